@@ -1,0 +1,55 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
+
+namespace Vellmark.Tz.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    /// <summary>Texture region <see cref="DrawCommand.Source"/> into <see cref="DrawCommand.Dest"/>, rotated about <see cref="DrawCommand.Origin"/>. A negative source width or height flips.</summary>
+    Sprite,
+    /// <summary>Filled rectangle <see cref="DrawCommand.Dest"/>, rotated about <see cref="DrawCommand.Origin"/>.</summary>
+    Rect,
+    /// <summary>Rectangle outline of <see cref="DrawCommand.Thickness"/>.</summary>
+    RectLines,
+    /// <summary>A run of text with one font, size and colour, top-left at <see cref="DrawCommand.Dest"/>.X/Y.</summary>
+    Text,
+    /// <summary>Segment from <see cref="DrawCommand.From"/> to <see cref="DrawCommand.To"/> with <see cref="DrawCommand.Thickness"/>; <see cref="DrawCommand.Color2"/> is the colour at the end.</summary>
+    Line,
+    /// <summary>Filled circle at <see cref="DrawCommand.From"/> with radius <see cref="DrawCommand.Thickness"/>.</summary>
+    Circle,
+    /// <summary>Uploaded mesh <see cref="DrawCommand.Mesh"/> with <see cref="DrawCommand.Transform"/> (mesh space to screen pixels).</summary>
+    Mesh,
+    /// <summary>Clip following commands to <see cref="DrawCommand.Dest"/> (nested clips intersect).</summary>
+    PushClip,
+    PopClip,
+    /// <summary>Draw following commands with <see cref="DrawCommand.Material"/> until <see cref="EndMaterial"/>.</summary>
+    BeginMaterial,
+    EndMaterial,
+}
+
+/// <summary>
+/// One draw call in screen pixels (origin top-left, y down). The engine turns scene objects and UI into
+/// these; the graphics backend only executes them in order.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public TextureHandle Texture;
+    public Rect Source;
+    public Rect Dest;
+    public Vector2 Origin;
+    /// <summary>Degrees, clockwise on screen.</summary>
+    public float Rotation;
+    public Color Color;
+    public Color Color2;
+    public Vector2 From;
+    public Vector2 To;
+    public float Thickness;
+    public string? Text;
+    public FontHandle Font;
+    public float FontSize;
+    public float Spacing;
+    public MeshHandle Mesh;
+    public Matrix3x2 Transform;
+    public int Material;
+}

@@ -1,0 +1,32 @@
+namespace Vellmark.Tz.Engine.Rendering;
+
+/// <summary>A reusable, growable buffer of draw commands; cleared and refilled every frame without allocating.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items;
+
+    public DrawList(int capacity = 256) => _items = new DrawCommand[Math.Max(4, capacity)];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
+
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    public void Clear() => Count = 0;
+
+    public ref DrawCommand Add(DrawKind kind)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var c = ref _items[Count++];
+        c = default;
+        c.Kind = kind;
+        return ref c;
+    }
+
+    public void Add(in DrawCommand command)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = command;
+    }
+}

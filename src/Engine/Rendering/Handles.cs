@@ -1,0 +1,43 @@
+namespace Vellmark.Tz.Engine.Rendering;
+
+// GPU resources are owned by the graphics device; the engine only keeps ids.
+// Id 0 is never a valid resource.
+
+public readonly record struct TextureHandle(int Id, int Width, int Height)
+{
+    public bool IsValid => Id != 0;
+}
+
+public readonly record struct FontHandle(int Id)
+{
+    public bool IsValid => Id != 0;
+}
+
+public readonly record struct ShaderHandle(int Id)
+{
+    public bool IsValid => Id != 0;
+}
+
+public readonly record struct RenderTargetHandle(int Id, int Width, int Height)
+{
+    public bool IsValid => Id != 0;
+
+    /// <summary>The colour texture of the target, for drawing it as a sprite.</summary>
+    public TextureHandle Texture => new(Id, Width, Height);
+}
+
+public readonly record struct MeshHandle(int Id)
+{
+    public bool IsValid => Id != 0;
+}
+
+public enum TextureFormat : byte
+{
+    Rgba8 = 0,
+    /// <summary>One byte per pixel, shown as grey.</summary>
+    Gray8 = 1,
+    /// <summary>One 32-bit float per pixel (fog and other data maps read by shaders).</summary>
+    R32Float = 2,
+}
+
+public enum TextureFilter : byte { Point = 0, Bilinear = 1 }

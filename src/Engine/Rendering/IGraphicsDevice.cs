@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
+
+namespace Vellmark.Tz.Engine.Rendering;
+
+/// <summary>
+/// GPU resources and text metrics. The window backend implements it over the real GPU; tests use a headless
+/// implementation that hands out ids and measures text approximately. Failures to load are exceptions
+/// that name the file, never a silent default resource.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Loads a PNG from disk once; later calls with the same path return the cached handle.</summary>
+    TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear);
+
+    /// <summary>Creates a texture from CPU pixels (4, 1 or 4 bytes per pixel for Rgba8, Gray8, R32Float).</summary>
+    TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point);
+
+    void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> pixels);
+
+    bool SupportsFormat(TextureFormat format);
+
+    RenderTargetHandle CreateRenderTarget(int width, int height);
+
+    /// <summary>Runs <paramref name="draw"/> into the target (top-left origin inside the target).</summary>
+    void RenderInto(RenderTargetHandle target, Color clear, DrawList draw);
+
+    /// <summary>GLSL 330 fragment shader, optional vertex shader (null for the default one).</summary>
+    ShaderHandle LoadShader(string? vertexSource, string fragmentSource);
+
+    Material CreateMaterial(ShaderHandle shader);
+
+    /// <summary>Triangles given counter-clockwise on screen (y down); uvs and colours may be empty.</summary>
+    MeshHandle CreateMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<ushort> indices);
+
+    void UpdateMesh(MeshHandle mesh, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors);
+
+    /// <summary>The font the UI uses: one atlas built from the given files covering <paramref name="codepoints"/>.</summary>
+    FontHandle LoadFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints);
+
+    /// <summary>Horizontal advance of one codepoint at <paramref name="fontSize"/> pixels, for wrapping text.</summary>
+    float GlyphAdvance(FontHandle font, int codepoint, float fontSize);
+
+    Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float fontSize, float spacing);
+
+    void Release(TextureHandle texture);
+    void Release(RenderTargetHandle target);
+    void Release(MeshHandle mesh);
+}

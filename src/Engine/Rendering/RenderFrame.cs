@@ -1,0 +1,17 @@
+using Vellmark.Tz.Engine.Mathematics;
+
+namespace Vellmark.Tz.Engine.Rendering;
+
+/// <summary>What one frame draws: the clear colour, then the world pass, then the screen-space UI pass.</summary>
+public sealed class RenderFrame
+{
+    public Color ClearColor { get; set; } = new(20, 18, 24);
+    public DrawList World { get; } = new(1024);
+    public DrawList Ui { get; } = new(512);
+
+    public void Clear()
+    {
+        World.Clear();
+        Ui.Clear();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Vellmark.Tz.Engine.Scene;
+
+/// <summary>Behaviour or data attached to one <see cref="SceneObject"/>.</summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && _sceneObject is { ActiveInHierarchy: true };
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {_sceneObject.Name}");
+        _sceneObject = owner;
+        OnAttached();
+    }
+
+    internal void Detach()
+    {
+        OnDestroyed();
+        _sceneObject = null;
+    }
+
+    protected virtual void OnAttached() { }
+
+    protected virtual void OnDestroyed() { }
+}
