@@ -177,7 +177,10 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
         // Each codepoint comes from the first file that has it: raylib draws a requested glyph that a
         // file lacks as nothing, so no file is ever asked for one it does not have.
-        var remaining = new SortedSet<int>(codepoints) { ' ', '?' };
+        var requested = new SortedSet<int>(codepoints);
+        // Space and the '?' shown for anything outside the atlas are always wanted.
+        var remaining = new SortedSet<int>(requested) { ' ', '?' };
+        var found = 0;
         var parts = new List<(string Path, byte[] Data, int[] Codepoints)>();
         foreach (var path in paths)
         {
@@ -188,9 +191,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             foreach (var cp in remaining)
                 if (covered.Contains(cp)) mine.Add(cp);
             remaining.ExceptWith(mine);
+            foreach (var cp in mine)
+                if (requested.Contains(cp)) found++;
             if (mine.Count > 0) parts.Add((path, data, mine.ToArray()));
         }
-        if (parts.Count == 0) throw new InvalidDataException($"Fonts {string.Join(", ", paths)} have none of the requested characters");
+        if (found == 0 && requested.Count > 0 || parts.Count == 0) throw new InvalidDataException($"Fonts {string.Join(", ", paths)} have none of the requested characters");
         if (remaining.Count > 0)
             _log($"Font: {remaining.Count} characters are in none of {string.Join(", ", paths.Select(Path.GetFileName))} and show as '?': {Describe(remaining)}");
 
