@@ -34,7 +34,7 @@ public class WindowRenderingTests
 
         LoadFailuresAreErrors(gfx, fonts);
 
-        var font = gfx.LoadFont(fontFiles, (int)TextSize, FontCodepoints.Build([Polish, Cyrillic, Chinese, "开始"]));
+        var font = gfx.LoadFont(fontFiles, (int)TextSize, FontCodepoints.Build([Polish, Cyrillic, Chinese, "开始", "行"]));
         var scene = new FixtureScene(gfx, font);
         var driver = new CaptureDriver(platform.Display, scene);
         platform.Run(driver);
@@ -76,6 +76,16 @@ public class WindowRenderingTests
             Assert.True(CountInk(shot, box) > size.X * 2, $"no ink for '{text}'");
             Assert.Equal(0, CountInk(shot, new Rect(box.XMax + 3, y, 40, size.Y)));
         }
+        // Measuring agrees with the advances, scales with the size, and the Chinese file is sized to the
+        // Latin one's letters (a full-width glyph is one em, about 1.16 DejaVu 'M' advances).
+        var word = "Zażółć中";
+        var sum = word.Sum(c => gfx.GlyphAdvance(font, c, TextSize)) + (word.Length - 1) * 1f;
+        Assert.Equal(sum, gfx.MeasureText(font, word, TextSize, 1f).X, 3);
+        Assert.Equal(2 * gfx.GlyphAdvance(font, 'ż', TextSize), gfx.GlyphAdvance(font, 'ż', 2 * TextSize), 3);
+        Assert.Equal(new Vector2(0, 2 * TextSize), gfx.MeasureText(font, "\n", TextSize, 1f));
+        Assert.InRange(gfx.GlyphAdvance(font, '中', TextSize) / gfx.GlyphAdvance(font, 'M', TextSize), 1.1f, 1.25f);
+        Assert.Equal(gfx.GlyphAdvance(font, '?', TextSize), gfx.GlyphAdvance(font, '\u4E00', TextSize));
+
         // A character that is in the atlas must not come out as the '?' fallback.
         Assert.NotEqual(Crop(shot, FixtureScene.QuestionMarkAt), Crop(shot, FixtureScene.LetterAt));
 

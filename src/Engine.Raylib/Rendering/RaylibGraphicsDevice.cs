@@ -199,15 +199,23 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (remaining.Count > 0)
             _log($"Font: {remaining.Count} characters are in none of {string.Join(", ", paths.Select(Path.GetFileName))} and show as '?': {Describe(remaining)}");
 
+        // Later files are sized so their letters match the first file's, on the first file's baseline.
+        var (upem0, ascent0, descent0) = FontCoverage.ReadMetrics(parts[0].Data, parts[0].Path);
+        var emPixels = pixelSize * upem0 / (float)(ascent0 - descent0);
+        var baseline0 = ascent0 * pixelSize / (float)(ascent0 - descent0);
+
         var total = parts.Sum(p => p.Codepoints.Length);
         var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
         var count = 0;
         foreach (var (path, data, cps) in parts)
         {
+            var (upem, ascent, descent) = FontCoverage.ReadMetrics(data, path);
+            var fileSize = Math.Max(1, (int)MathF.Round(emPixels * (ascent - descent) / upem));
+            var shift = (int)MathF.Round(baseline0 - ascent * fileSize / (float)(ascent - descent));
             GlyphInfo* loaded;
             fixed (byte* d = data)
             fixed (int* c = cps)
-                loaded = Raylib_cs.Raylib.LoadFontData(d, data.Length, pixelSize, c, cps.Length, FontType.Default);
+                loaded = Raylib_cs.Raylib.LoadFontData(d, data.Length, fileSize, c, cps.Length, FontType.Default);
             if (loaded == null)
             {
                 Raylib_cs.Raylib.UnloadFontData(glyphs, count);
@@ -215,12 +223,14 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             }
             // The glyph images move into the merged block; only the file's array is freed.
             Buffer.MemoryCopy(loaded, glyphs + count, (long)(total - count) * sizeof(GlyphInfo), (long)cps.Length * sizeof(GlyphInfo));
+            for (var i = 0; i < cps.Length; i++) glyphs[count + i].OffsetY += shift;
             Raylib_cs.Raylib.MemFree(loaded);
             count += cps.Length;
         }
 
         Rectangle* recs = null;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, AtlasPadding, 0);
+        // Skyline packing places glyphs by their real size; rows of the pixel size would let taller ones overlap.
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, AtlasPadding, 1);
         var texture = atlas.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(atlas);
         Raylib_cs.Raylib.UnloadImage(atlas);
         if (texture.Id == 0 || texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)

@@ -17,17 +17,7 @@ internal static class FontCoverage
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565) // 1.0, 'OTTO', 'true'
             throw Bad(path, "not a TrueType or OpenType font");
 
-        var tableCount = U16(data, 4, path);
-        var cmap = -1;
-        for (var i = 0; i < tableCount; i++)
-        {
-            var record = 12 + i * 16;
-            if (U32(data, record, path) == 0x636D6170) // 'cmap'
-            {
-                cmap = checked((int)U32(data, record + 8, path));
-                break;
-            }
-        }
+        var cmap = FindTable(data, 0x636D6170, path); // 'cmap'
         if (cmap < 0) throw Bad(path, "no character map");
 
         var covered = new HashSet<int>();
@@ -49,6 +39,34 @@ internal static class FontCoverage
         }
         if (!found) throw Bad(path, "no Unicode character map");
         return covered;
+    }
+
+    /// <summary>
+    /// Units per em and the ascent and descent raylib scales by (it sizes a font by ascent minus descent,
+    /// so two fonts at the same pixel size can have very different letter sizes).
+    /// </summary>
+    public static (int UnitsPerEm, int Ascent, int Descent) ReadMetrics(ReadOnlySpan<byte> data, string path)
+    {
+        var head = FindTable(data, 0x68656164, path); // 'head'
+        var hhea = FindTable(data, 0x68686561, path); // 'hhea'
+        if (head < 0 || hhea < 0) throw Bad(path, "no font header");
+        var unitsPerEm = U16(data, head + 18, path);
+        var ascent = (short)U16(data, hhea + 4, path);
+        var descent = (short)U16(data, hhea + 6, path);
+        if (unitsPerEm == 0 || ascent - descent <= 0) throw Bad(path, "bad vertical metrics");
+        return (unitsPerEm, ascent, descent);
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> data, uint tag, string path)
+    {
+        if (data.Length < 12) throw Bad(path, "file too short");
+        var tableCount = U16(data, 4, path);
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = 12 + i * 16;
+            if (U32(data, record, path) == tag) return checked((int)U32(data, record + 8, path));
+        }
+        return -1;
     }
 
     private static void ReadFormat4(ReadOnlySpan<byte> data, int table, HashSet<int> covered, string path)
