@@ -109,6 +109,24 @@ public class WindowRenderingTests
         AssertPixel(shot, 500, 600, Color.White);
 
         DisplayReportsTheMonitor(platform.Display);
+        if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
+    }
+
+    private static void InputReachesTheFrame(RaylibPlatform platform)
+    {
+        // Escape and a quick F5 tap first: Escape must not close the window, and a tap must not be lost.
+        const string script = "xdotool key Escape; xdotool key F5; xdotool mousemove 300 200; sleep 0.1; " +
+                              "xdotool keydown b; sleep 0.1; xdotool keyup b; xdotool type x; " +
+                              "xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; xdotool click 4";
+        var driver = new InputDriver(script);
+        platform.Run(driver);
+        driver.Dispose();
+
+        Assert.True(driver.Seen.IsSupersetOf(["Escape", "F5", "B down", "B pressed", "char x", "click", "wheel"]),
+            "seen: " + string.Join(", ", driver.Seen));
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        Assert.Equal(300 - window.X, driver.ClickAt.X, 1);
+        Assert.Equal(200 - window.Y, driver.ClickAt.Y, 1);
     }
 
     private static void LoadFailuresAreErrors(Vellmark.Tz.Engine.Raylib.Rendering.RaylibGraphicsDevice gfx, string fonts)
@@ -209,6 +227,46 @@ public class WindowRenderingTests
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             Assert.True(Raylib_cs.Raylib.ExportImage(img, path), $"could not write {path}");
+        }
+    }
+
+    private sealed class InputDriver(string script) : IFrameDriver, IDisposable
+    {
+        private readonly System.Diagnostics.Stopwatch _clock = new();
+        private System.Diagnostics.Process? _xdotool;
+        private int _frames;
+
+        public HashSet<string> Seen { get; } = new();
+        public Vector2 ClickAt { get; private set; }
+        public bool QuitRequested => Seen.Count >= 7 || _clock.Elapsed > TimeSpan.FromSeconds(8);
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            output.ClearColor = Background;
+            if (++_frames == 5)
+            {
+                _clock.Start();
+                _xdotool = System.Diagnostics.Process.Start("/bin/sh", ["-c", script]);
+            }
+            if (input.KeysPressed.Contains(Key.Escape)) Seen.Add("Escape");
+            if (input.KeysPressed.Contains(Key.F5)) Seen.Add("F5");
+            if (input.KeysPressed.Contains(Key.B)) Seen.Add("B pressed");
+            if (input.KeysDown.Contains(Key.B)) Seen.Add("B down");
+            if (input.Chars.Contains('x')) Seen.Add("char x");
+            if (input.MousePressed[(int)MouseButton.Left])
+            {
+                Seen.Add("click");
+                ClickAt = input.MousePosition;
+            }
+            if (input.Wheel > 0) Seen.Add("wheel");
+        }
+
+        public void Shutdown() { }
+
+        public void Dispose()
+        {
+            if (_xdotool is { HasExited: false }) _xdotool.Kill();
+            _xdotool?.Dispose();
         }
     }
 
