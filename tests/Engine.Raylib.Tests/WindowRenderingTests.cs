@@ -12,6 +12,7 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 
 // raylib's window is one per process and bound to the thread that opened it: every windowed check lives
 // in this one test.
+[Collection(RaylibCollection.Name)]
 public class WindowRenderingTests
 {
     private static readonly Color Background = new(20, 18, 24);

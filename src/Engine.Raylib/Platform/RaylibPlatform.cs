@@ -78,20 +78,20 @@ public sealed class RaylibPlatform : IDisposable
     /// Opens the window, runs the driver the factory makes until the window closes or the game quits,
     /// and returns the process exit code (<see cref="NoDisplayExitCode"/> with a message when there is no display).
     /// </summary>
-    public static int RunWindowed(Func<RaylibPlatform, IFrameDriver> createDriver, TextWriter? errors = null)
+    public static int RunWindowed(Func<RaylibPlatform, IFrameDriver> createDriver, TextWriter? errors = null) =>
+        RunWindowed(createDriver, errors ?? Console.Error, DisplayCheck.IsAvailable);
+
+    internal delegate bool DisplayProbe(out string reason);
+
+    internal static int RunWindowed(Func<RaylibPlatform, IFrameDriver> createDriver, TextWriter errors, DisplayProbe displayAvailable)
     {
         ArgumentNullException.ThrowIfNull(createDriver);
-        errors ??= Console.Error;
-        RaylibPlatform platform;
-        try
+        if (!displayAvailable(out var reason))
         {
-            platform = Open(log: errors.WriteLine);
-        }
-        catch (NoDisplayException e)
-        {
-            errors.WriteLine(e.Message);
+            errors.WriteLine(reason);
             return NoDisplayExitCode;
         }
+        var platform = Open(log: errors.WriteLine);
         using (platform)
         {
             platform.Run(createDriver(platform));

@@ -303,7 +303,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>Draws a list to the current target (the screen inside the platform's frame).</summary>
-    public void Execute(DrawList list) => _renderer.Execute(list);
+    internal void Execute(DrawList list) => _renderer.Execute(list);
 
     public void Dispose()
     {
