@@ -181,7 +181,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // Space and the '?' shown for anything outside the atlas are always wanted.
         var remaining = new SortedSet<int>(requested) { ' ', '?' };
         var found = 0;
-        var parts = new List<(string Path, byte[] Data, int[] Codepoints)>();
+        var parts = new List<(string Path, byte[] Data, int[] Codepoints, (int UnitsPerEm, int Ascent, int Descent) Metrics)>();
         foreach (var path in paths)
         {
             if (!File.Exists(path)) throw new FileNotFoundException($"Font not found: {path}", path);
@@ -193,23 +193,22 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             remaining.ExceptWith(mine);
             foreach (var cp in mine)
                 if (requested.Contains(cp)) found++;
-            if (mine.Count > 0) parts.Add((path, data, mine.ToArray()));
+            if (mine.Count > 0) parts.Add((path, data, mine.ToArray(), FontCoverage.ReadMetrics(data, path)));
         }
-        if (found == 0 && requested.Count > 0 || parts.Count == 0) throw new InvalidDataException($"Fonts {string.Join(", ", paths)} have none of the requested characters");
+        if (parts.Count == 0 || (found == 0 && requested.Count > 0)) throw new InvalidDataException($"Fonts {string.Join(", ", paths)} have none of the requested characters");
         if (remaining.Count > 0)
             _log($"Font: {remaining.Count} characters are in none of {string.Join(", ", paths.Select(Path.GetFileName))} and show as '?': {Describe(remaining)}");
 
         // Later files are sized so their letters match the first file's, on the first file's baseline.
-        var (upem0, ascent0, descent0) = FontCoverage.ReadMetrics(parts[0].Data, parts[0].Path);
+        var (upem0, ascent0, descent0) = parts[0].Metrics;
         var emPixels = pixelSize * upem0 / (float)(ascent0 - descent0);
         var baseline0 = ascent0 * pixelSize / (float)(ascent0 - descent0);
 
         var total = parts.Sum(p => p.Codepoints.Length);
         var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
         var count = 0;
-        foreach (var (path, data, cps) in parts)
+        foreach (var (path, data, cps, (upem, ascent, descent)) in parts)
         {
-            var (upem, ascent, descent) = FontCoverage.ReadMetrics(data, path);
             var fileSize = Math.Max(1, (int)MathF.Round(emPixels * (ascent - descent) / upem));
             var shift = (int)MathF.Round(baseline0 - ascent * fileSize / (float)(ascent - descent));
             GlyphInfo* loaded;

@@ -25,7 +25,7 @@ public static class FontCodepoints
         var set = new HashSet<int>();
         foreach (var (first, last) in BaseRanges)
             for (var cp = first; cp <= last; cp++)
-                if (IsDrawable(new Rune(cp))) set.Add(cp);
+                if (IsDrawable(new Rune(cp)) && !IsCombining(new Rune(cp))) set.Add(cp);
         foreach (var text in texts)
         {
             if (text is null) continue;
@@ -36,6 +36,11 @@ public static class FontCodepoints
         Array.Sort(result);
         return result;
     }
+
+    // Combining marks of the base blocks (Cyrillic titlos and the like) are not drawn on their own; a text
+    // that uses one still gets it.
+    private static bool IsCombining(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
 
     // Control, format (BOM, joiners) and unassigned characters have no glyph and would show as '?'.
     private static bool IsDrawable(Rune rune) =>
