@@ -36,6 +36,8 @@ public class WindowRenderingTests
         LoadFailuresAreErrors(gfx, fonts);
 
         var font = gfx.LoadFont(fontFiles, (int)TextSize, FontCodepoints.Build([Polish, Cyrillic, Chinese, "开始", "行"]));
+        Assert.Equal(font, gfx.LoadFont(fontFiles, (int)TextSize, FontCodepoints.Build([Chinese, "行", Polish, "开始", Cyrillic])));
+        Assert.NotEqual(font, gfx.LoadFont(fontFiles, (int)TextSize, FontCodepoints.Build([Chinese])));
         var scene = new FixtureScene(gfx, font);
         var driver = new CaptureDriver(platform.Display, scene);
         platform.Run(driver);

@@ -27,6 +27,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly Dictionary<int, EngineMaterial> _materials = new();
     private readonly Dictionary<int, Mesh> _meshes = new();
     private readonly Dictionary<int, LoadedFont> _fonts = new();
+    private readonly Dictionary<string, List<(int[] Codepoints, FontHandle Handle)>> _fontCache = new();
     private readonly DrawListRenderer _renderer;
     private int _nextId = 1;
     private bool _disposed;
@@ -175,9 +176,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (paths.Count == 0) throw new ArgumentException("No font files given", nameof(paths));
         if (pixelSize is < 4 or > 256) throw new ArgumentOutOfRangeException(nameof(pixelSize), $"Font size {pixelSize} is outside 4..256");
 
+        var requested = new SortedSet<int>(codepoints);
+        var cacheKey = $"{pixelSize}|{string.Join("|", paths.Select(Path.GetFullPath))}";
+        var requestedArray = requested.ToArray();
+        if (_fontCache.TryGetValue(cacheKey, out var sameFiles))
+            foreach (var (cps, handle) in sameFiles)
+                if (cps.AsSpan().SequenceEqual(requestedArray)) return handle;
+
         // Each codepoint comes from the first file that has it: raylib draws a requested glyph that a
         // file lacks as nothing, so no file is ever asked for one it does not have.
-        var requested = new SortedSet<int>(codepoints);
         // Space and the '?' shown for anything outside the atlas are always wanted.
         var remaining = new SortedSet<int>(requested) { ' ', '?' };
         var found = 0;
@@ -249,9 +256,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
-        var id = _nextId++;
-        _fonts[id] = new LoadedFont(font);
-        return new FontHandle(id);
+        var result = new FontHandle(_nextId++);
+        _fonts[result.Id] = new LoadedFont(font);
+        if (!_fontCache.TryGetValue(cacheKey, out sameFiles)) _fontCache[cacheKey] = sameFiles = new();
+        sameFiles.Add((requestedArray, result));
+        return result;
     }
 
     public float GlyphAdvance(FontHandle font, int codepoint, float fontSize) =>
@@ -316,6 +325,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         foreach (var t in _textures.Values)
             if (!t.FlippedY) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         _fonts.Clear();
+        _fontCache.Clear();
         _meshes.Clear();
         _shaders.Clear();
         _targets.Clear();
