@@ -1,10 +1,9 @@
+using Vellmark.Tz.Engine.Raylib.Platform;
+
 namespace Vellmark.Tz.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Vellmark: starting");
-        return 0;
-    }
+    public static int Main(string[] args) =>
+        RaylibPlatform.RunWindowed(platform => new TitleScreenDriver(platform.Graphics, AppContext.BaseDirectory));
 }
