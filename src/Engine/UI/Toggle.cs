@@ -1,0 +1,71 @@
+using R3;
+
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>An on/off switch. In a <see cref="ToggleGroup"/> at most one is on (exactly one unless the group allows none).</summary>
+public sealed class Toggle : Selectable
+{
+    private readonly Subject<bool> _changed = new();
+    private ToggleGroup? _group;
+    private bool _isOn;
+    private Graphic? _checkmark;
+
+    public Observable<bool> OnValueChanged => _changed;
+
+    /// <summary>Shown while on; the graphic of a child named "Checkmark" when not set.</summary>
+    public Graphic? Checkmark
+    {
+        get => _checkmark ??= SceneObject.Find("Checkmark")?.GetComponent<Graphic>();
+        set => _checkmark = value;
+    }
+
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group?.Unregister(this);
+            _group = value;
+            _group?.Register(this);
+            if (_isOn) _group?.NotifyOn(this);
+        }
+    }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, true);
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+
+    public override void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        if (_isOn && _group is { AllowSwitchOff: false }) return;
+        IsOn = !_isOn;
+    }
+
+    internal override void ApplyState(bool groupsInteractable)
+    {
+        base.ApplyState(groupsInteractable);
+        var check = Checkmark;
+        if (check != null) check.Enabled = _isOn;
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (_isOn == value) return;
+        _isOn = value;
+        if (value) _group?.NotifyOn(this);
+        if (notify) _changed.OnNext(value);
+    }
+
+    protected override void OnDestroyed()
+    {
+        _group?.Unregister(this);
+        _changed.Dispose();
+        base.OnDestroyed();
+    }
+}
