@@ -125,7 +125,7 @@ public sealed class Canvas : Component, IUiLayer
         if (alpha <= 0) return;
         rt.Selectable?.ApplyState(interactable);
         var graphic = rt.Graphic;
-        if (graphic is { Enabled: true }) graphic.Draw(this, list, alpha);
+        if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, list, alpha);
         var mask = rt.Mask is { Enabled: true };
         if (mask)
         {

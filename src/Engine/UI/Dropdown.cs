@@ -18,6 +18,7 @@ public sealed class Dropdown : Selectable
     private SceneObject? _blocker;
     private SceneObject? _list;
     private Canvas? _openOn;
+    private bool _lookedUp;
 
     public Observable<int> OnValueChanged => _changed;
 
@@ -39,10 +40,17 @@ public sealed class Dropdown : Selectable
         set => SetValue(value, true);
     }
 
-    /// <summary>The label of a descendant named "Label" when not set.</summary>
+    /// <summary>When not set, the label of a descendant named "Label", looked up by name until the first draw.</summary>
     public Label? CaptionLabel
     {
-        get => _caption ??= IsAttached ? SceneObject.Find("Label")?.GetComponent<Label>() : null;
+        get
+        {
+            if (!_lookedUp && IsAttached)
+            {
+                _caption ??= SceneObject.Find("Label")?.GetComponent<Label>();
+            }
+            return _caption;
+        }
         set => _caption = value;
     }
 
@@ -127,6 +135,7 @@ public sealed class Dropdown : Selectable
     {
         base.ApplyState(groupsInteractable);
         RefreshCaption();
+        _lookedUp = true;
     }
 
     private void SetValue(int value, bool notify)

@@ -7,15 +7,84 @@ namespace Vellmark.Tz.Engine.UI;
 /// <summary>A UI component that draws something in its rect; with <see cref="RaycastTarget"/> it also takes (and blocks) the pointer.</summary>
 public abstract class Graphic : UiComponent
 {
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+    private Color _stateTint = Color.White;
+    private UiSprite? _stateSprite;
+
+    // The commands drawn last frame, replayed while nothing that shapes them has changed.
+    private DrawCommand[] _cached = Array.Empty<DrawCommand>();
+    private int _cachedCount;
+    private int _cachedVersion = -1;
+    private Rect _cachedRect;
+    private Vector2 _cachedWorldScale;
+    private float _cachedScale;
+    private float _cachedAlpha;
+    private int _cachedFont;
+    private int _version;
+
+    public Color Color
+    {
+        get => _color;
+        set { _color = value; Invalidate(); }
+    }
 
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Tint a selectable applies for its current state, multiplied with <see cref="Color"/>.</summary>
-    internal Color StateTint { get; set; } = Color.White;
+    internal Color StateTint
+    {
+        get => _stateTint;
+        set
+        {
+            if (_stateTint == value) return;
+            _stateTint = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Sprite a selectable swaps in for its current state.</summary>
-    internal UiSprite? StateSprite { get; set; }
+    internal UiSprite? StateSprite
+    {
+        get => _stateSprite;
+        set
+        {
+            if (ReferenceEquals(_stateSprite, value)) return;
+            _stateSprite = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Marks the drawn commands stale; every setter that changes the look calls it.</summary>
+    protected void Invalidate() => _version++;
+
+    /// <summary>Whether last frame's commands may be replayed (beyond the rect, scale, alpha and font being the same).</summary>
+    internal virtual bool CanReplay(Canvas canvas) => true;
+
+    internal void DrawOrReplay(Canvas canvas, DrawList list, float alpha)
+    {
+        var rect = RectTransform.WorldRect;
+        var worldScale = RectTransform.WorldScale;
+        var scale = canvas.ScaleFactor;
+        var font = canvas.DefaultFont.Id;
+        if (_cachedVersion == _version && _cachedRect == rect && _cachedWorldScale == worldScale && _cachedScale == scale
+            && _cachedAlpha == alpha && _cachedFont == font && CanReplay(canvas))
+        {
+            for (var i = 0; i < _cachedCount; i++) list.Add(in _cached[i]);
+            return;
+        }
+        var start = list.Count;
+        Draw(canvas, list, alpha);
+        var count = list.Count - start;
+        if (_cached.Length < count) _cached = new DrawCommand[Math.Max(count, _cached.Length * 2)];
+        list.Commands.Slice(start, count).CopyTo(_cached);
+        _cachedCount = count;
+        _cachedVersion = _version;
+        _cachedRect = rect;
+        _cachedWorldScale = worldScale;
+        _cachedScale = scale;
+        _cachedAlpha = alpha;
+        _cachedFont = font;
+    }
 
     internal abstract void Draw(Canvas canvas, DrawList list, float alpha);
 

@@ -15,20 +15,41 @@ public sealed class Image : Graphic
     private Vector2[]? _uvs;
     private Color[]? _colors;
 
-    public UiSprite? Sprite { get; set; }
+    private UiSprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    private bool _fillFromEnd;
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public UiSprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; Invalidate(); }
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public ImageType Type
+    {
+        get => _type;
+        set { _type = value; Invalidate(); }
+    }
+
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set { _fillMethod = value; Invalidate(); }
+    }
 
     /// <summary>Fill from the right, bottom, or anticlockwise instead.</summary>
-    public bool FillFromEnd { get; set; }
+    public bool FillFromEnd
+    {
+        get => _fillFromEnd;
+        set { _fillFromEnd = value; Invalidate(); }
+    }
 
     /// <summary>0..1, used with <see cref="ImageType.Filled"/>.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        set { _fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); Invalidate(); }
     }
 
     internal override float PreferredSize(Canvas? canvas, int axis)

@@ -31,6 +31,7 @@ public sealed class Label : Graphic, IPointerHandler
     private float _minSize = 10;
     private float _maxSize;
     private FontHandle _font;
+    private UiAlignment _alignment = UiAlignment.UpperLeft;
     private int _version;
     private int _parsedVersion = -1;
     private int _parsedSprites = -1;
@@ -58,7 +59,7 @@ public sealed class Label : Graphic, IPointerHandler
     public FontHandle Font
     {
         get => _font;
-        set { _font = value; _version++; }
+        set { _font = value; _version++; Invalidate(); }
     }
 
     public bool RichText
@@ -73,7 +74,11 @@ public sealed class Label : Graphic, IPointerHandler
         set => Set(ref _wrap, value);
     }
 
-    public UiAlignment Alignment { get; set; } = UiAlignment.UpperLeft;
+    public UiAlignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
 
     /// <summary>Picks the largest whole size between <see cref="MinSize"/> and <see cref="MaxSize"/> at which the text fits the rect.</summary>
     public bool BestFit
@@ -291,7 +296,11 @@ public sealed class Label : Graphic, IPointerHandler
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _version++;
+        Invalidate();
     }
+
+    // A changed sprite table changes which tags are sprites.
+    internal override bool CanReplay(Canvas canvas) => _parsedSprites == canvas.TextSprites.Count;
 
     protected override void OnDestroyed()
     {

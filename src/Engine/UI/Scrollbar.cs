@@ -14,15 +14,23 @@ public sealed class Scrollbar : Selectable
     private float _value;
     private float _size = 0.2f;
     private float _grabOffset;
+    private bool _lookedUp;
 
     public Observable<float> OnValueChanged => _changed;
 
     public UiAxis Axis { get; set; } = UiAxis.Vertical;
 
-    /// <summary>A descendant named "Handle" when not set.</summary>
+    /// <summary>When not set, a descendant named "Handle", looked up by name until the first draw.</summary>
     public RectTransform? HandleRect
     {
-        get => _handle ??= SceneObject.Find("Handle")?.Transform as RectTransform;
+        get
+        {
+            if (!_lookedUp && IsAttached)
+            {
+                _handle ??= SceneObject.Find("Handle")?.Transform as RectTransform;
+            }
+            return _handle;
+        }
         set => _handle = value;
     }
 
@@ -93,6 +101,8 @@ public sealed class Scrollbar : Selectable
     internal override void ApplyState(bool groupsInteractable)
     {
         base.ApplyState(groupsInteractable);
+        _ = HandleRect;
+        _lookedUp = true;
         UpdateHandle();
     }
 

@@ -16,6 +16,7 @@ public sealed class Slider : Selectable
     private float _min;
     private float _max = 1f;
     private float _value;
+    private bool _lookedUp;
 
     public Observable<float> OnValueChanged => _changed;
 
@@ -23,18 +24,26 @@ public sealed class Slider : Selectable
 
     public bool WholeNumbers { get; set; }
 
-    /// <summary>A descendant named "Fill" when not set.</summary>
+    /// <summary>When not set, a descendant named "Fill", looked up by name until the first draw.</summary>
     public RectTransform? FillRect
     {
-        get => _fill ??= SceneObject.Find("Fill")?.Transform as RectTransform;
+        get { LookUpParts(); return _fill; }
         set => _fill = value;
     }
 
-    /// <summary>A descendant named "Handle" when not set.</summary>
+    /// <summary>When not set, a descendant named "Handle", looked up by name until the first draw.</summary>
     public RectTransform? HandleRect
     {
-        get => _handle ??= SceneObject.Find("Handle")?.Transform as RectTransform;
+        get { LookUpParts(); return _handle; }
         set => _handle = value;
+    }
+
+    // Looked up until the first draw, when the tree is surely built; after that a missing part stays missing.
+    private void LookUpParts()
+    {
+        if (_lookedUp || !IsAttached) return;
+        _fill ??= SceneObject.Find("Fill")?.Transform as RectTransform;
+        _handle ??= SceneObject.Find("Handle")?.Transform as RectTransform;
     }
 
     public float MinValue
@@ -106,6 +115,8 @@ public sealed class Slider : Selectable
     internal override void ApplyState(bool groupsInteractable)
     {
         base.ApplyState(groupsInteractable);
+        LookUpParts();
+        _lookedUp = true;
         UpdateVisuals();
     }
 

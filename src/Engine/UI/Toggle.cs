@@ -9,13 +9,14 @@ public sealed class Toggle : Selectable
     private ToggleGroup? _group;
     private bool _isOn;
     private Graphic? _checkmark;
+    private bool _lookedUp;
 
     public Observable<bool> OnValueChanged => _changed;
 
-    /// <summary>Shown while on; the graphic of a child named "Checkmark" when not set.</summary>
+    /// <summary>Shown while on; when not set, the graphic of a descendant named "Checkmark" at the first draw.</summary>
     public Graphic? Checkmark
     {
-        get => _checkmark ??= SceneObject.Find("Checkmark")?.GetComponent<Graphic>();
+        get => _checkmark;
         set => _checkmark = value;
     }
 
@@ -50,7 +51,12 @@ public sealed class Toggle : Selectable
     internal override void ApplyState(bool groupsInteractable)
     {
         base.ApplyState(groupsInteractable);
-        var check = Checkmark;
+        if (!_lookedUp)
+        {
+            _lookedUp = true;
+            _checkmark ??= SceneObject.Find("Checkmark")?.GetComponent<Graphic>();
+        }
+        var check = _checkmark;
         if (check != null) check.Enabled = _isOn;
     }
 

@@ -94,4 +94,35 @@ public sealed class ImageAndDrawingTests
         ui.Frame();
         Assert.Single(ui.Commands(DrawKind.Rect));
     }
+
+    [Fact]
+    public void RepeatedFramesRedrawWhateverChanged()
+    {
+        var image = new Image { Color = new Color(10, 20, 30) };
+        var ui = Draw(image);
+        ui.Frame();
+        Assert.Equal(new Color(10, 20, 30), Assert.Single(ui.Commands(DrawKind.Rect)).Color);
+
+        image.Color = new Color(1, 2, 3);
+        ui.Frame();
+        Assert.Equal(new Color(1, 2, 3), Assert.Single(ui.Commands(DrawKind.Rect)).Color);
+
+        image.Sprite = Frame;
+        ui.Frame();
+        Assert.Equal(Frame.Texture, Assert.Single(ui.Commands(DrawKind.Sprite)).Texture);
+
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0.5f;
+        ui.Frame();
+        Assert.Equal(100, Assert.Single(ui.Commands(DrawKind.Sprite)).Dest.Width, 3);
+
+        ui.Rect("Img").AnchoredPosition = new Vector2(300, 100);
+        ui.Frame();
+        Assert.Equal(300, Assert.Single(ui.Commands(DrawKind.Sprite)).Dest.X, 3);
+
+        ui.Input.ScreenWidth = 960;
+        ui.Input.ScreenHeight = 540;
+        ui.Frame();
+        Assert.Equal(150, Assert.Single(ui.Commands(DrawKind.Sprite)).Dest.X, 3);
+    }
 }
