@@ -32,6 +32,7 @@ public sealed class Canvas : Component, IUiLayer
     private Vector2 _lastPosition;
     private bool _hasLastPosition;
     private int _laidOutWidth = -1, _laidOutHeight = -1;
+    private FontHandle _defaultFont;
 
     public Canvas() => _pointer = new PointerEventData(this);
 
@@ -47,7 +48,14 @@ public sealed class Canvas : Component, IUiLayer
 
     public IGraphicsDevice? Device { get; set; }
 
-    public FontHandle DefaultFont { get; set; }
+    public FontHandle DefaultFont
+    {
+        get => _defaultFont;
+        set { _defaultFont = value; LookVersion++; }
+    }
+
+    /// <summary>Bumped when the scale or default font change, which changes every graphic's commands.</summary>
+    internal int LookVersion { get; private set; }
 
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
@@ -89,7 +97,9 @@ public sealed class Canvas : Component, IUiLayer
         var refH = MathF.Max(1, ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var log = MathF.Log2(w / refW) * (1 - match) + MathF.Log2(h / refH) * match;
-        ScaleFactor = MathF.Pow(2, log);
+        var scale = MathF.Pow(2, log);
+        if (scale != ScaleFactor) LookVersion++;
+        ScaleFactor = scale;
         Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
         _laidOutWidth = screenWidth;
         _laidOutHeight = screenHeight;

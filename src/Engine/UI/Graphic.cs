@@ -15,11 +15,11 @@ public abstract class Graphic : UiComponent
     private DrawCommand[] _cached = Array.Empty<DrawCommand>();
     private int _cachedCount;
     private int _cachedVersion = -1;
-    private Rect _cachedRect;
-    private Vector2 _cachedWorldScale;
-    private float _cachedScale;
+    private int _cachedWorld = -1;
+    private int _cachedLook = -1;
+    private Canvas? _cachedCanvas;
     private float _cachedAlpha;
-    private int _cachedFont;
+    private int _cachedSprites = -1;
     private int _version;
 
     public Color Color
@@ -57,17 +57,11 @@ public abstract class Graphic : UiComponent
     /// <summary>Marks the drawn commands stale; every setter that changes the look calls it.</summary>
     protected void Invalidate() => _version++;
 
-    /// <summary>Whether last frame's commands may be replayed (beyond the rect, scale, alpha and font being the same).</summary>
-    internal virtual bool CanReplay(Canvas canvas) => true;
-
     internal void DrawOrReplay(Canvas canvas, DrawList list, float alpha)
     {
-        var rect = RectTransform.WorldRect;
-        var worldScale = RectTransform.WorldScale;
-        var scale = canvas.ScaleFactor;
-        var font = canvas.DefaultFont.Id;
-        if (_cachedVersion == _version && _cachedRect == rect && _cachedWorldScale == worldScale && _cachedScale == scale
-            && _cachedAlpha == alpha && _cachedFont == font && CanReplay(canvas))
+        var rt = RectTransform;
+        if (_cachedVersion == _version && _cachedWorld == rt.WorldVersion && _cachedLook == canvas.LookVersion
+            && _cachedAlpha == alpha && _cachedCanvas == canvas && _cachedSprites == canvas.TextSprites.Count)
         {
             for (var i = 0; i < _cachedCount; i++) list.Add(in _cached[i]);
             return;
@@ -79,11 +73,12 @@ public abstract class Graphic : UiComponent
         list.Commands.Slice(start, count).CopyTo(_cached);
         _cachedCount = count;
         _cachedVersion = _version;
-        _cachedRect = rect;
-        _cachedWorldScale = worldScale;
-        _cachedScale = scale;
+        _cachedWorld = rt.WorldVersion;
+        _cachedLook = canvas.LookVersion;
+        _cachedCanvas = canvas;
         _cachedAlpha = alpha;
-        _cachedFont = font;
+        // A changed sprite table changes which label tags are sprites.
+        _cachedSprites = canvas.TextSprites.Count;
     }
 
     internal abstract void Draw(Canvas canvas, DrawList list, float alpha);

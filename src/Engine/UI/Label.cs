@@ -299,9 +299,6 @@ public sealed class Label : Graphic, IPointerHandler
         Invalidate();
     }
 
-    // A changed sprite table changes which tags are sprites.
-    internal override bool CanReplay(Canvas canvas) => _parsedSprites == canvas.TextSprites.Count;
-
     protected override void OnDestroyed()
     {
         _linkClicked.Dispose();

@@ -142,10 +142,17 @@ public sealed class RectTransform : Transform
         var min = new Vector2(RectPosition[0], RectPosition[1]);
         var pivotPoint = min + size * Pivot;
         var localMin = pivotPoint + s * (min - pivotPoint);
-        WorldScale = parentScale * s;
+        var worldScale = parentScale * s;
         var worldMin = parentOrigin + parentScale * localMin;
-        WorldRect = new Rect(worldMin.X, worldMin.Y, size.X * WorldScale.X, size.Y * WorldScale.Y);
+        var world = new Rect(worldMin.X, worldMin.Y, size.X * worldScale.X, size.Y * worldScale.Y);
+        if (world == WorldRect && worldScale == WorldScale) return;
+        WorldRect = world;
+        WorldScale = worldScale;
+        WorldVersion++;
     }
+
+    /// <summary>Bumped whenever the world rect or scale changes, so graphics know when to redraw.</summary>
+    internal int WorldVersion { get; private set; }
 
     internal void SetRootRect(float width, float height)
     {
@@ -153,6 +160,7 @@ public sealed class RectTransform : Transform
         SetLocalAxis(1, 0, height);
         WorldScale = Vector2.One;
         WorldRect = new Rect(0, 0, width, height);
+        WorldVersion++;
     }
 
     internal void Register(Component component)

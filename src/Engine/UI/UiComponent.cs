@@ -5,9 +5,11 @@ namespace Vellmark.Tz.Engine.UI;
 /// <summary>Base of the UI components: they live on objects with a <see cref="UI.RectTransform"/>.</summary>
 public abstract class UiComponent : Component
 {
+    private RectTransform? _rect;
+
     protected bool IsAttached { get; private set; }
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => _rect ?? (RectTransform)Transform;
 
     /// <summary>The canvas this component is drawn by (the nearest ancestor with one), or null.</summary>
     public Canvas? Canvas => FindCanvas(SceneObject);
@@ -27,12 +29,14 @@ public abstract class UiComponent : Component
         if (SceneObject.Transform is not RectTransform rt)
             throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} needs a RectTransform (create the object with o => new RectTransform(o))");
         rt.Register(this);
+        _rect = rt;
         IsAttached = true;
     }
 
     protected override void OnDestroyed()
     {
         RectTransform.Unregister(this);
+        _rect = null;
         IsAttached = false;
     }
 }
