@@ -149,10 +149,16 @@ public sealed class ScrollView : UiComponent, IPointerHandler
 
     private void Sync(Scrollbar? bar, int axis, RectTransform viewport, RectTransform content)
     {
-        if (bar == null) return;
+        if (bar == null || !bar.IsActiveAndEnabled) return;
         var contentSize = content.RectSize[axis] * (axis == 0 ? content.LocalScale.X : content.LocalScale.Y);
         bar.Size = contentSize > 0 ? viewport.RectSize[axis] / contentSize : 1f;
         bar.SetValueWithoutNotify(axis == 0 ? NormalizedPosition.X : NormalizedPosition.Y);
+        // The bar was laid out before the content was measured: place its handle again for this frame.
+        if (bar.HandleRect is { } handle && handle.Parent != null)
+        {
+            UiLayout.SetRects(handle, 0);
+            UiLayout.SetRects(handle, 1);
+        }
     }
 
     protected override void OnDestroyed()

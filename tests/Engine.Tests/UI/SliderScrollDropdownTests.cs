@@ -93,6 +93,9 @@ public sealed class SliderScrollDropdownTests
         Assert.Equal(700, view.ScrollOffset.Y);
         Assert.Equal(1, view.NormalizedPosition.Y);
         Assert.Equal(1, bar.Value);
+        // The handle sits at the end of the track in the same frame.
+        Assert.Equal(400, ui.Rect("Saves/Bar/Handle").WorldRect.YMax, 2);
+        Assert.Equal(90, ui.Rect("Saves/Bar/Handle").WorldRect.Height, 2);
         ui.Wheel(+3);
         Assert.Equal(520, view.ScrollOffset.Y);
         ui.Wheel(+100);
