@@ -33,6 +33,17 @@ public sealed class Canvas : Component, IUiLayer
     private bool _hasLastPosition;
     private int _laidOutWidth = -1, _laidOutHeight = -1;
     private FontHandle _defaultFont;
+    private DrawEntry[] _order = new DrawEntry[64];
+    private int _orderCount;
+    private DrawState[] _states = new DrawState[16];
+
+    private struct DrawState
+    {
+        public int End;
+        public float Alpha;
+        public bool Interactable;
+        public bool Mask;
+    }
 
     public Canvas() => _pointer = new PointerEventData(this);
 
@@ -112,40 +123,70 @@ public sealed class Canvas : Component, IUiLayer
             UiLayout.SetRects(root, axis, isRoot: true);
         }
         UiLayout.FinishScrollViews(root);
-        UiLayout.ComputeWorld(root);
+        UiLayout.ComputeWorld(root, ref _order, out _orderCount);
     }
 
+    /// <summary>Draws the tree as laid out by the last <see cref="Update"/> (objects added since then wait for the next one).</summary>
     public void Render(DrawList ui)
     {
         if (!IsActive) return;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) Draw(ui, child, 1f, true);
+        var order = _order;
+        var depth = 0;
+        var alpha = 1f;
+        var interactable = true;
+        var i = 0;
+        while (i < _orderCount)
+        {
+            // Leave the subtrees that ended before this entry, restoring their parents' alpha and clip.
+            while (depth > 0 && _states[depth - 1].End <= i) Pop(ui, ref depth, ref alpha, ref interactable);
+            var rt = order[i].Rect;
+            var end = order[i].End;
+            var o = rt.SceneObject;
+            if (!o.ActiveSelf || o.IsDestroyed)
+            {
+                i = end;
+                continue;
+            }
+            var a = alpha;
+            var inter = interactable;
+            var group = rt.Group;
+            if (group is { Enabled: true })
+            {
+                a = group.IgnoreParentGroups ? group.Alpha : a * group.Alpha;
+                inter = group.IgnoreParentGroups ? group.Interactable : inter && group.Interactable;
+            }
+            if (a <= 0)
+            {
+                i = end;
+                continue;
+            }
+            rt.Selectable?.ApplyState(inter);
+            var graphic = rt.Graphic;
+            if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, ui, a);
+            var mask = rt.Mask is { Enabled: true };
+            if (mask)
+            {
+                ref var clip = ref ui.Add(DrawKind.PushClip);
+                clip.Dest = Graphic.ToScreen(rt.WorldRect, ScaleFactor);
+            }
+            if (end > i + 1 || mask)
+            {
+                if (depth == _states.Length) Array.Resize(ref _states, depth * 2);
+                _states[depth++] = new DrawState { End = end, Alpha = alpha, Interactable = interactable, Mask = mask };
+                alpha = a;
+                interactable = inter;
+            }
+            i++;
+        }
+        while (depth > 0) Pop(ui, ref depth, ref alpha, ref interactable);
     }
 
-    private void Draw(DrawList list, RectTransform rt, float alpha, bool interactable)
+    private void Pop(DrawList ui, ref int depth, ref float alpha, ref bool interactable)
     {
-        if (!rt.SceneObject.ActiveSelf) return;
-        var group = rt.Group;
-        if (group is { Enabled: true })
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            interactable = group.IgnoreParentGroups ? group.Interactable : interactable && group.Interactable;
-        }
-        if (alpha <= 0) return;
-        rt.Selectable?.ApplyState(interactable);
-        var graphic = rt.Graphic;
-        if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, list, alpha);
-        var mask = rt.Mask is { Enabled: true };
-        if (mask)
-        {
-            ref var clip = ref list.Add(DrawKind.PushClip);
-            clip.Dest = Graphic.ToScreen(rt.WorldRect, ScaleFactor);
-        }
-        var children = rt.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) Draw(list, child, alpha, interactable);
-        if (mask) list.Add(DrawKind.PopClip);
+        ref var s = ref _states[--depth];
+        if (s.Mask) ui.Add(DrawKind.PopClip);
+        alpha = s.Alpha;
+        interactable = s.Interactable;
     }
 
     /// <summary>The top-most raycast target under a point in canvas units, or null.</summary>

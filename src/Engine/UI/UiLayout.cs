@@ -70,20 +70,26 @@ internal static class UiLayout
         if (rt.ScrollView is { Enabled: true } view) view.AfterLayout();
     }
 
-    public static void ComputeWorld(RectTransform root)
+    /// <summary>World rects of the active tree, and the tree flattened in drawing order.</summary>
+    public static void ComputeWorld(RectTransform root, ref DrawEntry[] order, out int count)
     {
+        count = 0;
         var children = root.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) ComputeWorld(child, root);
+            if (children[i] is RectTransform child) ComputeWorld(child, root, ref order, ref count);
     }
 
-    private static void ComputeWorld(RectTransform rt, RectTransform parent)
+    private static void ComputeWorld(RectTransform rt, RectTransform parent, ref DrawEntry[] order, ref int count)
     {
         if (!rt.SceneObject.ActiveSelf) return;
         var origin = new Vector2(parent.WorldRect.X, parent.WorldRect.Y);
         rt.ComputeWorld(origin, parent.WorldScale);
+        if (count == order.Length) Array.Resize(ref order, Math.Max(64, order.Length * 2));
+        var index = count++;
+        order[index].Rect = rt;
         var children = rt.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) ComputeWorld(child, rt);
+            if (children[i] is RectTransform child) ComputeWorld(child, rt, ref order, ref count);
+        order[index].End = count;
     }
 }
