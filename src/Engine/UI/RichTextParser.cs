@@ -12,6 +12,7 @@ namespace Vellmark.Tz.Engine.UI;
 internal sealed class RichTextParser
 {
     private const float MaxTagSize = 1000f;
+    private static readonly char[] TagEdges = ['<', '>'];
     private readonly List<Color> _colors = new();
     private readonly List<float> _sizes = new();
     private readonly List<int> _links = new();
@@ -39,7 +40,7 @@ internal sealed class RichTextParser
                 i++;
                 continue;
             }
-            var close = text.IndexOfAny(['<', '>'], i + 1);
+            var close = text.IndexOfAny(TagEdges, i + 1);
             if (close < 0 || text[close] != '>')
             {
                 i++;
