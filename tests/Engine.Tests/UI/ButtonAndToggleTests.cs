@@ -116,4 +116,24 @@ public sealed class ButtonAndToggleTests
         Assert.False(ui.Get("Options/T0/Checkmark").GetComponent<Image>()!.Enabled);
         Assert.True(ui.Get("Options/T2/Checkmark").GetComponent<Image>()!.Enabled);
     }
+
+    [Fact]
+    public void AButtonThatClosesItsOwnPanelLeavesNothingBehind()
+    {
+        var ui = new UiFixture();
+        var close = new Button();
+        var panel = ui.Add(Box("Popup", 100, 100, 400, 300, new UiNode("Close")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new(50, 50),
+            Components = { new Image(), close },
+        }));
+        close.OnClick.Subscribe(_ => panel.Destroy());
+        ui.Frame();
+
+        ui.Click(120, 120);
+        ui.MoveTo(130, 130);
+        Assert.True(panel.IsDestroyed);
+        Assert.Equal(0, ui.Draw.Count);
+        Assert.False(ui.MoveTo(120, 120));
+    }
 }
