@@ -32,15 +32,22 @@ public static class SaveRecordSerializer
             throw new SaveLoadException($"The {typeof(T).Name} data is empty.");
         }
 
-        T? result;
         try
         {
-            result = MessagePackSerializer.Deserialize<T>(bytes, Options, out int bytesRead);
+            var result = MessagePackSerializer.Deserialize<T>(bytes, Options, out int bytesRead);
             if (bytesRead != bytes.Length)
             {
                 throw new SaveLoadException(
                     $"The {typeof(T).Name} data has {bytes.Length - bytesRead} unexpected bytes after its end.");
             }
+
+            if (result is null)
+            {
+                throw new SaveLoadException($"The {typeof(T).Name} data holds no record.");
+            }
+
+            SaveRecordValidator.Validate(result, vocabulary);
+            return result;
         }
         catch (SaveLoadException)
         {
@@ -50,14 +57,6 @@ public static class SaveRecordSerializer
         {
             throw new SaveLoadException($"The {typeof(T).Name} data is damaged: {Describe(ex)}", ex);
         }
-
-        if (result is null)
-        {
-            throw new SaveLoadException($"The {typeof(T).Name} data holds no record.");
-        }
-
-        SaveRecordValidator.Validate(result, vocabulary);
-        return result;
     }
 
     // The innermost message names the actual fault; the outer ones only name the types around it.
