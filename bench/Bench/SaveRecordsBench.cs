@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using MessagePack;
-using MessagePack.Resolvers;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 namespace Vellmark.Tz.Bench;
@@ -16,7 +15,7 @@ namespace Vellmark.Tz.Bench;
 public class SaveRecordsBench
 {
     private static readonly MessagePackSerializerOptions Baseline = MessagePackSerializerOptions.Standard
-        .WithResolver(CompositeResolver.Create([new Vector2Formatter()], [StandardResolver.Instance]));
+        .WithResolver(SaveBaselineResolver.Instance);
 
     private SimulationSaveData _save = null!;
     private byte[] _ours = null!;

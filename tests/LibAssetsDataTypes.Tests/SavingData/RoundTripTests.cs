@@ -105,3 +105,27 @@ public class RoundTripTests
         Assert.Equal(14864, back.CellIndexesForDigging[1].GetHashCode());
     }
 }
+
+public class GridCellFormatterTests
+{
+    // The hand-written cell formatter must agree with the layout the record's attributes declare.
+    [Fact]
+    public void HandWrittenCellsMatchTheGeneratedLayout()
+    {
+        var generated = MessagePackSerializerOptions.Standard.WithResolver(SaveRecordsResolver.Instance).WithSecurity(MessagePackSecurity.UntrustedData);
+        for (int seed = 0; seed < 200; seed++)
+        {
+            var cell = new RecordFiller(seed).Fill<GridCellSaveData>();
+
+            var ours = MessagePackSerializer.Serialize(cell, SaveRecordSerializer.Options);
+            var theirs = MessagePackSerializer.Serialize(cell, generated);
+
+            Assert.Equal(theirs, ours);
+            RecordAssert.Equal(MessagePackSerializer.Deserialize<GridCellSaveData>(theirs, generated), MessagePackSerializer.Deserialize<GridCellSaveData>(ours, SaveRecordSerializer.Options));
+        }
+
+        // Longer arrays from a later build are read the same way: extras skipped.
+        var longer = Convert.FromHexString("9ac0cd7460ccffc0c0c0c0c0c0" + "a3616263");
+        Assert.Equal(29792, SaveRecordSerializer.Deserialize<GridCellSaveData>(longer).FillTypeId);
+    }
+}
