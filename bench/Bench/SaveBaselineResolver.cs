@@ -15,7 +15,7 @@ internal sealed class SaveBaselineResolver : IFormatterResolver
     private static class Cache<T>
     {
         public static readonly IMessagePackFormatter<T>? Formatter = typeof(T) == typeof(System.Numerics.Vector2)
-            ? (IMessagePackFormatter<T>)(object)new Vector2Formatter()
+            ? (IMessagePackFormatter<T>)(object)new Vellmark.Tz.LibAssetsDataTypes.SavingData.Vector2Formatter()
             : StandardResolver.Instance.GetFormatter<T>();
     }
 }
