@@ -29,6 +29,9 @@ public class BadInputTests
         { "nil 2D vector", typeof(FactoryInfoSaveData), "92c3c0", "nil" },
         { "array longer than the data", typeof(GridDiggingSaveData), "91ddffffffff92", "damaged" },
         { "map longer than the data", typeof(GridSaveData), "94c000c0dfffffffff", "damaged" },
+        { "array of 2^28 in nine bytes", typeof(GridDiggingSaveData), "91dd1000000090", "damaged" },
+        { "map of 2^28 in eleven bytes", typeof(GameStatisticsSaveData), "9bc2c0c0c0c0c0c0c0c0c0df10000000", "damaged" },
+        { "cells of 2^28 in nine bytes", typeof(GridSaveData), "93c006dd10000000", "damaged" },
         { "string longer than the data", typeof(MapSaveData), "92c0dbffffffff41", "damaged" },
         { "bin longer than the data", typeof(GridCellMineralSaveData), "95 0000 00 ca00000000 c6ffffffff00", "damaged" },
         { "extension for a number", typeof(SaveInfo), "95d40102c0c0c000", "damaged" },
@@ -45,9 +48,11 @@ public class BadInputTests
     [MemberData(nameof(MalformedBytes))]
     public void MalformedBytesRaiseTheLoadErrorSayingWhat(string name, Type type, string hex, string fragment)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var ex = Load(type, Convert.FromHexString(hex.Replace(" ", "")));
 
         Assert.Contains(fragment, ex.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "a damaged length was allocated");
         Assert.False(string.IsNullOrEmpty(name));
     }
 
