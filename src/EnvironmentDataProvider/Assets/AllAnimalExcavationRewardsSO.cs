@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class AllAnimalExcavationRewardsSO
 {
-    public IReadOnlyList<AnimalExcavationReward> Rewards { get; init; } = [];
+    public IReadOnlyList<AnimalExcavationReward> Rewards { get; set; } = [];
 }

@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class AllFossilClusterSettingsSO
 {
-    public IReadOnlyList<FossilClusterSettings> Settings { get; init; } = [];
+    public IReadOnlyList<FossilClusterSettings> Settings { get; set; } = [];
 }

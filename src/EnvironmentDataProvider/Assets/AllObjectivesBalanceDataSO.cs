@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class AllObjectivesBalanceDataSO
 {
-    public IReadOnlyList<ObjectiveBalanceDataSO> Objectives { get; init; } = [];
+    public IReadOnlyList<ObjectiveBalanceDataSO> Objectives { get; set; } = [];
 }

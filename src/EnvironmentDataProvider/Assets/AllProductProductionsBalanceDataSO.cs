@@ -8,9 +8,9 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class AllProductProductionsBalanceDataSO
 {
-    public IReadOnlyList<ProductTypeProductionData> AllProductionsData { get; init; } = [];
-    public ProductsOrder ProductsOrder { get; init; } = new();
-    public IReadOnlyList<ProductType> AvailableProductsFromStart { get; init; } = [];
+    public IReadOnlyList<ProductTypeProductionData> AllProductionsData { get; set; } = [];
+    public ProductsOrder ProductsOrder { get; set; } = new();
+    public IReadOnlyList<ProductType> AvailableProductsFromStart { get; set; } = [];
 
     /// <summary>A new map from product to recipe, in list order; a product listed twice fails.</summary>
     public Dictionary<ProductType, ProductProductionBalanceData> GetAllProductionsBalanceAsDictionary()

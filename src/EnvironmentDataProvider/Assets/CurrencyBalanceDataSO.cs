@@ -8,10 +8,10 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class CurrencyBalanceDataSO
 {
-    public CurrencyBalanceData BalanceData { get; init; } = new();
-    public IReadOnlyList<MetaUpgradePrices> MetaUpgradePrices { get; init; } = [];
-    public IReadOnlyList<MetaSpecialUpgradePoints> MetaSpecialUpgradePoints { get; init; } = [];
+    public CurrencyBalanceData BalanceData { get; set; } = new();
+    public IReadOnlyList<MetaUpgradePrices> MetaUpgradePrices { get; set; } = [];
+    public IReadOnlyList<MetaSpecialUpgradePoints> MetaSpecialUpgradePoints { get; set; } = [];
 
     /// <summary>Money per delivered unit, one entry per material.</summary>
-    public IReadOnlyList<MaterialQuantity> DeliveryRewards { get; init; } = [];
+    public IReadOnlyList<MaterialQuantity> DeliveryRewards { get; set; } = [];
 }

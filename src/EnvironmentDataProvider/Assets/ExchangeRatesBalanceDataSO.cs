@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class ExchangeRatesBalanceDataSO
 {
-    public ExchangeRatesBalanceData BalanceData { get; init; } = new();
+    public ExchangeRatesBalanceData BalanceData { get; set; } = new();
 }

@@ -8,6 +8,6 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class LocationProgressionEntry
 {
-    public required LocationTitle Key { get; init; }
-    public LocationProgressionData Value { get; init; } = new();
+    public required LocationTitle Key { get; set; }
+    public LocationProgressionData Value { get; set; } = new();
 }

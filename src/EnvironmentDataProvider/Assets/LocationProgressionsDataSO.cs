@@ -8,6 +8,6 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class LocationProgressionsDataSO
 {
-    public IReadOnlyList<LocationProgressionEntry> Progressions { get; init; } = [];
-    public IReadOnlyList<LocationProgressionEntry> FinalBreakdownProgressions { get; init; } = [];
+    public IReadOnlyList<LocationProgressionEntry> Progressions { get; set; } = [];
+    public IReadOnlyList<LocationProgressionEntry> FinalBreakdownProgressions { get; set; } = [];
 }

@@ -8,9 +8,9 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class MapPointsAccessSO
 {
-    public IReadOnlyList<MineAccessEntry> Mines { get; init; } = [];
-    public IReadOnlyList<FactoryAccessEntry> Factories { get; init; } = [];
-    public IReadOnlyList<LocationAccessEntry> Locations { get; init; } = [];
-    public IReadOnlyList<LocationTotalLevelsCountEntry> LocationsFromTotalLevelsCount { get; init; } = [];
-    public IReadOnlyList<MineTotalLevelsCountEntry> MinesFromTotalLevelsCount { get; init; } = [];
+    public IReadOnlyList<MineAccessEntry> Mines { get; set; } = [];
+    public IReadOnlyList<FactoryAccessEntry> Factories { get; set; } = [];
+    public IReadOnlyList<LocationAccessEntry> Locations { get; set; } = [];
+    public IReadOnlyList<LocationTotalLevelsCountEntry> LocationsFromTotalLevelsCount { get; set; } = [];
+    public IReadOnlyList<MineTotalLevelsCountEntry> MinesFromTotalLevelsCount { get; set; } = [];
 }

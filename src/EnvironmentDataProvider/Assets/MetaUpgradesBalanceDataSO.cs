@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class MetaUpgradesBalanceDataSO
 {
-    public MetaUpgradesBalanceData BalanceData { get; init; } = new();
+    public MetaUpgradesBalanceData BalanceData { get; set; } = new();
 }

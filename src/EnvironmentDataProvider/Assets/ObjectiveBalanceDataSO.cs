@@ -8,15 +8,15 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class ObjectiveBalanceDataSO
 {
-    public LibEnvironmentDataTypes.Progression.ObjectiveType Type { get; init; }
-    public MineralType MineralType { get; init; } = MineralTypes.None;
-    public int MineralTotal { get; init; }
-    public ProductType ProductType { get; init; } = ProductTypes.None;
-    public int ProductTotal { get; init; }
-    public LocationTitle? LocationTitle { get; init; }
-    public int LocationLevel { get; init; }
-    public MineTitle? MineTitle { get; init; }
-    public ObjectiveReward Reward { get; init; } = new();
+    public LibEnvironmentDataTypes.Progression.ObjectiveType Type { get; set; }
+    public MineralType MineralType { get; set; } = MineralTypes.None;
+    public int MineralTotal { get; set; }
+    public ProductType ProductType { get; set; } = ProductTypes.None;
+    public int ProductTotal { get; set; }
+    public LocationTitle? LocationTitle { get; set; }
+    public int LocationLevel { get; set; }
+    public MineTitle? MineTitle { get; set; }
+    public ObjectiveReward Reward { get; set; } = new();
 
     public ObjectiveBalanceData ToBalanceData() => new()
     {

@@ -8,5 +8,5 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class ProductProductionBalanceDataSO
 {
-    public required ProductProductionBalanceData Balance { get; init; }
+    public required ProductProductionBalanceData Balance { get; set; }
 }

@@ -8,6 +8,6 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 
 public sealed class ProductTypeProductionData
 {
-    public required ProductType ProductType { get; init; }
-    public required ProductProductionBalanceDataSO DataSO { get; init; }
+    public required ProductType ProductType { get; set; }
+    public required ProductProductionBalanceDataSO DataSO { get; set; }
 }

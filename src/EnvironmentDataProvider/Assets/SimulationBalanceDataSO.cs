@@ -11,15 +11,15 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 /// <summary>The balance-data asset and the parts it is made of.</summary>
 public sealed class SimulationBalanceDataSO
 {
-    public CurrencyBalanceDataSO CurrencyBalance { get; init; } = new();
-    public ExchangeRatesBalanceDataSO ExchangeRatesBalance { get; init; } = new();
-    public MetaUpgradesBalanceDataSO MetaUpgradesBalance { get; init; } = new();
-    public AllProductProductionsBalanceDataSO AllProductionsBalance { get; init; } = new();
-    public MapPointsAccessSO MapPointsAccess { get; init; } = new();
-    public LocationProgressionsDataSO LocationProgressionsData { get; init; } = new();
-    public AllObjectivesBalanceDataSO AllObjectivesBalance { get; init; } = new();
-    public AllFossilClusterSettingsSO AllFossilClusterSettings { get; init; } = new();
-    public AllAnimalExcavationRewardsSO AllAnimalExcavationRewards { get; init; } = new();
+    public CurrencyBalanceDataSO CurrencyBalance { get; set; } = new();
+    public ExchangeRatesBalanceDataSO ExchangeRatesBalance { get; set; } = new();
+    public MetaUpgradesBalanceDataSO MetaUpgradesBalance { get; set; } = new();
+    public AllProductProductionsBalanceDataSO AllProductionsBalance { get; set; } = new();
+    public MapPointsAccessSO MapPointsAccess { get; set; } = new();
+    public LocationProgressionsDataSO LocationProgressionsData { get; set; } = new();
+    public AllObjectivesBalanceDataSO AllObjectivesBalance { get; set; } = new();
+    public AllFossilClusterSettingsSO AllFossilClusterSettings { get; set; } = new();
+    public AllAnimalExcavationRewardsSO AllAnimalExcavationRewards { get; set; } = new();
 
     /// <summary>
     /// A new balance record for one game: new containers around the asset's own records, which every game

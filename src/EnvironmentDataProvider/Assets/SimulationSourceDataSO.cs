@@ -9,7 +9,7 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
 /// <summary>The source-data asset: every mine of Story and Sandbox games, and the New Game+ pool.</summary>
 public sealed class SimulationSourceDataSO
 {
-    public IReadOnlyList<MineSourceData> Mines { get; init; } = [];
+    public IReadOnlyList<MineSourceData> Mines { get; set; } = [];
 
-    public IReadOnlyList<MineSourceData> MinesNewGamePlus { get; init; } = [];
+    public IReadOnlyList<MineSourceData> MinesNewGamePlus { get; set; } = [];
 }

@@ -7,17 +7,17 @@ public sealed class BanditCampParameters
 {
     public const int LevelsCount = 3;
 
-    public int SecondsBeforeShowing { get; init; }
-    public IReadOnlyList<int> SecondsBeforeUpgradesByLevel { get; init; } = [];
-    public IReadOnlyList<float> RangesByLevel { get; init; } = [];
+    public int SecondsBeforeShowing { get; set; }
+    public IReadOnlyList<int> SecondsBeforeUpgradesByLevel { get; set; } = [];
+    public IReadOnlyList<float> RangesByLevel { get; set; } = [];
 
     /// <summary>(shortest, longest) seconds between two raids, both included.</summary>
-    public IReadOnlyList<Vector2Int> RaidFrequenciesByLevel { get; init; } = [];
-    public IReadOnlyList<int> PoliceCountToDismantleByLevel { get; init; } = [];
-    public IReadOnlyList<int> MoneyCountToDismantleByLevel { get; init; } = [];
-    public int TimeToDismantleCamp { get; init; }
-    public IReadOnlyList<float> MapZoomsBasedOnLevel { get; init; } = [];
-    public IReadOnlyList<float> MapZoomsBasedOnLevelMobile { get; init; } = [];
+    public IReadOnlyList<Vector2Int> RaidFrequenciesByLevel { get; set; } = [];
+    public IReadOnlyList<int> PoliceCountToDismantleByLevel { get; set; } = [];
+    public IReadOnlyList<int> MoneyCountToDismantleByLevel { get; set; } = [];
+    public int TimeToDismantleCamp { get; set; }
+    public IReadOnlyList<float> MapZoomsBasedOnLevel { get; set; } = [];
+    public IReadOnlyList<float> MapZoomsBasedOnLevelMobile { get; set; } = [];
 
     /// <summary>The average raid interval the camp's information shows, in whole minutes (halves to even).</summary>
     public int GetAverageRaidMinutes(int level)

@@ -14,69 +14,69 @@ public sealed class CameraParameters
     private float _animationsMultiplier = 1f;
 
     /// <summary>Cells across the screen when a mine is entered.</summary>
-    public int StartCellsCountInViewDesktop { get; init; }
-    public int StartCellsCountInViewMobile { get; init; }
+    public int StartCellsCountInViewDesktop { get; set; }
+    public int StartCellsCountInViewMobile { get; set; }
 
     /// <summary>The same for the first mine of a game.</summary>
-    public int StartCellsCountInViewFirstMineDesktop { get; init; }
-    public int StartCellsCountInViewFirstMineMobile { get; init; }
+    public int StartCellsCountInViewFirstMineDesktop { get; set; }
+    public int StartCellsCountInViewFirstMineMobile { get; set; }
 
     /// <summary>Drag speed at a mine and in the museum.</summary>
-    public float MineDragSpeedDesktop { get; init; }
-    public float MapDragSpeedDesktop { get; init; }
-    public float MineDragSpeedMobile { get; init; }
-    public float MapDragSpeedMobile { get; init; }
+    public float MineDragSpeedDesktop { get; set; }
+    public float MapDragSpeedDesktop { get; set; }
+    public float MineDragSpeedMobile { get; set; }
+    public float MapDragSpeedMobile { get; set; }
 
     /// <summary>Seconds a camera move to a position takes.</summary>
-    public float MovingToPositionDuration { get; init; }
-    public float FocusingSpeedDesktop { get; init; }
-    public float FocusingSpeedMobile { get; init; }
+    public float MovingToPositionDuration { get; set; }
+    public float FocusingSpeedDesktop { get; set; }
+    public float FocusingSpeedMobile { get; set; }
 
     /// <summary>From this distance to the focus target on, focusing is 1.35 times faster.</summary>
-    public float FocusingDistanceToRaiseSpeed { get; init; }
+    public float FocusingDistanceToRaiseSpeed { get; set; }
 
     /// <summary>Border scrolling speeds.</summary>
-    public float MineScrollSpeedDesktop { get; init; }
-    public float MapScrollSpeedDesktop { get; init; }
-    public float MineScrollSpeedMobile { get; init; }
-    public float MapScrollSpeedMobile { get; init; }
+    public float MineScrollSpeedDesktop { get; set; }
+    public float MapScrollSpeedDesktop { get; set; }
+    public float MineScrollSpeedMobile { get; set; }
+    public float MapScrollSpeedMobile { get; set; }
 
     /// <summary>Keyboard scrolling, both platforms.</summary>
-    public float HotkeyScrollSpeed { get; init; }
+    public float HotkeyScrollSpeed { get; set; }
 
     /// <summary>Pointer travel after which a press becomes a camera drag.</summary>
-    public float DistanceToStartDragDesktop { get; init; }
-    public float DistanceToStartDragMobile { get; init; }
+    public float DistanceToStartDragDesktop { get; set; }
+    public float DistanceToStartDragMobile { get; set; }
 
     /// <summary>The widest mine zoom, further capped by the grid.</summary>
-    public int MaxCellsCountInViewDesktop { get; init; }
-    public int MaxCellsCountInViewMobile { get; init; }
+    public int MaxCellsCountInViewDesktop { get; set; }
+    public int MaxCellsCountInViewMobile { get; set; }
 
     /// <summary>The closest mine zoom.</summary>
-    public int MinCellsCountInViewDesktop { get; init; }
-    public int MinCellsCountInViewMobile { get; init; }
+    public int MinCellsCountInViewDesktop { get; set; }
+    public int MinCellsCountInViewMobile { get; set; }
 
     /// <summary>Zoom change per mouse-wheel notch.</summary>
-    public float ZoomStep { get; init; }
-    public float ZoomSpeedDesktop { get; init; }
-    public float ZoomSpeedSmoothingMobile { get; init; }
+    public float ZoomStep { get; set; }
+    public float ZoomSpeedDesktop { get; set; }
+    public float ZoomSpeedSmoothingMobile { get; set; }
 
     /// <summary>Factor on the zoom step and speed on the map.</summary>
-    public float ZoomMultiplierOnMapDesktop { get; init; }
-    public float ZoomMultiplierOnMapMobile { get; init; }
-    public Vector3 MapCameraStartPosition { get; init; }
+    public float ZoomMultiplierOnMapDesktop { get; set; }
+    public float ZoomMultiplierOnMapMobile { get; set; }
+    public Vector3 MapCameraStartPosition { get; set; }
 
     /// <summary>Map zoom at the start of a Story or Sandbox game; also the default map zoom.</summary>
-    public float StartMapZoomInViewDesktop { get; init; }
-    public float StartMapZoomInViewMobile { get; init; }
-    public float StartMapZoomInViewDesktopNewGamePlus { get; init; }
-    public float StartMapZoomInViewMobileNewGamePlus { get; init; }
-    public float MinMapZoomInViewDesktop { get; init; }
-    public float MinMapZoomInViewMobile { get; init; }
-    public Vector3 MineCameraStartPositionDesktop { get; init; }
-    public Vector3 MineCameraStartPositionMobile { get; init; }
-    public Vector3 FirstMineCameraStartPosition { get; init; }
-    public Vector3 FirstMineCameraStartPositionMobile { get; init; }
+    public float StartMapZoomInViewDesktop { get; set; }
+    public float StartMapZoomInViewMobile { get; set; }
+    public float StartMapZoomInViewDesktopNewGamePlus { get; set; }
+    public float StartMapZoomInViewMobileNewGamePlus { get; set; }
+    public float MinMapZoomInViewDesktop { get; set; }
+    public float MinMapZoomInViewMobile { get; set; }
+    public Vector3 MineCameraStartPositionDesktop { get; set; }
+    public Vector3 MineCameraStartPositionMobile { get; set; }
+    public Vector3 FirstMineCameraStartPosition { get; set; }
+    public Vector3 FirstMineCameraStartPositionMobile { get; set; }
 
     /// <summary>Factor on the focusing speed: 3 with the developer speed-up of animations, else 1.</summary>
     [JsonIgnore]

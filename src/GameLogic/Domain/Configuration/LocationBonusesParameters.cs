@@ -4,15 +4,15 @@ namespace Vellmark.Tz.GameLogic.Domain.Configuration;
 
 public sealed class LocationBonusesParameters
 {
-    public int PassiveRatingGainRequiredTime { get; init; }
-    public float PassiveRatingGainIncrement { get; init; }
-    public int PassiveIncomeRequiredTime { get; init; }
-    public int PassiveIncomeIncrement { get; init; }
-    public int TrainingNewPoliceRequiredTime { get; init; }
+    public int PassiveRatingGainRequiredTime { get; set; }
+    public float PassiveRatingGainIncrement { get; set; }
+    public int PassiveIncomeRequiredTime { get; set; }
+    public int PassiveIncomeIncrement { get; set; }
+    public int TrainingNewPoliceRequiredTime { get; set; }
 
     /// <summary>Frequencies with a production time, paired by index with <see cref="ResourceProductionTimes"/>.</summary>
-    public IReadOnlyList<MineralFrequency> ResourceFrequencies { get; init; } = [];
-    public IReadOnlyList<int> ResourceProductionTimes { get; init; } = [];
+    public IReadOnlyList<MineralFrequency> ResourceFrequencies { get; set; } = [];
+    public IReadOnlyList<int> ResourceProductionTimes { get; set; } = [];
 
     public int GetRequiredTime(LocationBonusType bonusType) => bonusType switch
     {

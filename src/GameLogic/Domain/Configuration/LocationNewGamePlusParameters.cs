@@ -3,13 +3,13 @@ namespace Vellmark.Tz.GameLogic.Domain.Configuration;
 /// <summary>How New Game+ builds the material requests of location upgrades.</summary>
 public sealed class LocationNewGamePlusParameters
 {
-    public int FirstChoicesCountToForceNewRecipe { get; init; }
-    public float ChanceToGetUnavailableRecipe { get; init; }
-    public int BaseMaterialsCount { get; init; }
-    public int MaterialIncrement { get; init; }
-    public int MaterialIncrementCount { get; init; }
-    public int HardRecipeShiftDecrement { get; init; }
-    public int MinimalCount { get; init; }
+    public int FirstChoicesCountToForceNewRecipe { get; set; }
+    public float ChanceToGetUnavailableRecipe { get; set; }
+    public int BaseMaterialsCount { get; set; }
+    public int MaterialIncrement { get; set; }
+    public int MaterialIncrementCount { get; set; }
+    public int HardRecipeShiftDecrement { get; set; }
+    public int MinimalCount { get; set; }
 
     /// <summary>Base + steps × increment − complexity × decrement, never below the minimal count.</summary>
     public int GetRequestQuantity(int randomSteps, int recipeComplexity) =>

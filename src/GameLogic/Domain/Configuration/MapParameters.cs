@@ -3,10 +3,10 @@ namespace Vellmark.Tz.GameLogic.Domain.Configuration;
 /// <summary>Tuning of the surface map.</summary>
 public sealed class MapParameters
 {
-    public RouteParameters RouteParameters { get; init; } = new();
-    public MapCarriageParameters CarriageParameters { get; init; } = new();
-    public required MapPointsParameters MapPointsParameters { get; init; }
-    public BanditCampParameters BanditCampParameters { get; init; } = new();
-    public LocationBonusesParameters LocationBonusesParameters { get; init; } = new();
-    public LocationNewGamePlusParameters LocationNewGamePlusParameters { get; init; } = new();
+    public RouteParameters RouteParameters { get; set; } = new();
+    public MapCarriageParameters CarriageParameters { get; set; } = new();
+    public required MapPointsParameters MapPointsParameters { get; set; }
+    public BanditCampParameters BanditCampParameters { get; set; } = new();
+    public LocationBonusesParameters LocationBonusesParameters { get; set; } = new();
+    public LocationNewGamePlusParameters LocationNewGamePlusParameters { get; set; } = new();
 }

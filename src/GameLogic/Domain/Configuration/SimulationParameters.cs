@@ -13,25 +13,25 @@ public sealed class SimulationParameters
     public const string AssetPath = "Simulation/SimulationParameters";
 
     /// <summary>Base limit of money owed to the bank at once; a meta upgrade adds to it.</summary>
-    public int MaxLoansAmount { get; init; }
+    public int MaxLoansAmount { get; set; }
 
     /// <summary>Location levels that make a Story game 100 % complete.</summary>
-    public int TotalLevelsCountForStoryMode { get; init; }
+    public int TotalLevelsCountForStoryMode { get; set; }
 
     /// <summary>The same for Sandbox and New Game+.</summary>
-    public int TotalLevelsCountForNewGamePlus { get; init; }
+    public int TotalLevelsCountForNewGamePlus { get; set; }
 
-    public string? CursorDefault { get; init; }
-    public string? CursorDragging { get; init; }
-    public string? CursorMining { get; init; }
-    public string? CursorShovel { get; init; }
-    public string? CursorBrush { get; init; }
+    public string? CursorDefault { get; set; }
+    public string? CursorDragging { get; set; }
+    public string? CursorMining { get; set; }
+    public string? CursorShovel { get; set; }
+    public string? CursorBrush { get; set; }
 
-    public MineParameters MineParameters { get; init; } = new();
+    public MineParameters MineParameters { get; set; } = new();
 
-    public required MapParameters MapParameters { get; init; }
+    public required MapParameters MapParameters { get; set; }
 
-    public CameraParameters CameraParameters { get; init; } = new();
+    public CameraParameters CameraParameters { get; set; } = new();
 
     [JsonIgnore]
     public CheatParameters CheatParameters { get; } = new();
