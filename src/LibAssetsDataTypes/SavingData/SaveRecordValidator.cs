@@ -1,3 +1,5 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>
@@ -504,7 +506,7 @@ public static class SaveRecordValidator
             {
                 foreach (var square in cart.ReservedSquares)
                 {
-                    Enum(square.Layer, OccupancyLayerCount, where, "reserved square layer");
+                    Enum((int)square.Layer, OccupancyLayerCount, where, "reserved square layer");
                 }
             }
         }

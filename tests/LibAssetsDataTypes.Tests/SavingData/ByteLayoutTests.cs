@@ -1,6 +1,7 @@
 using MessagePack;
 using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
