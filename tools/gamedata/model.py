@@ -122,9 +122,9 @@ P = dict(
     mine_width=40,
     mine_sky_height=8,
     mine_layers=[3, 3, 4, 4, 4, 5, 5, 5, 6, 6, 6, 7, 7],
-    layer_height_base=16,
-    layer_height_per_layer=2,
-    layer_height_per_mine=0.5,
+    layer_height_base=14,
+    layer_height_per_layer=1.5,
+    layer_height_per_mine=0.3,
     depth_increment_per_upgrade=3,
     depth_increment_max_count=10,
     # Values per mineral cell by frequency (min, max) at depth index 0; deeper layers are richer.
