@@ -6,9 +6,11 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 namespace Vellmark.Tz.ContentCheck;
 
 /// <summary>
-/// The checks of the whole game's data beyond what loading validates: map access, recipes, location levels,
-/// mine depths and fossil room, and the pace of a story game. Loading itself (formats, lengths, step tables,
-/// rewards and frequencies for every material) has already failed loudly if anything was wrong.
+/// The checks of the whole game's data beyond what loading and the authoring aids of <see cref="ContentChecker"/>
+/// cover: every mineral in some mine, every object reachable from the first mine, recipes made from minerals
+/// without cycles, demands that can be met, mines that fit with their depth upgrades, room for every fossil,
+/// the level total, and the pace of a story game. Loading itself (formats, lengths, step tables, rewards and
+/// frequencies for every material) has already failed loudly if anything was wrong.
 /// </summary>
 public static class GameDataChecks
 {
@@ -37,7 +39,11 @@ public static class GameDataChecks
         RecipeCheck.Run(balance.AllProductionsBalanceData, minerals, report);
         var recipesSound = RecipeCheck.FindCycles(balance.AllProductionsBalanceData).Count == 0;
         ProgressionCheck.Run(balance.LocationProgressions, balance.FinalBreakdownProgressions, balance.AllProductionsBalanceData,
-            minerals, parameters.TotalLevelsCountForStoryMode, report);
+            minerals, report);
+        var levels = AuthoringChecks.CountUpgradesCount(data.BalanceAsset.LocationProgressionsData);
+        report.Info($"location levels of a story game: {levels}");
+        report.Check(levels == parameters.TotalLevelsCountForStoryMode,
+            $"the locations hold {levels} levels but TotalLevelsCountForStoryMode is {parameters.TotalLevelsCountForStoryMode}");
         var mineParameters = parameters.MineParameters;
         MineDepthCheck.Run(mines, mineParameters.MineMaxHeight, mineParameters.MineSkyHeight,
             MineDepthCheck.MaxDepthIncrement(balance.MetaUpgradesBalanceData), balance.FossilClusterSettings.Count, report);

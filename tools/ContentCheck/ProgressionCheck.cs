@@ -5,31 +5,16 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.ContentCheck;
 
 /// <summary>
-/// The location levels of a story game, counted as the data editor counts them, must equal the tuning's
-/// total; and every material a location asks for must be something a mine or a recipe can give.
+/// Every location has a progression, and every material a location asks for, level by level and in the final
+/// breakdown, is something a mine or a recipe can give.
 /// </summary>
 public static class ProgressionCheck
 {
-    public static int CountUpgradesCount(IReadOnlyDictionary<LocationTitle, LocationProgressionData> progressions,
-        IReadOnlyDictionary<LocationTitle, LocationProgressionData> finalBreakdown)
-    {
-        var count = 0;
-        foreach (var (title, progression) in progressions)
-            if (!LocationTitles.IsAdditionalMarket(title))
-                count += progression.UpgradeRequirements.Count;
-        return count + finalBreakdown.Count;
-    }
-
     public static void Run(IReadOnlyDictionary<LocationTitle, LocationProgressionData> progressions,
         IReadOnlyDictionary<LocationTitle, LocationProgressionData> finalBreakdown,
         IReadOnlyDictionary<ProductType, ProductProductionBalanceData> recipes,
-        IReadOnlySet<MineralType> mineralsInMines, int totalLevelsForStory, ContentReport report)
+        IReadOnlySet<MineralType> mineralsInMines, ContentReport report)
     {
-        var count = CountUpgradesCount(progressions, finalBreakdown);
-        report.Info($"location levels of a story game: {count}");
-        report.Check(count == totalLevelsForStory,
-            $"the locations hold {count} levels but TotalLevelsCountForStoryMode is {totalLevelsForStory}");
-
         foreach (var title in LocationTitles.GetAll())
             report.Check(progressions.ContainsKey(title), $"\"{title}\" has no progression");
 

@@ -256,7 +256,8 @@ def meta_max_counts():
 
 def productions():
     data = []
-    for p in M.PRODUCTS:
+    # Listed in the order a player meets them; the game keys them by product, so the order is for readers.
+    for p in sorted(M.PRODUCTS, key=lambda p: (M.first_region_of(p), M.TIERS[p], M.PRODUCTS.index(p))):
         src = M.RECIPES[p]
         data.append({"ProductType": p, "DataSO": {"Balance": {
             "OutputProduct": p, "OutputQuantity": 1, "ProductionTime": M.production_time(p),

@@ -188,6 +188,8 @@ def production_time(p):
 REWARDS = {}
 for _m in MINERALS:
     REWARDS[_m] = P["mineral_reward"][FREQUENCY_OF[_m]]
+# Coal is the fuel of the first recipes and the tutorial's first delivery: it pays as a common mineral.
+REWARDS["Coal"] = P["mineral_reward"][1]
 for _p in sorted(PRODUCTS, key=lambda x: TIERS[x]):
     inputs = sum(REWARDS[s] * q for s, q in RECIPES[_p].items())
     REWARDS[_p] = int(round(inputs * P["product_markup"] + production_time(_p) * P["product_reward_per_second"]))

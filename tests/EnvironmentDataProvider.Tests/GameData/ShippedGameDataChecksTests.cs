@@ -16,6 +16,6 @@ public sealed class ShippedGameDataChecksTests
         var report = GameDataChecks.Run(new DataAssets(DataAssets.FindDefaultRoot()));
         foreach (var line in report.Lines) _output.WriteLine(line);
         Assert.Empty(report.Problems);
-        Assert.Contains(MapAccessCheck.AllShown, report.Lines);
+        Assert.Contains(report.Lines, l => l.StartsWith("every map object opens", StringComparison.Ordinal));
     }
 }
