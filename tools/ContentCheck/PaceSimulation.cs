@@ -96,7 +96,7 @@ public sealed class PaceSimulation
                 if (_money >= o.Price)
                 {
                     _money -= o.Price;
-                    o.Do();
+                    o.Buy();
                     _rows.Add(new PaceRow(_minute, o.Kind, o.Name, o.Price, income, _minute - waitingSince));
                     waitingFor = null;
                     continue;
@@ -187,34 +187,37 @@ public sealed class PaceSimulation
 
     // --- purchases -----------------------------------------------------------------------------------------
 
-    private sealed record Option(string Kind, string Name, int Price, Action Do, Action? Undo);
+    /// <summary>A purchase: <c>Buy</c> makes it; <c>Try</c> and <c>Undo</c> only change what the income depends on,
+    /// to weigh it (none for the purchases that are made first whatever they pay).</summary>
+    private sealed record Option(string Kind, string Name, int Price, Action Buy, Action? Try, Action? Undo);
 
     private IEnumerable<Option> Options()
     {
         foreach (var mine in _availableMines.Where(m => !_owned.Contains(m)).OrderBy(m => m.Index))
-            yield return new Option("story", mine.StringName, _prices.MinePrices[mine.Index], () => BuyMine(mine), null);
+            yield return new Option("story", mine.StringName, _prices.MinePrices[mine.Index], () => BuyMine(mine), null, null);
         foreach (var mine in _owned)
             if (_warehouses[mine] < WarehousesPerMine)
                 yield return new Option("mine", "Warehouse in " + mine.StringName,
                     (int)Math.Round(_prices.WarehouseBasePrice * Math.Pow(_prices.WarehouseIncreasingCoef, _warehouses[mine]), MidpointRounding.ToEven),
-                    () => _warehouses[mine]++, null);
+                    () => _warehouses[mine]++, null, null);
         var factory = _availableFactories.Where(f => !_ownedFactories.Contains(f)).DefaultIfEmpty(-1).First();
         if (factory >= 0)
             yield return new Option("story", FactoryTitles.Get(factory).StringName, _prices.FactoryPrices[factory],
-                () => BuyFactory(factory), () => _ownedFactories.Remove(factory));
+                () => BuyFactory(factory), () => _ownedFactories.Add(factory), () => _ownedFactories.Remove(factory));
         if (_owned.Count == 0) yield break;
         if (_miners < MinersCap())
             yield return new Option("workers", $"Miner {_miners + 1}", StepPrice(_prices.MinerBasePrice, _prices.MinerPriceIncreases, _miners),
-                () => _miners++, () => _miners--);
+                () => _miners++, () => _miners++, () => _miners--);
         if (_carriages.Count < 99)
             yield return new Option("carriages", $"Carriage {_carriages.Count + 1}",
                 StepPrice(_prices.CarriageBasePrice[0], _prices.CarriagePriceIncreases, _carriages.Count),
-                () => _carriages.Add(0), () => _carriages.RemoveAt(_carriages.Count - 1));
+                () => _carriages.Add(0), () => _carriages.Add(0), () => _carriages.RemoveAt(_carriages.Count - 1));
         for (var level = 0; level < CarriageLevelWithoutUpgrades && level + 1 < _prices.CarriageBasePrice.Count; level++)
         {
             var from = level;
             if (_carriages.Contains(from))
                 yield return new Option("carriages", $"Carriage to level {from + 2}", _prices.CarriageBasePrice[from + 1],
+                    () => _carriages[_carriages.IndexOf(from)] = from + 1,
                     () => _carriages[_carriages.IndexOf(from)] = from + 1, () => _carriages[_carriages.IndexOf(from + 1)] = from);
         }
     }
@@ -224,12 +227,12 @@ public sealed class PaceSimulation
     {
         var options = Options().ToList();
         foreach (var o in options)
-            if (o.Undo is null) return o;
+            if (o.Try is null) return o;
         Option? best = null;
         var bestPayback = double.MaxValue;
         foreach (var o in options)
         {
-            o.Do();
+            o.Try!();
             var gain = Income() - income;
             o.Undo!();
             if (gain <= 1e-9) continue;

@@ -64,7 +64,7 @@ ANIMALS = [
 # ---------------------------------------------------------------------------------------------
 P = dict(
     # Money and the first minutes.
-    start_money=3000,
+    start_money=2000,
     start_money_new_game_plus=15000,
     # Value of one unit of a mineral delivered, by frequency (very common .. very rare).
     mineral_reward=[3, 5, 8, 13, 21],
@@ -117,7 +117,7 @@ P = dict(
     demand_value_region_growth=1.5,
     demand_value_level_growth=0.6,
     # The very first level of a city is a short lesson, not a chore.
-    first_level_share=0.4,
+    first_level_share=0.6,
     # Mines: layers per mine, heights, clusters.
     mine_width=40,
     mine_sky_height=8,
@@ -338,22 +338,34 @@ def quantity_for(material, value):
     return max(5, int(round(q / step)) * step)
 
 
+# Most units of one material a city level asks for; cheaper materials drop out of late demands.
+DEMAND_CAP = {"mineral": 500, "product": 300}
+
+
+def _fits(material, value):
+    cap = DEMAND_CAP["mineral" if material in MINERALS else "product"]
+    return quantity_for(material, value) <= cap
+
+
 def _city_materials(title, region, level, rng):
-    """A city asks for what its region can make, leaning on what is new in the region."""
-    offer = [m for m in MINERALS + PRODUCTS if first_region_of(m) <= region]
-    new = [m for m in offer if first_region_of(m) == region]
+    """A city asks for what its region can make: higher levels reach higher up the recipe tree, new
+    things of the region come first, and nothing is asked for in absurd numbers."""
+    if title == "City 1":
+        # The tutorial city: coal first, then the first factory's steel.
+        return [["Coal"], ["Coal", "Steel"], ["Bricks", "Glass"], ["Steel", "Lime", "Cement"]][level]
     count = 1 if level == 0 else (2 if level < 3 else 3)
+    value = demand_value(region, level) / count
+    offer = [m for m in MINERALS + PRODUCTS
+             if first_region_of(m) <= region and (m in MINERALS or TIERS[m] <= level + 1 + region // 4)]
+    fits = [m for m in offer if _fits(m, value)]
+    if len(fits) < count:
+        fits = sorted(offer, key=lambda m: REWARDS[m])[-max(count, 6):]
+    new = [m for m in fits if first_region_of(m) == region]
     chosen = []
-    pool_new = [m for m in new if m in PRODUCTS] or new
-    # The first level of the first region's first city asks for the tutorial's coal.
-    if region == 0 and title == "City 1":
-        return [["Coal"], ["Coal", "Steel"], ["Bricks", "Glass"], ["Steel", "Lime", "Cement"], ["ConstructionTools", "BuildingMaterials", "Rails"]][level]
+    if new and (level > 0 or rng.random() < 0.6):
+        chosen.append(rng.choice(new))
     while len(chosen) < count:
-        src = pool_new if (len(chosen) == 0 and level > 0 and pool_new) else offer
-        # Early levels stay simple: minerals and first-step products only.
-        if level == 0:
-            src = [m for m in src if m in MINERALS or TIERS[m] == 1] or src
-        m = rng.choice(src)
+        m = rng.choice(fits)
         if m not in chosen:
             chosen.append(m)
     return chosen
