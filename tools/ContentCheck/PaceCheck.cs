@@ -15,7 +15,8 @@ public static class PaceCheck
         simulation.Run();
         var c = CultureInfo.InvariantCulture;
         report.Info(string.Format(c, "{0,7}  {1,-30} {2,8} {3,10} {4,8}", "minute", "purchase", "price", "income/min", "wait min"));
-        var worst = simulation.Rows.Count == 0 ? null : simulation.Rows.MaxBy(r => r.WaitMinutes);
+        var rows = simulation.Pending is { } pending ? simulation.Rows.Append(pending).ToList() : simulation.Rows;
+        var worst = rows.Count == 0 ? null : rows.MaxBy(r => r.WaitMinutes);
         foreach (var row in simulation.Rows)
             if (allRows || row.Kind == "story" || row.WaitMinutes > 5)
                 report.Info(string.Format(c, "{0,7:F1}  {1,-30} {2,8} {3,10:F0} {4,8:F1}",

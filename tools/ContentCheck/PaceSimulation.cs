@@ -74,6 +74,9 @@ public sealed class PaceSimulation
 
     public bool Finished => _milestones.ContainsKey(PaceMilestones.Finish);
 
+    /// <summary>The purchase still being saved for when the run ended, and for how long, if any.</summary>
+    public PaceRow? Pending { get; private set; }
+
     public PaceSimulation Run()
     {
         _money = _balance.CurrencyBalanceData.MoneyStartBalance;
@@ -129,6 +132,8 @@ public sealed class PaceSimulation
             }
             _minute += StepMinutes;
         }
+        if (waitingFor is not null && !Finished)
+            Pending = new PaceRow(_minute, "pending", waitingFor, 0, Income(), _minute - waitingSince);
         return this;
     }
 
