@@ -42,7 +42,7 @@ def simulation_parameters():
             "ResourceFallingSpeed": 6.0,
             "WarehouseUpgradeCapacities": P["warehouse_capacities"],
             "MinersSpeedPerSecond": P["miners_speed"],
-            "ArcheologistsSpeedPerSecond": 0.05,
+            "ArcheologistsSpeedPerSecond": 2.0,
             "CartCapacity": P["cart_capacity"],
             "HorizontalCartSpeed": 3.0,
             "VerticalCartSpeed": 2.0,
