@@ -8,7 +8,7 @@ namespace Vellmark.Tz.ContentCheck;
 /// <summary>
 /// The checks of the whole game's data beyond what loading and the authoring aids of <see cref="ContentChecker"/>
 /// cover: every mineral in some mine, every object reachable from the first mine, recipes made from minerals
-/// without cycles, demands that can be met, mines that fit with their depth upgrades, room for every fossil,
+/// without cycles, demands and objectives that can be met, mines that fit with their depth upgrades, room for every fossil,
 /// the level total, and the pace of a story game. Loading itself (formats, lengths, step tables, rewards and
 /// frequencies for every material) has already failed loudly if anything was wrong.
 /// </summary>
@@ -40,6 +40,8 @@ public static class GameDataChecks
         var recipesSound = RecipeCheck.FindCycles(balance.AllProductionsBalanceData).Count == 0;
         ProgressionCheck.Run(balance.LocationProgressions, balance.FinalBreakdownProgressions, balance.AllProductionsBalanceData,
             minerals, report);
+        ObjectivesCheck.Run(balance.AllObjectivesBalanceData, balance.AvailableProductsFromStart, balance.AllProductionsBalanceData,
+            balance.LocationProgressions, minerals, report);
         var levels = AuthoringChecks.CountUpgradesCount(data.BalanceAsset.LocationProgressionsData);
         report.Info($"location levels of a story game: {levels}");
         report.Check(levels == parameters.TotalLevelsCountForStoryMode,

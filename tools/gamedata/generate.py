@@ -248,8 +248,9 @@ def meta_max_counts():
         "ResourceConsumptionInRecipe": consumption,
         "DepthIncrementOfNewMines": P["depth_increment_max_count"],
     }
+    # Special upgrades are unlocked with points, never bought: they have no purchase limit or price, so a
+    # price asked for one by mistake is "no further upgrade" (-1) rather than a missing-price failure.
     total = [{"Type": t, "MaxCount": derived.get(t, mx)} for t, _, _, _, mx in META_REPEATABLE]
-    total += [{"Type": t, "MaxCount": 1} for t, _ in META_SPECIAL_POINTS]
     return {"BalanceData": {"TotalMaxCounts": total,
                             "MaxWithMaterialCounts": [{"Type": t, "MaxCount": n} for t, n in MATERIAL_TARGETED_LIMITS]}}
 

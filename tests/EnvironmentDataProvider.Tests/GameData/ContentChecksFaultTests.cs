@@ -4,6 +4,7 @@ using Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 using Vellmark.Tz.LibEnvironmentDataTypes.Access;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.EnvironmentDataProvider.Tests.GameData;
@@ -154,5 +155,35 @@ public sealed class ContentChecksFaultTests
         fixture.Edit("Simulation/SimulationParameters", n => n["TotalLevelsCountForStoryMode"] = 7);
         var report = GameDataChecks.Run(fixture.Assets);
         Assert.Contains(report.Problems, p => p.Contains("TotalLevelsCountForStoryMode is 7"));
+    }
+
+    [Fact]
+    public void ObjectivesThatCannotBeMetAreReported()
+    {
+        var recipes = new Dictionary<ProductType, ProductProductionBalanceData>
+        {
+            [ProductTypes.Steel] = Recipe(ProductTypes.Steel, (M(MineralTypes.Iron), 2)),
+        };
+        var city = LocationTitles.Get(0, true);
+        var progressions = new Dictionary<LocationTitle, LocationProgressionData>
+        {
+            [city] = new() { UpgradeRequirements = [new LocationUpgradeRequirement(), new LocationUpgradeRequirement()] },
+        };
+        ObjectiveBalanceData[] objectives =
+        [
+            new() { Type = ObjectiveType.CollectMineral, MineralType = MineralTypes.Gold, MineralTotal = 5 },
+            new() { Type = ObjectiveType.CreateProduct, ProductType = ProductTypes.Steel, ProductTotal = 5,
+                    Reward = new ObjectiveReward { NewProducts = [ProductTypes.Rails] } },
+            new() { Type = ObjectiveType.UpgradeLocation, LocationTitle = city, LocationLevel = 2 },
+            new() { Type = ObjectiveType.UpgradeLocation, LocationTitle = city, LocationLevel = 3 },
+        ];
+        var report = new ContentReport();
+        ObjectivesCheck.Run(objectives, [ProductTypes.Steel, ProductTypes.Glass], recipes, progressions,
+            new HashSet<MineralType> { MineralTypes.Iron }, report);
+        Assert.Equal(4, report.Problems.Count);
+        Assert.Contains(report.Problems, p => p.StartsWith("objective 0") && p.Contains("\"Gold\""));
+        Assert.Contains(report.Problems, p => p.StartsWith("objective 1") && p.Contains("rewards \"Rails\""));
+        Assert.Contains(report.Problems, p => p.StartsWith("objective 3") && p.Contains("level 3"));
+        Assert.Contains(report.Problems, p => p.Contains("\"Glass\" is known from the start"));
     }
 }
