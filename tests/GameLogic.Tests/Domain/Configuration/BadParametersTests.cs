@@ -13,7 +13,7 @@ public sealed class BadParametersTests : IDisposable
 
     public BadParametersTests()
     {
-        var shipped = DataAssets.FindDefaultRoot();
+        var shipped = FrozenRoot();
         foreach (var file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
         {
             var target = Path.Combine(_root, Path.GetRelativePath(shipped, file));
@@ -23,6 +23,17 @@ public sealed class BadParametersTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_root, true);
+
+    // The frozen data set the data tests break field by field; the shipped assets may change.
+    private static string FrozenRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "EnvironmentDataProvider.Tests", "TestData", "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("TestData/assets not found above " + AppContext.BaseDirectory);
+    }
 
     public static TheoryData<string, Action<JsonNode>, string, string> Breakages => new()
     {
