@@ -1,6 +1,5 @@
 using Vellmark.Tz.ContentCheck;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
-using Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 using Vellmark.Tz.LibEnvironmentDataTypes.Access;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -128,7 +127,7 @@ public sealed class ContentChecksFaultTests
     [InlineData(59, false)]
     public void MinesMustFitTheGridWithTheirDepthUpgradesAndTheMargin(int maxHeight, bool fits)
     {
-        using var fixture = new AssetsFixture();
+        using var fixture = new ShippedAssetsCopy();
         var data = new EnvironmentDataProvider.Loading.EnvironmentDataLoading(fixture.Assets);
         var mine = data.SourceAsset.Mines[0];
         var depth = mine.MineLayers.Sum(l => l.GetOriginalHeight());
@@ -141,7 +140,7 @@ public sealed class ContentChecksFaultTests
     [Fact]
     public void APriceThatTakesTooLongToEarnFailsThePace()
     {
-        using var fixture = new AssetsFixture();
+        using var fixture = new ShippedAssetsCopy();
         fixture.Edit("Simulation/Simulation Balance Data",
             n => n["CurrencyBalance"]!["BalanceData"]!["Prices"]!["MinePrices"]![1] = 5_000_000);
         var report = GameDataChecks.Run(fixture.Assets);
@@ -151,7 +150,7 @@ public sealed class ContentChecksFaultTests
     [Fact]
     public void ALevelTotalThatDisagreesWithTheLocationsFails()
     {
-        using var fixture = new AssetsFixture();
+        using var fixture = new ShippedAssetsCopy();
         fixture.Edit("Simulation/SimulationParameters", n => n["TotalLevelsCountForStoryMode"] = 7);
         var report = GameDataChecks.Run(fixture.Assets);
         Assert.Contains(report.Problems, p => p.Contains("TotalLevelsCountForStoryMode is 7"));
