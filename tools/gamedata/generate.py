@@ -265,13 +265,27 @@ def productions():
             "SourceMaterials": list(src.keys()), "SourceQuantities": list(src.values())}}})
     # Shown by region, then by how far up the recipe tree a product stands.
     order = sorted(M.PRODUCTS, key=lambda p: (M.first_region_of(p), M.TIERS[p], M.PRODUCTS.index(p)))
-    groups = {}
-    for p in order:
-        groups.setdefault(M.first_region_of(p), []).append(p)
     return {"AllProductionsData": data,
             "ProductsOrder": {"BaseProductsOrder": order,
-                              "SubProductsOrder": [{"Items": groups[r]} for r in sorted(groups)]},
+                              "SubProductsOrder": [{"Items": chain} for chain in production_chains()]},
             "AvailableProductsFromStart": ["Steel", "Bricks", "Glass", "Lime"]}
+
+
+def production_chains():
+    """One chain per end product (one no recipe uses): down its tallest branch, listed from the bottom, so the
+    factory list shows what a product is made from before the product."""
+    used = {src for r in M.RECIPES.values() for src in r if src in M.RECIPES}
+    chains = []
+    for top in sorted((p for p in M.PRODUCTS if p not in used), key=M.PRODUCTS.index):
+        chain = [top]
+        while True:
+            subs = [s for s in M.RECIPES[chain[-1]] if s in M.RECIPES]
+            if not subs:
+                break
+            chain.append(max(subs, key=lambda s: (M.TIERS[s], -M.PRODUCTS.index(s))))
+        if len(chain) > 1:
+            chains.append(list(reversed(chain)))
+    return chains
 
 
 def access_set(s):
