@@ -463,6 +463,8 @@ def map_access():
         c = locations[cities[2]]
         if len(cities) > 3:
             c["ByLevels"][0]["Locations"].append(cities[3])
+    # Every factory has its entry; those that open nothing say so explicitly.
+    factories = {f: factories.get(f, empty_set()) for f in FACTORIES}
     totals_loc = dict(by_total)
     totals_loc[museum] = WORLD["museumAtTotalLevels"]
     return {"mines": mines, "factories": factories, "locations": locations,
