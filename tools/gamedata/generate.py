@@ -5,6 +5,7 @@ Writes assets/Simulation/*.json and assets/SpriteSets/FillTypeConfig.json. Deter
 inputs give byte-identical files."""
 
 import json
+import math
 import os
 import random
 
@@ -104,7 +105,8 @@ def mineral_clusters(palette, k, depth_index, richness=1.0):
         rich = (1 + P["cell_value_per_depth"] * depth_index) * richness
         out.append({
             "MineralType": m,
-            "Probability": round(w / total * 0.999, 3),
+            # Rounded down, so the layer's probabilities never add up to more than 1.
+            "Probability": math.floor(w / total * 1000) / 1000,
             "MinSize": 2 if f >= 3 else 3,
             "MaxSize": (4 if f >= 3 else 6) + depth_index // 3,
             "MinValuePerCell": int(round(lo * rich)),
