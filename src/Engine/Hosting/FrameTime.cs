@@ -3,7 +3,14 @@ namespace Vellmark.Tz.Engine.Hosting;
 /// <summary>The frame clock: scaled and unscaled delta and total time, frame count and the frame settings.</summary>
 public sealed class FrameTime
 {
+    private readonly Platform.IDisplay? _display;
     private float _timeScale = 1f;
+    private int _targetFrameRate = 60;
+    private int _vSyncCount;
+    private bool _screenSleep = true;
+
+    /// <summary>With a display the frame settings are the display's own, so there is one source of truth.</summary>
+    public FrameTime(Platform.IDisplay? display = null) => _display = display;
 
     /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
     public float DeltaTime { get; private set; }
@@ -30,13 +37,25 @@ public sealed class FrameTime
     }
 
     /// <summary>Frames per second the platform loop aims for; 0 or less means unlimited.</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    public int TargetFrameRate
+    {
+        get => _display?.TargetFrameRate ?? _targetFrameRate;
+        set { if (_display != null) _display.TargetFrameRate = value; else _targetFrameRate = value; }
+    }
 
     /// <summary>0 turns vertical sync off.</summary>
-    public int VSyncCount { get; set; }
+    public int VSyncCount
+    {
+        get => _display?.VSyncCount ?? _vSyncCount;
+        set { if (_display != null) _display.VSyncCount = value; else _vSyncCount = value; }
+    }
 
     /// <summary>False keeps the screen awake while the game runs.</summary>
-    public bool ScreenSleep { get; set; } = true;
+    public bool ScreenSleep
+    {
+        get => _display?.ScreenSleep ?? _screenSleep;
+        set { if (_display != null) _display.ScreenSleep = value; else _screenSleep = value; }
+    }
 
     /// <summary>Starts a new frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
     public void Advance(float unscaledDeltaTime)
