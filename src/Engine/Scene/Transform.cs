@@ -112,6 +112,7 @@ public class Transform
         parent?._children.Add(this);
         MarkDirty();
         if (worldPositionStays) Position = world;
+        SceneStructure.Changed();
         OnParentChanged();
     }
 
@@ -120,6 +121,7 @@ public class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        SceneStructure.Changed();
         Parent.OnChildrenChanged();
     }
 
@@ -129,10 +131,14 @@ public class Transform
 
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>Changes whenever the world matrix of this transform changes (also through a parent).</summary>
+    public int Version { get; private set; }
+
     protected void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        Version++;
         foreach (var child in _children) child.MarkDirty();
         OnTransformChanged();
     }

@@ -32,8 +32,8 @@ public abstract class Renderer : Component
     /// <summary>World-space bounds for culling; false draws the renderer whatever the camera sees.</summary>
     public abstract bool TryGetWorldBounds(out Rect bounds);
 
-    /// <summary>Appends this renderer's draw commands in screen pixels.</summary>
-    public abstract void Emit(DrawList output, Camera camera, IGraphicsDevice? device);
+    /// <summary>Appends this renderer's draw commands in screen pixels, projected through <paramref name="view"/>.</summary>
+    public abstract void Emit(DrawList output, in WorldProjection view, IGraphicsDevice? device);
 
     internal int LayerIndex(SortingLayers layers)
     {

@@ -16,8 +16,14 @@ public sealed class WorldRenderer
     private Renderer[] _found = new Renderer[256];
     private Renderer[] _visible = new Renderer[256];
     private long[] _keys = new long[256];
+    private long[] _keysTemp = new long[256];
+    private Renderer[] _visibleTemp = new Renderer[256];
+    private readonly int[] _counts = new int[256];
     private int _foundCount;
+    private readonly List<Camera> _cameras = new();
     private Camera? _foundCamera;
+    private object? _cachedSource;
+    private int _cachedStructure = -1;
 
     public WorldRenderer(SortingLayers layers, IGraphicsDevice? device = null)
     {
@@ -37,12 +43,13 @@ public sealed class WorldRenderer
 
     public void Render(IReadOnlyList<GameScene> scenes, int screenWidth, int screenHeight, DrawList output)
     {
-        _foundCount = 0;
-        _foundCamera = null;
-        for (var s = 0; s < scenes.Count; s++)
+        if (!Reuse(scenes))
         {
-            var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].RootObjects;
+                for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+            }
         }
         Draw(screenWidth, screenHeight, output);
     }
@@ -50,29 +57,42 @@ public sealed class WorldRenderer
     /// <summary>Draws the subtrees of the given roots only.</summary>
     public void Render(IReadOnlyList<SceneObject> roots, int screenWidth, int screenHeight, DrawList output)
     {
-        _foundCount = 0;
-        _foundCamera = null;
-        for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+        if (!Reuse(roots))
+            for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
         Draw(screenWidth, screenHeight, output);
+    }
+
+    // The walk's result stays valid until the scene structure changes (objects, parents, active and enabled flags).
+    private bool Reuse(object source)
+    {
+        var structure = SceneStructure.Version;
+        if (ReferenceEquals(source, _cachedSource) && structure == _cachedStructure) return true;
+        Array.Clear(_found, 0, _foundCount);
+        _foundCount = 0;
+        _cameras.Clear();
+        _cachedSource = source;
+        _cachedStructure = structure;
+        return false;
     }
 
     private void Draw(int screenWidth, int screenHeight, DrawList output)
     {
+        _foundCamera = null;
+        foreach (var cam in _cameras)
+            if (_foundCamera == null || cam.Depth > _foundCamera.Depth) _foundCamera = cam;
         var camera = Camera is { IsActiveAndEnabled: true } ? Camera : _foundCamera;
         CurrentCamera = camera;
         VisibleCount = CulledCount = 0;
-        if (camera == null || screenWidth <= 0 || screenHeight <= 0)
-        {
-            Array.Clear(_found, 0, _foundCount);
-            return;
-        }
+        if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;
         camera.ViewportSize = new System.Numerics.Vector2(screenWidth, screenHeight);
         var view = camera.WorldRect;
 
         if (_visible.Length < _foundCount)
         {
             _visible = new Renderer[_found.Length];
+            _visibleTemp = new Renderer[_found.Length];
             _keys = new long[_found.Length];
+            _keysTemp = new long[_found.Length];
         }
         var n = 0;
         var sorted = true;
@@ -80,7 +100,6 @@ public sealed class WorldRenderer
         for (var i = 0; i < _foundCount; i++)
         {
             var renderer = _found[i];
-            _found[i] = null!;
             if (renderer.TryGetWorldBounds(out var bounds) && !Overlaps(bounds, view))
             {
                 CulledCount++;
@@ -94,13 +113,51 @@ public sealed class WorldRenderer
             _visible[n++] = renderer;
         }
         // Scenes rarely change order between frames: skip the sort when the walk already gave it.
-        if (!sorted) Array.Sort(_keys, _visible, 0, n);
+        if (!sorted) RadixSort(n);
+        var projection = new WorldProjection(camera);
         for (var i = 0; i < n; i++)
         {
-            _visible[i].Emit(output, camera, _device);
+            _visible[i].Emit(output, projection, _device);
             _visible[i] = null!;
         }
         VisibleCount = n;
+    }
+
+    // Stable least-significant-digit radix sort on the layer and order bits (the low 32 bits are the scene
+    // order, which stability keeps): a few linear passes instead of a comparison sort, passes whose byte never
+    // varies are skipped.
+    private void RadixSort(int n)
+    {
+        for (var shift = 32; shift < 64; shift += 8)
+        {
+            Array.Clear(_counts);
+            var first = (int)((_keys[0] >> shift) & 0xFF);
+            var varies = false;
+            for (var i = 0; i < n; i++)
+            {
+                var b = (int)((_keys[i] >> shift) & 0xFF);
+                _counts[b]++;
+                varies |= b != first;
+            }
+            if (!varies) continue;
+            var sum = 0;
+            for (var b = 0; b < 256; b++)
+            {
+                var c = _counts[b];
+                _counts[b] = sum;
+                sum += c;
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var b = (int)((_keys[i] >> shift) & 0xFF);
+                var at = _counts[b]++;
+                _keysTemp[at] = _keys[i];
+                _visibleTemp[at] = _visible[i];
+            }
+            (_keys, _keysTemp) = (_keysTemp, _keys);
+            (_visible, _visibleTemp) = (_visibleTemp, _visible);
+        }
+        Array.Clear(_visibleTemp, 0, n);
     }
 
     private void Collect(SceneObject obj)
@@ -116,9 +173,9 @@ public sealed class WorldRenderer
                 if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
                 _found[_foundCount++] = r;
             }
-            else if (c is Camera cam && (_foundCamera == null || cam.Depth > _foundCamera.Depth))
+            else if (c is Camera cam)
             {
-                _foundCamera = cam;
+                _cameras.Add(cam);
             }
         }
         var children = obj.Transform.ChildList;
