@@ -134,11 +134,15 @@ public class Transform
     /// <summary>Changes whenever the world matrix of this transform changes (also through a parent).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told (once until the world matrix is read again) that the world placement changed.</summary>
+    internal Action? WorldChanged;
+
     protected void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
         Version++;
+        WorldChanged?.Invoke();
         foreach (var child in _children) child.MarkDirty();
         OnTransformChanged();
     }

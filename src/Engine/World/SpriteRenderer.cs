@@ -23,21 +23,27 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => _sprite;
-        set { _sprite = value; _cachedVersion = -1; }
+        set { _sprite = value; _cachedVersion = -1; Changed(); }
     }
 
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+
+    public Color Color
+    {
+        get => _color;
+        set { _color = value; Changed(); }
+    }
 
     public bool FlipX
     {
         get => _flipX;
-        set { _flipX = value; _cachedVersion = -1; }
+        set { _flipX = value; _cachedVersion = -1; Changed(); }
     }
 
     public bool FlipY
     {
         get => _flipY;
-        set { _flipY = value; _cachedVersion = -1; }
+        set { _flipY = value; _cachedVersion = -1; Changed(); }
     }
 
     public override bool TryGetWorldBounds(out Rect bounds)
@@ -63,6 +69,21 @@ public sealed class SpriteRenderer : Renderer
         c.Origin = new Vector2(_originFraction.X * w, _originFraction.Y * h);
         c.Rotation = _rotation;
         c.Color = Color;
+    }
+
+    /// <summary>Fills the world renderer's copy of this sprite's draw data.</summary>
+    internal void Fill(ref SpriteDrawData data)
+    {
+        Refresh();
+        data.Bounds = _bounds;
+        data.Drawn = _sprite != null && _color.A != 0;
+        data.Texture = _sprite?.Texture ?? default;
+        data.Position = _position;
+        data.Size = _size;
+        data.Rotation = _rotation;
+        data.Source = _source;
+        data.OriginFraction = _originFraction;
+        data.Color = _color;
     }
 
     private void Refresh()
