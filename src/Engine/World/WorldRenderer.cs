@@ -31,6 +31,11 @@ public sealed class WorldRenderer
     private int[] _order = new int[256];
     private int[] _orderTemp = new int[256];
 
+    // Last frame's unsorted keys and their sorted order: an unchanged frame reuses the order without sorting.
+    private long[] _lastKeys = new long[256];
+    private int[] _lastOrder = new int[256];
+    private int _lastCount = -1;
+
     private object? _cachedSource;
     private int _cachedStructure = -1;
     private int _cachedLayers = -1;
@@ -114,6 +119,9 @@ public sealed class WorldRenderer
             _keysTemp = new long[_found.Length];
             _order = new int[_found.Length];
             _orderTemp = new int[_found.Length];
+            _lastKeys = new long[_found.Length];
+            _lastOrder = new int[_found.Length];
+            _lastCount = -1;
         }
 
         var n = 0;
@@ -155,8 +163,22 @@ public sealed class WorldRenderer
             _keys[n] = key;
             _order[n++] = i;
         }
-        // Scenes rarely change order between frames: skip the sort when the walk already gave it.
-        if (!sorted) RadixSort(n);
+        // Scenes rarely change between frames: skip the sort when the walk already gave the order, and reuse
+        // last frame's order when the same renderers come with the same keys.
+        if (!sorted)
+        {
+            if (n == _lastCount && _keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
+            {
+                _lastOrder.AsSpan(0, n).CopyTo(_order);
+            }
+            else
+            {
+                _keys.AsSpan(0, n).CopyTo(_lastKeys);
+                RadixSort(n);
+                _order.AsSpan(0, n).CopyTo(_lastOrder);
+                _lastCount = n;
+            }
+        }
 
         var projection = new WorldProjection(camera);
         var ppu = projection.PixelsPerUnit;

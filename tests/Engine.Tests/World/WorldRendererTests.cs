@@ -38,9 +38,12 @@ public sealed class WorldRendererTests
         Render();
         Assert.Equal(["ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c", "fx"], DrawnNames());
 
-        // The same order comes out when the scene order already matches (the sort is skipped then).
-        _renderer.Render(_scenes.Scenes, 1280, 720, _output.ClearAnd());
-        Assert.Equal(7, _output.Count);
+        // A still frame reuses the last order; a changed key sorts again.
+        Render();
+        Assert.Equal(["ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c", "fx"], DrawnNames());
+        _scene.Find("fx")!.GetComponent<SpriteRenderer>()!.SortingLayerName = "Background";
+        Render();
+        Assert.Equal(["fx", "ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c"], DrawnNames());
     }
 
     [Fact]
@@ -226,14 +229,5 @@ public sealed class WorldRendererTests
         var names = new List<string>();
         foreach (var c in _output.Commands) names.Add(_byTint[c.Color]);
         return names;
-    }
-}
-
-internal static class DrawListExtensions
-{
-    public static DrawList ClearAnd(this DrawList list)
-    {
-        list.Clear();
-        return list;
     }
 }
