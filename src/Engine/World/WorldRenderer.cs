@@ -124,6 +124,10 @@ public sealed class WorldRenderer
             _lastCount = -1;
         }
 
+        // Emit while walking, assuming the walk is already in draw order (the usual case); on the first key out of
+        // order, undo and emit again after sorting.
+        var projection = new WorldProjection(camera);
+        var start = output.Count;
         var n = 0;
         var sorted = true;
         var last = long.MinValue;
@@ -158,15 +162,22 @@ public sealed class WorldRenderer
             }
             // Layer, then order in layer, then scene order: one integer key, so the sort is stable for free.
             var key = sortBase | (uint)i;
-            if (key < last) sorted = false;
-            last = key;
             _keys[n] = key;
             _order[n++] = i;
+            if (sorted)
+            {
+                if (key < last)
+                {
+                    sorted = false;
+                    output.Truncate(start);
+                }
+                else Emit(i, output, projection);
+            }
+            last = key;
         }
-        // Scenes rarely change between frames: skip the sort when the walk already gave the order, and reuse
-        // last frame's order when the same renderers come with the same keys.
         if (!sorted)
         {
+            // Reuse last frame's order when the same renderers come with the same keys.
             if (n == _lastCount && _keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
             {
                 _lastOrder.AsSpan(0, n).CopyTo(_order);
@@ -178,31 +189,30 @@ public sealed class WorldRenderer
                 _order.AsSpan(0, n).CopyTo(_lastOrder);
                 _lastCount = n;
             }
-        }
-
-        var projection = new WorldProjection(camera);
-        var ppu = projection.PixelsPerUnit;
-        for (var k = 0; k < n; k++)
-        {
-            var i = _order[k];
-            if (_sprites[i] == null)
-            {
-                _found[i].Emit(output, projection, _device);
-                continue;
-            }
-            ref readonly var data = ref _data[i];
-            var w = data.Size.X * ppu;
-            var h = data.Size.Y * ppu;
-            var screen = projection.WorldToScreen(data.Position);
-            ref var c = ref output.Add(DrawKind.Sprite);
-            c.Texture = data.Texture;
-            c.Source = data.Source;
-            c.Dest = new Rect(screen.X, screen.Y, w, h);
-            c.Origin = new System.Numerics.Vector2(data.OriginFraction.X * w, data.OriginFraction.Y * h);
-            c.Rotation = data.Rotation;
-            c.Color = data.Color;
+            for (var k = 0; k < n; k++) Emit(_order[k], output, projection);
         }
         VisibleCount = n;
+    }
+
+    private void Emit(int slot, DrawList output, in WorldProjection projection)
+    {
+        if (_sprites[slot] == null)
+        {
+            _found[slot].Emit(output, projection, _device);
+            return;
+        }
+        ref readonly var data = ref _data[slot];
+        var ppu = projection.PixelsPerUnit;
+        var w = data.Size.X * ppu;
+        var h = data.Size.Y * ppu;
+        var screen = projection.WorldToScreen(data.Position);
+        ref var c = ref output.Add(DrawKind.Sprite);
+        c.Texture = data.Texture;
+        c.Source = data.Source;
+        c.Dest = new Rect(screen.X, screen.Y, w, h);
+        c.Origin = new System.Numerics.Vector2(data.OriginFraction.X * w, data.OriginFraction.Y * h);
+        c.Rotation = data.Rotation;
+        c.Color = data.Color;
     }
 
     private long SortBase(Renderer r) => ((long)r.LayerIndex(_layers) << 48) | ((long)(r.SortingOrder + 32768) << 32);
