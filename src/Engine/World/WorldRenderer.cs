@@ -156,18 +156,14 @@ public sealed class WorldRenderer
         if (!sorted)
         {
             // Reuse last frame's order when the same renderers come with the same keys.
-            if (n == _lastCount && _keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
-            {
-                _lastOrder.AsSpan(0, n).CopyTo(_order);
-            }
-            else
+            if (n != _lastCount || !_keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
             {
                 _keys.AsSpan(0, n).CopyTo(_lastKeys);
                 RadixSort(n);
                 _order.AsSpan(0, n).CopyTo(_lastOrder);
                 _lastCount = n;
             }
-            for (var k = 0; k < n; k++) Emit(_order[k], output, projection);
+            for (var k = 0; k < n; k++) Emit(_lastOrder[k], output, projection);
         }
         VisibleCount = n;
     }
