@@ -169,6 +169,7 @@ public sealed class WorldRenderer
     }
 
     // Refreshes stale sprite data, culls, and gives the draw key: layer, then order in layer, then scene order.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool Visible(int i, in Rect view, out long key)
     {
         ref var data = ref _data[i];
@@ -200,6 +201,7 @@ public sealed class WorldRenderer
         return false;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Emit(int slot, DrawList output, in WorldProjection projection)
     {
         ref readonly var data = ref _data[slot];
