@@ -37,6 +37,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // Direct list access for the per-frame walks (renderer, physics), avoiding interface dispatch.
+    internal List<Component> ComponentList => _components;
+
     public IEnumerable<SceneObject> Children
     {
         get
@@ -45,7 +48,12 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        SceneStructure.Changed();
+    }
 
     public void SetParent(SceneObject? parent, bool worldPositionStays = false) =>
         Transform.SetParent(parent?.Transform, worldPositionStays);
@@ -56,6 +64,7 @@ public sealed class SceneObject
     {
         _components.Add(component);
         component.Attach(this);
+        SceneStructure.Changed();
         return component;
     }
 
@@ -127,6 +136,7 @@ public sealed class SceneObject
         foreach (var c in _components) c.Detach();
         _components.Clear();
         IsDestroyed = true;
+        SceneStructure.Changed();
     }
 
     public override string ToString() => Name;
