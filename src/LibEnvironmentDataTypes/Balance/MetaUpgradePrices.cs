@@ -1,0 +1,15 @@
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+
+public sealed class MetaUpgradePrices
+{
+    public MetaUpgradeType UpgradeType { get; init; }
+    public int BasePrice { get; init; }
+    public int PriceIncrement { get; init; }
+    public float PriceMultiplier { get; init; }
+}
