@@ -9,7 +9,7 @@ public sealed class AllFossilsDataSO
 
     private Dictionary<FossilType, FossilDataSO>? _dictionary;
 
-    public IReadOnlyList<FossilDataSO> Fossils { get; init; } = [];
+    public IReadOnlyList<FossilDataSO> Fossils { get; set; } = [];
 
     public bool IsInitialized => _dictionary is not null;
 

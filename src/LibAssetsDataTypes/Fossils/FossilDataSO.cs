@@ -10,17 +10,17 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Fossils;
 /// </summary>
 public sealed class FossilDataSO
 {
-    public FossilType FossilType { get; init; }
+    public FossilType FossilType { get; set; }
 
-    public int Width { get; init; } = 1;
+    public int Width { get; set; } = 1;
 
-    public int Height { get; init; } = 1;
+    public int Height { get; set; } = 1;
 
-    public IReadOnlyList<string> Cells { get; init; } = [];
+    public IReadOnlyList<string> Cells { get; set; } = [];
 
-    public IReadOnlyList<FossilPartSprite> FossilParts { get; init; } = [];
+    public IReadOnlyList<FossilPartSprite> FossilParts { get; set; } = [];
 
-    public IReadOnlyList<FossilPartSprite> FossilPartsExcavated { get; init; } = [];
+    public IReadOnlyList<FossilPartSprite> FossilPartsExcavated { get; set; } = [];
 
     /// <summary>Whether cell (i, j) of the part is occupied; false outside the grid.</summary>
     public bool IsOccupied(int i, int j) =>

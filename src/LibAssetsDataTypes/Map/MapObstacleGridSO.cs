@@ -14,19 +14,19 @@ public sealed class MapObstacleGridSO
     private bool[]? _gridArray;
 
     /// <summary>The picture the grid was baked from; only the baking tool reads it.</summary>
-    public string? MaskTexture { get; init; }
+    public string? MaskTexture { get; set; }
 
-    public float AlphaThreshold { get; init; } = 0.1f;
+    public float AlphaThreshold { get; set; } = 0.1f;
 
-    public Vector2 BottomLeftPosition { get; init; }
+    public Vector2 BottomLeftPosition { get; set; }
 
-    public Vector2 TopRightPosition { get; init; }
+    public Vector2 TopRightPosition { get; set; }
 
-    public int Width { get; init; }
+    public int Width { get; set; }
 
-    public int Height { get; init; }
+    public int Height { get; set; }
 
-    public IReadOnlyList<string> Rows { get; init; } = [];
+    public IReadOnlyList<string> Rows { get; set; } = [];
 
     /// <summary>Cell (x, y) at x + y × Width; built from the rows when the asset is loaded.</summary>
     [JsonIgnore]

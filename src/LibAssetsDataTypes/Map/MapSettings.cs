@@ -5,13 +5,13 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Map;
 /// <summary>How the surface map picture is cut into chunks.</summary>
 public sealed record MapSettings
 {
-    public float PixelsPerUnit { get; init; } = 16.71168f;
+    public float PixelsPerUnit { get; set; } = 16.71168f;
 
-    public Vector2Int ChunkPixelSize { get; init; } = new(4096, 4096);
+    public Vector2Int ChunkPixelSize { get; set; } = new(4096, 4096);
 
-    public int TopBottomPaddingPixels { get; init; } = 351;
+    public int TopBottomPaddingPixels { get; set; } = 351;
 
-    public int Columns { get; init; } = 3;
+    public int Columns { get; set; } = 3;
 
-    public int Rows { get; init; } = 2;
+    public int Rows { get; set; } = 2;
 }

@@ -3,9 +3,9 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Views;
 /// <summary>Sprite libraries of carriages waiting at a mine, per colour, one map per carriage level.</summary>
 public sealed class CarriageAtMineLibraryAssetsSO
 {
-    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel1SpriteLibraryAssets { get; init; } = new Dictionary<CarriageAtMineColor, string>();
-    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel2SpriteLibraryAssets { get; init; } = new Dictionary<CarriageAtMineColor, string>();
-    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel3SpriteLibraryAssets { get; init; } = new Dictionary<CarriageAtMineColor, string>();
+    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel1SpriteLibraryAssets { get; set; } = new Dictionary<CarriageAtMineColor, string>();
+    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel2SpriteLibraryAssets { get; set; } = new Dictionary<CarriageAtMineColor, string>();
+    public IReadOnlyDictionary<CarriageAtMineColor, string> CarriageAtMineLevel3SpriteLibraryAssets { get; set; } = new Dictionary<CarriageAtMineColor, string>();
 
     public int VariantsCount => CarriageAtMineLevel1SpriteLibraryAssets.Count;
 

@@ -3,14 +3,14 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Views;
 /// <summary>Pool settings of one particle effect.</summary>
 public sealed record VFXConfig
 {
-    public VFXType Type { get; init; }
+    public VFXType Type { get; set; }
 
     /// <summary>The effect template the pool instantiates.</summary>
-    public string? Template { get; init; }
+    public string? Template { get; set; }
 
-    public int PoolSize { get; init; } = 15;
+    public int PoolSize { get; set; } = 15;
 
-    public bool AutoReturn { get; init; } = true;
+    public bool AutoReturn { get; set; } = true;
 
-    public int MaxInstances { get; init; } = 50;
+    public int MaxInstances { get; set; } = 50;
 }

@@ -4,6 +4,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Access;
 
 public sealed class LocationAccessEntry
 {
-    public required LocationTitle Key { get; init; }
-    public LocationAccessData Value { get; init; } = new();
+    public required LocationTitle Key { get; set; }
+    public LocationAccessData Value { get; set; } = new();
 }

@@ -5,6 +5,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Access;
 /// <summary>Opened when the mine is bought.</summary>
 public sealed class MineAccessEntry
 {
-    public required MineTitle Key { get; init; }
-    public MapPointsAccessData Value { get; init; } = new();
+    public required MineTitle Key { get; set; }
+    public MapPointsAccessData Value { get; set; } = new();
 }

@@ -5,6 +5,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Access;
 /// <summary>The mine opens once the player's locations together reach this many levels.</summary>
 public sealed class MineTotalLevelsCountEntry
 {
-    public required MineTitle Key { get; init; }
-    public int Value { get; init; }
+    public required MineTitle Key { get; set; }
+    public int Value { get; set; }
 }

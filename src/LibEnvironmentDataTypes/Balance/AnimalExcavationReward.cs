@@ -8,11 +8,11 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class AnimalExcavationReward
 {
-    public FossilType RootFossilType { get; init; }
+    public FossilType RootFossilType { get; set; }
 
     /// <summary>Paid for one excavated part of the animal.</summary>
-    public int MoneyForPart { get; init; }
+    public int MoneyForPart { get; set; }
 
     /// <summary>Paid when the animal is complete.</summary>
-    public int MoneyForComplete { get; init; }
+    public int MoneyForComplete { get; set; }
 }

@@ -10,12 +10,12 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 public sealed class CurrencyBalanceData
 {
     /// <summary>Money at the start of a Story game.</summary>
-    public int MoneyStartBalance { get; init; }
+    public int MoneyStartBalance { get; set; }
 
     /// <summary>Money at the start of a Sandbox or New Game+ game.</summary>
-    public int MoneyStartBalanceNewGamePlus { get; init; }
+    public int MoneyStartBalanceNewGamePlus { get; set; }
 
-    public PricesBalanceData Prices { get; init; } = new();
+    public PricesBalanceData Prices { get; set; } = new();
 
     public int StartMoney(Game.GameMode mode) => mode == Game.GameMode.StoryMode ? MoneyStartBalance : MoneyStartBalanceNewGamePlus;
 }

@@ -8,8 +8,8 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class ExchangeRatesBalanceData
 {
-    public IReadOnlyList<MineralFrequencyEntry> Frequencies { get; init; } = [];
-    public IReadOnlyList<FrequencyExchangeRateEntry> Rates { get; init; } = [];
+    public IReadOnlyList<MineralFrequencyEntry> Frequencies { get; set; } = [];
+    public IReadOnlyList<FrequencyExchangeRateEntry> Rates { get; set; } = [];
 
     public MineralFrequency GetFrequencyFor(MineralType mineralType)
     {

@@ -9,6 +9,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>The rates from one input frequency, indexed by the output frequency.</summary>
 public sealed class FrequencyExchangeRateEntry
 {
-    public MineralFrequency Frequency { get; init; }
-    public IReadOnlyList<float> ExchangeRates { get; init; } = [];
+    public MineralFrequency Frequency { get; set; }
+    public IReadOnlyList<float> ExchangeRates { get; set; } = [];
 }

@@ -9,5 +9,5 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>Entry n lists what the location asks for while it is at level n; n entries describe levels 0 to n − 1.</summary>
 public sealed class LocationProgressionData
 {
-    public IReadOnlyList<LocationUpgradeRequirement> UpgradeRequirements { get; init; } = [];
+    public IReadOnlyList<LocationUpgradeRequirement> UpgradeRequirements { get; set; } = [];
 }

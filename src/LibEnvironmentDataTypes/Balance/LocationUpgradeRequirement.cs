@@ -8,5 +8,5 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class LocationUpgradeRequirement
 {
-    public IReadOnlyList<MaterialQuantity> MaterialsForUpgrade { get; init; } = [];
+    public IReadOnlyList<MaterialQuantity> MaterialsForUpgrade { get; set; } = [];
 }

@@ -9,6 +9,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>Points a special upgrade of the type needs before it can be unlocked.</summary>
 public sealed class MetaSpecialUpgradePoints
 {
-    public MetaUpgradeType UpgradeType { get; init; }
-    public int PointsCount { get; init; }
+    public MetaUpgradeType UpgradeType { get; set; }
+    public int PointsCount { get; set; }
 }

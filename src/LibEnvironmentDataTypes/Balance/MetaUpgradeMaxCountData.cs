@@ -8,6 +8,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class MetaUpgradeMaxCountData
 {
-    public MetaUpgradeType Type { get; init; }
+    public MetaUpgradeType Type { get; set; }
     public int MaxCount { get; set; }
 }

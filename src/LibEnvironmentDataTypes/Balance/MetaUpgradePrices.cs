@@ -8,8 +8,8 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class MetaUpgradePrices
 {
-    public MetaUpgradeType UpgradeType { get; init; }
-    public int BasePrice { get; init; }
-    public int PriceIncrement { get; init; }
-    public float PriceMultiplier { get; init; }
+    public MetaUpgradeType UpgradeType { get; set; }
+    public int BasePrice { get; set; }
+    public int PriceIncrement { get; set; }
+    public float PriceMultiplier { get; set; }
 }

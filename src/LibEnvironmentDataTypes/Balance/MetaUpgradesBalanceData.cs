@@ -9,10 +9,10 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 public sealed class MetaUpgradesBalanceData
 {
     /// <summary>How often each type can be bought in all; a type not listed can never be bought.</summary>
-    public IReadOnlyList<MetaUpgradeMaxCountData> TotalMaxCounts { get; init; } = [];
+    public IReadOnlyList<MetaUpgradeMaxCountData> TotalMaxCounts { get; set; } = [];
 
     /// <summary>The per-material limit used when the materials of an upgrade are chosen.</summary>
-    public IReadOnlyList<MetaUpgradeMaxCountData> MaxWithMaterialCounts { get; init; } = [];
+    public IReadOnlyList<MetaUpgradeMaxCountData> MaxWithMaterialCounts { get; set; } = [];
 
     public int GetTotalMaxCountFor(MetaUpgradeType type) => Find(TotalMaxCounts, type);
 

@@ -8,6 +8,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class MineralFrequencyEntry
 {
-    public required MineralType Type { get; init; }
-    public MineralFrequency Frequency { get; init; }
+    public required MineralType Type { get; set; }
+    public MineralFrequency Frequency { get; set; }
 }

@@ -9,13 +9,13 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>One objective of the designer list; which fields count depends on <see cref="Type"/>.</summary>
 public sealed class ObjectiveBalanceData
 {
-    public ObjectiveType Type { get; init; }
-    public MineralType MineralType { get; init; } = MineralTypes.None;
-    public int MineralTotal { get; init; }
-    public ProductType ProductType { get; init; } = ProductTypes.None;
-    public int ProductTotal { get; init; }
-    public LocationTitle? LocationTitle { get; init; }
-    public int LocationLevel { get; init; }
-    public MineTitle? MineTitle { get; init; }
-    public ObjectiveReward Reward { get; init; } = new();
+    public ObjectiveType Type { get; set; }
+    public MineralType MineralType { get; set; } = MineralTypes.None;
+    public int MineralTotal { get; set; }
+    public ProductType ProductType { get; set; } = ProductTypes.None;
+    public int ProductTotal { get; set; }
+    public LocationTitle? LocationTitle { get; set; }
+    public int LocationLevel { get; set; }
+    public MineTitle? MineTitle { get; set; }
+    public ObjectiveReward Reward { get; set; } = new();
 }

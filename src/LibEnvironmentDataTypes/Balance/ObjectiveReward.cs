@@ -8,6 +8,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class ObjectiveReward
 {
-    public IReadOnlyList<ProductType> NewProducts { get; init; } = [];
-    public int Money { get; init; }
+    public IReadOnlyList<ProductType> NewProducts { get; set; } = [];
+    public int Money { get; set; }
 }

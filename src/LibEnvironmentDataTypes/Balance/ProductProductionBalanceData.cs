@@ -9,16 +9,16 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>One recipe: what goes in (materials and quantities by index) and what comes out.</summary>
 public sealed class ProductProductionBalanceData
 {
-    public required ProductType OutputProduct { get; init; }
+    public required ProductType OutputProduct { get; set; }
 
     /// <summary>Units made per production.</summary>
-    public int OutputQuantity { get; init; }
+    public int OutputQuantity { get; set; }
 
     /// <summary>Seconds of game time per production at normal production speed.</summary>
-    public int ProductionTime { get; init; }
+    public int ProductionTime { get; set; }
 
-    public IReadOnlyList<MaterialType> SourceMaterials { get; init; } = [];
-    public IReadOnlyList<int> SourceQuantities { get; init; } = [];
+    public IReadOnlyList<MaterialType> SourceMaterials { get; set; } = [];
+    public IReadOnlyList<int> SourceQuantities { get; set; } = [];
 
     /// <summary>The quantity of a source material; asking for a material that is not a source is a caller error.</summary>
     public int GetQuantity(MaterialType materialType)

@@ -8,5 +8,5 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 
 public sealed class ProductTypeList
 {
-    public IReadOnlyList<ProductType> Items { get; init; } = [];
+    public IReadOnlyList<ProductType> Items { get; set; } = [];
 }

@@ -9,6 +9,6 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 /// <summary>How the factory modal sorts products: the base order, then the chains.</summary>
 public sealed class ProductsOrder
 {
-    public IReadOnlyList<ProductType> BaseProductsOrder { get; init; } = [];
-    public IReadOnlyList<ProductTypeList> SubProductsOrder { get; init; } = [];
+    public IReadOnlyList<ProductType> BaseProductsOrder { get; set; } = [];
+    public IReadOnlyList<ProductTypeList> SubProductsOrder { get; set; } = [];
 }

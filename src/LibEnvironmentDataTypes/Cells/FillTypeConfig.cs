@@ -8,5 +8,5 @@ public sealed record FillTypeConfig
 {
     public const string AssetPath = "SpriteSets/FillTypeConfig";
 
-    public IReadOnlyList<LayerConfig> Layers { get; init; } = [];
+    public IReadOnlyList<LayerConfig> Layers { get; set; } = [];
 }

@@ -7,13 +7,13 @@ public sealed class GroundSpriteSet
 {
     private volatile IReadOnlyDictionary<FillType, string>? _spritesByFillType;
 
-    public FillTypeCategory Category { get; init; }
+    public FillTypeCategory Category { get; set; }
 
-    public LayerType LayerType { get; init; }
+    public LayerType LayerType { get; set; }
 
-    public LayerNumber LayerNumber { get; init; }
+    public LayerNumber LayerNumber { get; set; }
 
-    public IReadOnlyList<string?> Sprites { get; init; } = [];
+    public IReadOnlyList<string?> Sprites { get; set; } = [];
 
     /// <summary>The fill types this set offers, with their pictures; the mine generator picks among the keys.</summary>
     [JsonIgnore]

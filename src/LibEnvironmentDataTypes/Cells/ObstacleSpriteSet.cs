@@ -2,9 +2,9 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 
 public sealed record ObstacleSpriteSet
 {
-    public required ObstacleType ObstacleType { get; init; }
+    public required ObstacleType ObstacleType { get; set; }
 
-    public ObstacleSizeVariant Size { get; init; }
+    public ObstacleSizeVariant Size { get; set; }
 
-    public IReadOnlyList<string> Sprites { get; init; } = [];
+    public IReadOnlyList<string> Sprites { get; set; } = [];
 }

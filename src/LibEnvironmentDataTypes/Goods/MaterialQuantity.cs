@@ -2,7 +2,7 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 public sealed record MaterialQuantity
 {
-    public required MaterialType Material { get; init; }
+    public required MaterialType Material { get; set; }
 
-    public int Quantity { get; init; }
+    public int Quantity { get; set; }
 }

@@ -5,13 +5,13 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 /// <summary>The footprint of one fossil part; always drawn with weight 1.</summary>
 public sealed class FossilClusterSettings : IClusterSettings
 {
-    public FossilType FossilType { get; init; }
+    public FossilType FossilType { get; set; }
 
     [JsonPropertyName("Width")]
-    public int FossilWidth { get; init; } = 1;
+    public int FossilWidth { get; set; } = 1;
 
     [JsonPropertyName("Height")]
-    public int FossilHeight { get; init; } = 1;
+    public int FossilHeight { get; set; } = 1;
 
     [JsonIgnore]
     public ClusterType ClusterType => ClusterType.Fossil;

@@ -5,9 +5,9 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 /// <summary>A designer-placed mineral cluster; every one of its cells holds <see cref="MineralAmount"/>.</summary>
 public sealed record ManuallyPlacedCluster
 {
-    public IReadOnlyList<ManuallyPlacedMineral> ManuallyPlacedMinerals { get; init; } = [];
+    public IReadOnlyList<ManuallyPlacedMineral> ManuallyPlacedMinerals { get; set; } = [];
 
-    public required MineralType MineralType { get; init; }
+    public required MineralType MineralType { get; set; }
 
-    public int MineralAmount { get; init; }
+    public int MineralAmount { get; set; }
 }

@@ -5,5 +5,5 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 public sealed record ManuallyPlacedMineral
 {
     /// <summary>The cell's X and Y on the mine grid.</summary>
-    public Vector2Int GridIndex { get; init; }
+    public Vector2Int GridIndex { get; set; }
 }

@@ -13,46 +13,46 @@ public sealed class MineLayer
     private int _heightIncrement;
     private int _mineralClustersBonus;
 
-    public int Index { get; init; }
+    public int Index { get; set; }
 
     /// <summary>Rows of the layer as designed.</summary>
-    public int LayerHeight { get; init; }
+    public int LayerHeight { get; set; }
 
     /// <summary>Depth index the grid records at the layer's top row; it picks the dig price factor.</summary>
-    public int DepthIndex { get; init; }
+    public int DepthIndex { get; set; }
 
     [JsonPropertyName("MinMineralClusters")]
-    public int BaseMinMineralClusters { get; init; }
+    public int BaseMinMineralClusters { get; set; }
 
     [JsonPropertyName("MaxMineralClusters")]
-    public int BaseMaxMineralClusters { get; init; }
+    public int BaseMaxMineralClusters { get; set; }
 
-    public IReadOnlyList<MineralClusterSettings> MineralClusters { get; init; } = [];
+    public IReadOnlyList<MineralClusterSettings> MineralClusters { get; set; } = [];
 
-    public IReadOnlyList<ManuallyPlacedCluster> ManuallyPlacedClusters { get; init; } = [];
+    public IReadOnlyList<ManuallyPlacedCluster> ManuallyPlacedClusters { get; set; } = [];
 
-    public IReadOnlyList<MineralTypeExcludedArea> MineralTypeExcludedAreas { get; init; } = [];
+    public IReadOnlyList<MineralTypeExcludedArea> MineralTypeExcludedAreas { get; set; } = [];
 
-    public int MinObstacleClusters { get; init; }
+    public int MinObstacleClusters { get; set; }
 
-    public int MaxObstacleClusters { get; init; }
+    public int MaxObstacleClusters { get; set; }
 
-    public IReadOnlyList<ObstacleClusterSettings> ObstacleClusters { get; init; } = [];
+    public IReadOnlyList<ObstacleClusterSettings> ObstacleClusters { get; set; } = [];
 
-    public int MinFossils { get; init; }
+    public int MinFossils { get; set; }
 
-    public int MaxFossils { get; init; }
+    public int MaxFossils { get; set; }
 
-    public required GroundSpriteSet BaseSpriteSet { get; init; }
+    public required GroundSpriteSet BaseSpriteSet { get; set; }
 
-    public required GroundSpriteSet TransitionSpriteSet { get; init; }
+    public required GroundSpriteSet TransitionSpriteSet { get; set; }
 
-    public IReadOnlyList<GroundSpriteSet> AdditionalSpriteSets { get; init; } = [];
+    public IReadOnlyList<GroundSpriteSet> AdditionalSpriteSets { get; set; } = [];
 
-    public IReadOnlyList<GroundSpriteSet> AdditionalTransitionSpriteSets { get; init; } = [];
+    public IReadOnlyList<GroundSpriteSet> AdditionalTransitionSpriteSets { get; set; } = [];
 
     /// <summary>Chance, 0–1, that an ordinary cell takes a decorative alternative.</summary>
-    public float AdditionalSpriteChance { get; init; } = 0.1f;
+    public float AdditionalSpriteChance { get; set; } = 0.1f;
 
     /// <summary>The mineral probabilities at the last validation; only the authoring check uses it.</summary>
     public List<float>? CachedProbabilities { get; set; }

@@ -5,18 +5,18 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 public sealed class MineralClusterSettings : IClusterSettings
 {
-    public required MineralType MineralType { get; init; }
+    public required MineralType MineralType { get; set; }
 
     /// <summary>Weight of this cluster among the layer's candidates, 0–1; the layer keeps the sum at most 1.</summary>
     public float Probability { get; set; }
 
-    public int MinSize { get; init; } = 2;
+    public int MinSize { get; set; } = 2;
 
-    public int MaxSize { get; init; } = 4;
+    public int MaxSize { get; set; } = 4;
 
-    public int MinValuePerCell { get; init; } = 5;
+    public int MinValuePerCell { get; set; } = 5;
 
-    public int MaxValuePerCell { get; init; } = 10;
+    public int MaxValuePerCell { get; set; } = 10;
 
     [JsonIgnore]
     public ClusterType ClusterType => ClusterType.Mineral;

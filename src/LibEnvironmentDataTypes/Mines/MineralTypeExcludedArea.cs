@@ -6,11 +6,11 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 /// <summary>A rectangle closed to clusters of one mineral; the corners may be given either way round.</summary>
 public sealed record MineralTypeExcludedArea
 {
-    public required MineralType MineralType { get; init; }
+    public required MineralType MineralType { get; set; }
 
-    public Vector2Int TopLeftCorner { get; init; }
+    public Vector2Int TopLeftCorner { get; set; }
 
-    public Vector2Int BottomRightCorner { get; init; }
+    public Vector2Int BottomRightCorner { get; set; }
 
     public int MinX => Math.Min(TopLeftCorner.X, BottomRightCorner.X);
     public int MaxX => Math.Max(TopLeftCorner.X, BottomRightCorner.X);

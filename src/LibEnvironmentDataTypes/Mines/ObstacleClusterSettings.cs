@@ -5,13 +5,13 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 public sealed class ObstacleClusterSettings : IClusterSettings
 {
-    public required ObstacleType ObstacleType { get; init; }
+    public required ObstacleType ObstacleType { get; set; }
 
-    public float Probability { get; init; }
+    public float Probability { get; set; }
 
-    public int MinSize { get; init; } = 2;
+    public int MinSize { get; set; } = 2;
 
-    public int MaxSize { get; init; } = 9;
+    public int MaxSize { get; set; } = 9;
 
     [JsonIgnore]
     public int MinValuePerCell => 0;
