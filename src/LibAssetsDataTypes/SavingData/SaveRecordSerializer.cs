@@ -1,5 +1,5 @@
+using System.Buffers;
 using MessagePack;
-using MessagePack.Resolvers;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
@@ -14,12 +14,37 @@ public static class SaveRecordSerializer
 
     /// <summary>Only generated and hand-written formatters: no dynamic, typeless or polymorphic ones.</summary>
     public static MessagePackSerializerOptions Options { get; } = MessagePackSerializerOptions.Standard
-        .WithResolver(CompositeResolver.Create(
-            [new Vector2Formatter(), new FogOfWarFormatter()],
-            [SaveRecordsResolver.Instance, BuiltinResolver.Instance]))
+        .WithResolver(SaveFormatterResolver.Instance)
         .WithSecurity(SaveSecurity.Instance);
 
-    public static byte[] Serialize<T>(T record) => MessagePackSerializer.Serialize(record, Options);
+    // A late game is a few megabytes: reusing one buffer per thread saves growing it on every save.
+    private const int KeptBufferLimit = 32 << 20;
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_buffer;
+
+    public static byte[] Serialize<T>(T record)
+    {
+        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(64 << 10);
+        try
+        {
+            MessagePackSerializer.Serialize(buffer, record, Options);
+            return buffer.WrittenSpan.ToArray();
+        }
+        finally
+        {
+            if (buffer.Capacity > KeptBufferLimit)
+            {
+                t_buffer = null;
+            }
+            else
+            {
+                buffer.ResetWrittenCount();
+            }
+        }
+    }
+
+    public static void Serialize<T>(IBufferWriter<byte> writer, T record) => MessagePackSerializer.Serialize(writer, record, Options);
 
     /// <summary>Reads one record that must fill the bytes exactly, then checks it for consistency.</summary>
     public static T Deserialize<T>(ReadOnlyMemory<byte> bytes) => Deserialize<T>(bytes, null);
@@ -32,15 +57,22 @@ public static class SaveRecordSerializer
             throw new SaveLoadException($"The {typeof(T).Name} data is empty.");
         }
 
-        T? result;
         try
         {
-            result = MessagePackSerializer.Deserialize<T>(bytes, Options, out int bytesRead);
+            var result = MessagePackSerializer.Deserialize<T>(bytes, Options, out int bytesRead);
             if (bytesRead != bytes.Length)
             {
                 throw new SaveLoadException(
                     $"The {typeof(T).Name} data has {bytes.Length - bytesRead} unexpected bytes after its end.");
             }
+
+            if (result is null)
+            {
+                throw new SaveLoadException($"The {typeof(T).Name} data holds no record.");
+            }
+
+            SaveRecordValidator.Validate(result, vocabulary);
+            return result;
         }
         catch (SaveLoadException)
         {
@@ -50,14 +82,6 @@ public static class SaveRecordSerializer
         {
             throw new SaveLoadException($"The {typeof(T).Name} data is damaged: {Describe(ex)}", ex);
         }
-
-        if (result is null)
-        {
-            throw new SaveLoadException($"The {typeof(T).Name} data holds no record.");
-        }
-
-        SaveRecordValidator.Validate(result, vocabulary);
-        return result;
     }
 
     // The innermost message names the actual fault; the outer ones only name the types around it.

@@ -551,6 +551,7 @@ public static class SaveRecordValidator
             }
         }
 
+        // Runs once per cell: messages are only built for a failure.
         private void Cell(GridCellSaveData cell, string where, int i)
         {
             if (vocabulary is not null && !vocabulary.IsFillTypeId(cell.FillTypeId))
@@ -576,18 +577,24 @@ public static class SaveRecordValidator
 
             if (cell.PassageData is { } passage)
             {
-                Enum(passage.PassageType, PassageTypeCount, $"{where}: cell {i}", "passage type");
-                Enum(passage.PlannedPassageType, PassageTypeCount, $"{where}: cell {i}", "planned passage type");
+                if (passage.PassageType >= PassageTypeCount || passage.PlannedPassageType >= PassageTypeCount)
+                {
+                    Enum(passage.PassageType, PassageTypeCount, $"{where}: cell {i}", "passage type");
+                    Enum(passage.PlannedPassageType, PassageTypeCount, $"{where}: cell {i}", "planned passage type");
+                }
             }
 
             if (cell.CollectionPointData is { } point)
             {
                 MineralId(point.CollectionPointMineralTypeId, where, i);
                 MineralId(point.AccumulatedMinedMineralTypeId, where, i);
-                Link(point.CollectionPointAssignedMinerIndex, $"{where}: cell {i}", "assigned miner");
+                if (point.CollectionPointAssignedMinerIndex < 0)
+                {
+                    Link(point.CollectionPointAssignedMinerIndex, $"{where}: cell {i}", "assigned miner");
+                }
             }
 
-            if (cell.ExcavationPointData is { } excavation)
+            if (cell.ExcavationPointData is { ExcavationPointAssignedArcheologistIndex: < 0 } excavation)
             {
                 Link(excavation.ExcavationPointAssignedArcheologistIndex, $"{where}: cell {i}", "assigned archeologist");
             }

@@ -1,3 +1,4 @@
+using MessagePack;
 using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
@@ -123,8 +124,7 @@ public class ByteLayoutTests
     [MemberData(nameof(RecordLayouts))]
     public void RecordsFollowTheLayout(object record, string expectedHex)
     {
-        var bytes = (byte[])typeof(SaveRecordSerializer).GetMethod(nameof(SaveRecordSerializer.Serialize))!
-            .MakeGenericMethod(record.GetType()).Invoke(null, [record])!;
+        var bytes = MessagePackSerializer.Serialize(record.GetType(), record, SaveRecordSerializer.Options);
 
         Assert.Equal(expectedHex.Replace(" ", ""), Hex(bytes));
     }
