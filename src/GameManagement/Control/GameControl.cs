@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameStorage.Files;

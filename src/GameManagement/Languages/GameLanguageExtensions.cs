@@ -1,3 +1,5 @@
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameManagement.Languages;
 
 public static class GameLanguageExtensions

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameManagement.Languages;
 
 public static class LocaleIdentifierExtensions
