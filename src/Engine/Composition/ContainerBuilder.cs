@@ -5,20 +5,24 @@ namespace Vellmark.Tz.Engine.Composition;
 /// <summary>
 /// Registrations of one scope over Microsoft.Extensions.DependencyInjection: every service is a singleton;
 /// existing objects (scene components) are registered as instances; entry points are remembered in order.
+/// The scope creates and disposes the singletons itself (see <see cref="SingletonRegistry"/>).
 /// </summary>
 public sealed class ContainerBuilder
 {
     private readonly List<Type> _entryPoints = new();
     private readonly HashSet<Type> _registered = new();
 
-    public IServiceCollection Services { get; } = new ServiceCollection();
+    internal IServiceCollection Services { get; } = new ServiceCollection();
+
+    internal SingletonRegistry Registry { get; } = new();
 
     internal IReadOnlyList<Type> EntryPoints => _entryPoints;
 
     public RegistrationBuilder<T> Register<T>() where T : class
     {
         Claim(typeof(T));
-        Services.AddSingleton<T>();
+        var registry = Registry;
+        Services.AddSingleton(sp => (T)registry.GetOrCreate(sp, typeof(T)));
         return new RegistrationBuilder<T>(Services);
     }
 
@@ -27,7 +31,8 @@ public sealed class ContainerBuilder
         where TImplementation : class, TService
     {
         Claim(typeof(TService));
-        Services.AddSingleton<TService, TImplementation>();
+        var registry = Registry;
+        Services.AddSingleton<TService>(sp => (TImplementation)registry.GetOrCreate(sp, typeof(TImplementation)));
         return new RegistrationBuilder<TService>(Services);
     }
 

@@ -6,21 +6,23 @@ namespace Vellmark.Tz.Engine.Composition;
 /// <summary>
 /// One built container and its entry points. Build creates every entry point in registration order and
 /// initialises them in that order, then starts the asynchronous ones; Tick runs each frame in registration order;
-/// Dispose cancels the starts and disposes the singletons in reverse order of creation, so entry points go
-/// in reverse registration order.
+/// Dispose cancels the starts, then disposes each singleton once in reverse order of creation, so entry points go
+/// in reverse registration order (a dependency outlives the services built on it).
 /// </summary>
 public sealed class LifetimeScope : IDisposable
 {
     private readonly ServiceProvider _provider;
+    private readonly SingletonRegistry _registry;
     private readonly object[] _entryPoints;
     private readonly ITickable[] _tickables;
     private readonly CancellationTokenSource _cancellation = new();
     private readonly EngineLog _log;
     private bool _disposed;
 
-    private LifetimeScope(ServiceProvider provider, object[] entryPoints, EngineLog log)
+    private LifetimeScope(ServiceProvider provider, SingletonRegistry registry, object[] entryPoints, EngineLog log)
     {
         _provider = provider;
+        _registry = registry;
         _entryPoints = entryPoints;
         _log = log;
         var ticks = new List<ITickable>();
@@ -47,7 +49,7 @@ public sealed class LifetimeScope : IDisposable
 
     public static LifetimeScope Build(ContainerBuilder builder, EngineLog log)
     {
-        var provider = builder.Services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true, ValidateScopes = true });
+        var provider = builder.Services.BuildServiceProvider(new ServiceProviderOptions { ValidateScopes = true });
         var entryPoints = new List<object>();
         try
         {
@@ -55,10 +57,10 @@ public sealed class LifetimeScope : IDisposable
         }
         catch
         {
-            provider.Dispose();
+            builder.Registry.DisposeAll();
             throw;
         }
-        var scope = new LifetimeScope(provider, entryPoints.ToArray(), log);
+        var scope = new LifetimeScope(provider, builder.Registry, entryPoints.ToArray(), log);
         try
         {
             foreach (var e in scope._entryPoints)
@@ -74,7 +76,11 @@ public sealed class LifetimeScope : IDisposable
         return scope;
     }
 
-    public T Resolve<T>() where T : notnull => _provider.GetRequiredService<T>();
+    public T Resolve<T>() where T : notnull
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _provider.GetRequiredService<T>();
+    }
 
     public void Tick()
     {
@@ -91,7 +97,8 @@ public sealed class LifetimeScope : IDisposable
         if (_disposed) return;
         _disposed = true;
         _cancellation.Cancel();
-        _provider.Dispose();
+        // The provider itself is not disposed: it would dispose a singleton once per service type it was resolved as.
+        _registry.DisposeAll();
     }
 
     private async void Start(IAsyncStartable startable)

@@ -3,18 +3,35 @@ using Vellmark.Tz.Engine.Assets;
 
 namespace Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 
-/// <summary>A temporary copy of the shipped assets that a test may break one field at a time.</summary>
+/// <summary>
+/// A temporary copy of the frozen test data set (TestData/assets, the minimal data set as first shipped)
+/// that a test may break one field at a time. The shipped assets may change; these files do not.
+/// </summary>
 public sealed class AssetsFixture : IDisposable
 {
     public AssetsFixture()
     {
         Root = Directory.CreateTempSubdirectory("vellmark-assets").FullName;
-        var shipped = DataAssets.FindDefaultRoot();
-        foreach (var file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
+        var frozen = FrozenRoot;
+        foreach (var file in Directory.EnumerateFiles(frozen, "*.json", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(Root, Path.GetRelativePath(shipped, file));
+            var target = Path.Combine(Root, Path.GetRelativePath(frozen, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
+        }
+    }
+
+    /// <summary>tests/EnvironmentDataProvider.Tests/TestData/assets, found from the test's output folder.</summary>
+    public static string FrozenRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "tests", "EnvironmentDataProvider.Tests", "TestData", "assets");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+            throw new DirectoryNotFoundException("TestData/assets not found above " + AppContext.BaseDirectory);
         }
     }
 

@@ -35,6 +35,8 @@ public sealed class BadDataTests
             "LocationProgressionsData.Progressions", "\"City 1\" is listed twice" },
         { "duplicate fill layer", Fill, n => n["Layers"]!.AsArray().Add(n["Layers"]![0]!.DeepClone()),
             "Layers[", "is listed twice" },
+        { "undefined enum number", Fill, n => n["Layers"]![0]!["Category"] = 99,
+            "Layers[0]", "does not exist" },
         { "short price list", Balance, n => n["CurrencyBalance"]!["BalanceData"]!["Prices"]!["FactoryPrices"]!.AsArray().RemoveAt(0),
             "Prices.FactoryPrices", "holds 103 entries, 104 needed" },
         { "short rate row", Balance, n => n["ExchangeRatesBalance"]!["BalanceData"]!["Rates"]![2]!["ExchangeRates"]!.AsArray().RemoveAt(0),

@@ -7,7 +7,7 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 
 public sealed class GameStartTests
 {
-    private static readonly EnvironmentDataLoading Loading = new(new DataAssets(DataAssets.FindDefaultRoot()));
+    private static readonly EnvironmentDataLoading Loading = new(new DataAssets(AssetsFixture.FrozenRoot));
 
     [Fact]
     public void EveryGameStartGetsNewContainersAroundTheSameRecords()

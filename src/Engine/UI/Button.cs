@@ -1,0 +1,22 @@
+using R3;
+
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>A click target: <see cref="OnClick"/> fires when the pointer is pressed and released over it while interactable.</summary>
+public sealed class Button : Selectable
+{
+    private readonly Subject<Unit> _clicked = new();
+
+    public Observable<Unit> OnClick => _clicked;
+
+    public override void OnPointerClick(PointerEventData e)
+    {
+        if (IsInteractable()) _clicked.OnNext(Unit.Default);
+    }
+
+    protected override void OnDestroyed()
+    {
+        _clicked.Dispose();
+        base.OnDestroyed();
+    }
+}

@@ -1,0 +1,364 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>
+/// Root of a screen-space UI. Layout happens in canvas units: the reference resolution scaled to the window by
+/// <c>scale = 2^lerp(log2(w / refW), log2(h / refH), MatchWidthOrHeight)</c>, so at 0.5 a window twice as wide
+/// and equally tall scales by √2, and the canvas covers the window (<see cref="Size"/> = window / scale).
+/// Drawing emits commands in screen pixels in hierarchy order (a child over its parent, later siblings over
+/// earlier ones); hit testing walks the same order backwards, so the top-most raycast target takes the pointer.
+/// </summary>
+public sealed class Canvas : Component, IUiLayer
+{
+    /// <summary>Screen pixels the pointer must move while pressed before a drag starts.</summary>
+    public const float DragThreshold = 5f;
+
+    private readonly PointerEventData _pointer;
+    private readonly List<SceneObject> _hoverChain = new();
+    private readonly List<SceneObject> _nextHoverChain = new();
+    private readonly List<Dropdown> _openDropdowns = new();
+    private IPointerHandler? _pressTarget;
+    private IPointerHandler? _clickTarget;
+    private IPointerHandler? _dragTarget;
+    private bool _pressing;
+    private bool _dragging;
+    private Vector2 _pressScreen;
+    private Vector2 _lastPosition;
+    private bool _hasLastPosition;
+    private int _laidOutWidth = -1, _laidOutHeight = -1;
+    private FontHandle _defaultFont;
+    private DrawEntry[] _order = new DrawEntry[64];
+    private int _orderCount;
+    private DrawState[] _states = new DrawState[16];
+
+    private struct DrawState
+    {
+        public int End;
+        public float Alpha;
+        public bool Interactable;
+        public bool Mask;
+    }
+
+    public Canvas() => _pointer = new PointerEventData(this);
+
+    public Canvas(IGraphicsDevice device, FontHandle defaultFont) : this()
+    {
+        Device = device;
+        DefaultFont = defaultFont;
+    }
+
+    public int SortOrder { get; set; }
+
+    public bool IsActive => IsActiveAndEnabled;
+
+    public IGraphicsDevice? Device { get; set; }
+
+    public FontHandle DefaultFont
+    {
+        get => _defaultFont;
+        set { _defaultFont = value; LookVersion++; }
+    }
+
+    /// <summary>Bumped when the scale or default font change, which changes every graphic's commands.</summary>
+    internal int LookVersion { get; private set; }
+
+    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+
+    /// <summary>0 scales by width only, 1 by height only; in between blends the two in log space.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas area in canvas units, from the last layout.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Sprites that labels show for &lt;sprite index=N&gt;.</summary>
+    public List<UiSprite> TextSprites { get; } = new();
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The object under the pointer after the last input pass, or null.</summary>
+    public SceneObject? Hovered => _pointer.Hovered;
+
+    protected override void OnAttached()
+    {
+        if (SceneObject.Transform is not UI.RectTransform)
+            throw new InvalidOperationException($"Canvas on {SceneObject.Name} needs a RectTransform (create the object with o => new RectTransform(o))");
+    }
+
+    public void Update(float unscaledDeltaTime, int screenWidth, int screenHeight)
+    {
+        CloseOrphanedDropdowns();
+        Layout(screenWidth, screenHeight);
+    }
+
+    /// <summary>Lays the whole tree out for a window of the given size in pixels.</summary>
+    public void Layout(int screenWidth, int screenHeight)
+    {
+        var w = Math.Max(1, screenWidth);
+        var h = Math.Max(1, screenHeight);
+        var refW = MathF.Max(1, ReferenceResolution.X);
+        var refH = MathF.Max(1, ReferenceResolution.Y);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var log = MathF.Log2(w / refW) * (1 - match) + MathF.Log2(h / refH) * match;
+        var scale = MathF.Pow(2, log);
+        if (scale != ScaleFactor) LookVersion++;
+        ScaleFactor = scale;
+        Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
+        _laidOutWidth = screenWidth;
+        _laidOutHeight = screenHeight;
+
+        var root = RectTransform;
+        root.SetRootRect(Size.X, Size.Y);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            UiLayout.CalculateSizes(this, root, axis);
+            UiLayout.SetRects(root, axis, isRoot: true);
+        }
+        UiLayout.FinishScrollViews(root);
+        UiLayout.ComputeWorld(root, ref _order, out _orderCount);
+    }
+
+    /// <summary>Draws the tree as laid out by the last <see cref="Update"/> (objects added since then wait for the next one).</summary>
+    public void Render(DrawList ui)
+    {
+        if (!IsActive) return;
+        var order = _order;
+        var depth = 0;
+        var alpha = 1f;
+        var interactable = true;
+        var i = 0;
+        while (i < _orderCount)
+        {
+            // Leave the subtrees that ended before this entry, restoring their parents' alpha and clip.
+            while (depth > 0 && _states[depth - 1].End <= i) Pop(ui, ref depth, ref alpha, ref interactable);
+            var rt = order[i].Rect;
+            var end = order[i].End;
+            var o = rt.SceneObject;
+            if (!o.ActiveSelf || o.IsDestroyed)
+            {
+                i = end;
+                continue;
+            }
+            var a = alpha;
+            var inter = interactable;
+            var group = rt.Group;
+            if (group is { Enabled: true })
+            {
+                a = group.IgnoreParentGroups ? group.Alpha : a * group.Alpha;
+                inter = group.IgnoreParentGroups ? group.Interactable : inter && group.Interactable;
+            }
+            if (a <= 0)
+            {
+                i = end;
+                continue;
+            }
+            rt.Selectable?.ApplyState(inter);
+            var graphic = rt.Graphic;
+            if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, ui, a);
+            var mask = rt.Mask is { Enabled: true };
+            if (mask)
+            {
+                ref var clip = ref ui.Add(DrawKind.PushClip);
+                clip.Dest = Graphic.ToScreen(rt.WorldRect, ScaleFactor);
+            }
+            if (end > i + 1 || mask)
+            {
+                if (depth == _states.Length) Array.Resize(ref _states, depth * 2);
+                _states[depth++] = new DrawState { End = end, Alpha = alpha, Interactable = interactable, Mask = mask };
+                alpha = a;
+                interactable = inter;
+            }
+            i++;
+        }
+        while (depth > 0) Pop(ui, ref depth, ref alpha, ref interactable);
+    }
+
+    private void Pop(DrawList ui, ref int depth, ref float alpha, ref bool interactable)
+    {
+        ref var s = ref _states[--depth];
+        if (s.Mask) ui.Add(DrawKind.PopClip);
+        alpha = s.Alpha;
+        interactable = s.Interactable;
+    }
+
+    /// <summary>The top-most raycast target under a point in canvas units, or null.</summary>
+    public SceneObject? Raycast(Vector2 canvasPoint)
+    {
+        var children = Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i] is not RectTransform child) continue;
+            var hit = Hit(child, canvasPoint, true);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? Hit(RectTransform rt, Vector2 p, bool blocks)
+    {
+        if (!rt.SceneObject.ActiveSelf) return null;
+        var group = rt.Group;
+        if (group is { Enabled: true }) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        if (rt.Mask is { Enabled: true } && !rt.WorldRect.Contains(p)) return null;
+        var children = rt.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i] is not RectTransform child) continue;
+            var hit = Hit(child, p, blocks);
+            if (hit != null) return hit;
+        }
+        return blocks && rt.Graphic is { Enabled: true } g && g.IsRaycastHit(p) ? rt.SceneObject : null;
+    }
+
+    /// <summary>Whether selectables under this object may be used, following the canvas groups above it.</summary>
+    public static bool GroupsAllowInteraction(SceneObject o)
+    {
+        for (SceneObject? p = o; p != null; p = p.Parent)
+        {
+            if (p.Transform is RectTransform { Group: { Enabled: true } g })
+            {
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    public bool ProcessInput(InputFrame input, float unscaledDeltaTime, bool pointerTaken)
+    {
+        if (input.ScreenWidth != _laidOutWidth || input.ScreenHeight != _laidOutHeight) Layout(input.ScreenWidth, input.ScreenHeight);
+        var screen = input.MousePosition;
+        var position = screen / ScaleFactor;
+        var active = IsActive;
+        var hit = active && !pointerTaken && input.HasFocus ? Raycast(position) : null;
+
+        _pointer.ScreenPosition = screen;
+        _pointer.Position = position;
+        _pointer.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
+        _pointer.Wheel = input.Wheel;
+        _pointer.Hovered = hit;
+        _lastPosition = position;
+        _hasLastPosition = true;
+
+        UpdateHover(hit);
+
+        var down = input.MouseDown[(int)MouseButton.Left] && active;
+        var pressed = input.MousePressed[(int)MouseButton.Left] && active;
+        if (pressed && _pressing) Release(hit);
+        if (pressed && hit != null) Press(hit, screen);
+        if (_pressing)
+        {
+            if (!_dragging && _dragTarget != null && Vector2.Distance(screen, _pressScreen) >= DragThreshold)
+            {
+                _dragging = true;
+                _pointer.IsDragging = true;
+                _dragTarget.OnBeginDrag(_pointer);
+            }
+            if (_dragging && _pointer.Delta != Vector2.Zero && Alive(_dragTarget)) _dragTarget!.OnDrag(_pointer);
+            if (!down) Release(hit);
+        }
+
+        if (input.Wheel != 0 && hit != null) FindHandler(hit, PointerEvents.Scroll)?.OnScroll(_pointer);
+        return hit != null;
+    }
+
+    private void Press(SceneObject hit, Vector2 screen)
+    {
+        _pressing = true;
+        _dragging = false;
+        _pressScreen = screen;
+        _pointer.PressPosition = _pointer.Position;
+        _pointer.IsPressed = true;
+        _pointer.IsDragging = false;
+        _pressTarget = FindHandler(hit, PointerEvents.Down);
+        _clickTarget = FindHandler(hit, PointerEvents.Click);
+        _dragTarget = FindHandler(hit, PointerEvents.Drag);
+        _pressTarget?.OnPointerDown(_pointer);
+    }
+
+    private void Release(SceneObject? hit)
+    {
+        _pointer.IsPressed = false;
+        if (Alive(_pressTarget)) _pressTarget!.OnPointerUp(_pointer);
+        // A click needs the release over the same widget, and no drag that went to someone else.
+        var clickedOver = hit != null ? FindHandler(hit, PointerEvents.Click) : null;
+        var dragStole = _dragging && _dragTarget != _clickTarget;
+        if (Alive(_clickTarget) && clickedOver == _clickTarget && !dragStole) _clickTarget!.OnPointerClick(_pointer);
+        if (_dragging && Alive(_dragTarget)) _dragTarget!.OnEndDrag(_pointer);
+        _pointer.IsDragging = false;
+        _pressing = false;
+        _dragging = false;
+        _pressTarget = null;
+        _clickTarget = null;
+        _dragTarget = null;
+    }
+
+    // A widget destroyed or hidden while pressed gets no more events.
+    private static bool Alive(IPointerHandler? h) => h is Component { IsActiveAndEnabled: true };
+
+    private void UpdateHover(SceneObject? hit)
+    {
+        _nextHoverChain.Clear();
+        for (var o = hit; o != null && o != SceneObject; o = o.Parent) _nextHoverChain.Add(o);
+        for (var i = 0; i < _hoverChain.Count; i++)
+        {
+            var o = _hoverChain[i];
+            if (!_nextHoverChain.Contains(o) && !o.IsDestroyed) Send(o, PointerEvents.Exit);
+        }
+        for (var i = _nextHoverChain.Count - 1; i >= 0; i--)
+        {
+            var o = _nextHoverChain[i];
+            if (!_hoverChain.Contains(o)) Send(o, PointerEvents.Enter);
+        }
+        _hoverChain.Clear();
+        _hoverChain.AddRange(_nextHoverChain);
+    }
+
+    private void Send(SceneObject o, PointerEvents kind)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IPointerHandler h || !components[i].Enabled || (h.HandledEvents & kind) == 0) continue;
+            if (kind == PointerEvents.Enter) h.OnPointerEnter(_pointer);
+            else h.OnPointerExit(_pointer);
+        }
+    }
+
+    private IPointerHandler? FindHandler(SceneObject from, PointerEvents kind)
+    {
+        for (SceneObject? o = from; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler h && components[i].Enabled && (h.HandledEvents & kind) != 0)
+                    return h;
+            if (o == SceneObject) break;
+        }
+        return null;
+    }
+
+    internal void TrackOpen(Dropdown dropdown)
+    {
+        if (!_openDropdowns.Contains(dropdown)) _openDropdowns.Add(dropdown);
+    }
+
+    internal void UntrackOpen(Dropdown dropdown) => _openDropdowns.Remove(dropdown);
+
+    private void CloseOrphanedDropdowns()
+    {
+        for (var i = _openDropdowns.Count - 1; i >= 0; i--)
+        {
+            var d = _openDropdowns[i];
+            if (!d.IsActiveAndEnabled) d.Hide();
+        }
+    }
+}

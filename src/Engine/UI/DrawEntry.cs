@@ -1,0 +1,8 @@
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>One object of the canvas in drawing order; <see cref="End"/> is the index just past its subtree.</summary>
+internal struct DrawEntry
+{
+    public RectTransform Rect;
+    public int End;
+}

@@ -1,0 +1,8 @@
+namespace Vellmark.Tz.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

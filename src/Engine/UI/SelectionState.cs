@@ -1,0 +1,9 @@
+namespace Vellmark.Tz.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,42 @@
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>Base of the UI components: they live on objects with a <see cref="UI.RectTransform"/>.</summary>
+public abstract class UiComponent : Component
+{
+    private RectTransform? _rect;
+
+    protected bool IsAttached { get; private set; }
+
+    public RectTransform RectTransform => _rect ?? (RectTransform)Transform;
+
+    /// <summary>The canvas this component is drawn by (the nearest ancestor with one), or null.</summary>
+    public Canvas? Canvas => FindCanvas(SceneObject);
+
+    internal static Canvas? FindCanvas(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<Canvas>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    protected override void OnAttached()
+    {
+        if (SceneObject.Transform is not RectTransform rt)
+            throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} needs a RectTransform (create the object with o => new RectTransform(o))");
+        rt.Register(this);
+        _rect = rt;
+        IsAttached = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        RectTransform.Unregister(this);
+        _rect = null;
+        IsAttached = false;
+    }
+}

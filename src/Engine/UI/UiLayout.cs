@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Vellmark.Tz.Engine.UI;
+
+/// <summary>The canvas's layout pass: per axis, sizes bottom-up then rects top-down; then world rects.</summary>
+internal static class UiLayout
+{
+    public static void CalculateSizes(Canvas canvas, RectTransform rt, int axis)
+    {
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.SceneObject.ActiveSelf) CalculateSizes(canvas, child, axis);
+
+        float min = 0, preferred = 0, flexible = 0;
+        if (rt.LayoutGroup is { Enabled: true } group)
+        {
+            group.CalculateAxis(axis);
+            group.GetTotals(axis, out min, out preferred, out flexible);
+        }
+        else if (rt.Graphic is { Enabled: true } graphic)
+        {
+            preferred = graphic.PreferredSize(canvas, axis);
+        }
+        if (rt.LayoutElement is { Enabled: true } e)
+        {
+            var m = axis == 0 ? e.MinWidth : e.MinHeight;
+            var p = axis == 0 ? e.PreferredWidth : e.PreferredHeight;
+            var f = axis == 0 ? e.FlexibleWidth : e.FlexibleHeight;
+            if (m >= 0) min = m;
+            if (p >= 0) preferred = p;
+            if (f >= 0) flexible = f;
+        }
+        rt.LayoutMin[axis] = min;
+        rt.LayoutPreferred[axis] = MathF.Max(min, preferred);
+        rt.LayoutFlexible[axis] = flexible;
+    }
+
+    public static void SetRects(RectTransform rt, int axis, bool isRoot = false)
+    {
+        if (!isRoot)
+        {
+            var parent = rt.Parent!;
+            var driven = parent.LayoutGroup is { Enabled: true } && LayoutGroup.TakesPart(rt);
+            if (axis == 0) rt.IsDrivenByLayout = driven;
+            else rt.IsDrivenByLayout |= driven;
+            if (!driven)
+            {
+                float? fixedSize = rt.Fitter is { Enabled: true } fitter
+                    ? fitter.Fit(axis) switch
+                    {
+                        FitMode.MinSize => rt.LayoutMin[axis],
+                        FitMode.PreferredSize => rt.LayoutPreferred[axis],
+                        _ => null,
+                    }
+                    : null;
+                rt.ComputeFromAnchors(axis, parent.RectSize[axis], fixedSize);
+            }
+        }
+        if (rt.LayoutGroup is { Enabled: true } group) group.SetChildrenAxis(axis);
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.SceneObject.ActiveSelf) SetRects(child, axis);
+    }
+
+    public static void FinishScrollViews(RectTransform rt)
+    {
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.SceneObject.ActiveSelf) FinishScrollViews(child);
+        if (rt.ScrollView is { Enabled: true } view) view.AfterLayout();
+    }
+
+    /// <summary>World rects of the active tree, and the tree flattened in drawing order.</summary>
+    public static void ComputeWorld(RectTransform root, ref DrawEntry[] order, out int count)
+    {
+        count = 0;
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) ComputeWorld(child, root, ref order, ref count);
+    }
+
+    private static void ComputeWorld(RectTransform rt, RectTransform parent, ref DrawEntry[] order, ref int count)
+    {
+        if (!rt.SceneObject.ActiveSelf) return;
+        var origin = new Vector2(parent.WorldRect.X, parent.WorldRect.Y);
+        rt.ComputeWorld(origin, parent.WorldScale);
+        if (count == order.Length) Array.Resize(ref order, Math.Max(64, order.Length * 2));
+        var index = count++;
+        order[index].Rect = rt;
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) ComputeWorld(child, rt, ref order, ref count);
+        order[index].End = count;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using R3;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.UI;
+
+namespace Vellmark.Tz.Engine.Tests.UI;
+
+public sealed class LabelTests
+{
+    private static readonly Color Red = new(255, 0, 0);
+
+    private static (UiFixture Ui, Label Label) Scene(string text, float width = 1000, float height = 200, Action<Label>? setup = null)
+    {
+        var ui = new UiFixture();
+        ui.Canvas.TextSprites.Add(new UiSprite(new TextureHandle(7, 64, 32)));
+        var label = new Label { Text = text, FontSize = 20 };
+        setup?.Invoke(label);
+        ui.Add(new UiNode("Text")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new(100, 100), SizeDelta = new(width, height),
+            Components = { label },
+        });
+        ui.Frame();
+        return (ui, label);
+    }
+
+    /// <summary>Drawn runs as "text|colour|size", bold runs marked with *, sprites as [sprite].</summary>
+    private static string Runs(UiFixture ui)
+    {
+        var parts = new List<string>();
+        DrawCommand? last = null;
+        foreach (var c in ui.Draw.Commands)
+        {
+            if (c.Kind == DrawKind.Sprite)
+            {
+                parts.Add("[sprite]");
+            }
+            else if (c.Kind == DrawKind.Text)
+            {
+                if (last is { Kind: DrawKind.Text } l && l.Text == c.Text && l.Dest.Y == c.Dest.Y && c.Dest.X > l.Dest.X && c.Dest.X - l.Dest.X < 2)
+                {
+                    parts[^1] = "*" + parts[^1];
+                    last = null;
+                    continue;
+                }
+                var colour = c.Color == Color.White ? "" : c.Color == Red ? "red" : c.Color.ToString();
+                parts.Add($"{c.Text}|{colour}|{c.FontSize}");
+            }
+            last = c;
+        }
+        return string.Join(" ; ", parts);
+    }
+
+    [Theory]
+    [InlineData("plain", "plain||20")]
+    [InlineData("<color=#FF0000>red</color> rest", "red|red|20 ;  rest||20")]
+    [InlineData("a<size=40>B</size>c", "a||20 ; B||40 ; c||20")]
+    [InlineData("<b>bold</b> thin", "*bold||20 ;  thin||20")]
+    [InlineData("<b><color=#FF0000>both", "*both|red|20")]
+    [InlineData("coin <sprite index=0> x", "coin ||20 ; [sprite] ;  x||20")]
+    // Bad or unknown tags stay as typed, and nothing throws.
+    [InlineData("<colour=#FF0000>x", "<colour=#FF0000>x||20")]
+    [InlineData("<color=red>x</color>", "<color=red>x</color>||20")]
+    [InlineData("<color=#FF00>x", "<color=#FF00>x||20")]
+    [InlineData("<size=-4>x<size=abc>", "<size=-4>x<size=abc>||20")]
+    [InlineData("</b>x</link>", "</b>x</link>||20")]
+    [InlineData("<sprite index=5> <sprite index=-1>", "<sprite index=5> <sprite index=-1>||20")]
+    [InlineData("a < b > c <b", "a < b > c <b||20")]
+    [InlineData("<<b>x", "<||20 ; *x||20")]
+    [InlineData("<>", "<>||20")]
+    public void RichTextTagsStyleRunsAndBadTagsShowAsText(string text, string expected)
+    {
+        var (ui, _) = Scene(text);
+        Assert.Equal(expected, Runs(ui));
+    }
+
+    [Fact]
+    public void RichTextOffShowsTagsLiterally()
+    {
+        var (ui, _) = Scene("<b>x</b>", setup: l => l.RichText = false);
+        Assert.Equal("<b>x</b>||20", Runs(ui));
+    }
+
+    [Fact]
+    public void LinksAreClickableWhereTheyAreDrawn()
+    {
+        var (ui, label) = Scene("Open the <link=shop>shop</link> now");
+        var clicked = new List<string>();
+        label.LinkClicked.Subscribe(clicked.Add);
+        // 10 units a glyph: "Open the " spans 100..190, the link 190..230.
+        Assert.False(ui.MoveTo(150, 110));
+        Assert.True(ui.MoveTo(200, 110));
+        ui.Click(150, 110);
+        ui.Click(200, 110);
+        Assert.Equal(["shop"], clicked);
+    }
+
+    [Theory]
+    // 10 units a glyph at size 20, 24 a line.
+    [InlineData("aaaa bbbb cccc", 85, 3, new[] { "aaaa ", "bbbb ", "cccc" })]
+    [InlineData("aaaa bbbb cccc", 140, 1, new[] { "aaaa bbbb cccc" })]
+    [InlineData("aaaa bbbb cccc", 135, 2, new[] { "aaaa bbbb ", "cccc" })]
+    [InlineData("abcdefghij", 45, 3, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("one\n\ntwo", 500, 3, new[] { "one", "two" })]
+    // Ideographs break anywhere, but a closing full stop stays with the character before it.
+    [InlineData("你好世界。", 45, 3, new[] { "你好", "世", "界。" })]
+    // A word split across tags is still one word.
+    [InlineData("ab <b>cd</b>ef gh", 55, 3, new[] { "ab ", "cd", "ef ", "gh" })]
+    public void WrapsAtSpacesIdeographsAndInsideOverlongWords(string text, float width, int lineCount, string[] runs)
+    {
+        var (ui, label) = Scene(text, width);
+        var texts = ui.Commands(DrawKind.Text);
+        var drawn = new List<string>();
+        var ys = new List<float>();
+        foreach (var c in texts)
+        {
+            if (drawn.Count > 0 && ys[^1] == c.Dest.Y && drawn[^1] == c.Text) continue; // bold twin
+            drawn.Add(c.Text!);
+            ys.Add(c.Dest.Y);
+        }
+        Assert.Equal(runs, drawn);
+        Assert.Equal(lineCount, label.LineCount);
+        Assert.Equal(lineCount * 20 * Label.LineHeightFactor, label.TextSize.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(UiAlignment.UpperLeft, 100, 100)]
+    [InlineData(UiAlignment.MiddleCenter, 100 + 80, 100 + 88)]
+    [InlineData(UiAlignment.LowerRight, 100 + 160, 100 + 176)]
+    public void AlignmentPlacesEachLineInTheRect(UiAlignment alignment, float x, float lineTop)
+    {
+        var (ui, _) = Scene("abcd", 200, 200, l => l.Alignment = alignment);
+        var run = Assert.Single(ui.Commands(DrawKind.Text));
+        Assert.Equal(x, run.Dest.X, 2);
+        // The glyphs sit in the middle of their line box.
+        Assert.Equal(lineTop + 20 * (Label.LineHeightFactor - 1) / 2, run.Dest.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 100, 30, 20)]  // ten glyphs of size/2 in 100 wide
+    [InlineData(false, 1000, 30, 25)] // height-bound: 25 * 1.2 = 30
+    [InlineData(true, 100, 60, 25)]   // wraps into two lines of 30
+    [InlineData(true, 100, 50, 20)]   // two lines no longer fit: one line at 20
+    [InlineData(false, 10, 10, 12)]   // nothing fits: the minimum
+    public void BestFitPicksTheLargestSizeThatFits(bool wrap, float width, float height, float expected)
+    {
+        var (_, label) = Scene(wrap ? "abcd efghi" : "abcdefghij", width, height, l =>
+        {
+            l.BestFit = true;
+            l.Wrap = wrap;
+            l.MinSize = 12;
+            l.MaxSize = 60;
+        });
+        Assert.Equal(expected, label.RenderedSize);
+    }
+
+    [Fact]
+    public void LayoutIsKeptUntilTheTextChanges()
+    {
+        var (ui, label) = Scene("cached text");
+        var first = ui.Commands(DrawKind.Text)[0].Text;
+        ui.Frame();
+        Assert.Same(first, ui.Commands(DrawKind.Text)[0].Text);
+        label.Text = "changed";
+        ui.Frame();
+        Assert.Equal("changed", ui.Commands(DrawKind.Text)[0].Text);
+    }
+
+    [Fact]
+    public void TextScalesWithTheCanvas()
+    {
+        var ui = new UiFixture(960, 540);
+        ui.Add(new UiNode("T") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new(100, 100), Components = { new Label { Text = "x", FontSize = 40 } } });
+        ui.Frame();
+        var run = Assert.Single(ui.Commands(DrawKind.Text));
+        Assert.Equal(20, run.FontSize, 3);
+        Assert.Equal(50, run.Dest.X, 3);
+    }
+}
