@@ -141,7 +141,8 @@ public sealed class GameFlowTests
     public void Loads_by_identifier_start_the_saved_game_and_remember_its_mode(SaveIdentifier id, string expected)
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
-        f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800)).Wait();
+        _ = f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800));
+        f.Storage.Storage.WaitForPendingWrites();
         f.Storage.Storage.WaitForPendingWrites();
         f.Storage.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
 
