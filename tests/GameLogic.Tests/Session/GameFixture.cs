@@ -31,7 +31,7 @@ public sealed class GameFixture : IDisposable
         return (parameters, loading.LoadSimulationSourceData(), loading.LoadSimulationBalanceData());
     });
 
-    public GameFixture(GamePlatformType platform = GamePlatformType.Desktop)
+    public GameFixture(GamePlatformType platform = GamePlatformType.Desktop, ISomethingWentWrongView? errorView = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "vellmark-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -45,7 +45,7 @@ public sealed class GameFixture : IDisposable
         var mechanicsObjects = new SimulationMechanicsObjects(Camera, raycasts, Driver.PlayerInput, physics, Driver.Time, Tweens, Log);
         ErrorFiles = new ErrorLogFiles(DataFolder, Log);
         ErrorScreen = new SomethingWentWrongUI(
-            ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
+            errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
         Common = new CommonObjects(Camera, new NullSimulationMusic(), Popups, ErrorScreen);
         Common.Initialize();
         Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess);

@@ -167,9 +167,45 @@ public sealed class GameSessionTests : IDisposable
         Assert.False(File.Exists(mobile.ErrorFiles.ExceptionFile));
     }
 
+    [Fact]
+    public void A_failing_error_screen_does_not_hide_the_game_failure()
+    {
+        using var game = new GameFixture(errorView: new BrokenView());
+        game.Session.Start(game.NewGame());
+        var failure = new InvalidOperationException("cart lost");
+        game.Views.DuringFrame = () => throw failure;
+
+        Assert.Same(failure, Assert.Throws<InvalidOperationException>(() => game.Frame()));
+    }
+
     private int Reports()
     {
         var text = File.ReadAllText(_game.ErrorFiles.ExceptionFile);
         return text.Split("[GAME VERSION]: ").Length - 1;
+    }
+
+    private sealed class BrokenView : ISomethingWentWrongView
+    {
+        public bool IsVisible => false;
+
+        public bool DoNotShowAgain => false;
+
+        public event Action? SendClicked { add { } remove { } }
+
+        public event Action? OpenLogsClicked { add { } remove { } }
+
+        public event Action? CommunityClicked { add { } remove { } }
+
+        public event Action? CloseClicked { add { } remove { } }
+
+        public void SetVisible(bool visible) => throw new IOException("no screen");
+
+        public void SetSendButton(SendReportLabel label, bool interactable)
+        {
+        }
+
+        public void UpdateTexts()
+        {
+        }
     }
 }
