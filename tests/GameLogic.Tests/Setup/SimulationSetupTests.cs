@@ -14,7 +14,7 @@ public sealed class SimulationSetupTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_this_piece_in_its_places()
+    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_and_camera_systems_in_their_places()
     {
         _game.Session.Start(_game.NewGame());
         var setup = _game.Setup.RunnerSetup;
