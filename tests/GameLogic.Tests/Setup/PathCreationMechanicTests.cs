@@ -144,7 +144,11 @@ public sealed class PathCreationMechanicTests
 
         public event Action? DraggingStarted;
 
-        public event Action? DraggingFinished;
+        public event Action? DraggingFinished
+        {
+            add { }
+            remove { }
+        }
 
         public void RaiseDraggingStarted() => DraggingStarted?.Invoke();
 
