@@ -13,7 +13,7 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 // raylib's window is one per process and bound to the thread that opened it: every windowed check lives
 // in this one test.
 [Collection(RaylibCollection.Name)]
-public class WindowRenderingTests
+public partial class WindowRenderingTests
 {
     private static readonly Color Background = new(20, 18, 24);
     private static readonly Color Magenta = new(255, 0, 255);
@@ -113,6 +113,7 @@ public class WindowRenderingTests
 
         DisplayReportsTheMonitor(platform.Display);
         if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
+        EngineSceneRendersThroughTheWindow(platform);
     }
 
     private static void InputReachesTheFrame(RaylibPlatform platform)
