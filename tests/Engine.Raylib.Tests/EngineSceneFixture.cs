@@ -200,13 +200,16 @@ internal sealed class EngineSceneFixture : IFrameDriver, IDisposable
         // Created first with the lower order, but on the later layer: drawn over the one beside it.
         Place(scene, "Front", -2.0f, 2.2f, new SpriteRenderer { Sprite = Atlas["quad"], SortingLayerName = "Front", SortingOrder = -5 });
         Place(scene, "Back", -1.4f, 2.2f, new SpriteRenderer { Sprite = Atlas["quad"], SortingLayerName = "Back", SortingOrder = 100, Color = BackTint });
+        // A quarter turn counter-clockwise about its centre.
+        Place(scene, "Turned", -5.2f, -2.4f, new SpriteRenderer { Sprite = Atlas["quad"] }).Transform.LocalRotation = 90f;
     }
 
-    private static void Place(GameScene scene, string name, float x, float y, Component renderer)
+    private static SceneObject Place(GameScene scene, string name, float x, float y, Component renderer)
     {
         var o = scene.CreateObject(name);
         o.Transform.Position = new Vector3(x, y, 0);
         o.AddComponent(renderer);
+        return o;
     }
 
     private Canvas BuildCanvas(GameScene scene, IGraphicsDevice device, FontHandle font)

@@ -20,12 +20,13 @@ public partial class WindowRenderingTests
         Assert.True(CountInk(shot, new Rect(0, 0, shot.Width, shot.Height)) > shot.Width * shot.Height / 20, "screenshot is blank");
         Assert.Equal(2 / 3f, scene.ScaleFactor, 3);
 
-        // Sprites: the right way up, flipped and tinted, and the later sorting layer over the earlier one.
+        // Sprites: the right way up, flipped and tinted, the later sorting layer over the earlier one, turned about the pivot.
         foreach (var (x, y, expected) in new (int, int, Color)[]
                  {
                      (90, 110, new(255, 0, 0)), (150, 110, new(0, 255, 0)), (90, 170, new(0, 0, 255)), (150, 170, Color.White),
                      (250, 110, new(0, 200, 0)), (310, 110, new(255, 0, 0)), (250, 170, new(255, 200, 128)), (310, 170, new(0, 0, 128)),
                      (410, 110, new(255, 0, 0)), (470, 110, new(0, 255, 0)), (530, 110, new(0, 128, 0)),
+                     (90, 570, new(0, 255, 0)), (150, 570, Color.White), (90, 630, new(255, 0, 0)), (150, 630, new(0, 0, 255)),
                  })
             AssertPixel(shot, x, y, expected);
 
