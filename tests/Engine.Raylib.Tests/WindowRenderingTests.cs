@@ -13,7 +13,7 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 // raylib's window is one per process and bound to the thread that opened it: every windowed check lives
 // in this one test.
 [Collection(RaylibCollection.Name)]
-public class WindowRenderingTests
+public partial class WindowRenderingTests
 {
     private static readonly Color Background = new(20, 18, 24);
     private static readonly Color Magenta = new(255, 0, 255);
@@ -112,7 +112,9 @@ public class WindowRenderingTests
         AssertPixel(shot, 500, 600, Color.White);
 
         DisplayReportsTheMonitor(platform.Display);
+        FrameSettingsReachTheWindow(platform);
         if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
+        EngineSceneRendersThroughTheWindow(platform);
     }
 
     private static void InputReachesTheFrame(RaylibPlatform platform)
@@ -180,6 +182,60 @@ public class WindowRenderingTests
         Assert.False(display.SetResolution(800, 480, false));
         Assert.Equal(144, display.TargetFrameRate);
         Assert.Equal(0, display.VSyncCount);
+    }
+
+    private static void FrameSettingsReachTheWindow(RaylibPlatform platform)
+    {
+        // The engine's clock reads and writes the window's settings.
+        var time = new FrameTime(platform.Display);
+        foreach (var (set, expected) in new[] { (1, 1), (2, 1), (0, 0), (-1, 0) })
+        {
+            time.VSyncCount = set;
+            Assert.Equal(expected, platform.Display.VSyncCount);
+            Assert.Equal(expected == 1, (bool)Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.VSyncHint));
+        }
+
+        // The target frame rate paces the loop.
+        time.TargetFrameRate = 30;
+        Assert.Equal(30, platform.Display.TargetFrameRate);
+        var slow = MeanFrameSeconds(platform, 8);
+        time.TargetFrameRate = RaylibPlatform.DefaultTargetFps;
+        var fast = MeanFrameSeconds(platform, 8);
+        Assert.True(slow > 0.025 && fast < slow / 2, $"frames took {slow * 1000:F1} ms at 30 fps, {fast * 1000:F1} ms at 144");
+
+        // Keeping the screen awake resets the screen saver from the first frame on, and stops when allowed to sleep.
+        time.ScreenSleep = false;
+        Assert.False(platform.Display.ScreenSleep);
+        var before = platform.Display.ScreenSaverResets;
+        MeanFrameSeconds(platform, 3);
+        Assert.Equal(before + 1, platform.Display.ScreenSaverResets);
+        time.ScreenSleep = true;
+        MeanFrameSeconds(platform, 3);
+        Assert.Equal(before + 1, platform.Display.ScreenSaverResets);
+    }
+
+    private static double MeanFrameSeconds(RaylibPlatform platform, int frames)
+    {
+        var driver = new CountingDriver(frames + 1);
+        platform.Run(driver);
+        return driver.Clock.Elapsed.TotalSeconds / frames;
+    }
+
+    /// <summary>Runs a number of empty frames, timing all but the first.</summary>
+    private sealed class CountingDriver(int frames) : IFrameDriver
+    {
+        private int _frames;
+
+        public System.Diagnostics.Stopwatch Clock { get; } = new();
+        public bool QuitRequested => _frames >= frames;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            if (_frames++ == 0) Clock.Start();
+            output.ClearColor = Background;
+        }
+
+        public void Shutdown() => Clock.Stop();
     }
 
     private static void AssertPixel(EngineImage shot, int x, int y, Color expected, int tolerance = 24)

@@ -20,8 +20,10 @@ public sealed class RaylibDisplay : IDisplay
 
     private readonly List<Action<EngineImage>> _captures = new();
     private readonly List<Action<EngineImage>> _delivering = new();
+    private readonly ScreenSaverReset _awake = new();
     private int _vsync;
     private int _targetFps;
+    private bool _screenSleep = true;
 
     internal RaylibDisplay(int targetFps)
     {
@@ -71,17 +73,22 @@ public sealed class RaylibDisplay : IDisplay
         return true;
     }
 
+    /// <summary>
+    /// 0 or 1: the window library swaps every vertical blank or not at all, so larger counts are applied (and
+    /// read back) as 1. The target frame rate still caps the loop while it is on.
+    /// </summary>
     public int VSyncCount
     {
         get => _vsync;
         set
         {
-            _vsync = Math.Max(0, value);
+            _vsync = Math.Clamp(value, 0, 1);
             if (_vsync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
             else RL.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 
+    /// <summary>Frames per second the loop waits for; 0 (or less, stored as 0) leaves it unlimited.</summary>
     public int TargetFrameRate
     {
         get => _targetFps;
@@ -92,8 +99,19 @@ public sealed class RaylibDisplay : IDisplay
         }
     }
 
-    /// <summary>Kept for the settings; the window library offers no screen-saver control.</summary>
-    public bool ScreenSleep { get; set; } = true;
+    /// <summary>False keeps the X screen saver and power saving from starting while the game runs.</summary>
+    public bool ScreenSleep
+    {
+        get => _screenSleep;
+        set
+        {
+            _screenSleep = value;
+            if (value) _awake.Release();
+        }
+    }
+
+    /// <summary>Screen-saver resets made while <see cref="ScreenSleep"/> was false.</summary>
+    internal int ScreenSaverResets => _awake.Resets;
 
     public void CaptureScreen(Action<EngineImage> onCaptured)
     {
@@ -104,6 +122,7 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>Runs after the frame's last draw and before it is presented.</summary>
     internal void CompleteFrame()
     {
+        if (!_screenSleep) _awake.KeepAwake();
         if (_captures.Count == 0) return;
         var image = ReadScreen();
         // A callback may ask for the next frame's capture; that one waits for the next frame.
@@ -112,6 +131,8 @@ public sealed class RaylibDisplay : IDisplay
         foreach (var callback in _delivering) callback(image);
         _delivering.Clear();
     }
+
+    internal void Close() => _awake.Dispose();
 
     internal static unsafe EngineImage ReadScreen()
     {

@@ -129,6 +129,7 @@ public sealed class RaylibPlatform : IDisposable
         _disposed = true;
         Audio.Dispose();
         Graphics.Dispose();
+        Display.Close();
         RL.CloseWindow();
         _open = false;
     }

@@ -37,6 +37,7 @@ public struct DrawCommand
     public TextureHandle Texture;
     public Rect Source;
     public Rect Dest;
+    /// <summary>The pivot of a sprite or rect, in pixels from <see cref="Dest"/>'s top-left; it stays put under rotation.</summary>
     public Vector2 Origin;
     /// <summary>Degrees, clockwise on screen.</summary>
     public float Rotation;

@@ -31,6 +31,14 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>Appends a run of commands in one copy.</summary>
+    public void AddRange(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (Count + commands.Length > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + commands.Length));
+        commands.CopyTo(_items.AsSpan(Count));
+        Count += commands.Length;
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

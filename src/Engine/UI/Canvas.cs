@@ -37,6 +37,14 @@ public sealed class Canvas : Component, IUiLayer
     private int _orderCount;
     private DrawState[] _states = new DrawState[16];
 
+    // Last frame's commands, replayed in one copy while nothing they depend on has changed; the selectables
+    // drawn, with what the groups above allowed, still get their state each frame.
+    private DrawCommand[] _replay = Array.Empty<DrawCommand>();
+    private int _replayCount = -1;
+    private int _replayUi, _replayStructure, _replayLook, _replaySprites, _replayOrder;
+    private (Selectable Selectable, bool Interactable)[] _replaySelectables = new (Selectable, bool)[16];
+    private int _replaySelectableCount;
+
     private struct DrawState
     {
         public int End;
@@ -130,6 +138,11 @@ public sealed class Canvas : Component, IUiLayer
     public void Render(DrawList ui)
     {
         if (!IsActive) return;
+        if (TryReplay(ui)) return;
+        var uiVersion = UiChanges.Version;
+        var structure = SceneStructure.Version;
+        var start = ui.Count;
+        _replaySelectableCount = 0;
         var order = _order;
         var depth = 0;
         var alpha = 1f;
@@ -160,7 +173,12 @@ public sealed class Canvas : Component, IUiLayer
                 i = end;
                 continue;
             }
-            rt.Selectable?.ApplyState(inter);
+            if (rt.Selectable is { } selectable)
+            {
+                selectable.ApplyState(inter);
+                if (_replaySelectableCount == _replaySelectables.Length) Array.Resize(ref _replaySelectables, _replaySelectableCount * 2);
+                _replaySelectables[_replaySelectableCount++] = (selectable, inter);
+            }
             var graphic = rt.Graphic;
             if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, ui, a);
             var mask = rt.Mask is { Enabled: true };
@@ -179,7 +197,33 @@ public sealed class Canvas : Component, IUiLayer
             i++;
         }
         while (depth > 0) Pop(ui, ref depth, ref alpha, ref interactable);
+
+        // Stamps read before the walk: a change made during it (a state tint, a toggled checkmark) is drawn
+        // by the walk of the next frame.
+        var count = ui.Count - start;
+        if (_replay.Length < count) _replay = new DrawCommand[Math.Max(count, _replay.Length * 2)];
+        ui.Commands.Slice(start, count).CopyTo(_replay);
+        _replayCount = count;
+        _replayUi = uiVersion;
+        _replayStructure = structure;
+        _replayLook = LookVersion;
+        _replaySprites = TextSprites.Count;
+        _replayOrder = _orderCount;
     }
+
+    private bool TryReplay(DrawList ui)
+    {
+        if (_replayCount < 0 || !ReplayStampsHold() || _replayLook != LookVersion || _replaySprites != TextSprites.Count || _replayOrder != _orderCount)
+            return false;
+        // Pointer state changes no stamp: the selectables apply it, and any tint that changes breaks the stamp.
+        var selectables = _replaySelectables;
+        for (var i = 0; i < _replaySelectableCount; i++) selectables[i].Selectable.ApplyState(selectables[i].Interactable);
+        if (!ReplayStampsHold()) return false;
+        ui.AddRange(_replay.AsSpan(0, _replayCount));
+        return true;
+    }
+
+    private bool ReplayStampsHold() => _replayUi == UiChanges.Version && _replayStructure == SceneStructure.Version;
 
     private void Pop(DrawList ui, ref int depth, ref float alpha, ref bool interactable)
     {

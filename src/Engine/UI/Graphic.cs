@@ -55,7 +55,11 @@ public abstract class Graphic : UiComponent
     }
 
     /// <summary>Marks the drawn commands stale; every setter that changes the look calls it.</summary>
-    protected void Invalidate() => _version++;
+    protected void Invalidate()
+    {
+        _version++;
+        UiChanges.Changed();
+    }
 
     internal void DrawOrReplay(Canvas canvas, DrawList list, float alpha)
     {

@@ -149,6 +149,7 @@ public sealed class RectTransform : Transform
         WorldRect = world;
         WorldScale = worldScale;
         WorldVersion++;
+        UiChanges.Changed();
     }
 
     /// <summary>Bumped whenever the world rect or scale changes, so graphics know when to redraw.</summary>
@@ -158,9 +159,12 @@ public sealed class RectTransform : Transform
     {
         SetLocalAxis(0, 0, width);
         SetLocalAxis(1, 0, height);
+        var world = new Rect(0, 0, width, height);
+        if (world == WorldRect && WorldScale == Vector2.One && WorldVersion > 0) return;
         WorldScale = Vector2.One;
-        WorldRect = new Rect(0, 0, width, height);
+        WorldRect = world;
         WorldVersion++;
+        UiChanges.Changed();
     }
 
     internal void Register(Component component)

@@ -65,8 +65,10 @@ public sealed class SpriteRenderer : Renderer
         ref var c = ref output.Add(DrawKind.Sprite);
         c.Texture = sprite.Texture;
         c.Source = _source;
-        c.Dest = new Rect(screen.X, screen.Y, w, h);
-        c.Origin = new Vector2(_originFraction.X * w, _originFraction.Y * h);
+        var origin = new Vector2(_originFraction.X * w, _originFraction.Y * h);
+        // Dest is the unrotated rectangle; the pivot sits at Origin inside it.
+        c.Dest = new Rect(screen.X - origin.X, screen.Y - origin.Y, w, h);
+        c.Origin = origin;
         c.Rotation = _rotation;
         c.Color = Color;
     }

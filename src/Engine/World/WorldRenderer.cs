@@ -217,8 +217,10 @@ public sealed class WorldRenderer
         ref var c = ref output.Add(DrawKind.Sprite);
         c.Texture = data.Texture;
         c.Source = data.Source;
-        c.Dest = new Rect(screen.X, screen.Y, w, h);
-        c.Origin = new System.Numerics.Vector2(data.OriginFraction.X * w, data.OriginFraction.Y * h);
+        var origin = new System.Numerics.Vector2(data.OriginFraction.X * w, data.OriginFraction.Y * h);
+        // Dest is the unrotated rectangle; the pivot sits at Origin inside it.
+        c.Dest = new Rect(screen.X - origin.X, screen.Y - origin.Y, w, h);
+        c.Origin = origin;
         c.Rotation = data.Rotation;
         c.Color = data.Color;
     }

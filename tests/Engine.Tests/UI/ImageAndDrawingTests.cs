@@ -125,4 +125,83 @@ public sealed class ImageAndDrawingTests
         ui.Frame();
         Assert.Equal(150, Assert.Single(ui.Commands(DrawKind.Sprite)).Dest.X, 3);
     }
+
+    private sealed record Widgets(UiFixture Ui, CanvasGroup Group, Button Button, Toggle Toggle, Label Label);
+
+    private static Widgets Panel()
+    {
+        var ui = new UiFixture();
+        var group = new CanvasGroup();
+        var button = new Button();
+        var toggle = new Toggle();
+        var label = new Label { Text = "Ore <sprite index=0> 12" };
+        var panel = Box("Panel", 100, 100, 800, 600,
+            Box("Button", 20, 20, 200, 60),
+            Box("Toggle", 20, 100, 60, 60, Box("Checkmark", 10, 10, 40, 40)),
+            new UiNode("Label") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new(20, 200), SizeDelta = new(400, 40), Components = { label } },
+            Box("Hidden", 20, 300, 50, 50));
+        panel.Components.Add(group);
+        panel.Children[0].Components.Add(button);
+        panel.Children[1].Components.Add(toggle);
+        ui.Add(panel);
+        return new Widgets(ui, group, button, toggle, label);
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "nothing", "colour", "group alpha", "group not interactable", "hover", "press", "button off", "toggle on",
+        "text", "deactivate", "activate", "move", "sprite table", "window size", "font",
+    };
+
+    private static void Change(string change, Widgets w)
+    {
+        var ui = w.Ui;
+        switch (change)
+        {
+            case "colour": ui.Get("Panel/Hidden").RequireComponent<Image>().Color = new Color(9, 8, 7); break;
+            case "group alpha": w.Group.Alpha = 0.5f; break;
+            case "group not interactable": w.Group.Interactable = false; break;
+            case "hover": ui.Input.MousePosition = new Vector2(150, 150) * ui.Canvas.ScaleFactor; break;
+            case "press":
+                ui.Input.MousePosition = new Vector2(150, 150) * ui.Canvas.ScaleFactor;
+                ui.Frame();
+                ui.Press();
+                break;
+            case "button off": w.Button.Interactable = false; break;
+            case "toggle on": w.Toggle.IsOn = true; break;
+            case "text": w.Label.Text = "Coal 7"; break;
+            case "deactivate": ui.Get("Panel/Hidden").SetActive(false); break;
+            case "activate":
+                ui.Get("Panel/Hidden").SetActive(false);
+                ui.Frame();
+                ui.Get("Panel/Hidden").SetActive(true);
+                break;
+            case "move": ui.Rect("Panel/Button").AnchoredPosition = new Vector2(40, 30); break;
+            case "sprite table": ui.Canvas.TextSprites.Add(Frame); break;
+            case "window size": (ui.Input.ScreenWidth, ui.Input.ScreenHeight) = (1280, 720); break;
+            case "font": ui.Canvas.DefaultFont = new FontHandle(2); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ReplayedFramesMatchAFreshCanvasAfterAnyChange(string change)
+    {
+        // Settled frames replay last frame's commands; after a change they must equal a canvas built with it.
+        var settled = Panel();
+        settled.Ui.Frame();
+        settled.Ui.Frame();
+        settled.Ui.Frame();
+        Change(change, settled);
+        settled.Ui.Frame();
+        settled.Ui.Frame();
+
+        var fresh = Panel();
+        Change(change, fresh);
+        fresh.Ui.Frame();
+        fresh.Ui.Frame();
+
+        Assert.Equal(fresh.Ui.Draw.Commands.ToArray(), settled.Ui.Draw.Commands.ToArray());
+        Assert.True(settled.Ui.Draw.Count >= 4);
+    }
 }

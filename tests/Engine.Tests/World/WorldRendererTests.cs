@@ -58,7 +58,7 @@ public sealed class WorldRendererTests
 
         parent.Transform.Position = new Vector3(1, 0, 0);
         Render();
-        Assert.Equal(640 + 72, _output.Commands[0].Dest.X, 3);
+        Assert.Equal(640 + 72, _output.Commands[0].Dest.X + _output.Commands[0].Origin.X, 3);
 
         a.SortingOrder = 5;
         b.FlipX = true;
@@ -88,7 +88,7 @@ public sealed class WorldRendererTests
         other.Clear();
         second.Render(_scenes.Scenes, 1280, 720, other);
         Assert.Equal(_output.Commands[1].Dest, other.Commands[1].Dest);
-        Assert.Equal(640 + 144, other.Commands[1].Dest.X, 3);
+        Assert.Equal(640 + 144, other.Commands[1].Dest.X + other.Commands[1].Origin.X, 3);
     }
 
     [Fact]
@@ -118,8 +118,9 @@ public sealed class WorldRendererTests
         var c = _output.Commands[0];
         var ppu = 720f / 10f;
         Assert.Equal(DrawKind.Sprite, c.Kind);
-        Assert.Equal(640 + ppu, c.Dest.X, 3);
-        Assert.Equal(360 - 2 * ppu, c.Dest.Y, 3);
+        // Dest is the unrotated rectangle, the pivot (screen 640 + ppu, 360 - 2 ppu) at Origin inside it.
+        Assert.Equal(640 + ppu - 0.75f * 2 * ppu, c.Dest.X, 3);
+        Assert.Equal(360 - 2 * ppu - 2 * ppu, c.Dest.Y, 3);
         Assert.Equal(2 * ppu, c.Dest.Width, 3);
         Assert.Equal(2 * ppu, c.Dest.Height, 3);
         // Mirrored in x: negative source width, the pivot mirrored inside the destination.
