@@ -7,6 +7,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Tests.Flow;
 
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class GameFlowTests
 {
     private static FlowFixture Playing(GamePlatformType platform, GameMode mode = GameMode.StoryMode, GameDifficulty difficulty = GameDifficulty.Hard)
@@ -65,6 +66,20 @@ public sealed class GameFlowTests
         Assert.Equal(6000, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
         Assert.False(f.Session.IsActive);
         Assert.Contains("dispose", f.Session.Calls);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_the_queued_autosaves_and_then_writes_the_newest_state()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        for (var n = 0; n < 10; n++)
+        {
+            f.Session.PlayTime = n;
+            f.Frame(10f);
+        }
+        f.Session.PlayTime = 99;
+        f.Events.OnApplicationQuit();
+        Assert.Equal(99, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
     }
 
     [Fact]
