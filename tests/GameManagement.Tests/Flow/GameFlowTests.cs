@@ -129,11 +129,24 @@ public sealed class GameFlowTests
         Assert.Equal(1f, f.Time.TimeScale);
     }
 
-    [Fact]
-    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it()
+    public static TheoryData<string> Damage => new() { "truncated", "zeroed", "random", "other key" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it(string damage)
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
-        File.WriteAllBytes(f.Storage.Folder.SavesFile("storymode_save"), new byte[64]);
+        f.Storage.Storage.SaveSaveData(StorageFixture.Game(GameMode.StoryMode));
+        var path = f.Storage.Folder.SavesFile("storymode_save");
+        var bytes = File.ReadAllBytes(path);
+        byte[] broken = damage switch
+        {
+            "truncated" => bytes[..(bytes.Length * 2 / 3)],
+            "zeroed" => new byte[bytes.Length],
+            "random" => RandomBytes(bytes.Length),
+            _ => Rescrambled(bytes),
+        };
+        File.WriteAllBytes(path, broken);
 
         f.Control.ContinueRequested.OnNext(GameMode.StoryMode);
 
@@ -141,7 +154,21 @@ public sealed class GameFlowTests
         Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
         Assert.Equal(new SaveIdentifier(GameMode.StoryMode), f.Control.ShownSaveLoadError);
         Assert.True(f.Control.IsMainMenuShown);
-        Assert.True(f.Storage.Logged(LogLevel.Error, "could not be loaded"));
+        Assert.True(f.Storage.Logged(LogLevel.Error, "The StoryMode save could not be loaded"));
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(3).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static byte[] Rescrambled(byte[] bytes)
+    {
+        GameStorage.Container.SaveScrambler.Apply(bytes, System.Text.Encoding.UTF8.GetBytes(StorageFixture.Key));
+        GameStorage.Container.SaveScrambler.Apply(bytes, System.Text.Encoding.UTF8.GetBytes("Zz9Yy8Xx7"));
+        return bytes;
     }
 
     public static TheoryData<SaveIdentifier, string> Loads => new()
