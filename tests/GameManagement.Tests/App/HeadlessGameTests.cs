@@ -11,6 +11,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>The whole program in the headless host: entry step, composition root and the game flow.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class HeadlessGameTests
 {
     private sealed class Run : IDisposable
