@@ -1,5 +1,4 @@
-// Needs Bench.csproj to reference src/GameStorage; until then the file builds empty.
-#if BENCH_GAME_STORAGE
+using Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 using BenchmarkDotNet.Attributes;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -22,7 +21,7 @@ public class AutosaveBench
     [GlobalSetup]
     public void Setup()
     {
-        _save = SaveBenchSamples.Game(seed: 1, mines: 13, width: 64, height: 128, carts: 150, workers: 150);
+        _save = SaveSamples.Game(seed: 1, mines: 13, width: 64, height: 128, carts: 150, workers: 150);
         _gateway.Initialize(Key);
         _gateway.CreateIfNotExists();
         _gateway.SetString("Name", "Ada");
@@ -39,4 +38,3 @@ public class AutosaveBench
         return _gateway.GetSaveData();
     }
 }
-#endif

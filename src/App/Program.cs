@@ -20,7 +20,7 @@ public static class Program
         {
             var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log);
             var host = new EngineHost(engine);
-            GameApplication.Boot(engine, GamePlatformResolution.Resolve(), DeviceLocale.Current(), sinceLaunch);
+            GameApplication.Boot(engine, GamePlatformResolution.CurrentGamePlatform(), DeviceLocale.Current(), sinceLaunch);
             return host;
         });
     }

@@ -12,5 +12,5 @@ public static class GamePlatformResolution
     public const GamePlatformType BuiltFor = GamePlatformType.Desktop;
 #endif
 
-    public static GamePlatform Resolve() => new(BuiltFor);
+    public static GamePlatform CurrentGamePlatform() => new(BuiltFor);
 }

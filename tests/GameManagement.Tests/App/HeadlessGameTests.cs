@@ -97,9 +97,9 @@ public sealed class HeadlessGameTests
     public void The_build_flavour_picks_the_platform()
     {
 #if GAME_PLATFORM_MOBILE
-        Assert.Equal(GamePlatformType.Mobile, GamePlatformResolution.Resolve().Type);
+        Assert.Equal(GamePlatformType.Mobile, GamePlatformResolution.CurrentGamePlatform().Type);
 #else
-        Assert.Equal(GamePlatformType.Desktop, GamePlatformResolution.Resolve().Type);
+        Assert.Equal(GamePlatformType.Desktop, GamePlatformResolution.CurrentGamePlatform().Type);
 #endif
     }
 

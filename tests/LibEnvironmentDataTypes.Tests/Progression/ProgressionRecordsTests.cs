@@ -82,9 +82,9 @@ public sealed class ProgressionRecordsTests
     public void TheBuildChoosesThePlatform()
     {
 #if GAME_PLATFORM_MOBILE
-        Assert.True(GamePlatformResolution.Resolve().IsMobile);
+        Assert.True(GamePlatformResolution.CurrentGamePlatform().IsMobile);
 #else
-        Assert.True(GamePlatformResolution.Resolve().IsDesktop);
+        Assert.True(GamePlatformResolution.CurrentGamePlatform().IsDesktop);
 #endif
         Assert.Throws<ArgumentOutOfRangeException>(() => new GamePlatform((GamePlatformType)2));
     }
