@@ -4,6 +4,7 @@ namespace Vellmark.Tz.Engine.Scene;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    private CancellationTokenSource? _destroyed;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
 
@@ -18,13 +19,31 @@ public abstract class Component
     {
         if (_sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {_sceneObject.Name}");
         _sceneObject = owner;
+        _wasAttached = true;
         OnAttached();
     }
+
+    /// <summary>Cancelled when the component is destroyed, so async work it started stops with it.</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (_destroyed == null)
+            {
+                _destroyed = new CancellationTokenSource();
+                if (_sceneObject == null && _wasAttached) _destroyed.Cancel();
+            }
+            return _destroyed.Token;
+        }
+    }
+
+    private bool _wasAttached;
 
     internal void Detach()
     {
         OnDestroyed();
         _sceneObject = null;
+        _destroyed?.Cancel();
     }
 
     protected virtual void OnAttached() { }

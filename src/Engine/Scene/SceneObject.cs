@@ -37,6 +37,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // Direct list access for the per-frame walks (renderer, physics), avoiding interface dispatch.
+    internal List<Component> ComponentList => _components;
+
     public IEnumerable<SceneObject> Children
     {
         get

@@ -1,0 +1,90 @@
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Async;
+using Vellmark.Tz.Engine.Audio;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Physics2D;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Preferences;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.Tweening;
+using Vellmark.Tz.Engine.World;
+
+namespace Vellmark.Tz.Engine.Hosting;
+
+/// <summary>
+/// The engine's services for one run, built over the platform's devices. The composition root registers the ones
+/// the game needs as instances; nothing here is a static global.
+/// </summary>
+public sealed class EngineServices
+{
+    public EngineServices(
+        string dataFolder,
+        string assetsRoot,
+        IGraphicsDevice graphics,
+        IAudioDevice audio,
+        IDisplay display,
+        EngineLog log,
+        SortingLayers? sortingLayers = null,
+        PhysicsLayers? physicsLayers = null)
+    {
+        DataFolder = DataFolderPath(dataFolder);
+        Log = log;
+        Graphics = graphics;
+        Display = display;
+        Time = new FrameTime(display);
+        Input = new InputService();
+        Scenes = new SceneManager(log);
+        Scheduler = new MainThreadScheduler(Time, log);
+        Tweens = new TweenRunner();
+        SortingLayers = sortingLayers ?? new SortingLayers();
+        World = new WorldRenderer(SortingLayers, graphics);
+        Physics = new Physics2DWorld(Scenes, physicsLayers ?? new PhysicsLayers());
+        Audio = new AudioMixer(audio, log);
+        Preferences = new PreferencesStore(DataFolder, log);
+        Assets = new DataAssets(assetsRoot);
+        Localization = new LocalizationService(Path.Combine(Assets.Root, "Localization"), log);
+        UrlOpener = new UrlOpener();
+    }
+
+    public string DataFolder { get; }
+    public EngineLog Log { get; }
+    public IGraphicsDevice Graphics { get; }
+    public IDisplay Display { get; }
+    public FrameTime Time { get; }
+    public InputService Input { get; }
+    public SceneManager Scenes { get; }
+    public MainThreadScheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public SortingLayers SortingLayers { get; }
+    public WorldRenderer World { get; }
+    public Physics2DWorld Physics { get; }
+    public AudioMixer Audio { get; }
+    public PreferencesStore Preferences { get; }
+    public DataAssets Assets { get; }
+    public LocalizationService Localization { get; }
+    public UrlOpener UrlOpener { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised with false when the window loses focus and true when it gets it back.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the application is about to quit, before scenes are unloaded.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Asks the platform loop to end after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+
+    internal void RaiseQuitting() => Quitting?.Invoke();
+
+    private static string DataFolderPath(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return Path.GetFullPath(folder);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vellmark.Tz.Engine.Input;
+
+public enum TouchPhase : byte
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

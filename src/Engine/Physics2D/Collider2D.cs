@@ -1,0 +1,15 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.Physics2D;
+
+/// <summary>A 2D collider on its object's physics layer (<see cref="SceneObject.Layer"/>), found by the physics queries.</summary>
+public abstract class Collider2D : Component
+{
+    /// <summary>Centre offset in the object's local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    public int Layer => SceneObject.Layer;
+
+    internal abstract void FillShape(WorldShape shape);
+}

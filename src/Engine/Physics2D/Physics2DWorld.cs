@@ -1,0 +1,159 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.Physics2D;
+
+/// <summary>
+/// Ray casts, box casts and overlap queries against the enabled colliders of active objects in the loaded scenes,
+/// filtered by layer mask. Casts report hits nearest first; a zero direction tests what lies at the start.
+/// Queries that fill a caller's buffer allocate nothing and keep the nearest hits when there are more.
+/// </summary>
+public sealed class Physics2DWorld
+{
+    private readonly SceneManager _scenes;
+    private readonly WorldShape _query = new();
+    private readonly WorldShape _shape = new();
+    private readonly List<Collider2D> _candidates = new(256);
+    private readonly RaycastHit2D[] _single = new RaycastHit2D[1];
+
+    public Physics2DWorld(SceneManager scenes, PhysicsLayers layers)
+    {
+        _scenes = scenes;
+        Layers = layers;
+    }
+
+    public PhysicsLayers Layers { get; }
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    {
+        return Raycast(origin, direction, distance, mask, _single) > 0 ? _single[0] : default;
+    }
+
+    public int Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results)
+    {
+        Gather(mask);
+        var count = 0;
+        var point = direction.LengthSquared() < 1e-12f;
+        var dir = point ? Vector2.Zero : Vector2.Normalize(direction);
+        foreach (var collider in _candidates)
+        {
+            collider.FillShape(_shape);
+            float t;
+            Vector2 normal;
+            if (point)
+            {
+                if (!Geometry2D.Contains(_shape, origin)) continue;
+                t = 0f;
+                normal = Vector2.Zero;
+            }
+            else if (!Geometry2D.Raycast(_shape, origin, dir, distance, out t, out normal)) continue;
+            var at = origin + dir * t;
+            count = Insert(results, count, new RaycastHit2D(collider, at, normal, t, distance > 0f ? t / distance : 0f) { Centroid = at });
+        }
+        return count;
+    }
+
+    public RaycastHit2D BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, LayerMask mask)
+    {
+        return BoxCast(center, size, angle, direction, distance, mask, _single) > 0 ? _single[0] : default;
+    }
+
+    public int BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results)
+    {
+        Gather(mask);
+        _query.SetBox(center, size, angle);
+        var dir = direction.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(direction);
+        var motion = dir * distance;
+        var count = 0;
+        foreach (var collider in _candidates)
+        {
+            collider.FillShape(_shape);
+            if (!Geometry2D.Sweep(_query, motion, _shape, out var fraction, out var normal)) continue;
+            var d = fraction * distance;
+            var centroid = center + dir * d;
+            var point = _shape.IsCircle ? _shape.Center + normal * _shape.Radius : centroid;
+            count = Insert(results, count, new RaycastHit2D(collider, point, normal, dir == Vector2.Zero ? 0f : d, dir == Vector2.Zero ? 0f : fraction) { Centroid = centroid });
+        }
+        return count;
+    }
+
+    /// <summary>A collider under the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, LayerMask mask)
+    {
+        Gather(mask);
+        foreach (var collider in _candidates)
+        {
+            collider.FillShape(_shape);
+            if (Geometry2D.Contains(_shape, point)) return collider;
+        }
+        return null;
+    }
+
+    public int OverlapBox(Vector2 center, Vector2 size, float angle, LayerMask mask, Collider2D[] results)
+    {
+        _query.SetBox(center, size, angle);
+        return Overlap(mask, results);
+    }
+
+    public int OverlapCircle(Vector2 center, float radius, LayerMask mask, Collider2D[] results)
+    {
+        _query.SetCircle(center, radius);
+        return Overlap(mask, results);
+    }
+
+    private int Overlap(LayerMask mask, Collider2D[] results)
+    {
+        Gather(mask);
+        var count = 0;
+        foreach (var collider in _candidates)
+        {
+            if (count == results.Length) break;
+            collider.FillShape(_shape);
+            if (Geometry2D.Overlaps(_query, _shape)) results[count++] = collider;
+        }
+        return count;
+    }
+
+    private static int Insert(RaycastHit2D[] results, int count, in RaycastHit2D hit)
+    {
+        if (results.Length == 0) return 0;
+        if (count == results.Length)
+        {
+            if (hit.Distance >= results[count - 1].Distance) return count;
+            count--;
+        }
+        var i = count;
+        // Equal distances keep the scene order.
+        while (i > 0 && results[i - 1].Distance > hit.Distance)
+        {
+            results[i] = results[i - 1];
+            i--;
+        }
+        results[i] = hit;
+        return count + 1;
+    }
+
+    private void Gather(LayerMask mask)
+    {
+        _candidates.Clear();
+        var scenes = _scenes.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++) Gather(roots[r], mask);
+        }
+    }
+
+    private void Gather(SceneObject obj, LayerMask mask)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (mask.Contains(obj.Layer))
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D { Enabled: true } c) _candidates.Add(c);
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Gather(children[i].SceneObject, mask);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vellmark.Tz.Engine.World;
+
+public enum TextAlignment : byte
+{
+    Left,
+    Center,
+    Right,
+}

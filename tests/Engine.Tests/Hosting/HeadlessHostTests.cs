@@ -1,0 +1,156 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("host").FullName;
+    private readonly HeadlessHost _host;
+    private readonly List<string> _journal = new();
+
+    public HeadlessHostTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "assets"));
+        _host = new HeadlessHost(Path.Combine(_root, "data"), Path.Combine(_root, "assets"));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void UiLayersTakeInputTopFirstAndDrawBottomFirst()
+    {
+        var scene = _host.Engine.Scenes.CreateScene("UI");
+        var hud = scene.CreateObject("HUD").AddComponent(new Layer("hud", 0, blocks: false, _journal));
+        scene.CreateObject("Popup").AddComponent(new Layer("popup", 10, blocks: true, _journal));
+        scene.CreateObject("Hidden").AddComponent(new Layer("hidden", 5, blocks: true, _journal)).SceneObject.SetActive(false);
+        _host.Step();
+        Assert.Equal(["input popup taken=False", "input hud taken=True", "update hud", "update popup", "render hud", "render popup"], _journal);
+        Assert.True(_host.Engine.Input.PointerOverUi);
+        Assert.Equal(2, _host.Output.Ui.Count);
+
+        _journal.Clear();
+        hud.SceneObject.Destroy();
+        scene.Find("Popup")!.SetActive(false);
+        _host.Step();
+        Assert.Empty(_journal);
+        Assert.False(_host.Engine.Input.PointerOverUi);
+    }
+
+    [Fact]
+    public void InjectedPressAndReleaseLandInSeparateFrames()
+    {
+        var map = _host.Engine.Input.AddMap(new InputActionMap("Default"));
+        var click = map.AddAction("Click", InputActionType.Button, InputBinding.Mouse(MouseButton.Left));
+        var pause = map.AddAction("Pause", InputActionType.Button, InputBinding.Keyboard(Key.Escape));
+        click.Started += _ => _journal.Add($"click down {_host.FrameCount} at {_host.Engine.Input.PointerPosition}");
+        click.Canceled += _ => _journal.Add($"click up {_host.FrameCount} at {_host.Engine.Input.PointerPosition}");
+        pause.Performed += _ => _journal.Add($"pause {_host.FrameCount}");
+
+        _host.Click(new Vector2(100, 200));
+        _host.MovePointer(new Vector2(300, 200));
+        _host.TapKey(Key.Escape);
+        _host.StepUntilInputDone();
+        // Events apply in the order given: the move waits for the release, the key for the move.
+        Assert.Equal(["click down 1 at <100, 200>", "click up 2 at <100, 200>", "pause 3"], _journal);
+        Assert.Equal(new Vector2(300, 200), _host.Engine.Input.PointerPosition);
+        Assert.False(pause.IsPressed);
+        Assert.Equal(4, _host.FrameCount);
+    }
+
+    [Fact]
+    public void SceneScopeRunsItsEntryPointsAndStepUntilWaitsForThem()
+    {
+        _host.Engine.Scenes.Register("GameApp", scene =>
+        {
+            var root = scene.CreateObject("GameApp");
+            root.AddComponent(new Scope(_journal)).Build(_host.Engine.Log);
+        });
+        var op = _host.Engine.Scenes.LoadSceneAsync("GameApp", additive: true, allowSceneActivation: false);
+        _host.StepUntil(() => op.Progress >= 0.9f);
+        Assert.Empty(_journal);
+        op.AllowSceneActivation = true;
+        _host.StepUntil(() => op.IsDone);
+        _host.StepUntil(() => _journal.Count(l => l == "tick") == 3);
+        Assert.Equal("init", _journal[0]);
+        Assert.NotNull(_host.FindObject("GameApp"));
+
+        _host.Engine.Scenes.UnloadScene(op.Scene!);
+        Assert.Equal("dispose", _journal[^1]);
+        Assert.Null(_host.FindObject("GameApp"));
+        Assert.Throws<TimeoutException>(() => _host.StepUntil(() => false, maxFrames: 5));
+    }
+
+    [Fact]
+    public void FocusQuitAndShutdownReachTheGame()
+    {
+        var events = new List<string>();
+        _host.Engine.FocusChanged += f => events.Add($"focus {f}");
+        _host.Engine.Quitting += () => events.Add("quitting");
+        _host.Engine.Preferences.SetInt("SoundsVolume", 3);
+        _host.SetFocus(false);
+        _host.Step();
+        _host.SetFocus(true);
+        _host.Step();
+        _host.Engine.RequestQuit();
+        Assert.True(_host.Host.QuitRequested);
+        _host.Host.Shutdown();
+        Assert.Equal(["focus False", "focus True", "quitting"], events);
+        Assert.True(File.Exists(Path.Combine(_host.DataFolder, "preferences.json")));
+        Assert.Throws<InvalidOperationException>(() => _host.Step());
+    }
+
+    [Fact]
+    public void CapturedScreenIsHandedOverAfterTheFrame()
+    {
+        Vellmark.Tz.Engine.Platform.Image? captured = null;
+        _host.Engine.Display.CaptureScreen(i => captured = i);
+        Assert.Null(captured);
+        _host.Step();
+        Assert.Equal((1280, 720), (captured!.Width, captured.Height));
+    }
+
+    private sealed class Layer(string name, int order, bool blocks, List<string> journal) : Component, IUiLayer
+    {
+        public int SortOrder => order;
+        public bool IsActive => true;
+
+        public bool ProcessInput(InputFrame input, float unscaledDeltaTime, bool pointerTaken)
+        {
+            journal.Add($"input {name} taken={pointerTaken}");
+            return blocks;
+        }
+
+        public void Update(float unscaledDeltaTime, int screenWidth, int screenHeight) => journal.Add($"update {name}");
+
+        public void Render(DrawList ui)
+        {
+            journal.Add($"render {name}");
+            ui.Add(DrawKind.Rect);
+        }
+    }
+
+    private sealed class Scope(List<string> journal) : SceneLifetimeScope
+    {
+        protected override void Configure(ContainerBuilder builder)
+        {
+            builder.RegisterInstance(journal);
+            builder.RegisterEntryPoint<Loop>();
+        }
+    }
+
+    private sealed class Loop(List<string> journal) : IInitializable, ITickable, IDisposable
+    {
+        public void Initialize() => journal.Add("init");
+        public void Tick() => journal.Add("tick");
+        public void Dispose() => journal.Add("dispose");
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Physics2D;
+using Vellmark.Tz.Engine.Scene;
+
+namespace Vellmark.Tz.Engine.Tests.Physics2D;
+
+public sealed class PhysicsQueryTests
+{
+    private readonly SceneManager _scenes = new(EngineLog.Silent());
+    private readonly PhysicsLayers _layers = new("Cells", "Objects");
+    private readonly Physics2DWorld _physics;
+    private readonly GameScene _scene;
+    private readonly LayerMask _cells;
+    private readonly LayerMask _objects;
+
+    public PhysicsQueryTests()
+    {
+        _physics = new Physics2DWorld(_scenes, _layers);
+        _scene = _scenes.CreateScene("Mine");
+        _cells = _layers.GetMask("Cells");
+        _objects = _layers.GetMask("Objects");
+    }
+
+    [Fact]
+    public void PointRayFindsOnlyCollidersOnTheMaskedLayer()
+    {
+        var cell = Box("Cell", "Cells", new Vector2(2, 2));
+        Box("Warehouse", "Objects", new Vector2(2, 2));
+        Assert.Same(cell, _physics.Raycast(new Vector2(2.2f, 1.8f), Vector2.Zero, 100f, _cells).Collider);
+        Assert.Equal("Warehouse", _physics.Raycast(new Vector2(2.2f, 1.8f), Vector2.Zero, 100f, _objects).Collider!.SceneObject.Name);
+        Assert.False(_physics.Raycast(new Vector2(5, 5), Vector2.Zero, 100f, _cells).Hit);
+
+        cell.SceneObject.SetActive(false);
+        Assert.False(_physics.Raycast(new Vector2(2, 2), Vector2.Zero, 100f, _cells).Hit);
+        Assert.Throws<ArgumentException>(() => _layers.GetMask("Cels"));
+    }
+
+    [Fact]
+    public void RaysReportTheNearestHitWithDistanceAndNormal()
+    {
+        Box("Far", "Cells", new Vector2(10, 0));
+        Box("Near", "Cells", new Vector2(5, 0));
+        var circle = _scene.CreateObject("Round");
+        circle.Layer = _layers.NameToLayer("Cells");
+        circle.Transform.Position = new Vector3(0, 6, 0);
+        circle.AddComponent(new CircleCollider2D { Radius = 1f });
+
+        var hit = _physics.Raycast(Vector2.Zero, new Vector2(2, 0), 100f, _cells);
+        Assert.Equal("Near", hit.Collider!.SceneObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 4);
+        Assert.Equal(new Vector2(-1, 0), hit.Normal);
+
+        var up = _physics.Raycast(Vector2.Zero, Vector2.UnitY, 100f, _cells);
+        Assert.Equal(5f, up.Distance, 4);
+        Assert.False(_physics.Raycast(Vector2.Zero, Vector2.UnitY, 4.9f, _cells).Hit);
+
+        var all = new RaycastHit2D[4];
+        Assert.Equal(2, _physics.Raycast(Vector2.Zero, Vector2.UnitX, 100f, _cells, all));
+        Assert.Equal(["Near", "Far"], all.Take(2).Select(h => h.Collider!.SceneObject.Name));
+    }
+
+    [Fact]
+    public void BoxCastWithoutMotionKeepsTheFourNearestOfFiveOverlappingCells()
+    {
+        // Five unit cells overlap a 1x1 box centred between them.
+        foreach (var (x, y) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f), (0.5f, 0.5f) }) Box($"C{x},{y}", "Cells", new Vector2(x, y));
+        var hits = new RaycastHit2D[4];
+        Assert.Equal(4, _physics.BoxCast(new Vector2(0.5f, 0.5f), Vector2.One, 0f, Vector2.Zero, 100f, _cells, hits));
+        Assert.All(hits, h => Assert.NotNull(h.Collider));
+        Assert.Equal(4, hits.Select(h => h.Collider).Distinct().Count());
+    }
+
+    [Fact]
+    public void MovingBoxCastStopsAtFirstContact()
+    {
+        Box("Wall", "Cells", new Vector2(5, 0));
+        var circle = _scene.CreateObject("Pillar");
+        circle.Layer = _layers.NameToLayer("Cells");
+        circle.Transform.Position = new Vector3(0, 5, 0);
+        circle.AddComponent(new CircleCollider2D { Radius = 0.5f });
+
+        var right = _physics.BoxCast(Vector2.Zero, Vector2.One, 0f, Vector2.UnitX, 10f, _cells);
+        Assert.Equal("Wall", right.Collider!.SceneObject.Name);
+        Assert.Equal(4f, right.Distance, 3);
+        Assert.Equal(new Vector2(4, 0), right.Centroid);
+
+        var up = _physics.BoxCast(Vector2.Zero, Vector2.One, 0f, Vector2.UnitY, 10f, _cells);
+        Assert.Equal("Pillar", up.Collider!.SceneObject.Name);
+        Assert.Equal(4f, up.Distance, 2);
+        Assert.False(_physics.BoxCast(Vector2.Zero, Vector2.One, 0f, -Vector2.UnitX, 10f, _cells).Hit);
+    }
+
+    [Fact]
+    public void OverlapsFollowTheTransformAndTheShape()
+    {
+        var parent = _scene.CreateObject("Map");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var rotated = new SceneObject("Diamond", parent) { Layer = _layers.NameToLayer("Objects") };
+        rotated.Transform.LocalRotation = 45f;
+        rotated.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
+        var tri = new SceneObject("Triangle", parent) { Layer = _layers.NameToLayer("Objects") };
+        tri.Transform.LocalPosition = new Vector3(0, 5, 0);
+        tri.AddComponent(new PolygonCollider2D { Points = [new(0, 0), new(2, 0), new(0, 2)] });
+
+        // A corner of the unrotated square would be at (11, 1): outside the diamond.
+        Assert.Null(_physics.OverlapPoint(new Vector2(10.9f, 0.9f), _objects));
+        Assert.NotNull(_physics.OverlapPoint(new Vector2(11.3f, 0f), _objects));
+        Assert.Equal("Triangle", _physics.OverlapPoint(new Vector2(10.5f, 5.5f), _objects)!.SceneObject.Name);
+        Assert.Null(_physics.OverlapPoint(new Vector2(11.6f, 6.6f), _objects));
+
+        var found = new Collider2D[4];
+        Assert.Equal(2, _physics.OverlapCircle(new Vector2(10, 3), 2.1f, _objects, found));
+        Assert.Equal(1, _physics.OverlapBox(new Vector2(11.8f, 0), new Vector2(1, 1), 0f, _objects, found));
+        Assert.Equal(0, _physics.OverlapBox(new Vector2(12.5f, 0), new Vector2(1, 1), 0f, _objects, found));
+        Assert.Equal(0, _physics.OverlapBox(new Vector2(12.5f, 0), new Vector2(1, 1), 0f, _cells, found));
+    }
+
+    private BoxCollider2D Box(string name, string layer, Vector2 at)
+    {
+        var o = _scene.CreateObject(name);
+        o.Layer = _layers.NameToLayer(layer);
+        o.Transform.Position = new Vector3(at, 0);
+        return o.AddComponent(new BoxCollider2D());
+    }
+}

@@ -1,0 +1,90 @@
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Preferences;
+
+namespace Vellmark.Tz.Engine.Tests.Preferences;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("prefs").FullName;
+    private readonly EngineLog _log = EngineLog.Silent();
+    private readonly List<string> _errors = new();
+
+    public PreferencesStoreTests() => _log.MessageLogged += (level, message) => { if (level >= LogLevel.Warning) _errors.Add(message); };
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [Fact]
+    public void ValuesSurviveSaveAndReloadWithOneTypePerKey()
+    {
+        var store = new PreferencesStore(_folder, _log);
+        store.SetInt("GameLanguageIndex", 7);
+        store.SetFloat("MusicVolume", 0.35f);
+        store.SetString("GameResolution", "1920x1080");
+        store.SetString("Flip", "text");
+        store.SetInt("Flip", 1);
+        store.SetInt("Gone", 3);
+        store.DeleteKey("Gone");
+        Assert.True(store.Save());
+
+        var again = new PreferencesStore(_folder, _log);
+        Assert.Equal(7, again.GetInt("GameLanguageIndex"));
+        Assert.Equal(0.35f, again.GetFloat("MusicVolume"));
+        Assert.Equal("1920x1080", again.GetString("GameResolution"));
+        Assert.Equal(1, again.GetInt("Flip"));
+        Assert.Equal("fallback", again.GetString("Flip", "fallback"));
+        Assert.False(again.HasKey("Gone"));
+        Assert.Equal(-1, again.GetInt("Missing", -1));
+        Assert.False(again.IsDirty);
+    }
+
+    [Fact]
+    public void SaveReplacesTheFileAtomicallyAndLeavesNoTemporaryFile()
+    {
+        var store = new PreferencesStore(_folder, _log);
+        store.SetInt("A", 1);
+        store.Save();
+        var before = File.ReadAllText(store.FilePath);
+        store.SetInt("A", 2);
+        store.Save();
+        Assert.NotEqual(before, File.ReadAllText(store.FilePath));
+        Assert.Equal([PreferencesStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void StaleTemporaryFileFromACrashDoesNotReplaceTheRealOne()
+    {
+        var store = new PreferencesStore(_folder, _log);
+        store.SetInt("A", 1);
+        store.Save();
+        File.WriteAllText(store.FilePath + ".tmp", "{\"Ints\":{\"A\":");
+        Assert.Equal(1, new PreferencesStore(_folder, _log).GetInt("A"));
+    }
+
+    [Theory]
+    [InlineData("{\"Ints\":{\"A\":1},\"Flo")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"Ints\":{\"A\":\"one\"}}")]
+    public void UnreadableFileIsLoggedAndTreatedAsEmpty(string content)
+    {
+        File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), content);
+        var store = new PreferencesStore(_folder, _log);
+        Assert.False(store.HasKey("A"));
+        Assert.Single(_errors);
+        Assert.Contains(PreferencesStore.FileName, _errors[0]);
+
+        store.SetInt("A", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, new PreferencesStore(_folder, _log).GetInt("A"));
+    }
+
+    [Fact]
+    public void TruncatedBinaryGarbageIsAlsoRecovered()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, PreferencesStore.FileName), [0xEF, 0xBB, 0xBF, 0x7B, 0x00, 0xFF]);
+        var store = new PreferencesStore(_folder, _log);
+        Assert.False(store.HasKey("A"));
+        Assert.Single(_errors);
+    }
+}

@@ -1,0 +1,54 @@
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Rendering;
+
+namespace Vellmark.Tz.Engine.Tests.Rendering;
+
+public sealed class SpriteAtlasTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("atlas").FullName;
+    private readonly HeadlessGraphicsDevice _device = new();
+
+    public SpriteAtlasTests() => File.WriteAllBytes(Path.Combine(_folder, "ui.png"), PngCodec.Encode(new Image(64, 32)));
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [Fact]
+    public void LoadsNamedSpritesOnOneTexture()
+    {
+        var path = Write("""
+            { "texture": "ui.png", "pixelsPerUnit": 16,
+              "sprites": [
+                { "name": "button", "x": 0, "y": 0, "width": 32, "height": 16, "border": [4, 4, 4, 4] },
+                { "name": "icon", "x": 32, "y": 16, "width": 16, "height": 16, "pivotX": 0, "pivotY": 1 } ] }
+            """);
+        var atlas = SpriteAtlas.Load(path, _device);
+        Assert.Equal((64, 32), (atlas.Texture.Width, atlas.Texture.Height));
+        Assert.True(atlas["button"].HasBorder);
+        Assert.Equal(new System.Numerics.Vector2(2, 1), atlas["button"].WorldSize);
+        Assert.Equal(new System.Numerics.Vector2(0, 1), atlas["icon"].Pivot);
+        Assert.Equal(atlas.Texture, atlas["icon"].Texture);
+        Assert.Null(atlas.Find("missing"));
+    }
+
+    [Theory]
+    [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 60, "y": 0, "width": 8, "height": 8 } ] }""", "$.sprites[0]")]
+    [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": "8", "height": 8 } ] }""", "$.sprites[0].width")]
+    [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8, "border": [1] } ] }""", "$.sprites[0].border")]
+    [InlineData("""{ "texture": "nope.png", "sprites": [] }""", "$.texture")]
+    [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8 }, { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8 } ] }""", "$.sprites")]
+    public void BadDescriptionsNameTheFileAndTheField(string json, string field)
+    {
+        var path = Write(json);
+        var e = Assert.Throws<DataAssetException>(() => SpriteAtlas.Load(path, _device));
+        Assert.Equal(field, e.Field);
+        Assert.Contains("atlas.json", e.Message);
+    }
+
+    private string Write(string json)
+    {
+        var path = Path.Combine(_folder, "atlas.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+}

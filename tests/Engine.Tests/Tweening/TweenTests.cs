@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.Tweening;
+
+namespace Vellmark.Tz.Engine.Tests.Tweening;
+
+public sealed class TweenTests
+{
+    private readonly TweenRunner _tweens = new();
+    private readonly FrameTime _time = new();
+
+    [Fact]
+    public void TimeScaleZeroFreezesScaledTweensButNotUnscaledOnes()
+    {
+        _time.TimeScale = 0f;
+        var scaled = 0f;
+        var unscaled = 0f;
+        _tweens.Value(0f, 1f, 1f, v => scaled = v).SetEase(Ease.Linear);
+        _tweens.Value(0f, 1f, 1f, v => unscaled = v).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Frame(0.5f);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 3);
+        _time.TimeScale = 2f;
+        Frame(0.25f);
+        Assert.Equal(0.5f, scaled, 3);
+        Assert.Equal(0.75f, unscaled, 3);
+    }
+
+    [Fact]
+    public void MoveStartsFromThePositionAtTheEndOfTheDelayAndCompletesExactly()
+    {
+        var obj = new SceneObject("Cart");
+        var completed = 0;
+        _tweens.Move(obj.Transform, new Vector3(10, 0, 0), 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        Frame(0.25f);
+        obj.Transform.Position = new Vector3(2, 0, 0);
+        Frame(0.25f);
+        Frame(0.5f);
+        Assert.Equal(6f, obj.Transform.Position.X, 3);
+        Frame(0.7f);
+        Assert.Equal(new Vector3(10, 0, 0), obj.Transform.Position);
+        Assert.Equal(1, completed);
+        Assert.Equal(0, _tweens.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 2.25f, 0.25f)]
+    [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]
+    [InlineData(LoopType.Yoyo, 2.25f, 0.25f)]
+    public void LoopsRestartOrRunBackwards(LoopType type, float at, float expected)
+    {
+        var value = -1f;
+        _tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetLoops(-1, type);
+        for (var t = 0f; t < at - 1e-4f; t += 0.25f) Frame(0.25f);
+        Assert.Equal(expected, value, 3);
+    }
+
+    [Fact]
+    public void KillStopsWithoutCompletingUnlessAsked()
+    {
+        var obj = new SceneObject("Box");
+        var done = new List<string>();
+        var a = _tweens.Scale(obj.Transform, new Vector3(2), 1f).OnComplete(() => done.Add("a"));
+        _tweens.Value(0, 1, 1, _ => { }).OnComplete(() => done.Add("b")).OnKill(() => done.Add("b killed"));
+        Frame(0.1f);
+        Assert.Equal(1, _tweens.Kill(obj.Transform, complete: true));
+        Assert.Equal(new Vector3(2), obj.Transform.LocalScale);
+        _tweens.KillAll();
+        Frame(1f);
+        Assert.Equal(["a", "b killed"], done);
+        Assert.False(a.IsActive);
+    }
+
+    [Fact]
+    public void TweenOnADestroyedObjectStopsQuietly()
+    {
+        var obj = new SceneObject("Gone");
+        var completed = false;
+        _tweens.Move(obj.Transform, Vector3.One, 1f).OnComplete(() => completed = true);
+        Frame(0.1f);
+        obj.Destroy();
+        Frame(0.1f);
+        Frame(1f);
+        Assert.False(completed);
+        Assert.Equal(0, _tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void SequenceRunsAppendedStepsInOrderAndJoinedOnesTogether()
+    {
+        var log = new List<string>();
+        float a = 0, b = 0;
+        var seq = _tweens.Sequence();
+        seq.Append(TweenRunner.ValueTween(0, 1, 1f, v => a = v).SetEase(Ease.Linear))
+            .Join(TweenRunner.ValueTween(0, 1, 0.5f, v => b = v).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("middle"))
+            .AppendInterval(0.5f)
+            .AppendCallback(() => log.Add("end"));
+        seq.OnComplete(() => log.Add("complete"));
+        Frame(0.25f);
+        Assert.Equal(0.25f, a, 3);
+        Assert.Equal(0.5f, b, 3);
+        Frame(0.75f);
+        Assert.Equal(1f, a);
+        Assert.Equal(1f, b);
+        Assert.Equal(["middle"], log);
+        Frame(0.4f);
+        Assert.Equal(["middle"], log);
+        Frame(0.2f);
+        Assert.Equal(["middle", "end", "complete"], log);
+        Assert.Throws<InvalidOperationException>(() => seq.Append(TweenRunner.ValueTween(0, 1, 1, _ => { })));
+    }
+
+    [Fact]
+    public void KilledSequenceWithCompletionBringsEveryChildToItsEnd()
+    {
+        var obj = new SceneObject("Panel");
+        var seq = TweenRunner.NewSequence()
+            .Append(TweenRunner.Position(obj.Transform, new Vector3(1, 0, 0), 1f))
+            .Append(TweenRunner.ScaleTween(obj.Transform, new Vector3(3), 1f));
+        _tweens.Play(seq);
+        Frame(0.2f);
+        seq.Kill(complete: true);
+        Assert.Equal(new Vector3(1, 0, 0), obj.Transform.Position);
+        Assert.Equal(new Vector3(3), obj.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TweenStartedFromACallbackRunsFromTheNextUpdate()
+    {
+        var second = 0f;
+        _tweens.Value(0, 1, 0.1f, _ => { }).OnComplete(() => _tweens.Value(0, 1, 1, v => second = v).SetEase(Ease.Linear));
+        Frame(0.2f);
+        Assert.Equal(0f, second);
+        Frame(0.5f);
+        Assert.Equal(0.5f, second, 3);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.InOutSine)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InOutExpo)]
+    [InlineData(Ease.OutElastic)]
+    [InlineData(Ease.InOutBounce)]
+    public void EasingsStartAtZeroAndEndAtOne(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);
+    }
+
+    private void Frame(float dt)
+    {
+        _time.Advance(dt);
+        _tweens.Update(_time);
+    }
+}

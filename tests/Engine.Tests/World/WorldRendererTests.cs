@@ -1,0 +1,194 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.World;
+
+namespace Vellmark.Tz.Engine.Tests.World;
+
+public sealed class WorldRendererTests
+{
+    private readonly SceneManager _scenes = new(EngineLog.Silent());
+    private readonly SortingLayers _layers = new("Background", "Default", "Objects", "Effects");
+    private readonly WorldRenderer _renderer;
+    private readonly GameScene _scene;
+    private readonly DrawList _output = new();
+    private readonly TextureHandle _texture = new(7, 256, 256);
+    private readonly Dictionary<Color, string> _byTint = new();
+
+    public WorldRendererTests()
+    {
+        _renderer = new WorldRenderer(_layers);
+        _scene = _scenes.CreateScene("World");
+        var cam = _scene.CreateObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+    }
+
+    [Fact]
+    public void SortsByLayerThenOrderThenSceneOrder()
+    {
+        Sprite("fx", "Effects", 0);
+        Sprite("ground", "Background", 5);
+        Sprite("cart-b", "Objects", 1);
+        Sprite("cart-a", "Objects", -3);
+        Sprite("cart-c", "Objects", 1);
+        Sprite("unknown layer", "Nope", 0);
+        Sprite("plain", "Default", 0);
+        Render();
+        Assert.Equal(["ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c", "fx"], DrawnNames());
+
+        // The same order comes out when the scene order already matches (the sort is skipped then).
+        _renderer.Render(_scenes.Scenes, 1280, 720, _output.ClearAnd());
+        Assert.Equal(7, _output.Count);
+    }
+
+    [Fact]
+    public void CullsWhatTheCameraCannotSeeAndSkipsInactiveObjects()
+    {
+        Sprite("visible", "Default", 0, new Vector2(0, 0));
+        Sprite("edge", "Default", 0, new Vector2(9.3f, 0));
+        Sprite("far", "Default", 0, new Vector2(40, 0));
+        Sprite("hidden", "Default", 0).SceneObject.SetActive(false);
+        var disabled = Sprite("disabled", "Default", 0);
+        disabled.Enabled = false;
+        Render();
+        Assert.Equal(["visible", "edge"], DrawnNames());
+        Assert.Equal(1, _renderer.CulledCount);
+    }
+
+    [Fact]
+    public void SpriteProjectsItsPivotSizeAndFlipsLikeDrawTexturePro()
+    {
+        var sprite = new Sprite(_texture, new Rect(32, 0, 64, 32), new Vector2(0.25f, 0f), pixelsPerUnit: 32f, name: "s");
+        var r = _scene.CreateObject("r").AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Transform.Position = new Vector3(1, 2, 0);
+        r.Transform.LocalScale = new Vector3(-1, 2, 1);
+        r.Color = new Color(10, 20, 30);
+        Render();
+        var c = _output.Commands[0];
+        var ppu = 720f / 10f;
+        Assert.Equal(DrawKind.Sprite, c.Kind);
+        Assert.Equal(640 + ppu, c.Dest.X, 3);
+        Assert.Equal(360 - 2 * ppu, c.Dest.Y, 3);
+        Assert.Equal(2 * ppu, c.Dest.Width, 3);
+        Assert.Equal(2 * ppu, c.Dest.Height, 3);
+        // Mirrored in x: negative source width, the pivot mirrored inside the destination.
+        Assert.Equal(new Rect(32, 0, -64, 32), c.Source);
+        Assert.Equal(0.75f * 2 * ppu, c.Origin.X, 3);
+        Assert.Equal(2 * ppu, c.Origin.Y, 3);
+        Assert.Equal(0f, c.Rotation);
+        Assert.Equal(new Color(10, 20, 30), c.Color);
+
+        // Counter-clockwise in the world is clockwise-negative on screen.
+        r.Transform.LocalScale = new Vector3(1, 2, 1);
+        r.Transform.LocalRotation = 90f;
+        r.FlipY = true;
+        Render();
+        c = _output.Commands[0];
+        Assert.Equal(-90f, c.Rotation, 3);
+        Assert.Equal(new Rect(32, 0, 64, -32), c.Source);
+        Assert.Equal(0.25f * 2 * ppu, c.Origin.X, 3);
+        Assert.Equal(0f, c.Origin.Y, 3);
+        Assert.Equal(2 * ppu, c.Dest.Width, 3);
+    }
+
+    [Fact]
+    public void LineEmitsSegmentsWithTheGradientAlongItsLength()
+    {
+        var line = _scene.CreateObject("route").AddComponent<LineRenderer>();
+        line.Points.AddRange([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 3)]);
+        line.Width = 0.5f;
+        line.Gradient = ColorGradient.Between(new Color(0, 0, 0), new Color(200, 0, 0));
+        Render();
+        Assert.Equal(2, _output.Count);
+        var first = _output.Commands[0];
+        var second = _output.Commands[1];
+        Assert.Equal(DrawKind.Line, first.Kind);
+        Assert.Equal(new Vector2(640, 360), first.From);
+        Assert.Equal(36f, first.Thickness, 3);
+        Assert.Equal(0, first.Color.R);
+        Assert.Equal(50, first.Color2.R);
+        Assert.Equal(50, second.Color.R);
+        Assert.Equal(200, second.Color2.R);
+    }
+
+    [Fact]
+    public void MeshIsDrawnWithItsMaterialAndAProjectedTransform()
+    {
+        var device = new HeadlessGraphicsDevice();
+        var mesh = new Mesh
+        {
+            Vertices = [new(0, 0), new(1, 0), new(0, 1)],
+            Uvs = [new(0, 0), new(1, 0), new(0, 1)],
+            Indices = [0, 1, 2],
+        };
+        mesh.Upload(device);
+        var material = device.CreateMaterial(device.LoadShader(null, "#version 330\nvoid main(){}"));
+        material.SetFloat("_Fog", 0.5f);
+        var r = _scene.CreateObject("fog").AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.Transform.Position = new Vector3(2, 0, 0);
+        Render();
+        Assert.Equal([DrawKind.BeginMaterial, DrawKind.Mesh, DrawKind.EndMaterial], _output.Commands.ToArray().Select(c => c.Kind));
+        Assert.Equal(material.Id, _output.Commands[0].Material);
+        var m = _output.Commands[1].Transform;
+        Assert.Equal(new Vector2(640 + 2 * 72, 360), Vector2.Transform(Vector2.Zero, m));
+        Assert.Equal(new Vector2(640 + 2 * 72, 360 - 72), Vector2.Transform(new Vector2(0, 1), m));
+    }
+
+    [Fact]
+    public void HighestDepthActiveCameraDrawsUnlessOneIsChosen()
+    {
+        var near = _scene.CreateObject("Close").AddComponent<Camera>();
+        near.Depth = 3;
+        Render();
+        Assert.Same(near, _renderer.CurrentCamera);
+        near.SceneObject.SetActive(false);
+        Render();
+        Assert.Equal("Camera", _renderer.CurrentCamera!.SceneObject.Name);
+        var chosen = near;
+        chosen.SceneObject.SetActive(true);
+        chosen.Depth = -10;
+        _renderer.Camera = chosen;
+        Render();
+        Assert.Same(chosen, _renderer.CurrentCamera);
+    }
+
+    private SpriteRenderer Sprite(string name, string layer, int order, Vector2? at = null)
+    {
+        var r = _scene.CreateObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(_texture, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f, name: name);
+        r.Color = new Color((byte)(_byTint.Count + 1), 0, 0);
+        _byTint[r.Color] = name;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        r.Transform.Position = new Vector3(at ?? Vector2.Zero, 0);
+        return r;
+    }
+
+    private void Render()
+    {
+        _output.Clear();
+        _renderer.Render(_scenes.Scenes, 1280, 720, _output);
+    }
+
+    // Each test sprite gets its own tint, so the draw order can be read back as names.
+    private List<string> DrawnNames()
+    {
+        var names = new List<string>();
+        foreach (var c in _output.Commands) names.Add(_byTint[c.Color]);
+        return names;
+    }
+}
+
+internal static class DrawListExtensions
+{
+    public static DrawList ClearAnd(this DrawList list)
+    {
+        list.Clear();
+        return list;
+    }
+}
