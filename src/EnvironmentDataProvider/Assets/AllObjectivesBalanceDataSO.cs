@@ -1,0 +1,12 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Access;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
+
+public sealed class AllObjectivesBalanceDataSO
+{
+    public IReadOnlyList<ObjectiveBalanceDataSO> Objectives { get; set; } = [];
+}

@@ -1,0 +1,13 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Access;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.EnvironmentDataProvider.Assets;
+
+public sealed class LocationProgressionsDataSO
+{
+    public IReadOnlyList<LocationProgressionEntry> Progressions { get; set; } = [];
+    public IReadOnlyList<LocationProgressionEntry> FinalBreakdownProgressions { get; set; } = [];
+}

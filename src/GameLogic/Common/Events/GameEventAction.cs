@@ -1,0 +1,37 @@
+namespace Vellmark.Tz.GameLogic.Common.Events;
+
+/// <summary>What a bus event announces. The values are fixed; some have no event class yet.</summary>
+public enum GameEventAction
+{
+    StoryTaskStarted = 0,
+    StoryTaskCompleted = 1,
+    MineBought = 2,
+    FactoryBought = 3,
+    MapEntered = 4,
+    MapExited = 5,
+    MineEntered = 6,
+    MineExited = 7,
+    WarehousePlaced = 8,
+    WarehouseMineralChanged = 9,
+    PassagesForDiggingChanged = 10,
+    PassageWasDug = 11,
+    MinerHired = 12,
+    ProductProductionChanged = 13,
+    RouteCreated = 14,
+    ObjectiveFinished = 15,
+    GeoExplorationUsed = 16,
+    MetaUpgradeBought = 17,
+    LocationUpgraded = 18,
+    MineRemoving = 19,
+    MinersPopupWillOpen = 20,
+    WarehousePopupWillOpen = 21,
+    BuyPassagesWillOpen = 22,
+    BonusChooseWillOpen = 23,
+    BonusInfoWillOpen = 24,
+    ArcheologistsPopupWillOpen = 25,
+    FactoryOrMarketBuyWillOpen = 26,
+    CarriageBuyOrUpgradeWillOpen = 27,
+    LocationUpgradedWillOpen = 28,
+    BankWillOpen = 29,
+    FactoryMissingResourceAdRequested = 30,
+}

@@ -1,0 +1,20 @@
+namespace Vellmark.Tz.GameLogic.Common.Events;
+
+public sealed class StoryTaskStartedEvent : GameEvent
+{
+    public StoryTaskStartedEvent(string? name, int index)
+    {
+        Name = name;
+        Index = index;
+    }
+
+    public string? Name { get; }
+
+    public int Index { get; }
+
+    public override GameEventAction Action => GameEventAction.StoryTaskStarted;
+
+    public override GameEventType Type => GameEventType.GameProgression;
+
+    public override string Message => Name ?? string.Empty;
+}

@@ -1,0 +1,314 @@
+using Vellmark.Tz.GameLogic.Domain.Mechanics;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+
+namespace Vellmark.Tz.GameLogic.Domain.Core;
+
+/// <summary>
+/// Holds the state, interaction and visual systems in registration order and runs one frame of them.
+/// A frame allocates nothing: the lists are walked in place and every overload is a direct call.
+/// </summary>
+public sealed class SimulationSystemsRunner : ISystemsRunner
+{
+    public bool ControlTogglePauseMenuRequested;
+    public bool ControlResetGameRequested;
+    public bool ControlStopRequested;
+
+    private ISimulationCreateSystem? _simulationCreateSystem;
+    private ISimulationLoadSystem? _simulationLoadSystem;
+    private readonly List<IStateSystem> _stateSystems = new();
+    private readonly List<IInteractionSystem> _interactionSystems = new();
+    private readonly List<IVisualSystem> _visualSystems = new();
+    private ISimulationSaveSystem? _simulationSaveSystem;
+    private ISimulationDestroySystem? _simulationDestroySystem;
+    private StateRoot? _stateRoot;
+    private SimulationRuntimeAccess? _runtimeAccess;
+    private MechanicsRoot? _mechanicsRoot;
+    private ITimeManager? _timeManager;
+    private readonly InputHotkeys _inputHotkeys;
+
+    public SimulationSystemsRunner(InputHotkeys inputHotkeys)
+    {
+        _inputHotkeys = inputHotkeys ?? throw new ArgumentNullException(nameof(inputHotkeys));
+    }
+
+    public bool GamePauseRequested { get; set; }
+
+    public bool GameResumeRequested { get; set; }
+
+    public StateRoot StateRoot => _stateRoot ?? throw new InvalidOperationException("The simulation is not started");
+
+    public double PlayTimeInSeconds => StateRoot.PlayTimeInSeconds;
+
+    public double PlayTimeInSecondsFromSessionStart => StateRoot.PlayTimeInSecondsFromSessionStart;
+
+    public bool NotGameOver => !StateRoot.Map.Environment.IsGameOver;
+
+    private ITimeManager TimeManager => _timeManager ?? throw new InvalidOperationException("The simulation is not started");
+
+    public void ConfigureRuntimeBinding(SimulationRuntimeAccess runtimeAccess, MechanicsRoot mechanicsRoot)
+    {
+        _runtimeAccess = runtimeAccess;
+        _mechanicsRoot = mechanicsRoot;
+    }
+
+    public void SetCreateSystem(ISimulationCreateSystem system) => _simulationCreateSystem = system;
+
+    public void SetLoadingSystem(ISimulationLoadSystem system) => _simulationLoadSystem = system;
+
+    public void SetSaveSystem(ISimulationSaveSystem system) => _simulationSaveSystem = system;
+
+    public void SetDestroySystem(ISimulationDestroySystem system) => _simulationDestroySystem = system;
+
+    public void AddToStateSystems(IStateSystem[] systems) => _stateSystems.AddRange(systems);
+
+    public void AddToInteractionSystems(IInteractionSystem[] systems) => _interactionSystems.AddRange(systems);
+
+    public void AddToVisualSystems(IVisualSystem[] systems) => _visualSystems.AddRange(systems);
+
+    public void Start(ITimeManager timeManager)
+    {
+        _timeManager = timeManager ?? throw new ArgumentNullException(nameof(timeManager));
+        var createSystem = _simulationCreateSystem ?? throw new InvalidOperationException("No create system is set");
+        _stateRoot = createSystem.Start();
+        _simulationLoadSystem?.Initialize();
+
+        foreach (var system in _stateSystems)
+        {
+            system.Initialize();
+        }
+
+        foreach (var system in _interactionSystems)
+        {
+            system.Initialize(this);
+            system.Initialize();
+        }
+
+        foreach (var system in _visualSystems)
+        {
+            system.Initialize();
+        }
+
+        if (_runtimeAccess is not null && _mechanicsRoot is not null)
+        {
+            _runtimeAccess.Bind(_stateRoot, _stateRoot.Map.Environment, _mechanicsRoot.Currency.Transactor);
+        }
+    }
+
+    public void Stop()
+    {
+        _runtimeAccess?.Unbind();
+
+        foreach (var system in _stateSystems)
+        {
+            system.Dispose();
+        }
+
+        foreach (var system in _interactionSystems)
+        {
+            system.Dispose();
+        }
+
+        foreach (var system in _visualSystems)
+        {
+            system.Dispose();
+        }
+
+        _simulationDestroySystem?.Stop();
+    }
+
+    public void Tick(
+        float unscaledElapsedDelta,
+        bool shouldTickNormal,
+        bool shouldTickFast,
+        bool shouldTickSlow,
+        float elapsedDelta,
+        float stateElapsedDeltaNormal,
+        float stateElapsedDeltaFast,
+        float stateElapsedDeltaSlow)
+    {
+        var stateRoot = StateRoot;
+        stateRoot.PlayTimeInSeconds += unscaledElapsedDelta;
+        stateRoot.PlayTimeInSecondsFromSessionStart += unscaledElapsedDelta;
+        var statistics = stateRoot.Map.Environment.GameStatistics;
+        statistics.RealTimePassed += unscaledElapsedDelta;
+        statistics.GameTimePassed += elapsedDelta;
+
+        ControlTogglePauseMenuRequested = false;
+        ControlResetGameRequested = false;
+        ControlStopRequested = false;
+
+        if (shouldTickNormal)
+        {
+            RunNormalPass(stateElapsedDeltaNormal, unscaledElapsedDelta);
+        }
+
+        if (shouldTickFast)
+        {
+            RunFastPass(stateElapsedDeltaFast);
+        }
+
+        if (shouldTickSlow)
+        {
+            RunSlowPass(stateElapsedDeltaSlow);
+        }
+
+        RunInteractionPass(elapsedDelta);
+        RunVisualPass(elapsedDelta);
+
+        GamePauseRequested = false;
+        GameResumeRequested = false;
+    }
+
+    /// <summary>One frame driven by the time management's cadences.</summary>
+    public void Tick(in StateTickSchedule schedule, float elapsedDelta, float unscaledElapsedDelta) =>
+        Tick(unscaledElapsedDelta, schedule.ShouldTickNormal, schedule.ShouldTickFast, schedule.ShouldTickSlow,
+            elapsedDelta, schedule.NormalDelta, schedule.FastDelta, schedule.SlowDelta);
+
+    // Indexed loops: the place test is made per system, so a place switch affects the systems after it.
+    private void RunNormalPass(float delta, float unscaledElapsedDelta)
+    {
+        var systems = _stateSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!IsDue(system.UpdateMode))
+            {
+                continue;
+            }
+
+            system.StateTick(this, delta);
+            system.StateTick(delta);
+            system.StateTick(delta, unscaledElapsedDelta);
+            system.StateTick();
+        }
+    }
+
+    private void RunFastPass(float delta)
+    {
+        var systems = _stateSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (IsDue(system.UpdateMode))
+            {
+                system.StateTickFast(delta);
+            }
+        }
+    }
+
+    private void RunSlowPass(float delta)
+    {
+        var systems = _stateSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!IsDue(system.UpdateMode))
+            {
+                continue;
+            }
+
+            system.StateTickSlow();
+            system.StateTickSlow(delta);
+        }
+    }
+
+    private void RunInteractionPass(float delta)
+    {
+        var systems = _interactionSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!IsDue(system.UpdateMode))
+            {
+                continue;
+            }
+
+            system.InteractionTick(delta, this);
+            system.InteractionTick(this);
+            system.InteractionTick(delta);
+            system.InteractionTick();
+        }
+    }
+
+    private void RunVisualPass(float delta)
+    {
+        var systems = _visualSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!IsDue(system.UpdateMode))
+            {
+                continue;
+            }
+
+            system.VisualTick(delta);
+            system.VisualTick();
+        }
+    }
+
+    private bool IsDue(SystemUpdateMode mode) => mode == SystemUpdateMode.Always || ShouldBeUpdated(mode);
+
+    public bool ShouldBeUpdated(SystemUpdateMode mode)
+    {
+        var map = StateRoot.Map;
+        return mode switch
+        {
+            SystemUpdateMode.OnMap => map.OnMap,
+            SystemUpdateMode.AtMine => map.AtMine,
+            SystemUpdateMode.InMuseum => map.InMuseum,
+            _ => false,
+        };
+    }
+
+    public SimulationSaveData SaveState() =>
+        (_simulationSaveSystem ?? throw new InvalidOperationException("No save system is set")).SaveState();
+
+    public (GameMode GameMode, GameDifficulty GameDifficulty) GetGameInfo() => (StateRoot.GameMode, StateRoot.GameDifficulty);
+
+    public void UpdateLastOlderSaveTime() => StateRoot.LastOlderSaveInSeconds = StateRoot.PlayTimeInSeconds;
+
+    public void RequestGamePause() => GamePauseRequested = true;
+
+    public void RequestGameResume() => GameResumeRequested = true;
+
+    public void RequestControlTogglePauseMenu() => ControlTogglePauseMenuRequested = true;
+
+    public void RequestControlStop() => ControlStopRequested = true;
+
+    public void RequestControlResetGame() => ControlResetGameRequested = true;
+
+    public void LockDigitHotkeys() => _inputHotkeys.DigitHotkeysLocked = true;
+
+    public void UnlockDigitHotkeys() => _inputHotkeys.DigitHotkeysLocked = false;
+
+    public void ChangeSpeed(SimulationSpeed simulationSpeed) => TimeManager.ChangeSpeed(simulationSpeed);
+
+    public void ToggleGamePause(bool status) => TimeManager.ToggleGamePause(status);
+
+    public SimulationSpeed ToggleSpeedToNext() => TimeManager.ToggleSpeedToNext();
+
+    public SimulationSpeed ToggleTurboSpeed() => TimeManager.ToggleTurboSpeed();
+
+    public void ToggleActivePauseByPlayer() => TimeManager.ToggleActivePauseByPlayer();
+
+    public void DisableActivePause() => TimeManager.DisableActivePause();
+
+    public void LockActivePauseAsActive(object sender)
+    {
+        _inputHotkeys.HotkeysLockedByActivePause = true;
+        TimeManager.LockActivePauseAsActive(sender);
+    }
+
+    // A single flag, not a count: the first unlock by any sender clears it.
+    public void UnlockActivePauseAsActive(object sender)
+    {
+        _inputHotkeys.HotkeysLockedByActivePause = false;
+        TimeManager.UnlockActivePauseAsActive(sender);
+    }
+
+    public bool IsActivePauseActive() => TimeManager.IsActivePauseActive();
+}

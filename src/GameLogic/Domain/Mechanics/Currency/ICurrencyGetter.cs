@@ -1,0 +1,8 @@
+namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+
+public interface ICurrencyGetter
+{
+    int GetMoneyBalance();
+
+    bool HasEarnedLessThan(int amount);
+}

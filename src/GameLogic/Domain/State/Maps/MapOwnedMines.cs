@@ -1,0 +1,13 @@
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+
+namespace Vellmark.Tz.GameLogic.Domain.State.Maps;
+
+/// <summary>The mines the player owns.</summary>
+public sealed class MapOwnedMines
+{
+    private readonly List<Mine> _mines = new();
+
+    public IReadOnlyList<Mine> Collection => _mines;
+
+    public void Add(Mine mine) => _mines.Add(mine ?? throw new ArgumentNullException(nameof(mine)));
+}

@@ -1,0 +1,113 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using SavedObjective = Vellmark.Tz.LibAssetsDataTypes.SavingData.Objective;
+using SavedObjectiveGoal = Vellmark.Tz.LibAssetsDataTypes.SavingData.ObjectiveGoal;
+using ObjectivesStateSaveData = Vellmark.Tz.LibAssetsDataTypes.SavingData.ObjectivesStateSaveData;
+
+namespace Vellmark.Tz.GameLogic.Domain.State;
+
+/// <summary>Progress of the objectives, and the per-frame amounts the objectives system reads and empties.</summary>
+public sealed class ObjectivesState
+{
+    public int CurrentIndex { get; set; }
+
+    public bool ShouldSwitch { get; set; }
+
+    /// <summary>Where <see cref="CurrentIndex"/> moves when <see cref="ShouldSwitch"/> is set. Not saved.</summary>
+    public int IndexToSwitch { get; set; }
+
+    public List<Objective> Objectives { get; private set; } = new();
+
+    public bool PendingAnimation { get; set; }
+
+    public bool HasReward { get; set; }
+
+    public Dictionary<MineralType, float> MineralsCollectedThisFrame { get; } = new();
+
+    public Dictionary<MineralType, float> MineralsDeliveredThisFrame { get; } = new();
+
+    public Dictionary<ProductType, int> ProductsCreatedThisFrame { get; } = new();
+
+    public bool NoObjectiveWithIndex(int configIndex)
+    {
+        foreach (var objective in Objectives)
+        {
+            if (objective.ConfigIndex == configIndex)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool NoActiveWithConfigIndex(int configIndex)
+    {
+        foreach (var objective in Objectives)
+        {
+            if (!objective.IsCompleted && objective.ConfigIndex == configIndex)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public void RemoveCompleted(int configIndex)
+    {
+        var index = Objectives.FindIndex(o => o.ConfigIndex == configIndex);
+        if (index >= 0)
+        {
+            Objectives.RemoveAt(index);
+        }
+    }
+
+    public ObjectivesStateSaveData GetSaveData() => new()
+    {
+        CurrentIndex = CurrentIndex,
+        ShouldSwitch = ShouldSwitch,
+        PendingAnimation = PendingAnimation,
+        HasReward = HasReward,
+        Objectives = Objectives.ConvertAll(ToSaved),
+    };
+
+    /// <summary>A switch in flight is not restored: the objectives system decides again after a load.</summary>
+    public void LoadSaveData(ObjectivesStateSaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        CurrentIndex = data.CurrentIndex;
+        Objectives = new List<Objective>();
+        if (data.Objective is { } single)
+        {
+            // Older saves kept one objective without its index.
+            var objective = FromSaved(single);
+            objective.ConfigIndex = CurrentIndex;
+            Objectives.Add(objective);
+        }
+        else if (data.Objectives is not null)
+        {
+            Objectives = data.Objectives.ConvertAll(FromSaved);
+        }
+
+        PendingAnimation = data.PendingAnimation;
+        HasReward = data.HasReward;
+        ShouldSwitch = false;
+    }
+
+    private static SavedObjective ToSaved(Objective objective) => new()
+    {
+        Type = (int)objective.Type,
+        Goals = objective.Goals.ConvertAll(g => new SavedObjectiveGoal { Current = g.Current, Total = g.Total }),
+        ConfigIndex = objective.ConfigIndex,
+        IsCompleted = objective.IsCompleted,
+    };
+
+    private static Objective FromSaved(SavedObjective saved) => new()
+    {
+        Type = (ObjectiveType)saved.Type,
+        Goals = saved.Goals?.ConvertAll(g => new ObjectiveGoal { Current = g.Current, Total = g.Total }) ?? new List<ObjectiveGoal>(),
+        ConfigIndex = saved.ConfigIndex,
+        IsCompleted = saved.IsCompleted,
+    };
+}

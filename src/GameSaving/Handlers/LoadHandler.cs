@@ -1,0 +1,62 @@
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+
+namespace Vellmark.Tz.GameSaving.Handlers;
+
+/// <summary>Builds the saves index at start-up and reads saves for play; failures go to the game flow.</summary>
+public sealed class LoadHandler
+{
+    private const int StoryCompletedProgress = 100;
+
+    private readonly SavesStorage _savesStorage;
+    private readonly LocalStorage _localStorage;
+
+    public LoadHandler(SavesStorage savesStorage, LocalStorage localStorage)
+    {
+        _savesStorage = savesStorage;
+        _localStorage = localStorage;
+    }
+
+    public void LoadSavesInfo()
+    {
+        var s = _savesStorage;
+        var index = new SavesInfo
+        {
+            StoryModeInfo = s.LoadSaveInfo(GameMode.StoryMode),
+            NewGamePlusInfo = s.LoadSaveInfo(GameMode.NewGamePlus),
+            SandboxInfo = s.LoadSaveInfo(GameMode.Sandbox),
+        };
+        foreach (var mode in (ReadOnlySpan<GameMode>)[GameMode.StoryMode, GameMode.NewGamePlus, GameMode.Sandbox])
+        {
+            var list = index.GetOlderSavesInfo(mode);
+            for (var i = 0; i < SavesStorage.OlderSavesCount; i++) list.Add(s.LoadOlderSaveInfo(mode, i));
+        }
+        for (var slot = 0; slot < SavesStorage.SaveSlotsCount; slot++) index.SaveSlotsInfo.Add(s.LoadSaveSlotInfo(slot));
+        s.SetSavesInfo(index);
+
+        if (StoryCompleted(index)) _localStorage.SetStoryModeCompleted(true);
+    }
+
+    public SimulationSaveData Load(GameMode mode) => _savesStorage.LoadSave(mode);
+
+    public SimulationSaveData LoadOlderSave(GameMode mode, int index) => _savesStorage.LoadOlderSave(mode, index);
+
+    /// <summary>The slot is decoded before it is copied over its mode's save, so a damaged slot leaves that save alone.</summary>
+    public SimulationSaveData LoadSaveSlot(int slot)
+    {
+        var info = _savesStorage.LoadSaveSlotInfo(slot) ?? throw new InvalidOperationException($"Save slot {slot} has no readable save");
+        return _savesStorage.LoadSaveSlot(slot, (GameMode)info.GameMode);
+    }
+
+    private static bool StoryCompleted(SavesInfo index)
+    {
+        if (index.StoryModeInfo is { Progress: StoryCompletedProgress }) return true;
+        foreach (var info in index.StoryModeOlderSavesInfo)
+            if (info is { Progress: StoryCompletedProgress }) return true;
+        foreach (var info in index.SaveSlotsInfo)
+            if (info is { Progress: StoryCompletedProgress, GameMode: (int)GameMode.StoryMode }) return true;
+        return false;
+    }
+}

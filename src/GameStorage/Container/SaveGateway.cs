@@ -1,0 +1,149 @@
+using System.Text;
+using MessagePack;
+using MessagePack.Resolvers;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+
+namespace Vellmark.Tz.GameStorage.Container;
+
+/// <summary>
+/// Turns the save container and info records into file bytes and back (MessagePack, then the XOR scramble), and
+/// holds the one current container of the run that the story reads its loose values from. The current container
+/// is touched on the main thread only; the key and the static decoders are safe on any thread.
+/// </summary>
+public sealed class SaveGateway
+{
+    public const string SimulationSaveDataKey = "simulation_save_data";
+
+    private static readonly MessagePackSerializerOptions ContainerOptions = MessagePackSerializerOptions.Standard
+        .WithResolver(CompositeResolver.Create(StorageRecordsResolver.Instance, BuiltinResolver.Instance))
+        .WithSecurity(MessagePackSecurity.UntrustedData);
+
+    private byte[] _key = [];
+
+    public SaveModel? Current { get; private set; }
+
+    public bool IsInitialized => _key.Length == SaveScrambler.KeyLength;
+
+    /// <summary>Keeps the key (the UTF-8 bytes of the 9-character setting) and drops the current container.</summary>
+    public void Initialize(string code)
+    {
+        ArgumentNullException.ThrowIfNull(code);
+        var key = Encoding.UTF8.GetBytes(code);
+        if (key.Length != SaveScrambler.KeyLength)
+            throw new ArgumentException($"The save key must be {SaveScrambler.KeyLength} ASCII characters; it has {key.Length} bytes", nameof(code));
+        _key = key;
+        Current = null;
+    }
+
+    public void CreateIfNotExists() => Current ??= new SaveModel();
+
+    /// <summary>Makes an already decoded container the current one.</summary>
+    public void SetCurrent(SaveModel model) => Current = model ?? throw new ArgumentNullException(nameof(model));
+
+    /// <summary>Unscrambles <paramref name="bytes"/> in place and makes the decoded container current; on failure the previous one stays.</summary>
+    public void SetSaveData(byte[] bytes) => Current = DecodeModel(bytes);
+
+    public byte[] GetSaveData()
+    {
+        var model = Current ?? throw new InvalidOperationException("There is no save container to write");
+        return EncodeModel(model);
+    }
+
+    /// <summary>Serialises and scrambles any container (used for the current one and in tests).</summary>
+    public byte[] EncodeModel(SaveModel model)
+    {
+        var bytes = MessagePackSerializer.Serialize(model, ContainerOptions);
+        SaveScrambler.Apply(bytes, Key);
+        return bytes;
+    }
+
+    /// <summary>A container from file bytes (unscrambled in place), without touching the current one.</summary>
+    public SaveModel DecodeModel(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length == 0) throw new SaveLoadException("The save file is empty.");
+        SaveScrambler.Apply(bytes, Key);
+        try
+        {
+            var model = MessagePackSerializer.Deserialize<SaveModel>(bytes, ContainerOptions, out var read);
+            if (model is null) throw new SaveLoadException("The save file holds no container.");
+            if (read != bytes.Length) throw new SaveLoadException($"The save file has {bytes.Length - read} unexpected bytes after its end.");
+            model.Normalize();
+            return model;
+        }
+        catch (SaveLoadException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new SaveLoadException($"The save file is damaged: {e.GetBaseException().Message}", e);
+        }
+    }
+
+    /// <summary>The simulation record a container carries; fails when it has none or it does not decode.</summary>
+    public static SimulationSaveData ReadSimulation(SaveModel model)
+    {
+        var bytes = model.GetBytes(SimulationSaveDataKey, null);
+        if (bytes is null) throw new SaveLoadException($"The save file has no \"{SimulationSaveDataKey}\" entry.");
+        return SaveRecordSerializer.Deserialize<SimulationSaveData>(bytes);
+    }
+
+    public byte[] ConvertSaveSlotInfoToData(SaveInfo info)
+    {
+        var bytes = SaveRecordSerializer.Serialize(info);
+        SaveScrambler.Apply(bytes, Key);
+        return bytes;
+    }
+
+    /// <summary>Null for anything that is not a scrambled info record, an empty file included.</summary>
+    public SaveInfo? ConvertDataToSaveSlotInfo(byte[] bytes)
+    {
+        try
+        {
+            SaveScrambler.Apply(bytes, Key);
+            return SaveRecordSerializer.Deserialize<SaveInfo>(bytes);
+        }
+        catch (SaveLoadException)
+        {
+            return null;
+        }
+    }
+
+    public void SetSimulationSaveData(SimulationSaveData saveData)
+    {
+        var model = Current ?? throw new InvalidOperationException("There is no save container to write into");
+        model.SetBytes(SimulationSaveDataKey, SaveRecordSerializer.Serialize(saveData));
+    }
+
+    public SimulationSaveData GetSimulationSaveData()
+    {
+        var model = Current ?? throw new SaveLoadException("No save has been read.");
+        return ReadSimulation(model);
+    }
+
+    public void SetString(string key, string value) => RequireCurrent().SetString(key, value);
+    public string GetString(string key, string defaultValue) => RequireCurrent().GetString(key, defaultValue);
+    public bool HasKeyForString(string key) => RequireCurrent().HasKeyForString(key);
+    public void DeleteString(string key) => RequireCurrent().DeleteString(key);
+    public void SetInt(string key, int value) => RequireCurrent().SetInt(key, value);
+    public int GetInt(string key, int defaultValue) => RequireCurrent().GetInt(key, defaultValue);
+    public bool HasKeyForInt(string key) => RequireCurrent().HasKeyForInt(key);
+    public void DeleteInt(string key) => RequireCurrent().DeleteInt(key);
+    public void SetFloat(string key, float value) => RequireCurrent().SetFloat(key, value);
+    public float GetFloat(string key, float defaultValue) => RequireCurrent().GetFloat(key, defaultValue);
+    public bool HasKeyForFloat(string key) => RequireCurrent().HasKeyForFloat(key);
+    public void DeleteFloat(string key) => RequireCurrent().DeleteFloat(key);
+    public void SetBool(string key, bool value) => RequireCurrent().SetBool(key, value);
+    public bool GetBool(string key, bool defaultValue) => RequireCurrent().GetBool(key, defaultValue);
+    public bool HasKeyForBool(string key) => RequireCurrent().HasKeyForBool(key);
+    public void DeleteBool(string key) => RequireCurrent().DeleteBool(key);
+    public void SetBytes(string key, byte[] value) => RequireCurrent().SetBytes(key, value);
+    public byte[]? GetBytes(string key, byte[]? defaultValue) => RequireCurrent().GetBytes(key, defaultValue);
+    public bool HasKeyForBytes(string key) => RequireCurrent().HasKeyForBytes(key);
+    public void DeleteBytes(string key) => RequireCurrent().DeleteBytes(key);
+
+    private ReadOnlySpan<byte> Key => IsInitialized ? _key : throw new InvalidOperationException("The save gateway has no key yet");
+
+    private SaveModel RequireCurrent() => Current ?? throw new InvalidOperationException("There is no save container");
+}

@@ -1,0 +1,16 @@
+using MessagePack;
+
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
+
+/// <summary>Meta-upgrade progress per category.</summary>
+[MessagePackObject]
+public sealed class MetaUpgradesStateSaveData
+{
+    /// <summary>Older layout; written nil, rebuilt from when present.</summary>
+    [Key(0)]
+    public Dictionary<GridIndex, MetaUpgradeSaveData>? Grid;
+
+    /// <summary>MetaUpgradeCategory values.</summary>
+    [Key(2)]
+    public Dictionary<int, MetaUpgradeCategoryStatusSaveData>? CategoryStatuses;
+}

@@ -1,0 +1,32 @@
+using MessagePack;
+
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
+
+/// <summary>
+/// Untrusted-data settings for save files. Grid indexes may key maps: distinct indexes always have distinct
+/// 16-bit hashes, so such a map cannot be flooded with colliding keys.
+/// </summary>
+internal sealed class SaveSecurity : MessagePackSecurity
+{
+    // The deepest record tree of a save is about a dozen levels.
+    private const int MaximumDepth = 64;
+
+    public static readonly SaveSecurity Instance = new(UntrustedData.WithMaximumObjectGraphDepth(MaximumDepth));
+
+    private SaveSecurity(MessagePackSecurity copyFrom)
+        : base(copyFrom)
+    {
+    }
+
+    protected override IEqualityComparer<T> GetHashCollisionResistantEqualityComparer<T>()
+    {
+        if (typeof(T) == typeof(GridIndex))
+        {
+            return (IEqualityComparer<T>)(object)EqualityComparer<GridIndex>.Default;
+        }
+
+        return base.GetHashCollisionResistantEqualityComparer<T>();
+    }
+
+    protected override MessagePackSecurity Clone() => new SaveSecurity(this);
+}

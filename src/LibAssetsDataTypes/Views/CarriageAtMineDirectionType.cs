@@ -1,0 +1,7 @@
+namespace Vellmark.Tz.LibAssetsDataTypes.Views;
+
+public enum CarriageAtMineDirectionType
+{
+    Left = 0,
+    Right = 1,
+}

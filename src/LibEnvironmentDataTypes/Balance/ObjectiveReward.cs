@@ -1,0 +1,13 @@
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+
+public sealed class ObjectiveReward
+{
+    public IReadOnlyList<ProductType> NewProducts { get; set; } = [];
+    public int Money { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+
+public sealed record ProductAmountInfo(ProductType ProductType, int CurrentAmount, int MaxAmount);

@@ -1,0 +1,7 @@
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+public enum GamePlatformType
+{
+    Desktop = 0,
+    Mobile = 1,
+}

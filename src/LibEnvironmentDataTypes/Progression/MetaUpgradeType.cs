@@ -1,0 +1,45 @@
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+
+public enum MetaUpgradeType
+{
+    None = 0,
+    ProductionSpeedWithSomeMineral = 1,
+    WarehouseUnloadingSpeed = 2,
+    CarriagesSpeed = 3,
+    CarriagesCapacity = 4,
+    LocationDeliveryPriceOfSomeProduct = 5,
+    ResourceConsumptionInRecipe = 6,
+
+    /// <summary>Reserved; no upgrade has this value.</summary>
+    Unused = 7,
+
+    CartsVerticalSpeed = 8,
+    CartsHorizontalSpeed = 9,
+    MinersSpeed = 10,
+    DiscoveredDensityOfSomeMineral = 11,
+    GeoExplorationRadius = 12,
+    GeoExplorationRechargeTime = 13,
+    WarehousesCapacity = 14,
+    WarehousesUpgradePriceReduction = 15,
+    DepthIncrementOfNewMines = 16,
+    ArcheologistsSpeed = 17,
+    MuseumPayIncrement = 18,
+    BankLoanMaxIncrement = 19,
+    DissatisfactionRateReduction = 20,
+    ResourceProductionBonus = 21,
+    MineralExploration = 22,
+    MineSellWithResources = 23,
+    WarehouseResourceMovement = 24,
+    MinersMaxLimit = 25,
+    CartsCapacity = 26,
+    MineSellPrice = 27,
+    CarriagesThirdLevelUnlock = 28,
+    CarriagesMaxLimit = 29,
+    FreeCarriageFromRanchUpgrade = 30,
+    FreeCarriageFromRanchUpgradeSecondLevel = 31,
+    FreeCarriageFromRanchUpgradeThirdLevel = 32,
+    ArcheologistsMaxLimit = 33,
+    MaxDissatisfactionRateStop = 34,
+    FavorableExchangeRates = 35,
+    FavorableLoanRate = 36,
+}

@@ -1,0 +1,8 @@
+namespace Vellmark.Tz.LibUtilities.Logging;
+
+public enum GameLogLevel
+{
+    Info = 0,
+    Error = 1,
+    Exception = 2,
+}

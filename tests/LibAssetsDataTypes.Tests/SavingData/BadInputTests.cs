@@ -1,0 +1,151 @@
+using MessagePack;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+
+namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
+
+public class BadInputTests
+{
+    private static SaveLoadException Load(Type type, byte[] bytes, ISaveVocabulary? vocabulary = null)
+    {
+        var method = typeof(SaveRecordSerializer).GetMethods()
+            .Single(m => m.Name == nameof(SaveRecordSerializer.Deserialize) && m.GetParameters().Length == 2)
+            .MakeGenericMethod(type);
+        var ex = Assert.Throws<System.Reflection.TargetInvocationException>(() => method.Invoke(null, [new ReadOnlyMemory<byte>(bytes), vocabulary]));
+        return Assert.IsType<SaveLoadException>(ex.InnerException);
+    }
+
+    private static string Floats(int n) => string.Concat(Enumerable.Repeat("ca3f000000", n));
+
+    public static TheoryData<string, Type, string, string> MalformedBytes => new()
+    {
+        { "empty", typeof(SaveInfo), "", "empty" },
+        { "ends early", typeof(SaveInfo), "9500cf0000", "damaged" },
+        { "bytes after the record", typeof(GlobalDataInfo), "92c301c0", "unexpected bytes" },
+        { "string for an int", typeof(SaveInfo), "95a13100c0c000", "damaged" },
+        { "map for a record", typeof(SaveInfo), "80", "damaged" },
+        { "nil root", typeof(SaveInfo), "c0", "no record" },
+        { "nil grid index", typeof(WarehouseSaveData), "970100c0", "damaged" },
+        { "nil camera position", typeof(MineSaveData), "91c0", "damaged" },
+        { "nil 2D vector", typeof(FactoryInfoSaveData), "92c3c0", "nil" },
+        { "array longer than the data", typeof(GridDiggingSaveData), "91ddffffffff92", "damaged" },
+        { "map longer than the data", typeof(GridSaveData), "94c000c0dfffffffff", "damaged" },
+        { "array of 2^28 in nine bytes", typeof(GridDiggingSaveData), "91dd1000000090", "damaged" },
+        { "map of 2^28 in eleven bytes", typeof(GameStatisticsSaveData), "9bc2c0c0c0c0c0c0c0c0c0df10000000", "damaged" },
+        { "cells of 2^28 in nine bytes", typeof(GridSaveData), "93c006dd10000000", "damaged" },
+        { "string longer than the data", typeof(MapSaveData), "92c0dbffffffff41", "damaged" },
+        { "bin longer than the data", typeof(GridCellMineralSaveData), "95 0000 00 ca00000000 c6ffffffff00", "damaged" },
+        { "extension for a number", typeof(SaveInfo), "95d40102c0c0c000", "damaged" },
+        { "width beyond 16 bits", typeof(GridSaveData), "92c0ce00011170", "damaged" },
+        { "fog values fewer than its size", typeof(GridSaveData), "91930302 95" + Floats(5), "does not match" },
+        { "fog of negative size", typeof(GridSaveData), "9193ff fa 92" + Floats(2), "does not match" },
+        { "fog of two elements", typeof(GridSaveData), "91920302", "3-element" },
+        { "fog size beyond the data", typeof(GridSaveData), "9193cd0100cd0100de0000" + Floats(2), "damaged" },
+        { "duplicate map key", typeof(MapPointsSaveData), "9182a131 94c0c2c2c2 a131 94c0c2c2c2", "damaged" },
+        { "grid indexes with one hash", typeof(GridSaveData), "94c001c0 82 920100 01 9200cd0191 02", "damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedBytes))]
+    public void MalformedBytesRaiseTheLoadErrorSayingWhat(string name, Type type, string hex, string fragment)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var ex = Load(type, Convert.FromHexString(hex.Replace(" ", "")));
+
+        Assert.Contains(fragment, ex.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "a damaged length was allocated");
+        Assert.False(string.IsNullOrEmpty(name));
+    }
+
+    private static SimulationSaveData SmallGame() => SaveSamples.Game(seed: 3, mines: 2, width: 6, height: 4, carts: 4, workers: 4);
+
+    private static GridSaveData FirstGrid(SimulationSaveData s) => s.Map!.OwnedMines!["1"].Grid!;
+
+    public static TheoryData<string, Action<SimulationSaveData>, string> InconsistentGames => new()
+    {
+        { "zero width", s => FirstGrid(s).Width = 0, "width 0" },
+        { "negative width", s => FirstGrid(s).Width = -6, "width -6" },
+        { "cells not filling rows", s => FirstGrid(s).Cells!.RemoveAt(0), "do not fill rows" },
+        { "no cells", s => FirstGrid(s).Cells = null, "cell list is missing" },
+        { "fog of another grid", s => FirstGrid(s).FOW = new float[4, 6], "does not match the grid" },
+        { "missing cell", s => FirstGrid(s).Cells![3] = null!, "cell 3 is missing" },
+        { "short mask", s => FirstGrid(s).Cells![0].MineralData = new() { MineralTypeId = 501, CollectibleMask = new byte[24] }, "24 bytes" },
+        { "long mask", s => FirstGrid(s).Cells![0].FossilData = new() { CollectibleMask = new byte[26] }, "26 bytes" },
+        { "negative warehouse link", s => FirstGrid(s).CellsConnectedToWarehouse![new GridIndex(0, 0)] = -1, "warehouse link -1" },
+        { "negative miner index", s => FirstGrid(s).Cells![1].CollectionPointData = new() { CollectionPointMineralTypeId = 501, AccumulatedMinedMineralTypeId = 501, CollectionPointAssignedMinerIndex = -2 }, "assigned miner -2" },
+        { "unknown fill id", s => FirstGrid(s).Cells![2].FillTypeId = 4, "fill type id 4" },
+        { "unknown obstacle id", s => FirstGrid(s).Cells![2].ObstacleData = new() { ObstacleTypeId = 9 }, "obstacle type id 9" },
+        { "unknown mineral id", s => FirstGrid(s).Cells![2].MineralData = new() { MineralTypeId = 9, CollectibleMask = new byte[25] }, "mineral id 9" },
+        { "unknown mine key", s => s.Map!.OwnedMines!["99"] = s.Map.OwnedMines["1"], "\"99\"" },
+        { "unknown active mine", s => s.Map!.ActiveMineString = "Mine 1", "\"Mine 1\"" },
+        { "unknown location key", s => s.Map!.Points!.NewAvailableLocations!.Add("X9"), "\"X9\"" },
+        { "unknown factory key", s => s.Map!.OwnedFactories!["7"] = new(), "\"7\"" },
+        { "unknown camp key", s => s.Map!.Points!.BanditCampsToActivate!.Add("4"), "\"4\"" },
+        { "unknown mineral name", s => s.Map!.Environment!.DiscoveredMinerals!.Add("Unobtainium"), "\"Unobtainium\"" },
+        { "product where a mineral belongs", s => s.Map!.OwnedMines!["1"].MineralsExplored!.Add("Steel"), "\"Steel\"" },
+        { "unknown material", s => s.Map!.Network!.AvailableCarriages![0].CarriedMaterial = "Sand", "\"Sand\"" },
+        { "unknown statistics product", s => s.Map!.Environment!.GameStatistics!.ProductQuantitiesProducedByFactories!["Bread"] = 1, "\"Bread\"" },
+        { "unknown game mode", s => s.GameMode = 3, "game mode 3" },
+        { "unknown difficulty", s => s.GameDifficulty = -1, "difficulty -1" },
+        { "unknown context story", s => s.StoryState!.ContextStoriesToShow!.Add(46), "context story 46" },
+        { "unknown passage", s => FirstGrid(s).Cells![0].PassageData = new() { PassageType = 13 }, "passage type 13" },
+        { "unknown cart direction", s => s.Map!.OwnedMines!["1"].Transportation!.Carts![0].PendingDirectionChange = 5, "direction change 5" },
+        { "unknown carriage state", s => s.Map!.Network!.AvailableCarriages![0].StateType = 11, "carriage state 11" },
+        { "unknown miner look", s => s.Map!.Miners!.Available![0].VisualType = 5, "look 5" },
+        { "missing market", s => s.Map!.Markets!.Add(null!), "market is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InconsistentGames))]
+    public void InconsistentGamesRaiseTheLoadErrorSayingWhat(string name, Action<SimulationSaveData> spoil, string fragment)
+    {
+        var save = SmallGame();
+        spoil(save);
+        var bytes = SaveRecordSerializer.Serialize(save);
+
+        var ex = Load(typeof(SimulationSaveData), bytes, SetVocabulary.Instance);
+
+        Assert.Contains(fragment, ex.Message);
+        Assert.False(string.IsNullOrEmpty(name));
+    }
+
+    [Fact]
+    public void SmallGameItselfIsAccepted()
+    {
+        var bytes = SaveRecordSerializer.Serialize(SmallGame());
+
+        var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(bytes, SetVocabulary.Instance);
+
+        Assert.Equal(2, back.Map!.OwnedMines!.Count);
+    }
+
+    [Fact]
+    public void WithoutVocabularyOnlyTheShapeIsChecked()
+    {
+        var save = SmallGame();
+        FirstGrid(save).Cells![2].FillTypeId = 4;
+        save.Map!.ActiveMineString = "Mine 1";
+
+        var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(SaveRecordSerializer.Serialize(save));
+
+        Assert.Equal("Mine 1", back.Map!.ActiveMineString);
+    }
+
+    [Fact]
+    public void RetiredContextStoryStillLoads()
+    {
+        var save = SmallGame();
+        save.StoryState!.StoryContextsAlreadyShown!.Add(4);
+
+        var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(SaveRecordSerializer.Serialize(save), SetVocabulary.Instance);
+
+        Assert.Contains(4, back.StoryState!.StoryContextsAlreadyShown!);
+    }
+
+    [Fact]
+    public void TypelessAndDynamicFormattersAreNotReachable()
+    {
+        Assert.Throws<FormatterNotRegisteredException>(() => SaveRecordSerializer.Options.Resolver.GetFormatterWithVerify<object>());
+        Assert.Equal(MessagePackSecurity.UntrustedData.HashCollisionResistant, SaveRecordSerializer.Options.Security.HashCollisionResistant);
+        Assert.True(SaveRecordSerializer.Options.Security.HashCollisionResistant);
+    }
+}

@@ -1,0 +1,65 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Grid;
+
+public sealed class GridIndexTests
+{
+    [Theory]
+    [InlineData(0, 0, 14864)]
+    [InlineData(1, 0, 15265)]
+    [InlineData(0, 401, 15265)]
+    [InlineData(100, 100, -10472)]
+    [InlineData(-81, -400, -18017)]
+    public void HashCodeIsThePackedSixteenBitValueWidenedWithItsSign(int x, int y, int expected)
+    {
+        var index = new GridIndex(x, y);
+        Assert.Equal(expected, index.GetHashCode());
+        Assert.Equal((short)expected, index.PackedValue);
+    }
+
+    [Fact]
+    public void EqualityComparesCoordinatesSoCellsWithTheSamePackedValueStayApart()
+    {
+        Assert.Equal(new GridIndex(3, 4), new GridIndex(3, 4));
+        Assert.True(new GridIndex(3, 4) == new GridIndex(3, 4));
+        Assert.Equal(new GridIndex(1, 0).GetHashCode(), new GridIndex(0, 401).GetHashCode());
+        Assert.NotEqual(new GridIndex(1, 0), new GridIndex(0, 401));
+        Assert.True(new GridIndex(5, 7) != new GridIndex(5, 7 + 65536));
+        Assert.False(new GridIndex(0, 0).Equals(null));
+        Assert.False(new GridIndex(0, 0).Equals((object)new GridPosition(0, 0)));
+    }
+
+    [Fact]
+    public void EveryCellOfTheLargestGridHasItsOwnPackedValue()
+    {
+        var seen = new HashSet<short>();
+        for (var x = -GridIndex.MaxGridWidth / 2; x < GridIndex.MaxGridWidth / 2; x++)
+            for (var y = -GridIndex.MaxGridHeight + 1; y <= 0; y++)
+                Assert.True(seen.Add(new GridIndex(x, y).PackedValue));
+    }
+
+    [Fact]
+    public void NeighboursAreFreshIndexesWithTheirOwnHash()
+    {
+        var cell = new GridIndex(3, 4);
+        (GridIndex actual, int x, int y)[] cases =
+        [
+            (cell.AtLeft, 2, 4), (cell.AtRight, 4, 4), (cell.AtTop, 3, 5), (cell.AtBottom, 3, 3),
+            (cell.AtBottomLeft, 2, 3), (cell.AtTopLeft, 2, 5), (cell.AtTopRight, 4, 5), (cell.AtBottomRight, 4, 3),
+        ];
+        foreach (var (actual, x, y) in cases)
+        {
+            Assert.Equal((x, y), (actual.X, actual.Y));
+            Assert.Equal(new GridIndex(x, y).GetHashCode(), actual.GetHashCode());
+        }
+        Assert.Equal("(3, 4)", cell.ToString());
+    }
+
+    [Fact]
+    public void WorksAsADictionaryKey()
+    {
+        var map = new Dictionary<GridIndex, int> { [new GridIndex(1, 0)] = 1, [new GridIndex(0, 401)] = 2 };
+        Assert.Equal(1, map[new GridIndex(1, 0)]);
+        Assert.Equal(2, map[new GridIndex(0, 401)]);
+    }
+}
