@@ -52,18 +52,38 @@ public static class Ui
         return Node(name, position, size, anchor, image, button, Text("Text", label, new UiInsets(14, 4)));
     }
 
-    /// <summary>A framed button in the house style: the generated button sprite when present, else a plain rect.</summary>
+    /// <summary>
+    /// A button in the house style: "primary" (amber, dark label) for the action the player most likely wants,
+    /// "secondary" (leather, light label) for the rest; the generated state sprites when present, else plain rects.
+    /// </summary>
     public static UiNode StyledButton(UiTheme theme, string name, Vector2 position, Vector2 size, out Button button, out Label label,
-        float fontSize = 34, Vector2? anchor = null, string sprite = "button")
+        float fontSize = 30, Vector2? anchor = null, string style = "secondary")
     {
+        var primary = style == "primary";
+        var prefix = primary ? "button_primary_" : "button_secondary_";
+        var normal = theme.Sprite(prefix + "normal");
         button = new Button
         {
-            HighlightedColor = new Color(255, 240, 210), PressedColor = new Color(210, 190, 160), DisabledColor = new Color(150, 140, 130, 200),
+            HighlightedSprite = theme.Sprite(prefix + "hover"), PressedSprite = theme.Sprite(prefix + "pressed"), DisabledSprite = theme.Sprite(prefix + "disabled"),
         };
+        if (normal != null)
+        {
+            button.HighlightedColor = Color.White;
+            button.PressedColor = Color.White;
+            button.DisabledColor = Color.White;
+        }
+        var image = Image(normal != null ? Color.White : primary ? UiTheme.Accent : UiTheme.Secondary, normal);
+        label = Label(theme, fontSize, primary ? UiTheme.TextDark : style == "danger" ? UiTheme.Danger : UiTheme.Text, bold: true);
+        button.TargetGraphic = image;
+        // The label sits on the face, above the 8-unit lip of the sprite.
+        return Node(name, position, size, anchor, image, button, Fill("Text", new UiInsets(16, 4, 16, 12), label));
+    }
+
+    /// <summary>A parchment card image: the card sprite when present, else a plain light rect.</summary>
+    public static Image CardImage(UiTheme theme, string sprite = "card")
+    {
         var s = theme.Sprite(sprite);
-        var image = Image(s != null ? Color.White : UiTheme.AccentDark, s);
-        label = Label(theme, fontSize, s != null ? UiTheme.TextDark : UiTheme.Text, bold: true);
-        return Button(name, position, size, button, image, label, anchor);
+        return Image(s != null ? Color.White : UiTheme.Card, s);
     }
 
     /// <summary>A popup frame: the panel sprite when present, else a plain dark rect with a lighter rim.</summary>

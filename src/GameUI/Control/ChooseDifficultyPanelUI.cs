@@ -29,22 +29,22 @@ public sealed class ChooseDifficultyPanelUI : UiView
         float[] x = [-300, 300, 0];
         for (var i = 0; i < 3; i++)
         {
-            var name = Ui.Label(t, 40, UiTheme.Accent, bold: true);
-            var description = Ui.Label(t, FontSizeDefault, UiTheme.Text, UiAlignment.UpperCenter, wrap: true);
+            var name = Ui.Label(t, 40, UiTheme.TextDark, bold: true);
+            var description = Ui.Label(t, FontSizeDefault, UiTheme.TextDarkMuted, UiAlignment.UpperCenter, wrap: true);
             if (i < 2) _descriptions[i] = description;
             Bind(name, "difficulty_" + keys[i]);
             Bind(description, "difficulty_" + keys[i] + "_description");
-            var button = Ui.StyledButton(t, "Play", new Vector2(0, -24), new Vector2(340, 84), out _play[i], out var playLabel, 34, Ui.BottomCenter);
+            var button = Ui.StyledButton(t, "Play", new Vector2(0, -24), new Vector2(340, 84), out _play[i], out var playLabel, 30, Ui.BottomCenter, "primary");
             Bind(playLabel, "mode_play");
             blocks.Add(Ui.Node(keys[i] switch { "classic" => "Classic", "relaxed" => "Relaxed", _ => "Hard" }, new Vector2(x[i], 40), new Vector2(540, 560), null,
-                Ui.Image(UiTheme.PanelLight, t.Sprite("card")),
+                Ui.CardImage(t),
                 Ui.Node("Name", new Vector2(0, 24), new Vector2(480, 60), Ui.TopCenter, name),
                 Ui.Node("Description", new Vector2(0, 100), new Vector2(480, 320), Ui.TopCenter, description),
                 button));
         }
         var popup = Ui.Node("Popup", Vector2.Zero, new Vector2(1300, 820), null, Ui.PanelImage(t),
             Ui.Node("Title", new Vector2(0, 30), new Vector2(1000, 70), Ui.TopCenter, title),
-            Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x0, 36, Ui.TopRight, "button_round"));
+            Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x0, 36, Ui.TopRight, "secondary"));
         x0.Text = "×";
         popup.Children.AddRange(blocks);
         Build(Ui.Fill("ChooseDifficulty", default, Ui.Image(UiTheme.Dim), popup), parent);

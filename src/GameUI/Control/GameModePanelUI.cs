@@ -13,8 +13,8 @@ namespace Vellmark.Tz.GameUI.Control;
 /// <summary>One mode's card: play, or play again with the save's difficulty, progress and date, continue and older saves.</summary>
 public sealed class GameModePanelUI : UiView
 {
-    public static readonly Vector2 SizeDefault = new(500, 640);
-    public static readonly Vector2 SizeWithContinue = new(500, 740);
+    public static readonly Vector2 SizeDefault = new(500, 700);
+    public static readonly Vector2 SizeWithContinue = new(500, 800);
     public const float ProgressFillMin = 0.02f;
     public const float ProgressFillMax = 1f;
     public static readonly Color LockedColor = new(120, 120, 120);
@@ -46,34 +46,35 @@ public sealed class GameModePanelUI : UiView
         Mode = mode;
         var t = context.Theme;
         var key = ModeKey(mode);
-        var cardSprite = t.Sprite("card_" + key) ?? t.Sprite("card");
-        _cardImage = Ui.Image(cardSprite != null ? Color.White : UiTheme.PanelLight, cardSprite);
-        var title = Ui.Label(t, 46, UiTheme.Accent, bold: true);
-        var description = Ui.Label(t, 26, UiTheme.Text, UiAlignment.UpperCenter, wrap: true);
+        _cardImage = Ui.CardImage(t);
+        var picture = t.Sprite(mode == GameMode.NewGamePlus ? "mode_newgameplus" : "mode_" + key);
+        var title = Ui.Label(t, 40, UiTheme.TextDark, bold: true);
+        var description = Ui.Label(t, 24, UiTheme.TextDarkMuted, UiAlignment.UpperCenter, wrap: true);
         var locked = Ui.Label(t, 30, UiTheme.Danger, bold: true, wrap: true);
-        _difficultyText = Ui.Label(t, 26, UiTheme.Text);
-        _dateText = Ui.Label(t, 24, UiTheme.TextMuted);
-        _progressText = Ui.Label(t, 24, UiTheme.Text, bold: true);
-        _progressFill = new Image { Color = UiTheme.Good, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = ProgressFillMin, RaycastTarget = false };
-        var play = Ui.StyledButton(t, "PlayButton", new Vector2(0, -30), new Vector2(380, 84), out var playButton, out var playLabel, 34, Ui.BottomCenter);
+        _difficultyText = Ui.Label(t, 26, UiTheme.TextDark, bold: true);
+        _dateText = Ui.Label(t, 22, UiTheme.TextDarkMuted);
+        _progressText = Ui.Label(t, 22, UiTheme.TextDark, bold: true);
+        _progressFill = new Image { Color = t.Sprite("progress_fill") != null ? Color.White : UiTheme.Accent, Sprite = t.Sprite("progress_fill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = ProgressFillMin, RaycastTarget = false };
+        var play = Ui.StyledButton(t, "PlayButton", new Vector2(0, -30), new Vector2(380, 84), out var playButton, out var playLabel, 30, Ui.BottomCenter, "primary");
         var again = Ui.StyledButton(t, "PlayAgainButton", new Vector2(0, -30), new Vector2(380, 80), out var againButton, out var againLabel, 30, Ui.BottomCenter);
-        var cont = Ui.StyledButton(t, "ContinueButton", new Vector2(0, -120), new Vector2(380, 80), out var continueButton, out var continueLabel, 34, Ui.BottomCenter);
-        var older = Ui.StyledButton(t, "OlderSavesButton", new Vector2(0, -120), new Vector2(380, 52), out var olderButton, out var olderLabel, 24, Ui.BottomCenter, "button_small");
+        var cont = Ui.StyledButton(t, "ContinueButton", new Vector2(0, -120), new Vector2(380, 80), out var continueButton, out var continueLabel, 30, Ui.BottomCenter, "primary");
+        var older = Ui.StyledButton(t, "OlderSavesButton", new Vector2(0, -120), new Vector2(380, 52), out var olderButton, out var olderLabel, 24, Ui.BottomCenter);
         _buttons = [playButton, againButton, continueButton, olderButton];
         _buttonLabels = [playLabel, againLabel, continueLabel, olderLabel];
         _buttonImages = new Image[4];
         for (var i = 0; i < 4; i++) _buttonImages[i] = (Image)_buttons[i].TargetGraphic!;
         Build(Ui.Node("Card" + mode, position, SizeDefault, Ui.TopLeft, _cardImage,
-            Ui.Node("Title", new Vector2(0, 24), new Vector2(440, 60), Ui.TopCenter, title),
-            Ui.Node("Description", new Vector2(0, 92), new Vector2(440, 150), Ui.TopCenter, description),
-            Ui.Node("Locked", new Vector2(0, 260), new Vector2(440, 80), Ui.TopCenter, locked),
-            Ui.Node("Marker", new Vector2(0, 376), new Vector2(400, 44), Ui.TopCenter, Ui.Image(UiTheme.Good.WithAlpha(0.8f)),
+            Ui.Node("Title", new Vector2(0, 20), new Vector2(440, 56), Ui.TopCenter, title),
+            Ui.Node("Picture", new Vector2(0, 84), new Vector2(440, 200), Ui.TopCenter, Ui.Image(picture != null ? Color.White : UiTheme.CardEdge, picture, false)),
+            Ui.Node("Description", new Vector2(0, 292), new Vector2(440, 100), Ui.TopCenter, description),
+            Ui.Node("Locked", new Vector2(0, 400), new Vector2(440, 80), Ui.TopCenter, locked),
+            Ui.Node("Marker", new Vector2(30, 94), new Vector2(300, 44), Ui.TopLeft, Ui.Image(UiTheme.Bright),
                 Ui.Text("Text", Ui.Label(t, 26, UiTheme.TextDark, bold: true, text: ""))),
-            Ui.Node("ContinueBlock", new Vector2(0, 250), new Vector2(440, 120), Ui.TopCenter,
+            Ui.Node("ContinueBlock", new Vector2(0, 400), new Vector2(440, 120), Ui.TopCenter,
                 Ui.Node("Difficulty", Vector2.Zero, new Vector2(440, 40), Ui.TopCenter, _difficultyText),
                 Ui.Node("Date", new Vector2(0, 40), new Vector2(440, 36), Ui.TopCenter, _dateText),
-                Ui.Node("Progress", new Vector2(0, 80), new Vector2(400, 38), Ui.TopCenter, Ui.Image(UiTheme.PanelDark, t.Sprite("bar_back")),
-                    Ui.Fill("Fill", new UiInsets(4), _progressFill),
+                Ui.Node("Progress", new Vector2(0, 80), new Vector2(400, 38), Ui.TopCenter, Ui.Image(t.Sprite("progress_track") != null ? Color.White : UiTheme.CardEdge, t.Sprite("progress_track")),
+                    Ui.Fill("Fill", default, _progressFill),
                     Ui.Text("Text", _progressText))),
             play, again, cont, older), parent, active: true);
         _lockedLabel = Root.FindChild("Locked")!;
@@ -158,7 +159,8 @@ public sealed class GameModePanelUI : UiView
             _buttonLabels[i].Color = unlocked ? RegularPlayColor : LockedPlayColor;
             _buttonImages[i].Color = unlocked ? ImageRegularColor : ImageLockedColor;
         }
-        _cardImage.Color = unlocked ? Color.White : LockedColor;
+        _cardImage.Sprite = Context.Theme.Sprite(unlocked ? "card" : "card_disabled") ?? _cardImage.Sprite;
+        _cardImage.Color = unlocked ? (_cardImage.Sprite != null ? Color.White : UiTheme.Card) : LockedColor;
         _lockedLabel.SetActive(!unlocked);
     }
 

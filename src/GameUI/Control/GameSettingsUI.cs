@@ -53,7 +53,7 @@ public sealed class GameSettingsUI : UiView
         _background = Ui.Image(UiTheme.Backdrop);
         var popup = Ui.Node("Popup", Vector2.Zero, new Vector2(1240, 860), null, Ui.PanelImage(t),
             Ui.Node("Title", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, title),
-            Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "button_round"),
+            Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
             Ui.Node("LanguageBlock", new Vector2(60, 130), new Vector2(540, 130), Ui.TopLeft,
                 Caption(t, "language", "Caption"),
                 DropdownNode(t, "Language", _language, new Vector2(0, 56))),

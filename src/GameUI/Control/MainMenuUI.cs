@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Platform;
+using Image = Vellmark.Tz.Engine.UI.Image;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameStorage.Files;
@@ -38,15 +39,14 @@ public sealed class MainMenuUI : UiView
     public MainMenuUI(UiContext context, SceneObject parent, SaveFilenames filenames, string savesFolder, string communityUrl) : base(context)
     {
         var t = context.Theme;
-        var sky = t.Sprite("menu_sky");
-        var cloudSprite = t.Sprite("cloud");
-        var logoSprite = t.Sprite("logo");
+        var sky = t.Sprite("menu_background");
+                var logoSprite = t.Sprite("logo");
         var cloudNodes = new List<UiNode>();
         float[] cloudY = [90, 230, 150, 330];
         float[] cloudW = [300, 220, 360, 260];
         for (var i = 0; i < cloudY.Length; i++)
             cloudNodes.Add(Ui.Node("Cloud" + i, new Vector2(i * 520 - 200, cloudY[i]), new Vector2(cloudW[i], cloudW[i] * 0.42f), Ui.TopLeft,
-                Ui.Image(cloudSprite != null ? Color.White : new Color(230, 236, 244, 200), cloudSprite, false)));
+                CloudImage(t, i)));
         var buttonNodes = new List<UiNode>();
         for (var i = 0; i < 5; i++) buttonNodes.Add(MenuButton(t, context, i));
         _playLabel = _buttons[0].Text!;
@@ -54,8 +54,8 @@ public sealed class MainMenuUI : UiView
         var streamerText = Ui.Label(t, 26, UiTheme.Text, UiAlignment.MiddleLeft, wrap: true);
         var root = Ui.Fill("MainMenu", default, Ui.Image(sky != null ? Color.White : UiTheme.Sky, sky),
             Ui.Fill("Clouds", default, cloudNodes.ToArray()),
-            Ui.Node("Ground", Vector2.Zero, new Vector2(0, 300), Ui.BottomCenter, Ui.Image(UiTheme.Ground, t.Sprite("menu_ground"), false)),
-            Ui.Node("Logo", new Vector2(0, 60), new Vector2(720, 300), Ui.TopCenter,
+            sky == null ? Ui.Node("Ground", Vector2.Zero, new Vector2(1920, 300), Ui.BottomCenter, Ui.Image(UiTheme.Ground, null, false)) : null!,
+            Ui.Node("Logo", new Vector2(0, 40), new Vector2(720, 270), Ui.TopCenter,
                 Ui.Image(logoSprite != null ? Color.White : UiTheme.Accent, logoSprite, false),
                 logoSprite == null ? Ui.Text("Name", Ui.Label(t, 110, UiTheme.TextDark, bold: true, text: "Deepway")) : null!),
             Ui.Node("Buttons", new Vector2(0, 150), new Vector2(560, 560), null, buttonNodes.ToArray()),
@@ -216,41 +216,40 @@ public sealed class MainMenuUI : UiView
         RunNotLoadedQueue();
     }
 
+    private static Image CloudImage(UiTheme t, int i)
+    {
+        var sprite = t.Sprite("cloud_" + (i % 4 + 1));
+        return Ui.Image(sprite != null ? Color.White : new Color(251, 225, 176, 200), sprite, false);
+    }
+
     private UiNode MenuButton(UiTheme t, UiContext context, int index)
     {
-        var label = Ui.Label(t, 52, UiTheme.Text, bold: true);
-        var starSprite = t.Sprite("star");
-        var left = Ui.Image(starSprite != null ? Color.White : UiTheme.Accent, starSprite, false);
-        var right = Ui.Image(starSprite != null ? Color.White : UiTheme.Accent, starSprite, false);
-        var plate = t.Sprite("menu_button");
+        var primary = index == 0;
+        var label = Ui.Label(t, 36, primary ? UiTheme.TextDark : UiTheme.Text, bold: true);
+        var plate = t.Sprite(primary ? "button_primary_normal" : "button_secondary_normal");
         var button = new MainMenuButtonUI(context.Tweens)
         {
-            Text = label, LeftStar = left, RightStar = right,
-            StarActive = starSprite, StarNotActive = t.Sprite("star_dim") ?? starSprite, StarDisabled = t.Sprite("star_off") ?? starSprite,
+            Text = label,
+            NotActiveColor = primary ? UiTheme.TextDark : UiTheme.Text,
+            ActiveColor = primary ? UiTheme.Deep : UiTheme.AccentLight,
+            PressedColor2 = primary ? UiTheme.TextDarkMuted : UiTheme.Accent,
         };
         _buttons[index] = button;
         var content = Ui.Fill("Content", default,
-            Ui.Image(plate != null ? Color.White : UiTheme.PanelDark.WithAlpha(0.75f), plate, false),
-            Ui.Text("Text", label, new UiInsets(70, 4)),
-            Ui.Node("StarLeft", new Vector2(18, 0), new Vector2(36, 36), new Vector2(0, 0.5f), left),
-            Ui.Node("StarRight", new Vector2(-18, 0), new Vector2(36, 36), new Vector2(1, 0.5f), right));
-        if (index == 0)
+            Ui.Image(plate != null ? Color.White : primary ? UiTheme.Accent : UiTheme.Secondary, plate, false),
+            Ui.Text("Text", label, new UiInsets(24, 4, 24, 12)));
+        if (primary && t.Sprite("miner_sheet") is { } sheet)
         {
+            // Six frames of 192 × 192 in one row.
             var frames = new List<UiSprite>();
-            for (var f = 0; f < 8; f++)
-                if (t.Sprite("miner_work_" + f) is { } s) frames.Add(s);
-            var idle = t.Sprite("miner_idle");
-            if (frames.Count > 0 && idle != null)
-            {
-                button.MinerFrames = frames;
-                button.MinerWorking = Ui.Image(Color.White, frames[0], false);
-                button.MinerIdle = Ui.Image(Color.White, idle, false);
-                content.Children.Add(Ui.Node("MinerWorking", new Vector2(-70, 0), new Vector2(96, 96), new Vector2(0, 0.5f), button.MinerWorking));
-                content.Children.Add(Ui.Node("MinerIdle", new Vector2(-70, 0), new Vector2(96, 96), new Vector2(0, 0.5f), button.MinerIdle));
-            }
+            var count = Math.Max(1, (int)(sheet.Width / 192));
+            for (var f = 0; f < count; f++) frames.Add(sheet with { Source = new Rect(sheet.Source.X + f * 192, sheet.Source.Y, 192, 192) });
+            button.MinerFrames = frames;
+            button.MinerWorking = Ui.Image(Color.White, frames[0], false);
+            button.MinerIdle = Ui.Image(Color.White, frames[0], false);
+            content.Children.Add(Ui.Node("MinerWorking", new Vector2(-150, 0), new Vector2(150, 150), new Vector2(0, 0.5f), button.MinerWorking));
+            content.Children.Add(Ui.Node("MinerIdle", new Vector2(-150, 0), new Vector2(150, 150), new Vector2(0, 0.5f), button.MinerIdle));
         }
-        var node = Ui.Node(ButtonNames[index], new Vector2(0, index * 108), new Vector2(460, 92), Ui.TopCenter,
-            Ui.Image(Color.Clear), button, content);
-        return node;
+        return Ui.Node(ButtonNames[index], new Vector2(0, index * 112), new Vector2(440, 96), Ui.TopCenter, Ui.Image(Color.Clear), button, content);
     }
 }

@@ -28,8 +28,8 @@ public sealed class OlderSavesPanelUI : UiView
         Build(Ui.Fill("OlderSaves", default, Ui.Image(UiTheme.Dim),
             Ui.Node("Popup", Vector2.Zero, new Vector2(900, 640), null, Ui.PanelImage(t),
                 Ui.Node("Title", new Vector2(0, 30), new Vector2(760, 64), Ui.TopCenter, title),
-                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "button_round"),
-                Ui.StyledButton(t, "LoadButton", new Vector2(0, -36), new Vector2(360, 84), out _load, out var loadLabel, 34, Ui.BottomCenter))), parent);
+                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
+                Ui.StyledButton(t, "LoadButton", new Vector2(0, -36), new Vector2(360, 84), out _load, out var loadLabel, 30, Ui.BottomCenter, "primary"))), parent);
         x.Text = "×";
         var popup = Root.FindChild("Popup")!;
         for (var i = 0; i < RowCount; i++) _rows[i] = new SaveUI(context, popup, i, new Vector2(0, 120 + i * 104));

@@ -63,7 +63,7 @@ public sealed class PauseMenuUI : UiView
         var buttons = new List<UiNode>();
         for (var i = 0; i < Names.Length; i++)
         {
-            buttons.Add(Ui.StyledButton(t, Names[i], Vector2.Zero, new Vector2(460, ButtonHeight - 12), out _buttons[i], out var label, 34, Ui.TopCenter));
+            buttons.Add(Ui.StyledButton(t, Names[i], Vector2.Zero, new Vector2(460, ButtonHeight - 12), out _buttons[i], out var label, 30, Ui.TopCenter, i == 0 ? "primary" : "secondary"));
             Bind(label, Keys[i]);
         }
         Build(Ui.Fill("PauseMenu", default, Ui.Image(UiTheme.Dim),

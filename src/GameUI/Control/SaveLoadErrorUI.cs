@@ -41,7 +41,7 @@ public sealed class SaveLoadErrorUI : UiView
                 Ui.Node("Description", new Vector2(0, 150), new Vector2(880, 200), Ui.TopCenter, _description),
                 Ui.StyledButton(t, "OpenFolder", new Vector2(-230, -140), new Vector2(420, 76), out _openFolder, out var folderLabel, 28, Ui.BottomCenter),
                 Ui.StyledButton(t, "Community", new Vector2(230, -140), new Vector2(420, 76), out _community, out var communityLabel, 28, Ui.BottomCenter),
-                Ui.StyledButton(t, "Delete", new Vector2(-230, -36), new Vector2(420, 84), out _confirm, out var deleteLabel, 32, Ui.BottomCenter, "button_danger"),
+                Ui.StyledButton(t, "Delete", new Vector2(-230, -36), new Vector2(420, 84), out _confirm, out var deleteLabel, 32, Ui.BottomCenter, "danger"),
                 Ui.StyledButton(t, "Close", new Vector2(230, -36), new Vector2(420, 84), out _close, out var closeLabel, 32, Ui.BottomCenter))), parent);
         Bind(folderLabel, "error_open_folder");
         Bind(communityLabel, "community");

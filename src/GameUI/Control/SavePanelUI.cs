@@ -53,10 +53,10 @@ public sealed class SavePanelUI : UiView
         Build(Ui.Fill("SavePanel", default, _background,
             Ui.Node("Popup", Vector2.Zero, DefaultSizeDesktop, null, Ui.PanelImage(t),
                 Ui.Node("Header", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, _header),
-                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "button_round"),
+                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
                 Ui.Node("StoryGroup", new Vector2(0, 110), new Vector2(980, 0), Ui.TopCenter),
                 Ui.Node("Slots", new Vector2(0, 110), new Vector2(980, SlotCount * SlotHeight), Ui.TopCenter),
-                Ui.StyledButton(t, "Confirm", new Vector2(0, -30), new Vector2(380, 84), out _confirm, out var confirmLabel, 34, Ui.BottomCenter))), parent);
+                Ui.StyledButton(t, "Confirm", new Vector2(0, -30), new Vector2(380, 84), out _confirm, out var confirmLabel, 30, Ui.BottomCenter, "primary"))), parent);
         x.Text = "×";
         _confirmImage = (Image)_confirm.TargetGraphic!;
         var popup = Root.FindChild("Popup")!;
@@ -218,8 +218,8 @@ public sealed class SavePanelUI : UiView
     private void SetConfirmActive(bool active)
     {
         _confirm.Interactable = active;
-        var active0 = Context.Theme.Sprite("button");
-        var inactive = Context.Theme.Sprite("button_inactive");
+        var active0 = Context.Theme.Sprite("button_primary_normal");
+        var inactive = Context.Theme.Sprite("button_primary_disabled");
         _confirmImage.Sprite = active ? active0 : inactive ?? active0;
         if (_confirmImage.Sprite == null) _confirmImage.Color = active ? UiTheme.AccentDark : UiTheme.Disabled;
     }

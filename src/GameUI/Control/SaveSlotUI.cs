@@ -32,17 +32,17 @@ public sealed class SaveSlotUI : UiView
     public SaveSlotUI(UiContext context, SceneObject parent, string name, Vector2 position, Vector2 size, bool withScreenshot) : base(context)
     {
         var t = context.Theme;
-        _spriteFilled = t.Sprite("slot");
-        _spriteFilledSelected = t.Sprite("slot_selected");
-        _spriteEmpty = t.Sprite("slot_empty") ?? _spriteFilled;
-        _spriteEmptySelected = t.Sprite("slot_empty_selected") ?? _spriteFilledSelected;
-        _emptyPicture = t.Sprite("slot_no_image");
-        _background = Ui.Image(_spriteFilled != null ? Color.White : UiTheme.PanelLight, _spriteFilled);
+        _spriteFilled = t.Sprite("card");
+        _spriteFilledSelected = t.Sprite("card_selected");
+        _spriteEmpty = t.Sprite("card_disabled") ?? _spriteFilled;
+        _spriteEmptySelected = _spriteFilledSelected;
+        _emptyPicture = t.Sprite("slot_empty");
+        _background = Ui.Image(_spriteFilled != null ? Color.White : UiTheme.Card, _spriteFilled);
         _screenshot = Ui.Image(_emptyPicture != null ? Color.White : UiTheme.PanelDark, _emptyPicture, false);
-        _name = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft, bold: true);
-        _date = Ui.Label(t, 24, UiTheme.TextMuted, UiAlignment.MiddleLeft);
-        var emptySave = Ui.Label(t, 28, UiTheme.TextMuted);
-        var emptyLoad = Ui.Label(t, 28, UiTheme.TextMuted);
+        _name = Ui.Label(t, 30, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
+        _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, UiAlignment.MiddleLeft);
+        var emptySave = Ui.Label(t, 28, UiTheme.TextDarkMuted);
+        var emptyLoad = Ui.Label(t, 28, UiTheme.TextDarkMuted);
         _button = new Button { TargetGraphic = _background };
         var textLeft = withScreenshot ? size.Y * 16 / 9 + 24 : 24;
         var picture = withScreenshot ? Ui.Node("Screenshot", new Vector2(8, 0), new Vector2((size.Y - 16) * 16 / 9, size.Y - 16), new Vector2(0, 0.5f), _screenshot) : null;
@@ -113,7 +113,7 @@ public sealed class SaveSlotUI : UiView
         var filled = SaveSlotType is SaveSlotType.SaveFilled or SaveSlotType.LoadFilled;
         var sprite = filled ? (selected ? _spriteFilledSelected : _spriteFilled) : (selected ? _spriteEmptySelected : _spriteEmpty);
         _background.Sprite = sprite;
-        if (sprite == null) _background.Color = selected ? UiTheme.AccentDark : filled ? UiTheme.PanelLight : UiTheme.PanelDark;
+        if (sprite == null) _background.Color = selected ? UiTheme.Bright : filled ? UiTheme.Card : UiTheme.CardEdge;
     }
 
     protected override void OnLanguageChanged()

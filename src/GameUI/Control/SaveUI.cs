@@ -22,11 +22,11 @@ public sealed class SaveUI
         _context = context;
         Index = index;
         var t = context.Theme;
-        _selected = t.Sprite("slot_selected");
-        _notSelected = t.Sprite("slot");
-        _background = Ui.Image(_notSelected != null ? Color.White : UiTheme.PanelLight, _notSelected);
-        _name = Ui.Label(t, 32, UiTheme.Text, UiAlignment.MiddleLeft, bold: true);
-        _date = Ui.Label(t, 26, UiTheme.TextMuted, UiAlignment.MiddleRight);
+        _selected = t.Sprite("card_selected");
+        _notSelected = t.Sprite("card");
+        _background = Ui.Image(_notSelected != null ? Color.White : UiTheme.Card, _notSelected);
+        _name = Ui.Label(t, 30, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
+        _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, UiAlignment.MiddleRight);
         Button = new Button();
         Button.TargetGraphic = _background;
         Root = Ui.Node("Save" + index, position, new Vector2(760, 84), Ui.TopCenter, _background, Button,
@@ -57,6 +57,6 @@ public sealed class SaveUI
     {
         IsSelected = selected;
         if (_selected != null) _background.Sprite = selected ? _selected : _notSelected;
-        else _background.Color = selected ? UiTheme.AccentDark : UiTheme.PanelLight;
+        else _background.Color = selected ? UiTheme.Bright : UiTheme.Card;
     }
 }

@@ -15,9 +15,9 @@ namespace Vellmark.Tz.GameUI.Control;
 /// </summary>
 public sealed class SelectGameModePanelUI : UiView
 {
-    public static readonly Vector2 PopupSizeDefault = new(1700, 800);
-    public static readonly Vector2 PopupSizeWithOneRowContinue = new(1700, 900);
-    public static readonly Vector2 PopupSizeWithTwoRowsContinue = new(1700, 900);
+    public static readonly Vector2 PopupSizeDefault = new(1700, 850);
+    public static readonly Vector2 PopupSizeWithOneRowContinue = new(1700, 950);
+    public static readonly Vector2 PopupSizeWithTwoRowsContinue = new(1700, 950);
     public static readonly Vector2 PopupSizeDefaultMobile = new(1100, 1000);
     public static readonly Vector2 PopupSizeWithOneRowContinueMobile = new(1100, 1000);
     public static readonly Vector2 PopupSizeWithTwoRowsContinueMobile = new(1100, 1000);
@@ -42,8 +42,8 @@ public sealed class SelectGameModePanelUI : UiView
         Build(Ui.Fill("SelectGameMode", default, Ui.Image(UiTheme.Dim),
             Ui.Node("Popup", Vector2.Zero, PopupSizeDefault, null, Ui.PanelImage(t),
                 Ui.Node("Title", new Vector2(0, 24), new Vector2(1200, 70), Ui.TopCenter, title),
-                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "button_round"),
-                Ui.Node("Cards", new Vector2(0, 110), new Vector2(1580, 760), Ui.TopCenter))), parent);
+                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
+                Ui.Node("Cards", new Vector2(0, 110), new Vector2(1580, 800), Ui.TopCenter))), parent);
         x.Text = "×";
         Bind(title, "mode_title");
         var cards = Root.FindChild("Popup")!.FindChild("Cards")!;
