@@ -197,6 +197,18 @@ public sealed class GameSettingsUI : UiView
         Root.SetActive(false);
     }
 
+    /// <summary>Moves the resolution list to that size (or shows the size when it is not offered) without reporting a choice.</summary>
+    public void ShowResolution(int width, int height)
+    {
+        for (var i = 0; i < _offered.Count; i++)
+        {
+            if (_offered[i].Width != width || _offered[i].Height != height) continue;
+            _resolution.SetValueWithoutNotify(i);
+            return;
+        }
+        if (_resolution.CaptionLabel is { } caption) caption.Text = string.Format("{0}X{1}", width, height);
+    }
+
     public void SetSoundVolume(float volume) => _sound.SetValueWithoutNotify(volume);
     public void SetMusicVolume(float volume) => _music.SetValueWithoutNotify(volume);
     public void SetOnlyImportantNotifications(bool on) => _notifications.SetIsOnWithoutNotify(on);

@@ -1,0 +1,73 @@
+using R3;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Presenters;
+
+/// <summary>The save panel's presenter: fills the panel from the saves index and turns its choices into save and load requests.</summary>
+public sealed class SavePanel : IDisposable
+{
+    private readonly SavePanelUI _view;
+    private readonly SavesScreenshots _screenshots;
+    private readonly GamePlatform _platform;
+    private readonly Subject<int> _saveToSlotRequested = new();
+    private readonly Subject<SaveIdentifier> _loadRequested = new();
+    private readonly CompositeDisposable _bag = new();
+    private SavesInfo _saves = new();
+    private Func<GameLanguage> _language = () => GameLanguage.English;
+    private bool _disposed;
+
+    public SavePanel(SavePanelUI view, SavesScreenshots screenshots, GamePlatform platform)
+    {
+        _view = view;
+        _screenshots = screenshots;
+        _platform = platform;
+        _bag.Add(_saveToSlotRequested);
+        _bag.Add(_loadRequested);
+    }
+
+    public Observable<int> SaveToSlotRequested => _saveToSlotRequested;
+    public Observable<SaveIdentifier> LoadFromSaveIdentifierRequested => _loadRequested;
+
+    public void Initialize(SavesInfo saves, Func<GameLanguage> language)
+    {
+        _saves = saves;
+        _language = language;
+        _view.Initialize(_platform);
+        _view.SaveRequest.Subscribe(Save).AddTo(_bag);
+        _view.LoadRequest.Subscribe(Load).AddTo(_bag);
+    }
+
+    public void ShowForSaving() => _view.ShowForSaving(_saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language());
+
+    public void ShowForLoading() => ShowLoading(false);
+
+    public void ShowForLoadingForMainMenu() => ShowLoading(true);
+
+    private void ShowLoading(bool fromMainMenu) =>
+        _view.ShowForLoading(_saves.StoryModeInfo, _saves.StoryModeOlderSavesInfo, _saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), fromMainMenu);
+
+    private void Save(SaveIdentifier id)
+    {
+        _screenshots.SaveScreen(id.Index);
+        _saveToSlotRequested.OnNext(id.Index);
+        _view.Hide();
+    }
+
+    private void Load(SaveIdentifier id)
+    {
+        _loadRequested.OnNext(id);
+        _view.Hide();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _bag.Dispose();
+        _view.Dispose();
+    }
+}
