@@ -1,0 +1,90 @@
+#!/usr/bin/python3
+"""Draws every UI sprite into assets/Sprites/UI and writes sprites.json beside them.
+
+Needs: apt-get install python3-pil python3-numpy
+Run from anywhere: /usr/bin/python3 tools/artgen/generate.py
+The output is deterministic (fixed seeds), so regenerating leaves unchanged files unchanged.
+"""
+
+import json
+import sys
+from pathlib import Path
+
+sys.path.insert(0, str(Path(__file__).resolve().parent))
+
+import icons  # noqa: E402
+import palette as P  # noqa: E402
+import scenes  # noqa: E402
+import widgets as W  # noqa: E402
+
+ROOT = Path(__file__).resolve().parents[2]
+OUT = ROOT / "assets" / "Sprites" / "UI"
+
+BUTTON_BORDER = (24, 24, 24, 32)
+
+
+def sprites():
+    """(name, image, nine-slice border or None, frame count)."""
+    for kind, face, hover, pressed, lip in (
+            ("primary", P.AMBER, P.AMBER_LIGHT, P.AMBER_DARK, "#A8651A"),
+            ("secondary", P.SECONDARY, P.SECONDARY_HOVER, P.SECONDARY_PRESSED, "#4A3220")):
+        yield f"button_{kind}_normal", W.button(face, lip, "normal"), BUTTON_BORDER, 1
+        yield f"button_{kind}_hover", W.button(hover, lip, "hover"), BUTTON_BORDER, 1
+        yield f"button_{kind}_pressed", W.button(pressed, lip, "pressed"), BUTTON_BORDER, 1
+        yield f"button_{kind}_disabled", W.button(P.DISABLED_FILL, "#463C34", "disabled"), BUTTON_BORDER, 1
+    yield "panel", W.panel(), (40, 40, 40, 40), 1
+    yield "panel_header", W.panel_header(), (32, 24, 32, 24), 1
+    for kind in ("normal", "hover", "selected", "disabled"):
+        yield ("card" if kind == "normal" else f"card_{kind}"), W.card(kind), (32, 32, 32, 32), 1
+    yield "shadow_soft", W.shadow_soft(), (48, 48, 48, 48), 1
+    yield "well", W.well(), (16, 16, 16, 16), 1
+    yield "slot_frame", W.slot_frame(), (24, 24, 24, 24), 1
+    yield "slot_empty", scenes.slot_empty(), None, 1
+    for name, fn in icons.ICONS.items():
+        yield f"icon_{name}", fn(), None, 1
+    yield "toggle_track_off", W.toggle_track(False), None, 1
+    yield "toggle_track_on", W.toggle_track(True), None, 1
+    yield "toggle_knob", W.knob(40, P.TEXT_PRIMARY, "#CDB99C"), None, 1
+    yield "slider_track", W.pill(48, 16, "groove"), (8, 8, 8, 8), 1
+    yield "slider_fill", W.pill(48, 16, "bright"), (8, 8, 8, 8), 1
+    yield "slider_handle", W.knob(40, P.AMBER, P.AMBER_DARK, P.TEXT_PRIMARY), None, 1
+    yield "dropdown", W.dropdown_field(), (16, 16, 16, 16), 1
+    yield "dropdown_arrow", icons.dropdown_arrow(), None, 1
+    yield "dropdown_list", W.dropdown_list(), (16, 16, 16, 16), 1
+    yield "list_item_highlight", W.list_item_highlight(), (12, 12, 12, 12), 1
+    yield "scrollbar_track", W.pill(16, 48, "groove"), (8, 8, 8, 8), 1
+    yield "scrollbar_handle", W.pill(16, 48, "handle"), (8, 8, 8, 8), 1
+    yield "progress_track", W.pill(64, 28, "groove"), (14, 14, 14, 14), 1
+    yield "progress_fill", W.pill(64, 28, "amber"), (14, 14, 14, 14), 1
+    yield from scenes.all_scenes()
+
+
+def main():
+    only = set(sys.argv[1:])
+    OUT.mkdir(parents=True, exist_ok=True)
+    index = {}
+    for name, image, border, frames in sprites():
+        if only and name not in only:
+            continue
+        path = OUT / f"{name}.png"
+        image.save(path, optimize=True)
+        w, h = image.size
+        entry = {"file": path.name, "width": w, "height": h}
+        if border:
+            entry["border"] = {"left": border[0], "top": border[1], "right": border[2], "bottom": border[3]}
+        if frames > 1:
+            entry["frames"] = frames
+            entry["frameWidth"] = w // frames
+            entry["frameHeight"] = h
+        index[name] = entry
+    if not only:
+        stale = {p.name for p in OUT.glob("*.png")} - {e["file"] for e in index.values()}
+        for name in sorted(stale):
+            (OUT / name).unlink()
+        (OUT / "sprites.json").write_text(json.dumps({"sprites": index}, indent=2) + "\n", encoding="utf-8")
+    total = sum(p.stat().st_size for p in OUT.glob("*"))
+    print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
+
+
+if __name__ == "__main__":
+    main()
