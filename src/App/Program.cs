@@ -1,9 +1,27 @@
+using System.Diagnostics;
+using Vellmark.Tz.App.Entry;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        RaylibPlatform.RunWindowed(platform => new TitleScreenDriver(platform.Graphics, AppContext.BaseDirectory));
+    public static int Main(string[] args)
+    {
+        var sinceLaunch = Stopwatch.StartNew();
+        var dataFolder = DataFolder.Ensure(DataFolder.Resolve());
+        using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"));
+        return RaylibPlatform.RunWindowed(platform =>
+        {
+            var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log);
+            var host = new EngineHost(engine);
+            GameApplication.Boot(engine, GamePlatformResolution.Resolve(), DeviceLocale.Current(), sinceLaunch);
+            return host;
+        });
+    }
 }

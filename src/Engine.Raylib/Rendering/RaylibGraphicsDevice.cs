@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Rendering;
 using EngineColor = Vellmark.Tz.Engine.Mathematics.Color;
 using EngineMaterial = Vellmark.Tz.Engine.Rendering.Material;
 using TextureFilter = Vellmark.Tz.Engine.Rendering.TextureFilter;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Vellmark.Tz.Engine.Raylib.Rendering;
 

@@ -8,6 +8,9 @@ namespace Vellmark.Tz.Engine.Diagnostics;
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    /// <summary>The log's file name in the data folder.</summary>
+    public const string DefaultFileName = "Engine.log";
+
     private readonly object _gate = new();
     private readonly StreamWriter? _file;
     private readonly bool _console;

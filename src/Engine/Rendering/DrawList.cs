@@ -15,6 +15,13 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Drops the commands after the first <paramref name="count"/> (undoing a partly emitted pass).</summary>
+    public void Truncate(int count)
+    {
+        if ((uint)count > (uint)Count) throw new ArgumentOutOfRangeException(nameof(count));
+        Count = count;
+    }
+
     public ref DrawCommand Add(DrawKind kind)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

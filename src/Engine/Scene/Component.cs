@@ -8,9 +8,23 @@ public abstract class Component
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
 
-    public Transform Transform => SceneObject.Transform;
+    // Kept here as well: renderers read it every frame and one hop fewer matters with thousands of them.
+    private Transform? _transform;
 
-    public bool Enabled { get; set; } = true;
+    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SceneStructure.Changed();
+        }
+    }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && _sceneObject is { ActiveInHierarchy: true };
@@ -19,6 +33,7 @@ public abstract class Component
     {
         if (_sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {_sceneObject.Name}");
         _sceneObject = owner;
+        _transform = owner.Transform;
         _wasAttached = true;
         OnAttached();
     }
@@ -43,6 +58,7 @@ public abstract class Component
     {
         OnDestroyed();
         _sceneObject = null;
+        _transform = null;
         _destroyed?.Cancel();
     }
 

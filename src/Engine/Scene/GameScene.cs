@@ -25,6 +25,7 @@ public sealed class GameScene
     {
         var o = new SceneObject(name);
         _roots.Add(o);
+        SceneStructure.Changed();
         return o;
     }
 
@@ -32,6 +33,7 @@ public sealed class GameScene
     {
         if (root.Parent != null) root.SetParent(null, worldPositionStays: true);
         if (!_roots.Contains(root)) _roots.Add(root);
+        SceneStructure.Changed();
         return root;
     }
 
@@ -56,6 +58,7 @@ public sealed class GameScene
     {
         for (var i = _roots.Count - 1; i >= 0; i--) _roots[i].Destroy();
         _roots.Clear();
+        SceneStructure.Changed();
     }
 
     private static SceneObject? FindIn(SceneObject parent, string name, bool activeOnly)

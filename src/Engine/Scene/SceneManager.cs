@@ -44,6 +44,7 @@ public sealed class SceneManager
     {
         var scene = new GameScene(name);
         _scenes.Add(scene);
+        SceneStructure.Changed();
         SceneLoaded?.Invoke(scene);
         return scene;
     }
@@ -67,6 +68,7 @@ public sealed class SceneManager
     public void UnloadScene(GameScene scene)
     {
         if (!_scenes.Remove(scene)) return;
+        SceneStructure.Changed();
         scene.DestroyAll();
         scene.IsLoaded = false;
         SceneUnloaded?.Invoke(scene);
@@ -102,6 +104,7 @@ public sealed class SceneManager
     {
         var scene = new GameScene(name);
         _scenes.Add(scene);
+        SceneStructure.Changed();
         try
         {
             build(scene);

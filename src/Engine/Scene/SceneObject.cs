@@ -48,7 +48,12 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        SceneStructure.Changed();
+    }
 
     public void SetParent(SceneObject? parent, bool worldPositionStays = false) =>
         Transform.SetParent(parent?.Transform, worldPositionStays);
@@ -59,6 +64,7 @@ public sealed class SceneObject
     {
         _components.Add(component);
         component.Attach(this);
+        SceneStructure.Changed();
         return component;
     }
 
@@ -130,6 +136,7 @@ public sealed class SceneObject
         foreach (var c in _components) c.Detach();
         _components.Clear();
         IsDestroyed = true;
+        SceneStructure.Changed();
     }
 
     public override string ToString() => Name;

@@ -112,6 +112,7 @@ public class Transform
         parent?._children.Add(this);
         MarkDirty();
         if (worldPositionStays) Position = world;
+        SceneStructure.Changed();
         OnParentChanged();
     }
 
@@ -120,6 +121,7 @@ public class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        SceneStructure.Changed();
         Parent.OnChildrenChanged();
     }
 
@@ -129,10 +131,18 @@ public class Transform
 
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>Changes whenever the world matrix of this transform changes (also through a parent).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Told (once until the world matrix is read again) that the world placement changed.</summary>
+    internal Action? WorldChanged;
+
     protected void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        Version++;
+        WorldChanged?.Invoke();
         foreach (var child in _children) child.MarkDirty();
         OnTransformChanged();
     }

@@ -35,14 +35,14 @@ public sealed class LineRenderer : Renderer
         return true;
     }
 
-    public override void Emit(DrawList output, Camera camera, IGraphicsDevice? device)
+    public override void Emit(DrawList output, in WorldProjection view, IGraphicsDevice? device)
     {
         var count = Points.Count;
         if (count < 2) return;
         var segments = Loop ? count : count - 1;
         var total = 0f;
         for (var i = 0; i < segments; i++) total += Vector2.Distance(WorldPoint(i), WorldPoint((i + 1) % count));
-        var thickness = Width * camera.PixelsPerUnit;
+        var thickness = Width * view.PixelsPerUnit;
         var along = 0f;
         for (var i = 0; i < segments; i++)
         {
@@ -50,8 +50,8 @@ public sealed class LineRenderer : Renderer
             var b = WorldPoint((i + 1) % count);
             var length = Vector2.Distance(a, b);
             ref var c = ref output.Add(DrawKind.Line);
-            c.From = camera.WorldToScreen(a);
-            c.To = camera.WorldToScreen(b);
+            c.From = view.WorldToScreen(a);
+            c.To = view.WorldToScreen(b);
             c.Thickness = thickness;
             c.Color = Gradient.Evaluate(total > 0f ? along / total : 0f);
             along += length;

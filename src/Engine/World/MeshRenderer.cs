@@ -24,7 +24,7 @@ public sealed class MeshRenderer : Renderer
         return true;
     }
 
-    public override void Emit(DrawList output, Camera camera, IGraphicsDevice? device)
+    public override void Emit(DrawList output, in WorldProjection view, IGraphicsDevice? device)
     {
         var mesh = Mesh;
         if (mesh == null || !mesh.Handle.IsValid) return;
@@ -35,7 +35,7 @@ public sealed class MeshRenderer : Renderer
         }
         ref var c = ref output.Add(DrawKind.Mesh);
         c.Mesh = mesh.Handle;
-        c.Transform = Transform.WorldMatrix * camera.WorldToScreenMatrix;
+        c.Transform = Transform.WorldMatrix * view.WorldToScreenMatrix;
         c.Color = Color.White;
         if (Material != null) output.Add(DrawKind.EndMaterial);
     }

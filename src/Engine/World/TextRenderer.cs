@@ -26,14 +26,15 @@ public sealed class TextRenderer : Renderer
         return true;
     }
 
-    public override void Emit(DrawList output, Camera camera, IGraphicsDevice? device)
+    public override void Emit(DrawList output, in WorldProjection view, IGraphicsDevice? device)
     {
         if (Text.Length == 0 || Color.A == 0) return;
         var scale = Transform.LossyScale.Y;
-        var sizePx = FontSize * scale * camera.PixelsPerUnit;
-        var spacing = Spacing * scale * camera.PixelsPerUnit;
+        var sizePx = FontSize * scale * view.PixelsPerUnit;
+        var spacing = Spacing * scale * view.PixelsPerUnit;
         var measured = device?.MeasureText(Font, Text, sizePx, spacing) ?? new Vector2(Text.Length * sizePx * 0.5f, sizePx);
-        var anchor = camera.WorldToScreen(Transform.Position);
+        var p = Transform.Position;
+        var anchor = view.WorldToScreen(new Vector2(p.X, p.Y));
         var x = Alignment switch
         {
             TextAlignment.Left => anchor.X,

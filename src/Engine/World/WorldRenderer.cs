@@ -6,18 +6,39 @@ namespace Vellmark.Tz.Engine.World;
 
 /// <summary>
 /// Draws the world: walks the active objects of the loaded scenes, culls renderers against the camera, sorts them by
-/// sorting layer, then order in layer, then scene order (stable), and emits their draw commands. Reuses its
-/// buffers, so a frame allocates nothing once they have grown.
+/// sorting layer, then order in layer, then scene order (stable), and emits their draw commands. The walk is
+/// reused while the scene structure is unchanged, and sprites keep their draw data here until they or their
+/// transforms change, so a still frame reads contiguous arrays. Allocation-free once the buffers have grown.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly SortingLayers _layers;
     private readonly IGraphicsDevice? _device;
+    private readonly List<Camera> _cameras = new();
+    private readonly int[] _counts = new int[256];
+
+    // Per found renderer, by slot (scene order).
     private Renderer[] _found = new Renderer[256];
-    private Renderer[] _visible = new Renderer[256];
-    private long[] _keys = new long[256];
+    private SpriteRenderer?[] _sprites = new SpriteRenderer?[256];
+    private SpriteDrawData[] _data = new SpriteDrawData[256];
+    private bool[] _stale = new bool[256];
+    private long[] _sortBase = new long[256];
     private int _foundCount;
-    private Camera? _foundCamera;
+
+    // Per visible renderer this frame.
+    private long[] _keys = new long[256];
+    private long[] _keysTemp = new long[256];
+    private int[] _order = new int[256];
+    private int[] _orderTemp = new int[256];
+
+    // Last frame's unsorted keys and their sorted order: an unchanged frame reuses the order without sorting.
+    private long[] _lastKeys = new long[256];
+    private int[] _lastOrder = new int[256];
+    private int _lastCount = -1;
+
+    private object? _cachedSource;
+    private int _cachedStructure = -1;
+    private int _cachedLayers = -1;
 
     public WorldRenderer(SortingLayers layers, IGraphicsDevice? device = null)
     {
@@ -37,12 +58,13 @@ public sealed class WorldRenderer
 
     public void Render(IReadOnlyList<GameScene> scenes, int screenWidth, int screenHeight, DrawList output)
     {
-        _foundCount = 0;
-        _foundCamera = null;
-        for (var s = 0; s < scenes.Count; s++)
+        if (!Reuse(scenes))
         {
-            var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].RootObjects;
+                for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+            }
         }
         Draw(screenWidth, screenHeight, output);
     }
@@ -50,57 +72,185 @@ public sealed class WorldRenderer
     /// <summary>Draws the subtrees of the given roots only.</summary>
     public void Render(IReadOnlyList<SceneObject> roots, int screenWidth, int screenHeight, DrawList output)
     {
-        _foundCount = 0;
-        _foundCamera = null;
-        for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
+        if (!Reuse(roots))
+            for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
         Draw(screenWidth, screenHeight, output);
+    }
+
+    internal void MarkStale(int slot, Renderer renderer)
+    {
+        if (slot < _foundCount && ReferenceEquals(_found[slot], renderer)) _stale[slot] = true;
+    }
+
+    // The walk's result stays valid until the scene structure changes (objects, parents, active and enabled flags).
+    private bool Reuse(object source)
+    {
+        var structure = SceneStructure.Version;
+        if (ReferenceEquals(source, _cachedSource) && structure == _cachedStructure) return true;
+        Array.Clear(_found, 0, _foundCount);
+        Array.Clear(_sprites, 0, _foundCount);
+        _foundCount = 0;
+        _cameras.Clear();
+        _cachedSource = source;
+        _cachedStructure = structure;
+        return false;
     }
 
     private void Draw(int screenWidth, int screenHeight, DrawList output)
     {
-        var camera = Camera is { IsActiveAndEnabled: true } ? Camera : _foundCamera;
+        Camera? found = null;
+        foreach (var cam in _cameras)
+            if (found == null || cam.Depth > found.Depth) found = cam;
+        var camera = Camera is { IsActiveAndEnabled: true } ? Camera : found;
         CurrentCamera = camera;
         VisibleCount = CulledCount = 0;
-        if (camera == null || screenWidth <= 0 || screenHeight <= 0)
-        {
-            Array.Clear(_found, 0, _foundCount);
-            return;
-        }
+        if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;
         camera.ViewportSize = new System.Numerics.Vector2(screenWidth, screenHeight);
         var view = camera.WorldRect;
 
-        if (_visible.Length < _foundCount)
+        if (_cachedLayers != _layers.Version)
         {
-            _visible = new Renderer[_found.Length];
-            _keys = new long[_found.Length];
+            _cachedLayers = _layers.Version;
+            Array.Fill(_stale, true, 0, _foundCount);
         }
+        if (_keys.Length < _foundCount)
+        {
+            _keys = new long[_found.Length];
+            _keysTemp = new long[_found.Length];
+            _order = new int[_found.Length];
+            _orderTemp = new int[_found.Length];
+            _lastKeys = new long[_found.Length];
+            _lastOrder = new int[_found.Length];
+            _lastCount = -1;
+        }
+
+        // Emit while walking, assuming the walk is already in draw order (the usual case); on the first key out of
+        // order, undo and emit again after sorting.
+        var projection = new WorldProjection(camera);
+        var start = output.Count;
         var n = 0;
         var sorted = true;
         var last = long.MinValue;
         for (var i = 0; i < _foundCount; i++)
         {
-            var renderer = _found[i];
-            _found[i] = null!;
-            if (renderer.TryGetWorldBounds(out var bounds) && !Overlaps(bounds, view))
+            Rect bounds;
+            long sortBase;
+            var sprite = _sprites[i];
+            if (sprite != null)
+            {
+                ref var data = ref _data[i];
+                if (_stale[i])
+                {
+                    _stale[i] = false;
+                    sprite.Fill(ref data);
+                    _sortBase[i] = SortBase(sprite);
+                }
+                if (!data.Drawn) continue;
+                bounds = data.Bounds;
+                sortBase = _sortBase[i];
+            }
+            else
+            {
+                var renderer = _found[i];
+                if (!renderer.TryGetWorldBounds(out bounds)) bounds = view;
+                sortBase = SortBase(renderer);
+            }
+            if (!Overlaps(bounds, view))
             {
                 CulledCount++;
                 continue;
             }
             // Layer, then order in layer, then scene order: one integer key, so the sort is stable for free.
-            var key = ((long)renderer.LayerIndex(_layers) << 48) | ((long)(renderer.SortingOrder + 32768) << 32) | (uint)i;
-            if (key < last) sorted = false;
-            last = key;
+            var key = sortBase | (uint)i;
             _keys[n] = key;
-            _visible[n++] = renderer;
+            _order[n++] = i;
+            if (sorted)
+            {
+                if (key < last)
+                {
+                    sorted = false;
+                    output.Truncate(start);
+                }
+                else Emit(i, output, projection);
+            }
+            last = key;
         }
-        // Scenes rarely change order between frames: skip the sort when the walk already gave it.
-        if (!sorted) Array.Sort(_keys, _visible, 0, n);
-        for (var i = 0; i < n; i++)
+        if (!sorted)
         {
-            _visible[i].Emit(output, camera, _device);
-            _visible[i] = null!;
+            // Reuse last frame's order when the same renderers come with the same keys.
+            if (n == _lastCount && _keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
+            {
+                _lastOrder.AsSpan(0, n).CopyTo(_order);
+            }
+            else
+            {
+                _keys.AsSpan(0, n).CopyTo(_lastKeys);
+                RadixSort(n);
+                _order.AsSpan(0, n).CopyTo(_lastOrder);
+                _lastCount = n;
+            }
+            for (var k = 0; k < n; k++) Emit(_order[k], output, projection);
         }
         VisibleCount = n;
+    }
+
+    private void Emit(int slot, DrawList output, in WorldProjection projection)
+    {
+        if (_sprites[slot] == null)
+        {
+            _found[slot].Emit(output, projection, _device);
+            return;
+        }
+        ref readonly var data = ref _data[slot];
+        var ppu = projection.PixelsPerUnit;
+        var w = data.Size.X * ppu;
+        var h = data.Size.Y * ppu;
+        var screen = projection.WorldToScreen(data.Position);
+        ref var c = ref output.Add(DrawKind.Sprite);
+        c.Texture = data.Texture;
+        c.Source = data.Source;
+        c.Dest = new Rect(screen.X, screen.Y, w, h);
+        c.Origin = new System.Numerics.Vector2(data.OriginFraction.X * w, data.OriginFraction.Y * h);
+        c.Rotation = data.Rotation;
+        c.Color = data.Color;
+    }
+
+    private long SortBase(Renderer r) => ((long)r.LayerIndex(_layers) << 48) | ((long)(r.SortingOrder + 32768) << 32);
+
+    // Stable least-significant-digit radix sort on the layer and order bits (the low 32 bits are the scene
+    // order, which stability keeps): a few linear passes instead of a comparison sort; passes whose byte never
+    // varies are skipped.
+    private void RadixSort(int n)
+    {
+        for (var shift = 32; shift < 64; shift += 8)
+        {
+            Array.Clear(_counts);
+            var first = (int)((_keys[0] >> shift) & 0xFF);
+            var varies = false;
+            for (var i = 0; i < n; i++)
+            {
+                var b = (int)((_keys[i] >> shift) & 0xFF);
+                _counts[b]++;
+                varies |= b != first;
+            }
+            if (!varies) continue;
+            var sum = 0;
+            for (var b = 0; b < 256; b++)
+            {
+                var c = _counts[b];
+                _counts[b] = sum;
+                sum += c;
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var b = (int)((_keys[i] >> shift) & 0xFF);
+                var at = _counts[b]++;
+                _keysTemp[at] = _keys[i];
+                _orderTemp[at] = _order[i];
+            }
+            (_keys, _keysTemp) = (_keysTemp, _keys);
+            (_order, _orderTemp) = (_orderTemp, _order);
+        }
     }
 
     private void Collect(SceneObject obj)
@@ -113,16 +263,30 @@ public sealed class WorldRenderer
             if (!c.Enabled) continue;
             if (c is Renderer r)
             {
-                if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
-                _found[_foundCount++] = r;
+                if (_foundCount == _found.Length) Grow();
+                var slot = _foundCount++;
+                _found[slot] = r;
+                _sprites[slot] = r as SpriteRenderer;
+                _stale[slot] = true;
+                r.RegisterOwner(this, slot);
             }
-            else if (c is Camera cam && (_foundCamera == null || cam.Depth > _foundCamera.Depth))
+            else if (c is Camera cam)
             {
-                _foundCamera = cam;
+                _cameras.Add(cam);
             }
         }
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
+    }
+
+    private void Grow()
+    {
+        var size = _found.Length * 2;
+        Array.Resize(ref _found, size);
+        Array.Resize(ref _sprites, size);
+        Array.Resize(ref _data, size);
+        Array.Resize(ref _stale, size);
+        Array.Resize(ref _sortBase, size);
     }
 
     // Touching edges count as visible so a sprite exactly at the border is not dropped.

@@ -4,6 +4,7 @@ using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Registries;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.EnvironmentDataProvider.Loading;
@@ -24,6 +25,7 @@ public sealed class EnvironmentDataLoading
     public EnvironmentDataLoading(IDataAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        VocabularyRegistries.EnsureBuilt();
         var json = EnvironmentDataJsonContext.Default;
         FillTypeConfig = assets.Load(FillTypeConfig.AssetPath, json.FillTypeConfig);
         SourceAsset = assets.Load(SourceDataPath, json.SimulationSourceDataSO);

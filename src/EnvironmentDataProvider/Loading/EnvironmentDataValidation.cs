@@ -30,6 +30,8 @@ public static class EnvironmentDataValidation
             var layer = config.Layers[i];
             var field = $"Layers[{i}]";
             problems.Check(layer.SpriteCount > 0, FillPath, field + ".SpriteCount", "must be at least 1");
+            problems.Check(Enum.IsDefined(layer.Category) && Enum.IsDefined(layer.LayerType) && Enum.IsDefined(layer.LayerNumber), FillPath, field,
+                "names a category, layer type or layer number that does not exist");
             problems.Check(keys.Add((layer.Category, layer.LayerType, layer.LayerNumber)), FillPath, field,
                 $"{layer.Category} {layer.LayerType} {layer.LayerNumber} is listed twice");
         }
@@ -201,7 +203,10 @@ public static class EnvironmentDataValidation
         const string f = "ExchangeRatesBalance.BalanceData.";
         var minerals = new HashSet<MineralType>();
         for (var i = 0; i < rates.Frequencies.Count; i++)
+        {
             problems.Check(minerals.Add(rates.Frequencies[i].Type), BalancePath, $"{f}Frequencies[{i}].Type", $"\"{rates.Frequencies[i].Type}\" is listed twice");
+            problems.Check(Enum.IsDefined(rates.Frequencies[i].Frequency), BalancePath, $"{f}Frequencies[{i}].Frequency", "is not a frequency");
+        }
         foreach (var mineral in MineralTypes.GetAll())
             if (mineral != MineralTypes.None && !minerals.Contains(mineral))
                 problems.Add(BalancePath, f + "Frequencies", $"has no exchange frequency for \"{mineral}\"");

@@ -4,28 +4,31 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure;
 
-/// <summary>The running game as the application-level bridges see it; bound at start, unbound at stop.</summary>
+/// <summary>
+/// The running game as the application-level bridges see it: bound once every system of a starting game is
+/// initialised, unbound first thing when it stops. It does not own what it points to.
+/// </summary>
 public sealed class SimulationRuntimeAccess
 {
     public StateRoot? StateRoot { get; private set; }
 
     public MapEnvironment? Environment { get; private set; }
 
-    public CurrencyTransactor? Transactor { get; private set; }
+    public CurrencyTransactor? CurrencyTransactor { get; private set; }
 
-    public bool IsBound => StateRoot is not null;
+    public bool IsActive => StateRoot is not null;
 
-    public void Bind(StateRoot stateRoot, MapEnvironment environment, CurrencyTransactor transactor)
+    public void Bind(StateRoot stateRoot, MapEnvironment environment, CurrencyTransactor currencyTransactor)
     {
         StateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
         Environment = environment ?? throw new ArgumentNullException(nameof(environment));
-        Transactor = transactor ?? throw new ArgumentNullException(nameof(transactor));
+        CurrencyTransactor = currencyTransactor ?? throw new ArgumentNullException(nameof(currencyTransactor));
     }
 
     public void Unbind()
     {
         StateRoot = null;
         Environment = null;
-        Transactor = null;
+        CurrencyTransactor = null;
     }
 }

@@ -1,4 +1,5 @@
 using MessagePack;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 

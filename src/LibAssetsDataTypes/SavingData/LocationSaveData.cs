@@ -28,7 +28,7 @@ public sealed class LocationSaveData
     [Key(7)]
     public List<long>? CarriagesInside;
 
-    /// <summary>LocationBonusType value.</summary>
+    /// <summary>LocationBonusType value (None 0 to ResourceProduction 5).</summary>
     [Key(8)]
     public int ChosenBonus;
 

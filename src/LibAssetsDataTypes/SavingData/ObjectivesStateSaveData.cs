@@ -1,4 +1,5 @@
 using MessagePack;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 

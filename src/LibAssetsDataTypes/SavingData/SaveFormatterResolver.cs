@@ -1,6 +1,8 @@
 using MessagePack;
 using MessagePack.Formatters;
 using MessagePack.Resolvers;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
@@ -33,6 +35,31 @@ public sealed class SaveFormatterResolver : IFormatterResolver
             if (typeof(T) == typeof(float[,]))
             {
                 return (IMessagePackFormatter<T>)(object)new FogOfWarFormatter();
+            }
+
+            if (typeof(T) == typeof(GridIndex))
+            {
+                return (IMessagePackFormatter<T>)(object)new GridIndexFormatter();
+            }
+
+            if (typeof(T) == typeof(GridPosition))
+            {
+                return (IMessagePackFormatter<T>)(object)new GridPositionFormatter();
+            }
+
+            if (typeof(T) == typeof(ReservedSquare))
+            {
+                return (IMessagePackFormatter<T>)(object)new ReservedSquareFormatter();
+            }
+
+            if (typeof(T) == typeof(Objective))
+            {
+                return (IMessagePackFormatter<T>)(object)new ObjectiveFormatter();
+            }
+
+            if (typeof(T) == typeof(ObjectiveGoal))
+            {
+                return (IMessagePackFormatter<T>)(object)new ObjectiveGoalFormatter();
             }
 
             if (typeof(T) == typeof(GridCellSaveData))

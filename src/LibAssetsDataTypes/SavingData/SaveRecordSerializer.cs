@@ -29,7 +29,9 @@ public static class SaveRecordSerializer
         try
         {
             MessagePackSerializer.Serialize(buffer, record, Options);
-            return buffer.WrittenSpan.ToArray();
+            var bytes = GC.AllocateUninitializedArray<byte>(buffer.WrittenCount);
+            buffer.WrittenSpan.CopyTo(bytes);
+            return bytes;
         }
         finally
         {

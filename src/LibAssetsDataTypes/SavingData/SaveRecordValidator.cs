@@ -1,3 +1,8 @@
+using Vellmark.Tz.LibAssetsDataTypes.Views;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>
@@ -7,15 +12,15 @@ namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 /// </summary>
 public static class SaveRecordValidator
 {
-    private const int GameModeCount = 3;
-    private const int GameDifficultyCount = 3;
-    private const int GridDirectionCount = 5;
-    private const int OccupancyLayerCount = 4;
-    private const int SubCellMovementStateCount = 3;
-    private const int CarriageAtMineStateCount = 2;
-    private const int CarriageAtMineDirectionCount = 2;
-    private const int CarriageDirectionCount = 2;
-    private const int LocationBonusCount = (int)LocationBonusType.ResourceProduction + 1;
+    private const int GameModeCount = (int)GameMode.NewGamePlus + 1;
+    private const int GameDifficultyCount = (int)GameDifficulty.Hard + 1;
+    private const int GridDirectionCount = (int)GridDirection.None + 1;
+    private const int OccupancyLayerCount = (int)OccupancyLayer.VerticalBottom + 1;
+    private const int SubCellMovementStateCount = (int)SubCellMovementState.Crossing + 1;
+    private const int CarriageAtMineStateCount = (int)CarriageAtMineStateType.LeavingMine + 1;
+    private const int CarriageAtMineDirectionCount = (int)CarriageAtMineDirectionType.Right + 1;
+    private const int CarriageDirectionCount = (int)CarriageDirectionType.Backward + 1;
+    private const int LocationBonusCount = 6; // None to ResourceProduction
     private const int CarriageStateCount = (int)CarriageStateType.RidingToStorage + 1;
     private const int ContextStoryCount = (int)ContextStoryType.FirstBanditCampWillShow + 1;
     private const int MinerVisualCount = (int)MinerVisualType.Five + 1;
@@ -504,7 +509,7 @@ public static class SaveRecordValidator
             {
                 foreach (var square in cart.ReservedSquares)
                 {
-                    Enum(square.Layer, OccupancyLayerCount, where, "reserved square layer");
+                    Enum((int)square.Layer, OccupancyLayerCount, where, "reserved square layer");
                 }
             }
         }

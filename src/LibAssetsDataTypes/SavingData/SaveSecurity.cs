@@ -1,11 +1,9 @@
 using MessagePack;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
-/// <summary>
-/// Untrusted-data settings for save files. Grid indexes may key maps: distinct indexes always have distinct
-/// 16-bit hashes, so such a map cannot be flooded with colliding keys.
-/// </summary>
+/// <summary>Untrusted-data settings for save files, with a collision-resistant comparer for grid-index map keys.</summary>
 internal sealed class SaveSecurity : MessagePackSecurity
 {
     // The deepest record tree of a save is about a dozen levels.
@@ -22,7 +20,7 @@ internal sealed class SaveSecurity : MessagePackSecurity
     {
         if (typeof(T) == typeof(GridIndex))
         {
-            return (IEqualityComparer<T>)(object)EqualityComparer<GridIndex>.Default;
+            return (IEqualityComparer<T>)(object)GridIndexKeyComparer.Instance;
         }
 
         return base.GetHashCollisionResistantEqualityComparer<T>();

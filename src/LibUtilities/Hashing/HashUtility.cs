@@ -42,7 +42,8 @@ public static class HashUtility
         ArgumentNullException.ThrowIfNull(usedIds);
         var id = GenerateHash(name);
         var attempt = 0;
-        Span<char> buffer = stackalloc char[name.Length + 6];
+        // Room for the name and the longest suffix, 65535.
+        Span<char> buffer = name.Length <= 250 ? stackalloc char[name.Length + 6] : new char[name.Length + 6];
         name.AsSpan().CopyTo(buffer);
         while (usedIds.Contains(id))
         {

@@ -38,9 +38,57 @@ public sealed class WorldRendererTests
         Render();
         Assert.Equal(["ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c", "fx"], DrawnNames());
 
-        // The same order comes out when the scene order already matches (the sort is skipped then).
-        _renderer.Render(_scenes.Scenes, 1280, 720, _output.ClearAnd());
-        Assert.Equal(7, _output.Count);
+        // A still frame reuses the last order; a changed key sorts again.
+        Render();
+        Assert.Equal(["ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c", "fx"], DrawnNames());
+        _scene.Find("fx")!.GetComponent<SpriteRenderer>()!.SortingLayerName = "Background";
+        Render();
+        Assert.Equal(["fx", "ground", "unknown layer", "plain", "cart-a", "cart-b", "cart-c"], DrawnNames());
+    }
+
+    [Fact]
+    public void CachedDrawDataFollowsEveryChangeBetweenFrames()
+    {
+        var parent = _scene.CreateObject("Group");
+        var a = Sprite("a", "Default", 0);
+        a.SceneObject.SetParent(parent);
+        var b = Sprite("b", "Default", 0);
+        Render();
+        Assert.Equal(["a", "b"], DrawnNames());
+
+        parent.Transform.Position = new Vector3(1, 0, 0);
+        Render();
+        Assert.Equal(640 + 72, _output.Commands[0].Dest.X, 3);
+
+        a.SortingOrder = 5;
+        b.FlipX = true;
+        Render();
+        Assert.Equal(["b", "a"], DrawnNames());
+        Assert.True(_output.Commands[0].Source.Width < 0);
+
+        _byTint.Remove(a.Color);
+        a.Color = new Color(99, 0, 0);
+        _byTint[a.Color] = "a";
+        b.Sprite = null;
+        Render();
+        Assert.Equal(["a"], DrawnNames());
+
+        _layers.Add("Top");
+        a.SortingLayerName = "Top";
+        b.Sprite = a.Sprite;
+        Render();
+        Assert.Equal(["b", "a"], DrawnNames());
+
+        // Two renderers drawing the same scene each keep their own copy up to date.
+        var second = new WorldRenderer(_layers);
+        var other = new DrawList();
+        second.Render(_scenes.Scenes, 1280, 720, other);
+        parent.Transform.Position = new Vector3(2, 0, 0);
+        Render();
+        other.Clear();
+        second.Render(_scenes.Scenes, 1280, 720, other);
+        Assert.Equal(_output.Commands[1].Dest, other.Commands[1].Dest);
+        Assert.Equal(640 + 144, other.Commands[1].Dest.X, 3);
     }
 
     [Fact]
@@ -181,14 +229,5 @@ public sealed class WorldRendererTests
         var names = new List<string>();
         foreach (var c in _output.Commands) names.Add(_byTint[c.Color]);
         return names;
-    }
-}
-
-internal static class DrawListExtensions
-{
-    public static DrawList ClearAnd(this DrawList list)
-    {
-        list.Clear();
-        return list;
     }
 }

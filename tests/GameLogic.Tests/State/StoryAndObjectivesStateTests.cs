@@ -110,8 +110,8 @@ public sealed class StoryAndObjectivesStateTests
         var data = new ObjectivesStateSaveData
         {
             CurrentIndex = 7,
-            Objective = new LibAssetsDataTypes.SavingData.Objective { ConfigIndex = 0, Goals = [] },
-            Objectives = [new LibAssetsDataTypes.SavingData.Objective { ConfigIndex = 1 }],
+            Objective = new DomainObjective { ConfigIndex = 0, Goals = [] },
+            Objectives = [new DomainObjective { ConfigIndex = 1 }],
         };
         var objectives = new ObjectivesState();
 

@@ -1,11 +1,17 @@
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
-public sealed class TempDataFolder : IDisposable
+public class TempDataFolder : IDisposable
 {
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vellmark-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    protected TempDataFolder(string path)
+    {
+        Path = path;
         Directory.CreateDirectory(Path);
     }
 
@@ -15,7 +21,7 @@ public sealed class TempDataFolder : IDisposable
 
     public string SavesFile(string name) => System.IO.Path.Combine(Saves, name);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         try
         {

@@ -1,5 +1,6 @@
 using MessagePack;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
@@ -41,7 +42,7 @@ public class BadInputTests
         { "fog of two elements", typeof(GridSaveData), "91920302", "3-element" },
         { "fog size beyond the data", typeof(GridSaveData), "9193cd0100cd0100de0000" + Floats(2), "damaged" },
         { "duplicate map key", typeof(MapPointsSaveData), "9182a131 94c0c2c2c2 a131 94c0c2c2c2", "damaged" },
-        { "grid indexes with one hash", typeof(GridSaveData), "94c001c0 82 920100 01 9200cd0191 02", "damaged" },
+        { "duplicate grid index", typeof(GridSaveData), "94c001c0 82 920100 01 920100 02", "damaged" },
     };
 
     [Theory]
@@ -106,6 +107,34 @@ public class BadInputTests
 
         Assert.Contains(fragment, ex.Message);
         Assert.False(string.IsNullOrEmpty(name));
+    }
+
+    // Grid indexes hash to 16 bits; a file full of keys sharing one hash must not make the map quadratic.
+    [Fact]
+    public void GridIndexKeysSharingOneHashLoadQuickly()
+    {
+        const int count = 30_000;
+        var writer = new System.Buffers.ArrayBufferWriter<byte>();
+        var w = new MessagePackWriter(writer);
+        w.WriteArrayHeader(1);
+        w.WriteMapHeader(count);
+        for (int k = 0; k < count; k++)
+        {
+            w.WriteArrayHeader(2);
+            w.Write(0);
+            w.Write(k * 65536);
+            w.WriteArrayHeader(0);
+        }
+
+        w.Flush();
+        Assert.Equal(new GridIndex(0, 0).GetHashCode(), new GridIndex(0, 65536 * 7).GetHashCode());
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var state = SaveRecordSerializer.Deserialize<MetaUpgradesStateSaveData>(writer.WrittenMemory);
+
+        Assert.Equal(count, state.Grid!.Count);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
+        Assert.True(state.Grid.ContainsKey(new GridIndex(0, 65536 * 29_999)));
     }
 
     [Fact]

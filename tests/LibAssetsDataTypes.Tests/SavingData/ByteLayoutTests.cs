@@ -1,6 +1,7 @@
 using MessagePack;
 using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
@@ -127,5 +128,37 @@ public class ByteLayoutTests
         var bytes = MessagePackSerializer.Serialize(record.GetType(), record, SaveRecordSerializer.Options);
 
         Assert.Equal(expectedHex.Replace(" ", ""), Hex(bytes));
+    }
+
+    // The raw bytes of one element of a top-level record array.
+    private static string Element(byte[] bytes, int index)
+    {
+        var reader = new MessagePackReader(bytes);
+        int count = reader.ReadArrayHeader();
+        Assert.True(index < count);
+        for (int i = 0; i < index; i++)
+        {
+            reader.Skip();
+        }
+
+        long start = reader.Consumed;
+        reader.Skip();
+        return Hex(bytes[(int)start..(int)reader.Consumed]);
+    }
+
+    [Theory]
+    [InlineData(null, "c0")]
+    [InlineData((int)GridDirection.Top, "02")]
+    public void CartPendingDirectionChangeIsNilOrItsNumber(int? direction, string expected)
+    {
+        var cart = new CartSavedData { PendingDirectionChange = direction, OldLayerToFree = (int)OccupancyLayer.VerticalBottom };
+
+        var bytes = SaveRecordSerializer.Serialize(cart);
+
+        Assert.Equal(0xdc, bytes[0]); // 23 elements need the 16-bit array header
+        Assert.Equal(expected, Element(bytes, 18));
+        Assert.Equal("03", Element(bytes, 20));
+        Assert.Equal("92ca00000000ca00000000", Element(bytes, 1)); // position [0f, 0f] in float 32
+        Assert.Equal("920000", Element(bytes, 11));
     }
 }

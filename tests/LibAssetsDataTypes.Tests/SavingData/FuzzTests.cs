@@ -30,7 +30,7 @@ public class FuzzTests
     }
 
     [Fact]
-    public void DamagedSavesEitherLoadOrRaiseTheLoadError()
+    public async Task DamagedSavesEitherLoadOrRaiseTheLoadError()
     {
         var seeds = new (Func<byte[], object> Load, byte[] Bytes)[]
         {
@@ -77,7 +77,8 @@ public class FuzzTests
             }
         });
 
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "decoding hung");
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run, "decoding hung");
+        await run;
         Assert.Empty(failures);
         Assert.True(rejected > 1000, $"only {rejected} of 4000 damaged saves were rejected");
         Assert.True(loaded + rejected == 4000);

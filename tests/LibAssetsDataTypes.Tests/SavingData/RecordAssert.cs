@@ -19,7 +19,16 @@ internal static class RecordAssert
 
         Assert.True(a.GetType() == b.GetType(), $"{path}: {a.GetType()} vs {b.GetType()}");
         var type = a.GetType();
-        if (type.IsPrimitive || a is string || type.IsEnum || a is System.Numerics.Vector2)
+        if (a is Vellmark.Tz.LibEnvironmentDataTypes.Progression.Objective oa)
+        {
+            var ob = (Vellmark.Tz.LibEnvironmentDataTypes.Progression.Objective)b;
+            Assert.True(oa.Type == ob.Type && oa.ConfigIndex == ob.ConfigIndex && oa.IsCompleted == ob.IsCompleted, $"{path}: objective");
+            Assert.Equal(oa.Goals.Select(g => (g.Current, g.Total)), ob.Goals.Select(g => (g.Current, g.Total)));
+            return;
+        }
+
+        // Plain values and the shared grid types compare by their own equality.
+        if (type.IsPrimitive || a is string || type.IsEnum || (type.IsValueType && type.GetCustomAttribute<MessagePackObjectAttribute>() is null))
         {
             Assert.True(a.Equals(b), $"{path}: {a} vs {b}");
             return;

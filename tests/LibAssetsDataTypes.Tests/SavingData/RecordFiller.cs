@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Reflection;
 using MessagePack;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
@@ -35,7 +37,7 @@ internal sealed class RecordFiller(int seed)
         if (type == typeof(Vector2)) return new Vector2((float)_rnd.NextDouble(), -(float)_rnd.NextDouble());
         if (type == typeof(GridIndex)) return new GridIndex(_rnd.Next(-100, 100), _rnd.Next(-100, 100));
         if (type == typeof(GridPosition)) return new GridPosition((float)_rnd.NextDouble() * 10, (float)_rnd.NextDouble() * 10);
-        if (type == typeof(ReservedSquare)) return new ReservedSquare(new GridIndex(_rnd.Next(50), _rnd.Next(50)), _rnd.Next(4), _rnd.Next(4));
+        if (type == typeof(ReservedSquare)) return new ReservedSquare(new GridIndex(_rnd.Next(50), _rnd.Next(50)), _rnd.Next(4), (OccupancyLayer)_rnd.Next(4));
         if (type == typeof(float[,]))
         {
             var fog = new float[_rnd.Next(0, 4), _rnd.Next(0, 4)];
@@ -43,6 +45,14 @@ internal sealed class RecordFiller(int seed)
                 for (int y = 0; y < fog.GetLength(1); y++)
                     fog[x, y] = (float)_rnd.NextDouble();
             return fog;
+        }
+
+        if (type == typeof(Objective))
+        {
+            if (_rnd.Next(4) == 0) return null;
+            var objective = new Objective { Type = (ObjectiveType)_rnd.Next(7), ConfigIndex = _rnd.Next(100), IsCompleted = _rnd.Next(2) == 0 };
+            for (int i = _rnd.Next(3); i > 0; i--) objective.Goals.Add(new ObjectiveGoal { Current = (float)_rnd.NextDouble() * 50, Total = _rnd.Next(100) });
+            return objective;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

@@ -1,5 +1,6 @@
 using MessagePack;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 

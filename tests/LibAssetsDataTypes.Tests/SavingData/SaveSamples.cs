@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
@@ -70,7 +72,7 @@ internal static class SaveSamples
             StoryState = new StoryStateSaveData { CurrentTaskIndex = 12, ContextStoriesToShow = [3, 9], StoryContextsAlreadyShown = [0, 1, 2], CurrentContextStory = 6 },
             ObjectivesState = new ObjectivesStateSaveData
             {
-                CurrentIndex = 2, Objectives = [new Objective { Type = 1, ConfigIndex = 4, Goals = [new ObjectiveGoal { Current = 12.5f, Total = 40 }] }],
+                CurrentIndex = 2, Objectives = [new Objective { Type = ObjectiveType.CollectMineral, ConfigIndex = 4, Goals = [new ObjectiveGoal { Current = 12.5f, Total = 40 }] }],
             },
             PlayTimeInSeconds = 36_000.25,
             LastOlderSaveInSeconds = 35_000,
@@ -190,7 +192,7 @@ internal static class SaveSamples
                 MineralType = Minerals[c % Minerals.Length], MineralAmount = 12.5f, Path = [new(0, 3), new(1, 3), new(2, 3)], CurrentSegmentIndex = 1,
                 OccupiedSquareIndex = 2, TargetSquareIndex = 3, OccupiedCellIndex = new(1, 3), TargetCellIndex = new(2, 3), CurrentDirection = 0,
                 SubCellState = 1, PendingPath = c % 2 == 0 ? [new(2, 3), new(2, 2)] : null, PendingDirectionChange = c % 2 == 0 ? 3 : null,
-                OldLayerToFree = c % 3 == 0 ? 1 : null, ReservedSquares = [new ReservedSquare(new GridIndex(1, 3), 2, 0)],
+                OldLayerToFree = c % 3 == 0 ? 1 : null, ReservedSquares = [new ReservedSquare(new GridIndex(1, 3), 2, OccupancyLayer.HorizontalLeft)],
             });
         }
 

@@ -38,6 +38,10 @@ public sealed class HashUtilityTests
         used.Add(HashUtility.GenerateHash("Coal2"));
         Assert.Equal(HashUtility.GenerateHash("Coal3"), HashUtility.GetUniqueId("Coal", used));
         Assert.Equal(4, used.Count);
+
+        var longName = new string('x', 5000);
+        var taken = new HashSet<ushort> { HashUtility.GenerateHash(longName) };
+        Assert.Equal(HashUtility.GenerateHash(longName + "1"), HashUtility.GetUniqueId(longName, taken));
     }
 
     [Fact]

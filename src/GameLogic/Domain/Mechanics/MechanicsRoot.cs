@@ -1,14 +1,101 @@
+using Vellmark.Tz.EnvironmentDataProvider.Data;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics;
 
-/// <summary>The mechanics of one game.</summary>
+/// <summary>Builds and owns the mechanics of one game, and starts and stops those that need it.</summary>
 public sealed class MechanicsRoot
 {
-    public MechanicsRoot(CurrencyMechanic currency)
+    public MechanicsRoot(
+        StateRoot stateRoot,
+        SimulationParameters parameters,
+        SimulationMechanicsObjects mechanicsObjects,
+        ISimulationViewObjects viewObjects,
+        ISimulationUIObjects uiObjects,
+        SimulationBalanceData balance,
+        CommonObjects commonObjects,
+        GamePlatform gamePlatform)
     {
-        Currency = currency ?? throw new ArgumentNullException(nameof(currency));
+        ArgumentNullException.ThrowIfNull(stateRoot);
+        ArgumentNullException.ThrowIfNull(parameters);
+        ArgumentNullException.ThrowIfNull(mechanicsObjects);
+        ArgumentNullException.ThrowIfNull(viewObjects);
+        ArgumentNullException.ThrowIfNull(uiObjects);
+        ArgumentNullException.ThrowIfNull(balance);
+        ArgumentNullException.ThrowIfNull(commonObjects);
+        ArgumentNullException.ThrowIfNull(gamePlatform);
+        var environment = stateRoot.Map.Environment;
+
+        Currency = new CurrencyMechanic(
+            environment,
+            viewObjects.CurrenciesView,
+            balance.CurrencyBalanceData.Prices,
+            balance.MetaUpgradesBalanceData,
+            balance.MetaUpgradePrices,
+            mechanicsObjects.Clock);
+        // The mine generator and the mine updates are built here, in this order, with the mine model.
+        UserInput = new UserInputMechanic(
+            mechanicsObjects.PlayerInput,
+            mechanicsObjects.GraphicRaycastChecks,
+            commonObjects.EscapePopupHider,
+            gamePlatform);
+        MapCameraInfo = new MapCameraInfo();
+        CameraControl = new CameraControlMechanic(
+            stateRoot.GameMode,
+            MapCameraInfo,
+            mechanicsObjects.Camera,
+            stateRoot.GameStatuses,
+            mechanicsObjects.GraphicRaycastChecks,
+            mechanicsObjects.MineRaycaster,
+            stateRoot.GameActions,
+            parameters.CameraParameters,
+            UserInput.InputHotkeys,
+            viewObjects.MinePopups,
+            viewObjects.MapModals,
+            () => uiObjects.CanvasSize,
+            gamePlatform,
+            mechanicsObjects.PlayerInput,
+            mechanicsObjects.FrameTime,
+            mechanicsObjects.Tweens);
+        // The mine's drag building comes here with the mine systems.
+        PathCreationMechanic = new PathCreationMechanic(
+            parameters.MapParameters.RouteParameters,
+            viewObjects.MapRouteDrag,
+            mechanicsObjects.Camera,
+            mechanicsObjects.Log);
     }
 
     public CurrencyMechanic Currency { get; }
+
+    public UserInputMechanic UserInput { get; }
+
+    public CameraControlMechanic CameraControl { get; }
+
+    public PathCreationMechanic PathCreationMechanic { get; }
+
+    /// <summary>The map's revealed area that the map camera is bounded by; filled by the map's points.</summary>
+    public MapCameraInfo MapCameraInfo { get; }
+
+    public void Initialize()
+    {
+        Currency.Initialize();
+        UserInput.Initialize();
+        CameraControl.Initialize();
+    }
+
+    public void Dispose()
+    {
+        Currency.Dispose();
+        UserInput.Dispose();
+        CameraControl.Dispose();
+        PathCreationMechanic.Dispose();
+    }
 }

@@ -1,8 +1,6 @@
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
-using SavedObjective = Vellmark.Tz.LibAssetsDataTypes.SavingData.Objective;
-using SavedObjectiveGoal = Vellmark.Tz.LibAssetsDataTypes.SavingData.ObjectiveGoal;
-using ObjectivesStateSaveData = Vellmark.Tz.LibAssetsDataTypes.SavingData.ObjectivesStateSaveData;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 namespace Vellmark.Tz.GameLogic.Domain.State;
 
@@ -69,7 +67,7 @@ public sealed class ObjectivesState
         ShouldSwitch = ShouldSwitch,
         PendingAnimation = PendingAnimation,
         HasReward = HasReward,
-        Objectives = Objectives.ConvertAll(ToSaved),
+        Objectives = Objectives,
     };
 
     /// <summary>A switch in flight is not restored: the objectives system decides again after a load.</summary>
@@ -81,33 +79,16 @@ public sealed class ObjectivesState
         if (data.Objective is { } single)
         {
             // Older saves kept one objective without its index.
-            var objective = FromSaved(single);
-            objective.ConfigIndex = CurrentIndex;
-            Objectives.Add(objective);
+            single.ConfigIndex = CurrentIndex;
+            Objectives.Add(single);
         }
         else if (data.Objectives is not null)
         {
-            Objectives = data.Objectives.ConvertAll(FromSaved);
+            Objectives = data.Objectives;
         }
 
         PendingAnimation = data.PendingAnimation;
         HasReward = data.HasReward;
         ShouldSwitch = false;
     }
-
-    private static SavedObjective ToSaved(Objective objective) => new()
-    {
-        Type = (int)objective.Type,
-        Goals = objective.Goals.ConvertAll(g => new SavedObjectiveGoal { Current = g.Current, Total = g.Total }),
-        ConfigIndex = objective.ConfigIndex,
-        IsCompleted = objective.IsCompleted,
-    };
-
-    private static Objective FromSaved(SavedObjective saved) => new()
-    {
-        Type = (ObjectiveType)saved.Type,
-        Goals = saved.Goals?.ConvertAll(g => new ObjectiveGoal { Current = g.Current, Total = g.Total }) ?? new List<ObjectiveGoal>(),
-        ConfigIndex = saved.ConfigIndex,
-        IsCompleted = saved.IsCompleted,
-    };
 }

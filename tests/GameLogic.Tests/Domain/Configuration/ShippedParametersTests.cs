@@ -1,7 +1,6 @@
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
-using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 namespace Vellmark.Tz.GameLogic.Tests.Domain.Configuration;
 
@@ -11,10 +10,12 @@ public sealed class ShippedParametersTests
     public void ShippedTuningLoadsAgainstTheShippedData()
     {
         var assets = new DataAssets(DataAssets.FindDefaultRoot());
-        var parameters = SimulationParametersLoading.Load(assets, new EnvironmentDataLoading(assets));
+        var data = new EnvironmentDataLoading(assets);
+        var parameters = SimulationParametersLoading.Load(assets, data);
         Assert.True(parameters.MineParameters.MineWidth > 0);
         Assert.True(parameters.MineParameters.AllFossilsData.IsInitialized);
-        Assert.Equal(FossilType.MammothHead, parameters.MineParameters.AllFossilsData[FossilType.MammothHead].FossilType);
-        Assert.Equal("Mine 1", parameters.MapParameters.MapPointsParameters.FirstMine.StringName);
+        foreach (var setting in data.BalanceAsset.AllFossilClusterSettings.Settings)
+            Assert.Equal(setting.FossilType, parameters.MineParameters.AllFossilsData[setting.FossilType].FossilType);
+        Assert.Contains(data.SourceAsset.Mines, m => m.Title == parameters.MapParameters.MapPointsParameters.FirstMine);
     }
 }

@@ -45,7 +45,10 @@ public sealed class CurrencyHandler : ICurrencyEvents, ICurrencyGetter, ICurrenc
         _mapEnvironment.ChangeMoneyBalance(change);
         if (change > 0)
         {
-            _earnings.Enqueue(new EarningRecord(change, _clock.ScaledTime));
+            var now = _clock.ScaledTime;
+            // Trimmed here too, so a game that never asks about its earnings does not keep them all.
+            DropExpired(now, EarningsTrackingWindowSeconds);
+            _earnings.Enqueue(new EarningRecord(change, now));
         }
 
         _moneyBalanceChanged.OnNext(new CurrencyChange(_mapEnvironment.MoneyBalance, change, origin, _mapEnvironment.MoneyChangeCounter));
@@ -58,12 +61,7 @@ public sealed class CurrencyHandler : ICurrencyEvents, ICurrencyGetter, ICurrenc
     public long GetEarnedAmountInTimeWindow(double window)
     {
         var now = _clock.ScaledTime;
-        // Records exactly one window old still count.
-        while (_earnings.TryPeek(out var oldest) && now - window > oldest.Time)
-        {
-            _earnings.Dequeue();
-        }
-
+        DropExpired(now, window);
         long sum = 0;
         foreach (var record in _earnings)
         {
@@ -74,6 +72,15 @@ public sealed class CurrencyHandler : ICurrencyEvents, ICurrencyGetter, ICurrenc
         }
 
         return sum;
+    }
+
+    // Records exactly one window old still count.
+    private void DropExpired(double now, double window)
+    {
+        while (_earnings.TryPeek(out var oldest) && now - window > oldest.Time)
+        {
+            _earnings.Dequeue();
+        }
     }
 
     public void Dispose() => _disposables.Dispose();

@@ -27,6 +27,7 @@ public sealed class CurrencyPriceLookup
     private readonly PricesBalanceData _prices;
     private readonly MetaUpgradesBalanceData _metaUpgradesBalanceData;
     private readonly IReadOnlyList<MetaUpgradePrices> _metaUpgradePrices;
+    private float[] _rowPrices = new float[64];
 
     public CurrencyPriceLookup(
         MetaUpgradesState metaUpgradesState,
@@ -135,10 +136,18 @@ public sealed class CurrencyPriceLookup
     {
         ArgumentNullException.ThrowIfNull(cells);
         ArgumentNullException.ThrowIfNull(cellDepthIndexesByY);
+        var deepest = 0;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            deepest = Math.Min(deepest, cells[i].Y);
+        }
+
+        var rowPrices = FillRowPrices(-deepest, cellDepthIndexesByY);
         var sum = 0f;
         for (var i = 0; i < cells.Count; i++)
         {
-            sum += GetCellDiggingPrice(cells[i].Y, cellDepthIndexesByY);
+            var y = cells[i].Y;
+            sum += y >= 0 ? _prices.DigBasePrice : rowPrices[-y - 1];
         }
 
         return Saturate(Math.Ceiling((double)sum));
@@ -216,20 +225,23 @@ public sealed class CurrencyPriceLookup
         return sum;
     }
 
-    private float GetCellDiggingPrice(int y, Dictionary<int, int> cellDepthIndexesByY)
+    // Entry k is the price of a cell at row -(k + 1): the base price times the factors of rows 0 to -k, multiplied
+    // in that order. The buffer is reused between calls.
+    private float[] FillRowPrices(int rows, Dictionary<int, int> cellDepthIndexesByY)
     {
+        if (_rowPrices.Length < rows)
+        {
+            _rowPrices = new float[Math.Max(rows, _rowPrices.Length * 2)];
+        }
+
         float price = _prices.DigBasePrice;
-        if (y >= 0)
+        for (var k = 0; k < rows; k++)
         {
-            return price;
+            price *= RowCoefficient(-k, cellDepthIndexesByY);
+            _rowPrices[k] = price;
         }
 
-        for (var row = 0; row > y; row--)
-        {
-            price *= RowCoefficient(row, cellDepthIndexesByY);
-        }
-
-        return price;
+        return _rowPrices;
     }
 
     private float RowCoefficient(int y, Dictionary<int, int> cellDepthIndexesByY)

@@ -1,0 +1,66 @@
+using Vellmark.Tz.App.Integrations;
+using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Common.Analytics;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameManagement;
+using Vellmark.Tz.GameManagement.Lifecycle;
+using Vellmark.Tz.GameSaving;
+using Vellmark.Tz.GameStorage;
+
+namespace Vellmark.Tz.App.Composition;
+
+/// <summary>
+/// The game scene's container: the application loop first, then every module's installer in the fixed order.
+/// Services of subsystems this program does not have yet sit in their slots as null implementations.
+/// </summary>
+public sealed class GameAppLifetimeScope : SceneLifetimeScope
+{
+    private GameAppContext? _context;
+
+    public void Setup(GameAppContext context) => _context = context;
+
+    protected override void Configure(ContainerBuilder builder)
+    {
+        var context = _context ?? throw new InvalidOperationException("The game scene has no context");
+        var engine = context.Engine;
+        var analytics = NullAnalyticsService.Instance;
+        var events = new GameEventsService(analytics);
+        var data = new EnvironmentDataLoading(engine.Assets);
+        var parameters = SimulationParametersLoading.Load(engine.Assets, data);
+        var nullAds = new NullAdServices();
+
+        builder.RegisterEntryPoint<GameAppLoop>();
+        builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
+        builder.RegisterEntryPoint<GameSettingsConsentBridge>();
+        builder.Install(new AnalyticsInstaller(analytics));
+        builder.Install(new LoggerInstaller(events, engine.Log));
+        builder.Install(new EmptyInstaller()); // advertising
+        builder.Install(new EmptyInstaller()); // rate-us
+        builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
+        builder.Install(new DesktopIntegrationsInstaller());
+        builder.Install(new EmptyInstaller()); // mobile integrations
+        builder.Install(new EmptyInstaller()); // authentication
+        builder.Install(new EmptyInstaller()); // user data
+        builder.Install(new EnvironmentDataProviderInstaller(engine.Assets, data));
+        builder.Install(new AssetsProviderInstaller());
+        builder.Install(new GameManagementInstaller(context.Platform, context.LifecycleEvents, context.EntryConfig));
+        builder.RegisterInstance(context.Application);
+        builder.RegisterInstance(engine.Time);
+        builder.RegisterInstance(engine.Log);
+        builder.Install(new GameSavingInstaller());
+        builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
+        builder.Install(new GameLogicInstaller(context, events, parameters));
+        builder.Install(new EmptyInstaller()); // game UI
+        builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
+        builder.RegisterEntryPoint<RateUsGameEventBridge>();
+        builder.RegisterInstance<IAdGameContextProvider>(nullAds);
+        builder.RegisterInstance<IAdRewardResolver>(nullAds);
+        builder.RegisterInstance<IAdRewardGranter>(nullAds);
+        builder.RegisterInstance<IAdLocalRewardsPresenter>(nullAds);
+        builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
+        builder.RegisterEntryPoint<AdGameSessionResetBridge>();
+        builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
+    }
+}

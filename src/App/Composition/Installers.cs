@@ -1,0 +1,85 @@
+using Vellmark.Tz.App.Integrations;
+using Vellmark.Tz.App.Session;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Common.Analytics;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameManagement.Session;
+using Vellmark.Tz.Logger.Events;
+
+namespace Vellmark.Tz.App.Composition;
+
+/// <summary>Analytics: no service is configured in this program, so events go nowhere.</summary>
+public sealed class AnalyticsInstaller(IAnalyticsService analytics) : IInstaller
+{
+    public void Install(ContainerBuilder builder) => builder.RegisterInstance(analytics);
+}
+
+/// <summary>The event log writes its lines into the engine log.</summary>
+public sealed class LoggerInstaller(GameEventsService events, EngineLog log) : IInstaller
+{
+    public void Install(ContainerBuilder builder) => builder.RegisterInstance(new GameLogger(events, log.Info));
+}
+
+/// <summary>Advertising, rate-us and the mobile integrations register nothing until they exist.</summary>
+public sealed class EmptyInstaller : IInstaller
+{
+    public void Install(ContainerBuilder builder)
+    {
+    }
+}
+
+public sealed class DesktopIntegrationsInstaller : IInstaller
+{
+    public void Install(ContainerBuilder builder) => builder.Register<SteamAchievements>();
+}
+
+/// <summary>The data assets are read and checked here, once, as the game scene starts.</summary>
+public sealed class EnvironmentDataProviderInstaller(IDataAssets assets, EnvironmentDataLoading data) : IInstaller
+{
+    public void Install(ContainerBuilder builder)
+    {
+        builder.RegisterInstance(assets);
+        builder.RegisterInstance(data);
+    }
+}
+
+public sealed class AssetsProviderInstaller : IInstaller
+{
+    public void Install(ContainerBuilder builder) => builder.Register<AssetsDataLoading>();
+}
+
+/// <summary>The game session and what one game is built over: tuning parameters, mechanics objects and the views.</summary>
+public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters) : IInstaller
+{
+    public void Install(ContainerBuilder builder)
+    {
+        var engine = context.Engine;
+        builder.Register<GameSession>();
+        builder.RegisterInstance(events);
+        builder.Register<SimulationRuntimeAccess>();
+        builder.Register<SimulationSetup>();
+        builder.Register<IGameSession, GameSessionAdapter>();
+        builder.Register<ISetupDataFactory, SetupDataFactory>();
+
+        var errorScreen = new SomethingWentWrongUI(new PlainSomethingWentWrongView(), ErrorReportSettings.Load(engine.DataFolder, engine.Log),
+            new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);
+        builder.RegisterInstance(new CommonObjects(context.Camera, new NullSimulationMusic(), new NullEscapePopupHider(), errorScreen));
+        builder.RegisterInstance(parameters);
+        var playerInput = new PlayerInput(engine.Input);
+        builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
+            playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
+        builder.RegisterInstance<ISimulationViewObjects>(new NullSimulationViewObjects());
+        var size = engine.Display.ScreenSize;
+        builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
+    }
+}

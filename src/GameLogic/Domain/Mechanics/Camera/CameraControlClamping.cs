@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+
+/// <summary>Keeps the camera inside the bounds of the place the player is in.</summary>
+public sealed class CameraControlClamping
+{
+    public const float HalfCellSize = 0.5f;
+    public const float MobileBottomPanelSize = 148f;
+    public const float CameraZ = -10f;
+
+    private readonly EngineCamera _camera;
+    private readonly IMapCameraInfo _mapPoints;
+    private readonly Func<Vector2> _canvasSize;
+    private readonly GamePlatform _gamePlatform;
+    private bool _isOnMap;
+    private bool _isAtMine;
+
+    public CameraControlClamping(EngineCamera camera, IMapCameraInfo mapPoints, Func<Vector2> canvasSize, GamePlatform gamePlatform)
+    {
+        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
+        _mapPoints = mapPoints ?? throw new ArgumentNullException(nameof(mapPoints));
+        _canvasSize = canvasSize ?? throw new ArgumentNullException(nameof(canvasSize));
+        _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+    }
+
+    public CameraBounds? Bounds { get; private set; }
+
+    public bool IsOnMap => _isOnMap;
+
+    public bool IsAtMine => _isAtMine;
+
+    public bool IsInMuseum => !_isOnMap && !_isAtMine;
+
+    public void SetIsOnMap() => (_isOnMap, _isAtMine) = (true, false);
+
+    public void SetIsAtMine() => (_isOnMap, _isAtMine) = (false, true);
+
+    public void SetIsInMuseum() => (_isOnMap, _isAtMine) = (false, false);
+
+    public void SetBounds(CameraBounds cameraBounds) => Bounds = cameraBounds;
+
+    public Vector3 Clamp(Vector3 position)
+    {
+        if (Bounds is not { } bounds)
+        {
+            return position with { Z = CameraZ };
+        }
+
+        var size = _camera.OrthographicSize;
+        var aspect = _camera.Aspect();
+        var c = _isAtMine ? HalfCellSize : 0f;
+        var bl = bounds.BottomLeft;
+        var tr = bounds.TopRight;
+
+        var minX = c + bl.X + size * aspect;
+        var maxX = c + tr.X - size * aspect;
+        var x = minX > maxX ? c + (bl.X + tr.X) / 2f : Math.Clamp(position.X, minX, maxX);
+
+        var minY = c + bl.Y + size;
+        if (_isAtMine && !_gamePlatform.IsDesktop)
+        {
+            minY -= MobileBottomPanelSize / _canvasSize().Y * 2f * size;
+        }
+
+        var maxY = c + tr.Y - size;
+        var y = minY > maxY ? c + (bl.Y + tr.Y) / 2f : Math.Clamp(position.Y, minY, maxY);
+        if (IsInMuseum)
+        {
+            y = 0f;
+        }
+
+        return new Vector3(x, y, CameraZ);
+    }
+
+    public void ClampCamera()
+    {
+        if (Bounds is null || _mapPoints.SurroundingsRevealInProgress)
+        {
+            return;
+        }
+
+        _camera.Transform.Position = Clamp(_camera.Transform.Position);
+    }
+
+    /// <summary>The largest size at which the view still fits into the bounds; the current size without bounds.</summary>
+    public float GetMaxOrthographicSize()
+    {
+        if (Bounds is not { } bounds)
+        {
+            return _camera.OrthographicSize;
+        }
+
+        return Math.Min(bounds.Height, bounds.Width / _camera.Aspect()) / 2f;
+    }
+}

@@ -1,0 +1,62 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Mechanics;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
+
+/// <summary>The composition root of one game: builds state, mechanics and every system in a fixed order.</summary>
+public sealed class SimulationSetup
+{
+    private readonly SimulationSystemsRunnerSetup _simulationSystemsRunnerSetup = new();
+    private readonly SimulationParameters _parameters;
+    private readonly SimulationMechanicsObjects _mechanicsObjects;
+    private readonly ISimulationViewObjects _viewObjects;
+    private readonly ISimulationUIObjects _uiObjects;
+    private readonly CommonObjects _commonObjects;
+    private readonly GamePlatform _gamePlatform;
+    private readonly SimulationRuntimeAccess _simulationRuntimeAccess;
+
+    public SimulationSetup(
+        SimulationParameters parameters,
+        SimulationMechanicsObjects mechanicsObjects,
+        ISimulationViewObjects viewObjects,
+        ISimulationUIObjects uiObjects,
+        CommonObjects commonObjects,
+        GamePlatform gamePlatform,
+        SimulationRuntimeAccess simulationRuntimeAccess)
+    {
+        _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
+        _mechanicsObjects = mechanicsObjects ?? throw new ArgumentNullException(nameof(mechanicsObjects));
+        _viewObjects = viewObjects ?? throw new ArgumentNullException(nameof(viewObjects));
+        _uiObjects = uiObjects ?? throw new ArgumentNullException(nameof(uiObjects));
+        _commonObjects = commonObjects ?? throw new ArgumentNullException(nameof(commonObjects));
+        _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _simulationRuntimeAccess = simulationRuntimeAccess ?? throw new ArgumentNullException(nameof(simulationRuntimeAccess));
+    }
+
+    /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game.</summary>
+    public static int SaveVersion { get; set; }
+
+    /// <summary>The runner set-up of the last game, with its system slots.</summary>
+    public SimulationSystemsRunnerSetup RunnerSetup => _simulationSystemsRunnerSetup;
+
+    public Simulation Setup(SimulationSetupData setupData, Func<GameLanguage> currentGameLanguageGetter)
+    {
+        ArgumentNullException.ThrowIfNull(setupData);
+        var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
+        _mechanicsObjects.MineRaycaster.Initialize();
+        _uiObjects.Initialize(setupData.GameMode, currentGameLanguageGetter, _gamePlatform, _parameters.CheatParameters.CheatsActivated);
+        _viewObjects.Initialize(setupData.GameMode, _parameters, _gamePlatform);
+        var stateRoot = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
+        var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);
+        var runner = _simulationSystemsRunnerSetup.Create(
+            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess);
+        var timeManagement = new SimulationTimeManagement(
+            stateRoot.GameStatuses, _uiObjects.SpeedToggleUI, _uiObjects.ActivePauseToggleUI, _mechanicsObjects.Clock);
+        return new Simulation(runner, timeManagement, _commonObjects.SimulationMusic, _commonObjects.SomethingWentWrongUI, _mechanicsObjects.Clock);
+    }
+}

@@ -1,0 +1,169 @@
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Mechanics;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Input;
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
+
+/// <summary>
+/// The three ordered system lists of a game; the position in a list is the run order every frame. A slot whose
+/// system is not built yet holds null and names the system, so each system goes into its fixed place.
+/// </summary>
+public static class SimulationSystemsRegistration
+{
+    public const int StateSystemsCount = 20;
+    public const int InteractionSystemsCount = 58;
+    public const int VisualSystemsCount = 35;
+
+    public static IStateSystem?[] StateSystems() =>
+    [
+        null, // 1 SimulationMineEnteringSystem
+        null, // 2 SimulationMapRoutesUpdateSystem
+        null, // 3 SimulationMapUpdateFromBalanceSystem
+        null, // 4 SimulationMapCarriagesUpdateSystem
+        null, // 5 SimulationLocationProgressUpdateSystem
+        null, // 6 SimulationBanditCampsUpdateSystem
+        null, // 7 SimulationApprovalRatingUpdateSystem
+        null, // 8 SimulationLoansUpdateSystem
+        null, // 9 SimulationPassageDiggingSystem
+        null, // 10 SimulationMinesInfoStateSystem
+        null, // 11 SimulationMiningPauseSystem
+        null, // 12 SimulationWorkersWorkingSystem
+        null, // 13 SimulationCartsCreatingSystem
+        null, // 14 SimulationMineCarriagesUpdateSystem
+        null, // 15 SimulationCartDeliverySystem
+        null, // 16 SimulationCartsMovingSystem
+        null, // 17 SimulationMissingCartsCheckSystem
+        null, // 18 SimulationProductionsSystem
+        null, // 19 SimulationLocationBonusesUpdateSystem
+        null, // 20 GameMessageDetectionSystem
+    ];
+
+    public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine)
+    {
+        var map = stateRoot.Map;
+        var camera = mechanicsRoot.CameraControl;
+        var userInput = mechanicsRoot.UserInput;
+        return
+        [
+            new CameraSetupSystem(map, camera), // 1
+            null, // 2 DeliveryRewardsModalToggleSystem
+            null, // 3 GameStatisticsToggleSystem
+            null, // 4 MetaUpgradesInteractingSystem
+            null, // 5 BankInteractingSystem
+            null, // 6 MapPointsAndRoutesActionsSystem
+            null, // 7 MineSellingInteractingSystem
+            null, // 8 MapPointsAccessSystem
+            null, // 9 MapCarriagesInteractingSystem
+            null, // 10 BanditCampDismantleInteractingSystem
+            new InputTickSystem(userInput), // 11
+            null, // 12 PauseMenuInteractingSystem
+            null, // 13 CheatsInteractingSystem
+            null, // 14 SimulationSpeedInteractingSystem
+            null, // 15 MapInputClickablesInteractingSystem
+            null, // 16 SpecialModalsToggleSystem
+            null, // 17 MineResourceFallingSystem
+            null, // 18 MineInputClickablesInteractingSystem
+            null, // 19 MineInputWorkersPopupInteractingSystem
+            null, // 20 WarehousesInteractingSystem
+            null, // 21 MineMineralsDiscoveringNotifyingSystem
+            null, // 22 MineWarehousePlacingSystem
+            null, // 23 MinePassageDigSelectingSystem
+            null, // 24 MinePassageDigSelectionValidatingSystem
+            null, // 25 MinePassageDigSelectionConfirmSystem
+            null, // 26 MineMineralClustersRemovingSystem
+            null, // 27 MineDeletionSystem
+            null, // 28 MineGeoExplorationSystem
+            null, // 29 MineMineralExplorationSystem
+            null, // 30 SimulationDiscoveryPointsUpdatingSystem
+            null, // 31 MinePostInteractionUpdatingSystem
+            null, // 32 SimulationFogOfWarUpdatingSystem
+            null, // 33 MapFactoryCreatingSystem
+            null, // 34 CartsPathUpdatingSystem
+            new MapCameraControlBoundsUpdateSystem(stateRoot.GameMode, map, mechanicsRoot.MapCameraInfo, camera), // 35
+            new MapCameraControlSystem(stateRoot.GameActions, map.Environment, camera, userInput), // 36
+            new MineCameraControlBoundsUpdateSystem(activeMine, camera), // 37
+            new MineCameraControlSystem(stateRoot.GameActions, activeMine, camera, userInput, viewObjects.MinePopups), // 38
+            new MuseumCameraBoundsUpdateSystem(map.Museum, camera), // 39
+            new MuseumCameraControlSystem(stateRoot.GameActions, map.Museum, camera, userInput), // 40
+            new InputResetSystem(userInput), // 41
+            null, // 42 MapLocationUpgradeSystem
+            null, // 43 LocationBonusesInteractingSystem
+            null, // 44 BanditCampsAppearingSystem
+            null, // 45 FactoriesDeletionSystem
+            null, // 46 FactoryControlInteractingSystem
+            null, // 47 MarketControlInteractingSystem
+            null, // 48 RouteTransfersUpdateSystem
+            null, // 49 ObjectivesSystem
+            null, // 50 FossilExcavationResultSystem
+            null, // 51 ContextStorySystem
+            null, // 52 BaseStorySystem
+            null, // 53 MapObjectsAnimationsSystem
+            null, // 54 GameFinishedAnimationSystem
+            null, // 55 MapLocationUnlockAndMaterialChooseSystem
+            null, // 56 GameInfoUpdateSystem
+            null, // 57 PlaceNavigationSystem
+            null, // 58 SimulationDirtyFlagsResettingSystem
+        ];
+    }
+
+    public static IVisualSystem?[] VisualSystems() =>
+    [
+        null, // 1 LoadingScreenHidingSystem
+        null, // 2 AffordabilityUpdateVisualSystem
+        null, // 3 GameStopVisualSystem
+        null, // 4 CursorUpdateVisualSystem
+        null, // 5 PlaceSwitchingVisualSystem
+        null, // 6 InfoPanelsUpdatingVisualSystem
+        null, // 7 TeleportationVisualSystem
+        null, // 8 MuseumLampAnimatorVisualSystem
+        null, // 9 MuseumViewVolumeVisualSystem
+        null, // 10 MapPointsAccessVisualSystem
+        null, // 11 MapPointsFadingOnRouteDragVisualSystem
+        null, // 12 MapRoutesUpdatingVisualSystem
+        null, // 13 MapCarriagesUpdatingVisualSystem
+        null, // 14 MapLocationsInfoUpdatingVisualSystem
+        null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
+        null, // 16 MapLocationsAndBanditCampsUpdatingVisualSystem
+        null, // 17 MapMoneyBalanceChangeVisualSystem
+        null, // 18 WarehousesVisualSystem
+        null, // 19 MineObjectsSelectionVisualSystem
+        null, // 20 MinePassageDigSelectionVisualSystem
+        null, // 21 MineCellsUpdatingVisualSystem
+        null, // 22 MineEnvironmentVisualSystem
+        null, // 23 MineWorkersUpdatingVisualSystem
+        null, // 24 MineMineralAndFossilClustersVisualSystem
+        null, // 25 MineResourceFallingDustVisualSystem
+        null, // 26 MineFossilSparkleVisualSystem
+        null, // 27 MineCartsVisualSystem
+        null, // 28 MineCarriagesVisualSystem
+        null, // 29 FactoryControlUpdatingVisualSystem
+        null, // 30 FactoryProductionVisualSystem
+        null, // 31 ObjectivesVisualSystem
+        null, // 32 GameMessagesVisualSystem
+        null, // 33 MapFOWUpdateSystem
+        null, // 34 MapFOWRevealSystem
+        null, // 35 VisualStateFlagsResettingVisualSystem
+    ];
+
+    /// <summary>The built systems of a list, in list order.</summary>
+    public static T[] Built<T>(T?[] slots) where T : class
+    {
+        var count = 0;
+        foreach (var slot in slots)
+        {
+            if (slot is not null) count++;
+        }
+
+        var built = new T[count];
+        var i = 0;
+        foreach (var slot in slots)
+        {
+            if (slot is not null) built[i++] = slot;
+        }
+
+        return built;
+    }
+}

@@ -1,0 +1,74 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Mechanics;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
+
+/// <summary>Builds the systems runner of one game: the four lifecycle systems and the three system lists.</summary>
+public sealed class SimulationSystemsRunnerSetup
+{
+    private SimulationSystemsRunner? _simulationSystemsRunner;
+    private SimulationParameters? _parameters;
+    private StateRoot? _stateRoot;
+    private MechanicsRoot? _mechanicsRoot;
+    private ISimulationViewObjects? _viewObjects;
+    private ISimulationUIObjects? _uiObjects;
+    private GamePlatform? _gamePlatform;
+
+    /// <summary>The slots of the last built lists, with the systems not built yet as null.</summary>
+    public IStateSystem?[] StateSlots { get; private set; } = [];
+
+    public IInteractionSystem?[] InteractionSlots { get; private set; } = [];
+
+    public IVisualSystem?[] VisualSlots { get; private set; } = [];
+
+    public SimulationSystemsRunner Create(
+        SimulationParameters parameters,
+        StateRoot stateRoot,
+        MechanicsRoot mechanicsRoot,
+        SimulationSetupData setupData,
+        ISimulationViewObjects viewObjects,
+        ISimulationUIObjects uiObjects,
+        GamePlatform gamePlatform,
+        SimulationRuntimeAccess simulationRuntimeAccess)
+    {
+        _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
+        _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
+        _mechanicsRoot = mechanicsRoot ?? throw new ArgumentNullException(nameof(mechanicsRoot));
+        _viewObjects = viewObjects ?? throw new ArgumentNullException(nameof(viewObjects));
+        _uiObjects = uiObjects ?? throw new ArgumentNullException(nameof(uiObjects));
+        _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _simulationSystemsRunner = new SimulationSystemsRunner(mechanicsRoot.UserInput.InputHotkeys);
+        _simulationSystemsRunner.ConfigureRuntimeBinding(simulationRuntimeAccess, mechanicsRoot);
+        ConstructSystems(setupData);
+        return _simulationSystemsRunner;
+    }
+
+    private void ConstructSystems(SimulationSetupData setupData)
+    {
+        var runner = _simulationSystemsRunner!;
+        var sourceData = setupData.SourceData ?? throw new InvalidOperationException("The set-up data has no source data");
+        var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
+        runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
+        runner.SetLoadingSystem(new SimulationLoadSystem(
+            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!.CameraParameters, _gamePlatform!));
+        // The game's message service is created here and handed to the story's control.
+
+        StateSlots = SimulationSystemsRegistration.StateSystems();
+        InteractionSlots = SimulationSystemsRegistration.InteractionSystems(
+            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map));
+        VisualSlots = SimulationSystemsRegistration.VisualSystems();
+        runner.AddToStateSystems(SimulationSystemsRegistration.Built(StateSlots));
+        runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(InteractionSlots));
+        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(VisualSlots));
+
+        runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
+        runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));
+    }
+}

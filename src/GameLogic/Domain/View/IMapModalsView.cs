@@ -1,0 +1,10 @@
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>The map's modal hub as the camera sees it.</summary>
+public interface IMapModalsView
+{
+    /// <summary>True while any map modal is shown.</summary>
+    bool SomethingShown { get; }
+
+    void HideAll(bool exceptRouteInfo);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>The in-game interface (HUD and story tools), initialised for every game.</summary>
+public interface ISimulationUIObjects
+{
+    ISpeedToggleUI SpeedToggleUI { get; }
+
+    IActivePauseToggleUI ActivePauseToggleUI { get; }
+
+    /// <summary>Size of the UI canvas in canvas units.</summary>
+    Vector2 CanvasSize { get; }
+
+    void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated);
+
+    /// <summary>Shows the HUD.</summary>
+    void Show();
+
+    void Hide();
+
+    void Dispose();
+}

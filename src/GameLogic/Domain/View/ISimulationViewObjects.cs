@@ -1,0 +1,22 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>The scene's world views, initialised for every game and released when it stops.</summary>
+public interface ISimulationViewObjects
+{
+    ICurrenciesView CurrenciesView { get; }
+
+    IMapModalsView MapModals { get; }
+
+    IMapRouteDragView MapRouteDrag { get; }
+
+    IMinePopupsView MinePopups { get; }
+
+    void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
+
+    void Dispose();
+}

@@ -1,0 +1,10 @@
+namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+
+/// <summary>The four captions of the send button.</summary>
+public enum SendReportLabel
+{
+    SendReport = 0,
+    Sending = 1,
+    Sent = 2,
+    FailedToSend = 3,
+}

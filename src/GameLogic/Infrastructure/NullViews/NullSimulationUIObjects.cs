@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>An interface that draws nothing, for runs without the game UI.</summary>
+public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggleUI, IActivePauseToggleUI
+{
+    public NullSimulationUIObjects(Vector2 canvasSize) => CanvasSize = canvasSize;
+
+    public ISpeedToggleUI SpeedToggleUI => this;
+
+    public IActivePauseToggleUI ActivePauseToggleUI => this;
+
+    public Vector2 CanvasSize { get; }
+
+    public bool IsShown { get; private set; }
+
+    public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
+    {
+    }
+
+    public void Show() => IsShown = true;
+
+    public void Hide() => IsShown = false;
+
+    public void Dispose()
+    {
+    }
+
+    public void SetSpeed(SimulationSpeed simulationSpeed)
+    {
+    }
+
+    public void ChangeStatus(bool status)
+    {
+    }
+}

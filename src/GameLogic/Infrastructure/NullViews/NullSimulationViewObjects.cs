@@ -1,0 +1,102 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>World views that show nothing, for runs without the map and mine views.</summary>
+public sealed class NullSimulationViewObjects :
+    ISimulationViewObjects, ICurrenciesView, IMapModalsView, IMapRouteDragView, IMinePopupsView, IMapBezierPathView
+{
+    public ICurrenciesView CurrenciesView => this;
+
+    public IMapModalsView MapModals => this;
+
+    public IMapRouteDragView MapRouteDrag => this;
+
+    public IMinePopupsView MinePopups => this;
+
+    public bool SomethingShown => false;
+
+    public int SplinePointCount => 0;
+
+    public event Action? DraggingStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? DraggingFinished
+    {
+        add { }
+        remove { }
+    }
+
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
+    public void UpdateMoneyBalance(int balance)
+    {
+    }
+
+    public void HideAll(bool exceptRouteInfo)
+    {
+    }
+
+    public IMapBezierPathView CreatePathView() => this;
+
+    public void NotifyRouteDraggingStarted()
+    {
+    }
+
+    public void NotifyRouteDraggingFinished()
+    {
+    }
+
+    public void SetScaleMultiplier(float multiplier)
+    {
+    }
+
+    public void HideAll()
+    {
+    }
+
+    public void Initialize(EngineCamera camera)
+    {
+    }
+
+    public void SetGradient(ColorGradient gradient)
+    {
+    }
+
+    public void UpdatePathView(Vector3 start, Vector3 end, Vector3 controlPoint1, Vector3 controlPoint2, Vector3 controlPoint3, Vector3 controlPoint4)
+    {
+    }
+
+    public void ShowMessage(ConnectionMessageType messageType, bool hasPanel)
+    {
+    }
+
+    public void HideMessage()
+    {
+    }
+
+    public void ShowPath()
+    {
+    }
+
+    public void HidePath()
+    {
+    }
+}

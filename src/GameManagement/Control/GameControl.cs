@@ -1,0 +1,153 @@
+using R3;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameManagement.Languages;
+using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Control;
+
+/// <summary>
+/// The front end as the game flow sees it: the request subjects the menus raise and the few view commands the
+/// flow gives. Until the menu views exist the commands keep the menu state and log what a player would see.
+/// </summary>
+public sealed class GameControl : IDisposable
+{
+    private readonly SaveAccessor _saveAccessor;
+    private readonly LocalStorage _localStorage;
+    private readonly EngineLog _log;
+    private readonly CompositeDisposable _disposables = new();
+    private bool _disposed;
+
+    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log)
+    {
+        _saveAccessor = saveAccessor;
+        _localStorage = localStorage;
+        _log = log;
+        GetCurrentGameLanguage = CurrentGameLanguage;
+    }
+
+    public Subject<(GameMode Mode, GameDifficulty Difficulty)> PlayRequested { get; private set; } = null!;
+    public Subject<(GameMode Mode, GameDifficulty Difficulty)> AgainRequested { get; private set; } = null!;
+    public Subject<GameMode> ContinueRequested { get; private set; } = null!;
+    public Subject<(GameMode Mode, int Index)> OlderSaveLoadRequested { get; private set; } = null!;
+    public Subject<SaveIdentifier> DeleteSaveConfirmed { get; private set; } = null!;
+    public Subject<Unit> PauseRequested { get; private set; } = null!;
+    public Subject<Unit> ResumeRequested { get; private set; } = null!;
+    public Subject<Unit> RestartRequested { get; private set; } = null!;
+    public Subject<Unit> MainMenuRequested { get; private set; } = null!;
+    public Subject<Unit> SelectGameModeRequested { get; private set; } = null!;
+    public Subject<Unit> ExitRequested { get; private set; } = null!;
+    public Subject<int> SaveToSlotRequested { get; private set; } = null!;
+    public Subject<SaveIdentifier> LoadFromSaveIdentifierRequested { get; private set; } = null!;
+
+    /// <summary>Reads the language chosen in the settings at every call.</summary>
+    public Func<GameLanguage> GetCurrentGameLanguage { get; }
+
+    public SavesInfo? SavesInfo { get; private set; }
+
+    public IReadOnlyList<SaveIdentifier> NotLoadedSaveIdentifiers { get; private set; } = [];
+
+    public bool IsMainMenuShown { get; private set; }
+
+    public bool IsPauseMenuShown { get; private set; }
+
+    /// <summary>The save whose load error is shown, if any.</summary>
+    public SaveIdentifier? ShownSaveLoadError { get; private set; }
+
+    /// <summary>The mode whose new game failed to start, while the menu shows that.</summary>
+    public GameMode? ShownStartFailure { get; private set; }
+
+    public void Initialize(SavesInfo savesInfo, IReadOnlyList<SaveIdentifier> notLoadedSaveIdentifiers, GamePlatform platform)
+    {
+        PlayRequested = new Subject<(GameMode, GameDifficulty)>().AddTo(_disposables);
+        AgainRequested = new Subject<(GameMode, GameDifficulty)>().AddTo(_disposables);
+        ContinueRequested = new Subject<GameMode>().AddTo(_disposables);
+        OlderSaveLoadRequested = new Subject<(GameMode, int)>().AddTo(_disposables);
+        DeleteSaveConfirmed = new Subject<SaveIdentifier>().AddTo(_disposables);
+        PauseRequested = new Subject<Unit>().AddTo(_disposables);
+        ResumeRequested = new Subject<Unit>().AddTo(_disposables);
+        RestartRequested = new Subject<Unit>().AddTo(_disposables);
+        MainMenuRequested = new Subject<Unit>().AddTo(_disposables);
+        SelectGameModeRequested = new Subject<Unit>().AddTo(_disposables);
+        ExitRequested = new Subject<Unit>().AddTo(_disposables);
+        SaveToSlotRequested = new Subject<int>().AddTo(_disposables);
+        LoadFromSaveIdentifierRequested = new Subject<SaveIdentifier>().AddTo(_disposables);
+        SavesInfo = savesInfo;
+        NotLoadedSaveIdentifiers = notLoadedSaveIdentifiers;
+        _ = platform;
+        _ = _saveAccessor;
+    }
+
+    public void ShowMainMenu(SavesInfo savesInfo)
+    {
+        ForceHidePauseMenu();
+        SavesInfo = savesInfo;
+        IsMainMenuShown = true;
+        _log.Info($"[GameControl] Main menu requested ({Describe(savesInfo)})");
+    }
+
+    public void ShowMainMenuAgain()
+    {
+        ForceHidePauseMenu();
+        IsMainMenuShown = true;
+        _log.Info("[GameControl] Main menu requested again");
+    }
+
+    public void HideMainMenu()
+    {
+        IsMainMenuShown = false;
+        ShownStartFailure = null;
+    }
+
+    /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>
+    public void ShowSaveLoadError(SaveIdentifier id)
+    {
+        ShownSaveLoadError = id;
+        IsMainMenuShown = true;
+        _log.Error($"[GameControl] The save {id} could not be loaded; back to the main menu");
+    }
+
+    public void HideSaveLoadError() => ShownSaveLoadError = null;
+
+    /// <summary>A new game that failed to start: the loading screen goes and the menu says so.</summary>
+    public void ShowStartFailure(GameMode mode)
+    {
+        ShownStartFailure = mode;
+        IsMainMenuShown = true;
+        _log.Error($"[GameControl] A new {mode} game could not be started; back to the main menu");
+    }
+
+    public void TogglePauseMenu(GameMode mode)
+    {
+        _ = mode;
+        IsPauseMenuShown = !IsPauseMenuShown;
+        (IsPauseMenuShown ? PauseRequested : ResumeRequested).OnNext(Unit.Default);
+    }
+
+    public void ShowSelectGameMode(SavesInfo savesInfo, GameMode mode) =>
+        _log.Info($"[GameControl] Game mode selection requested from a {mode} game ({Describe(savesInfo)})");
+
+    /// <summary>Hides the pause menu; hiding it always asks to resume, which the flow ignores while no game runs.</summary>
+    public void ForceHidePauseMenu()
+    {
+        IsPauseMenuShown = false;
+        ResumeRequested?.OnNext(Unit.Default);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _disposables.Dispose();
+    }
+
+    private GameLanguage CurrentGameLanguage() =>
+        GameLanguageExtensions.FromIndex(_localStorage.GetIntForDevice(GameLanguageExtensions.GameLanguageIndexKey, 0));
+
+    private static string Describe(SavesInfo info) =>
+        $"story {(info.StoryModeInfo != null ? "saved" : "none")}, sandbox {(info.SandboxInfo != null ? "saved" : "none")}, new game+ {(info.NewGamePlusInfo != null ? "saved" : "none")}";
+}

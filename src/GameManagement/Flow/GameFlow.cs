@@ -1,0 +1,286 @@
+using R3;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameManagement.Lifecycle;
+using Vellmark.Tz.GameManagement.Session;
+using Vellmark.Tz.GameSaving.Handlers;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Flow;
+
+/// <summary>
+/// Decides what runs: the start-up choice, new games, loads, saves, restarts, stops and quitting, and the
+/// autosave every 10 s of real time while a game runs and is not over. Main thread only.
+/// </summary>
+public sealed class GameFlow : IDisposable
+{
+    private readonly GameControl _gameControl;
+    private readonly GameSessionFlow _gameSessionFlow;
+    private readonly SetupDataLoading _setupDataLoading;
+    private readonly SaveHandler _saveHandler;
+    private readonly LoadHandler _loadHandler;
+    private readonly LocalStorage _localStorage;
+    private readonly SavesStorage _savesStorage;
+    private readonly SimulationParameters _simulationParameters;
+    private readonly GamePlatform _platform;
+    private readonly FrameTime _time;
+    private readonly IApplicationQuit _application;
+    private readonly EngineLog _log;
+    private readonly GameFlowAutoSaveChecker _autoSave = new();
+    private readonly CompositeDisposable _subscriptions = new();
+    private bool _disposed;
+
+    public GameFlow(GameControl gameControl, GameSessionFlow gameSessionFlow, SetupDataLoading setupDataLoading, SaveHandler saveHandler,
+        LoadHandler loadHandler, LocalStorage localStorage, SavesStorage savesStorage, SimulationParameters simulationParameters,
+        GamePlatform platform, FrameTime time, IApplicationQuit application, EngineLog log)
+    {
+        _gameControl = gameControl;
+        _gameSessionFlow = gameSessionFlow;
+        _setupDataLoading = setupDataLoading;
+        _saveHandler = saveHandler;
+        _loadHandler = loadHandler;
+        _localStorage = localStorage;
+        _savesStorage = savesStorage;
+        _simulationParameters = simulationParameters;
+        _platform = platform;
+        _time = time;
+        _application = application;
+        _log = log;
+    }
+
+    public GameFlowAutoSaveChecker AutoSave => _autoSave;
+
+    public void Initialize()
+    {
+        _loadHandler.LoadSavesInfo();
+        _gameControl.Initialize(_savesStorage.SavesInfo, _savesStorage.NotLoadedSaveIdentifiers, _platform);
+        _gameSessionFlow.Initialize();
+
+        var c = _gameControl;
+        c.PlayRequested.Subscribe(r => CreateSave(r.Mode, r.Difficulty)).AddTo(_subscriptions);
+        c.AgainRequested.Subscribe(r => RecreateSave(r.Mode, r.Difficulty)).AddTo(_subscriptions);
+        c.ContinueRequested.Subscribe(LoadSave).AddTo(_subscriptions);
+        c.OlderSaveLoadRequested.Subscribe(r => LoadOlderSave(r.Mode, r.Index)).AddTo(_subscriptions);
+        c.DeleteSaveConfirmed.Subscribe(DeleteSave).AddTo(_subscriptions);
+        c.PauseRequested.Subscribe(_ => PauseGame()).AddTo(_subscriptions);
+        c.ResumeRequested.Subscribe(_ => ResumeGame()).AddTo(_subscriptions);
+        c.RestartRequested.Subscribe(_ => RestartGame()).AddTo(_subscriptions);
+        c.MainMenuRequested.Subscribe(_ => OnStopGame()).AddTo(_subscriptions);
+        c.SelectGameModeRequested.Subscribe(_ => ShowSelectGameMode()).AddTo(_subscriptions);
+        c.ExitRequested.Subscribe(_ => _application.Quit()).AddTo(_subscriptions);
+        c.SaveToSlotRequested.Subscribe(SaveToSaveSlot).AddTo(_subscriptions);
+        c.LoadFromSaveIdentifierRequested.Subscribe(LoadFromSaveIdentifier).AddTo(_subscriptions);
+        _gameSessionFlow.TogglePauseMenuRequested.Subscribe(_ => _gameControl.TogglePauseMenu(_gameSessionFlow.GetCurrentGameMode())).AddTo(_subscriptions);
+        _gameSessionFlow.StopRequested.Subscribe(_ => OnStopGame()).AddTo(_subscriptions);
+        _gameSessionFlow.ResetGameRequested.Subscribe(_ => { }).AddTo(_subscriptions);
+    }
+
+    /// <summary>The first frame: the main menu on desktop; elsewhere straight into the last game.</summary>
+    public void Start()
+    {
+        if (_platform.IsDesktop)
+        {
+            _gameControl.ShowMainMenu(_savesStorage.SavesInfo);
+            _autoSave.Reset();
+            return;
+        }
+        if (_localStorage.GetLastGameMode() == GameMode.NewGamePlus) LoadGameMode(GameMode.NewGamePlus, GameDifficulty.Classic);
+        else if (_savesStorage.SavesInfo.StoryModeInfo != null) LoadGameMode(GameMode.StoryMode, GameDifficulty.Relaxed);
+        else CreateSave(GameMode.StoryMode, GameDifficulty.Relaxed);
+    }
+
+    public void Tick()
+    {
+        _gameSessionFlow.Tick();
+        if (!_gameSessionFlow.HasActiveSession || !_gameSessionFlow.NotGameOver) return;
+        if (_autoSave.Advance(_time.UnscaledDeltaTime)) Save(async: true);
+    }
+
+    /// <summary>Quit, focus loss: a synchronous save of a running game, over or not.</summary>
+    public void ForceSave()
+    {
+        if (_gameSessionFlow.HasActiveSession) Save(async: false);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _subscriptions.Dispose();
+        _gameSessionFlow.Dispose();
+        _gameControl.Dispose();
+        // Autosaves still queued land before the application goes.
+        _savesStorage.WaitForPendingWrites();
+    }
+
+    /// <summary>A new game; failures are logged with their stack trace and go no further.</summary>
+    private bool CreateSave(GameMode mode, GameDifficulty difficulty)
+    {
+        try
+        {
+            var setup = _setupDataLoading.LoadForNew(mode, difficulty);
+            _localStorage.SetLastGameMode(mode);
+            _gameControl.HideMainMenu();
+            _gameSessionFlow.PlayNewSession(setup);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, $"[GameFlow] A new {mode} game at {difficulty} could not be started");
+            return false;
+        }
+    }
+
+    /// <summary>"Play again": the old save goes only once the new game runs, so a failed start loses nothing.</summary>
+    private void RecreateSave(GameMode mode, GameDifficulty difficulty)
+    {
+        if (CreateSave(mode, difficulty)) _saveHandler.DeleteSave(new SaveIdentifier(mode));
+        else _gameControl.ShowStartFailure(mode);
+    }
+
+    private void LoadGameMode(GameMode mode, GameDifficulty fallbackDifficulty)
+    {
+        try
+        {
+            LoadFromSaveIdentifier(new SaveIdentifier(mode));
+        }
+        catch (Exception e) when (!_platform.IsDesktop)
+        {
+            _log.Warning($"[GameFlow] The {mode} save could not be loaded ({e.Message}); a new game starts at {fallbackDifficulty}");
+            // Keep the unreadable file: the new game's first autosave would otherwise erase the only copy.
+            _savesStorage.SetAsideSave(mode);
+            CreateSave(mode, fallbackDifficulty);
+        }
+    }
+
+    private void LoadFromSaveIdentifier(SaveIdentifier id)
+    {
+        switch (id.Type)
+        {
+            case SaveType.StoryMode: LoadSave(GameMode.StoryMode); break;
+            case SaveType.Sandbox: LoadSave(GameMode.Sandbox); break;
+            case SaveType.NewGamePlus: LoadSave(GameMode.NewGamePlus); break;
+            case SaveType.StoryModeOlderSave: LoadOlderSave(GameMode.StoryMode, id.Index); break;
+            case SaveType.SandboxOlderSave: LoadOlderSave(GameMode.Sandbox, id.Index); break;
+            case SaveType.NewGamePlusOlderSave: LoadOlderSave(GameMode.NewGamePlus, id.Index); break;
+            case SaveType.SaveSlot: LoadFromSaveSlot(id.Index); break;
+            default: throw SaveIdentifier.UnknownType(id.Type, id.Index);
+        }
+    }
+
+    private void LoadSave(GameMode mode)
+    {
+        try
+        {
+            Load(_loadHandler.Load(mode));
+        }
+        catch (Exception e)
+        {
+            _gameSessionFlow.StopSession();
+            if (!_platform.IsDesktop) throw;
+            _log.Exception(e, $"[GameFlow] The {mode} save could not be loaded");
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode));
+        }
+    }
+
+    private void LoadOlderSave(GameMode mode, int index)
+    {
+        try
+        {
+            Load(_loadHandler.LoadOlderSave(mode, index));
+        }
+        catch (Exception e)
+        {
+            _gameSessionFlow.StopSession();
+            _log.Exception(e, $"[GameFlow] Older save {index + 1} of {mode} could not be loaded");
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode, index));
+        }
+    }
+
+    private void LoadFromSaveSlot(int slot)
+    {
+        try
+        {
+            Load(_loadHandler.LoadSaveSlot(slot));
+        }
+        catch (Exception e)
+        {
+            _gameSessionFlow.StopSession();
+            _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be loaded");
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(slot));
+        }
+    }
+
+    private void Load(SimulationSaveData saveData)
+    {
+        _localStorage.SetLastGameMode((GameMode)saveData.GameMode);
+        var setup = _setupDataLoading.LoadForSave(saveData);
+        _gameSessionFlow.StartSession(setup);
+        _gameControl.HideMainMenu();
+    }
+
+    private void DeleteSave(SaveIdentifier id)
+    {
+        _saveHandler.DeleteSave(id);
+        _gameControl.HideSaveLoadError();
+    }
+
+    private void PauseGame()
+    {
+        if (_gameSessionFlow.HasActiveSession) _gameSessionFlow.Pause();
+    }
+
+    private void ResumeGame()
+    {
+        if (_gameSessionFlow.HasActiveSession) _gameSessionFlow.Resume();
+    }
+
+    private void ShowSelectGameMode() => _gameControl.ShowSelectGameMode(_savesStorage.SavesInfo, _gameSessionFlow.GetCurrentGameMode());
+
+    private void RestartGame()
+    {
+        var (mode, difficulty) = _gameSessionFlow.GetGameInfo();
+        if (!_platform.IsDesktop) difficulty = GameDifficulty.Relaxed;
+        _gameSessionFlow.RestartSession(_setupDataLoading.LoadForNew(mode, difficulty));
+    }
+
+    private void OnStopGame()
+    {
+        if (_gameSessionFlow.HasActiveSession) Save(async: false);
+        _gameSessionFlow.StopSession();
+        _gameControl.ShowMainMenuAgain();
+        _time.TimeScale = 1f;
+    }
+
+    private void SaveToSaveSlot(int slot)
+    {
+        var saveData = CreateSaveData();
+        _saveHandler.Save(saveData, async: false, _simulationParameters.GetTotalLevelsCount((GameMode)saveData.GameMode));
+        _saveHandler.SaveToSaveSlot(slot, (GameMode)saveData.GameMode);
+    }
+
+    private void Save(bool async)
+    {
+        var saveData = CreateSaveData();
+        _saveHandler.Save(saveData, async, _simulationParameters.GetTotalLevelsCount((GameMode)saveData.GameMode));
+        if (_savesStorage.OlderSaveWasCreated)
+        {
+            _gameSessionFlow.UpdateLastOlderSaveTime();
+            _savesStorage.OlderSaveWasCreated = false;
+        }
+    }
+
+    private SimulationSaveData CreateSaveData()
+    {
+        var saveData = _gameSessionFlow.SaveSimulation();
+        saveData.Version = SaveRecordSerializer.CurrentVersion;
+        saveData.SaveDateTime = DateTime.Now.Ticks;
+        return saveData;
+    }
+}

@@ -1,0 +1,117 @@
+using Vellmark.Tz.ContentCheck;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.EnvironmentDataProvider.Assets;
+using Vellmark.Tz.LibEnvironmentDataTypes.Access;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.EnvironmentDataProvider.Tests.ContentCheck;
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void ShippedAssetsPassTheStrictContentCheck()
+    {
+        var output = new StringWriter();
+        var failures = ContentChecker.Run(new DataAssets(DataAssets.FindDefaultRoot()), output, strict: true);
+        Assert.True(failures == 0, output.ToString());
+        var text = output.ToString();
+        Assert.Contains(AuthoringChecks.AllShown, text);
+        Assert.Contains("Max mine height should be: ", text);
+        Assert.Contains("Total World Size: 735.29 x 448.19 units", text);
+    }
+
+    [Fact]
+    public void BrokenAssetsFailTheCheckWithTheLoadMessage()
+    {
+        using var fixture = new Loading.AssetsFixture();
+        File.Delete(fixture.FileOf("Simulation/SimulationParameters"));
+        var output = new StringWriter();
+        Assert.Equal(1, ContentChecker.Run(fixture.Assets, output, strict: false));
+        Assert.Contains("FAIL Data asset \"Simulation/SimulationParameters\"", output.ToString());
+    }
+
+    [Fact]
+    public void LevelCountLeavesOutTheAdditionalMarkets()
+    {
+        LocationProgressionData Levels(int n) => new() { UpgradeRequirements = Enumerable.Range(0, n).Select(_ => new LocationUpgradeRequirement()).ToList() };
+        var progressions = new LocationProgressionsDataSO
+        {
+            Progressions =
+            [
+                new() { Key = LocationTitles.Get(0, true), Value = Levels(3) },
+                new() { Key = LocationTitles.Market1, Value = Levels(2) },
+                new() { Key = LocationTitles.Market3, Value = Levels(4) },
+            ],
+            FinalBreakdownProgressions = [new() { Key = LocationTitles.Get(0, true), Value = Levels(9) }],
+        };
+        Assert.Equal(3 + 2 + 1, AuthoringChecks.CountUpgradesCount(progressions));
+    }
+
+    [Fact]
+    public void ObjectsOpeningListsWhatNoRuleOpens()
+    {
+        var everything = new MapPointsAccessData
+        {
+            Mines = MineTitles.GetAll().Skip(2).ToList(),
+            Factories = FactoryTitles.GetAll().Skip(1).ToList(),
+            Locations = LocationTitles.GetAll().Where(l => l != LocationTitles.Museum).ToList(),
+        };
+        var access = new MapPointsAccessSO
+        {
+            Mines = [new() { Key = MineTitles.Get(0), Value = everything }],
+            MinesFromTotalLevelsCount = [new() { Key = MineTitles.Get(1), Value = 4 }],
+        };
+        var (allShown, lines) = AuthoringChecks.CheckObjectsOpening(access);
+        Assert.False(allShown);
+        Assert.Equal([AuthoringChecks.NotAllShown, "------", "Factory 1", "Structure 5"], lines);
+
+        var complete = new MapPointsAccessSO
+        {
+            Mines = access.Mines,
+            MinesFromTotalLevelsCount = access.MinesFromTotalLevelsCount,
+            Factories = [new() { Key = FactoryTitles.Get(3), Value = new MapPointsAccessData { Factories = [FactoryTitles.Get(0)] } }],
+            LocationsFromTotalLevelsCount = [new() { Key = LocationTitles.Museum, Value = 2 }],
+        };
+        Assert.Equal([AuthoringChecks.AllShown], AuthoringChecks.CheckObjectsOpening(complete).Lines);
+    }
+
+    [Fact]
+    public void RecipeLimitCountsMineralSourcesAboveOne()
+    {
+        ProductTypeProductionData Recipe(ProductType product, params (MaterialType, int)[] sources) => new()
+        {
+            ProductType = product,
+            DataSO = new ProductProductionBalanceDataSO
+            {
+                Balance = new ProductProductionBalanceData
+                {
+                    OutputProduct = product, SourceMaterials = sources.Select(s => s.Item1).ToList(), SourceQuantities = sources.Select(s => s.Item2).ToList(),
+                },
+            },
+        };
+        var coal = new MaterialType(MineralTypes.Coal);
+        var steel = new MaterialType(ProductTypes.Steel);
+        var productions = new AllProductProductionsBalanceDataSO
+        {
+            AllProductionsData = [Recipe(ProductTypes.Steel, (coal, 2), (new MaterialType(MineralTypes.Iron), 1)), Recipe(ProductTypes.Rails, (steel, 3), (coal, 4))],
+        };
+        var limits = AuthoringChecks.ComputeMaxCounts(productions);
+        Assert.Equal(2, limits[MetaUpgradeType.ResourceConsumptionInRecipe]);
+        Assert.Equal(120, limits[MetaUpgradeType.DiscoveredDensityOfSomeMineral]);
+        Assert.Equal(120, limits[MetaUpgradeType.ProductionSpeedWithSomeMineral]);
+        Assert.Equal(180, limits[MetaUpgradeType.LocationDeliveryPriceOfSomeProduct]);
+    }
+
+    [Fact]
+    public void MaskRowsCountFromTheBottomOfThePicture()
+    {
+        // 2 × 2 picture, top row first: opaque/clear on top, clear/half below.
+        byte[] rgba = [0, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 128];
+        Assert.Equal(["01", "10"], MaskBaking.Bake(rgba, 2, 2, 0.5f));
+        Assert.Equal(["00", "10"], MaskBaking.Bake(rgba, 2, 2, 0.6f));
+        Assert.Throws<ArgumentException>(() => MaskBaking.Bake(rgba, 3, 2, 0.5f));
+    }
+}

@@ -1,0 +1,102 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>The whole program in the headless host: entry step, composition root and the game flow.</summary>
+public sealed class HeadlessGameTests
+{
+    private sealed class Run : IDisposable
+    {
+        public Run(GamePlatformType platform, string locale = "en-US")
+        {
+            Folder = new TempDataFolder();
+            Log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
+            Log.MessageLogged += (level, message) =>
+            {
+                lock (Lines) Lines.Add((level, message));
+            };
+            Host = new HeadlessHost(Folder.Path, DataAssets.FindDefaultRoot(), log: Log);
+            App = GameApplication.Boot(Host.Engine, new GamePlatform(platform), locale);
+        }
+
+        public TempDataFolder Folder { get; }
+        public EngineLog Log { get; }
+        public List<(LogLevel Level, string Message)> Lines { get; } = new();
+        public HeadlessHost Host { get; }
+        public GameApplication App { get; }
+
+        public T Resolve<T>() where T : notnull => App.GameScope!.Scope!.Resolve<T>();
+
+        public List<string> Errors()
+        {
+            lock (Lines) return Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Log.Dispose();
+            Folder.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Desktop_shows_the_splash_and_loading_screen_then_asks_for_the_main_menu()
+    {
+        using var run = new Run(GamePlatformType.Desktop);
+        Assert.NotNull(run.Host.FindObject("Splash"));
+        run.Host.StepUntil(() => run.App.Entry!.Done, maxFrames: 2000);
+
+        Assert.True(run.Resolve<GameControl>().IsMainMenuShown);
+        Assert.Contains(run.Lines, l => l.Message.Contains("Main menu requested", StringComparison.Ordinal));
+        Assert.Contains(run.Lines, l => l.Message.Contains("Start-up: first interactive frame", StringComparison.Ordinal));
+        Assert.Equal((0, 144, false), (run.Host.Engine.Time.VSyncCount, run.Host.Engine.Time.TargetFrameRate, run.Host.Engine.Time.ScreenSleep));
+        Assert.Empty(run.Errors());
+    }
+
+    [Fact]
+    public void Mobile_starts_a_story_game_by_itself_saves_it_after_ten_seconds_and_again_on_quit()
+    {
+        var run = new Run(GamePlatformType.Mobile);
+        try
+        {
+            run.Host.StepUntil(() => run.App.Entry!.Done, maxFrames: 2000);
+            var save = run.Folder.SavesFile("storymode_save_mobile");
+            var info = run.Folder.SavesFile("storymode_info_mobile");
+            Assert.False(File.Exists(save));
+            run.Host.Step(11 * 60);
+            run.Resolve<GameStorage.Files.SavesStorage>().WaitForPendingWrites();
+            Assert.True(run.Errors().Count == 0, string.Join("\n", run.Errors()));
+
+            var gateway = new SaveGateway();
+            gateway.Initialize(StorageFixture.Key);
+            gateway.SetSaveData(File.ReadAllBytes(save));
+            var game = gateway.GetSimulationSaveData();
+            Assert.Equal((1, 0, 1), (game.Version, game.GameMode, game.GameDifficulty));
+            Assert.NotNull(game.Map);
+            var saveInfo = gateway.ConvertDataToSaveSlotInfo(File.ReadAllBytes(info));
+            Assert.Equal(game.SaveDateTime, saveInfo!.SaveDateTime);
+
+            var firstWrite = File.GetLastWriteTimeUtc(save);
+            Thread.Sleep(20);
+            run.Host.Dispose();
+            Assert.True(File.GetLastWriteTimeUtc(save) > firstWrite);
+            gateway.SetSaveData(File.ReadAllBytes(save));
+            Assert.True(gateway.GetSimulationSaveData().PlayTimeInSeconds >= game.PlayTimeInSeconds);
+            Assert.Empty(run.Errors());
+        }
+        finally
+        {
+            run.Log.Dispose();
+            run.Folder.Dispose();
+        }
+    }
+}

@@ -1,0 +1,250 @@
+using R3;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Tests.Flow;
+
+public sealed class GameFlowTests
+{
+    private static FlowFixture Playing(GamePlatformType platform, GameMode mode = GameMode.StoryMode, GameDifficulty difficulty = GameDifficulty.Hard)
+    {
+        var f = new FlowFixture(platform).Boot();
+        if (!f.Session.IsActive || f.Session.Running!.Mode != mode || f.Session.Running.Difficulty != difficulty)
+            f.Control.PlayRequested.OnNext((mode, difficulty));
+        return f;
+    }
+
+    [Fact]
+    public void A_new_game_remembers_its_mode_hides_the_menu_and_writes_no_save_before_the_first_autosave()
+    {
+        using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
+        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+        Assert.False(f.Control.IsMainMenuShown);
+        Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        f.Run(10);
+        Assert.True(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+    }
+
+    [Fact]
+    public void The_autosave_keeps_its_time_over_a_stop_and_drops_what_is_above_ten_seconds()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Run(9.9f, 0.1f);
+        f.Control.MainMenuRequested.OnNext(Unit.Default);
+        File.Delete(f.Storage.Folder.SavesFile("storymode_save"));
+        f.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+        f.Run(0.1f, 0.1f);
+        Assert.True(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.Equal(0f, f.Flow.AutoSave.TimeSinceLastAutoSave);
+
+        f.Frame(12f);
+        Assert.Equal(0f, f.Flow.AutoSave.TimeSinceLastAutoSave);
+    }
+
+    [Fact]
+    public void A_game_that_is_over_gets_no_autosaves_but_focus_loss_and_quit_still_save_it()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Session.IsOver = true;
+        f.Run(30);
+        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save")));
+
+        f.Session.PlayTime = 5000;
+        f.Events.OnFocusChanged(true);
+        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save")));
+        f.Events.OnFocusChanged(false);
+        var written = f.Storage.ReadSaveFile("storymode_save");
+        Assert.Equal(5000, written.PlayTimeInSeconds);
+        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save_older1")));
+
+        f.Session.PlayTime = 6000;
+        f.Events.OnApplicationQuit();
+        Assert.Equal(6000, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+        Assert.False(f.Session.IsActive);
+        Assert.Contains("dispose", f.Session.Calls);
+    }
+
+    [Fact]
+    public void Focus_loss_and_quit_without_a_game_write_nothing()
+    {
+        using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
+        f.Events.OnFocusChanged(false);
+        f.Events.OnApplicationQuit();
+        Assert.Empty(Directory.GetFiles(f.Storage.Folder.Saves));
+    }
+
+    [Fact]
+    public void An_autosave_past_the_older_save_time_rotates_and_updates_the_running_game()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Session.PlayTime = 1800;
+        f.Run(10);
+        Assert.True(File.Exists(f.Storage.Folder.SavesFile("storymode_save_older1")));
+        Assert.Contains("older save time", f.Session.Calls);
+        Assert.Equal(1800, f.Session.LastOlderSave);
+        Assert.False(f.Storage.Storage.OlderSaveWasCreated);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, "restart StoryMode Hard")]
+    [InlineData(GamePlatformType.Mobile, "restart StoryMode Relaxed")]
+    public void Restart_keeps_the_difficulty_only_on_desktop(GamePlatformType platform, string expected)
+    {
+        using var f = Playing(platform);
+        f.Storage.Local.SetLastGameMode(GameMode.Sandbox);
+        f.Control.RestartRequested.OnNext(Unit.Default);
+        Assert.Equal(expected, f.Session.Calls.Last(c => c.StartsWith("restart", StringComparison.Ordinal)));
+        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+    }
+
+    [Fact]
+    public void Stop_to_the_main_menu_saves_stops_shows_the_menu_and_resets_the_time_scale()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Time.TimeScale = 6f;
+        f.Session.PlayTime = 77;
+        f.Session.RaiseStopRequest();
+
+        Assert.Equal(77, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+        Assert.False(f.Session.IsActive);
+        Assert.True(f.Control.IsMainMenuShown);
+        Assert.Equal(1f, f.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it()
+    {
+        using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
+        File.WriteAllBytes(f.Storage.Folder.SavesFile("storymode_save"), new byte[64]);
+
+        f.Control.ContinueRequested.OnNext(GameMode.StoryMode);
+
+        Assert.False(f.Session.IsActive);
+        Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.Equal(new SaveIdentifier(GameMode.StoryMode), f.Control.ShownSaveLoadError);
+        Assert.True(f.Control.IsMainMenuShown);
+        Assert.True(f.Storage.Logged(LogLevel.Error, "could not be loaded"));
+    }
+
+    public static TheoryData<SaveIdentifier, string> Loads => new()
+    {
+        { new SaveIdentifier(GameMode.Sandbox), "start Sandbox Classic from save" },
+        { new SaveIdentifier(GameMode.Sandbox, 0), "start Sandbox Classic from save" },
+        { new SaveIdentifier(3), "start Sandbox Classic from save" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void Loads_by_identifier_start_the_saved_game_and_remember_its_mode(SaveIdentifier id, string expected)
+    {
+        using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
+        f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800)).Wait();
+        f.Storage.Storage.WaitForPendingWrites();
+        f.Storage.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
+
+        f.Control.LoadFromSaveIdentifierRequested.OnNext(id);
+
+        Assert.Equal(expected, f.Session.Calls.Last(c => c.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+        Assert.False(f.Control.IsMainMenuShown);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_missing_older_save_or_slot_shows_the_error_on_every_platform(GamePlatformType platform)
+    {
+        using var f = Playing(platform);
+        f.Control.OlderSaveLoadRequested.OnNext((GameMode.StoryMode, 2));
+        Assert.Equal(new SaveIdentifier(GameMode.StoryMode, 2), f.Control.ShownSaveLoadError);
+        Assert.False(f.Session.IsActive);
+        f.Control.LoadFromSaveIdentifierRequested.OnNext(new SaveIdentifier(4));
+        Assert.Equal(new SaveIdentifier(4), f.Control.ShownSaveLoadError);
+    }
+
+    [Fact]
+    public void A_failing_request_is_caught_by_the_stream_and_the_raiser_goes_on()
+    {
+        var errors = new List<Exception>();
+        ObservableSystem.RegisterUnhandledExceptionHandler(errors.Add);
+        using var f = Playing(GamePlatformType.Mobile);
+
+        f.Control.LoadFromSaveIdentifierRequested.OnNext(new SaveIdentifier((SaveType)9, 2));
+        f.Control.ContinueRequested.OnNext(GameMode.Sandbox);
+
+        Assert.Contains(errors, e => e.Message == "Unknown save type 9, index: 2");
+        Assert.Contains(errors, e => e is FileNotFoundException);
+        Assert.False(f.Session.IsActive);
+    }
+
+    [Fact]
+    public void Play_again_deletes_the_old_save_only_once_the_new_game_runs()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Run(10);
+        f.Control.MainMenuRequested.OnNext(Unit.Default);
+        var save = f.Storage.Folder.SavesFile("storymode_save");
+
+        f.Setup.FailNext = true;
+        f.Control.AgainRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+        Assert.True(File.Exists(save));
+        Assert.Equal(GameMode.StoryMode, f.Control.ShownStartFailure);
+        Assert.True(f.Control.IsMainMenuShown);
+
+        f.Control.AgainRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+        Assert.Equal("start StoryMode Classic", f.Session.Calls.Last(c => c.StartsWith("start", StringComparison.Ordinal)));
+        Assert.False(File.Exists(save));
+        Assert.Null(f.Storage.Storage.SavesInfo.StoryModeInfo);
+    }
+
+    [Fact]
+    public void Saving_into_a_slot_saves_first_then_copies()
+    {
+        using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
+        f.Session.PlayTime = 42;
+        f.Control.SaveToSlotRequested.OnNext(1);
+        Assert.Equal(42, f.Storage.ReadSaveFile("saveslot2_save").PlayTimeInSeconds);
+        Assert.Same(f.Storage.Storage.SavesInfo.SandboxInfo, f.Storage.Storage.SavesInfo.SaveSlotsInfo[1]);
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_only_a_running_game_and_every_start_hides_the_pause_menu()
+    {
+        using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
+        f.Control.PauseRequested.OnNext(Unit.Default);
+        Assert.DoesNotContain("pause", f.Session.Calls);
+
+        f.Control.PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+        f.Session.RaiseTogglePauseMenu();
+        Assert.True(f.Control.IsPauseMenuShown);
+        Assert.Equal("pause", f.Session.Calls.Last());
+        f.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+        Assert.False(f.Control.IsPauseMenuShown);
+        Assert.Equal("resume", f.Session.Calls.Last());
+    }
+
+    [Fact]
+    public void Exit_quits_and_disposing_twice_is_harmless()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        f.Control.ExitRequested.OnNext(Unit.Default);
+        Assert.Equal(1, f.QuitCount);
+        f.Events.OnApplicationQuit();
+        f.Lifecycle.Dispose();
+        Assert.Single(f.Session.Calls, "dispose");
+        Assert.Equal(0, f.Storage.ReadSaveFile("storymode_save").GameMode);
+    }
+
+    [Fact]
+    public void The_session_reads_the_language_chosen_at_each_call()
+    {
+        using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
+        f.Storage.Local.SetIntForDevice("GameLanguageIndex", 3);
+        Assert.Equal(GameLogic.Domain.Setup.GameLanguage.German, f.Session.Language!());
+        f.Storage.Local.SetIntForDevice("GameLanguageIndex", 42);
+        Assert.Equal(GameLogic.Domain.Setup.GameLanguage.English, f.Session.Language!());
+    }
+}
