@@ -7,6 +7,8 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameManagement.Presenters;
 
 /// <summary>
@@ -56,7 +58,7 @@ public sealed class GameSettings : IDisposable
         _view.Initialize(_platform, _storage.GetBoolForDevice(StreamerModeKey, false));
         // A stored index outside the eight languages (a damaged preferences file) falls back to the system's.
         var stored = _storage.HasKeyForDevice(GameLanguageIndexKey) ? _storage.GetIntForDevice(GameLanguageIndexKey, -1) : -1;
-        ChangeLanguage(stored is >= 0 and < GameLanguageExtensions.Count ? stored : _localization.SelectedLocale.Index);
+        ChangeLanguage(stored is >= 0 and < GameLanguageLocales.Count ? stored : _localization.SelectedLocale.Index);
         if (!_storage.HasKeyForDevice(FullScreenKey)) _storage.SetBoolForDevice(FullScreenKey, true);
         if (!_storage.HasKeyForDevice(VSyncKey)) _storage.SetBoolForDevice(VSyncKey, true);
         Apply();

@@ -8,6 +8,8 @@ using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameManagement.Presenters;
 
 /// <summary>

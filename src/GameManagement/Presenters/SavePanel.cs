@@ -5,6 +5,8 @@ using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameManagement.Presenters;
 
 /// <summary>The save panel's presenter: fills the panel from the saves index and turns its choices into save and load requests.</summary>

@@ -2,6 +2,8 @@ using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Tweening;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameUI.Common;
 
 /// <summary>What every front-end view needs: texts, tweens, the look, click sounds and the address opener.</summary>

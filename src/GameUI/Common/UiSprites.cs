@@ -8,7 +8,7 @@ namespace Vellmark.Tz.GameUI.Common;
 
 /// <summary>
 /// The UI sprites of a folder ("name.png"), with nine-slice borders from its "sprites.json" when present
-/// ({"name": {"border": [left, top, right, bottom]}}). Loaded on first use; a missing or unreadable file is
+/// ({"sprites": {"name": {"border": {"left": .., "top": .., "right": .., "bottom": ..}}}}). Loaded on first use; a missing or unreadable file is
 /// logged once and gives null.
 /// </summary>
 public sealed class UiSprites
@@ -60,14 +60,18 @@ public sealed class UiSprites
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in doc.RootElement.EnumerateObject())
+            var root = doc.RootElement.TryGetProperty("sprites", out var list) ? list : doc.RootElement;
+            foreach (var entry in root.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.Object || !entry.Value.TryGetProperty("border", out var b)
-                    || b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4) continue;
-                _borders[entry.Name] = new UiInsets(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+                if (entry.Value.ValueKind != JsonValueKind.Object || !entry.Value.TryGetProperty("border", out var b)) continue;
+                if (b.ValueKind == JsonValueKind.Object)
+                    _borders[entry.Name] = new UiInsets(b.GetProperty("left").GetSingle(), b.GetProperty("top").GetSingle(),
+                        b.GetProperty("right").GetSingle(), b.GetProperty("bottom").GetSingle());
+                else if (b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+                    _borders[entry.Name] = new UiInsets(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             _log?.Warning($"[UI] {path} is unreadable, sprites drawn without borders: {e.Message}");
         }

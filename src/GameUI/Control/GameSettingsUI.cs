@@ -8,6 +8,8 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>
@@ -247,8 +249,8 @@ public sealed class GameSettingsUI : UiView
         _resolution.Options = options;
         _resolution.SetValueWithoutNotify(Math.Max(0, selected));
         if (selected < 0 && _resolution.CaptionLabel is { } caption) caption.Text = string.Format("{0}X{1}", screen.X, screen.Y);
-        var names = new List<string>(GameLanguageExtensions.Count);
-        for (var i = 0; i < GameLanguageExtensions.Count; i++) names.Add(((GameLanguage)i).ToLocalizedString());
+        var names = new List<string>(GameLanguageLocales.Count);
+        for (var i = 0; i < GameLanguageLocales.Count; i++) names.Add(GameLanguageLocales.OwnName((GameLanguage)i));
         _language.Options = names;
         _fullScreen.SetIsOnWithoutNotify(_display.FullScreen);
         _vSync.SetIsOnWithoutNotify(_display.VSyncCount == 1);

@@ -7,6 +7,8 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>
