@@ -53,7 +53,7 @@ public abstract class AttributionWindowUI : UiView
     protected void AddHeader(string text)
     {
         var label = Ui.Label(Context.Theme, 34, UiTheme.Accent, UiAlignment.MiddleLeft, bold: true, text: text);
-        Add(Ui.Node("Header", new Vector2(24, _y), new Vector2(1032, 50), Ui.TopLeft, label), 58);
+        Add(Ui.Node(text, new Vector2(24, _y), new Vector2(1032, 50), Ui.TopLeft, label), 58);
     }
 
     protected void AddSeparator() =>
