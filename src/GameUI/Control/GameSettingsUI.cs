@@ -261,7 +261,10 @@ public sealed class GameSettingsUI : UiView
     {
         if ((uint)index >= (uint)_offered.Count) return;
         _resolutionChosen.OnNext(_offered[index]);
-        _resolution.SetValueWithoutNotify(index);
+        // The list keeps the choice when the display took it, else it goes back to the size the screen kept.
+        var size = _display.ScreenSize;
+        if (size.X == _offered[index].Width && size.Y == _offered[index].Height) _resolution.SetValueWithoutNotify(index);
+        else ShowResolution(size.X, size.Y);
     }
 
     private void SetUpConsentButtons()
