@@ -20,7 +20,7 @@ public abstract class AttributionWindowUI : UiView
             Ui.Node("Popup", Vector2.Zero, new Vector2(1200, 820), null, Ui.PanelImage(t),
                 Ui.Node("Title", new Vector2(0, 24), new Vector2(1000, 64), Ui.TopCenter, title),
                 Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out var close, out var x, 36, Ui.TopRight),
-                Ui.Node("Content", new Vector2(0, 110), new Vector2(1080, 660), Ui.TopCenter, Ui.Image(UiTheme.PanelDark, t.Sprite("well"), false)))), parent);
+                Ui.Node("Content", new Vector2(0, 110), new Vector2(1080, 660), Ui.TopCenter, Ui.Image(t.Sprite("well") != null ? Engine.Mathematics.Color.White : UiTheme.PanelDark, t.Sprite("well"), false)))), parent);
         x.Text = "×";
         CloseButton = close;
         _container = Root.FindChild("Popup")!.FindChild("Content")!;

@@ -26,10 +26,10 @@ public sealed class AuthorsUI : UiView
         _background = Ui.Image(UiTheme.Backdrop);
         Build(Ui.Fill("Authors", default, _background,
             Ui.Node("Parent", Vector2.Zero, new Vector2(1920, 1080), null,
-                Ui.Node("Popup", Vector2.Zero, new Vector2(1100, 820), null, Ui.PanelImage(t),
+                Ui.Node("Popup", Vector2.Zero, new Vector2(1100, 660), null, Ui.PanelImage(t),
                     Ui.Node("Title", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, title),
                     Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight),
-                    Ui.Node("Body", new Vector2(0, 120), new Vector2(960, 380), Ui.TopCenter, body),
+                    Ui.Node("Body", new Vector2(0, 120), new Vector2(960, 260), Ui.TopCenter, body),
                     Ui.Node("Note", new Vector2(0, -140), new Vector2(960, 110), Ui.BottomCenter, note),
                     Ui.StyledButton(t, "MusicButton", new Vector2(-230, -36), new Vector2(420, 80), out _music, out var musicLabel, 28, Ui.BottomCenter),
                     Ui.StyledButton(t, "FontsButton", new Vector2(230, -36), new Vector2(420, 80), out _fonts, out var fontsLabel, 28, Ui.BottomCenter)))), parent);

@@ -53,7 +53,7 @@ public sealed class GameModePanelUI : UiView
         var locked = Ui.Label(t, 30, UiTheme.Danger, bold: true, wrap: true);
         _difficultyText = Ui.Label(t, 26, UiTheme.TextDark, bold: true);
         _dateText = Ui.Label(t, 22, UiTheme.TextDarkMuted);
-        _progressText = Ui.Label(t, 22, UiTheme.TextDark, bold: true);
+        _progressText = Ui.Label(t, 26, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
         _progressFill = new Image { Color = t.Sprite("progress_fill") != null ? Color.White : UiTheme.Accent, Sprite = t.Sprite("progress_fill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = ProgressFillMin, RaycastTarget = false };
         var play = Ui.StyledButton(t, "PlayButton", new Vector2(0, -30), new Vector2(380, 84), out var playButton, out var playLabel, 30, Ui.BottomCenter, "primary");
         var again = Ui.StyledButton(t, "PlayAgainButton", new Vector2(0, -30), new Vector2(380, 80), out var againButton, out var againLabel, 30, Ui.BottomCenter);
@@ -73,9 +73,9 @@ public sealed class GameModePanelUI : UiView
             Ui.Node("ContinueBlock", new Vector2(0, 400), new Vector2(440, 120), Ui.TopCenter,
                 Ui.Node("Difficulty", Vector2.Zero, new Vector2(440, 40), Ui.TopCenter, _difficultyText),
                 Ui.Node("Date", new Vector2(0, 40), new Vector2(440, 36), Ui.TopCenter, _dateText),
-                Ui.Node("Progress", new Vector2(0, 80), new Vector2(400, 38), Ui.TopCenter, Ui.Image(t.Sprite("progress_track") != null ? Color.White : UiTheme.CardEdge, t.Sprite("progress_track")),
-                    Ui.Fill("Fill", default, _progressFill),
-                    Ui.Text("Text", _progressText))),
+                Ui.Node("ProgressText", new Vector2(0, 80), new Vector2(90, 38), Ui.TopRight, _progressText),
+                Ui.Node("Progress", new Vector2(20, 84), new Vector2(320, 30), Ui.TopLeft, Ui.Image(t.Sprite("progress_track") != null ? Color.White : UiTheme.CardEdge, t.Sprite("progress_track")),
+                    Ui.Fill("Fill", default, _progressFill))),
             play, again, cont, older), parent, active: true);
         _lockedLabel = Root.FindChild("Locked")!;
         _continueBlock = Root.FindChild("ContinueBlock")!;
@@ -160,7 +160,7 @@ public sealed class GameModePanelUI : UiView
             _buttonImages[i].Color = unlocked ? ImageRegularColor : ImageLockedColor;
         }
         _cardImage.Sprite = Context.Theme.Sprite(unlocked ? "card" : "card_disabled") ?? _cardImage.Sprite;
-        _cardImage.Color = unlocked ? (_cardImage.Sprite != null ? Color.White : UiTheme.Card) : LockedColor;
+        _cardImage.Color = _cardImage.Sprite != null ? Color.White : unlocked ? UiTheme.Card : LockedColor;
         _lockedLabel.SetActive(!unlocked);
     }
 

@@ -53,7 +53,7 @@ public sealed class GameSettingsUI : UiView
         var t = context.Theme;
         var title = Ui.Label(t, 52, UiTheme.Accent, bold: true);
         _background = Ui.Image(UiTheme.Backdrop);
-        var popup = Ui.Node("Popup", Vector2.Zero, new Vector2(1240, 860), null, Ui.PanelImage(t),
+        var popup = Ui.Node("Popup", Vector2.Zero, new Vector2(1240, 720), null, Ui.PanelImage(t),
             Ui.Node("Title", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, title),
             Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
             Ui.Node("LanguageBlock", new Vector2(60, 130), new Vector2(540, 130), Ui.TopLeft,
@@ -312,29 +312,37 @@ public sealed class GameSettingsUI : UiView
         dropdown.ItemTextColor = UiTheme.Text;
         var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft);
         dropdown.CaptionLabel = label;
-        return Ui.Node(name, position, new Vector2(540, 64), Ui.TopLeft, Ui.Image(UiTheme.PanelDark, t.Sprite("field")), dropdown,
+        return Ui.Node(name, position, new Vector2(540, 64), Ui.TopLeft, Ui.Image(UiTheme.PanelDark, t.Sprite("dropdown")), dropdown,
             Ui.Fill("Label", new UiInsets(20, 0, 60, 0), label),
-            Ui.Node("Arrow", new Vector2(-16, 0), new Vector2(32, 32), new Vector2(1, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("arrow_down"), false)));
+            Ui.Node("Arrow", new Vector2(-16, 0), new Vector2(32, 32), new Vector2(1, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("dropdown_arrow"), false)));
     }
 
     private static UiNode SliderNode(UiTheme t, string name, Slider slider)
     {
         var handle = t.Sprite("slider_handle");
-        return Ui.Node(name, new Vector2(0, 64), new Vector2(540, 40), Ui.TopLeft, Ui.Image(UiTheme.PanelDark, t.Sprite("bar_back")), slider,
-            Ui.Fill("Fill", new UiInsets(4), Ui.Image(UiTheme.Accent, t.Sprite("bar_fill"), false)),
-            Ui.Fill("Handle Area", default, new UiNode("Handle") { SizeDelta = new Vector2(36, 16), Components = { Ui.Image(handle != null ? Color.White : UiTheme.Text, handle) } }));
+        var track = t.Sprite("slider_track");
+        var fill = t.Sprite("slider_fill");
+        // A 48-high hit area around the 16-high groove.
+        return Ui.Node(name, new Vector2(0, 56), new Vector2(520, 48), Ui.TopLeft, Ui.Image(Color.Clear), slider,
+            Ui.Fill("Track", new UiInsets(0, 16, 0, 16), Ui.Image(track != null ? Color.White : UiTheme.PanelDark, track, false)),
+            Ui.Fill("Fill", new UiInsets(0, 16, 0, 16), Ui.Image(fill != null ? Color.White : UiTheme.Bright, fill, false)),
+            Ui.Fill("Handle Area", new UiInsets(20, 0), new UiNode("Handle") { SizeDelta = new Vector2(40, 0), Components = { Ui.Image(handle != null ? Color.White : UiTheme.Text, handle) } }));
     }
 
     private UiNode ToggleRow(UiTheme t, string name, Toggle toggle, string key, float y)
     {
         var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft, wrap: true);
         Bind(label, key);
-        var box = t.Sprite("checkbox");
-        var mark = t.Sprite("checkmark");
+        var off = t.Sprite("toggle_track_off");
+        var on = t.Sprite("toggle_track_on");
+        var knob = t.Sprite("toggle_knob");
+        var knobColor = knob != null ? Color.White : UiTheme.Text;
         return Ui.Node(name, new Vector2(0, y), new Vector2(540, 68), Ui.TopLeft,
-            Ui.Node("Box", Vector2.Zero, new Vector2(60, 60), new Vector2(0, 0.5f), Ui.Image(box != null ? Color.White : UiTheme.PanelDark, box), toggle,
-                Ui.Fill("Checkmark", new UiInsets(10), Ui.Image(mark != null ? Color.White : UiTheme.Accent, mark, false))),
-            Ui.Node("Text", new Vector2(80, 0), new Vector2(460, 68), new Vector2(0, 0.5f), label));
+            Ui.Node("Box", Vector2.Zero, new Vector2(96, 48), new Vector2(0, 0.5f), Ui.Image(off != null ? Color.White : UiTheme.PanelDark, off), toggle,
+                Ui.Node("KnobOff", new Vector2(4, 0), new Vector2(40, 40), new Vector2(0, 0.5f), Ui.Image(knobColor, knob, false)),
+                Ui.Fill("Checkmark", default, Ui.Image(on != null ? Color.White : UiTheme.Bright, on, false),
+                    Ui.Node("KnobOn", new Vector2(-4, 0), new Vector2(40, 40), new Vector2(1, 0.5f), Ui.Image(knobColor, knob, false)))),
+            Ui.Node("Text", new Vector2(116, 0), new Vector2(424, 68), new Vector2(0, 0.5f), label));
     }
 
     protected override void OnLanguageChanged()

@@ -69,7 +69,7 @@ public sealed class PauseMenuUI : UiView
             Bind(label, Keys[i]);
         }
         Build(Ui.Fill("PauseMenu", default, Ui.Image(UiTheme.Dim),
-            Ui.Node("Popup", Vector2.Zero, new Vector2(700, 800), null, Ui.PanelImage(t),
+            Ui.Node("Popup", Vector2.Zero, new Vector2(700, 700), null, Ui.PanelImage(t),
                 Ui.Node("Title", new Vector2(0, 24), new Vector2(600, 70), Ui.TopCenter, title),
                 Ui.Node("Caption", new Vector2(0, 92), new Vector2(600, 40), Ui.TopCenter, _caption),
                 Ui.Node("Buttons", new Vector2(0, 150), new Vector2(600, 600), Ui.TopCenter, buttons.ToArray()),

@@ -38,7 +38,7 @@ public sealed class SaveLoadErrorUI : UiView
         Build(Ui.Fill("SaveLoadError", default, Ui.Image(UiTheme.Dim),
             Ui.Node("Popup", Vector2.Zero, size, null, Ui.PanelImage(t),
                 Ui.Node("Header", new Vector2(0, 30), new Vector2(880, 110), Ui.TopCenter, _header),
-                Ui.Node("Description", new Vector2(0, 150), new Vector2(880, 200), Ui.TopCenter, _description),
+                Ui.Node("Description", new Vector2(0, 140), new Vector2(880, 180), Ui.TopCenter, _description),
                 Ui.StyledButton(t, "OpenFolder", new Vector2(-230, -140), new Vector2(420, 76), out _openFolder, out var folderLabel, 28, Ui.BottomCenter),
                 Ui.StyledButton(t, "Community", new Vector2(230, -140), new Vector2(420, 76), out _community, out var communityLabel, 28, Ui.BottomCenter),
                 Ui.StyledButton(t, "Delete", new Vector2(-230, -36), new Vector2(420, 84), out _confirm, out var deleteLabel, 32, Ui.BottomCenter, "danger"),

@@ -41,18 +41,23 @@ public sealed class SaveSlotUI : UiView
         _emptyPicture = t.Sprite("slot_empty");
         _background = Ui.Image(_spriteFilled != null ? Color.White : UiTheme.Card, _spriteFilled);
         _screenshot = Ui.Image(_emptyPicture != null ? Color.White : UiTheme.PanelDark, _emptyPicture, false);
-        _name = Ui.Label(t, 30, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
-        _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, UiAlignment.MiddleLeft);
+        _name = Ui.Label(t, withScreenshot ? 30 : 26, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
+        _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
         var emptySave = Ui.Label(t, 28, UiTheme.TextDarkMuted);
         var emptyLoad = Ui.Label(t, 28, UiTheme.TextDarkMuted);
         _button = new Button { TargetGraphic = _background };
         var textLeft = withScreenshot ? size.Y * 16 / 9 + 24 : 24;
         var picture = withScreenshot ? Ui.Node("Screenshot", new Vector2(8, 0), new Vector2((size.Y - 16) * 16 / 9, size.Y - 16), new Vector2(0, 0.5f), _screenshot) : null;
         Build(Ui.Node(name, position, size, Ui.TopCenter, _background, _button,
-            Ui.Fill("Filled", default,
-                picture!,
-                Ui.Node("Name", new Vector2(textLeft, 8), new Vector2(size.X - textLeft - 16, size.Y * 0.5f), Ui.TopLeft, _name),
-                Ui.Node("Date", new Vector2(textLeft, -8), new Vector2(size.X - textLeft - 16, size.Y * 0.4f), Ui.BottomLeft, _date)),
+            withScreenshot
+                ? Ui.Fill("Filled", default,
+                    picture!,
+                    Ui.Node("Name", new Vector2(textLeft, 8), new Vector2(size.X - textLeft - 16, size.Y * 0.5f), Ui.TopLeft, _name),
+                    Ui.Node("Date", new Vector2(textLeft, -8), new Vector2(size.X - textLeft - 16, size.Y * 0.4f), Ui.BottomLeft, _date))
+                // A story row is one line: name on the left, date on the right.
+                : Ui.Fill("Filled", default,
+                    Ui.Node("Name", new Vector2(24, -2), new Vector2(size.X * 0.6f, size.Y - 12), new Vector2(0, 0.5f), _name),
+                    Ui.Node("Date", new Vector2(-24, -2), new Vector2(size.X * 0.35f, size.Y - 12), new Vector2(1, 0.5f), _date)),
             Ui.Text("EmptySave", emptySave),
             Ui.Text("EmptyLoad", emptyLoad)), parent, active: true);
         _filled = Root.FindChild("Filled")!;
