@@ -45,6 +45,7 @@ public sealed class GameSettingsUI : UiView
     private readonly Button _consent;
     private readonly Image _background;
     private readonly List<DisplayMode> _offered = new();
+    private readonly Dictionary<Toggle, (Image Track, Image Knob)> _toggleLooks = new();
     private GamePlatform _platform = new(GamePlatformType.Desktop);
 
     public GameSettingsUI(UiContext context, SceneObject parent, IDisplay display) : base(context)
@@ -127,21 +128,26 @@ public sealed class GameSettingsUI : UiView
             _authorsRequested.OnNext(Unit.Default);
         }).AddTo(Listeners);
         _resolution.OnValueChanged.Subscribe(ChooseResolution).AddTo(Listeners);
+        foreach (var toggle in _toggleLooks.Keys)
+        {
+            var t = toggle;
+            t.OnValueChanged.Subscribe(_ => SetLook(t)).AddTo(Listeners);
+        }
         _fullScreen.OnValueChanged.Subscribe(b => _fullscreenToggled.OnNext(b)).AddTo(Listeners);
         _vSync.OnValueChanged.Subscribe(b =>
         {
             _vSyncToggled.OnNext(b);
-            _vSync.SetIsOnWithoutNotify(_display.VSyncCount == 1);
+            SetToggle(_vSync, _display.VSyncCount == 1);
         }).AddTo(Listeners);
         _notifications.OnValueChanged.Subscribe(b =>
         {
             _notificationsToggled.OnNext(b);
-            _notifications.SetIsOnWithoutNotify(b);
+            SetToggle(_notifications, b);
         }).AddTo(Listeners);
         _streamer.OnValueChanged.Subscribe(b =>
         {
             _streamerModeToggled.OnNext(b);
-            _streamer.SetIsOnWithoutNotify(b);
+            SetToggle(_streamer, b);
         }).AddTo(Listeners);
         _language.OnValueChanged.Subscribe(i => _languageChoosing.OnNext(i)).AddTo(Listeners);
         var popup = Root.FindChild("Popup")!;
@@ -213,7 +219,7 @@ public sealed class GameSettingsUI : UiView
 
     public void SetSoundVolume(float volume) => _sound.SetValueWithoutNotify(volume);
     public void SetMusicVolume(float volume) => _music.SetValueWithoutNotify(volume);
-    public void SetOnlyImportantNotifications(bool on) => _notifications.SetIsOnWithoutNotify(on);
+    public void SetOnlyImportantNotifications(bool on) => SetToggle(_notifications, on);
 
     /// <summary>Moves the language list to the entry without reporting a choice.</summary>
     public void UpdateGameLanguage(int language) => _language.SetValueWithoutNotify(language);
@@ -252,9 +258,9 @@ public sealed class GameSettingsUI : UiView
         var names = new List<string>(GameLanguageLocales.Count);
         for (var i = 0; i < GameLanguageLocales.Count; i++) names.Add(GameLanguageLocales.OwnName((GameLanguage)i));
         _language.Options = names;
-        _fullScreen.SetIsOnWithoutNotify(_display.FullScreen);
-        _vSync.SetIsOnWithoutNotify(_display.VSyncCount == 1);
-        _streamer.SetIsOnWithoutNotify(streamerMode);
+        SetToggle(_fullScreen, _display.FullScreen);
+        SetToggle(_vSync, _display.VSyncCount == 1);
+        SetToggle(_streamer, streamerMode);
     }
 
     private void ChooseResolution(int index)
@@ -334,14 +340,13 @@ public sealed class GameSettingsUI : UiView
         var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft, wrap: true);
         Bind(label, key);
         var off = t.Sprite("toggle_track_off");
-        var on = t.Sprite("toggle_track_on");
         var knob = t.Sprite("toggle_knob");
-        var knobColor = knob != null ? Color.White : UiTheme.Text;
+        var track = Ui.Image(off != null ? Color.White : UiTheme.PanelDark, off);
+        var knobImage = Ui.Image(knob != null ? Color.White : UiTheme.Text, knob, false);
+        _toggleLooks[toggle] = (track, knobImage);
         return Ui.Node(name, new Vector2(0, y), new Vector2(540, 68), Ui.TopLeft,
-            Ui.Node("Box", Vector2.Zero, new Vector2(96, 48), new Vector2(0, 0.5f), Ui.Image(off != null ? Color.White : UiTheme.PanelDark, off), toggle,
-                Ui.Node("KnobOff", new Vector2(4, 0), new Vector2(40, 40), new Vector2(0, 0.5f), Ui.Image(knobColor, knob, false)),
-                Ui.Fill("Checkmark", default, Ui.Image(on != null ? Color.White : UiTheme.Bright, on, false),
-                    Ui.Node("KnobOn", new Vector2(-4, 0), new Vector2(40, 40), new Vector2(1, 0.5f), Ui.Image(knobColor, knob, false)))),
+            Ui.Node("Box", Vector2.Zero, new Vector2(96, 48), new Vector2(0, 0.5f), track, toggle,
+                Ui.Node("Knob", new Vector2(4, 0), new Vector2(40, 40), new Vector2(0, 0.5f), knobImage)),
             Ui.Node("Text", new Vector2(116, 0), new Vector2(424, 68), new Vector2(0, 0.5f), label));
     }
 
@@ -353,6 +358,24 @@ public sealed class GameSettingsUI : UiView
         SetCaption(popup.FindChild("Volumes")!.FindChild("Sound")!, "sound_volume");
         SetCaption(popup.FindChild("Volumes")!.FindChild("Music")!, "music_volume");
         SetCaption(popup.FindChild("Main")!.FindChild("ResolutionRow")!, "resolution");
+    }
+
+    /// <summary>The switch look: the track lights up and the knob slides right while on.</summary>
+    private void SetLook(Toggle toggle)
+    {
+        if (!_toggleLooks.TryGetValue(toggle, out var look)) return;
+        var sprite = Context.Theme.Sprite(toggle.IsOn ? "toggle_track_on" : "toggle_track_off");
+        look.Track.Sprite = sprite;
+        if (sprite == null) look.Track.Color = toggle.IsOn ? UiTheme.Bright : UiTheme.PanelDark;
+        var knob = (RectTransform)look.Knob.Transform;
+        var anchor = new Vector2(toggle.IsOn ? 1 : 0, 0.5f);
+        knob.Place(anchor, knob.SizeDelta, new Vector2(toggle.IsOn ? -4 : 4, 0));
+    }
+
+    private void SetToggle(Toggle toggle, bool on)
+    {
+        toggle.SetIsOnWithoutNotify(on);
+        SetLook(toggle);
     }
 
     private void SetCaption(SceneObject block, string key) => block.FindChild("Caption")!.GetComponent<Label>()!.Text = Context.Text(key);
