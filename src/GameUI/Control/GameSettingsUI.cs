@@ -318,7 +318,7 @@ public sealed class GameSettingsUI : UiView
         dropdown.ItemTextColor = UiTheme.Text;
         var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft);
         dropdown.CaptionLabel = label;
-        return Ui.Node(name, position, new Vector2(540, 64), Ui.TopLeft, Ui.Image(UiTheme.PanelDark, t.Sprite("dropdown")), dropdown,
+        return Ui.Node(name, position, new Vector2(540, 64), Ui.TopLeft, Ui.Image(t.Sprite("dropdown") != null ? Color.White : UiTheme.PanelDark, t.Sprite("dropdown")), dropdown,
             Ui.Fill("Label", new UiInsets(20, 0, 60, 0), label),
             Ui.Node("Arrow", new Vector2(-16, 0), new Vector2(32, 32), new Vector2(1, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("dropdown_arrow"), false)));
     }
