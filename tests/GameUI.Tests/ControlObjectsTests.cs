@@ -100,3 +100,29 @@ public sealed class ControlObjectsTests
         Assert.True(clock.ElapsedMilliseconds < 200, $"switching took {clock.ElapsedMilliseconds} ms");
     }
 }
+
+public sealed class SomethingWentWrongViewTests
+{
+    [Fact]
+    public void TheErrorScreenReportsItsButtonsAndShowsTheSendState()
+    {
+        using var ui = new FrontEndFixture();
+        var view = ui.Objects().SomethingWentWrongView;
+        var events = new List<string>();
+        view.SendClicked += () => events.Add("send");
+        view.OpenLogsClicked += () => events.Add("logs");
+        view.CloseClicked += () => events.Add("close");
+        view.UpdateTexts();
+        view.SetVisible(true);
+        Assert.True(view.IsVisible);
+        ui.Click("SomethingWentWrong/Popup/Send");
+        ui.Click("SomethingWentWrong/Popup/OpenLogs");
+        ui.Click("SomethingWentWrong/Popup/DoNotShowAgain/Box");
+        ui.Click("SomethingWentWrong/Popup/Close");
+        Assert.Equal(["send", "logs", "close"], events);
+        Assert.True(view.DoNotShowAgain);
+        view.SetSendButton(Vellmark.Tz.GameLogic.Infrastructure.ErrorReport.SendReportLabel.FailedToSend, true);
+        ui.Localization.SelectedLocale = Locale.Russian;
+        Assert.Equal("Не удалось отправить", ui.Root.Find("SomethingWentWrong/Popup/Send/Text")!.GetComponent<Label>()!.Text);
+    }
+}

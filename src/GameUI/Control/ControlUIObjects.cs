@@ -38,6 +38,8 @@ public sealed class ControlUIObjects : IDisposable
         PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
         LoadingScreenUI = new LoadingScreenUI(context, root);
         HandUI = new HandUI(context, root);
+        // Above everything: the error report can come up over any screen.
+        SomethingWentWrongView = new SomethingWentWrongView(context, root);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Music.Root);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Fonts.Root);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Root);
@@ -68,6 +70,9 @@ public sealed class ControlUIObjects : IDisposable
     public GameFinishedModalUI GameFinishedModalUI { get; } = new();
     public AuthorsUI AuthorsUI { get; }
     public HandUI HandUI { get; }
+
+    /// <summary>The look of the error report's screen, for the error report to drive.</summary>
+    public SomethingWentWrongView SomethingWentWrongView { get; }
 
     /// <summary>The step of the New Game+ tutorial waiting for its event, if any.</summary>
     public string? TutorialStep { get; private set; }
