@@ -18,7 +18,7 @@ public sealed class SavePanelTests
     private static (FrontEndFixture Ui, SavePanelUI Panel, List<SaveIdentifier> Saves, List<SaveIdentifier> Loads) Panel(bool mobile = false)
     {
         var ui = new FrontEndFixture();
-        var panel = new SavePanelUI(ui.Context, ui.Root);
+        var panel = new SavePanelUI(ui.Context, ui.Root, new SaveFilenames(false), Path.Combine(ui.DataFolder, "Saves"), "https://discord.gg/deepway");
         panel.Initialize(new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop));
         var saves = new List<SaveIdentifier>();
         var loads = new List<SaveIdentifier>();
@@ -113,5 +113,31 @@ public sealed class SavePanelTests
         ui.Localization.SelectedLocale = Engine.Localization.Locale.Russian;
         Assert.Equal("Сохранить игру", panel.HeaderText);
         Assert.Equal("Сюжет    Спокойная (57%)", panel.Slots[0].NameText);
+    }
+
+    [Fact]
+    public void ADamagedSlotSaysSoAndOffersTheErrorScreensChoices()
+    {
+        var (ui, panel, saves, loads) = Panel();
+        using var _ui = ui;
+        var deleted = new List<SaveIdentifier>();
+        panel.DeleteRequest.Subscribe(deleted.Add);
+        panel.ShowForLoading(null, [], [null, null, null, null, null], NoPictures, GameLanguage.English, fromMainMenu: true, damagedSlots: [1]);
+        Assert.True(panel.Slots[1].IsDamaged);
+        ui.Click("Slot2");
+        Assert.True(panel.ErrorScreen.IsShown);
+        Assert.Equal(new SaveIdentifier(1), panel.ErrorScreen.ShownIdentifier);
+        ui.Click("SavePanel/SaveLoadError/Popup/Delete");
+        Assert.Equal([new SaveIdentifier(1)], deleted);
+        Assert.False(panel.ErrorScreen.IsShown);
+        Assert.False(panel.Slots[1].IsDamaged);
+        Assert.Empty(loads);
+
+        // Saving over a damaged slot asks first, like over any save.
+        panel.ShowForSaving([null, null], NoPictures, GameLanguage.English, damagedSlots: [0]);
+        ui.Click("Slot1");
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.True(panel.ConfirmOverwrite.IsShown);
+        Assert.Empty(saves);
     }
 }

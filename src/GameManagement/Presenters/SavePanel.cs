@@ -17,6 +17,8 @@ public sealed class SavePanel : IDisposable
     private readonly GamePlatform _platform;
     private readonly Subject<int> _saveToSlotRequested = new();
     private readonly Subject<SaveIdentifier> _loadRequested = new();
+    private readonly Subject<SaveIdentifier> _deleteRequested = new();
+    private IReadOnlyList<SaveIdentifier> _notLoaded = [];
     private readonly CompositeDisposable _bag = new();
     private SavesInfo _saves = new();
     private Func<GameLanguage> _language = () => GameLanguage.English;
@@ -29,28 +31,47 @@ public sealed class SavePanel : IDisposable
         _platform = platform;
         _bag.Add(_saveToSlotRequested);
         _bag.Add(_loadRequested);
+        _bag.Add(_deleteRequested);
     }
 
     public Observable<int> SaveToSlotRequested => _saveToSlotRequested;
     public Observable<SaveIdentifier> LoadFromSaveIdentifierRequested => _loadRequested;
 
-    public void Initialize(SavesInfo saves, Func<GameLanguage> language)
+    /// <summary>The player chose to delete a slot whose save could not be read (the game flow deletes it).</summary>
+    public Observable<SaveIdentifier> DeleteSaveRequested => _deleteRequested;
+
+    /// <param name="notLoaded">The saves that could not be read while the index was built; their slots show as damaged.</param>
+    public void Initialize(SavesInfo saves, Func<GameLanguage> language, IReadOnlyList<SaveIdentifier>? notLoaded = null)
     {
+        _notLoaded = notLoaded ?? [];
         _saves = saves;
         _language = language;
         _view.Initialize(_platform);
         _view.SaveRequest.Subscribe(Save).AddTo(_bag);
         _view.LoadRequest.Subscribe(Load).AddTo(_bag);
+        _view.DeleteRequest.Subscribe(id =>
+        {
+            _deleteRequested.OnNext(id);
+            if (_notLoaded is List<SaveIdentifier> list) list.Remove(id);
+        }).AddTo(_bag);
     }
 
-    public void ShowForSaving() => _view.ShowForSaving(_saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language());
+    public void ShowForSaving() => _view.ShowForSaving(_saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), DamagedSlots());
 
     public void ShowForLoading() => ShowLoading(false);
 
     public void ShowForLoadingForMainMenu() => ShowLoading(true);
 
     private void ShowLoading(bool fromMainMenu) =>
-        _view.ShowForLoading(_saves.StoryModeInfo, _saves.StoryModeOlderSavesInfo, _saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), fromMainMenu);
+        _view.ShowForLoading(_saves.StoryModeInfo, _saves.StoryModeOlderSavesInfo, _saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), fromMainMenu, DamagedSlots());
+
+    private List<int> DamagedSlots()
+    {
+        var slots = new List<int>();
+        foreach (var id in _notLoaded)
+            if (id.Type == SaveType.SaveSlot && (id.Index >= _saves.SaveSlotsInfo.Count || _saves.SaveSlotsInfo[id.Index] == null)) slots.Add(id.Index);
+        return slots;
+    }
 
     private void Save(SaveIdentifier id)
     {

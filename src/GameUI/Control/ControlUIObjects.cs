@@ -29,7 +29,7 @@ public sealed class ControlUIObjects : IDisposable
         var root = canvas.SceneObject;
         MainMenuUI = new MainMenuUI(context, root, filenames, savesFolder, communityUrl);
         SelectGameModePanelUI = new SelectGameModePanelUI(context, root);
-        SavePanelUI = new SavePanelUI(context, root);
+        SavePanelUI = new SavePanelUI(context, root, filenames, savesFolder, communityUrl);
         GameSettingsUI = new GameSettingsUI(context, root, display);
         AuthorsUI = new AuthorsUI(context, root, attributions ?? MusicAttributions.Default);
         PauseMenuToggle = new PauseMenuToggleUI();

@@ -28,6 +28,8 @@ public sealed class SavePanelUI : UiView
 
     private readonly Subject<SaveIdentifier> _saveRequest = new();
     private readonly Subject<SaveIdentifier> _loadRequest = new();
+    private readonly Subject<SaveIdentifier> _deleteRequest = new();
+    private IReadOnlyCollection<int> _damaged = [];
     private readonly SaveSlotUI _storyCurrent;
     private readonly SaveSlotUI[] _storyOlder = new SaveSlotUI[OlderCount];
     private readonly SaveSlotUI[] _slots = new SaveSlotUI[SlotCount];
@@ -47,7 +49,7 @@ public sealed class SavePanelUI : UiView
     private SaveSlotType _clickedType;
     private bool _preparedForMobile;
 
-    public SavePanelUI(UiContext context, SceneObject parent) : base(context)
+    public SavePanelUI(UiContext context, SceneObject parent, SaveFilenames filenames, string savesFolder, string communityUrl) : base(context)
     {
         var t = context.Theme;
         _header = Ui.Label(t, 50, UiTheme.Accent, bold: true);
@@ -71,8 +73,15 @@ public sealed class SavePanelUI : UiView
             _slots[i] = new SaveSlotUI(context, _slotsArea, "Slot" + (i + 1), new Vector2(0, i * SlotHeight), new Vector2(980, SlotHeight - 12), true);
         ConfirmOverwrite = new SimpleWindowUI(context, Root, "ConfirmOverwrite", "confirm_overwrite_title", "confirm_overwrite_text", "confirm_yes");
         ConfirmLoad = new SimpleWindowUI(context, Root, "ConfirmLoad", "confirm_load_title", "confirm_load_text", "confirm_yes");
+        ErrorScreen = new SaveLoadErrorUI(context, Root, filenames, savesFolder, communityUrl);
         Bind(confirmLabel, "confirm");
     }
+
+    /// <summary>The choices for a damaged slot: delete it or leave it.</summary>
+    public SaveLoadErrorUI ErrorScreen { get; }
+
+    /// <summary>The player chose to delete a damaged save.</summary>
+    public Observable<SaveIdentifier> DeleteRequest => _deleteRequest;
 
     public Observable<SaveIdentifier> SaveRequest => _saveRequest;
     public Observable<SaveIdentifier> LoadRequest => _loadRequest;
@@ -112,6 +121,7 @@ public sealed class SavePanelUI : UiView
             _slots[i].Clicked.Subscribe(ClickSlot).AddTo(Listeners);
         }
         OnClick(_confirm, Confirm);
+        ErrorScreen.Initialize();
         ConfirmOverwrite.ConfirmButton!.OnClick.Subscribe(_ =>
         {
             Context.Sounds.OnClick();
@@ -125,8 +135,9 @@ public sealed class SavePanelUI : UiView
         ListenToLanguage();
     }
 
-    public void ShowForSaving(IReadOnlyList<SaveInfo?> slots, UiSprite?[] screenshots, GameLanguage language)
+    public void ShowForSaving(IReadOnlyList<SaveInfo?> slots, UiSprite?[] screenshots, GameLanguage language, IReadOnlyCollection<int>? damagedSlots = null)
     {
+        _damaged = damagedSlots ?? [];
         _isSaving = true;
         _clicked = null;
         _storyGroup.SetActive(false);
@@ -141,8 +152,9 @@ public sealed class SavePanelUI : UiView
     }
 
     public void ShowForLoading(SaveInfo? storyInfo, IReadOnlyList<SaveInfo?> storyOlder, IReadOnlyList<SaveInfo?> slots, UiSprite?[] screenshots,
-        GameLanguage language, bool fromMainMenu)
+        GameLanguage language, bool fromMainMenu, IReadOnlyCollection<int>? damagedSlots = null)
     {
+        _damaged = damagedSlots ?? [];
         _isSaving = false;
         _fromMainMenu = fromMainMenu;
         var rows = 0;
@@ -172,6 +184,7 @@ public sealed class SavePanelUI : UiView
         _toOverwrite = null;
         ConfirmOverwrite.Hide();
         ConfirmLoad.Hide();
+        ErrorScreen.Hide();
         Root.SetActive(false);
     }
 
@@ -213,6 +226,8 @@ public sealed class SavePanelUI : UiView
             var info = i < infos.Count ? infos[i] : null;
             if (info != null)
                 _slots[i].ShowAs(filled, i < screenshots.Length ? screenshots[i] : null, language, info.SaveDateTime, (GameMode)info.GameMode, info.GameDifficulty, info.Progress);
+            // Saving over a damaged slot asks first, as over any other save.
+            else if (_damaged.Contains(i)) _slots[i].ShowDamaged(empty == SaveSlotType.SaveEmpty ? SaveSlotType.SaveFilled : SaveSlotType.LoadEmpty);
             else _slots[i].ShowAs(empty);
         }
     }
@@ -248,6 +263,16 @@ public sealed class SavePanelUI : UiView
 
     private void ClickSlot(SaveSlotUI slot)
     {
+        if (slot.IsDamaged && slot.SaveSlotType == SaveSlotType.LoadEmpty)
+        {
+            ErrorScreen.Show(new SaveIdentifier(slot.Index), id =>
+            {
+                _deleteRequest.OnNext(id);
+                ErrorScreen.Hide();
+                slot.ShowAs(SaveSlotType.LoadEmpty);
+            }, ErrorScreen.Hide, forChecking: true);
+            return;
+        }
         if (slot.SaveSlotType == SaveSlotType.LoadEmpty) return;
         _storyCurrent.SetSelected(false);
         foreach (var r in _storyOlder) r.SetSelected(false);
@@ -287,6 +312,8 @@ public sealed class SavePanelUI : UiView
         ConfirmLoad.Dispose();
         _saveRequest.Dispose();
         _loadRequest.Dispose();
+        _deleteRequest.Dispose();
+        ErrorScreen.Dispose();
         base.Dispose();
     }
 }

@@ -22,6 +22,7 @@ public sealed class SaveSlotUI : UiView
     private readonly SceneObject _filled;
     private readonly SceneObject _emptySave;
     private readonly SceneObject _emptyLoad;
+    private readonly SceneObject _damaged;
     private readonly Button _button;
     private readonly UiSprite? _spriteFilled;
     private readonly UiSprite? _spriteFilledSelected;
@@ -45,6 +46,7 @@ public sealed class SaveSlotUI : UiView
         _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
         var emptySave = Ui.Label(t, 28, UiTheme.TextDarkMuted);
         var emptyLoad = Ui.Label(t, 28, UiTheme.TextDarkMuted);
+        var damaged = Ui.Label(t, 28, UiTheme.Danger, bold: true);
         _button = new Button { TargetGraphic = _background };
         var textLeft = withScreenshot ? size.Y * 16 / 9 + 24 : 24;
         var picture = withScreenshot ? Ui.Node("Screenshot", new Vector2(8, 0), new Vector2((size.Y - 16) * 16 / 9, size.Y - 16), new Vector2(0, 0.5f), _screenshot) : null;
@@ -59,10 +61,14 @@ public sealed class SaveSlotUI : UiView
                     Ui.Node("Name", new Vector2(24, -2), new Vector2(size.X * 0.6f, size.Y - 12), new Vector2(0, 0.5f), _name),
                     Ui.Node("Date", new Vector2(-24, -2), new Vector2(size.X * 0.35f, size.Y - 12), new Vector2(1, 0.5f), _date)),
             Ui.Text("EmptySave", emptySave),
-            Ui.Text("EmptyLoad", emptyLoad)), parent, active: true);
+            Ui.Text("EmptyLoad", emptyLoad),
+            Ui.Text("Damaged", damaged)), parent, active: true);
         _filled = Root.FindChild("Filled")!;
         _emptySave = Root.FindChild("EmptySave")!;
         _emptyLoad = Root.FindChild("EmptyLoad")!;
+        _damaged = Root.FindChild("Damaged")!;
+        _damaged.SetActive(false);
+        Bind(damaged, "slot_damaged");
         Bind(emptySave, "slot_empty_save");
         Bind(emptyLoad, "slot_empty_load");
     }
@@ -103,6 +109,17 @@ public sealed class SaveSlotUI : UiView
         _screenshot.Sprite = screenshot ?? _emptyPicture;
         _screenshot.Color = _screenshot.Sprite != null ? Color.White : UiTheme.PanelDark;
         OnLanguageChanged();
+    }
+
+    /// <summary>A slot whose save could not be read: it says so instead of looking empty.</summary>
+    public bool IsDamaged => _damaged.ActiveSelf;
+
+    public void ShowDamaged(SaveSlotType type)
+    {
+        ShowAs(type);
+        _emptySave.SetActive(false);
+        _emptyLoad.SetActive(false);
+        _damaged.SetActive(true);
     }
 
     public void ShowAs(SaveSlotType type)
@@ -153,6 +170,7 @@ public sealed class SaveSlotUI : UiView
 
     private void ShowContent(SaveSlotType type)
     {
+        _damaged.SetActive(false);
         switch (type)
         {
             case SaveSlotType.SaveFilled:
