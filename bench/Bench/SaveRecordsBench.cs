@@ -1,3 +1,4 @@
+using Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using MessagePack;
@@ -24,7 +25,7 @@ public class SaveRecordsBench
     [GlobalSetup]
     public void Setup()
     {
-        _save = SaveBenchSamples.Game(seed: 1, mines: 13, width: 64, height: 128, carts: 150, workers: 150);
+        _save = SaveSamples.Game(seed: 1, mines: 13, width: 64, height: 128, carts: 150, workers: 150);
         _ours = SaveRecordSerializer.Serialize(_save);
         _baseline = MessagePackSerializer.Serialize(_save, Baseline);
         Console.WriteLine($"// Encoded late game: {_ours.Length} bytes (baseline {_baseline.Length} bytes)");
@@ -40,5 +41,5 @@ public class SaveRecordsBench
     public SimulationSaveData DecodeBaseline() => MessagePackSerializer.Deserialize<SimulationSaveData>(_baseline, Baseline);
 
     [Benchmark, BenchmarkCategory("Decode")]
-    public SimulationSaveData Decode() => SaveRecordSerializer.Deserialize<SimulationSaveData>(_ours, SaveBenchVocabulary.Instance);
+    public SimulationSaveData Decode() => SaveRecordSerializer.Deserialize<SimulationSaveData>(_ours, SetVocabulary.Instance);
 }

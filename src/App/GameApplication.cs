@@ -23,7 +23,7 @@ namespace Vellmark.Tz.App;
 public sealed class GameApplication : IApplicationQuit
 {
     public const string EntrySceneName = "Entry";
-    public const string SplashSoundPath = "Sounds/Splash.wav";
+    public const string SplashSoundPath = "Sounds/splash.wav";
     public const int CellsLayer = 8;
     public const int ObjectsLayer = 9;
     private const string FontPath = "Fonts/DejaVuSans-Bold.ttf";
@@ -85,11 +85,12 @@ public sealed class GameApplication : IApplicationQuit
         _text ??= new ScreenText(_engine.Graphics, _engine.Graphics.LoadFont([_engine.Assets.FilePath(FontPath)], 72,
             FontCodepoints.Build([SplashAndLanguageChoosingUI.Title, "Streamer mode: onf"])));
 
+        var art = EntryArt.Load(_engine.Graphics, _engine.Assets, _engine.Log);
         var splash = scene.CreateObject("Splash").AddComponent(new SplashAndLanguageChoosingUI());
-        splash.Setup(_text, SplashSound(splash.SceneObject));
+        splash.Setup(_text, art, SplashSound(splash.SceneObject));
         var loading = scene.CreateObject("Loading Screen").AddComponent(new LoadingScreenUI());
         var entry = scene.CreateObject("AppEntryPoint").AddComponent(new AppEntryPoint());
-        entry.Setup(_engine, splash, loading, _text, camera, _localeCode);
+        entry.Setup(_engine, splash, loading, _text, art, camera, _localeCode);
         entry.Finished += OnEntryFinished;
         Entry = entry;
         entry.Initialize();

@@ -65,6 +65,12 @@ public static class ContentChecker
         output.WriteLine("== Map layout");
         foreach (var line in new MapLayoutCalculator(new MapSettings()).Calculate()) output.WriteLine(line);
 
+        output.WriteLine("== Game data: recipes, access, progressions, objectives, depths and pace");
+        var game = GameDataChecks.Run(assets);
+        foreach (var line in game.Lines) output.WriteLine(line);
+        foreach (var problem in game.Problems) output.WriteLine("FAIL " + problem);
+        failures += game.Problems.Count;
+
         output.WriteLine(failures == 0 ? "Content check passed." : $"Content check failed: {failures} problems.");
         return failures;
     }

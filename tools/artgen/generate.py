@@ -10,6 +10,7 @@ import json
 import sys
 from pathlib import Path
 
+sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import icons  # noqa: E402
@@ -45,27 +46,36 @@ def sprites():
     yield "toggle_track_off", W.toggle_track(False), None, 1
     yield "toggle_track_on", W.toggle_track(True), None, 1
     yield "toggle_knob", W.knob(40, P.TEXT_PRIMARY, "#CDB99C"), None, 1
-    yield "slider_track", W.pill(48, 16, "groove"), (8, 8, 8, 8), 1
-    yield "slider_fill", W.pill(48, 16, "bright"), (8, 8, 8, 8), 1
+    yield "slider_track", W.pill(48, 16, "groove"), (8, 0, 8, 0), 1
+    yield "slider_fill", W.pill(48, 16, "bright"), (8, 0, 8, 0), 1
     yield "slider_handle", W.knob(40, P.AMBER, P.AMBER_DARK, P.TEXT_PRIMARY), None, 1
     yield "dropdown", W.dropdown_field(), (16, 16, 16, 16), 1
     yield "dropdown_arrow", icons.dropdown_arrow(), None, 1
     yield "dropdown_list", W.dropdown_list(), (16, 16, 16, 16), 1
     yield "list_item_highlight", W.list_item_highlight(), (12, 12, 12, 12), 1
-    yield "scrollbar_track", W.pill(16, 48, "groove"), (8, 8, 8, 8), 1
-    yield "scrollbar_handle", W.pill(16, 48, "handle"), (8, 8, 8, 8), 1
-    yield "progress_track", W.pill(64, 28, "groove"), (14, 14, 14, 14), 1
-    yield "progress_fill", W.pill(64, 28, "amber"), (14, 14, 14, 14), 1
+    yield "scrollbar_track", W.pill(16, 48, "groove"), (0, 8, 0, 8), 1
+    yield "scrollbar_handle", W.pill(16, 48, "handle"), (0, 8, 0, 8), 1
+    yield "progress_track", W.pill(64, 28, "groove"), (14, 0, 14, 0), 1
+    yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
     yield from scenes.all_scenes()
 
 
+def check(name, image, border, frames):
+    """Catches a sprite the UI could not slice or split, before it is written."""
+    w, h = image.size
+    if image.mode != "RGBA":
+        raise SystemExit(f"{name}: not RGBA")
+    if border and (border[0] + border[2] >= w or border[1] + border[3] >= h):
+        raise SystemExit(f"{name}: nine-slice border {border} leaves no centre in {w} x {h}")
+    if w % frames:
+        raise SystemExit(f"{name}: width {w} is not {frames} whole frames")
+
+
 def main():
-    only = set(sys.argv[1:])
     OUT.mkdir(parents=True, exist_ok=True)
     index = {}
     for name, image, border, frames in sprites():
-        if only and name not in only:
-            continue
+        check(name, image, border, frames)
         path = OUT / f"{name}.png"
         image.save(path, optimize=True)
         w, h = image.size
@@ -77,11 +87,11 @@ def main():
             entry["frameWidth"] = w // frames
             entry["frameHeight"] = h
         index[name] = entry
-    if not only:
-        stale = {p.name for p in OUT.glob("*.png")} - {e["file"] for e in index.values()}
-        for name in sorted(stale):
-            (OUT / name).unlink()
-        (OUT / "sprites.json").write_text(json.dumps({"sprites": index}, indent=2) + "\n", encoding="utf-8")
+    # drop pictures of sprites that no longer exist
+    stale = {p.name for p in OUT.glob("*.png")} - {e["file"] for e in index.values()}
+    for name in sorted(stale):
+        (OUT / name).unlink()
+    (OUT / "sprites.json").write_text(json.dumps({"sprites": index}, indent=2) + "\n", encoding="utf-8")
     total = sum(p.stat().st_size for p in OUT.glob("*"))
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
 

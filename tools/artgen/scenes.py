@@ -416,8 +416,18 @@ def splash_background():
     c.paste_fill(rgba("#120C08", 200), blur(arch, 12))
     for x in (60, w - 60 - 34):
         post = rrect_mask(c.size, x, 60, x + 34, h, 4)
-        c.paste_fill(rgba("#3A2516", 230), post)
-    c.paste_fill(rgba("#3A2516", 230), rrect_mask(c.size, 30, 34, w - 30, 66, 4))
+        c.paste_fill(rgba("#0E0906", 230), post.filter(ImageFilter.MaxFilter(5)))
+        c.paste_fill(hgrad(c.size, [(0, "#4A3020"), (0.35, "#3A2516"), (1, "#24170E")], x, x + 34), post)
+    beam = rrect_mask(c.size, 30, 34, w - 30, 66, 4)
+    c.over(shadow_layer(c.size, beam, 6, 0, 8, 0.6))
+    c.paste_fill(rgba("#0E0906", 230), beam.filter(ImageFilter.MaxFilter(5)))
+    c.paste_fill(vgrad(c.size, [(0, "#55382A"), (0.4, "#3E2818"), (1, "#2A1B10")], 34, 66), beam)
+    # a lamp hanging from the beam
+    c.paste_fill(rgrad(c.size, w / 2, 92, 110, [(0, rgba("#FFD27A", 110)), (1, rgba("#FFD27A", 0))]), full)
+    c.paste_fill(rgba("#0E0906"), rrect_mask(c.size, w / 2 - 1, 66, w / 2 + 1, 80, 0))
+    lamp = rrect_mask(c.size, w / 2 - 7, 80, w / 2 + 7, 98, 4)
+    c.paste_fill(rgba("#0E0906"), lamp.filter(ImageFilter.MaxFilter(5)))
+    c.paste_fill("#FFE08A", lamp)
     return c.finish()
 
 

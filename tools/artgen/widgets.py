@@ -2,8 +2,8 @@
 
 from PIL import ImageDraw
 
-from draw import (Canvas, S, blur, ellipse_mask, intersect, mix, rgba, rrect_mask, scale_mask, shadow_layer,
-                  shift_clip, subtract, vgrad)
+from draw import (Canvas, S, blur, ellipse_mask, intersect, mix, poly_mask, rgba, rrect_mask, scale_mask,
+                  shadow_layer, shift_clip, subtract, vgrad)
 import palette as P
 
 OUTLINE = (20, 13, 9, 200)
@@ -48,7 +48,29 @@ def panel():
     frame = rrect_mask(c.size, 1.5, 1.5, w - 1.5, h - 1.5, 18.5)
     body = rrect_mask(c.size, 10, 10, w - 10, h - 10, 12)
     c.paste_fill(OUTLINE, outer)
-    c.paste_fill(vgrad(c.size, [(0, "#5A3F2A"), (1, "#3E2B1E")], 0, 40), frame)
+    # a mitred timber frame: each side its own board, with grain along it
+    t = 10
+    boards = (
+        ([(0, 0), (w, 0), (w - t, t), (t, t)], "h", "#7A5536"),
+        ([(0, h), (w, h), (w - t, h - t), (t, h - t)], "h", "#5C3F27"),
+        ([(0, 0), (t, t), (t, h - t), (0, h)], "v", "#6B4A2F"),
+        ([(w, 0), (w - t, t), (w - t, h - t), (w, h)], "v", "#62432A"),
+    )
+    for pts, axis, col in boards:
+        board = intersect(poly_mask(c.size, pts), frame)
+        c.paste_fill(col, board)
+        grain = c.mask()
+        d = ImageDraw.Draw(grain)
+        for k in (3.5, 6.5):
+            if axis == "h":
+                for y in (k, h - k):
+                    d.line([(0, S(y)), (S(w), S(y))], fill=255, width=2)
+            else:
+                for x in (k, w - k):
+                    d.line([(S(x), 0), (S(x), S(h))], fill=255, width=2)
+        c.paste_fill(rgba("#2A1C12", 90), intersect(grain, board))
+        seam = subtract(board, poly_mask(c.size, pts).filter(__import__("PIL.ImageFilter", fromlist=["MinFilter"]).MinFilter(3)))
+        c.paste_fill(rgba("#2A1C12", 140), intersect(seam, frame))
     # top highlight of the timber frame
     c.paste_fill(rgba("#FFFFFF", 40), subtract(frame, shift_clip(frame, 0, 2)))
     c.paste_fill(rgba(P.BG_DEEP), rrect_mask(c.size, 8, 8, w - 8, h - 8, 14))

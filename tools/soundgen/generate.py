@@ -15,6 +15,7 @@ import numpy as np
 ROOT = Path(__file__).resolve().parents[2]
 OUT = ROOT / "assets" / "Sounds"
 RATE = 22050
+MAX_BYTES = 6 * 2**20  # keeps the download small
 
 
 def t_of(seconds):
@@ -265,6 +266,8 @@ def main():
     for name, (make, peak) in SOUNDS.items():
         total += write(name, make(), peak)
     print(f"{len(SOUNDS)} sounds, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
+    if total > MAX_BYTES:
+        raise SystemExit(f"the sounds take {total / 2**20:.1f} MB, more than {MAX_BYTES / 2**20:.0f} MB")
 
 
 if __name__ == "__main__":

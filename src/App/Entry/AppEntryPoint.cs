@@ -42,14 +42,14 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
     /// <summary>Raised once the loading screen is gone and the game scene is in charge.</summary>
     public event Action? Finished;
 
-    public void Setup(EngineServices engine, SplashAndLanguageChoosingUI splash, LoadingScreenUI loadingScreen, ScreenText text, SceneObject? entryCamera, string localeCode)
+    public void Setup(EngineServices engine, SplashAndLanguageChoosingUI splash, LoadingScreenUI loadingScreen, ScreenText text, EntryArt art, SceneObject? entryCamera, string localeCode)
     {
         _engine = engine;
         _splash = splash;
         _loadingScreen = loadingScreen;
         _entryCamera = entryCamera;
         _localeCode = localeCode;
-        _loadingScreen.Initialize(text);
+        _loadingScreen.Initialize(text, art);
     }
 
     public void Initialize()

@@ -20,6 +20,7 @@ public sealed class LoadingScreenUI : Component, IUiLayer, IFrameUpdate
     private static readonly Color Cart = new(236, 200, 120);
 
     private ScreenText? _text;
+    private EntryArt? _art;
     private Action? _animationComplete;
     private Action? _hidden;
     private bool _shown;
@@ -42,9 +43,10 @@ public sealed class LoadingScreenUI : Component, IUiLayer, IFrameUpdate
 
     public bool IsHiding => _hiding;
 
-    public void Initialize(ScreenText text)
+    public void Initialize(ScreenText text, EntryArt art)
     {
         _text = text;
+        _art = art;
         _shown = false;
     }
 
@@ -99,10 +101,29 @@ public sealed class LoadingScreenUI : Component, IUiLayer, IFrameUpdate
         if (_text == null) return;
         float w = _screenWidth, h = _screenHeight;
         ScreenText.Fill(ui, new Rect(0, 0, w, h), Background.MultiplyAlpha(_alpha));
-        _text.Centred(ui, SplashAndLanguageChoosingUI.Title, 48f, w / 2, h * 0.4f, Cart.MultiplyAlpha(_alpha));
-        var railY = h * 0.6f;
-        ScreenText.Fill(ui, new Rect(w * 0.3f, railY, w * 0.4f, 4f), Rail.MultiplyAlpha(_alpha));
+        var tint = Color.White.MultiplyAlpha(_alpha);
+        if (_art?.Logo is { } logo)
+        {
+            var lw = w * 0.4f;
+            var lh = lw * EntryArt.LogoSize.Y / EntryArt.LogoSize.X;
+            EntryArt.Draw(ui, logo, new Rect(0, 0, EntryArt.LogoSize.X, EntryArt.LogoSize.Y), new Rect((w - lw) / 2, h * 0.38f - lh / 2, lw, lh), tint);
+        }
+        else _text.Centred(ui, SplashAndLanguageChoosingUI.Title, 48f, w / 2, h * 0.4f, Cart.MultiplyAlpha(_alpha));
+
+        var railY = h * 0.68f;
+        var railHeight = w * EntryArt.RailSize.Y / EntryArt.RailSize.X;
+        if (_art?.Rail is { } rail) EntryArt.Draw(ui, rail, new Rect(0, 0, EntryArt.RailSize.X, EntryArt.RailSize.Y), new Rect(0, railY, w, railHeight), tint);
+        else ScreenText.Fill(ui, new Rect(0, railY + railHeight * 0.4f, w, 4f), Rail.MultiplyAlpha(_alpha));
+
         var t = _animating ? (float)((_now - _animationStart) % CartRunTime / CartRunTime) : 1f;
-        ScreenText.Fill(ui, new Rect(w * 0.3f + t * (w * 0.4f - 40f), railY - 24f, 40f, 22f), Cart.MultiplyAlpha(_alpha));
+        var cartHeight = h * 0.14f;
+        var cartWidth = cartHeight * EntryArt.CartFrameSize.X / EntryArt.CartFrameSize.Y;
+        var dest = new Rect(-cartWidth + t * (w + cartWidth), railY + railHeight * 0.5f - cartHeight, cartWidth, cartHeight);
+        if (_art?.CartSheet is { } sheet)
+        {
+            var frame = (int)((_now - _animationStart) * 12) % EntryArt.CartFrames;
+            EntryArt.Draw(ui, sheet, new Rect(frame * EntryArt.CartFrameSize.X, 0, EntryArt.CartFrameSize.X, EntryArt.CartFrameSize.Y), dest, tint);
+        }
+        else ScreenText.Fill(ui, dest, Cart.MultiplyAlpha(_alpha));
     }
 }

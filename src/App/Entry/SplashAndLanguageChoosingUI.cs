@@ -23,6 +23,7 @@ public sealed class SplashAndLanguageChoosingUI : Component, IUiLayer, IFrameUpd
     private static readonly Color NoteColor = new(200, 190, 180);
 
     private ScreenText? _text;
+    private EntryArt? _art;
     private AudioSource? _sound;
     private Phase _phase = Phase.Idle;
     private double _phaseStart;
@@ -47,9 +48,10 @@ public sealed class SplashAndLanguageChoosingUI : Component, IUiLayer, IFrameUpd
 
     public bool StreamerModeToggleOn => _streamerModeOn;
 
-    public void Setup(ScreenText text, AudioSource? sound)
+    public void Setup(ScreenText text, EntryArt art, AudioSource? sound)
     {
         _text = text;
+        _art = art;
         _sound = sound;
     }
 
@@ -103,10 +105,28 @@ public sealed class SplashAndLanguageChoosingUI : Component, IUiLayer, IFrameUpd
         if (_text == null) return;
         float w = _screenWidth, h = _screenHeight;
         ScreenText.Fill(ui, new Rect(0, 0, w, h), Background.MultiplyAlpha(_alpha));
-        ScreenText.Fill(ui, new Rect(0, h * 0.62f, w, h * 0.38f), Ground.MultiplyAlpha(_alpha));
-        _text.Centred(ui, Title, 72f, w / 2, h * 0.35f, TitleColor.MultiplyAlpha(_alpha));
+        var tint = Color.White.MultiplyAlpha(_alpha);
+        if (_art?.SplashBackground is { } background)
+            EntryArt.Draw(ui, background, new Rect(0, 0, EntryArt.SplashSize.X, EntryArt.SplashSize.Y), Cover(w, h, EntryArt.SplashSize), tint);
+        else ScreenText.Fill(ui, new Rect(0, h * 0.62f, w, h * 0.38f), Ground.MultiplyAlpha(_alpha));
+        if (_art?.Logo is { } logo)
+        {
+            var lw = w * 0.6f;
+            var lh = lw * EntryArt.LogoSize.Y / EntryArt.LogoSize.X;
+            EntryArt.Draw(ui, logo, new Rect(0, 0, EntryArt.LogoSize.X, EntryArt.LogoSize.Y), new Rect((w - lw) / 2, h * 0.35f - lh / 2, lw, lh), tint);
+        }
+        else _text.Centred(ui, Title, 72f, w / 2, h * 0.35f, TitleColor.MultiplyAlpha(_alpha));
         if (_withStreamerMode)
             _text.Centred(ui, _streamerModeOn ? "Streamer mode: on" : "Streamer mode: off", 22f, w / 2, h * 0.9f, NoteColor.MultiplyAlpha(_alpha));
+    }
+
+    /// <summary>The picture scaled to cover the whole screen, centred.</summary>
+    private static Rect Cover(float w, float h, Vector2Int size)
+    {
+        var scale = MathF.Max(w / size.X, h / size.Y);
+        var cw = size.X * scale;
+        var ch = size.Y * scale;
+        return new Rect((w - cw) / 2, (h - ch) / 2, cw, ch);
     }
 
     private void Enter(Phase phase, double at)

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.UI;
 using System.Numerics;
 using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -93,6 +94,23 @@ public sealed class HeadlessHost : IDisposable
         MovePointer(position);
         PressPointer(button);
         ReleasePointer(button);
+    }
+
+    /// <summary>
+    /// Clicks the centre of the UI widget with this name (or path), as a player would: it must be visible and
+    /// not covered, or the click is refused with an exception naming the widget.
+    /// </summary>
+    public void ClickWidget(string nameOrPath, MouseButton button = MouseButton.Left)
+    {
+        var widget = RequireObject(nameOrPath);
+        Canvas? canvas = null;
+        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
+        if (canvas == null) throw new InvalidOperationException($"\"{nameOrPath}\" is not under a canvas");
+        var target = UiQuery.Find(canvas, nameOrPath)
+                     ?? throw new InvalidOperationException($"\"{nameOrPath}\" is not laid out yet");
+        if (!target.Visible || !target.Reachable)
+            throw new InvalidOperationException($"\"{nameOrPath}\" cannot be clicked: visible {target.Visible}, reachable {target.Reachable}");
+        Click(target.ScreenCenter, button);
     }
 
     public void PressKey(Key key) => _events.Enqueue(new InputEvent(InputEventKind.Key, (int)key, true, default));

@@ -21,6 +21,8 @@ public sealed class Sequence : Tween
     /// <summary>Length of one pass, without the delay.</summary>
     public float Length => _length;
 
+    public override float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + _length * Loops;
+
     public Sequence Append(Tween tween)
     {
         _lastStart = _length;
@@ -88,6 +90,20 @@ public sealed class Sequence : Tween
                 item.Fired = false;
                 item.Tween?.Restart();
             }
+        }
+    }
+
+    internal override void Restart()
+    {
+        base.Restart();
+        _position = 0f;
+        _delayLeft = -1f;
+        _loopsDone = 0;
+        foreach (var item in _items)
+        {
+            item.Consumed = 0f;
+            item.Fired = false;
+            item.Tween?.Restart();
         }
     }
 

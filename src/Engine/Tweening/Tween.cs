@@ -43,7 +43,7 @@ public abstract class Tween
     public void Play() => IsPaused = false;
 
     /// <summary>Length of one pass including the delay; infinite for endless loops.</summary>
-    public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
+    public virtual float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end first (and calls on-complete).</summary>
     public void Kill(bool complete = false)
@@ -113,7 +113,7 @@ public abstract class Tween
 
     protected virtual bool TargetAlive() => true;
 
-    internal void Restart()
+    internal virtual void Restart()
     {
         _elapsed = 0f;
         _completedLoops = 0;

@@ -38,6 +38,7 @@ public abstract class Renderer : Component
         }
     }
 
+    // Subclasses that override these call the base: it is how moved renderers are redrawn.
     protected override void OnAttached()
     {
         _onMoved ??= Changed;

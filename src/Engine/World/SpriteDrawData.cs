@@ -7,6 +7,10 @@ namespace Vellmark.Tz.Engine.World;
 /// <summary>A sprite's draw data in world space, kept contiguously by the world renderer between changes.</summary>
 internal struct SpriteDrawData
 {
+    /// <summary>Sorting layer and order, shifted into the high half of the draw key.</summary>
+    public long SortBase;
+    public bool IsSprite;
+    public bool Stale;
     public Rect Bounds;
     public bool Drawn;
     public TextureHandle Texture;

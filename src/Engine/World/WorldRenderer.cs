@@ -21,8 +21,6 @@ public sealed class WorldRenderer
     private Renderer[] _found = new Renderer[256];
     private SpriteRenderer?[] _sprites = new SpriteRenderer?[256];
     private SpriteDrawData[] _data = new SpriteDrawData[256];
-    private bool[] _stale = new bool[256];
-    private long[] _sortBase = new long[256];
     private int _foundCount;
 
     // Per visible renderer this frame.
@@ -79,7 +77,7 @@ public sealed class WorldRenderer
 
     internal void MarkStale(int slot, Renderer renderer)
     {
-        if (slot < _foundCount && ReferenceEquals(_found[slot], renderer)) _stale[slot] = true;
+        if (slot < _foundCount && ReferenceEquals(_found[slot], renderer)) _data[slot].Stale = true;
     }
 
     // The walk's result stays valid until the scene structure changes (objects, parents, active and enabled flags).
@@ -111,7 +109,7 @@ public sealed class WorldRenderer
         if (_cachedLayers != _layers.Version)
         {
             _cachedLayers = _layers.Version;
-            Array.Fill(_stale, true, 0, _foundCount);
+            for (var i = 0; i < _foundCount; i++) _data[i].Stale = true;
         }
         if (_keys.Length < _foundCount)
         {
@@ -133,75 +131,85 @@ public sealed class WorldRenderer
         var last = long.MinValue;
         for (var i = 0; i < _foundCount; i++)
         {
-            Rect bounds;
-            long sortBase;
-            var sprite = _sprites[i];
-            if (sprite != null)
+            if (!Visible(i, view, out var key)) continue;
+            if (key < last)
             {
-                ref var data = ref _data[i];
-                if (_stale[i])
-                {
-                    _stale[i] = false;
-                    sprite.Fill(ref data);
-                    _sortBase[i] = SortBase(sprite);
-                }
-                if (!data.Drawn) continue;
-                bounds = data.Bounds;
-                sortBase = _sortBase[i];
-            }
-            else
-            {
-                var renderer = _found[i];
-                if (!renderer.TryGetWorldBounds(out bounds)) bounds = view;
-                sortBase = SortBase(renderer);
-            }
-            if (!Overlaps(bounds, view))
-            {
-                CulledCount++;
-                continue;
-            }
-            // Layer, then order in layer, then scene order: one integer key, so the sort is stable for free.
-            var key = sortBase | (uint)i;
-            _keys[n] = key;
-            _order[n++] = i;
-            if (sorted)
-            {
-                if (key < last)
-                {
-                    sorted = false;
-                    output.Truncate(start);
-                }
-                else Emit(i, output, projection);
+                sorted = false;
+                break;
             }
             last = key;
+            Emit(i, output, projection);
+            n++;
+        }
+        if (!sorted)
+        {
+            output.Truncate(start);
+            n = 0;
+            CulledCount = 0;
+            for (var i = 0; i < _foundCount; i++)
+            {
+                if (!Visible(i, view, out var key)) continue;
+                _keys[n] = key;
+                _order[n++] = i;
+            }
         }
         if (!sorted)
         {
             // Reuse last frame's order when the same renderers come with the same keys.
-            if (n == _lastCount && _keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
-            {
-                _lastOrder.AsSpan(0, n).CopyTo(_order);
-            }
-            else
+            if (n != _lastCount || !_keys.AsSpan(0, n).SequenceEqual(_lastKeys.AsSpan(0, n)))
             {
                 _keys.AsSpan(0, n).CopyTo(_lastKeys);
                 RadixSort(n);
                 _order.AsSpan(0, n).CopyTo(_lastOrder);
                 _lastCount = n;
             }
-            for (var k = 0; k < n; k++) Emit(_order[k], output, projection);
+            for (var k = 0; k < n; k++) Emit(_lastOrder[k], output, projection);
         }
         VisibleCount = n;
     }
 
+    // Refreshes stale sprite data, culls, and gives the draw key: layer, then order in layer, then scene order.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Visible(int i, in Rect view, out long key)
+    {
+        ref var data = ref _data[i];
+        Rect bounds;
+        long sortBase;
+        if (data.IsSprite)
+        {
+            if (data.Stale)
+            {
+                data.Stale = false;
+                var sprite = _sprites[i]!;
+                sprite.Fill(ref data);
+                data.SortBase = SortBase(sprite);
+            }
+            key = 0;
+            if (!data.Drawn) return false;
+            bounds = data.Bounds;
+            sortBase = data.SortBase;
+        }
+        else
+        {
+            var renderer = _found[i];
+            if (!renderer.TryGetWorldBounds(out bounds)) bounds = view;
+            sortBase = SortBase(renderer);
+        }
+        key = sortBase | (uint)i;
+        if (Overlaps(bounds, view)) return true;
+        CulledCount++;
+        return false;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Emit(int slot, DrawList output, in WorldProjection projection)
     {
-        if (_sprites[slot] == null)
+        ref readonly var data = ref _data[slot];
+        if (!data.IsSprite)
         {
             _found[slot].Emit(output, projection, _device);
             return;
         }
-        ref readonly var data = ref _data[slot];
         var ppu = projection.PixelsPerUnit;
         var w = data.Size.X * ppu;
         var h = data.Size.Y * ppu;
@@ -267,7 +275,7 @@ public sealed class WorldRenderer
                 var slot = _foundCount++;
                 _found[slot] = r;
                 _sprites[slot] = r as SpriteRenderer;
-                _stale[slot] = true;
+                _data[slot] = new SpriteDrawData { IsSprite = r is SpriteRenderer, Stale = true };
                 r.RegisterOwner(this, slot);
             }
             else if (c is Camera cam)
@@ -285,8 +293,6 @@ public sealed class WorldRenderer
         Array.Resize(ref _found, size);
         Array.Resize(ref _sprites, size);
         Array.Resize(ref _data, size);
-        Array.Resize(ref _stale, size);
-        Array.Resize(ref _sortBase, size);
     }
 
     // Touching edges count as visible so a sprite exactly at the border is not dropped.

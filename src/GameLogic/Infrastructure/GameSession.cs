@@ -97,7 +97,7 @@ public sealed class GameSession
         {
             if (_gamePlatform.IsDesktop)
             {
-                simulation.ShowSomethingWentWrong(exception, simulation.PlayTimeInSeconds, simulation.PlayTimeInSecondsFromSessionStart);
+                ShowErrorScreen(simulation, exception);
             }
 
             throw;
@@ -128,6 +128,19 @@ public sealed class GameSession
         }
 
         _disposables.Dispose();
+    }
+
+    // A failing error screen must not hide the game's own failure, which is rethrown either way.
+    private void ShowErrorScreen(Simulation simulation, Exception exception)
+    {
+        try
+        {
+            simulation.ShowSomethingWentWrong(exception, simulation.PlayTimeInSeconds, simulation.PlayTimeInSecondsFromSessionStart);
+        }
+        catch (Exception screenFailure)
+        {
+            _log?.Error($"[GameSession] The error screen failed: {screenFailure.GetType().Name}: {screenFailure.Message}");
+        }
     }
 
     // The old game is dropped before the new one is built, so a failed start leaves the session idle.

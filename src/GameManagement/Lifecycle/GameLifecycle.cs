@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Flow;
 
 namespace Vellmark.Tz.GameManagement.Lifecycle;
@@ -7,14 +8,16 @@ public sealed class GameLifecycle : IDisposable
 {
     private readonly GameLifecycleEvents _events;
     private readonly GameFlow _gameFlow;
+    private readonly CommonObjects _commonObjects;
     private bool _started;
     private bool _initialized;
     private bool _disposed;
 
-    public GameLifecycle(GameLifecycleEvents events, GameFlow gameFlow)
+    public GameLifecycle(GameLifecycleEvents events, GameFlow gameFlow, CommonObjects commonObjects)
     {
         _events = events;
         _gameFlow = gameFlow;
+        _commonObjects = commonObjects;
     }
 
     public bool IsStarted => _started;
@@ -23,6 +26,7 @@ public sealed class GameLifecycle : IDisposable
     {
         if (_initialized) throw new InvalidOperationException("The lifecycle is initialised once");
         _initialized = true;
+        _commonObjects.Initialize();
         _events.AddApplicationToQuit(OnApplicationQuit);
         _events.AddApplicationToUnfocus(ForceSave);
         _gameFlow.Initialize();
@@ -49,6 +53,7 @@ public sealed class GameLifecycle : IDisposable
         _events.RemoveApplicationToQuit(OnApplicationQuit);
         _events.RemoveApplicationToUnfocus(ForceSave);
         _gameFlow.Dispose();
+        _commonObjects.Dispose();
     }
 
     private void OnApplicationQuit()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using MessagePack;
 using MessagePack.Resolvers;
@@ -18,6 +19,10 @@ public sealed class SaveGateway
         .WithResolver(CompositeResolver.Create(StorageRecordsResolver.Instance, BuiltinResolver.Instance))
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
+    // A late game is a few megabytes: the container is written into one reused buffer, then copied and scrambled in one pass.
+    private const int KeptBufferLimit = 32 << 20;
+    private readonly object _bufferGate = new();
+    private ArrayBufferWriter<byte> _fileBuffer = new(64 << 10);
     private byte[] _key = [];
 
     public SaveModel? Current { get; private set; }
@@ -52,9 +57,65 @@ public sealed class SaveGateway
     /// <summary>Serialises and scrambles any container (used for the current one and in tests).</summary>
     public byte[] EncodeModel(SaveModel model)
     {
-        var bytes = MessagePackSerializer.Serialize(model, ContainerOptions);
-        SaveScrambler.Apply(bytes, Key);
-        return bytes;
+        ArgumentNullException.ThrowIfNull(model);
+        var key = Key;
+        lock (_bufferGate)
+        {
+            var buffer = _fileBuffer;
+            try
+            {
+                var writer = new MessagePackWriter(buffer);
+                WriteModel(ref writer, model);
+                writer.Flush();
+                var bytes = GC.AllocateUninitializedArray<byte>(buffer.WrittenCount);
+                buffer.WrittenSpan.CopyTo(bytes);
+                SaveScrambler.Apply(bytes, key);
+                return bytes;
+            }
+            finally
+            {
+                if (buffer.Capacity > KeptBufferLimit) _fileBuffer = new ArrayBufferWriter<byte>(64 << 10);
+                else buffer.ResetWrittenCount();
+            }
+        }
+    }
+
+    /// <summary>The container's layout: five arrays of [key, value] pairs, values in their shortest MessagePack form.</summary>
+    private static void WriteModel(ref MessagePackWriter writer, SaveModel model)
+    {
+        writer.WriteArrayHeader(5);
+        WriteItems(ref writer, model.StringData, static (ref MessagePackWriter w, StringItem i) => { w.Write(i.Key); w.Write(i.Value); });
+        WriteItems(ref writer, model.IntData, static (ref MessagePackWriter w, IntItem i) => { w.Write(i.Key); w.Write(i.Value); });
+        WriteItems(ref writer, model.FloatData, static (ref MessagePackWriter w, FloatItem i) => { w.Write(i.Key); w.Write(i.Value); });
+        WriteItems(ref writer, model.BoolData, static (ref MessagePackWriter w, BoolItem i) => { w.Write(i.Key); w.Write(i.Value); });
+        WriteItems(ref writer, model.BytesData, static (ref MessagePackWriter w, BytesItem i) =>
+        {
+            w.Write(i.Key);
+            if (i.Value is null) w.WriteNil();
+            else w.Write(i.Value.AsSpan());
+        });
+    }
+
+    private delegate void ItemWriter<in T>(ref MessagePackWriter writer, T item);
+
+    private static void WriteItems<T>(ref MessagePackWriter writer, List<T>? items, ItemWriter<T> write) where T : class
+    {
+        if (items is null)
+        {
+            writer.WriteNil();
+            return;
+        }
+        writer.WriteArrayHeader(items.Count);
+        foreach (var item in items)
+        {
+            if (item is null)
+            {
+                writer.WriteNil();
+                continue;
+            }
+            writer.WriteArrayHeader(2);
+            write(ref writer, item);
+        }
     }
 
     /// <summary>A container from file bytes (unscrambled in place), without touching the current one.</summary>

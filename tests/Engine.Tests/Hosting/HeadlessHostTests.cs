@@ -1,3 +1,4 @@
+using R3;
 using System.Numerics;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Hosting;
@@ -152,5 +153,53 @@ public sealed class HeadlessHostTests : IDisposable
         public void Initialize() => journal.Add("init");
         public void Tick() => journal.Add("tick");
         public void Dispose() => journal.Add("dispose");
+    }
+}
+
+public sealed class HeadlessHostWidgetTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("host-ui").FullName;
+    private readonly HeadlessHost _host;
+
+    public HeadlessHostWidgetTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "assets"));
+        _host = new HeadlessHost(Path.Combine(_root, "data"), Path.Combine(_root, "assets"));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void ClickingAWidgetByNameGoesThroughTheRealInputPath()
+    {
+        var clicks = 0;
+        var play = new Engine.UI.Button();
+        play.OnClick.Subscribe(_ => clicks++);
+        var canvasRoot = new SceneObject("Canvas", o => new Engine.UI.RectTransform(o));
+        canvasRoot.AddComponent(new Engine.UI.Canvas(_host.Graphics, new FontHandle(1)));
+        new Engine.UI.UiNode("Menu")
+        {
+            Stretch = new Engine.UI.UiInsets(0, 0, 0, 0),
+            Children =
+            {
+                new Engine.UI.UiNode("Play") { SizeDelta = new Vector2(300, 80), Components = { new Engine.UI.Image(), play } },
+                new Engine.UI.UiNode("Cover") { SizeDelta = new Vector2(300, 80), AnchoredPosition = new Vector2(0, 200), Components = { new Engine.UI.Image() } },
+                new Engine.UI.UiNode("Hidden") { SizeDelta = new Vector2(300, 80), AnchoredPosition = new Vector2(0, 200), Components = { new Engine.UI.Image(), new Engine.UI.Button() } },
+            },
+        }.Build(canvasRoot);
+        // "Cover" is drawn after "Hidden", so it sits on top of it.
+        canvasRoot.Find("Hidden")!.Transform.SetSiblingIndex(1);
+        _host.Engine.Scenes.CreateScene("Menu").AddRoot(canvasRoot);
+        _host.Step();
+
+        _host.ClickWidget("Play");
+        _host.StepUntilInputDone();
+        Assert.Equal(1, clicks);
+        Assert.Throws<InvalidOperationException>(() => _host.ClickWidget("Hidden"));
+        Assert.Throws<InvalidOperationException>(() => _host.ClickWidget("Nowhere"));
     }
 }

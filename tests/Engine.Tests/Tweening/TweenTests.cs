@@ -113,6 +113,25 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void NestedSequenceTakesItsFullLengthAndRestartsWithEachLoop()
+    {
+        var log = new List<string>();
+        var inner = TweenRunner.NewSequence()
+            .AppendInterval(0.5f)
+            .AppendCallback(() => log.Add("inner"));
+        var outer = TweenRunner.NewSequence().Append(inner).AppendCallback(() => log.Add("after"));
+        outer.SetLoops(2);
+        _tweens.Play(outer);
+        Frame(0.4f);
+        Assert.Empty(log);
+        Frame(0.2f);
+        Assert.Equal(["inner", "after"], log);
+        Frame(0.5f);
+        Assert.Equal(["inner", "after", "inner", "after"], log);
+        Assert.False(outer.IsActive);
+    }
+
+    [Fact]
     public void KilledSequenceWithCompletionBringsEveryChildToItsEnd()
     {
         var obj = new SceneObject("Panel");

@@ -54,7 +54,7 @@ public sealed class ButtonAndToggleTests
     public void StatesTintTheImageAndDisabledButtonsDoNotClick()
     {
         var (ui, button, clicks) = ButtonScene();
-        Color Drawn() => ui.Commands(Rendering.DrawKind.Rect)[0].Color;
+        Color Drawn() => ui.Commands(Vellmark.Tz.Engine.Rendering.DrawKind.Rect)[0].Color;
         Assert.Equal(Color.White, Drawn());
         ui.MoveTo(150, 150);
         ui.Frame();

@@ -39,7 +39,7 @@ public sealed class RectTransformLayoutTests
         var boxes = new UiFixture(width, height);
         boxes.Add(new UiNode("Box") { AnchorMin = new(1, 1), AnchorMax = new(1, 1), Pivot = new(1, 1), SizeDelta = new(200, 100), Components = { new Image() } });
         boxes.Frame();
-        var drawn = Assert.Single(boxes.Commands(Rendering.DrawKind.Rect)).Dest;
+        var drawn = Assert.Single(boxes.Commands(Vellmark.Tz.Engine.Rendering.DrawKind.Rect)).Dest;
         Assert.Equal(width, drawn.XMax, 1);
         Assert.Equal(height, drawn.YMax, 1);
         Assert.Equal(200 * s, drawn.Width, 1);

@@ -11,6 +11,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>The whole program in the headless host: entry step, composition root and the game flow.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class HeadlessGameTests
 {
     private sealed class Run : IDisposable
@@ -60,6 +61,46 @@ public sealed class HeadlessGameTests
         Assert.Contains(run.Lines, l => l.Message.Contains("Start-up: first interactive frame", StringComparison.Ordinal));
         Assert.Equal((0, 144, false), (run.Host.Engine.Time.VSyncCount, run.Host.Engine.Time.TargetFrameRate, run.Host.Engine.Time.ScreenSleep));
         Assert.Empty(run.Errors());
+    }
+
+    [Fact]
+    public void The_loading_screen_hides_in_the_tenth_frame_after_the_game_scene_was_let_go()
+    {
+        using var run = new Run(GamePlatformType.Desktop);
+        run.Host.Engine.Preferences.SetInt("GameLanguageIndex", 4);
+        var loading = run.Host.RequireObject("Loading Screen").GetComponent<Vellmark.Tz.App.Entry.LoadingScreenUI>()!;
+        run.Host.StepUntil(() => loading.IsShown, maxFrames: 2000);
+        Assert.Null(run.App.GameScope);
+        run.Host.StepUntil(() => run.App.Entry!.TransitionCompleted, maxFrames: 2000);
+        var released = run.Host.FrameCount;
+        run.Host.StepUntil(() => loading.IsHiding, maxFrames: 100);
+        Assert.Equal(9, run.Host.FrameCount - released);
+        Assert.Equal(4, run.Host.Engine.Preferences.GetInt("GameLanguageIndex", -1));
+        Assert.Equal(0, run.Host.Engine.Preferences.GetInt("WithStreamerMode", -1));
+    }
+
+    [Fact]
+    public void The_container_starts_the_application_loop_first_and_shares_one_platform()
+    {
+        using var run = new Run(GamePlatformType.Desktop);
+        run.Host.StepUntil(() => run.App.GameScope?.Scope != null, maxFrames: 2000);
+        var scope = run.App.GameScope!.Scope!;
+        Assert.Equal(
+            ["GameAppLoop", "GameSettingsConsentBridge", "MobileSdkPostConsentInitializer", "RateUsGameEventBridge", "GameAdSignalAdapter", "AdGameSessionResetBridge", "AnalyticsGlobalParametersUpdater"],
+            scope.EntryPoints.Select(e => e.GetType().Name));
+        var platform = scope.Resolve<GamePlatform>();
+        Assert.True(platform.IsDesktop);
+        Assert.Same(platform, scope.Resolve<GamePlatform>());
+    }
+
+    [Fact]
+    public void The_build_flavour_picks_the_platform()
+    {
+#if GAME_PLATFORM_MOBILE
+        Assert.Equal(GamePlatformType.Mobile, GamePlatformResolution.Resolve().Type);
+#else
+        Assert.Equal(GamePlatformType.Desktop, GamePlatformResolution.Resolve().Type);
+#endif
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Tests.Flow;
 
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class GameFlowTests
 {
     private static FlowFixture Playing(GamePlatformType platform, GameMode mode = GameMode.StoryMode, GameDifficulty difficulty = GameDifficulty.Hard)
@@ -68,6 +69,20 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void Quitting_waits_for_the_queued_autosaves_and_then_writes_the_newest_state()
+    {
+        using var f = Playing(GamePlatformType.Desktop);
+        for (var n = 0; n < 10; n++)
+        {
+            f.Session.PlayTime = n;
+            f.Frame(10f);
+        }
+        f.Session.PlayTime = 99;
+        f.Events.OnApplicationQuit();
+        Assert.Equal(99, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+    }
+
+    [Fact]
     public void Focus_loss_and_quit_without_a_game_write_nothing()
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
@@ -114,11 +129,24 @@ public sealed class GameFlowTests
         Assert.Equal(1f, f.Time.TimeScale);
     }
 
-    [Fact]
-    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it()
+    public static TheoryData<string> Damage => new() { "truncated", "zeroed", "random", "other key" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it(string damage)
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
-        File.WriteAllBytes(f.Storage.Folder.SavesFile("storymode_save"), new byte[64]);
+        f.Storage.Storage.SaveSaveData(StorageFixture.Game(GameMode.StoryMode));
+        var path = f.Storage.Folder.SavesFile("storymode_save");
+        var bytes = File.ReadAllBytes(path);
+        byte[] broken = damage switch
+        {
+            "truncated" => bytes[..(bytes.Length * 2 / 3)],
+            "zeroed" => new byte[bytes.Length],
+            "random" => RandomBytes(bytes.Length),
+            _ => Rescrambled(bytes),
+        };
+        File.WriteAllBytes(path, broken);
 
         f.Control.ContinueRequested.OnNext(GameMode.StoryMode);
 
@@ -126,7 +154,21 @@ public sealed class GameFlowTests
         Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
         Assert.Equal(new SaveIdentifier(GameMode.StoryMode), f.Control.ShownSaveLoadError);
         Assert.True(f.Control.IsMainMenuShown);
-        Assert.True(f.Storage.Logged(LogLevel.Error, "could not be loaded"));
+        Assert.True(f.Storage.Logged(LogLevel.Error, "The StoryMode save could not be loaded"));
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(3).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static byte[] Rescrambled(byte[] bytes)
+    {
+        GameStorage.Container.SaveScrambler.Apply(bytes, System.Text.Encoding.UTF8.GetBytes(StorageFixture.Key));
+        GameStorage.Container.SaveScrambler.Apply(bytes, System.Text.Encoding.UTF8.GetBytes("Zz9Yy8Xx7"));
+        return bytes;
     }
 
     public static TheoryData<SaveIdentifier, string> Loads => new()
@@ -141,7 +183,8 @@ public sealed class GameFlowTests
     public void Loads_by_identifier_start_the_saved_game_and_remember_its_mode(SaveIdentifier id, string expected)
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
-        f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800)).Wait();
+        _ = f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800));
+        f.Storage.Storage.WaitForPendingWrites();
         f.Storage.Storage.WaitForPendingWrites();
         f.Storage.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
 

@@ -45,7 +45,8 @@ public sealed class LoadHandlerTests : IDisposable
     [Fact]
     public void Only_an_older_sandbox_save_still_counts_as_regular_or_older()
     {
-        _f.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, playTime: 1800)).Wait();
+        _ = _f.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, playTime: 1800));
+        _f.Storage.WaitForPendingWrites();
         _f.SaveHandler.DeleteSave(new(GameMode.Sandbox));
 
         _f.LoadHandler.LoadSavesInfo();

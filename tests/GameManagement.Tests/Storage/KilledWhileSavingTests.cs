@@ -22,7 +22,13 @@ public sealed class KilledWhileSavingTests
             {
                 var name = Path.GetFileName(path);
                 if (name.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal)) continue;
-                if (name.Contains("_info", StringComparison.Ordinal)) Assert.True(check.ReadInfoFile(name) != null, $"run {run}: {name} does not decode");
+                if (name.Contains("_info", StringComparison.Ordinal))
+                {
+                    var info = check.ReadInfoFile(name);
+                    Assert.True(info != null, $"run {run}: {name} does not decode");
+                    if (name == "storymode_info" && last != null)
+                        Assert.True(info.SaveDateTime == last || info.SaveDateTime == last + 1, $"run {run}: the info holds {info.SaveDateTime}, the last finished save was {last}");
+                }
                 else
                 {
                     var saved = check.ReadSaveFile(name).SaveDateTime;

@@ -98,6 +98,8 @@ public sealed class SaveContainerTests
         accessor.Initialize(gateway);
         accessor.SetString("Name", "Ada");
         accessor.SetBool(SaveAccessor.AccumulateCoalWasShownKey, true);
+        gateway.SetInt("Count", -70000);
+        gateway.SetFloat("Share", 0.25f);
         var game = StorageFixture.Game(playTime: 99.5);
         gateway.SetSimulationSaveData(game);
         var bytes = gateway.GetSaveData();
@@ -108,6 +110,7 @@ public sealed class SaveContainerTests
         Assert.Equal(SaveRecordSerializer.Serialize(game), SaveRecordSerializer.Serialize(back));
         Assert.Equal("Ada", reader.GetString("Name", ""));
         Assert.True(reader.GetBool("AccWasShown", false));
+        Assert.Equal((-70000, 0.25f), (reader.GetInt("Count", 0), reader.GetFloat("Share", 0f)));
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> DamagedFiles => new()

@@ -71,7 +71,8 @@ public sealed class SavesStorageTests : IDisposable
     public void An_autosave_rotates_the_older_saves_after_1800_seconds_of_play(double sinceLast, bool rotates)
     {
         var game = StorageFixture.Game(playTime: 100 + sinceLast, lastOlder: 100);
-        _f.Storage.SaveSaveDataAsync(game).Wait();
+        _ = _f.Storage.SaveSaveDataAsync(game);
+        _f.Storage.WaitForPendingWrites();
         _f.Storage.WaitForPendingWrites();
 
         Assert.Equal(rotates, _f.Storage.OlderSaveWasCreated);
@@ -93,7 +94,8 @@ public sealed class SavesStorageTests : IDisposable
     public void After_three_rotations_the_older_saves_hold_the_last_three_in_order()
     {
         for (var n = 1; n <= 4; n++)
-            _f.Storage.SaveSaveDataAsync(StorageFixture.Game(playTime: n * 2000, lastOlder: (n - 1) * 2000, ticks: n)).Wait();
+            _ = _f.Storage.SaveSaveDataAsync(StorageFixture.Game(playTime: n * 2000, lastOlder: (n - 1) * 2000, ticks: n));
+            _f.Storage.WaitForPendingWrites();
         _f.Storage.WaitForPendingWrites();
 
         Assert.Equal([4L, 3L, 2L], Enumerable.Range(1, 3).Select(i => _f.ReadSaveFile($"storymode_save_older{i}").SaveDateTime));

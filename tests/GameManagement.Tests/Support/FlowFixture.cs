@@ -1,5 +1,11 @@
 using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Tweening;
+using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Flow;
 using Vellmark.Tz.GameManagement.Lifecycle;
@@ -28,7 +34,10 @@ public sealed class FlowFixture : IDisposable, IApplicationQuit
         Flow = new GameFlow(Control, SessionFlow, new SetupDataLoading(Setup), Storage.SaveHandler, Storage.LoadHandler, Storage.Local,
             Storage.Storage, Parameters, Storage.Platform, Time, this, Storage.Log);
         Events = new GameLifecycleEvents();
-        Lifecycle = new GameLifecycle(Events, Flow);
+        var log = Storage.Log;
+        var errorScreen = new SomethingWentWrongUI(new PlainSomethingWentWrongView(), new ErrorReportSettings(null, "", ""), new ErrorReportSender(new HttpClient()),
+            new ErrorLogFiles(Storage.Folder.Path, log), log, new UrlOpener(), new TweenRunner());
+        Lifecycle = new GameLifecycle(Events, Flow, new CommonObjects(new Camera(), new NullSimulationMusic(), new NullEscapePopupHider(), errorScreen));
     }
 
     public StorageFixture Storage { get; }

@@ -71,6 +71,7 @@ public sealed class MechanicsRoot
             viewObjects.MapRouteDrag,
             mechanicsObjects.Camera,
             mechanicsObjects.Log);
+        // The mine view's utilities receive the camera control here once the mine view exists.
     }
 
     public CurrencyMechanic Currency { get; }

@@ -21,6 +21,12 @@ public sealed class SimulationSystemsRunnerSetup
     private ISimulationUIObjects? _uiObjects;
     private GamePlatform? _gamePlatform;
 
+    /// <summary>The runner of the last game built.</summary>
+    public SimulationSystemsRunner? Runner => _simulationSystemsRunner;
+
+    /// <summary>The mechanics of the last game built.</summary>
+    public MechanicsRoot? MechanicsRoot => _mechanicsRoot;
+
     /// <summary>The slots of the last built lists, with the systems not built yet as null.</summary>
     public IStateSystem?[] StateSlots { get; private set; } = [];
 

@@ -1,0 +1,20 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Tests.Camera;
+
+public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
+{
+    public bool SomethingShown { get; set; }
+
+    public int PopupsHidden { get; private set; }
+
+    public int ModalsHidden { get; private set; }
+
+    public float LastPopupScale { get; private set; }
+
+    public void SetScaleMultiplier(float multiplier) => LastPopupScale = multiplier;
+
+    public void HideAll() => PopupsHidden++;
+
+    public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
+}

@@ -1,0 +1,53 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameLogic.Tests.Session;
+
+/// <summary>World views with hooks: the map's modal hub is read by the map camera every frame.</summary>
+public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IMinePopupsView
+{
+    private readonly NullSimulationViewObjects _null = new();
+
+    public List<string> Log { get; } = new();
+
+    /// <summary>Runs inside the map camera's frame update.</summary>
+    public Action? DuringFrame { get; set; }
+
+    /// <summary>Runs whenever the camera rescales the popups (also while the systems initialise).</summary>
+    public Action? OnPopupsScaled { get; set; }
+
+    public ICurrenciesView CurrenciesView => _null;
+
+    public IMapModalsView MapModals => this;
+
+    public IMapRouteDragView MapRouteDrag => _null;
+
+    public IMinePopupsView MinePopups => this;
+
+    public bool SomethingShown
+    {
+        get
+        {
+            DuringFrame?.Invoke();
+            return false;
+        }
+    }
+
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform) => Log.Add($"views.Initialize({gameMode})");
+
+    public void Dispose() => Log.Add("views.Dispose");
+
+    public void HideAll(bool exceptRouteInfo)
+    {
+    }
+
+    public void SetScaleMultiplier(float multiplier) => OnPopupsScaled?.Invoke();
+
+    public void HideAll()
+    {
+    }
+}
