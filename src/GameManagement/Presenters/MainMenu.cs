@@ -153,6 +153,13 @@ public sealed class MainMenu : IDisposable
         _loadingScreen.HideSmoothly();
     }
 
+    /// <summary>A new game could not start: back to the menu, and the cover goes.</summary>
+    public void ShowAfterStartFailure()
+    {
+        if (!_view.IsShown) _view.ShowAgain(_saves.HasRegularOrOlderSaves, _saves.HasSaveSlotSaves);
+        _loadingScreen.HideSmoothly();
+    }
+
     public void ShowSelectGameMode(SavesInfo _, GameMode current) =>
         _modePanel.Show(_saves, _language(), _localStorage.IsStoryModeCompleted(), current);
 
