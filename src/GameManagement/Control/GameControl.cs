@@ -114,6 +114,8 @@ public sealed class GameControl : IDisposable
         IsMainMenuShown = false;
         ShownStartFailure = null;
         _presenters?.MainMenu.Hide();
+        // Until the running game has its own loading-screen hiding step, the cover goes once the game starts.
+        _frontEnd?.Objects.LoadingScreenUI.HideSmoothly();
     }
 
     /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>

@@ -19,6 +19,7 @@ public sealed class MainMenuButtonUI : Selectable
     private readonly TweenRunner _tweens;
     private bool _enabled = true;
     private bool _pressed;
+    private bool _clickArmed;
     private Tween? _scaleTween;
     private Tween? _colorTween;
     private int _minerFrame;
@@ -122,12 +123,23 @@ public sealed class MainMenuButtonUI : Selectable
         {
             TweenScale(FocusedScale);
             TweenColor(ActiveColor);
-            _pressed = false;
-            Clicked?.Invoke();
-            return;
+            _clickArmed = true;
         }
-        TweenScale(IsFocused ? FocusedScale : NormalScale);
+        else TweenScale(IsFocused ? FocusedScale : NormalScale);
         _pressed = false;
+    }
+
+    /// <summary>
+    /// The canvas reports a click after the release over this button. A press and release inside one frame (a
+    /// quick tap) reaches here too, so the click is raised here and not from the release alone.
+    /// </summary>
+    public override void OnPointerClick(PointerEventData e)
+    {
+        base.OnPointerClick(e);
+        var armed = _clickArmed;
+        _clickArmed = false;
+        if (!_enabled || !(armed || IsPointerInside)) return;
+        Clicked?.Invoke();
     }
 
     /// <summary>Advances the miner's frame animation while it works.</summary>
