@@ -37,7 +37,7 @@ public sealed class SettingsAndCreditsViewTests
         Assert.Equal(0, view.ResolutionList.Value);
         Assert.Equal("中文", view.LanguageList.Options[5]);
         view.Show(forMainMenu: false);
-        Assert.Equal(!mobile, ui.IsShown("Authors"));
+        Assert.True(ui.IsShown("Authors"));
         Assert.False(view.BackgroundShown);
     }
 

@@ -168,6 +168,8 @@ public sealed class GameSettingsUI : UiView
             main.FindChild("VSync")!.SetActive(false);
             main.FindChild("ResolutionRow")!.SetActive(false);
             Popup.SizeDelta = MobilePopupSize;
+            // The consent buttons take the bottom row on phones; the credits button goes above them.
+            ((RectTransform)_authors.Transform).AnchoredPosition = new Vector2(0, -130);
             Popup.LocalScale = new Vector3(1.15f, 1.15f, 1);
         }
         FillListsAndToggles(streamerMode);
@@ -178,7 +180,7 @@ public sealed class GameSettingsUI : UiView
     public void Show(bool forMainMenu)
     {
         Root.SetActive(true);
-        _authors.SceneObject.SetActive(!forMainMenu && _platform.IsDesktop);
+        _authors.SceneObject.SetActive(!forMainMenu);
         Popup.AnchoredPosition = forMainMenu ? new Vector2(0, -72) : Vector2.Zero;
         _background.Enabled = forMainMenu;
     }
