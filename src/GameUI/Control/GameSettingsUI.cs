@@ -155,8 +155,12 @@ public sealed class GameSettingsUI : UiView
         {
             var language = (RectTransform)popup.FindChild("LanguageBlock")!.Transform;
             language.Place(Vector2.Zero, language.SizeDelta, new Vector2(55, 110));
-            ((RectTransform)popup.FindChild("Main")!.Transform).AnchoredPosition = new Vector2(-50, 340);
+            // Phones: language on top, volumes on the left, the switches beside them.
+            var mainBlock = (RectTransform)popup.FindChild("Main")!.Transform;
+            mainBlock.Place(Vector2.Zero, mainBlock.SizeDelta, new Vector2(410, 250));
+            mainBlock.LocalScale = new Vector3(0.85f, 0.85f, 1);
             var volumes = (RectTransform)popup.FindChild("Volumes")!.Transform;
+            volumes.AnchoredPosition = new Vector2(55, 260);
             volumes.SizeDelta = new Vector2(350, 228);
             foreach (var block in volumes.SceneObject.Children)
             {

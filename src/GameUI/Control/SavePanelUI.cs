@@ -22,7 +22,7 @@ public sealed class SavePanelUI : UiView
     public const int SlotCount = 5;
     public const int OlderCount = 3;
     public static readonly Vector2 DefaultSizeDesktop = new(1100, 790);
-    public static readonly Vector2 DefaultSizeMobile = new(760, 700);
+    public static readonly Vector2 DefaultSizeMobile = new(760, 800);
     private const float SlotHeight = 104;
     private const float StoryRowHeight = 54;
 
