@@ -6,6 +6,8 @@ using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameManagement;
 using Vellmark.Tz.GameManagement.Lifecycle;
+using Vellmark.Tz.GameManagement.Presenters;
+using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 
@@ -52,7 +54,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
         builder.Install(new GameLogicInstaller(context, events, parameters));
-        builder.Install(new EmptyInstaller()); // game UI
+        builder.Install(new FrontEndInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build));
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.RegisterInstance<IAdGameContextProvider>(nullAds);

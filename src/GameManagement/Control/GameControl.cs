@@ -2,6 +2,7 @@ using R3;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
+using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameStorage.Local;
@@ -12,18 +13,22 @@ namespace Vellmark.Tz.GameManagement.Control;
 
 /// <summary>
 /// The front end as the game flow sees it: the request subjects the menus raise and the few view commands the
-/// flow gives. Until the menu views exist the commands keep the menu state and log what a player would see.
+/// flow gives. With the front end's views it owns the menu presenters and drives them; without them (headless
+/// flow tests) the commands keep the menu state and log what a player would see.
 /// </summary>
 public sealed class GameControl : IDisposable
 {
     private readonly SaveAccessor _saveAccessor;
     private readonly LocalStorage _localStorage;
     private readonly EngineLog _log;
+    private readonly FrontEnd? _frontEnd;
+    private FrontEndPresenters? _presenters;
     private readonly CompositeDisposable _disposables = new();
     private bool _disposed;
 
-    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log)
+    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log, FrontEnd? frontEnd = null)
     {
+        _frontEnd = frontEnd;
         _saveAccessor = saveAccessor;
         _localStorage = localStorage;
         _log = log;
@@ -78,8 +83,13 @@ public sealed class GameControl : IDisposable
         LoadFromSaveIdentifierRequested = new Subject<SaveIdentifier>().AddTo(_disposables);
         SavesInfo = savesInfo;
         NotLoadedSaveIdentifiers = notLoadedSaveIdentifiers;
-        _ = platform;
         _ = _saveAccessor;
+        if (_frontEnd == null) return;
+        _presenters = new FrontEndPresenters(_frontEnd, _localStorage, platform);
+        var notLoaded = notLoadedSaveIdentifiers as List<SaveIdentifier> ?? new List<SaveIdentifier>(notLoadedSaveIdentifiers);
+        _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(
+            PlayRequested, AgainRequested, ContinueRequested, OlderSaveLoadRequested, DeleteSaveConfirmed, PauseRequested, ResumeRequested,
+            RestartRequested, MainMenuRequested, SelectGameModeRequested, ExitRequested, SaveToSlotRequested, LoadFromSaveIdentifierRequested));
     }
 
     public void ShowMainMenu(SavesInfo savesInfo)
@@ -88,6 +98,7 @@ public sealed class GameControl : IDisposable
         SavesInfo = savesInfo;
         IsMainMenuShown = true;
         _log.Info($"[GameControl] Main menu requested ({Describe(savesInfo)})");
+        _presenters?.MainMenu.Show(savesInfo);
     }
 
     public void ShowMainMenuAgain()
@@ -95,12 +106,16 @@ public sealed class GameControl : IDisposable
         ForceHidePauseMenu();
         IsMainMenuShown = true;
         _log.Info("[GameControl] Main menu requested again");
+        _presenters?.MainMenu.ShowAgain();
     }
 
     public void HideMainMenu()
     {
         IsMainMenuShown = false;
         ShownStartFailure = null;
+        _presenters?.MainMenu.Hide();
+        // Until the running game has its own loading-screen hiding step, the cover goes once the game starts.
+        _frontEnd?.Objects.LoadingScreenUI.HideSmoothly();
     }
 
     /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>
@@ -109,9 +124,14 @@ public sealed class GameControl : IDisposable
         ShownSaveLoadError = id;
         IsMainMenuShown = true;
         _log.Error($"[GameControl] The save {id} could not be loaded; back to the main menu");
+        _presenters?.MainMenu.ShowSaveLoadError(id);
     }
 
-    public void HideSaveLoadError() => ShownSaveLoadError = null;
+    public void HideSaveLoadError()
+    {
+        ShownSaveLoadError = null;
+        _presenters?.MainMenu.HideSaveLoadError();
+    }
 
     /// <summary>A new game that failed to start: the loading screen goes and the menu says so.</summary>
     public void ShowStartFailure(GameMode mode)
@@ -119,23 +139,34 @@ public sealed class GameControl : IDisposable
         ShownStartFailure = mode;
         IsMainMenuShown = true;
         _log.Error($"[GameControl] A new {mode} game could not be started; back to the main menu");
+        _presenters?.MainMenu.ShowAfterStartFailure();
     }
 
     public void TogglePauseMenu(GameMode mode)
     {
-        _ = mode;
+        if (_presenters != null)
+        {
+            // The pause menu raises the pause and resume requests itself as it shows and hides.
+            _presenters.PauseMenu.Toggle(mode);
+            IsPauseMenuShown = _presenters.PauseMenu.IsShown;
+            return;
+        }
         IsPauseMenuShown = !IsPauseMenuShown;
         (IsPauseMenuShown ? PauseRequested : ResumeRequested).OnNext(Unit.Default);
     }
 
-    public void ShowSelectGameMode(SavesInfo savesInfo, GameMode mode) =>
+    public void ShowSelectGameMode(SavesInfo savesInfo, GameMode mode)
+    {
         _log.Info($"[GameControl] Game mode selection requested from a {mode} game ({Describe(savesInfo)})");
+        _presenters?.MainMenu.ShowSelectGameMode(savesInfo, mode);
+    }
 
     /// <summary>Hides the pause menu; hiding it always asks to resume, which the flow ignores while no game runs.</summary>
     public void ForceHidePauseMenu()
     {
         IsPauseMenuShown = false;
-        ResumeRequested?.OnNext(Unit.Default);
+        if (_presenters != null) _presenters.PauseMenu.ForceHide();
+        else ResumeRequested?.OnNext(Unit.Default);
     }
 
     public void Dispose()
@@ -143,6 +174,7 @@ public sealed class GameControl : IDisposable
         if (_disposed) return;
         _disposed = true;
         _disposables.Dispose();
+        _presenters?.Dispose();
     }
 
     private GameLanguage CurrentGameLanguage() =>

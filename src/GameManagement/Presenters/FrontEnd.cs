@@ -1,0 +1,37 @@
+using Vellmark.Tz.Engine.Audio;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+
+namespace Vellmark.Tz.GameManagement.Presenters;
+
+/// <summary>Everything the front-end presenters are built over: the views and the engine services they drive.</summary>
+public sealed class FrontEnd
+{
+    public FrontEnd(ControlUIObjects objects, MusicPlayer menuMusic, MusicPlayer simulationMusic, AudioMixer? mixer, IDisplay display,
+        LocalizationService localization, SavesScreenshots screenshots, AchievementsService? achievements = null, FrameTime? time = null)
+    {
+        Objects = objects;
+        MenuMusic = menuMusic;
+        SimulationMusic = simulationMusic;
+        Mixer = mixer;
+        Display = display;
+        Localization = localization;
+        Screenshots = screenshots;
+        Achievements = achievements;
+        Time = time;
+    }
+
+    public ControlUIObjects Objects { get; }
+    public MusicPlayer MenuMusic { get; }
+    public MusicPlayer SimulationMusic { get; }
+    public AudioMixer? Mixer { get; }
+    public IDisplay Display { get; }
+    public LocalizationService Localization { get; }
+    public SavesScreenshots Screenshots { get; }
+    public AchievementsService? Achievements { get; }
+    public FrameTime? Time { get; }
+}

@@ -1,0 +1,65 @@
+using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Presenters;
+
+/// <summary>
+/// Builds the front end's canvas, fonts, look and views under the game scene and registers them for the game
+/// control. The font atlas holds every character of the localisation tables and of the front end's own marks.
+/// </summary>
+public sealed class FrontEndInstaller : IInstaller
+{
+    public const string CommunityUrl = "https://discord.gg/deepway";
+    public const int CanvasSortOrder = 100;
+
+    private readonly EngineServices _engine;
+    private readonly SceneObject _parent;
+    private readonly GamePlatform _platform;
+    private readonly Func<IEnumerable<string>, int[]> _codepoints;
+    private readonly AchievementsService? _achievements;
+
+    public FrontEndInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
+        AchievementsService? achievements = null)
+    {
+        _engine = engine;
+        _parent = parent;
+        _platform = platform;
+        _codepoints = codepoints;
+        _achievements = achievements;
+    }
+
+    public void Install(ContainerBuilder builder) => builder.RegisterInstance(Build());
+
+    public FrontEnd Build()
+    {
+        var engine = _engine;
+        var texts = new List<string>();
+        foreach (var cp in engine.Localization.CollectCodepoints()) texts.Add(char.ConvertFromUtf32(cp));
+        texts.AddRange(FrontEndGlyphs.Texts());
+        var codepoints = _codepoints(texts);
+        string Font(string file) => engine.Assets.FilePath("Fonts/" + file);
+        var chinese = Font("NotoSansSC-Subset.otf");
+        var regular = engine.Graphics.LoadFont([Font("DejaVuSans.ttf"), chinese], 40, codepoints);
+        var bold = engine.Graphics.LoadFont([Font("DejaVuSans-Bold.ttf"), chinese], 48, codepoints);
+        var theme = new UiTheme(regular, bold, new UiSprites(engine.Graphics, engine.Assets.FilePath("Sprites/UI"), engine.Log));
+        var sounds = new UiSoundEffectsService(engine.Audio, engine.Assets.FilePath("Sounds"));
+        var context = new UiContext(engine.Localization, engine.Tweens, theme, sounds, engine.UrlOpener);
+        var holder = new SceneObject("FrontEnd", o => new RectTransform(o), _parent);
+        var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
+        var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
+            Path.Combine(engine.DataFolder, "Saves"), CommunityUrl);
+        holder.AddComponent(new FrontEndTicker(objects, engine.Input));
+        var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.wav"));
+        var simulationMusic = new MusicPlayer(engine.Audio);
+        var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
+        screenshots.HideList.Add(holder);
+        return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time);
+    }
+}

@@ -1,0 +1,117 @@
+using R3;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+
+namespace Vellmark.Tz.GameManagement.Presenters;
+
+/// <summary>The pause menu's presenter: showing pauses, hiding resumes, and the menu's and end modals' buttons become requests.</summary>
+public sealed class PauseMenu : IDisposable
+{
+    private readonly PauseMenuUI _view;
+    private readonly GameOverModalUI _gameOver;
+    private readonly GameFinishedModalUI _gameFinished;
+    private readonly LibEnvironmentDataTypes.Platform.GamePlatform _platform;
+    private readonly Func<GameEventsService?> _events;
+    private readonly CompositeDisposable _bag = new();
+    private readonly Subject<Unit> _pauseRequested = new();
+    private readonly Subject<Unit> _resumeRequested = new();
+    private readonly Subject<Unit> _restartRequested = new();
+    private readonly Subject<Unit> _mainMenuRequested = new();
+    private readonly Subject<Unit> _selectGameModeRequested = new();
+    private readonly Subject<Unit> _exitGameRequested = new();
+    private readonly Subject<Unit> _saveRequested = new();
+    private readonly Subject<Unit> _loadRequested = new();
+    private bool _shown;
+    private bool _disposed;
+
+    public PauseMenu(PauseMenuUI view, GameOverModalUI gameOver, GameFinishedModalUI gameFinished, LibEnvironmentDataTypes.Platform.GamePlatform platform,
+        Func<GameEventsService?>? events = null)
+    {
+        _view = view;
+        _gameOver = gameOver;
+        _gameFinished = gameFinished;
+        _platform = platform;
+        _events = events ?? (() => GameEventsService.Instance);
+        foreach (var s in new[] { _pauseRequested, _resumeRequested, _restartRequested, _mainMenuRequested, _selectGameModeRequested, _exitGameRequested, _saveRequested, _loadRequested })
+            _bag.Add(s);
+    }
+
+    public Observable<Unit> PauseRequested => _pauseRequested;
+    public Observable<Unit> ResumeRequested => _resumeRequested;
+    public Observable<Unit> RestartRequested => _restartRequested;
+    public Observable<Unit> MainMenuRequested => _mainMenuRequested;
+    public Observable<Unit> SelectGameModeRequested => _selectGameModeRequested;
+    public Observable<Unit> ExitGameRequested => _exitGameRequested;
+    public Observable<Unit> SaveRequested => _saveRequested;
+    public Observable<Unit> LoadRequested => _loadRequested;
+
+    public bool IsShown => _shown;
+
+    public void Initialize()
+    {
+        _view.Initialize(_platform);
+        _view.Shown.Subscribe(_ =>
+        {
+            _events()?.SendPause("pause");
+            _pauseRequested.OnNext(Unit.Default);
+        }).AddTo(_bag);
+        _view.Hidden.Subscribe(_ =>
+        {
+            _events()?.SendPause("start");
+            _resumeRequested.OnNext(Unit.Default);
+        }).AddTo(_bag);
+        _view.RestartRequested.Subscribe(_ => Restart()).AddTo(_bag);
+        _view.MainMenuRequested.Subscribe(_mainMenuRequested.AsObserver()).AddTo(_bag);
+        _view.SelectGameModeRequested.Subscribe(_selectGameModeRequested.AsObserver()).AddTo(_bag);
+        _view.ExitGameRequested.Subscribe(_exitGameRequested.AsObserver()).AddTo(_bag);
+        _view.SaveRequested.Subscribe(_saveRequested.AsObserver()).AddTo(_bag);
+        _view.LoadRequested.Subscribe(_loadRequested.AsObserver()).AddTo(_bag);
+        _gameOver.RestartClicked += Restart;
+        _gameOver.SavesClicked += Load;
+        _gameFinished.RestartClicked += Restart;
+        _gameFinished.MainMenuClicked += MainMenu;
+    }
+
+    public void Toggle(GameMode current)
+    {
+        if (_shown)
+        {
+            if (_view.TryHide()) _shown = false;
+            return;
+        }
+        _view.Show(current);
+        _shown = true;
+    }
+
+    public void ForceHide()
+    {
+        _view.ForceHide();
+        _shown = false;
+    }
+
+    /// <summary>Closes the menu through the running game's toggle, as the HUD button would.</summary>
+    public void HideFromGame() => _view.ChangeToggleStatus();
+
+    private void Restart()
+    {
+        _events()?.SendGameRestarted();
+        _restartRequested.OnNext(Unit.Default);
+    }
+
+    private void Load() => _loadRequested.OnNext(Unit.Default);
+
+    private void MainMenu() => _mainMenuRequested.OnNext(Unit.Default);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _bag.Dispose();
+        _gameOver.RestartClicked -= Restart;
+        _gameOver.SavesClicked -= Load;
+        _gameFinished.RestartClicked -= Restart;
+        _gameFinished.MainMenuClicked -= MainMenu;
+        _view.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using R3;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
+namespace Vellmark.Tz.GameManagement.Presenters;
+
+/// <summary>The save panel's presenter: fills the panel from the saves index and turns its choices into save and load requests.</summary>
+public sealed class SavePanel : IDisposable
+{
+    private readonly SavePanelUI _view;
+    private readonly SavesScreenshots _screenshots;
+    private readonly GamePlatform _platform;
+    private readonly Subject<int> _saveToSlotRequested = new();
+    private readonly Subject<SaveIdentifier> _loadRequested = new();
+    private readonly Subject<SaveIdentifier> _deleteRequested = new();
+    private IReadOnlyList<SaveIdentifier> _notLoaded = [];
+    private readonly CompositeDisposable _bag = new();
+    private SavesInfo _saves = new();
+    private Func<GameLanguage> _language = () => GameLanguage.English;
+    private bool _disposed;
+
+    public SavePanel(SavePanelUI view, SavesScreenshots screenshots, GamePlatform platform)
+    {
+        _view = view;
+        _screenshots = screenshots;
+        _platform = platform;
+        _bag.Add(_saveToSlotRequested);
+        _bag.Add(_loadRequested);
+        _bag.Add(_deleteRequested);
+    }
+
+    public Observable<int> SaveToSlotRequested => _saveToSlotRequested;
+    public Observable<SaveIdentifier> LoadFromSaveIdentifierRequested => _loadRequested;
+
+    /// <summary>The player chose to delete a slot whose save could not be read (the game flow deletes it).</summary>
+    public Observable<SaveIdentifier> DeleteSaveRequested => _deleteRequested;
+
+    /// <param name="notLoaded">The saves that could not be read while the index was built; their slots show as damaged.</param>
+    public void Initialize(SavesInfo saves, Func<GameLanguage> language, IReadOnlyList<SaveIdentifier>? notLoaded = null)
+    {
+        _notLoaded = notLoaded ?? [];
+        _saves = saves;
+        _language = language;
+        _view.Initialize(_platform);
+        _view.SaveRequest.Subscribe(Save).AddTo(_bag);
+        _view.LoadRequest.Subscribe(Load).AddTo(_bag);
+        _view.DeleteRequest.Subscribe(id =>
+        {
+            _deleteRequested.OnNext(id);
+            if (_notLoaded is List<SaveIdentifier> list) list.Remove(id);
+        }).AddTo(_bag);
+    }
+
+    public void ShowForSaving() => _view.ShowForSaving(_saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), DamagedSlots());
+
+    public void ShowForLoading() => ShowLoading(false);
+
+    public void ShowForLoadingForMainMenu() => ShowLoading(true);
+
+    private void ShowLoading(bool fromMainMenu) =>
+        _view.ShowForLoading(_saves.StoryModeInfo, _saves.StoryModeOlderSavesInfo, _saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), fromMainMenu, DamagedSlots());
+
+    private List<int> DamagedSlots()
+    {
+        var slots = new List<int>();
+        foreach (var id in _notLoaded)
+            if (id.Type == SaveType.SaveSlot && (id.Index >= _saves.SaveSlotsInfo.Count || _saves.SaveSlotsInfo[id.Index] == null)) slots.Add(id.Index);
+        return slots;
+    }
+
+    private void Save(SaveIdentifier id)
+    {
+        _screenshots.SaveScreen(id.Index);
+        _saveToSlotRequested.OnNext(id.Index);
+        _view.Hide();
+    }
+
+    private void Load(SaveIdentifier id)
+    {
+        _loadRequested.OnNext(id);
+        _view.Hide();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _bag.Dispose();
+        _view.Dispose();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Control;
+
+/// <summary>
+/// Holds the front-end views of the game scene, scales their canvas for the platform, ticks the tutorial hand and
+/// runs the short New Game+ tutorial (pause menu, then mode selection, then New Game+'s play button).
+/// </summary>
+public sealed class ControlUIObjects : IDisposable
+{
+    public static readonly Vector2 DesktopReferenceResolution = new(1920, 1080);
+    public static readonly Vector2 MobileReferenceResolution = new(1080, 1920);
+    public const float MobileWidthMatchLimit = 0.6875f;
+
+    private bool _disposed;
+
+    /// <summary>Builds every view under the canvas, in drawing order (later ones above).</summary>
+    public ControlUIObjects(UiContext context, Canvas canvas, IDisplay display, SaveFilenames filenames, string savesFolder,
+        string communityUrl, MusicAttributions? attributions = null)
+    {
+        Canvas = canvas;
+        Display = display;
+        var root = canvas.SceneObject;
+        MainMenuUI = new MainMenuUI(context, root, filenames, savesFolder, communityUrl);
+        SelectGameModePanelUI = new SelectGameModePanelUI(context, root);
+        SavePanelUI = new SavePanelUI(context, root, filenames, savesFolder, communityUrl);
+        GameSettingsUI = new GameSettingsUI(context, root, display);
+        AuthorsUI = new AuthorsUI(context, root, attributions ?? MusicAttributions.Default);
+        PauseMenuToggle = new PauseMenuToggleUI();
+        PauseMenuUI = new PauseMenuUI(context, root, GameOverModalUI, SavePanelUI, GameSettingsUI, PauseMenuToggle);
+        // The pause menu sits under the windows it opens.
+        PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
+        LoadingScreenUI = new LoadingScreenUI(context, root);
+        HandUI = new HandUI(context, root);
+        // Above everything: the error report can come up over any screen.
+        SomethingWentWrongView = new SomethingWentWrongView(context, root);
+        GameSettingsUI.SubWindows.Add(AuthorsUI.Music.Root);
+        GameSettingsUI.SubWindows.Add(AuthorsUI.Fonts.Root);
+        GameSettingsUI.SubWindows.Add(AuthorsUI.Root);
+        var escape = MainMenuUI.EscapeHider;
+        escape.Add(() => AuthorsUI.Music.IsShown, AuthorsUI.Music.Hide);
+        escape.Add(() => AuthorsUI.Fonts.IsShown, AuthorsUI.Fonts.Hide);
+        escape.Add(() => AuthorsUI.IsShown, AuthorsUI.Hide);
+        escape.Add(() => GameSettingsUI.IsShown, GameSettingsUI.TryHide);
+        escape.Add(() => SelectGameModePanelUI.Difficulty.IsShown, SelectGameModePanelUI.Difficulty.Hide);
+        escape.Add(() => SelectGameModePanelUI.ConfirmPlayAgain.IsShown, SelectGameModePanelUI.ConfirmPlayAgain.Hide);
+        escape.Add(() => SelectGameModePanelUI.OlderSaves.IsShown, SelectGameModePanelUI.OlderSaves.Hide);
+        escape.Add(() => SelectGameModePanelUI.IsShown, SelectGameModePanelUI.Hide);
+        escape.Add(() => SavePanelUI.ConfirmLoad.IsShown, SavePanelUI.ConfirmLoad.Hide);
+        escape.Add(() => SavePanelUI.IsShown, SavePanelUI.Hide);
+    }
+
+    public Canvas Canvas { get; }
+    public IDisplay Display { get; }
+    public LoadingScreenUI LoadingScreenUI { get; }
+    public MainMenuUI MainMenuUI { get; }
+    public SelectGameModePanelUI SelectGameModePanelUI { get; }
+    public OlderSavesPanelUI OlderSavesPanelUI => SelectGameModePanelUI.OlderSaves;
+    public GameSettingsUI GameSettingsUI { get; }
+    public PauseMenuUI PauseMenuUI { get; }
+    public PauseMenuToggleUI PauseMenuToggle { get; }
+    public SavePanelUI SavePanelUI { get; }
+    public GameOverModalUI GameOverModalUI { get; } = new();
+    public GameFinishedModalUI GameFinishedModalUI { get; } = new();
+    public AuthorsUI AuthorsUI { get; }
+    public HandUI HandUI { get; }
+
+    /// <summary>The look of the error report's screen, for the error report to drive.</summary>
+    public SomethingWentWrongView SomethingWentWrongView { get; }
+
+    /// <summary>The step of the New Game+ tutorial waiting for its event, if any.</summary>
+    public string? TutorialStep { get; private set; }
+
+    public void Initialize(GamePlatform platform)
+    {
+        ApplyScaling(Canvas, platform, Display.ScreenSize.X, Display.ScreenSize.Y);
+        LoadingScreenUI.Initialize();
+        HandUI.Initialize(platform);
+        GameFinishedModalUI.TutorialStart = StartNewGamePlusTutorial;
+    }
+
+    /// <summary>Desktop matches the height; a phone matches the width unless its screen is wider than 0.6875.</summary>
+    public static void ApplyScaling(Canvas canvas, GamePlatform platform, int screenWidth, int screenHeight)
+    {
+        canvas.ReferenceResolution = platform.IsDesktop ? DesktopReferenceResolution : MobileReferenceResolution;
+        var match = platform.IsDesktop ? 1f : 0f;
+        if (platform.IsMobile && screenHeight > 0 && (float)screenWidth / screenHeight > MobileWidthMatchLimit) match = 1f;
+        canvas.MatchWidthOrHeight = match;
+    }
+
+    public void Tick(float deltaTime) => HandUI.Tick(deltaTime);
+
+    public void StartNewGamePlusTutorial()
+    {
+        RemoveTutorialHandlers();
+        TutorialStep = "pause";
+        PauseMenuUI.WasShown += OnPauseShown;
+        HandUI.ShowClick(PauseMenuTarget());
+    }
+
+    /// <summary>Where the HUD's pause button sits (top-right corner) in canvas units.</summary>
+    public Func<Vector2> PauseMenuTarget { get; set; } = () => new Vector2(1860, 60);
+
+    private void OnPauseShown()
+    {
+        PauseMenuUI.WasShown -= OnPauseShown;
+        PauseMenuUI.ToggleLockingExceptSelectGameMode(false);
+        HandUI.ResetShowing();
+        HandUI.ShowClick(CenterOf(PauseMenuUI.SelectGameModeButton.SceneObject));
+        TutorialStep = "mode";
+        SelectGameModePanelUI.WasShown += OnModeShown;
+    }
+
+    private void OnModeShown()
+    {
+        SelectGameModePanelUI.WasShown -= OnModeShown;
+        PauseMenuUI.ToggleLockingExceptSelectGameMode(true);
+        SelectGameModePanelUI.ToggleAllExceptNewGamePlus(false);
+        HandUI.ResetShowing();
+        HandUI.ShowClick(CenterOf(SelectGameModePanelUI.NewGamePlusCard.PlayButton.SceneObject));
+        TutorialStep = "play";
+        SelectGameModePanelUI.PlayWasRequested += OnPlayRequested;
+    }
+
+    private void OnPlayRequested()
+    {
+        SelectGameModePanelUI.PlayWasRequested -= OnPlayRequested;
+        HandUI.ResetShowing();
+        SelectGameModePanelUI.ToggleAllExceptNewGamePlus(true);
+        TutorialStep = null;
+    }
+
+    private static Vector2 CenterOf(SceneObject o) => ((RectTransform)o.Transform).WorldRect.Center;
+
+    private void RemoveTutorialHandlers()
+    {
+        PauseMenuUI.WasShown -= OnPauseShown;
+        SelectGameModePanelUI.WasShown -= OnModeShown;
+        SelectGameModePanelUI.PlayWasRequested -= OnPlayRequested;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        LoadingScreenUI.Dispose();
+        RemoveTutorialHandlers();
+        PauseMenuUI.ToggleLockingExceptSelectGameMode(true);
+        SelectGameModePanelUI.ToggleAllExceptNewGamePlus(true);
+        TutorialStep = null;
+    }
+}

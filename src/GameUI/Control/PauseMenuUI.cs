@@ -1,0 +1,214 @@
+using System.Numerics;
+using R3;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+using Vellmark.Tz.GameLogic.Domain.Setup;
+
+namespace Vellmark.Tz.GameUI.Control;
+
+/// <summary>The in-game menu: resume, save, load, restart, settings and the way back to the main menu (or, on phones, the mode choice).</summary>
+public sealed class PauseMenuUI : UiView
+{
+    public static readonly Vector2 SizeMobile = new(700, 900);
+    public const float MobileScale = 1.1f;
+    private const float ButtonHeight = 84;
+
+    /// <summary>Button width per language: some languages need longer buttons.</summary>
+    public static readonly IReadOnlyDictionary<GameLanguage, float> ButtonSizes = new Dictionary<GameLanguage, float>
+    {
+        [GameLanguage.English] = 460, [GameLanguage.Russian] = 560, [GameLanguage.French] = 560, [GameLanguage.German] = 560,
+        [GameLanguage.Polish] = 540, [GameLanguage.Chinese] = 440, [GameLanguage.Spanish] = 560, [GameLanguage.Portuguese] = 560,
+    };
+
+    public static readonly IReadOnlyDictionary<GameLanguage, float> ButtonSizesMobile = new Dictionary<GameLanguage, float>
+    {
+        [GameLanguage.English] = 500, [GameLanguage.Russian] = 580,
+    };
+
+    private static readonly string[] Names = ["Resume", "Save", "Load", "Restart", "Settings", "MainMenu", "SelectGameMode"];
+    private static readonly string[] Keys = ["pause_resume", "pause_save", "pause_load", "pause_restart", "pause_settings", "pause_main_menu", "pause_select_mode"];
+
+    private readonly Subject<Unit> _shown = new();
+    private readonly Subject<Unit> _hidden = new();
+    private readonly Subject<Unit> _restartRequested = new();
+    private readonly Subject<Unit> _mainMenuRequested = new();
+    private readonly Subject<Unit> _selectGameModeRequested = new();
+    private readonly Subject<Unit> _exitGameRequested = new();
+    private readonly Subject<Unit> _saveRequested = new();
+    private readonly Subject<Unit> _loadRequested = new();
+    private readonly Button[] _buttons = new Button[7];
+    private readonly Label _caption;
+    private readonly Label _version;
+    private readonly GameOverModalUI _gameOver;
+    private readonly SavePanelUI _savePanel;
+    private readonly GameSettingsUI _settings;
+    private readonly PauseMenuToggleUI _toggle;
+    private GamePlatform _platform = new(GamePlatformType.Desktop);
+    private GameMode _mode;
+
+    public PauseMenuUI(UiContext context, SceneObject parent, GameOverModalUI gameOver, SavePanelUI savePanel, GameSettingsUI settings, PauseMenuToggleUI toggle)
+        : base(context)
+    {
+        _gameOver = gameOver;
+        _savePanel = savePanel;
+        _settings = settings;
+        _toggle = toggle;
+        var t = context.Theme;
+        var title = Ui.Label(t, 56, UiTheme.Accent, bold: true);
+        _caption = Ui.Label(t, 30, UiTheme.TextMuted);
+        _version = Ui.Label(t, 22, UiTheme.TextMuted);
+        var buttons = new List<UiNode>();
+        for (var i = 0; i < Names.Length; i++)
+        {
+            buttons.Add(Ui.StyledButton(t, Names[i], Vector2.Zero, new Vector2(460, ButtonHeight - 12), out _buttons[i], out var label, 30, Ui.TopCenter, i == 0 ? "primary" : "secondary"));
+            Bind(label, Keys[i]);
+        }
+        Build(Ui.Fill("PauseMenu", default, Ui.Image(UiTheme.Dim),
+            Ui.Node("Popup", Vector2.Zero, new Vector2(700, 700), null, Ui.PanelImage(t),
+                Ui.Node("Title", new Vector2(0, 24), new Vector2(600, 70), Ui.TopCenter, title),
+                Ui.Node("Caption", new Vector2(0, 92), new Vector2(600, 40), Ui.TopCenter, _caption),
+                Ui.Node("Buttons", new Vector2(0, 150), new Vector2(600, 600), Ui.TopCenter, buttons.ToArray()),
+                Ui.Node("Version", new Vector2(-20, -10), new Vector2(300, 30), Ui.BottomRight, _version))), parent);
+        Bind(title, "pause_title");
+        ConfirmRestart = new SimpleWindowUI(context, Root, "ConfirmRestart", "confirm_restart_title", "confirm_restart_text", "confirm_yes");
+    }
+
+    public Observable<Unit> Shown => _shown;
+    public Observable<Unit> Hidden => _hidden;
+    public Observable<Unit> RestartRequested => _restartRequested;
+    public Observable<Unit> MainMenuRequested => _mainMenuRequested;
+    public Observable<Unit> SelectGameModeRequested => _selectGameModeRequested;
+    public Observable<Unit> ExitGameRequested => _exitGameRequested;
+    public Observable<Unit> SaveRequested => _saveRequested;
+    public Observable<Unit> LoadRequested => _loadRequested;
+
+    public event Action? WasShown;
+
+    public SimpleWindowUI ConfirmRestart { get; }
+    public Button SelectGameModeButton => _buttons[6];
+    public Button ButtonNamed(string name) => _buttons[Array.IndexOf(Names, name)];
+    public string CaptionText => _caption.Text;
+    public RectTransform Popup => (RectTransform)Root.FindChild("Popup")!.Transform;
+
+    public void Initialize(GamePlatform platform)
+    {
+        _platform = platform;
+        _version.Text = "v" + AppInfo.Version;
+        var mobile = platform.IsMobile;
+        Show("MainMenu", !mobile);
+        Show("SelectGameMode", mobile);
+        _caption.SceneObject.SetActive(true);
+        if (mobile)
+        {
+            Popup.LocalScale = new Vector3(MobileScale, MobileScale, 1);
+            Popup.SizeDelta = SizeMobile;
+        }
+        LayOutButtons(mobile ? 16 : 12);
+        OnClick(ButtonNamed("Save"), () => _saveRequested.OnNext(Unit.Default));
+        OnClick(ButtonNamed("Load"), () => _loadRequested.OnNext(Unit.Default));
+        OnClick(ButtonNamed("Restart"), ConfirmRestart.Show);
+        ConfirmRestart.ConfirmButton!.OnClick.Subscribe(_ => _restartRequested.OnNext(Unit.Default)).AddTo(Listeners);
+        OnClick(ButtonNamed("Resume"), _toggle.RequestToggle);
+        OnClick(ButtonNamed("Settings"), () => _settings.Show(false));
+        OnClick(ButtonNamed("MainMenu"), () => _mainMenuRequested.OnNext(Unit.Default));
+        OnClick(ButtonNamed("SelectGameMode"), () => _selectGameModeRequested.OnNext(Unit.Default));
+        ListenToLanguage();
+    }
+
+    public void Show(GameMode mode)
+    {
+        _mode = mode;
+        if (_gameOver.IsShown) return;
+        Root.SetActive(true);
+        _shown.OnNext(Unit.Default);
+        WasShown?.Invoke();
+        OnLanguageChanged();
+    }
+
+    /// <summary>Closes the innermost open window; true only when the menu itself closed.</summary>
+    public bool TryHide()
+    {
+        if (_settings.IsShown)
+        {
+            _settings.TryHide();
+            return false;
+        }
+        if (_savePanel.IsShown)
+        {
+            _savePanel.Hide();
+            return false;
+        }
+        if (ConfirmRestart.IsShown)
+        {
+            ConfirmRestart.Hide();
+            return false;
+        }
+        Root.SetActive(false);
+        _hidden.OnNext(Unit.Default);
+        return true;
+    }
+
+    public void ForceHide()
+    {
+        if (_settings.IsShown) _settings.ForceHide();
+        if (ConfirmRestart.IsShown) ConfirmRestart.Hide();
+        Root.SetActive(false);
+        _hidden.OnNext(Unit.Default);
+    }
+
+    /// <summary>Asks the running game to toggle the menu, as the HUD's pause button would.</summary>
+    public void ChangeToggleStatus() => _toggle.RequestToggle();
+
+    public void ToggleLockingExceptSelectGameMode(bool enabled)
+    {
+        for (var i = 0; i < _buttons.Length; i++)
+            if (i != 6) _buttons[i].Interactable = enabled;
+    }
+
+    protected override void OnLanguageChanged()
+    {
+        var table = _platform.IsDesktop ? ButtonSizes : ButtonSizesMobile;
+        var language = Context.Language;
+        var width = table.TryGetValue(language, out var w) ? w : table[GameLanguage.Russian];
+        foreach (var b in _buttons)
+        {
+            var rect = (RectTransform)b.Transform;
+            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        }
+        SetBoundTexts();
+        _caption.Text = Context.Text(_mode == GameMode.StoryMode ? "mode_story" : _mode == GameMode.Sandbox ? "mode_sandbox" : "mode_ngp");
+    }
+
+    private void Show(string name, bool shown) => ButtonNamed(name).SceneObject.SetActive(shown);
+
+    private void LayOutButtons(float spacing)
+    {
+        var y = 0f;
+        foreach (var b in _buttons)
+        {
+            if (!b.SceneObject.ActiveSelf) continue;
+            ((RectTransform)b.Transform).AnchoredPosition = new Vector2(0, y);
+            y += ButtonHeight - 12 + spacing;
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (IsDisposed) return;
+        ConfirmRestart.Dispose();
+        _shown.Dispose();
+        _hidden.Dispose();
+        _restartRequested.Dispose();
+        _mainMenuRequested.Dispose();
+        _selectGameModeRequested.Dispose();
+        _exitGameRequested.Dispose();
+        _saveRequested.Dispose();
+        _loadRequested.Dispose();
+        base.Dispose();
+    }
+}

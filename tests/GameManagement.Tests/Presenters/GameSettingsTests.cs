@@ -1,0 +1,147 @@
+using Vellmark.Tz.Engine.Audio;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameManagement.Presenters;
+using Vellmark.Tz.GameUI.Common;
+
+namespace Vellmark.Tz.GameManagement.Tests.Presenters;
+
+public sealed class GameSettingsTests
+{
+    private sealed class Scene : IDisposable
+    {
+        public readonly PresenterFixture F;
+        public readonly MusicPlayer Menu = new();
+        public readonly MusicPlayer Game = new();
+        public GameSettings Settings = null!;
+
+        public Scene(IDisplay? display = null)
+        {
+            F = new PresenterFixture(display: display);
+            Start();
+        }
+
+        public void Start()
+        {
+            Settings = new GameSettings(F.Storage, Menu, Game, F.Mixer, F.Objects.GameSettingsUI, F.Objects.AuthorsUI, F.Display, F.Localization, F.Platform);
+            Settings.Initialize();
+        }
+
+        public void Dispose() => F.Dispose();
+    }
+
+    [Fact]
+    public void FirstStartWritesTheDisplayDefaultsAndShowsTheDisplaysRealState()
+    {
+        using var s = new Scene();
+        var view = s.F.Objects.GameSettingsUI;
+        Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.FullScreenKey, false));
+        Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.VSyncKey, false));
+        Assert.Equal(1f, view.SoundSlider.Value);
+        Assert.Equal(1f, view.MusicSlider.Value);
+        Assert.Equal(1f, s.Menu.Volume);
+        // The toggles show what the display does, not the stored wish.
+        Assert.False(view.FullScreenToggle.IsOn);
+        Assert.False(view.VSyncToggle.IsOn);
+    }
+
+    [Fact]
+    public void StreamerModeSilencesTheMusicWhileTheSliderKeepsTheStoredVolume()
+    {
+        using var s = new Scene();
+        var view = s.F.Objects.GameSettingsUI;
+        view.MusicSlider.Value = 0.6f;
+        Assert.Equal(0.6f, s.Game.Volume, 3);
+        view.StreamerToggle.IsOn = true;
+        Assert.Equal(0f, s.Menu.Volume);
+        Assert.Equal(0f, s.Game.Volume);
+        view.MusicSlider.Value = 0.3f;
+        Assert.Equal(0f, s.Menu.Volume);
+        Assert.Equal(0.3f, s.F.Storage.GetFloatForDevice(GameSettings.MusicVolumeKey, 1f), 3);
+        view.StreamerToggle.IsOn = false;
+        Assert.Equal(0.3f, s.Menu.Volume, 3);
+        view.SoundSlider.Value = 0.25f;
+        Assert.Equal(0.25f, s.F.Mixer.GetVolume(AudioGroup.Sounds), 3);
+    }
+
+    [Fact]
+    public void EveryChangeIsKeptAcrossARestart()
+    {
+        using var s = new Scene();
+        var view = s.F.Objects.GameSettingsUI;
+        view.SoundSlider.Value = 0.4f;
+        view.MusicSlider.Value = 0.7f;
+        view.NotificationsToggle.IsOn = true;
+        view.StreamerToggle.IsOn = true;
+        view.FullScreenToggle.IsOn = true;
+        view.VSyncToggle.IsOn = true;
+        Assert.Equal(1, s.F.Display.VSyncCount);
+        view.VSyncToggle.IsOn = false;
+        view.ResolutionList.Value = 2;
+        view.LanguageList.Value = (int)GameLanguage.Polish;
+        Assert.Equal(Locale.Polish, s.F.Localization.SelectedLocale);
+        Assert.Equal(GameLanguage.Polish, s.Settings.CurrentGameLanguage());
+        Assert.True(s.F.Display.FullScreen);
+        Assert.Equal(0, s.F.Display.VSyncCount);
+        Assert.Equal(1280, s.F.Display.ScreenSize.X);
+
+        s.F.Restart();
+        s.F.Localization.SelectedLocale = Locale.English;
+        s.Start();
+        Assert.Equal(Locale.Polish, s.F.Localization.SelectedLocale);
+        Assert.Equal(0.4f, view.SoundSlider.Value, 3);
+        Assert.Equal(0.7f, view.MusicSlider.Value, 3);
+        Assert.True(view.NotificationsToggle.IsOn);
+        Assert.Equal(0f, s.Menu.Volume);
+        Assert.Equal("1280X720", s.F.Storage.GetStringForDevice(GameSettings.GameResolutionKey, ""));
+        Assert.False(s.F.Storage.GetBoolForDevice(GameSettings.VSyncKey, true));
+        Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.StreamerModeKey, false));
+    }
+
+    [Fact]
+    public void AResolutionTheDisplayRefusesLeavesTheOldOne()
+    {
+        using var s = new Scene(new RefusingDisplay(new HeadlessDisplay(1920, 1080, [new(1920, 1080, 60), new(8000, 6000, 60)])));
+        var view = s.F.Objects.GameSettingsUI;
+        view.ResolutionList.Value = 1;
+        Assert.Equal(1920, s.F.Display.ScreenSize.X);
+        Assert.False(s.F.Storage.HasKeyForDevice(GameSettings.GameResolutionKey));
+        Assert.Equal(0, view.ResolutionList.Value);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void ADamagedLanguageIndexFallsBackToTheSystemLanguage(int stored)
+    {
+        using var s = new Scene();
+        s.F.Storage.SetIntForDevice(GameSettings.GameLanguageIndexKey, stored);
+        s.F.Localization.SelectedLocale = Locale.German;
+        s.Start();
+        Assert.Equal(GameLanguage.German, s.Settings.CurrentGameLanguage());
+    }
+
+    [Fact]
+    public void TheAuthorsButtonOpensTheCreditsInTheirInGameForm()
+    {
+        using var s = new Scene();
+        s.F.Objects.GameSettingsUI.Show(forMainMenu: false);
+        s.F.Click("GameSettings/Popup/Authors");
+        Assert.True(s.F.Objects.AuthorsUI.IsShown);
+        Assert.False(s.F.Objects.AuthorsUI.BackgroundShown);
+    }
+}
+
+/// <summary>A display that lists a mode it then cannot take, as a driver sometimes does.</summary>
+internal sealed class RefusingDisplay(HeadlessDisplay inner) : IDisplay
+{
+    public IReadOnlyList<DisplayMode> SupportedModes => inner.SupportedModes;
+    public Engine.Mathematics.Vector2Int ScreenSize => inner.ScreenSize;
+    public bool FullScreen { get => inner.FullScreen; set => inner.FullScreen = value; }
+    public bool SetResolution(int width, int height, bool fullScreen) => width < 4000 && inner.SetResolution(width, height, fullScreen);
+    public int VSyncCount { get => inner.VSyncCount; set => inner.VSyncCount = value; }
+    public int TargetFrameRate { get => inner.TargetFrameRate; set => inner.TargetFrameRate = value; }
+    public bool ScreenSleep { get => inner.ScreenSleep; set => inner.ScreenSleep = value; }
+    public void CaptureScreen(Action<Image> onCaptured) => inner.CaptureScreen(onCaptured);
+}

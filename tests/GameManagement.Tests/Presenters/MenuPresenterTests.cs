@@ -1,0 +1,107 @@
+using R3;
+using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameManagement.Presenters;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+
+namespace Vellmark.Tz.GameManagement.Tests.Presenters;
+
+public sealed class MenuPresenterTests
+{
+    private sealed class Scene : IDisposable
+    {
+        public readonly PresenterFixture F = new();
+        public readonly MusicPlayer Music = new();
+        public readonly AchievementsService Achievements = new();
+        public readonly MainMenu Menu;
+        public readonly SavesInfo Saves = new();
+        public readonly List<string> Requests = new();
+        public bool HasWinner;
+
+        public Scene()
+        {
+            Achievements.SetHasAchievementChecker(a => HasWinner && a == AchievementType.Winner);
+            Menu = new MainMenu(F.Objects.MainMenuUI, F.Objects.SelectGameModePanelUI, F.Objects.OlderSavesPanelUI, Music, F.Storage,
+                F.Objects.LoadingScreenUI, Achievements, F.Time);
+            Menu.Initialize(Saves, new List<SaveIdentifier>(), () => GameLanguage.English, F.Platform);
+            Menu.PlayRequested.Subscribe(p => Requests.Add($"play {p.Mode} {p.Difficulty}"));
+            Menu.ContinueRequested.Subscribe(m => Requests.Add($"continue {m}"));
+            Menu.OlderSaveLoadRequested.Subscribe(p => Requests.Add($"older {p.Mode} {p.Index}"));
+            Menu.LoadClicked.Subscribe(_ => Requests.Add("load"));
+        }
+
+        public void Dispose()
+        {
+            Menu.Dispose();
+            F.Dispose();
+        }
+    }
+
+    private static SaveInfo Info(GameMode mode) => new() { GameMode = (int)mode, Progress = 20, SaveDateTime = DateTime.Now.Ticks };
+
+    [Fact]
+    public void ANewGameIsAskedForOnlyOnceTheLoadingScreenCovers()
+    {
+        using var s = new Scene();
+        s.Menu.Show(s.Saves);
+        Assert.True(s.Music.IsPlaying);
+        s.F.Click("MainMenu/Buttons/Play");
+        s.F.Click("SelectGameMode/Popup/Cards/CardSandbox/PlayButton");
+        Assert.Empty(s.Requests);
+        Assert.True(s.F.Objects.LoadingScreenUI.IsShown);
+        s.F.Frames(40);
+        Assert.Equal(["play Sandbox Hard"], s.Requests);
+        Assert.False(s.F.Objects.SelectGameModePanelUI.IsShown);
+        s.Menu.Hide();
+        Assert.False(s.Music.IsPlaying);
+    }
+
+    [Fact]
+    public void OlderSavesOfTheChosenModeLoadAfterTheCover()
+    {
+        using var s = new Scene();
+        s.Saves.SandboxInfo = Info(GameMode.Sandbox);
+        s.Saves.SandboxOlderSavesInfo.AddRange([Info(GameMode.Sandbox), Info(GameMode.Sandbox)]);
+        s.Menu.Show(s.Saves);
+        s.F.Click("MainMenu/Buttons/Play");
+        s.F.Click("SelectGameMode/Popup/Cards/CardSandbox/OlderSavesButton");
+        Assert.True(s.F.Objects.OlderSavesPanelUI.IsShown);
+        s.F.Click("Save1");
+        s.F.Click("SelectGameMode/OlderSaves/Popup/LoadButton");
+        s.F.Frames(40);
+        Assert.Equal(["older Sandbox 1"], s.Requests);
+    }
+
+    [Fact]
+    public void TheWinnerAchievementUnlocksNewGamePlus()
+    {
+        using var s = new Scene();
+        s.HasWinner = true;
+        Assert.False(s.F.Storage.IsStoryModeCompleted());
+        s.Menu.Show(s.Saves);
+        Assert.True(s.F.Storage.IsStoryModeCompleted());
+        s.F.Click("MainMenu/Buttons/Play");
+        Assert.False(s.F.Objects.SelectGameModePanelUI.NewGamePlusCard.IsLocked);
+    }
+
+    [Fact]
+    public void ALoadErrorWhileTheMenuIsHiddenShowsItWithoutMusicAndFadesTheCover()
+    {
+        using var s = new Scene();
+        s.F.Time.TimeScale = 0;
+        s.F.Objects.LoadingScreenUI.ShowSmoothly(null);
+        s.F.Frames(40);
+        s.Menu.ShowSaveLoadError(new SaveIdentifier(GameMode.StoryMode));
+        Assert.True(s.F.Objects.MainMenuUI.IsShown);
+        Assert.False(s.Music.IsPlaying);
+        Assert.True(s.F.Objects.MainMenuUI.ErrorPanel.IsShown);
+        s.F.Frames(40);
+        Assert.False(s.F.Objects.LoadingScreenUI.IsShown);
+        s.Menu.HideSaveLoadError();
+        Assert.Equal(1f, s.F.Time.TimeScale);
+    }
+}

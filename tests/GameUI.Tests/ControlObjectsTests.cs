@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Tests;
+
+public sealed class ControlObjectsTests
+{
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, 1280, 720, 1f)]
+    [InlineData(GamePlatformType.Desktop, 1080, 1920, 1f)]
+    [InlineData(GamePlatformType.Mobile, 1080, 1920, 0f)]
+    [InlineData(GamePlatformType.Mobile, 1536, 2048, 1f)]
+    public void TheCanvasMatchesHeightOnDesktopAndWidthOnNarrowPhones(GamePlatformType platform, int width, int height, float match)
+    {
+        var canvas = new Canvas();
+        ControlUIObjects.ApplyScaling(canvas, new GamePlatform(platform), width, height);
+        Assert.Equal(match, canvas.MatchWidthOrHeight);
+        Assert.Equal(platform == GamePlatformType.Desktop ? ControlUIObjects.DesktopReferenceResolution : ControlUIObjects.MobileReferenceResolution,
+            canvas.ReferenceResolution);
+    }
+
+    [Fact]
+    public void TheNewGamePlusTutorialLeadsThroughPauseMenuAndModeSelection()
+    {
+        using var ui = new FrontEndFixture();
+        var objects = ui.Objects();
+        var platform = new GamePlatform(GamePlatformType.Mobile);
+        objects.Initialize(platform);
+        objects.PauseMenuUI.Initialize(platform);
+        objects.SelectGameModePanelUI.Initialize(platform);
+        objects.GameFinishedModalUI.StartTutorial();
+        Assert.True(objects.HandUI.IsShowing);
+        Assert.Equal("pause", objects.TutorialStep);
+
+        objects.PauseMenuUI.Show(GameMode.StoryMode);
+        Assert.Equal("mode", objects.TutorialStep);
+        Assert.False(objects.PauseMenuUI.ButtonNamed("Save").Interactable);
+        Assert.True(objects.PauseMenuUI.SelectGameModeButton.Interactable);
+        // Closing the menu here leaves the lock and the hand until the mode selection shows.
+        objects.PauseMenuUI.ForceHide();
+        Assert.True(objects.HandUI.IsShowing);
+
+        objects.SelectGameModePanelUI.Show(new SavesInfo(), Vellmark.Tz.GameLogic.Domain.Setup.GameLanguage.English, true, GameMode.StoryMode);
+        Assert.Equal("play", objects.TutorialStep);
+        Assert.True(objects.PauseMenuUI.ButtonNamed("Save").Interactable);
+        Assert.False(objects.SelectGameModePanelUI.Cards[0].PlayButton.Interactable);
+        Assert.True(objects.SelectGameModePanelUI.NewGamePlusCard.PlayButton.Interactable);
+        ui.Click("SelectGameMode/Popup/Cards/CardNewGamePlus/PlayButton");
+        Assert.Null(objects.TutorialStep);
+        Assert.False(objects.HandUI.IsShowing);
+        Assert.True(objects.SelectGameModePanelUI.Cards[0].PlayButton.Interactable);
+    }
+
+    [Fact]
+    public void DisposingMidTutorialUnlocksEverything()
+    {
+        using var ui = new FrontEndFixture();
+        var objects = ui.Objects();
+        var platform = new GamePlatform(GamePlatformType.Mobile);
+        objects.Initialize(platform);
+        objects.PauseMenuUI.Initialize(platform);
+        objects.SelectGameModePanelUI.Initialize(platform);
+        objects.StartNewGamePlusTutorial();
+        objects.PauseMenuUI.Show(GameMode.StoryMode);
+        objects.Dispose();
+        Assert.True(objects.PauseMenuUI.ButtonNamed("Save").Interactable);
+        Assert.Null(objects.TutorialStep);
+    }
+
+    [Fact]
+    public void SwitchingTheLanguageRebuildsEveryScreensTextsQuickly()
+    {
+        using var ui = new FrontEndFixture();
+        var objects = ui.Objects();
+        var platform = new GamePlatform(GamePlatformType.Desktop);
+        objects.Initialize(platform);
+        objects.MainMenuUI.Initialize(platform);
+        objects.SelectGameModePanelUI.Initialize(platform);
+        objects.SavePanelUI.Initialize(platform);
+        objects.GameSettingsUI.Initialize(platform, false);
+        objects.PauseMenuUI.Initialize(platform);
+        objects.AuthorsUI.Initialize(platform);
+        objects.MainMenuUI.Show(true, true, new List<SaveIdentifier>(), false);
+        // Load every table once, as the game does at start-up.
+        foreach (var locale in Locale.All) ui.Localization.SelectedLocale = locale;
+        ui.Localization.SelectedLocale = Locale.English;
+        ui.Frame();
+        var clock = Stopwatch.StartNew();
+        ui.Localization.SelectedLocale = Locale.Chinese;
+        ui.Frame();
+        clock.Stop();
+        Assert.Equal("继续游戏", objects.MainMenuUI.Buttons[0].Text!.Text);
+        Assert.Equal("暂停", ui.Root.Find("PauseMenu/Popup/Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("设置", ui.Root.Find("GameSettings/Popup/Title")!.GetComponent<Label>()!.Text);
+        Assert.True(clock.ElapsedMilliseconds < 200, $"switching took {clock.ElapsedMilliseconds} ms");
+    }
+}
+
+public sealed class SomethingWentWrongViewTests
+{
+    [Fact]
+    public void TheErrorScreenReportsItsButtonsAndShowsTheSendState()
+    {
+        using var ui = new FrontEndFixture();
+        var view = ui.Objects().SomethingWentWrongView;
+        var events = new List<string>();
+        view.SendClicked += () => events.Add("send");
+        view.OpenLogsClicked += () => events.Add("logs");
+        view.CloseClicked += () => events.Add("close");
+        view.UpdateTexts();
+        view.SetVisible(true);
+        Assert.True(view.IsVisible);
+        ui.Click("SomethingWentWrong/Popup/Send");
+        ui.Click("SomethingWentWrong/Popup/OpenLogs");
+        ui.Click("SomethingWentWrong/Popup/DoNotShowAgain/Box");
+        ui.Click("SomethingWentWrong/Popup/Close");
+        Assert.Equal(["send", "logs", "close"], events);
+        Assert.True(view.DoNotShowAgain);
+        view.SetSendButton(Vellmark.Tz.GameLogic.Infrastructure.ErrorReport.SendReportLabel.FailedToSend, true);
+        ui.Localization.SelectedLocale = Locale.Russian;
+        Assert.Equal("Не удалось отправить", ui.Root.Find("SomethingWentWrong/Popup/Send/Text")!.GetComponent<Label>()!.Text);
+    }
+}

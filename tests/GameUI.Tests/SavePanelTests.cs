@@ -1,0 +1,143 @@
+using System.Numerics;
+using R3;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Tests;
+
+public sealed class SavePanelTests
+{
+    internal static SaveInfo Info(GameMode mode, int progress = 40, GameDifficulty difficulty = GameDifficulty.Classic) =>
+        new() { GameMode = (int)mode, Progress = progress, GameDifficulty = (int)difficulty, SaveDateTime = new DateTime(2026, 3, 14, 9, 5, 0).Ticks };
+
+    private static (FrontEndFixture Ui, SavePanelUI Panel, List<SaveIdentifier> Saves, List<SaveIdentifier> Loads) Panel(bool mobile = false)
+    {
+        var ui = new FrontEndFixture();
+        var panel = new SavePanelUI(ui.Context, ui.Root, new SaveFilenames(false), Path.Combine(ui.DataFolder, "Saves"), "https://discord.gg/deepway");
+        panel.Initialize(new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop));
+        var saves = new List<SaveIdentifier>();
+        var loads = new List<SaveIdentifier>();
+        panel.SaveRequest.Subscribe(saves.Add);
+        panel.LoadRequest.Subscribe(loads.Add);
+        return (ui, panel, saves, loads);
+    }
+
+    private static readonly UiSprite?[] NoPictures = new UiSprite?[5];
+
+    [Fact]
+    public void FromTheMainMenuAFilledSlotLoadsAtOnceAndTheStoryGroupIsHiddenWithoutStorySaves()
+    {
+        var (ui, panel, _, loads) = Panel();
+        using var _ui = ui;
+        panel.ShowForLoading(null, [null, null, null], [null, Info(GameMode.Sandbox), null, null, null], NoPictures, GameLanguage.English, fromMainMenu: true);
+        Assert.False(panel.StoryGroupShown);
+        Assert.Equal(new Vector2(0, -56), panel.Popup.AnchoredPosition);
+        Assert.True(panel.BackgroundShown);
+        Assert.False(panel.ConfirmButton.Interactable);
+        ui.Click("Slot1");
+        Assert.Empty(loads);
+        Assert.False(panel.ConfirmButton.Interactable);
+        ui.Click("Slot2");
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.Equal(new SaveIdentifier(1), Assert.Single(loads));
+        Assert.False(panel.ConfirmLoad.IsShown);
+    }
+
+    [Fact]
+    public void FromTheGameLoadingAsksFirstAndTheStoryRowsCanBeChosen()
+    {
+        var (ui, panel, _, loads) = Panel();
+        using var _ui = ui;
+        panel.ShowForLoading(Info(GameMode.StoryMode), [Info(GameMode.StoryMode), Info(GameMode.StoryMode), null], [Info(GameMode.StoryMode), null, null, null, null],
+            NoPictures, GameLanguage.English, fromMainMenu: false);
+        Assert.True(panel.StoryGroupShown);
+        Assert.Equal(Vector2.Zero, panel.Popup.AnchoredPosition);
+        Assert.False(panel.BackgroundShown);
+        Assert.False(panel.StoryOlder[2].IsShown);
+        ui.Click("StoryOlder1");
+        Assert.True(panel.StoryOlder[1].IsSelected);
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.True(panel.ConfirmLoad.IsShown);
+        Assert.Empty(loads);
+        ui.Click("SavePanel/ConfirmLoad/Popup/Confirm");
+        Assert.Equal(new SaveIdentifier(GameMode.StoryMode, 1), Assert.Single(loads));
+    }
+
+    [Fact]
+    public void SavingIntoAnEmptySlotIsAtOnceAndOverAFilledOneAsksFirst()
+    {
+        var (ui, panel, saves, _) = Panel();
+        using var _ui = ui;
+        panel.ShowForSaving([Info(GameMode.StoryMode), null, null, null, null], NoPictures, GameLanguage.English);
+        Assert.Equal("Save game", panel.HeaderText);
+        ui.Click("Slot3");
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.Equal(new SaveIdentifier(2), Assert.Single(saves));
+        ui.Click("Slot1");
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.True(panel.ConfirmOverwrite.IsShown);
+        Assert.Single(saves);
+        ui.Click("SavePanel/ConfirmOverwrite/Popup/Confirm");
+        Assert.Equal(new SaveIdentifier(0), saves[1]);
+        panel.Hide();
+        Assert.False(panel.ConfirmOverwrite.IsShown);
+    }
+
+    [Theory]
+    [InlineData(false, GameMode.StoryMode, GameDifficulty.Relaxed, "Story    Relaxed (57%)")]
+    [InlineData(false, GameMode.StoryMode, GameDifficulty.Hard, "Story     (57%)")]
+    [InlineData(false, GameMode.NewGamePlus, GameDifficulty.Hard, "New Game+     (57%)")]
+    [InlineData(false, GameMode.Sandbox, GameDifficulty.Classic, "Sandbox     (57%)")]
+    [InlineData(true, GameMode.StoryMode, GameDifficulty.Relaxed, "Story (57%)")]
+    public void SlotNamesShowModeDifficultyAndProgress(bool mobile, GameMode mode, GameDifficulty difficulty, string expected)
+    {
+        var (ui, panel, _, _) = Panel(mobile);
+        using var _ui = ui;
+        panel.ShowForSaving([Info(mode, 57, difficulty)], NoPictures, GameLanguage.English);
+        Assert.Equal(expected, panel.Slots[0].NameText);
+        Assert.Equal("", panel.Slots[1].NameText);
+        Assert.Equal("March 14, 09:05", panel.Slots[0].DateText);
+    }
+
+    [Fact]
+    public void TextsFollowTheLanguage()
+    {
+        var (ui, panel, _, _) = Panel();
+        using var _ui = ui;
+        panel.ShowForSaving([Info(GameMode.StoryMode, 57, GameDifficulty.Relaxed)], NoPictures, GameLanguage.English);
+        ui.Localization.SelectedLocale = Engine.Localization.Locale.Russian;
+        Assert.Equal("Сохранить игру", panel.HeaderText);
+        Assert.Equal("Сюжет    Спокойная (57%)", panel.Slots[0].NameText);
+    }
+
+    [Fact]
+    public void ADamagedSlotSaysSoAndOffersTheErrorScreensChoices()
+    {
+        var (ui, panel, saves, loads) = Panel();
+        using var _ui = ui;
+        var deleted = new List<SaveIdentifier>();
+        panel.DeleteRequest.Subscribe(deleted.Add);
+        panel.ShowForLoading(null, [], [null, null, null, null, null], NoPictures, GameLanguage.English, fromMainMenu: true, damagedSlots: [1]);
+        Assert.True(panel.Slots[1].IsDamaged);
+        ui.Click("Slot2");
+        Assert.True(panel.ErrorScreen.IsShown);
+        Assert.Equal(new SaveIdentifier(1), panel.ErrorScreen.ShownIdentifier);
+        ui.Click("SavePanel/SaveLoadError/Popup/Delete");
+        Assert.Equal([new SaveIdentifier(1)], deleted);
+        Assert.False(panel.ErrorScreen.IsShown);
+        Assert.False(panel.Slots[1].IsDamaged);
+        Assert.Empty(loads);
+
+        // Saving over a damaged slot asks first, like over any save.
+        panel.ShowForSaving([null, null], NoPictures, GameLanguage.English, damagedSlots: [0]);
+        ui.Click("Slot1");
+        ui.Click("SavePanel/Popup/Confirm");
+        Assert.True(panel.ConfirmOverwrite.IsShown);
+        Assert.Empty(saves);
+    }
+}

@@ -1,0 +1,123 @@
+using R3;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Tests;
+
+public sealed class SettingsAndCreditsViewTests
+{
+    [Fact]
+    public void OfferedResolutionsKeepTheFirstRefreshRateWideModesOnce()
+    {
+        DisplayMode[] modes = [new(1920, 1080, 60), new(1920, 1080, 144), new(800, 600, 60), new(1280, 720, 60), new(1280, 720, 60), new(2560, 1440, 75)];
+        Assert.Equal([new DisplayMode(1920, 1080, 60), new DisplayMode(1280, 720, 60)], GameSettingsUI.OfferedModes(modes));
+        Assert.Empty(GameSettingsUI.OfferedModes([]));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheLayoutFollowsThePlatformAndTheForm(bool mobile, bool displayRowsShown)
+    {
+        using var ui = new FrontEndFixture();
+        var view = new GameSettingsUI(ui.Context, ui.Root, new HeadlessDisplay(1920, 1080, [new(1920, 1080, 60), new(1280, 720, 60)]));
+        view.Initialize(new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop), streamerMode: true);
+        view.Show(forMainMenu: true);
+        Assert.Equal(displayRowsShown, ui.IsShown("FullScreen"));
+        Assert.Equal(displayRowsShown, ui.IsShown("ResolutionRow"));
+        Assert.Equal(mobile, ui.IsShown("Privacy"));
+        Assert.False(ui.IsShown("Consent"));
+        Assert.False(ui.IsShown("Authors"));
+        Assert.True(view.BackgroundShown);
+        Assert.Equal(new System.Numerics.Vector2(0, -72), view.Popup.AnchoredPosition);
+        Assert.True(view.StreamerToggle.IsOn);
+        Assert.Equal(["1920X1080", "1280X720"], view.ResolutionList.Options);
+        Assert.Equal(0, view.ResolutionList.Value);
+        Assert.Equal("中文", view.LanguageList.Options[5]);
+        view.Show(forMainMenu: false);
+        Assert.True(ui.IsShown("Authors"));
+        Assert.False(view.BackgroundShown);
+    }
+
+    [Fact]
+    public void VSyncToggleShowsWhatTheDisplayTookAndClosingGoesToSubWindowsFirst()
+    {
+        using var ui = new FrontEndFixture();
+        var display = new HeadlessDisplay();
+        var view = new GameSettingsUI(ui.Context, ui.Root, display);
+        view.Initialize(new GamePlatform(GamePlatformType.Desktop), false);
+        var asked = new List<bool>();
+        view.VSyncToggled.Subscribe(b => asked.Add(b));
+        view.Show(false);
+        ui.Click("GameSettings/Popup/Main/VSync/Box");
+        Assert.Equal([true], asked);
+        // Nobody applied it: the toggle keeps showing the display's real state.
+        Assert.False(view.VSyncToggle.IsOn);
+        var sub = new Engine.Scene.SceneObject("Sub");
+        view.SubWindows.Add(sub);
+        view.TryHide();
+        Assert.False(sub.ActiveSelf);
+        Assert.True(view.IsShown);
+        view.TryHide();
+        Assert.False(view.IsShown);
+    }
+
+    public static TheoryData<string, string, string, string, string> Entries => new()
+    {
+        { "Menu music", "the team", "https://a.example/m", "https://a.example/l",
+            "<b>Menu music</b> by the team<br>Link: <link=\"item\"><u>https://a.example/m</u></link><br>License: <link=\"license\"><u>https://a.example/l</u></link>" },
+        { "Noto Sans SC", "", "https://f.example/n", "", "<b>Noto Sans SC</b><br>Link: <link=\"item\"><u>https://f.example/n</u></link>" },
+        { "Click", "", "", "", "<b>Click</b>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void AttributionEntriesBuildTheirRichText(string name, string author, string item, string licence, string expected)
+    {
+        using var ui = new FrontEndFixture();
+        var entry = new AttributionItemUI(ui.Context, new Engine.UI.Label());
+        entry.SetData(name, author, item, licence);
+        Assert.Equal(expected, entry.RichText);
+        entry.OnLinkClicked("item");
+        entry.OnLinkClicked("license");
+        entry.OnLinkClicked("other");
+        Assert.Equal((item.Length > 0 ? 1 : 0) + (licence.Length > 0 ? 1 : 0), ui.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(3, 2, "Music,Item,Separator,Item,Separator,Item,Sounds,Item,Separator,Item")]
+    [InlineData(0, 2, "Sounds,Item,Separator,Item")]
+    [InlineData(1, 0, "Music,Item")]
+    public void TheMusicWindowListsHeadersItemsAndSeparators(int tracks, int sounds, string expected)
+    {
+        using var ui = new FrontEndFixture();
+        var data = new MusicAttributions();
+        for (var i = 0; i < tracks; i++) data.MusicTracks.Add(new("Track " + i, "", "", ""));
+        for (var i = 0; i < sounds; i++) data.SoundEffects.Add(new("Sound " + i, "", "", ""));
+        var window = new MusicAttributionUI(ui.Context, ui.Root, data);
+        window.Initialize();
+        window.PopulateAttributions();
+        Assert.Equal(expected, string.Join(",", window.Elements.Select(e => e.Name)));
+        Assert.All(window.Elements, e => Assert.False(e.IsDestroyed));
+    }
+
+    [Fact]
+    public void CreditsSitOverTheirBackgroundFromTheMenuAndPlainInGame()
+    {
+        using var ui = new FrontEndFixture();
+        var authors = new AuthorsUI(ui.Context, ui.Root, MusicAttributions.Default);
+        authors.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        authors.Show(forMainMenu: true);
+        Assert.True(authors.BackgroundShown);
+        Assert.Equal(new System.Numerics.Vector2(0, -56), authors.Popup.AnchoredPosition);
+        authors.Show(forMainMenu: false);
+        Assert.False(authors.BackgroundShown);
+        Assert.Equal(System.Numerics.Vector2.Zero, authors.Fonts.Popup.AnchoredPosition);
+        ui.Click("FontsButton");
+        Assert.True(authors.Fonts.IsShown);
+        Assert.Equal(2, authors.Fonts.Items.Count);
+        Assert.All(authors.Fonts.Items, i => Assert.True(AddressOpening.IsWebAddress(i.ItemUrl) && AddressOpening.IsWebAddress(i.LicenseUrl)));
+    }
+}
