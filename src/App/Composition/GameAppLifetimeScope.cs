@@ -32,6 +32,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
         var nullAds = new NullAdServices();
+        // Built ahead of its place in the order: the game's error screen and Escape use its views.
+        var frontEnd = new FrontEndInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, events.Achievements);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
@@ -53,8 +55,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
-        builder.Install(new GameLogicInstaller(context, events, parameters));
-        builder.Install(new FrontEndInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build));
+        builder.Install(new GameLogicInstaller(context, events, parameters, frontEnd.Build()));
+        builder.Install(frontEnd);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.RegisterInstance<IAdGameContextProvider>(nullAds);

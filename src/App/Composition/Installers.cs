@@ -13,6 +13,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameManagement.Session;
 using Vellmark.Tz.Logger.Events;
 
@@ -58,8 +59,11 @@ public sealed class AssetsProviderInstaller : IInstaller
     public void Install(ContainerBuilder builder) => builder.Register<AssetsDataLoading>();
 }
 
-/// <summary>The game session and what one game is built over: tuning parameters, mechanics objects and the views.</summary>
-public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters) : IInstaller
+/// <summary>
+/// The game session and what one game is built over: tuning parameters, mechanics objects and the views. The error
+/// screen and the running game's Escape go through the front end's views.
+/// </summary>
+public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -71,9 +75,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.Register<IGameSession, GameSessionAdapter>();
         builder.Register<ISetupDataFactory, SetupDataFactory>();
 
-        var errorScreen = new SomethingWentWrongUI(new PlainSomethingWentWrongView(), ErrorReportSettings.Load(engine.DataFolder, engine.Log),
+        var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, ErrorReportSettings.Load(engine.DataFolder, engine.Log),
             new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);
-        builder.RegisterInstance(new CommonObjects(context.Camera, new NullSimulationMusic(), new NullEscapePopupHider(), errorScreen));
+        builder.RegisterInstance(new CommonObjects(context.Camera, new NullSimulationMusic(), frontEnd.Objects.MainMenuUI.EscapeHider, errorScreen));
         builder.RegisterInstance(parameters);
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),

@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -24,6 +25,7 @@ public sealed class FrontEndInstaller : IInstaller
     private readonly GamePlatform _platform;
     private readonly Func<IEnumerable<string>, int[]> _codepoints;
     private readonly AchievementsService? _achievements;
+    private FrontEnd? _built;
 
     public FrontEndInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
         AchievementsService? achievements = null)
@@ -35,9 +37,17 @@ public sealed class FrontEndInstaller : IInstaller
         _achievements = achievements;
     }
 
-    public void Install(ContainerBuilder builder) => builder.RegisterInstance(Build());
+    public void Install(ContainerBuilder builder)
+    {
+        var frontEnd = Build();
+        builder.RegisterInstance(frontEnd);
+        builder.RegisterInstance<IPauseMenuToggleUI>(frontEnd.Objects.PauseMenuToggle);
+    }
 
-    public FrontEnd Build()
+    /// <summary>Builds the front end once; the game's error screen and Escape need its views before it is installed.</summary>
+    public FrontEnd Build() => _built ??= BuildNew();
+
+    private FrontEnd BuildNew()
     {
         var engine = _engine;
         var texts = new List<string>();

@@ -1,7 +1,9 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+
 namespace Vellmark.Tz.GameUI.Common;
 
 /// <summary>Closes the first open popup of its list when Escape goes down, as if its close button was pressed.</summary>
-public sealed class EscapePopupHider
+public sealed class EscapePopupHider : IEscapePopupHider
 {
     private readonly List<(Func<bool> IsOpen, Action Close)> _popups = new();
 
@@ -18,4 +20,7 @@ public sealed class EscapePopupHider
         }
         return false;
     }
+
+    /// <summary>The running game's Escape: a closed popup takes the press, so it does not also toggle the pause menu.</summary>
+    public bool TryToHideSomething() => CloseFirstOpen();
 }

@@ -1,10 +1,12 @@
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+
 namespace Vellmark.Tz.GameUI.Common;
 
 /// <summary>
 /// The HUD's pause button as the running game sees it: a one-shot toggle request that the game reads and clears,
 /// so every way of opening or closing the pause menu goes through the same path.
 /// </summary>
-public sealed class PauseMenuToggleUI
+public sealed class PauseMenuToggleUI : IPauseMenuToggleUI
 {
     public bool ToggleRequested { get; private set; }
 

@@ -1,3 +1,4 @@
+using R3;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Tests.Session;
 
@@ -32,9 +33,12 @@ public sealed class ActivePauseLockTests : IDisposable
         Assert.Equal(position, _game.Camera.Transform.Position);
         Assert.Equal(target, camera.CameraZooming.TargetZoom);
 
+        // The pause menu's system spends the flag in the same frame, so the request is seen as the session's signal.
+        var pauseMenuRequests = 0;
+        using var subscription = _game.Session.TogglePauseMenuRequested.Subscribe(_ => pauseMenuRequests++);
         _game.Driver.Tap(Key.Escape);
         _game.Frame();
-        Assert.True(hotkeys.TogglePauseRequested);
+        Assert.Equal(1, pauseMenuRequests);
 
         runner.UnlockActivePauseAsActive(sender);
         _game.Driver.Tap(Key.Enter).Wheel(1f);

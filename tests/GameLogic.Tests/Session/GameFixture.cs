@@ -48,7 +48,7 @@ public sealed class GameFixture : IDisposable
             errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
         Common = new CommonObjects(Camera, new NullSimulationMusic(), Popups, ErrorScreen);
         Common.Initialize();
-        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess);
+        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, PauseToggle);
         Session = new GameSession(Setup, Platform, Log);
         Session.Initialize(() => GameLanguage.English);
     }
@@ -59,6 +59,7 @@ public sealed class GameFixture : IDisposable
     public InputDriver Driver { get; } = new();
     public FakeUiPointerHits Hits { get; } = new();
     public FakePopupHider Popups { get; } = new();
+    public FakePauseMenuToggle PauseToggle { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public EngineCamera Camera { get; }
     public TestViewObjects Views { get; } = new();

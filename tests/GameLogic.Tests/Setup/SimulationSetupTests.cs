@@ -2,6 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
@@ -14,7 +15,7 @@ public sealed class SimulationSetupTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_and_camera_systems_in_their_places()
+    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_camera_and_pause_systems_in_their_places()
     {
         _game.Session.Start(_game.NewGame());
         var setup = _game.Setup.RunnerSetup;
@@ -28,6 +29,7 @@ public sealed class SimulationSetupTests : IDisposable
         {
             [1] = typeof(CameraSetupSystem),
             [11] = typeof(InputTickSystem),
+            [12] = typeof(PauseMenuInteractingSystem),
             [35] = typeof(MapCameraControlBoundsUpdateSystem),
             [36] = typeof(MapCameraControlSystem),
             [37] = typeof(MineCameraControlBoundsUpdateSystem),

@@ -2,6 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -19,6 +20,7 @@ public sealed class SimulationSetup
     private readonly CommonObjects _commonObjects;
     private readonly GamePlatform _gamePlatform;
     private readonly SimulationRuntimeAccess _simulationRuntimeAccess;
+    private readonly IPauseMenuToggleUI _pauseMenuToggle;
 
     public SimulationSetup(
         SimulationParameters parameters,
@@ -27,7 +29,8 @@ public sealed class SimulationSetup
         ISimulationUIObjects uiObjects,
         CommonObjects commonObjects,
         GamePlatform gamePlatform,
-        SimulationRuntimeAccess simulationRuntimeAccess)
+        SimulationRuntimeAccess simulationRuntimeAccess,
+        IPauseMenuToggleUI? pauseMenuToggle = null)
     {
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _mechanicsObjects = mechanicsObjects ?? throw new ArgumentNullException(nameof(mechanicsObjects));
@@ -36,6 +39,8 @@ public sealed class SimulationSetup
         _commonObjects = commonObjects ?? throw new ArgumentNullException(nameof(commonObjects));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _simulationRuntimeAccess = simulationRuntimeAccess ?? throw new ArgumentNullException(nameof(simulationRuntimeAccess));
+        // Without the HUD's pause button only the hotkey opens the pause menu.
+        _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
     }
 
     /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game.</summary>
@@ -54,7 +59,7 @@ public sealed class SimulationSetup
         var stateRoot = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
         var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);
         var runner = _simulationSystemsRunnerSetup.Create(
-            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess);
+            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pauseMenuToggle);
         var timeManagement = new SimulationTimeManagement(
             stateRoot.GameStatuses, _uiObjects.SpeedToggleUI, _uiObjects.ActivePauseToggleUI, _mechanicsObjects.Clock);
         return new Simulation(runner, timeManagement, _commonObjects.SimulationMusic, _commonObjects.SomethingWentWrongUI, _mechanicsObjects.Clock);

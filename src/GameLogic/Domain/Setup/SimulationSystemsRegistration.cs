@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -41,7 +42,8 @@ public static class SimulationSystemsRegistration
         null, // 20 GameMessageDetectionSystem
     ];
 
-    public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine)
+    public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine,
+        IPauseMenuToggleUI pauseMenuToggle)
     {
         var map = stateRoot.Map;
         var camera = mechanicsRoot.CameraControl;
@@ -59,7 +61,7 @@ public static class SimulationSystemsRegistration
             null, // 9 MapCarriagesInteractingSystem
             null, // 10 BanditCampDismantleInteractingSystem
             new InputTickSystem(userInput), // 11
-            null, // 12 PauseMenuInteractingSystem
+            new PauseMenuInteractingSystem(stateRoot.GameActions, userInput.InputHotkeys, pauseMenuToggle), // 12
             null, // 13 CheatsInteractingSystem
             null, // 14 SimulationSpeedInteractingSystem
             null, // 15 MapInputClickablesInteractingSystem

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
@@ -20,6 +21,7 @@ public sealed class SimulationSystemsRunnerSetup
     private ISimulationViewObjects? _viewObjects;
     private ISimulationUIObjects? _uiObjects;
     private GamePlatform? _gamePlatform;
+    private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
 
     /// <summary>The runner of the last game built.</summary>
     public SimulationSystemsRunner? Runner => _simulationSystemsRunner;
@@ -42,7 +44,8 @@ public sealed class SimulationSystemsRunnerSetup
         ISimulationViewObjects viewObjects,
         ISimulationUIObjects uiObjects,
         GamePlatform gamePlatform,
-        SimulationRuntimeAccess simulationRuntimeAccess)
+        SimulationRuntimeAccess simulationRuntimeAccess,
+        IPauseMenuToggleUI? pauseMenuToggle = null)
     {
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
@@ -50,6 +53,7 @@ public sealed class SimulationSystemsRunnerSetup
         _viewObjects = viewObjects ?? throw new ArgumentNullException(nameof(viewObjects));
         _uiObjects = uiObjects ?? throw new ArgumentNullException(nameof(uiObjects));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
         _simulationSystemsRunner = new SimulationSystemsRunner(mechanicsRoot.UserInput.InputHotkeys);
         _simulationSystemsRunner.ConfigureRuntimeBinding(simulationRuntimeAccess, mechanicsRoot);
         ConstructSystems(setupData);
@@ -68,7 +72,7 @@ public sealed class SimulationSystemsRunnerSetup
 
         StateSlots = SimulationSystemsRegistration.StateSystems();
         InteractionSlots = SimulationSystemsRegistration.InteractionSystems(
-            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map));
+            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle);
         VisualSlots = SimulationSystemsRegistration.VisualSystems();
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(StateSlots));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(InteractionSlots));

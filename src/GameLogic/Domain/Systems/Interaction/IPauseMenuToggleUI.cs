@@ -1,0 +1,10 @@
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+
+/// <summary>The HUD's pause button as the game reads it: a one-shot request to open or close the pause menu.</summary>
+public interface IPauseMenuToggleUI
+{
+    bool ToggleRequested { get; }
+
+    /// <summary>Returns the request and clears it.</summary>
+    bool ConsumeToggleRequest();
+}
