@@ -67,7 +67,11 @@ public sealed class FrontEndPresenters : IDisposable
         MainMenu.SettingsClicked.Subscribe(_ => Settings.ShowForMainMenu());
         MainMenu.CreditsClicked.Subscribe(_ => _frontEnd.Objects.AuthorsUI.Show(true));
         MainMenu.ExitClicked.Subscribe(_ => to.Exit.OnNext(Unit.Default));
-        MainMenu.DeleteSaveConfirmed.Subscribe(id => to.DeleteSaveConfirmed.OnNext(id));
+        MainMenu.DeleteSaveConfirmed.Subscribe(id =>
+        {
+            SavePanel.ForgetDamaged(id);
+            to.DeleteSaveConfirmed.OnNext(id);
+        });
         PauseMenu.PauseRequested.Subscribe(_ => to.Pause.OnNext(Unit.Default));
         PauseMenu.ResumeRequested.Subscribe(_ => to.Resume.OnNext(Unit.Default));
         PauseMenu.RestartRequested.Subscribe(_ => to.Restart.OnNext(Unit.Default));

@@ -18,7 +18,7 @@ public sealed class SavePanel : IDisposable
     private readonly Subject<int> _saveToSlotRequested = new();
     private readonly Subject<SaveIdentifier> _loadRequested = new();
     private readonly Subject<SaveIdentifier> _deleteRequested = new();
-    private IReadOnlyList<SaveIdentifier> _notLoaded = [];
+    private List<SaveIdentifier> _notLoaded = new();
     private readonly CompositeDisposable _bag = new();
     private SavesInfo _saves = new();
     private Func<GameLanguage> _language = () => GameLanguage.English;
@@ -43,7 +43,9 @@ public sealed class SavePanel : IDisposable
     /// <param name="notLoaded">The saves that could not be read while the index was built; their slots show as damaged.</param>
     public void Initialize(SavesInfo saves, Func<GameLanguage> language, IReadOnlyList<SaveIdentifier>? notLoaded = null)
     {
-        _notLoaded = notLoaded ?? [];
+        // A copy: the main menu walks its list away as it reports each save, and a save the player kept there
+        // must still show as damaged here rather than as an empty slot that saving would overwrite unasked.
+        _notLoaded = notLoaded == null ? new List<SaveIdentifier>() : new List<SaveIdentifier>(notLoaded);
         _saves = saves;
         _language = language;
         _view.Initialize(_platform);
@@ -52,9 +54,12 @@ public sealed class SavePanel : IDisposable
         _view.DeleteRequest.Subscribe(id =>
         {
             _deleteRequested.OnNext(id);
-            if (_notLoaded is List<SaveIdentifier> list) list.Remove(id);
+            _notLoaded.Remove(id);
         }).AddTo(_bag);
     }
+
+    /// <summary>A damaged save deleted elsewhere (from the main menu's report) no longer shows as damaged.</summary>
+    public void ForgetDamaged(SaveIdentifier id) => _notLoaded.Remove(id);
 
     public void ShowForSaving() => _view.ShowForSaving(_saves.SaveSlotsInfo, _screenshots.LoadSaveScreens(), _language(), DamagedSlots());
 

@@ -1,0 +1,216 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>The desktop program in the headless host, driven through its widgets as a player would.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class PlayerFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly EngineLog _log;
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private HeadlessHost _host = null!;
+    private GameApplication _app = null!;
+
+    public PlayerFlowTests()
+    {
+        _log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
+        _log.MessageLogged += (level, message) =>
+        {
+            lock (_lines) _lines.Add((level, message));
+        };
+    }
+
+    private void Boot()
+    {
+        _host = new HeadlessHost(_folder.Path, DataAssets.FindDefaultRoot(), log: _log);
+        _app = GameApplication.Boot(_host.Engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+        _host.StepUntil(() => _app.Entry!.Done, maxFrames: 2000);
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    private GameControl Control => Resolve<GameControl>();
+
+    private GameSession Session => Resolve<GameSession>();
+
+    private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+
+    private List<string> Errors()
+    {
+        lock (_lines) return _lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+    }
+
+    /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
+    private void Click(string window, string path = "")
+    {
+        var root = _host.RequireObject(window);
+        var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
+        Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
+        Canvas? canvas = null;
+        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
+        var center = ((RectTransform)widget.Transform).WorldRect.Center;
+        var hit = canvas!.Raycast(center);
+        Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
+        _host.Click(center * canvas.ScaleFactor);
+        _host.StepUntilInputDone();
+        _host.Step(2);
+    }
+
+    private static bool IsUnder(SceneObject hit, SceneObject widget)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == widget) return true;
+        return false;
+    }
+
+    private void Escape()
+    {
+        _host.TapKey(Key.Escape);
+        _host.StepUntilInputDone();
+        _host.Step(2);
+    }
+
+    private void StartStoryAtClassic(bool boot = true)
+    {
+        if (boot) Boot();
+        Click("MainMenu", "Buttons/Play");
+        if (_host.FindObject("SelectGameMode") != null) Click("SelectGameMode", "Popup/Cards/CardStoryMode/PlayButton");
+        Click("ChooseDifficulty", "Popup/Classic/Play");
+        _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
+        _host.Step(30);
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_menu_over_a_paused_game_and_Resume_or_Escape_closes_it()
+    {
+        StartStoryAtClassic();
+        var state = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!;
+        Assert.False(state.GameStatuses.IsPaused);
+
+        Escape();
+        Assert.True(Control.IsPauseMenuShown);
+        Assert.NotNull(_host.FindObject("PauseMenu"));
+        Assert.True(state.GameStatuses.IsPaused);
+        var gameTime = state.Map.Environment.GameStatistics.GameTimePassed;
+        _host.Step(20);
+        Assert.Equal(gameTime, state.Map.Environment.GameStatistics.GameTimePassed);
+
+        Click("PauseMenu", "Popup/Buttons/Resume");
+        Assert.False(Control.IsPauseMenuShown);
+        Assert.Null(_host.FindObject("PauseMenu"));
+        Assert.False(state.GameStatuses.IsPaused);
+
+        Escape();
+        Assert.True(Control.IsPauseMenuShown && state.GameStatuses.IsPaused);
+        Escape();
+        Assert.False(Control.IsPauseMenuShown || state.GameStatuses.IsPaused);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void Escape_first_closes_a_window_opened_from_the_pause_menu_and_the_next_one_closes_the_menu()
+    {
+        StartStoryAtClassic();
+        Escape();
+        Click("PauseMenu", "Popup/Buttons/Save");
+        Assert.NotNull(_host.FindObject("SavePanel"));
+
+        Escape();
+        Assert.Null(_host.FindObject("SavePanel"));
+        Assert.True(Control.IsPauseMenuShown);
+
+        Escape();
+        Assert.False(Control.IsPauseMenuShown);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void A_game_saved_into_slot_one_from_the_pause_menu_loads_again_from_the_main_menu()
+    {
+        StartStoryAtClassic();
+        _host.Step(120);
+        Escape();
+        Click("PauseMenu", "Popup/Buttons/Save");
+        Click("SavePanel", "Popup/Slots/Slot1");
+        Click("SavePanel", "Popup/Confirm");
+        Resolve<SavesStorage>().WaitForPendingWrites();
+        _host.Step(10);
+
+        var names = new SaveFilenames(false);
+        var save = _folder.SavesFile(names.GetSaveSlotName(0));
+        Assert.True(File.Exists(save), "no slot save in " + string.Join(", ", Directory.GetFiles(_folder.Path, "*", SearchOption.AllDirectories)));
+        Assert.True(File.Exists(_folder.SavesFile(names.GetSaveSlotInfoName(0))));
+        var image = Directory.GetFiles(_folder.Path, "saveslot1_image.png", SearchOption.AllDirectories);
+        Assert.Single(image);
+        var png = File.ReadAllBytes(image[0]);
+        Assert.True(png.Length > 8 && png[1] == (byte)'P' && png[2] == (byte)'N' && png[3] == (byte)'G', "not a PNG");
+        Assert.NotNull(_host.Engine.Graphics.LoadTexture(image[0]));
+
+        // Saving hands the game back to the player.
+        Assert.False(Control.IsPauseMenuShown);
+        var playTime = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!.PlayTimeInSeconds;
+        Escape();
+        Click("PauseMenu", "Popup/Buttons/MainMenu");
+        _host.StepUntil(() => Control.IsMainMenuShown && !Session.IsActive, maxFrames: 600);
+
+        Click("MainMenu", "Buttons/Load");
+        Click("SavePanel", "Popup/Slots/Slot1");
+        Click("SavePanel", "Popup/Confirm");
+        if (_host.FindObject("ConfirmLoad") != null) Click("ConfirmLoad", "Popup/Confirm");
+        _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
+        var loaded = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!;
+        Assert.InRange(loaded.PlayTimeInSeconds, playTime - 0.5, playTime + 5);
+
+        var before = loaded.PlayTimeInSeconds;
+        _host.Step(60);
+        Assert.True(loaded.PlayTimeInSeconds > before);
+        Assert.Empty(Errors());
+    }
+
+    [Theory]
+    [InlineData("storymode_save", "storymode_info", false)]
+    [InlineData("saveslot1_save", "saveslot1_info", true)]
+    public void A_damaged_save_shows_the_save_load_error_screen(string save, string info, bool slot)
+    {
+        Directory.CreateDirectory(_folder.Saves);
+        File.WriteAllBytes(_folder.SavesFile(save), [1, 2, 3, 4, 5, 6, 7, 8]);
+        File.WriteAllBytes(_folder.SavesFile(info), [9, 9, 9]);
+        Boot();
+        _host.Step(5);
+        Assert.True(_host.RequireObject("SaveLoadError").ActiveInHierarchy);
+
+        // Kept, the damaged save stays; a damaged slot says so again when the player picks it to load.
+        Click("SaveLoadError", "Popup/Close");
+        Assert.Null(_host.FindObject("SaveLoadError"));
+        Assert.True(File.Exists(_folder.SavesFile(save)));
+        Assert.False(Session.IsActive);
+        if (slot)
+        {
+            StartStoryAtClassic(boot: false);
+            Escape();
+            Click("PauseMenu", "Popup/Buttons/Load");
+            Click("SavePanel", "Popup/Slots/Slot1");
+            if (_host.FindObject("SaveLoadError") == null) Click("SavePanel", "Popup/Confirm");
+            Assert.True(_host.RequireObject("SaveLoadError").ActiveInHierarchy);
+        }
+
+        Assert.Empty(Errors());
+    }
+}
