@@ -427,7 +427,7 @@ public sealed class GridCellFormatter : IMessagePackFormatter<GridCellSaveData?>
     /// Reads a cell of exactly the layout this build writes from <paramref name="s"/>; the number of bytes it took,
     /// or 0 when anything differs and the general path must read it.
     /// </summary>
-    private static int TryReadFast(ReadOnlySpan<byte> s, GridCellSaveData cell)
+    internal static int TryReadFast(ReadOnlySpan<byte> s, GridCellSaveData cell)
     {
         int p = 0;
         if (s.Length < 2 || s[0] != (0x90 | Length) || s[1] != Nil)

@@ -105,7 +105,41 @@ public class SpanFormatterTests
                 Assert.Equal(expected.Failed, split.Failed);
                 RecordAssert.Equal(expected.Value, split.Value);
             }
+
+            // Inside a cell list, between a missing cell and plain cells.
+            var list = Convert.FromHexString("95" + hex + "c0" + PlainCell + hex + PlainCell);
+            var expectedList = Outcome(() => MessagePackSerializer.Deserialize<List<GridCellSaveData>>(list, Shallow(Generated, depth)));
+            for (int cut = 0; cut < list.Length; cut++)
+            {
+                var input = cut == 0 ? new ReadOnlySequence<byte>(list) : Split(list, cut);
+                var actualList = Outcome(() => MessagePackSerializer.Deserialize<List<GridCellSaveData>>(input, Shallow(SaveRecordSerializer.Options, depth)));
+                Assert.Equal(expectedList.Failed, actualList.Failed);
+                RecordAssert.Equal(expectedList.Value, actualList.Value);
+            }
         }
+    }
+
+    private const string PlainCell = "99c0cd7460ccffc0c0c0c0c0c0";
+
+    [Fact]
+    public void CellListsMatchTheGeneratedBytesAndReadBack()
+    {
+        var cells = new List<GridCellSaveData>();
+        for (int seed = 0; seed < 300; seed++)
+        {
+            cells.Add(new RecordFiller(seed).Fill<GridCellSaveData>());
+        }
+
+        cells.Insert(7, null!);
+        var grid = new GridSaveData { Width = 1, Cells = cells };
+
+        var ours = MessagePackSerializer.Serialize(grid, SaveRecordSerializer.Options);
+
+        Assert.Equal(MessagePackSerializer.Serialize(grid, Generated), ours);
+        RecordAssert.Equal(grid, MessagePackSerializer.Deserialize<GridSaveData>(ours, SaveRecordSerializer.Options));
+        Assert.Null(MessagePackSerializer.Deserialize<List<GridCellSaveData>>(new byte[] { 0xc0 }, SaveRecordSerializer.Options));
+        Assert.ThrowsAny<MessagePackSerializationException>(() =>
+            MessagePackSerializer.Deserialize<List<GridCellSaveData>>(Convert.FromHexString("dc0100" + PlainCell), SaveRecordSerializer.Options));
     }
 
     [Fact]
@@ -154,7 +188,8 @@ public class SpanFormatterTests
             MessagePackSerializer.Deserialize<float[,]>(Convert.FromHexString("930102" + "92" + "ca3f000000" + "a161"), SaveRecordSerializer.Options));
     }
 
-    private static (bool Failed, GridCellSaveData? Value) Outcome(Func<GridCellSaveData?> read)
+    private static (bool Failed, T? Value) Outcome<T>(Func<T?> read)
+        where T : class
     {
         try
         {
