@@ -19,9 +19,12 @@ public sealed class SaveGateway
         .WithResolver(CompositeResolver.Create(StorageRecordsResolver.Instance, BuiltinResolver.Instance))
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
-    // A late game is a few megabytes: the container is written into one reused buffer, then copied and scrambled in one pass.
+    // A late game is a few megabytes. The container is written into one reused buffer, except the bodies of large byte
+    // values (the simulation): those are only noted, and copied once, scrambling, into the file bytes.
     private const int KeptBufferLimit = 32 << 20;
+    private const int SplicedBytesMinimum = 4 << 10;
     private readonly object _bufferGate = new();
+    private readonly List<(int At, byte[] Bytes)> _splices = new();
     private ArrayBufferWriter<byte> _fileBuffer = new(64 << 10);
     private byte[] _key = [];
 
@@ -65,35 +68,79 @@ public sealed class SaveGateway
             try
             {
                 var writer = new MessagePackWriter(buffer);
-                WriteModel(ref writer, model);
+                WriteModel(ref writer, model, buffer, _splices);
                 writer.Flush();
-                var bytes = GC.AllocateUninitializedArray<byte>(buffer.WrittenCount);
-                buffer.WrittenSpan.CopyTo(bytes);
-                SaveScrambler.Apply(bytes, key);
-                return bytes;
+                return Assemble(buffer.WrittenSpan, _splices, key);
             }
             finally
             {
+                _splices.Clear();
                 if (buffer.Capacity > KeptBufferLimit) _fileBuffer = new ArrayBufferWriter<byte>(64 << 10);
                 else buffer.ResetWrittenCount();
             }
         }
     }
 
+    /// <summary>The file: the written parts with each large body put back at its place, scrambled on the way.</summary>
+    private static byte[] Assemble(ReadOnlySpan<byte> written, List<(int At, byte[] Bytes)> splices, ReadOnlySpan<byte> key)
+    {
+        long total = written.Length;
+        foreach (var (_, bytes) in splices) total += bytes.Length;
+        if (total > Array.MaxLength) throw new InvalidOperationException("The save container is too large to write");
+        var file = GC.AllocateUninitializedArray<byte>((int)total);
+        int from = 0, to = 0;
+        foreach (var (at, bytes) in splices)
+        {
+            SaveScrambler.Copy(written[from..at], file.AsSpan(to), key, to);
+            to += at - from;
+            from = at;
+            SaveScrambler.Copy(bytes, file.AsSpan(to), key, to);
+            to += bytes.Length;
+        }
+        SaveScrambler.Copy(written[from..], file.AsSpan(to), key, to);
+        return file;
+    }
+
     /// <summary>The container's layout: five arrays of [key, value] pairs, values in their shortest MessagePack form.</summary>
-    private static void WriteModel(ref MessagePackWriter writer, SaveModel model)
+    private static void WriteModel(ref MessagePackWriter writer, SaveModel model, ArrayBufferWriter<byte> buffer, List<(int At, byte[] Bytes)> splices)
     {
         writer.WriteArrayHeader(5);
         WriteItems(ref writer, model.StringData, static (ref MessagePackWriter w, StringItem i) => { w.Write(i.Key); w.Write(i.Value); });
         WriteItems(ref writer, model.IntData, static (ref MessagePackWriter w, IntItem i) => { w.Write(i.Key); w.Write(i.Value); });
         WriteItems(ref writer, model.FloatData, static (ref MessagePackWriter w, FloatItem i) => { w.Write(i.Key); w.Write(i.Value); });
         WriteItems(ref writer, model.BoolData, static (ref MessagePackWriter w, BoolItem i) => { w.Write(i.Key); w.Write(i.Value); });
-        WriteItems(ref writer, model.BytesData, static (ref MessagePackWriter w, BytesItem i) =>
+        var items = model.BytesData;
+        if (items is null)
         {
-            w.Write(i.Key);
-            if (i.Value is null) w.WriteNil();
-            else w.Write(i.Value.AsSpan());
-        });
+            writer.WriteNil();
+            return;
+        }
+        writer.WriteArrayHeader(items.Count);
+        foreach (var item in items)
+        {
+            if (item is null)
+            {
+                writer.WriteNil();
+                continue;
+            }
+            writer.WriteArrayHeader(2);
+            writer.Write(item.Key);
+            if (item.Value is null)
+            {
+                writer.WriteNil();
+            }
+            else if (item.Value.Length < SplicedBytesMinimum)
+            {
+                writer.Write(item.Value.AsSpan());
+            }
+            else
+            {
+                // The same bin header the writer gives the whole value; the body follows it in the file.
+                writer.WriteBinHeader(item.Value.Length);
+                writer.Flush();
+                splices.Add((buffer.WrittenCount, item.Value));
+            }
+        }
     }
 
     private delegate void ItemWriter<in T>(ref MessagePackWriter writer, T item);

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using MessagePack;
 using MessagePack.Formatters;
 
@@ -5,7 +8,9 @@ namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>
 /// Writes a 2D float array as [first length, second length, [values]] with the second index varying fastest,
-/// and reads it back only when the two lengths match the number of values.
+/// and reads it back only when the two lengths match the number of values. The values are a mine's worth of
+/// float 32s, so they are written straight into the output in blocks and read straight from the input while they
+/// are float 32s (anything else a reader takes for a float goes through the general reader).
 /// </summary>
 public sealed class FogOfWarFormatter : IMessagePackFormatter<float[,]?>
 {
@@ -23,11 +28,29 @@ public sealed class FogOfWarFormatter : IMessagePackFormatter<float[,]?>
         writer.Write(width);
         writer.Write(height);
         writer.WriteArrayHeader(width * height);
-        foreach (float v in value)
+        var values = Values(value);
+        while (!values.IsEmpty)
         {
-            writer.Write(v);
+            int n = Math.Min(values.Length, BlockValues);
+            var span = writer.GetSpan(n * FloatBytes);
+            for (int i = 0; i < n; i++)
+            {
+                span[i * FloatBytes] = Float32;
+                BinaryPrimitives.WriteSingleBigEndian(span.Slice(i * FloatBytes + 1, 4), values[i]);
+            }
+
+            writer.Advance(n * FloatBytes);
+            values = values[n..];
         }
     }
+
+    private const byte Float32 = 0xca;
+    private const int FloatBytes = 5;
+    private const int BlockValues = 4096;
+
+    // A rectangular array lies in memory with the second index varying fastest: the order of the file.
+    private static Span<float> Values(float[,] array) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(array)), array.Length);
 
     public float[,]? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
     {
@@ -61,11 +84,28 @@ public sealed class FogOfWarFormatter : IMessagePackFormatter<float[,]?>
             }
 
             var values = new float[width, height];
-            for (int x = 0; x < width; x++)
+            var target = Values(values);
+            int done = 0;
+            while (done < target.Length)
             {
-                for (int y = 0; y < height; y++)
+                var input = reader.Sequence.Slice(reader.Position).FirstSpan;
+                int n = Math.Min(target.Length - done, input.Length / FloatBytes);
+                int i = 0;
+                while (i < n && input[i * FloatBytes] == Float32)
                 {
-                    values[x, y] = reader.ReadSingle();
+                    target[done + i] = BinaryPrimitives.ReadSingleBigEndian(input.Slice(i * FloatBytes + 1, 4));
+                    i++;
+                }
+
+                if (i > 0)
+                {
+                    reader.ReadRaw(i * FloatBytes);
+                    done += i;
+                }
+                else
+                {
+                    // Another number form, or a value split across input segments.
+                    target[done++] = reader.ReadSingle();
                 }
             }
 

@@ -67,6 +67,11 @@ public sealed class SaveFormatterResolver : IFormatterResolver
                 return (IMessagePackFormatter<T>)(object)new GridCellFormatter();
             }
 
+            if (typeof(T) == typeof(List<GridCellSaveData>))
+            {
+                return (IMessagePackFormatter<T>)(object)new GridCellListFormatter();
+            }
+
             return SaveRecordsResolver.Instance.GetFormatter<T>() ?? BuiltinResolver.Instance.GetFormatter<T>();
         }
     }
