@@ -161,7 +161,7 @@ public sealed class PlayerFlowTests : IDisposable
         Assert.Single(image);
         var png = File.ReadAllBytes(image[0]);
         Assert.True(png.Length > 8 && png[1] == (byte)'P' && png[2] == (byte)'N' && png[3] == (byte)'G', "not a PNG");
-        Assert.NotNull(_host.Engine.Graphics.LoadTexture(image[0]));
+        Assert.True(_host.Engine.Graphics.LoadTexture(image[0]).IsValid);
 
         // Saving hands the game back to the player.
         Assert.False(Control.IsPauseMenuShown);
