@@ -243,7 +243,10 @@ public sealed class MainMenuUI : UiView
             // Six frames of 192 × 192 in one row.
             var frames = new List<UiSprite>();
             var count = Math.Max(1, (int)(sheet.Width / 192));
-            for (var f = 0; f < count; f++) frames.Add(sheet with { Source = new Rect(sheet.Source.X + f * 192, sheet.Source.Y, 192, 192) });
+            // Half a texel in from each edge: filtered sampling at a frame's border would otherwise pick up the
+            // neighbouring frame (or the sheet's far edge) as a thin line beside the miner.
+            for (var f = 0; f < count; f++)
+                frames.Add(sheet with { Source = new Rect(sheet.Source.X + f * 192 + 0.5f, sheet.Source.Y + 0.5f, 191, 191) });
             button.MinerFrames = frames;
             button.MinerWorking = Ui.Image(Color.White, frames[0], false);
             button.MinerIdle = Ui.Image(Color.White, frames[0], false);

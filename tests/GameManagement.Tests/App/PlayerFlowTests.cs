@@ -5,6 +5,8 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -212,5 +214,34 @@ public sealed class PlayerFlowTests : IDisposable
         }
 
         Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void The_error_report_comes_up_in_the_front_ends_screen_and_closes_from_it()
+    {
+        Boot();
+        var errors = Resolve<CommonObjects>().SomethingWentWrongUI;
+
+        errors.Show(new InvalidOperationException("broken"), 12, 3);
+        _host.Step(2);
+        Assert.True(_host.RequireObject("SomethingWentWrong").ActiveInHierarchy);
+
+        Click("SomethingWentWrong", "Popup/Close");
+        Assert.Null(_host.FindObject("SomethingWentWrong"));
+        Assert.False(errors.IsVisible);
+    }
+
+    [Fact]
+    public void A_store_that_reports_the_winner_achievement_unlocks_New_Game_plus_in_the_mode_choice()
+    {
+        Boot();
+        Resolve<GameEventsService>().Achievements.SetHasAchievementChecker(a => a == AchievementType.Winner);
+
+        Click("MainMenu", "Buttons/Play");
+
+        var card = _host.RequireObject("SelectGameMode").Find("Popup/Cards/CardNewGamePlus")!;
+        Assert.False(card.FindChild("Locked")!.ActiveSelf);
+        Click("SelectGameMode", "Popup/Cards/CardNewGamePlus/PlayButton");
+        Assert.NotNull(_host.FindObject("ChooseDifficulty") ?? _host.FindObject("LoadingScreen"));
     }
 }
