@@ -69,6 +69,10 @@ public sealed class RaylibDisplay : IDisplay
         {
             FullScreen = false;
             RL.SetWindowSize(width, height);
+            // A window grown in place can reach past the screen edge; keep it on the monitor it is on.
+            var monitor = RL.GetCurrentMonitor();
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
         }
         return true;
     }
