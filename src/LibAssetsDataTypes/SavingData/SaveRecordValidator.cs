@@ -43,6 +43,15 @@ public static class SaveRecordValidator
         }
     }
 
+    // The last id of each kind a grid's cells were found to use: runs of cells share a few ids, so the vocabulary
+    // is asked once per change instead of once per cell.
+    private struct KnownIds()
+    {
+        public int Fill = -1;
+        public int Obstacle = -1;
+        public int Mineral = -1;
+    }
+
     private readonly struct Walker(ISaveVocabulary? vocabulary)
     {
         public static void Enum(int value, int count, string where, string what)
@@ -537,9 +546,10 @@ public static class SaveRecordValidator
             Links(grid.CellsMinerWorking, where, "miner link");
             Links(grid.CellsArcheologistWorking, where, "archeologist link");
             Links(grid.CellsConnectedToWarehouse, where, "warehouse link");
+            var known = new KnownIds();
             for (int i = 0; i < cells.Count; i++)
             {
-                Cell(cells[i] ?? throw new SaveLoadException($"{where}: cell {i} is missing."), where, i);
+                Cell(cells[i] ?? throw new SaveLoadException($"{where}: cell {i} is missing."), where, i, ref known);
             }
         }
 
@@ -557,21 +567,31 @@ public static class SaveRecordValidator
         }
 
         // Runs once per cell: messages are only built for a failure.
-        private void Cell(GridCellSaveData cell, string where, int i)
+        private void Cell(GridCellSaveData cell, string where, int i, ref KnownIds known)
         {
-            if (vocabulary is not null && !vocabulary.IsFillTypeId(cell.FillTypeId))
+            if (vocabulary is not null && cell.FillTypeId != known.Fill)
             {
-                throw new SaveLoadException($"{where}: cell {i} has unknown fill type id {cell.FillTypeId}.");
+                if (!vocabulary.IsFillTypeId(cell.FillTypeId))
+                {
+                    throw new SaveLoadException($"{where}: cell {i} has unknown fill type id {cell.FillTypeId}.");
+                }
+
+                known.Fill = cell.FillTypeId;
             }
 
-            if (cell.ObstacleData is { } obstacle && vocabulary is not null && !vocabulary.IsObstacleTypeId(obstacle.ObstacleTypeId))
+            if (cell.ObstacleData is { } obstacle && vocabulary is not null && obstacle.ObstacleTypeId != known.Obstacle)
             {
-                throw new SaveLoadException($"{where}: cell {i} has unknown obstacle type id {obstacle.ObstacleTypeId}.");
+                if (!vocabulary.IsObstacleTypeId(obstacle.ObstacleTypeId))
+                {
+                    throw new SaveLoadException($"{where}: cell {i} has unknown obstacle type id {obstacle.ObstacleTypeId}.");
+                }
+
+                known.Obstacle = obstacle.ObstacleTypeId;
             }
 
             if (cell.MineralData is { } mineral)
             {
-                MineralId(mineral.MineralTypeId, where, i);
+                MineralId(mineral.MineralTypeId, where, i, ref known);
                 Mask(mineral.CollectibleMask, where, i);
             }
 
@@ -591,8 +611,8 @@ public static class SaveRecordValidator
 
             if (cell.CollectionPointData is { } point)
             {
-                MineralId(point.CollectionPointMineralTypeId, where, i);
-                MineralId(point.AccumulatedMinedMineralTypeId, where, i);
+                MineralId(point.CollectionPointMineralTypeId, where, i, ref known);
+                MineralId(point.AccumulatedMinedMineralTypeId, where, i, ref known);
                 if (point.CollectionPointAssignedMinerIndex < 0)
                 {
                     Link(point.CollectionPointAssignedMinerIndex, $"{where}: cell {i}", "assigned miner");
@@ -614,11 +634,16 @@ public static class SaveRecordValidator
             }
         }
 
-        private void MineralId(ushort id, string where, int i)
+        private void MineralId(ushort id, string where, int i, ref KnownIds known)
         {
-            if (vocabulary is not null && !vocabulary.IsMineralTypeId(id))
+            if (vocabulary is not null && id != known.Mineral)
             {
-                throw new SaveLoadException($"{where}: cell {i} has unknown mineral id {id}.");
+                if (!vocabulary.IsMineralTypeId(id))
+                {
+                    throw new SaveLoadException($"{where}: cell {i} has unknown mineral id {id}.");
+                }
+
+                known.Mineral = id;
             }
         }
 

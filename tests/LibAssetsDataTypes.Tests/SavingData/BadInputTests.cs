@@ -76,6 +76,16 @@ public class BadInputTests
         { "unknown fill id", s => FirstGrid(s).Cells![2].FillTypeId = 4, "fill type id 4" },
         { "unknown obstacle id", s => FirstGrid(s).Cells![2].ObstacleData = new() { ObstacleTypeId = 9 }, "obstacle type id 9" },
         { "unknown mineral id", s => FirstGrid(s).Cells![2].MineralData = new() { MineralTypeId = 9, CollectibleMask = new byte[25] }, "mineral id 9" },
+        { "fill id as an obstacle id", s => FirstGrid(s).Cells![2].ObstacleData = new() { ObstacleTypeId = FirstGrid(s).Cells![1].FillTypeId }, "unknown obstacle type id" },
+        {
+            "mineral id as a fill id", s =>
+            {
+                FirstGrid(s).Cells![19].MineralData = new() { MineralTypeId = 501, CollectibleMask = new byte[25] };
+                FirstGrid(s).Cells![20].FillTypeId = 501;
+            },
+            "cell 20 has unknown fill type id 501"
+        },
+        { "unknown accumulated mineral after a known one", s => FirstGrid(s).Cells![1].CollectionPointData = new() { CollectionPointMineralTypeId = 501, AccumulatedMinedMineralTypeId = 9 }, "mineral id 9" },
         { "unknown mine key", s => s.Map!.OwnedMines!["99"] = s.Map.OwnedMines["1"], "\"99\"" },
         { "unknown active mine", s => s.Map!.ActiveMineString = "Mine 1", "\"Mine 1\"" },
         { "unknown location key", s => s.Map!.Points!.NewAvailableLocations!.Add("X9"), "\"X9\"" },
