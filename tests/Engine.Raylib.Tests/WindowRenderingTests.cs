@@ -120,18 +120,20 @@ public partial class WindowRenderingTests
     private static void InputReachesTheFrame(RaylibPlatform platform)
     {
         // Escape and a quick F5 tap first: Escape must not close the window, and a tap must not be lost.
-        const string script = "xdotool key Escape; xdotool key F5; xdotool mousemove 300 200; sleep 0.1; " +
-                              "xdotool keydown b; sleep 0.1; xdotool keyup b; xdotool type x; " +
-                              "xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; xdotool click 4";
+        // The pointer goes to a point inside the window wherever the window sits on the screen.
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        var (x, y) = ((int)window.X + 300, (int)window.Y + 200);
+        var script = "xdotool key Escape; xdotool key F5; " + $"xdotool mousemove {x} {y}; sleep 0.1; " +
+                     "xdotool keydown b; sleep 0.1; xdotool keyup b; xdotool type x; " +
+                     "xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; xdotool click 4";
         var driver = new InputDriver(script);
         platform.Run(driver);
         driver.Dispose();
 
         Assert.True(driver.Seen.IsSupersetOf(["Escape", "F5", "B down", "B pressed", "char x", "click", "wheel"]),
             "seen: " + string.Join(", ", driver.Seen));
-        var window = Raylib_cs.Raylib.GetWindowPosition();
-        Assert.Equal(300 - window.X, driver.ClickAt.X, 1);
-        Assert.Equal(200 - window.Y, driver.ClickAt.Y, 1);
+        Assert.Equal(300, driver.ClickAt.X, 1);
+        Assert.Equal(200, driver.ClickAt.Y, 1);
     }
 
     private static void LoadFailuresAreErrors(Vellmark.Tz.Engine.Raylib.Rendering.RaylibGraphicsDevice gfx, string fonts)
