@@ -1,8 +1,8 @@
 using System.Numerics;
 using R3;
 using Vellmark.Tz.GameLogic.Domain.Setup;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using static Vellmark.Tz.GameUI.Tests.SavePanelTests;

@@ -4,8 +4,8 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameStorage.Container;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

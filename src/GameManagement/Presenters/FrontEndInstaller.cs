@@ -4,9 +4,9 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Presenters;

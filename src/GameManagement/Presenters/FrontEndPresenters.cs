@@ -1,7 +1,7 @@
 using R3;
 using Vellmark.Tz.GameLogic.Domain.Setup;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -1,11 +1,10 @@
 using R3;
-using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-
-using Vellmark.Tz.GameLogic.Domain.Setup;
 
 namespace Vellmark.Tz.GameManagement.Presenters;
 

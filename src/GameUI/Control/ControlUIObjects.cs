@@ -2,8 +2,8 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameUI.Control;

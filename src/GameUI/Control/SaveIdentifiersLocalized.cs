@@ -1,5 +1,5 @@
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 namespace Vellmark.Tz.GameUI.Control;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 namespace Vellmark.Tz.GameUI.Control;
 

@@ -3,7 +3,6 @@ using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;

@@ -2,12 +2,12 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
 
 namespace Vellmark.Tz.GameUI.Control;
 

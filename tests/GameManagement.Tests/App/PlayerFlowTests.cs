@@ -11,6 +11,7 @@ using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;

@@ -1,7 +1,7 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.GameManagement.Tests.Support;
-using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -2,7 +2,6 @@ using R3;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Presenters;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;

@@ -4,7 +4,6 @@ using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Presenters;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;

@@ -1,6 +1,6 @@
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameStorage.Files;
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>Names one save in memory: its kind and a 0-based older-save or slot index (0 for a current save).</summary>
 public sealed class SaveIdentifier : IEquatable<SaveIdentifier>

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameStorage.Files;
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>Which kind of save file an identifier names; stored as its int value.</summary>
 public enum SaveType

@@ -1,6 +1,6 @@
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameStorage.Files;
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>
 /// Names of the save files, without extensions. The mobile flavour adds "_mobile", which older-save names carry

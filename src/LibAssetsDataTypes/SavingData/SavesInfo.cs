@@ -1,7 +1,7 @@
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameStorage.Files;
+namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 /// <summary>
 /// The index of every save's info that the menus list. One instance lives for the run and is updated in place

@@ -1,7 +1,7 @@
-using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameManagement.Tests.Storage;
+namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
 public sealed class SaveFilenamesTests
 {
