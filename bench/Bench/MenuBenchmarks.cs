@@ -11,10 +11,10 @@ using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.Bench;

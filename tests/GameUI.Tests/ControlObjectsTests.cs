@@ -45,7 +45,7 @@ public sealed class ControlObjectsTests
         objects.PauseMenuUI.ForceHide();
         Assert.True(objects.HandUI.IsShowing);
 
-        objects.SelectGameModePanelUI.Show(new SavesInfo(), Vellmark.Tz.GameLogic.Domain.Setup.GameLanguage.English, true, GameMode.StoryMode);
+        objects.SelectGameModePanelUI.Show(new SavesInfo(), Vellmark.Tz.LibEnvironmentDataTypes.Game.GameLanguage.English, true, GameMode.StoryMode);
         Assert.Equal("play", objects.TutorialStep);
         Assert.True(objects.PauseMenuUI.ButtonNamed("Save").Interactable);
         Assert.False(objects.SelectGameModePanelUI.Cards[0].PlayButton.Interactable);
@@ -121,7 +121,7 @@ public sealed class SomethingWentWrongViewTests
         ui.Click("SomethingWentWrong/Popup/Close");
         Assert.Equal(["send", "logs", "close"], events);
         Assert.True(view.DoNotShowAgain);
-        view.SetSendButton(Vellmark.Tz.GameLogic.Infrastructure.ErrorReport.SendReportLabel.FailedToSend, true);
+        view.SetSendButton(Vellmark.Tz.GameLogic.Common.ErrorReport.SendReportLabel.FailedToSend, true);
         ui.Localization.SelectedLocale = Locale.Russian;
         Assert.Equal("Не удалось отправить", ui.Root.Find("SomethingWentWrong/Popup/Send/Text")!.GetComponent<Label>()!.Text);
     }

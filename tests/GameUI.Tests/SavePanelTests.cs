@@ -1,7 +1,6 @@
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;

@@ -1,13 +1,13 @@
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
-using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement;
 using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameManagement.Presenters;
-using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 

@@ -2,8 +2,8 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.Engine.Scene;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.App.Entry;
 

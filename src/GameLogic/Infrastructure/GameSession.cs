@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;

@@ -1,6 +1,5 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameStorage.Container;

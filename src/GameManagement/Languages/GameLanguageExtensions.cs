@@ -1,4 +1,4 @@
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameManagement.Languages;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
-
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameManagement.Languages;
 

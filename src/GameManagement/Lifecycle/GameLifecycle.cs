@@ -1,4 +1,4 @@
-using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Flow;
 
 namespace Vellmark.Tz.GameManagement.Lifecycle;

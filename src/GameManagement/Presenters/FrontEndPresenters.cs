@@ -1,5 +1,4 @@
 using R3;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;

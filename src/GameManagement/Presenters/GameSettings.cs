@@ -5,9 +5,8 @@ using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-
-using Vellmark.Tz.GameLogic.Domain.Setup;
 
 namespace Vellmark.Tz.GameManagement.Presenters;
 

@@ -1,14 +1,12 @@
 using R3;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-
 
 namespace Vellmark.Tz.GameManagement.Presenters;
 

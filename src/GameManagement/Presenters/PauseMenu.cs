@@ -1,5 +1,5 @@
 using R3;
-using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 

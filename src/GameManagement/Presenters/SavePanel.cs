@@ -1,5 +1,4 @@
 using R3;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;

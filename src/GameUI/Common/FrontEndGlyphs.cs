@@ -10,7 +10,7 @@ public static class FrontEndGlyphs
 {
     public static IEnumerable<string> Texts()
     {
-        for (var i = 0; i < GameLanguageLocales.Count; i++) yield return GameLanguageLocales.OwnName((Vellmark.Tz.GameLogic.Domain.Setup.GameLanguage)i);
+        for (var i = 0; i < GameLanguageLocales.Count; i++) yield return GameLanguageLocales.OwnName((Vellmark.Tz.LibEnvironmentDataTypes.Game.GameLanguage)i);
         yield return "0123456789 :,.%()X× v";
         foreach (var locale in Locale.All)
             for (var month = 1; month <= 12; month++)

@@ -1,5 +1,5 @@
 using Vellmark.Tz.Engine.Localization;
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameUI.Common;
 

@@ -1,8 +1,7 @@
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Tweening;
-
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameUI.Common;
 

@@ -2,13 +2,12 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Platform;
-using Image = Vellmark.Tz.Engine.UI.Image;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Image = Vellmark.Tz.Engine.UI.Image;
 
 namespace Vellmark.Tz.GameUI.Control;
 

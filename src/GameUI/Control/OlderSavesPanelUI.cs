@@ -6,8 +6,6 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
-
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>The three older saves of one mode; the player picks one and loads it.</summary>

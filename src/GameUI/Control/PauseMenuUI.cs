@@ -7,8 +7,6 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
-
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>The in-game menu: resume, save, load, restart, settings and the way back to the main menu (or, on phones, the mode choice).</summary>

@@ -8,8 +8,6 @@ using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
-
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>

@@ -6,8 +6,6 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
-
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>A row of the save panel: a slot (with its screenshot) or one of the story's own saves.</summary>

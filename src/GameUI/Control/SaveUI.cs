@@ -5,8 +5,6 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-using Vellmark.Tz.GameLogic.Domain.Setup;
-
 namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>A row of the older-saves list: mode, progress and date.</summary>

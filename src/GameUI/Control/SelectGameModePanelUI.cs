@@ -2,12 +2,10 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-
 
 namespace Vellmark.Tz.GameUI.Control;
 

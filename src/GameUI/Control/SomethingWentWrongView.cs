@@ -2,7 +2,7 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameUI.Common;
 
 namespace Vellmark.Tz.GameUI.Control;

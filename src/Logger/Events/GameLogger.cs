@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 
 namespace Vellmark.Tz.Logger.Events;
 

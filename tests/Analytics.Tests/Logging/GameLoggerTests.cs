@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.Logger.Events;

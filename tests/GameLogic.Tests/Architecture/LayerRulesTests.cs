@@ -47,6 +47,32 @@ public sealed class LayerRulesTests
     }
 
     [Fact]
+    public void Game_logic_folders_use_each_other_one_way()
+    {
+        var logic = Path.Combine(Root, "src", "GameLogic");
+        var faults = Sources(logic).SelectMany(f =>
+        {
+            var relative = Path.GetRelativePath(logic, f).Replace('\\', '/');
+            var folder = relative.Contains('/') ? relative[..relative.IndexOf('/')] : "";
+            return LayerRules.LogicFaults(relative, folder, File.ReadAllText(f));
+        }).ToList();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Theory]
+    [InlineData("Common", "using Vellmark.Tz.GameLogic.Domain.State.Mines;", "Common uses GameLogic.Domain")]
+    [InlineData("Domain", "using Vellmark.Tz.GameLogic.Infrastructure;", "Domain uses GameLogic.Infrastructure")]
+    [InlineData("Domain", "var x = new Vellmark.Tz.GameLogic.Infrastructure.GameSession();", "Domain uses GameLogic.Infrastructure")]
+    [InlineData("Infrastructure", "using Vellmark.Tz.GameLogic.Domain.Setup;\nusing Vellmark.Tz.GameLogic.Common.Events;", null)]
+    [InlineData("Domain", "// once lived in Vellmark.Tz.GameLogic.Infrastructure", null)]
+    public void A_planted_upward_use_inside_the_game_logic_is_caught(string folder, string source, string? fault)
+    {
+        var faults = LayerRules.LogicFaults("File.cs", folder, source).ToList();
+        if (fault is null) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.EndsWith(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Namespaces_follow_folders_in_every_project_under_src()
     {
         var faults = new List<string>();

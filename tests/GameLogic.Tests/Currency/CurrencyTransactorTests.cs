@@ -1,6 +1,6 @@
 using System.Numerics;
 using R3;
-using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;

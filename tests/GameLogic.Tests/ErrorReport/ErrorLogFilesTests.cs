@@ -1,6 +1,6 @@
 using System.Text;
 using Vellmark.Tz.Engine.Diagnostics;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 namespace Vellmark.Tz.GameLogic.Tests.ErrorReport;
 

@@ -2,7 +2,7 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Tweening;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 namespace Vellmark.Tz.GameLogic.Tests.ErrorReport;
 

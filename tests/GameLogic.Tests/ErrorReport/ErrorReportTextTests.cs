@@ -1,4 +1,4 @@
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 namespace Vellmark.Tz.GameLogic.Tests.ErrorReport;
 

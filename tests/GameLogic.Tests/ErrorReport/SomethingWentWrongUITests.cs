@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Web;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 namespace Vellmark.Tz.GameLogic.Tests.ErrorReport;
 

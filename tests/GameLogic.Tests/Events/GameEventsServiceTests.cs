@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Tests.Fakes;

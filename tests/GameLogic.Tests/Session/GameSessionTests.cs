@@ -1,6 +1,6 @@
 using R3;
 using Vellmark.Tz.Engine.Input;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

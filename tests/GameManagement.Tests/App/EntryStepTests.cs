@@ -1,9 +1,9 @@
 using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Preferences;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 

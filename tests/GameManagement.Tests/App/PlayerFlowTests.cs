@@ -6,7 +6,8 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -104,7 +105,7 @@ public sealed class PlayerFlowTests : IDisposable
     public void Escape_opens_the_pause_menu_over_a_paused_game_and_Resume_or_Escape_closes_it()
     {
         StartStoryAtClassic();
-        var state = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!;
+        var state = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!;
         Assert.False(state.GameStatuses.IsPaused);
 
         Escape();
@@ -168,7 +169,7 @@ public sealed class PlayerFlowTests : IDisposable
 
         // Saving hands the game back to the player.
         Assert.False(Control.IsPauseMenuShown);
-        var playTime = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!.PlayTimeInSeconds;
+        var playTime = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!.PlayTimeInSeconds;
         Escape();
         Click("PauseMenu", "Popup/Buttons/MainMenu");
         _host.StepUntil(() => Control.IsMainMenuShown && !Session.IsActive, maxFrames: 600);
@@ -178,7 +179,7 @@ public sealed class PlayerFlowTests : IDisposable
         Click("SavePanel", "Popup/Confirm");
         if (_host.FindObject("ConfirmLoad") != null) Click("ConfirmLoad", "Popup/Confirm");
         _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
-        var loaded = Resolve<GameLogic.Infrastructure.SimulationRuntimeAccess>().StateRoot!;
+        var loaded = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!;
         Assert.InRange(loaded.PlayTimeInSeconds, playTime - 0.5, playTime + 5);
 
         var before = loaded.PlayTimeInSeconds;

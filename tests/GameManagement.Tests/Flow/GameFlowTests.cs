@@ -286,8 +286,8 @@ public sealed class GameFlowTests
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
         f.Storage.Local.SetIntForDevice("GameLanguageIndex", 3);
-        Assert.Equal(GameLogic.Domain.Setup.GameLanguage.German, f.Session.Language!());
+        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.German, f.Session.Language!());
         f.Storage.Local.SetIntForDevice("GameLanguageIndex", 42);
-        Assert.Equal(GameLogic.Domain.Setup.GameLanguage.English, f.Session.Language!());
+        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.English, f.Session.Language!());
     }
 }

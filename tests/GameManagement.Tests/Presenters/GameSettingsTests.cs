@@ -1,9 +1,9 @@
 using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameManagement.Tests.Presenters;
 

@@ -1,6 +1,5 @@
 using R3;
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;

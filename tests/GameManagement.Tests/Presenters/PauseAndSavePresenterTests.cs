@@ -1,8 +1,7 @@
 using R3;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameLogic.Common.Analytics;
-using Vellmark.Tz.GameLogic.Common.Events;
-using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;

@@ -1,5 +1,4 @@
 using R3;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Session;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;

@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;

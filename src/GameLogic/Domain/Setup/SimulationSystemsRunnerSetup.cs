@@ -6,7 +6,6 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
 using Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -3,7 +3,7 @@ using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 namespace Vellmark.Tz.GameUI.Control.ErrorReport;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
-using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
-using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;

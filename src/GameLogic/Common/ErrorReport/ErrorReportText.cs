@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>The text of an error report and its signature.</summary>
 public static class ErrorReportText

@@ -2,7 +2,7 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Tweening;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>
 /// The something-went-wrong screen: writes the report and the engine log's tail to the error-log folder, and

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>An undrawn error screen: it keeps the screen's state and lets code press its buttons.</summary>
 public sealed class PlainSomethingWentWrongView : ISomethingWentWrongView

@@ -2,10 +2,12 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.Engine.Tweening;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure;
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
 
 /// <summary>The scene objects the mechanics of every game are built over; they outlive the games.</summary>
 public sealed class SimulationMechanicsObjects

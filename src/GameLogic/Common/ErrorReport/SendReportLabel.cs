@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>The four captions of the send button.</summary>
 public enum SendReportLabel

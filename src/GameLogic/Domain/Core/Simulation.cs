@@ -1,10 +1,10 @@
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure;
+namespace Vellmark.Tz.GameLogic.Domain.Core;
 
 /// <summary>One running game: its systems runner and time management, its music and its error screen.</summary>
 public sealed class Simulation

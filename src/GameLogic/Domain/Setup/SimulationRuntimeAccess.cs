@@ -2,7 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure;
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
 
 /// <summary>
 /// The running game as the application-level bridges see it: bound once every system of a starting game is

@@ -1,15 +1,19 @@
 using System.Globalization;
+using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Analytics;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.LibUtilities.Logging;
 
-namespace Vellmark.Tz.GameLogic.Common.Events;
+namespace Vellmark.Tz.GameLogic.Domain.Events;
 
 /// <summary>
 /// The game-event bus: every send publishes its event synchronously to the listeners, then reports its

@@ -1,8 +1,9 @@
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure;
+namespace Vellmark.Tz.GameLogic.Domain.Setup;
 
 /// <summary>The scene objects every game and the application shell share; initialised once per run.</summary>
 public sealed class CommonObjects

@@ -1,6 +1,7 @@
+using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 
-namespace Vellmark.Tz.GameLogic.Common.Events;
+namespace Vellmark.Tz.GameLogic.Domain.Events;
 
 public sealed class MineRemovingEvent : GameEvent
 {

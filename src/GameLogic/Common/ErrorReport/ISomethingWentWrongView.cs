@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>The drawn part of the error screen: visibility, the send button and the four buttons' clicks.</summary>
 public interface ISomethingWentWrongView

@@ -1,7 +1,7 @@
 using System.Text;
 using Vellmark.Tz.Engine.Diagnostics;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>The "ErrorLogs" folder: every report appended to one file, and the tail of the engine's log.</summary>
 public sealed class ErrorLogFiles

@@ -2,7 +2,7 @@ using System.Net;
 using System.Text.Json;
 using Vellmark.Tz.Engine.Diagnostics;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>
 /// Where error reports go and the key they are signed with, read from "error-report.json" in the data folder.

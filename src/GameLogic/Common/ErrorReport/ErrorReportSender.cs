@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.ErrorReport;
+namespace Vellmark.Tz.GameLogic.Common.ErrorReport;
 
 /// <summary>Posts one signed report as a form; a failure, an error status or the time-out all count as not sent.</summary>
 public sealed class ErrorReportSender

@@ -1,7 +1,7 @@
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Domain.Core;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure;
+namespace Vellmark.Tz.GameLogic.Domain.Core;
 
 /// <summary>The engine's frame clock as the simulation reads and sets it.</summary>
 public sealed class EngineClock : IGlobalTimeScale, IScaledClock

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Domain.Setup;
+namespace Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 /// <summary>The game's languages; the value stored under "GameLanguageIndex".</summary>
 public enum GameLanguage
