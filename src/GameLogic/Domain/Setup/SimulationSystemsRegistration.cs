@@ -1,9 +1,9 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
-using Vellmark.Tz.GameLogic.Domain.Systems.Input;
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;

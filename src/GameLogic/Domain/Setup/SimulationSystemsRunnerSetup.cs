@@ -2,9 +2,8 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
-using Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -5,7 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.View;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Pans and zooms the mine camera, hides the mine popups while it moves and keeps it in the mine.</summary>
 public sealed class MineCameraControlSystem : IInteractionSystem

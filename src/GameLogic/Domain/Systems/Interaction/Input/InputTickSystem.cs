@@ -1,7 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Input;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 
 /// <summary>Refreshes the frame's hotkeys and right-button pan flags before the systems that read them.</summary>
 public sealed class InputTickSystem : IInteractionSystem

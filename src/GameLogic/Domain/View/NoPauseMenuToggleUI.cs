@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>A game without a HUD pause button: only the hotkey opens the pause menu.</summary>
 public sealed class NoPauseMenuToggleUI : IPauseMenuToggleUI

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>The HUD's pause button as the game reads it: a one-shot request to open or close the pause menu.</summary>
 public interface IPauseMenuToggleUI

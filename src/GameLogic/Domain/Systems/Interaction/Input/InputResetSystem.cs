@@ -1,7 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Input;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 
 /// <summary>Clears the click flags once every system that reads them has run.</summary>
 public sealed class InputResetSystem : IInteractionSystem

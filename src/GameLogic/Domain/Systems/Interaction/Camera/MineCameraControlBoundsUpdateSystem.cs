@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Sets the mine camera up on entering a mine and refits its zoom to screen-size changes.</summary>
 public sealed class MineCameraControlBoundsUpdateSystem : IInteractionSystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>The active mine as its camera systems see it: its grid, its saved camera and the dig drag's hand-over.</summary>
 public interface IMineCameraPlace

@@ -5,7 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Pans and zooms the map camera from the frame's pointer picture and keeps it in the map's saved state.</summary>
 public sealed class MapCameraControlSystem : IInteractionSystem

@@ -1,8 +1,9 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.View;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 
 /// <summary>
 /// Passes the HUD pause button and the pause hotkey on to the application's pause menu, and applies the pause and

@@ -1,7 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>The pan state of one place's camera control: which pointer started the drag and when it ends.</summary>
 public sealed class CameraPanControl

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>The fixed world geometry of the three places and the bounds derived from it.</summary>
 public static class CameraPlaceGeometry

@@ -4,12 +4,13 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 
 /// <summary>Fills the state of a starting game from its save, or with the new-game start data.</summary>
 public sealed class SimulationLoadSystem : ISimulationLoadSystem

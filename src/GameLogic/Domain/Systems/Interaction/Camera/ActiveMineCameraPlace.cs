@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>
 /// The map's active mine for the mine camera. Keeps each mine's last camera here until the mine model carries

@@ -1,8 +1,9 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 
 /// <summary>Turns the running game's state into a save record; the game flow stamps version and date.</summary>
 public sealed class SimulationSaveSystem : ISimulationSaveSystem

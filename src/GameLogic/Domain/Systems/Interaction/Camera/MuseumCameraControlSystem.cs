@@ -5,7 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Pans the museum camera; the zoom only eases out to its target.</summary>
 public sealed class MuseumCameraControlSystem : IInteractionSystem

@@ -2,7 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Sets the museum camera up on entering the museum; the museum pans horizontally only.</summary>
 public sealed class MuseumCameraBoundsUpdateSystem : IInteractionSystem

@@ -2,7 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Chooses the camera's clamping place once, on the first frame; the place navigation changes it later.</summary>
 public sealed class CameraSetupSystem : IInteractionSystem

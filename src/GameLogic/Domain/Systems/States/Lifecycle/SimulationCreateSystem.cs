@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.View;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 
 /// <summary>Prepares the fresh root state when a game starts: the mechanics, the map's points and the HUD.</summary>
 public sealed class SimulationCreateSystem : ISimulationCreateSystem

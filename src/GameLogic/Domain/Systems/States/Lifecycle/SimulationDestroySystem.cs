@@ -3,7 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.View;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Lifecycle;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 
 /// <summary>Releases the scene objects and the mechanics of a stopping game.</summary>
 public sealed class SimulationDestroySystem : ISimulationDestroySystem

@@ -3,7 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
-namespace Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Sets the map camera up on entering the map, refits it to screen-size changes and follows the revealed area.</summary>
 public sealed class MapCameraControlBoundsUpdateSystem : IInteractionSystem
