@@ -109,7 +109,6 @@ public sealed class RaylibPlatform : IDisposable
             ReadInput();
             _frame.Clear();
             driver.Frame(RL.GetFrameTime(), _input, _frame);
-            Audio.Update();
 
             RL.BeginDrawing();
             RL.ClearBackground(_frame.ClearColor.ToRaylib());

@@ -3,7 +3,7 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Scene;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Tests.Camera;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Tests.Session;
 
 namespace Vellmark.Tz.GameLogic.Tests.Camera;

@@ -1,4 +1,4 @@
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Tests.Input;
 

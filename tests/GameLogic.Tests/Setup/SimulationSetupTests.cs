@@ -1,8 +1,8 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
-using Vellmark.Tz.GameLogic.Domain.Systems.Camera;
-using Vellmark.Tz.GameLogic.Domain.Systems.Input;
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
