@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
@@ -6,6 +7,11 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 /// A cell of a mine grid. Y grows upwards. The packed 16-bit value is the hash code; equality compares
 /// X and Y, so cells outside the grid limits (162 × 401) never merge.
 /// </summary>
+/// <remarks>
+/// Path search reads grid indexes as 12 bytes: X, Y, the hash and 2 bytes of padding, so the field order
+/// is fixed. Saves write X and Y by name and do not depend on it.
+/// </remarks>
+[StructLayout(LayoutKind.Sequential)]
 public readonly struct GridIndex : IEquatable<GridIndex>
 {
     /// <summary>Widest grid whose packed values stay distinct.</summary>
@@ -14,18 +20,20 @@ public readonly struct GridIndex : IEquatable<GridIndex>
     /// <summary>Tallest grid whose packed values stay distinct.</summary>
     public const int MaxGridHeight = 401;
 
+    private readonly int _x;
+    private readonly int _y;
     private readonly short _hash;
 
     public GridIndex(int x, int y)
     {
-        X = x;
-        Y = y;
+        _x = x;
+        _y = y;
         _hash = unchecked((short)(x * 401 + y + 14864));
     }
 
-    public int X { get; }
+    public int X => _x;
 
-    public int Y { get; }
+    public int Y => _y;
 
     /// <summary>The packed value X × 401 + Y + 14864, truncated to 16 bits.</summary>
     public short PackedValue => _hash;

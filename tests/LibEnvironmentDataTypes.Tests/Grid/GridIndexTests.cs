@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Grid;
@@ -61,5 +64,27 @@ public sealed class GridIndexTests
         var map = new Dictionary<GridIndex, int> { [new GridIndex(1, 0)] = 1, [new GridIndex(0, 401)] = 2 };
         Assert.Equal(1, map[new GridIndex(1, 0)]);
         Assert.Equal(2, map[new GridIndex(0, 401)]);
+    }
+
+    [Fact]
+    public void LaysOutAsTwelveBytesOfXYHashAndPadding()
+    {
+        // Path search hands grid indexes across as raw 12-byte records; another order breaks every path.
+        Assert.Equal(12, Unsafe.SizeOf<GridIndex>());
+        Assert.Equal(12, Marshal.SizeOf<GridIndex>());
+        Assert.Equal(0, (int)Marshal.OffsetOf<GridIndex>("_x"));
+        Assert.Equal(4, (int)Marshal.OffsetOf<GridIndex>("_y"));
+        Assert.Equal(8, (int)Marshal.OffsetOf<GridIndex>("_hash"));
+
+        GridIndex[] cells = [new GridIndex(-81, -400), new GridIndex(7, 3)];
+        var bytes = MemoryMarshal.AsBytes(cells.AsSpan());
+        Assert.Equal(24, bytes.Length);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var record = bytes.Slice(i * 12, 12);
+            Assert.Equal(cells[i].X, BinaryPrimitives.ReadInt32LittleEndian(record));
+            Assert.Equal(cells[i].Y, BinaryPrimitives.ReadInt32LittleEndian(record[4..]));
+            Assert.Equal(cells[i].PackedValue, BinaryPrimitives.ReadInt16LittleEndian(record[8..]));
+        }
     }
 }
