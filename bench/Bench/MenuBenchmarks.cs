@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Localization;
@@ -25,15 +22,9 @@ namespace Vellmark.Tz.Bench;
 /// relayout it causes. Budgets: a frame well under 1 ms, a switch under 50 ms.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[Config(typeof(ShortInProcessConfig))]
 public class MenuBenchmarks
 {
-    // In-process: the project's assembly name differs from its file name, which the generated runner cannot find.
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private const float Delta = 1f / 144f;
     private readonly InputFrame _input = new() { ScreenWidth = 1920, ScreenHeight = 1080, MousePosition = new Vector2(960, 700) };
     private readonly DrawList _draw = new(4096);

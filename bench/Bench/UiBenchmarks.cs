@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
@@ -16,15 +13,9 @@ namespace Vellmark.Tz.Bench;
 /// draw commands from precomputed rects.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[Config(typeof(ShortInProcessConfig))]
 public class UiBenchmarks
 {
-    // In-process: the project's assembly name differs from its file name, which the generated runner cannot find.
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private const int Rows = 100;
     private readonly DrawList _list = new(1024);
     private readonly List<Vector2> _probes = new();

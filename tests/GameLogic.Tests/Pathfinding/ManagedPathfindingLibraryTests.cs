@@ -224,4 +224,20 @@ public sealed class ManagedPathfindingLibraryTests
         Assert.Equal(64, handles.Distinct().Count());
         Assert.DoesNotContain((nint)0, handles);
     }
+
+    [Fact]
+    public void AQueryAllocatesNothing()
+    {
+        var graph = _library.create_graph(64, 128);
+        var block = Enumerable.Range(0, 64 * 120).Select(i => new GridIndex(i % 64 - 32, -1 - i / 64)).ToArray();
+        _library.pathfinding_graph_build_from_list(graph, block, block.Length);
+        GridIndex[] entries = [new(-20, -1), new(0, -1), new(20, -1)];
+        var buffer = new GridIndex[8192];
+        var start = new GridIndex(-32, -120);
+        Assert.Equal(132, _library.find_path_to_warehouse(graph, start, entries, 3, buffer, buffer.Length));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _library.find_path_to_warehouse(graph, start, entries, 3, buffer, buffer.Length);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
