@@ -8,7 +8,8 @@ public sealed class MetaUpgradeStatus
         Descriptor = descriptor;
     }
 
-    public MetaUpgradeDescriptor Descriptor { get; }
+    /// <summary>The type with its current targets; replaced when new targets are drawn.</summary>
+    public MetaUpgradeDescriptor Descriptor { get; set; }
 
     public int TotalUpgradeCount { get; set; }
 
