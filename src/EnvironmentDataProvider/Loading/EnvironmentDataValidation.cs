@@ -54,6 +54,7 @@ public static class EnvironmentDataValidation
         CheckProgressions(balance.LocationProgressionsData.FinalBreakdownProgressions, "LocationProgressionsData.FinalBreakdownProgressions", problems);
         CheckObjectives(balance.AllObjectivesBalance.Objectives, problems);
         CheckFossils(balance, problems);
+        CheckMetaUpgradePrices(balance, problems);
         const string start = "CurrencyBalance.BalanceData.";
         problems.Check(balance.CurrencyBalance.BalanceData.MoneyStartBalance >= 0, BalancePath, start + "MoneyStartBalance", "must not be negative");
         problems.Check(balance.CurrencyBalance.BalanceData.MoneyStartBalanceNewGamePlus >= 0, BalancePath, start + "MoneyStartBalanceNewGamePlus", "must not be negative");
@@ -145,6 +146,36 @@ public static class EnvironmentDataValidation
             $"lists {set.Sprites.Count} pictures for {offered.Count} fill types");
         if (required)
             problems.Check(set.BuildCache(fillTypes).Count > 0, SourcePath, field + ".Sprites", "offers no fill type with a picture");
+    }
+
+    // Every upgrade that can be bought at all needs a price; the dialog asks for it at the start of every game.
+    private static void CheckMetaUpgradePrices(SimulationBalanceDataSO balance, DataProblems problems)
+    {
+        const string f = "CurrencyBalance.MetaUpgradePrices";
+        var prices = balance.CurrencyBalance.MetaUpgradePrices;
+        var limits = balance.MetaUpgradesBalance.BalanceData.TotalMaxCounts;
+        for (var i = 0; i < limits.Count; i++)
+        {
+            if (limits[i].MaxCount <= 0)
+            {
+                continue;
+            }
+
+            var found = false;
+            foreach (var price in prices)
+            {
+                found |= price.UpgradeType == limits[i].Type;
+            }
+
+            problems.Check(found, BalancePath, f, $"has no price for \"{limits[i].Type}\", which MetaUpgradesBalance.BalanceData.TotalMaxCounts[{i}] lets be bought");
+        }
+
+        for (var i = 0; i < prices.Count; i++)
+        {
+            problems.Check(prices[i].BasePrice >= 0, BalancePath, $"{f}[{i}].BasePrice", "must not be negative");
+            problems.Check(prices[i].PriceIncrement >= 1 || prices[i].PriceMultiplier > 0f, BalancePath, $"{f}[{i}]",
+                "needs a PriceIncrement of at least 1 or a PriceMultiplier above 0");
+        }
     }
 
     private static void CheckPrices(PricesBalanceData prices, SimulationSourceDataSO source, DataProblems problems)

@@ -1,6 +1,8 @@
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -27,6 +29,8 @@ public static class SaveRecordValidator
     private const int ArcheologistVisualCount = (int)ArcheologistVisualType.Four + 1;
     private const int RestingReasonCount = (int)RestingReason.CartQueued + 1;
     private const int PassageTypeCount = (int)PassageType.Cross4 + 1;
+    private const int MetaUpgradeCategoryCount = (int)MetaUpgradeCategory.Miscellaneous + 1;
+    private const int MetaUpgradeTypeCount = (int)MetaUpgradeType.FavorableLoanRate + 1;
 
     public static void Validate(object record, ISaveVocabulary? vocabulary)
     {
@@ -257,8 +261,9 @@ public static class SaveRecordValidator
 
             if (env.MetaUpgradesState?.CategoryStatuses is { } categories)
             {
-                foreach (var status in categories.Values)
+                foreach (var (key, status) in categories)
                 {
+                    Enum(key, MetaUpgradeCategoryCount, "Meta upgrades", "category");
                     var s = Need(status, "Meta upgrades", "category");
                     Upgrades(s.UpgradeStatuses);
                     Upgrades(s.SpecialUpgradeStatusesNotUnlocked);
@@ -293,14 +298,16 @@ public static class SaveRecordValidator
             foreach (var status in list)
             {
                 var s = Need(status, "Meta upgrades", "upgrade status");
+                // Older grid entries of any type are skipped on load; a status must name a type the game has.
+                Enum(Need(s.Descriptor, "Meta upgrades", "upgrade descriptor").Type, MetaUpgradeTypeCount, "Meta upgrades", "upgrade type");
                 Descriptor(s.Descriptor);
                 if (s.MaterialStatuses is not null)
                 {
                     foreach (var material in s.MaterialStatuses)
                     {
                         var m = Need(material, "Meta upgrades", "material status");
-                        OptionalMaterial(m.MaterialTypeString, "Meta upgrades");
-                        OptionalMaterial(m.MaterialType2String, "Meta upgrades");
+                        UpgradeTarget(m.MaterialTypeString);
+                        UpgradeTarget(m.MaterialType2String);
                     }
                 }
             }
@@ -310,8 +317,17 @@ public static class SaveRecordValidator
         {
             if (d is not null)
             {
-                OptionalMaterial(d.MaterialTypeString, "Meta upgrades");
-                OptionalMaterial(d.MaterialType2String, "Meta upgrades");
+                UpgradeTarget(d.MaterialTypeString);
+                UpgradeTarget(d.MaterialType2String);
+            }
+        }
+
+        // An upgrade bought when nothing was left to aim at keeps the empty material until the next is drawn.
+        private void UpgradeTarget(string? name)
+        {
+            if (name != MaterialType.EmptyName)
+            {
+                OptionalMaterial(name, "Meta upgrades");
             }
         }
 

@@ -1,5 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
-using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Tests.State.MetaUpgrades;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
@@ -109,12 +109,11 @@ public sealed class CurrencyPriceLookupTests
     [Fact]
     public void Warehouse_upgrades_get_cheaper_with_the_reduction_and_end_with_the_mark()
     {
-        var state = new MetaUpgradesState();
+        var state = MetaUpgradesFixture.Create();
         var lookup = PriceFixtures.Lookup(state);
         Assert.Equal(500, lookup.GetWarehouseUpgradePrice(1));
 
-        state.AddBought(MetaUpgradeType.WarehousesUpgradePriceReduction);
-        state.AddBought(MetaUpgradeType.WarehousesUpgradePriceReduction);
+        state.Buy(MetaUpgradeType.WarehousesUpgradePriceReduction, times: 2);
         Assert.Equal(917, lookup.GetWarehouseUpgradePrice(2)); // 1100 / 1.2
 
         Assert.Equal(int.MinValue, lookup.GetWarehouseUpgradePrice(3));

@@ -1,6 +1,6 @@
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
-using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.MetaUpgrades;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Tests.State.MetaUpgrades;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -170,9 +171,11 @@ public sealed class MapEnvironmentTests
     {
         Assert.Equal((99, 99, 5), (_environment.MinersMaxCount, _environment.CarriagesMaxCount, _environment.ArcheologistsMaxCount));
 
-        _environment.MetaUpgradesState.UnlockSpecialUpgrade(MetaUpgradeType.MinersMaxLimit);
-        _environment.MetaUpgradesState.UnlockSpecialUpgrade(MetaUpgradeType.CarriagesMaxLimit);
-        _environment.MetaUpgradesState.UnlockSpecialUpgrade(MetaUpgradeType.ArcheologistsMaxLimit);
+        MetaUpgradesFixture.Initialize(_environment.MetaUpgradesState);
+        _environment.MetaUpgradesState.FillWithInitial();
+        _environment.MetaUpgradesState.UnlockWithPoints(MetaUpgradeType.MinersMaxLimit);
+        _environment.MetaUpgradesState.UnlockWithPoints(MetaUpgradeType.CarriagesMaxLimit);
+        _environment.MetaUpgradesState.UnlockWithPoints(MetaUpgradeType.ArcheologistsMaxLimit);
 
         Assert.Equal((150, 150, 10), (_environment.MinersMaxCount, _environment.CarriagesMaxCount, _environment.ArcheologistsMaxCount));
     }

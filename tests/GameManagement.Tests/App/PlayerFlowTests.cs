@@ -14,6 +14,7 @@ using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
@@ -150,6 +151,9 @@ public sealed class PlayerFlowTests : IDisposable
     {
         StartStoryAtClassic();
         _host.Step(120);
+        // Bought as the meta-upgrades dialog will buy it; the save must carry it into the loaded game.
+        var meta = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MetaUpgradesState;
+        var firstPrice = meta.Upgrade(MetaUpgradeType.MinersSpeed, [], [], null).Price;
         Escape();
         Click("PauseMenu", "Popup/Buttons/Save");
         Click("SavePanel", "Popup/Slots/Slot1");
@@ -181,6 +185,10 @@ public sealed class PlayerFlowTests : IDisposable
         _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
         var loaded = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!;
         Assert.InRange(loaded.PlayTimeInSeconds, playTime - 0.5, playTime + 5);
+        var loadedMeta = loaded.Map.Environment.MetaUpgradesState;
+        Assert.Equal(8, loadedMeta.CategoryStatuses.Count);
+        Assert.Equal(1, loadedMeta.GetTotalUpgradeCount(MetaUpgradeType.MinersSpeed));
+        Assert.Equal(firstPrice, loadedMeta.CategoryStatuses[MetaUpgradeCategory.MineCartsAndMiners].UpgradeStatuses[2].Price);
 
         var before = loaded.PlayTimeInSeconds;
         _host.Step(60);

@@ -103,6 +103,10 @@ public class BadInputTests
         { "unknown carriage state", s => s.Map!.Network!.AvailableCarriages![0].StateType = 11, "carriage state 11" },
         { "unknown miner look", s => s.Map!.Miners!.Available![0].VisualType = 5, "look 5" },
         { "missing market", s => s.Map!.Markets!.Add(null!), "market is missing" },
+        { "unknown meta category", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![8] = new(), "category 8" },
+        { "unknown meta upgrade", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor!.Type = 37, "upgrade type 37" },
+        { "meta upgrade without descriptor", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor = null, "upgrade descriptor is missing" },
+        { "unknown meta target", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor!.MaterialTypeString = "Nothing", "\"Nothing\"" },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
@@ -33,6 +34,7 @@ public sealed class MechanicsRoot
         ArgumentNullException.ThrowIfNull(commonObjects);
         ArgumentNullException.ThrowIfNull(gamePlatform);
         var environment = stateRoot.Map.Environment;
+        Log = mechanicsObjects.Log;
 
         Currency = new CurrencyMechanic(
             environment,
@@ -75,6 +77,9 @@ public sealed class MechanicsRoot
     }
 
     public CurrencyMechanic Currency { get; }
+
+    /// <summary>The engine log, for state that reports what it skipped while loading.</summary>
+    public EngineLog Log { get; }
 
     public UserInputMechanic UserInput { get; }
 

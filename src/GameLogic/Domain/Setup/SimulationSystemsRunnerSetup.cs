@@ -65,7 +65,7 @@ public sealed class SimulationSystemsRunnerSetup
         var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
         runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
         runner.SetLoadingSystem(new SimulationLoadSystem(
-            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!.CameraParameters, _gamePlatform!));
+            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
         // The game's message service is created here and handed to the story's control.
 
         StateSlots = SimulationSystemsRegistration.StateSystems();

@@ -1,7 +1,7 @@
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.Engine.Mathematics;
-using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.MetaUpgrades;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;

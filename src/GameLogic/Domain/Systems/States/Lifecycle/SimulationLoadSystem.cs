@@ -20,6 +20,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
     private readonly SimulationSaveData? _saveData;
     private readonly SimulationBalanceData _balanceData;
     private readonly CurrencyBalanceData _currencyBalanceData;
+    private readonly SimulationParameters _parameters;
     private readonly CameraParameters _cameraParameters;
     private readonly GamePlatform _gamePlatform;
 
@@ -28,7 +29,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         MechanicsRoot mechanicsRoot,
         SimulationSaveData? saveData,
         SimulationBalanceData balanceData,
-        CameraParameters cameraParameters,
+        SimulationParameters parameters,
         GamePlatform gamePlatform)
     {
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
@@ -36,16 +37,27 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         _saveData = saveData;
         _balanceData = balanceData ?? throw new ArgumentNullException(nameof(balanceData));
         _currencyBalanceData = balanceData.CurrencyBalanceData;
-        _cameraParameters = cameraParameters ?? throw new ArgumentNullException(nameof(cameraParameters));
+        _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
+        _cameraParameters = parameters.CameraParameters;
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
     }
 
     public void Initialize()
     {
         _stateRoot.Map.Initialize(_stateRoot.GameMode);
+        _stateRoot.Map.Environment.MetaUpgradesState.Initialize(
+            _stateRoot.GameDifficulty,
+            _balanceData.MetaUpgradesBalanceData,
+            _balanceData.AllProductionsBalanceData,
+            _parameters.MineParameters,
+            _parameters.MaxLoansAmount,
+            _balanceData.MetaSpecialUpgradePoints,
+            _mechanicsRoot.Currency.PriceLookup,
+            _mechanicsRoot.Log);
         if (_saveData is not null)
         {
             LoadSaveData(_saveData);
+            _stateRoot.Map.Environment.MetaUpgradesState.UpdateUpgradeValues();
         }
         else
         {
@@ -67,6 +79,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         var environment = _stateRoot.Map.Environment;
         environment.SetMoneyBalance(money);
         environment.AddNewAvailableProducts(_balanceData.AvailableProductsFromStart);
+        environment.MetaUpgradesState.FillWithInitial();
         environment.MapCameraPosition = _cameraParameters.MapCameraStartPosition;
         environment.MapCameraZoom = _cameraParameters.StartMapZoomByPlatform(_stateRoot.GameMode, _gamePlatform);
         // A new game opens on the map.
