@@ -552,11 +552,11 @@ public static class SaveRecordValidator
                 throw new SaveLoadException($"{where}: {cells.Count} cells do not fill rows of width {grid.Width}.");
             }
 
-            int height = cells.Count / grid.Width;
-            if (grid.FOW is { } fog && (fog.GetLength(0) != grid.Width || fog.GetLength(1) != height))
+            // A fog with fewer rows than the cells is extended when the mine loads.
+            if (grid.FOW is { } fog && (fog.GetLength(0) != grid.Width || fog.GetLength(1) < 1))
             {
                 throw new SaveLoadException(
-                    $"{where}: fog of war of {fog.GetLength(0)} x {fog.GetLength(1)} does not match the grid of {grid.Width} x {height}.");
+                    $"{where}: fog of war of {fog.GetLength(0)} x {fog.GetLength(1)} does not match the grid width {grid.Width}.");
             }
 
             Links(grid.CellsMinerWorking, where, "miner link");

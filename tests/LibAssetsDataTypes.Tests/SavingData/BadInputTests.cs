@@ -67,7 +67,8 @@ public class BadInputTests
         { "negative width", s => FirstGrid(s).Width = -6, "width -6" },
         { "cells not filling rows", s => FirstGrid(s).Cells!.RemoveAt(0), "do not fill rows" },
         { "no cells", s => FirstGrid(s).Cells = null, "cell list is missing" },
-        { "fog of another grid", s => FirstGrid(s).FOW = new float[4, 6], "does not match the grid" },
+        { "fog of another width", s => FirstGrid(s).FOW = new float[4, 6], "does not match the grid width" },
+        { "fog without rows", s => FirstGrid(s).FOW = new float[6, 0], "does not match the grid width" },
         { "missing cell", s => FirstGrid(s).Cells![3] = null!, "cell 3 is missing" },
         { "short mask", s => FirstGrid(s).Cells![0].MineralData = new() { MineralTypeId = 501, CollectibleMask = new byte[24] }, "24 bytes" },
         { "long mask", s => FirstGrid(s).Cells![0].FossilData = new() { CollectibleMask = new byte[26] }, "26 bytes" },
@@ -159,6 +160,20 @@ public class BadInputTests
         var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(bytes, SetVocabulary.Instance);
 
         Assert.Equal(2, back.Map!.OwnedMines!.Count);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void FogOfTheGridWidthLoadsWithAnyNumberOfRows(int rows)
+    {
+        var save = SmallGame();
+        FirstGrid(save).FOW = new float[6, rows];
+
+        var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(SaveRecordSerializer.Serialize(save), SetVocabulary.Instance);
+
+        Assert.Equal(rows, back.Map!.OwnedMines!["1"].Grid!.FOW!.GetLength(1));
     }
 
     [Fact]
