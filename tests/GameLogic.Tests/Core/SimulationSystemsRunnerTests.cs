@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
+using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -76,7 +77,7 @@ public sealed class SimulationSystemsRunnerTests
     {
         var switcher = new RecordingInteractionSystem("Switch", _log)
         {
-            OnTick = _ => _stateRoot.Map.ActiveMine = new Mine(MineTitles.Get(0)),
+            OnTick = _ => _stateRoot.Map.ActiveMine = TestMines.EmptyMine(MineTitles.Get(0)),
         };
         _runner.AddToInteractionSystems([new RecordingInteractionSystem("MapBefore", _log, SystemUpdateMode.OnMap), switcher, new RecordingInteractionSystem("MineAfter", _log, SystemUpdateMode.AtMine)]);
         _runner.AddToVisualSystems([new RecordingVisualSystem("MineVisual", _log, SystemUpdateMode.AtMine), new RecordingVisualSystem("MapVisual", _log, SystemUpdateMode.OnMap)]);

@@ -157,7 +157,8 @@ public sealed class CurrencyTransactorTests : IDisposable
     public void Digging_takes_at_most_the_balance_and_never_adds_money(int balance, int price, bool canDig, int after)
     {
         _environment.SetMoneyBalance(balance);
-        var infos = new MineActionInfos { DigPassagePrice = price };
+        var infos = new MineActionInfos();
+        infos.SetDigPassagePrice(price);
 
         Assert.Equal(canDig, Transactor.CanDigPassage(infos));
         Transactor.DigPassage(infos);

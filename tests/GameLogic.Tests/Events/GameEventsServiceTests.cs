@@ -4,6 +4,8 @@ using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
+using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
@@ -47,7 +49,7 @@ public sealed class GameEventsServiceTests
         { "meta upgrade", s => s.SendMetaUpgradeBought(MetaUpgradeType.MinersSpeed, 2, 1500), GameEventAction.MetaUpgradeBought, ["upgrade_bought name=MinersSpeed total_count=2 price=1500"] },
         { "passages deleted", s => s.SendPassagesDeletionUsed(), null, ["passages_deletion_used"] },
         { "mine entered", s => s.SendMineEntered(Mine3), GameEventAction.MineEntered, [] },
-        { "mine removing", s => s.SendMineRemoving(new Mine(Mine3)), GameEventAction.MineRemoving, [] },
+        { "mine removing", s => s.SendMineRemoving(TestMines.EmptyMine(Mine3)), GameEventAction.MineRemoving, [] },
         { "map entered", s => s.SendMapEntered(), GameEventAction.MapEntered, [] },
         { "map exited", s => s.SendMapExited(), GameEventAction.MapExited, [] },
         { "warehouse placed", s => s.SendWarehousePlaced(2), GameEventAction.WarehousePlaced, [] },
@@ -248,10 +250,10 @@ public sealed class GameEventsServiceTests
         var map = new Map();
         var extracted = map.Environment.GameStatistics.MineralQuantitiesExtracted;
         extracted[MineralTypes.Coal] = 10;
-        var mine = new Mine(Mine3);
-        mine.Warehouses.Add(new Warehouse { SelectedMineralType = MineralTypes.Coal, UsedCapacity = 7 });
-        mine.Warehouses.Add(new Warehouse { SelectedMineralType = MineralTypes.Iron, UsedCapacity = 5 });
-        mine.Warehouses.Add(new Warehouse { SelectedMineralType = null, UsedCapacity = 9 });
+        var mine = TestMines.EmptyMine(Mine3);
+        mine.Warehouses.Add(new Warehouse(0, new GridIndex(0, 0), 0, MineralTypes.Coal, 7, 10));
+        mine.Warehouses.Add(new Warehouse(1, new GridIndex(2, 0), 0, MineralTypes.Iron, 5, 10));
+        mine.Warehouses.Add(new Warehouse(2, new GridIndex(4, 0), 0, MineralTypes.None, 9, 10));
         map.OwnedMines.Add(mine);
 
         _service.TickTimedAggregates(5, null);

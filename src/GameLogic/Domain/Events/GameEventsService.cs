@@ -260,7 +260,7 @@ public sealed class GameEventsService
         _warehouseBalances.Clear();
         foreach (var mine in map.OwnedMines.Collection)
         {
-            foreach (var warehouse in mine.Warehouses)
+            foreach (var warehouse in mine.Warehouses.Dictionary.Values)
             {
                 var mineral = warehouse.SelectedMineralType;
                 if (mineral is null || mineral == MineralTypes.None)

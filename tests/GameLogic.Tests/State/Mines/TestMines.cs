@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -72,8 +73,11 @@ public static class TestMines
         return grid;
     }
 
-    public static MineGrid EmptyGrid(int width, int rows, int sky = 1, IFrameCounter? frames = null) =>
-        new(Title, width, rows, rows, sky, new Dictionary<int, int> { [-1] = 0 }, frames ?? new SteppedFrames());
+    public static MineGrid EmptyGrid(int width, int rows, int sky = 1, IFrameCounter? frames = null, MineTitle? title = null) =>
+        new(title ?? Title, width, rows, rows, sky, new Dictionary<int, int> { [-1] = 0 }, frames ?? new SteppedFrames());
+
+    /// <summary>A mine with an empty grid, as the owned mines make one before its load.</summary>
+    public static Mine EmptyMine(MineTitle? title = null, int width = 4, int rows = 3) => new(title ?? Title, null, EmptyGrid(width, rows, title: title));
 
     public static GridCell Cell(this MineGrid grid, int x, int y) => grid.Get(x, y);
 }

@@ -1,7 +1,34 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+
 namespace Vellmark.Tz.GameLogic.Domain.State.Mines;
 
-/// <summary>What the active mine's current dig selection costs.</summary>
+/// <summary>Price and restrictions of the current dig selection.</summary>
 public sealed class MineActionInfos
 {
-    public int DigPassagePrice { get; set; }
+    public bool IsDigInfoVisualDirty { get; set; }
+
+    public int DigPassagePrice { get; private set; }
+
+    /// <summary>Why the selection cannot be dug; empty when it can.</summary>
+    public List<DigRestrictionType> DigRestrictions { get; private set; } = new();
+
+    public void SetDigPassagePrice(int price)
+    {
+        DigPassagePrice = price;
+        IsDigInfoVisualDirty = true;
+    }
+
+    public void ResetDigPassagePrice() => SetDigPassagePrice(0);
+
+    public void SetDigRestrictions(List<DigRestrictionType> restrictions)
+    {
+        DigRestrictions = restrictions ?? throw new ArgumentNullException(nameof(restrictions));
+        IsDigInfoVisualDirty = true;
+    }
+
+    public void ResetDigRestrictions()
+    {
+        DigRestrictions.Clear();
+        IsDigInfoVisualDirty = true;
+    }
 }

@@ -1,0 +1,51 @@
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
+namespace Vellmark.Tz.GameLogic.Domain.State.Mines;
+
+/// <summary>What a saved mine's warehouses and carts must fit in its loaded grid.</summary>
+internal static class SavedMineChecks
+{
+    public static void Warehouses(WarehousesSaveData save, MineGrid grid, string where)
+    {
+        foreach (var warehouse in save.Warehouses ?? [])
+        {
+            if (warehouse is null)
+            {
+                continue;
+            }
+
+            var at = warehouse.Position;
+            if (!grid.Has(at) || at.Y != 0)
+            {
+                throw new SaveLoadException($"{where}: warehouse {warehouse.UniqueIndex} at {at} is not on the surface row of the grid.");
+            }
+        }
+    }
+
+    public static void Carts(TransportationSaveData save, MineGrid grid, string where)
+    {
+        foreach (var cart in save.Carts ?? [])
+        {
+            if (cart is null)
+            {
+                continue;
+            }
+
+            Cells(cart.Path, grid, where, cart.UniqueIndex, "path");
+            Cells(cart.PendingPath, grid, where, cart.UniqueIndex, "pending path");
+        }
+    }
+
+    private static void Cells(List<GridIndex>? cells, MineGrid grid, string where, long cart, string what)
+    {
+        foreach (var at in cells ?? [])
+        {
+            if (!grid.Has(at))
+            {
+                throw new SaveLoadException($"{where}: cart {cart} {what} cell {at} is outside the grid.");
+            }
+        }
+    }
+}
