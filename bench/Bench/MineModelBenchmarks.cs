@@ -18,7 +18,7 @@ namespace Vellmark.Tz.Bench;
 /// that only builds as many cells; freeing a cart's lane holds and the neighbour query must not allocate.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
+[Config(typeof(ShortInProcessConfig))]
 public class MineModelBenchmarks
 {
     private const int Width = 64;

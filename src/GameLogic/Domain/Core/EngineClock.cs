@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 namespace Vellmark.Tz.GameLogic.Domain.Core;
 
 /// <summary>The engine's frame clock as the simulation reads and sets it.</summary>
-public sealed class EngineClock : IGlobalTimeScale, IScaledClock
+public sealed class EngineClock : IGlobalTimeScale, IScaledClock, IFrameCounter
 {
     private readonly FrameTime _frameTime;
 
@@ -17,6 +17,8 @@ public sealed class EngineClock : IGlobalTimeScale, IScaledClock
     }
 
     public double ScaledTime => _frameTime.Time;
+
+    public int FrameCount => _frameTime.FrameCount;
 
     public double UnscaledTime => _frameTime.UnscaledTime;
 

@@ -1,5 +1,5 @@
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 

@@ -4,14 +4,12 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
-/// <summary>
-/// The map's active mine for the mine camera. Keeps each mine's last camera here until the mine model carries
-/// its grid and saved camera itself; a mine without a grid is one cell wide.
-/// </summary>
+/// <summary>The map's active mine for the mine camera: its grid, the camera it remembers and its dig drag.</summary>
 public sealed class ActiveMineCameraPlace : IMineCameraPlace
 {
+    private static readonly Vector3 NoMineCamera = new(0f, 0f, -10f);
+
     private readonly Map _map;
-    private readonly Dictionary<Mine, (Vector3 Position, float Zoom)> _cameras = new();
     private Mine? _lastMine;
 
     public ActiveMineCameraPlace(Map map) => _map = map ?? throw new ArgumentNullException(nameof(map));
@@ -31,28 +29,41 @@ public sealed class ActiveMineCameraPlace : IMineCameraPlace
 
     public bool IsFirstMine => _map.ActiveMine?.Title.IsFirst ?? false;
 
-    public Vector3 CameraPosition => Saved.Position;
+    public Vector3 CameraPosition => _map.ActiveMine?.CameraPosition ?? NoMineCamera;
 
-    public float CameraZoom => Saved.Zoom;
+    public float CameraZoom => _map.ActiveMine?.CameraZoom ?? 0f;
 
-    public (int MinX, int MinY, int MaxX, int MaxY) GridAngles => (0, 0, 0, 0);
-
-    public float LastVisibleY => float.MinValue;
-
-    public bool WasResetForStartingDrag { get; set; }
-
-    public bool DigDragStarted => false;
-
-    public bool DigSelectionFinished => true;
-
-    private (Vector3 Position, float Zoom) Saved =>
-        _map.ActiveMine is { } mine && _cameras.TryGetValue(mine, out var saved) ? saved : (new Vector3(0f, 0f, -10f), 0f);
-
-    public void UpdateCameraValues(Vector3 position, float zoom)
+    public (int MinX, int MinY, int MaxX, int MaxY) GridAngles
     {
-        if (_map.ActiveMine is { } mine)
+        get
         {
-            _cameras[mine] = (position, zoom);
+            if (_map.ActiveMine is not { } mine || mine.Grid.Cells.Count == 0)
+            {
+                return (0, 0, 0, 0);
+            }
+
+            var (min, max) = mine.Grid.GetGridAngles();
+            return (min.X, min.Y, max.X, max.Y);
         }
     }
+
+    public float LastVisibleY => _map.ActiveMine is { } mine ? mine.Grid.GetLastVisibleY() : float.MinValue;
+
+    public bool WasResetForStartingDrag
+    {
+        get => _map.ActiveMine?.Grid.Digging.WasResetForStartingDrag ?? false;
+        set
+        {
+            if (_map.ActiveMine is { } mine)
+            {
+                mine.Grid.Digging.WasResetForStartingDrag = value;
+            }
+        }
+    }
+
+    public bool DigDragStarted => _map.ActiveMine?.Grid.Digging.DragStartCell is not null;
+
+    public bool DigSelectionFinished => _map.ActiveMine?.Grid.Digging.SelectionFinished ?? true;
+
+    public void UpdateCameraValues(Vector3 position, float zoom) => _map.ActiveMine?.UpdateCameraValues(position, zoom);
 }
