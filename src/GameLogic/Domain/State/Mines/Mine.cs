@@ -121,9 +121,7 @@ public sealed class Mine
         MineralsExplored.Clear();
         foreach (var name in save.MineralsExplored ?? [])
         {
-            MineralsExplored.Add(MineralTypes.TryGet(name ?? string.Empty, out var mineral)
-                ? mineral
-                : throw new SaveLoadException($"{where}: explored mineral \"{name}\" is unknown."));
+            MineralsExplored.Add(SavedMineChecks.Mineral(name, where, "explored mineral"));
         }
 
         CartOccupancyRestorer.RebuildAllAfterLoad(this);

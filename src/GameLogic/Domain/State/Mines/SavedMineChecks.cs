@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -7,6 +8,17 @@ namespace Vellmark.Tz.GameLogic.Domain.State.Mines;
 /// <summary>What a saved mine's warehouses and carts must fit in its loaded grid.</summary>
 internal static class SavedMineChecks
 {
+    /// <summary>A saved mineral name; an empty one is no mineral.</summary>
+    public static MineralType Mineral(string? name, string where, string what)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return MineralTypes.None;
+        }
+
+        return MineralTypes.TryGet(name, out var mineral) ? mineral : throw new SaveLoadException($"{where}: {what} \"{name}\" is unknown.");
+    }
+
     public static void Warehouses(WarehousesSaveData save, MineGrid grid, string where)
     {
         foreach (var warehouse in save.Warehouses ?? [])

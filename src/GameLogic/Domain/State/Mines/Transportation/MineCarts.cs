@@ -182,21 +182,12 @@ public sealed class MineCarts
                 throw new SaveLoadException($"{saveName}: next cart index {NextUniqueIndex} is not above cart {saved.UniqueIndex}.");
             }
 
-            CreateCart(saved, Mineral(saved.MineralType, saveName));
+            CreateCart(saved, SavedMineChecks.Mineral(saved.MineralType, saveName, "cart mineral"));
         }
 
         IsVisualDirty = true;
     }
 
-    private static MineralType Mineral(string? name, string saveName)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return MineralTypes.None;
-        }
-
-        return MineralTypes.TryGet(name, out var mineral) ? mineral : throw new SaveLoadException($"{saveName}: cart mineral \"{name}\" is unknown.");
-    }
 
     private static List<GridIndex> Copy(List<GridIndex>? cells) => cells is null ? new List<GridIndex>() : new List<GridIndex>(cells);
 

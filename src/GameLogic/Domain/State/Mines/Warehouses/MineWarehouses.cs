@@ -218,21 +218,12 @@ public sealed class MineWarehouses
             }
 
             var warehouse = new Warehouse(
-                record.UniqueIndex, record.Position, record.UpgradesCount, Mineral(record.SelectedMineralType, saveName), record.UsedCapacity, record.Capacity);
+                record.UniqueIndex, record.Position, record.UpgradesCount, SavedMineChecks.Mineral(record.SelectedMineralType, saveName, "warehouse mineral"), record.UsedCapacity, record.Capacity);
             warehouse.UpdateSpentMoney(record.SpentMoney);
             Dictionary.Add(warehouse.UniqueIndex, warehouse);
         }
     }
 
-    private static MineralType Mineral(string? name, string saveName)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return MineralTypes.None;
-        }
-
-        return MineralTypes.TryGet(name, out var mineral) ? mineral : throw new SaveLoadException($"{saveName}: warehouse mineral \"{name}\" is unknown.");
-    }
 
     private static bool Excluded(Warehouse warehouse, List<long>? excluded) => excluded is not null && excluded.Contains(warehouse.UniqueIndex);
 
