@@ -7,9 +7,9 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement;
 using Vellmark.Tz.GameManagement.Lifecycle;
-using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
+using Vellmark.Tz.GameUI;
 
 namespace Vellmark.Tz.App.Composition;
 
@@ -33,7 +33,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
         var nullAds = new NullAdServices();
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
-        var frontEnd = new FrontEndInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, events.Achievements);
+        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, events.Achievements);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
@@ -55,8 +55,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
-        builder.Install(new GameLogicInstaller(context, events, parameters, frontEnd.Build()));
-        builder.Install(frontEnd);
+        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build()));
+        builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.RegisterInstance<IAdGameContextProvider>(nullAds);

@@ -1,5 +1,4 @@
 using Vellmark.Tz.App.Integrations;
-using Vellmark.Tz.App.Session;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -13,8 +12,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
-using Vellmark.Tz.GameManagement.Presenters;
-using Vellmark.Tz.GameManagement.Session;
+using Vellmark.Tz.GameUI;
 using Vellmark.Tz.Logger.Events;
 
 namespace Vellmark.Tz.App.Composition;
@@ -72,8 +70,6 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance(events);
         builder.Register<SimulationRuntimeAccess>();
         builder.Register<SimulationSetup>();
-        builder.Register<IGameSession, GameSessionAdapter>();
-        builder.Register<ISetupDataFactory, SetupDataFactory>();
 
         var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, ErrorReportSettings.Load(engine.DataFolder, engine.Log),
             new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);

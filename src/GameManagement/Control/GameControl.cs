@@ -4,6 +4,7 @@ using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -12,20 +13,19 @@ namespace Vellmark.Tz.GameManagement.Control;
 
 /// <summary>
 /// The front end as the game flow sees it: the request subjects the menus raise and the few view commands the
-/// flow gives. With the front end's views it owns the menu presenters and drives them; without them (headless
-/// flow tests) the commands keep the menu state and log what a player would see.
+/// flow gives. It owns the menu presenters and drives them.
 /// </summary>
 public sealed class GameControl : IDisposable
 {
     private readonly SaveAccessor _saveAccessor;
     private readonly LocalStorage _localStorage;
     private readonly EngineLog _log;
-    private readonly FrontEnd? _frontEnd;
+    private readonly FrontEnd _frontEnd;
     private FrontEndPresenters? _presenters;
     private readonly CompositeDisposable _disposables = new();
     private bool _disposed;
 
-    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log, FrontEnd? frontEnd = null)
+    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log, FrontEnd frontEnd)
     {
         _frontEnd = frontEnd;
         _saveAccessor = saveAccessor;
@@ -83,7 +83,6 @@ public sealed class GameControl : IDisposable
         SavesInfo = savesInfo;
         NotLoadedSaveIdentifiers = notLoadedSaveIdentifiers;
         _ = _saveAccessor;
-        if (_frontEnd == null) return;
         _presenters = new FrontEndPresenters(_frontEnd, _localStorage, platform);
         var notLoaded = notLoadedSaveIdentifiers as List<SaveIdentifier> ?? new List<SaveIdentifier>(notLoadedSaveIdentifiers);
         _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(
@@ -97,7 +96,7 @@ public sealed class GameControl : IDisposable
         SavesInfo = savesInfo;
         IsMainMenuShown = true;
         _log.Info($"[GameControl] Main menu requested ({Describe(savesInfo)})");
-        _presenters?.MainMenu.Show(savesInfo);
+        Presenters.MainMenu.Show(savesInfo);
     }
 
     public void ShowMainMenuAgain()
@@ -105,16 +104,16 @@ public sealed class GameControl : IDisposable
         ForceHidePauseMenu();
         IsMainMenuShown = true;
         _log.Info("[GameControl] Main menu requested again");
-        _presenters?.MainMenu.ShowAgain();
+        Presenters.MainMenu.ShowAgain();
     }
 
     public void HideMainMenu()
     {
         IsMainMenuShown = false;
         ShownStartFailure = null;
-        _presenters?.MainMenu.Hide();
+        Presenters.MainMenu.Hide();
         // Until the running game has its own loading-screen hiding step, the cover goes once the game starts.
-        _frontEnd?.Objects.LoadingScreenUI.HideSmoothly();
+        _frontEnd.Objects.LoadingScreenUI.HideSmoothly();
     }
 
     /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>
@@ -123,13 +122,13 @@ public sealed class GameControl : IDisposable
         ShownSaveLoadError = id;
         IsMainMenuShown = true;
         _log.Error($"[GameControl] The save {id} could not be loaded; back to the main menu");
-        _presenters?.MainMenu.ShowSaveLoadError(id);
+        Presenters.MainMenu.ShowSaveLoadError(id);
     }
 
     public void HideSaveLoadError()
     {
         ShownSaveLoadError = null;
-        _presenters?.MainMenu.HideSaveLoadError();
+        Presenters.MainMenu.HideSaveLoadError();
     }
 
     /// <summary>A new game that failed to start: the loading screen goes and the menu says so.</summary>
@@ -138,34 +137,27 @@ public sealed class GameControl : IDisposable
         ShownStartFailure = mode;
         IsMainMenuShown = true;
         _log.Error($"[GameControl] A new {mode} game could not be started; back to the main menu");
-        _presenters?.MainMenu.ShowAfterStartFailure();
+        Presenters.MainMenu.ShowAfterStartFailure();
     }
 
     public void TogglePauseMenu(GameMode mode)
     {
-        if (_presenters != null)
-        {
-            // The pause menu raises the pause and resume requests itself as it shows and hides.
-            _presenters.PauseMenu.Toggle(mode);
-            IsPauseMenuShown = _presenters.PauseMenu.IsShown;
-            return;
-        }
-        IsPauseMenuShown = !IsPauseMenuShown;
-        (IsPauseMenuShown ? PauseRequested : ResumeRequested).OnNext(Unit.Default);
+        // The pause menu raises the pause and resume requests itself as it shows and hides.
+        Presenters.PauseMenu.Toggle(mode);
+        IsPauseMenuShown = Presenters.PauseMenu.IsShown;
     }
 
     public void ShowSelectGameMode(SavesInfo savesInfo, GameMode mode)
     {
         _log.Info($"[GameControl] Game mode selection requested from a {mode} game ({Describe(savesInfo)})");
-        _presenters?.MainMenu.ShowSelectGameMode(savesInfo, mode);
+        Presenters.MainMenu.ShowSelectGameMode(savesInfo, mode);
     }
 
     /// <summary>Hides the pause menu; hiding it always asks to resume, which the flow ignores while no game runs.</summary>
     public void ForceHidePauseMenu()
     {
         IsPauseMenuShown = false;
-        if (_presenters != null) _presenters.PauseMenu.ForceHide();
-        else ResumeRequested?.OnNext(Unit.Default);
+        _presenters?.PauseMenu.ForceHide();
     }
 
     public void Dispose()
@@ -175,6 +167,8 @@ public sealed class GameControl : IDisposable
         _disposables.Dispose();
         _presenters?.Dispose();
     }
+
+    private FrontEndPresenters Presenters => _presenters ?? throw new InvalidOperationException("The game control is not initialised");
 
     private GameLanguage CurrentGameLanguage() =>
         GameLanguageExtensions.FromIndex(_localStorage.GetIntForDevice(GameLanguageExtensions.GameLanguageIndexKey, 0));

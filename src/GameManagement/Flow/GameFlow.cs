@@ -2,6 +2,7 @@ using R3;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameManagement.Session;
@@ -220,6 +221,8 @@ public sealed class GameFlow : IDisposable
     private void Load(SimulationSaveData saveData)
     {
         _localStorage.SetLastGameMode((GameMode)saveData.GameMode);
+        // The route network's loading reads the version to migrate older saves.
+        SimulationSetup.SaveVersion = saveData.Version;
         var setup = _setupDataLoading.LoadForSave(saveData);
         _gameSessionFlow.StartSession(setup);
         _gameControl.HideMainMenu();

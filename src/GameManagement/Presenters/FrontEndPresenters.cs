@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;

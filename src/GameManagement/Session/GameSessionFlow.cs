@@ -1,4 +1,6 @@
 using R3;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -9,14 +11,14 @@ namespace Vellmark.Tz.GameManagement.Session;
 public sealed class GameSessionFlow : IDisposable
 {
     private readonly GameControl _gameControl;
-    private readonly IGameSession _gameSession;
+    private readonly GameSession _gameSession;
     private readonly CompositeDisposable _disposables = new();
     private Subject<Unit>? _togglePauseMenuRequested;
     private Subject<Unit>? _resetGameRequested;
     private Subject<Unit>? _stopRequested;
     private bool _disposed;
 
-    public GameSessionFlow(GameControl gameControl, IGameSession gameSession)
+    public GameSessionFlow(GameControl gameControl, GameSession gameSession)
     {
         _gameControl = gameControl;
         _gameSession = gameSession;
@@ -48,11 +50,11 @@ public sealed class GameSessionFlow : IDisposable
         if (_gameSession.IsActive) _gameSession.Tick();
     }
 
-    public void StartSession(ISimulationSetup setup) => _gameSession.Start(setup);
+    public void StartSession(SimulationSetupData setupData) => _gameSession.Start(setupData);
 
-    public void PlayNewSession(ISimulationSetup setup) => _gameSession.Start(setup);
+    public void PlayNewSession(SimulationSetupData setupData) => _gameSession.Start(setupData);
 
-    public void RestartSession(ISimulationSetup setup) => _gameSession.Restart(setup);
+    public void RestartSession(SimulationSetupData setupData) => _gameSession.Restart(setupData);
 
     public void StopSession() => _gameSession.Stop();
 

@@ -1,3 +1,5 @@
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
@@ -6,11 +8,33 @@ namespace Vellmark.Tz.GameManagement.Session;
 /// <summary>The set-up data that starts a game; source and balance data are read afresh for every start.</summary>
 public sealed class SetupDataLoading
 {
-    private readonly ISetupDataFactory _factory;
+    private readonly EnvironmentDataLoading _environmentDataLoading;
+    private readonly AssetsDataLoading _assetsDataLoading;
 
-    public SetupDataLoading(ISetupDataFactory factory) => _factory = factory;
+    public SetupDataLoading(EnvironmentDataLoading environmentDataLoading, AssetsDataLoading assetsDataLoading)
+    {
+        _environmentDataLoading = environmentDataLoading;
+        _assetsDataLoading = assetsDataLoading;
+    }
 
-    public ISimulationSetup LoadForNew(GameMode mode, GameDifficulty difficulty) => _factory.CreateForNew(mode, difficulty);
+    /// <summary>A new game or a restart.</summary>
+    public SimulationSetupData LoadForNew(GameMode mode, GameDifficulty difficulty)
+    {
+        var source = _environmentDataLoading.LoadSimulationSourceData();
+        var balance = _environmentDataLoading.LoadSimulationBalanceData();
+        var repositories = _assetsDataLoading.LoadRepositories();
+        var data = new SimulationSetupData(mode, difficulty).CreateForNew(source, balance);
+        if (repositories != null) data.FillRepositories(repositories);
+        return data;
+    }
 
-    public ISimulationSetup LoadForSave(SimulationSaveData saveData) => _factory.CreateForSave(saveData);
+    public SimulationSetupData LoadForSave(SimulationSaveData saveData)
+    {
+        var source = _environmentDataLoading.LoadSimulationSourceData();
+        var balance = _environmentDataLoading.LoadSimulationBalanceData();
+        var repositories = _assetsDataLoading.LoadRepositories();
+        var data = new SimulationSetupData((GameMode)saveData.GameMode, (GameDifficulty)saveData.GameDifficulty).CreateForSave(source, saveData, balance);
+        if (repositories != null) data.FillRepositories(repositories);
+        return data;
+    }
 }

@@ -14,51 +14,16 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class HeadlessGameTests
 {
-    private sealed class Run : IDisposable
-    {
-        public Run(GamePlatformType platform, string locale = "en-US")
-        {
-            Folder = new TempDataFolder();
-            Log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
-            Log.MessageLogged += (level, message) =>
-            {
-                lock (Lines) Lines.Add((level, message));
-            };
-            Host = new HeadlessHost(Folder.Path, DataAssets.FindDefaultRoot(), log: Log);
-            App = GameApplication.Boot(Host.Engine, new GamePlatform(platform), locale);
-        }
-
-        public TempDataFolder Folder { get; }
-        public EngineLog Log { get; }
-        public List<(LogLevel Level, string Message)> Lines { get; } = new();
-        public HeadlessHost Host { get; }
-        public GameApplication App { get; }
-
-        public T Resolve<T>() where T : notnull => App.GameScope!.Scope!.Resolve<T>();
-
-        public List<string> Errors()
-        {
-            lock (Lines) return Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Log.Dispose();
-            Folder.Dispose();
-        }
-    }
-
     [Fact]
     public void Desktop_shows_the_splash_and_loading_screen_then_asks_for_the_main_menu()
     {
-        using var run = new Run(GamePlatformType.Desktop);
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
         Assert.NotNull(run.Host.FindObject("Splash"));
         run.Host.StepUntil(() => run.App.Entry!.Done, maxFrames: 2000);
 
         Assert.True(run.Resolve<GameControl>().IsMainMenuShown);
-        Assert.Contains(run.Lines, l => l.Message.Contains("Main menu requested", StringComparison.Ordinal));
-        Assert.Contains(run.Lines, l => l.Message.Contains("Start-up: first interactive frame", StringComparison.Ordinal));
+        Assert.Contains(run.Lines(), l => l.Message.Contains("Main menu requested", StringComparison.Ordinal));
+        Assert.Contains(run.Lines(), l => l.Message.Contains("Start-up: first interactive frame", StringComparison.Ordinal));
         Assert.Equal((0, 144, false), (run.Host.Engine.Time.VSyncCount, run.Host.Engine.Time.TargetFrameRate, run.Host.Engine.Time.ScreenSleep));
         Assert.Empty(run.Errors());
     }
@@ -66,7 +31,7 @@ public sealed class HeadlessGameTests
     [Fact]
     public void The_loading_screen_hides_in_the_tenth_frame_after_the_game_scene_was_let_go()
     {
-        using var run = new Run(GamePlatformType.Desktop);
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
         run.Host.Engine.Preferences.SetInt("GameLanguageIndex", 4);
         var loading = run.Host.RequireObject("Loading Screen").GetComponent<Vellmark.Tz.App.Entry.LoadingScreenUI>()!;
         run.Host.StepUntil(() => loading.IsShown, maxFrames: 2000);
@@ -82,7 +47,7 @@ public sealed class HeadlessGameTests
     [Fact]
     public void The_container_starts_the_application_loop_first_and_shares_one_platform()
     {
-        using var run = new Run(GamePlatformType.Desktop);
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
         run.Host.StepUntil(() => run.App.GameScope?.Scope != null, maxFrames: 2000);
         var scope = run.App.GameScope!.Scope!;
         Assert.Equal(
@@ -106,7 +71,7 @@ public sealed class HeadlessGameTests
     [Fact]
     public void Mobile_starts_a_story_game_by_itself_saves_it_after_ten_seconds_and_again_on_quit()
     {
-        var run = new Run(GamePlatformType.Mobile);
+        var run = new HeadlessGame(GamePlatformType.Mobile);
         try
         {
             run.Host.StepUntil(() => run.App.Entry!.Done, maxFrames: 2000);
@@ -136,8 +101,7 @@ public sealed class HeadlessGameTests
         }
         finally
         {
-            run.Log.Dispose();
-            run.Folder.Dispose();
+            run.Dispose();
         }
     }
 }

@@ -13,6 +13,7 @@ using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
@@ -23,83 +24,34 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class PlayerFlowTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
-    private readonly EngineLog _log;
-    private readonly List<(LogLevel Level, string Message)> _lines = new();
-    private HeadlessHost _host = null!;
-    private GameApplication _app = null!;
+    private HeadlessGame _game = null!;
 
-    public PlayerFlowTests()
-    {
-        _log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
-        _log.MessageLogged += (level, message) =>
-        {
-            lock (_lines) _lines.Add((level, message));
-        };
-    }
+    private HeadlessHost Host => _game.Host;
 
-    private void Boot()
-    {
-        _host = new HeadlessHost(_folder.Path, DataAssets.FindDefaultRoot(), log: _log);
-        _app = GameApplication.Boot(_host.Engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
-        _host.StepUntil(() => _app.Entry!.Done, maxFrames: 2000);
-    }
+    private void Boot() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
 
     public void Dispose()
     {
-        _host?.Dispose();
-        _log.Dispose();
+        _game?.Dispose();
         _folder.Dispose();
     }
 
-    private GameControl Control => Resolve<GameControl>();
+    private GameControl Control => _game.Control;
 
-    private GameSession Session => Resolve<GameSession>();
+    private GameSession Session => _game.Session;
 
-    private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+    private T Resolve<T>() where T : notnull => _game.Resolve<T>();
 
-    private List<string> Errors()
-    {
-        lock (_lines) return _lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
+    private List<string> Errors() => _game.Errors();
 
-    /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
-    private void Click(string window, string path = "")
-    {
-        var root = _host.RequireObject(window);
-        var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
-        Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
-        Canvas? canvas = null;
-        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
-        var center = ((RectTransform)widget.Transform).WorldRect.Center;
-        var hit = canvas!.Raycast(center);
-        Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
-        _host.Click(center * canvas.ScaleFactor);
-        _host.StepUntilInputDone();
-        _host.Step(2);
-    }
+    private void Click(string window, string path = "") => _game.Click(window, path);
 
-    private static bool IsUnder(SceneObject hit, SceneObject widget)
-    {
-        for (var o = hit; o != null; o = o.Parent)
-            if (o == widget) return true;
-        return false;
-    }
-
-    private void Escape()
-    {
-        _host.TapKey(Key.Escape);
-        _host.StepUntilInputDone();
-        _host.Step(2);
-    }
+    private void Escape() => _game.Escape();
 
     private void StartStoryAtClassic(bool boot = true)
     {
         if (boot) Boot();
-        Click("MainMenu", "Buttons/Play");
-        if (_host.FindObject("SelectGameMode") != null) Click("SelectGameMode", "Popup/Cards/CardStoryMode/PlayButton");
-        Click("ChooseDifficulty", "Popup/Classic/Play");
-        _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
-        _host.Step(30);
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
     }
 
     [Fact]
@@ -111,15 +63,15 @@ public sealed class PlayerFlowTests : IDisposable
 
         Escape();
         Assert.True(Control.IsPauseMenuShown);
-        Assert.NotNull(_host.FindObject("PauseMenu"));
+        Assert.NotNull(Host.FindObject("PauseMenu"));
         Assert.True(state.GameStatuses.IsPaused);
         var gameTime = state.Map.Environment.GameStatistics.GameTimePassed;
-        _host.Step(20);
+        Host.Step(20);
         Assert.Equal(gameTime, state.Map.Environment.GameStatistics.GameTimePassed);
 
         Click("PauseMenu", "Popup/Buttons/Resume");
         Assert.False(Control.IsPauseMenuShown);
-        Assert.Null(_host.FindObject("PauseMenu"));
+        Assert.Null(Host.FindObject("PauseMenu"));
         Assert.False(state.GameStatuses.IsPaused);
 
         Escape();
@@ -135,10 +87,10 @@ public sealed class PlayerFlowTests : IDisposable
         StartStoryAtClassic();
         Escape();
         Click("PauseMenu", "Popup/Buttons/Save");
-        Assert.NotNull(_host.FindObject("SavePanel"));
+        Assert.NotNull(Host.FindObject("SavePanel"));
 
         Escape();
-        Assert.Null(_host.FindObject("SavePanel"));
+        Assert.Null(Host.FindObject("SavePanel"));
         Assert.True(Control.IsPauseMenuShown);
 
         Escape();
@@ -150,7 +102,7 @@ public sealed class PlayerFlowTests : IDisposable
     public void A_game_saved_into_slot_one_from_the_pause_menu_loads_again_from_the_main_menu()
     {
         StartStoryAtClassic();
-        _host.Step(120);
+        Host.Step(120);
         // Bought as the meta-upgrades dialog will buy it; the save must carry it into the loaded game.
         var meta = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MetaUpgradesState;
         var firstPrice = meta.Upgrade(MetaUpgradeType.MinersSpeed, [], [], null).Price;
@@ -159,7 +111,7 @@ public sealed class PlayerFlowTests : IDisposable
         Click("SavePanel", "Popup/Slots/Slot1");
         Click("SavePanel", "Popup/Confirm");
         Resolve<SavesStorage>().WaitForPendingWrites();
-        _host.Step(10);
+        Host.Step(10);
 
         var names = new SaveFilenames(false);
         var save = _folder.SavesFile(names.GetSaveSlotName(0));
@@ -169,20 +121,20 @@ public sealed class PlayerFlowTests : IDisposable
         Assert.Single(image);
         var png = File.ReadAllBytes(image[0]);
         Assert.True(png.Length > 8 && png[1] == (byte)'P' && png[2] == (byte)'N' && png[3] == (byte)'G', "not a PNG");
-        Assert.True(_host.Engine.Graphics.LoadTexture(image[0]).IsValid);
+        Assert.True(Host.Engine.Graphics.LoadTexture(image[0]).IsValid);
 
         // Saving hands the game back to the player.
         Assert.False(Control.IsPauseMenuShown);
         var playTime = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!.PlayTimeInSeconds;
         Escape();
         Click("PauseMenu", "Popup/Buttons/MainMenu");
-        _host.StepUntil(() => Control.IsMainMenuShown && !Session.IsActive, maxFrames: 600);
+        Host.StepUntil(() => Control.IsMainMenuShown && !Session.IsActive, maxFrames: 600);
 
         Click("MainMenu", "Buttons/Load");
         Click("SavePanel", "Popup/Slots/Slot1");
         Click("SavePanel", "Popup/Confirm");
-        if (_host.FindObject("ConfirmLoad") != null) Click("ConfirmLoad", "Popup/Confirm");
-        _host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
+        if (Host.FindObject("ConfirmLoad") != null) Click("ConfirmLoad", "Popup/Confirm");
+        Host.StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
         var loaded = Resolve<GameLogic.Domain.Setup.SimulationRuntimeAccess>().StateRoot!;
         Assert.InRange(loaded.PlayTimeInSeconds, playTime - 0.5, playTime + 5);
         var loadedMeta = loaded.Map.Environment.MetaUpgradesState;
@@ -191,7 +143,7 @@ public sealed class PlayerFlowTests : IDisposable
         Assert.Equal(firstPrice, loadedMeta.CategoryStatuses[MetaUpgradeCategory.MineCartsAndMiners].UpgradeStatuses[2].Price);
 
         var before = loaded.PlayTimeInSeconds;
-        _host.Step(60);
+        Host.Step(60);
         Assert.True(loaded.PlayTimeInSeconds > before);
         Assert.Empty(Errors());
     }
@@ -205,12 +157,12 @@ public sealed class PlayerFlowTests : IDisposable
         File.WriteAllBytes(_folder.SavesFile(save), [1, 2, 3, 4, 5, 6, 7, 8]);
         File.WriteAllBytes(_folder.SavesFile(info), [9, 9, 9]);
         Boot();
-        _host.Step(5);
-        Assert.True(_host.RequireObject("SaveLoadError").ActiveInHierarchy);
+        Host.Step(5);
+        Assert.True(Host.RequireObject("SaveLoadError").ActiveInHierarchy);
 
         // Kept, the damaged save stays; a damaged slot says so again when the player picks it to load.
         Click("SaveLoadError", "Popup/Close");
-        Assert.Null(_host.FindObject("SaveLoadError"));
+        Assert.Null(Host.FindObject("SaveLoadError"));
         Assert.True(File.Exists(_folder.SavesFile(save)));
         Assert.False(Session.IsActive);
         if (slot)
@@ -219,8 +171,8 @@ public sealed class PlayerFlowTests : IDisposable
             Escape();
             Click("PauseMenu", "Popup/Buttons/Load");
             Click("SavePanel", "Popup/Slots/Slot1");
-            if (_host.FindObject("SaveLoadError") == null) Click("SavePanel", "Popup/Confirm");
-            Assert.True(_host.RequireObject("SaveLoadError").ActiveInHierarchy);
+            if (Host.FindObject("SaveLoadError") == null) Click("SavePanel", "Popup/Confirm");
+            Assert.True(Host.RequireObject("SaveLoadError").ActiveInHierarchy);
         }
 
         Assert.Empty(Errors());
@@ -233,11 +185,11 @@ public sealed class PlayerFlowTests : IDisposable
         var errors = Resolve<CommonObjects>().SomethingWentWrongUI;
 
         errors.Show(new InvalidOperationException("broken"), 12, 3);
-        _host.Step(2);
-        Assert.True(_host.RequireObject("SomethingWentWrong").ActiveInHierarchy);
+        Host.Step(2);
+        Assert.True(Host.RequireObject("SomethingWentWrong").ActiveInHierarchy);
 
         Click("SomethingWentWrong", "Popup/Close");
-        Assert.Null(_host.FindObject("SomethingWentWrong"));
+        Assert.Null(Host.FindObject("SomethingWentWrong"));
         Assert.False(errors.IsVisible);
     }
 
@@ -249,9 +201,9 @@ public sealed class PlayerFlowTests : IDisposable
 
         Click("MainMenu", "Buttons/Play");
 
-        var card = _host.RequireObject("SelectGameMode").Find("Popup/Cards/CardNewGamePlus")!;
+        var card = Host.RequireObject("SelectGameMode").Find("Popup/Cards/CardNewGamePlus")!;
         Assert.False(card.FindChild("Locked")!.ActiveSelf);
         Click("SelectGameMode", "Popup/Cards/CardNewGamePlus/PlayButton");
-        Assert.NotNull(_host.FindObject("ChooseDifficulty") ?? _host.FindObject("LoadingScreen"));
+        Assert.NotNull(Host.FindObject("ChooseDifficulty") ?? Host.FindObject("LoadingScreen"));
     }
 }

@@ -13,7 +13,7 @@ public sealed class GameFlowTests
     private static FlowFixture Playing(GamePlatformType platform, GameMode mode = GameMode.StoryMode, GameDifficulty difficulty = GameDifficulty.Hard)
     {
         var f = new FlowFixture(platform).Boot();
-        if (!f.Session.IsActive || f.Session.Running!.Mode != mode || f.Session.Running.Difficulty != difficulty)
+        if (!f.Session.IsActive || f.Session.GetGameInfo() != (mode, difficulty))
             f.Control.PlayRequested.OnNext((mode, difficulty));
         return f;
     }
@@ -22,11 +22,11 @@ public sealed class GameFlowTests
     public void A_new_game_remembers_its_mode_hides_the_menu_and_writes_no_save_before_the_first_autosave()
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
-        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+        Assert.Equal(GameMode.Sandbox, f.Local.GetLastGameMode());
         Assert.False(f.Control.IsMainMenuShown);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.False(File.Exists(f.Folder.SavesFile("sandbox_save")));
         f.Run(10);
-        Assert.True(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.True(File.Exists(f.Folder.SavesFile("sandbox_save")));
     }
 
     [Fact]
@@ -35,10 +35,10 @@ public sealed class GameFlowTests
         using var f = Playing(GamePlatformType.Desktop);
         f.Run(9.9f, 0.1f);
         f.Control.MainMenuRequested.OnNext(Unit.Default);
-        File.Delete(f.Storage.Folder.SavesFile("storymode_save"));
+        File.Delete(f.Folder.SavesFile("storymode_save"));
         f.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
         f.Run(0.1f, 0.1f);
-        Assert.True(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.True(File.Exists(f.Folder.SavesFile("sandbox_save")));
         Assert.Equal(0f, f.Flow.AutoSave.TimeSinceLastAutoSave);
 
         f.Frame(12f);
@@ -49,23 +49,23 @@ public sealed class GameFlowTests
     public void A_game_that_is_over_gets_no_autosaves_but_focus_loss_and_quit_still_save_it()
     {
         using var f = Playing(GamePlatformType.Desktop);
-        f.Session.IsOver = true;
+        f.State.Map.Environment.IsGameOver = true;
         f.Run(30);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save")));
+        Assert.False(File.Exists(f.Folder.SavesFile("storymode_save")));
 
-        f.Session.PlayTime = 5000;
+        f.State.PlayTimeInSeconds = 5000;
         f.Events.OnFocusChanged(true);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save")));
+        Assert.False(File.Exists(f.Folder.SavesFile("storymode_save")));
         f.Events.OnFocusChanged(false);
-        var written = f.Storage.ReadSaveFile("storymode_save");
+        var written = f.ReadSaveFile("storymode_save");
         Assert.Equal(5000, written.PlayTimeInSeconds);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save_older1")));
+        Assert.False(File.Exists(f.Folder.SavesFile("storymode_save_older1")));
 
-        f.Session.PlayTime = 6000;
+        f.State.PlayTimeInSeconds = 6000;
         f.Events.OnApplicationQuit();
-        Assert.Equal(6000, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+        Assert.Equal(6000, f.ReadSaveFile("storymode_save").PlayTimeInSeconds);
         Assert.False(f.Session.IsActive);
-        Assert.Contains("dispose", f.Session.Calls);
+        Assert.True(f.Session.Started.IsDisposed);
     }
 
     [Fact]
@@ -74,12 +74,12 @@ public sealed class GameFlowTests
         using var f = Playing(GamePlatformType.Desktop);
         for (var n = 0; n < 10; n++)
         {
-            f.Session.PlayTime = n;
+            f.State.PlayTimeInSeconds = n;
             f.Frame(10f);
         }
-        f.Session.PlayTime = 99;
+        f.State.PlayTimeInSeconds = 99;
         f.Events.OnApplicationQuit();
-        Assert.Equal(99, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+        Assert.Equal(99, f.ReadSaveFile("storymode_save").PlayTimeInSeconds);
     }
 
     [Fact]
@@ -88,31 +88,35 @@ public sealed class GameFlowTests
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
         f.Events.OnFocusChanged(false);
         f.Events.OnApplicationQuit();
-        Assert.Empty(Directory.GetFiles(f.Storage.Folder.Saves));
+        Assert.Empty(Directory.GetFiles(f.Folder.Saves));
     }
 
     [Fact]
     public void An_autosave_past_the_older_save_time_rotates_and_updates_the_running_game()
     {
         using var f = Playing(GamePlatformType.Desktop);
-        f.Session.PlayTime = 1800;
+        f.State.PlayTimeInSeconds = 1800;
         f.Run(10);
-        Assert.True(File.Exists(f.Storage.Folder.SavesFile("storymode_save_older1")));
-        Assert.Contains("older save time", f.Session.Calls);
-        Assert.Equal(1800, f.Session.LastOlderSave);
-        Assert.False(f.Storage.Storage.OlderSaveWasCreated);
+        Assert.True(File.Exists(f.Folder.SavesFile("storymode_save_older1")));
+        // The running game took the older save's time from its play time, which ran on while the autosave waited.
+        Assert.InRange(f.State.LastOlderSaveInSeconds, 1800, 1810);
+        Assert.False(f.Saves.OlderSaveWasCreated);
     }
 
     [Theory]
-    [InlineData(GamePlatformType.Desktop, "restart StoryMode Hard")]
-    [InlineData(GamePlatformType.Mobile, "restart StoryMode Relaxed")]
+    [InlineData(GamePlatformType.Desktop, "start StoryMode Hard")]
+    [InlineData(GamePlatformType.Mobile, "start StoryMode Relaxed")]
     public void Restart_keeps_the_difficulty_only_on_desktop(GamePlatformType platform, string expected)
     {
         using var f = Playing(platform);
-        f.Storage.Local.SetLastGameMode(GameMode.Sandbox);
+        f.Local.SetLastGameMode(GameMode.Sandbox);
+        var state = f.State;
+        var starts = f.Starts.Count;
         f.Control.RestartRequested.OnNext(Unit.Default);
-        Assert.Equal(expected, f.Session.Calls.Last(c => c.StartsWith("restart", StringComparison.Ordinal)));
-        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+        Assert.NotSame(state, f.State);
+        Assert.Equal(starts + 1, f.Starts.Count);
+        Assert.Equal(expected, f.Starts.Last());
+        Assert.Equal(GameMode.Sandbox, f.Local.GetLastGameMode());
     }
 
     [Fact]
@@ -120,10 +124,11 @@ public sealed class GameFlowTests
     {
         using var f = Playing(GamePlatformType.Desktop);
         f.Time.TimeScale = 6f;
-        f.Session.PlayTime = 77;
-        f.Session.RaiseStopRequest();
+        f.State.PlayTimeInSeconds = 77;
+        // The running game's own stop request and the pause menu's "main menu" take the same path.
+        f.Control.MainMenuRequested.OnNext(Unit.Default);
 
-        Assert.Equal(77, f.Storage.ReadSaveFile("storymode_save").PlayTimeInSeconds);
+        Assert.Equal(77, f.ReadSaveFile("storymode_save").PlayTimeInSeconds);
         Assert.False(f.Session.IsActive);
         Assert.True(f.Control.IsMainMenuShown);
         Assert.Equal(1f, f.Time.TimeScale);
@@ -136,8 +141,8 @@ public sealed class GameFlowTests
     public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it(string damage)
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
-        f.Storage.Storage.SaveSaveData(StorageFixture.Game(GameMode.StoryMode));
-        var path = f.Storage.Folder.SavesFile("storymode_save");
+        f.Saves.SaveSaveData(StorageFixture.Game(GameMode.StoryMode));
+        var path = f.Folder.SavesFile("storymode_save");
         var bytes = File.ReadAllBytes(path);
         byte[] broken = damage switch
         {
@@ -151,10 +156,10 @@ public sealed class GameFlowTests
         f.Control.ContinueRequested.OnNext(GameMode.StoryMode);
 
         Assert.False(f.Session.IsActive);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("sandbox_save")));
+        Assert.False(File.Exists(f.Folder.SavesFile("sandbox_save")));
         Assert.Equal(new SaveIdentifier(GameMode.StoryMode), f.Control.ShownSaveLoadError);
         Assert.True(f.Control.IsMainMenuShown);
-        Assert.True(f.Storage.Logged(LogLevel.Error, "The StoryMode save could not be loaded"));
+        Assert.True(f.Logged(LogLevel.Error, "The StoryMode save could not be loaded"));
     }
 
     private static byte[] RandomBytes(int length)
@@ -183,15 +188,15 @@ public sealed class GameFlowTests
     public void Loads_by_identifier_start_the_saved_game_and_remember_its_mode(SaveIdentifier id, string expected)
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
-        _ = f.Storage.Storage.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800));
-        f.Storage.Storage.WaitForPendingWrites();
-        f.Storage.Storage.WaitForPendingWrites();
-        f.Storage.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
+        _ = f.Saves.SaveSaveDataAsync(StorageFixture.Game(GameMode.Sandbox, GameDifficulty.Classic, playTime: 1800));
+        f.Saves.WaitForPendingWrites();
+        f.Saves.WaitForPendingWrites();
+        f.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
 
         f.Control.LoadFromSaveIdentifierRequested.OnNext(id);
 
-        Assert.Equal(expected, f.Session.Calls.Last(c => c.StartsWith("start", StringComparison.Ordinal)));
-        Assert.Equal(GameMode.Sandbox, f.Storage.Local.GetLastGameMode());
+        Assert.Equal(expected, f.Starts.Last());
+        Assert.Equal(GameMode.Sandbox, f.Local.GetLastGameMode());
         Assert.False(f.Control.IsMainMenuShown);
     }
 
@@ -211,15 +216,14 @@ public sealed class GameFlowTests
     [Fact]
     public void A_failing_request_is_caught_by_the_stream_and_the_raiser_goes_on()
     {
-        var errors = new List<Exception>();
-        ObservableSystem.RegisterUnhandledExceptionHandler(errors.Add);
         using var f = Playing(GamePlatformType.Mobile);
 
         f.Control.LoadFromSaveIdentifierRequested.OnNext(new SaveIdentifier((SaveType)9, 2));
         f.Control.ContinueRequested.OnNext(GameMode.Sandbox);
 
-        Assert.Contains(errors, e => e.Message == "Unknown save type 9, index: 2");
-        Assert.Contains(errors, e => e is FileNotFoundException);
+        // The program's handler of failed requests logs them.
+        Assert.True(f.Logged(LogLevel.Error, "Unhandled error in a request: System.InvalidOperationException: Unknown save type 9, index: 2"));
+        Assert.True(f.Logged(LogLevel.Error, "Unhandled error in a request: System.IO.FileNotFoundException"));
         Assert.False(f.Session.IsActive);
     }
 
@@ -229,28 +233,30 @@ public sealed class GameFlowTests
         using var f = Playing(GamePlatformType.Desktop);
         f.Run(10);
         f.Control.MainMenuRequested.OnNext(Unit.Default);
-        var save = f.Storage.Folder.SavesFile("storymode_save");
+        var save = f.Folder.SavesFile("storymode_save");
 
-        f.Setup.FailNext = true;
-        f.Control.AgainRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
-        Assert.True(File.Exists(save));
-        Assert.Equal(GameMode.StoryMode, f.Control.ShownStartFailure);
-        Assert.True(f.Control.IsMainMenuShown);
+        using (f.BrokenSourceData())
+        {
+            f.Control.AgainRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+            Assert.True(File.Exists(save));
+            Assert.Equal(GameMode.StoryMode, f.Control.ShownStartFailure);
+            Assert.True(f.Control.IsMainMenuShown);
+        }
 
         f.Control.AgainRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
-        Assert.Equal("start StoryMode Classic", f.Session.Calls.Last(c => c.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal("start StoryMode Classic", f.Starts.Last());
         Assert.False(File.Exists(save));
-        Assert.Null(f.Storage.Storage.SavesInfo.StoryModeInfo);
+        Assert.Null(f.Saves.SavesInfo.StoryModeInfo);
     }
 
     [Fact]
     public void Saving_into_a_slot_saves_first_then_copies()
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
-        f.Session.PlayTime = 42;
+        f.State.PlayTimeInSeconds = 42;
         f.Control.SaveToSlotRequested.OnNext(1);
-        Assert.Equal(42, f.Storage.ReadSaveFile("saveslot2_save").PlayTimeInSeconds);
-        Assert.Same(f.Storage.Storage.SavesInfo.SandboxInfo, f.Storage.Storage.SavesInfo.SaveSlotsInfo[1]);
+        Assert.Equal(42, f.ReadSaveFile("saveslot2_save").PlayTimeInSeconds);
+        Assert.Same(f.Saves.SavesInfo.SandboxInfo, f.Saves.SavesInfo.SaveSlotsInfo[1]);
     }
 
     [Fact]
@@ -258,15 +264,17 @@ public sealed class GameFlowTests
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
         f.Control.PauseRequested.OnNext(Unit.Default);
-        Assert.DoesNotContain("pause", f.Session.Calls);
+        Assert.False(f.Session.IsActive);
+        Assert.Empty(f.Game.Errors());
 
         f.Control.PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
-        f.Session.RaiseTogglePauseMenu();
+        f.Game.Escape();
         Assert.True(f.Control.IsPauseMenuShown);
-        Assert.Equal("pause", f.Session.Calls.Last());
+        Assert.True(f.State.GameStatuses.IsPaused);
         f.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+        f.Frame(0.016f);
         Assert.False(f.Control.IsPauseMenuShown);
-        Assert.Equal("resume", f.Session.Calls.Last());
+        Assert.False(f.State.GameStatuses.IsPaused);
     }
 
     [Fact]
@@ -274,20 +282,22 @@ public sealed class GameFlowTests
     {
         using var f = Playing(GamePlatformType.Desktop);
         f.Control.ExitRequested.OnNext(Unit.Default);
-        Assert.Equal(1, f.QuitCount);
+        Assert.True(f.QuitRequested);
         f.Events.OnApplicationQuit();
         f.Lifecycle.Dispose();
-        Assert.Single(f.Session.Calls, "dispose");
-        Assert.Equal(0, f.Storage.ReadSaveFile("storymode_save").GameMode);
+        Assert.True(f.Session.Started.IsDisposed);
+        Assert.Equal(0, f.ReadSaveFile("storymode_save").GameMode);
     }
 
     [Fact]
     public void The_session_reads_the_language_chosen_at_each_call()
     {
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
-        f.Storage.Local.SetIntForDevice("GameLanguageIndex", 3);
-        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.German, f.Session.Language!());
-        f.Storage.Local.SetIntForDevice("GameLanguageIndex", 42);
-        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.English, f.Session.Language!());
+        // The function the session flow hands to the session.
+        var language = f.Control.GetCurrentGameLanguage;
+        f.Local.SetIntForDevice("GameLanguageIndex", 3);
+        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.German, language());
+        f.Local.SetIntForDevice("GameLanguageIndex", 42);
+        Assert.Equal(LibEnvironmentDataTypes.Game.GameLanguage.English, language());
     }
 }

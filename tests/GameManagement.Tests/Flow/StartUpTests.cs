@@ -5,6 +5,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Tests.Flow;
 
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class StartUpTests
 {
     [Fact]
@@ -13,9 +14,9 @@ public sealed class StartUpTests
         using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
         Assert.True(f.Control.IsMainMenuShown);
         Assert.False(f.Session.IsActive);
-        Assert.True(f.Storage.Logged(Engine.Diagnostics.LogLevel.Info, "Main menu requested"));
+        Assert.True(f.Logged(Engine.Diagnostics.LogLevel.Info, "Main menu requested"));
         f.Run(20);
-        Assert.Empty(Directory.GetFiles(f.Storage.Folder.Saves));
+        Assert.Empty(Directory.GetFiles(f.Folder.Saves));
     }
 
     public static TheoryData<string, GameMode?, GameMode[], string> MobileChoices => new()
@@ -33,15 +34,15 @@ public sealed class StartUpTests
     {
         _ = name;
         using var folder = new TempDataFolder();
-        using (var earlier = new StorageFixture(GamePlatformType.Mobile, new Kept(folder.Path)))
+        using (var earlier = new StorageFixture(GamePlatformType.Mobile, new KeptFolder(folder.Path)))
         {
             foreach (var mode in saved) earlier.Storage.SaveSaveData(StorageFixture.Game(mode, mode == GameMode.NewGamePlus ? GameDifficulty.Classic : GameDifficulty.Hard));
             if (lastMode is { } m) earlier.Local.SetLastGameMode(m);
         }
 
-        using var f = new FlowFixture(GamePlatformType.Mobile, new Kept(folder.Path)).Boot();
+        using var f = new FlowFixture(GamePlatformType.Mobile, new KeptFolder(folder.Path)).Boot();
 
-        Assert.Equal([expected], f.Session.Calls.Where(c => c.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal([expected], f.Starts);
         Assert.False(f.Control.IsMainMenuShown);
     }
 
@@ -49,18 +50,18 @@ public sealed class StartUpTests
     public void An_unreadable_save_at_mobile_start_up_is_kept_aside_and_survives_the_new_games_autosave()
     {
         using var folder = new TempDataFolder();
-        using (var earlier = new StorageFixture(GamePlatformType.Mobile, new Kept(folder.Path)))
+        using (var earlier = new StorageFixture(GamePlatformType.Mobile, new KeptFolder(folder.Path)))
             earlier.Storage.SaveSaveData(StorageFixture.Game(GameMode.StoryMode, GameDifficulty.Hard));
         var save = Path.Combine(folder.Saves, "storymode_save_mobile");
         File.WriteAllBytes(save, [1, 2, 3, 4]);
 
-        using var f = new FlowFixture(GamePlatformType.Mobile, new Kept(folder.Path)).Boot();
+        using var f = new FlowFixture(GamePlatformType.Mobile, new KeptFolder(folder.Path)).Boot();
         f.Run(10.5f);
 
-        Assert.Contains("start StoryMode Relaxed", f.Session.Calls);
+        Assert.Contains("start StoryMode Relaxed", f.Starts);
         Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(save + SavesStorage.SetAsideSuffix));
-        Assert.Equal(1, f.Storage.ReadSaveFile("storymode_save_mobile").GameDifficulty);
-        Assert.True(f.Storage.Logged(Engine.Diagnostics.LogLevel.Warning, "storymode_save_mobile.corrupt"));
+        Assert.Equal(1, f.ReadSaveFile("storymode_save_mobile").GameDifficulty);
+        Assert.True(f.Logged(Engine.Diagnostics.LogLevel.Warning, "storymode_save_mobile.corrupt"));
     }
 
     [Fact]
@@ -68,16 +69,9 @@ public sealed class StartUpTests
     {
         using var f = new FlowFixture(GamePlatformType.Mobile).Boot();
         f.Run(9.5f);
-        Assert.False(File.Exists(f.Storage.Folder.SavesFile("storymode_save_mobile")));
+        Assert.False(File.Exists(f.Folder.SavesFile("storymode_save_mobile")));
         f.Run(0.5f);
-        Assert.Equal((0, 1, 1), (f.Storage.ReadSaveFile("storymode_save_mobile").GameMode, f.Storage.ReadSaveFile("storymode_save_mobile").GameDifficulty, f.Storage.ReadSaveFile("storymode_save_mobile").Version));
-        Assert.NotNull(f.Storage.ReadInfoFile("storymode_info_mobile"));
-    }
-
-    private sealed class Kept(string path) : TempDataFolder(path)
-    {
-        public override void Dispose()
-        {
-        }
+        Assert.Equal((0, 1, 1), (f.ReadSaveFile("storymode_save_mobile").GameMode, f.ReadSaveFile("storymode_save_mobile").GameDifficulty, f.ReadSaveFile("storymode_save_mobile").Version));
+        Assert.NotNull(f.ReadInfoFile("storymode_info_mobile"));
     }
 }

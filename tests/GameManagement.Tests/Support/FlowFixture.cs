@@ -1,84 +1,88 @@
+using R3;
+using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
-using Vellmark.Tz.Engine.Platform;
-using Vellmark.Tz.Engine.Tweening;
-using Vellmark.Tz.Engine.World;
-using Vellmark.Tz.GameLogic.Common.ErrorReport;
-using Vellmark.Tz.GameLogic.Domain.Configuration;
-using Vellmark.Tz.GameLogic.Domain.Setup;
-using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Flow;
 using Vellmark.Tz.GameManagement.Lifecycle;
-using Vellmark.Tz.GameManagement.Session;
+using Vellmark.Tz.GameSaving.Handlers;
+using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameStorage.Local;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
-/// <summary>The game flow over real storage and a fake session, stepped frame by frame.</summary>
-public sealed class FlowFixture : IDisposable, IApplicationQuit
+/// <summary>
+/// The game flow of the real program, stepped by frames of chosen length, with its requests raised straight on
+/// the game control's subjects. Every start of a game is written down as "start Mode Difficulty", with "from save"
+/// when the game came back with play time (the saves these tests write all have some).
+/// </summary>
+public sealed class FlowFixture : IDisposable
 {
     public FlowFixture(GamePlatformType platform, TempDataFolder? folder = null)
     {
-        Storage = new StorageFixture(platform, folder);
-        Session = new FakeGameSession();
-        Setup = new FakeSetupFactory();
-        Control = new GameControl(Storage.Accessor, Storage.Local, Storage.Log);
-        SessionFlow = new GameSessionFlow(Control, Session);
-        Parameters = new SimulationParameters
+        Game = new HeadlessGame(platform, folder);
+        Game.StepUntil(() => Game.App.GameScope?.Scope != null, maxFrames: 2000);
+        // Subscribed before the first tick of the container, which starts the flow.
+        Session.Started.Subscribe(_ =>
         {
-            TotalLevelsCountForStoryMode = 21,
-            TotalLevelsCountForNewGamePlus = 30,
-            MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = new MineTitle("1") } },
-        };
-        Flow = new GameFlow(Control, SessionFlow, new SetupDataLoading(Setup), Storage.SaveHandler, Storage.LoadHandler, Storage.Local,
-            Storage.Storage, Parameters, Storage.Platform, Time, this, Storage.Log);
-        Events = new GameLifecycleEvents();
-        var log = Storage.Log;
-        var errorScreen = new SomethingWentWrongUI(new PlainSomethingWentWrongView(), new ErrorReportSettings(null, "", ""), new ErrorReportSender(new HttpClient()),
-            new ErrorLogFiles(Storage.Folder.Path, log), log, new UrlOpener(), new TweenRunner());
-        Lifecycle = new GameLifecycle(Events, Flow, new CommonObjects(new Camera(), new NullSimulationMusic(), new NullEscapePopupHider(), errorScreen));
+            var (mode, difficulty) = Session.GetGameInfo();
+            Starts.Add($"start {mode} {difficulty}{(State.PlayTimeInSeconds > 0 ? " from save" : "")}");
+        });
     }
 
-    public StorageFixture Storage { get; }
-    public FakeGameSession Session { get; }
-    public FakeSetupFactory Setup { get; }
-    public GameControl Control { get; }
-    public GameSessionFlow SessionFlow { get; }
-    public SimulationParameters Parameters { get; }
-    public GameFlow Flow { get; }
-    public GameLifecycleEvents Events { get; }
-    public GameLifecycle Lifecycle { get; }
-    public FrameTime Time { get; } = new();
-    public int QuitCount { get; private set; }
+    public HeadlessGame Game { get; }
+    public TempDataFolder Folder => Game.Folder;
+    public GameControl Control => Game.Control;
+    public GameSession Session => Game.Session;
+    public StateRoot State => Game.State;
+    public GameFlow Flow => Game.Resolve<GameFlow>();
+    public GameLifecycle Lifecycle => Game.Resolve<GameLifecycle>();
+    public GameLifecycleEvents Events => Game.App.LifecycleEvents;
+    public LocalStorage Local => Game.Resolve<LocalStorage>();
+    public SavesStorage Saves => Game.Resolve<SavesStorage>();
+    public SaveHandler SaveHandler => Game.Resolve<SaveHandler>();
+    public FrameTime Time => Game.Host.Engine.Time;
+    public List<string> Starts { get; } = new();
 
-    public void Quit() => QuitCount++;
+    public bool QuitRequested => Game.Host.Engine.QuitRequested;
 
-    /// <summary>Initialises and runs the first frame (the start-up choice).</summary>
+    /// <summary>Runs the entry step to the start-up choice.</summary>
     public FlowFixture Boot()
     {
-        Lifecycle.Initialize();
-        Frame(0.016f);
+        Game.Boot();
         return this;
     }
 
-    public void Frame(float seconds)
-    {
-        Time.Advance(seconds);
-        Lifecycle.Tick();
-        Storage.Storage.PublishIndexChanges();
-    }
+    public void Frame(float seconds) => Game.Host.Step(seconds);
 
     /// <summary>Frames of real time, finishing queued writes afterwards.</summary>
     public void Run(float seconds, float step = 0.5f)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += step) Frame(step);
-        Storage.Storage.WaitForPendingWrites();
+        Saves.WaitForPendingWrites();
     }
 
-    public void Dispose()
+    public bool Logged(LogLevel level, string part) => Game.Logged(level, part);
+
+    /// <summary>The source data names one mine twice until the returned handle is disposed, so set-up data fails to load.</summary>
+    public IDisposable BrokenSourceData()
     {
-        Lifecycle.Dispose();
-        Storage.Dispose();
+        var asset = Game.Resolve<EnvironmentDataLoading>().SourceAsset;
+        var mines = asset.Mines;
+        asset.Mines = [.. mines, mines[0]];
+        return Disposable.Create(() => asset.Mines = mines);
     }
+
+    /// <summary>Decodes a file the way the game reads it, with a container of its own.</summary>
+    public SimulationSaveData ReadSaveFile(string name) =>
+        SaveGateway.ReadSimulation(Saves.Gateway.DecodeModel(File.ReadAllBytes(Folder.SavesFile(name))));
+
+    public SaveInfo? ReadInfoFile(string name) => Saves.Gateway.ConvertDataToSaveSlotInfo(File.ReadAllBytes(Folder.SavesFile(name)));
+
+    public void Dispose() => Game.Dispose();
 }

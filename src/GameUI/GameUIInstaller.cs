@@ -9,13 +9,13 @@ using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-namespace Vellmark.Tz.GameManagement.Presenters;
+namespace Vellmark.Tz.GameUI;
 
 /// <summary>
 /// Builds the front end's canvas, fonts, look and views under the game scene and registers them for the game
 /// control. The font atlas holds every character of the localisation tables and of the front end's own marks.
 /// </summary>
-public sealed class FrontEndInstaller : IInstaller
+public sealed class GameUIInstaller : IInstaller
 {
     public const string CommunityUrl = "https://discord.gg/deepway";
     public const int CanvasSortOrder = 100;
@@ -27,7 +27,7 @@ public sealed class FrontEndInstaller : IInstaller
     private readonly AchievementsService? _achievements;
     private FrontEnd? _built;
 
-    public FrontEndInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
+    public GameUIInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
         AchievementsService? achievements = null)
     {
         _engine = engine;

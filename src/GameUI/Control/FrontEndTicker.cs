@@ -1,9 +1,8 @@
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Scene;
-using Vellmark.Tz.GameUI.Control;
 
-namespace Vellmark.Tz.GameManagement.Presenters;
+namespace Vellmark.Tz.GameUI.Control;
 
 /// <summary>The front end's per-frame work: the menu's clouds, logo, miner sounds and Escape, and the tutorial hand.</summary>
 public sealed class FrontEndTicker : Component, IFrameUpdate

@@ -6,7 +6,7 @@ using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 
-namespace Vellmark.Tz.GameManagement.Presenters;
+namespace Vellmark.Tz.GameUI;
 
 /// <summary>Everything the front-end presenters are built over: the views and the engine services they drive.</summary>
 public sealed class FrontEnd

@@ -1,0 +1,128 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameManagement.Tests.Support;
+
+/// <summary>
+/// The whole program in the headless host over a data folder of its own, built by the program's own composition
+/// root, and driven as a player would: click a widget a player can reach, press Escape, step until something holds.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private bool _disposed;
+
+    public HeadlessGame(GamePlatformType platform, TempDataFolder? folder = null, string locale = "en-US", string? assetsRoot = null,
+        int screenWidth = 1280, int screenHeight = 720)
+    {
+        Folder = folder ?? new TempDataFolder();
+        Log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
+        Log.MessageLogged += (level, message) =>
+        {
+            lock (_lines) _lines.Add((level, message));
+        };
+        Host = new HeadlessHost(Folder.Path, assetsRoot ?? DataAssets.FindDefaultRoot(), screenWidth, screenHeight, Log);
+        App = GameApplication.Boot(Host.Engine, new GamePlatform(platform), locale);
+    }
+
+    public TempDataFolder Folder { get; }
+    public EngineLog Log { get; }
+    public HeadlessHost Host { get; }
+    public GameApplication App { get; }
+
+    public GameControl Control => Resolve<GameControl>();
+
+    public GameSession Session => Resolve<GameSession>();
+
+    /// <summary>The running game's state, as the app's bridges reach it.</summary>
+    public StateRoot State => Resolve<SimulationRuntimeAccess>().StateRoot ?? throw new InvalidOperationException("No game is running");
+
+    public T Resolve<T>() where T : notnull =>
+        (App.GameScope?.Scope ?? throw new InvalidOperationException("The game scene's container is not built yet")).Resolve<T>();
+
+    /// <summary>Runs the entry step until the menu (or, on mobile, the game) takes input.</summary>
+    public HeadlessGame Boot()
+    {
+        StepUntil(() => App.Entry!.Done, maxFrames: 2000);
+        return this;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    public List<(LogLevel Level, string Message)> Lines()
+    {
+        lock (_lines) return new List<(LogLevel, string)>(_lines);
+    }
+
+    public List<string> Errors()
+    {
+        lock (_lines) return _lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+    }
+
+    public bool Logged(LogLevel level, string part)
+    {
+        lock (_lines) return _lines.Exists(l => l.Level == level && l.Message.Contains(part, StringComparison.Ordinal));
+    }
+
+    /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
+    public void Click(string window, string path = "")
+    {
+        var root = Host.RequireObject(window);
+        var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
+        Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
+        Canvas? canvas = null;
+        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
+        var center = ((RectTransform)widget.Transform).WorldRect.Center;
+        var hit = canvas!.Raycast(center);
+        Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
+        Host.Click(center * canvas.ScaleFactor);
+        Host.StepUntilInputDone();
+        Host.Step(2);
+    }
+
+    public void Escape()
+    {
+        Host.TapKey(Key.Escape);
+        Host.StepUntilInputDone();
+        Host.Step(2);
+    }
+
+    /// <summary>From the main menu: Play, the mode's card when the choice comes up, the difficulty; then until the game runs.</summary>
+    public void StartGame(GameMode mode, GameDifficulty difficulty)
+    {
+        Click("MainMenu", "Buttons/Play");
+        if (Host.FindObject("SelectGameMode") != null) Click("SelectGameMode", $"Popup/Cards/Card{mode}/PlayButton");
+        if (Host.FindObject("ChooseDifficulty") != null) Click("ChooseDifficulty", $"Popup/{difficulty}/Play");
+        StepUntil(() => Session.IsActive && !Control.IsMainMenuShown, maxFrames: 2000);
+        Host.Step(30);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Host.Dispose();
+        Log.Dispose();
+        Folder.Dispose();
+    }
+
+    private static bool IsUnder(SceneObject hit, SceneObject widget)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == widget) return true;
+        return false;
+    }
+}
