@@ -20,6 +20,7 @@ namespace Vellmark.Tz.App.Composition;
 public sealed class GameAppLifetimeScope : SceneLifetimeScope
 {
     private GameAppContext? _context;
+    private IDisposable? _eventsInstance;
 
     public void Setup(GameAppContext context) => _context = context;
 
@@ -29,6 +30,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var engine = context.Engine;
         var analytics = NullAnalyticsService.Instance;
         var events = new GameEventsService(analytics);
+        _eventsInstance = GameEventsService.SetInstance(events);
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
         var nullAds = new NullAdServices();
@@ -66,5 +68,12 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        _eventsInstance?.Dispose();
+        _eventsInstance = null;
     }
 }

@@ -21,10 +21,12 @@ public sealed class CurrencyTransactorTests : IDisposable
     private readonly RecordingView _view = new();
     private readonly List<CurrencyChange> _changes = new();
     private readonly IDisposable _subscription;
+    private readonly IDisposable _instance;
 
     public CurrencyTransactorTests()
     {
         _events = new GameEventsService(_analytics);
+        _instance = GameEventsService.SetInstance(_events);
         _currency = new CurrencyMechanic(_environment, _view, PriceFixtures.Prices(), PriceFixtures.MetaLimits(), PriceFixtures.MetaPrices(), _clock);
         _currency.Initialize();
         _subscription = _currency.Events.MoneyBalanceChanged.Subscribe(_changes.Add);
@@ -35,6 +37,7 @@ public sealed class CurrencyTransactorTests : IDisposable
     public void Dispose()
     {
         _subscription.Dispose();
+        _instance.Dispose();
         _currency.Dispose();
     }
 

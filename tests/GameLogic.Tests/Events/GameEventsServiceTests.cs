@@ -129,7 +129,21 @@ public sealed class GameEventsServiceTests
         var quiet = new GameEventsService(_analytics);
         quiet.SendGeoExplorationUsed();
         Assert.Equal(2, _analytics.Events.Count);
-        Assert.Same(quiet, GameEventsService.Instance);
+    }
+
+    [Fact]
+    public void Only_the_composition_root_sets_the_instance_and_a_second_one_while_it_is_set_is_refused()
+    {
+        Assert.Null(GameEventsService.Instance);
+        using (GameEventsService.SetInstance(_service))
+        {
+            Assert.Same(_service, GameEventsService.Instance);
+            Assert.Throws<InvalidOperationException>(() => GameEventsService.SetInstance(new GameEventsService(_analytics)));
+            Assert.Same(_service, GameEventsService.Instance);
+        }
+
+        Assert.Null(GameEventsService.Instance);
+        using (GameEventsService.SetInstance(new GameEventsService(_analytics))) Assert.NotSame(_service, GameEventsService.Instance);
     }
 
     [Fact]

@@ -12,16 +12,20 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.State;
 
-public sealed class MapEnvironmentTests
+public sealed class MapEnvironmentTests : IDisposable
 {
     private readonly GameEventsService _events = new(NullAnalyticsService.Instance);
+    private readonly IDisposable _instance;
     private readonly List<AchievementType> _achievements = new();
     private readonly MapEnvironment _environment = new();
 
     public MapEnvironmentTests()
     {
+        _instance = GameEventsService.SetInstance(_events);
         _events.Achievements.AchievementComplete += _achievements.Add;
     }
+
+    public void Dispose() => _instance.Dispose();
 
     [Theory]
     [InlineData(99.5f, 3f, 100f)]

@@ -9,10 +9,15 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 namespace Vellmark.Tz.GameLogic.Tests.State;
 
-public sealed class MuseumTests
+public sealed class MuseumTests : IDisposable
 {
     private readonly GameEventsService _events = new(NullAnalyticsService.Instance);
+    private readonly IDisposable _instance;
     private readonly Museum _museum = new();
+
+    public MuseumTests() => _instance = GameEventsService.SetInstance(_events);
+
+    public void Dispose() => _instance.Dispose();
 
     [Fact]
     public void A_single_part_animal_is_complete_at_once()

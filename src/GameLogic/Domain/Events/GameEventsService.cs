@@ -17,7 +17,8 @@ namespace Vellmark.Tz.GameLogic.Domain.Events;
 
 /// <summary>
 /// The game-event bus: every send publishes its event synchronously to the listeners, then reports its
-/// analytics event. One instance for the application run, reachable through <see cref="Instance"/>.
+/// analytics event. One instance for the application run, reachable through <see cref="Instance"/> once the composition
+/// root has set it.
 /// </summary>
 public sealed class GameEventsService
 {
@@ -34,11 +35,30 @@ public sealed class GameEventsService
     {
         _analyticsService = analyticsService ?? throw new ArgumentNullException(nameof(analyticsService));
         _reportUnflushed = (name, parameters) => Report(name, parameters, flush: false);
-        Instance = this;
     }
 
-    /// <summary>The last service constructed.</summary>
-    public static GameEventsService? Instance { get; private set; }
+    private static GameEventsService? _instance;
+
+    /// <summary>The application's one service, set by the composition root; none outside a running program.</summary>
+    public static GameEventsService? Instance => Volatile.Read(ref _instance);
+
+    /// <summary>
+    /// Makes <paramref name="service"/> the one instance until the returned handle is disposed. Setting another while
+    /// one is set is a fault, so a second game in the same process cannot take over the first one's events unnoticed.
+    /// </summary>
+    public static IDisposable SetInstance(GameEventsService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        var previous = Interlocked.CompareExchange(ref _instance, service, null);
+        if (previous != null && !ReferenceEquals(previous, service))
+            throw new InvalidOperationException("Another game-event service is already the instance");
+        return new InstanceHandle(service);
+    }
+
+    private sealed class InstanceHandle(GameEventsService service) : IDisposable
+    {
+        public void Dispose() => Interlocked.CompareExchange(ref _instance, null, service);
+    }
 
     /// <summary>Listeners run in subscription order; a listener's failure propagates to the sender.</summary>
     public event Action<GameEvent>? EventSent;
