@@ -1,4 +1,3 @@
-using R3;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
@@ -8,68 +7,35 @@ using Vellmark.Tz.GameLogic.Domain.View;
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 
 /// <summary>Pans and zooms the mine camera, hides the mine popups while it moves and keeps it in the mine.</summary>
-public sealed class MineCameraControlSystem : IInteractionSystem
+public sealed class MineCameraControlSystem(
+    GameActions gameActions,
+    IMineCameraPlace activeMine,
+    CameraControlMechanic camera,
+    UserInputMechanic userInput,
+    IMinePopupsView minePopups)
+    : CameraControlSystem(CameraPlace.Mine, gameActions, camera, userInput)
 {
-    private readonly GameActions _gameActions;
-    private readonly IMineCameraPlace _activeMine;
-    private readonly CameraControlMechanic _camera;
-    private readonly UserInputMechanic _userInput;
-    private readonly IMinePopupsView _minePopups;
-    private readonly CameraPanControl _pan;
-    private IDisposable? _subscription;
+    private readonly IMineCameraPlace _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
+    private readonly IMinePopupsView _minePopups = minePopups ?? throw new ArgumentNullException(nameof(minePopups));
 
-    public MineCameraControlSystem(
-        GameActions gameActions,
-        IMineCameraPlace activeMine,
-        CameraControlMechanic camera,
-        UserInputMechanic userInput,
-        IMinePopupsView minePopups)
+    public override SystemUpdateMode UpdateMode => SystemUpdateMode.AtMine;
+
+    protected override bool MobileZoomAllowed => !_activeMine.DigDragStarted || _activeMine.DigSelectionFinished;
+
+    protected override bool TakeHandedOverDrag()
     {
-        _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
-        _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
-        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
-        _userInput = userInput ?? throw new ArgumentNullException(nameof(userInput));
-        _minePopups = minePopups ?? throw new ArgumentNullException(nameof(minePopups));
-        _pan = new CameraPanControl(camera, userInput);
-    }
-
-    public SystemUpdateMode UpdateMode => SystemUpdateMode.AtMine;
-
-    void IInteractionSystem.Initialize() =>
-        _subscription = _camera.Events.DragMoveStarted.Subscribe(_ => _userInput.MarkClickAsUsed());
-
-    void IInteractionSystem.Dispose()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
-    }
-
-    void IInteractionSystem.InteractionTick()
-    {
-        _camera.SetMineZooming();
-        if (_gameActions.IsAllowed(GameActionType.DraggingCamera))
-        {
-            _pan.Update(_activeMine.WasResetForStartingDrag);
-        }
-        else
-        {
-            _pan.Stop();
-        }
-
+        var handedOver = _activeMine.WasResetForStartingDrag;
         _activeMine.WasResetForStartingDrag = false;
-        var zoomAllowed = _gameActions.IsAllowed(GameActionType.ZoomingCamera) && !_userInput.InputHotkeys.HotkeysLockedByActivePause;
-        var mobileZoomAllowed = !_activeMine.DigDragStarted || _activeMine.DigSelectionFinished;
-        var (zoomChanged, dragged) = _camera.Tick(_userInput.LastMouseScroll, zoomAllowed, false, false, mobileZoomAllowed);
-        if (zoomChanged)
-        {
-            _userInput.MarkClickAsUsed();
-        }
+        return handedOver;
+    }
 
-        if (zoomChanged || dragged)
+    protected override void Keep(bool moved)
+    {
+        if (moved)
         {
             _minePopups.HideAll();
         }
 
-        _activeMine.UpdateCameraValues(_camera.CameraTransform.Position, _camera.Camera.OrthographicSize);
+        _activeMine.UpdateCameraValues(Camera.CameraTransform.Position, Camera.Camera.OrthographicSize);
     }
 }
