@@ -25,9 +25,13 @@ public sealed class CameraRig
         Camera.Transform.Position = new Vector3(0, 0, -10);
         var raycasts = new GraphicRaycastChecks(Hits, Driver.PlayerInput, Driver.Time);
         Hotkeys = new InputHotkeys(Driver.PlayerInput, new FakePopupHider(), Platform);
+        var mineRaycaster = new MineRaycaster(new Vellmark.Tz.Engine.Physics2D.Physics2DWorld(
+            new SceneManager(Vellmark.Tz.Engine.Diagnostics.EngineLog.Silent()), new Vellmark.Tz.Engine.Physics2D.PhysicsLayers()));
         Mechanic = new CameraControlMechanic(
-            mode, MapInfo, Camera, State.GameStatuses, raycasts, new MineRaycaster(new Vellmark.Tz.Engine.Physics2D.Physics2DWorld(new SceneManager(Vellmark.Tz.Engine.Diagnostics.EngineLog.Silent()), new Vellmark.Tz.Engine.Physics2D.PhysicsLayers())),
-            State.GameActions, Parameters, Hotkeys, Views, Views, () => new Vector2(1920, 1080), Platform, Driver.PlayerInput, Driver.Time, Tweens);
+            mode, Camera, State.GameStatuses, State.GameActions, Parameters,
+            new CameraPlaceViews(MapInfo, Views, Views, () => new Vector2(1920, 1080)),
+            new CameraInput(Driver.PlayerInput, Hotkeys, raycasts, mineRaycaster),
+            Platform, Driver.Time, Tweens);
         Mechanic.Initialize();
         Mechanic.CameraClamping.SetIsOnMap();
     }

@@ -52,19 +52,13 @@ public sealed class MechanicsRoot
         MapCameraInfo = new MapCameraInfo();
         CameraControl = new CameraControlMechanic(
             stateRoot.GameMode,
-            MapCameraInfo,
             mechanicsObjects.Camera,
             stateRoot.GameStatuses,
-            mechanicsObjects.GraphicRaycastChecks,
-            mechanicsObjects.MineRaycaster,
             stateRoot.GameActions,
             parameters.CameraParameters,
-            UserInput.InputHotkeys,
-            viewObjects.MinePopups,
-            viewObjects.MapModals,
-            () => uiObjects.CanvasSize,
+            new CameraPlaceViews(MapCameraInfo, viewObjects.MinePopups, viewObjects.MapModals, () => uiObjects.CanvasSize),
+            new CameraInput(mechanicsObjects.PlayerInput, UserInput.InputHotkeys, mechanicsObjects.GraphicRaycastChecks, mechanicsObjects.MineRaycaster),
             gamePlatform,
-            mechanicsObjects.PlayerInput,
             mechanicsObjects.FrameTime,
             mechanicsObjects.Tweens);
         // The mine's drag building comes here with the mine systems.

@@ -46,38 +46,36 @@ public sealed class CameraControlMechanic
 
     public CameraControlMechanic(
         GameMode gameMode,
-        IMapCameraInfo mapPoints,
         EngineCamera camera,
         GameStatuses gameStatuses,
-        GraphicRaycastChecks graphicRaycastChecks,
-        MineRaycaster mineRaycaster,
         GameActions gameActions,
         CameraParameters cameraParameters,
-        InputHotkeys inputHotkeys,
-        IMinePopupsView minePopups,
-        IMapModalsView modals,
-        Func<Vector2> canvasSize,
+        CameraPlaceViews views,
+        CameraInput input,
         GamePlatform gamePlatform,
-        PlayerInput playerInput,
         FrameTime frameTime,
         TweenRunner tweens)
     {
+        ArgumentNullException.ThrowIfNull(views);
+        ArgumentNullException.ThrowIfNull(input);
         Camera = camera ?? throw new ArgumentNullException(nameof(camera));
-        MineRaycaster = mineRaycaster ?? throw new ArgumentNullException(nameof(mineRaycaster));
+        MineRaycaster = input.MineRaycaster ?? throw new ArgumentNullException(nameof(input));
         _gameStatuses = gameStatuses ?? throw new ArgumentNullException(nameof(gameStatuses));
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
-        _minePopups = minePopups ?? throw new ArgumentNullException(nameof(minePopups));
-        _modals = modals ?? throw new ArgumentNullException(nameof(modals));
+        _minePopups = views.MinePopups ?? throw new ArgumentNullException(nameof(views));
+        _modals = views.Modals ?? throw new ArgumentNullException(nameof(views));
         _cameraParameters = cameraParameters ?? throw new ArgumentNullException(nameof(cameraParameters));
-        _inputHotkeys = inputHotkeys ?? throw new ArgumentNullException(nameof(inputHotkeys));
-        _canvasSize = canvasSize ?? throw new ArgumentNullException(nameof(canvasSize));
+        _inputHotkeys = input.Hotkeys ?? throw new ArgumentNullException(nameof(input));
+        _canvasSize = views.CanvasSize ?? throw new ArgumentNullException(nameof(views));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
-        _playerInput = playerInput ?? throw new ArgumentNullException(nameof(playerInput));
+        _playerInput = input.PlayerInput ?? throw new ArgumentNullException(nameof(input));
         _frameTime = frameTime ?? throw new ArgumentNullException(nameof(frameTime));
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
-        CameraClamping = new CameraControlClamping(camera, mapPoints, canvasSize, gamePlatform);
-        CameraZooming = new CameraControlZooming(gameMode, camera, cameraParameters, modals, gamePlatform, CameraClamping, playerInput, frameTime, tweens);
-        _dragging = new CameraControlDragging(CameraClamping, camera, graphicRaycastChecks, cameraParameters, inputHotkeys, modals, gamePlatform, playerInput);
+        var mapPoints = views.MapPoints ?? throw new ArgumentNullException(nameof(views));
+        var graphicRaycastChecks = input.GraphicRaycastChecks ?? throw new ArgumentNullException(nameof(input));
+        CameraClamping = new CameraControlClamping(camera, mapPoints, _canvasSize, gamePlatform);
+        CameraZooming = new CameraControlZooming(gameMode, camera, cameraParameters, _modals, gamePlatform, CameraClamping, _playerInput, frameTime, tweens);
+        _dragging = new CameraControlDragging(CameraClamping, camera, graphicRaycastChecks, cameraParameters, _inputHotkeys, _modals, gamePlatform, _playerInput);
         Events = new CameraControlEvents();
     }
 

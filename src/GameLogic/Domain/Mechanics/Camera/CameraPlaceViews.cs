@@ -1,0 +1,10 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+
+/// <summary>
+/// The places' views the camera reads and tells: the map's revealed points, the mine's popups, the map's modals and
+/// the size of the canvas over them.
+/// </summary>
+public sealed record CameraPlaceViews(IMapCameraInfo MapPoints, IMinePopupsView MinePopups, IMapModalsView Modals, Func<Vector2> CanvasSize);
