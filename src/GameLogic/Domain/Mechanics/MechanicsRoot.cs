@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
@@ -43,7 +44,7 @@ public sealed class MechanicsRoot
             balance.MetaUpgradesBalanceData,
             balance.MetaUpgradePrices,
             mechanicsObjects.Clock);
-        // The mine generator and the mine updates are built here, in this order, with the mine model.
+        NotBuiltYet.Slot("mine generator, then the mine updates, over the mine model");
         UserInput = new UserInputMechanic(
             mechanicsObjects.PlayerInput,
             mechanicsObjects.GraphicRaycastChecks,
@@ -61,13 +62,13 @@ public sealed class MechanicsRoot
             gamePlatform,
             mechanicsObjects.FrameTime,
             mechanicsObjects.Tweens);
-        // The mine's drag building comes here with the mine systems.
+        NotBuiltYet.Slot("mine drag building, with the mine systems");
         PathCreationMechanic = new PathCreationMechanic(
             parameters.MapParameters.RouteParameters,
             viewObjects.MapRouteDrag,
             mechanicsObjects.Camera,
             mechanicsObjects.Log);
-        // The mine view's utilities receive the camera control here once the mine view exists.
+        NotBuiltYet.Slot("the mine view's utilities get the camera control, once the mine view exists");
     }
 
     public CurrencyMechanic Currency { get; }

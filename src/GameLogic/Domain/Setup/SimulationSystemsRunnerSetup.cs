@@ -66,7 +66,7 @@ public sealed class SimulationSystemsRunnerSetup
         runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
         runner.SetLoadingSystem(new SimulationLoadSystem(
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
-        // The game's message service is created here and handed to the story's control.
+        NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
         StateSlots = SimulationSystemsRegistration.StateSystems();
         InteractionSlots = SimulationSystemsRegistration.InteractionSystems(

@@ -27,6 +27,6 @@ public sealed class SimulationDestroySystem : ISimulationDestroySystem
         _uiObjects.Dispose();
         _mechanicsRoot.Dispose();
         _viewObjects.Dispose();
-        // The owned mines of _stateRoot.Map are announced as removed and cleared here once the map model can clear them.
+        NotBuiltYet.Slot("the map's owned mines announced as removed and cleared, once the map model can clear them");
     }
 }
