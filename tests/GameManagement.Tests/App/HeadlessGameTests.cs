@@ -1,7 +1,4 @@
 using Vellmark.Tz.App;
-using Vellmark.Tz.Engine.Assets;
-using Vellmark.Tz.Engine.Diagnostics;
-using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Container;

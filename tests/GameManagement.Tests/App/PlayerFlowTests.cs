@@ -1,10 +1,4 @@
-using Vellmark.Tz.App;
-using Vellmark.Tz.Engine.Assets;
-using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
-using Vellmark.Tz.Engine.Input;
-using Vellmark.Tz.Engine.Scene;
-using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Setup;
