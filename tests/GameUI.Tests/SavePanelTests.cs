@@ -99,7 +99,7 @@ public sealed class SavePanelTests
         panel.ShowForSaving([Info(mode, 57, difficulty)], NoPictures, GameLanguage.English);
         Assert.Equal(expected, panel.Slots[0].NameText);
         Assert.Equal("", panel.Slots[1].NameText);
-        Assert.Equal("March 14, 09:05", panel.Slots[0].DateText);
+        Assert.Equal("Mar 14, 9:05", panel.Slots[0].DateText);
     }
 
     [Fact]
