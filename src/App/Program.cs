@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -14,6 +15,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceLaunch = Stopwatch.StartNew();
+        // Log lines, file names and analytics never follow the machine's locale ("1,5" on a German desktop);
+        // player text is formatted with the chosen language's culture wherever it is built.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var dataFolder = DataFolder.Ensure(DataFolder.Resolve());
         using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"));
         return RaylibPlatform.RunWindowed(platform =>

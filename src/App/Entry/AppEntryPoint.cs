@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Preferences;
@@ -81,7 +82,7 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
         }
         var stored = preferences.GetInt(key, int.MinValue);
         if (GameLanguageExtensions.IsKnownLanguageIndex(stored)) return;
-        log.Warning($"[AppEntryPoint] The stored language index {(stored == int.MinValue ? "is not a number" : stored.ToString())}; English is used");
+        log.Warning($"[AppEntryPoint] The stored language index {(stored == int.MinValue ? "is not a number" : stored.ToString(CultureInfo.InvariantCulture))}; English is used");
         preferences.SetInt(key, (int)GameLanguage.English);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -412,7 +413,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private static string Describe(SortedSet<int> codepoints)
     {
         var sb = new StringBuilder();
-        foreach (var cp in codepoints.Take(24)) sb.Append(char.ConvertFromUtf32(cp)).Append($"(U+{cp:X4}) ");
+        foreach (var cp in codepoints.Take(24)) sb.Append(char.ConvertFromUtf32(cp)).Append(CultureInfo.InvariantCulture, $"(U+{cp:X4}) ");
         if (codepoints.Count > 24) sb.Append("...");
         return sb.ToString().TrimEnd();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using R3;
 using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Localization;
@@ -137,7 +138,7 @@ public sealed class GameSettings : IDisposable
             _view.ShowResolution(previous.X, previous.Y);
             return;
         }
-        _storage.SetStringForDevice(GameResolutionKey, string.Format("{0}X{1}", mode.Width, mode.Height));
+        _storage.SetStringForDevice(GameResolutionKey, string.Format(CultureInfo.InvariantCulture, "{0}X{1}", mode.Width, mode.Height));
     }
 
     public void Dispose()

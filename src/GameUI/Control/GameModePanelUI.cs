@@ -170,7 +170,7 @@ public sealed class GameModePanelUI : UiView
         if (_platform is { IsDesktop: true } && _continueBlock.ActiveSelf)
             _difficultyText.Text = Context.Text("mode_chosen_difficulty", DifficultyName(_difficulty));
         _progressFill.FillAmount = ProgressFillMin + Math.Clamp(Progress / 100f, 0f, 1f) * (ProgressFillMax - ProgressFillMin);
-        _progressText.Text = string.Format("{0}%", Progress);
+        _progressText.Text = string.Format(Context.Localization.SelectedLocale.Culture, "{0}%", Progress);
         _dateText.Text = DateTimeDisplaying.GetString(SaveTime, Context.Localization.SelectedLocale);
     }
 

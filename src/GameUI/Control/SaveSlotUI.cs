@@ -151,7 +151,7 @@ public sealed class SaveSlotUI : UiView
         };
         if (_mobile)
         {
-            _name.Text = string.Format("{0} ({1}%)", modeName, Progress);
+            _name.Text = string.Format(Context.Localization.SelectedLocale.Culture, "{0} ({1}%)", modeName, Progress);
             return;
         }
         var difficulty = mode != GameMode.StoryMode
@@ -163,7 +163,7 @@ public sealed class SaveSlotUI : UiView
                 (int)GameDifficulty.Hard => "",
                 _ => throw new ArgumentOutOfRangeException(nameof(_difficulty), _difficulty, "Unknown difficulty"),
             };
-        _name.Text = string.Format("{0}    {1} ({2}%)", modeName, difficulty, Progress);
+        _name.Text = string.Format(Context.Localization.SelectedLocale.Culture, "{0}    {1} ({2}%)", modeName, difficulty, Progress);
     }
 
     private void ShowContent(SaveSlotType type)

@@ -50,7 +50,7 @@ public sealed class SaveUI
             GameMode.Sandbox => _context.Text("mode_sandbox"),
             _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Unknown game mode"),
         };
-        _name.Text = string.Format("{0} ({1}%)", modeName, progress);
+        _name.Text = string.Format(language.ToLocale().Culture, "{0} ({1}%)", modeName, progress);
     }
 
     public void SetSelected(bool selected)

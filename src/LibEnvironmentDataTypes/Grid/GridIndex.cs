@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -58,5 +59,5 @@ public readonly struct GridIndex : IEquatable<GridIndex>
 
     public static bool operator !=(GridIndex left, GridIndex right) => !left.Equals(right);
 
-    public override string ToString() => $"({X}, {Y})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X}, {Y})");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -31,7 +32,7 @@ public readonly struct GridPosition : IEquatable<GridPosition>
 
     public static bool operator !=(GridPosition left, GridPosition right) => !left.Equals(right);
 
-    public override string ToString() => $"({X}, {Y})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X}, {Y})");
 
     /// <summary>Relative float comparison with a floor at 8 × the smallest positive single.</summary>
     public static bool Approximately(float a, float b) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Events;
 
@@ -42,7 +43,7 @@ public sealed class GameLogger : IDisposable
     {
         if (_eventTypesToLog.Contains(gameEvent.Type))
         {
-            _writeInfo(string.Format("{0}: {1}", gameEvent.Action, gameEvent.Message));
+            _writeInfo(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", gameEvent.Action, gameEvent.Message));
         }
     }
 }

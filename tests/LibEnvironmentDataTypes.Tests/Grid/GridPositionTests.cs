@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Grid;
@@ -39,5 +40,25 @@ public sealed class GridPositionTests
         Assert.Equal(unchecked((1.5f.GetHashCode() * 397) ^ (-2f).GetHashCode()), p.GetHashCode());
         Assert.Equal("(1.5, -2)", p.ToString());
         Assert.False(p.Equals(new GridIndex(1, -2)));
+    }
+
+    // Positions go into logs and analytics: a comma-decimal or Unicode-minus desktop must not change them.
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ru-RU")]
+    [InlineData("sv-SE")]
+    public void TextIsTheSameOnEveryMachineLocale(string machineCulture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machineCulture);
+        try
+        {
+            Assert.Equal("(1.5, -2)", new GridPosition(1.5f, -2f).ToString());
+            Assert.Equal("(-3, 4)", new GridIndex(-3, 4).ToString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }
