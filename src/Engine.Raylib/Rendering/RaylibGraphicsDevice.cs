@@ -221,9 +221,18 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             var fileSize = Math.Max(1, (int)MathF.Round(emPixels * (ascent - descent) / upem));
             var shift = (int)MathF.Round(baseline0 - ascent * fileSize / (float)(ascent - descent));
             GlyphInfo* loaded;
-            fixed (byte* d = data)
-            fixed (int* c = cps)
-                loaded = Raylib_cs.Raylib.LoadFontData(d, data.Length, fileSize, c, cps.Length, FontType.Default);
+            // raylib warns about every glyph taller than the pixel size (accents, tall marks): expected, and packed by size.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                fixed (byte* d = data)
+                fixed (int* c = cps)
+                    loaded = Raylib_cs.Raylib.LoadFontData(d, data.Length, fileSize, c, cps.Length, FontType.Default);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             if (loaded == null)
             {
                 Raylib_cs.Raylib.UnloadFontData(glyphs, count);

@@ -14,10 +14,25 @@ public sealed class EngineLog : IDisposable
     private readonly object _gate = new();
     private readonly StreamWriter? _file;
     private readonly bool _console;
+    private readonly TextWriter? _output;
+    private readonly TextWriter? _errors;
 
     public EngineLog(string? filePath = null, bool console = true, LogLevel minimumLevel = LogLevel.Info)
+        : this(filePath, console, null, null, minimumLevel)
+    {
+    }
+
+    /// <summary>A log whose console lines go to the given writers (errors and warnings to the second).</summary>
+    internal EngineLog(string? filePath, TextWriter output, TextWriter errors, LogLevel minimumLevel = LogLevel.Info)
+        : this(filePath, true, output, errors, minimumLevel)
+    {
+    }
+
+    private EngineLog(string? filePath, bool console, TextWriter? output, TextWriter? errors, LogLevel minimumLevel)
     {
         _console = console;
+        _output = output;
+        _errors = errors;
         MinimumLevel = minimumLevel;
         if (filePath == null) return;
         FilePath = Path.GetFullPath(filePath);
@@ -42,23 +57,35 @@ public sealed class EngineLog : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Exception(Exception exception, string? context = null) =>
-        Write(LogLevel.Error, context == null ? exception.ToString() : $"{context}: {exception}");
+    /// <summary>
+    /// The failure with its stack trace goes to the file; the console gets one line (what failed, the type and the
+    /// first line of the message) and where to find the rest.
+    /// </summary>
+    public void Exception(Exception exception, string? context = null)
+    {
+        var full = context == null ? exception.ToString() : $"{context}: {exception}";
+        var summary = $"{exception.GetType().Name}: {FirstLine(exception.Message)}";
+        summary = context == null ? summary : $"{context}: {summary}";
+        if (FilePath != null) summary += $" (details in {FilePath})";
+        Write(LogLevel.Error, full, summary);
+    }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, message);
+
+    private void Write(LogLevel level, string message, string consoleMessage)
     {
         if (level < MinimumLevel) return;
-        var line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Tag(level)} {message}";
+        var stamp = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Tag(level)} ";
         lock (_gate)
         {
             if (_console)
             {
-                if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
+                var console = level >= LogLevel.Warning ? _errors ?? Console.Error : _output ?? Console.Out;
+                console.WriteLine(stamp + consoleMessage);
             }
             try
             {
-                _file?.WriteLine(line);
+                _file?.WriteLine(stamp + message);
             }
             catch (IOException)
             {
@@ -74,6 +101,12 @@ public sealed class EngineLog : IDisposable
     public void Dispose()
     {
         lock (_gate) _file?.Dispose();
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
     }
 
     private static string Tag(LogLevel level) => level switch

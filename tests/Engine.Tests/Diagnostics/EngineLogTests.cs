@@ -26,4 +26,34 @@ public sealed class EngineLogTests : IDisposable
         Assert.Contains("[W] careful", text);
         Assert.Contains("[E] Tick failed: System.InvalidOperationException: boom", text);
     }
+
+    [Fact]
+    public void AFailureIsOneConsoleLineWhileTheFileKeepsItsStackTrace()
+    {
+        var path = Path.Combine(_folder, EngineLog.DefaultFileName);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Exception failure;
+        try
+        {
+            throw new InvalidDataException("The save file is damaged: unexpected code 233\nat byte 17");
+        }
+        catch (InvalidDataException e)
+        {
+            failure = e;
+        }
+        using (var log = new EngineLog(path, output, errors))
+        {
+            log.Info("[Menu] shown");
+            log.Exception(failure, "[GameFlow] The StoryMode save could not be loaded");
+        }
+
+        Assert.Contains("[I] [Menu] shown", output.ToString());
+        var console = errors.ToString().TrimEnd().Split('\n');
+        Assert.Single(console);
+        Assert.EndsWith($"[E] [GameFlow] The StoryMode save could not be loaded: InvalidDataException: The save file is damaged: unexpected code 233 (details in {path})", console[0]);
+        var file = File.ReadAllText(path);
+        Assert.Contains("at byte 17", file);
+        Assert.Contains(nameof(AFailureIsOneConsoleLineWhileTheFileKeepsItsStackTrace), file);
+    }
 }
