@@ -23,7 +23,7 @@ public sealed class SimpleWindowUI : UiView
         var popup = Ui.Node("Popup", Vector2.Zero, s, null, Ui.PanelImage(theme),
             Ui.Node("Title", new Vector2(0, 24), new Vector2(s.X - 80, 60), Ui.TopCenter, Title),
             Ui.Node("Message", new Vector2(0, 96), new Vector2(s.X - 80, s.Y - 220), Ui.TopCenter, Message),
-            Ui.StyledButton(theme, "Close", new Vector2(24, 24), new Vector2(64, 64), out var close, out var closeLabel, 36, Ui.TopRight, "secondary"));
+            Ui.StyledButton(theme, "Close", new Vector2(-24, 24), new Vector2(64, 64), out var close, out var closeLabel, 36, Ui.TopRight, "secondary"));
         closeLabel.Text = "×";
         CloseButton = close;
         Button? confirm = null;
