@@ -17,7 +17,6 @@ namespace Vellmark.Tz.GameUI;
 /// </summary>
 public sealed class GameUIInstaller : IInstaller
 {
-    public const string CommunityUrl = "https://discord.gg/deepway";
     public const int CanvasSortOrder = 100;
 
     private readonly EngineServices _engine;
@@ -25,11 +24,14 @@ public sealed class GameUIInstaller : IInstaller
     private readonly GamePlatform _platform;
     private readonly Func<IEnumerable<string>, int[]> _codepoints;
     private readonly AchievementsService? _achievements;
+    private readonly string _communityUrl;
     private FrontEnd? _built;
 
+    /// <param name="communityUrl">The community page both error screens open; empty hides their buttons.</param>
     public GameUIInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
-        AchievementsService? achievements = null)
+        string communityUrl, AchievementsService? achievements = null)
     {
+        _communityUrl = communityUrl;
         _engine = engine;
         _parent = parent;
         _platform = platform;
@@ -64,7 +66,7 @@ public sealed class GameUIInstaller : IInstaller
         var holder = new SceneObject("FrontEnd", o => new RectTransform(o), _parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
-            Path.Combine(engine.DataFolder, "Saves"), CommunityUrl);
+            Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
         holder.AddComponent(new FrontEndTicker(objects, engine.Input));
         var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.wav"));
         var simulationMusic = new MusicPlayer(engine.Audio);

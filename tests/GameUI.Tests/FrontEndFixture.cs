@@ -55,7 +55,7 @@ internal sealed class FrontEndFixture : IDisposable
     }
 
     public ControlUIObjects Objects(IDisplay? display = null) =>
-        new(Context, Canvas, display ?? new HeadlessDisplay(1920, 1080), new SaveFilenames(false), Path.Combine(DataFolder, "Saves"), "https://discord.gg/deepway");
+        new(Context, Canvas, display ?? new HeadlessDisplay(1920, 1080), new SaveFilenames(false), Path.Combine(DataFolder, "Saves"), "https://chat.example.org/invite/deepway");
 
     public void Frame(float dt = 1 / 60f)
     {

@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement;
 using Vellmark.Tz.GameManagement.Lifecycle;
@@ -34,8 +35,10 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
         var nullAds = new NullAdServices();
+        // One settings file for the report address, its key and the community page both error screens open.
+        var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
-        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, events.Achievements);
+        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
@@ -57,7 +60,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
-        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build()));
+        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport));
         builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();

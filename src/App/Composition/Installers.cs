@@ -61,7 +61,8 @@ public sealed class AssetsProviderInstaller : IInstaller
 /// The game session and what one game is built over: tuning parameters, mechanics objects and the views. The error
 /// screen and the running game's Escape go through the front end's views.
 /// </summary>
-public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd) : IInstaller
+public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
+    ErrorReportSettings errorReport) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -71,7 +72,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.Register<SimulationRuntimeAccess>();
         builder.Register<SimulationSetup>();
 
-        var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, ErrorReportSettings.Load(engine.DataFolder, engine.Log),
+        var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, errorReport,
             new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);
         builder.RegisterInstance(new CommonObjects(context.Camera, new NullSimulationMusic(), frontEnd.Objects.MainMenuUI.EscapeHider, errorScreen));
         builder.RegisterInstance(parameters);

@@ -39,7 +39,7 @@ public sealed class ControlUIObjects : IDisposable
         LoadingScreenUI = new LoadingScreenUI(context, root);
         HandUI = new HandUI(context, root);
         // Above everything: the error report can come up over any screen.
-        SomethingWentWrongView = new SomethingWentWrongView(context, root);
+        SomethingWentWrongView = new SomethingWentWrongView(context, root, communityUrl);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Music.Root);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Fonts.Root);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Root);

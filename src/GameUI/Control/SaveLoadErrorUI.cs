@@ -35,14 +35,18 @@ public sealed class SaveLoadErrorUI : UiView
         _header = Ui.Label(t, 42, UiTheme.Accent, bold: true, wrap: true);
         _description = Ui.Label(t, 28, UiTheme.Text, wrap: true);
         var size = new Vector2(1000, 560);
+        // Without a community page the folder button is the only one in its row.
+        var hasCommunity = communityUrl.Length > 0;
+        var folderX = hasCommunity ? -230 : 0;
         Build(Ui.Fill("SaveLoadError", default, Ui.Image(UiTheme.Dim),
             Ui.Node("Popup", Vector2.Zero, size, null, Ui.PanelImage(t),
                 Ui.Node("Header", new Vector2(0, 30), new Vector2(880, 110), Ui.TopCenter, _header),
                 Ui.Node("Description", new Vector2(0, 140), new Vector2(880, 180), Ui.TopCenter, _description),
-                Ui.StyledButton(t, "OpenFolder", new Vector2(-230, -140), new Vector2(420, 76), out _openFolder, out var folderLabel, 28, Ui.BottomCenter),
+                Ui.StyledButton(t, "OpenFolder", new Vector2(folderX, -140), new Vector2(420, 76), out _openFolder, out var folderLabel, 28, Ui.BottomCenter),
                 Ui.StyledButton(t, "Community", new Vector2(230, -140), new Vector2(420, 76), out _community, out var communityLabel, 28, Ui.BottomCenter),
                 Ui.StyledButton(t, "Delete", new Vector2(-230, -36), new Vector2(420, 84), out _confirm, out var deleteLabel, 32, Ui.BottomCenter, "danger"),
                 Ui.StyledButton(t, "Close", new Vector2(230, -36), new Vector2(420, 84), out _close, out var closeLabel, 32, Ui.BottomCenter))), parent);
+        _community.SceneObject.SetActive(hasCommunity);
         Bind(folderLabel, "error_open_folder");
         Bind(communityLabel, "community");
         Bind(deleteLabel, "error_delete");

@@ -18,12 +18,16 @@ public sealed class SomethingWentWrongView : UiView, ISomethingWentWrongView
     private readonly Toggle _doNotShow = new();
     private SendReportLabel _label;
 
-    public SomethingWentWrongView(UiContext context, SceneObject parent) : base(context)
+    /// <param name="communityUrl">Empty when the game has no community page: the button is not shown.</param>
+    public SomethingWentWrongView(UiContext context, SceneObject parent, string communityUrl) : base(context)
     {
         var t = context.Theme;
         var title = Ui.Label(t, 46, UiTheme.Accent, bold: true);
         var message = Ui.Label(t, 28, UiTheme.Text, wrap: true);
         var dontShow = Ui.Label(t, 26, UiTheme.TextMuted, UiAlignment.MiddleLeft);
+        // Without a community page the two other buttons share the row's middle.
+        var hasCommunity = communityUrl.Length > 0;
+        var shift = hasCommunity ? 0 : 160;
         var off = t.Sprite("toggle_track_off");
         var on = t.Sprite("toggle_track_on");
         Build(Ui.Fill("SomethingWentWrong", default, Ui.Image(UiTheme.Dim),
@@ -36,11 +40,12 @@ public sealed class SomethingWentWrongView : UiView, ISomethingWentWrongView
                     Ui.Node("Box", Vector2.Zero, new Vector2(96, 48), new Vector2(0, 0.5f), Ui.Image(off != null ? Engine.Mathematics.Color.White : UiTheme.PanelDark, off), _doNotShow,
                         Ui.Fill("Checkmark", default, Ui.Image(on != null ? Engine.Mathematics.Color.White : UiTheme.Bright, on, false))),
                     Ui.Node("Text", new Vector2(116, 0), new Vector2(480, 56), new Vector2(0, 0.5f), dontShow)),
-                Ui.StyledButton(t, "Send", new Vector2(-330, -40), new Vector2(300, 80), out _send, out _sendLabel, 26, Ui.BottomCenter, "primary"),
-                Ui.StyledButton(t, "OpenLogs", new Vector2(-10, -40), new Vector2(300, 80), out _openLogs, out var logsLabel, 26, Ui.BottomCenter),
+                Ui.StyledButton(t, "Send", new Vector2(-330 + shift, -40), new Vector2(300, 80), out _send, out _sendLabel, 26, Ui.BottomCenter, "primary"),
+                Ui.StyledButton(t, "OpenLogs", new Vector2(-10 + shift, -40), new Vector2(300, 80), out _openLogs, out var logsLabel, 26, Ui.BottomCenter),
                 Ui.StyledButton(t, "Community", new Vector2(310, -40), new Vector2(300, 80), out _community, out var communityLabel, 26, Ui.BottomCenter),
                 Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight))), parent);
         x.Text = "×";
+        _community.SceneObject.SetActive(hasCommunity);
         Bind(title, "error_report_title");
         Bind(message, "error_report_text");
         Bind(dontShow, "error_report_dont_show");

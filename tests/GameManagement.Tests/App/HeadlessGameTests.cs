@@ -25,6 +25,22 @@ public sealed class HeadlessGameTests
         Assert.Empty(run.Errors());
     }
 
+    [Theory]
+    [InlineData("https://chat.example.org/invite/abc", true)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void One_community_address_serves_the_error_report_and_the_save_error_screen(string? address, bool shown)
+    {
+        var folder = new TempDataFolder();
+        if (address != null) File.WriteAllText(Path.Combine(folder.Path, "error-report.json"), $"{{ \"CommunityInviteUrl\": \"{address}\" }}");
+        using var run = new HeadlessGame(GamePlatformType.Desktop, folder).Boot();
+
+        var objects = run.Resolve<Vellmark.Tz.GameUI.FrontEnd>().Objects;
+        Assert.Equal(shown, objects.MainMenuUI.ErrorPanel.Root.Find("Popup/Community")!.ActiveSelf);
+        Assert.Equal(shown, objects.SomethingWentWrongView.Root.Find("Popup/Community")!.ActiveSelf);
+        Assert.Empty(run.Errors());
+    }
+
     [Fact]
     public void The_loading_screen_hides_in_the_tenth_frame_after_the_game_scene_was_let_go()
     {

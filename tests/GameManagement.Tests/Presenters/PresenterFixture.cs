@@ -48,7 +48,7 @@ internal sealed class PresenterFixture : IDisposable
         Display = display ?? new HeadlessDisplay(1920, 1080, [new(1920, 1080, 60), new(1600, 900, 60), new(1280, 720, 60)]);
         Mixer = new AudioMixer(new NullAudioDevice(), Log);
         Context = new UiContext(Localization, Tweens, new UiTheme(), Sounds, new UrlOpener(_ => true));
-        Objects = new ControlUIObjects(Context, Canvas, Display, new SaveFilenames(false), Path.Combine(DataFolder, "Saves"), "https://discord.gg/deepway");
+        Objects = new ControlUIObjects(Context, Canvas, Display, new SaveFilenames(false), Path.Combine(DataFolder, "Saves"), "https://chat.example.org/invite/deepway");
         Objects.Initialize(Platform);
         Preferences = new PreferencesStore(DataFolder, Log);
         Storage = new LocalStorage(DataFolder, Preferences, Log);
