@@ -1,4 +1,5 @@
 using R3;
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -119,5 +120,32 @@ public sealed class SettingsAndCreditsViewTests
         Assert.True(authors.Fonts.IsShown);
         Assert.Equal(2, authors.Fonts.Items.Count);
         Assert.All(authors.Fonts.Items, i => Assert.True(AddressOpening.IsWebAddress(i.ItemUrl) && AddressOpening.IsWebAddress(i.LicenseUrl)));
+    }
+
+    [Theory]
+    [InlineData(0, "Music", "Sounds", "<b>Menu music</b> by the Deepway team", "Link:")]
+    [InlineData(1, "Музыка", "Звуки", "<b>Музыка меню</b> автор: команда Deepway", "Ссылка:")]
+    [InlineData(2, "Musique", "Sons", "<b>Musique du menu</b> par l'équipe de Deepway", "Lien :")]
+    [InlineData(3, "Musik", "Geräusche", "<b>Menümusik</b> von dem Deepway-Team", "Link:")]
+    [InlineData(4, "Muzyka", "Dźwięki", "<b>Muzyka menu</b> autor: zespół Deepway", "Link:")]
+    [InlineData(5, "音乐", "音效", "<b>菜单音乐</b> 作者：Deepway 团队", "链接：")]
+    [InlineData(6, "Música", "Sonidos", "<b>Música del menú</b> por el equipo de Deepway", "Enlace:")]
+    [InlineData(7, "Música", "Sons", "<b>Música do menu</b> autoria: equipe do Deepway", "Link:")]
+    public void TheCreditsPagesSpeakThePlayersLanguageAndNothingButToThePlayer(int language, string music, string sounds, string firstTrack, string link)
+    {
+        using var ui = new FrontEndFixture();
+        var authors = new AuthorsUI(ui.Context, ui.Root, MusicAttributions.Default);
+        authors.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        ui.Localization.SelectedLocale = Locale.FromIndex(language);
+
+        var header = (string name) => authors.Music.Elements.Single(e => e.Name == name).GetComponent<Engine.UI.Label>()!.Text;
+        Assert.Equal(music, header("Music"));
+        Assert.Equal(sounds, header("Sounds"));
+        Assert.Equal(firstTrack, authors.Music.Items[0].RichText);
+        Assert.All(authors.Fonts.Items, i => Assert.StartsWith(link + " ", i.RichText.Split("<br>")[1]));
+
+        var labels = new List<Engine.UI.Label>();
+        authors.Root.GetComponentsInChildren(labels);
+        Assert.All(labels, l => Assert.DoesNotMatch(@"(?<![:/\w])(tools|src|assets|docs|tests)/|soundgen|generator|Underdog", l.Text));
     }
 }

@@ -4,12 +4,13 @@ namespace Vellmark.Tz.GameUI.Common;
 public sealed record SoundAttribution(string SoundName, string Author, string SoundUrl, string LicenseUrl);
 
 /// <summary>
-/// The music and sounds the credits list. Everything the game plays is synthesised by its own generator
-/// (tools/soundgen), so the entries credit the team and carry no outside links.
+/// The music and sounds the credits list. Everything the game plays is made by its own team, so the entries
+/// carry no outside links. A name or author that is a key of the front end's texts is shown in the player's
+/// language; anything else (a real track's title, a composer's name) is shown as written.
 /// </summary>
 public sealed class MusicAttributions
 {
-    private const string Team = "the Deepway team (synthesised by tools/soundgen)";
+    private const string Team = "credits_team";
 
     public List<SoundAttribution> MusicTracks { get; init; } = new();
 
@@ -17,12 +18,12 @@ public sealed class MusicAttributions
 
     public static MusicAttributions Default { get; } = new()
     {
-        MusicTracks = { new("Menu music", Team, "", "") },
+        MusicTracks = { new("credits_sound_menu_music", Team, "", "") },
         SoundEffects =
         {
-            new("Splash jingle", Team, "", ""),
-            new("Button clicks and toggles", Team, "", ""),
-            new("Confirmations and errors", Team, "", ""),
+            new("credits_sound_splash", Team, "", ""),
+            new("credits_sound_clicks", Team, "", ""),
+            new("credits_sound_confirmations", Team, "", ""),
         },
     };
 }

@@ -38,9 +38,10 @@ public sealed class AttributionItemUI : IDisposable
         if (Text == null) return;
         var b = new StringBuilder();
         b.Append("<b>").Append(name).Append("</b>");
-        if (author.Length > 0) b.Append(" by ").Append(author);
-        if (itemUrl.Length > 0) b.Append("<br>Link: <link=\"item\"><u>").Append(itemUrl).Append("</u></link>");
-        if (licenseUrl.Length > 0) b.Append("<br>License: <link=\"license\"><u>").Append(licenseUrl).Append("</u></link>");
+        if (author.Length > 0) b.Append(' ').Append(_context.Text("credits_by", author));
+        if (itemUrl.Length > 0) b.Append("<br>").Append(_context.Text("credits_link")).Append(" <link=\"item\"><u>").Append(itemUrl).Append("</u></link>");
+        if (licenseUrl.Length > 0)
+            b.Append("<br>").Append(_context.Text("credits_license")).Append(" <link=\"license\"><u>").Append(licenseUrl).Append("</u></link>");
         RichText = b.ToString();
         Text.RichText = true;
         Text.Text = ForDisplay(RichText);

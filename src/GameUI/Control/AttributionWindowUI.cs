@@ -50,10 +50,10 @@ public abstract class AttributionWindowUI : UiView
         _y = 20;
     }
 
-    protected void AddHeader(string text)
+    protected void AddHeader(string name, string text)
     {
         var label = Ui.Label(Context.Theme, 34, UiTheme.Accent, UiAlignment.MiddleLeft, bold: true, text: text);
-        Add(Ui.Node(text, new Vector2(24, _y), new Vector2(1032, 50), Ui.TopLeft, label), 58);
+        Add(Ui.Node(name, new Vector2(24, _y), new Vector2(1032, 50), Ui.TopLeft, label), 58);
     }
 
     protected void AddSeparator() =>

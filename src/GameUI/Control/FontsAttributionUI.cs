@@ -15,6 +15,13 @@ public sealed class FontsAttributionUI : AttributionWindowUI
         PopulateAttributions();
     }
 
+    // "Link:" and "License:" are texts of the player's language.
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        PopulateAttributions();
+    }
+
     public void PopulateAttributions()
     {
         Clear();

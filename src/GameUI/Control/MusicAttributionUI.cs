@@ -21,19 +21,28 @@ public sealed class MusicAttributionUI : AttributionWindowUI
     public void PopulateAttributions()
     {
         Clear();
-        AddSection("Music", _data.MusicTracks);
-        AddSection("Sounds", _data.SoundEffects);
+        AddSection("Music", "credits_section_music", _data.MusicTracks);
+        AddSection("Sounds", "credits_section_sounds", _data.SoundEffects);
     }
 
-    private void AddSection(string header, List<SoundAttribution> entries)
+    // The headers and the game's own entries are texts of the player's language.
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        PopulateAttributions();
+    }
+
+    private void AddSection(string name, string headerKey, List<SoundAttribution> entries)
     {
         if (entries.Count == 0) return;
-        AddHeader(header);
+        AddHeader(name, Context.Text(headerKey));
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            AddItem(e.SoundName, e.Author, e.SoundUrl, e.LicenseUrl);
+            AddItem(Localized(e.SoundName), Localized(e.Author), e.SoundUrl, e.LicenseUrl);
             if (i < entries.Count - 1) AddSeparator();
         }
     }
+
+    private string Localized(string text) => text.Length > 0 && Context.Localization.HasString(UiContext.Table, text) ? Context.Text(text) : text;
 }
