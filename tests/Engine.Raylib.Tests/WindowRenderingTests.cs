@@ -115,6 +115,48 @@ public partial class WindowRenderingTests
         FrameSettingsReachTheWindow(platform);
         if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
         EngineSceneRendersThroughTheWindow(platform);
+        FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
+    }
+
+    private static void FullScreenBelowTheMonitorSizeFillsTheMonitor(RaylibPlatform platform)
+    {
+        var monitor = platform.Display.SupportedModes.MaxBy(m => m.Width * m.Height);
+        Assert.True(platform.Display.SetResolution(RaylibDisplay.MinWidth, RaylibDisplay.MinHeight, fullScreen: true));
+        var driver = new CornerDriver(platform.Display);
+        platform.Run(driver);
+        Assert.True(platform.Display.SetResolution(1280, 720, fullScreen: false));
+
+        // The display that cannot switch its mode gives the whole monitor; the frame is laid out for all of it.
+        var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No full-screen capture");
+        Assert.Equal((monitor.Width, monitor.Height), (driver.Surface.X, driver.Surface.Y));
+        Assert.Equal((monitor.Width, monitor.Height), (shot.Width, shot.Height));
+        AssertPixel(shot, shot.Width - 10, shot.Height - 10, Magenta);
+        AssertPixel(shot, 10, 10, Background);
+        Assert.False(platform.Display.FullScreen);
+    }
+
+    /// <summary>Draws a square into the bottom-right corner of the surface the frame reports, then captures.</summary>
+    private sealed class CornerDriver(RaylibDisplay display) : IFrameDriver
+    {
+        private int _frames;
+
+        public EngineImage? Shot { get; private set; }
+        public Vector2Int Surface { get; private set; }
+        public bool QuitRequested => Shot is not null || _frames > 60;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            output.ClearColor = Background;
+            Surface = new Vector2Int(input.ScreenWidth, input.ScreenHeight);
+            ref var c = ref output.Ui.Add(DrawKind.Rect);
+            c.Dest = new Rect(input.ScreenWidth - 40, input.ScreenHeight - 40, 40, 40);
+            c.Color = Magenta;
+            // A few frames for the window system to hand over the full-screen surface.
+            if (_frames == 10) display.CaptureScreen(image => Shot = image);
+        }
+
+        public void Shutdown() { }
     }
 
     private static void InputReachesTheFrame(RaylibPlatform platform)

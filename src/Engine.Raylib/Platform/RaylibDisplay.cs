@@ -87,8 +87,15 @@ public sealed class RaylibDisplay : IDisplay
         set
         {
             _vsync = Math.Clamp(value, 0, 1);
-            if (_vsync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
-            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            if (_vsync == 0)
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+                return;
+            }
+            // raylib's SetWindowState also leaves full screen; go back into it.
+            var fullScreen = RL.IsWindowFullscreen();
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+            if (fullScreen && !RL.IsWindowFullscreen()) RL.ToggleFullscreen();
         }
     }
 
@@ -142,17 +149,18 @@ public sealed class RaylibDisplay : IDisplay
     {
         // Draws still in the batch are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
-        var shot = RL.LoadImageFromScreen();
+        // The whole framebuffer (raylib's own capture reads only the size asked for, from the bottom left).
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        var pixels = Rlgl.ReadScreenPixels(width, height);
         try
         {
-            if (shot.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[shot.Width * shot.Height * 4];
-            new ReadOnlySpan<byte>(shot.Data, bytes.Length).CopyTo(bytes);
-            return new EngineImage(shot.Width, shot.Height, bytes);
+            var bytes = new byte[width * height * 4];
+            new ReadOnlySpan<byte>(pixels, bytes.Length).CopyTo(bytes);
+            return new EngineImage(width, height, bytes);
         }
         finally
         {
-            RL.UnloadImage(shot);
+            RL.MemFree(pixels);
         }
     }
 

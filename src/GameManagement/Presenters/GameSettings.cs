@@ -55,12 +55,15 @@ public sealed class GameSettings : IDisposable
     public void Initialize()
     {
         _authors.Initialize(_platform);
+        // A first start stores what the window does; later starts bring the window back to what was chosen.
+        // Both happen before the view reads the display, so its toggles and list show the real state.
+        if (!_storage.HasKeyForDevice(FullScreenKey)) _storage.SetBoolForDevice(FullScreenKey, _display.FullScreen);
+        if (!_storage.HasKeyForDevice(VSyncKey)) _storage.SetBoolForDevice(VSyncKey, _display.VSyncCount == 1);
+        if (_platform.IsDesktop) ApplyDisplay();
         _view.Initialize(_platform, _storage.GetBoolForDevice(StreamerModeKey, false));
         // A stored index outside the eight languages (a damaged preferences file) falls back to the system's.
         var stored = _storage.HasKeyForDevice(GameLanguageIndexKey) ? _storage.GetIntForDevice(GameLanguageIndexKey, -1) : -1;
         ChangeLanguage(stored is >= 0 and < GameLanguageLocales.Count ? stored : _localization.SelectedLocale.Index);
-        if (!_storage.HasKeyForDevice(FullScreenKey)) _storage.SetBoolForDevice(FullScreenKey, true);
-        if (!_storage.HasKeyForDevice(VSyncKey)) _storage.SetBoolForDevice(VSyncKey, true);
         Apply();
         _view.GameResolutionChosen.Subscribe(ChangeResolution).AddTo(_bag);
         _view.FullscreenToggled.Subscribe(b =>
@@ -110,6 +113,32 @@ public sealed class GameSettings : IDisposable
         _view.SetMusicVolume(_storage.GetFloatForDevice(MusicVolumeKey, 1f));
         _view.UpdateGameLanguage(_storage.GetIntForDevice(GameLanguageIndexKey, 0));
         _view.SetOnlyImportantNotifications(_storage.GetBoolForDevice(ImportantNotificationsKey, false));
+    }
+
+    /// <summary>The stored resolution, full screen and vertical sync; a size the display refuses keeps the current one.</summary>
+    private void ApplyDisplay()
+    {
+        // Sync first: switching it can disturb a full-screen window on some backends.
+        _display.VSyncCount = _storage.GetBoolForDevice(VSyncKey, false) ? 1 : 0;
+        var fullScreen = _storage.GetBoolForDevice(FullScreenKey, false);
+        var size = _display.ScreenSize;
+        if (!TryParseResolution(_storage.GetStringForDevice(GameResolutionKey, ""), out var width, out var height))
+            (width, height) = (size.X, size.Y);
+        if (width != size.X || height != size.Y || fullScreen != _display.FullScreen)
+        {
+            if (!_display.SetResolution(width, height, fullScreen)) _display.FullScreen = fullScreen;
+        }
+    }
+
+    /// <summary>"1920X1080" as the resolution choice stores it.</summary>
+    public static bool TryParseResolution(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('X');
+        return x > 0
+               && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width > 0 && height > 0;
     }
 
     private void ChangeLanguage(int language)

@@ -1,7 +1,9 @@
 using Vellmark.Tz.App;
 using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -35,10 +37,44 @@ public sealed class HeadlessGameTests
         if (address != null) File.WriteAllText(Path.Combine(folder.Path, "error-report.json"), $"{{ \"CommunityInviteUrl\": \"{address}\" }}");
         using var run = new HeadlessGame(GamePlatformType.Desktop, folder).Boot();
 
-        var objects = run.Resolve<Vellmark.Tz.GameUI.FrontEnd>().Objects;
+        var objects = run.Resolve<FrontEnd>().Objects;
         Assert.Equal(shown, objects.MainMenuUI.ErrorPanel.Root.Find("Popup/Community")!.ActiveSelf);
         Assert.Equal(shown, objects.SomethingWentWrongView.Root.Find("Popup/Community")!.ActiveSelf);
         Assert.Empty(run.Errors());
+    }
+
+    [Fact]
+    public void The_chosen_resolution_full_screen_and_vertical_sync_come_back_after_a_restart()
+    {
+        using var folder = new TempDataFolder();
+        using (var first = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot())
+        {
+            // A first start writes down what the window does: windowed, without vertical sync.
+            var preferences = first.Host.Engine.Preferences;
+            Assert.Equal((0, 0), (preferences.GetInt(GameSettings.FullScreenKey, -1), preferences.GetInt(GameSettings.VSyncKey, -1)));
+
+            first.Click("MainMenu", "Buttons/Settings");
+            var view = first.Resolve<FrontEnd>().Objects.GameSettingsUI;
+            view.ResolutionList.Value = view.OfferedResolutions.ToList().FindIndex(m => m.Width == 1920);
+            // The panel fades in, and the larger window is laid out anew, before anything is clicked.
+            first.Step(30);
+            first.Click("GameSettings", "Popup/Main/FullScreen/Box");
+            first.Click("GameSettings", "Popup/Main/VSync/Box");
+            var shown = first.Host.Display;
+            Assert.Equal((1920, 1080, true, 1), (shown.ScreenSize.X, shown.ScreenSize.Y, shown.FullScreen, shown.VSyncCount));
+        }
+
+        using var second = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path));
+        // A new process opens its window at the default size, windowed, and the entry step turns sync off.
+        Assert.Equal((1280, false), (second.Host.Display.ScreenSize.X, second.Host.Display.FullScreen));
+        second.Boot();
+        var display = second.Host.Display;
+        Assert.Equal((1920, 1080, true, 1), (display.ScreenSize.X, display.ScreenSize.Y, display.FullScreen, display.VSyncCount));
+        var settings = second.Resolve<FrontEnd>().Objects.GameSettingsUI;
+        Assert.True(settings.FullScreenToggle.IsOn);
+        Assert.True(settings.VSyncToggle.IsOn);
+        Assert.Equal(1920, settings.OfferedResolutions[settings.ResolutionList.Value].Width);
+        Assert.Empty(second.Errors());
     }
 
     [Fact]

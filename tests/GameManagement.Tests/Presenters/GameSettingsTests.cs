@@ -32,16 +32,17 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void FirstStartWritesTheDisplayDefaultsAndShowsTheDisplaysRealState()
+    public void FirstStartWritesDownWhatTheDisplayDoesAndShowsIt()
     {
         using var s = new Scene();
         var view = s.F.Objects.GameSettingsUI;
-        Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.FullScreenKey, false));
-        Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.VSyncKey, false));
+        // The window opens windowed without vertical sync: the file says so, not "on".
+        Assert.False(s.F.Storage.GetBoolForDevice(GameSettings.FullScreenKey, true));
+        Assert.False(s.F.Storage.GetBoolForDevice(GameSettings.VSyncKey, true));
+        Assert.False(s.F.Display.FullScreen);
         Assert.Equal(1f, view.SoundSlider.Value);
         Assert.Equal(1f, view.MusicSlider.Value);
         Assert.Equal(1f, s.Menu.Volume);
-        // The toggles show what the display does, not the stored wish.
         Assert.False(view.FullScreenToggle.IsOn);
         Assert.False(view.VSyncToggle.IsOn);
     }
@@ -108,6 +109,24 @@ public sealed class GameSettingsTests
         Assert.Equal(1920, s.F.Display.ScreenSize.X);
         Assert.False(s.F.Storage.HasKeyForDevice(GameSettings.GameResolutionKey));
         Assert.Equal(0, view.ResolutionList.Value);
+    }
+
+    // A hand-edited or foreign value never stops the start: the window keeps its size and takes the stored full screen.
+    [Theory]
+    [InlineData("1600X900", 1600, true)]
+    [InlineData("8000X6000", 1920, true)]
+    [InlineData("wide", 1920, true)]
+    [InlineData("1600x900", 1920, false)]
+    public void TheStoredDisplaySettingsAreAppliedAtStartUp(string resolution, int width, bool fullScreen)
+    {
+        using var s = new Scene();
+        s.F.Storage.SetStringForDevice(GameSettings.GameResolutionKey, resolution);
+        s.F.Storage.SetBoolForDevice(GameSettings.FullScreenKey, fullScreen);
+        s.F.Storage.SetBoolForDevice(GameSettings.VSyncKey, true);
+        s.F.Restart();
+        s.Start();
+        Assert.Equal((width, fullScreen, 1), (s.F.Display.ScreenSize.X, s.F.Display.FullScreen, s.F.Display.VSyncCount));
+        Assert.Equal(fullScreen, s.F.Objects.GameSettingsUI.FullScreenToggle.IsOn);
     }
 
     [Theory]
