@@ -114,8 +114,54 @@ public partial class WindowRenderingTests
         DisplayReportsTheMonitor(platform.Display);
         FrameSettingsReachTheWindow(platform);
         if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
+        AnInstantClickCountsAsAClick(platform);
         EngineSceneRendersThroughTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
+    }
+
+    private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)
+    {
+        using var x = XTestInput.Open();
+        if (x == null) return; // no X test extension: nothing to inject with
+        Assert.True(platform.KeepsQuickClicks, "the button hook was not installed");
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        var driver = new InstantClickDriver(() => x.MoveTo((int)window.X + 400, (int)window.Y + 300), x.TapLeftButton);
+        platform.Run(driver);
+
+        // The press and the release reached raylib in one poll; the game still sees a press frame, then a release.
+        Assert.Equal(["down pressed", "up"], driver.Seen);
+        Assert.Equal(new Vector2(400, 300), driver.PressedAt);
+    }
+
+    /// <summary>Moves the pointer, then presses and releases within one frame, and writes down the frames after it.</summary>
+    private sealed class InstantClickDriver(Action move, Action tap) : IFrameDriver
+    {
+        private int _frames;
+        private int _tapped;
+
+        public List<string> Seen { get; } = new();
+        public Vector2 PressedAt { get; private set; }
+        public bool QuitRequested => Seen.Count >= 2 || _frames > 60;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            output.ClearColor = Background;
+            if (_tapped > 0 && _frames > _tapped)
+            {
+                var left = (int)MouseButton.Left;
+                Seen.Add((input.MouseDown[left] ? "down" : "up") + (input.MousePressed[left] ? " pressed" : ""));
+                if (input.MousePressed[left]) PressedAt = input.MousePosition;
+            }
+            if (_frames == 3) move();
+            if (_frames == 6)
+            {
+                tap();
+                _tapped = _frames;
+            }
+        }
+
+        public void Shutdown() { }
     }
 
     private static void FullScreenBelowTheMonitorSizeFillsTheMonitor(RaylibPlatform platform)

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Raylib.Audio;
+using Vellmark.Tz.Engine.Raylib.Input;
 using Vellmark.Tz.Engine.Raylib.Rendering;
 using Vellmark.Tz.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -28,6 +29,7 @@ public sealed class RaylibPlatform : IDisposable
     private static bool _open;
 
     private readonly InputFrame _input = new();
+    private readonly PointerButtonQueue _buttons = new();
     private readonly RenderFrame _frame = new();
     private bool _disposed;
 
@@ -46,6 +48,7 @@ public sealed class RaylibPlatform : IDisposable
             // 2D only: culling would silently drop any triangle wound the wrong way.
             Rlgl.DisableBackfaceCulling();
             Display = new RaylibDisplay(DefaultTargetFps);
+            KeepsQuickClicks = GlfwMouseButtonHook.TryInstall(_buttons, log);
             Graphics = new RaylibGraphicsDevice(log);
             Audio = new RaylibAudioDevice(log);
         }
@@ -62,6 +65,9 @@ public sealed class RaylibPlatform : IDisposable
     public RaylibAudioDevice Audio { get; }
 
     public RaylibDisplay Display { get; }
+
+    /// <summary>Whether a press and release between two frames still reach the game as a click.</summary>
+    internal bool KeepsQuickClicks { get; }
 
     /// <summary>
     /// Opens the window. Throws <see cref="NoDisplayException"/> before any raylib call when there is no
@@ -148,8 +154,8 @@ public sealed class RaylibPlatform : IDisposable
         input.MousePosition = RL.GetMousePosition();
         for (var b = 0; b < input.MouseDown.Length; b++)
         {
-            input.MouseDown[b] = RL.IsMouseButtonDown((Raylib_cs.MouseButton)b);
-            input.MousePressed[b] = RL.IsMouseButtonPressed((Raylib_cs.MouseButton)b);
+            var button = (Raylib_cs.MouseButton)b;
+            (input.MouseDown[b], input.MousePressed[b]) = _buttons.Next(b, RL.IsMouseButtonDown(button), RL.IsMouseButtonPressed(button));
         }
         input.Wheel = RL.GetMouseWheelMove();
         int ch;

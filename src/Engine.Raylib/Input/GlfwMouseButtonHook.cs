@@ -1,0 +1,70 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellmark.Tz.Engine.Raylib.Input;
+
+/// <summary>
+/// raylib keeps only each pointer button's current state, so a press and a release that arrive in one event poll
+/// (a touchpad tap, a quick click) leave no trace. GLFW's button callback sees both: this puts a callback of ours in
+/// front of raylib's, which it then calls, so raylib's own state stays as it was. raylib's library does not export
+/// the GLFW functions; their addresses come from the library's symbol table, which the Linux build keeps. Where that
+/// fails (another system, a stripped build) nothing is installed and buttons are polled as before.
+/// </summary>
+internal static unsafe class GlfwMouseButtonHook
+{
+    private const string SetCallback = "glfwSetMouseButtonCallback";
+    private const string CurrentContext = "glfwGetCurrentContext";
+    private const string Anchor = "GetWindowHandle";
+
+    private static PointerButtonQueue? _queue;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+
+    /// <summary>Routes the open window's button changes into <paramref name="queue"/> as well; false when it cannot.</summary>
+    public static bool TryInstall(PointerButtonQueue queue, Action<string> log)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            var path = LoadedLibrary("libraylib.so");
+            if (path == null) return false;
+            var symbols = ElfSymbols.Read(path, [SetCallback, CurrentContext, Anchor]);
+            if (!symbols.TryGetValue(SetCallback, out var set) || !symbols.TryGetValue(CurrentContext, out var context) || !symbols.TryGetValue(Anchor, out var anchor))
+                return false;
+            var bias = (ulong)NativeLibrary.GetExport(NativeLibrary.Load(path), Anchor) - anchor;
+            var window = ((delegate* unmanaged[Cdecl]<nint>)(nint)(bias + context))();
+            // On Linux raylib's window handle is the GLFW window: agreeing on it shows the addresses are right.
+            if (window == 0 || window != (nint)RL.GetWindowHandle()) return false;
+            _queue = queue;
+            var install = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(nint)(bias + set);
+            _raylibCallback = install(window, &OnButton);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or OverflowException)
+        {
+            log($"Input: quick clicks may be missed, the button hook is not available ({e.GetType().Name})");
+            return false;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        // GLFW_PRESS is 1, GLFW_RELEASE 0.
+        _queue?.Record(button, action != 0);
+        if (_raylibCallback != null) _raylibCallback(window, button, action, mods);
+    }
+
+    /// <summary>The path of a loaded shared library whose file name starts with <paramref name="name"/>.</summary>
+    private static string? LoadedLibrary(string name)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var slash = line.IndexOf('/');
+            if (slash < 0) continue;
+            var path = line[slash..];
+            if (Path.GetFileName(path).StartsWith(name, StringComparison.Ordinal)) return path;
+        }
+        return null;
+    }
+}

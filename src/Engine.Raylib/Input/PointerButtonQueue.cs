@@ -1,0 +1,40 @@
+namespace Vellmark.Tz.Engine.Raylib.Input;
+
+/// <summary>
+/// Pointer button changes in the order the window system reported them, handed to the frames one change per
+/// button per frame: a press and a release that arrive between two frames still make a press frame and a
+/// release frame, as the key queue keeps taps. Without recorded changes the polled state is passed on.
+/// </summary>
+internal sealed class PointerButtonQueue
+{
+    public const int ButtonCount = 3;
+
+    // A burst longer than this (a stuck driver) is cut; the polled state takes over once the queue is empty.
+    private const int MaxPending = 16;
+
+    private readonly Queue<bool>[] _pending = [new(), new(), new()];
+    private readonly bool[] _down = new bool[ButtonCount];
+
+    /// <summary>Called by the window system's button callback, on the main thread, while events are polled.</summary>
+    public void Record(int button, bool down)
+    {
+        if ((uint)button >= ButtonCount) return;
+        var pending = _pending[button];
+        if (pending.Count < MaxPending) pending.Enqueue(down);
+    }
+
+    /// <summary>This frame's state of one button: the next recorded change, else what the window reports now.</summary>
+    public (bool Down, bool Pressed) Next(int button, bool polledDown, bool polledPressed)
+    {
+        var wasDown = _down[button];
+        var pending = _pending[button];
+        while (pending.TryDequeue(out var down))
+        {
+            if (down == wasDown) continue;
+            _down[button] = down;
+            return (down, down);
+        }
+        _down[button] = polledDown;
+        return (polledDown, polledPressed || (polledDown && !wasDown));
+    }
+}

@@ -1,0 +1,43 @@
+using Vellmark.Tz.Engine.Raylib.Input;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public sealed class PointerButtonQueueTests
+{
+    // Each frame: what the window system reported since the last one, what raylib polls, and what the game must see.
+    [Theory]
+    // A tap inside one frame: raylib sees nothing, the game a press frame and then a release frame.
+    [InlineData("+-|.|.", "up|up|up", "down pressed|up|up")]
+    // A held click, reported in two frames: the same as polled.
+    [InlineData("+|-|.", "down pressed|up|up", "down pressed|up|up")]
+    // A double click whose release and second press share a frame: two presses, a frame apart.
+    [InlineData("+|-+|-|.", "down pressed|down|up|up", "down pressed|up|down pressed|up")]
+    // Nothing recorded (no hook on this system): raylib's polling passes through.
+    [InlineData(".|.|.", "down pressed|down|up", "down pressed|down|up")]
+    public void EveryRecordedChangeGetsAFrameOfItsOwn(string recorded, string polled, string expected)
+    {
+        var queue = new PointerButtonQueue();
+        var frames = recorded.Split('|');
+        var polls = polled.Split('|');
+        var seen = new List<string>();
+        for (var f = 0; f < frames.Length; f++)
+        {
+            foreach (var change in frames[f].Where(c => c != '.')) queue.Record(0, change == '+');
+            var (down, pressed) = queue.Next(0, polls[f].StartsWith("down", StringComparison.Ordinal), polls[f].EndsWith("pressed", StringComparison.Ordinal));
+            seen.Add((down ? "down" : "up") + (pressed ? " pressed" : ""));
+        }
+        Assert.Equal(expected, string.Join("|", seen));
+    }
+
+    [Fact]
+    public void ButtonsAreQueuedApartAndUnknownOnesIgnored()
+    {
+        var queue = new PointerButtonQueue();
+        queue.Record(1, true);
+        queue.Record(1, false);
+        queue.Record(7, true);
+        Assert.Equal((false, false), queue.Next(0, false, false));
+        Assert.Equal((true, true), queue.Next(1, false, false));
+        Assert.Equal((false, false), queue.Next(1, false, false));
+    }
+}
