@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameManagement.Tests.Presenters;
@@ -16,9 +17,9 @@ public sealed class GameSettingsTests
         public readonly MusicPlayer Game = new();
         public GameSettings Settings = null!;
 
-        public Scene(IDisplay? display = null)
+        public Scene(IDisplay? display = null, GamePlatformType platform = GamePlatformType.Desktop)
         {
-            F = new PresenterFixture(display: display);
+            F = new PresenterFixture(platform, display);
             Start();
         }
 
@@ -127,6 +128,18 @@ public sealed class GameSettingsTests
         s.Start();
         Assert.Equal((width, fullScreen, 1), (s.F.Display.ScreenSize.X, s.F.Display.FullScreen, s.F.Display.VSyncCount));
         Assert.Equal(fullScreen, s.F.Objects.GameSettingsUI.FullScreenToggle.IsOn);
+    }
+
+    [Fact]
+    public void OnMobileTheWindowIsLeftAsItIs()
+    {
+        using var s = new Scene(platform: GamePlatformType.Mobile);
+        s.F.Storage.SetStringForDevice(GameSettings.GameResolutionKey, "1280X720");
+        s.F.Storage.SetBoolForDevice(GameSettings.FullScreenKey, true);
+        s.F.Storage.SetBoolForDevice(GameSettings.VSyncKey, true);
+        s.F.Restart();
+        s.Start();
+        Assert.Equal((1920, false, 0), (s.F.Display.ScreenSize.X, s.F.Display.FullScreen, s.F.Display.VSyncCount));
     }
 
     [Theory]
