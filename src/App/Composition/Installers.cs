@@ -9,9 +9,11 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.Logger.Events;
 
@@ -59,7 +61,8 @@ public sealed class AssetsProviderInstaller : IInstaller
 
 /// <summary>
 /// The game session and what one game is built over: tuning parameters, mechanics objects and the views. The error
-/// screen and the running game's Escape go through the front end's views.
+/// screen and the running game's Escape go through the front end's views. The path search of every mine is one
+/// service for the whole run, over the managed path-search library, disposed with the container.
 /// </summary>
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
     ErrorReportSettings errorReport) : IInstaller
@@ -69,6 +72,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var engine = context.Engine;
         builder.Register<GameSession>();
         builder.RegisterInstance(events);
+        builder.RegisterInstance(engine.Scheduler);
+        builder.Register<IPathfindingLibrary, ManagedPathfindingLibrary>();
+        builder.Register<PathfindingService>();
         builder.Register<SimulationRuntimeAccess>();
         builder.Register<SimulationSetup>();
 

@@ -1,4 +1,5 @@
 using Vellmark.Tz.App;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -105,6 +106,19 @@ public sealed class HeadlessGameTests
         var platform = scope.Resolve<GamePlatform>();
         Assert.True(platform.IsDesktop);
         Assert.Same(platform, scope.Resolve<GamePlatform>());
+    }
+
+    [Fact]
+    public void The_container_holds_one_path_finding_service_and_disposes_it_at_shutdown()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
+        run.Host.StepUntil(() => run.App.GameScope?.Scope != null, maxFrames: 2000);
+        var service = run.Resolve<PathfindingService>();
+        Assert.Same(service, run.Resolve<PathfindingService>());
+        Assert.False(service.IsDisposed);
+
+        run.Host.Dispose();
+        Assert.True(service.IsDisposed);
     }
 
     [Fact]
