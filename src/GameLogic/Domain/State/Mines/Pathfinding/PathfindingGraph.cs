@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
@@ -348,7 +349,8 @@ public sealed class PathfindingGraph : IDisposable
         List<PathKey>? stale = null;
         foreach (var (key, path) in _pathCache)
         {
-            foreach (var step in path)
+            // A full cache holds half a million cells: read them as a span, without the list's checks.
+            foreach (var step in CollectionsMarshal.AsSpan(path))
             {
                 if (Math.Abs(step.X - cell.X) + Math.Abs(step.Y - cell.Y) <= 1)
                 {
