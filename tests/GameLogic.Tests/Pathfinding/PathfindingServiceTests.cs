@@ -131,13 +131,13 @@ public sealed class PathfindingServiceTests : IDisposable
         Assert.Equal([new(-5, -1), new(3, -1)], entries);
         var start = new GridIndex(0, -6);
 
-        Assert.Empty(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, entries, removeCached: false)).Result);
+        Assert.Empty(_rig.Await(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, entries, removeCached: false))));
         Assert.Equal(0, _rig.Library.Creates);
 
         _service.IsReady(mine);
         _rig.StepUntil(() => _service.IsReady(mine));
-        Assert.NotEmpty(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, entries, removeCached: false)).Result);
-        Assert.Empty(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, MineralTypes.Coal, removeCached: false)).Result);
+        Assert.NotEmpty(_rig.Await(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, entries, removeCached: false))));
+        Assert.Empty(_rig.Await(Task.Run(() => _service.FindPathToClosestWarehouseAsync(mine, start, MineralTypes.Coal, removeCached: false))));
         Assert.Contains(_rig.Lines, l => l.StartsWith("Path query off the main thread dropped", StringComparison.Ordinal));
     }
 
@@ -203,7 +203,8 @@ public sealed class PathfindingServiceTests : IDisposable
         var afterDisposal = Volatile.Read(ref queries) + 200;
         _rig.StepUntil(() => Volatile.Read(ref queries) >= afterDisposal);
         Volatile.Write(ref stop, true);
-        Assert.True(Task.WaitAll(workers, TimeSpan.FromSeconds(30)));
+        _rig.StepUntil(() => workers.All(w => w.IsCompleted));
+        Assert.All(workers, w => Assert.True(w.IsCompletedSuccessfully));
 
         Assert.Empty(errors);
         Assert.Equal(0, pathsAfterDisposal);
