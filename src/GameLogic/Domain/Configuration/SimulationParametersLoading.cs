@@ -59,23 +59,60 @@ public static class SimulationParametersLoading
 
         // The last layer grows by three rows per purchased depth upgrade; the deepest mine must still fit.
         var depthUpgrade = 3 * data.BalanceAsset.MetaUpgradesBalance.BalanceData.GetTotalMaxCountFor(MetaUpgradeType.DepthIncrementOfNewMines);
-        var storyFirstLayer = 0;
         foreach (var source in data.SourceAsset.Mines)
-            if (source.MineLayers.Count > 0) storyFirstLayer = Math.Max(storyFirstLayer, source.MineLayers[0].LayerHeight);
-        CheckFit(data.SourceAsset.Mines, "Mines", 0, mine, depthUpgrade, problems);
-        CheckFit(data.SourceAsset.MinesNewGamePlus, "MinesNewGamePlus", storyFirstLayer, mine, depthUpgrade, problems);
+            CheckFit($"{source.Title} in Mines", LayerRows(source, 0), mine, depthUpgrade, problems);
+
+        // A New Game+ mine is a template under the top layer of the mine it stands for, and any mine may get any template.
+        foreach (var template in data.SourceAsset.MinesNewGamePlus)
+            foreach (var ordinary in data.SourceAsset.Mines)
+                if (ordinary.MineLayers.Count > 0)
+                    CheckFit($"{template.Title} in MinesNewGamePlus under the top layer of {ordinary.Title}",
+                        ordinary.MineLayers[0].LayerHeight + LayerRows(template, 1), mine, depthUpgrade, problems);
+
+        CheckManualClusters(data.SourceAsset.Mines, mine.MineWidth, problems);
     }
 
-    private static void CheckFit(IReadOnlyList<MineSourceData> mines, string list, int firstLayerAtLeast, MineParameters mine, int depthUpgrade, DataProblems problems)
+    private static int LayerRows(MineSourceData source, int fromLayer)
     {
-        foreach (var source in mines)
+        var rows = 0;
+        for (var i = fromLayer; i < source.MineLayers.Count; i++)
+            rows += source.MineLayers[i].LayerHeight;
+        return rows;
+    }
+
+    private static void CheckFit(string what, int rows, MineParameters mine, int depthUpgrade, DataProblems problems)
+    {
+        var needed = rows + mine.MineSkyHeight + depthUpgrade;
+        problems.Check(needed <= mine.MineMaxHeight, Path, "MineParameters.MineMaxHeight",
+            $"{what} needs {needed} rows ({rows} of layers, {mine.MineSkyHeight} of sky, {depthUpgrade} of depth upgrades) but the grid has {mine.MineMaxHeight}");
+    }
+
+    // Designer cells are placed as they are, so each must lie in its own layer's columns and rows; New Game+ never places them.
+    private static void CheckManualClusters(IReadOnlyList<MineSourceData> mines, int mineWidth, DataProblems problems)
+    {
+        var xMin = -(mineWidth / 2);
+        var xMax = mineWidth - mineWidth / 2 - 1;
+        for (var m = 0; m < mines.Count; m++)
         {
-            var rows = 0;
-            for (var i = 0; i < source.MineLayers.Count; i++)
-                rows += i == 0 ? Math.Max(firstLayerAtLeast, source.MineLayers[i].LayerHeight) : source.MineLayers[i].LayerHeight;
-            var needed = rows + mine.MineSkyHeight + depthUpgrade;
-            problems.Check(needed <= mine.MineMaxHeight, Path, "MineParameters.MineMaxHeight",
-                $"{source.Title} in {list} needs {needed} rows ({rows} of layers, {mine.MineSkyHeight} of sky, {depthUpgrade} of depth upgrades) but the grid has {mine.MineMaxHeight}");
+            var yTop = -1;
+            for (var l = 0; l < mines[m].MineLayers.Count; l++)
+            {
+                var layer = mines[m].MineLayers[l];
+                var yBottom = yTop - layer.LayerHeight + 1;
+                for (var c = 0; c < layer.ManuallyPlacedClusters.Count; c++)
+                {
+                    var cells = layer.ManuallyPlacedClusters[c].ManuallyPlacedMinerals;
+                    for (var i = 0; i < cells.Count; i++)
+                    {
+                        var (x, y) = (cells[i].GridIndex.X, cells[i].GridIndex.Y);
+                        problems.Check(x >= xMin && x <= xMax && y <= yTop && y >= yBottom, EnvironmentDataLoading.SourceDataPath,
+                            $"Mines[{m}].MineLayers[{l}].ManuallyPlacedClusters[{c}].ManuallyPlacedMinerals[{i}].GridIndex",
+                            $"({x}, {y}) lies outside the layer's columns {xMin} … {xMax} and rows {yTop} … {yBottom}");
+                    }
+                }
+
+                yTop = yBottom - 1;
+            }
         }
     }
 

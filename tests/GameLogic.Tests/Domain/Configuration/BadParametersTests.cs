@@ -9,6 +9,7 @@ public sealed class BadParametersTests : IDisposable
 {
     private const string Tuning = SimulationParameters.AssetPath;
     private const string Fossils = "Simulation/All Fossils Data";
+    private const string Source = EnvironmentDataLoading.SourceDataPath;
     private readonly string _root = Directory.CreateTempSubdirectory("vellmark-tuning").FullName;
 
     public BadParametersTests()
@@ -53,9 +54,34 @@ public sealed class BadParametersTests : IDisposable
         { Fossils, n => n["Fossils"]![0]!["Cells"]![0] = "#", "Fossils[0].Cells[0]", "needs 2 characters" },
     };
 
+    // Source data that loads on its own but does not fit the tuned grid; the problem names the asset at fault.
+    public static TheoryData<Action<JsonNode>, string, string, string> MinesNotFitting => new()
+    {
+        // The template alone needs 5 + 70 + 10 sky + 9 upgrade rows (94), but it stands under Mine 1's 20-row top layer.
+        { n => { Template(n)[0]!["LayerHeight"] = 5; Template(n)[1]!["LayerHeight"] = 70; }, Tuning, "MineParameters.MineMaxHeight",
+            "Mine 1 in MinesNewGamePlus under the top layer of Mine 1 needs 109 rows" },
+        { n => Cell(n)["X"] = 32, Source, "Mines[0].MineLayers[0].ManuallyPlacedClusters[0].ManuallyPlacedMinerals[1].GridIndex",
+            "(32, -3) lies outside the layer's columns -32 … 31 and rows -1 … -20" },
+        { n => Cell(n)["Y"] = -21, Source, "ManuallyPlacedMinerals[1].GridIndex", "(1, -21) lies outside" },
+        { n => Cell(n)["Y"] = 0, Source, "ManuallyPlacedMinerals[1].GridIndex", "(1, 0) lies outside" },
+    };
+
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void BrokenTuningFailsTheLoadNamingFileAndField(string asset, Action<JsonNode> breakIt, string field, string problem)
+    public void BrokenTuningFailsTheLoadNamingFileAndField(string asset, Action<JsonNode> breakIt, string field, string problem) =>
+        AssertLoadFails(asset, breakIt, asset, field, problem);
+
+    [Theory]
+    [MemberData(nameof(MinesNotFitting))]
+    public void MinesThatDoNotFitTheGridFailTheLoad(Action<JsonNode> breakIt, string faultyAsset, string field, string problem) =>
+        AssertLoadFails(Source, breakIt, faultyAsset, field, problem);
+
+    private static JsonArray Template(JsonNode source) => source["MinesNewGamePlus"]![0]!["MineLayers"]!.AsArray();
+
+    private static JsonNode Cell(JsonNode source) =>
+        source["Mines"]![0]!["MineLayers"]![0]!["ManuallyPlacedClusters"]![0]!["ManuallyPlacedMinerals"]![1]!["GridIndex"]!;
+
+    private void AssertLoadFails(string asset, Action<JsonNode> breakIt, string faultyAsset, string field, string problem)
     {
         var file = Path.Combine(_root, asset + ".json");
         var node = JsonNode.Parse(File.ReadAllText(file))!;
@@ -63,7 +89,7 @@ public sealed class BadParametersTests : IDisposable
         File.WriteAllText(file, node.ToJsonString());
         var assets = new DataAssets(_root);
         var failure = Assert.Throws<DataAssetException>(() => SimulationParametersLoading.Load(assets, new EnvironmentDataLoading(assets)));
-        Assert.Equal(asset, failure.AssetPath);
+        Assert.Equal(faultyAsset, failure.AssetPath);
         Assert.True(failure.Field?.Contains(field) == true, failure.Message);
         Assert.True(failure.Message.Contains(problem), failure.Message);
     }
