@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.MineGeneration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
@@ -44,7 +45,19 @@ public sealed class MechanicsRoot
             balance.MetaUpgradesBalanceData,
             balance.MetaUpgradePrices,
             mechanicsObjects.Clock);
-        NotBuiltYet.Slot("mine generator, then the mine updates, over the mine model");
+        MineGenerator = new MineGeneratorMechanic(
+            stateRoot.GameMode,
+            environment,
+            environment.MetaUpgradesState,
+            stateRoot.Map.FossilRootsGenerationOrder,
+            stateRoot.Map.GeneratedFossils,
+            parameters.MineParameters,
+            parameters.CameraParameters,
+            balance.FossilClusterSettings,
+            gamePlatform,
+            mechanicsObjects.Clock,
+            mechanicsObjects.Log);
+        NotBuiltYet.Slot("the mine updates, after the mine generator, with the mine's visual info");
         UserInput = new UserInputMechanic(
             mechanicsObjects.PlayerInput,
             mechanicsObjects.GraphicRaycastChecks,
@@ -75,6 +88,9 @@ public sealed class MechanicsRoot
 
     /// <summary>The engine log, for state that reports what it skipped while loading.</summary>
     public EngineLog Log { get; }
+
+    /// <summary>Generates a mine the first time the player enters it.</summary>
+    public MineGeneratorMechanic MineGenerator { get; }
 
     public UserInputMechanic UserInput { get; }
 

@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 namespace Vellmark.Tz.GameLogic.Domain.State.Maps;
 
@@ -11,6 +12,12 @@ public sealed class Map
     public Museum Museum { get; } = new();
 
     public MapOwnedMines OwnedMines { get; } = new();
+
+    /// <summary>The order animals are handed to new mines; the mine generator keeps this very list.</summary>
+    public List<FossilType> FossilRootsGenerationOrder { get; } = new();
+
+    /// <summary>Fossil parts already placed in a generated mine; the mine generator appends to this very list.</summary>
+    public List<FossilType> GeneratedFossils { get; } = new();
 
     /// <summary>The mine the player is in, or none.</summary>
     public Mine? ActiveMine { get; set; }
