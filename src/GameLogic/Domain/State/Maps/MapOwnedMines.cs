@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.State.Maps;
 
@@ -10,4 +11,6 @@ public sealed class MapOwnedMines
     public IReadOnlyList<Mine> Collection => _mines;
 
     public void Add(Mine mine) => _mines.Add(mine ?? throw new ArgumentNullException(nameof(mine)));
+
+    public Mine? Get(MineTitle title) => _mines.Find(m => m.Title == title);
 }
