@@ -18,7 +18,7 @@ public sealed class ActiveMineCameraPlaceTests
     {
         var mine = new Mine(TestMines.Title, null, TestMines.Grid(10, 100, sky: 3));
         mine.Grid.FOW[4, 60] = 0.5f;
-        _map.ActiveMine = mine;
+        _map.ActiveMine.Set(mine);
 
         Assert.True(_place.EnteredNow);
         Assert.False(_place.EnteredNow);
@@ -34,7 +34,7 @@ public sealed class ActiveMineCameraPlaceTests
     public void The_dig_drag_hand_over_is_the_mine_digging_state()
     {
         var mine = new Mine(TestMines.Title, null, TestMines.Grid(6, 5));
-        _map.ActiveMine = mine;
+        _map.ActiveMine.Set(mine);
         Assert.False(_place.DigDragStarted);
 
         mine.Grid.Digging.DragStartCell = mine.Grid.Get(0, -2);

@@ -77,7 +77,7 @@ public sealed class SimulationSystemsRunnerTests
     {
         var switcher = new RecordingInteractionSystem("Switch", _log)
         {
-            OnTick = _ => _stateRoot.Map.ActiveMine = TestMines.EmptyMine(MineTitles.Get(0)),
+            OnTick = _ => _stateRoot.Map.ActiveMine.Set(TestMines.EmptyMine(MineTitles.Get(0))),
         };
         _runner.AddToInteractionSystems([new RecordingInteractionSystem("MapBefore", _log, SystemUpdateMode.OnMap), switcher, new RecordingInteractionSystem("MineAfter", _log, SystemUpdateMode.AtMine)]);
         _runner.AddToVisualSystems([new RecordingVisualSystem("MineVisual", _log, SystemUpdateMode.AtMine), new RecordingVisualSystem("MapVisual", _log, SystemUpdateMode.OnMap)]);

@@ -142,6 +142,28 @@ public sealed class PlayerFlowTests : IDisposable
         Assert.Empty(Errors());
     }
 
+    [Fact]
+    public void A_new_story_games_autosave_holds_the_whole_map_with_no_mine_entered()
+    {
+        StartStoryAtClassic();
+        Host.Step(11 * 60);
+        Resolve<SavesStorage>().WaitForPendingWrites();
+
+        var gateway = new GameStorage.Container.SaveGateway();
+        gateway.Initialize(StorageFixture.Key);
+        gateway.SetSaveData(File.ReadAllBytes(_folder.SavesFile("storymode_save")));
+        var map = gateway.GetSimulationSaveData().Map!;
+
+        Assert.Equal(string.Empty, map.ActiveMineString);
+        Assert.NotNull(map.Miners);
+        Assert.NotNull(map.Archeologists);
+        Assert.Equal(8, map.Environment!.MetaUpgradesState!.CategoryStatuses!.Count);
+        Assert.Equal(["Coal", "Iron"], map.Environment.DiscoveredMinerals);
+        Assert.NotEmpty(map.FossilRootsGenerationOrder!);
+        Assert.Equal(map.FossilRootsGenerationOrder!.Count, map.FossilRootsGenerationOrder.Distinct().Count());
+        Assert.Empty(Errors());
+    }
+
     [Theory]
     [InlineData("storymode_save", "storymode_info", false)]
     [InlineData("saveslot1_save", "saveslot1_info", true)]

@@ -37,6 +37,7 @@ public sealed class MechanicsRoot
         ArgumentNullException.ThrowIfNull(gamePlatform);
         var environment = stateRoot.Map.Environment;
         Log = mechanicsObjects.Log;
+        Frames = mechanicsObjects.Clock;
 
         Currency = new CurrencyMechanic(
             environment,
@@ -85,6 +86,9 @@ public sealed class MechanicsRoot
     }
 
     public CurrencyMechanic Currency { get; }
+
+    /// <summary>The engine's frame count, which the loaded mine grids' dig drags read.</summary>
+    public IFrameCounter Frames { get; }
 
     /// <summary>The engine log, for state that reports what it skipped while loading.</summary>
     public EngineLog Log { get; }

@@ -134,6 +134,7 @@ public sealed class OwnedCollectionsTests
     public void Deleting_and_clearing_mines_report_each_removal_first()
     {
         var events = new GameEventsService(new RecordingAnalytics());
+        using var instance = GameEventsService.SetInstance(events);
         var removed = new List<Mine?>();
         events.EventSent += e => removed.Add((e as MineRemovingEvent)?.Mine);
         var mines = new MapOwnedMines();

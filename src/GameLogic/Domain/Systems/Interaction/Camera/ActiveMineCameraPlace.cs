@@ -14,30 +14,30 @@ public sealed class ActiveMineCameraPlace : IMineCameraPlace
 
     public ActiveMineCameraPlace(Map map) => _map = map ?? throw new ArgumentNullException(nameof(map));
 
-    public bool HasMine => _map.ActiveMine is not null;
+    public bool HasMine => _map.ActiveMine.Mine is not null;
 
     public bool EnteredNow
     {
         get
         {
-            var mine = _map.ActiveMine;
+            var mine = _map.ActiveMine.Mine;
             var entered = mine is not null && mine != _lastMine;
             _lastMine = mine;
             return entered;
         }
     }
 
-    public bool IsFirstMine => _map.ActiveMine?.Title.IsFirst ?? false;
+    public bool IsFirstMine => _map.ActiveMine.Mine?.Title.IsFirst ?? false;
 
-    public Vector3 CameraPosition => _map.ActiveMine?.CameraPosition ?? NoMineCamera;
+    public Vector3 CameraPosition => _map.ActiveMine.Mine?.CameraPosition ?? NoMineCamera;
 
-    public float CameraZoom => _map.ActiveMine?.CameraZoom ?? 0f;
+    public float CameraZoom => _map.ActiveMine.Mine?.CameraZoom ?? 0f;
 
     public (int MinX, int MinY, int MaxX, int MaxY) GridAngles
     {
         get
         {
-            if (_map.ActiveMine is not { } mine || mine.Grid.Cells.Count == 0)
+            if (_map.ActiveMine.Mine is not { } mine || mine.Grid.Cells.Count == 0)
             {
                 return (0, 0, 0, 0);
             }
@@ -47,23 +47,23 @@ public sealed class ActiveMineCameraPlace : IMineCameraPlace
         }
     }
 
-    public float LastVisibleY => _map.ActiveMine is { } mine ? mine.Grid.GetLastVisibleY() : float.MinValue;
+    public float LastVisibleY => _map.ActiveMine.Mine is { } mine ? mine.Grid.GetLastVisibleY() : float.MinValue;
 
     public bool WasResetForStartingDrag
     {
-        get => _map.ActiveMine?.Grid.Digging.WasResetForStartingDrag ?? false;
+        get => _map.ActiveMine.Mine?.Grid.Digging.WasResetForStartingDrag ?? false;
         set
         {
-            if (_map.ActiveMine is { } mine)
+            if (_map.ActiveMine.Mine is { } mine)
             {
                 mine.Grid.Digging.WasResetForStartingDrag = value;
             }
         }
     }
 
-    public bool DigDragStarted => _map.ActiveMine?.Grid.Digging.DragStartCell is not null;
+    public bool DigDragStarted => _map.ActiveMine.Mine?.Grid.Digging.DragStartCell is not null;
 
-    public bool DigSelectionFinished => _map.ActiveMine?.Grid.Digging.SelectionFinished ?? true;
+    public bool DigSelectionFinished => _map.ActiveMine.Mine?.Grid.Digging.SelectionFinished ?? true;
 
-    public void UpdateCameraValues(Vector3 position, float zoom) => _map.ActiveMine?.UpdateCameraValues(position, zoom);
+    public void UpdateCameraValues(Vector3 position, float zoom) => _map.ActiveMine.Mine?.UpdateCameraValues(position, zoom);
 }

@@ -29,7 +29,7 @@ public sealed class CameraSetupSystem : IInteractionSystem
         }
 
         _firstTick = false;
-        if (_map.ActiveMine is not null)
+        if (_map.ActiveMine.Mine is not null)
         {
             _camera.CameraClamping.SetIsAtMine();
         }

@@ -44,20 +44,27 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
 
     public void Initialize()
     {
-        _stateRoot.Map.Initialize(_stateRoot.GameMode);
-        _stateRoot.Map.Environment.MetaUpgradesState.Initialize(
+        var map = _stateRoot.Map;
+        map.Initialize(
+            _stateRoot.GameMode,
             _stateRoot.GameDifficulty,
-            _balanceData.MetaUpgradesBalanceData,
             _balanceData.AllProductionsBalanceData,
+            _parameters.MapParameters,
+            _parameters.MapParameters.CarriageParameters.MaxCarriageCountOnTransfer,
+            // The story control's switch reaches the simulation with the story systems.
+            storyIsEnabled: true,
+            _balanceData.MetaUpgradesBalanceData,
             _parameters.MineParameters,
             _parameters.MaxLoansAmount,
             _balanceData.MetaSpecialUpgradePoints,
+            _mechanicsRoot.PathCreationMechanic,
             _mechanicsRoot.Currency.PriceLookup,
+            _mechanicsRoot.Frames,
             _mechanicsRoot.Log);
         if (_saveData is not null)
         {
             LoadSaveData(_saveData);
-            _stateRoot.Map.Environment.MetaUpgradesState.UpdateUpgradeValues();
+            map.UpdateStartData();
         }
         else
         {
@@ -76,14 +83,11 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
             _ => throw new ArgumentOutOfRangeException(nameof(GameMode), _stateRoot.GameMode, "Unknown game mode"),
         };
 
-        var environment = _stateRoot.Map.Environment;
-        environment.SetMoneyBalance(money);
-        environment.AddNewAvailableProducts(_balanceData.AvailableProductsFromStart);
-        environment.MetaUpgradesState.FillWithInitial();
-        environment.MapCameraPosition = _cameraParameters.MapCameraStartPosition;
-        environment.MapCameraZoom = _cameraParameters.StartMapZoomByPlatform(_stateRoot.GameMode, _gamePlatform);
-        // A new game opens on the map.
-        environment.IsTransitionToMap = true;
+        _stateRoot.Map.FillStartData(
+            money,
+            _balanceData.AvailableProductsFromStart,
+            _cameraParameters.MapCameraStartPosition,
+            _cameraParameters.StartMapZoomByPlatform(_stateRoot.GameMode, _gamePlatform));
     }
 
     private void LoadSaveData(SimulationSaveData record)
@@ -103,12 +107,9 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
             _stateRoot.ObjectivesState.LoadSaveData(record.ObjectivesState);
         }
 
-        // The map model reads the rest of its record (points, network, mines) with its own loading.
-        if (record.Map?.Environment is { } environment)
+        if (record.Map is { } map)
         {
-            _stateRoot.Map.Environment.LoadSaveData(environment);
+            _stateRoot.Map.LoadSaveData(map, _parameters.MineParameters);
         }
-
-        _stateRoot.Map.Museum.LoadSaveData(record.Map?.Museum);
     }
 }

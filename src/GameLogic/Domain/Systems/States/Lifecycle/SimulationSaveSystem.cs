@@ -19,12 +19,7 @@ public sealed class SimulationSaveSystem : ISimulationSaveSystem
         PlayTimeInSeconds = _stateRoot.PlayTimeInSeconds,
         LastOlderSaveInSeconds = _stateRoot.LastOlderSaveInSeconds,
         GameFinishRequested = _stateRoot.GameFinishRequested,
-        // The map model adds its points, network and mines to this record.
-        Map = new MapSaveData
-        {
-            Environment = _stateRoot.Map.Environment.GetSaveData(),
-            Museum = _stateRoot.Map.Museum.GetSaveData(),
-        },
+        Map = _stateRoot.Map.GetSaveData(),
         StoryState = _stateRoot.StoryState.GetSaveData(),
         ObjectivesState = _stateRoot.ObjectivesState.GetSaveData(),
     };
