@@ -5,7 +5,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 namespace Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 
 /// <summary>One hired archeologist: idle, or working from an excavation point of one mine.</summary>
-public sealed class Archeologist
+public sealed class Archeologist : IPoolWorker
 {
     public Archeologist(long uniqueIndex, ArcheologistVisualType visualType)
     {

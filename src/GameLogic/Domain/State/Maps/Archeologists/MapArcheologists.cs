@@ -15,8 +15,7 @@ public sealed class MapArcheologists
     private const string SaveName = "Map archeologists";
 
     private readonly RandomSource _random;
-    private readonly List<Archeologist> _available = new();
-    private readonly Dictionary<MineTitle, List<Archeologist>> _working = new();
+    private readonly WorkerLists<Archeologist> _lists = new("archeologist");
 
     public MapArcheologists(RandomSource random) => _random = random ?? throw new ArgumentNullException(nameof(random));
 
@@ -29,51 +28,20 @@ public sealed class MapArcheologists
     /// <summary>Game seconds left of the speed-up; above 0 while it runs.</summary>
     public float TimeBeforeSpeedUpEnd { get; set; }
 
-    public IReadOnlyList<Archeologist> Available => _available;
+    public IReadOnlyList<Archeologist> Available => _lists.Available;
 
-    public IReadOnlyDictionary<MineTitle, List<Archeologist>> Working => _working;
+    public IReadOnlyDictionary<MineTitle, List<Archeologist>> Working => _lists.Working;
 
-    public int Count => _available.Count + GetWorkingCount();
+    public int Count => _lists.Available.Count + GetWorkingCount();
 
-    public int GetWorkingCount()
-    {
-        var count = 0;
-        foreach (var list in _working.Values)
-        {
-            count += list.Count;
-        }
+    public int GetWorkingCount() => _lists.GetWorkingCount();
 
-        return count;
-    }
-
-    public int GetAvailableCount()
-    {
-        var count = 0;
-        foreach (var archeologist in _available)
-        {
-            if (archeologist.HomePosition is null)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int GetAvailableCount() => _lists.GetAvailableWithoutHomeCount();
 
     /// <summary>The caller makes sure one is available.</summary>
-    public long GetFirstAvailableArcheologistIndex() => _available[0].UniqueIndex;
+    public long GetFirstAvailableArcheologistIndex() => _lists.Available[0].UniqueIndex;
 
-    public List<Archeologist> WorkingOn(MineTitle mineTitle)
-    {
-        ArgumentNullException.ThrowIfNull(mineTitle);
-        if (!_working.TryGetValue(mineTitle, out var list))
-        {
-            list = new List<Archeologist>();
-            _working.Add(mineTitle, list);
-        }
-
-        return list;
-    }
+    public List<Archeologist> WorkingOn(MineTitle mineTitle) => _lists.WorkingOn(mineTitle);
 
     public long GetExcavationPointAssignedOnIndex(MineGrid mineGrid, GridIndex gridIndex) =>
         mineGrid.Get(gridIndex).ExcavationPointAssignedArcheologistIndex;
@@ -81,31 +49,15 @@ public sealed class MapArcheologists
     public bool IsExcavationPointAssignedOnIndex(MineGrid mineGrid, GridIndex gridIndex) =>
         GetExcavationPointAssignedOnIndex(mineGrid, gridIndex) != -1;
 
-    public GridIndex? GetHomePositionFor(MineTitle mineTitle, long uniqueIndex) => WorkingOne(mineTitle, uniqueIndex).HomePosition;
+    public GridIndex? GetHomePositionFor(MineTitle mineTitle, long uniqueIndex) => _lists.WorkingOne(mineTitle, uniqueIndex).HomePosition;
 
-    public bool HasWithHomePositionOn(MineTitle mineTitle, GridIndex gridIndex)
-    {
-        if (!_working.TryGetValue(mineTitle, out var list))
-        {
-            return false;
-        }
-
-        foreach (var archeologist in list)
-        {
-            if (archeologist.HomePosition == gridIndex)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasWithHomePositionOn(MineTitle mineTitle, GridIndex gridIndex) => _lists.GetWithHomePositionOn(mineTitle, gridIndex) is not null;
 
     /// <summary>Hires an archeologist; the caller passes <see cref="Count"/>.</summary>
     public Archeologist AddNew(int archeologistsCount)
     {
         var archeologist = new Archeologist(archeologistsCount, (ArcheologistVisualType)_random.Range(0, (int)ArcheologistVisualType.Four + 1));
-        _available.Add(archeologist);
+        _lists.Available.Add(archeologist);
         IsAvailableVisualDirty = true;
         return archeologist;
     }
@@ -113,22 +65,19 @@ public sealed class MapArcheologists
     public void StartWork(long uniqueIndex, MineGrid mineGrid, GridIndex gridIndex)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var position = IndexOf(_available, uniqueIndex);
+        var position = _lists.IndexOf(_lists.Available, uniqueIndex);
         var cell = mineGrid.Get(gridIndex);
-        var archeologist = _available[position];
-        archeologist.StartWork(gridIndex);
+        _lists.Available[position].StartWork(gridIndex);
         cell.SetExcavationPointAssignedArcheologistIndex(uniqueIndex);
-        var list = WorkingOn(mineGrid.Title);
-        _available.RemoveAt(position);
-        list.Add(archeologist);
+        _lists.MoveToWorking(position, mineGrid.Title);
         IsWorkingVisualDirty = true;
     }
 
     public void StopWork(long uniqueIndex, MineGrid mineGrid)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var list = ListOf(mineGrid.Title, uniqueIndex);
-        var position = IndexOf(list, uniqueIndex);
+        var list = _lists.ListOf(mineGrid.Title, uniqueIndex);
+        var position = _lists.IndexOf(list, uniqueIndex);
         var archeologist = list[position];
         if (archeologist.ExcavatingPosition is { } excavating)
         {
@@ -141,8 +90,7 @@ public sealed class MapArcheologists
         }
 
         archeologist.StopWork();
-        list.RemoveAt(position);
-        _available.Add(archeologist);
+        _lists.MoveToAvailable(list, position);
         IsWorkingVisualDirty = true;
     }
 
@@ -150,7 +98,7 @@ public sealed class MapArcheologists
     public void UpdateExcavatingPositions(long uniqueIndex, MineGrid mineGrid, GridIndex excavatingPosition, GridDirection excavatingDirection, GridIndex fossilPosition)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var archeologist = WorkingOne(mineGrid.Title, uniqueIndex);
+        var archeologist = _lists.WorkingOne(mineGrid.Title, uniqueIndex);
         mineGrid.Get(excavatingPosition).SetWorkingArcheologistIndex(uniqueIndex);
         archeologist.UpdateExcavatingPositions(excavatingPosition, excavatingDirection, fossilPosition);
     }
@@ -158,7 +106,7 @@ public sealed class MapArcheologists
     public void ResetExcavatingPosition(long uniqueIndex, MineGrid mineGrid)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var archeologist = WorkingOne(mineGrid.Title, uniqueIndex);
+        var archeologist = _lists.WorkingOne(mineGrid.Title, uniqueIndex);
         if (archeologist.ExcavatingPosition is { } excavating)
         {
             mineGrid.Get(excavating).ResetWorkingArcheologistIndex();
@@ -167,77 +115,18 @@ public sealed class MapArcheologists
         archeologist.ResetExcavatingPosition();
     }
 
-    public MapArcheologistsSaveData GetSaveData()
+    public MapArcheologistsSaveData GetSaveData() => new()
     {
-        var working = new Dictionary<string, List<ArcheologistSaveData>>(_working.Count);
-        foreach (var (title, list) in _working)
-        {
-            working.Add(title.StringNumber, list.ConvertAll(a => a.GetSaveData()));
-        }
-
-        return new MapArcheologistsSaveData
-        {
-            Available = _available.ConvertAll(a => a.GetSaveData()),
-            Working = working,
-            TimeBeforeSpeedUpEnd = TimeBeforeSpeedUpEnd,
-        };
-    }
+        Available = _lists.Available.ConvertAll(a => a.GetSaveData()),
+        Working = _lists.GetWorkingSaveData(a => a.GetSaveData()),
+        TimeBeforeSpeedUpEnd = TimeBeforeSpeedUpEnd,
+    };
 
     /// <summary>Every mine key is read before the pool changes.</summary>
     public void LoadSaveData(MapArcheologistsSaveData save)
     {
         ArgumentNullException.ThrowIfNull(save);
-        var working = new List<(MineTitle Title, List<Archeologist> Archeologists)>();
-        foreach (var (key, list) in save.Working ?? [])
-        {
-            working.Add((SavedTitles.Mine(key, SaveName), Rebuild(list)));
-        }
-
-        var available = Rebuild(save.Available);
-
-        _available.Clear();
-        _available.AddRange(available);
-        _working.Clear();
-        foreach (var (title, archeologists) in working)
-        {
-            _working.Add(title, archeologists);
-        }
-
+        _lists.LoadSaveData(save.Available, save.Working, SaveName, Archeologist.FromSaveData);
         TimeBeforeSpeedUpEnd = save.TimeBeforeSpeedUpEnd;
     }
-
-    private static List<Archeologist> Rebuild(List<ArcheologistSaveData>? saved)
-    {
-        var archeologists = new List<Archeologist>();
-        foreach (var record in saved ?? [])
-        {
-            archeologists.Add(Archeologist.FromSaveData(record ?? throw new SaveLoadException($"{SaveName}: an archeologist is missing.")));
-        }
-
-        return archeologists;
-    }
-
-    private static int IndexOf(List<Archeologist> list, long uniqueIndex)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].UniqueIndex == uniqueIndex)
-            {
-                return i;
-            }
-        }
-
-        throw NotFound(uniqueIndex);
-    }
-
-    private List<Archeologist> ListOf(MineTitle mineTitle, long uniqueIndex) =>
-        _working.TryGetValue(mineTitle, out var list) ? list : throw NotFound(uniqueIndex);
-
-    private Archeologist WorkingOne(MineTitle mineTitle, long uniqueIndex)
-    {
-        var list = ListOf(mineTitle, uniqueIndex);
-        return list[IndexOf(list, uniqueIndex)];
-    }
-
-    private static InvalidOperationException NotFound(long uniqueIndex) => new($"Cannot find archeologist {uniqueIndex}");
 }

@@ -16,8 +16,7 @@ public sealed class MapMiners
     private const string SaveName = "Map miners";
 
     private readonly RandomSource _random;
-    private readonly Dictionary<MineTitle, List<Miner>> _working = new();
-    private readonly List<Miner> _available = new();
+    private readonly WorkerLists<Miner> _lists = new("miner");
     private readonly List<Miner> _takenAway = new();
 
     public MapMiners(RandomSource random) => _random = random ?? throw new ArgumentNullException(nameof(random));
@@ -32,64 +31,33 @@ public sealed class MapMiners
     public bool ShouldTakeAwayMiners { get; set; }
 
     /// <summary>Per mine, in the order the lists were first used; a list stays even when it empties.</summary>
-    public IReadOnlyDictionary<MineTitle, List<Miner>> Working => _working;
+    public IReadOnlyDictionary<MineTitle, List<Miner>> Working => _lists.Working;
 
-    public IReadOnlyList<Miner> Available => _available;
+    public IReadOnlyList<Miner> Available => _lists.Available;
 
     public IReadOnlyList<Miner> TakenAway => _takenAway;
 
-    public int Count => _available.Count + GetWorkingCount() + _takenAway.Count;
+    public int Count => _lists.Available.Count + GetWorkingCount() + _takenAway.Count;
 
     /// <summary>The miners shown in the game: taken-away ones are not.</summary>
-    public int VisualCount => _available.Count + GetWorkingCount();
+    public int VisualCount => _lists.Available.Count + GetWorkingCount();
 
     public bool MinersTakenAway => _takenAway.Count > 0;
 
-    public int GetWorkingCount()
-    {
-        var count = 0;
-        foreach (var list in _working.Values)
-        {
-            count += list.Count;
-        }
+    public int GetWorkingCount() => _lists.GetWorkingCount();
 
-        return count;
-    }
-
-    public int GetAvailableCount()
-    {
-        var count = 0;
-        foreach (var miner in _available)
-        {
-            if (miner.HomePosition is null)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int GetAvailableCount() => _lists.GetAvailableWithoutHomeCount();
 
     /// <summary>The caller makes sure a miner is available.</summary>
-    public long GetFirstAvailableMinerIndex() => _available[0].UniqueIndex;
+    public long GetFirstAvailableMinerIndex() => _lists.Available[0].UniqueIndex;
 
-    public List<Miner> WorkingOn(MineTitle mineTitle)
-    {
-        ArgumentNullException.ThrowIfNull(mineTitle);
-        if (!_working.TryGetValue(mineTitle, out var list))
-        {
-            list = new List<Miner>();
-            _working.Add(mineTitle, list);
-        }
+    public List<Miner> WorkingOn(MineTitle mineTitle) => _lists.WorkingOn(mineTitle);
 
-        return list;
-    }
-
-    public Miner? WorkingOn(MineTitle mineTitle, long uniqueIndex) => Find(WorkingOn(mineTitle), uniqueIndex);
+    public Miner? WorkingOn(MineTitle mineTitle, long uniqueIndex) => WorkerLists<Miner>.Find(WorkingOn(mineTitle), uniqueIndex);
 
     /// <summary>Like <see cref="WorkingOn(MineTitle, long)"/> without creating the mine's list.</summary>
     public Miner? Get(MineTitle mineTitle, long uniqueIndex) =>
-        _working.TryGetValue(mineTitle, out var list) ? Find(list, uniqueIndex) : null;
+        _lists.Working.TryGetValue(mineTitle, out var list) ? WorkerLists<Miner>.Find(list, uniqueIndex) : null;
 
     public long GetCollectionPointAssignedOnIndex(MineGrid mineGrid, GridIndex gridIndex) =>
         mineGrid.Get(gridIndex).CollectionPointAssignedMinerIndex;
@@ -97,32 +65,16 @@ public sealed class MapMiners
     public bool IsCollectionPointAssignedOnIndex(MineGrid mineGrid, GridIndex gridIndex) =>
         GetCollectionPointAssignedOnIndex(mineGrid, gridIndex) != -1;
 
-    public GridIndex? GetHomePositionFor(MineTitle mineTitle, long uniqueIndex) => WorkingOne(mineTitle, uniqueIndex).HomePosition;
+    public GridIndex? GetHomePositionFor(MineTitle mineTitle, long uniqueIndex) => _lists.WorkingOne(mineTitle, uniqueIndex).HomePosition;
 
     public bool HasWithHomePositionOn(MineTitle mineTitle, GridIndex gridIndex) => GetWithHomePositionOn(mineTitle, gridIndex) is not null;
 
-    public Miner? GetWithHomePositionOn(MineTitle mineTitle, GridIndex gridIndex)
-    {
-        if (!_working.TryGetValue(mineTitle, out var list))
-        {
-            return null;
-        }
-
-        foreach (var miner in list)
-        {
-            if (miner.HomePosition == gridIndex)
-            {
-                return miner;
-            }
-        }
-
-        return null;
-    }
+    public Miner? GetWithHomePositionOn(MineTitle mineTitle, GridIndex gridIndex) => _lists.GetWithHomePositionOn(mineTitle, gridIndex);
 
     /// <summary>Whatever the mine: a cell without a miner lets a cart leave with a partial load.</summary>
     public bool NotHomeForAnyMiner(GridIndex gridIndex)
     {
-        foreach (var list in _working.Values)
+        foreach (var list in _lists.Working.Values)
         {
             foreach (var miner in list)
             {
@@ -140,7 +92,7 @@ public sealed class MapMiners
     public (MineTitle? Mine, List<Miner>? Miners) GetMinersOfLastMine()
     {
         (MineTitle? Mine, List<Miner>? Miners) last = (null, null);
-        foreach (var (title, list) in _working)
+        foreach (var (title, list) in _lists.Working)
         {
             if (list.Count > 0 && (last.Mine is null || title.Index > last.Mine.Index))
             {
@@ -155,7 +107,7 @@ public sealed class MapMiners
     {
         var count = 0;
         var idle = false;
-        foreach (var list in _working.Values)
+        foreach (var list in _lists.Working.Values)
         {
             foreach (var miner in list)
             {
@@ -171,7 +123,7 @@ public sealed class MapMiners
     public Miner AddNew(int minersCount)
     {
         var miner = new Miner(minersCount, (MinerVisualType)_random.Range(0, (int)MinerVisualType.Five + 1));
-        _available.Add(miner);
+        _lists.Available.Add(miner);
         IsAvailableVisualDirty = true;
         return miner;
     }
@@ -180,22 +132,19 @@ public sealed class MapMiners
     public void StartWork(long uniqueIndex, MineGrid mineGrid, GridIndex gridIndex)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var position = IndexOf(_available, uniqueIndex);
+        var position = _lists.IndexOf(_lists.Available, uniqueIndex);
         var cell = mineGrid.Get(gridIndex);
-        var miner = _available[position];
-        miner.StartWork(gridIndex);
+        _lists.Available[position].StartWork(gridIndex);
         cell.SetCollectionPointAssignedMinerIndex(uniqueIndex);
-        var list = WorkingOn(mineGrid.Title);
-        _available.RemoveAt(position);
-        list.Add(miner);
+        _lists.MoveToWorking(position, mineGrid.Title);
         IsWorkingVisualDirty = true;
     }
 
     public void StopWork(long uniqueIndex, MineGrid mineGrid)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var list = ListOf(mineGrid.Title, uniqueIndex);
-        var position = IndexOf(list, uniqueIndex);
+        var list = _lists.ListOf(mineGrid.Title, uniqueIndex);
+        var position = _lists.IndexOf(list, uniqueIndex);
         var miner = list[position];
         if (miner.MiningPosition is { } mining)
         {
@@ -208,8 +157,7 @@ public sealed class MapMiners
         }
 
         miner.StopWork();
-        list.RemoveAt(position);
-        _available.Add(miner);
+        _lists.MoveToAvailable(list, position);
         IsWorkingVisualDirty = true;
     }
 
@@ -217,7 +165,7 @@ public sealed class MapMiners
     public void UpdateMiningPositions(long uniqueIndex, MineGrid mineGrid, GridIndex miningPosition, GridDirection miningDirection, GridIndex mineralPosition)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var miner = WorkingOne(mineGrid.Title, uniqueIndex);
+        var miner = _lists.WorkingOne(mineGrid.Title, uniqueIndex);
         var mineral = mineGrid.Get(mineralPosition).MineralType;
         mineGrid.Get(miningPosition).SetWorkingMinerIndex(uniqueIndex);
         miner.UpdateMiningPositions(miningPosition, miningDirection, mineralPosition);
@@ -227,7 +175,7 @@ public sealed class MapMiners
     public void ResetMiningPosition(long uniqueIndex, MineGrid mineGrid)
     {
         ArgumentNullException.ThrowIfNull(mineGrid);
-        var miner = WorkingOne(mineGrid.Title, uniqueIndex);
+        var miner = _lists.WorkingOne(mineGrid.Title, uniqueIndex);
         if (miner.MiningPosition is { } mining)
         {
             mineGrid.Get(mining).ResetWorkingMinerIndex();
@@ -240,10 +188,10 @@ public sealed class MapMiners
     public int TakeAwayAvailableMiners(int maxCount)
     {
         var toTake = Math.Min(maxCount, Count);
-        for (var i = _available.Count - 1; i >= 0 && toTake > 0; i--)
+        for (var i = _lists.Available.Count - 1; i >= 0 && toTake > 0; i--)
         {
-            _takenAway.Add(_available[i]);
-            _available.RemoveAt(i);
+            _takenAway.Add(_lists.Available[i]);
+            _lists.Available.RemoveAt(i);
             toTake--;
         }
 
@@ -254,7 +202,7 @@ public sealed class MapMiners
     {
         ArgumentNullException.ThrowIfNull(miner);
         _takenAway.Add(miner);
-        _available.Remove(miner);
+        _lists.Available.Remove(miner);
     }
 
     /// <summary>The last taken comes back first.</summary>
@@ -262,7 +210,7 @@ public sealed class MapMiners
     {
         for (var i = _takenAway.Count - 1; i >= 0; i--)
         {
-            _available.Add(_takenAway[i]);
+            _lists.Available.Add(_takenAway[i]);
             _takenAway.RemoveAt(i);
         }
     }
@@ -271,7 +219,7 @@ public sealed class MapMiners
     public void UpdateMinerMinedMinerals(MapOwnedMines ownedMines)
     {
         ArgumentNullException.ThrowIfNull(ownedMines);
-        foreach (var (title, list) in _working)
+        foreach (var (title, list) in _lists.Working)
         {
             if (ownedMines.Get(title) is not { } mine)
             {
@@ -288,91 +236,23 @@ public sealed class MapMiners
         }
     }
 
-    public MapMinersSaveData GetSaveData()
+    public MapMinersSaveData GetSaveData() => new()
     {
-        var working = new Dictionary<string, List<MinerSaveData>>(_working.Count);
-        foreach (var (title, list) in _working)
-        {
-            working.Add(title.StringNumber, list.ConvertAll(m => m.GetSaveData()));
-        }
-
-        return new MapMinersSaveData
-        {
-            Available = _available.ConvertAll(m => m.GetSaveData()),
-            Working = working,
-            ShouldTakeAwayMiners = ShouldTakeAwayMiners,
-            TakenAway = _takenAway.ConvertAll(m => m.GetSaveData()),
-        };
-    }
+        Available = _lists.Available.ConvertAll(m => m.GetSaveData()),
+        Working = _lists.GetWorkingSaveData(m => m.GetSaveData()),
+        ShouldTakeAwayMiners = ShouldTakeAwayMiners,
+        TakenAway = _takenAway.ConvertAll(m => m.GetSaveData()),
+    };
 
     /// <summary>Every mine key is read before the pool changes; the cell markers come with the mines.</summary>
     public void LoadSaveData(MapMinersSaveData save)
     {
         ArgumentNullException.ThrowIfNull(save);
-        var working = new List<(MineTitle Title, List<Miner> Miners)>();
-        foreach (var (key, list) in save.Working ?? [])
-        {
-            working.Add((SavedTitles.Mine(key, SaveName), Rebuild(list)));
-        }
-
-        var available = Rebuild(save.Available);
-        var takenAway = Rebuild(save.TakenAway);
-
-        _available.Clear();
-        _available.AddRange(available);
-        _working.Clear();
-        foreach (var (title, miners) in working)
-        {
-            _working.Add(title, miners);
-        }
-
+        var takenAway = _lists.Rebuild(save.TakenAway, SaveName, Miner.FromSaveData);
+        _lists.LoadSaveData(save.Available, save.Working, SaveName, Miner.FromSaveData);
         ShouldTakeAwayMiners = save.ShouldTakeAwayMiners;
         // Older saves have no taken-away list.
         _takenAway.Clear();
         _takenAway.AddRange(takenAway);
     }
-
-    private static List<Miner> Rebuild(List<MinerSaveData>? saved)
-    {
-        var miners = new List<Miner>();
-        foreach (var record in saved ?? [])
-        {
-            miners.Add(Miner.FromSaveData(record ?? throw new SaveLoadException($"{SaveName}: a miner is missing.")));
-        }
-
-        return miners;
-    }
-
-    private static Miner? Find(List<Miner> list, long uniqueIndex)
-    {
-        foreach (var miner in list)
-        {
-            if (miner.UniqueIndex == uniqueIndex)
-            {
-                return miner;
-            }
-        }
-
-        return null;
-    }
-
-    private static int IndexOf(List<Miner> list, long uniqueIndex)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].UniqueIndex == uniqueIndex)
-            {
-                return i;
-            }
-        }
-
-        throw NotFound(uniqueIndex);
-    }
-
-    private List<Miner> ListOf(MineTitle mineTitle, long uniqueIndex) =>
-        _working.TryGetValue(mineTitle, out var list) ? list : throw NotFound(uniqueIndex);
-
-    private Miner WorkingOne(MineTitle mineTitle, long uniqueIndex) => Find(ListOf(mineTitle, uniqueIndex), uniqueIndex) ?? throw NotFound(uniqueIndex);
-
-    private static InvalidOperationException NotFound(long uniqueIndex) => new($"Cannot find miner {uniqueIndex}");
 }

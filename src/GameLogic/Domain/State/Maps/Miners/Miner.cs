@@ -5,7 +5,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 namespace Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 
 /// <summary>One hired miner: idle, working from a collection point of one mine, or taken away by the story.</summary>
-public sealed class Miner
+public sealed class Miner : IPoolWorker
 {
     public Miner(long uniqueIndex, MinerVisualType visualType)
     {
