@@ -331,8 +331,8 @@ public sealed class GridCellFormatter : IMessagePackFormatter<GridCellSaveData?>
             {
                 case 0: result.FossilType = reader.ReadInt16(); break;
                 case 1: result.FossilClusterIndex = reader.ReadSByte(); break;
-                case 2: result.CollectibleClusterOffsetX = reader.ReadSByte(); break;
-                case 3: result.CollectibleClusterOffsetY = reader.ReadSByte(); break;
+                case 2: result.CollectibleClusterOffsetX = reader.ReadByte(); break;
+                case 3: result.CollectibleClusterOffsetY = reader.ReadByte(); break;
                 case 4: result.CollectibleStartAmount = reader.ReadInt16(); break;
                 case 5: result.CollectibleAmount = reader.ReadSingle(); break;
                 case 6: result.CollectibleMask = ReadMask(ref reader); break;

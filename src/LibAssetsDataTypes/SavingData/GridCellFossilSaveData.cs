@@ -13,11 +13,13 @@ public sealed class GridCellFossilSaveData
     [Key(1)]
     public sbyte FossilClusterIndex;
 
+    /// <summary>The cell's column within its fossil part (0 … part width − 1).</summary>
     [Key(2)]
-    public sbyte CollectibleClusterOffsetX;
+    public byte CollectibleClusterOffsetX;
 
+    /// <summary>The cell's row within its fossil part (0 … part height − 1).</summary>
     [Key(3)]
-    public sbyte CollectibleClusterOffsetY;
+    public byte CollectibleClusterOffsetY;
 
     [Key(4)]
     public short CollectibleStartAmount;

@@ -244,7 +244,7 @@ internal static class SaveSamples
             case 3 when rnd.Next(8) == 0:
                 cell.FossilData = new()
                 {
-                    FossilType = 301, FossilClusterIndex = 2, CollectibleClusterOffsetX = -1, CollectibleClusterOffsetY = 1, CollectibleStartAmount = 10,
+                    FossilType = 301, FossilClusterIndex = 2, CollectibleClusterOffsetX = 2, CollectibleClusterOffsetY = 1, CollectibleStartAmount = 10,
                     CollectibleAmount = 4f, CollectibleMask = Mask(rnd), CollectibleMaskFilledCount = 50,
                 };
                 break;

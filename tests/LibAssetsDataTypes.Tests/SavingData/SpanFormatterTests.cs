@@ -46,7 +46,7 @@ public class SpanFormatterTests
             },
             FossilData = new()
             {
-                FossilType = (short)n, FossilClusterIndex = (sbyte)n, CollectibleClusterOffsetX = (sbyte)n, CollectibleClusterOffsetY = (sbyte)n,
+                FossilType = (short)n, FossilClusterIndex = (sbyte)n, CollectibleClusterOffsetX = (byte)n, CollectibleClusterOffsetY = (byte)(n + 1),
                 CollectibleStartAmount = (short)n, CollectibleAmount = -n, CollectibleMask = null, CollectibleMaskFilledCount = (byte)n,
             },
             PassageData = new() { PassageType = (byte)n, PlannedPassageType = (byte)(n + 1), IsPassageInDigging = n % 2 == 0 },

@@ -199,6 +199,8 @@ public static class SimulationParametersLoading
             var f = $"Fossils[{i}]";
             problems.Check(seen.Add(fossil.FossilType), path, f + ".FossilType", $"{fossil.FossilType} is listed twice");
             problems.Check(fossil.Width > 0 && fossil.Height > 0, path, f + ".Width", "a fossil part covers at least one cell");
+            // Saves keep a cell's place in its part as two bytes.
+            problems.Check(fossil.Width <= 256 && fossil.Height <= 256, path, f + ".Width", "a fossil part is at most 256 cells wide and high");
             problems.Check(fossil.Cells.Count == fossil.Height, path, f + ".Cells", $"holds {fossil.Cells.Count} rows for a part {fossil.Height} high");
             for (var j = 0; j < fossil.Cells.Count; j++)
                 problems.Check(fossil.Cells[j].Length == fossil.Width && fossil.Cells[j].AsSpan().IndexOfAnyExcept('#', '.') < 0, path,

@@ -52,6 +52,7 @@ public sealed class BadParametersTests : IDisposable
         { Tuning, n => n["MapParameters"]!["MapPointsParameters"] = null, "MapPointsParameters", "" },
         { Fossils, n => n["Fossils"]!.AsArray().RemoveAt(0), "Fossils", "no shape for MammothHead" },
         { Fossils, n => n["Fossils"]![0]!["Cells"]![0] = "#", "Fossils[0].Cells[0]", "needs 2 characters" },
+        { Fossils, n => n["Fossils"]![0]!["Width"] = 300, "Fossils[0].Width", "at most 256 cells" },
     };
 
     // Source data that loads on its own but does not fit the tuned grid; the problem names the asset at fault.

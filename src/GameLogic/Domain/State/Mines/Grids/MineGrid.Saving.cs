@@ -165,8 +165,8 @@ public sealed partial class MineGrid
             {
                 FossilType = checked((short)cell.FossilType),
                 FossilClusterIndex = checked((sbyte)cell.FossilClusterIndex),
-                CollectibleClusterOffsetX = checked((sbyte)cell.CollectibleClusterOffset.X),
-                CollectibleClusterOffsetY = checked((sbyte)cell.CollectibleClusterOffset.Y),
+                CollectibleClusterOffsetX = checked((byte)cell.CollectibleClusterOffset.X),
+                CollectibleClusterOffsetY = checked((byte)cell.CollectibleClusterOffset.Y),
                 CollectibleStartAmount = checked((short)cell.CollectibleStartAmount),
                 CollectibleAmount = cell.CollectibleAmount,
                 CollectibleMask = PackMask(cell),
