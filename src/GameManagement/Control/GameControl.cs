@@ -43,6 +43,9 @@ public sealed class GameControl : IDisposable
     public Subject<Unit> ResumeRequested { get; private set; } = null!;
     public Subject<Unit> RestartRequested { get; private set; } = null!;
     public Subject<Unit> MainMenuRequested { get; private set; } = null!;
+
+    /// <summary>The save on leaving failed and the player chose to leave all the same.</summary>
+    public Subject<Unit> LeaveWithoutSavingRequested { get; private set; } = null!;
     public Subject<Unit> SelectGameModeRequested { get; private set; } = null!;
     public Subject<Unit> ExitRequested { get; private set; } = null!;
     public Subject<int> SaveToSlotRequested { get; private set; } = null!;
@@ -65,6 +68,18 @@ public sealed class GameControl : IDisposable
     /// <summary>The mode whose new game failed to start, while the menu shows that.</summary>
     public GameMode? ShownStartFailure { get; private set; }
 
+    /// <summary>Whether the shown load error says the save was made by a newer version.</summary>
+    public bool ShownSaveLoadErrorIsNewerVersion { get; private set; }
+
+    /// <summary>The slot whose save just failed, while the pause menu says so.</summary>
+    public int? ShownSlotSaveFailure { get; private set; }
+
+    /// <summary>Whether the player is being asked to retry the save on leaving or to leave without saving.</summary>
+    public bool IsLeaveSaveFailureShown { get; private set; }
+
+    /// <summary>The name the unreadable save was set aside under, while the player is told.</summary>
+    public string? ShownSaveSetAside { get; private set; }
+
     public void Initialize(SavesInfo savesInfo, IReadOnlyList<SaveIdentifier> notLoadedSaveIdentifiers, GamePlatform platform)
     {
         PlayRequested = new Subject<(GameMode, GameDifficulty)>().AddTo(_disposables);
@@ -76,6 +91,7 @@ public sealed class GameControl : IDisposable
         ResumeRequested = new Subject<Unit>().AddTo(_disposables);
         RestartRequested = new Subject<Unit>().AddTo(_disposables);
         MainMenuRequested = new Subject<Unit>().AddTo(_disposables);
+        LeaveWithoutSavingRequested = new Subject<Unit>().AddTo(_disposables);
         SelectGameModeRequested = new Subject<Unit>().AddTo(_disposables);
         ExitRequested = new Subject<Unit>().AddTo(_disposables);
         SaveToSlotRequested = new Subject<int>().AddTo(_disposables);
@@ -87,7 +103,8 @@ public sealed class GameControl : IDisposable
         var notLoaded = notLoadedSaveIdentifiers as List<SaveIdentifier> ?? new List<SaveIdentifier>(notLoadedSaveIdentifiers);
         _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(
             PlayRequested, AgainRequested, ContinueRequested, OlderSaveLoadRequested, DeleteSaveConfirmed, PauseRequested, ResumeRequested,
-            RestartRequested, MainMenuRequested, SelectGameModeRequested, ExitRequested, SaveToSlotRequested, LoadFromSaveIdentifierRequested));
+            RestartRequested, MainMenuRequested, SelectGameModeRequested, ExitRequested, SaveToSlotRequested, LoadFromSaveIdentifierRequested,
+            LeaveWithoutSavingRequested));
     }
 
     public void ShowMainMenu(SavesInfo savesInfo)
@@ -101,6 +118,7 @@ public sealed class GameControl : IDisposable
 
     public void ShowMainMenuAgain()
     {
+        IsLeaveSaveFailureShown = false;
         ForceHidePauseMenu();
         IsMainMenuShown = true;
         _log.Info("[GameControl] Main menu requested again");
@@ -117,13 +135,50 @@ public sealed class GameControl : IDisposable
     }
 
     /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>
-    public void ShowSaveLoadError(SaveIdentifier id)
+    public void ShowSaveLoadError(SaveIdentifier id, bool madeByNewerVersion = false)
     {
         ShownSaveLoadError = id;
+        ShownSaveLoadErrorIsNewerVersion = madeByNewerVersion;
         IsMainMenuShown = true;
-        _log.Error($"[GameControl] The save {id} could not be loaded; back to the main menu");
-        Presenters.MainMenu.ShowSaveLoadError(id);
+        _log.Error($"[GameControl] The save {id} could not be loaded{(madeByNewerVersion ? " (made by a newer version)" : "")}; back to the main menu");
+        Presenters.MainMenu.ShowSaveLoadError(id, madeByNewerVersion);
     }
+
+    /// <summary>A slot save worked: the slot gets its picture and the game comes back to the player.</summary>
+    public void ShowSlotSaved(int slot)
+    {
+        ShownSlotSaveFailure = null;
+        Presenters.SavePanel.CaptureSlotPicture(slot);
+        Presenters.PauseMenu.HideFromGame();
+    }
+
+    /// <summary>A slot save failed: the pause menu stays open and says so.</summary>
+    public void ShowSlotSaveFailure(int slot)
+    {
+        ShownSlotSaveFailure = slot;
+        _log.Info($"[GameControl] The player is told that slot {slot + 1} was not saved");
+        Presenters.PauseMenu.ShowSaveFailure();
+    }
+
+    /// <summary>The save on leaving failed: the player may try again or leave without saving.</summary>
+    public void ShowLeaveSaveFailure(GameMode mode)
+    {
+        IsLeaveSaveFailureShown = true;
+        _log.Info("[GameControl] The player is asked to retry the save or to leave without saving");
+        Presenters.PauseMenu.ShowLeaveSaveFailure(mode);
+        IsPauseMenuShown = Presenters.PauseMenu.IsShown;
+    }
+
+    /// <summary>Mobile start-up: the unreadable save was set aside and a new game began in its place.</summary>
+    public void ShowSaveSetAside(string setAsideName)
+    {
+        ShownSaveSetAside = setAsideName;
+        _log.Info($"[GameControl] The player is told the damaged save was set aside as {setAsideName}");
+        _frontEnd.Objects.SaveSetAsideUI.Show();
+    }
+
+    /// <summary>A deleted slot takes its picture with it.</summary>
+    public void DeleteSlotPicture(int slot) => _frontEnd.Screenshots.DeletePicture(slot);
 
     public void HideSaveLoadError()
     {

@@ -73,6 +73,7 @@ public sealed class GameFlow : IDisposable
         c.ResumeRequested.Subscribe(_ => ResumeGame()).AddTo(_subscriptions);
         c.RestartRequested.Subscribe(_ => RestartGame()).AddTo(_subscriptions);
         c.MainMenuRequested.Subscribe(_ => OnStopGame()).AddTo(_subscriptions);
+        c.LeaveWithoutSavingRequested.Subscribe(_ => LeaveToMainMenu()).AddTo(_subscriptions);
         c.SelectGameModeRequested.Subscribe(_ => ShowSelectGameMode()).AddTo(_subscriptions);
         c.ExitRequested.Subscribe(_ => _application.Quit()).AddTo(_subscriptions);
         c.SaveToSlotRequested.Subscribe(SaveToSaveSlot).AddTo(_subscriptions);
@@ -155,8 +156,9 @@ public sealed class GameFlow : IDisposable
         {
             _log.Warning($"[GameFlow] The {mode} save could not be loaded ({e.Message}); a new game starts at {fallbackDifficulty}");
             // Keep the unreadable file: the new game's first autosave would otherwise erase the only copy.
-            _savesStorage.SetAsideSave(mode);
+            var setAside = _savesStorage.SetAsideSave(mode);
             CreateSave(mode, fallbackDifficulty);
+            if (setAside != null) _gameControl.ShowSaveSetAside(Path.GetFileName(setAside));
         }
     }
 
@@ -186,7 +188,7 @@ public sealed class GameFlow : IDisposable
             _gameSessionFlow.StopSession();
             if (!_platform.IsDesktop) throw;
             _log.Exception(e, $"[GameFlow] The {mode} save could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode));
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode), e is NewerSaveVersionException);
         }
     }
 
@@ -200,37 +202,55 @@ public sealed class GameFlow : IDisposable
         {
             _gameSessionFlow.StopSession();
             _log.Exception(e, $"[GameFlow] Older save {index + 1} of {mode} could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode, index));
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode, index), e is NewerSaveVersionException);
         }
     }
 
+    /// <summary>
+    /// The slot replaces its mode's save only once the game built from it runs: a slot the game cannot use leaves
+    /// every file of the mode as it was.
+    /// </summary>
     private void LoadFromSaveSlot(int slot)
     {
+        SimulationSaveData loaded;
         try
         {
-            Load(_loadHandler.LoadSaveSlot(slot));
+            loaded = _loadHandler.LoadSaveSlot(slot);
+            Load(loaded);
         }
         catch (Exception e)
         {
             _gameSessionFlow.StopSession();
             _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(slot));
+            _gameControl.ShowSaveLoadError(new SaveIdentifier(slot), e is NewerSaveVersionException);
+            return;
+        }
+        try
+        {
+            _loadHandler.AdoptSaveSlot(slot, loaded);
+        }
+        catch (Exception e)
+        {
+            // The game runs from the slot all the same; its first autosave writes the mode's save.
+            _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be copied over the {(GameMode)loaded.GameMode} save");
         }
     }
 
+    /// <summary>The last game mode changes only once the game has started, so a failed load leaves it as it was.</summary>
     private void Load(SimulationSaveData saveData)
     {
-        _localStorage.SetLastGameMode((GameMode)saveData.GameMode);
         // The route network's loading reads the version to migrate older saves.
         SimulationSetup.SaveVersion = saveData.Version;
         var setup = _setupDataLoading.LoadForSave(saveData);
         _gameSessionFlow.StartSession(setup);
+        _localStorage.SetLastGameMode((GameMode)saveData.GameMode);
         _gameControl.HideMainMenu();
     }
 
     private void DeleteSave(SaveIdentifier id)
     {
         _saveHandler.DeleteSave(id);
+        if (id.Type == SaveType.SaveSlot) _gameControl.DeleteSlotPicture(id.Index);
         _gameControl.HideSaveLoadError();
     }
 
@@ -253,19 +273,48 @@ public sealed class GameFlow : IDisposable
         _gameSessionFlow.RestartSession(_setupDataLoading.LoadForNew(mode, difficulty));
     }
 
+    /// <summary>A save on leaving that fails keeps the game running and lets the player retry or leave without saving.</summary>
     private void OnStopGame()
     {
-        if (_gameSessionFlow.HasActiveSession) Save(async: false);
+        if (_gameSessionFlow.HasActiveSession)
+        {
+            try
+            {
+                Save(async: false);
+            }
+            catch (Exception e)
+            {
+                _log.Exception(e, "[GameFlow] The game could not be saved on the way to the main menu");
+                _gameControl.ShowLeaveSaveFailure(_gameSessionFlow.GetCurrentGameMode());
+                return;
+            }
+        }
+        LeaveToMainMenu();
+    }
+
+    private void LeaveToMainMenu()
+    {
         _gameSessionFlow.StopSession();
         _gameControl.ShowMainMenuAgain();
         _time.TimeScale = 1f;
     }
 
+    /// <summary>A failed slot save is told to the player, and the slot gets neither info nor picture.</summary>
     private void SaveToSaveSlot(int slot)
     {
-        var saveData = CreateSaveData();
-        _saveHandler.Save(saveData, async: false, _simulationParameters.GetTotalLevelsCount((GameMode)saveData.GameMode));
-        _saveHandler.SaveToSaveSlot(slot, (GameMode)saveData.GameMode);
+        try
+        {
+            var saveData = CreateSaveData();
+            _saveHandler.Save(saveData, async: false, _simulationParameters.GetTotalLevelsCount((GameMode)saveData.GameMode));
+            _saveHandler.SaveToSaveSlot(slot, (GameMode)saveData.GameMode);
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, $"[GameFlow] The game could not be saved into slot {slot + 1}");
+            _gameControl.ShowSlotSaveFailure(slot);
+            return;
+        }
+        _gameControl.ShowSlotSaved(slot);
     }
 
     private void Save(bool async)

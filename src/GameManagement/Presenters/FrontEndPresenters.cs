@@ -49,7 +49,8 @@ public sealed class FrontEndPresenters : IDisposable
         Subject<Unit> SelectGameMode,
         Subject<Unit> Exit,
         Subject<int> SaveToSlot,
-        Subject<SaveIdentifier> LoadFromSaveIdentifier);
+        Subject<SaveIdentifier> LoadFromSaveIdentifier,
+        Subject<Unit> LeaveWithoutSaving);
 
     public void Initialize(SavesInfo saves, List<SaveIdentifier> notLoaded, Func<GameLanguage> language, Requests to)
     {
@@ -76,15 +77,13 @@ public sealed class FrontEndPresenters : IDisposable
         PauseMenu.ResumeRequested.Subscribe(_ => to.Resume.OnNext(Unit.Default));
         PauseMenu.RestartRequested.Subscribe(_ => to.Restart.OnNext(Unit.Default));
         PauseMenu.MainMenuRequested.Subscribe(_ => to.MainMenu.OnNext(Unit.Default));
+        PauseMenu.LeaveWithoutSavingRequested.Subscribe(_ => to.LeaveWithoutSaving.OnNext(Unit.Default));
         PauseMenu.SelectGameModeRequested.Subscribe(_ => to.SelectGameMode.OnNext(Unit.Default));
         PauseMenu.ExitGameRequested.Subscribe(_ => to.Exit.OnNext(Unit.Default));
         PauseMenu.SaveRequested.Subscribe(_ => SavePanel.ShowForSaving());
         PauseMenu.LoadRequested.Subscribe(_ => SavePanel.ShowForLoading());
-        SavePanel.SaveToSlotRequested.Subscribe(slot =>
-        {
-            to.SaveToSlot.OnNext(slot);
-            PauseMenu.HideFromGame();
-        });
+        // The game flow answers through the game control: the picture and the way back to the game only for a save that worked.
+        SavePanel.SaveToSlotRequested.Subscribe(slot => to.SaveToSlot.OnNext(slot));
         SavePanel.LoadFromSaveIdentifierRequested.Subscribe(id =>
         {
             to.LoadFromSaveIdentifier.OnNext(id);

@@ -138,10 +138,10 @@ public sealed class MainMenu : IDisposable
         _music.Stop();
     }
 
-    public void ShowSaveLoadError(SaveIdentifier id)
+    public void ShowSaveLoadError(SaveIdentifier id, bool madeByNewerVersion = false)
     {
         if (!_view.IsShown) _view.ShowAgain(_saves.HasRegularOrOlderSaves, _saves.HasSaveSlotSaves);
-        _view.ShowSaveLoadError(id);
+        _view.ShowSaveLoadError(id, madeByNewerVersion);
         _loadingScreen.HideSmoothly();
     }
 

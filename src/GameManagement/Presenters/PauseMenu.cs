@@ -22,6 +22,7 @@ public sealed class PauseMenu : IDisposable
     private readonly Subject<Unit> _exitGameRequested = new();
     private readonly Subject<Unit> _saveRequested = new();
     private readonly Subject<Unit> _loadRequested = new();
+    private readonly Subject<Unit> _leaveWithoutSavingRequested = new();
     private bool _shown;
     private bool _disposed;
 
@@ -33,7 +34,7 @@ public sealed class PauseMenu : IDisposable
         _gameFinished = gameFinished;
         _platform = platform;
         _events = events ?? (() => GameEventsService.Instance);
-        foreach (var s in new[] { _pauseRequested, _resumeRequested, _restartRequested, _mainMenuRequested, _selectGameModeRequested, _exitGameRequested, _saveRequested, _loadRequested })
+        foreach (var s in new[] { _pauseRequested, _resumeRequested, _restartRequested, _mainMenuRequested, _selectGameModeRequested, _exitGameRequested, _saveRequested, _loadRequested, _leaveWithoutSavingRequested })
             _bag.Add(s);
     }
 
@@ -45,6 +46,7 @@ public sealed class PauseMenu : IDisposable
     public Observable<Unit> ExitGameRequested => _exitGameRequested;
     public Observable<Unit> SaveRequested => _saveRequested;
     public Observable<Unit> LoadRequested => _loadRequested;
+    public Observable<Unit> LeaveWithoutSavingRequested => _leaveWithoutSavingRequested;
 
     public bool IsShown => _shown;
 
@@ -67,6 +69,7 @@ public sealed class PauseMenu : IDisposable
         _view.ExitGameRequested.Subscribe(_exitGameRequested.AsObserver()).AddTo(_bag);
         _view.SaveRequested.Subscribe(_saveRequested.AsObserver()).AddTo(_bag);
         _view.LoadRequested.Subscribe(_loadRequested.AsObserver()).AddTo(_bag);
+        _view.LeaveWithoutSavingRequested.Subscribe(_leaveWithoutSavingRequested.AsObserver()).AddTo(_bag);
         _gameOver.RestartClicked += Restart;
         _gameOver.SavesClicked += Load;
         _gameFinished.RestartClicked += Restart;
@@ -92,6 +95,16 @@ public sealed class PauseMenu : IDisposable
 
     /// <summary>Closes the menu through the running game's toggle, as the HUD button would.</summary>
     public void HideFromGame() => _view.ChangeToggleStatus();
+
+    /// <summary>A slot save failed: the menu stays open and says so.</summary>
+    public void ShowSaveFailure() => _view.ShowSaveFailure(true);
+
+    /// <summary>The save on leaving failed: the menu (opened when a stop came from the game itself) asks what to do.</summary>
+    public void ShowLeaveSaveFailure(GameMode current)
+    {
+        if (!_shown) Toggle(current);
+        _view.LeaveSaveFailed.Show();
+    }
 
     private void Restart()
     {

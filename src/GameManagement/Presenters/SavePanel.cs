@@ -78,10 +78,12 @@ public sealed class SavePanel : IDisposable
 
     private void Save(SaveIdentifier id)
     {
-        _screenshots.SaveScreen(id.Index);
         _saveToSlotRequested.OnNext(id.Index);
         _view.Hide();
     }
+
+    /// <summary>Only a slot whose save worked gets a picture: a failed save must leave nothing that looks like a save.</summary>
+    public void CaptureSlotPicture(int slot) => _screenshots.SaveScreen(slot);
 
     private void Load(SaveIdentifier id)
     {

@@ -10,11 +10,13 @@ public sealed class SetupDataLoading
 {
     private readonly EnvironmentDataLoading _environmentDataLoading;
     private readonly AssetsDataLoading _assetsDataLoading;
+    private readonly RegistrySaveVocabulary _vocabulary;
 
     public SetupDataLoading(EnvironmentDataLoading environmentDataLoading, AssetsDataLoading assetsDataLoading)
     {
         _environmentDataLoading = environmentDataLoading;
         _assetsDataLoading = assetsDataLoading;
+        _vocabulary = new RegistrySaveVocabulary(environmentDataLoading.FillTypeRegistry);
     }
 
     /// <summary>A new game or a restart.</summary>
@@ -28,8 +30,10 @@ public sealed class SetupDataLoading
         return data;
     }
 
+    /// <summary>A save naming what this game's data does not know (a product, a mineral, a mine...) fails here, before any game is built.</summary>
     public SimulationSetupData LoadForSave(SimulationSaveData saveData)
     {
+        SaveRecordValidator.Validate(saveData, _vocabulary);
         var source = _environmentDataLoading.LoadSimulationSourceData();
         var balance = _environmentDataLoading.LoadSimulationBalanceData();
         var repositories = _assetsDataLoading.LoadRepositories();

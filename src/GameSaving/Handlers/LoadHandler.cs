@@ -43,12 +43,14 @@ public sealed class LoadHandler
 
     public SimulationSaveData LoadOlderSave(GameMode mode, int index) => _savesStorage.LoadOlderSave(mode, index);
 
-    /// <summary>The slot is decoded before it is copied over its mode's save, so a damaged slot leaves that save alone.</summary>
-    public SimulationSaveData LoadSaveSlot(int slot)
-    {
-        var info = _savesStorage.LoadSaveSlotInfo(slot) ?? throw new InvalidOperationException($"Save slot {slot} has no readable save");
-        return _savesStorage.LoadSaveSlot(slot, (GameMode)info.GameMode);
-    }
+    /// <summary>
+    /// Reads a slot for play and changes no file: the game flow starts the game from it and only then lets the
+    /// slot replace its mode's save (<see cref="AdoptSaveSlot"/>), so a slot the game cannot use costs nothing.
+    /// </summary>
+    public SimulationSaveData LoadSaveSlot(int slot) => _savesStorage.ReadSaveSlotForPlay(slot);
+
+    /// <summary>The slot's files replace the current save of the mode its saved game belongs to.</summary>
+    public void AdoptSaveSlot(int slot, SimulationSaveData loaded) => _savesStorage.DuplicateFromSaveSlotToSave(slot, (GameMode)loaded.GameMode);
 
     private static bool StoryCompleted(SavesInfo index)
     {

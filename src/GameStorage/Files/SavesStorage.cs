@@ -82,7 +82,18 @@ public sealed class SavesStorage
 
     public SaveInfo? LoadSaveInfo(GameMode mode) => LoadOrCreateSaveInfo(GetSaveInfoPath(mode), GetSavePath(mode), new SaveIdentifier(mode), NotLoadedSaveIdentifiers.Add);
 
-    public SaveInfo? LoadSaveSlotInfo(int slot) => LoadOrCreateSaveInfo(GetSaveSlotInfoPath(slot), GetSaveSlotPath(slot), new SaveIdentifier(slot), NotLoadedSaveIdentifiers.Add);
+    /// <summary>A slot's info; an info without its save (a save that was never written) counts as a damaged slot.</summary>
+    public SaveInfo? LoadSaveSlotInfo(int slot)
+    {
+        var id = new SaveIdentifier(slot);
+        if (File.Exists(GetSaveSlotInfoPath(slot)) && !File.Exists(GetSaveSlotPath(slot)))
+        {
+            _log.Warning($"[SavesStorage] {Filenames.GetSaveSlotInfoName(slot)} has no save beside it");
+            NotLoadedSaveIdentifiers.Add(id);
+            return null;
+        }
+        return LoadOrCreateSaveInfo(GetSaveSlotInfoPath(slot), GetSaveSlotPath(slot), id, NotLoadedSaveIdentifiers.Add);
+    }
 
     public SaveInfo? LoadOlderSaveInfo(GameMode mode, int index) =>
         LoadOrCreateSaveInfo(GetOlderSaveInfoPath(mode, index), GetOlderSavePath(mode, index), new SaveIdentifier(mode, index), NotLoadedSaveIdentifiers.Add);
@@ -166,7 +177,11 @@ public sealed class SavesStorage
 
     public void SaveSaveInfo(SaveInfo info) => AtomicFile.Write(GetSaveInfoPath((GameMode)info.GameMode), Gateway.ConvertSaveSlotInfoToData(info));
 
-    /// <summary>Copies the mode's current save and info into a slot; the slot's entry becomes the mode's info object.</summary>
+    /// <summary>
+    /// Copies the mode's current save and info into a slot, the save first: a crash between the two leaves the
+    /// slot's old info over its new save, which loading refuses, never an info of a save that is not there.
+    /// The slot's entry becomes the mode's info object.
+    /// </summary>
     public void DuplicateFromSaveToSaveSlot(GameMode mode, int slot)
     {
         WaitForPendingWrites();
@@ -176,13 +191,13 @@ public sealed class SavesStorage
             var save = GetSavePath(mode);
             if (!File.Exists(info)) throw new InvalidOperationException($"Cannot find {mode} info");
             if (!File.Exists(save)) throw new InvalidOperationException($"Cannot find {mode} mode save");
-            AtomicFile.Copy(info, GetSaveSlotInfoPath(slot));
             AtomicFile.Copy(save, GetSaveSlotPath(slot));
+            AtomicFile.Copy(info, GetSaveSlotInfoPath(slot));
         }
         SavesInfo.UpdateSaveSlotInfo(mode, slot);
     }
 
-    /// <summary>Copies a slot's save and info over the mode's current ones, as they are.</summary>
+    /// <summary>Copies a slot's save and then its info over the mode's current ones, as they are.</summary>
     public void DuplicateFromSaveSlotToSave(int slot, GameMode mode)
     {
         WaitForPendingWrites();
@@ -192,23 +207,28 @@ public sealed class SavesStorage
             var save = GetSaveSlotPath(slot);
             if (!File.Exists(info)) throw new InvalidOperationException($"Cannot find save slot {info}");
             if (!File.Exists(save)) throw new InvalidOperationException($"Cannot find save slot {slot}");
-            AtomicFile.Copy(info, GetSaveInfoPath(mode));
             AtomicFile.Copy(save, GetSavePath(mode));
+            AtomicFile.Copy(info, GetSaveInfoPath(mode));
         }
         SavesInfo.UpdateSaveInfo(slot, mode);
     }
 
     /// <summary>
-    /// Loads a slot for play: the slot is decoded first and copied over the mode's files only when it decoded, so
-    /// a damaged slot never destroys the current save. The decoded container becomes the current one.
+    /// Reads a slot for play without changing any file: the game is started from it first, and only then the slot
+    /// replaces its mode's files (<see cref="DuplicateFromSaveSlotToSave"/>). A slot whose info and save disagree
+    /// (a crash between the two writes of a copy) is refused as damaged. The decoded container becomes the current one.
     /// </summary>
-    public SimulationSaveData LoadSaveSlot(int slot, GameMode mode)
+    public SimulationSaveData ReadSaveSlotForPlay(int slot)
     {
-        var save = GetSaveSlotPath(slot);
-        if (!File.Exists(save)) throw new InvalidOperationException($"Cannot find save slot {slot}");
-        var model = Gateway.DecodeModel(File.ReadAllBytes(save));
-        var data = SaveGateway.ReadSimulation(model);
-        DuplicateFromSaveSlotToSave(slot, mode);
+        var infoPath = GetSaveSlotInfoPath(slot);
+        var savePath = GetSaveSlotPath(slot);
+        if (!File.Exists(infoPath)) throw new InvalidOperationException($"Cannot find save slot {infoPath}");
+        if (!File.Exists(savePath)) throw new InvalidOperationException($"Cannot find save slot {slot}");
+        var info = Gateway.ConvertDataToSaveSlotInfo(File.ReadAllBytes(infoPath));
+        var model = Gateway.DecodeModel(File.ReadAllBytes(savePath));
+        var data = ReadForPlay(model, savePath);
+        if (info != null && (info.GameMode != data.GameMode || info.GameDifficulty != data.GameDifficulty))
+            throw new SaveLoadException($"Save slot {slot + 1} is damaged: its info names {Describe(info.GameMode, info.GameDifficulty)}, its save holds {Describe(data.GameMode, data.GameDifficulty)}.");
         Gateway.SetCurrent(model);
         return data;
     }
@@ -232,8 +252,8 @@ public sealed class SavesStorage
     }
 
     /// <summary>
-    /// Renames an unreadable mode save out of the way (to "….corrupt") so that the game started in its place does
-    /// not overwrite the only copy. Returns the new path, or null when there was no file.
+    /// Renames an unreadable mode save out of the way (to "….{time}.corrupt") so that the game started in its place
+    /// does not overwrite the only copy; earlier set-aside copies stay. Returns the new path, or null when there was no file.
     /// </summary>
     public string? SetAsideSave(GameMode mode)
     {
@@ -242,19 +262,33 @@ public sealed class SavesStorage
         {
             var path = GetSavePath(mode);
             if (!File.Exists(path)) return null;
-            var aside = path + SetAsideSuffix;
-            File.Move(path, aside, overwrite: true);
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = $"{path}.{stamp}{SetAsideSuffix}";
+            for (var n = 2; File.Exists(aside); n++) aside = $"{path}.{stamp}-{n}{SetAsideSuffix}";
+            File.Move(path, aside);
             _log.Warning($"[SavesStorage] The unreadable save {Path.GetFileName(path)} was kept as {Path.GetFileName(aside)}");
             return aside;
         }
     }
 
+    /// <summary>A refused save never becomes the current container.</summary>
     private SimulationSaveData LoadForPlay(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"No save file {Path.GetFileName(path)}", path);
-        Gateway.SetSaveData(File.ReadAllBytes(path));
-        return Gateway.GetSimulationSaveData();
+        var model = Gateway.DecodeModel(File.ReadAllBytes(path));
+        var data = ReadForPlay(model, path);
+        Gateway.SetCurrent(model);
+        return data;
     }
+
+    private SimulationSaveData ReadForPlay(SaveModel model, string path)
+    {
+        var data = SaveGateway.ReadSimulation(model);
+        PlayableSaveCheck.Apply(data, Path.GetFileName(path), _log);
+        return data;
+    }
+
+    private static string Describe(int mode, int difficulty) => $"{(GameMode)mode} at {(GameDifficulty)difficulty}";
 
     private byte[] Serialize(SimulationSaveData saveData)
     {

@@ -4,14 +4,21 @@ using Vellmark.Tz.Engine.UI;
 
 namespace Vellmark.Tz.GameUI.Common;
 
-/// <summary>A small modal window over a dimmed screen: a title, a message, a close button and an optional confirm button.</summary>
+/// <summary>
+/// A small modal window over a dimmed screen: a title, a message, a close button, an optional confirm button and,
+/// beside it, an optional second choice.
+/// </summary>
 public sealed class SimpleWindowUI : UiView
 {
+    private static readonly Vector2 ButtonSize = new(320, 84);
+    private static readonly Vector2 PairedButtonSize = new(360, 84);
+    private const float PairedButtonOffset = 190;
+
     private readonly string _titleKey;
     private readonly string? _messageKey;
 
     public SimpleWindowUI(UiContext context, SceneObject parent, string name, string titleKey, string? messageKey, string? confirmKey,
-        Vector2? size = null)
+        Vector2? size = null, string? alternativeKey = null)
         : base(context)
     {
         _titleKey = titleKey;
@@ -28,12 +35,22 @@ public sealed class SimpleWindowUI : UiView
         CloseButton = close;
         Button? confirm = null;
         Label? confirmLabel = null;
+        Button? alternative = null;
+        var paired = confirmKey != null && alternativeKey != null;
         if (confirmKey != null)
         {
-            popup.Children.Add(Ui.StyledButton(theme, "Confirm", new Vector2(0, -32), new Vector2(320, 84), out confirm, out confirmLabel, 30, Ui.BottomCenter, "primary"));
+            popup.Children.Add(Ui.StyledButton(theme, "Confirm", new Vector2(paired ? -PairedButtonOffset : 0, -32), paired ? PairedButtonSize : ButtonSize,
+                out confirm, out confirmLabel, 30, Ui.BottomCenter, "primary"));
             Bind(confirmLabel, confirmKey);
         }
+        if (alternativeKey != null)
+        {
+            popup.Children.Add(Ui.StyledButton(theme, "Alternative", new Vector2(paired ? PairedButtonOffset : 0, -32), paired ? PairedButtonSize : ButtonSize,
+                out alternative, out var alternativeLabel, 30, Ui.BottomCenter, "secondary"));
+            Bind(alternativeLabel, alternativeKey);
+        }
         ConfirmButton = confirm;
+        AlternativeButton = alternative;
         Build(Ui.Fill(name, default, Ui.Image(UiTheme.Dim), popup), parent);
         OnClick(close, Hide);
         Bind(Title, titleKey);
@@ -46,6 +63,7 @@ public sealed class SimpleWindowUI : UiView
     public Label Message { get; }
     public Button CloseButton { get; }
     public Button? ConfirmButton { get; }
+    public Button? AlternativeButton { get; }
 
     public void Show() => Root.SetActive(true);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -36,6 +37,8 @@ public sealed class ControlUIObjects : IDisposable
         PauseMenuUI = new PauseMenuUI(context, root, GameOverModalUI, SavePanelUI, GameSettingsUI, PauseMenuToggle);
         // The pause menu sits under the windows it opens.
         PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
+        SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok");
+        SaveSetAsideUI.ConfirmButton!.OnClick.Subscribe(_ => SaveSetAsideUI.Hide());
         LoadingScreenUI = new LoadingScreenUI(context, root);
         HandUI = new HandUI(context, root);
         // Above everything: the error report can come up over any screen.
@@ -66,6 +69,9 @@ public sealed class ControlUIObjects : IDisposable
     public PauseMenuUI PauseMenuUI { get; }
     public PauseMenuToggleUI PauseMenuToggle { get; }
     public SavePanelUI SavePanelUI { get; }
+
+    /// <summary>Tells the player, at a mobile start-up, that the unreadable save was set aside for a new game.</summary>
+    public SimpleWindowUI SaveSetAsideUI { get; }
     public GameOverModalUI GameOverModalUI { get; } = new();
     public GameFinishedModalUI GameFinishedModalUI { get; } = new();
     public AuthorsUI AuthorsUI { get; }
@@ -150,6 +156,7 @@ public sealed class ControlUIObjects : IDisposable
         if (_disposed) return;
         _disposed = true;
         LoadingScreenUI.Dispose();
+        SaveSetAsideUI.Dispose();
         RemoveTutorialHandlers();
         PauseMenuUI.ToggleLockingExceptSelectGameMode(true);
         SelectGameModePanelUI.ToggleAllExceptNewGamePlus(true);

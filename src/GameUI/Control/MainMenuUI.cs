@@ -124,13 +124,13 @@ public sealed class MainMenuUI : UiView
 
     public void Hide() => Root.SetActive(false);
 
-    public void ShowSaveLoadError(SaveIdentifier id) =>
+    public void ShowSaveLoadError(SaveIdentifier id, bool madeByNewerVersion = false) =>
         ErrorPanel.Show(id, confirmed =>
         {
             if (!IsShown) return;
             Context.Sounds.OnClick();
             _deleteSaveConfirmed.OnNext(confirmed);
-        }, HideSaveLoadError, forChecking: false);
+        }, HideSaveLoadError, forChecking: false, madeByNewerVersion);
 
     public void HideSaveLoadError() => ErrorPanel.Hide();
 

@@ -15,6 +15,9 @@ public sealed class PauseMenuUI : UiView
     public static readonly Vector2 SizeMobile = new(700, 900);
     public const float MobileScale = 1.1f;
     private const float ButtonHeight = 84;
+    private const float ButtonsTop = 150;
+    private const float SaveFailedHeight = 64;
+    private static readonly Vector2 SizeDesktop = new(700, 700);
 
     /// <summary>Button width per language: some languages need longer buttons.</summary>
     public static readonly IReadOnlyDictionary<GameLanguage, float> ButtonSizes = new Dictionary<GameLanguage, float>
@@ -39,15 +42,19 @@ public sealed class PauseMenuUI : UiView
     private readonly Subject<Unit> _exitGameRequested = new();
     private readonly Subject<Unit> _saveRequested = new();
     private readonly Subject<Unit> _loadRequested = new();
+    private readonly Subject<Unit> _leaveWithoutSavingRequested = new();
     private readonly Button[] _buttons = new Button[7];
     private readonly Label _caption;
     private readonly Label _version;
+    private readonly Label _saveFailed;
     private readonly GameOverModalUI _gameOver;
     private readonly SavePanelUI _savePanel;
     private readonly GameSettingsUI _settings;
     private readonly PauseMenuToggleUI _toggle;
     private GamePlatform _platform = new(GamePlatformType.Desktop);
     private GameMode _mode;
+    private Vector2 _popupSize = SizeDesktop;
+    private float _buttonsBottom;
 
     public PauseMenuUI(UiContext context, SceneObject parent, GameOverModalUI gameOver, SavePanelUI savePanel, GameSettingsUI settings, PauseMenuToggleUI toggle)
         : base(context)
@@ -60,6 +67,7 @@ public sealed class PauseMenuUI : UiView
         var title = Ui.Label(t, 56, UiTheme.Accent, bold: true);
         _caption = Ui.Label(t, 30, UiTheme.TextMuted);
         _version = Ui.Label(t, 22, UiTheme.TextMuted);
+        _saveFailed = Ui.Label(t, 26, UiTheme.Danger, wrap: true);
         var buttons = new List<UiNode>();
         for (var i = 0; i < Names.Length; i++)
         {
@@ -67,13 +75,19 @@ public sealed class PauseMenuUI : UiView
             Bind(label, Keys[i]);
         }
         Build(Ui.Fill("PauseMenu", default, Ui.Image(UiTheme.Dim),
-            Ui.Node("Popup", Vector2.Zero, new Vector2(700, 700), null, Ui.PanelImage(t),
+            Ui.Node("Popup", Vector2.Zero, SizeDesktop, null, Ui.PanelImage(t),
                 Ui.Node("Title", new Vector2(0, 24), new Vector2(600, 70), Ui.TopCenter, title),
                 Ui.Node("Caption", new Vector2(0, 92), new Vector2(600, 40), Ui.TopCenter, _caption),
-                Ui.Node("Buttons", new Vector2(0, 150), new Vector2(600, 600), Ui.TopCenter, buttons.ToArray()),
+                Ui.Node("Buttons", new Vector2(0, ButtonsTop), new Vector2(600, 600), Ui.TopCenter, buttons.ToArray()),
+                Ui.Node("SaveFailed", Vector2.Zero, new Vector2(620, SaveFailedHeight), Ui.TopCenter, _saveFailed),
                 Ui.Node("Version", new Vector2(-20, -10), new Vector2(300, 30), Ui.BottomRight, _version))), parent);
         Bind(title, "pause_title");
+        Bind(_saveFailed, "pause_save_failed");
+        _saveFailed.SceneObject.SetActive(false);
         ConfirmRestart = new SimpleWindowUI(context, Root, "ConfirmRestart", "confirm_restart_title", "confirm_restart_text", "confirm_yes");
+        // Beside the menu rather than in it: a stop asked for by the running game has to reach the player too.
+        LeaveSaveFailed = new SimpleWindowUI(context, parent, "LeaveSaveFailed", "leave_save_failed_title", "leave_save_failed_text", "leave_try_again",
+            new Vector2(860, 420), "leave_without_saving");
     }
 
     public Observable<Unit> Shown => _shown;
@@ -88,6 +102,13 @@ public sealed class PauseMenuUI : UiView
     public event Action? WasShown;
 
     public SimpleWindowUI ConfirmRestart { get; }
+
+    /// <summary>The save on leaving failed: "try again" asks for the main menu once more, the other button leaves without saving.</summary>
+    public SimpleWindowUI LeaveSaveFailed { get; }
+
+    public Observable<Unit> LeaveWithoutSavingRequested => _leaveWithoutSavingRequested;
+
+    public bool IsSaveFailureShown => _saveFailed.SceneObject.ActiveSelf;
     public Button SelectGameModeButton => _buttons[6];
     public Button ButtonNamed(string name) => _buttons[Array.IndexOf(Names, name)];
     public string CaptionText => _caption.Text;
@@ -106,6 +127,7 @@ public sealed class PauseMenuUI : UiView
             Popup.LocalScale = new Vector3(MobileScale, MobileScale, 1);
             Popup.SizeDelta = SizeMobile;
         }
+        _popupSize = Popup.SizeDelta;
         LayOutButtons(mobile ? 16 : 12);
         OnClick(ButtonNamed("Save"), () => _saveRequested.OnNext(Unit.Default));
         OnClick(ButtonNamed("Load"), () => _loadRequested.OnNext(Unit.Default));
@@ -115,6 +137,18 @@ public sealed class PauseMenuUI : UiView
         OnClick(ButtonNamed("Settings"), () => _settings.Show(false));
         OnClick(ButtonNamed("MainMenu"), () => _mainMenuRequested.OnNext(Unit.Default));
         OnClick(ButtonNamed("SelectGameMode"), () => _selectGameModeRequested.OnNext(Unit.Default));
+        LeaveSaveFailed.ConfirmButton!.OnClick.Subscribe(_ =>
+        {
+            Context.Sounds.OnClick();
+            LeaveSaveFailed.Hide();
+            _mainMenuRequested.OnNext(Unit.Default);
+        }).AddTo(Listeners);
+        LeaveSaveFailed.AlternativeButton!.OnClick.Subscribe(_ =>
+        {
+            Context.Sounds.OnClick();
+            LeaveSaveFailed.Hide();
+            _leaveWithoutSavingRequested.OnNext(Unit.Default);
+        }).AddTo(Listeners);
         ListenToLanguage();
     }
 
@@ -122,6 +156,7 @@ public sealed class PauseMenuUI : UiView
     {
         _mode = mode;
         if (_gameOver.IsShown) return;
+        ShowSaveFailure(false);
         Root.SetActive(true);
         _shown.OnNext(Unit.Default);
         WasShown?.Invoke();
@@ -146,6 +181,11 @@ public sealed class PauseMenuUI : UiView
             ConfirmRestart.Hide();
             return false;
         }
+        if (LeaveSaveFailed.IsShown)
+        {
+            LeaveSaveFailed.Hide();
+            return false;
+        }
         Root.SetActive(false);
         _hidden.OnNext(Unit.Default);
         return true;
@@ -155,8 +195,18 @@ public sealed class PauseMenuUI : UiView
     {
         if (_settings.IsShown) _settings.ForceHide();
         if (ConfirmRestart.IsShown) ConfirmRestart.Hide();
+        if (LeaveSaveFailed.IsShown) LeaveSaveFailed.Hide();
         Root.SetActive(false);
         _hidden.OnNext(Unit.Default);
+    }
+
+    /// <summary>The short line under the buttons that a slot save failed; the popup grows to hold it.</summary>
+    public void ShowSaveFailure(bool shown)
+    {
+        _saveFailed.SceneObject.SetActive(shown);
+        ((RectTransform)_saveFailed.SceneObject.Transform).AnchoredPosition = new Vector2(0, _buttonsBottom + 8);
+        var needed = _buttonsBottom + 8 + SaveFailedHeight + 40;
+        Popup.SizeDelta = shown && needed > _popupSize.Y ? new Vector2(_popupSize.X, needed) : _popupSize;
     }
 
     /// <summary>Asks the running game to toggle the menu, as the HUD's pause button would.</summary>
@@ -193,12 +243,15 @@ public sealed class PauseMenuUI : UiView
             ((RectTransform)b.Transform).AnchoredPosition = new Vector2(0, y);
             y += ButtonHeight - 12 + spacing;
         }
+        _buttonsBottom = ButtonsTop + y - spacing;
     }
 
     public override void Dispose()
     {
         if (IsDisposed) return;
         ConfirmRestart.Dispose();
+        LeaveSaveFailed.Dispose();
+        _leaveWithoutSavingRequested.Dispose();
         _shown.Dispose();
         _hidden.Dispose();
         _restartRequested.Dispose();

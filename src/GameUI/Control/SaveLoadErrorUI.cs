@@ -23,6 +23,7 @@ public sealed class SaveLoadErrorUI : UiView
     private readonly Button _community;
     private bool _waiting;
     private bool _forChecking;
+    private bool _madeByNewerVersion;
     private Action<SaveIdentifier>? _confirmed;
     private Action? _closed;
 
@@ -66,12 +67,14 @@ public sealed class SaveLoadErrorUI : UiView
         ListenToLanguage();
     }
 
-    public void Show(SaveIdentifier id, Action<SaveIdentifier> confirmed, Action closed, bool forChecking)
+    /// <param name="madeByNewerVersion">The save is not damaged but newer than this build: the description says so.</param>
+    public void Show(SaveIdentifier id, Action<SaveIdentifier> confirmed, Action closed, bool forChecking, bool madeByNewerVersion = false)
     {
         ShownIdentifier = id;
         _confirmed = confirmed;
         _closed = closed;
         _forChecking = forChecking;
+        _madeByNewerVersion = madeByNewerVersion;
         _waiting = true;
         SetFormTexts();
         Root.SetActive(true);
@@ -95,7 +98,7 @@ public sealed class SaveLoadErrorUI : UiView
         _header.Text = _forChecking
             ? Context.Text("error_header_checking", SaveIdentifiersLocalized.GetName(Context, id))
             : Context.Text("error_header_loading");
-        _description.Text = Context.Text("error_description", _filenames.GetSaveName(id));
+        _description.Text = Context.Text(_madeByNewerVersion ? "error_description_newer_version" : "error_description", _filenames.GetSaveName(id));
     }
 
     private void Confirm()

@@ -70,14 +70,36 @@ public sealed class SavesScreenshots
         return (UiSprite?[])_sprites.Clone();
     }
 
+    /// <summary>Removes a deleted slot's picture, so a slot filled later never shows the old one.</summary>
+    public void DeletePicture(int slot)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, SlotCount);
+        ForgetCached(slot);
+        var path = GetSavePath(slot);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"[Saves] Slot picture {path} could not be deleted: {e.Message}");
+        }
+    }
+
+    private void ForgetCached(int slot)
+    {
+        if (_textures[slot].IsValid) _graphics.Release(_textures[slot]);
+        _textures[slot] = default;
+        _sprites[slot] = null;
+    }
+
     private void OnCaptured(int slot, Engine.Platform.Image image)
     {
         var again = ShowAgainList.Count > 0 ? ShowAgainList : HideList;
         foreach (var o in again)
             if (!o.IsDestroyed) o.SetActive(true);
-        if (_textures[slot].IsValid) _graphics.Release(_textures[slot]);
-        _textures[slot] = default;
-        _sprites[slot] = null;
+        ForgetCached(slot);
         var path = GetSavePath(slot);
         try
         {

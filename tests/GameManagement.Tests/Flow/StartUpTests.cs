@@ -59,9 +59,11 @@ public sealed class StartUpTests
         f.Run(10.5f);
 
         Assert.Contains("start StoryMode Relaxed", f.Starts);
-        Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(save + SavesStorage.SetAsideSuffix));
+        var aside = Assert.Single(Directory.GetFiles(folder.Saves, "storymode_save_mobile.*" + SavesStorage.SetAsideSuffix));
+        Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(aside));
+        Assert.Equal(Path.GetFileName(aside), f.Control.ShownSaveSetAside);
         Assert.Equal(1, f.ReadSaveFile("storymode_save_mobile").GameDifficulty);
-        Assert.True(f.Logged(Engine.Diagnostics.LogLevel.Warning, "storymode_save_mobile.corrupt"));
+        Assert.True(f.Logged(Engine.Diagnostics.LogLevel.Warning, Path.GetFileName(aside)));
     }
 
     [Fact]

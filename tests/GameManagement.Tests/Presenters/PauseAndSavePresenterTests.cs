@@ -97,7 +97,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void SavingIntoASlotCapturesItsPictureThenAsksForTheSave()
+    public void SavingIntoASlotAsksForTheSaveAndThePictureComesOnlyForASaveThatWorked()
     {
         using var s = new Scene();
         var display = (HeadlessDisplay)s.F.Display;
@@ -114,6 +114,9 @@ public sealed class PauseAndSavePresenterTests
         s.F.Click("SavePanel/Popup/Confirm");
         Assert.Equal([3], slots);
         Assert.False(s.F.Objects.SavePanelUI.IsShown);
+        display.CompleteFrame();
+        Assert.False(File.Exists(shots.GetSavePath(3)));
+        panel.CaptureSlotPicture(3);
         display.CompleteFrame();
         Assert.True(File.Exists(shots.GetSavePath(3)));
 

@@ -157,7 +157,7 @@ public sealed class SavesStorageTests : IDisposable
     }
 
     [Fact]
-    public void Loading_a_slot_overwrites_its_mode_save_with_the_slot()
+    public void Loading_a_slot_reads_it_and_only_adopting_it_overwrites_its_mode_save()
     {
         _f.Storage.SaveSaveData(StorageFixture.Game(GameMode.StoryMode, ticks: 1));
         _f.SaveHandler.SaveToSaveSlot(1, GameMode.StoryMode);
@@ -166,6 +166,8 @@ public sealed class SavesStorageTests : IDisposable
         var loaded = _f.LoadHandler.LoadSaveSlot(1);
 
         Assert.Equal(1, loaded.SaveDateTime);
+        Assert.Equal(2, _f.ReadSaveFile("storymode_save").SaveDateTime);
+        _f.LoadHandler.AdoptSaveSlot(1, loaded);
         Assert.Equal(1, _f.ReadSaveFile("storymode_save").SaveDateTime);
         Assert.Equal(1, _f.ReadInfoFile("storymode_info")!.SaveDateTime);
         Assert.Same(_f.Storage.SavesInfo.SaveSlotsInfo[1], _f.Storage.SavesInfo.StoryModeInfo);
