@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
 
@@ -42,14 +41,7 @@ public sealed class KilledWhileSavingTests
 
     private static long? RunAndKill(string folder, long firstTick, int millisecondsAfterFirstSave)
     {
-        var assembly = typeof(ChildProgram).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["exec", assembly, "write-saves", folder, firstTick.ToString()]) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
+        using var child = ChildProgram.Start("write-saves", folder, firstTick.ToString());
         long? last = null;
         var first = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>

@@ -77,6 +77,18 @@ public sealed class HeadlessGame : IDisposable
         lock (_lines) return _lines.Exists(l => l.Level == level && l.Message.Contains(part, StringComparison.Ordinal));
     }
 
+    /// <summary>Whether the named window (or the widget at this path under it) is on screen.</summary>
+    public bool Shows(string window, string path = "")
+    {
+        var root = Host.FindObject(window);
+        var widget = root == null || path.Length == 0 ? root : root.Find(path);
+        return widget is { ActiveInHierarchy: true };
+    }
+
+    /// <summary>The text of the label at this path under the named window.</summary>
+    public string TextOf(string window, string path) =>
+        (Host.RequireObject(window).Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"")).GetComponent<Label>()!.Text;
+
     /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
     public void Click(string window, string path = "")
     {
