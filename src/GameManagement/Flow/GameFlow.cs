@@ -93,7 +93,9 @@ public sealed class GameFlow : IDisposable
             return;
         }
         if (_localStorage.GetLastGameMode() == GameMode.NewGamePlus) LoadGameMode(GameMode.NewGamePlus, GameDifficulty.Classic);
-        else if (_savesStorage.SavesInfo.StoryModeInfo != null) LoadGameMode(GameMode.StoryMode, GameDifficulty.Relaxed);
+        // A story save that could not be read, not even for its info, is still set aside rather than overwritten.
+        else if (_savesStorage.SavesInfo.StoryModeInfo != null || _savesStorage.NotLoadedSaveIdentifiers.Contains(new SaveIdentifier(GameMode.StoryMode)))
+            LoadGameMode(GameMode.StoryMode, GameDifficulty.Relaxed);
         else CreateSave(GameMode.StoryMode, GameDifficulty.Relaxed);
     }
 

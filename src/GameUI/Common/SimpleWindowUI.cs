@@ -11,8 +11,8 @@ namespace Vellmark.Tz.GameUI.Common;
 public sealed class SimpleWindowUI : UiView
 {
     private static readonly Vector2 ButtonSize = new(320, 84);
-    private static readonly Vector2 PairedButtonSize = new(360, 84);
-    private const float PairedButtonOffset = 190;
+    private static readonly Vector2 PairedButtonSize = new(400, 84);
+    private const float PairedButtonOffset = 215;
 
     private readonly string _titleKey;
     private readonly string? _messageKey;

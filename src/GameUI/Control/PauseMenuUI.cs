@@ -87,7 +87,7 @@ public sealed class PauseMenuUI : UiView
         ConfirmRestart = new SimpleWindowUI(context, Root, "ConfirmRestart", "confirm_restart_title", "confirm_restart_text", "confirm_yes");
         // Beside the menu rather than in it: a stop asked for by the running game has to reach the player too.
         LeaveSaveFailed = new SimpleWindowUI(context, parent, "LeaveSaveFailed", "leave_save_failed_title", "leave_save_failed_text", "leave_try_again",
-            new Vector2(860, 420), "leave_without_saving");
+            new Vector2(1000, 420), "leave_without_saving");
     }
 
     public Observable<Unit> Shown => _shown;
@@ -204,8 +204,8 @@ public sealed class PauseMenuUI : UiView
     public void ShowSaveFailure(bool shown)
     {
         _saveFailed.SceneObject.SetActive(shown);
-        ((RectTransform)_saveFailed.SceneObject.Transform).AnchoredPosition = new Vector2(0, _buttonsBottom + 8);
-        var needed = _buttonsBottom + 8 + SaveFailedHeight + 40;
+        ((RectTransform)_saveFailed.SceneObject.Transform).AnchoredPosition = new Vector2(0, _buttonsBottom + 12);
+        var needed = _buttonsBottom + 12 + SaveFailedHeight + 56;
         Popup.SizeDelta = shown && needed > _popupSize.Y ? new Vector2(_popupSize.X, needed) : _popupSize;
     }
 

@@ -226,9 +226,11 @@ public sealed class SlotSafetyTests
         p.Quit();
         var setAside = new List<string>();
 
+        // The second time its info is damaged too, so only the save itself says there was a game.
         for (var damaged = 1; damaged <= 2; damaged++)
         {
             File.WriteAllBytes(save, [1, 2, 3, (byte)damaged]);
+            if (damaged == 2) File.WriteAllBytes(p.Folder.SavesFile("storymode_info_mobile"), [9]);
             p.Boot(GamePlatformType.Mobile);
             p.Game.Host.Step(90);
 
@@ -265,7 +267,7 @@ public sealed class SlotSafetyTests
 
             Assert.True(p.Game.Control.IsPauseMenuShown && p.Game.Shows("PauseMenu"), "the pause menu closed as if the save had worked");
             Assert.True(p.Game.Shows("PauseMenu", "Popup/SaveFailed"));
-            Assert.Equal("The game could not be saved. Check the free space on the disk and try again.", p.Game.TextOf("PauseMenu", "Popup/SaveFailed"));
+            Assert.Equal("The game could not be saved: the disk is full or cannot be written to.", p.Game.TextOf("PauseMenu", "Popup/SaveFailed"));
             Assert.Single(p.Game.Errors());
             Assert.Contains("could not be saved into slot 1", p.Game.Errors()[0], StringComparison.Ordinal);
             Assert.False(File.Exists(Path.Combine(p.Folder.Path, Slot1Picture)), "a slot that was never saved got a picture");

@@ -78,6 +78,28 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
+    public void AFailedSaveOnLeavingOpensTheMenuWithItsQuestionAndTheAnswersBecomeRequests()
+    {
+        using var s = new Scene();
+        var leaving = new List<string>();
+        s.Pause.LeaveWithoutSavingRequested.Subscribe(_ => leaving.Add("leave"));
+        s.Pause.ShowLeaveSaveFailure(GameMode.StoryMode);
+        Assert.True(s.Pause.IsShown);
+        Assert.True(s.F.Objects.PauseMenuUI.LeaveSaveFailed.IsShown);
+        s.Pause.Toggle(GameMode.StoryMode);
+        Assert.False(s.F.Objects.PauseMenuUI.LeaveSaveFailed.IsShown);
+        Assert.True(s.Pause.IsShown);
+
+        s.Pause.ShowLeaveSaveFailure(GameMode.StoryMode);
+        s.F.Click("LeaveSaveFailed/Popup/Confirm");
+        s.Pause.ShowLeaveSaveFailure(GameMode.StoryMode);
+        s.F.Click("LeaveSaveFailed/Popup/Alternative");
+        Assert.Equal(["pause", "menu"], s.Requests);
+        Assert.Equal(["leave"], leaving);
+        Assert.False(s.F.Objects.PauseMenuUI.LeaveSaveFailed.IsShown);
+    }
+
+    [Fact]
     public void UnderTheGameOverModalTheMenuStaysHiddenButTheNextToggleStillResumes()
     {
         using var s = new Scene();
