@@ -37,7 +37,7 @@ public sealed class ControlUIObjects : IDisposable
         PauseMenuUI = new PauseMenuUI(context, root, GameOverModalUI, SavePanelUI, GameSettingsUI, PauseMenuToggle);
         // The pause menu sits under the windows it opens.
         PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
-        SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok", new Vector2(900, 400));
+        SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok", new Vector2(1000, 400));
         SaveSetAsideUI.ConfirmButton!.OnClick.Subscribe(_ => SaveSetAsideUI.Hide());
         LoadingScreenUI = new LoadingScreenUI(context, root);
         HandUI = new HandUI(context, root);

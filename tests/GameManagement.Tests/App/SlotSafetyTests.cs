@@ -243,6 +243,7 @@ public sealed class SlotSafetyTests
             p.Game.Click("SaveSetAside", "Popup/Confirm");
             Assert.False(p.Game.Shows("SaveSetAside"));
             p.Game.Host.Step(11 * 60);
+            Assert.Empty(p.Game.Errors());
             p.Quit();
         }
 
