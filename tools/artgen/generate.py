@@ -1,5 +1,6 @@
 #!/usr/bin/python3
-"""Draws every UI sprite into assets/Sprites/UI and writes sprites.json beside them.
+"""Draws every UI sprite into assets/Sprites/UI and writes sprites.json beside them, then the mine
+sprites into their atlases (mine.py).
 
 Needs: apt-get install python3-pil python3-numpy
 Run from anywhere: /usr/bin/python3 tools/artgen/generate.py
@@ -14,6 +15,7 @@ sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import icons  # noqa: E402
+import mine  # noqa: E402
 import palette as P  # noqa: E402
 import scenes  # noqa: E402
 import widgets as W  # noqa: E402
@@ -94,6 +96,7 @@ def main():
     (OUT / "sprites.json").write_text(json.dumps({"sprites": index}, indent=2) + "\n", encoding="utf-8")
     total = sum(p.stat().st_size for p in OUT.glob("*"))
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
+    mine.main()
 
 
 if __name__ == "__main__":
