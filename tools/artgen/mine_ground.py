@@ -64,7 +64,20 @@ def base_field(base, rng, grain=1.0):
     return field
 
 
-def features(name, pebble, style, rng, base):
+def wander(rng, start, lo, hi, steps, step, turn):
+    """A wandering line (roots, hairline cracks) from a random start in start = (min, max), kept in lo..hi."""
+    x, y = rng.uniform(*start), rng.uniform(*start)
+    a = rng.uniform(0, math.tau)
+    pts = [(x, y)]
+    for _ in range(steps):
+        a += rng.uniform(-turn, turn)
+        x = min(hi, max(lo, x + math.cos(a) * step))
+        y = min(hi, max(lo, y + math.sin(a) * step))
+        pts.append((x, y))
+    return pts
+
+
+def features(pebble, style, rng, base):
     """Pebbles, roots and the like on a transparent supersampled canvas, kept inside the tile."""
     n = CELL * SS
     img = Image.new("RGBA", (n, n), (0, 0, 0, 0))
@@ -76,14 +89,7 @@ def features(name, pebble, style, rng, base):
             pts = [(margin + t * (n - 2 * margin), y + math.sin(t * math.pi * 2 + k) * 2.5 * SS) for t in np.linspace(0, 1, 12)]
             d.line(pts, fill=tuple(int(v) for v in shade(base, 0.16)) + (130,), width=SS)
     for _ in range(style.get("roots", 0)):
-        x, y = rng.uniform(margin, n - margin), rng.uniform(margin, n - margin)
-        a = rng.uniform(0, math.tau)
-        pts = [(x, y)]
-        for _ in range(5):
-            a += rng.uniform(-0.7, 0.7)
-            x = min(n - margin, max(margin, x + math.cos(a) * 3.5 * SS))
-            y = min(n - margin, max(margin, y + math.sin(a) * 3.5 * SS))
-            pts.append((x, y))
+        pts = wander(rng, (margin, n - margin), margin, n - margin, 5, 3.5 * SS, 0.7)
         d.line(pts, fill=tuple(int(v) for v in shade(base, -0.28)) + (170,), width=int(1.3 * SS))
     for _ in range(style.get("twigs", 0)):
         x, y = rng.uniform(0.25, 0.75) * n, rng.uniform(0.25, 0.75) * n
@@ -114,14 +120,7 @@ def features(name, pebble, style, rng, base):
         if style.get("glints") and rng.random() < 0.5:
             d.ellipse([x - 0.6 * SS, y - r * 0.5 - 0.6 * SS, x + 0.6 * SS, y - r * 0.5 + 0.6 * SS], fill=(150, 170, 200, 220))
     if style.get("hairline"):
-        x, y = rng.uniform(0.3, 0.7) * n, rng.uniform(0.3, 0.7) * n
-        a = rng.uniform(0, math.tau)
-        pts = [(x, y)]
-        for _ in range(4):
-            a += rng.uniform(-0.6, 0.6)
-            x = min(n - margin, max(margin, x + math.cos(a) * 4 * SS))
-            y = min(n - margin, max(margin, y + math.sin(a) * 4 * SS))
-            pts.append((x, y))
+        pts = wander(rng, (0.3 * n, 0.7 * n), margin, n - margin, 4, 4 * SS, 0.6)
         d.line(pts, fill=tuple(int(v) for v in shade(base, -0.45)) + (200,), width=SS)
     return finish(img, CELL)
 
@@ -146,7 +145,7 @@ def ground_tile(layer, variant):
     if style.get("strata"):
         field = strata(field, base, rng)
     tile = to_image(field)
-    return Image.alpha_composite(tile, features(layer, pebble, style, rng, base))
+    return Image.alpha_composite(tile, features(pebble, style, rng, base))
 
 
 def seam_line(rng, n, mid):

@@ -9,11 +9,11 @@ import math
 import zlib
 
 import numpy as np
-from PIL import Image, ImageDraw
+from PIL import Image, ImageChops, ImageDraw
 
 from draw import SS
 from mine_atlas import CELL
-from mine_paint import blob, facet_polygon, finish, outline_under, rgb, rotated, shade, sparkle
+from mine_paint import blob, facet_polygon, finish, outline_under, rotated, shade, sparkle
 
 # name: (shape family, main colour, second colour, glint). The table in docs/style.md ("Minerals") mirrors it.
 MINERALS = {
@@ -66,7 +66,6 @@ def p_banded(img, d, rng, cx, cy, r, a, b):
         bd.line([(cx - r * 1.2, y + r * 0.2), (cx + r * 1.2, y - r * 0.2)], fill=255, width=int(r * 0.16))
     shape = Image.new("L", img.size, 0)
     ImageDraw.Draw(shape).polygon(pts, fill=255)
-    from PIL import ImageChops
     m = ImageChops.multiply(band, shape)
     img.paste(Image.new("RGBA", img.size, col(b, 0.15)), (0, 0), m)
 

@@ -13,7 +13,7 @@ import random
 import sys
 from pathlib import Path
 
-from PIL import Image, ImageDraw
+from PIL import Image, ImageChops, ImageDraw
 
 ROOT = Path(__file__).resolve().parents[2]
 SPRITES = ROOT / "assets" / "Sprites"
@@ -192,7 +192,6 @@ def cut(spr, invert=False):
     a = out.getchannel("A")
     m = Image.new("L", spr.size, 0 if not invert else 255)
     ImageDraw.Draw(m).rectangle([0, 0, 7 * 4 - 1, CELL], fill=255 if not invert else 0)
-    from PIL import ImageChops
     keep = ImageChops.invert(m)
     out.putalpha(ImageChops.multiply(a, keep))
     return out
