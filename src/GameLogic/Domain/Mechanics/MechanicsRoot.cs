@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.MineGeneration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.MineUpdatings;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
@@ -58,7 +59,7 @@ public sealed class MechanicsRoot
             gamePlatform,
             mechanicsObjects.Clock,
             mechanicsObjects.Log);
-        NotBuiltYet.Slot("the mine updates, after the mine generator, with the mine's visual info");
+        MineUpdates = new MineUpdatesMechanic(stateRoot.Map);
         UserInput = new UserInputMechanic(
             mechanicsObjects.PlayerInput,
             mechanicsObjects.GraphicRaycastChecks,
@@ -95,6 +96,9 @@ public sealed class MechanicsRoot
 
     /// <summary>Generates a mine the first time the player enters it.</summary>
     public MineGeneratorMechanic MineGenerator { get; }
+
+    /// <summary>Derives the active mine's passage shapes, passage parts and collectible borders after the interactions.</summary>
+    public MineUpdatesMechanic MineUpdates { get; }
 
     public UserInputMechanic UserInput { get; }
 
