@@ -35,30 +35,9 @@ public class MineModelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _ = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot()));
-        var fills = FillTypes.GetAll();
-        _ground = fills[1];
-        var grid = NewGrid();
+        var grid = FullyDugGrid.Build(Width, Rows, Sky, _frames);
+        _ground = FillTypes.GetAll()[1];
         var left = -(Width / 2);
-        for (var y = 0; y < Sky; y++)
-        {
-            for (var x = left; x < left + Width; x++)
-            {
-                grid.AddCell(new GridCell(new GridIndex(x, y), fills[0], 1f));
-            }
-        }
-
-        for (var y = -1; y > Sky - Rows - 1; y--)
-        {
-            for (var x = left; x < left + Width; x++)
-            {
-                var cell = new GridCell(new GridIndex(x, y), _ground, 0f);
-                cell.SetPassageType(PassageType.Cross4);
-                grid.AddCell(cell);
-            }
-        }
-
-        grid.UpdateCellsArray();
         _mine = new Mine(MineTitles.Get(0), null, grid);
         for (var i = 0; i < Carts; i++)
         {
@@ -126,7 +105,7 @@ public class MineModelBenchmarks
         return count;
     }
 
-    private MineGrid NewGrid() => new(MineTitles.Get(0), Width, Rows, Rows, Sky, null, _frames);
+    private MineGrid NewGrid() => FullyDugGrid.Empty(Width, Rows, Sky, _frames);
 
     private sealed class Frames : IFrameCounter
     {

@@ -31,8 +31,8 @@ public sealed class MineVisualInfoUpdating
         VisualPassagePartType.BeamCornerAtBottomRight,
     ];
 
-    // Whether each part kind is wanted for the cell at hand, by the part's value.
-    private readonly bool[] _wanted = new bool[(int)VisualPassagePartType.LightVertical + 1];
+    private const int ScaffoldingBit = 1 << (int)VisualPassagePartType.Scaffolding;
+
     private bool _changed;
 
     /// <summary>
@@ -42,6 +42,9 @@ public sealed class MineVisualInfoUpdating
     public void Update(MineGrid grid, bool shouldUpdatePassages, bool shouldUpdateCollectibleBackgrounds, bool enteredNow)
     {
         ArgumentNullException.ThrowIfNull(grid);
+        var cells = grid.CellsArray;
+        var minX = grid.MinX;
+        var minY = grid.MinY;
         foreach (var cell in grid.Cells.Values)
         {
             var hasScaffolding = cell.VisualPassagePartTypes.Contains(VisualPassagePartType.Scaffolding);
@@ -51,7 +54,7 @@ public sealed class MineVisualInfoUpdating
                 continue;
             }
 
-            var around = new Neighbours(grid, cell.GridIndex);
+            var around = new Neighbours(cells, minX, minY, cell.GridIndex);
             if (shouldUpdatePassages || hasScaffolding)
             {
                 UpdatePassage(cell, in around, grid.Digging);
@@ -141,30 +144,38 @@ public sealed class MineVisualInfoUpdating
         var joinedRight = PassageShapes.Joined(around.Right);
         var joinedBottom = PassageShapes.Joined(around.Bottom);
 
-        var w = _wanted;
-        w[(int)VisualPassagePartType.RailsAtBottom1] = rails && firstRails;
-        w[(int)VisualPassagePartType.RailsAtBottom2] = rails && !firstRails;
-        w[(int)VisualPassagePartType.BeamAtBottom] = closedBottom && !openSide;
-        w[(int)VisualPassagePartType.RailsBridge] = !rails && openSide;
-        w[(int)VisualPassagePartType.LightHorizontal] = rails && !firstRails && (x & 3) == 0;
+        // One flag per part kind (bit = the part's value): whether the part is wanted for this cell.
+        var w = 0;
+        w |= Flag(VisualPassagePartType.RailsAtBottom1, rails && firstRails);
+        w |= Flag(VisualPassagePartType.RailsAtBottom2, rails && !firstRails);
+        w |= Flag(VisualPassagePartType.BeamAtBottom, closedBottom && !openSide);
+        w |= Flag(VisualPassagePartType.RailsBridge, !rails && openSide);
+        w |= Flag(VisualPassagePartType.LightHorizontal, rails && !firstRails && (x & 3) == 0);
         var chains = openTop || openBottom;
-        w[(int)VisualPassagePartType.Chains] = chains;
+        w |= Flag(VisualPassagePartType.Chains, chains);
         // The winch sits where the shaft ends at the top.
-        w[(int)VisualPassagePartType.Gears] = chains && !openTop;
-        w[(int)VisualPassagePartType.BeamAtLeft] = closedLeft;
-        w[(int)VisualPassagePartType.BeamAtTop] = closedTop && !cell.ConnectedToWarehouse;
-        w[(int)VisualPassagePartType.BeamAtRight] = closedRight;
-        w[(int)VisualPassagePartType.LightVertical] = closedLeft && closedRight && y % 3 == 0;
-        w[(int)VisualPassagePartType.BeamCornerAtBottomLeft] = joinedLeft && joinedBottom && Closed(around.BottomLeft);
-        w[(int)VisualPassagePartType.BeamCornerAtTopLeft] = joinedLeft && joinedTop && Closed(around.TopLeft);
-        w[(int)VisualPassagePartType.BeamCornerAtTopRight] = joinedTop && joinedRight && Closed(around.TopRight);
-        w[(int)VisualPassagePartType.BeamCornerAtBottomRight] = joinedRight && joinedBottom && Closed(around.BottomRight);
+        w |= Flag(VisualPassagePartType.Gears, chains && !openTop);
+        w |= Flag(VisualPassagePartType.BeamAtLeft, closedLeft);
+        w |= Flag(VisualPassagePartType.BeamAtTop, closedTop && !cell.ConnectedToWarehouse);
+        w |= Flag(VisualPassagePartType.BeamAtRight, closedRight);
+        w |= Flag(VisualPassagePartType.LightVertical, closedLeft && closedRight && y % 3 == 0);
+        w |= Flag(VisualPassagePartType.BeamCornerAtBottomLeft, joinedLeft && joinedBottom && Closed(around.BottomLeft));
+        w |= Flag(VisualPassagePartType.BeamCornerAtTopLeft, joinedLeft && joinedTop && Closed(around.TopLeft));
+        w |= Flag(VisualPassagePartType.BeamCornerAtTopRight, joinedTop && joinedRight && Closed(around.TopRight));
+        w |= Flag(VisualPassagePartType.BeamCornerAtBottomRight, joinedRight && joinedBottom && Closed(around.BottomRight));
+
+        var parts = cell.VisualPassagePartTypes;
+        var held = PartsHeld(parts);
+        // Most frames nothing changed: the parts held already are the ones wanted.
+        if ((held & ~ScaffoldingBit) == w)
+        {
+            return false;
+        }
 
         _changed = false;
-        var parts = cell.VisualPassagePartTypes;
         foreach (var part in PassageParts)
         {
-            BringInLine(parts, part, w[(int)part]);
+            BringInLine(parts, part, (w & (1 << (int)part)) != 0, (held & (1 << (int)part)) != 0);
         }
 
         if (_changed)
@@ -173,13 +184,27 @@ public sealed class MineVisualInfoUpdating
         }
 
         return _changed;
+    }
+
+    private static int Flag(VisualPassagePartType part, bool wanted) => wanted ? 1 << (int)part : 0;
+
+    private static int PartsHeld(List<VisualPassagePartType> parts)
+    {
+        var held = 0;
+        foreach (var part in parts)
+        {
+            held |= 1 << (int)part;
+        }
+
+        return held;
     }
 
     private bool UpdateScaffolding(GridCell cell, in Neighbours around)
     {
         var wanted = Collectible(around.Left) || Collectible(around.Top) || Collectible(around.Right) || Collectible(around.Bottom);
         _changed = false;
-        BringInLine(cell.VisualPassagePartTypes, VisualPassagePartType.Scaffolding, wanted);
+        var parts = cell.VisualPassagePartTypes;
+        BringInLine(parts, VisualPassagePartType.Scaffolding, wanted, parts.Contains(VisualPassagePartType.Scaffolding));
         if (_changed)
         {
             cell.IsVisualDirty = true;
@@ -188,17 +213,16 @@ public sealed class MineVisualInfoUpdating
         return _changed;
     }
 
-    private void BringInLine(List<VisualPassagePartType> parts, VisualPassagePartType part, bool wanted)
+    private void BringInLine(List<VisualPassagePartType> parts, VisualPassagePartType part, bool wanted, bool held)
     {
-        var at = parts.IndexOf(part);
-        if (wanted && at < 0)
+        if (wanted && !held)
         {
             parts.Add(part);
             _changed = true;
         }
-        else if (!wanted && at >= 0)
+        else if (!wanted && held)
         {
-            parts.RemoveAt(at);
+            parts.Remove(part);
             _changed = true;
         }
     }
@@ -243,16 +267,25 @@ public sealed class MineVisualInfoUpdating
         public readonly GridCell? BottomLeft;
         public readonly GridCell? BottomRight;
 
-        public Neighbours(MineGrid grid, GridIndex at)
+        // The same cells TryGetOrNull gives, read straight from the grid's array: this runs for every cell.
+        public Neighbours(GridCell[,] cells, int minX, int minY, GridIndex at)
         {
-            Left = grid.TryGetOrNull(at.AtLeft);
-            Top = grid.TryGetOrNull(at.AtTop);
-            Right = grid.TryGetOrNull(at.AtRight);
-            Bottom = grid.TryGetOrNull(at.AtBottom);
-            TopLeft = grid.TryGetOrNull(at.AtTopLeft);
-            TopRight = grid.TryGetOrNull(at.AtTopRight);
-            BottomLeft = grid.TryGetOrNull(at.AtBottomLeft);
-            BottomRight = grid.TryGetOrNull(at.AtBottomRight);
+            var i = at.X - minX;
+            var j = at.Y - minY;
+            var width = cells.GetLength(0);
+            var height = cells.GetLength(1);
+            var hasLeft = i > 0;
+            var hasRight = i + 1 < width;
+            var hasBottom = j > 0;
+            var hasTop = j + 1 < height;
+            Left = hasLeft ? cells[i - 1, j] : null;
+            Right = hasRight ? cells[i + 1, j] : null;
+            Top = hasTop ? cells[i, j + 1] : null;
+            Bottom = hasBottom ? cells[i, j - 1] : null;
+            TopLeft = hasLeft && hasTop ? cells[i - 1, j + 1] : null;
+            TopRight = hasRight && hasTop ? cells[i + 1, j + 1] : null;
+            BottomLeft = hasLeft && hasBottom ? cells[i - 1, j - 1] : null;
+            BottomRight = hasRight && hasBottom ? cells[i + 1, j - 1] : null;
         }
     }
 }
