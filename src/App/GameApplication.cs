@@ -6,12 +6,16 @@ using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.Engine.Raylib.Text;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameManagement.Entry;
 using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App;
@@ -26,6 +30,8 @@ public sealed class GameApplication : IApplicationQuit
     public const string SplashSoundPath = "Sounds/splash.wav";
     public const int CellsLayer = 8;
     public const int ObjectsLayer = 9;
+    /// <summary>Above the game scene's front end (<see cref="GameUIInstaller.CanvasSortOrder"/>).</summary>
+    public const int EntryCanvasSortOrder = 200;
     private const string FontPath = "Fonts/DejaVuSans-Bold.ttf";
 
     private readonly EngineServices _engine;
@@ -88,12 +94,25 @@ public sealed class GameApplication : IApplicationQuit
         var art = EntryArt.Load(_engine.Graphics, _engine.Assets, _engine.Log);
         var splash = scene.CreateObject("Splash").AddComponent(new SplashAndLanguageChoosingUI());
         splash.Setup(_text, art, SplashSound(splash.SceneObject));
-        var loading = scene.CreateObject("Loading Screen").AddComponent(new LoadingScreenUI());
+        var loading = EntryLoadingScreen(scene, _text.Font);
         var entry = scene.CreateObject("AppEntryPoint").AddComponent(new AppEntryPoint());
-        entry.Setup(_engine, splash, loading, _text, art, camera, _localeCode);
+        entry.Setup(_engine, splash, loading, camera, _localeCode);
         entry.Finished += OnEntryFinished;
         Entry = entry;
         entry.Initialize();
+    }
+
+    /// <summary>
+    /// The loading screen on a canvas of its own above the game scene's front end, so it still covers the game
+    /// while that scene is built; the canvas matches the reference's width, as the screen's layout expects.
+    /// </summary>
+    private LoadingScreenUI EntryLoadingScreen(GameScene scene, FontHandle font)
+    {
+        var holder = scene.AddRoot(new SceneObject("Loading Screen", o => new RectTransform(o)));
+        holder.AddComponent(new Canvas(_engine.Graphics, font) { SortOrder = EntryCanvasSortOrder, MatchWidthOrHeight = 0f });
+        var theme = new UiTheme(font, font, new UiSprites(_engine.Graphics, _engine.Assets.FilePath("Sprites/UI"), _engine.Log));
+        var context = new UiContext(_engine.Localization, _engine.Tweens, theme, new UiSoundEffectsService(), _engine.UrlOpener);
+        return new LoadingScreenUI(context, holder, LoadingScreenStyle.Entry);
     }
 
     private void BuildGameScene(GameScene scene)
@@ -122,7 +141,7 @@ public sealed class GameApplication : IApplicationQuit
     private void OnEntryFinished()
     {
         StartUpMilliseconds = _sinceLaunch.ElapsedMilliseconds;
-        var waits = SplashAndLanguageChoosingUI.SoundDelay + SplashAndLanguageChoosingUI.ShowTime + 0.6f + LoadingScreenUI.CartRunTime + LoadingScreenUI.HideTime;
+        var waits = SplashAndLanguageChoosingUI.SoundDelay + SplashAndLanguageChoosingUI.ShowTime + 0.6f + LoadingScreenStyle.Entry.CartRunSeconds + LoadingScreenStyle.Entry.HideSeconds;
         _engine.Log.Info($"[GameApplication] Start-up: first interactive frame {StartUpMilliseconds} ms after launch ({waits * 1000:0} ms of it the splash and loading animations)");
     }
 

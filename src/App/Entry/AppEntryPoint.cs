@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameManagement.Languages;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.App.Entry;
@@ -38,19 +39,21 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
 
     public bool TransitionCompleted => _transitionCompleted;
 
+    public LoadingScreenUI LoadingScreen => _loadingScreen;
+
     public bool Done { get; private set; }
 
     /// <summary>Raised once the loading screen is gone and the game scene is in charge.</summary>
     public event Action? Finished;
 
-    public void Setup(EngineServices engine, SplashAndLanguageChoosingUI splash, LoadingScreenUI loadingScreen, ScreenText text, EntryArt art, SceneObject? entryCamera, string localeCode)
+    public void Setup(EngineServices engine, SplashAndLanguageChoosingUI splash, LoadingScreenUI loadingScreen, SceneObject? entryCamera, string localeCode)
     {
         _engine = engine;
         _splash = splash;
         _loadingScreen = loadingScreen;
         _entryCamera = entryCamera;
         _localeCode = localeCode;
-        _loadingScreen.Initialize(text, art);
+        _loadingScreen.Initialize();
     }
 
     public void Initialize()
@@ -90,7 +93,7 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
     {
         if (_sceneLoaded)
         {
-            if (!_transitionCompleted) TryCompleteTransition();
+            TryCompleteTransition();
         }
         else if (_loading != null && _loading.Progress >= Engine.Scene.SceneManager.ActivationProgress)
         {
@@ -112,11 +115,9 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
         _loading = _engine.Scenes.LoadSceneAsync(GameSceneName, additive: true, allowSceneActivation: false);
     }
 
-    private void OnLoadingScreenAnimationComplete()
-    {
-        _animationComplete = true;
-        TryCompleteTransition();
-    }
+    // The cart's run ends in the tween step; the scene is let go in the next frame's update, so the frame
+    // with the cart gone is drawn before the game scene is built.
+    private void OnLoadingScreenAnimationComplete() => _animationComplete = true;
 
     private void TryCompleteTransition()
     {

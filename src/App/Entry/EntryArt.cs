@@ -5,26 +5,19 @@ using Vellmark.Tz.Engine.Rendering;
 
 namespace Vellmark.Tz.App.Entry;
 
-/// <summary>The pictures of the splash and the loading screen; a missing one is logged and drawn as a plain shape.</summary>
+/// <summary>The pictures of the splash; a missing one is logged and drawn as a plain shape.</summary>
 public sealed class EntryArt
 {
-    public const int CartFrames = 6;
     public static readonly Vector2Int SplashSize = new(960, 540);
     public static readonly Vector2Int LogoSize = new(960, 360);
-    public static readonly Vector2Int RailSize = new(1280, 48);
-    public static readonly Vector2Int CartFrameSize = new(256, 160);
 
     public TextureHandle? SplashBackground { get; private init; }
     public TextureHandle? Logo { get; private init; }
-    public TextureHandle? Rail { get; private init; }
-    public TextureHandle? CartSheet { get; private init; }
 
     public static EntryArt Load(IGraphicsDevice graphics, IDataAssets assets, EngineLog log) => new()
     {
         SplashBackground = Texture(graphics, assets, log, "Sprites/UI/splash_background.png"),
         Logo = Texture(graphics, assets, log, "Sprites/UI/logo.png"),
-        Rail = Texture(graphics, assets, log, "Sprites/UI/loading_rail.png"),
-        CartSheet = Texture(graphics, assets, log, "Sprites/UI/cart_sheet.png"),
     };
 
     public static void Draw(DrawList ui, TextureHandle texture, Rect source, Rect dest, Color color)

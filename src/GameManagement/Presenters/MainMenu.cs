@@ -142,20 +142,20 @@ public sealed class MainMenu : IDisposable
     {
         if (!_view.IsShown) _view.ShowAgain(_saves.HasRegularOrOlderSaves, _saves.HasSaveSlotSaves);
         _view.ShowSaveLoadError(id, madeByNewerVersion);
-        _loadingScreen.HideSmoothly();
+        _loadingScreen.Hide();
     }
 
     public void HideSaveLoadError()
     {
         _view.HideSaveLoadError();
-        _loadingScreen.HideSmoothly();
+        _loadingScreen.Hide();
     }
 
     /// <summary>A new game could not start: back to the menu, and the cover goes.</summary>
     public void ShowAfterStartFailure()
     {
         if (!_view.IsShown) _view.ShowAgain(_saves.HasRegularOrOlderSaves, _saves.HasSaveSlotSaves);
-        _loadingScreen.HideSmoothly();
+        _loadingScreen.Hide();
     }
 
     public void ShowSelectGameMode(SavesInfo _, GameMode current) =>

@@ -39,7 +39,7 @@ public sealed class ControlUIObjects : IDisposable
         PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
         SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok", new Vector2(1000, 400));
         SaveSetAsideUI.ConfirmButton!.OnClick.Subscribe(_ => SaveSetAsideUI.Hide());
-        LoadingScreenUI = new LoadingScreenUI(context, root);
+        LoadingScreenUI = new LoadingScreenUI(context, root, LoadingScreenStyle.Game);
         HandUI = new HandUI(context, root);
         // Above everything: the error report can come up over any screen.
         SomethingWentWrongView = new SomethingWentWrongView(context, root, communityUrl);

@@ -83,7 +83,7 @@ public sealed class HeadlessGameTests
     {
         using var run = new HeadlessGame(GamePlatformType.Desktop);
         run.Host.Engine.Preferences.SetInt("GameLanguageIndex", 4);
-        var loading = run.Host.RequireObject("Loading Screen").GetComponent<Vellmark.Tz.App.Entry.LoadingScreenUI>()!;
+        var loading = run.App.Entry!.LoadingScreen;
         run.Host.StepUntil(() => loading.IsShown, maxFrames: 2000);
         Assert.Null(run.App.GameScope);
         run.Host.StepUntil(() => run.App.Entry!.TransitionCompleted, maxFrames: 2000);

@@ -27,7 +27,13 @@ public abstract class CameraControlSystem : IInteractionSystem
         _pan = new CameraPanControl(camera, userInput);
     }
 
-    public abstract SystemUpdateMode UpdateMode { get; }
+    /// <summary>Each place's system runs only while its place is shown.</summary>
+    public SystemUpdateMode UpdateMode => _place switch
+    {
+        CameraPlace.Map => SystemUpdateMode.OnMap,
+        CameraPlace.Mine => SystemUpdateMode.AtMine,
+        _ => SystemUpdateMode.InMuseum,
+    };
 
     protected CameraControlMechanic Camera { get; }
 

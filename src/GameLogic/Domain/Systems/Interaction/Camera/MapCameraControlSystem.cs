@@ -1,4 +1,3 @@
-using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
@@ -11,8 +10,6 @@ public sealed class MapCameraControlSystem(GameActions gameActions, MapEnvironme
     : CameraControlSystem(CameraPlace.Map, gameActions, camera, userInput)
 {
     private readonly MapEnvironment _environment = environment ?? throw new ArgumentNullException(nameof(environment));
-
-    public override SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
 
     protected override void Keep(bool moved)
     {

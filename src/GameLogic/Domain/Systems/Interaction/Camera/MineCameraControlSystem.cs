@@ -1,4 +1,3 @@
-using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
@@ -17,8 +16,6 @@ public sealed class MineCameraControlSystem(
 {
     private readonly IMineCameraPlace _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
     private readonly IMinePopupsView _minePopups = minePopups ?? throw new ArgumentNullException(nameof(minePopups));
-
-    public override SystemUpdateMode UpdateMode => SystemUpdateMode.AtMine;
 
     protected override bool MobileZoomAllowed => !_activeMine.DigDragStarted || _activeMine.DigSelectionFinished;
 

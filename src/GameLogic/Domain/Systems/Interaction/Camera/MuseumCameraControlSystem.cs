@@ -1,4 +1,3 @@
-using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
@@ -11,8 +10,6 @@ public sealed class MuseumCameraControlSystem(GameActions gameActions, Museum mu
     : CameraControlSystem(CameraPlace.Museum, gameActions, camera, userInput)
 {
     private readonly Museum _museum = museum ?? throw new ArgumentNullException(nameof(museum));
-
-    public override SystemUpdateMode UpdateMode => SystemUpdateMode.InMuseum;
 
     protected override void Keep(bool moved) => _museum.CameraPosition = Camera.CameraTransform.Position;
 }

@@ -1,0 +1,90 @@
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
+
+namespace Vellmark.Tz.GameUI.Tests;
+
+/// <summary>The one loading screen in both of its callers' styles, driven by the fixture's frames.</summary>
+public sealed class LoadingScreenTests
+{
+    private const float Frame = 1 / 60f;
+
+    [Fact]
+    public void Shown_fast_it_covers_at_once_and_calls_back_once_after_the_first_cart_run()
+    {
+        using var ui = new FrontEndFixture();
+        var screen = new LoadingScreenUI(ui.Context, ui.Root, LoadingScreenStyle.Entry);
+        var calls = 0;
+        screen.ShowFast(() => calls++);
+        Assert.True(ui.IsShown("LoadingScreen/Track/Cart"));
+        Assert.False(ui.IsShown("LoadingScreen/Text"));
+        var cart = (RectTransform)ui.Root.Find("LoadingScreen/Track/Cart")!.Transform;
+        var start = cart.AnchoredPosition.X;
+
+        Run(ui, LoadingScreenStyle.Entry.CartRunSeconds - 3 * Frame);
+        Assert.Equal(0, calls);
+        Assert.True(cart.AnchoredPosition.X > start);
+        Run(ui, 6 * Frame);
+        Assert.Equal(1, calls);
+
+        // The cart runs again until it is stopped, without calling back again; stopped, it has left the screen.
+        Run(ui, LoadingScreenStyle.Entry.CartRunSeconds * 1.5f);
+        Assert.True(screen.IsAnimating);
+        screen.StopAnimations();
+        Assert.False(screen.IsAnimating);
+        Run(ui, LoadingScreenStyle.Entry.CartRunSeconds);
+        Assert.Equal(1, calls);
+        Assert.True(cart.AnchoredPosition.X > 1919.9f);
+    }
+
+    [Fact]
+    public void A_run_stopped_before_its_end_never_calls_back()
+    {
+        using var ui = new FrontEndFixture();
+        var screen = new LoadingScreenUI(ui.Context, ui.Root, LoadingScreenStyle.Entry);
+        var called = false;
+        screen.ShowFast(() => called = true);
+        Run(ui, LoadingScreenStyle.Entry.CartRunSeconds / 2);
+        screen.StopAnimations();
+        Run(ui, LoadingScreenStyle.Entry.CartRunSeconds * 2);
+        Assert.False(called);
+        Assert.True(screen.IsShown);
+    }
+
+    [Fact]
+    public void Shown_smoothly_it_fades_in_from_where_it_stands_then_calls_back_and_hides_with_its_own_fade()
+    {
+        using var ui = new FrontEndFixture();
+        var screen = new LoadingScreenUI(ui.Context, ui.Root, LoadingScreenStyle.Game);
+        screen.Initialize();
+        var group = ui.Root.Find("LoadingScreen")!.GetComponent<CanvasGroup>()!;
+        var covered = 0;
+        screen.ShowSmoothly(() => covered++);
+        Assert.True(screen.IsShown);
+        Assert.False(ui.IsShown("LoadingScreen/Track"));
+        Assert.True(ui.IsShown("LoadingScreen/Text"));
+        Run(ui, LoadingScreenStyle.Game.ShowSeconds / 2);
+        Assert.Equal(0, covered);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Run(ui, LoadingScreenStyle.Game.ShowSeconds);
+        Assert.Equal((1, 1f), (covered, group.Alpha));
+
+        var hidden = 0;
+        screen.Hide(() => hidden++);
+        Assert.True(screen.IsHiding);
+        Run(ui, LoadingScreenStyle.Game.HideSeconds + 2 * Frame);
+        Assert.Equal(1, hidden);
+        Assert.False(screen.IsShown);
+        Assert.False(screen.IsHiding);
+
+        // A screen that is not shown has nothing to hide and calls nothing back.
+        screen.Hide(() => hidden++);
+        Run(ui, LoadingScreenStyle.Game.HideSeconds * 2);
+        Assert.Equal(1, hidden);
+        screen.Dispose();
+    }
+
+    private static void Run(FrontEndFixture ui, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) ui.Frame(Frame);
+    }
+}
