@@ -13,8 +13,7 @@ public sealed class CameraSystemsTests : IDisposable
 
     public CameraSystemsTests()
     {
-        _game.Session.Start(_game.NewGame());
-        _mechanics = _game.Setup.RunnerSetup.MechanicsRoot!;
+        _mechanics = _game.StartDirect(_game.NewGame()).Mechanics;
         _game.Frame();
     }
 

@@ -1,4 +1,3 @@
-using R3;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Tests.Session;
 
@@ -13,10 +12,8 @@ public sealed class ActivePauseLockTests : IDisposable
     [Fact]
     public void While_a_sender_holds_the_active_pause_the_hotkeys_keyboard_panning_and_zoom_are_blocked_but_escape_is_not()
     {
-        _game.Session.Start(_game.NewGame());
+        var (runner, mechanics, _) = _game.StartDirect(_game.NewGame());
         _game.Frame();
-        var runner = _game.Setup.RunnerSetup.Runner!;
-        var mechanics = _game.Setup.RunnerSetup.MechanicsRoot!;
         var hotkeys = mechanics.UserInput.InputHotkeys;
         var camera = mechanics.CameraControl;
         var sender = new object();
@@ -33,12 +30,10 @@ public sealed class ActivePauseLockTests : IDisposable
         Assert.Equal(position, _game.Camera.Transform.Position);
         Assert.Equal(target, camera.CameraZooming.TargetZoom);
 
-        // The pause menu's system spends the flag in the same frame, so the request is seen as the session's signal.
-        var pauseMenuRequests = 0;
-        using var subscription = _game.Session.TogglePauseMenuRequested.Subscribe(_ => pauseMenuRequests++);
+        // The pause menu's system spends the flag in the same frame, so the request is seen as the runner's, which the session signals.
         _game.Driver.Tap(Key.Escape);
         _game.Frame();
-        Assert.Equal(1, pauseMenuRequests);
+        Assert.True(runner.ControlTogglePauseMenuRequested);
 
         runner.UnlockActivePauseAsActive(sender);
         _game.Driver.Tap(Key.Enter).Wheel(1f);

@@ -9,8 +9,11 @@ using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Input;
@@ -43,6 +46,7 @@ public sealed class GameFixture : IDisposable
         var physics = new Physics2DWorld(scenes, new PhysicsLayers(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer));
         var raycasts = new GraphicRaycastChecks(Hits, Driver.PlayerInput, Driver.Time);
         var mechanicsObjects = new SimulationMechanicsObjects(Camera, raycasts, Driver.PlayerInput, physics, Driver.Time, Tweens, Log);
+        MechanicsObjects = mechanicsObjects;
         ErrorFiles = new ErrorLogFiles(DataFolder, Log);
         ErrorScreen = new SomethingWentWrongUI(
             errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
@@ -69,10 +73,49 @@ public sealed class GameFixture : IDisposable
     public SomethingWentWrongUI ErrorScreen { get; }
     public CommonObjects Common { get; }
     public SimulationRuntimeAccess RuntimeAccess { get; } = new();
+    public SimulationMechanicsObjects MechanicsObjects { get; }
     public SimulationSetup Setup { get; }
     public GameSession Session { get; }
 
     public SimulationBalanceData Balance => ShippedData.Value.Balance;
+
+    public SimulationParameters Parameters => ShippedData.Value.Parameters;
+
+    /// <summary>The game started by <see cref="StartDirect"/>, which <see cref="Frame"/> ticks instead of the session.</summary>
+    public DirectGame? Direct { get; private set; }
+
+    /// <summary>The mechanics of a game over <paramref name="state"/>, built from this fixture's objects.</summary>
+    public MechanicsRoot Mechanics(StateRoot state) =>
+        new(state, Parameters, MechanicsObjects, Views, UI, Balance, Common, Platform);
+
+    /// <summary>
+    /// A game built here piece by piece, with its runner from <see cref="RunnerSetup"/>, for tests of the runner
+    /// or the mechanics it runs on; started, bound to <see cref="RuntimeAccess"/>, and ticked by <see cref="Frame"/>.
+    /// </summary>
+    public DirectGame StartDirect(SimulationSetupData setupData)
+    {
+        StopDirect();
+        MechanicsObjects.MineRaycaster.Initialize();
+        UI.Initialize(setupData.GameMode, () => GameLanguage.English, Platform, false);
+        Views.Initialize(setupData.GameMode, Parameters, Platform);
+        var state = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
+        var mechanics = Mechanics(state);
+        var runner = RunnerSetup.Create(Parameters, state, mechanics, setupData, Views, UI, Platform, RuntimeAccess, PauseToggle);
+        var time = new SimulationTimeManagement(state.GameStatuses, UI.SpeedToggleUI, UI.ActivePauseToggleUI, MechanicsObjects.Clock);
+        var simulation = new Simulation(runner, time, Common.SimulationMusic, Common.SomethingWentWrongUI, MechanicsObjects.Clock);
+        simulation.Start();
+        Direct = new DirectGame(runner, mechanics, simulation);
+        return Direct;
+    }
+
+    public void StopDirect()
+    {
+        Direct?.Simulation.Stop();
+        Direct = null;
+    }
+
+    /// <summary>The runner set-up the directly built games share, as the session's set-up shares its own.</summary>
+    public SimulationSystemsRunnerSetup RunnerSetup { get; } = new();
 
     public SimulationSetupData NewGame(GameMode mode = GameMode.StoryMode, GameDifficulty difficulty = GameDifficulty.Classic) =>
         new SimulationSetupData(mode, difficulty).CreateForNew(ShippedData.Value.Source, ShippedData.Value.Balance);
@@ -86,11 +129,13 @@ public sealed class GameFixture : IDisposable
     {
         Driver.Step(unscaledDelta);
         Tweens.Update(Driver.Time);
-        Session.Tick();
+        if (Direct != null) Direct.Simulation.Tick();
+        else Session.Tick();
     }
 
     public void Dispose()
     {
+        StopDirect();
         if (Session.IsActive) Session.Stop();
         Session.Dispose();
         Common.Dispose();

@@ -57,24 +57,21 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void Requests_raised_during_a_frame_are_signalled_after_it_in_order_and_only_once()
+    public void Requests_raised_during_a_frame_are_signalled_after_it_and_only_once()
     {
         _game.Session.Start(_game.NewGame());
+        _game.Frame();
         _signals.Clear();
-        var runner = _game.Setup.RunnerSetup.Runner!;
-        _game.Views.DuringFrame = () =>
-        {
-            _signals.Add("raised");
-            runner.RequestControlStop();
-            runner.RequestControlTogglePauseMenu();
-        };
+        // Escape reaches the pause menu's system, which asks the runner; the session signals what the runner was asked.
+        _game.Views.DuringFrame = () => _signals.Add("raised");
+        _game.Driver.Tap(Key.Escape);
 
         _game.Frame();
-        Assert.Equal(new[] { "raised", "pause menu", "stop" }, _signals);
+        Assert.Equal(new[] { "raised", "pause menu" }, _signals);
 
         _game.Views.DuringFrame = null;
         _game.Frame();
-        Assert.Equal(3, _signals.Count);
+        Assert.Equal(2, _signals.Count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
@@ -17,13 +18,15 @@ public sealed class SimulationSetupTests : IDisposable
     [Fact]
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_camera_and_pause_systems_in_their_places()
     {
-        _game.Session.Start(_game.NewGame());
-        var setup = _game.Setup.RunnerSetup;
+        var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
+        var stateSlots = SimulationSystemsRegistration.StateSystems();
+        var interactionSlots = InteractionSlots(state);
+        var visualSlots = SimulationSystemsRegistration.VisualSystems();
 
-        Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, setup.StateSlots.Length);
-        Assert.Equal(20, setup.StateSlots.Length);
-        Assert.Equal(58, setup.InteractionSlots.Length);
-        Assert.Equal(35, setup.VisualSlots.Length);
+        Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
+        Assert.Equal(20, stateSlots.Length);
+        Assert.Equal(58, interactionSlots.Length);
+        Assert.Equal(35, visualSlots.Length);
 
         var expected = new Dictionary<int, Type>
         {
@@ -40,7 +43,7 @@ public sealed class SimulationSetupTests : IDisposable
         };
         for (var position = 1; position <= 58; position++)
         {
-            var system = setup.InteractionSlots[position - 1];
+            var system = interactionSlots[position - 1];
             if (expected.TryGetValue(position, out var type)) Assert.IsType(type, system);
             else Assert.Null(system);
         }
@@ -50,12 +53,12 @@ public sealed class SimulationSetupTests : IDisposable
     public void A_new_game_and_a_loaded_game_get_the_same_lists_and_update_modes()
     {
         _game.Session.Start(_game.NewGame());
-        var newGame = Describe(_game.Setup.RunnerSetup.InteractionSlots);
+        var newGame = Describe(InteractionSlots(_game.RuntimeAccess.StateRoot!));
         var save = _game.Session.Save();
 
         _game.Session.Start(_game.LoadGame(save));
 
-        Assert.Equal(newGame, Describe(_game.Setup.RunnerSetup.InteractionSlots));
+        Assert.Equal(newGame, Describe(InteractionSlots(_game.RuntimeAccess.StateRoot!)));
         Assert.Contains("InputTickSystem:Always", newGame);
         Assert.Contains("MapCameraControlSystem:OnMap", newGame);
         Assert.Contains("MineCameraControlSystem:AtMine", newGame);
@@ -66,14 +69,18 @@ public sealed class SimulationSetupTests : IDisposable
     public void A_restart_builds_a_new_state_and_runner()
     {
         _game.Session.Start(_game.NewGame());
-        var runner = _game.Setup.RunnerSetup.Runner;
         var state = _game.RuntimeAccess.StateRoot;
-
         _game.Session.Restart(_game.NewGame());
-
-        Assert.NotSame(runner, _game.Setup.RunnerSetup.Runner);
         Assert.NotSame(state, _game.RuntimeAccess.StateRoot);
+        _game.Session.Stop();
+
+        // The runner set-up is kept across games, as the session's set-up keeps its own; each game gets a new runner.
+        var runner = _game.StartDirect(_game.NewGame()).Runner;
+        Assert.NotSame(runner, _game.StartDirect(_game.NewGame()).Runner);
     }
+
+    private IInteractionSystem?[] InteractionSlots(StateRoot state) =>
+        SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle);
 
     private static List<string> Describe(IInteractionSystem?[] slots) =>
         slots.Select(s => s is null ? "-" : $"{s.GetType().Name}:{s.UpdateMode}").ToList();

@@ -45,9 +45,6 @@ public sealed class SimulationSetup
     /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game.</summary>
     public static int SaveVersion { get; set; }
 
-    /// <summary>The runner set-up of the last game, with its system slots.</summary>
-    public SimulationSystemsRunnerSetup RunnerSetup => _simulationSystemsRunnerSetup;
-
     public Simulation Setup(SimulationSetupData setupData, Func<GameLanguage> currentGameLanguageGetter)
     {
         ArgumentNullException.ThrowIfNull(setupData);

@@ -21,19 +21,6 @@ public sealed class SimulationSystemsRunnerSetup
     private GamePlatform? _gamePlatform;
     private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
 
-    /// <summary>The runner of the last game built.</summary>
-    public SimulationSystemsRunner? Runner => _simulationSystemsRunner;
-
-    /// <summary>The mechanics of the last game built.</summary>
-    public MechanicsRoot? MechanicsRoot => _mechanicsRoot;
-
-    /// <summary>The slots of the last built lists, with the systems not built yet as null.</summary>
-    public IStateSystem?[] StateSlots { get; private set; } = [];
-
-    public IInteractionSystem?[] InteractionSlots { get; private set; } = [];
-
-    public IVisualSystem?[] VisualSlots { get; private set; } = [];
-
     public SimulationSystemsRunner Create(
         SimulationParameters parameters,
         StateRoot stateRoot,
@@ -68,13 +55,10 @@ public sealed class SimulationSystemsRunnerSetup
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
-        StateSlots = SimulationSystemsRegistration.StateSystems();
-        InteractionSlots = SimulationSystemsRegistration.InteractionSystems(
-            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle);
-        VisualSlots = SimulationSystemsRegistration.VisualSystems();
-        runner.AddToStateSystems(SimulationSystemsRegistration.Built(StateSlots));
-        runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(InteractionSlots));
-        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(VisualSlots));
+        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems()));
+        runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
+            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle)));
+        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems()));
 
         runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
         runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));
