@@ -14,7 +14,7 @@ public sealed class PointerButtonQueueTests
     [InlineData("+|-+|-|.", "down pressed|down|up|up", "down pressed|up|down pressed|up")]
     // Nothing recorded (no hook on this system): raylib's polling passes through.
     [InlineData(".|.|.", "down pressed|down|up", "down pressed|down|up")]
-    public void EveryRecordedChangeGetsAFrameOfItsOwn(string recorded, string polled, string expected)
+    public void Every_recorded_change_gets_a_frame_of_its_own(string recorded, string polled, string expected)
     {
         var queue = new PointerButtonQueue();
         var frames = recorded.Split('|');
@@ -30,7 +30,7 @@ public sealed class PointerButtonQueueTests
     }
 
     [Fact]
-    public void ButtonsAreQueuedApartAndUnknownOnesIgnored()
+    public void Buttons_are_queued_apart_and_unknown_ones_ignored()
     {
         var queue = new PointerButtonQueue();
         queue.Record(1, true);

@@ -9,7 +9,7 @@ public sealed class DataAssetsTests : IDisposable
     public void Dispose() => Directory.Delete(_root, true);
 
     [Fact]
-    public void MissingAndMalformedAssetsNameTheFileAndField()
+    public void Missing_and_malformed_assets_name_the_file_and_field()
     {
         var assets = new DataAssets(_root);
         var missing = Assert.Throws<DataAssetException>(() => assets.Load("Simulation/Nope", TestJson.Default.Sample));
@@ -23,7 +23,7 @@ public sealed class DataAssetsTests : IDisposable
     }
 
     [Fact]
-    public void LoadsByPathWithoutExtension()
+    public void Loads_by_path_without_extension()
     {
         File.WriteAllText(Path.Combine(_root, "Good.json"), "{\"Name\": \"x\", \"Count\": 3}");
         var sample = new DataAssets(_root).Load("Good", TestJson.Default.Sample);

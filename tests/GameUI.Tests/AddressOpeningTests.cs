@@ -9,7 +9,7 @@ public sealed class AddressOpeningTests
     [InlineData("/home/p/saves #2", "file:///home/p/saves%20%232")]
     [InlineData("/home/p/100% done", "file:///home/p/100%25%20done")]
     [InlineData("/home/p/Сохранения", "file:///home/p/%D0%A1%D0%BE%D1%85%D1%80%D0%B0%D0%BD%D0%B5%D0%BD%D0%B8%D1%8F")]
-    public void FolderAddressesKeepSpacesHashesAndPercents(string folder, string expected)
+    public void Folder_addresses_keep_spaces_hashes_and_percents(string folder, string expected)
     {
         if (OperatingSystem.IsWindows()) return;
         Assert.Equal(expected, AddressOpening.FolderUri(folder));
@@ -18,7 +18,7 @@ public sealed class AddressOpeningTests
     }
 
     [Fact]
-    public void AnExistingFolderOpensAsOneArgumentAndAMissingOneDoesNothing()
+    public void An_existing_folder_opens_as_one_argument_and_a_missing_one_does_nothing()
     {
         using var ui = new FrontEndFixture();
         var folder = Path.Combine(ui.DataFolder, "a b#c%d");
@@ -40,7 +40,7 @@ public sealed class AddressOpeningTests
     [InlineData("-oProxyCommand=evil", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void LinksOpenOnlyWebAddresses(string? address, bool opens)
+    public void Links_open_only_web_addresses(string? address, bool opens)
     {
         using var ui = new FrontEndFixture();
         Assert.Equal(opens, AddressOpening.OpenWeb(ui.Context.Urls, address));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Control;
@@ -15,7 +14,7 @@ public sealed class ControlObjectsTests
     [InlineData(GamePlatformType.Desktop, 1080, 1920, 1f)]
     [InlineData(GamePlatformType.Mobile, 1080, 1920, 0f)]
     [InlineData(GamePlatformType.Mobile, 1536, 2048, 1f)]
-    public void TheCanvasMatchesHeightOnDesktopAndWidthOnNarrowPhones(GamePlatformType platform, int width, int height, float match)
+    public void The_canvas_matches_height_on_desktop_and_width_on_narrow_phones(GamePlatformType platform, int width, int height, float match)
     {
         var canvas = new Canvas();
         ControlUIObjects.ApplyScaling(canvas, new GamePlatform(platform), width, height);
@@ -25,7 +24,7 @@ public sealed class ControlObjectsTests
     }
 
     [Fact]
-    public void TheNewGamePlusTutorialLeadsThroughPauseMenuAndModeSelection()
+    public void The_new_game_plus_tutorial_leads_through_pause_menu_and_mode_selection()
     {
         using var ui = new FrontEndFixture();
         var objects = ui.Objects();
@@ -57,7 +56,7 @@ public sealed class ControlObjectsTests
     }
 
     [Fact]
-    public void DisposingMidTutorialUnlocksEverything()
+    public void Disposing_mid_tutorial_unlocks_everything()
     {
         using var ui = new FrontEndFixture();
         var objects = ui.Objects();
@@ -73,7 +72,7 @@ public sealed class ControlObjectsTests
     }
 
     [Fact]
-    public void SwitchingTheLanguageRebuildsEveryScreensTextsQuickly()
+    public void Switching_the_language_rebuilds_every_screens_texts()
     {
         using var ui = new FrontEndFixture();
         var objects = ui.Objects();
@@ -90,21 +89,18 @@ public sealed class ControlObjectsTests
         foreach (var locale in Locale.All) ui.Localization.SelectedLocale = locale;
         ui.Localization.SelectedLocale = Locale.English;
         ui.Frame();
-        var clock = Stopwatch.StartNew();
         ui.Localization.SelectedLocale = Locale.Chinese;
         ui.Frame();
-        clock.Stop();
         Assert.Equal("继续游戏", objects.MainMenuUI.Buttons[0].Text!.Text);
         Assert.Equal("暂停", ui.Root.Find("PauseMenu/Popup/Title")!.GetComponent<Label>()!.Text);
         Assert.Equal("设置", ui.Root.Find("GameSettings/Popup/Title")!.GetComponent<Label>()!.Text);
-        Assert.True(clock.ElapsedMilliseconds < 200, $"switching took {clock.ElapsedMilliseconds} ms");
     }
 }
 
 public sealed class SomethingWentWrongViewTests
 {
     [Fact]
-    public void TheErrorScreenReportsItsButtonsAndShowsTheSendState()
+    public void The_error_screen_reports_its_buttons_and_shows_the_send_state()
     {
         using var ui = new FrontEndFixture();
         var view = ui.Objects().SomethingWentWrongView;

@@ -18,7 +18,7 @@ public sealed class DateTimeDisplayingTests
     [InlineData(5, "1月 5, 9:07", "11月 23, 17:45")]
     [InlineData(6, "Ene 5, 9:07", "Nov 23, 17:45")]
     [InlineData(7, "Jan. 5, 9:07", "Nov. 23, 17:45")]
-    public void ASaveDateReadsMonthDayAndTimeInEachLanguage(int language, string morning, string afternoon)
+    public void A_save_date_reads_month_day_and_time_in_each_language(int language, string morning, string afternoon)
     {
         var locale = Locale.FromIndex(language);
         Assert.Equal(morning, DateTimeDisplaying.GetString(Morning, locale));

@@ -8,7 +8,7 @@ namespace Vellmark.Tz.GameUI.Tests;
 public sealed partial class LocalizationTablesTests
 {
     [Fact]
-    public void EveryLanguageHasEveryFrontEndTextWithTheSameArguments()
+    public void Every_language_has_every_front_end_text_with_the_same_arguments()
     {
         var folder = Path.Combine(FrontEndFixture.RepoRoot, "assets", "Localization");
         Dictionary<string, string> Table(Locale l) =>
@@ -28,7 +28,7 @@ public sealed partial class LocalizationTablesTests
     }
 
     [Fact]
-    public void TheChineseFontCoversEveryChineseText()
+    public void The_chinese_font_covers_every_chinese_text()
     {
         var folder = Path.Combine(FrontEndFixture.RepoRoot, "assets", "Localization");
         var text = File.ReadAllText(Path.Combine(folder, "zh-Hans.json"));

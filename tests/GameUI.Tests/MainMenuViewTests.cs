@@ -41,7 +41,7 @@ public sealed class MainMenuViewTests
     [InlineData(false, false, "Play", false)]
     [InlineData(true, false, "Continue", false)]
     [InlineData(false, true, "Play", true)]
-    public void PlayLabelAndLoadFollowTheSaves(bool regularOrOlder, bool slots, string label, bool loadEnabled)
+    public void Play_label_and_load_follow_the_saves(bool regularOrOlder, bool slots, string label, bool loadEnabled)
     {
         using var s = new Scene();
         s.Menu.Show(regularOrOlder, slots, new List<SaveIdentifier>(), withStreamerMode: false);
@@ -54,7 +54,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void ButtonsActOnlyWhileTheMenuIsShownAndGrowUnderThePointer()
+    public void Buttons_act_only_while_the_menu_is_shown_and_grow_under_the_pointer()
     {
         using var s = new Scene();
         s.Menu.Show(false, false, new List<SaveIdentifier>(), false);
@@ -75,7 +75,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void TwoDamagedSavesAreAskedAboutInTurnAndEachAnswerCountsOnce()
+    public void Two_damaged_saves_are_asked_about_in_turn_and_each_answer_counts_once()
     {
         using var s = new Scene();
         var notLoaded = new List<SaveIdentifier> { new(1), new(GameMode.Sandbox, 0) };
@@ -97,7 +97,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void TheLoadErrorFormDeletesOnceAndTheMenuHidesIt()
+    public void The_load_error_form_deletes_once_and_the_menu_hides_it()
     {
         using var s = new Scene();
         s.Menu.Show(true, false, new List<SaveIdentifier>(), false);
@@ -112,7 +112,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void OpenFolderOpensTheSavesFolderOnlyWhenItExists()
+    public void Open_folder_opens_the_saves_folder_only_when_it_exists()
     {
         using var s = new Scene();
         s.Menu.Show(true, false, new List<SaveIdentifier>(), false);
@@ -126,7 +126,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void MiningSoundsPlayOnlyWhileAButtonStaysFocused()
+    public void Mining_sounds_play_only_while_a_button_stays_focused()
     {
         using var s = new Scene();
         s.Menu.Show(false, false, new List<SaveIdentifier>(), false);
@@ -143,7 +143,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void EscapeClosesTheTopPopupAndNothingWithoutOne()
+    public void Escape_closes_the_top_popup_and_nothing_without_one()
     {
         using var s = new Scene();
         s.Menu.Show(false, false, new List<SaveIdentifier>(), false);
@@ -159,7 +159,7 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
-    public void CloudsWrapAroundAndTheLogoBreathesWithinItsBounds()
+    public void Clouds_wrap_around_and_the_logo_breathes_within_its_bounds()
     {
         var cloud = (RectTransform)new UiNode("Cloud") { SizeDelta = new Vector2(100, 40), AnchoredPosition = new Vector2(1000, 30) }.Build().Transform;
         var clouds = new CloudsAnimatorUI([cloud], runWidth: 1050);

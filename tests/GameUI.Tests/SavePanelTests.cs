@@ -28,7 +28,7 @@ public sealed class SavePanelTests
     private static readonly UiSprite?[] NoPictures = new UiSprite?[5];
 
     [Fact]
-    public void FromTheMainMenuAFilledSlotLoadsAtOnceAndTheStoryGroupIsHiddenWithoutStorySaves()
+    public void From_the_main_menu_a_filled_slot_loads_at_once_and_the_story_group_is_hidden_without_story_saves()
     {
         var (ui, panel, _, loads) = Panel();
         using var _ui = ui;
@@ -47,7 +47,7 @@ public sealed class SavePanelTests
     }
 
     [Fact]
-    public void FromTheGameLoadingAsksFirstAndTheStoryRowsCanBeChosen()
+    public void From_the_game_loading_asks_first_and_the_story_rows_can_be_chosen()
     {
         var (ui, panel, _, loads) = Panel();
         using var _ui = ui;
@@ -67,7 +67,7 @@ public sealed class SavePanelTests
     }
 
     [Fact]
-    public void SavingIntoAnEmptySlotIsAtOnceAndOverAFilledOneAsksFirst()
+    public void Saving_into_an_empty_slot_is_at_once_and_over_a_filled_one_asks_first()
     {
         var (ui, panel, saves, _) = Panel();
         using var _ui = ui;
@@ -92,7 +92,7 @@ public sealed class SavePanelTests
     [InlineData(false, GameMode.NewGamePlus, GameDifficulty.Hard, "New Game+     (57%)")]
     [InlineData(false, GameMode.Sandbox, GameDifficulty.Classic, "Sandbox     (57%)")]
     [InlineData(true, GameMode.StoryMode, GameDifficulty.Relaxed, "Story (57%)")]
-    public void SlotNamesShowModeDifficultyAndProgress(bool mobile, GameMode mode, GameDifficulty difficulty, string expected)
+    public void Slot_names_show_mode_difficulty_and_progress(bool mobile, GameMode mode, GameDifficulty difficulty, string expected)
     {
         var (ui, panel, _, _) = Panel(mobile);
         using var _ui = ui;
@@ -103,7 +103,7 @@ public sealed class SavePanelTests
     }
 
     [Fact]
-    public void TextsFollowTheLanguage()
+    public void Texts_follow_the_language()
     {
         var (ui, panel, _, _) = Panel();
         using var _ui = ui;
@@ -114,7 +114,7 @@ public sealed class SavePanelTests
     }
 
     [Fact]
-    public void ADamagedSlotSaysSoAndOffersTheErrorScreensChoices()
+    public void A_damaged_slot_says_so_and_offers_the_error_screens_choices()
     {
         var (ui, panel, saves, loads) = Panel();
         using var _ui = ui;

@@ -6,7 +6,7 @@ namespace Vellmark.Tz.GameUI.Tests;
 public sealed class SavesScreenshotsTests
 {
     [Fact]
-    public void ACaptureIsWrittenForItsSlotAndBrokenOrMissingPicturesStayEmpty()
+    public void A_capture_is_written_for_its_slot_and_broken_or_missing_pictures_stay_empty()
     {
         using var ui = new FrontEndFixture();
         var display = new HeadlessDisplay(64, 36);

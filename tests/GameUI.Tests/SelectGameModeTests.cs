@@ -37,7 +37,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void CardsAndPopupSizeFollowTheSaves()
+    public void Cards_and_popup_size_follow_the_saves()
     {
         using var s = new Scene();
         var saves = new SavesInfo();
@@ -75,7 +75,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void NewGamePlusIsLockedUntilTheStoryIsCompleted()
+    public void New_game_plus_is_locked_until_the_story_is_completed()
     {
         using var s = new Scene();
         s.Panel.Show(new SavesInfo(), GameLanguage.English, isStoryModeCompleted: false);
@@ -92,7 +92,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void StoryOnDesktopAsksTheDifficultyAndPlayAgainOverItsSaveComesAsItsOwnRequest()
+    public void Story_on_desktop_asks_the_difficulty_and_play_again_over_its_save_comes_as_its_own_request()
     {
         using var s = new Scene();
         var saves = new SavesInfo { StoryModeInfo = Info(GameMode.StoryMode) };
@@ -114,7 +114,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void PlayAgainOnNewGamePlusIsAPlainHardPlayAndContinueCountsOnce()
+    public void Play_again_on_new_game_plus_is_a_plain_hard_play_and_continue_counts_once()
     {
         using var s = new Scene();
         var saves = new SavesInfo { NewGamePlusInfo = Info(GameMode.NewGamePlus), SandboxInfo = Info(GameMode.Sandbox) };
@@ -130,7 +130,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void OnPhonesTheStoryStartsRelaxedAndTheSandboxIsNotOffered()
+    public void On_phones_the_story_starts_relaxed_and_the_sandbox_is_not_offered()
     {
         using var s = new Scene(mobile: true);
         s.Panel.Show(new SavesInfo(), GameLanguage.English, true);
@@ -144,7 +144,7 @@ public sealed class SelectGameModeTests
     [InlineData(0, GameModePanelUI.ProgressFillMin, "0%")]
     [InlineData(50, GameModePanelUI.ProgressFillMin + 0.5f * (GameModePanelUI.ProgressFillMax - GameModePanelUI.ProgressFillMin), "50%")]
     [InlineData(150, GameModePanelUI.ProgressFillMax, "150%")]
-    public void ProgressFillIsClampedButTheNumberIsNot(int progress, float fill, string text)
+    public void Progress_fill_is_clamped_but_the_number_is_not(int progress, float fill, string text)
     {
         using var s = new Scene();
         s.Panel.Show(new SavesInfo { StoryModeInfo = Info(GameMode.StoryMode, progress, GameDifficulty.Relaxed) }, GameLanguage.English, true);
@@ -155,7 +155,7 @@ public sealed class SelectGameModeTests
     }
 
     [Fact]
-    public void OlderSavesListOnlyThePresentEntriesAndLoadNeedsAChoice()
+    public void Older_saves_list_only_the_present_entries_and_load_needs_a_choice()
     {
         using var s = new Scene();
         var loads = new List<int>();

@@ -10,7 +10,7 @@ namespace Vellmark.Tz.GameUI.Tests;
 public sealed class SettingsAndCreditsViewTests
 {
     [Fact]
-    public void OfferedResolutionsKeepTheFirstRefreshRateWideModesOnce()
+    public void Offered_resolutions_keep_the_first_refresh_rate_wide_modes_once()
     {
         DisplayMode[] modes = [new(1920, 1080, 60), new(1920, 1080, 144), new(800, 600, 60), new(1280, 720, 60), new(1280, 720, 60), new(2560, 1440, 75)];
         Assert.Equal([new DisplayMode(1920, 1080, 60), new DisplayMode(1280, 720, 60)], GameSettingsUI.OfferedModes(modes));
@@ -20,7 +20,7 @@ public sealed class SettingsAndCreditsViewTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void TheLayoutFollowsThePlatformAndTheForm(bool mobile, bool displayRowsShown)
+    public void The_layout_follows_the_platform_and_the_form(bool mobile, bool displayRowsShown)
     {
         using var ui = new FrontEndFixture();
         var view = new GameSettingsUI(ui.Context, ui.Root, new HeadlessDisplay(1920, 1080, [new(1920, 1080, 60), new(1280, 720, 60)]));
@@ -43,7 +43,7 @@ public sealed class SettingsAndCreditsViewTests
     }
 
     [Fact]
-    public void VSyncToggleShowsWhatTheDisplayTookAndClosingGoesToSubWindowsFirst()
+    public void V_sync_toggle_shows_what_the_display_took_and_closing_goes_to_sub_windows_first()
     {
         using var ui = new FrontEndFixture();
         var display = new HeadlessDisplay();
@@ -75,7 +75,7 @@ public sealed class SettingsAndCreditsViewTests
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void AttributionEntriesBuildTheirRichText(string name, string author, string item, string licence, string expected)
+    public void Attribution_entries_build_their_rich_text(string name, string author, string item, string licence, string expected)
     {
         using var ui = new FrontEndFixture();
         var entry = new AttributionItemUI(ui.Context, new Engine.UI.Label());
@@ -91,7 +91,7 @@ public sealed class SettingsAndCreditsViewTests
     [InlineData(3, 2, "Music,Item,Separator,Item,Separator,Item,Sounds,Item,Separator,Item")]
     [InlineData(0, 2, "Sounds,Item,Separator,Item")]
     [InlineData(1, 0, "Music,Item")]
-    public void TheMusicWindowListsHeadersItemsAndSeparators(int tracks, int sounds, string expected)
+    public void The_music_window_lists_headers_items_and_separators(int tracks, int sounds, string expected)
     {
         using var ui = new FrontEndFixture();
         var data = new MusicAttributions();
@@ -105,7 +105,7 @@ public sealed class SettingsAndCreditsViewTests
     }
 
     [Fact]
-    public void CreditsSitOverTheirBackgroundFromTheMenuAndPlainInGame()
+    public void Credits_sit_over_their_background_from_the_menu_and_plain_in_game()
     {
         using var ui = new FrontEndFixture();
         var authors = new AuthorsUI(ui.Context, ui.Root, MusicAttributions.Default);
@@ -131,7 +131,7 @@ public sealed class SettingsAndCreditsViewTests
     [InlineData(5, "音乐", "音效", "<b>菜单音乐</b> 作者：Deepway 团队", "链接：")]
     [InlineData(6, "Música", "Sonidos", "<b>Música del menú</b> por el equipo de Deepway", "Enlace:")]
     [InlineData(7, "Música", "Sons", "<b>Música do menu</b> autoria: equipe do Deepway", "Link:")]
-    public void TheCreditsPagesSpeakThePlayersLanguageAndNothingButToThePlayer(int language, string music, string sounds, string firstTrack, string link)
+    public void The_credits_pages_speak_the_players_language_and_nothing_but_to_the_player(int language, string music, string sounds, string firstTrack, string link)
     {
         using var ui = new FrontEndFixture();
         var authors = new AuthorsUI(ui.Context, ui.Root, MusicAttributions.Default);

@@ -9,7 +9,7 @@ public sealed class SimpleWindowTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
-    public void TheCloseButtonSitsInsideTheWindowsTopRightCorner(int width, int height)
+    public void The_close_button_sits_inside_the_windows_top_right_corner(int width, int height)
     {
         using var ui = new FrontEndFixture();
         var window = new SimpleWindowUI(ui.Context, ui.Root, "Confirm", "confirm_restart_title", "confirm_restart_text", "confirm_yes");

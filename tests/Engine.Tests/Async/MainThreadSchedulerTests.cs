@@ -14,7 +14,7 @@ public sealed class MainThreadSchedulerTests
     public MainThreadSchedulerTests() => _scheduler = new MainThreadScheduler(_time, EngineLog.Silent());
 
     [Fact]
-    public void PostsRunInOrderAtThePumpAndRepostsWaitForTheNextOne()
+    public void Posts_run_in_order_at_the_pump_and_reposts_wait_for_the_next_one()
     {
         _scheduler.Post(_ => _log.Add("a"), null);
         _scheduler.Post(_ =>
@@ -30,7 +30,7 @@ public sealed class MainThreadSchedulerTests
     }
 
     [Fact]
-    public void FrameWaitsResumeOnTheFramesAsked()
+    public void Frame_waits_resume_on_the_frames_asked()
     {
         RunOnMain(async () =>
         {
@@ -45,7 +45,7 @@ public sealed class MainThreadSchedulerTests
     }
 
     [Fact]
-    public void ScaledDelayWaitsWhileTimeScaleIsZeroAndUnscaledDoesNot()
+    public void Scaled_delay_waits_while_time_scale_is_zero_and_unscaled_does_not()
     {
         _time.TimeScale = 0f;
         RunOnMain(async () =>
@@ -66,7 +66,7 @@ public sealed class MainThreadSchedulerTests
     }
 
     [Fact]
-    public void ThreadPoolWorkResumesOnTheMainThread()
+    public void Thread_pool_work_resumes_on_the_main_thread()
     {
         int mainThread = -1, workerThread = -1, resumedThread = -1;
         var done = false;
@@ -100,7 +100,7 @@ public sealed class MainThreadSchedulerTests
     }
 
     [Fact]
-    public void DestroyingTheOwnerCancelsItsPendingWait()
+    public void Destroying_the_owner_cancels_its_pending_wait()
     {
         var owner = new SceneObject("Owner").AddComponent<Probe>();
         RunOnMain(async () =>

@@ -7,7 +7,7 @@ namespace Vellmark.Tz.Engine.Tests.Audio;
 public sealed class AudioSourceTests
 {
     [Fact]
-    public void GroupVolumeScalesPlayingVoicesAndEndedVoicesAreForgotten()
+    public void Group_volume_scales_playing_voices_and_ended_voices_are_forgotten()
     {
         var device = new FakeDevice();
         var mixer = new AudioMixer(device, EngineLog.Silent());
@@ -30,7 +30,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void WithoutADeviceEverythingIsSilentAndNothingThrows()
+    public void Without_a_device_everything_is_silent_and_nothing_throws()
     {
         var mixer = new AudioMixer(new NullAudioDevice(), EngineLog.Silent());
         var source = new SceneObject("S").AddComponent(new AudioSource(mixer) { Clip = mixer.LoadClip("missing.wav") });

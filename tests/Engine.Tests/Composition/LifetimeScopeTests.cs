@@ -8,7 +8,7 @@ public sealed class LifetimeScopeTests
     private readonly Journal _journal = new();
 
     [Fact]
-    public void EntryPointsInitialiseAndTickInRegistrationOrderAndDisposeInReverse()
+    public void Entry_points_initialise_and_tick_in_registration_order_and_dispose_in_reverse()
     {
         var scope = LifetimeScope.Build(EngineLog.Silent(), new Installer(_journal, b =>
         {
@@ -36,7 +36,7 @@ public sealed class LifetimeScopeTests
     }
 
     [Fact]
-    public void RegisteredInstancesAreSharedAndNotDisposedByTheScope()
+    public void Registered_instances_are_shared_and_not_disposed_by_the_scope()
     {
         var existing = new Helper(_journal);
         var scope = LifetimeScope.Build(EngineLog.Silent(), new Installer(_journal, b =>
@@ -50,7 +50,7 @@ public sealed class LifetimeScopeTests
     }
 
     [Fact]
-    public void MistakesInRegistrationFailWhenTheScopeIsBuilt()
+    public void Mistakes_in_registration_fail_when_the_scope_is_built()
     {
         var twice = Assert.Throws<InvalidOperationException>(() => LifetimeScope.Build(EngineLog.Silent(), new Installer(_journal, b =>
         {
@@ -63,7 +63,7 @@ public sealed class LifetimeScopeTests
     }
 
     [Fact]
-    public void FailedAsyncStartIsLoggedAndDoesNotStopTheScope()
+    public void Failed_async_start_is_logged_and_does_not_stop_the_scope()
     {
         var log = EngineLog.Silent();
         var errors = new List<string>();

@@ -9,7 +9,7 @@ public sealed class EngineLogTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void LinesAtOrAboveTheLevelReachTheFileWhichStaysReadableWhileOpen()
+    public void Lines_at_or_above_the_level_reach_the_file_which_stays_readable_while_open()
     {
         var path = Path.Combine(_folder, "Logs", EngineLog.DefaultFileName);
         using var log = new EngineLog(path, console: false, LogLevel.Info);
@@ -28,7 +28,7 @@ public sealed class EngineLogTests : IDisposable
     }
 
     [Fact]
-    public void AFailureIsOneConsoleLineWhileTheFileKeepsItsStackTrace()
+    public void A_failure_is_one_console_line_while_the_file_keeps_its_stack_trace()
     {
         var path = Path.Combine(_folder, EngineLog.DefaultFileName);
         var output = new StringWriter();
@@ -54,6 +54,6 @@ public sealed class EngineLogTests : IDisposable
         Assert.EndsWith($"[E] [GameFlow] The StoryMode save could not be loaded: InvalidDataException: The save file is damaged: unexpected code 233 (details in {path})", console[0]);
         var file = File.ReadAllText(path);
         Assert.Contains("at byte 17", file);
-        Assert.Contains(nameof(AFailureIsOneConsoleLineWhileTheFileKeepsItsStackTrace), file);
+        Assert.Contains(nameof(A_failure_is_one_console_line_while_the_file_keeps_its_stack_trace), file);
     }
 }

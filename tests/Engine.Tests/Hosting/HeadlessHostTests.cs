@@ -27,7 +27,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void UiLayersTakeInputTopFirstAndDrawBottomFirst()
+    public void Ui_layers_take_input_top_first_and_draw_bottom_first()
     {
         var scene = _host.Engine.Scenes.CreateScene("UI");
         var hud = scene.CreateObject("HUD").AddComponent(new Layer("hud", 0, blocks: false, _journal));
@@ -47,7 +47,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void InjectedPressAndReleaseLandInSeparateFrames()
+    public void Injected_press_and_release_land_in_separate_frames()
     {
         var map = _host.Engine.Input.AddMap(new InputActionMap("Default"));
         var click = map.AddAction("Click", InputActionType.Button, InputBinding.Mouse(MouseButton.Left));
@@ -68,7 +68,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void SceneScopeRunsItsEntryPointsAndStepUntilWaitsForThem()
+    public void Scene_scope_runs_its_entry_points_and_step_until_waits_for_them()
     {
         _host.Engine.Scenes.Register("GameApp", scene =>
         {
@@ -91,7 +91,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void FocusQuitAndShutdownReachTheGame()
+    public void Focus_quit_and_shutdown_reach_the_game()
     {
         var events = new List<string>();
         _host.Engine.FocusChanged += f => events.Add($"focus {f}");
@@ -110,7 +110,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void CapturedScreenIsHandedOverAfterTheFrame()
+    public void Captured_screen_is_handed_over_after_the_frame()
     {
         Vellmark.Tz.Engine.Platform.Image? captured = null;
         _host.Engine.Display.CaptureScreen(i => captured = i);
@@ -174,7 +174,7 @@ public sealed class HeadlessHostWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ClickingAWidgetByNameGoesThroughTheRealInputPath()
+    public void Clicking_a_widget_by_name_goes_through_the_real_input_path()
     {
         var clicks = 0;
         var play = new Engine.UI.Button();

@@ -27,7 +27,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void ActionsAreFoundByNameAndAMissingOneIsNamedInTheError()
+    public void Actions_are_found_by_name_and_a_missing_one_is_named_in_the_error()
     {
         Assert.Same(_map.FindAction("Pause"), _input.FindAction("Default/Pause"));
         Assert.Same(_map["Click"], _input.FindAction("Click"));
@@ -39,7 +39,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void ButtonIsPressedHeldAndReleasedAcrossFrames()
+    public void Button_is_pressed_held_and_released_across_frames()
     {
         var pause = _map["Pause"];
         KeyDown(Key.Escape);
@@ -61,7 +61,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void PressAndReleaseInsideOneFrameRaiseAllThreeEvents()
+    public void Press_and_release_inside_one_frame_raise_all_three_events()
     {
         _frame.KeysPressed.Add(Key.Escape);
         Update();
@@ -73,7 +73,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void SecondBindingWhileHeldDoesNotPressAgainAndReleaseWaitsForTheLast()
+    public void Second_binding_while_held_does_not_press_again_and_release_waits_for_the_last()
     {
         var up = _map["Camera Up"];
         KeyDown(Key.W);
@@ -92,7 +92,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void MouseButtonPointerDeltaAndWheelReachTheService()
+    public void Mouse_button_pointer_delta_and_wheel_reach_the_service()
     {
         _frame.MousePosition = new Vector2(100, 50);
         Update();
@@ -126,7 +126,7 @@ public sealed class InputActionTests
     }
 
     [Fact]
-    public void ScriptedTouchSourceDrivesTheTouchBinding()
+    public void Scripted_touch_source_drives_the_touch_binding()
     {
         var touches = new ScriptedTouches();
         _input.TouchSource = touches;

@@ -21,7 +21,7 @@ public sealed class LocalizationServiceTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void StringsComeFromTheSelectedLocaleWithItsNumberFormat()
+    public void Strings_come_from_the_selected_locale_with_its_number_format()
     {
         var loc = new LocalizationService(_folder, _log, Locale.English);
         Assert.Equal("Play", loc.GetString("UI", "play"));
@@ -36,7 +36,7 @@ public sealed class LocalizationServiceTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeyShowsTheKeyAndIsLoggedOnce()
+    public void Missing_key_shows_the_key_and_is_logged_once()
     {
         var loc = new LocalizationService(_folder, _log, Locale.Chinese);
         Assert.Equal("money", loc.GetString("UI", "money", 5));
@@ -53,7 +53,7 @@ public sealed class LocalizationServiceTests : IDisposable
     }
 
     [Fact]
-    public void BrokenFilesAndPlaceholdersDoNotThrow()
+    public void Broken_files_and_placeholders_do_not_throw()
     {
         File.WriteAllText(Path.Combine(_folder, "de.json"), """{ "UI": { "play": 3 } }""");
         File.WriteAllText(Path.Combine(_folder, "fr.json"), """{ "UI": { "money": "{0 pièces" } }""");
@@ -65,7 +65,7 @@ public sealed class LocalizationServiceTests : IDisposable
     }
 
     [Fact]
-    public void CodepointsCoverEveryLocaleTable()
+    public void Codepoints_cover_every_locale_table()
     {
         var loc = new LocalizationService(_folder, _log, Locale.English);
         var codepoints = loc.CollectCodepoints();
@@ -82,7 +82,7 @@ public sealed class LocalizationServiceTests : IDisposable
     [InlineData("en-US", 0)]
     [InlineData("ja-JP", 0)]
     [InlineData("", 0)]
-    public void SystemCultureMapsToOneOfTheEightLocales(string culture, int index)
+    public void System_culture_maps_to_one_of_the_eight_locales(string culture, int index)
     {
         Assert.Equal(index, Locale.FromCultureName(culture).Index);
         Assert.Same(Locale.All[index], Locale.FromIndex(index));

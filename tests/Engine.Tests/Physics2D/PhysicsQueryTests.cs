@@ -23,7 +23,7 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
-    public void PointRayFindsOnlyCollidersOnTheMaskedLayer()
+    public void Point_ray_finds_only_colliders_on_the_masked_layer()
     {
         var cell = Box("Cell", "Cells", new Vector2(2, 2));
         Box("Warehouse", "Objects", new Vector2(2, 2));
@@ -37,7 +37,7 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
-    public void RaysReportTheNearestHitWithDistanceAndNormal()
+    public void Rays_report_the_nearest_hit_with_distance_and_normal()
     {
         Box("Far", "Cells", new Vector2(10, 0));
         Box("Near", "Cells", new Vector2(5, 0));
@@ -61,7 +61,7 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
-    public void BoxCastWithoutMotionKeepsTheFourNearestOfFiveOverlappingCells()
+    public void Box_cast_without_motion_keeps_the_four_nearest_of_five_overlapping_cells()
     {
         // Five unit cells overlap a 1x1 box centred between them.
         foreach (var (x, y) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f), (0.5f, 0.5f) }) Box($"C{x},{y}", "Cells", new Vector2(x, y));
@@ -72,7 +72,7 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
-    public void MovingBoxCastStopsAtFirstContact()
+    public void Moving_box_cast_stops_at_first_contact()
     {
         Box("Wall", "Cells", new Vector2(5, 0));
         var circle = _scene.CreateObject("Pillar");
@@ -92,7 +92,7 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
-    public void OverlapsFollowTheTransformAndTheShape()
+    public void Overlaps_follow_the_transform_and_the_shape()
     {
         var parent = _scene.CreateObject("Map");
         parent.Transform.Position = new Vector3(10, 0, 0);

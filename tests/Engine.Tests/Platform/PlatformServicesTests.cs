@@ -9,7 +9,7 @@ public sealed class PlatformServicesTests
     [InlineData(null, "/home/ann", "/home/ann/.local/share/Vellmark/Deepway")]
     [InlineData("", "/home/ann", "/home/ann/.local/share/Vellmark/Deepway")]
     [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/Vellmark/Deepway")]
-    public void DataFolderFollowsTheXdgRules(string? xdg, string home, string expected)
+    public void Data_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(n => env.GetValueOrDefault(n), isLinux: true));
@@ -19,7 +19,7 @@ public sealed class PlatformServicesTests
     [InlineData("https://example.org/credits?a=1&b=2")]
     [InlineData("file:///home/ann/.local/share/Vellmark/Deepway/ErrorLogs")]
     [InlineData("http://example.org/a b")]
-    public void OpenerGetsTheAddressAsOneArgumentWithoutAShell(string address)
+    public void Opener_gets_the_address_as_one_argument_without_a_shell(string address)
     {
         System.Diagnostics.ProcessStartInfo? started = null;
         var opener = new UrlOpener(info => { started = info; return true; });
@@ -36,14 +36,14 @@ public sealed class PlatformServicesTests
     [InlineData("C:evil.exe")]
     [InlineData("ssh://host")]
     [InlineData("not an address")]
-    public void OpenerRefusesAnythingButWebAndFileAddresses(string address)
+    public void Opener_refuses_anything_but_web_and_file_addresses(string address)
     {
         var opener = new UrlOpener(_ => throw new InvalidOperationException("must not start"));
         Assert.Throws<ArgumentException>(() => opener.Open(address));
     }
 
     [Fact]
-    public void HeadlessDisplayRefusesFullScreenSizesItDoesNotHave()
+    public void Headless_display_refuses_full_screen_sizes_it_does_not_have()
     {
         var display = new HeadlessDisplay();
         Assert.True(display.SetResolution(1000, 600, fullScreen: false));

@@ -7,7 +7,7 @@ namespace Vellmark.Tz.Engine.Tests.Platform;
 public sealed class PngCodecTests
 {
     [Fact]
-    public void EncodeThenDecodeGivesTheSamePixels()
+    public void Encode_then_decode_gives_the_same_pixels()
     {
         var image = new Image(37, 11);
         var random = new Random(5);
@@ -23,7 +23,7 @@ public sealed class PngCodecTests
     [InlineData(2, 3)]
     [InlineData(4, 2)]
     [InlineData(6, 4)]
-    public void DecodesEveryFilterForEachColourType(int colorType, int channels)
+    public void Decodes_every_filter_for_each_colour_type(int colorType, int channels)
     {
         const int w = 5, h = 5;
         var raw = new byte[w * h * channels];
@@ -45,7 +45,7 @@ public sealed class PngCodecTests
     }
 
     [Fact]
-    public void UnsupportedAndDamagedFilesFailWithAClearMessage()
+    public void Unsupported_and_damaged_files_fail_with_a_clear_message()
     {
         var good = PngCodec.Encode(new Image(2, 2));
         Assert.Contains("Not a PNG", Assert.Throws<InvalidDataException>(() => PngCodec.Decode("GIF89a..."u8)).Message);

@@ -14,7 +14,7 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void ValuesSurviveSaveAndReloadWithOneTypePerKey()
+    public void Values_survive_save_and_reload_with_one_type_per_key()
     {
         var store = new PreferencesStore(_folder, _log);
         store.SetInt("GameLanguageIndex", 7);
@@ -38,7 +38,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveReplacesTheFileAtomicallyAndLeavesNoTemporaryFile()
+    public void Save_replaces_the_file_atomically_and_leaves_no_temporary_file()
     {
         var store = new PreferencesStore(_folder, _log);
         store.SetInt("A", 1);
@@ -51,7 +51,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void StaleTemporaryFileFromACrashDoesNotReplaceTheRealOne()
+    public void Stale_temporary_file_from_a_crash_does_not_replace_the_real_one()
     {
         var store = new PreferencesStore(_folder, _log);
         store.SetInt("A", 1);
@@ -66,7 +66,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("null")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"Ints\":{\"A\":\"one\"}}")]
-    public void UnreadableFileIsLoggedAndTreatedAsEmpty(string content)
+    public void Unreadable_file_is_logged_and_treated_as_empty(string content)
     {
         File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), content);
         var store = new PreferencesStore(_folder, _log);
@@ -80,7 +80,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void TruncatedBinaryGarbageIsAlsoRecovered()
+    public void Truncated_binary_garbage_is_also_recovered()
     {
         File.WriteAllBytes(Path.Combine(_folder, PreferencesStore.FileName), [0xEF, 0xBB, 0xBF, 0x7B, 0x00, 0xFF]);
         var store = new PreferencesStore(_folder, _log);

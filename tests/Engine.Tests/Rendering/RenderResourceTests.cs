@@ -12,7 +12,7 @@ public sealed class RenderResourceTests
     [InlineData(TextureFormat.Rgba8, 4)]
     [InlineData(TextureFormat.Gray8, 1)]
     [InlineData(TextureFormat.R32Float, 4)]
-    public void RuntimeTextureUploadsOnceThenUpdates(TextureFormat format, int bytesPerPixel)
+    public void Runtime_texture_uploads_once_then_updates(TextureFormat format, int bytesPerPixel)
     {
         var texture = new RuntimeTexture(8, 4, format);
         Assert.Equal(8 * 4 * bytesPerPixel, texture.Pixels.Length);
@@ -25,7 +25,7 @@ public sealed class RenderResourceTests
     }
 
     [Fact]
-    public void RuntimeTexturePixelsLandWhereTheFormatSays()
+    public void Runtime_texture_pixels_land_where_the_format_says()
     {
         var fog = new RuntimeTexture(4, 2, TextureFormat.R32Float);
         fog.Floats[1 * 4 + 2] = -1.5f;
@@ -41,7 +41,7 @@ public sealed class RenderResourceTests
     }
 
     [Fact]
-    public void MeshUploadSwapsWindingForTheScreenAndRecreatesOnlyWhenIndicesChange()
+    public void Mesh_upload_swaps_winding_for_the_screen_and_recreates_only_when_indices_change()
     {
         var device = new RecordingDevice();
         var mesh = new Mesh { Vertices = [new(0, 0), new(2, 0), new(0, 1)], Indices = [0, 1, 2] };
@@ -63,7 +63,7 @@ public sealed class RenderResourceTests
     }
 
     [Fact]
-    public void RenderTextureDrawsItsCommandsAndMaterialKeepsNamedParameters()
+    public void Render_texture_draws_its_commands_and_material_keeps_named_parameters()
     {
         var target = new RenderTexture(_device, 64, 32);
         target.Commands.Add(DrawKind.Rect).Dest = new Rect(0, 0, 8, 8);

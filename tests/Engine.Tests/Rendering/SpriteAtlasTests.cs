@@ -14,7 +14,7 @@ public sealed class SpriteAtlasTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void LoadsNamedSpritesOnOneTexture()
+    public void Loads_named_sprites_on_one_texture()
     {
         var path = Write("""
             { "texture": "ui.png", "pixelsPerUnit": 16,
@@ -37,7 +37,7 @@ public sealed class SpriteAtlasTests : IDisposable
     [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8, "border": [1] } ] }""", "$.sprites[0].border")]
     [InlineData("""{ "texture": "nope.png", "sprites": [] }""", "$.texture")]
     [InlineData("""{ "texture": "ui.png", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8 }, { "name": "a", "x": 0, "y": 0, "width": 8, "height": 8 } ] }""", "$.sprites")]
-    public void BadDescriptionsNameTheFileAndTheField(string json, string field)
+    public void Bad_descriptions_name_the_file_and_the_field(string json, string field)
     {
         var path = Write(json);
         var e = Assert.Throws<DataAssetException>(() => SpriteAtlas.Load(path, _device));

@@ -19,7 +19,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void HeldActivationWaitsAtNinetyPercentUntilAllowed()
+    public void Held_activation_waits_at_ninety_percent_until_allowed()
     {
         _scenes.LoadScene("Entry");
         var op = _scenes.LoadSceneAsync("GameApp", additive: true, allowSceneActivation: false);
@@ -48,7 +48,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void SingleLoadUnloadsTheOtherScenesAndDestroysTheirObjects()
+    public void Single_load_unloads_the_other_scenes_and_destroys_their_objects()
     {
         var entry = _scenes.LoadScene("Entry");
         var splash = entry.Find("Splash")!;
@@ -64,14 +64,14 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void UnknownSceneNameIsAnErrorThatNamesIt()
+    public void Unknown_scene_name_is_an_error_that_names_it()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => _scenes.LoadSceneAsync("Gameapp"));
         Assert.Contains("Gameapp", e.Message);
     }
 
     [Fact]
-    public void FindWalksPathsAndCanSkipInactiveObjects()
+    public void Find_walks_paths_and_can_skip_inactive_objects()
     {
         var scene = _scenes.CreateScene("Test");
         var ui = scene.CreateObject("UI");

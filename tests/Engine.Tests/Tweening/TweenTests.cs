@@ -11,7 +11,7 @@ public sealed class TweenTests
     private readonly FrameTime _time = new();
 
     [Fact]
-    public void TimeScaleZeroFreezesScaledTweensButNotUnscaledOnes()
+    public void Time_scale_zero_freezes_scaled_tweens_but_not_unscaled_ones()
     {
         _time.TimeScale = 0f;
         var scaled = 0f;
@@ -28,7 +28,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void MoveStartsFromThePositionAtTheEndOfTheDelayAndCompletesExactly()
+    public void Move_starts_from_the_position_at_the_end_of_the_delay_and_completes_exactly()
     {
         var obj = new SceneObject("Cart");
         var completed = 0;
@@ -48,7 +48,7 @@ public sealed class TweenTests
     [InlineData(LoopType.Restart, 2.25f, 0.25f)]
     [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]
     [InlineData(LoopType.Yoyo, 2.25f, 0.25f)]
-    public void LoopsRestartOrRunBackwards(LoopType type, float at, float expected)
+    public void Loops_restart_or_run_backwards(LoopType type, float at, float expected)
     {
         var value = -1f;
         _tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetLoops(-1, type);
@@ -57,7 +57,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void KillStopsWithoutCompletingUnlessAsked()
+    public void Kill_stops_without_completing_unless_asked()
     {
         var obj = new SceneObject("Box");
         var done = new List<string>();
@@ -73,7 +73,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void TweenOnADestroyedObjectStopsQuietly()
+    public void Tween_on_a_destroyed_object_stops_quietly()
     {
         var obj = new SceneObject("Gone");
         var completed = false;
@@ -87,7 +87,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void SequenceRunsAppendedStepsInOrderAndJoinedOnesTogether()
+    public void Sequence_runs_appended_steps_in_order_and_joined_ones_together()
     {
         var log = new List<string>();
         float a = 0, b = 0;
@@ -113,7 +113,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void NestedSequenceTakesItsFullLengthAndRestartsWithEachLoop()
+    public void Nested_sequence_takes_its_full_length_and_restarts_with_each_loop()
     {
         var log = new List<string>();
         var inner = TweenRunner.NewSequence()
@@ -132,7 +132,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void KilledSequenceWithCompletionBringsEveryChildToItsEnd()
+    public void Killed_sequence_with_completion_brings_every_child_to_its_end()
     {
         var obj = new SceneObject("Panel");
         var seq = TweenRunner.NewSequence()
@@ -146,7 +146,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void TweenStartedFromACallbackRunsFromTheNextUpdate()
+    public void Tween_started_from_a_callback_runs_from_the_next_update()
     {
         var second = 0f;
         _tweens.Value(0, 1, 0.1f, _ => { }).OnComplete(() => _tweens.Value(0, 1, 1, v => second = v).SetEase(Ease.Linear));
@@ -165,7 +165,7 @@ public sealed class TweenTests
     [InlineData(Ease.InOutExpo)]
     [InlineData(Ease.OutElastic)]
     [InlineData(Ease.InOutBounce)]
-    public void EasingsStartAtZeroAndEndAtOne(Ease ease)
+    public void Easings_start_at_zero_and_end_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);

@@ -28,7 +28,7 @@ public sealed class ButtonAndToggleTests
     [InlineData(150, 150, 160, 160, 1)]   // press and release over it, even over its label
     [InlineData(150, 150, 500, 500, 0)]   // released outside
     [InlineData(500, 500, 150, 150, 0)]   // pressed outside, released over it
-    public void ClickNeedsPressAndReleaseOverTheButton(float pressX, float pressY, float releaseX, float releaseY, int expected)
+    public void Click_needs_press_and_release_over_the_button(float pressX, float pressY, float releaseX, float releaseY, int expected)
     {
         var (ui, _, clicks) = ButtonScene();
         ui.MoveTo(pressX, pressY);
@@ -39,7 +39,7 @@ public sealed class ButtonAndToggleTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameClicksOnce()
+    public void Press_and_release_in_one_frame_clicks_once()
     {
         var (ui, _, clicks) = ButtonScene();
         ui.MoveTo(150, 150);
@@ -51,7 +51,7 @@ public sealed class ButtonAndToggleTests
     }
 
     [Fact]
-    public void StatesTintTheImageAndDisabledButtonsDoNotClick()
+    public void States_tint_the_image_and_disabled_buttons_do_not_click()
     {
         var (ui, button, clicks) = ButtonScene();
         Color Drawn() => ui.Commands(Vellmark.Tz.Engine.Rendering.DrawKind.Rect)[0].Color;
@@ -74,7 +74,7 @@ public sealed class ButtonAndToggleTests
     }
 
     [Fact]
-    public void ToggleGroupKeepsExactlyOneOn()
+    public void Toggle_group_keeps_exactly_one_on()
     {
         var ui = new UiFixture();
         var group = new ToggleGroup();
@@ -118,7 +118,7 @@ public sealed class ButtonAndToggleTests
     }
 
     [Fact]
-    public void AButtonThatClosesItsOwnPanelLeavesNothingBehind()
+    public void A_button_that_closes_its_own_panel_leaves_nothing_behind()
     {
         var ui = new UiFixture();
         var close = new Button();

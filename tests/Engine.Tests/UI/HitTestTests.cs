@@ -28,7 +28,7 @@ public sealed class HitTestTests
     [InlineData(350, 350, "Front")]    // a later sibling over an earlier one; the label is no raycast target
     [InlineData(450, 450, "Front")]
     [InlineData(600, 600, null)]
-    public void TopMostRaycastTargetTakesThePointer(float x, float y, string? expected)
+    public void Top_most_raycast_target_takes_the_pointer(float x, float y, string? expected)
     {
         var ui = Scene();
         Assert.Equal(expected, ui.Canvas.Raycast(new Vector2(x, y))?.Name);
@@ -36,7 +36,7 @@ public sealed class HitTestTests
     }
 
     [Fact]
-    public void NonTargetsInactiveObjectsAndNonBlockingGroupsLetThePointerThrough()
+    public void Non_targets_inactive_objects_and_non_blocking_groups_let_the_pointer_through()
     {
         var ui = Scene();
         ui.Get("Front").GetComponent<Image>()!.RaycastTarget = false;
@@ -56,7 +56,7 @@ public sealed class HitTestTests
     }
 
     [Fact]
-    public void NonInteractableGroupStillBlocksButItsButtonsDoNothing()
+    public void Non_interactable_group_still_blocks_but_its_buttons_do_nothing()
     {
         var ui = new UiFixture();
         var button = new Button();
@@ -83,7 +83,7 @@ public sealed class HitTestTests
     }
 
     [Fact]
-    public void PointerTakenByALayerAboveReachesNothingHere()
+    public void Pointer_taken_by_a_layer_above_reaches_nothing_here()
     {
         var ui = Scene();
         ui.Input.MousePosition = new Vector2(60, 60);
@@ -94,7 +94,7 @@ public sealed class HitTestTests
     }
 
     [Fact]
-    public void QueryFindsTheClickPointAndWhetherAClickWouldLand()
+    public void Query_finds_the_click_point_and_whether_a_click_would_land()
     {
         var ui = new UiFixture(1280, 720);
         ui.Add(new UiNode("Play") { SizeDelta = new(300, 80), Components = { new Image(), new Button() } });

@@ -23,7 +23,7 @@ public sealed class ImageAndDrawingTests
     }
 
     [Fact]
-    public void NineSliceKeepsCornersAndStretchesTheRest()
+    public void Nine_slice_keeps_corners_and_stretches_the_rest()
     {
         var ui = Draw(new Image { Sprite = Frame, Type = ImageType.Sliced });
         var parts = ui.Commands(DrawKind.Sprite);
@@ -48,7 +48,7 @@ public sealed class ImageAndDrawingTests
     [InlineData(FillMethod.Horizontal, false, 0.5f, 100, 100, 100, 100, 0, 0, 32, 64)]
     [InlineData(FillMethod.Horizontal, true, 0.25f, 250, 100, 50, 100, 48, 0, 16, 64)]
     [InlineData(FillMethod.Vertical, true, 0.5f, 100, 150, 200, 50, 0, 32, 64, 32)]
-    public void LinearFillShowsThatShareOfSpriteAndRect(FillMethod method, bool fromEnd, float amount,
+    public void Linear_fill_shows_that_share_of_sprite_and_rect(FillMethod method, bool fromEnd, float amount,
         float dx, float dy, float dw, float dh, float sx, float sy, float sw, float sh)
     {
         var ui = Draw(new Image { Sprite = Frame, Type = ImageType.Filled, FillMethod = method, FillFromEnd = fromEnd, FillAmount = amount });
@@ -58,7 +58,7 @@ public sealed class ImageAndDrawingTests
     }
 
     [Fact]
-    public void RadialFillDrawsAFanMeshAndEmptyFillDrawsNothing()
+    public void Radial_fill_draws_a_fan_mesh_and_empty_fill_draws_nothing()
     {
         var image = new Image { Sprite = Frame, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillAmount = 0.3f };
         var ui = Draw(image, 100, 100);
@@ -75,7 +75,7 @@ public sealed class ImageAndDrawingTests
     }
 
     [Fact]
-    public void CanvasGroupAlphaMultipliesDownAndZeroOrInactiveSkipsTheSubtree()
+    public void Canvas_group_alpha_multiplies_down_and_zero_or_inactive_skips_the_subtree()
     {
         var ui = new UiFixture();
         var outer = ui.Add(Box("Outer", 0, 0, 100, 100, Box("Inner", 10, 10, 50, 50)));
@@ -96,7 +96,7 @@ public sealed class ImageAndDrawingTests
     }
 
     [Fact]
-    public void RepeatedFramesRedrawWhateverChanged()
+    public void Repeated_frames_redraw_whatever_changed()
     {
         var image = new Image { Color = new Color(10, 20, 30) };
         var ui = Draw(image);
@@ -185,7 +185,7 @@ public sealed class ImageAndDrawingTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void ReplayedFramesMatchAFreshCanvasAfterAnyChange(string change)
+    public void Replayed_frames_match_a_fresh_canvas_after_any_change(string change)
     {
         // Settled frames replay last frame's commands; after a change they must equal a canvas built with it.
         var settled = Panel();

@@ -69,21 +69,21 @@ public sealed class LabelTests
     [InlineData("a < b > c <b", "a < b > c <b||20")]
     [InlineData("<<b>x", "<||20 ; *x||20")]
     [InlineData("<>", "<>||20")]
-    public void RichTextTagsStyleRunsAndBadTagsShowAsText(string text, string expected)
+    public void Rich_text_tags_style_runs_and_bad_tags_show_as_text(string text, string expected)
     {
         var (ui, _) = Scene(text);
         Assert.Equal(expected, Runs(ui));
     }
 
     [Fact]
-    public void RichTextOffShowsTagsLiterally()
+    public void Rich_text_off_shows_tags_literally()
     {
         var (ui, _) = Scene("<b>x</b>", setup: l => l.RichText = false);
         Assert.Equal("<b>x</b>||20", Runs(ui));
     }
 
     [Fact]
-    public void LinksAreClickableWhereTheyAreDrawn()
+    public void Links_are_clickable_where_they_are_drawn()
     {
         var (ui, label) = Scene("Open the <link=shop>shop</link> now");
         var clicked = new List<string>();
@@ -107,7 +107,7 @@ public sealed class LabelTests
     [InlineData("你好世界。", 45, 3, new[] { "你好", "世", "界。" })]
     // A word split across tags is still one word.
     [InlineData("ab <b>cd</b>ef gh", 55, 3, new[] { "ab ", "cd", "ef ", "gh" })]
-    public void WrapsAtSpacesIdeographsAndInsideOverlongWords(string text, float width, int lineCount, string[] runs)
+    public void Wraps_at_spaces_ideographs_and_inside_overlong_words(string text, float width, int lineCount, string[] runs)
     {
         var (ui, label) = Scene(text, width);
         var texts = ui.Commands(DrawKind.Text);
@@ -128,7 +128,7 @@ public sealed class LabelTests
     [InlineData(UiAlignment.UpperLeft, 100, 100)]
     [InlineData(UiAlignment.MiddleCenter, 100 + 80, 100 + 88)]
     [InlineData(UiAlignment.LowerRight, 100 + 160, 100 + 176)]
-    public void AlignmentPlacesEachLineInTheRect(UiAlignment alignment, float x, float lineTop)
+    public void Alignment_places_each_line_in_the_rect(UiAlignment alignment, float x, float lineTop)
     {
         var (ui, _) = Scene("abcd", 200, 200, l => l.Alignment = alignment);
         var run = Assert.Single(ui.Commands(DrawKind.Text));
@@ -143,7 +143,7 @@ public sealed class LabelTests
     [InlineData(true, 100, 60, 25)]   // wraps into two lines of 30
     [InlineData(true, 100, 50, 20)]   // two lines no longer fit: one line at 20
     [InlineData(false, 10, 10, 12)]   // nothing fits: the minimum
-    public void BestFitPicksTheLargestSizeThatFits(bool wrap, float width, float height, float expected)
+    public void Best_fit_picks_the_largest_size_that_fits(bool wrap, float width, float height, float expected)
     {
         var (_, label) = Scene(wrap ? "abcd efghi" : "abcdefghij", width, height, l =>
         {
@@ -156,7 +156,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void LayoutIsKeptUntilTheTextChanges()
+    public void Layout_is_kept_until_the_text_changes()
     {
         var (ui, label) = Scene("cached text");
         var first = ui.Commands(DrawKind.Text)[0].Text;
@@ -168,7 +168,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void TextScalesWithTheCanvas()
+    public void Text_scales_with_the_canvas()
     {
         var ui = new UiFixture(960, 540);
         ui.Add(new UiNode("T") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new(100, 100), Components = { new Label { Text = "x", FontSize = 40 } } });

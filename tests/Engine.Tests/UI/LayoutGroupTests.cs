@@ -13,7 +13,7 @@ public sealed class LayoutGroupTests
     };
 
     [Fact]
-    public void VerticalGroupStacksChildrenWithPaddingSpacingAndWidthExpansion()
+    public void Vertical_group_stacks_children_with_padding_spacing_and_width_expansion()
     {
         var ui = new UiFixture();
         ui.Add(new UiNode("List")
@@ -38,7 +38,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void HorizontalGroupSharesSpareWidthByFlexibilityAndShrinksTowardsMinimum()
+    public void Horizontal_group_shares_spare_width_by_flexibility_and_shrinks_towards_minimum()
     {
         var ui = new UiFixture();
         var row = ui.Add(new UiNode("Row")
@@ -66,7 +66,7 @@ public sealed class LayoutGroupTests
     [InlineData(UiAlignment.UpperLeft, 0, 0)]
     [InlineData(UiAlignment.MiddleCenter, 150, 100)]
     [InlineData(UiAlignment.LowerRight, 300, 200)]
-    public void ChildAlignmentPlacesTheBlockOfChildren(UiAlignment alignment, float x, float y)
+    public void Child_alignment_places_the_block_of_children(UiAlignment alignment, float x, float y)
     {
         var ui = new UiFixture();
         ui.Add(new UiNode("Row")
@@ -82,7 +82,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void GridFillsRowsOfFixedColumnCount()
+    public void Grid_fills_rows_of_fixed_column_count()
     {
         var ui = new UiFixture();
         var grid = new UiNode("Grid")
@@ -100,7 +100,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void ContentSizeFitterGrowsWithChildrenIncludingWrappedText()
+    public void Content_size_fitter_grows_with_children_including_wrapped_text()
     {
         var ui = new UiFixture();
         var label = new Label { Text = "aaaa bbbb cccc", FontSize = 20 };
@@ -121,7 +121,7 @@ public sealed class LayoutGroupTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1280, 1024)]
-    public void StretchedRowKeepsSharingTheCanvasWidthOnEveryScreen(int width, int height)
+    public void Stretched_row_keeps_sharing_the_canvas_width_on_every_screen(int width, int height)
     {
         var ui = new UiFixture(width, height);
         ui.Add(new UiNode("Toolbar")

@@ -17,7 +17,7 @@ public sealed class RectTransformLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void AnchoredRectsFollowTheScreen(int width, int height, float expectedScale)
+    public void Anchored_rects_follow_the_screen(int width, int height, float expectedScale)
     {
         var ui = new UiFixture(width, height);
         ui.Add(new UiNode("TopRight") { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), AnchoredPosition = new(-10, 10), SizeDelta = new(200, 100) });
@@ -46,7 +46,7 @@ public sealed class RectTransformLayoutTests
     }
 
     [Fact]
-    public void OffsetsAndSizeDeltaDescribeTheSameRect()
+    public void Offsets_and_size_delta_describe_the_same_rect()
     {
         var ui = new UiFixture();
         var o = ui.Add(new UiNode("Panel") { AnchorMin = new(0.25f, 0.5f), AnchorMax = new(0.75f, 0.5f), Pivot = new(0, 1) });
@@ -60,7 +60,7 @@ public sealed class RectTransformLayoutTests
     }
 
     [Fact]
-    public void ScaleActsAboutThePivotAndCarriesToChildren()
+    public void Scale_acts_about_the_pivot_and_carries_to_children()
     {
         var ui = new UiFixture();
         ui.Add(new UiNode("Parent")

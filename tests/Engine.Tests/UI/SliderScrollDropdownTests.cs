@@ -10,7 +10,7 @@ namespace Vellmark.Tz.Engine.Tests.UI;
 public sealed class SliderScrollDropdownTests
 {
     [Fact]
-    public void SliderFollowsPressAndDragAndClampsToItsRange()
+    public void Slider_follows_press_and_drag_and_clamps_to_its_range()
     {
         var ui = new UiFixture();
         var slider = new Slider { MinValue = 0, MaxValue = 10, WholeNumbers = true };
@@ -73,7 +73,7 @@ public sealed class SliderScrollDropdownTests
     }
 
     [Fact]
-    public void ScrollViewClipsItsContentAndScrollsByWheelWithinRange()
+    public void Scroll_view_clips_its_content_and_scrolls_by_wheel_within_range()
     {
         var (ui, view, bar, _) = ScrollScene();
         var commands = ui.Draw.Commands.ToArray();
@@ -103,7 +103,7 @@ public sealed class SliderScrollDropdownTests
     }
 
     [Fact]
-    public void ClippedRowsCannotBeClickedAndDraggingScrollsWithoutClicking()
+    public void Clipped_rows_cannot_be_clicked_and_dragging_scrolls_without_clicking()
     {
         var (ui, view, _, rows) = ScrollScene();
         var clicks = new int[rows.Count];
@@ -132,7 +132,7 @@ public sealed class SliderScrollDropdownTests
     }
 
     [Fact]
-    public void DraggingTheScrollBarMovesTheContent()
+    public void Dragging_the_scroll_bar_moves_the_content()
     {
         var (ui, view, bar, _) = ScrollScene();
         // Handle covers 100..190 of the 300 tall track; drag it down by 105 = half the free track.
@@ -146,7 +146,7 @@ public sealed class SliderScrollDropdownTests
     }
 
     [Fact]
-    public void DropdownOpensAListOverEverythingAndReportsTheChoice()
+    public void Dropdown_opens_a_list_over_everything_and_reports_the_choice()
     {
         var ui = new UiFixture();
         var dropdown = new Dropdown { Options = ["English", "Polski", "中文"], ItemHeight = 40 };

@@ -11,7 +11,7 @@ public sealed class CameraTests
     [InlineData(12.5f, -3f, 5f, 1280, 720)]
     [InlineData(-40f, 7.25f, 0.75f, 800, 600)]
     [InlineData(3f, 3f, 60f, 1920, 1080)]
-    public void ScreenAndWorldRoundTrip(float cx, float cy, float size, int w, int h)
+    public void Screen_and_world_round_trip(float cx, float cy, float size, int w, int h)
     {
         var camera = Make(cx, cy, size, w, h);
         foreach (var screen in new[] { Vector2.Zero, new Vector2(w, h), new Vector2(w * 0.3f, h * 0.8f) })
@@ -27,7 +27,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void OrthographicSizeIsHalfTheVisibleHeightAndYPointsUp()
+    public void Orthographic_size_is_half_the_visible_height_and_y_points_up()
     {
         var camera = Make(10f, 20f, 5f, 1280, 720);
         Assert.Equal(new Vector2(640, 360), camera.WorldToScreen(new Vector2(10, 20)));

@@ -26,7 +26,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void SortsByLayerThenOrderThenSceneOrder()
+    public void Sorts_by_layer_then_order_then_scene_order()
     {
         Sprite("fx", "Effects", 0);
         Sprite("ground", "Background", 5);
@@ -47,7 +47,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void CachedDrawDataFollowsEveryChangeBetweenFrames()
+    public void Cached_draw_data_follows_every_change_between_frames()
     {
         var parent = _scene.CreateObject("Group");
         var a = Sprite("a", "Default", 0);
@@ -92,7 +92,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void CullsWhatTheCameraCannotSeeAndSkipsInactiveObjects()
+    public void Culls_what_the_camera_cannot_see_and_skips_inactive_objects()
     {
         Sprite("visible", "Default", 0, new Vector2(0, 0));
         Sprite("edge", "Default", 0, new Vector2(9.3f, 0));
@@ -106,7 +106,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void SpriteProjectsItsPivotSizeAndFlipsLikeDrawTexturePro()
+    public void Sprite_projects_its_pivot_size_and_flips_like_draw_texture_pro()
     {
         var sprite = new Sprite(_texture, new Rect(32, 0, 64, 32), new Vector2(0.25f, 0f), pixelsPerUnit: 32f, name: "s");
         var r = _scene.CreateObject("r").AddComponent<SpriteRenderer>();
@@ -144,7 +144,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void LineEmitsSegmentsWithTheGradientAlongItsLength()
+    public void Line_emits_segments_with_the_gradient_along_its_length()
     {
         var line = _scene.CreateObject("route").AddComponent<LineRenderer>();
         line.Points.AddRange([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 3)]);
@@ -164,7 +164,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void MeshIsDrawnWithItsMaterialAndAProjectedTransform()
+    public void Mesh_is_drawn_with_its_material_and_a_projected_transform()
     {
         var device = new HeadlessGraphicsDevice();
         var mesh = new Mesh
@@ -189,7 +189,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void HighestDepthActiveCameraDrawsUnlessOneIsChosen()
+    public void Highest_depth_active_camera_draws_unless_one_is_chosen()
     {
         var near = _scene.CreateObject("Close").AddComponent<Camera>();
         near.Depth = 3;

@@ -12,7 +12,7 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Tests.ContentCheck;
 public sealed class ContentCheckTests
 {
     [Fact]
-    public void ShippedAssetsPassTheStrictContentCheck()
+    public void Shipped_assets_pass_the_strict_content_check()
     {
         var output = new StringWriter();
         var failures = ContentChecker.Run(new DataAssets(DataAssets.FindDefaultRoot()), output, strict: true);
@@ -24,7 +24,7 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void BrokenAssetsFailTheCheckWithTheLoadMessage()
+    public void Broken_assets_fail_the_check_with_the_load_message()
     {
         using var fixture = new Loading.AssetsFixture();
         File.Delete(fixture.FileOf("Simulation/SimulationParameters"));
@@ -34,7 +34,7 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void LevelCountLeavesOutTheAdditionalMarkets()
+    public void Level_count_leaves_out_the_additional_markets()
     {
         LocationProgressionData Levels(int n) => new() { UpgradeRequirements = Enumerable.Range(0, n).Select(_ => new LocationUpgradeRequirement()).ToList() };
         var progressions = new LocationProgressionsDataSO
@@ -51,7 +51,7 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void ObjectsOpeningListsWhatNoRuleOpens()
+    public void Objects_opening_lists_what_no_rule_opens()
     {
         var everything = new MapPointsAccessData
         {
@@ -79,7 +79,7 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void RecipeLimitCountsMineralSourcesAboveOne()
+    public void Recipe_limit_counts_mineral_sources_above_one()
     {
         ProductTypeProductionData Recipe(ProductType product, params (MaterialType, int)[] sources) => new()
         {
@@ -106,7 +106,7 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void MaskRowsCountFromTheBottomOfThePicture()
+    public void Mask_rows_count_from_the_bottom_of_the_picture()
     {
         // 2 × 2 picture, top row first: opaque/clear on top, clear/half below.
         byte[] rgba = [0, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 128];

@@ -21,13 +21,13 @@ public sealed class BalanceLookupTests
     [InlineData(MineralFrequency.VeryCommon, true, 3f, 0.25f)]
     [InlineData(MineralFrequency.Common, false, 2f, 0f)]
     [InlineData(MineralFrequency.VeryRare, false, 0.5f, 0f)]
-    public void ExchangeRatesTurnFavourableFromTwoUp(MineralFrequency output, bool favourable, float rate, float share)
+    public void Exchange_rates_turn_favourable_from_two_up(MineralFrequency output, bool favourable, float rate, float share)
     {
         Assert.Equal((rate, share), Rates.GetExchangeRate(MineralFrequency.Rare, output, favourable));
     }
 
     [Fact]
-    public void MissingFrequenciesAreReportedByName()
+    public void Missing_frequencies_are_reported_by_name()
     {
         Assert.Equal(MineralFrequency.Common, Rates.GetFrequencyFor(MineralTypes.Coal));
         Assert.Equal(MineralFrequency.VeryCommon, new ExchangeRatesBalanceData().GetFrequencyFor(MineralTypes.None));
@@ -37,7 +37,7 @@ public sealed class BalanceLookupTests
     }
 
     [Fact]
-    public void MaxCountsTakeTheFirstEntryAndZeroForUnlisted()
+    public void Max_counts_take_the_first_entry_and_zero_for_unlisted()
     {
         var limits = new MetaUpgradesBalanceData
         {
@@ -51,7 +51,7 @@ public sealed class BalanceLookupTests
     }
 
     [Fact]
-    public void RecipeQuantityFollowsTheSourceIndex()
+    public void Recipe_quantity_follows_the_source_index()
     {
         var recipe = new ProductProductionBalanceData
         {
@@ -64,7 +64,7 @@ public sealed class BalanceLookupTests
     }
 
     [Fact]
-    public void StartMoneyDependsOnTheMode()
+    public void Start_money_depends_on_the_mode()
     {
         var currency = new CurrencyBalanceData { MoneyStartBalance = 100, MoneyStartBalanceNewGamePlus = 900 };
         Assert.Equal(100, currency.StartMoney(LibEnvironmentDataTypes.Game.GameMode.StoryMode));

@@ -30,7 +30,7 @@ public sealed class MapPointsAccessTests
 
     [Theory]
     [MemberData(nameof(LocationCases))]
-    public void LocationSetsGrowWithTheLevelsReached(bool available, int level, bool maxLevel, MapPointsAccessData[] expected)
+    public void Location_sets_grow_with_the_levels_reached(bool available, int level, bool maxLevel, MapPointsAccessData[] expected)
     {
         var sets = Access.GetLocationAccessData(City1, available, level, maxLevel);
         Assert.Equal(expected.Length, sets.Count);
@@ -38,7 +38,7 @@ public sealed class MapPointsAccessTests
     }
 
     [Fact]
-    public void UnlistedObjectsOpenNothing()
+    public void Unlisted_objects_open_nothing()
     {
         Assert.Empty(Access.GetLocationAccessData(LocationTitles.Museum, true, 3, true));
         Assert.Null(Access.GetMineAccessData(MineTitles.Get(5)));
@@ -48,7 +48,7 @@ public sealed class MapPointsAccessTests
     }
 
     [Fact]
-    public void TotalLevelThresholdsTakeTheFirstEntryOrMinusOne()
+    public void Total_level_thresholds_take_the_first_entry_or_minus_one()
     {
         Assert.Equal(3, Access.GetRequiredTotalLevelsCount(LocationTitles.Get(3, true)));
         Assert.Equal(-1, Access.GetRequiredTotalLevelsCount(City1));
@@ -57,7 +57,7 @@ public sealed class MapPointsAccessTests
     }
 
     [Fact]
-    public void LocationsOpenedFromDataCarryTheirSaveLetter()
+    public void Locations_opened_from_data_carry_their_save_letter()
     {
         using var fixture = new Loading.AssetsFixture();
         var balance = new Vellmark.Tz.EnvironmentDataProvider.Loading.EnvironmentDataLoading(fixture.Assets).LoadSimulationBalanceData();

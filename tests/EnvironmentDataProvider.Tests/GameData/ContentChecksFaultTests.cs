@@ -24,7 +24,7 @@ public sealed class ContentChecksFaultTests
     private static MaterialType M(ProductType product) => new(product);
 
     [Fact]
-    public void RecipeCyclesAreFoundAndNamedAlongTheChain()
+    public void Recipe_cycles_are_found_and_named_along_the_chain()
     {
         var recipes = new Dictionary<ProductType, ProductProductionBalanceData>
         {
@@ -42,7 +42,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void ProductsNeedingAMissingRecipeOrAMineralNoMineHoldsAreReported()
+    public void Products_needing_a_missing_recipe_or_a_mineral_no_mine_holds_are_reported()
     {
         var recipes = new Dictionary<ProductType, ProductProductionBalanceData>
         {
@@ -63,7 +63,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void AnObjectNamedOnlyBySomethingThatNeverOpensIsUnreachable()
+    public void An_object_named_only_by_something_that_never_opens_is_unreachable()
     {
         MapPointsAccessData Opens(params FactoryTitle[] factories) => new() { Factories = factories };
         var mine1 = MineTitles.Get(0);
@@ -97,7 +97,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void DemandsForWhatNothingGivesAreReported()
+    public void Demands_for_what_nothing_gives_are_reported()
     {
         var city = LocationTitles.Get(0, true);
         LocationProgressionData Asks(params MaterialType[] materials) => new()
@@ -125,7 +125,7 @@ public sealed class ContentChecksFaultTests
     [Theory]
     [InlineData(60, true)]   // the deepest mine plus the margin fits
     [InlineData(59, false)]
-    public void MinesMustFitTheGridWithTheirDepthUpgradesAndTheMargin(int maxHeight, bool fits)
+    public void Mines_must_fit_the_grid_with_their_depth_upgrades_and_the_margin(int maxHeight, bool fits)
     {
         using var fixture = new ShippedAssetsCopy();
         var data = new EnvironmentDataProvider.Loading.EnvironmentDataLoading(fixture.Assets);
@@ -138,7 +138,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void APriceThatTakesTooLongToEarnFailsThePace()
+    public void A_price_that_takes_too_long_to_earn_fails_the_pace()
     {
         using var fixture = new ShippedAssetsCopy();
         fixture.Edit("Simulation/Simulation Balance Data",
@@ -148,7 +148,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void ALevelTotalThatDisagreesWithTheLocationsFails()
+    public void A_level_total_that_disagrees_with_the_locations_fails()
     {
         using var fixture = new ShippedAssetsCopy();
         fixture.Edit("Simulation/SimulationParameters", n => n["TotalLevelsCountForStoryMode"] = 7);
@@ -157,7 +157,7 @@ public sealed class ContentChecksFaultTests
     }
 
     [Fact]
-    public void ObjectivesThatCannotBeMetAreReported()
+    public void Objectives_that_cannot_be_met_are_reported()
     {
         var recipes = new Dictionary<ProductType, ProductProductionBalanceData>
         {

@@ -29,7 +29,7 @@ public sealed class MineSpriteNamesTests
     [Theory]
     [InlineData("Ground", 84)]
     [InlineData("Fossils", 418)]
-    public void EveryPictureTheDataNamesIsInItsFoldersAtlas(string folder, int pictures)
+    public void Every_picture_the_data_names_is_in_its_folders_atlas(string folder, int pictures)
     {
         var named = NamedPictures().Where(p => p.StartsWith($"Sprites/{folder}/", StringComparison.Ordinal)).ToHashSet();
         Assert.Equal(pictures, named.Count);
@@ -41,7 +41,7 @@ public sealed class MineSpriteNamesTests
     }
 
     [Fact]
-    public void MineViewSpritesExistForEveryMineralPartAndBorderType()
+    public void Mine_view_sprites_exist_for_every_mineral_part_and_border_type()
     {
         var minerals = Atlas("Minerals");
         var cells = Atlas("MineCells");

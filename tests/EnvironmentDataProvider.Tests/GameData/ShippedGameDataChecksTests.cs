@@ -11,7 +11,7 @@ public sealed class ShippedGameDataChecksTests
     public ShippedGameDataChecksTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void ShippedGameDataPassesEveryContentCheck()
+    public void Shipped_game_data_passes_every_content_check()
     {
         var report = GameDataChecks.Run(new DataAssets(DataAssets.FindDefaultRoot()));
         foreach (var line in report.Lines) _output.WriteLine(line);

@@ -7,7 +7,7 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 public sealed class AssetRoundTripTests
 {
     [Fact]
-    public void AssetsWrittenBackByTheirContextLoadTheSame()
+    public void Assets_written_back_by_their_context_load_the_same()
     {
         using var fixture = new AssetsFixture();
         var original = new EnvironmentDataLoading(fixture.Assets);

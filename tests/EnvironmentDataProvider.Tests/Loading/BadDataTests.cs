@@ -71,7 +71,7 @@ public sealed class BadDataTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void BrokenDataFailsTheLoadNamingFileAndField(string what, string asset, Action<JsonNode> breakIt, string field, string problem)
+    public void Broken_data_fails_the_load_naming_file_and_field(string what, string asset, Action<JsonNode> breakIt, string field, string problem)
     {
         using var fixture = new AssetsFixture();
         fixture.Edit(asset, breakIt);
@@ -86,7 +86,7 @@ public sealed class BadDataTests
     [InlineData(Balance)]
     [InlineData(Fill)]
     [InlineData(Grid)]
-    public void MissingOrMalformedAssetsNameTheFile(string asset)
+    public void Missing_or_malformed_assets_name_the_file(string asset)
     {
         using var fixture = new AssetsFixture();
         File.WriteAllText(fixture.FileOf(asset), "{ \"Mines\": [ ");
@@ -101,7 +101,7 @@ public sealed class BadDataTests
     }
 
     [Fact]
-    public void SeveralProblemsAreCountedInTheMessage()
+    public void Several_problems_are_counted_in_the_message()
     {
         using var fixture = new AssetsFixture();
         fixture.Edit(Balance, n =>

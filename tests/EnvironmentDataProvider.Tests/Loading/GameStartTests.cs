@@ -10,7 +10,7 @@ public sealed class GameStartTests
     private static readonly EnvironmentDataLoading Loading = new(new DataAssets(AssetsFixture.FrozenRoot));
 
     [Fact]
-    public void EveryGameStartGetsNewContainersAroundTheSameRecords()
+    public void Every_game_start_gets_new_containers_around_the_same_records()
     {
         var first = Loading.LoadSimulationSourceData();
         var second = Loading.LoadSimulationSourceData();
@@ -28,7 +28,7 @@ public sealed class GameStartTests
     }
 
     [Fact]
-    public void ConversionKeepsListOrderAndKeys()
+    public void Conversion_keeps_list_order_and_keys()
     {
         var balance = Loading.LoadSimulationBalanceData();
         var asset = Loading.BalanceAsset;
@@ -42,7 +42,7 @@ public sealed class GameStartTests
     }
 
     [Fact]
-    public void WithoutNewGamePlusMinesThePoolIsEmpty()
+    public void Without_new_game_plus_mines_the_pool_is_empty()
     {
         using var fixture = new AssetsFixture();
         fixture.Edit(EnvironmentDataLoading.SourceDataPath, n => n["MinesNewGamePlus"] = new System.Text.Json.Nodes.JsonArray());
@@ -52,5 +52,5 @@ public sealed class GameStartTests
     }
 
     [Fact]
-    public void NoAssetRepositoriesAreLoaded() => Assert.Null(new AssetsDataLoading().LoadRepositories());
+    public void No_asset_repositories_are_loaded() => Assert.Null(new AssetsDataLoading().LoadRepositories());
 }

@@ -8,7 +8,7 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Tests.Loading;
 public sealed class ShippedDataTests
 {
     [Fact]
-    public void ShippedDataLoadsAndPassesValidation()
+    public void Shipped_data_loads_and_passes_validation()
     {
         var loading = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot()));
         var source = loading.LoadSimulationSourceData();

@@ -13,7 +13,7 @@ public sealed class ManagedPathfindingLibraryTests
     [InlineData(0.45)]
     [InlineData(0.7)]
     [InlineData(1.0)]
-    public void AgreesWithThePlainSearchOnRandomGrids(double density)
+    public void Agrees_with_the_plain_search_on_random_grids(double density)
     {
         for (var seed = 0; seed < 150; seed++)
         {
@@ -89,7 +89,7 @@ public sealed class ManagedPathfindingLibraryTests
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void ReachesTheNearestTargetInTheFixedOrder(
+    public void Reaches_the_nearest_target_in_the_fixed_order(
         string name, int[] window, (int X, int Y)[] nodes, (int X, int Y) start, (int X, int Y)[] targets,
         (int X, int Y)? expectedEnd)
     {
@@ -127,7 +127,7 @@ public sealed class ManagedPathfindingLibraryTests
     [InlineData(BadInput.NegativeLength)]
     [InlineData(BadInput.LongerThanBuffer)]
     [InlineData(BadInput.MissingBuffer)]
-    public void BadInputFindsNothingAndWritesNothing(BadInput bad)
+    public void Bad_input_finds_nothing_and_writes_nothing(BadInput bad)
     {
         var graph = _library.create_graph(3, 1);
         GridIndex[] row = [new(0, 0), new(1, 0), new(2, 0)];
@@ -161,7 +161,7 @@ public sealed class ManagedPathfindingLibraryTests
     }
 
     [Fact]
-    public void HandlesAreNeverReusedAndChangesToBadHandlesDoNothing()
+    public void Handles_are_never_reused_and_changes_to_bad_handles_do_nothing()
     {
         Assert.Equal(0, _library.create_graph(0, 5));
         Assert.Equal(0, _library.create_graph(5, -1));
@@ -202,7 +202,7 @@ public sealed class ManagedPathfindingLibraryTests
     }
 
     [Fact]
-    public void GraphsOnDifferentThreadsStayApart()
+    public void Graphs_on_different_threads_stay_apart()
     {
         var handles = new System.Collections.Concurrent.ConcurrentBag<nint>();
         Parallel.For(0, 64, i =>
@@ -226,7 +226,7 @@ public sealed class ManagedPathfindingLibraryTests
     }
 
     [Fact]
-    public void AQueryAllocatesNothing()
+    public void A_query_allocates_nothing()
     {
         var graph = _library.create_graph(64, 128);
         var block = Enumerable.Range(0, 64 * 120).Select(i => new GridIndex(i % 64 - 32, -1 - i / 64)).ToArray();

@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 

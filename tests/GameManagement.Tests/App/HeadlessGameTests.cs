@@ -7,6 +7,7 @@ using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
@@ -154,10 +155,9 @@ public sealed class HeadlessGameTests
             var saveInfo = gateway.ConvertDataToSaveSlotInfo(File.ReadAllBytes(info));
             Assert.Equal(game.SaveDateTime, saveInfo!.SaveDateTime);
 
-            var firstWrite = File.GetLastWriteTimeUtc(save);
-            Thread.Sleep(20);
+            var firstWrite = File.ReadAllBytes(save);
             run.Host.Dispose();
-            Assert.True(File.GetLastWriteTimeUtc(save) > firstWrite);
+            Assert.NotEqual(firstWrite, File.ReadAllBytes(save));
             gateway.SetSaveData(File.ReadAllBytes(save));
             Assert.True(gateway.GetSimulationSaveData().PlayTimeInSeconds >= game.PlayTimeInSeconds);
             Assert.Empty(run.Errors());

@@ -10,6 +10,7 @@ using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 

@@ -33,7 +33,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void FirstStartWritesDownWhatTheDisplayDoesAndShowsIt()
+    public void First_start_writes_down_what_the_display_does_and_shows_it()
     {
         using var s = new Scene();
         var view = s.F.Objects.GameSettingsUI;
@@ -49,7 +49,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void StreamerModeSilencesTheMusicWhileTheSliderKeepsTheStoredVolume()
+    public void Streamer_mode_silences_the_music_while_the_slider_keeps_the_stored_volume()
     {
         using var s = new Scene();
         var view = s.F.Objects.GameSettingsUI;
@@ -68,7 +68,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void EveryChangeIsKeptAcrossARestart()
+    public void Every_change_is_kept_across_a_restart()
     {
         using var s = new Scene();
         var view = s.F.Objects.GameSettingsUI;
@@ -102,7 +102,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void AResolutionTheDisplayRefusesLeavesTheOldOne()
+    public void A_resolution_the_display_refuses_leaves_the_old_one()
     {
         using var s = new Scene(new RefusingDisplay(new HeadlessDisplay(1920, 1080, [new(1920, 1080, 60), new(8000, 6000, 60)])));
         var view = s.F.Objects.GameSettingsUI;
@@ -118,7 +118,7 @@ public sealed class GameSettingsTests
     [InlineData("8000X6000", 1920, true)]
     [InlineData("wide", 1920, true)]
     [InlineData("1600x900", 1920, false)]
-    public void TheStoredDisplaySettingsAreAppliedAtStartUp(string resolution, int width, bool fullScreen)
+    public void The_stored_display_settings_are_applied_at_start_up(string resolution, int width, bool fullScreen)
     {
         using var s = new Scene();
         s.F.Storage.SetStringForDevice(GameSettings.GameResolutionKey, resolution);
@@ -131,7 +131,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void OnMobileTheWindowIsLeftAsItIs()
+    public void On_mobile_the_window_is_left_as_it_is()
     {
         using var s = new Scene(platform: GamePlatformType.Mobile);
         s.F.Storage.SetStringForDevice(GameSettings.GameResolutionKey, "1280X720");
@@ -145,7 +145,7 @@ public sealed class GameSettingsTests
     [Theory]
     [InlineData(99)]
     [InlineData(-3)]
-    public void ADamagedLanguageIndexFallsBackToTheSystemLanguage(int stored)
+    public void A_damaged_language_index_falls_back_to_the_system_language(int stored)
     {
         using var s = new Scene();
         s.F.Storage.SetIntForDevice(GameSettings.GameLanguageIndexKey, stored);
@@ -155,7 +155,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void TheAuthorsButtonOpensTheCreditsInTheirInGameForm()
+    public void The_authors_button_opens_the_credits_in_their_in_game_form()
     {
         using var s = new Scene();
         s.F.Objects.GameSettingsUI.Show(forMainMenu: false);

@@ -42,7 +42,7 @@ public sealed class MenuPresenterTests
     private static SaveInfo Info(GameMode mode) => new() { GameMode = (int)mode, Progress = 20, SaveDateTime = DateTime.Now.Ticks };
 
     [Fact]
-    public void ANewGameIsAskedForOnlyOnceTheLoadingScreenCovers()
+    public void A_new_game_is_asked_for_only_once_the_loading_screen_covers()
     {
         using var s = new Scene();
         s.Menu.Show(s.Saves);
@@ -59,7 +59,7 @@ public sealed class MenuPresenterTests
     }
 
     [Fact]
-    public void OlderSavesOfTheChosenModeLoadAfterTheCover()
+    public void Older_saves_of_the_chosen_mode_load_after_the_cover()
     {
         using var s = new Scene();
         s.Saves.SandboxInfo = Info(GameMode.Sandbox);
@@ -75,7 +75,7 @@ public sealed class MenuPresenterTests
     }
 
     [Fact]
-    public void TheWinnerAchievementUnlocksNewGamePlus()
+    public void The_winner_achievement_unlocks_new_game_plus()
     {
         using var s = new Scene();
         s.HasWinner = true;
@@ -87,7 +87,7 @@ public sealed class MenuPresenterTests
     }
 
     [Fact]
-    public void ALoadErrorWhileTheMenuIsHiddenShowsItWithoutMusicAndFadesTheCover()
+    public void A_load_error_while_the_menu_is_hidden_shows_it_without_music_and_fades_the_cover()
     {
         using var s = new Scene();
         s.F.Time.TimeScale = 0;

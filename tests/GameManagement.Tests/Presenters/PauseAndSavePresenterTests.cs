@@ -39,7 +39,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void TogglingClosesTheInnermostWindowFirst()
+    public void Toggling_closes_the_innermost_window_first()
     {
         using var s = new Scene();
         s.Pause.Toggle(GameMode.StoryMode);
@@ -59,7 +59,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void ButtonsBecomeRequestsAndResumeGoesThroughTheGamesToggle()
+    public void Buttons_become_requests_and_resume_goes_through_the_games_toggle()
     {
         using var s = new Scene();
         s.Pause.Toggle(GameMode.Sandbox);
@@ -78,7 +78,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void AFailedSaveOnLeavingOpensTheMenuWithItsQuestionAndTheAnswersBecomeRequests()
+    public void A_failed_save_on_leaving_opens_the_menu_with_its_question_and_the_answers_become_requests()
     {
         using var s = new Scene();
         var leaving = new List<string>();
@@ -100,7 +100,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void UnderTheGameOverModalTheMenuStaysHiddenButTheNextToggleStillResumes()
+    public void Under_the_game_over_modal_the_menu_stays_hidden_but_the_next_toggle_still_resumes()
     {
         using var s = new Scene();
         s.F.Objects.GameOverModalUI.IsShown = true;
@@ -119,7 +119,7 @@ public sealed class PauseAndSavePresenterTests
     }
 
     [Fact]
-    public void SavingIntoASlotAsksForTheSaveAndThePictureComesOnlyForASaveThatWorked()
+    public void Saving_into_a_slot_asks_for_the_save_and_the_picture_comes_only_for_a_save_that_worked()
     {
         using var s = new Scene();
         var display = (HeadlessDisplay)s.F.Display;

@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Storage;
 

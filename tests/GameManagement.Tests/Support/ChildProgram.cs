@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 

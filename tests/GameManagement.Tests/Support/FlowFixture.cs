@@ -13,6 +13,7 @@ using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 

@@ -9,7 +9,7 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Tests.Map;
 public sealed class MapLayoutTests
 {
     [Fact]
-    public void DefaultSettingsGiveTheMapItsWorldSize()
+    public void Default_settings_give_the_map_its_world_size()
     {
         var layout = new MapLayoutCalculator(new MapSettings());
         var log = layout.Calculate();
@@ -23,7 +23,7 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
-    public void NonPositivePixelsPerUnitChangesNothing()
+    public void Non_positive_pixels_per_unit_changes_nothing()
     {
         var layout = new MapLayoutCalculator(new MapSettings { PixelsPerUnit = 0f });
         Assert.Equal(["PPU must be greater than zero."], layout.Calculate());
@@ -34,7 +34,7 @@ public sealed class MapLayoutTests
     [InlineData(-367.6471f, -224.0931f, 0f, 0f)]
     [InlineData(0f, 0f, 0.5f, 0.5f)]
     [InlineData(5000f, -5000f, 1f, 0f)]
-    public void WorldPositionsMapIntoTheUnitSquare(float x, float y, float u, float v)
+    public void World_positions_map_into_the_unit_square(float x, float y, float u, float v)
     {
         var layout = new MapLayoutCalculator(new MapSettings());
         layout.Calculate();
@@ -60,14 +60,14 @@ public sealed class MapLayoutTests
     [InlineData(40f, 5f, false)]  // the right edge belongs to the last column, cell (3, 0)
     [InlineData(99f, 99f, true)]  // beyond the top-right corner: the top-right cell
     [InlineData(-5f, 15f, true)]  // left of the map, upper row: cell (0, 1)
-    public void BuildMaskAnswersByTheCellUnderAPosition(float x, float y, bool buildable)
+    public void Build_mask_answers_by_the_cell_under_a_position(float x, float y, bool buildable)
     {
         var grid = Grid(4, 2, "0100", "1111");
         Assert.Equal(buildable, grid.IsWorldPositionBuildable(new Vector3(x, y, 0f)));
     }
 
     [Fact]
-    public void CellsOutsideOrWithoutAGridAreNotBuildable()
+    public void Cells_outside_or_without_a_grid_are_not_buildable()
     {
         var grid = Grid(4, 2, "0100", "1111");
         Assert.False(grid.IsCellBuildable(-1, 0));
@@ -80,7 +80,7 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
-    public void CarriageLibrariesByLevel()
+    public void Carriage_libraries_by_level()
     {
         var libraries = new CarriageAtMineLibraryAssetsSO
         {
@@ -94,7 +94,7 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
-    public void FossilShapesLookUpByTypeOnceInitialised()
+    public void Fossil_shapes_look_up_by_type_once_initialised()
     {
         var tusk = new FossilDataSO
         {

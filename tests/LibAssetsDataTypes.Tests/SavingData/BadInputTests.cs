@@ -47,7 +47,7 @@ public class BadInputTests
 
     [Theory]
     [MemberData(nameof(MalformedBytes))]
-    public void MalformedBytesRaiseTheLoadErrorSayingWhat(string name, Type type, string hex, string fragment)
+    public void Malformed_bytes_raise_the_load_error_saying_what(string name, Type type, string hex, string fragment)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         var ex = Load(type, Convert.FromHexString(hex.Replace(" ", "")));
@@ -112,7 +112,7 @@ public class BadInputTests
 
     [Theory]
     [MemberData(nameof(InconsistentGames))]
-    public void InconsistentGamesRaiseTheLoadErrorSayingWhat(string name, Action<SimulationSaveData> spoil, string fragment)
+    public void Inconsistent_games_raise_the_load_error_saying_what(string name, Action<SimulationSaveData> spoil, string fragment)
     {
         var save = SmallGame();
         spoil(save);
@@ -126,7 +126,7 @@ public class BadInputTests
 
     // Grid indexes hash to 16 bits; a file full of keys sharing one hash must not make the map quadratic.
     [Fact]
-    public void GridIndexKeysSharingOneHashLoadQuickly()
+    public void Grid_index_keys_sharing_one_hash_are_hashed_apart_by_the_loaded_map()
     {
         const int count = 30_000;
         var writer = new System.Buffers.ArrayBufferWriter<byte>();
@@ -144,16 +144,17 @@ public class BadInputTests
         w.Flush();
         Assert.Equal(new GridIndex(0, 0).GetHashCode(), new GridIndex(0, 65536 * 7).GetHashCode());
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         var state = SaveRecordSerializer.Deserialize<MetaUpgradesStateSaveData>(writer.WrittenMemory);
 
         Assert.Equal(count, state.Grid!.Count);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
+        // The loaded map hashes the keys apart, so they spread over its buckets instead of sharing one.
+        var hashes = state.Grid.Keys.Select(state.Grid.Comparer.GetHashCode).Distinct().Count();
+        Assert.True(hashes > count - 100, $"only {hashes} distinct hashes for {count} keys");
         Assert.True(state.Grid.ContainsKey(new GridIndex(0, 65536 * 29_999)));
     }
 
     [Fact]
-    public void SmallGameItselfIsAccepted()
+    public void Small_game_itself_is_accepted()
     {
         var bytes = SaveRecordSerializer.Serialize(SmallGame());
 
@@ -166,7 +167,7 @@ public class BadInputTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(5)]
-    public void FogOfTheGridWidthLoadsWithAnyNumberOfRows(int rows)
+    public void Fog_of_the_grid_width_loads_with_any_number_of_rows(int rows)
     {
         var save = SmallGame();
         FirstGrid(save).FOW = new float[6, rows];
@@ -177,7 +178,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void WithoutVocabularyOnlyTheShapeIsChecked()
+    public void Without_vocabulary_only_the_shape_is_checked()
     {
         var save = SmallGame();
         FirstGrid(save).Cells![2].FillTypeId = 4;
@@ -189,7 +190,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void RetiredContextStoryStillLoads()
+    public void Retired_context_story_still_loads()
     {
         var save = SmallGame();
         save.StoryState!.StoryContextsAlreadyShown!.Add(4);
@@ -200,7 +201,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void TypelessAndDynamicFormattersAreNotReachable()
+    public void Typeless_and_dynamic_formatters_are_not_reachable()
     {
         Assert.Throws<FormatterNotRegisteredException>(() => SaveRecordSerializer.Options.Resolver.GetFormatterWithVerify<object>());
         Assert.Equal(MessagePackSecurity.UntrustedData.HashCollisionResistant, SaveRecordSerializer.Options.Security.HashCollisionResistant);

@@ -12,7 +12,7 @@ public class ByteLayoutTests
     private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
     [Fact]
-    public void SaveInfoOfStoryAt42PercentOnClassic()
+    public void Save_info_of_story_at_42_percent_on_classic()
     {
         long ticks = new DateTime(2026, 12, 27, 13, 0, 0).Ticks;
         var info = new SaveInfo { GameMode = 0, SaveDateTime = ticks, Progress = 42, GameDifficulty = 0 };
@@ -28,7 +28,7 @@ public class ByteLayoutTests
     }
 
     [Fact]
-    public void GlobalDataOfCompletedStoryWithSandboxLast()
+    public void Global_data_of_completed_story_with_sandbox_last()
     {
         var bytes = SaveRecordSerializer.Serialize(new GlobalDataInfo { StoryModeWasCompleted = true, LastGameMode = 1 });
 
@@ -36,7 +36,7 @@ public class ByteLayoutTests
     }
 
     [Fact]
-    public void PlainRockCellIsNineElementsWithSixNils()
+    public void Plain_rock_cell_is_nine_elements_with_six_nils()
     {
         var cell = new GridCellSaveData { FillTypeId = 29792, FillDurability = CellDurability.ToByte(1f) };
 
@@ -52,13 +52,13 @@ public class ByteLayoutTests
     [InlineData(1.5f, 255)]
     [InlineData(-0.25f, 0)]
     [InlineData(float.NaN, 0)]
-    public void DurabilityIsTruncatedToAByteWithinRange(float durability, int expected)
+    public void Durability_is_truncated_to_a_byte_within_range(float durability, int expected)
     {
         Assert.Equal(expected, CellDurability.ToByte(durability));
     }
 
     [Fact]
-    public void FogOfThreeByTwoGridListsFirstIndexZeroFirst()
+    public void Fog_of_three_by_two_grid_lists_first_index_zero_first()
     {
         var fog = new float[3, 2] { { 0f, 0.5f }, { 1f, 0.25f }, { 0.75f, 0.125f } };
         var grid = new GridSaveData { FOW = fog };
@@ -72,7 +72,7 @@ public class ByteLayoutTests
     }
 
     [Fact]
-    public void SimulationRootWritesElevenElements()
+    public void Simulation_root_writes_eleven_elements()
     {
         var save = new SimulationSaveData
         {
@@ -86,7 +86,7 @@ public class ByteLayoutTests
     }
 
     [Fact]
-    public void TenElementSimulationRootLoadsWithoutFinishRequest()
+    public void Ten_element_simulation_root_loads_without_finish_request()
     {
         var bytes = Bytes("9a 01 05 02 c0 c0 c0 cb3ff8000000000000 cb0000000000000000 07 01");
 
@@ -123,7 +123,7 @@ public class ByteLayoutTests
 
     [Theory]
     [MemberData(nameof(RecordLayouts))]
-    public void RecordsFollowTheLayout(object record, string expectedHex)
+    public void Records_follow_the_layout(object record, string expectedHex)
     {
         var bytes = MessagePackSerializer.Serialize(record.GetType(), record, SaveRecordSerializer.Options);
 
@@ -149,7 +149,7 @@ public class ByteLayoutTests
     [Theory]
     [InlineData(null, "c0")]
     [InlineData((int)GridDirection.Top, "02")]
-    public void CartPendingDirectionChangeIsNilOrItsNumber(int? direction, string expected)
+    public void Cart_pending_direction_change_is_nil_or_its_number(int? direction, string expected)
     {
         var cart = new CartSavedData { PendingDirectionChange = direction, OldLayerToFree = (int)OccupancyLayer.VerticalBottom };
 

@@ -10,7 +10,7 @@ public class RegistrySaveVocabularyTests
     private static readonly RegistrySaveVocabulary Vocabulary = new(FillTypeRegistry.Empty);
 
     [Fact]
-    public void KnowsTitlesOnlyInTheirSavedForms()
+    public void Knows_titles_only_in_their_saved_forms()
     {
         Assert.True(Vocabulary.IsMineKey("3"));
         Assert.True(Vocabulary.IsMineKey(MineTitles.Get(MineTitles.Count - 1).StringNumber));
@@ -29,7 +29,7 @@ public class RegistrySaveVocabularyTests
     }
 
     [Fact]
-    public void KnowsGoodsByNameAndCellContentsById()
+    public void Knows_goods_by_name_and_cell_contents_by_id()
     {
         Assert.True(Vocabulary.IsMineralName("Coal"));
         Assert.False(Vocabulary.IsMineralName("coal"));

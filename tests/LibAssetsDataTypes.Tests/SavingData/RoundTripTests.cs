@@ -7,7 +7,7 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 public class RoundTripTests
 {
     [Fact]
-    public void LargeGameWithSeveralFullSizeMinesReadsBackEqual()
+    public void Large_game_with_several_full_size_mines_reads_back_equal()
     {
         var save = SaveSamples.Game(seed: 7, mines: 3, width: 64, height: 128, carts: 150, workers: 150);
 
@@ -27,7 +27,7 @@ public class RoundTripTests
     // Every keyed field gets a value, so a field that the layout forgot or read into the wrong key shows here.
     [Theory]
     [MemberData(nameof(RootTypes))]
-    public void EveryFieldSurvivesTheRoundTrip(Type type)
+    public void Every_field_survives_the_round_trip(Type type)
     {
         for (int seed = 0; seed < 20; seed++)
         {
@@ -41,7 +41,7 @@ public class RoundTripTests
     }
 
     [Fact]
-    public void ReservedKeysAreWrittenAsTheirValueWhateverWasRead()
+    public void Reserved_keys_are_written_as_their_value_whatever_was_read()
     {
         // Environment with true at the reserved flag and 5 at the reserved number.
         var env = new MapEnvironmentSaveData { MoneyBalance = 12 };
@@ -57,7 +57,7 @@ public class RoundTripTests
     }
 
     [Fact]
-    public void ShortArraysKeepConstructorDefaultsAndLongOnesSkipExtras()
+    public void Short_arrays_keep_constructor_defaults_and_long_ones_skip_extras()
     {
         // A falling cluster of only its index still has empty pair lists.
         var falling = SaveRecordSerializer.Deserialize<ClusterFallingInfoSaveData>(Convert.FromHexString("9105"));
@@ -78,7 +78,7 @@ public class RoundTripTests
     }
 
     [Fact]
-    public void CollectibleMaskPacksBitNAsElementNMod14NDiv14()
+    public void Collectible_mask_packs_bit_n_as_element_n_mod_14_n_div_14()
     {
         var mask = new bool[14, 14];
         mask[0, 0] = true;   // bit 0
@@ -97,7 +97,7 @@ public class RoundTripTests
     }
 
     [Fact]
-    public void GridIndexReadBackRecomputesItsHash()
+    public void Grid_index_read_back_recomputes_its_hash()
     {
         var back = SaveRecordSerializer.Deserialize<GridDiggingSaveData>(SaveRecordSerializer.Serialize(
             new GridDiggingSaveData { CellIndexesForDigging = [new GridIndex(100, 100), new GridIndex(0, 0)] }));
@@ -111,7 +111,7 @@ public class GridCellFormatterTests
 {
     // The hand-written cell formatter must agree with the layout the record's attributes declare.
     [Fact]
-    public void HandWrittenCellsMatchTheGeneratedLayout()
+    public void Hand_written_cells_match_the_generated_layout()
     {
         var generated = MessagePackSerializerOptions.Standard.WithResolver(SaveRecordsResolver.Instance).WithSecurity(MessagePackSecurity.UntrustedData);
         for (int seed = 0; seed < 200; seed++)

@@ -33,7 +33,7 @@ public class SpanFormatterTests
     [InlineData(-32768L)]
     [InlineData(-32769L)]
     [InlineData(int.MinValue)]
-    public void CellsWithBoundaryNumbersMatchTheGeneratedBytes(long n)
+    public void Cells_with_boundary_numbers_match_the_generated_bytes(long n)
     {
         var cell = new GridCellSaveData
         {
@@ -88,7 +88,7 @@ public class SpanFormatterTests
     [InlineData("99c00506c0c4")]
     [InlineData("99c00506c0" + "970a010205c41900")]
     [InlineData("99c0a5")]
-    public void UnusualCellsReadAsTheGeneratedFormatterReadsThem(string hex)
+    public void Unusual_cells_read_as_the_generated_formatter_reads_them(string hex)
     {
         var bytes = Convert.FromHexString(hex);
         foreach (int depth in new[] { 64, 2, 1 })
@@ -122,7 +122,7 @@ public class SpanFormatterTests
     private const string PlainCell = "99c0cd7460ccffc0c0c0c0c0c0";
 
     [Fact]
-    public void CellListsMatchTheGeneratedBytesAndReadBack()
+    public void Cell_lists_match_the_generated_bytes_and_read_back()
     {
         var cells = new List<GridCellSaveData>();
         for (int seed = 0; seed < 300; seed++)
@@ -143,7 +143,7 @@ public class SpanFormatterTests
     }
 
     [Fact]
-    public void LargeFogIsEveryValueAsFloat32AndReadsBackAcrossSplitInput()
+    public void Large_fog_is_every_value_as_float_32_and_reads_back_across_split_input()
     {
         var rnd = new Random(3);
         var fog = new float[97, 131];
@@ -175,7 +175,7 @@ public class SpanFormatterTests
     }
 
     [Fact]
-    public void FogValuesInOtherNumberFormsReadAsTheReaderTakesThem()
+    public void Fog_values_in_other_number_forms_read_as_the_reader_takes_them()
     {
         // [2, 3, [float32 0.5, 1, float64 0.25, -1, float32 2, uint8 200]]
         var bytes = Convert.FromHexString("930203" + "96" + "ca3f000000" + "01" + "cb3fd0000000000000" + "ff" + "ca40000000" + "ccc8");

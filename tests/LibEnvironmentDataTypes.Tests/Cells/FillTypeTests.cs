@@ -7,7 +7,7 @@ public sealed class FillTypeTests
     private static readonly LayerConfig GroundLayer1 = new() { Category = FillTypeCategory.Ground, LayerType = LayerType.Base, LayerNumber = LayerNumber.Layer1, SpriteCount = 3 };
 
     [Fact]
-    public void RegistryGeneratesNamesInConfigurationOrder()
+    public void Registry_generates_names_in_configuration_order()
     {
         var registry = new FillTypeRegistry([GroundLayer1]);
         Assert.Equal(["None_Base_Sky", "Ground_Base_Layer1_1", "Ground_Base_Layer1_2", "Ground_Base_Layer1_3"], registry.All.Select(f => f.StringName));
@@ -21,7 +21,7 @@ public sealed class FillTypeTests
     }
 
     [Fact]
-    public void RebuildingFromTheSameConfigurationGivesTheSameIds()
+    public void Rebuilding_from_the_same_configuration_gives_the_same_ids()
     {
         LayerConfig[] layers =
         [
@@ -35,7 +35,7 @@ public sealed class FillTypeTests
     }
 
     [Fact]
-    public void EmptyRegistryFindsNothing()
+    public void Empty_registry_finds_nothing()
     {
         Assert.Empty(FillTypeRegistry.Empty.All);
         Assert.Null(FillTypeRegistry.Empty.Get("None_Base_Sky"));
@@ -43,7 +43,7 @@ public sealed class FillTypeTests
     }
 
     [Fact]
-    public void GroundSpriteSetOffersOnlyFillTypesWithPictures()
+    public void Ground_sprite_set_offers_only_fill_types_with_pictures()
     {
         var registry = new FillTypeRegistry([GroundLayer1]);
         var set = new GroundSpriteSet
@@ -57,7 +57,7 @@ public sealed class FillTypeTests
     }
 
     [Fact]
-    public void ObstaclesHaveFixedIdsAndKinds()
+    public void Obstacles_have_fixed_ids_and_kinds()
     {
         Assert.Equal([10315, 11494, 2687, 20764], new[] { ObstacleTypes.None, ObstacleTypes.Water, ObstacleTypes.Lava, ObstacleTypes.Rock }.Select(o => (int)o.ID));
         Assert.Same(ObstacleTypes.Rock, ObstacleTypes.GetById(20764));
@@ -71,7 +71,7 @@ public sealed class FillTypeTests
     }
 
     [Fact]
-    public void ObstacleVariantsFindTheFirstMatchingSet()
+    public void Obstacle_variants_find_the_first_matching_set()
     {
         var variants = new ObstacleVariants();
         Assert.Null(variants.GetSprites(ObstacleTypes.Lava, ObstacleSizeVariant.Obstacle_3x3));

@@ -5,7 +5,7 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Goods;
 public sealed class GoodsTests
 {
     [Fact]
-    public void RegistriesKeepTheirOrderAndCounts()
+    public void Registries_keep_their_order_and_counts()
     {
         Assert.Equal(24, MineralTypes.Count);
         Assert.Equal(90, ProductTypes.Count);
@@ -19,7 +19,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void MineralsResolveByNameAndId()
+    public void Minerals_resolve_by_name_and_id()
     {
         Assert.Equal(29792, MineralTypes.Coal.ID);
         Assert.Same(MineralTypes.Coal, MineralTypes.GetById(29792));
@@ -36,7 +36,7 @@ public sealed class GoodsTests
     [InlineData("Gravel", true)]
     [InlineData("Salt", false)]
     [InlineData("Coal", false)]
-    public void OnlySandClayAndGravelAreLoose(string name, bool loose) =>
+    public void Only_sand_clay_and_gravel_are_loose(string name, bool loose) =>
         Assert.Equal(loose, MineralTypes.IsLoose(MineralTypes.Get(name)));
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class GoodsTests
     [InlineData("None", true, false, "None")]
     [InlineData("Empty", false, false, "Empty")]
     [InlineData("Unobtainium", false, false, "Empty")]
-    public void NamesConvertToMaterials(string name, bool mineral, bool product, string stringName)
+    public void Names_convert_to_materials(string name, bool mineral, bool product, string stringName)
     {
         var material = MaterialConversions.ToMaterialType(name);
         Assert.Equal((mineral, product, !mineral && !product), (material.IsMineral, material.IsProduct, material.IsEmpty));
@@ -53,7 +53,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void MaterialsCompareByNameAndResolveTheirGoodsOnce()
+    public void Materials_compare_by_name_and_resolve_their_goods_once()
     {
         var coal = new MaterialType(new MineralType("Coal"));
         Assert.Same(MineralTypes.Coal, coal.MineralType);
@@ -66,7 +66,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void IsForMatchesTheSameGood()
+    public void Is_for_matches_the_same_good()
     {
         var coal = new MaterialType(MineralTypes.Coal);
         var glass = new MaterialType(ProductTypes.Glass);
@@ -83,7 +83,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void StorageClampsAndChecksItsStock()
+    public void Storage_clamps_and_checks_its_stock()
     {
         var storage = new MaterialStorage(new MaterialType(MineralTypes.Coal), 8, 10, 0);
         storage.IncrementQuantity(5);
@@ -99,7 +99,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void NegativeMaximumFailsBeforeTheQuantityIsLowered()
+    public void Negative_maximum_fails_before_the_quantity_is_lowered()
     {
         var storage = new MaterialStorage(new MaterialType(MineralTypes.Coal), 3, 10, 0);
         Assert.Throws<InvalidOperationException>(() => storage.SetMaxQuantity(-1));
@@ -107,7 +107,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void OverCountedDeliveriesAreLoggedAndRepaired()
+    public void Over_counted_deliveries_are_logged_and_repaired()
     {
         var storage = new MaterialStorage(new MaterialType(ProductTypes.Glass), 20);
         storage.IncrementQuantityInDelivery(2);
@@ -128,7 +128,7 @@ public sealed class GoodsTests
     }
 
     [Fact]
-    public void ProductionInfoCountsDemandNotYetCheckedCyclically()
+    public void Production_info_counts_demand_not_yet_checked_cyclically()
     {
         var coal = new MaterialType(MineralTypes.Coal);
         var info = new ProductProductionInfo(ProductTypes.Steel, [coal, new MaterialType(MineralTypes.Iron)])

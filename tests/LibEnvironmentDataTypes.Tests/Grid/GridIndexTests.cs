@@ -13,7 +13,7 @@ public sealed class GridIndexTests
     [InlineData(0, 401, 15265)]
     [InlineData(100, 100, -10472)]
     [InlineData(-81, -400, -18017)]
-    public void HashCodeIsThePackedSixteenBitValueWidenedWithItsSign(int x, int y, int expected)
+    public void Hash_code_is_the_packed_sixteen_bit_value_widened_with_its_sign(int x, int y, int expected)
     {
         var index = new GridIndex(x, y);
         Assert.Equal(expected, index.GetHashCode());
@@ -21,7 +21,7 @@ public sealed class GridIndexTests
     }
 
     [Fact]
-    public void EqualityComparesCoordinatesSoCellsWithTheSamePackedValueStayApart()
+    public void Equality_compares_coordinates_so_cells_with_the_same_packed_value_stay_apart()
     {
         Assert.Equal(new GridIndex(3, 4), new GridIndex(3, 4));
         Assert.True(new GridIndex(3, 4) == new GridIndex(3, 4));
@@ -33,7 +33,7 @@ public sealed class GridIndexTests
     }
 
     [Fact]
-    public void EveryCellOfTheLargestGridHasItsOwnPackedValue()
+    public void Every_cell_of_the_largest_grid_has_its_own_packed_value()
     {
         var seen = new HashSet<short>();
         for (var x = -GridIndex.MaxGridWidth / 2; x < GridIndex.MaxGridWidth / 2; x++)
@@ -42,7 +42,7 @@ public sealed class GridIndexTests
     }
 
     [Fact]
-    public void NeighboursAreFreshIndexesWithTheirOwnHash()
+    public void Neighbours_are_fresh_indexes_with_their_own_hash()
     {
         var cell = new GridIndex(3, 4);
         (GridIndex actual, int x, int y)[] cases =
@@ -59,7 +59,7 @@ public sealed class GridIndexTests
     }
 
     [Fact]
-    public void WorksAsADictionaryKey()
+    public void Works_as_a_dictionary_key()
     {
         var map = new Dictionary<GridIndex, int> { [new GridIndex(1, 0)] = 1, [new GridIndex(0, 401)] = 2 };
         Assert.Equal(1, map[new GridIndex(1, 0)]);
@@ -67,7 +67,7 @@ public sealed class GridIndexTests
     }
 
     [Fact]
-    public void LaysOutAsTwelveBytesOfXYHashAndPadding()
+    public void Lays_out_as_twelve_bytes_of_XY_hash_and_padding()
     {
         // Path search hands grid indexes across as raw 12-byte records; another order breaks every path.
         Assert.Equal(12, Unsafe.SizeOf<GridIndex>());

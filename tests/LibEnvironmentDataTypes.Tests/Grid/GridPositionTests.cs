@@ -13,7 +13,7 @@ public sealed class GridPositionTests
     [InlineData(4.0f, 4.0f, 4, 4)]
     [InlineData(-0.2f, 0.0f, -1, 0)]
     [InlineData(5.99f, -3.01f, 5, -4)]
-    public void ContainingCellRoundsBordersToEven(float x, float y, int cellX, int cellY)
+    public void Containing_cell_rounds_borders_to_even(float x, float y, int cellX, int cellY)
     {
         Assert.Equal(new GridIndex(cellX, cellY), new GridPosition(x, y).ToGridIndex());
     }
@@ -24,7 +24,7 @@ public sealed class GridPositionTests
     [InlineData(0f, 0f, 0f, 0f, true)]
     [InlineData(0f, 0f, 1e-30f, 0f, false)]
     [InlineData(1000f, 5f, 1000.0005f, 5f, true)]
-    public void EqualityIsApproximatePerAxis(float ax, float ay, float bx, float by, bool equal)
+    public void Equality_is_approximate_per_axis(float ax, float ay, float bx, float by, bool equal)
     {
         var a = new GridPosition(ax, ay);
         var b = new GridPosition(bx, by);
@@ -34,7 +34,7 @@ public sealed class GridPositionTests
     }
 
     [Fact]
-    public void HashAndTextFollowTheCoordinates()
+    public void Hash_and_text_follow_the_coordinates()
     {
         var p = new GridPosition(1.5f, -2f);
         Assert.Equal(unchecked((1.5f.GetHashCode() * 397) ^ (-2f).GetHashCode()), p.GetHashCode());
@@ -47,7 +47,7 @@ public sealed class GridPositionTests
     [InlineData("de-DE")]
     [InlineData("ru-RU")]
     [InlineData("sv-SE")]
-    public void TextIsTheSameOnEveryMachineLocale(string machineCulture)
+    public void Text_is_the_same_on_every_machine_locale(string machineCulture)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machineCulture);

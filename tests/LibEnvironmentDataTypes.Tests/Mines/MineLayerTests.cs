@@ -22,7 +22,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void RunTimeIncrementsAddToTheDesignedValues()
+    public void Run_time_increments_add_to_the_designed_values()
     {
         var layer = Layer();
         layer.SetHeightIncrement(3);
@@ -42,7 +42,7 @@ public sealed class MineLayerTests
 
     [Theory]
     [MemberData(nameof(ProbabilityEdits))]
-    public void EditedProbabilitiesAreTrimmedBackToOne(float[] cached, float[] edited, float[] expected)
+    public void Edited_probabilities_are_trimmed_back_to_one(float[] cached, float[] edited, float[] expected)
     {
         var layer = Layer(cached);
         layer.ValidateMineralProbabilities(); // the first check only fills the cache
@@ -53,7 +53,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void NoClustersNoCheck()
+    public void No_clusters_no_check()
     {
         var layer = Layer();
         layer.ValidateMineralProbabilities();
@@ -61,7 +61,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void CellValuesStayWithinTheirLimits()
+    public void Cell_values_stay_within_their_limits()
     {
         var settings = new MineralClusterSettings { MineralType = MineralTypes.Coal, MinValuePerCell = 5, MaxValuePerCell = 10 };
         var random = new Random(7);
@@ -71,7 +71,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void ClusterSettingsDescribeThemselvesThroughOneInterface()
+    public void Cluster_settings_describe_themselves_through_one_interface()
     {
         IClusterSettings fossil = new FossilClusterSettings { FossilType = FossilType.MammothTusk, FossilWidth = 3, FossilHeight = 2 };
         Assert.Equal((ClusterType.Fossil, 3, 2, 3, 2, 1f), (fossil.ClusterType, fossil.MinSize, fossil.MaxSize, fossil.Width, fossil.Height, fossil.Probability));
@@ -83,7 +83,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void ExcludedAreaTakesItsCornersEitherWayRound()
+    public void Excluded_area_takes_its_corners_either_way_round()
     {
         var area = new MineralTypeExcludedArea { MineralType = MineralTypes.Iron, TopLeftCorner = new(5, -3), BottomRightCorner = new(2, -8) };
         var closed = 0;
@@ -95,7 +95,7 @@ public sealed class MineLayerTests
     }
 
     [Fact]
-    public void RevealsAdvanceByCopy()
+    public void Reveals_advance_by_copy()
     {
         var reveal = new GeoExplorationReveal(new LibEnvironmentDataTypes.Grid.GridIndex(1, -4), 5, 2f, 0f, GeoExplorationReveal.StartRadiusNotComputed);
         var advanced = reveal.WithElapsed(0.5f).WithComputedStart(3);

@@ -9,7 +9,7 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Progression;
 public sealed class ProgressionRecordsTests
 {
     [Fact]
-    public void DescriptorsCompareTypeAndMaterialNames()
+    public void Descriptors_compare_type_and_material_names()
     {
         var a = new MetaUpgradeDescriptor(MetaUpgradeType.ProductionSpeedWithSomeMineral, new MaterialType(MineralTypes.Coal));
         var b = new MetaUpgradeDescriptor(MetaUpgradeType.ProductionSpeedWithSomeMineral, MaterialConversions.ToMaterialType("Coal"));
@@ -25,7 +25,7 @@ public sealed class ProgressionRecordsTests
     }
 
     [Fact]
-    public void SaveFormsKeepAbsentAndEmptyMaterialsApart()
+    public void Save_forms_keep_absent_and_empty_materials_apart()
     {
         var plain = new MetaUpgradeDescriptor(MetaUpgradeType.MinersSpeed, null);
         Assert.Equal((null, null), plain.GetSaveStrings());
@@ -45,7 +45,7 @@ public sealed class ProgressionRecordsTests
     }
 
     [Fact]
-    public void ObjectivesAreOneWhenTheirConfigIndexIs()
+    public void Objectives_are_one_when_their_config_index_is()
     {
         var a = new Objective { ConfigIndex = 4, Goals = [new ObjectiveGoal { Current = 1, Total = 5 }] };
         var b = new Objective { ConfigIndex = 4 };
@@ -60,26 +60,26 @@ public sealed class ProgressionRecordsTests
     [InlineData(2.9f, 2)]
     [InlineData(-2.9f, -2)]
     [InlineData(3f, 3)]
-    public void GoalProgressRoundsTowardsZero(float current, int rounded) =>
+    public void Goal_progress_rounds_towards_zero(float current, int rounded) =>
         Assert.Equal(rounded, new ObjectiveGoal { Current = current }.CurrentRounded);
 
     [Theory]
     [InlineData(GameDifficulty.Classic, true)]
     [InlineData(GameDifficulty.Relaxed, false)]
     [InlineData(GameDifficulty.Hard, true)]
-    public void OnlyRelaxedIsBelowClassic(GameDifficulty difficulty, bool above) => Assert.Equal(above, difficulty.IsClassicOrAbove());
+    public void Only_relaxed_is_below_classic(GameDifficulty difficulty, bool above) => Assert.Equal(above, difficulty.IsClassicOrAbove());
 
     [Theory]
     [InlineData(GamePlatformType.Desktop, true, false)]
     [InlineData(GamePlatformType.Mobile, false, true)]
-    public void PlatformAnswersExactlyOneWay(GamePlatformType type, bool desktop, bool mobile)
+    public void Platform_answers_exactly_one_way(GamePlatformType type, bool desktop, bool mobile)
     {
         var platform = new GamePlatform(type);
         Assert.Equal((desktop, mobile, mobile), (platform.IsDesktop, platform.IsMobile, platform.IsMobileOnDevice));
     }
 
     [Fact]
-    public void TheBuildChoosesThePlatform()
+    public void The_build_chooses_the_platform()
     {
 #if GAME_PLATFORM_MOBILE
         Assert.True(GamePlatformResolution.CurrentGamePlatform().IsMobile);
@@ -90,7 +90,7 @@ public sealed class ProgressionRecordsTests
     }
 
     [Fact]
-    public void StatisticsGainZeroEntriesWithoutLosingCounts()
+    public void Statistics_gain_zero_entries_without_losing_counts()
     {
         var statistics = new GameStatistics();
         statistics.MineralQuantitiesFound[MineralTypes.Coal] = 12;

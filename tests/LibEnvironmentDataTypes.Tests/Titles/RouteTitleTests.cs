@@ -30,7 +30,7 @@ public sealed class RouteTitleTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryKindNamesItsEndsAndSurvivesItsSaveForm(RouteTitle title, RouteConnectionType kind, string name)
+    public void Every_kind_names_its_ends_and_survives_its_save_form(RouteTitle title, RouteConnectionType kind, string name)
     {
         Assert.Equal(kind, title.ConnectionType);
         Assert.Equal(name, title.StringName);
@@ -46,14 +46,14 @@ public sealed class RouteTitleTests
     }
 
     [Fact]
-    public void MineToMarketSavesItsNumberAndStructureForms()
+    public void Mine_to_market_saves_its_number_and_structure_forms()
     {
         var title = new RouteTitle(Mine2, LocationTitles.Market1, LocationType.Market);
         Assert.Equal(new RouteTitleSaveForm("2", "", "", "", "S4", 4, 0), title.GetSaveForm());
     }
 
     [Fact]
-    public void OnlyTheEndsOfTheSavedKindAreRead()
+    public void Only_the_ends_of_the_saved_kind_are_read()
     {
         var read = RouteTitle.FromSaveForm(new RouteTitleSaveForm("1", "junk", "junk", "3", "junk", 0, 1));
         Assert.Equal("Mine 1 - Factory 3", read.StringName);
@@ -64,11 +64,11 @@ public sealed class RouteTitleTests
     [Theory]
     [InlineData(14)]
     [InlineData(-1)]
-    public void UnknownSavedKindsCannotBeRead(int kind) =>
+    public void Unknown_saved_kinds_cannot_be_read(int kind) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => RouteTitle.FromSaveForm(new RouteTitleSaveForm("1", "", "", "1", "", kind, 0)));
 
     [Fact]
-    public void RoutesWithTheSameEndsAreEqualWhateverTheirStartDirection()
+    public void Routes_with_the_same_ends_are_equal_whatever_their_start_direction()
     {
         var forward = new RouteTitle(Factory3, City12, CarriageDirectionType.Forward);
         var backward = new RouteTitle(Factory3, City12, CarriageDirectionType.Backward);
@@ -78,7 +78,7 @@ public sealed class RouteTitleTests
     }
 
     [Fact]
-    public void LocationTypesWithoutARouteKindFail()
+    public void Location_types_without_a_route_kind_fail()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new RouteTitle(City12, Factory3, CarriageDirectionType.Forward, LocationType.Regular));
         Assert.Throws<ArgumentOutOfRangeException>(() => new RouteTitle(City12, Storage, CarriageDirectionType.Forward, LocationType.Regular, LocationType.Storage));

@@ -5,7 +5,7 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Tests.Titles;
 public sealed class TitleTests
 {
     [Fact]
-    public void RegistriesHoldEveryTitleInNumberOrder()
+    public void Registries_hold_every_title_in_number_order()
     {
         Assert.Equal(13, MineTitles.GetAll().Count);
         Assert.Equal(104, FactoryTitles.GetAll().Count);
@@ -21,7 +21,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void NumberedTitlesParseTheirNumberAndIndex()
+    public void Numbered_titles_parse_their_number_and_index()
     {
         var first = MineTitles.Get(0);
         Assert.Equal(("Mine 1", "1", 0), (first.StringName, first.StringNumber, first.Index));
@@ -39,7 +39,7 @@ public sealed class TitleTests
     [InlineData(5, 5)]
     [InlineData(0, 0)]
     [InlineData(-3, 0)]
-    public void GetUpToClampsToTheRegistry(int count, int expected)
+    public void Get_up_to_clamps_to_the_registry(int count, int expected)
     {
         var titles = FactoryTitles.GetUpTo(count);
         Assert.Equal(expected, titles.Count);
@@ -47,7 +47,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void TitlesCompareByNameOnlyWithinTheirKind()
+    public void Titles_compare_by_name_only_within_their_kind()
     {
         Assert.Equal(new MineTitle("Mine 3"), MineTitles.Get(2));
         Assert.True(new FactoryTitle("Factory 7") == FactoryTitles.Get(6));
@@ -60,7 +60,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void NamedStructuresSitAtTheirFixedPositions()
+    public void Named_structures_sit_at_their_fixed_positions()
     {
         (LocationTitle title, string name)[] cases =
         [
@@ -76,7 +76,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void MarketTests()
+    public void Market_tests()
     {
         Assert.True(LocationTitles.IsMarket(LocationTitles.Market1));
         Assert.False(LocationTitles.IsAdditionalMarket(LocationTitles.Market1));
@@ -92,7 +92,7 @@ public sealed class TitleTests
     [InlineData("City 7", "C7", false, false)]
     [InlineData("City 14", "C14", false, true)]
     [InlineData("Structure 19", "S19", false, false)]
-    public void LocationFacts(string name, string stringId, bool south, bool ranch)
+    public void Location_facts(string name, string stringId, bool south, bool ranch)
     {
         Assert.True(LocationTitles.TryGetByName(name, out var title));
         Assert.Equal(stringId, title.StringId);
@@ -101,7 +101,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void GetUpToListsCitiesThenStructures()
+    public void Get_up_to_lists_cities_then_structures()
     {
         var titles = LocationTitles.GetUpTo(2, 3);
         Assert.Equal(["City 1", "City 2", "Structure 1", "Structure 2", "Structure 3"], titles.Select(t => t.StringName));
@@ -113,7 +113,7 @@ public sealed class TitleTests
     [InlineData("C43", "City 43")]
     [InlineData("C1", "City 1")]
     [InlineData("S22", "Structure 22")]
-    public void LocationSaveStringsRead(string saved, string name) =>
+    public void Location_save_strings_read(string saved, string name) =>
         Assert.Equal(name, TitleConversions.ToLocationTitle(saved).StringName);
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class TitleTests
     [InlineData("C0")]
     [InlineData("S0")]
     [InlineData("S23")]
-    public void LocationNumbersOutsideTheirKindFail(string saved) =>
+    public void Location_numbers_outside_their_kind_fail(string saved) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => TitleConversions.ToLocationTitle(saved));
 
     [Theory]
@@ -131,11 +131,11 @@ public sealed class TitleTests
     [InlineData("X5")]
     [InlineData("C-1")]
     [InlineData("C 5")]
-    public void MalformedLocationStringsFail(string saved) =>
+    public void Malformed_location_strings_fail(string saved) =>
         Assert.Throws<FormatException>(() => TitleConversions.ToLocationTitle(saved));
 
     [Fact]
-    public void NumberSaveStringsRead()
+    public void Number_save_strings_read()
     {
         Assert.Same(MineTitles.Get(2), TitleConversions.ToMineTitle("3"));
         Assert.Same(FactoryTitles.Get(11), TitleConversions.ToFactoryTitle("12"));

@@ -16,17 +16,17 @@ public sealed class HashUtilityTests
     [InlineData("Water", 11494)]
     [InlineData("Lava", 2687)]
     [InlineData("Rock", 20764)]
-    public void NameHashesAreBitExact(string name, int expected)
+    public void Name_hashes_are_bit_exact(string name, int expected)
     {
         Assert.Equal((ushort)expected, HashUtility.GenerateHash(name));
         Assert.Equal((ushort)expected, HashUtility.GetUniqueId(name));
     }
 
     [Fact]
-    public void NullNameIsAProgrammingError() => Assert.ThrowsAny<ArgumentException>(() => HashUtility.GenerateHash(null!));
+    public void Null_name_is_a_programming_error() => Assert.ThrowsAny<ArgumentException>(() => HashUtility.GenerateHash(null!));
 
     [Fact]
-    public void UniqueIdsSearchWithNumberSuffixesAndRecordWhatTheyTake()
+    public void Unique_ids_search_with_number_suffixes_and_record_what_they_take()
     {
         var used = new HashSet<ushort>();
         Assert.Equal(HashUtility.GenerateHash("Coal"), HashUtility.GetUniqueId("Coal", used));
@@ -45,7 +45,7 @@ public sealed class HashUtilityTests
     }
 
     [Fact]
-    public void ExhaustedSearchLogsAndGivesZeroWithoutTouchingTheSet()
+    public void Exhausted_search_logs_and_gives_zero_without_touching_the_set()
     {
         var used = new HashSet<ushort>();
         for (var i = 0; i <= ushort.MaxValue; i++) used.Add((ushort)i);

@@ -69,12 +69,12 @@ public sealed class BadParametersTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void BrokenTuningFailsTheLoadNamingFileAndField(string asset, Action<JsonNode> breakIt, string field, string problem) =>
+    public void Broken_tuning_fails_the_load_naming_file_and_field(string asset, Action<JsonNode> breakIt, string field, string problem) =>
         AssertLoadFails(asset, breakIt, asset, field, problem);
 
     [Theory]
     [MemberData(nameof(MinesNotFitting))]
-    public void MinesThatDoNotFitTheGridFailTheLoad(Action<JsonNode> breakIt, string faultyAsset, string field, string problem) =>
+    public void Mines_that_do_not_fit_the_grid_fail_the_load(Action<JsonNode> breakIt, string faultyAsset, string field, string problem) =>
         AssertLoadFails(Source, breakIt, faultyAsset, field, problem);
 
     private static JsonArray Template(JsonNode source) => source["MinesNewGamePlus"]![0]!["MineLayers"]!.AsArray();

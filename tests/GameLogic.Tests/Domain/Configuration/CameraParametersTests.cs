@@ -56,14 +56,14 @@ public sealed class CameraParametersTests
 
     [Theory]
     [MemberData(nameof(Getters))]
-    public void EveryGetterTakesTheValueOfItsPlatform(string name, Func<GamePlatform, float> getter, float desktop, float mobile)
+    public void Every_getter_takes_the_value_of_its_platform(string name, Func<GamePlatform, float> getter, float desktop, float mobile)
     {
         Assert.True(getter(Desktop) == desktop, $"{name} on desktop: {getter(Desktop)}");
         Assert.True(getter(Mobile) == mobile, $"{name} on mobile: {getter(Mobile)}");
     }
 
     [Fact]
-    public void FocusingSpeedTriplesWithTheAnimationSpeedUp()
+    public void Focusing_speed_triples_with_the_animation_speed_up()
     {
         var camera = new CameraParameters { FocusingSpeedDesktop = 4, FocusingSpeedMobile = 5 };
         camera.Initialize(true);
@@ -73,7 +73,7 @@ public sealed class CameraParametersTests
     }
 
     [Fact]
-    public void MinePopupScaleFollowsThePlatform()
+    public void Mine_popup_scale_follows_the_platform()
     {
         var mine = new MineParameters { PopupsScaleDesktop = 2f, PopupsScaleMobile = 1.5f };
         Assert.Equal(2f, mine.PopupsScaleByPlatform(Desktop));

@@ -7,7 +7,7 @@ namespace Vellmark.Tz.GameLogic.Tests.Domain.Configuration;
 public sealed class ShippedParametersTests
 {
     [Fact]
-    public void ShippedTuningLoadsAgainstTheShippedData()
+    public void Shipped_tuning_loads_against_the_shipped_data()
     {
         var assets = new DataAssets(DataAssets.FindDefaultRoot());
         var data = new EnvironmentDataLoading(assets);

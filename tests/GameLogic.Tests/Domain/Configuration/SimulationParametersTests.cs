@@ -17,7 +17,7 @@ public sealed class SimulationParametersTests
     };
 
     [Fact]
-    public void InitializeSetsTheAnimationMultiplierOnlyWithBothDeveloperFlags()
+    public void Initialize_sets_the_animation_multiplier_only_with_both_developer_flags()
     {
         var parameters = NewParameters();
         parameters.Initialize(false, true, true);
@@ -44,14 +44,14 @@ public sealed class SimulationParametersTests
     [InlineData(GamePlatformType.Mobile, false, false, false, false)]
     [InlineData(GamePlatformType.Mobile, true, false, true, false)]
     [InlineData(GamePlatformType.Mobile, false, true, false, true)]
-    public void FeaturesAreAlwaysOnForDesktop(GamePlatformType platform, bool cityBonuses, bool banditCamps, bool bonusesOn, bool campsOn)
+    public void Features_are_always_on_for_desktop(GamePlatformType platform, bool cityBonuses, bool banditCamps, bool bonusesOn, bool campsOn)
     {
         NewParameters().ActivateFeatures(new GamePlatform(platform), cityBonuses, banditCamps);
         Assert.Equal((bonusesOn, campsOn), (GameParametrization.CityBonusesAreActive, GameParametrization.BanditCampsAreActive));
     }
 
     [Fact]
-    public void TotalLevelsDependOnTheMode()
+    public void Total_levels_depend_on_the_mode()
     {
         var parameters = NewParameters();
         Assert.Equal(40, parameters.GetTotalLevelsCount(GameMode.StoryMode));
@@ -66,7 +66,7 @@ public sealed class MapParametersTests
     [Theory]
     [InlineData(new[] { 10, 20, 35 }, 2)]
     [InlineData(new int[0], -1)]
-    public void HighestCarriageLevelIsOneBelowTheCapacityCount(int[] capacities, int level) =>
+    public void Highest_carriage_level_is_one_below_the_capacity_count(int[] capacities, int level) =>
         Assert.Equal(level, new MapCarriageParameters { CarriageCapacity = capacities }.MaxCarriageLevel);
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class MapParametersTests
     [InlineData(LocationBonusType.StorageFacility, 0)]
     [InlineData(LocationBonusType.ResourceProduction, 0)]
     [InlineData(LocationBonusType.None, 0)]
-    public void BonusTimesByType(LocationBonusType type, int seconds)
+    public void Bonus_times_by_type(LocationBonusType type, int seconds)
     {
         var bonuses = new LocationBonusesParameters { PassiveRatingGainRequiredTime = 11, PassiveIncomeRequiredTime = 22, TrainingNewPoliceRequiredTime = 119 };
         Assert.Equal(seconds, bonuses.GetRequiredTime(type));
@@ -86,11 +86,11 @@ public sealed class MapParametersTests
     [InlineData(119, 1)]
     [InlineData(59, 0)]
     [InlineData(120, 2)]
-    public void PoliceTrainingInWholeMinutes(int seconds, int minutes) =>
+    public void Police_training_in_whole_minutes(int seconds, int minutes) =>
         Assert.Equal(minutes, new LocationBonusesParameters { TrainingNewPoliceRequiredTime = seconds }.GetTrainingNewPoliceMinutes());
 
     [Fact]
-    public void ResourceProductionTimeIsPairedByFrequency()
+    public void Resource_production_time_is_paired_by_frequency()
     {
         var bonuses = new LocationBonusesParameters
         {
@@ -107,7 +107,7 @@ public sealed class MapParametersTests
     [InlineData(300f, true, 2)]
     [InlineData(59f, false, 0)]
     [InlineData(60f, false, 1)]
-    public void WaitingStageCountsTheWaitingTimesPassed(float seconds, bool stop, int stage)
+    public void Waiting_stage_counts_the_waiting_times_passed(float seconds, bool stop, int stage)
     {
         var points = new MapPointsParameters { FirstMine = MineTitles.Get(0), ApprovalRatingLocationWaitingTimes = [60, 120, 240] };
         Assert.Equal(stage, points.GetWaitingStage(seconds, stop));
@@ -117,14 +117,14 @@ public sealed class MapParametersTests
     [InlineData(0, 0, 20)]
     [InlineData(2, 1, 28)]
     [InlineData(0, 10, 5)]
-    public void NewGamePlusRequestsNeverGoBelowTheMinimum(int steps, int complexity, int quantity)
+    public void New_game_plus_requests_never_go_below_the_minimum(int steps, int complexity, int quantity)
     {
         var ngp = new LocationNewGamePlusParameters { BaseMaterialsCount = 20, MaterialIncrement = 5, HardRecipeShiftDecrement = 2, MinimalCount = 5 };
         Assert.Equal(quantity, ngp.GetRequestQuantity(steps, complexity));
     }
 
     [Fact]
-    public void AverageRaidIntervalRoundsHalvesToEven()
+    public void Average_raid_interval_rounds_halves_to_even()
     {
         var camps = new BanditCampParameters { RaidFrequenciesByLevel = [new Vector2Int(60, 120), new Vector2Int(90, 210), new Vector2Int(120, 240)] };
         Assert.Equal(2, camps.GetAverageRaidMinutes(0)); // 1.5 min
@@ -133,7 +133,7 @@ public sealed class MapParametersTests
     }
 
     [Fact]
-    public void RouteColoursFollowTheConnectionKind()
+    public void Route_colours_follow_the_connection_kind()
     {
         var route = new RouteParameters
         {

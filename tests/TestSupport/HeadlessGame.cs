@@ -12,7 +12,7 @@ using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
-namespace Vellmark.Tz.GameManagement.Tests.Support;
+namespace Vellmark.Tz.TestSupport;
 
 /// <summary>
 /// The whole program in the headless host over a data folder of its own, built by the program's own composition

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameManagement.Tests.Support;
+namespace Vellmark.Tz.TestSupport;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
 public class TempDataFolder : IDisposable
