@@ -44,7 +44,7 @@ BORDER_OF = {  # (h, v, d continue) -> type
 W, TOP, BOTTOM = 26, 2, -27       # columns 0..W-1, rows TOP (sky) down to BOTTOM
 LAYERS = [(-1, "TopGrass", "TopTo1"), (-7, "Layer1", "Layer1to2"), (-13, "Layer2", "Layer2to3"),
           (-19, "Layer3", "Layer3to4"), (-24, "Layer4", None)]
-DECOR = {"TopGrass": ["Branch_Base_Layer1", "Shell_Base_Layer1"], "Layer1": ["Branch_Base_Layer1", "Shell_Base_Layer1"],
+DECOR = {"TopGrass": ["Branch_Base_TopGrass", "Shell_Base_TopGrass"], "Layer1": ["Branch_Base_Layer1", "Shell_Base_Layer1"],
          "Layer2": ["Shell_Base_Layer2", "Crack_Base_Layer2", "Bones_Base_Layer2"], "Layer3": ["Crack_Base_Layer3", "Bones_Base_Layer3"],
          "Layer4": ["Crack_Base_Layer4", "Bones_Base_Layer4", "Misc_Base_Layer4"]}
 

@@ -62,7 +62,17 @@ FILL_LAYERS = (
        ("Bones", "Base", "Layer2", 2), ("Bones", "Base", "Layer3", 2), ("Bones", "Base", "Layer4", 2),
        ("Misc", "Base", "Layer4", 2)]
 )
+# Finds in each top soil, drawn in that soil's colours (a deeper layer's finds would show as odd squares).
+TOP_DECOR = {
+    "TopGrass": ("Branch", "Shell"), "TopDarkGrass": ("Branch", "Shell"), "TopBranch": ("Branch", "Shell"),
+    "TopShell": ("Shell", "Branch"), "TopSand": ("Shell", "Branch"), "TopOrangeSand": ("Shell", "Branch"),
+    "TopDesert": ("Crack", "Branch"), "TopCactusSand": ("Crack", "Branch"), "TopRocks": ("Crack", "Shell"),
+}
+FILL_LAYERS += [(c, "Base", t, 2) for t in TOP_LOOKS for c in TOP_DECOR[t]]
 SPRITE_COUNT = {(c, t, n): k for c, t, n, k in FILL_LAYERS}
+# The transition row between two grounds; between two layers of the same ground there is none.
+TRANSITIONS = {("Top", "Layer1"): "TopTo1", ("Layer1", "Layer2"): "Layer1to2", ("Layer2", "Layer3"): "Layer2to3",
+               ("Layer3", "Layer4"): "Layer3to4"}
 
 
 def write(folder, name, data):
@@ -78,13 +88,24 @@ def sprite_set(category, layer_type, number):
             "Sprites": [f"Sprites/Ground/{category}_{layer_type}_{number}_{i}.png" for i in range(1, count + 1)]}
 
 
-def decor_sets(k):
-    number = f"Layer{min(4, max(1, k))}"
-    sets = []
-    for category in ("Branch", "Shell", "Crack", "Bones", "Misc"):
-        if (category, "Base", number) in SPRITE_COUNT:
-            sets.append(sprite_set(category, "Base", number))
-    return sets
+def ground_of(k, top_look):
+    return top_look if k == 0 else f"Layer{min(4, k)}"
+
+
+def decor_sets(ground):
+    categories = TOP_DECOR.get(ground, ("Branch", "Shell", "Crack", "Bones", "Misc"))
+    return [sprite_set(c, "Base", ground) for c in categories if (c, "Base", ground) in SPRITE_COUNT]
+
+
+def transition_sets(k, count, top_look):
+    """(transition set, additional transition sets) of layer k's bottom row."""
+    ground = ground_of(k, top_look)
+    below = ground_of(k + 1, top_look) if k + 1 < count else ground
+    key = TRANSITIONS.get(("Top" if k == 0 else ground, below))
+    if key:
+        return sprite_set("Ground", "Transitional", key), []
+    # Same ground on both sides (or the deepest layer, which has no such row): the row is plain ground.
+    return sprite_set("Ground", "Base", ground), decor_sets(ground)
 
 
 # ---------------------------------------------------------------------------------------------
@@ -133,8 +154,8 @@ def mine_layers(mine_index, palette, top_look, manual=(), excluded=(), richness=
         di = M.layer_depth_index(mine_index, k)
         layer_manual = [c for c in manual if all(y_bottom <= y <= y_top for _, y in c["cells"])]
         layer_excluded = [e for e in excluded if y_bottom <= e["from"][1] <= y_top]
-        base = sprite_set("Ground", "Base", top_look if k == 0 else f"Layer{min(4, k)}")
-        transition = sprite_set("Ground", "Transitional", "TopTo1" if k == 0 else f"Layer{min(3, k)}to{min(3, k) + 1}")
+        ground = ground_of(k, top_look)
+        transition, transition_decor = transition_sets(k, len(heights), top_look)
         layers.append({
             "Index": k,
             "LayerHeight": h,
@@ -157,10 +178,10 @@ def mine_layers(mine_index, palette, top_look, manual=(), excluded=(), richness=
             "ObstacleClusters": obstacle_clusters(k),
             "MinFossils": 0 if k == 0 or mine_index < 2 else 1,
             "MaxFossils": 0 if k == 0 else (1 if mine_index < 2 else 2),
-            "BaseSpriteSet": base,
+            "BaseSpriteSet": sprite_set("Ground", "Base", ground),
             "TransitionSpriteSet": transition,
-            "AdditionalSpriteSets": decor_sets(k),
-            "AdditionalTransitionSpriteSets": [],
+            "AdditionalSpriteSets": decor_sets(ground),
+            "AdditionalTransitionSpriteSets": transition_decor,
             "AdditionalSpriteChance": 0.1,
         })
         y_top = y_bottom - 1

@@ -27,7 +27,7 @@ public sealed class MineSpriteNamesTests
     }
 
     [Theory]
-    [InlineData("Ground", 84)]
+    [InlineData("Ground", 120)]
     [InlineData("Fossils", 418)]
     public void Every_picture_the_data_names_is_in_its_folders_atlas(string folder, int pictures)
     {
