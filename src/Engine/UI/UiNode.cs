@@ -29,6 +29,18 @@ public sealed class UiNode
 
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>Anchors and pivot at one point of the parent, e.g. (1, 0) for the top-right corner.</summary>
+    public Vector2 Anchor
+    {
+        get => Pivot;
+        init
+        {
+            AnchorMin = value;
+            AnchorMax = value;
+            Pivot = value;
+        }
+    }
+
     public Vector2 AnchoredPosition { get; init; }
 
     public Vector2 SizeDelta { get; init; } = new(100, 100);
@@ -41,6 +53,9 @@ public sealed class UiNode
     public List<Component> Components { get; } = new();
 
     public List<UiNode> Children { get; } = new();
+
+    /// <summary>The object the last <see cref="Build"/> made from this node, so a view keeps references from its tree.</summary>
+    public SceneObject? Built { get; private set; }
 
     public SceneObject Build(SceneObject? parent = null)
     {
@@ -56,6 +71,7 @@ public sealed class UiNode
         foreach (var c in Components) o.AddComponent(c);
         foreach (var child in Children) child.Build(o);
         if (!Active) o.SetActive(false);
+        Built = o;
         return o;
     }
 }

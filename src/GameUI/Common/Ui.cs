@@ -79,6 +79,13 @@ public static class Ui
         return Node(name, position, size, anchor, image, button, Fill("Text", new UiInsets(16, 4, 16, 12), label));
     }
 
+    /// <summary>Keeps the node on its own anchors inside a parent whose layout group places the other children.</summary>
+    public static UiNode OnAnchors(UiNode node)
+    {
+        node.Components.Add(new LayoutElement { IgnoreLayout = true });
+        return node;
+    }
+
     /// <summary>A parchment card image: the card sprite when present, else a plain light rect.</summary>
     public static Image CardImage(UiTheme theme, string sprite = "card")
     {

@@ -12,12 +12,14 @@ public abstract class UiView : IDisposable
 {
     private readonly List<(Label Label, string Key)> _texts = new();
     private IDisposable? _localeSubscription;
+    private SceneObject? _root;
+    private UiNode? _part;
 
     protected UiView(UiContext context) => Context = context;
 
     public UiContext Context { get; }
 
-    public SceneObject Root { get; private set; } = null!;
+    public SceneObject Root => _root ?? _part?.Built ?? throw new InvalidOperationException($"{GetType().Name} is not built yet");
 
     /// <summary>Whether the view object is active.</summary>
     public bool IsShown => Root.ActiveSelf;
@@ -28,10 +30,13 @@ public abstract class UiView : IDisposable
 
     protected SceneObject Build(UiNode node, SceneObject parent, bool active = false)
     {
-        Root = node.Build(parent);
-        Root.SetActive(active);
-        return Root;
+        _root = node.Build(parent);
+        _root.SetActive(active);
+        return _root;
     }
+
+    /// <summary>A view that a parent view lists inline in its own tree: its root is what the parent builds from this node.</summary>
+    protected UiNode AsPart(UiNode node) => _part = node;
 
     protected void Bind(Label label, string key) => _texts.Add((label, key));
 

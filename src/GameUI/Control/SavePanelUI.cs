@@ -18,10 +18,48 @@ public sealed class SavePanelUI : UiView
 {
     public const int SlotCount = 5;
     public const int OlderCount = 3;
-    public static readonly Vector2 DefaultSizeDesktop = new(1100, 790);
-    public static readonly Vector2 DefaultSizeMobile = new(760, 800);
-    private const float SlotHeight = 104;
-    private const float StoryRowHeight = 54;
+
+    /// <summary>
+    /// The panel's designer numbers, canvas units at the 1920 × 1080 reference. <see cref="Phone"/> lists only
+    /// what differs on phones. Rows keep their pitch on both: the lists' gaps are the pitch less the row height.
+    /// </summary>
+    private sealed record Numbers
+    {
+        public float PopupWidth { get; init; } = 1100;
+        public float PopupScale { get; init; } = 1;
+        /// <summary>Header band above the lists and the band under them that holds the confirm button.</summary>
+        public float ListsTop { get; init; } = 110;
+        public float ListsBottom { get; init; } = 160;
+        public float ListWidth { get; init; } = 980;
+        public Vector2 StoryRowSize { get; init; } = new(980, 46);
+        public float StoryRowPitch { get; init; } = 54;
+        public float StoryListBelow { get; init; } = 16;
+        public Vector2 SlotSize { get; init; } = new(980, 92);
+        public float SlotScale { get; init; } = 1;
+        public float SlotPitch { get; init; } = 104;
+        public float SlotListBelow { get; init; } = 12;
+        public Vector2 HeaderSize { get; init; } = new(900, 70);
+        public float HeaderTop { get; init; } = 24;
+        public float HeaderFontSize { get; init; } = 50;
+        public float CloseInset { get; init; } = 24;
+        public float CloseSize { get; init; } = 64;
+        public float CloseGlyphSize { get; init; } = 36;
+        public Vector2 ConfirmSize { get; init; } = new(380, 84);
+        public float ConfirmBottom { get; init; } = 30;
+        public float ConfirmFontSize { get; init; } = 30;
+        /// <summary>Loading from the main menu with at most one older story save lifts the popup clear of the menu's buttons.</summary>
+        public float LiftOverMenu { get; init; } = 56;
+        public Vector2 SavingOffset { get; init; }
+    }
+
+    private static readonly Numbers Desktop = new();
+
+    // Phones show the slots smaller but taller; the story rows there overlap their rims, as they always have.
+    private static readonly Numbers Phone = Desktop with
+    {
+        PopupWidth = 760, PopupScale = 1.04f, ListsBottom = 165, StoryRowSize = new(580, 60),
+        SlotSize = new(640, 97), SlotScale = 0.9f, SavingOffset = new(0, 5),
+    };
 
     private readonly Subject<SaveIdentifier> _saveRequest = new();
     private readonly Subject<SaveIdentifier> _loadRequest = new();
@@ -34,44 +72,76 @@ public sealed class SavePanelUI : UiView
     private readonly Button _confirm;
     private readonly Image _confirmImage;
     private readonly Button _close;
-    private readonly SceneObject _storyGroup;
-    private readonly SceneObject _slotsArea;
     private readonly Image _background;
+    private readonly VerticalLayoutGroup _lists;
+    private readonly VerticalLayoutGroup _storyList;
+    private readonly VerticalLayoutGroup _slotList;
     private GamePlatform _platform = new(GamePlatformType.Desktop);
+    private Numbers _numbers = Desktop;
     private bool _fromMainMenu;
     private bool _isSaving;
     private SaveIdentifier? _toLoad;
     private SaveIdentifier? _toOverwrite;
     private SaveIdentifier? _clicked;
     private SaveSlotType _clickedType;
-    private bool _preparedForMobile;
 
     public SavePanelUI(UiContext context, SceneObject parent, SaveFilenames filenames, string savesFolder, string communityUrl) : base(context)
     {
         var t = context.Theme;
-        _header = Ui.Label(t, 50, UiTheme.Accent, bold: true);
-        _background = Ui.Image(UiTheme.Backdrop);
-        Build(Ui.Fill("SavePanel", default, _background,
-            Ui.Node("Popup", Vector2.Zero, DefaultSizeDesktop, null, Ui.PanelImage(t),
-                Ui.Node("Header", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, _header),
-                Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
-                Ui.Node("StoryGroup", new Vector2(0, 110), new Vector2(980, 0), Ui.TopCenter),
-                Ui.Node("Slots", new Vector2(0, 110), new Vector2(980, SlotCount * SlotHeight), Ui.TopCenter),
-                Ui.StyledButton(t, "Confirm", new Vector2(0, -30), new Vector2(380, 84), out _confirm, out var confirmLabel, 30, Ui.BottomCenter, "primary"))), parent);
+        var n = Desktop;
+        _storyCurrent = new SaveSlotUI(context, "StoryCurrent", n.StoryRowSize, false);
+        for (var i = 0; i < OlderCount; i++) _storyOlder[i] = new SaveSlotUI(context, "StoryOlder" + i, n.StoryRowSize, false);
+        for (var i = 0; i < SlotCount; i++) _slots[i] = new SaveSlotUI(context, "Slot" + (i + 1), n.SlotSize, true);
+        // Sizes, gaps and scales that differ on phones are set by Arrange.
+        Build(new UiNode("SavePanel")
+        {
+            Stretch = new UiInsets(0),
+            Components = { (_background = Ui.Image(UiTheme.Backdrop)) },
+            Children =
+            {
+                // The popup grows with the story list; the header, close and confirm buttons keep their corners.
+                new UiNode("Popup")
+                {
+                    Components =
+                    {
+                        Ui.PanelImage(t),
+                        (_lists = new VerticalLayoutGroup { ChildAlignment = UiAlignment.UpperCenter, ControlChildWidth = false }),
+                        new ContentSizeFitter { VerticalFit = FitMode.PreferredSize },
+                    },
+                    Children =
+                    {
+                        new UiNode("Header")
+                        {
+                            Anchor = Ui.TopCenter, AnchoredPosition = new Vector2(0, n.HeaderTop), SizeDelta = n.HeaderSize,
+                            Components = { (_header = Ui.Label(t, n.HeaderFontSize, UiTheme.Accent, bold: true)), new LayoutElement { IgnoreLayout = true } },
+                        },
+                        Ui.OnAnchors(Ui.StyledButton(t, "Close", new Vector2(-n.CloseInset, n.CloseInset), new Vector2(n.CloseSize), out _close, out var x,
+                            n.CloseGlyphSize, Ui.TopRight, "secondary")),
+                        new UiNode("StoryGroup")
+                        {
+                            SizeDelta = new Vector2(n.ListWidth, 0),
+                            Components = { (_storyList = new VerticalLayoutGroup { ChildAlignment = UiAlignment.UpperCenter, ControlChildWidth = false, ControlChildHeight = false }) },
+                            Children = { _storyCurrent.Node, _storyOlder[0].Node, _storyOlder[1].Node, _storyOlder[2].Node },
+                        },
+                        new UiNode("Slots")
+                        {
+                            SizeDelta = new Vector2(n.ListWidth, 0),
+                            Components = { (_slotList = new VerticalLayoutGroup { ChildAlignment = UiAlignment.UpperCenter, ControlChildWidth = false, ControlChildHeight = false }) },
+                            Children = { _slots[0].Node, _slots[1].Node, _slots[2].Node, _slots[3].Node, _slots[4].Node },
+                        },
+                        Ui.OnAnchors(Ui.StyledButton(t, "Confirm", new Vector2(0, -n.ConfirmBottom), n.ConfirmSize, out _confirm, out var confirmLabel,
+                            n.ConfirmFontSize, Ui.BottomCenter, "primary")),
+                    },
+                },
+            },
+        }, parent);
         x.Text = "×";
         _confirmImage = (Image)_confirm.TargetGraphic!;
-        var popup = Root.FindChild("Popup")!;
-        _storyGroup = popup.FindChild("StoryGroup")!;
-        _slotsArea = popup.FindChild("Slots")!;
-        _storyCurrent = new SaveSlotUI(context, _storyGroup, "StoryCurrent", Vector2.Zero, new Vector2(980, StoryRowHeight - 8), false);
-        for (var i = 0; i < OlderCount; i++)
-            _storyOlder[i] = new SaveSlotUI(context, _storyGroup, "StoryOlder" + i, new Vector2(0, (i + 1) * StoryRowHeight), new Vector2(980, StoryRowHeight - 8), false);
-        for (var i = 0; i < SlotCount; i++)
-            _slots[i] = new SaveSlotUI(context, _slotsArea, "Slot" + (i + 1), new Vector2(0, i * SlotHeight), new Vector2(980, SlotHeight - 12), true);
         ConfirmOverwrite = new SimpleWindowUI(context, Root, "ConfirmOverwrite", "confirm_overwrite_title", "confirm_overwrite_text", "confirm_yes");
         ConfirmLoad = new SimpleWindowUI(context, Root, "ConfirmLoad", "confirm_load_title", "confirm_load_text", "confirm_yes");
         ErrorScreen = new SaveLoadErrorUI(context, Root, filenames, savesFolder, communityUrl);
         Bind(confirmLabel, "confirm");
+        Arrange(Desktop);
     }
 
     /// <summary>The choices for a damaged slot: delete it or leave it.</summary>
@@ -88,33 +158,26 @@ public sealed class SavePanelUI : UiView
     public SaveSlotUI StoryCurrent => _storyCurrent;
     public IReadOnlyList<SaveSlotUI> StoryOlder => _storyOlder;
     public Button ConfirmButton => _confirm;
-    public RectTransform Popup => (RectTransform)Root.FindChild("Popup")!.Transform;
-    public bool StoryGroupShown => _storyGroup.ActiveSelf;
+    public RectTransform Popup => _lists.RectTransform;
+    public bool StoryGroupShown => _storyList.SceneObject.ActiveSelf;
     public bool BackgroundShown => _background.Enabled;
     public string HeaderText => _header.Text;
 
     public void Initialize(GamePlatform platform)
     {
         _platform = platform;
-        if (platform.IsMobile && !_preparedForMobile)
-        {
-            _preparedForMobile = true;
-            foreach (var s in _slots) s.Rect.LocalScale = new Vector3(0.9f, 0.9f, 1);
-            ((RectTransform)_slotsArea.Transform).SizeDelta = new Vector2(680, 525);
-            Popup.AnchoredPosition = new Vector2(0, 5);
-            Popup.LocalScale = new Vector3(1.04f, 1.04f, 1);
-        }
+        Arrange(platform.IsMobile ? Phone : Desktop);
         OnClick(_close, Hide);
-        _storyCurrent.Initialize(0, platform.IsMobile, false);
+        _storyCurrent.Initialize(0, platform.IsMobile);
         _storyCurrent.Clicked.Subscribe(_ => ClickStoryCurrent()).AddTo(Listeners);
         for (var i = 0; i < OlderCount; i++)
         {
-            _storyOlder[i].Initialize(i, platform.IsMobile, false);
+            _storyOlder[i].Initialize(i, platform.IsMobile);
             _storyOlder[i].Clicked.Subscribe(ClickStoryOlder).AddTo(Listeners);
         }
         for (var i = 0; i < SlotCount; i++)
         {
-            _slots[i].Initialize(i, platform.IsMobile, true);
+            _slots[i].Initialize(i, platform.IsMobile);
             _slots[i].Clicked.Subscribe(ClickSlot).AddTo(Listeners);
         }
         OnClick(_confirm, Confirm);
@@ -137,15 +200,13 @@ public sealed class SavePanelUI : UiView
         _damaged = damagedSlots ?? [];
         _isSaving = true;
         _clicked = null;
-        _storyGroup.SetActive(false);
+        _storyList.SceneObject.SetActive(false);
         _background.Enabled = false;
-        Popup.AnchoredPosition = _platform.IsMobile ? new Vector2(0, 5) : Vector2.Zero;
+        Popup.AnchoredPosition = _numbers.SavingOffset;
         Root.SetActive(true);
-        SetStoryGroupHeight(0);
         SetHeader();
         SetConfirmActive(false);
         FillSlots(slots, screenshots, language, SaveSlotType.SaveFilled, SaveSlotType.SaveEmpty);
-        Popup.SizeDelta = DefaultSize;
     }
 
     public void ShowForLoading(SaveInfo? storyInfo, IReadOnlyList<SaveInfo?> storyOlder, IReadOnlyList<SaveInfo?> slots, UiSprite?[] screenshots,
@@ -154,25 +215,22 @@ public sealed class SavePanelUI : UiView
         _damaged = damagedSlots ?? [];
         _isSaving = false;
         _fromMainMenu = fromMainMenu;
-        var rows = 0;
-        ShowStoryRow(_storyCurrent, storyInfo, language, ref rows);
+        var rows = ShowStoryRow(_storyCurrent, storyInfo, language) ? 1 : 0;
         var olderCount = 0;
         for (var i = 0; i < OlderCount; i++)
         {
-            var info = i < storyOlder.Count ? storyOlder[i] : null;
-            if (info != null) olderCount++;
-            ShowStoryRow(_storyOlder[i], info, language, ref rows);
+            if (!ShowStoryRow(_storyOlder[i], i < storyOlder.Count ? storyOlder[i] : null, language)) continue;
+            olderCount++;
+            rows++;
         }
-        _storyGroup.SetActive(rows > 0);
+        _storyList.SceneObject.SetActive(rows > 0);
         Root.SetActive(true);
-        SetStoryGroupHeight(rows);
         _background.Enabled = fromMainMenu;
-        Popup.AnchoredPosition = fromMainMenu && olderCount <= 1 ? new Vector2(0, -56) : Vector2.Zero;
+        Popup.AnchoredPosition = fromMainMenu && olderCount <= 1 ? new Vector2(0, -_numbers.LiftOverMenu) : Vector2.Zero;
         _clicked = null;
         SetHeader();
         SetConfirmActive(false);
         FillSlots(slots, screenshots, language, SaveSlotType.LoadFilled, SaveSlotType.LoadEmpty);
-        Popup.SizeDelta = DefaultSize + new Vector2(0, ((RectTransform)_storyGroup.Transform).SizeDelta.Y);
     }
 
     public void Hide()
@@ -191,29 +249,35 @@ public sealed class SavePanelUI : UiView
         SetHeader();
     }
 
-    private Vector2 DefaultSize => _platform.IsDesktop ? DefaultSizeDesktop : DefaultSizeMobile;
+    /// <summary>Sizes, gaps and scales of the platform; the lists place the rows from them.</summary>
+    private void Arrange(Numbers n)
+    {
+        _numbers = n;
+        Popup.SizeDelta = new Vector2(n.PopupWidth, 0);
+        Popup.LocalScale = new Vector3(n.PopupScale, n.PopupScale, 1);
+        _lists.Padding = new UiInsets(0, n.ListsTop, 0, n.ListsBottom);
+        _storyList.Spacing = n.StoryRowPitch - n.StoryRowSize.Y;
+        _storyList.Padding = new UiInsets(0, 0, 0, n.StoryListBelow + _storyList.Spacing);
+        _slotList.Spacing = n.SlotPitch - n.SlotSize.Y;
+        _slotList.Padding = new UiInsets(0, 0, 0, n.SlotListBelow);
+        _storyCurrent.Rect.SizeDelta = n.StoryRowSize;
+        foreach (var row in _storyOlder) row.Rect.SizeDelta = n.StoryRowSize;
+        foreach (var slot in _slots)
+        {
+            slot.Rect.SizeDelta = n.SlotSize;
+            slot.Rect.LocalScale = new Vector3(n.SlotScale, n.SlotScale, 1);
+        }
+    }
 
     private void SetHeader() => _header.Text = Context.Text(_isSaving ? "save_title" : "load_title");
 
-    private void ShowStoryRow(SaveSlotUI row, SaveInfo? info, GameLanguage language, ref int rows)
+    /// <summary>Shows the row when there is a save for it; the story list stacks the shown rows.</summary>
+    private static bool ShowStoryRow(SaveSlotUI row, SaveInfo? info, GameLanguage language)
     {
-        if (info == null)
-        {
-            row.Root.SetActive(false);
-            return;
-        }
-        row.Rect.AnchoredPosition = new Vector2(0, rows * StoryRowHeight);
+        row.Root.SetActive(info != null);
+        if (info == null) return false;
         row.ShowAs(SaveSlotType.LoadFilled, null, language, info.SaveDateTime, (GameMode)info.GameMode, info.GameDifficulty, info.Progress);
-        row.Root.SetActive(true);
-        rows++;
-    }
-
-    private void SetStoryGroupHeight(int rows)
-    {
-        var height = rows == 0 ? 0 : rows * StoryRowHeight + 16;
-        var group = (RectTransform)_storyGroup.Transform;
-        group.SizeDelta = rows == 0 ? Vector2.Zero : new Vector2(980, height);
-        ((RectTransform)_slotsArea.Transform).AnchoredPosition = new Vector2(0, 110 + height);
+        return true;
     }
 
     private void FillSlots(IReadOnlyList<SaveInfo?> infos, UiSprite?[] screenshots, GameLanguage language, SaveSlotType filled, SaveSlotType empty)

@@ -1,26 +1,44 @@
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Mathematics;
-using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameUI.Control;
 
-/// <summary>A row of the save panel: a slot (with its screenshot) or one of the story's own saves.</summary>
+/// <summary>
+/// A row of the save panel: a slot (with its screenshot) or one of the story's own saves. The panel lists
+/// <see cref="Node"/> in its tree, and its list places and sizes the row.
+/// </summary>
 public sealed class SaveSlotUI : UiView
 {
+    // Designer numbers, canvas units at the 1920 × 1080 reference.
+    private const float SlotNameSize = 30;
+    private const float StoryNameSize = 26;
+    private const float DateSize = 22;
+    private const float NoteSize = 28;
+    private const float PictureInset = 8;
+    private const float TextGap = 24;
+    private const float TextRightMargin = 16;
+    private const float SlotNameHeight = 0.5f;
+    private const float SlotDateHeight = 0.4f;
+    private const float StoryNameWidth = 0.6f;
+    private const float StoryDateWidth = 0.35f;
+    private static readonly UiInsets NoteMargin = new(8, 2);
+    private static readonly Vector2 PhonePictureSize = new(50, 80);
+
     private readonly Subject<SaveSlotUI> _clicked = new();
     private readonly Image _background;
     private readonly Image _screenshot;
     private readonly UiSprite? _emptyPicture;
     private readonly Label _name;
     private readonly Label _date;
-    private readonly SceneObject _filled;
-    private readonly SceneObject _emptySave;
-    private readonly SceneObject _emptyLoad;
-    private readonly SceneObject _damaged;
+    private readonly UiNode _filled;
+    private readonly UiNode _emptySave;
+    private readonly UiNode _emptyLoad;
+    private readonly UiNode _damaged;
+    private readonly bool _withScreenshot;
     private readonly Button _button;
     private readonly UiSprite? _spriteFilled;
     private readonly UiSprite? _spriteFilledSelected;
@@ -30,7 +48,7 @@ public sealed class SaveSlotUI : UiView
     private GameMode? _mode;
     private int _difficulty;
 
-    public SaveSlotUI(UiContext context, SceneObject parent, string name, Vector2 position, Vector2 size, bool withScreenshot) : base(context)
+    public SaveSlotUI(UiContext context, string name, Vector2 size, bool withScreenshot) : base(context)
     {
         var t = context.Theme;
         _spriteFilled = t.Sprite("card");
@@ -40,36 +58,37 @@ public sealed class SaveSlotUI : UiView
         _emptyPicture = t.Sprite("slot_empty");
         _background = Ui.Image(_spriteFilled != null ? Color.White : UiTheme.Card, _spriteFilled);
         _screenshot = Ui.Image(_emptyPicture != null ? Color.White : UiTheme.PanelDark, _emptyPicture, false);
-        _name = Ui.Label(t, withScreenshot ? 30 : 26, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
-        _date = Ui.Label(t, 22, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
-        var emptySave = Ui.Label(t, 28, UiTheme.TextDarkMuted);
-        var emptyLoad = Ui.Label(t, 28, UiTheme.TextDarkMuted);
-        var damaged = Ui.Label(t, 28, UiTheme.Danger, bold: true);
+        _name = Ui.Label(t, withScreenshot ? SlotNameSize : StoryNameSize, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
+        _date = Ui.Label(t, DateSize, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
+        var emptySave = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
+        var emptyLoad = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
+        var damaged = Ui.Label(t, NoteSize, UiTheme.Danger, bold: true);
         _button = new Button { TargetGraphic = _background };
-        var textLeft = withScreenshot ? size.Y * 16 / 9 + 24 : 24;
-        var picture = withScreenshot ? Ui.Node("Screenshot", new Vector2(8, 0), new Vector2((size.Y - 16) * 16 / 9, size.Y - 16), new Vector2(0, 0.5f), _screenshot) : null;
-        Build(Ui.Node(name, position, size, Ui.TopCenter, _background, _button,
-            withScreenshot
+        _withScreenshot = withScreenshot;
+        // A 16:9 picture as high as the card less its insets; the texts start after it.
+        var pictureHeight = size.Y - 2 * PictureInset;
+        var textLeft = size.Y * 16 / 9 + TextGap;
+        var textWidth = size.X - textLeft - TextRightMargin;
+        Node = AsPart(Ui.Node(name, Vector2.Zero, size, Ui.TopCenter, _background, _button,
+            _filled = withScreenshot
                 ? Ui.Fill("Filled", default,
-                    picture!,
-                    Ui.Node("Name", new Vector2(textLeft, 8), new Vector2(size.X - textLeft - 16, size.Y * 0.5f), Ui.TopLeft, _name),
-                    Ui.Node("Date", new Vector2(textLeft, -8), new Vector2(size.X - textLeft - 16, size.Y * 0.4f), Ui.BottomLeft, _date))
+                    Ui.Node("Screenshot", new Vector2(PictureInset, 0), new Vector2(pictureHeight * 16 / 9, pictureHeight), new Vector2(0, 0.5f), _screenshot),
+                    Ui.Node("Name", new Vector2(textLeft, PictureInset), new Vector2(textWidth, size.Y * SlotNameHeight), Ui.TopLeft, _name),
+                    Ui.Node("Date", new Vector2(textLeft, -PictureInset), new Vector2(textWidth, size.Y * SlotDateHeight), Ui.BottomLeft, _date))
                 // A story row is one line: name on the left, date on the right.
                 : Ui.Fill("Filled", default,
-                    Ui.Node("Name", new Vector2(24, -2), new Vector2(size.X * 0.6f, size.Y - 12), new Vector2(0, 0.5f), _name),
-                    Ui.Node("Date", new Vector2(-24, -2), new Vector2(size.X * 0.35f, size.Y - 12), new Vector2(1, 0.5f), _date)),
-            Ui.Text("EmptySave", emptySave),
-            Ui.Text("EmptyLoad", emptyLoad),
-            Ui.Text("Damaged", damaged)), parent, active: true);
-        _filled = Root.FindChild("Filled")!;
-        _emptySave = Root.FindChild("EmptySave")!;
-        _emptyLoad = Root.FindChild("EmptyLoad")!;
-        _damaged = Root.FindChild("Damaged")!;
-        _damaged.SetActive(false);
+                    Ui.Node("Name", new Vector2(TextGap, -2), new Vector2(size.X * StoryNameWidth, size.Y - 12), new Vector2(0, 0.5f), _name),
+                    Ui.Node("Date", new Vector2(-TextGap, -2), new Vector2(size.X * StoryDateWidth, size.Y - 12), new Vector2(1, 0.5f), _date)),
+            _emptySave = Ui.Text("EmptySave", emptySave, NoteMargin),
+            _emptyLoad = Ui.Text("EmptyLoad", emptyLoad, NoteMargin),
+            _damaged = new UiNode("Damaged") { Stretch = NoteMargin, Active = false, Components = { damaged } }));
         Bind(damaged, "slot_damaged");
         Bind(emptySave, "slot_empty_save");
         Bind(emptyLoad, "slot_empty_load");
     }
+
+    /// <summary>The row's node for the panel's tree; its pivot is the top centre, so a scaled row keeps its top edge.</summary>
+    public UiNode Node { get; }
 
     public Observable<SaveSlotUI> Clicked => _clicked;
     public SaveSlotType SaveSlotType { get; private set; }
@@ -81,16 +100,12 @@ public sealed class SaveSlotUI : UiView
     public bool IsSelected { get; private set; }
     public RectTransform Rect => (RectTransform)Root.Transform;
 
-    public void Initialize(int index, bool mobile, bool big)
+    public void Initialize(int index, bool mobile)
     {
         Index = index;
         _mobile = mobile;
         OnClick(_button, () => _clicked.OnNext(this));
-        if (mobile)
-        {
-            Rect.SizeDelta = big ? new Vector2(640, 97) : new Vector2(580, 60);
-            if (big && Root.FindChild("Filled")!.FindChild("Screenshot") is { } shot) ((RectTransform)shot.Transform).SizeDelta = new Vector2(50, 80);
-        }
+        if (mobile && _withScreenshot) _screenshot.RectTransform.SizeDelta = PhonePictureSize;
         ListenToLanguage();
     }
 
@@ -110,14 +125,14 @@ public sealed class SaveSlotUI : UiView
     }
 
     /// <summary>A slot whose save could not be read: it says so instead of looking empty.</summary>
-    public bool IsDamaged => _damaged.ActiveSelf;
+    public bool IsDamaged => _damaged.Built!.ActiveSelf;
 
     public void ShowDamaged(SaveSlotType type)
     {
         ShowAs(type);
-        _emptySave.SetActive(false);
-        _emptyLoad.SetActive(false);
-        _damaged.SetActive(true);
+        Show(_emptySave, false);
+        Show(_emptyLoad, false);
+        Show(_damaged, true);
     }
 
     public void ShowAs(SaveSlotType type)
@@ -168,30 +183,16 @@ public sealed class SaveSlotUI : UiView
 
     private void ShowContent(SaveSlotType type)
     {
-        _damaged.SetActive(false);
-        switch (type)
-        {
-            case SaveSlotType.SaveFilled:
-            case SaveSlotType.LoadFilled:
-                _filled.SetActive(true);
-                _emptySave.SetActive(false);
-                _emptyLoad.SetActive(false);
-                break;
-            case SaveSlotType.SaveEmpty:
-                _filled.SetActive(false);
-                _emptySave.SetActive(true);
-                _emptyLoad.SetActive(false);
-                break;
-            case SaveSlotType.LoadEmpty:
-                _filled.SetActive(false);
-                _emptySave.SetActive(false);
-                _emptyLoad.SetActive(true);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown slot type");
-        }
+        if (type is not (SaveSlotType.SaveFilled or SaveSlotType.LoadFilled or SaveSlotType.SaveEmpty or SaveSlotType.LoadEmpty))
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown slot type");
+        Show(_damaged, false);
+        Show(_filled, type is SaveSlotType.SaveFilled or SaveSlotType.LoadFilled);
+        Show(_emptySave, type == SaveSlotType.SaveEmpty);
+        Show(_emptyLoad, type == SaveSlotType.LoadEmpty);
         SetSelected(false);
     }
+
+    private static void Show(UiNode part, bool shown) => part.Built!.SetActive(shown);
 
     public override void Dispose()
     {
