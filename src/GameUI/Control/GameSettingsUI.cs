@@ -17,8 +17,77 @@ namespace Vellmark.Tz.GameUI.Control;
 /// </summary>
 public sealed class GameSettingsUI : UiView
 {
-    public static readonly Vector2 MobilePopupSize = new(900, 760);
     public const int MinResolutionWidth = 1000;
+
+    /// <summary>
+    /// The view's designer numbers, canvas units at the 1920 × 1080 reference. <see cref="Phone"/> lists only
+    /// what differs on phones: language on top, the volumes under it on the left, the switches beside them.
+    /// </summary>
+    private sealed record Numbers
+    {
+        public Vector2 PopupSize { get; init; } = new(1240, 720);
+        public float PopupScale { get; init; } = 1;
+        /// <summary>From the main menu the popup sits this much higher, clear of the logo's bottom.</summary>
+        public float LiftOverMenu { get; init; } = 72;
+        public Vector2 TitleSize { get; init; } = new(900, 70);
+        public float TitleTop { get; init; } = 24;
+        public float TitleFontSize { get; init; } = 52;
+        public float CloseInset { get; init; } = 24;
+        public float CloseSize { get; init; } = 64;
+        public float CloseGlyphSize { get; init; } = 36;
+        public Vector2 LanguageAt { get; init; } = new(60, 130);
+        public Vector2 VolumesAt { get; init; } = new(60, 290);
+        /// <summary>The switches' column hangs from the popup's top-right corner on desktop, from its top-left on phones.</summary>
+        public Vector2 SwitchesAnchor { get; init; } = Ui.TopRight;
+        public Vector2 SwitchesAt { get; init; } = new(-60, 130);
+        public float SwitchesScale { get; init; } = 1;
+        public Vector2 CaptionSize { get; init; } = new(540, 48);
+        public float CaptionFontSize { get; init; } = 32;
+        /// <summary>Between a caption and its dropdown or slider.</summary>
+        public float CaptionGap { get; init; } = 8;
+        public Vector2 DropdownSize { get; init; } = new(540, 64);
+        public float DropdownFontSize { get; init; } = 30;
+        public Vector2 DropdownBlockSize { get; init; } = new(540, 130);
+        public UiInsets DropdownTextMargin { get; init; } = new(20, 0, 60, 0);
+        public float DropdownArrowSize { get; init; } = 32;
+        public float DropdownArrowInset { get; init; } = 16;
+        public float DropdownItemHeight { get; init; } = 52;
+        public float DropdownItemFontSize { get; init; } = 28;
+        public Vector2 VolumeBlockSize { get; init; } = new(540, 120);
+        public float VolumeGap { get; init; } = 10;
+        /// <summary>The slider's hit area; the 16-high groove runs through its middle, the 40-wide handle rides on it.</summary>
+        public Vector2 SliderSize { get; init; } = new(520, 48);
+        public float SliderGrooveInset { get; init; } = 16;
+        public float SliderHandleInset { get; init; } = 20;
+        public float SliderHandleWidth { get; init; } = 40;
+        public Vector2 SwitchRowSize { get; init; } = new(540, 68);
+        public float SwitchRowGap { get; init; } = 12;
+        public Vector2 SwitchTrackSize { get; init; } = new(96, 48);
+        public float SwitchKnobSize { get; init; } = 40;
+        public float SwitchKnobInset { get; init; } = 4;
+        public float SwitchTextGap { get; init; } = 20;
+        public float SwitchFontSize { get; init; } = 30;
+        /// <summary>Full screen, vertical sync and resolution; phones have no window to set them for.</summary>
+        public bool ShowsDisplayRows { get; init; } = true;
+        /// <summary>Extra room between the last switch and the resolution caption.</summary>
+        public float ResolutionTop { get; init; } = 10;
+        public Vector2 BottomButtonSize { get; init; } = new(400, 80);
+        public float BottomButtonsBottom { get; init; } = 36;
+        public float ConsentButtonsApart { get; init; } = 220;
+        public float CreditsFontSize { get; init; } = 32;
+        public float ConsentFontSize { get; init; } = 28;
+        /// <summary>The credits button's distance from the bottom; phones lift it above the consent buttons.</summary>
+        public float CreditsBottom { get; init; } = 36;
+    }
+
+    private static readonly Numbers Desktop = new();
+
+    private static readonly Numbers Phone = Desktop with
+    {
+        PopupSize = new(900, 760), PopupScale = 1.15f, LanguageAt = new(55, 110), VolumesAt = new(55, 260),
+        SwitchesAnchor = Ui.TopLeft, SwitchesAt = new(410, 250), SwitchesScale = 0.85f, SliderSize = new(250, 40), CreditsBottom = 130,
+        ShowsDisplayRows = false,
+    };
 
     private readonly IDisplay _display;
     private readonly Subject<DisplayMode> _resolutionChosen = new();
@@ -32,8 +101,8 @@ public sealed class GameSettingsUI : UiView
     private readonly Subject<int> _languageChoosing = new();
     private readonly Slider _sound = new() { MinValue = 0, MaxValue = 1 };
     private readonly Slider _music = new() { MinValue = 0, MaxValue = 1 };
-    private readonly Dropdown _resolution = new() { ItemHeight = 52, ItemFontSize = 28 };
-    private readonly Dropdown _language = new() { ItemHeight = 52, ItemFontSize = 28 };
+    private readonly Dropdown _resolution = new() { ItemHeight = Desktop.DropdownItemHeight, ItemFontSize = Desktop.DropdownItemFontSize };
+    private readonly Dropdown _language = new() { ItemHeight = Desktop.DropdownItemHeight, ItemFontSize = Desktop.DropdownItemFontSize };
     private readonly Toggle _fullScreen = new();
     private readonly Toggle _vSync = new();
     private readonly Toggle _notifications = new();
@@ -43,42 +112,82 @@ public sealed class GameSettingsUI : UiView
     private readonly Button _privacy;
     private readonly Button _consent;
     private readonly Image _background;
+    private readonly Image _panel;
+    private readonly UiNode _languageBlock;
+    private readonly VerticalLayoutGroup _volumes;
+    private readonly VerticalLayoutGroup _switches;
+    private readonly UiNode _fullScreenRow;
+    private readonly UiNode _vSyncRow;
+    private readonly UiNode _resolutionRow;
     private readonly List<DisplayMode> _offered = new();
     private readonly Dictionary<Toggle, (Image Track, Image Knob)> _toggleLooks = new();
+    private readonly List<(Slider Slider, Image Fill, Image Handle)> _sliderParts = new();
     private GamePlatform _platform = new(GamePlatformType.Desktop);
 
     public GameSettingsUI(UiContext context, SceneObject parent, IDisplay display) : base(context)
     {
         _display = display;
         var t = context.Theme;
-        var title = Ui.Label(t, 52, UiTheme.Accent, bold: true);
-        _background = Ui.Image(UiTheme.Backdrop);
-        var popup = Ui.Node("Popup", Vector2.Zero, new Vector2(1240, 720), null, Ui.PanelImage(t),
-            Ui.Node("Title", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, title),
-            Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight, "secondary"),
-            Ui.Node("LanguageBlock", new Vector2(60, 130), new Vector2(540, 130), Ui.TopLeft,
-                Caption(t, "language", "Caption"),
-                DropdownNode(t, "Language", _language, new Vector2(0, 56))),
-            Ui.Node("Volumes", new Vector2(60, 290), new Vector2(540, 260), Ui.TopLeft,
-                Ui.Node("Sound", Vector2.Zero, new Vector2(540, 120), Ui.TopLeft, Caption(t, "sound_volume", "Caption"), SliderNode(t, "SoundSlider", _sound)),
-                Ui.Node("Music", new Vector2(0, 130), new Vector2(540, 120), Ui.TopLeft, Caption(t, "music_volume", "Caption"), SliderNode(t, "MusicSlider", _music))),
-            Ui.Node("Main", new Vector2(-60, 130), new Vector2(540, 560), Ui.TopRight,
-                ToggleRow(t, "StreamerMode", _streamer, "streamer_mode", 0),
-                ToggleRow(t, "ImportantOnly", _notifications, "important_notifications", 80),
-                ToggleRow(t, "FullScreen", _fullScreen, "full_screen", 160),
-                ToggleRow(t, "VSync", _vSync, "vsync", 240),
-                Ui.Node("ResolutionRow", new Vector2(0, 330), new Vector2(540, 130), Ui.TopLeft,
-                    Caption(t, "resolution", "Caption"),
-                    DropdownNode(t, "Resolution", _resolution, new Vector2(0, 56)))),
-            Ui.StyledButton(t, "Authors", new Vector2(0, -36), new Vector2(400, 80), out _authors, out var authorsLabel, 32, Ui.BottomCenter),
-            Ui.StyledButton(t, "Privacy", new Vector2(-220, -36), new Vector2(400, 80), out _privacy, out var privacyLabel, 28, Ui.BottomCenter),
-            Ui.StyledButton(t, "Consent", new Vector2(220, -36), new Vector2(400, 80), out _consent, out var consentLabel, 28, Ui.BottomCenter));
+        var n = Desktop;
+        var title = Ui.Label(t, n.TitleFontSize, UiTheme.Accent, bold: true);
+        // Places and sizes that differ on phones are set by Arrange.
+        Build(new UiNode("GameSettings")
+        {
+            Stretch = new UiInsets(0),
+            Components = { (_background = Ui.Image(UiTheme.Backdrop)) },
+            Children =
+            {
+                new UiNode("Popup")
+                {
+                    Components = { (_panel = Ui.PanelImage(t)) },
+                    Children =
+                    {
+                        new UiNode("Title")
+                        {
+                            Anchor = Ui.TopCenter, AnchoredPosition = new Vector2(0, n.TitleTop), SizeDelta = n.TitleSize, Components = { title },
+                        },
+                        Ui.StyledButton(t, "Close", new Vector2(-n.CloseInset, n.CloseInset), new Vector2(n.CloseSize), out _close, out var x,
+                            n.CloseGlyphSize, Ui.TopRight, "secondary"),
+                        (_languageBlock = DropdownBlock(t, "LanguageBlock", "language", "Language", _language)),
+                        new UiNode("Volumes")
+                        {
+                            Anchor = Ui.TopLeft,
+                            Components = { (_volumes = Column(n.VolumeGap)), Fitted() },
+                            Children = { VolumeBlock(t, "Sound", "sound_volume", "SoundSlider", _sound), VolumeBlock(t, "Music", "music_volume", "MusicSlider", _music) },
+                        },
+                        new UiNode("Main")
+                        {
+                            Components = { (_switches = Column(n.SwitchRowGap)), Fitted() },
+                            Children =
+                            {
+                                SwitchRow(t, "StreamerMode", _streamer, "streamer_mode"),
+                                SwitchRow(t, "ImportantOnly", _notifications, "important_notifications"),
+                                (_fullScreenRow = SwitchRow(t, "FullScreen", _fullScreen, "full_screen")),
+                                (_vSyncRow = SwitchRow(t, "VSync", _vSync, "vsync")),
+                                (_resolutionRow = DropdownBlock(t, "ResolutionRow", "resolution", "Resolution", _resolution, n.ResolutionTop)),
+                            },
+                        },
+                        Ui.StyledButton(t, "Authors", new Vector2(0, -n.CreditsBottom), n.BottomButtonSize, out _authors, out var authorsLabel,
+                            n.CreditsFontSize, Ui.BottomCenter),
+                        Ui.StyledButton(t, "Privacy", new Vector2(-n.ConsentButtonsApart, -n.BottomButtonsBottom), n.BottomButtonSize, out _privacy, out var privacyLabel,
+                            n.ConsentFontSize, Ui.BottomCenter),
+                        Ui.StyledButton(t, "Consent", new Vector2(n.ConsentButtonsApart, -n.BottomButtonsBottom), n.BottomButtonSize, out _consent, out var consentLabel,
+                            n.ConsentFontSize, Ui.BottomCenter),
+                    },
+                },
+            },
+        }, parent);
         x.Text = "×";
-        Build(Ui.Fill("GameSettings", default, _background, popup), parent);
+        foreach (var (slider, fill, handle) in _sliderParts)
+        {
+            slider.FillRect = fill.RectTransform;
+            slider.HandleRect = handle.RectTransform;
+        }
         Bind(title, "settings_title");
         Bind(authorsLabel, "credits");
         Bind(privacyLabel, "privacy");
         Bind(consentLabel, "consent");
+        Arrange(Desktop);
     }
 
     public Observable<DisplayMode> GameResolutionChosen => _resolutionChosen;
@@ -112,7 +221,7 @@ public sealed class GameSettingsUI : UiView
     public Toggle NotificationsToggle => _notifications;
     public Toggle StreamerToggle => _streamer;
     public Button AuthorsButton => _authors;
-    public RectTransform Popup => (RectTransform)Root.FindChild("Popup")!.Transform;
+    public RectTransform Popup => _panel.RectTransform;
     public bool BackgroundShown => _background.Enabled;
 
     public void Initialize(GamePlatform platform, bool streamerMode)
@@ -149,32 +258,7 @@ public sealed class GameSettingsUI : UiView
             SetToggle(_streamer, b);
         }).AddTo(Listeners);
         _language.OnValueChanged.Subscribe(i => _languageChoosing.OnNext(i)).AddTo(Listeners);
-        var popup = Root.FindChild("Popup")!;
-        if (platform.IsMobile)
-        {
-            var language = (RectTransform)popup.FindChild("LanguageBlock")!.Transform;
-            language.Place(Vector2.Zero, language.SizeDelta, new Vector2(55, 110));
-            // Phones: language on top, volumes on the left, the switches beside them.
-            var mainBlock = (RectTransform)popup.FindChild("Main")!.Transform;
-            mainBlock.Place(Vector2.Zero, mainBlock.SizeDelta, new Vector2(410, 250));
-            mainBlock.LocalScale = new Vector3(0.85f, 0.85f, 1);
-            var volumes = (RectTransform)popup.FindChild("Volumes")!.Transform;
-            volumes.AnchoredPosition = new Vector2(55, 260);
-            volumes.SizeDelta = new Vector2(350, 228);
-            foreach (var block in volumes.SceneObject.Children)
-            {
-                ((RectTransform)block.Transform).SizeDelta = new Vector2(250, 90);
-                ((RectTransform)block.Children.Last().Transform).SizeDelta = new Vector2(250, 40);
-            }
-            var main = popup.FindChild("Main")!;
-            main.FindChild("FullScreen")!.SetActive(false);
-            main.FindChild("VSync")!.SetActive(false);
-            main.FindChild("ResolutionRow")!.SetActive(false);
-            Popup.SizeDelta = MobilePopupSize;
-            // The consent buttons take the bottom row on phones; the credits button goes above them.
-            ((RectTransform)_authors.Transform).AnchoredPosition = new Vector2(0, -130);
-            Popup.LocalScale = new Vector3(1.15f, 1.15f, 1);
-        }
+        Arrange(platform.IsMobile ? Phone : Desktop);
         FillListsAndToggles(streamerMode);
         ListenToLanguage();
         SetUpConsentButtons();
@@ -184,7 +268,7 @@ public sealed class GameSettingsUI : UiView
     {
         Root.SetActive(true);
         _authors.SceneObject.SetActive(!forMainMenu);
-        Popup.AnchoredPosition = forMainMenu ? new Vector2(0, -72) : Vector2.Zero;
+        Popup.AnchoredPosition = forMainMenu ? new Vector2(0, -Desktop.LiftOverMenu) : Vector2.Zero;
         _background.Enabled = forMainMenu;
     }
 
@@ -308,61 +392,138 @@ public sealed class GameSettingsUI : UiView
         ConsentUiClosed?.Invoke();
     }
 
-    private static UiNode Caption(UiTheme t, string key, string name)
+    /// <summary>Places and sizes of the platform; the columns stack their rows from them.</summary>
+    private void Arrange(Numbers n)
     {
-        var label = Ui.Label(t, 32, UiTheme.Text, UiAlignment.MiddleLeft, bold: true);
-        label.Text = key;
-        return Ui.Node(name, Vector2.Zero, new Vector2(540, 48), Ui.TopLeft, label);
+        Popup.SizeDelta = n.PopupSize;
+        Popup.LocalScale = new Vector3(n.PopupScale, n.PopupScale, 1);
+        ((RectTransform)_languageBlock.Built!.Transform).AnchoredPosition = n.LanguageAt;
+        _volumes.RectTransform.AnchoredPosition = n.VolumesAt;
+        _switches.RectTransform.Place(n.SwitchesAnchor, Vector2.Zero, n.SwitchesAt);
+        _switches.RectTransform.LocalScale = new Vector3(n.SwitchesScale, n.SwitchesScale, 1);
+        _sound.RectTransform.SizeDelta = n.SliderSize;
+        _music.RectTransform.SizeDelta = n.SliderSize;
+        _fullScreenRow.Built!.SetActive(n.ShowsDisplayRows);
+        _vSyncRow.Built!.SetActive(n.ShowsDisplayRows);
+        _resolutionRow.Built!.SetActive(n.ShowsDisplayRows);
+        _authors.RectTransform.AnchoredPosition = new Vector2(0, -n.CreditsBottom);
     }
 
-    private UiNode DropdownNode(UiTheme t, string name, Dropdown dropdown, Vector2 position)
+    private static VerticalLayoutGroup Column(float gap, UiInsets padding = default) =>
+        new() { Spacing = gap, Padding = padding, ControlChildWidth = false, ControlChildHeight = false };
+
+    private static ContentSizeFitter Fitted() => new() { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize };
+
+    private UiNode Caption(UiTheme t, string key)
     {
+        var label = Ui.Label(t, Desktop.CaptionFontSize, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: key);
+        Bind(label, key);
+        return new UiNode("Caption") { Anchor = Ui.TopLeft, SizeDelta = Desktop.CaptionSize, Components = { label } };
+    }
+
+    private UiNode DropdownNode(UiTheme t, string name, Dropdown dropdown)
+    {
+        var n = Desktop;
         dropdown.ListColor = UiTheme.PanelDark;
         dropdown.ItemColor = UiTheme.PanelDark;
         dropdown.SelectedItemColor = UiTheme.AccentDark;
         dropdown.ItemTextColor = UiTheme.Text;
-        var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft);
+        var label = Ui.Label(t, n.DropdownFontSize, UiTheme.Text, UiAlignment.MiddleLeft);
         dropdown.CaptionLabel = label;
-        return Ui.Node(name, position, new Vector2(540, 64), Ui.TopLeft, Ui.Image(t.Sprite("dropdown") != null ? Color.White : UiTheme.PanelDark, t.Sprite("dropdown")), dropdown,
-            Ui.Fill("Label", new UiInsets(20, 0, 60, 0), label),
-            Ui.Node("Arrow", new Vector2(-16, 0), new Vector2(32, 32), new Vector2(1, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("dropdown_arrow"), false)));
+        var field = t.Sprite("dropdown");
+        return new UiNode(name)
+        {
+            Anchor = Ui.TopLeft, SizeDelta = n.DropdownSize,
+            Components = { Ui.Image(field != null ? Color.White : UiTheme.PanelDark, field), dropdown },
+            Children =
+            {
+                new UiNode("Label") { Stretch = n.DropdownTextMargin, Components = { label } },
+                new UiNode("Arrow")
+                {
+                    Anchor = new Vector2(1, 0.5f), AnchoredPosition = new Vector2(-n.DropdownArrowInset, 0), SizeDelta = new Vector2(n.DropdownArrowSize),
+                    Components = { Ui.Image(UiTheme.Accent, t.Sprite("dropdown_arrow"), false) },
+                },
+            },
+        };
     }
 
-    private static UiNode SliderNode(UiTheme t, string name, Slider slider)
+    /// <summary>A caption over a dropdown.</summary>
+    private UiNode DropdownBlock(UiTheme t, string name, string captionKey, string dropdownName, Dropdown dropdown, float top = 0) => new(name)
     {
-        var handle = t.Sprite("slider_handle");
-        var track = t.Sprite("slider_track");
-        var fill = t.Sprite("slider_fill");
-        // A 48-high hit area around the 16-high groove.
-        return Ui.Node(name, new Vector2(0, 56), new Vector2(520, 48), Ui.TopLeft, Ui.Image(Color.Clear), slider,
-            Ui.Fill("Track", new UiInsets(0, 16, 0, 16), Ui.Image(track != null ? Color.White : UiTheme.PanelDark, track, false)),
-            Ui.Fill("Fill", new UiInsets(0, 16, 0, 16), Ui.Image(fill != null ? Color.White : UiTheme.Bright, fill, false)),
-            Ui.Fill("Handle Area", new UiInsets(20, 0), new UiNode("Handle") { SizeDelta = new Vector2(40, 0), Components = { Ui.Image(handle != null ? Color.White : UiTheme.Text, handle) } }));
+        Anchor = Ui.TopLeft, SizeDelta = Desktop.DropdownBlockSize,
+        Components = { Column(Desktop.CaptionGap, new UiInsets(0, top, 0, 0)) },
+        Children = { Caption(t, captionKey), DropdownNode(t, dropdownName, dropdown) },
+    };
+
+    private UiNode VolumeBlock(UiTheme t, string name, string captionKey, string sliderName, Slider slider) => new(name)
+    {
+        Anchor = Ui.TopLeft, SizeDelta = Desktop.VolumeBlockSize,
+        Components = { Column(Desktop.CaptionGap) },
+        Children = { Caption(t, captionKey), SliderNode(t, sliderName, slider) },
+    };
+
+    private UiNode SliderNode(UiTheme t, string name, Slider slider)
+    {
+        var n = Desktop;
+        var handleSprite = t.Sprite("slider_handle");
+        var trackSprite = t.Sprite("slider_track");
+        var fillSprite = t.Sprite("slider_fill");
+        var fill = Ui.Image(fillSprite != null ? Color.White : UiTheme.Bright, fillSprite, false);
+        var handle = Ui.Image(handleSprite != null ? Color.White : UiTheme.Text, handleSprite);
+        _sliderParts.Add((slider, fill, handle));
+        var groove = new UiInsets(0, n.SliderGrooveInset, 0, n.SliderGrooveInset);
+        return new UiNode(name)
+        {
+            Anchor = Ui.TopLeft, SizeDelta = n.SliderSize,
+            Components = { Ui.Image(Color.Clear), slider },
+            Children =
+            {
+                new UiNode("Track") { Stretch = groove, Components = { Ui.Image(trackSprite != null ? Color.White : UiTheme.PanelDark, trackSprite, false) } },
+                new UiNode("Fill") { Stretch = groove, Components = { fill } },
+                new UiNode("Handle Area")
+                {
+                    Stretch = new UiInsets(n.SliderHandleInset, 0),
+                    Children = { new UiNode("Handle") { SizeDelta = new Vector2(n.SliderHandleWidth, 0), Components = { handle } } },
+                },
+            },
+        };
     }
 
-    private UiNode ToggleRow(UiTheme t, string name, Toggle toggle, string key, float y)
+    private UiNode SwitchRow(UiTheme t, string name, Toggle toggle, string key)
     {
-        var label = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleLeft, wrap: true);
+        var n = Desktop;
+        var label = Ui.Label(t, n.SwitchFontSize, UiTheme.Text, UiAlignment.MiddleLeft, wrap: true);
         Bind(label, key);
         var off = t.Sprite("toggle_track_off");
         var knob = t.Sprite("toggle_knob");
         var track = Ui.Image(off != null ? Color.White : UiTheme.PanelDark, off);
         var knobImage = Ui.Image(knob != null ? Color.White : UiTheme.Text, knob, false);
         _toggleLooks[toggle] = (track, knobImage);
-        return Ui.Node(name, new Vector2(0, y), new Vector2(540, 68), Ui.TopLeft,
-            Ui.Node("Box", Vector2.Zero, new Vector2(96, 48), new Vector2(0, 0.5f), track, toggle,
-                Ui.Node("Knob", new Vector2(4, 0), new Vector2(40, 40), new Vector2(0, 0.5f), knobImage)),
-            Ui.Node("Text", new Vector2(116, 0), new Vector2(424, 68), new Vector2(0, 0.5f), label));
-    }
-
-    protected override void OnLanguageChanged()
-    {
-        SetBoundTexts();
-        var popup = Root.FindChild("Popup")!;
-        SetCaption(popup.FindChild("LanguageBlock")!, "language");
-        SetCaption(popup.FindChild("Volumes")!.FindChild("Sound")!, "sound_volume");
-        SetCaption(popup.FindChild("Volumes")!.FindChild("Music")!, "music_volume");
-        SetCaption(popup.FindChild("Main")!.FindChild("ResolutionRow")!, "resolution");
+        return new UiNode(name)
+        {
+            Anchor = Ui.TopLeft, SizeDelta = n.SwitchRowSize,
+            Components = { new HorizontalLayoutGroup { Spacing = n.SwitchTextGap, ChildAlignment = UiAlignment.MiddleLeft, ControlChildWidth = false, ControlChildHeight = false } },
+            Children =
+            {
+                new UiNode("Box")
+                {
+                    Anchor = new Vector2(0, 0.5f), SizeDelta = n.SwitchTrackSize, Components = { track, toggle },
+                    Children =
+                    {
+                        new UiNode("Knob")
+                        {
+                            Anchor = new Vector2(0, 0.5f), AnchoredPosition = new Vector2(n.SwitchKnobInset, 0), SizeDelta = new Vector2(n.SwitchKnobSize),
+                            Components = { knobImage },
+                        },
+                    },
+                },
+                new UiNode("Text")
+                {
+                    Anchor = new Vector2(0, 0.5f), SizeDelta = new Vector2(n.SwitchRowSize.X - n.SwitchTrackSize.X - n.SwitchTextGap, n.SwitchRowSize.Y),
+                    Components = { label },
+                },
+            },
+        };
     }
 
     /// <summary>The switch look: the track lights up and the knob slides right while on.</summary>
@@ -372,9 +533,9 @@ public sealed class GameSettingsUI : UiView
         var sprite = Context.Theme.Sprite(toggle.IsOn ? "toggle_track_on" : "toggle_track_off");
         look.Track.Sprite = sprite;
         if (sprite == null) look.Track.Color = toggle.IsOn ? UiTheme.Bright : UiTheme.PanelDark;
-        var knob = (RectTransform)look.Knob.Transform;
-        var anchor = new Vector2(toggle.IsOn ? 1 : 0, 0.5f);
-        knob.Place(anchor, knob.SizeDelta, new Vector2(toggle.IsOn ? -4 : 4, 0));
+        var knob = look.Knob.RectTransform;
+        var inset = Desktop.SwitchKnobInset;
+        knob.Place(new Vector2(toggle.IsOn ? 1 : 0, 0.5f), knob.SizeDelta, new Vector2(toggle.IsOn ? -inset : inset, 0));
     }
 
     private void SetToggle(Toggle toggle, bool on)
@@ -382,8 +543,6 @@ public sealed class GameSettingsUI : UiView
         toggle.SetIsOnWithoutNotify(on);
         SetLook(toggle);
     }
-
-    private void SetCaption(SceneObject block, string key) => block.FindChild("Caption")!.GetComponent<Label>()!.Text = Context.Text(key);
 
     public override void Dispose()
     {
