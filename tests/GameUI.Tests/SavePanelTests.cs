@@ -138,4 +138,25 @@ public sealed class SavePanelTests
         Assert.True(panel.ConfirmOverwrite.IsShown);
         Assert.Empty(saves);
     }
+
+    [Theory]
+    [InlineData(false, 790)]
+    [InlineData(true, 800)]
+    public void ShownStoryRowsStackWithoutGapsAndThePopupGrowsWithThem(bool mobile, float popupHeight)
+    {
+        var (ui, panel, _, _) = Panel(mobile);
+        using var _ui = ui;
+        panel.ShowForLoading(Info(GameMode.StoryMode), [null, null, Info(GameMode.StoryMode)], [null, null, null, null, null], NoPictures, GameLanguage.English, fromMainMenu: false);
+        ui.Frame();
+        // Two rows at a 54 pitch and 16 below them; the slots follow at a 104 pitch on both platforms.
+        Assert.Equal(54, panel.StoryOlder[2].Rect.Rect.Y - panel.StoryCurrent.Rect.Rect.Y);
+        var slots = panel.Slots[0].Rect.Parent!;
+        Assert.Equal(110 + 2 * 54 + 16, slots.Rect.Y);
+        Assert.Equal(104, panel.Slots[1].Rect.Rect.Y - panel.Slots[0].Rect.Rect.Y);
+        Assert.Equal(popupHeight + 2 * 54 + 16, panel.Popup.Rect.Height);
+        panel.ShowForSaving([null, null, null, null, null], NoPictures, GameLanguage.English);
+        ui.Frame();
+        Assert.Equal(110, slots.Rect.Y);
+        Assert.Equal(popupHeight, panel.Popup.Rect.Height);
+    }
 }

@@ -79,6 +79,17 @@ public static class Ui
         return Node(name, position, size, anchor, image, button, Fill("Text", new UiInsets(16, 4, 16, 12), label));
     }
 
+    /// <summary>A column of rows that keep their own sizes, <paramref name="gap"/> apart.</summary>
+    public static VerticalLayoutGroup Column(float gap = 0, UiAlignment alignment = UiAlignment.UpperLeft, UiInsets padding = default) =>
+        new() { Spacing = gap, ChildAlignment = alignment, Padding = padding, ControlChildWidth = false, ControlChildHeight = false };
+
+    /// <summary>A row of parts that keep their own sizes, <paramref name="gap"/> apart.</summary>
+    public static HorizontalLayoutGroup Row(float gap = 0, UiAlignment alignment = UiAlignment.UpperLeft) =>
+        new() { Spacing = gap, ChildAlignment = alignment, ControlChildWidth = false, ControlChildHeight = false };
+
+    /// <summary>Sizes the node to its content (its layout group) on both axes.</summary>
+    public static ContentSizeFitter FitContent() => new() { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize };
+
     /// <summary>Keeps the node on its own anchors inside a parent whose layout group places the other children.</summary>
     public static UiNode OnAnchors(UiNode node)
     {

@@ -152,12 +152,12 @@ public sealed class GameSettingsUI : UiView
                         new UiNode("Volumes")
                         {
                             Anchor = Ui.TopLeft,
-                            Components = { (_volumes = Column(n.VolumeGap)), Fitted() },
+                            Components = { (_volumes = Ui.Column(n.VolumeGap)), Ui.FitContent() },
                             Children = { VolumeBlock(t, "Sound", "sound_volume", "SoundSlider", _sound), VolumeBlock(t, "Music", "music_volume", "MusicSlider", _music) },
                         },
                         new UiNode("Main")
                         {
-                            Components = { (_switches = Column(n.SwitchRowGap)), Fitted() },
+                            Components = { (_switches = Ui.Column(n.SwitchRowGap)), Ui.FitContent() },
                             Children =
                             {
                                 SwitchRow(t, "StreamerMode", _streamer, "streamer_mode"),
@@ -409,11 +409,6 @@ public sealed class GameSettingsUI : UiView
         _authors.RectTransform.AnchoredPosition = new Vector2(0, -n.CreditsBottom);
     }
 
-    private static VerticalLayoutGroup Column(float gap, UiInsets padding = default) =>
-        new() { Spacing = gap, Padding = padding, ControlChildWidth = false, ControlChildHeight = false };
-
-    private static ContentSizeFitter Fitted() => new() { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize };
-
     private UiNode Caption(UiTheme t, string key)
     {
         var label = Ui.Label(t, Desktop.CaptionFontSize, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: key);
@@ -451,14 +446,14 @@ public sealed class GameSettingsUI : UiView
     private UiNode DropdownBlock(UiTheme t, string name, string captionKey, string dropdownName, Dropdown dropdown, float top = 0) => new(name)
     {
         Anchor = Ui.TopLeft, SizeDelta = Desktop.DropdownBlockSize,
-        Components = { Column(Desktop.CaptionGap, new UiInsets(0, top, 0, 0)) },
+        Components = { Ui.Column(Desktop.CaptionGap, padding: new UiInsets(0, top, 0, 0)) },
         Children = { Caption(t, captionKey), DropdownNode(t, dropdownName, dropdown) },
     };
 
     private UiNode VolumeBlock(UiTheme t, string name, string captionKey, string sliderName, Slider slider) => new(name)
     {
         Anchor = Ui.TopLeft, SizeDelta = Desktop.VolumeBlockSize,
-        Components = { Column(Desktop.CaptionGap) },
+        Components = { Ui.Column(Desktop.CaptionGap) },
         Children = { Caption(t, captionKey), SliderNode(t, sliderName, slider) },
     };
 
@@ -502,7 +497,7 @@ public sealed class GameSettingsUI : UiView
         return new UiNode(name)
         {
             Anchor = Ui.TopLeft, SizeDelta = n.SwitchRowSize,
-            Components = { new HorizontalLayoutGroup { Spacing = n.SwitchTextGap, ChildAlignment = UiAlignment.MiddleLeft, ControlChildWidth = false, ControlChildHeight = false } },
+            Components = { Ui.Row(n.SwitchTextGap, UiAlignment.MiddleLeft) },
             Children =
             {
                 new UiNode("Box")

@@ -120,13 +120,13 @@ public sealed class SavePanelUI : UiView
                         new UiNode("StoryGroup")
                         {
                             SizeDelta = new Vector2(n.ListWidth, 0),
-                            Components = { (_storyList = new VerticalLayoutGroup { ChildAlignment = UiAlignment.UpperCenter, ControlChildWidth = false, ControlChildHeight = false }) },
+                            Components = { (_storyList = Ui.Column(alignment: UiAlignment.UpperCenter)) },
                             Children = { _storyCurrent.Node, _storyOlder[0].Node, _storyOlder[1].Node, _storyOlder[2].Node },
                         },
                         new UiNode("Slots")
                         {
                             SizeDelta = new Vector2(n.ListWidth, 0),
-                            Components = { (_slotList = new VerticalLayoutGroup { ChildAlignment = UiAlignment.UpperCenter, ControlChildWidth = false, ControlChildHeight = false }) },
+                            Components = { (_slotList = Ui.Column(alignment: UiAlignment.UpperCenter)) },
                             Children = { _slots[0].Node, _slots[1].Node, _slots[2].Node, _slots[3].Node, _slots[4].Node },
                         },
                         Ui.OnAnchors(Ui.StyledButton(t, "Confirm", new Vector2(0, -n.ConfirmBottom), n.ConfirmSize, out _confirm, out var confirmLabel,
