@@ -142,7 +142,7 @@ public sealed class SavePanelTests
     [Theory]
     [InlineData(false, 790)]
     [InlineData(true, 800)]
-    public void ShownStoryRowsStackWithoutGapsAndThePopupGrowsWithThem(bool mobile, float popupHeight)
+    public void Shown_story_rows_stack_without_gaps_and_the_popup_grows_with_them(bool mobile, float popupHeight)
     {
         var (ui, panel, _, _) = Panel(mobile);
         using var _ui = ui;
