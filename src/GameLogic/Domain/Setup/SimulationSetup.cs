@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -42,8 +43,8 @@ public sealed class SimulationSetup
         _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
     }
 
-    /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game.</summary>
-    public static int SaveVersion { get; set; }
+    /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game, the current one until then.</summary>
+    public static int SaveVersion { get; set; } = SaveRecordSerializer.CurrentVersion;
 
     public Simulation Setup(SimulationSetupData setupData, Func<GameLanguage> currentGameLanguageGetter)
     {

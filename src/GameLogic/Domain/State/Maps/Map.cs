@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.BanditCamps;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
@@ -151,6 +152,7 @@ public sealed class Map : IMapObjectGetter
         _priceLookup = priceLookup ?? throw new ArgumentNullException(nameof(priceLookup));
         _frames = frames ?? throw new ArgumentNullException(nameof(frames));
         Environment.Initialize(gameMode);
+        Points.Initialize(gameMode);
         Network.Initialize(this, maxCarriageCountOnTransfer);
         Requests.Initialize(this);
         RouteRequests = new MapRouteRequests(this, mapParameters.RouteParameters, mapParameters.CarriageParameters, pathCreationMechanic);
@@ -284,12 +286,15 @@ public sealed class Map : IMapObjectGetter
     /// Restores the map in the order its parts rely on: the network before everything that holds carriages.
     /// Every key of the record is read first, so an unknown one fails the load before the map changes.
     /// </summary>
-    public void LoadSaveData(MapSaveData save, MineParameters mineParameters)
+    /// <remarks>The version of the file is the save loader's unless a caller names it.</remarks>
+    public void LoadSaveData(MapSaveData save, MineParameters mineParameters, int? saveVersion = null)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(mineParameters);
         var frames = _frames ?? throw new InvalidOperationException("The map is loaded before it is initialized");
         var keys = MapSaveKeys.Read(save);
+        var version = saveVersion ?? SimulationSetup.SaveVersion;
+        SavedSurfaceChecks.Check(save, version);
 
         if (save.Environment is { } environment)
         {
@@ -297,13 +302,20 @@ public sealed class Map : IMapObjectGetter
         }
 
         Points.LoadSaveData(save.Points, _storyIsEnabled);
-        Network.LoadSaveData(save.Network, this);
+        Network.LoadSaveData(save.Network, this, version);
         OwnedFactories.LoadSaveData(save.OwnedFactories, Network, Points.NewAvailableFactories);
         OwnedLocations.LoadSaveData(save.OwnedLocations, Network, Points.NewAvailableLocations);
-        NotBuiltYet.Slot("map points: each owned location's level, maximum and breakdown into its point info");
+        foreach (var location in OwnedLocations.Collection)
+        {
+            if (Points.LocationInfos.TryGetValue(location.Title, out var info))
+            {
+                info.SetLevel(location.Level, location.IsMaxLevel, false);
+            }
+        }
+
         Miners.LoadSaveData(save.Miners ?? new MapMinersSaveData());
         Archeologists.LoadSaveData(save.Archeologists ?? new MapArcheologistsSaveData());
-        OwnedMines.LoadSaveData(save.OwnedMines, mineParameters, frames);
+        OwnedMines.LoadSaveData(save.OwnedMines, mineParameters, frames, Network.GetCarriage);
         OwnedMarkets.LoadSaveData(save.Markets, Network);
         ActiveBanditCamps.LoadSaveData(save.ActiveBanditCamps);
         Refill(FossilRootsGenerationOrder, save.FossilRootsGenerationOrder);
