@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State.Loans;
 using Vellmark.Tz.GameLogic.Domain.State.MetaUpgrades;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
