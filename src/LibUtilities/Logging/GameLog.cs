@@ -16,6 +16,8 @@ public static class GameLog
 
     public static void Info(string message) => _sink(GameLogLevel.Info, message);
 
+    public static void Warning(string message) => _sink(GameLogLevel.Warning, message);
+
     public static void Error(string message) => _sink(GameLogLevel.Error, message);
 
     public static void Exception(Exception exception) => _sink(GameLogLevel.Exception, exception.Message);

@@ -5,4 +5,5 @@ public enum GameLogLevel
     Info = 0,
     Error = 1,
     Exception = 2,
+    Warning = 3,
 }

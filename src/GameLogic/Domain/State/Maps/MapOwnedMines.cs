@@ -1,6 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -68,7 +69,7 @@ public sealed class MapOwnedMines
     /// Every saved mine is built and loaded before the owned ones are cleared: a broken record fails the load
     /// and leaves the collection as it was.
     /// </summary>
-    public void LoadSaveData(Dictionary<string, MineSaveData>? save, MineParameters mineParameters, IFrameCounter frames)
+    public void LoadSaveData(Dictionary<string, MineSaveData>? save, MineParameters mineParameters, IFrameCounter frames, Func<long, Carriage?>? carriageLookup = null)
     {
         ArgumentNullException.ThrowIfNull(mineParameters);
         ArgumentNullException.ThrowIfNull(frames);
@@ -81,7 +82,7 @@ public sealed class MapOwnedMines
             var source = SavedTitles.Mine(mineRecord.SourceTitle ?? key, $"Mine {key}");
             var grid = new MineGrid(title, mineParameters.MineWidth, mineParameters.MineMaxHeight, SavedHeight(mineRecord.Grid), mineParameters.MineSkyHeight, null, frames);
             var mine = new Mine(title, source, grid);
-            mine.LoadSaveData(mineRecord);
+            mine.LoadSaveData(mineRecord, carriageLookup);
             loaded.Add(mine);
         }
 

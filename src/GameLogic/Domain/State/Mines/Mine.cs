@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Transportation;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Transportation.Occupancy;
@@ -99,7 +100,7 @@ public sealed class Mine
     /// Grid, then warehouses, then carts, then explored minerals, then the carts' lane holds. The record comes
     /// from a file: a record that does not fit this mine fails as a load error naming the mine and the field.
     /// </summary>
-    public void LoadSaveData(MineSaveData save)
+    public void LoadSaveData(MineSaveData save, Func<long, Carriage?>? carriageLookup = null)
     {
         ArgumentNullException.ThrowIfNull(save);
         var where = Grid.SaveName;
@@ -115,7 +116,7 @@ public sealed class Mine
         if (save.Transportation is { } transportation)
         {
             SavedMineChecks.Carts(transportation, Grid, where);
-            Transportation.LoadSaveData(transportation, where);
+            Transportation.LoadSaveData(transportation, where, carriageLookup);
         }
 
         MineralsExplored.Clear();

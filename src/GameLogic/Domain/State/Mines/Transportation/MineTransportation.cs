@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Carriages;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
@@ -38,13 +39,13 @@ public sealed class MineTransportation
         Carriages = CarriagesAtMine.GetSaveData(),
     };
 
-    /// <summary>The caller rebuilds the carts' lane reservations afterwards.</summary>
-    public void LoadSaveData(TransportationSaveData save, string saveName)
+    /// <summary>The caller rebuilds the carts' lane reservations afterwards; carriages are found by their unique index.</summary>
+    public void LoadSaveData(TransportationSaveData save, string saveName, Func<long, Carriage?>? carriageLookup = null)
     {
         ArgumentNullException.ThrowIfNull(save);
         Carts.NextUniqueIndex = save.NextCartUniqueIndex;
         Carts.LoadSaveData(save.Carts, saveName);
-        CarriagesAtMine.LoadSaveData(save.Carriages);
+        CarriagesAtMine.LoadSaveData(save.Carriages, carriageLookup, saveName);
         IsCartsCountVisualDirty = true;
         IsCarriagesAtMineCountVisualDirty = true;
     }
