@@ -1,9 +1,11 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -18,29 +20,34 @@ public static class SimulationSystemsRegistration
     public const int InteractionSystemsCount = 58;
     public const int VisualSystemsCount = 35;
 
-    public static IStateSystem?[] StateSystems() =>
-    [
-        null, // 1 SimulationMineEnteringSystem
-        null, // 2 SimulationMapRoutesUpdateSystem
-        null, // 3 SimulationMapUpdateFromBalanceSystem
-        null, // 4 SimulationMapCarriagesUpdateSystem
-        null, // 5 SimulationLocationProgressUpdateSystem
-        null, // 6 SimulationBanditCampsUpdateSystem
-        null, // 7 SimulationApprovalRatingUpdateSystem
-        null, // 8 SimulationLoansUpdateSystem
-        null, // 9 SimulationPassageDiggingSystem
-        null, // 10 SimulationMinesInfoStateSystem
-        null, // 11 SimulationMiningPauseSystem
-        null, // 12 SimulationWorkersWorkingSystem
-        null, // 13 SimulationCartsCreatingSystem
-        null, // 14 SimulationMineCarriagesUpdateSystem
-        null, // 15 SimulationCartDeliverySystem
-        null, // 16 SimulationCartsMovingSystem
-        null, // 17 SimulationMissingCartsCheckSystem
-        null, // 18 SimulationProductionsSystem
-        null, // 19 SimulationLocationBonusesUpdateSystem
-        null, // 20 GameMessageDetectionSystem
-    ];
+    public static IStateSystem?[] StateSystems(StateRoot stateRoot, SimulationParameters parameters)
+    {
+        var map = stateRoot.Map;
+        return
+        [
+            null, // 1 SimulationMineEnteringSystem
+            null, // 2 SimulationMapRoutesUpdateSystem
+            null, // 3 SimulationMapUpdateFromBalanceSystem
+            null, // 4 SimulationMapCarriagesUpdateSystem
+            null, // 5 SimulationLocationProgressUpdateSystem
+            null, // 6 SimulationBanditCampsUpdateSystem
+            null, // 7 SimulationApprovalRatingUpdateSystem
+            null, // 8 SimulationLoansUpdateSystem
+            null, // 9 SimulationPassageDiggingSystem
+            null, // 10 SimulationMinesInfoStateSystem
+            null, // 11 SimulationMiningPauseSystem
+            null, // 12 SimulationWorkersWorkingSystem
+            null, // 13 SimulationCartsCreatingSystem
+            new SimulationMineCarriagesUpdateSystem(map.Environment, map.OwnedMines, map.OwnedFactories, map.OwnedLocations, map.OwnedMarkets, map.Network,
+                map.ActiveMine, stateRoot.GameStatuses, parameters.MineParameters), // 14
+            null, // 15 SimulationCartDeliverySystem
+            null, // 16 SimulationCartsMovingSystem
+            null, // 17 SimulationMissingCartsCheckSystem
+            null, // 18 SimulationProductionsSystem
+            null, // 19 SimulationLocationBonusesUpdateSystem
+            null, // 20 GameMessageDetectionSystem
+        ];
+    }
 
     public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine,
         IPauseMenuToggleUI pauseMenuToggle)

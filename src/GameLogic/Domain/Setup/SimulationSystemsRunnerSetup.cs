@@ -55,7 +55,7 @@ public sealed class SimulationSystemsRunnerSetup
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
-        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems()));
+        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems(_stateRoot!, _parameters!)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems()));

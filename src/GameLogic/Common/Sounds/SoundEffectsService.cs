@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Common.Sounds.Events;
+using Vellmark.Tz.LibAssetsDataTypes.Views;
+
+namespace Vellmark.Tz.GameLogic.Common.Sounds;
+
+/// <summary>
+/// The static request point of the game's sounds. While an instance exists, each request builds its event and
+/// raises <see cref="SoundRequested"/> at once; without an instance or a listener it is dropped.
+/// </summary>
+public sealed class SoundEffectsService : IDisposable
+{
+    private static SoundEffectsService? _instance;
+    private Action<SoundEvent>? _soundRequested;
+
+    public SoundEffectsService() => Volatile.Write(ref _instance, this);
+
+    public static SoundEffectsService? Instance => Volatile.Read(ref _instance);
+
+    public event Action<SoundEvent>? SoundRequested
+    {
+        add => Change(handler => (Action<SoundEvent>?)Delegate.Combine(handler, value));
+        remove => Change(handler => (Action<SoundEvent>?)Delegate.Remove(handler, value));
+    }
+
+    public static void OnCarriageLoadingStart(long carriageUniqueIndex, Vector3 position) =>
+        Raise(SoundEvent.LoopStart(SoundType.CarriageLoading, carriageUniqueIndex, position));
+
+    public static void OnCarriageLoadingStop(long carriageUniqueIndex) =>
+        Raise(SoundEvent.LoopStop(SoundType.CarriageLoading, carriageUniqueIndex));
+
+    public static void OnCarriageMovementUpdate(long carriageUniqueIndex, Vector3 position) =>
+        Raise(SoundEvent.LoopStart(SoundType.CarriageMovement, carriageUniqueIndex, position));
+
+    public static void OnCarriageMovementStop(long carriageUniqueIndex) =>
+        Raise(SoundEvent.LoopStop(SoundType.CarriageMovement, carriageUniqueIndex));
+
+    /// <summary>The player ends the carriage loading loops with the movement ones.</summary>
+    public static void OnAllCarriagesStop() => Raise(SoundEvent.StopAll(SoundType.CarriageMovement));
+
+    public void Dispose()
+    {
+        Volatile.Write(ref _soundRequested, null);
+        Interlocked.CompareExchange(ref _instance, null, this);
+    }
+
+    private static void Raise(SoundEvent soundEvent) => Instance?._soundRequested?.Invoke(soundEvent);
+
+    // Listeners come and go from other threads: swap the handler atomically.
+    private void Change(Func<Action<SoundEvent>?, Action<SoundEvent>?> change)
+    {
+        Action<SoundEvent>? seen;
+        Action<SoundEvent>? wanted;
+        do
+        {
+            seen = Volatile.Read(ref _soundRequested);
+            wanted = change(seen);
+        }
+        while (Interlocked.CompareExchange(ref _soundRequested, wanted, seen) != seen);
+    }
+}
