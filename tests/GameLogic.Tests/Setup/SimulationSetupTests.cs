@@ -1,11 +1,14 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.Setup;
 
@@ -19,7 +22,8 @@ public sealed class SimulationSetupTests : IDisposable
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_camera_and_pause_systems_in_their_places()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
-        var stateSlots = SimulationSystemsRegistration.StateSystems();
+        var parameters = new SimulationParameters { MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = MineTitles.Get(0) } } };
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, parameters);
         var interactionSlots = InteractionSlots(state);
         var visualSlots = SimulationSystemsRegistration.VisualSystems();
 
@@ -27,6 +31,12 @@ public sealed class SimulationSetupTests : IDisposable
         Assert.Equal(20, stateSlots.Length);
         Assert.Equal(58, interactionSlots.Length);
         Assert.Equal(35, visualSlots.Length);
+        for (var position = 1; position <= 20; position++)
+        {
+            var system = stateSlots[position - 1];
+            if (position == 14) Assert.IsType<SimulationMineCarriagesUpdateSystem>(system);
+            else Assert.Null(system);
+        }
 
         var expected = new Dictionary<int, Type>
         {
