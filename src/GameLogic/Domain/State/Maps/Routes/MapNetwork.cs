@@ -181,9 +181,9 @@ public sealed class MapNetwork
         var found = carriage.StateType switch
         {
             CarriageStateType.AtMine => TakeFromMine(carriage.UniqueIndex),
-            CarriageStateType.AtFactory => TakeFrom(Map.OwnedFactories.Collection, carriage),
-            CarriageStateType.AtLocation or CarriageStateType.AtStorage => TakeFrom(Map.OwnedLocations.Collection, carriage),
-            CarriageStateType.AtMarket => TakeFrom(Map.OwnedMarkets.Collection, carriage),
+            CarriageStateType.AtFactory => TakeFrom(Map.OwnedFactories.Collection, carriage, static (f, c) => f.TryRemoveCarriageFromInside(c)),
+            CarriageStateType.AtLocation or CarriageStateType.AtStorage => TakeFrom(Map.OwnedLocations.Collection, carriage, static (l, c) => l.TryRemoveCarriageFromInside(c)),
+            CarriageStateType.AtMarket => TakeFrom(Map.OwnedMarkets.Collection, carriage, static (m, c) => m.TryRemoveCarriageFromInside(c)),
             _ => true,
         };
         if (!found)
@@ -573,37 +573,11 @@ public sealed class MapNetwork
         return false;
     }
 
-    private static bool TakeFrom(IEnumerable<Factory> factories, Carriage carriage)
+    private static bool TakeFrom<T>(IEnumerable<T> hosts, Carriage carriage, Func<T, Carriage, bool> tryRemove)
     {
-        foreach (var factory in factories)
+        foreach (var host in hosts)
         {
-            if (factory.TryRemoveCarriageFromInside(carriage))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool TakeFrom(IEnumerable<Location> locations, Carriage carriage)
-    {
-        foreach (var location in locations)
-        {
-            if (location.TryRemoveCarriageFromInside(carriage))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool TakeFrom(IEnumerable<Market> markets, Carriage carriage)
-    {
-        foreach (var market in markets)
-        {
-            if (market.TryRemoveCarriageFromInside(carriage))
+            if (tryRemove(host, carriage))
             {
                 return true;
             }
