@@ -68,7 +68,7 @@ public sealed class GameUIInstaller : IInstaller
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
             Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
         holder.AddComponent(new FrontEndTicker(objects, engine.Input));
-        var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.wav"));
+        var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.ogg"));
         var simulationMusic = new MusicPlayer(engine.Audio);
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
         screenshots.HideList.Add(holder);
