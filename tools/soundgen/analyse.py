@@ -16,7 +16,7 @@ sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import numpy as np  # noqa: E402
 
-from generate import OUT, SOUNDS  # noqa: E402
+from generate import OUT, SOUNDS, loudness  # noqa: E402
 from synth import RATE  # noqa: E402
 
 
@@ -34,13 +34,6 @@ def read(path):
 
 def db(v):
     return 20 * np.log10(max(v, 1e-9))
-
-
-def loudest_window(x, seconds=0.05):
-    """Highest RMS over a short window: how loud the sound is where it is loudest."""
-    n = max(1, int(seconds * RATE))
-    c = np.cumsum(np.concatenate([[0], x * x]))
-    return np.sqrt(np.max((c[n:] - c[:-n]) / n)) if len(x) > n else np.sqrt(np.mean(x * x))
 
 
 def centroid(x):
@@ -73,7 +66,7 @@ def main():
             edge = f"first {abs(x[0]):.4f} last {abs(x[-1]):.4f}"
             if abs(x[0]) > 0.01 or abs(x[-1]) > 0.01:
                 problems.append(f"{name}: does not start and end at silence")
-        print(f"{name:28} {len(x) / rate:6.2f} {db(peak):6.1f} {db(rms):6.1f} {db(loudest_window(x)):6.1f} "
+        print(f"{name:28} {len(x) / rate:6.2f} {db(peak):6.1f} {db(rms):6.1f} {db(loudness(x)):6.1f} "
               f"{dc:8.5f} {clipped:4d} {centroid(x):6.0f}  {edge}")
         if clipped:
             problems.append(f"{name}: {clipped} clipped samples")

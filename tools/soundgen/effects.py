@@ -63,21 +63,15 @@ def splash():
     """A pickaxe's clink on rock, then a rising chime that settles on a warm chord."""
     total = 2.6
     out = np.zeros(int(RATE * total))
-
-    def add(x, at, gain=1.0):
-        i = int(at * RATE)
-        n = min(len(x), len(out) - i)
-        out[i:i + n] += gain * x[:n]
-
     t = t_of(0.25)
     clink = lowpass(noise(0.25, 5), 6000) * env(t, 0.0005, 60) * 0.6
     clink += (np.sin(2 * math.pi * 2600 * t) + 0.6 * np.sin(2 * math.pi * 3710 * t)) * env(t, 0.001, 26) * 0.5
-    add(clink, 0.0)
-    add(clink * 0.6, 0.16)
+    add(out, clink, 0.0)
+    add(out, clink * 0.6, 0.16)
     for k, note in enumerate((-7, -3, 0, 5)):  # D4 F#4 A4 D5
-        add(bell(freq(note), 1.6, 2.2), 0.42 + k * 0.12, 0.55)
+        add(out, bell(freq(note), 1.6, 2.2), 0.42 + k * 0.12, 0.55)
     for note in (-19, -12, -7, -3, 0):  # the chord under it
-        add(pad(freq(note), 1.8, 0.25, 1.2), 0.8, 0.35 if note > -15 else 0.5)
+        add(out, pad(freq(note), 1.8, 0.25, 1.2), 0.8, 0.35 if note > -15 else 0.5)
     return fade_edges(out, 8)
 
 
