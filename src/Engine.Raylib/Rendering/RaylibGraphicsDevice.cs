@@ -67,6 +67,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (id == 0) throw new InvalidOperationException($"The GPU refused a {width}x{height} {format} texture");
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = pixelFormat };
         Raylib_cs.Raylib.SetTextureFilter(texture, ToRaylib(filter));
+        // rlgl repeats by default; data maps must not bleed the far edge into the near one.
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[(int)id] = new LoadedTexture(texture, format, FlippedY: false, Path: null);
         return new TextureHandle((int)id, width, height);
     }
@@ -79,10 +81,21 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         fixed (byte* p = pixels) Raylib_cs.Raylib.UpdateTexture(loaded.Texture, p);
     }
 
+    public unsafe void UpdateTextureRows(TextureHandle texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var loaded) || loaded.Path is not null || loaded.FlippedY)
+            throw new ArgumentException($"Texture {texture.Id} was not created from pixels", nameof(texture));
+        var t = loaded.Texture;
+        if (firstRow < 0 || rowCount <= 0 || firstRow + rowCount > t.Height)
+            throw new ArgumentOutOfRangeException(nameof(firstRow), $"Rows {firstRow}..{firstRow + rowCount - 1} are outside the {t.Height} rows of texture {texture.Id}");
+        CheckPixels(t.Width, rowCount, loaded.Format, rows.Length);
+        fixed (byte* p = rows) Raylib_cs.Raylib.UpdateTextureRec(t, new Rectangle(0, firstRow, t.Width, rowCount), p);
+    }
+
     public bool SupportsFormat(TextureFormat format) => format switch
     {
         TextureFormat.Rgba8 or TextureFormat.Gray8 => true,
-        TextureFormat.R32Float => Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43,
+        TextureFormat.R32Float or TextureFormat.Rgba32Float => Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43,
         _ => false,
     };
 
@@ -397,7 +410,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private static void CheckPixels(int width, int height, TextureFormat format, int length)
     {
-        var bytesPerPixel = format == TextureFormat.Gray8 ? 1 : 4;
+        var bytesPerPixel = RuntimeTexture.BytesPerPixel(format);
         if (length != (long)width * height * bytesPerPixel)
             throw new ArgumentException($"{length} bytes of pixels for a {width}x{height} {format} texture (expected {width * height * bytesPerPixel})");
     }
@@ -406,6 +419,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         TextureFormat.Gray8 => PixelFormat.UncompressedGrayscale,
         TextureFormat.R32Float => PixelFormat.UncompressedR32,
+        TextureFormat.Rgba32Float => PixelFormat.UncompressedR32G32B32A32,
         _ => PixelFormat.UncompressedR8G8B8A8,
     };
 

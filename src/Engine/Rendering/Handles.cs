@@ -38,6 +38,8 @@ public enum TextureFormat : byte
     Gray8 = 1,
     /// <summary>One 32-bit float per pixel (fog and other data maps read by shaders).</summary>
     R32Float = 2,
+    /// <summary>Four 32-bit floats per pixel (per-cell data read by shaders), 16 bytes.</summary>
+    Rgba32Float = 3,
 }
 
 public enum TextureFilter : byte { Point = 0, Bilinear = 1 }

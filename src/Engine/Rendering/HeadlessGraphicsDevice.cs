@@ -27,13 +27,25 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point)
     {
-        var bpp = format switch { TextureFormat.Gray8 => 1, _ => 4 };
-        if (pixels.Length != width * height * bpp) throw new ArgumentException("Pixel data does not match the texture size");
+        if (pixels.Length != width * height * RuntimeTexture.BytesPerPixel(format)) throw new ArgumentException("Pixel data does not match the texture size");
         LiveTextures++;
         return new TextureHandle(_nextId++, width, height);
     }
 
-    public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> pixels) { }
+    public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> pixels) => TextureUploads++;
+
+    public void UpdateTextureRows(TextureHandle texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows)
+    {
+        if (firstRow < 0 || rowCount <= 0 || firstRow + rowCount > texture.Height) throw new ArgumentOutOfRangeException(nameof(firstRow));
+        TextureUploads++;
+        LastRowUpload = (firstRow, rowCount, rows.Length);
+    }
+
+    /// <summary>Whole or partial texture updates so far, for tests of upload coalescing.</summary>
+    public int TextureUploads { get; private set; }
+
+    /// <summary>First row, row count and byte length of the last partial update.</summary>
+    public (int FirstRow, int RowCount, int Bytes) LastRowUpload { get; private set; }
 
     public bool SupportsFormat(TextureFormat format) => true;
 

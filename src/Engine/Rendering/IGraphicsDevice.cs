@@ -13,10 +13,16 @@ public interface IGraphicsDevice
     /// <summary>Loads a PNG from disk once; later calls with the same path return the cached handle.</summary>
     TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear);
 
-    /// <summary>Creates a texture from CPU pixels (4, 1 or 4 bytes per pixel for Rgba8, Gray8, R32Float).</summary>
+    /// <summary>
+    /// Creates a texture from CPU pixels (<see cref="RuntimeTexture.BytesPerPixel"/> bytes each, top row first),
+    /// clamped at its edges.
+    /// </summary>
     TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point);
 
     void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> pixels);
+
+    /// <summary>Replaces whole rows <paramref name="firstRow"/> .. + <paramref name="rowCount"/> - 1 with <paramref name="rows"/>.</summary>
+    void UpdateTextureRows(TextureHandle texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows);
 
     bool SupportsFormat(TextureFormat format);
 

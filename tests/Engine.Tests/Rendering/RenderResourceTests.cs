@@ -12,6 +12,7 @@ public sealed class RenderResourceTests
     [InlineData(TextureFormat.Rgba8, 4)]
     [InlineData(TextureFormat.Gray8, 1)]
     [InlineData(TextureFormat.R32Float, 4)]
+    [InlineData(TextureFormat.Rgba32Float, 16)]
     public void Runtime_texture_uploads_once_then_updates(TextureFormat format, int bytesPerPixel)
     {
         var texture = new RuntimeTexture(8, 4, format);
@@ -38,6 +39,41 @@ public sealed class RenderResourceTests
         Assert.Equal([1, 2, 3, 4], rgba.Pixels[4..8]);
         Assert.Throws<InvalidOperationException>(() => gray.SetPixel(0, 0, Color.White));
         Assert.Throws<ArgumentOutOfRangeException>(() => gray.SetGray(4, 0, 1));
+    }
+
+    [Fact]
+    public void Float_texels_are_four_floats_in_row_order()
+    {
+        var data = new RuntimeTexture(9, 2, TextureFormat.Rgba32Float);
+        data.SetTexel(8, 1, new Vector4(0.25f, -1f, 4096f, 1f));
+        Assert.Equal([0.25f, -1f, 4096f, 1f], data.Floats.Slice((1 * 9 + 8) * 4, 4).ToArray());
+        Assert.Equal(new Vector4(0.25f, -1f, 4096f, 1f), data.GetTexel(8, 1));
+        Assert.Throws<InvalidOperationException>(() => data.SetPixel(0, 0, Color.White));
+    }
+
+    [Fact]
+    public void Dirty_uploads_send_only_the_written_rows_and_nothing_when_clean()
+    {
+        var texture = new RuntimeTexture(4, 8, TextureFormat.Gray8);
+        texture.ApplyDirty(_device);
+        var uploads = _device.TextureUploads;
+
+        texture.ApplyDirty(_device);
+        Assert.Equal(uploads, _device.TextureUploads);
+
+        texture.SetGray(0, 2, 9);
+        texture.SetGray(3, 5, 9);
+        texture.ApplyDirty(_device);
+        Assert.Equal(uploads + 1, _device.TextureUploads);
+        Assert.Equal((2, 4, 16), _device.LastRowUpload);
+        Assert.False(texture.IsDirty);
+
+        // Raw writes say which rows they touched; every row at once goes up whole.
+        texture.Pixels[0] = 1;
+        texture.MarkRowsDirty(-3, 100);
+        texture.ApplyDirty(_device);
+        Assert.Equal(uploads + 2, _device.TextureUploads);
+        Assert.Equal((2, 4, 16), _device.LastRowUpload);
     }
 
     [Fact]
@@ -101,6 +137,7 @@ public sealed class RenderResourceTests
         public TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear) => _inner.LoadTexture(path, filter);
         public TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point) => _inner.CreateTexture(width, height, format, pixels, filter);
         public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> pixels) { }
+        public void UpdateTextureRows(TextureHandle texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows) { }
         public bool SupportsFormat(TextureFormat format) => true;
         public RenderTargetHandle CreateRenderTarget(int width, int height) => _inner.CreateRenderTarget(width, height);
         public void RenderInto(RenderTargetHandle target, Color clear, DrawList draw) { }
