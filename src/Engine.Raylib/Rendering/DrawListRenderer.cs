@@ -41,7 +41,7 @@ internal sealed class DrawListRenderer : IDisposable
                     case DrawKind.Mesh: DrawMesh(in cmd); break;
                     case DrawKind.PushClip: PushClip(cmd.Dest); break;
                     case DrawKind.PopClip: PopClip(); break;
-                    case DrawKind.BeginMaterial: BeginMaterial(cmd.Material); break;
+                    case DrawKind.BeginMaterial: BeginMaterial(in cmd); break;
                     case DrawKind.EndMaterial: EndMaterial(); break;
                 }
             }
@@ -193,9 +193,11 @@ internal sealed class DrawListRenderer : IDisposable
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void BeginMaterial(int materialId)
+    public const string FragToWorldUniform = "_FragToWorld";
+
+    private void BeginMaterial(in DrawCommand cmd)
     {
-        var material = _device.GetMaterial(materialId);
+        var material = _device.GetMaterial(cmd.Material);
         if (material is null || !_device.TryGetShader(material.Shader.Id, out var shader)) return;
         if (_inMaterial) RL.EndShaderMode();
         RL.BeginShaderMode(shader);
@@ -213,6 +215,11 @@ internal sealed class DrawListRenderer : IDisposable
                 foreach (var (name, value) in vectors)
                     RL.SetShaderValue(shader, Location(material, shader, name), value, ShaderUniformDataType.Vec4);
             _sentUniforms[material.Shader.Id] = (material.Id, material.Version);
+        }
+        if (cmd.From != Vector2.Zero)
+        {
+            var loc = Location(material, shader, FragToWorldUniform);
+            if (loc >= 0) RL.SetShaderValue(shader, loc, new Vector4(cmd.From, cmd.To.X, cmd.To.Y), ShaderUniformDataType.Vec4);
         }
         // Samplers belong to the batch, so they are bound after BeginShaderMode every time.
         if (material.Textures is Dictionary<string, TextureHandle> textures)

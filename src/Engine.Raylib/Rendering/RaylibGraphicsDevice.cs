@@ -139,13 +139,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return new ShaderHandle(id);
     }
 
-    public EngineMaterial CreateMaterial(ShaderHandle shader)
+    public EngineMaterial CreateMaterial(ShaderHandle shader, string name = "")
     {
         if (!_shaders.ContainsKey(shader.Id)) throw new ArgumentException($"Unknown shader {shader.Id}", nameof(shader));
-        var material = new EngineMaterial(_nextId++, shader);
+        var material = new EngineMaterial(_nextId++, shader, name);
         _materials[material.Id] = material;
         return material;
     }
+
+    public void Release(EngineMaterial material) => _materials.Remove(material.Id);
 
     public unsafe MeshHandle CreateMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<EngineColor> colors, ReadOnlySpan<ushort> indices)
     {

@@ -46,6 +46,7 @@ public sealed class EngineServices
         Preferences = new PreferencesStore(DataFolder, log);
         Assets = new DataAssets(assetsRoot);
         Localization = new LocalizationService(Path.Combine(Assets.Root, "Localization"), log);
+        Shaders = new ShaderLibrary(graphics, Path.Combine(Assets.Root, "Shaders"));
         UrlOpener = new UrlOpener();
     }
 
@@ -65,6 +66,7 @@ public sealed class EngineServices
     public PreferencesStore Preferences { get; }
     public DataAssets Assets { get; }
     public LocalizationService Localization { get; }
+    public ShaderLibrary Shaders { get; }
     public UrlOpener UrlOpener { get; set; }
 
     public bool QuitRequested { get; private set; }

@@ -22,7 +22,11 @@ public enum DrawKind : byte
     /// <summary>Clip following commands to <see cref="DrawCommand.Dest"/> (nested clips intersect).</summary>
     PushClip,
     PopClip,
-    /// <summary>Draw following commands with <see cref="DrawCommand.Material"/> until <see cref="EndMaterial"/>.</summary>
+    /// <summary>
+    /// Draw following commands with <see cref="DrawCommand.Material"/> until <see cref="EndMaterial"/>. In the world
+    /// pass <see cref="DrawCommand.From"/> and <see cref="DrawCommand.To"/> carry the fragment-to-world scale and
+    /// offset, which a shader declaring <c>uniform vec4 _FragToWorld</c> receives.
+    /// </summary>
     BeginMaterial,
     EndMaterial,
 }

@@ -13,7 +13,8 @@ public readonly record struct FontHandle(int Id)
     public bool IsValid => Id != 0;
 }
 
-public readonly record struct ShaderHandle(int Id)
+/// <summary>A compiled shader; <see cref="Name"/> is the name it was looked up by (empty when loaded from source).</summary>
+public readonly record struct ShaderHandle(int Id, string Name = "")
 {
     public bool IsValid => Id != 0;
 }

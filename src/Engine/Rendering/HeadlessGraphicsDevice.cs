@@ -55,7 +55,9 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public ShaderHandle LoadShader(string? vertexSource, string fragmentSource) => new(_nextId++);
 
-    public Material CreateMaterial(ShaderHandle shader) => new(_nextId++, shader);
+    public Material CreateMaterial(ShaderHandle shader, string name = "") => new(_nextId++, shader, name);
+
+    public void Release(Material material) { }
 
     public MeshHandle CreateMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<ushort> indices) => new(_nextId++);
 

@@ -34,7 +34,10 @@ public interface IGraphicsDevice
     /// <summary>GLSL 330 fragment shader, optional vertex shader (null for the default one).</summary>
     ShaderHandle LoadShader(string? vertexSource, string fragmentSource);
 
-    Material CreateMaterial(ShaderHandle shader);
+    Material CreateMaterial(ShaderHandle shader, string name = "");
+
+    /// <summary>Forgets a material made by <see cref="CreateMaterial"/> (its shader stays).</summary>
+    void Release(Material material);
 
     /// <summary>Triangles given counter-clockwise on screen (y down); uvs and colours may be empty.</summary>
     MeshHandle CreateMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<ushort> indices);

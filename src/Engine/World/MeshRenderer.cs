@@ -28,11 +28,7 @@ public sealed class MeshRenderer : Renderer
     {
         var mesh = Mesh;
         if (mesh == null || !mesh.Handle.IsValid) return;
-        if (Material != null)
-        {
-            ref var begin = ref output.Add(DrawKind.BeginMaterial);
-            begin.Material = Material.Id;
-        }
+        if (Material != null) view.BeginMaterial(output, Material);
         ref var c = ref output.Add(DrawKind.Mesh);
         c.Mesh = mesh.Handle;
         c.Transform = Transform.WorldMatrix * view.WorldToScreenMatrix;

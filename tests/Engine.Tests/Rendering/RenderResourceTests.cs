@@ -142,7 +142,8 @@ public sealed class RenderResourceTests
         public RenderTargetHandle CreateRenderTarget(int width, int height) => _inner.CreateRenderTarget(width, height);
         public void RenderInto(RenderTargetHandle target, Color clear, DrawList draw) { }
         public ShaderHandle LoadShader(string? vertexSource, string fragmentSource) => _inner.LoadShader(vertexSource, fragmentSource);
-        public Material CreateMaterial(ShaderHandle shader) => _inner.CreateMaterial(shader);
+        public Material CreateMaterial(ShaderHandle shader, string name = "") => _inner.CreateMaterial(shader, name);
+        public void Release(Material material) { }
         public FontHandle LoadFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints) => default;
         public float GlyphAdvance(FontHandle font, int codepoint, float fontSize) => 0;
         public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float fontSize, float spacing) => default;
