@@ -131,7 +131,7 @@ public sealed class Canvas : Component, IUiLayer
             UiLayout.SetRects(root, axis, isRoot: true);
         }
         UiLayout.FinishScrollViews(root);
-        UiLayout.ComputeWorld(root, ref _order, out _orderCount);
+        UiLayout.ComputeWorld(this, root, ref _order, out _orderCount);
     }
 
     /// <summary>Draws the tree as laid out by the last <see cref="Update"/> (objects added since then wait for the next one).</summary>

@@ -82,6 +82,7 @@ public sealed class RectTransform : Transform
     internal RectMask? Mask { get; private set; }
     internal Selectable? Selectable { get; private set; }
     internal ScrollView? ScrollView { get; private set; }
+    internal WorldAnchor? WorldAnchor { get; private set; }
 
     /// <summary>Stretches to the parent's rect, inset by the given margins.</summary>
     public void Stretch(UiInsets margin = default)
@@ -184,6 +185,7 @@ public sealed class RectTransform : Transform
             case CanvasGroup c: Group = c; break;
             case RectMask m: Mask = m; break;
             case ScrollView v: ScrollView = v; break;
+            case WorldAnchor a: WorldAnchor = a; break;
         }
         if (component is Selectable s) Selectable ??= s;
     }
@@ -198,5 +200,6 @@ public sealed class RectTransform : Transform
         if (Mask == component) Mask = null;
         if (ScrollView == component) ScrollView = null;
         if (Selectable == component) Selectable = null;
+        if (WorldAnchor == component) WorldAnchor = null;
     }
 }

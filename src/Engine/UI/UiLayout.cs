@@ -71,25 +71,34 @@ internal static class UiLayout
     }
 
     /// <summary>World rects of the active tree, and the tree flattened in drawing order.</summary>
-    public static void ComputeWorld(RectTransform root, ref DrawEntry[] order, out int count)
+    public static void ComputeWorld(Canvas canvas, RectTransform root, ref DrawEntry[] order, out int count)
     {
         count = 0;
         var children = root.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) ComputeWorld(child, root, ref order, ref count);
+            if (children[i] is RectTransform child) ComputeWorld(canvas, child, root, ref order, ref count);
     }
 
-    private static void ComputeWorld(RectTransform rt, RectTransform parent, ref DrawEntry[] order, ref int count)
+    private static void ComputeWorld(Canvas canvas, RectTransform rt, RectTransform parent, ref DrawEntry[] order, ref int count)
     {
         if (!rt.SceneObject.ActiveSelf) return;
         var origin = new Vector2(parent.WorldRect.X, parent.WorldRect.Y);
         rt.ComputeWorld(origin, parent.WorldScale);
+        if (rt.WorldAnchor is { Enabled: true } anchor && anchor.CanvasPoint(canvas) is { } target)
+        {
+            // Move the laid-out rect so its pivot lands on the world point; children follow below.
+            var w = rt.WorldRect;
+            var pivot = new Vector2(w.X + w.Width * rt.Pivot.X, w.Y + w.Height * rt.Pivot.Y);
+            var scale = parent.WorldScale;
+            rt.ShiftLocal(new Vector2(scale.X == 0 ? 0 : (target.X - pivot.X) / scale.X, scale.Y == 0 ? 0 : (target.Y - pivot.Y) / scale.Y));
+            rt.ComputeWorld(origin, parent.WorldScale);
+        }
         if (count == order.Length) Array.Resize(ref order, Math.Max(64, order.Length * 2));
         var index = count++;
         order[index].Rect = rt;
         var children = rt.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) ComputeWorld(child, rt, ref order, ref count);
+            if (children[i] is RectTransform child) ComputeWorld(canvas, child, rt, ref order, ref count);
         order[index].End = count;
     }
 }

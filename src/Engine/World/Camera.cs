@@ -62,6 +62,14 @@ public sealed class Camera : Component
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(new Vector2(world.X, world.Y));
 
+    /// <summary>Screen pixel of a world point on a screen of the given size (the UI's layout pass, before the world pass sets <see cref="ViewportSize"/>).</summary>
+    public Vector2 WorldToScreen(Vector2 world, Vector2 viewport)
+    {
+        var c = Center;
+        var ppu = viewport.Y / (2f * _orthographicSize);
+        return new Vector2((world.X - c.X) * ppu + viewport.X / 2f, viewport.Y / 2f - (world.Y - c.Y) * ppu);
+    }
+
     /// <summary>World point under a screen pixel (z 0).</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
