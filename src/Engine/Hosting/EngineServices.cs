@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Particles;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Preferences;
@@ -47,6 +48,7 @@ public sealed class EngineServices
         Assets = new DataAssets(assetsRoot);
         Localization = new LocalizationService(Path.Combine(Assets.Root, "Localization"), log);
         Shaders = new ShaderLibrary(graphics, Path.Combine(Assets.Root, "Shaders"));
+        Particles = new ParticleTemplates(Assets, graphics);
         UrlOpener = new UrlOpener();
     }
 
@@ -67,6 +69,7 @@ public sealed class EngineServices
     public DataAssets Assets { get; }
     public LocalizationService Localization { get; }
     public ShaderLibrary Shaders { get; }
+    public ParticleTemplates Particles { get; }
     public UrlOpener UrlOpener { get; set; }
 
     public bool QuitRequested { get; private set; }
