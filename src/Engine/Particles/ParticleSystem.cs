@@ -36,6 +36,7 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
         public Vector2 Velocity;
         public float Age;
         public float Lifetime;
+        public float InverseLifetime;
         public float Size;
         public Color Color;
     }
@@ -47,7 +48,23 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
     public FloatRange StartSpeed { get; set; } = 1f;
     public FloatRange StartSize { get; set; } = 0.1f;
     public Color StartColor { get; set; } = Color.White;
-    public ColorGradient? ColorOverLifetime { get; set; }
+
+    /// <summary>Colour over a particle's life (0 born, 1 dead), times its start colour; sampled into 64 steps.</summary>
+    public ColorGradient? ColorOverLifetime
+    {
+        get => _gradient;
+        set
+        {
+            _gradient = value;
+            _hasTinted = false;
+            if (value == null) return;
+            for (var i = 0; i < GradientSteps; i++) _gradientTable[i] = value.Evaluate(i / (GradientSteps - 1f));
+        }
+    }
+
+    private const int GradientSteps = 64;
+    private readonly Color[] _gradientTable = new Color[GradientSteps];
+    private ColorGradient? _gradient;
     public float Gravity { get; set; }
     public float RateOverTime { get; set; }
     public float ShapeRadius { get; set; }
@@ -171,9 +188,8 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
     public void Simulate(float seconds)
     {
         if (_paused || !(seconds > 0f)) return;
-        Age(seconds);
         if (_playing) Emit(seconds);
-        UpdateBounds();
+        Age(seconds);
     }
 
     private bool AliveSelf() =>
@@ -236,45 +252,40 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
             p.Velocity = direction * StartSpeed.Pick(random);
             p.Age = 0f;
             p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(random));
+            p.InverseLifetime = 1f / p.Lifetime;
             p.Size = StartSize.Pick(random);
             p.Color = StartColor;
         }
     }
 
+    // Moves and ages the particles and gathers their bounds in the same pass.
     private void Age(float seconds)
     {
         var fall = Gravity * seconds;
-        for (var i = 0; i < _count; i++)
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue, largest = 0f;
+        var particles = _particles;
+        var count = _count;
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--count];
                 continue;
             }
             p.Velocity.Y -= fall;
-            p.Position += p.Velocity * seconds;
+            var x = p.Position.X += p.Velocity.X * seconds;
+            var y = p.Position.Y += p.Velocity.Y * seconds;
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (y < minY) minY = y;
+            if (y > maxY) maxY = y;
+            if (p.Size > largest) largest = p.Size;
         }
-    }
-
-    private void UpdateBounds()
-    {
-        if (_count == 0)
-        {
-            _bounds = default;
-            return;
-        }
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < _count; i++)
-        {
-            ref readonly var p = ref _particles[i];
-            var half = new Vector2(p.Size * 0.5f);
-            min = Vector2.Min(min, p.Position - half);
-            max = Vector2.Max(max, p.Position + half);
-        }
-        _bounds = Rect.FromMinMax(min, max);
+        _count = count;
+        var half = largest * 0.5f;
+        _bounds = count == 0 ? default : new Rect(minX - half, minY - half, maxX - minX + largest, maxY - minY + largest);
     }
 
     public override bool TryGetWorldBounds(out Rect bounds)
@@ -285,31 +296,55 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
 
     public override void Emit(DrawList output, in WorldProjection view, IGraphicsDevice? device)
     {
-        if (_count == 0) return;
+        var count = _count;
+        if (count == 0) return;
         var ppu = view.PixelsPerUnit;
+        var m = view.WorldToScreenMatrix;
         var sprite = Sprite;
-        var gradient = ColorOverLifetime;
-        for (var i = 0; i < _count; i++)
+        var texture = sprite?.Texture ?? default;
+        var source = sprite?.Rect ?? default;
+        var table = _gradient == null ? null : _gradientTable;
+        var particles = _particles;
+        for (var i = 0; i < count; i++)
         {
-            ref readonly var p = ref _particles[i];
-            var color = gradient == null ? p.Color : Color.Multiply(p.Color, gradient.Evaluate(p.Age / p.Lifetime));
+            ref readonly var p = ref particles[i];
+            var color = table == null ? p.Color : TintedStep(p.Color, (int)(p.Age * p.InverseLifetime * (GradientSteps - 1) + 0.5f));
             if (color.A == 0) continue;
-            var screen = view.WorldToScreen(p.Position);
             var size = p.Size * ppu;
+            var x = p.Position.X * m.M11 + m.M31;
+            var y = p.Position.Y * m.M22 + m.M32;
             if (sprite == null)
             {
                 ref var dot = ref output.Add(DrawKind.Circle);
-                dot.From = screen;
+                dot.From = new Vector2(x, y);
                 dot.Thickness = size * 0.5f;
                 dot.Color = color;
                 continue;
             }
             ref var c = ref output.Add(DrawKind.Sprite);
-            c.Texture = sprite.Texture;
-            c.Source = sprite.Rect;
-            c.Dest = new Rect(screen.X - size * 0.5f, screen.Y - size * 0.5f, size, size);
+            c.Texture = texture;
+            c.Source = source;
+            c.Dest = new Rect(x - size * 0.5f, y - size * 0.5f, size, size);
             c.Color = color;
         }
+    }
+
+    // The gradient times one start colour, kept for the colour most particles share, so a frame multiplies nothing.
+    private readonly Color[] _tinted = new Color[GradientSteps];
+    private uint _tintedFor;
+    private bool _hasTinted;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private Color TintedStep(Color start, int step)
+    {
+        var key = System.Runtime.CompilerServices.Unsafe.As<Color, uint>(ref start);
+        if (!_hasTinted || key != _tintedFor)
+        {
+            for (var i = 0; i < GradientSteps; i++) _tinted[i] = Color.Multiply(start, _gradientTable[i]);
+            _tintedFor = key;
+            _hasTinted = true;
+        }
+        return _tinted[step < GradientSteps ? step : GradientSteps - 1];
     }
 
     private void ForChildren<T>(Action<ParticleSystem, T> act, T arg) => Walk(Transform, act, arg);
