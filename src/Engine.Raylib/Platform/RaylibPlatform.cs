@@ -161,6 +161,7 @@ public sealed class RaylibPlatform : IDisposable
         int ch;
         while ((ch = RL.GetCharPressed()) != 0) input.Chars.Add(ch);
         input.HasFocus = RL.IsWindowFocused();
+        input.IsMinimized = RL.IsWindowMinimized();
         // The framebuffer, not the size asked for: full screen at a smaller size on a monitor that cannot switch
         // its mode fills the whole monitor, and the frame is laid out for all of it.
         input.ScreenWidth = RL.GetRenderWidth();

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Diagnostics;
 
 namespace Vellmark.Tz.Engine.Audio;
 
-/// <summary>The audio device with the Sounds and Music volumes; sources play through it and follow volume changes.</summary>
+/// <summary>
+/// The audio device with the Sounds and Music volumes and the listener's position; sources play through it and
+/// follow volume changes, spatial ones also the listener and their own movement (once a frame, in <see cref="Update"/>).
+/// </summary>
 public sealed class AudioMixer
 {
     private readonly float[] _volumes = [1f, 1f];
@@ -18,6 +22,28 @@ public sealed class AudioMixer
     public IAudioDevice Device { get; }
 
     public float GetVolume(AudioGroup group) => _volumes[(int)group];
+
+    /// <summary>Where spatial sources are heard from, in world x and y (the mine camera's position).</summary>
+    public Vector2 ListenerPosition
+    {
+        get => _listener;
+        set
+        {
+            _listener = value;
+            foreach (var s in _playing)
+                if (s.Spatial) s.ApplyVolume();
+        }
+    }
+
+    private Vector2 _listener;
+
+    /// <summary>Linear roll-off: 1 up to <paramref name="min"/>, 0 from <paramref name="max"/> on, a straight line between.</summary>
+    public static float DistanceGain(float distance, float min, float max)
+    {
+        if (!(distance > min)) return 1f;
+        if (distance >= max) return 0f;
+        return 1f - (distance - min) / (max - min);
+    }
 
     /// <summary>0..1; playing sources of the group change at once.</summary>
     public void SetVolume(AudioGroup group, float volume)
@@ -40,7 +66,11 @@ public sealed class AudioMixer
     {
         Device.Update();
         for (var i = _playing.Count - 1; i >= 0; i--)
-            if (!_playing[i].RefreshPlaying()) _playing.RemoveAt(i);
+        {
+            var source = _playing[i];
+            if (!source.RefreshPlaying()) _playing.RemoveAt(i);
+            else if (source.Spatial) source.ApplyVolume();
+        }
     }
 
     internal void Started(AudioSource source)

@@ -70,6 +70,7 @@ public sealed class EngineHost : IFrameDriver
             _hadFocus = input.HasFocus;
             _engine.RaiseFocusChanged(_hadFocus);
         }
+        _engine.SetBackground(!input.HasFocus || input.IsMinimized);
 
         CollectUiLayers();
         var taken = false;

@@ -77,6 +77,14 @@ public sealed class EngineServices
     /// <summary>Raised with false when the window loses focus and true when it gets it back.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>
+    /// Raised with true when the application goes to the background (the window loses focus or is minimised) and
+    /// with false when it comes back.
+    /// </summary>
+    public event Action<bool>? BackgroundChanged;
+
+    public bool IsInBackground { get; private set; }
+
     /// <summary>Raised once when the application is about to quit, before scenes are unloaded.</summary>
     public event Action? Quitting;
 
@@ -86,6 +94,13 @@ public sealed class EngineServices
     internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
 
     internal void RaiseQuitting() => Quitting?.Invoke();
+
+    internal void SetBackground(bool inBackground)
+    {
+        if (IsInBackground == inBackground) return;
+        IsInBackground = inBackground;
+        BackgroundChanged?.Invoke(inBackground);
+    }
 
     private static string DataFolderPath(string folder)
     {

@@ -128,6 +128,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetFocus(bool focused) => Input.HasFocus = focused;
 
+    public void SetMinimized(bool minimized) => Input.IsMinimized = minimized;
+
     /// <summary>The first active object with this name (or path "Root/Child") in the loaded scenes.</summary>
     public SceneObject? FindObject(string nameOrPath)
     {

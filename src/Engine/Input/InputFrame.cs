@@ -30,6 +30,9 @@ public sealed class InputFrame
 
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The window is minimised (iconified).</summary>
+    public bool IsMinimized { get; set; }
+
     /// <summary>Window size in pixels this frame.</summary>
     public int ScreenWidth { get; set; } = 1280;
 

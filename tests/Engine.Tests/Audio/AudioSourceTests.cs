@@ -29,6 +29,43 @@ public sealed class AudioSourceTests
         Assert.Empty(device.Playing);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(5f, 1f)]
+    [InlineData(27.5f, 0.5f)]
+    [InlineData(50f, 0f)]
+    [InlineData(80f, 0f)]
+    public void Spatial_gain_falls_linearly_from_min_to_max_distance(float distance, float gain) =>
+        Assert.Equal(gain, AudioMixer.DistanceGain(distance, 5f, 50f), 5);
+
+    [Fact]
+    public void A_spatial_source_follows_the_listener_its_own_moves_and_mute()
+    {
+        var device = new FakeDevice();
+        var mixer = new AudioMixer(device, EngineLog.Silent());
+        var loop = new SceneObject("Pooled AudioSource 0").AddComponent(new AudioSource(mixer) { Loop = true, Volume = 0.8f, Spatial = true, MinDistance = 5, MaxDistance = 50 });
+        loop.Transform.Position = new System.Numerics.Vector3(27.5f, 0, 3);
+        loop.Clip = mixer.LoadClip("carriage.wav");
+        loop.Play();
+        Assert.Equal(0.4f, device.Volumes[device.LastVoice], 4);
+
+        mixer.ListenerPosition = new System.Numerics.Vector2(27.5f, 4f);
+        Assert.Equal(0.8f, device.Volumes[device.LastVoice], 4);
+
+        // The source moves away: the next upkeep follows it.
+        loop.Transform.Position = new System.Numerics.Vector3(27.5f, 100f, 0);
+        mixer.Update();
+        Assert.Equal(0f, device.Volumes[device.LastVoice]);
+
+        loop.Spatial = false;
+        Assert.Equal(0.8f, device.Volumes[device.LastVoice], 4);
+        loop.Mute = true;
+        Assert.Equal(0f, device.Volumes[device.LastVoice]);
+        Assert.True(loop.IsPlaying);
+        loop.Mute = false;
+        Assert.Equal(0.8f, device.Volumes[device.LastVoice], 4);
+    }
+
     [Fact]
     public void Without_a_device_everything_is_silent_and_nothing_throws()
     {

@@ -110,6 +110,25 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void Losing_focus_or_minimising_sends_the_application_to_the_background_once()
+    {
+        var events = new List<bool>();
+        _host.Engine.BackgroundChanged += b => events.Add(b);
+        _host.Step();
+        _host.SetFocus(false);
+        _host.Step();
+        _host.SetMinimized(true);
+        _host.Step();
+        _host.SetFocus(true);
+        _host.Step();
+        Assert.True(_host.Engine.IsInBackground);
+        _host.SetMinimized(false);
+        _host.Step();
+        Assert.Equal([true, false], events);
+        Assert.False(_host.Engine.IsInBackground);
+    }
+
+    [Fact]
     public void Captured_screen_is_handed_over_after_the_frame()
     {
         Vellmark.Tz.Engine.Platform.Image? captured = null;
