@@ -116,6 +116,7 @@ public partial class WindowRenderingTests
         if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
         AnInstantClickCountsAsAClick(platform);
         EngineSceneRendersThroughTheWindow(platform);
+        EffectsRenderThroughTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
     }
 
