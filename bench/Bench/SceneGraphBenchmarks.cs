@@ -62,25 +62,7 @@ public class SceneGraphBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int PlainLoop()
-    {
-        _output.Clear();
-        const float ppu = ScreenHeight / (2f * 30f);
-        var src = _sprite.Rect;
-        var w = src.Width / _sprite.PixelsPerUnit * ppu;
-        var h = src.Height / _sprite.PixelsPerUnit * ppu;
-        for (var i = 0; i < _positions.Length; i++)
-        {
-            var p = _positions[i];
-            ref var c = ref _output.Add(DrawKind.Sprite);
-            c.Texture = _sprite.Texture;
-            c.Source = src;
-            c.Dest = new Rect(p.X * ppu + ScreenWidth / 2f, ScreenHeight / 2f - p.Y * ppu, w, h);
-            c.Origin = new Vector2(0.5f * w, 0.5f * h);
-            c.Color = Color.White;
-        }
-        return _output.Count;
-    }
+    public int PlainLoop() => PlainSpriteLoop.Fill(_output, _positions, _sprite, ScreenWidth, ScreenHeight);
 
     private SceneManager Build(SortingLayers layers, bool interleave)
     {
