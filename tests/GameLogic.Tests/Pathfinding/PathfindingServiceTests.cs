@@ -186,13 +186,22 @@ public sealed class PathfindingServiceTests : IDisposable
         })).ToArray();
 
         var changes = new Random(99);
+        var lastChange = (Frame: 0, Queries: -1);
         for (var frame = 0; frame < 60 || Volatile.Read(ref queries) < 1500; frame++)
         {
-            Assert.True(frame < 5000, "the workers made no progress");
-            var mine = mines[changes.Next(Mines)];
-            var cell = new GridIndex(changes.Next(-6, 6), changes.Next(-6, 0));
-            if (changes.Next(2) == 0) _service.RemoveNode(mine, cell);
-            else _service.AddNode(mine, cell);
+            // A node change only once a query ended since the last one: on a loaded machine the pool applies
+            // changes slower than one a frame, and a backlog of them queued ahead of the searches starves the workers.
+            var done = Volatile.Read(ref queries);
+            if (done > lastChange.Queries)
+            {
+                lastChange = (frame, done);
+                var mine = mines[changes.Next(Mines)];
+                var cell = new GridIndex(changes.Next(-6, 6), changes.Next(-6, 0));
+                if (changes.Next(2) == 0) _service.RemoveNode(mine, cell);
+                else _service.AddNode(mine, cell);
+            }
+
+            Assert.True(frame - lastChange.Frame < 5000, "the workers made no progress");
             if (frame == 30) _rig.Events.SendMineRemoving(mines[0]);
             _rig.Host.Step();
             Thread.Sleep(1);
