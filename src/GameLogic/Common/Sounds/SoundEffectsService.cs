@@ -23,6 +23,16 @@ public sealed class SoundEffectsService : IDisposable
         remove => Change(handler => (Action<SoundEvent>?)Delegate.Remove(handler, value));
     }
 
+    /// <summary>A cell is being dug; the digging system asks at most every 0.45 s of real time.</summary>
+    public static void OnDigging(Vector3 position)
+    {
+        // Checked first, so that a game without a sound player builds no request.
+        if (Instance is not null)
+        {
+            Raise(SoundEvent.OneShotSpatial(SoundType.Digging, position));
+        }
+    }
+
     public static void OnCarriageLoadingStart(long carriageUniqueIndex, Vector3 position) =>
         Raise(SoundEvent.LoopStart(SoundType.CarriageLoading, carriageUniqueIndex, position));
 
