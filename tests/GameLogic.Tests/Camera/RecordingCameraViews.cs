@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
 namespace Vellmark.Tz.GameLogic.Tests.Camera;
 
@@ -15,6 +16,10 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
     public void SetScaleMultiplier(float multiplier) => LastPopupScale = multiplier;
 
     public void HideAll() => PopupsHidden++;
+
+    public IConfirmBuyingPopupUI ConfirmBuyingPopupUI { get; } = new NullConfirmBuyingPopupUI();
+
+    public IWarehousePopupUI WarehousePopupUI { get; } = new NullWarehousePopupUI();
 
     public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
 }

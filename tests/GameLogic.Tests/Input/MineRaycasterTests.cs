@@ -65,5 +65,6 @@ public sealed class MineRaycasterTests
 
     private sealed class CellView : Component, IGridCellView
     {
+        public Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex GridIndex => default;
     }
 }

@@ -28,6 +28,18 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMinePopupsView MinePopups => this;
 
+    public IMineView MineView => _null.Mine;
+
+    public NullMineView Mine => _null.Mine;
+
+    public IConfirmBuyingPopupUI ConfirmBuyingPopupUI => _null.ConfirmBuyingPopup;
+
+    public NullConfirmBuyingPopupUI ConfirmBuyingPopup => _null.ConfirmBuyingPopup;
+
+    public IWarehousePopupUI WarehousePopupUI => _null.WarehousePopup;
+
+    public NullWarehousePopupUI WarehousePopup => _null.WarehousePopup;
+
     public bool SomethingShown
     {
         get

@@ -5,5 +5,10 @@ public interface IMinePopupsView
 {
     void SetScaleMultiplier(float multiplier);
 
+    /// <summary>Hides every popup, not forced.</summary>
     void HideAll();
+
+    IConfirmBuyingPopupUI ConfirmBuyingPopupUI { get; }
+
+    IWarehousePopupUI WarehousePopupUI { get; }
 }

@@ -11,6 +11,8 @@ public interface ISimulationUIObjects
 
     IActivePauseToggleUI ActivePauseToggleUI { get; }
 
+    IMineInterfaceUI MineInterfaceUI { get; }
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

@@ -16,6 +16,8 @@ public interface ISimulationViewObjects
 
     IMinePopupsView MinePopups { get; }
 
+    IMineView MineView { get; }
+
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     void Dispose();

@@ -14,6 +14,10 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
 
     public IActivePauseToggleUI ActivePauseToggleUI => this;
 
+    public IMineInterfaceUI MineInterfaceUI => MineInterface;
+
+    public NullMineInterfaceUI MineInterface { get; } = new();
+
     public Vector2 CanvasSize { get; }
 
     public bool IsShown { get; private set; }

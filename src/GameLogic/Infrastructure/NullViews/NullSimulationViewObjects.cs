@@ -22,6 +22,18 @@ public sealed class NullSimulationViewObjects :
 
     public IMinePopupsView MinePopups => this;
 
+    public IMineView MineView => Mine;
+
+    public NullMineView Mine { get; } = new();
+
+    public IConfirmBuyingPopupUI ConfirmBuyingPopupUI => ConfirmBuyingPopup;
+
+    public NullConfirmBuyingPopupUI ConfirmBuyingPopup { get; } = new();
+
+    public IWarehousePopupUI WarehousePopupUI => WarehousePopup;
+
+    public NullWarehousePopupUI WarehousePopup { get; } = new();
+
     public bool SomethingShown => false;
 
     public int SplinePointCount => 0;

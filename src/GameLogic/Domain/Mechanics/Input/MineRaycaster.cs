@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 
@@ -58,6 +59,14 @@ public sealed class MineRaycaster
     }
 
     public IGridCellView? RaycastCell(Vector3 position) => Raycast<IGridCellView>(position, _cellsMask);
+
+    /// <summary>The cell view under the point when the hit object is clickable as a cell; otherwise none.</summary>
+    public IGridCellView? RaycastClickableCell(Vector3 position)
+    {
+        var count = _physics.Raycast(new Vector2(position.X, position.Y), Vector2.Zero, CastDistance, _cellsMask, _single);
+        var hit = count == 0 ? null : _single[0].Collider?.SceneObject;
+        return hit?.GetComponent<IClickable>() is { ClickableType: ClickableType.Cell } ? hit.GetComponent<IGridCellView>() : null;
+    }
 
     public IWarehouseView? RaycastWarehouse(Vector3 position) => Raycast<IWarehouseView>(position, _objectsMask);
 

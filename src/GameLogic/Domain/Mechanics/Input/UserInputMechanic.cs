@@ -50,6 +50,9 @@ public sealed class UserInputMechanic
 
     public float LastMouseScroll => InputHotkeys.LastMouseScroll;
 
+    /// <summary>Fingers on the touchscreen; the mouse stands in for one while its button is down.</summary>
+    public int TouchCount => _playerInput.Touches.Count;
+
     public void Initialize()
     {
         _userClicksInput.Initialize();

@@ -1,0 +1,13 @@
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>The mine's view root: its grid, the tool cursors and the screen conversions.</summary>
+public interface IMineView
+{
+    IMineGridView GridView { get; }
+
+    IDraggedToolCursorView GeoExplorationToolCursorView { get; }
+
+    IDraggedToolCursorView MineralExplorationToolCursorView { get; }
+
+    IMineViewUtilities Utilities { get; }
+}

@@ -1,0 +1,46 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>
+/// The confirm-buying popup until the mine interface exists: nothing is drawn, but it keeps the popup's state and
+/// request flags, so what shows it and what its buttons would do can be driven from outside.
+/// </summary>
+public sealed class NullConfirmBuyingPopupUI : IConfirmBuyingPopupUI
+{
+    public MinePopupActionType LastActionType { get; private set; }
+
+    public bool ConfirmRequested { get; private set; }
+
+    public bool WasHidden { get; private set; }
+
+    public bool IsShown { get; private set; }
+
+    public int BlinkCount { get; private set; }
+
+    public void Show(MinePopupActionType actionType)
+    {
+        LastActionType = actionType;
+        IsShown = true;
+    }
+
+    /// <summary>What the confirm button does.</summary>
+    public void Confirm() => ConfirmRequested = true;
+
+    public void Hide(bool force)
+    {
+        if (IsShown)
+        {
+            IsShown = false;
+            WasHidden = true;
+        }
+    }
+
+    public void HideWithoutNotify() => IsShown = false;
+
+    public void Blink() => BlinkCount++;
+
+    public void ResetConfirmRequested() => ConfirmRequested = false;
+
+    public void ResetWasHidden() => WasHidden = false;
+}

@@ -1,0 +1,19 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>The mine screen's interface until it exists: its tool buttons keep their state, notices are counted.</summary>
+public sealed class NullMineInterfaceUI : IMineInterfaceUI
+{
+    public NullDraggedToolUI GeoExplorationTool { get; } = new();
+
+    public NullDraggedToolUI MineralExplorationTool { get; } = new();
+
+    public IDraggedToolUI GeoExplorationToolUI => GeoExplorationTool;
+
+    public IDraggedToolUI MineralExplorationToolUI => MineralExplorationTool;
+
+    public int NothingWasFoundCount { get; private set; }
+
+    public void ShowNothingWasFound() => NothingWasFoundCount++;
+}

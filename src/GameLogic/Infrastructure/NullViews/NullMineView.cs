@@ -1,0 +1,29 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>A mine view that draws nothing; it counts the grid view's selection notices and keeps the pointer mid-screen.</summary>
+public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities
+{
+    public IMineGridView GridView => this;
+
+    public IDraggedToolCursorView GeoExplorationToolCursorView { get; } = new NullDraggedToolCursorView();
+
+    public IDraggedToolCursorView MineralExplorationToolCursorView { get; } = new NullDraggedToolCursorView();
+
+    public IMineViewUtilities Utilities => this;
+
+    public int SelectionStartCount { get; private set; }
+
+    public int SelectionFinishCount { get; private set; }
+
+    /// <summary>Where the pointer stands on the interface; the middle never scrolls the camera.</summary>
+    public Vector2 PointerFraction { get; set; } = new(0.5f, 0.5f);
+
+    public void OnDigSelectionStart() => SelectionStartCount++;
+
+    public void OnDigSelectionFinish() => SelectionFinishCount++;
+
+    public Vector2 GetPointerFractionOnUI() => PointerFraction;
+}
