@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.Engine.Platform;
@@ -7,7 +8,10 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
@@ -16,6 +20,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameLogic.Tests.Input;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -52,7 +57,10 @@ public sealed class GameFixture : IDisposable
             errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
         Common = new CommonObjects(Camera, new NullSimulationMusic(), Popups, ErrorScreen);
         Common.Initialize();
-        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, PauseToggle);
+        Scheduler = new MainThreadScheduler(Driver.Time, Log);
+        Events = new GameEventsService(NullAnalyticsService.Instance);
+        Pathfinding = new PathfindingService(Events, new ManagedPathfindingLibrary(), Scheduler, Log);
+        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, Pathfinding, PauseToggle);
         Session = new GameSession(Setup, Platform, Log);
         Session.Initialize(() => GameLanguage.English);
     }
@@ -74,6 +82,9 @@ public sealed class GameFixture : IDisposable
     public CommonObjects Common { get; }
     public SimulationRuntimeAccess RuntimeAccess { get; } = new();
     public SimulationMechanicsObjects MechanicsObjects { get; }
+    public MainThreadScheduler Scheduler { get; }
+    public GameEventsService Events { get; }
+    public PathfindingService Pathfinding { get; }
     public SimulationSetup Setup { get; }
     public GameSession Session { get; }
 
@@ -100,7 +111,7 @@ public sealed class GameFixture : IDisposable
         Views.Initialize(setupData.GameMode, Parameters, Platform);
         var state = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
         var mechanics = Mechanics(state);
-        var runner = RunnerSetup.Create(Parameters, state, mechanics, setupData, Views, UI, Platform, RuntimeAccess, PauseToggle);
+        var runner = RunnerSetup.Create(Parameters, state, mechanics, setupData, Views, UI, Platform, RuntimeAccess, Pathfinding, PauseToggle);
         var time = new SimulationTimeManagement(state.GameStatuses, UI.SpeedToggleUI, UI.ActivePauseToggleUI, MechanicsObjects.Clock);
         var simulation = new Simulation(runner, time, Common.SimulationMusic, Common.SomethingWentWrongUI, MechanicsObjects.Clock);
         simulation.Start();
@@ -124,10 +135,11 @@ public sealed class GameFixture : IDisposable
         new SimulationSetupData((GameMode)save.GameMode, (GameDifficulty)save.GameDifficulty)
             .CreateForSave(ShippedData.Value.Source, save, ShippedData.Value.Balance);
 
-    /// <summary>One frame as the application loop runs it: devices, tweens, then the session.</summary>
+    /// <summary>One frame as the application loop runs it: devices, main-thread work, tweens, then the session.</summary>
     public void Frame(float unscaledDelta = 1f / 144f)
     {
         Driver.Step(unscaledDelta);
+        Scheduler.Pump();
         Tweens.Update(Driver.Time);
         if (Direct != null) Direct.Simulation.Tick();
         else Session.Tick();
@@ -138,6 +150,7 @@ public sealed class GameFixture : IDisposable
         StopDirect();
         if (Session.IsActive) Session.Stop();
         Session.Dispose();
+        Pathfinding.Dispose();
         Common.Dispose();
         try
         {

@@ -4,8 +4,14 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -19,13 +25,13 @@ public sealed class SimulationSetupTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_input_camera_and_pause_systems_in_their_places()
+    public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_every_built_system_in_its_place()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
         var parameters = new SimulationParameters { MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = MineTitles.Get(0) } } };
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, parameters);
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), parameters, _game.Pathfinding);
         var interactionSlots = InteractionSlots(state);
-        var visualSlots = SimulationSystemsRegistration.VisualSystems();
+        var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
 
         Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
         Assert.Equal(20, stateSlots.Length);
@@ -34,7 +40,8 @@ public sealed class SimulationSetupTests : IDisposable
         for (var position = 1; position <= 20; position++)
         {
             var system = stateSlots[position - 1];
-            if (position == 14) Assert.IsType<SimulationMineCarriagesUpdateSystem>(system);
+            if (position == 9) Assert.IsType<SimulationPassageDiggingSystem>(system);
+            else if (position == 14) Assert.IsType<SimulationMineCarriagesUpdateSystem>(system);
             else Assert.Null(system);
         }
 
@@ -50,12 +57,25 @@ public sealed class SimulationSetupTests : IDisposable
             [39] = typeof(MuseumCameraBoundsUpdateSystem),
             [40] = typeof(MuseumCameraControlSystem),
             [41] = typeof(InputResetSystem),
+            [23] = typeof(MinePassageDigSelectingSystem),
+            [24] = typeof(MinePassageDigSelectionValidatingSystem),
+            [25] = typeof(MinePassageDigSelectionConfirmSystem),
+            [28] = typeof(MineGeoExplorationSystem),
+            [29] = typeof(MineMineralExplorationSystem),
+            [32] = typeof(SimulationFogOfWarUpdatingSystem),
+            [58] = typeof(SimulationDirtyFlagsResettingSystem),
         };
         for (var position = 1; position <= 58; position++)
         {
             var system = interactionSlots[position - 1];
             if (expected.TryGetValue(position, out var type)) Assert.IsType(type, system);
             else Assert.Null(system);
+        }
+
+        for (var position = 1; position <= 35; position++)
+        {
+            if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(visualSlots[position - 1]);
+            else Assert.Null(visualSlots[position - 1]);
         }
     }
 
@@ -90,7 +110,8 @@ public sealed class SimulationSetupTests : IDisposable
     }
 
     private IInteractionSystem?[] InteractionSlots(StateRoot state) =>
-        SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle);
+        SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle,
+            _game.UI, _game.Parameters, _game.Platform);
 
     private static List<string> Describe(IInteractionSystem?[] slots) =>
         slots.Select(s => s is null ? "-" : $"{s.GetType().Name}:{s.UpdateMode}").ToList();

@@ -39,6 +39,7 @@ public sealed class MechanicsRoot
         var environment = stateRoot.Map.Environment;
         Log = mechanicsObjects.Log;
         Frames = mechanicsObjects.Clock;
+        Clock = mechanicsObjects.Clock;
 
         Currency = new CurrencyMechanic(
             environment,
@@ -90,6 +91,9 @@ public sealed class MechanicsRoot
 
     /// <summary>The engine's frame count, which the loaded mine grids' dig drags read.</summary>
     public IFrameCounter Frames { get; }
+
+    /// <summary>The engine's clocks: real time and its frame duration for the systems that run while paused.</summary>
+    public EngineClock Clock { get; }
 
     /// <summary>The engine log, for state that reports what it skipped while loading.</summary>
     public EngineLog Log { get; }

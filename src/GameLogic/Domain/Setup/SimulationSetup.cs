@@ -2,6 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -21,6 +22,7 @@ public sealed class SimulationSetup
     private readonly GamePlatform _gamePlatform;
     private readonly SimulationRuntimeAccess _simulationRuntimeAccess;
     private readonly IPauseMenuToggleUI _pauseMenuToggle;
+    private readonly PathfindingService _pathfinding;
 
     public SimulationSetup(
         SimulationParameters parameters,
@@ -30,6 +32,7 @@ public sealed class SimulationSetup
         CommonObjects commonObjects,
         GamePlatform gamePlatform,
         SimulationRuntimeAccess simulationRuntimeAccess,
+        PathfindingService pathfinding,
         IPauseMenuToggleUI? pauseMenuToggle = null)
     {
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
@@ -39,6 +42,7 @@ public sealed class SimulationSetup
         _commonObjects = commonObjects ?? throw new ArgumentNullException(nameof(commonObjects));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _simulationRuntimeAccess = simulationRuntimeAccess ?? throw new ArgumentNullException(nameof(simulationRuntimeAccess));
+        _pathfinding = pathfinding ?? throw new ArgumentNullException(nameof(pathfinding));
         // Without the HUD's pause button only the hotkey opens the pause menu.
         _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
     }
@@ -56,7 +60,7 @@ public sealed class SimulationSetup
         var stateRoot = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
         var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);
         var runner = _simulationSystemsRunnerSetup.Create(
-            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pauseMenuToggle);
+            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pathfinding, _pauseMenuToggle);
         var timeManagement = new SimulationTimeManagement(
             stateRoot.GameStatuses, _uiObjects.SpeedToggleUI, _uiObjects.ActivePauseToggleUI, _mechanicsObjects.Clock);
         return new Simulation(runner, timeManagement, _commonObjects.SimulationMusic, _commonObjects.SomethingWentWrongUI, _mechanicsObjects.Clock);

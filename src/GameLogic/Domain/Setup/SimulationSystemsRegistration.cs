@@ -2,11 +2,19 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
 
@@ -20,7 +28,7 @@ public static class SimulationSystemsRegistration
     public const int InteractionSystemsCount = 58;
     public const int VisualSystemsCount = 35;
 
-    public static IStateSystem?[] StateSystems(StateRoot stateRoot, SimulationParameters parameters)
+    public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, PathfindingService pathfinding)
     {
         var map = stateRoot.Map;
         return
@@ -33,7 +41,7 @@ public static class SimulationSystemsRegistration
             null, // 6 SimulationBanditCampsUpdateSystem
             null, // 7 SimulationApprovalRatingUpdateSystem
             null, // 8 SimulationLoansUpdateSystem
-            null, // 9 SimulationPassageDiggingSystem
+            new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, pathfinding, mechanicsRoot.Clock), // 9
             null, // 10 SimulationMinesInfoStateSystem
             null, // 11 SimulationMiningPauseSystem
             null, // 12 SimulationWorkersWorkingSystem
@@ -50,11 +58,16 @@ public static class SimulationSystemsRegistration
     }
 
     public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine,
-        IPauseMenuToggleUI pauseMenuToggle)
+        IPauseMenuToggleUI pauseMenuToggle, ISimulationUIObjects uiObjects, SimulationParameters parameters, GamePlatform gamePlatform)
     {
         var map = stateRoot.Map;
         var camera = mechanicsRoot.CameraControl;
         var userInput = mechanicsRoot.UserInput;
+        var currency = mechanicsRoot.Currency;
+        var mineView = viewObjects.MineView;
+        var mineInterface = uiObjects.MineInterfaceUI;
+        var tools = new DraggedToolServices(stateRoot.GameStatuses, stateRoot.GameActions, map.ActiveMine, camera, userInput, viewObjects.MinePopups,
+            mineView.Utilities, gamePlatform);
         return
         [
             new CameraSetupSystem(map, camera), // 1
@@ -79,16 +92,19 @@ public static class SimulationSystemsRegistration
             null, // 20 WarehousesInteractingSystem
             null, // 21 MineMineralsDiscoveringNotifyingSystem
             null, // 22 MineWarehousePlacingSystem
-            null, // 23 MinePassageDigSelectingSystem
-            null, // 24 MinePassageDigSelectionValidatingSystem
-            null, // 25 MinePassageDigSelectionConfirmSystem
+            new MinePassageDigSelectingSystem(stateRoot.GameStatuses, stateRoot.StoryState, stateRoot.GameActions, map.ActiveMine, userInput, camera,
+                mineView.GridView, mineView.Utilities, mechanicsRoot.Clock), // 23
+            new MinePassageDigSelectionValidatingSystem(map.ActiveMine, currency.PriceLookup, currency.Transactor, currency.Events), // 24
+            new MinePassageDigSelectionConfirmSystem(map.ActiveMine, currency.Transactor, mineView.GridView, viewObjects.MinePopups.ConfirmBuyingPopupUI), // 25
             null, // 26 MineMineralClustersRemovingSystem
             null, // 27 MineDeletionSystem
-            null, // 28 MineGeoExplorationSystem
-            null, // 29 MineMineralExplorationSystem
+            new MineGeoExplorationSystem(map.Environment, tools, mineInterface.GeoExplorationToolUI, mineView.GeoExplorationToolCursorView,
+                parameters.MineParameters), // 28
+            new MineMineralExplorationSystem(map.Environment, tools, mineInterface, viewObjects.MinePopups.WarehousePopupUI,
+                mineView.MineralExplorationToolCursorView, parameters.MineParameters), // 29
             null, // 30 SimulationDiscoveryPointsUpdatingSystem
             null, // 31 MinePostInteractionUpdatingSystem
-            null, // 32 SimulationFogOfWarUpdatingSystem
+            new SimulationFogOfWarUpdatingSystem(stateRoot.GameMode, map.Environment, map.OwnedMines, parameters.MineParameters, mechanicsRoot.Clock), // 32
             null, // 33 MapFactoryCreatingSystem
             null, // 34 CartsPathUpdatingSystem
             new MapCameraControlBoundsUpdateSystem(stateRoot.GameMode, map, mechanicsRoot.MapCameraInfo, camera), // 35
@@ -114,11 +130,11 @@ public static class SimulationSystemsRegistration
             null, // 55 MapLocationUnlockAndMaterialChooseSystem
             null, // 56 GameInfoUpdateSystem
             null, // 57 PlaceNavigationSystem
-            null, // 58 SimulationDirtyFlagsResettingSystem
+            new SimulationDirtyFlagsResettingSystem(map.OwnedMines), // 58
         ];
     }
 
-    public static IVisualSystem?[] VisualSystems() =>
+    public static IVisualSystem?[] VisualSystems(StateRoot stateRoot) =>
     [
         null, // 1 LoadingScreenHidingSystem
         null, // 2 AffordabilityUpdateVisualSystem
@@ -154,7 +170,7 @@ public static class SimulationSystemsRegistration
         null, // 32 GameMessagesVisualSystem
         null, // 33 MapFOWUpdateSystem
         null, // 34 MapFOWRevealSystem
-        null, // 35 VisualStateFlagsResettingVisualSystem
+        new VisualStateFlagsResettingVisualSystem(stateRoot.Map.OwnedMines, stateRoot.Map.ActiveMine), // 35
     ];
 
     /// <summary>The built systems of a list, in list order.</summary>

@@ -2,6 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -19,6 +20,7 @@ public sealed class SimulationSystemsRunnerSetup
     private ISimulationViewObjects? _viewObjects;
     private ISimulationUIObjects? _uiObjects;
     private GamePlatform? _gamePlatform;
+    private PathfindingService? _pathfinding;
     private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
 
     public SimulationSystemsRunner Create(
@@ -30,6 +32,7 @@ public sealed class SimulationSystemsRunnerSetup
         ISimulationUIObjects uiObjects,
         GamePlatform gamePlatform,
         SimulationRuntimeAccess simulationRuntimeAccess,
+        PathfindingService pathfinding,
         IPauseMenuToggleUI? pauseMenuToggle = null)
     {
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
@@ -38,6 +41,7 @@ public sealed class SimulationSystemsRunnerSetup
         _viewObjects = viewObjects ?? throw new ArgumentNullException(nameof(viewObjects));
         _uiObjects = uiObjects ?? throw new ArgumentNullException(nameof(uiObjects));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _pathfinding = pathfinding ?? throw new ArgumentNullException(nameof(pathfinding));
         _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
         _simulationSystemsRunner = new SimulationSystemsRunner(mechanicsRoot.UserInput.InputHotkeys);
         _simulationSystemsRunner.ConfigureRuntimeBinding(simulationRuntimeAccess, mechanicsRoot);
@@ -55,10 +59,10 @@ public sealed class SimulationSystemsRunnerSetup
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
-        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems(_stateRoot!, _parameters!)));
+        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, _pathfinding!)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
-            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle)));
-        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems()));
+            _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!)));
+        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!)));
 
         runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
         runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));
