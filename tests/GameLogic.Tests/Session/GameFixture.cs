@@ -46,9 +46,11 @@ public sealed class GameFixture : IDisposable
         Platform = new GamePlatform(platform);
         var scenes = new SceneManager(Log);
         var scene = scenes.CreateScene("GameApp");
+        Scene = scene;
         Camera = scene.CreateObject("Main Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(1600, 900) });
         Camera.Transform.Position = new Vector3(0, 0, -10);
         var physics = new Physics2DWorld(scenes, new PhysicsLayers(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer));
+        Physics = physics;
         var raycasts = new GraphicRaycastChecks(Hits, Driver.PlayerInput, Driver.Time);
         var mechanicsObjects = new SimulationMechanicsObjects(Camera, raycasts, Driver.PlayerInput, physics, Driver.Time, Tweens, Log);
         MechanicsObjects = mechanicsObjects;
@@ -74,6 +76,11 @@ public sealed class GameFixture : IDisposable
     public FakePauseMenuToggle PauseToggle { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public EngineCamera Camera { get; }
+
+    /// <summary>The game's scene, on whose "Cells" and "Objects" layers the mine raycasts look.</summary>
+    public GameScene Scene { get; }
+
+    public Physics2DWorld Physics { get; }
     public TestViewObjects Views { get; } = new();
     public NullSimulationUIObjects UI { get; } = new(new Vector2(1920, 1080));
     public PlainSomethingWentWrongView ErrorView { get; } = new();
