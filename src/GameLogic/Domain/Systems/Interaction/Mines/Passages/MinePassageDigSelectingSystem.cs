@@ -223,7 +223,9 @@ public sealed class MinePassageDigSelectingSystem : IInteractionSystem
             return;
         }
 
-        EndDrag(digging);
+        // Reset first: ending a drag that still has cells would leave it running, and the held pointer would
+        // extend it again in this very tick.
         ResetDraggingSelection(digging);
+        EndDrag(digging);
     }
 }
