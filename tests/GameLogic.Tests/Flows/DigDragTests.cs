@@ -1,12 +1,9 @@
-using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Tests.Session;
-using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
-using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
@@ -20,16 +17,9 @@ public sealed class DigDragTests : IDisposable
 
     public DigDragTests()
     {
-        _game.StartDirect(_game.NewGame(GameMode.Sandbox));
-        _game.Frame();
-        var map = _game.RuntimeAccess.StateRoot!.Map;
-        _mine = new Mine(TestMines.Title, null, TestMines.Grid(16, 14, fog: 0f));
-        map.AddOwnedMine(_mine);
-        map.SetMineForActivation(_mine.Title);
-        map.ActivateMine();
+        _mine = MineFlowSteps.EnterSmallMine(_game, fog: 0f);
         _mine.Grid.Get(0, -1).SetPassageType(PassageType.Isolated);
         _mine.Grid.Get(0, -2).SetPassageType(PassageType.Isolated);
-        StandInCellView.AddColliders(_game.Scene, _game.Physics, -8, 7, -13, 0);
         _game.Frame();
     }
 
@@ -164,8 +154,7 @@ public sealed class DigDragTests : IDisposable
         Assert.Equal(1000 - _mine.ActionInfos.DigPassagePrice, _game.RuntimeAccess.Environment!.MoneyBalance);
     }
 
-    private void PointAt(GridIndex cell) =>
-        _game.Driver.PointerAt(_game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
+    private void PointAt(GridIndex cell) => MineFlowSteps.PointAt(_game, cell);
 
     private void Press(GridIndex cell)
     {
@@ -187,10 +176,5 @@ public sealed class DigDragTests : IDisposable
     {
         _game.Driver.Button(MouseButton.Left, false);
         _game.Frame();
-    }
-
-    private void StepFor(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 144f) _game.Frame();
     }
 }

@@ -66,7 +66,7 @@ public sealed class DigRoadFlowTests : IDisposable
         Assert.False(grid.Get(cells[1]).IsPassageInDigging);
 
         // Half a second of game time in, the game is saved and loaded again: the queue and the dug durability stay.
-        StepFor(0.5f);
+        MineFlowSteps.StepFor(_game, 0.5f);
         var midway = SaveAndLoad();
         grid = midway.Grid;
         Assert.Equal(cells, grid.Digging.CellsForDigging.Select(c => c.GridIndex));
@@ -87,14 +87,11 @@ public sealed class DigRoadFlowTests : IDisposable
         var setup = _game.NewGame(GameMode.Sandbox);
         var direct = _game.StartDirect(setup);
         _game.Frame();
-        var map = _game.RuntimeAccess.StateRoot!.Map;
         var title = MineTitles.Get(0);
         var mine = direct.Mechanics.MineGenerator.Generate(title, setup.SourceData!.MapSourceData.Mines[title], null);
-        map.AddOwnedMine(mine);
         var at = FindPlainColumn(mine);
         mine.PlaceWarehouse(new GridIndex(at.X - 1, 0), 100);
-        map.SetMineForActivation(title);
-        map.ActivateMine();
+        MineFlowSteps.Enter(_game, mine);
         _game.Frame();
         var loaded = SaveAndLoad();
         Assert.Same(loaded, _game.RuntimeAccess.StateRoot!.Map.ActiveMine.Mine);
@@ -150,13 +147,7 @@ public sealed class DigRoadFlowTests : IDisposable
         _game.Frame();
     }
 
-    private void PointAt(GridIndex cell) =>
-        _game.Driver.PointerAt(_game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
-
-    private void StepFor(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 144f) _game.Frame();
-    }
+    private void PointAt(GridIndex cell) => MineFlowSteps.PointAt(_game, cell);
 
     private void StepUntil(Func<bool> condition, int maxFrames = 600)
     {

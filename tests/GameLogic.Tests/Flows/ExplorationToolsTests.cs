@@ -4,9 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Session;
-using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
-using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
@@ -21,16 +19,9 @@ public sealed class ExplorationToolsTests : IDisposable
 
     public ExplorationToolsTests()
     {
-        _game.StartDirect(_game.NewGame(GameMode.Sandbox));
-        _game.Frame();
-        var map = _game.RuntimeAccess.StateRoot!.Map;
-        _environment = map.Environment;
-        _mine = new Mine(TestMines.Title, null, TestMines.Grid(16, 14, fog: 1f));
-        map.AddOwnedMine(_mine);
-        map.SetMineForActivation(_mine.Title);
-        map.ActivateMine();
+        _mine = MineFlowSteps.EnterSmallMine(_game, fog: 1f);
+        _environment = _game.RuntimeAccess.Environment!;
         _mine.Grid.Get(0, -4).SetPassageType(PassageType.Isolated);
-        StandInCellView.AddColliders(_game.Scene, _game.Physics, -8, 7, -13, 0);
         _game.Frame();
     }
 
@@ -122,7 +113,7 @@ public sealed class ExplorationToolsTests : IDisposable
         tool.BeginDrag();
         _game.Frame();
         Assert.False(tool.IsShown);
-        _game.Driver.PointerAt(_game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
+        MineFlowSteps.PointAt(_game, cell);
         _game.Frame();
         _game.Frame();
         _game.Driver.Button(MouseButton.Left, false);

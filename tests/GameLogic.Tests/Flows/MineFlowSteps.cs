@@ -1,0 +1,40 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Tests.Session;
+using Vellmark.Tz.GameLogic.Tests.State.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
+namespace Vellmark.Tz.GameLogic.Tests.Flows;
+
+/// <summary>Steps the mine flows share: entering a mine through the map, pointing at a cell, letting time pass.</summary>
+public static class MineFlowSteps
+{
+    /// <summary>A running sandbox game in a small hand-made mine (columns −8 .. 7, rows 0 .. −13) with cell colliders everywhere.</summary>
+    public static Mine EnterSmallMine(GameFixture game, float fog)
+    {
+        game.StartDirect(game.NewGame(GameMode.Sandbox));
+        game.Frame();
+        var mine = new Mine(TestMines.Title, null, TestMines.Grid(16, 14, fog: fog));
+        Enter(game, mine);
+        StandInCellView.AddColliders(game.Scene, game.Physics, -8, 7, -13, 0);
+        return mine;
+    }
+
+    /// <summary>Owns the mine and enters it through the map's own activation.</summary>
+    public static void Enter(GameFixture game, Mine mine)
+    {
+        var map = game.RuntimeAccess.StateRoot!.Map;
+        map.AddOwnedMine(mine);
+        map.SetMineForActivation(mine.Title);
+        map.ActivateMine();
+    }
+
+    public static void PointAt(GameFixture game, GridIndex cell) =>
+        game.Driver.PointerAt(game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
+
+    public static void StepFor(GameFixture game, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 144f) game.Frame();
+    }
+}
