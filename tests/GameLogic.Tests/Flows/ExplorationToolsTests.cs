@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Tests.Flows;
 
@@ -104,6 +105,22 @@ public sealed class ExplorationToolsTests : IDisposable
         Assert.Equal(new[] { MineralTypes.Gold, MineralTypes.Gold, MineralTypes.Iron }, _mine.MineralsExplored);
         Assert.Null(popup.MineralWasChosen);
         Assert.InRange(_environment.MineralExplorationCooldown, 59f, _game.Parameters.MineParameters.MineralExplorationCooldown);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, true)]
+    [InlineData(GamePlatformType.Mobile, false)]
+    public void On_a_touchscreen_a_tool_drag_without_a_finger_is_ended(GamePlatformType platform, bool stillDragging)
+    {
+        using var game = new GameFixture(platform);
+        MineFlowSteps.EnterSmallMine(game, fog: 1f);
+        game.RuntimeAccess.Environment!.GeoExplorationCooldown = 10f;
+        var tool = game.UI.MineInterface.GeoExplorationTool;
+
+        tool.BeginDrag();
+        game.Frame();
+
+        Assert.Equal(stillDragging, tool.Dragging);
     }
 
     private void DragToolTo(NullDraggedToolUI tool, GridIndex cell)
