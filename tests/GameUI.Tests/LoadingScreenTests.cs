@@ -26,7 +26,7 @@ public sealed class LoadingScreenTests
         Run(ui, 6 * Frame);
         Assert.Equal(1, calls);
 
-        // The cart runs again until it is stopped, without calling back again; stopped, it has left the screen.
+        // The entry's cart runs again until it is stopped, without calling back again; stopped, it has left the screen.
         Run(ui, LoadingScreenStyle.Entry.CartRunSeconds * 1.5f);
         Assert.True(screen.IsAnimating);
         screen.StopAnimations();
@@ -51,36 +51,63 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void Shown_smoothly_it_fades_in_from_where_it_stands_then_calls_back_and_hides_with_its_own_fade()
+    public void Shown_smoothly_it_fades_in_from_nothing_then_runs_the_cart_once_and_calls_back_only_after_the_run()
     {
         using var ui = new FrontEndFixture();
-        var screen = new LoadingScreenUI(ui.Context, ui.Root, LoadingScreenStyle.Game);
+        var style = LoadingScreenStyle.Game;
+        var screen = new LoadingScreenUI(ui.Context, ui.Root, style);
         screen.Initialize();
         var group = ui.Root.Find("LoadingScreen")!.GetComponent<CanvasGroup>()!;
+        var logo = ui.Root.Find("LoadingScreen/Logo")!.Transform;
+        var cart = (RectTransform)ui.Root.Find("LoadingScreen/Track/Cart")!.Transform;
+        screen.ShowSmoothly(() => Assert.Fail("a replaced callback ran"));
+        Run(ui, style.ShowSeconds + style.CartRunSeconds / 2);
+
+        // Shown again, it starts over from alpha 0 with the new callback, the cart back at its start.
         var covered = 0;
         screen.ShowSmoothly(() => covered++);
-        Assert.True(screen.IsShown);
-        Assert.False(ui.IsShown("LoadingScreen/Track"));
-        Assert.True(ui.IsShown("LoadingScreen/Text"));
-        Run(ui, LoadingScreenStyle.Game.ShowSeconds / 2);
-        Assert.Equal(0, covered);
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(ui.IsShown("LoadingScreen/Track/Cart") && ui.IsShown("LoadingScreen/Text"));
+        var start = cart.AnchoredPosition.X;
+        Run(ui, style.ShowSeconds / 2);
         Assert.InRange(group.Alpha, 0.05f, 0.95f);
-        Run(ui, LoadingScreenStyle.Game.ShowSeconds);
-        Assert.Equal((1, 1f), (covered, group.Alpha));
+        Assert.False(screen.IsAnimating);
+        for (var i = 0; !screen.IsAnimating && i < 60; i++) ui.Frame(Frame);
+        Assert.True(screen.IsAnimating);
+        Assert.Equal(1f, group.Alpha);
+        var runFrames = (int)(style.CartRunSeconds / Frame);
+        Frames(ui, runFrames / 2);
+        Assert.True(cart.AnchoredPosition.X > start);
+        Assert.NotEqual(1f, logo.LocalScale.X);
+        Frames(ui, runFrames - runFrames / 2 - 3);
+        Assert.Equal(0, covered);
+        Frames(ui, 6);
+        Assert.Equal(1, covered);
+
+        // One run only: the cart has left the screen and stays gone while the cover waits.
+        Run(ui, style.CartRunSeconds);
+        Assert.False(screen.IsAnimating);
+        Assert.True(cart.AnchoredPosition.X > 1919.9f);
+        Assert.Equal(1, covered);
 
         var hidden = 0;
         screen.Hide(() => hidden++);
         Assert.True(screen.IsHiding);
-        Run(ui, LoadingScreenStyle.Game.HideSeconds + 2 * Frame);
+        Run(ui, style.HideSeconds + 2 * Frame);
         Assert.Equal(1, hidden);
         Assert.False(screen.IsShown);
         Assert.False(screen.IsHiding);
 
         // A screen that is not shown has nothing to hide and calls nothing back.
         screen.Hide(() => hidden++);
-        Run(ui, LoadingScreenStyle.Game.HideSeconds * 2);
+        Run(ui, style.HideSeconds * 2);
         Assert.Equal(1, hidden);
         screen.Dispose();
+    }
+
+    private static void Frames(FrontEndFixture ui, int count)
+    {
+        for (var i = 0; i < count; i++) ui.Frame(Frame);
     }
 
     private static void Run(FrontEndFixture ui, float seconds)

@@ -10,6 +10,9 @@ namespace Vellmark.Tz.GameUI.Common;
 /// </summary>
 public sealed record LoadingScreenStyle
 {
+    /// <summary>Seconds of the cart's run across the screen, the same for both screens.</summary>
+    public const float CartRun = 1.7f;
+
     /// <summary>The entry step's, on a canvas that matches the 1920-wide reference's width: the logo over the rail.</summary>
     public static readonly LoadingScreenStyle Entry = new()
     {
@@ -17,7 +20,8 @@ public sealed record LoadingScreenStyle
         LogoAnchor = new Vector2(0.5f, 0.38f), LogoPosition = Vector2.Zero, LogoSize = new Vector2(768, 288),
         WithText = false,
         ShowSeconds = 0f, HideSeconds = 0.3f, FadeEase = Ease.Linear,
-        CartRunSeconds = 0.8f, CartRunEase = Ease.Linear, CartRunRepeats = true,
+        // Shown at once; the cart goes on running until the game scene is let go.
+        CartRunSeconds = CartRun, CartRunEase = Ease.InOutQuad, CartRunRepeats = true,
     };
 
     /// <summary>The game scene's, on the front end's canvas: the logo over "Loading...".</summary>
@@ -27,7 +31,8 @@ public sealed record LoadingScreenStyle
         LogoAnchor = new Vector2(0.5f, 0.5f), LogoPosition = new Vector2(0, -80), LogoSize = new Vector2(640, 300),
         WithText = true,
         ShowSeconds = 0.35f, HideSeconds = 0.35f, FadeEase = Ease.OutQuad,
-        CartRunSeconds = 0.8f, CartRunEase = Ease.Linear, CartRunRepeats = true,
+        // One run after the fade in; the cover then waits, logo breathing, until the game has started.
+        CartRunSeconds = CartRun, CartRunEase = Ease.InOutQuad, CartRunRepeats = false,
     };
 
     public required Color Background { get; init; }
@@ -40,7 +45,7 @@ public sealed record LoadingScreenStyle
     /// <summary>Whether the localised "Loading..." shows under the logo.</summary>
     public required bool WithText { get; init; }
 
-    /// <summary>Seconds of a fade from alpha 0 to 1 and back; a fade from part-way takes its share.</summary>
+    /// <summary>Seconds of the fade in from alpha 0 and of the fade out; a fade out from part-way takes its share.</summary>
     public required float ShowSeconds { get; init; }
     public required float HideSeconds { get; init; }
     public required Ease FadeEase { get; init; }

@@ -20,8 +20,11 @@ public sealed class LoadingScreenUI : UiView
     private static readonly Vector2 CartMovingDistance = new(1920 + CartSize.X, 0);
     private const int CartFrames = 6;
     private const float CartFramesPerSecond = 12f;
-    private static readonly Vector2 TextPosition = new(0, 140);
+    // Under the rail, clear of the running cart.
+    private static readonly Vector2 TextPosition = new(0, 330);
     private static readonly Vector2 TextSize = new(900, 80);
+    private const float LogoBreathScale = 1.05f;
+    private const float LogoBreathSeconds = 0.85f;
     private static readonly Color RailColor = new(90, 80, 70);
     private static readonly Color CartColor = new(236, 200, 120);
 
@@ -30,7 +33,9 @@ public sealed class LoadingScreenUI : UiView
     private readonly UiSprite?[] _cartFrames = new UiSprite?[CartFrames];
     private readonly SceneObject _track;
     private readonly RectTransform _cartRect;
+    private readonly RectTransform _logoRect;
     private Tween? _fade;
+    private Tween? _logoBreath;
     private Tween? _cartRun;
     private Tween? _cartWheels;
     private Action? _showCallback;
@@ -75,6 +80,7 @@ public sealed class LoadingScreenUI : UiView
             new UiNode("Text") { Active = style.WithText, AnchoredPosition = TextPosition, SizeDelta = TextSize, Components = { text } }), parent);
         _track = Root.Find("Track")!;
         _cartRect = (RectTransform)_track.Find("Cart")!.Transform;
+        _logoRect = (RectTransform)Root.Find("Logo")!.Transform;
         if (style.WithText) Bind(text, "loading");
     }
 
@@ -88,7 +94,7 @@ public sealed class LoadingScreenUI : UiView
 
     public void Initialize() => ListenToLanguage();
 
-    /// <summary>At once at full opacity with the cart running; <paramref name="callback"/> once it has run across.</summary>
+    /// <summary>At once at full opacity with the logo and the cart moving; <paramref name="callback"/> once the cart has run across.</summary>
     public void ShowFast(Action? callback)
     {
         _showCallback = callback;
@@ -99,24 +105,34 @@ public sealed class LoadingScreenUI : UiView
         PlayAnimations();
     }
 
-    /// <summary>Fades in from where the fade stands; <paramref name="callback"/> runs once the screen is fully covered.</summary>
+    /// <summary>
+    /// Fades in from alpha 0, then the logo and the cart move; <paramref name="callback"/> (replacing an earlier
+    /// one) runs once the cart has run across, so what it starts happens behind a screen the player has watched.
+    /// </summary>
     public void ShowSmoothly(Action? callback)
     {
         _showCallback = callback;
+        // An earlier showing's run must not call the new callback early.
+        StopAnimations();
+        _cartRect.AnchoredPosition = CartStartPosition;
         _fade?.Kill();
         IsHiding = false;
-        _track.SetActive(false);
+        _group.Alpha = 0f;
+        _track.SetActive(true);
         Root.SetActive(true);
-        _fade = Fade(1f, Style.ShowSeconds * (1f - _group.Alpha)).OnComplete(InvokeShowCallback);
+        _fade = Fade(1f, Style.ShowSeconds).OnComplete(PlayAnimations);
     }
 
-    /// <summary>The cart's run, and its wheels, stop where they are; a stopped run never calls back.</summary>
+    /// <summary>The logo and the cart stop; a stopped run never calls back.</summary>
     public void StopAnimations()
     {
         _cartRun?.Kill();
         _cartWheels?.Kill();
+        _logoBreath?.Kill();
         _cartRun = null;
         _cartWheels = null;
+        _logoBreath = null;
+        _logoRect.LocalScale = Vector3.One;
         // The cart leaves the screen rather than stopping in mid-run.
         _cartRect.AnchoredPosition = CartStartPosition + CartMovingDistance;
     }
@@ -130,6 +146,8 @@ public sealed class LoadingScreenUI : UiView
         _fade = Fade(0f, Style.HideSeconds * _group.Alpha).OnComplete(() =>
         {
             IsHiding = false;
+            // Nothing keeps moving behind a screen that is gone.
+            StopAnimations();
             Root.SetActive(false);
             callback?.Invoke();
         });
@@ -142,11 +160,13 @@ public sealed class LoadingScreenUI : UiView
         base.Dispose();
     }
 
-    /// <summary>The rail shows and the cart runs across it from its start, its wheels turning.</summary>
+    /// <summary>The logo breathes, the rail shows and the cart runs across it from its start, its wheels turning.</summary>
     private void PlayAnimations()
     {
         StopAnimations();
         _track.SetActive(true);
+        _logoBreath = Context.Tweens.Value(1f, LogoBreathScale, LogoBreathSeconds, k => _logoRect.LocalScale = new Vector3(k, k, 1f))
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         if (_cartFrames[0] != null)
             _cartWheels = Context.Tweens.Value(0f, CartFrames, CartFrames / CartFramesPerSecond, f => _cart.Sprite = _cartFrames[Math.Min((int)f, CartFrames - 1)])
                 .SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
@@ -161,6 +181,13 @@ public sealed class LoadingScreenUI : UiView
         run = Context.Tweens.Value(0f, 1f, Style.CartRunSeconds, t => _cartRect.AnchoredPosition = CartStartPosition + CartMovingDistance * t)
             .SetEase(Style.CartRunEase).SetUpdate(true).OnComplete(() =>
             {
+                if (!Style.CartRunRepeats && _cartRun == run)
+                {
+                    // The cart has left the screen; its wheels stop with it.
+                    _cartWheels?.Kill();
+                    _cartWheels = null;
+                    _cartRun = null;
+                }
                 InvokeShowCallback();
                 // The callback may have stopped the animations.
                 if (Style.CartRunRepeats && _cartRun == run) PlayCartRun();

@@ -1,10 +1,13 @@
+using R3;
 using Vellmark.Tz.App;
+using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.TestSupport;
@@ -93,6 +96,50 @@ public sealed class HeadlessGameTests
         Assert.Equal(9, run.Host.FrameCount - released);
         Assert.Equal(4, run.Host.Engine.Preferences.GetInt("GameLanguageIndex", -1));
         Assert.Equal(0, run.Host.Engine.Preferences.GetInt("WithStreamerMode", -1));
+    }
+
+    [Fact]
+    public void The_game_scene_is_let_go_only_after_the_splash_and_one_whole_cart_run()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
+        var time = run.Host.Engine.Time;
+        var splash = run.Host.RequireObject("Splash").GetComponent<SplashAndLanguageChoosingUI>()!;
+        run.Host.StepUntil(() => run.App.GameScope != null, maxFrames: 2000);
+
+        var total = SplashAndLanguageChoosingUI.SoundDelay + SplashAndLanguageChoosingUI.ShowTime + splash.TimeToHide + LoadingScreenStyle.Entry.CartRunSeconds;
+        Assert.Equal(1.7f, LoadingScreenStyle.Entry.CartRunSeconds);
+        Assert.InRange(time.UnscaledTime, total, total + 0.1);
+    }
+
+    [Fact]
+    public void A_new_game_and_a_continue_are_asked_for_only_once_the_cover_has_faded_in_and_the_cart_has_run()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop).Boot();
+        var time = run.Host.Engine.Time;
+        var asked = new List<double>();
+        run.Control.PlayRequested.Subscribe(_ => asked.Add(time.UnscaledTime));
+        run.Control.ContinueRequested.Subscribe(_ => asked.Add(time.UnscaledTime));
+        var cover = LoadingScreenStyle.Game.ShowSeconds + LoadingScreenStyle.Game.CartRunSeconds;
+
+        run.Click("MainMenu", "Buttons/Play");
+        run.Click("SelectGameMode", "Popup/Cards/CardStoryMode/PlayButton");
+        var clicked = time.UnscaledTime;
+        run.Click("ChooseDifficulty", "Popup/Classic/Play");
+        run.StepUntil(() => run.Session.IsActive, maxFrames: 300);
+        Assert.InRange(Assert.Single(asked) - clicked, cover, cover + 0.2);
+        var loading = run.Resolve<FrontEnd>().Objects.LoadingScreenUI;
+        run.StepUntil(() => !loading.IsShown);
+
+        run.Escape();
+        run.Click("PauseMenu", "Popup/Buttons/MainMenu");
+        run.StepUntil(() => run.Control.IsMainMenuShown && !run.Session.IsActive);
+        run.Click("MainMenu", "Buttons/Play");
+        clicked = time.UnscaledTime;
+        run.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        run.StepUntil(() => run.Session.IsActive, maxFrames: 300);
+        Assert.Equal(2, asked.Count);
+        Assert.InRange(asked[1] - clicked, cover, cover + 0.2);
+        Assert.Empty(run.Errors());
     }
 
     [Fact]

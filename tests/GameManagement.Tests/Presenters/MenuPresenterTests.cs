@@ -39,6 +39,9 @@ public sealed class MenuPresenterTests
         }
     }
 
+    /// <summary>Frames of 1/60 s from a request to the end of the cover's fade in and cart run.</summary>
+    private static readonly int CoverFrames = (int)((LoadingScreenStyle.Game.ShowSeconds + LoadingScreenStyle.Game.CartRunSeconds) * 60);
+
     private static SaveInfo Info(GameMode mode) => new() { GameMode = (int)mode, Progress = 20, SaveDateTime = DateTime.Now.Ticks };
 
     [Fact]
@@ -51,7 +54,11 @@ public sealed class MenuPresenterTests
         s.F.Click("SelectGameMode/Popup/Cards/CardSandbox/PlayButton");
         Assert.Empty(s.Requests);
         Assert.True(s.F.Objects.LoadingScreenUI.IsShown);
-        s.F.Frames(40);
+        // Not before the fade in and the cart's whole run.
+        s.F.Frames(CoverFrames - 3);
+        Assert.Empty(s.Requests);
+        Assert.True(s.F.Objects.SelectGameModePanelUI.IsShown);
+        s.F.Frames(6);
         Assert.Equal(["play Sandbox Hard"], s.Requests);
         Assert.False(s.F.Objects.SelectGameModePanelUI.IsShown);
         s.Menu.Hide();
@@ -70,7 +77,9 @@ public sealed class MenuPresenterTests
         Assert.True(s.F.Objects.OlderSavesPanelUI.IsShown);
         s.F.Click("Save1");
         s.F.Click("SelectGameMode/OlderSaves/Popup/LoadButton");
-        s.F.Frames(40);
+        s.F.Frames(CoverFrames - 3);
+        Assert.Empty(s.Requests);
+        s.F.Frames(6);
         Assert.Equal(["older Sandbox 1"], s.Requests);
     }
 
@@ -92,7 +101,7 @@ public sealed class MenuPresenterTests
         using var s = new Scene();
         s.F.Time.TimeScale = 0;
         s.F.Objects.LoadingScreenUI.ShowSmoothly(null);
-        s.F.Frames(40);
+        s.F.Frames(CoverFrames);
         s.Menu.ShowSaveLoadError(new SaveIdentifier(GameMode.StoryMode));
         Assert.True(s.F.Objects.MainMenuUI.IsShown);
         Assert.False(s.Music.IsPlaying);
