@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameStorage.Container;
@@ -17,7 +18,6 @@ namespace Vellmark.Tz.GameManagement.Control;
 /// </summary>
 public sealed class GameControl : IDisposable
 {
-    private readonly SaveAccessor _saveAccessor;
     private readonly LocalStorage _localStorage;
     private readonly EngineLog _log;
     private readonly FrontEnd _frontEnd;
@@ -25,13 +25,14 @@ public sealed class GameControl : IDisposable
     private readonly CompositeDisposable _disposables = new();
     private bool _disposed;
 
-    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, EngineLog log, FrontEnd frontEnd)
+    public GameControl(SaveAccessor saveAccessor, LocalStorage localStorage, CommonObjects commonObjects, EngineLog log, FrontEnd frontEnd)
     {
         _frontEnd = frontEnd;
-        _saveAccessor = saveAccessor;
         _localStorage = localStorage;
         _log = log;
         GetCurrentGameLanguage = CurrentGameLanguage;
+        // The story and the game messages reach both through the shared objects, from the first game on.
+        commonObjects.Set(saveAccessor, localStorage);
     }
 
     public Subject<(GameMode Mode, GameDifficulty Difficulty)> PlayRequested { get; private set; } = null!;
@@ -98,7 +99,6 @@ public sealed class GameControl : IDisposable
         LoadFromSaveIdentifierRequested = new Subject<SaveIdentifier>().AddTo(_disposables);
         SavesInfo = savesInfo;
         NotLoadedSaveIdentifiers = notLoadedSaveIdentifiers;
-        _ = _saveAccessor;
         _presenters = new FrontEndPresenters(_frontEnd, _localStorage, platform);
         var notLoaded = notLoadedSaveIdentifiers as List<SaveIdentifier> ?? new List<SaveIdentifier>(notLoadedSaveIdentifiers);
         _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(

@@ -1,7 +1,9 @@
+using Vellmark.Tz.GameLogic.Common.Storage;
+
 namespace Vellmark.Tz.GameStorage.Container;
 
 /// <summary>The story's view of the loose values of the current save container; creates the container when needed.</summary>
-public sealed class SaveAccessor
+public sealed class SaveAccessor : ISaveAccessor
 {
     public const string AccumulateCoalWasShownKey = "AccWasShown";
     public const string NameKey = "Name";

@@ -1,5 +1,6 @@
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Preferences;
+using Vellmark.Tz.GameLogic.Common.Storage;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -11,7 +12,7 @@ namespace Vellmark.Tz.GameStorage.Local;
 /// MessagePack read on first need and written only when a value changes, and typed device preferences over the
 /// engine's store, booleans as 1 and 0. Main thread only.
 /// </summary>
-public sealed class LocalStorage
+public sealed class LocalStorage : ILocalStorage
 {
     private readonly PreferencesStore _preferences;
     private readonly EngineLog _log;

@@ -1,14 +1,17 @@
 using R3;
 using Vellmark.Tz.App;
 using Vellmark.Tz.App.Entry;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Container;
+using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.TestSupport;
 
@@ -154,6 +157,23 @@ public sealed class HeadlessGameTests
         var platform = scope.Resolve<GamePlatform>();
         Assert.True(platform.IsDesktop);
         Assert.Same(platform, scope.Resolve<GamePlatform>());
+    }
+
+    [Fact]
+    public void The_shared_objects_hand_the_story_the_save_accessor_and_the_device_storage_of_the_running_game()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop).Boot();
+        var common = run.Resolve<CommonObjects>();
+        Assert.Same(run.Resolve<SaveAccessor>(), common.SaveAccessor);
+        Assert.Same(run.Resolve<LocalStorage>(), common.LocalStorage);
+
+        run.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        common.SaveAccessor.SetString(SaveAccessor.NameKey, "Ada");
+        run.Escape();
+        run.Click("PauseMenu", "Popup/Buttons/MainMenu");
+        run.StepUntil(() => run.Control.IsMainMenuShown && !run.Session.IsActive);
+        Assert.Equal("Ada", common.SaveAccessor.GetString(SaveAccessor.NameKey, ""));
+        Assert.Empty(run.Errors());
     }
 
     [Fact]
