@@ -43,6 +43,7 @@ public sealed class GameUIInstaller : IInstaller
     {
         var frontEnd = Build();
         builder.RegisterInstance(frontEnd);
+        builder.RegisterInstance(frontEnd.Objects);
         builder.RegisterInstance<IPauseMenuToggleUI>(frontEnd.Objects.PauseMenuToggle);
     }
 
@@ -67,7 +68,7 @@ public sealed class GameUIInstaller : IInstaller
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
             Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
-        holder.AddComponent(new FrontEndTicker(objects, engine.Input));
+        holder.AddComponent(new MainMenuTicker(objects, engine.Input));
         var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.ogg"));
         var simulationMusic = new MusicPlayer(engine.Audio);
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);

@@ -1,23 +1,36 @@
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Flow;
+using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Lifecycle;
 
-/// <summary>Hooks quit and focus loss, starts the game flow on the first frame and ticks it every frame.</summary>
+/// <summary>
+/// Sets up the shared objects and the front end's views, hooks quit and focus loss, starts the game flow on the
+/// first frame, and each frame ticks the front end's views before the game flow.
+/// </summary>
 public sealed class GameLifecycle : IDisposable
 {
     private readonly GameLifecycleEvents _events;
     private readonly GameFlow _gameFlow;
     private readonly CommonObjects _commonObjects;
+    private readonly ControlUIObjects _controlUIObjects;
+    private readonly GamePlatform _platform;
+    private readonly FrameTime _time;
     private bool _started;
     private bool _initialized;
     private bool _disposed;
 
-    public GameLifecycle(GameLifecycleEvents events, GameFlow gameFlow, CommonObjects commonObjects)
+    public GameLifecycle(GameLifecycleEvents events, GameFlow gameFlow, CommonObjects commonObjects, ControlUIObjects controlUIObjects,
+        GamePlatform platform, FrameTime time)
     {
         _events = events;
         _gameFlow = gameFlow;
         _commonObjects = commonObjects;
+        _controlUIObjects = controlUIObjects;
+        _platform = platform;
+        _time = time;
     }
 
     public bool IsStarted => _started;
@@ -27,6 +40,7 @@ public sealed class GameLifecycle : IDisposable
         if (_initialized) throw new InvalidOperationException("The lifecycle is initialised once");
         _initialized = true;
         _commonObjects.Initialize();
+        _controlUIObjects.Initialize(_platform);
         _events.AddApplicationToQuit(OnApplicationQuit);
         _events.AddApplicationToUnfocus(ForceSave);
         _gameFlow.Initialize();
@@ -40,6 +54,8 @@ public sealed class GameLifecycle : IDisposable
             _started = true;
             _gameFlow.Start();
         }
+        // Real time: the tutorial hand points into the pause menu, over a game whose time stands still.
+        _controlUIObjects.Tick(_time.UnscaledDeltaTime);
         _gameFlow.Tick();
     }
 
@@ -54,6 +70,7 @@ public sealed class GameLifecycle : IDisposable
         _events.RemoveApplicationToUnfocus(ForceSave);
         _gameFlow.Dispose();
         _commonObjects.Dispose();
+        _controlUIObjects.Dispose();
     }
 
     private void OnApplicationQuit()

@@ -54,7 +54,6 @@ public sealed class FrontEndPresenters : IDisposable
 
     public void Initialize(SavesInfo saves, List<SaveIdentifier> notLoaded, Func<GameLanguage> language, Requests to)
     {
-        _frontEnd.Objects.Initialize(Platform);
         MainMenu.Initialize(saves, notLoaded, language, Platform);
         PauseMenu.Initialize();
         Settings.Initialize();
@@ -100,6 +99,5 @@ public sealed class FrontEndPresenters : IDisposable
         MainMenu.Dispose();
         PauseMenu.Dispose();
         SavePanel.Dispose();
-        _frontEnd.Objects.Dispose();
     }
 }

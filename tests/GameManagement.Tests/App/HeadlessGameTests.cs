@@ -10,6 +10,7 @@ using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -174,6 +175,28 @@ public sealed class HeadlessGameTests
         run.StepUntil(() => run.Control.IsMainMenuShown && !run.Session.IsActive);
         Assert.Equal("Ada", common.SaveAccessor.GetString(SaveAccessor.NameKey, ""));
         Assert.Empty(run.Errors());
+    }
+
+    [Fact]
+    public void The_lifecycle_ticks_the_tutorial_hand_on_real_time_over_the_paused_game()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop).Boot();
+        run.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        run.Escape();
+        Assert.True(run.Control.IsPauseMenuShown);
+        Assert.Equal(0f, run.Host.Engine.Time.TimeScale);
+
+        var objects = run.Resolve<ControlUIObjects>();
+        Assert.Same(run.Resolve<FrontEnd>().Objects, objects);
+        objects.HandUI.ShowClick(new System.Numerics.Vector2(960, 540));
+        var hand = (Engine.UI.RectTransform)run.Host.RequireObject("Hand").Transform;
+        var positions = new HashSet<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            run.Step();
+            positions.Add(hand.AnchoredPosition.Y);
+        }
+        Assert.True(positions.Count > 5, "the hand stood still");
     }
 
     [Fact]

@@ -4,13 +4,13 @@ using Vellmark.Tz.Engine.Scene;
 
 namespace Vellmark.Tz.GameUI.Control;
 
-/// <summary>The front end's per-frame work: the menu's clouds, logo, miner sounds and Escape, and the tutorial hand.</summary>
-public sealed class FrontEndTicker : Component, IFrameUpdate
+/// <summary>The main menu's own frame: its clouds, logo, miner sounds and Escape (the game lifecycle ticks the rest of the front end).</summary>
+public sealed class MainMenuTicker : Component, IFrameUpdate
 {
     private readonly ControlUIObjects _objects;
     private readonly InputService _input;
 
-    public FrontEndTicker(ControlUIObjects objects, InputService input)
+    public MainMenuTicker(ControlUIObjects objects, InputService input)
     {
         _objects = objects;
         _input = input;
@@ -19,6 +19,5 @@ public sealed class FrontEndTicker : Component, IFrameUpdate
     public void FrameUpdate(FrameTime time)
     {
         _objects.MainMenuUI.Tick(time.DeltaTime, _input.GetKeyDown(Key.Escape));
-        _objects.Tick(time.DeltaTime);
     }
 }
