@@ -131,8 +131,10 @@ public sealed class GameControl : IDisposable
         ShownStartFailure = null;
         Presenters.MainMenu.Hide();
         // Until the running game has its own loading-screen hiding step, the cover goes once the game starts.
-        _frontEnd.Objects.LoadingScreenUI.Hide();
+        HideLoadingScreen();
     }
+
+    public void HideLoadingScreen() => _frontEnd.Objects.LoadingScreenUI.Hide();
 
     /// <summary>The save/load error screen; until it exists, a clear log line and the menu.</summary>
     public void ShowSaveLoadError(SaveIdentifier id, bool madeByNewerVersion = false)

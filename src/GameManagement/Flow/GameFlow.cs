@@ -64,7 +64,7 @@ public sealed class GameFlow : IDisposable
         _gameSessionFlow.Initialize();
 
         var c = _gameControl;
-        c.PlayRequested.Subscribe(r => CreateSave(r.Mode, r.Difficulty)).AddTo(_subscriptions);
+        c.PlayRequested.Subscribe(r => PlayNewGame(r.Mode, r.Difficulty)).AddTo(_subscriptions);
         c.AgainRequested.Subscribe(r => RecreateSave(r.Mode, r.Difficulty)).AddTo(_subscriptions);
         c.ContinueRequested.Subscribe(LoadSave).AddTo(_subscriptions);
         c.OlderSaveLoadRequested.Subscribe(r => LoadOlderSave(r.Mode, r.Index)).AddTo(_subscriptions);
@@ -141,10 +141,26 @@ public sealed class GameFlow : IDisposable
         }
     }
 
+    /// <summary>A new game from the menus; one that fails to start takes the loading screen away again.</summary>
+    private void PlayNewGame(GameMode mode, GameDifficulty difficulty)
+    {
+        if (!CreateSave(mode, difficulty)) OnStartFailed(mode);
+    }
+
     /// <summary>"Play again": the old save goes only once the new game runs, so a failed start loses nothing.</summary>
     private void RecreateSave(GameMode mode, GameDifficulty difficulty)
     {
         if (CreateSave(mode, difficulty)) _saveHandler.DeleteSave(new SaveIdentifier(mode));
+        else OnStartFailed(mode);
+    }
+
+    /// <summary>
+    /// A game that failed before the running one was stopped (chosen from the pause menu) goes on under the pause
+    /// menu; otherwise the main menu says so.
+    /// </summary>
+    private void OnStartFailed(GameMode mode)
+    {
+        if (_gameSessionFlow.HasActiveSession) _gameControl.HideLoadingScreen();
         else _gameControl.ShowStartFailure(mode);
     }
 

@@ -250,6 +250,50 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_new_game_that_fails_to_start_takes_the_cover_away_and_leaves_the_menu_usable()
+    {
+        using var f = new FlowFixture(GamePlatformType.Desktop).Boot();
+        var loading = f.Game.Resolve<GameUI.FrontEnd>().Objects.LoadingScreenUI;
+        using (f.BrokenSourceData())
+        {
+            f.Game.Click("MainMenu", "Buttons/Play");
+            f.Game.Click("SelectGameMode", "Popup/Cards/CardSandbox/PlayButton");
+            f.Game.StepUntil(() => f.Control.ShownStartFailure != null, maxFrames: 300);
+            f.Game.StepUntil(() => !loading.IsShown, maxFrames: 60);
+            Assert.Equal(GameMode.Sandbox, f.Control.ShownStartFailure);
+            Assert.True(f.Control.IsMainMenuShown);
+            Assert.False(f.Session.IsActive);
+        }
+
+        f.Game.StartGame(GameMode.Sandbox, GameDifficulty.Hard);
+        Assert.Equal("start Sandbox Hard", f.Starts.Last());
+        Assert.Null(f.Control.ShownStartFailure);
+    }
+
+    [Fact]
+    public void A_new_game_chosen_from_the_pause_menu_that_fails_to_start_leaves_the_running_game_under_the_pause_menu()
+    {
+        using var f = new FlowFixture(GamePlatformType.Mobile).Boot();
+        var loading = f.Game.Resolve<GameUI.FrontEnd>().Objects.LoadingScreenUI;
+        var running = f.State;
+        f.Game.Escape();
+        using (f.BrokenSourceData())
+        {
+            f.Game.Click("PauseMenu", "Popup/Buttons/SelectGameMode");
+            // No autosave yet: the story card offers a plain new game, at Relaxed on a phone.
+            // The pause menu's button has the panel's name: the panel by its full path.
+            f.Game.Click("GameAppLifetimeScope/FrontEnd/SelectGameMode", "Popup/Cards/CardStoryMode/PlayButton");
+            f.Game.StepUntil(() => loading.IsHiding, maxFrames: 300);
+            f.Game.StepUntil(() => !loading.IsShown, maxFrames: 60);
+        }
+        Assert.Same(running, f.State);
+        Assert.True(f.Control.IsPauseMenuShown);
+        Assert.False(f.Control.IsMainMenuShown);
+        f.Game.Click("PauseMenu", "Popup/Buttons/Resume");
+        Assert.False(f.State.GameStatuses.IsPaused);
+    }
+
+    [Fact]
     public void Saving_into_a_slot_saves_first_then_copies()
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
