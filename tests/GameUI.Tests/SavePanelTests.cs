@@ -102,6 +102,18 @@ public sealed class SavePanelTests
         Assert.Equal("Mar 14, 9:05", panel.Slots[0].DateText);
     }
 
+    [Theory]
+    [InlineData(false, 30f, 26f)]
+    [InlineData(true, 22f, 22f)]
+    public void On_a_phone_every_row_s_top_line_sizes_itself_between_18_and_22(bool mobile, float slotMax, float storyMax)
+    {
+        var (ui, _, _, _) = Panel(mobile);
+        using var _ui = ui;
+        Label Name(string row) => ui.Root.Find($"SavePanel/Popup/{row}/Filled/Name")!.GetComponent<Label>()!;
+        Assert.Equal((slotMax, storyMax), (Name("Slots/Slot5").MaxSize, Name("StoryGroup/StoryOlder2").MaxSize));
+        if (mobile) Assert.Equal((18f, 18f), (Name("Slots/Slot1").MinSize, Name("StoryGroup/StoryCurrent").MinSize));
+    }
+
     [Fact]
     public void Texts_follow_the_language()
     {

@@ -1,6 +1,7 @@
 using R3;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -40,6 +41,22 @@ public sealed class SettingsAndCreditsViewTests
         view.Show(forMainMenu: false);
         Assert.True(ui.IsShown("Authors"));
         Assert.False(view.BackgroundShown);
+    }
+
+    [Fact]
+    public void On_a_phone_the_switches_sit_under_the_language_and_no_block_covers_another()
+    {
+        using var ui = new FrontEndFixture();
+        var view = new GameSettingsUI(ui.Context, ui.Root, new HeadlessDisplay());
+        view.Initialize(new GamePlatform(GamePlatformType.Mobile), streamerMode: false);
+        view.Show(forMainMenu: false);
+        ui.Frame();
+        RectTransform Part(string name) => (RectTransform)ui.Root.Find("GameSettings/Popup/" + name)!.Transform;
+        Assert.Equal(new System.Numerics.Vector2(50, 340), Part("Main").AnchoredPosition);
+        string[] parts = ["LanguageBlock", "Volumes", "Main", "Authors", "Privacy"];
+        foreach (var a in parts)
+        foreach (var b in parts)
+            Assert.True(a == b || !Part(a).WorldRect.Overlaps(Part(b).WorldRect), $"{a} overlaps {b}");
     }
 
     [Fact]

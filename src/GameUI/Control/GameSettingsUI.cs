@@ -40,7 +40,6 @@ public sealed class GameSettingsUI : UiView
         /// <summary>The switches' column hangs from the popup's top-right corner on desktop, from its top-left on phones.</summary>
         public Vector2 SwitchesAnchor { get; init; } = Ui.TopRight;
         public Vector2 SwitchesAt { get; init; } = new(-60, 130);
-        public float SwitchesScale { get; init; } = 1;
         public Vector2 CaptionSize { get; init; } = new(540, 48);
         public float CaptionFontSize { get; init; } = 32;
         /// <summary>Between a caption and its dropdown or slider.</summary>
@@ -82,11 +81,13 @@ public sealed class GameSettingsUI : UiView
 
     private static readonly Numbers Desktop = new();
 
+    // The language on top, the switches under it on the left and the volumes beside the language on the right;
+    // the volumes' block is 228 high: two 90-high blocks 48 apart.
     private static readonly Numbers Phone = Desktop with
     {
-        PopupSize = new(900, 760), PopupScale = 1.15f, LanguageAt = new(55, 110), VolumesAt = new(55, 260),
-        SwitchesAnchor = Ui.TopLeft, SwitchesAt = new(410, 250), SwitchesScale = 0.85f, SliderSize = new(250, 40), CreditsBottom = 130,
-        ShowsDisplayRows = false,
+        PopupSize = new(900, 760), PopupScale = 1.15f, LanguageAt = new(55, 110), VolumesAt = new(605, 110),
+        VolumeBlockSize = new(250, 90), VolumeGap = 48, SliderSize = new(250, 40),
+        SwitchesAnchor = Ui.TopLeft, SwitchesAt = new(50, 340), CreditsBottom = 130, ShowsDisplayRows = false,
     };
 
     private readonly IDisplay _display;
@@ -119,6 +120,8 @@ public sealed class GameSettingsUI : UiView
     private readonly UiNode _fullScreenRow;
     private readonly UiNode _vSyncRow;
     private readonly UiNode _resolutionRow;
+    private readonly UiNode _soundBlock;
+    private readonly UiNode _musicBlock;
     private readonly List<DisplayMode> _offered = new();
     private readonly Dictionary<Toggle, (Image Track, Image Knob)> _toggleLooks = new();
     private readonly List<(Slider Slider, Image Fill, Image Handle)> _sliderParts = new();
@@ -153,7 +156,11 @@ public sealed class GameSettingsUI : UiView
                         {
                             Anchor = Ui.TopLeft,
                             Components = { (_volumes = Ui.Column(n.VolumeGap)), Ui.FitContent() },
-                            Children = { VolumeBlock(t, "Sound", "sound_volume", "SoundSlider", _sound), VolumeBlock(t, "Music", "music_volume", "MusicSlider", _music) },
+                            Children =
+                            {
+                                (_soundBlock = VolumeBlock(t, "Sound", "sound_volume", "SoundSlider", _sound)),
+                                (_musicBlock = VolumeBlock(t, "Music", "music_volume", "MusicSlider", _music)),
+                            },
                         },
                         new UiNode("Main")
                         {
@@ -399,8 +406,10 @@ public sealed class GameSettingsUI : UiView
         Popup.LocalScale = new Vector3(n.PopupScale, n.PopupScale, 1);
         ((RectTransform)_languageBlock.Built!.Transform).AnchoredPosition = n.LanguageAt;
         _volumes.RectTransform.AnchoredPosition = n.VolumesAt;
+        _volumes.Spacing = n.VolumeGap;
+        ((RectTransform)_soundBlock.Built!.Transform).SizeDelta = n.VolumeBlockSize;
+        ((RectTransform)_musicBlock.Built!.Transform).SizeDelta = n.VolumeBlockSize;
         _switches.RectTransform.Place(n.SwitchesAnchor, Vector2.Zero, n.SwitchesAt);
-        _switches.RectTransform.LocalScale = new Vector3(n.SwitchesScale, n.SwitchesScale, 1);
         _sound.RectTransform.SizeDelta = n.SliderSize;
         _music.RectTransform.SizeDelta = n.SliderSize;
         _fullScreenRow.Built!.SetActive(n.ShowsDisplayRows);

@@ -93,6 +93,7 @@ public sealed class MainMenuUI : UiView
 
     public void Initialize(GamePlatform platform)
     {
+        GameVersionSetter.Set(_versionLabel, platform);
         Subject<Unit>[] streams = [_playClicked, _loadClicked, _settingsClicked, _creditsClicked, _exitClicked];
         for (var i = 0; i < 5; i++)
         {
@@ -117,7 +118,6 @@ public sealed class MainMenuUI : UiView
         ShowAgain(hasRegularOrOlderSaves, hasSaveSlotSaves, runQueue: false);
         _streamerNotice.SetActive(withStreamerMode);
         RunNotLoadedQueue();
-        _versionLabel.Text = "v" + AppInfo.Version;
     }
 
     public void ShowAgain(bool hasRegularOrOlderSaves, bool hasSaveSlotSaves) => ShowAgain(hasRegularOrOlderSaves, hasSaveSlotSaves, runQueue: true);

@@ -117,7 +117,7 @@ public sealed class PauseMenuUI : UiView
     public void Initialize(GamePlatform platform)
     {
         _platform = platform;
-        _version.Text = "v" + AppInfo.Version;
+        GameVersionSetter.Set(_version, platform);
         var mobile = platform.IsMobile;
         Show("MainMenu", !mobile);
         Show("SelectGameMode", mobile);

@@ -50,6 +50,8 @@ public sealed class SavePanelUI : UiView
         /// <summary>Loading from the main menu with at most one older story save lifts the popup clear of the menu's buttons.</summary>
         public float LiftOverMenu { get; init; } = 56;
         public Vector2 SavingOffset { get; init; }
+        /// <summary>The font-size range the rows' top lines fit themselves in; none keeps each row's own.</summary>
+        public (float Min, float Max)? TopTextSizes { get; init; }
     }
 
     private static readonly Numbers Desktop = new();
@@ -58,7 +60,7 @@ public sealed class SavePanelUI : UiView
     private static readonly Numbers Phone = Desktop with
     {
         PopupWidth = 760, PopupScale = 1.04f, ListsBottom = 165, StoryRowSize = new(580, 60),
-        SlotSize = new(640, 97), SlotScale = 0.9f, SavingOffset = new(0, 5),
+        SlotSize = new(640, 97), SlotScale = 0.9f, SavingOffset = new(0, 5), TopTextSizes = (18, 22),
     };
 
     private readonly Subject<SaveIdentifier> _saveRequest = new();
@@ -266,6 +268,12 @@ public sealed class SavePanelUI : UiView
         {
             slot.Rect.SizeDelta = n.SlotSize;
             slot.Rect.LocalScale = new Vector3(n.SlotScale, n.SlotScale, 1);
+        }
+        if (n.TopTextSizes is { } sizes)
+        {
+            _storyCurrent.SetTopTextSizes(sizes.Min, sizes.Max);
+            foreach (var row in _storyOlder) row.SetTopTextSizes(sizes.Min, sizes.Max);
+            foreach (var slot in _slots) slot.SetTopTextSizes(sizes.Min, sizes.Max);
         }
     }
 

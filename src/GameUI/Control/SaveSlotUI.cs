@@ -109,6 +109,13 @@ public sealed class SaveSlotUI : UiView
         ListenToLanguage();
     }
 
+    /// <summary>The range the row's top line (its name) sizes itself in to fit.</summary>
+    public void SetTopTextSizes(float min, float max)
+    {
+        _name.MinSize = min;
+        _name.MaxSize = max;
+    }
+
     public void ShowAs(SaveSlotType type, UiSprite? screenshot, GameLanguage language, long ticks, GameMode mode, int difficulty, int progress)
     {
         SaveSlotType = type;
