@@ -29,7 +29,7 @@ public sealed class SimulationSetupTests : IDisposable
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
         var parameters = new SimulationParameters { MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = MineTitles.Get(0) } } };
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), parameters, _game.Pathfinding);
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), parameters, _game.Balance, _game.Pathfinding);
         var interactionSlots = InteractionSlots(state);
         var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
 

@@ -45,6 +45,9 @@ public sealed class SoundEffectsService : IDisposable
     public static void OnCarriageMovementStop(long carriageUniqueIndex) =>
         Raise(SoundEvent.LoopStop(SoundType.CarriageMovement, carriageUniqueIndex));
 
+    /// <summary>A cart delivery sent carts back to their collection points.</summary>
+    public static void OnCartTeleport(Vector3 position) => Raise(SoundEvent.OneShotSpatial(SoundType.CartTeleport, position));
+
     /// <summary>The player ends the carriage loading loops with the movement ones.</summary>
     public static void OnAllCarriagesStop() => Raise(SoundEvent.StopAll(SoundType.CarriageMovement));
 

@@ -1,3 +1,4 @@
+using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
@@ -28,7 +29,7 @@ public static class SimulationSystemsRegistration
     public const int InteractionSystemsCount = 58;
     public const int VisualSystemsCount = 35;
 
-    public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, PathfindingService pathfinding)
+    public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance, PathfindingService pathfinding)
     {
         var map = stateRoot.Map;
         return
@@ -45,12 +46,12 @@ public static class SimulationSystemsRegistration
             null, // 10 SimulationMinesInfoStateSystem
             null, // 11 SimulationMiningPauseSystem
             null, // 12 SimulationWorkersWorkingSystem
-            null, // 13 SimulationCartsCreatingSystem
+            new SimulationCartsCreatingSystem(map.Environment.MetaUpgradesState, map.OwnedMines, map.Miners, parameters.MineParameters, pathfinding), // 13
             new SimulationMineCarriagesUpdateSystem(map.Environment, map.OwnedMines, map.OwnedFactories, map.OwnedLocations, map.OwnedMarkets, map.Network,
                 map.ActiveMine, stateRoot.GameStatuses, parameters.MineParameters), // 14
-            null, // 15 SimulationCartDeliverySystem
-            null, // 16 SimulationCartsMovingSystem
-            null, // 17 SimulationMissingCartsCheckSystem
+            new SimulationCartDeliverySystem(map, stateRoot.ObjectivesState), // 15
+            new SimulationCartsMovingSystem(map, parameters.MineParameters), // 16
+            new SimulationMissingCartsCheckSystem(map, pathfinding), // 17
             null, // 18 SimulationProductionsSystem
             null, // 19 SimulationLocationBonusesUpdateSystem
             null, // 20 GameMessageDetectionSystem

@@ -59,7 +59,8 @@ public sealed class SimulationSystemsRunnerSetup
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
-        runner.AddToStateSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, _pathfinding!)));
+        runner.AddToStateSystems(SimulationSystemsRegistration.Built(
+            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!)));

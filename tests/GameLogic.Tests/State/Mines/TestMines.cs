@@ -41,9 +41,9 @@ public static class TestMines
     }
 
     /// <summary>Columns −width/2 .. width − width/2 − 1; rows sky − 1 down to sky − rows.</summary>
-    public static MineGrid Grid(int width, int rows, int sky = 1, IFrameCounter? frames = null, float fog = 1f)
+    public static MineGrid Grid(int width, int rows, int sky = 1, IFrameCounter? frames = null, float fog = 1f, MineTitle? title = null)
     {
-        var grid = EmptyGrid(width, rows, sky, frames);
+        var grid = EmptyGrid(width, rows, sky, frames, title);
         var left = -(width / 2);
         for (var y = 0; y < sky; y++)
         {
