@@ -12,6 +12,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -44,8 +45,9 @@ public static class SimulationSystemsRegistration
             null, // 8 SimulationLoansUpdateSystem
             new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, pathfinding, mechanicsRoot.Clock), // 9
             null, // 10 SimulationMinesInfoStateSystem
-            null, // 11 SimulationMiningPauseSystem
-            null, // 12 SimulationWorkersWorkingSystem
+            new SimulationMiningPauseSystem(map, pathfinding, mechanicsRoot.Clock), // 11
+            new SimulationWorkersWorkingSystem(stateRoot.RewardGrants, map, map.ActiveMine, map.Environment, map.Miners, map.Archeologists, map.OwnedMines,
+                parameters.MineParameters), // 12
             new SimulationCartsCreatingSystem(map.Environment.MetaUpgradesState, map.OwnedMines, map.Miners, parameters.MineParameters, pathfinding), // 13
             new SimulationMineCarriagesUpdateSystem(map.Environment, map.OwnedMines, map.OwnedFactories, map.OwnedLocations, map.OwnedMarkets, map.Network,
                 map.ActiveMine, stateRoot.GameStatuses, parameters.MineParameters), // 14
