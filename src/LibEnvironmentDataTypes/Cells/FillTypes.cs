@@ -10,6 +10,7 @@ public static class FillTypes
 {
     private static volatile FillTypeRegistry _current = FillTypeRegistry.Empty;
     private static volatile bool _isInitialized;
+    private static readonly object _gate = new();
 
     public static bool IsInitialized => _isInitialized;
 
@@ -19,6 +20,15 @@ public static class FillTypes
     public static void EnsureInitialized(FillTypeConfig? config)
     {
         if (_isInitialized) return;
+        // Two loaders at once (parallel tests) must not each build a registry: cells made with one would not load with the other.
+        lock (_gate)
+        {
+            if (!_isInitialized) Initialize(config);
+        }
+    }
+
+    private static void Initialize(FillTypeConfig? config)
+    {
         if (config is null)
         {
             GameLog.Error("FillTypeConfig not found in Resources! Path: Resources/FillTypeConfig");

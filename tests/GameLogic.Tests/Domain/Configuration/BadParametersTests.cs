@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Tests.State.Mines;
 
 namespace Vellmark.Tz.GameLogic.Tests.Domain.Configuration;
 
@@ -14,6 +15,8 @@ public sealed class BadParametersTests : IDisposable
 
     public BadParametersTests()
     {
+        // The fill registry is one per process and the first load fills it: the shipped fills must win over the frozen set's.
+        _ = TestMines.Fills;
         var shipped = FrozenRoot();
         foreach (var file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
         {
