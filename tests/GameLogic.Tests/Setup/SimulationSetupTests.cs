@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
@@ -37,19 +38,13 @@ public sealed class SimulationSetupTests : IDisposable
         Assert.Equal(20, stateSlots.Length);
         Assert.Equal(58, interactionSlots.Length);
         Assert.Equal(35, visualSlots.Length);
-        for (var position = 1; position <= 20; position++)
-        {
-            var system = stateSlots[position - 1];
-            if (position == 9) Assert.IsType<SimulationPassageDiggingSystem>(system);
-            else if (position == 14) Assert.IsType<SimulationMineCarriagesUpdateSystem>(system);
-            else Assert.Null(system);
-        }
 
         var expected = new Dictionary<int, Type>
         {
             [1] = typeof(CameraSetupSystem),
             [11] = typeof(InputTickSystem),
             [12] = typeof(PauseMenuInteractingSystem),
+            [30] = typeof(SimulationDiscoveryPointsUpdatingSystem),
             [35] = typeof(MapCameraControlBoundsUpdateSystem),
             [36] = typeof(MapCameraControlSystem),
             [37] = typeof(MineCameraControlBoundsUpdateSystem),
@@ -65,6 +60,25 @@ public sealed class SimulationSetupTests : IDisposable
             [32] = typeof(SimulationFogOfWarUpdatingSystem),
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
         };
+        var expectedState = new Dictionary<int, Type>
+        {
+            [9] = typeof(SimulationPassageDiggingSystem),
+            [10] = typeof(SimulationMinesInfoStateSystem),
+            [11] = typeof(SimulationMiningPauseSystem),
+            [12] = typeof(SimulationWorkersWorkingSystem),
+            [13] = typeof(SimulationCartsCreatingSystem),
+            [14] = typeof(SimulationMineCarriagesUpdateSystem),
+            [15] = typeof(SimulationCartDeliverySystem),
+            [16] = typeof(SimulationCartsMovingSystem),
+            [17] = typeof(SimulationMissingCartsCheckSystem),
+        };
+        for (var position = 1; position <= 20; position++)
+        {
+            var system = stateSlots[position - 1];
+            if (expectedState.TryGetValue(position, out var type)) Assert.IsType(type, system);
+            else Assert.Null(system);
+        }
+
         for (var position = 1; position <= 58; position++)
         {
             var system = interactionSlots[position - 1];

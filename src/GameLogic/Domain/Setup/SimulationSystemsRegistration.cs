@@ -44,7 +44,7 @@ public static class SimulationSystemsRegistration
             null, // 7 SimulationApprovalRatingUpdateSystem
             null, // 8 SimulationLoansUpdateSystem
             new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, pathfinding, mechanicsRoot.Clock), // 9
-            null, // 10 SimulationMinesInfoStateSystem
+            new SimulationMinesInfoStateSystem(stateRoot.GameMode, stateRoot.StoryState, map, mechanicsRoot.Currency.PriceLookup, balance.DeliveryRewards), // 10
             new SimulationMiningPauseSystem(map, pathfinding, mechanicsRoot.Clock), // 11
             new SimulationWorkersWorkingSystem(stateRoot.RewardGrants, map, map.ActiveMine, map.Environment, map.Miners, map.Archeologists, map.OwnedMines,
                 parameters.MineParameters), // 12
@@ -105,7 +105,7 @@ public static class SimulationSystemsRegistration
                 parameters.MineParameters), // 28
             new MineMineralExplorationSystem(map.Environment, tools, mineInterface, viewObjects.MinePopups.WarehousePopupUI,
                 mineView.MineralExplorationToolCursorView, parameters.MineParameters), // 29
-            null, // 30 SimulationDiscoveryPointsUpdatingSystem
+            new SimulationDiscoveryPointsUpdatingSystem(map.Miners, map.Archeologists, map.OwnedMines), // 30
             null, // 31 MinePostInteractionUpdatingSystem
             new SimulationFogOfWarUpdatingSystem(stateRoot.GameMode, map.Environment, map.OwnedMines, parameters.MineParameters, mechanicsRoot.Clock), // 32
             null, // 33 MapFactoryCreatingSystem
