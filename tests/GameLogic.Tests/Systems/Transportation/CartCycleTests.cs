@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Common.Sounds.Events;
-using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Transportation;
 using Vellmark.Tz.GameLogic.Tests.Pathfinding;
 using Vellmark.Tz.GameLogic.Tests.State.MetaUpgrades;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
