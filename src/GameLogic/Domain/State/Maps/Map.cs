@@ -154,7 +154,7 @@ public sealed class Map : IMapObjectGetter
         Environment.Initialize(gameMode);
         Points.Initialize(gameMode);
         Network.Initialize(this, maxCarriageCountOnTransfer);
-        Requests.Initialize(this);
+        Requests.Initialize(this, Environment, Network, OwnedLocations, OwnedFactories, allProductProductionsData);
         RouteRequests = new MapRouteRequests(this, mapParameters.RouteParameters, mapParameters.CarriageParameters, pathCreationMechanic);
         NotBuiltYet.Slot("location upgrade requests: initialized with the owned locations, points, environment, productions and the New Game+ location parameters");
         Environment.MetaUpgradesState.Initialize(
