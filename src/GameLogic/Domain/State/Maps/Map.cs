@@ -58,6 +58,7 @@ public sealed class Map : IMapObjectGetter
         _random = random ?? throw new ArgumentNullException(nameof(random));
         Miners = new MapMiners(random);
         Archeologists = new MapArcheologists(random);
+        LocationUpgradeRequests = new MapLocationUpgradeRequests(random);
     }
 
     /// <summary>The player chose to enter a mine; the mine-entering system clears it at its next tick.</summary>
@@ -115,7 +116,7 @@ public sealed class Map : IMapObjectGetter
     /// <summary>Made by <see cref="Initialize"/>.</summary>
     public MapRouteRequests? RouteRequests { get; private set; }
 
-    public MapLocationUpgradeRequests LocationUpgradeRequests { get; } = new();
+    public MapLocationUpgradeRequests LocationUpgradeRequests { get; }
 
     /// <summary>New Game+ only: by mine index, the template its generation uses.</summary>
     public List<MineTitle> NewGameMineGeneratedDatas { get; private set; } = new();
@@ -156,7 +157,7 @@ public sealed class Map : IMapObjectGetter
         Network.Initialize(this, maxCarriageCountOnTransfer);
         Requests.Initialize(this, Environment, Network, OwnedLocations, OwnedFactories, allProductProductionsData);
         RouteRequests = new MapRouteRequests(this, mapParameters.RouteParameters, mapParameters.CarriageParameters, pathCreationMechanic);
-        NotBuiltYet.Slot("location upgrade requests: initialized with the owned locations, points, environment, productions and the New Game+ location parameters");
+        LocationUpgradeRequests.Initialize(OwnedLocations, Points, Environment, allProductProductionsData, mapParameters.LocationNewGamePlusParameters);
         Environment.MetaUpgradesState.Initialize(
             gameDifficulty,
             metaUpgradesBalanceData,
