@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
@@ -76,6 +77,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.Register<IPathfindingLibrary, ManagedPathfindingLibrary>();
         builder.Register<PathfindingService>();
         builder.Register<SimulationRuntimeAccess>();
+        builder.Register<IDevicePreferences, LocalStorageDevicePreferences>();
         builder.Register<SimulationSetup>();
 
         var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, errorReport,

@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 namespace Vellmark.Tz.GameLogic.Domain.Core;
 
 /// <summary>The engine's frame clock as the simulation reads and sets it.</summary>
-public sealed class EngineClock : IGlobalTimeScale, IScaledClock, IFrameCounter
+public sealed class EngineClock : IGlobalTimeScale, IScaledClock, IFrameCounter, IUnscaledClock
 {
     private readonly FrameTime _frameTime;
 

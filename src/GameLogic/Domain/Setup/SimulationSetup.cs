@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -23,6 +24,7 @@ public sealed class SimulationSetup
     private readonly SimulationRuntimeAccess _simulationRuntimeAccess;
     private readonly IPauseMenuToggleUI _pauseMenuToggle;
     private readonly PathfindingService _pathfinding;
+    private readonly IDevicePreferences _devicePreferences;
 
     public SimulationSetup(
         SimulationParameters parameters,
@@ -33,7 +35,8 @@ public sealed class SimulationSetup
         GamePlatform gamePlatform,
         SimulationRuntimeAccess simulationRuntimeAccess,
         PathfindingService pathfinding,
-        IPauseMenuToggleUI? pauseMenuToggle = null)
+        IPauseMenuToggleUI? pauseMenuToggle = null,
+        IDevicePreferences? devicePreferences = null)
     {
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _mechanicsObjects = mechanicsObjects ?? throw new ArgumentNullException(nameof(mechanicsObjects));
@@ -45,10 +48,14 @@ public sealed class SimulationSetup
         _pathfinding = pathfinding ?? throw new ArgumentNullException(nameof(pathfinding));
         // Without the HUD's pause button only the hotkey opens the pause menu.
         _pauseMenuToggle = pauseMenuToggle ?? NoPauseMenuToggleUI.Instance;
+        _devicePreferences = devicePreferences ?? NoDevicePreferences.Instance;
     }
 
     /// <summary>The version of the save being loaded; set by the game flow before it starts a loaded game, the current one until then.</summary>
     public static int SaveVersion { get; set; } = SaveRecordSerializer.CurrentVersion;
+
+    /// <summary>The running game's message service; a new one, with an empty queue, for every game.</summary>
+    public GameMessageService? MessageService { get; private set; }
 
     public Simulation Setup(SimulationSetupData setupData, Func<GameLanguage> currentGameLanguageGetter)
     {
@@ -58,6 +65,7 @@ public sealed class SimulationSetup
         _uiObjects.Initialize(setupData.GameMode, currentGameLanguageGetter, _gamePlatform, _parameters.CheatParameters.CheatsActivated);
         _viewObjects.Initialize(setupData.GameMode, _parameters, _gamePlatform);
         var stateRoot = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
+        MessageService = new GameMessageService(stateRoot.StoryState, _devicePreferences, _mechanicsObjects.Clock);
         var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);
         var runner = _simulationSystemsRunnerSetup.Create(
             _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pathfinding, _pauseMenuToggle);
