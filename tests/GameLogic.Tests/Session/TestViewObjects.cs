@@ -1,6 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -39,6 +40,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
     public IWarehousePopupUI WarehousePopupUI => _null.WarehousePopup;
 
     public NullWarehousePopupUI WarehousePopup => _null.WarehousePopup;
+
+    public IMapRoutePanelsView MapRoutePanels => _null.MapRoutePanels;
 
     public bool SomethingShown
     {

@@ -56,7 +56,7 @@ public sealed class SimulationSystemsRunnerSetup
         var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
         runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
         runner.SetLoadingSystem(new SimulationLoadSystem(
-            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!));
+            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!, _viewObjects!.MapRoutePanels));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(

@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -17,6 +18,8 @@ public interface ISimulationViewObjects
     IMinePopupsView MinePopups { get; }
 
     IMineView MineView { get; }
+
+    IMapRoutePanelsView MapRoutePanels { get; }
 
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 

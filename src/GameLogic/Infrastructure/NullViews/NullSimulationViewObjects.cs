@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
@@ -33,6 +34,8 @@ public sealed class NullSimulationViewObjects :
     public IWarehousePopupUI WarehousePopupUI => WarehousePopup;
 
     public NullWarehousePopupUI WarehousePopup { get; } = new();
+
+    public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
 
     public bool SomethingShown => false;
 

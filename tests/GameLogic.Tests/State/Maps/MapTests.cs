@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Tests.Currency;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.State.MetaUpgrades;
@@ -25,7 +26,7 @@ public sealed class MapTests
     private static readonly int AnimalRootsCount = Enum.GetValues<FossilType>().Select(f => f.GetAnimalRoot()).Distinct().Count();
 
     /// <summary>A map wired for a game as the load system wires it, over small balance data.</summary>
-    public static Map NewMap(GameMode mode = GameMode.StoryMode, int seed = 5)
+    public static Map NewMap(GameMode mode = GameMode.StoryMode, int seed = 5, IMapRoutePanelsView? mapView = null)
     {
         var map = new Map(new RandomSource(seed));
         var meta = map.Environment.MetaUpgradesState;
@@ -42,7 +43,8 @@ public sealed class MapTests
             [],
             pathCreationMechanic: null,
             new CurrencyPriceLookup(meta, PriceFixtures.Prices(), MetaUpgradesFixture.Limits(), MetaUpgradesFixture.Prices()),
-            new SteppedFrames());
+            new SteppedFrames(),
+            mapView: mapView);
         return map;
     }
 

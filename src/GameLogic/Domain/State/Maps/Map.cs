@@ -17,6 +17,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Points;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Requests;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -41,12 +42,16 @@ public sealed class Map : IMapObjectGetter
     private const int OnceTemplateC = 10;
     private static readonly int[] CommonTemplates = [7, 9, 11];
 
+    // The route panels show carriages of levels 0 to 2.
+    private const int RouteCarriageLevels = 3;
+
     private readonly RandomSource _random;
     private bool _storyIsEnabled;
     private MapParameters? _mapParameters;
     private CurrencyPriceLookup? _priceLookup;
     private GameMode _gameMode;
     private IFrameCounter? _frames;
+    private IMapRoutePanelsView? _mapView;
 
     public Map()
         : this(RandomSource.Shared)
@@ -131,6 +136,11 @@ public sealed class Map : IMapObjectGetter
 
     public IMapObjectGetter AsMapObjectGetter => this;
 
+    /// <summary>All carriages the player bought, on routes or not, have reached the environment's limit.</summary>
+    public bool IsMaxCarriagesCount => Requests.IsMaxCarriagesCount(Environment.CarriagesMaxCount);
+
+    private CurrencyPriceLookup PriceLookup => _priceLookup ?? throw new InvalidOperationException("The map is used before it is initialized");
+
     /// <summary>Once per game, before the start data or the save is applied.</summary>
     public void Initialize(
         GameMode gameMode,
@@ -146,12 +156,14 @@ public sealed class Map : IMapObjectGetter
         PathCreationMechanic? pathCreationMechanic,
         CurrencyPriceLookup priceLookup,
         IFrameCounter frames,
-        EngineLog? log = null)
+        EngineLog? log = null,
+        IMapRoutePanelsView? mapView = null)
     {
         _gameMode = gameMode;
         _mapParameters = mapParameters ?? throw new ArgumentNullException(nameof(mapParameters));
         _priceLookup = priceLookup ?? throw new ArgumentNullException(nameof(priceLookup));
         _frames = frames ?? throw new ArgumentNullException(nameof(frames));
+        _mapView = mapView;
         Environment.Initialize(gameMode);
         Points.Initialize(gameMode);
         Network.Initialize(this, maxCarriageCountOnTransfer);
@@ -239,6 +251,85 @@ public sealed class Map : IMapObjectGetter
     public Location GetLocation(LocationTitle locationTitle) => OwnedLocations.Get(locationTitle);
 
     public Market GetMarket(LocationTitle locationTitle) => OwnedMarkets.Get(locationTitle);
+
+    /// <summary>The unassigned carriages of levels 0, 1 and 2; other levels are not counted.</summary>
+    public List<int> GetCarriagesOfLevelCounts()
+    {
+        var counts = new List<int>(RouteCarriageLevels) { 0, 0, 0 };
+        foreach (var carriage in Network.AvailableCarriages)
+        {
+            if (carriage.Level is >= 0 and < RouteCarriageLevels)
+            {
+                counts[carriage.Level]++;
+            }
+        }
+
+        return counts;
+    }
+
+    /// <summary>The price of a new carriage per level, -1 each at the carriage limit; and whether the last level may be bought.</summary>
+    public (List<int> Prices, bool CanBuyOfLastLevel) GetCarriagesOfLevelPrices(bool isMaxCarriagesCount, bool hasCarriagesOfLastLevel)
+    {
+        var prices = new List<int>(RouteCarriageLevels);
+        var bought = isMaxCarriagesCount ? 0 : Requests.GetBoughtCarriagesCount();
+        for (var level = 0; level < RouteCarriageLevels; level++)
+        {
+            prices.Add(isMaxCarriagesCount ? -1 : PriceLookup.GetCarriagePrice(level, bought));
+        }
+
+        return (prices, hasCarriagesOfLastLevel || Environment.MetaUpgradesState.LastLevelCarriageIsUnlocked);
+    }
+
+    public void ShowRouteBuy(RouteTitle routeTitle)
+    {
+        ArgumentNullException.ThrowIfNull(routeTitle);
+        var counts = GetCarriagesOfLevelCounts();
+        var isMax = IsMaxCarriagesCount;
+        var (prices, canBuyOfLastLevel) = GetCarriagesOfLevelPrices(isMax, counts[^1] > 0);
+        _mapView?.ShowRouteBuy(routeTitle, isMax, counts, prices, canBuyOfLastLevel);
+        GameEventsService.Instance?.SendCarriageBuyOrUpgradeWillOpen();
+    }
+
+    /// <summary>Every frame while the purchase panel is open; the panel closes once the ends offer nothing.</summary>
+    public void UpdateRouteBuy()
+    {
+        var (choices, preferred) = _mapView?.RouteBuyRouteTitle is { } title ? RouteRequests!.GetRouteMaterialChoices(title) : (null, null);
+        if (choices is not { Count: > 0 })
+        {
+            _mapView?.HideRouteBuy();
+        }
+
+        _mapView?.UpdateRouteBuy(choices, preferred, GetCarriagesOfLevelCounts(), Environment.MetaUpgradesState.LastLevelCarriageIsUnlocked);
+    }
+
+    /// <summary>Nothing for a route that no longer exists.</summary>
+    public void ShowRouteInfo(RouteTitle routeTitle)
+    {
+        ArgumentNullException.ThrowIfNull(routeTitle);
+        if (!Network.Has(routeTitle))
+        {
+            return;
+        }
+
+        var route = Network.Get(routeTitle);
+        var (infos, canAddCarriage, isMax, counts, prices, canBuyOfLastLevel) = RouteInfoPanel(route);
+        _mapView?.ShowRouteInfo(route, canAddCarriage, isMax, infos, counts, prices, canBuyOfLastLevel);
+        GameEventsService.Instance?.SendCarriageBuyOrUpgradeWillOpen();
+    }
+
+    /// <summary>The route must exist.</summary>
+    public void UpdateRouteInfo(RouteTitle routeTitle, bool newCarriageWasAdded, bool lastCarriageWasAdded)
+    {
+        ArgumentNullException.ThrowIfNull(routeTitle);
+        var (infos, canAddCarriage, isMax, counts, prices, canBuyOfLastLevel) = RouteInfoPanel(Network.Get(routeTitle));
+        _mapView?.UpdateRouteInfo(infos, canAddCarriage, isMax, counts, prices, canBuyOfLastLevel, newCarriageWasAdded, lastCarriageWasAdded);
+    }
+
+    public void ShowRouteInfoCarriageRemoveConfirm(long carriageIndex, int quantity, MaterialType materialType) =>
+        _mapView?.ShowRouteInfoCarriageRemoveConfirm(carriageIndex, quantity, materialType);
+
+    public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
+        _mapView?.ShowRouteInfoRouteDeleteConfirm(quantities, materialTypes);
 
     public void AddExcavatedFossil(FossilType fossilType) => AddOnce(ExcavatedFossils, fossilType);
 
@@ -337,6 +428,21 @@ public sealed class Map : IMapObjectGetter
         LocationUpgradeRequests.MadeChoicesCount = save.NewGameUpgradeChoicesCount;
         LocationUpgradeRequests.CurrentLocationTitle = keys.UpgradeLocation;
         LocationUpgradeRequests.CurrentChoices = keys.UpgradeChoices;
+    }
+
+    // A carriage can still be added from the pool at the limit.
+    private (List<RouteTransferInfo>, bool, bool, List<int>, List<int>, bool) RouteInfoPanel(Route route)
+    {
+        var infos = new List<RouteTransferInfo>(route.Transfers.Count);
+        foreach (var transfer in route.Transfers)
+        {
+            infos.Add(transfer.GetInfo(_mapParameters!.CarriageParameters.MaxCarriageCountOnTransfer));
+        }
+
+        var isMax = IsMaxCarriagesCount;
+        var counts = GetCarriagesOfLevelCounts();
+        var (prices, canBuyOfLastLevel) = GetCarriagesOfLevelPrices(isMax, counts[^1] > 0);
+        return (infos, !isMax || Network.AvailableCarriages.Count > 0, isMax, counts, prices, canBuyOfLastLevel);
     }
 
     /// <summary>Appends, in random order, the animal roots not yet in the order; existing entries keep their places.</summary>

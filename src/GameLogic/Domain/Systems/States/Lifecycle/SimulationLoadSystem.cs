@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -23,6 +24,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
     private readonly SimulationParameters _parameters;
     private readonly CameraParameters _cameraParameters;
     private readonly GamePlatform _gamePlatform;
+    private readonly IMapRoutePanelsView? _mapView;
 
     public SimulationLoadSystem(
         StateRoot stateRoot,
@@ -30,7 +32,8 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         SimulationSaveData? saveData,
         SimulationBalanceData balanceData,
         SimulationParameters parameters,
-        GamePlatform gamePlatform)
+        GamePlatform gamePlatform,
+        IMapRoutePanelsView? mapView = null)
     {
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
         _mechanicsRoot = mechanicsRoot ?? throw new ArgumentNullException(nameof(mechanicsRoot));
@@ -40,6 +43,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _cameraParameters = parameters.CameraParameters;
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _mapView = mapView;
     }
 
     public void Initialize()
@@ -60,7 +64,8 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
             _mechanicsRoot.PathCreationMechanic,
             _mechanicsRoot.Currency.PriceLookup,
             _mechanicsRoot.Frames,
-            _mechanicsRoot.Log);
+            _mechanicsRoot.Log,
+            _mapView);
         if (_saveData is not null)
         {
             LoadSaveData(_saveData);
