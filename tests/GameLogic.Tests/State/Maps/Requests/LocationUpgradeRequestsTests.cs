@@ -27,7 +27,7 @@ public sealed class LocationUpgradeRequestsTests
     private static Dictionary<ProductType, ProductProductionBalanceData> Recipes(bool cyclic = false)
     {
         var recipes = new Dictionary<ProductType, ProductProductionBalanceData>();
-        foreach (var product in ProductTypes.GetAll().Take(12))
+        foreach (var product in ProductTypes.GetAll().Where(p => p != ProductTypes.None).Take(12))
         {
             recipes[product] = new() { OutputProduct = product, SourceMaterials = [Coal], SourceQuantities = [1] };
         }

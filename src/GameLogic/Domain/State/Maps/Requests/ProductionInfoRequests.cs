@@ -19,7 +19,7 @@ public sealed class ProductionInfoRequests
     private readonly MapOwnedLocations _ownedLocations;
     private readonly MapOwnedFactories _ownedFactories;
     private readonly IReadOnlyDictionary<ProductType, ProductProductionBalanceData> _allProductProductionsData;
-    private readonly List<MaterialStorage> _factoryInputStoragesUsedForDecrement = new();
+    private readonly HashSet<MaterialStorage> _factoryInputStoragesUsedForDecrement = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ProductType, Dictionary<ProductType, int>> _storedInputsInFactoriesForSomeOutput = new();
     private readonly Dictionary<ProductType, Dictionary<ProductType, int>> _innerMaps = new();
     private readonly List<ProductProductionInfo> _ordered = new();
@@ -283,10 +283,9 @@ public sealed class ProductionInfoRequests
 
             foreach (var storage in factory.InputStorages)
             {
-                if (storage.MaterialType.IsProductOfType(source) && !_factoryInputStoragesUsedForDecrement.Contains(storage))
+                if (storage.MaterialType.IsProductOfType(source) && _factoryInputStoragesUsedForDecrement.Add(storage))
                 {
                     sourceInfo.QuantityDemanded -= storage.RemainingQuantityConsideringInDelivery;
-                    _factoryInputStoragesUsedForDecrement.Add(storage);
                 }
             }
         }
