@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
@@ -58,6 +59,7 @@ public sealed class SimulationSetupTests : IDisposable
             [28] = typeof(MineGeoExplorationSystem),
             [29] = typeof(MineMineralExplorationSystem),
             [32] = typeof(SimulationFogOfWarUpdatingSystem),
+            [57] = typeof(PlaceNavigationSystem),
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
         };
         var expectedState = new Dictionary<int, Type>

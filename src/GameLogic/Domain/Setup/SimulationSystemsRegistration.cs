@@ -11,6 +11,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
@@ -132,7 +133,7 @@ public static class SimulationSystemsRegistration
             null, // 54 GameFinishedAnimationSystem
             null, // 55 MapLocationUnlockAndMaterialChooseSystem
             null, // 56 GameInfoUpdateSystem
-            null, // 57 PlaceNavigationSystem
+            new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI), // 57
             new SimulationDirtyFlagsResettingSystem(map.OwnedMines), // 58
         ];
     }

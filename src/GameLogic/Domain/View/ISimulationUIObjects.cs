@@ -13,6 +13,12 @@ public interface ISimulationUIObjects
 
     IMineInterfaceUI MineInterfaceUI { get; }
 
+    IPlaceSwitcherUI PlaceSwitcherUI { get; }
+
+    ISimulationModalsUI SimulationModalsUI { get; }
+
+    IMinersInfoUI MinersInfoUI { get; }
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

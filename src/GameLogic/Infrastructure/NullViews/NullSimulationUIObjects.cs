@@ -18,6 +18,14 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
 
     public NullMineInterfaceUI MineInterface { get; } = new();
 
+    public IPlaceSwitcherUI PlaceSwitcherUI => PlaceNavigation;
+
+    public ISimulationModalsUI SimulationModalsUI => PlaceNavigation;
+
+    public IMinersInfoUI MinersInfoUI => PlaceNavigation;
+
+    public NullPlaceNavigationUI PlaceNavigation { get; } = new();
+
     public Vector2 CanvasSize { get; }
 
     public bool IsShown { get; private set; }
