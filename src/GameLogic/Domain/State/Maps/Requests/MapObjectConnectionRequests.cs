@@ -414,18 +414,7 @@ public sealed class MapObjectConnectionRequests
     }
 
     // Factories compare whole materials.
-    private static bool HasOpenInputOf(List<MaterialStorage> storages, MaterialType material)
-    {
-        foreach (var storage in storages)
-        {
-            if (storage.MaterialType == material && IsOpen(storage))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool HasOpenInputOf(List<MaterialStorage> storages, MaterialType material) => StorageBookkeeping.NotDeliveredCompletely(storages, material);
 
     // Locations compare with the mineral of the other side's material.
     private static bool HasOpenInputOfMineral(List<MaterialStorage> storages, MaterialType material)

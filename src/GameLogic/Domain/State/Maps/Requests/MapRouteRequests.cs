@@ -230,18 +230,7 @@ public sealed class MapRouteRequests
         return minerals;
     }
 
-    private static bool HasOpen(List<MaterialStorage> storages, MaterialType material)
-    {
-        foreach (var storage in storages)
-        {
-            if (storage.MaterialType == material && IsOpen(storage))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool HasOpen(List<MaterialStorage> storages, MaterialType material) => StorageBookkeeping.NotDeliveredCompletely(storages, material);
 
     private static bool IsOpen(MaterialStorage? storage) => storage is { RemainingQuantityConsideringInDelivery: > 0 };
 

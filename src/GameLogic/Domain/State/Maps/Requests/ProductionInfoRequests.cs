@@ -120,28 +120,21 @@ public sealed class ProductionInfoRequests
         }
     }
 
-    public int GetQuantityInDelivery(FactoryTitle factoryTitle, MaterialType productType)
+    public int GetQuantityInDelivery(FactoryTitle factoryTitle, MaterialType productType) =>
+        SumInDelivery(static title => title.FactoryTitleToDeliver, factoryTitle, productType);
+
+    public int GetQuantityInDelivery(LocationTitle locationTitle, MaterialType materialType) =>
+        SumInDelivery(static title => title.LocationTitleToDeliver, locationTitle, materialType);
+
+    private int SumInDelivery<T>(Func<RouteTitle, T?> receiverOf, T receiver, MaterialType material)
+        where T : class
     {
         var sum = 0;
         foreach (var route in _network.RoutesCollection)
         {
-            if (route.Title.FactoryTitleToDeliver == factoryTitle)
+            if (receiver.Equals(receiverOf(route.Title)))
             {
-                sum += route.GetQuantityInDeliveryOf(productType);
-            }
-        }
-
-        return sum;
-    }
-
-    public int GetQuantityInDelivery(LocationTitle locationTitle, MaterialType materialType)
-    {
-        var sum = 0;
-        foreach (var route in _network.RoutesCollection)
-        {
-            if (route.Title.LocationTitleToDeliver == locationTitle)
-            {
-                sum += route.GetQuantityInDeliveryOf(materialType);
+                sum += route.GetQuantityInDeliveryOf(material);
             }
         }
 
