@@ -1,0 +1,323 @@
+"""Writes assets/Map/MapLayout.json: where every map object stands on the surface map.
+
+Usage: python3 tools/gamedata/map_layout.py [--preview out.png]
+Deterministic (standard library only); --preview also draws the layout over the obstacle grid (needs PIL).
+
+The regions of design/world.json are laid out as a Voronoi partition of the buildable ground of
+"Simulation/Map Obstacle Grid": one site per mine, relaxed so the regions have about equal area, the first
+region next to the camera start and each next region beside the one before. Inside its region every object
+takes the free point farthest from everything placed so far, so the objects spread evenly round their mine.
+"""
+
+import json
+import math
+import os
+import random
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
+GRID_PATH = os.path.join(ROOT, "assets", "Simulation", "Map Obstacle Grid.json")
+OUT_PATH = os.path.join(ROOT, "assets", "Map", "MapLayout.json")
+
+CAMERA_START = (-250.0, -120.0)
+SAMPLE_STEP = 2.0          # candidate spacing, map units
+EDGE_MARGIN = 6.0          # an icon stays this far inside buildable ground
+MAX_FROM_MINE = 78.0       # an object stands at most this far from its region's mine
+MIN_FROM_MINE = 22.0       # and leaves room round the mine
+SWAMP_RADIUS = 14.0
+SWAMP_REGION = 5           # the dam's region drains it
+MUSEUM_CANDIDATE_REGIONS = [1, 0, 2, 3]
+FOCUS_UP = (0.0, 12.0)
+FOCUS_BOTTOM = (0.0, -12.0)
+
+
+def load_grid():
+    with open(GRID_PATH, encoding="utf-8") as f:
+        g = json.load(f)
+    bl = (g["BottomLeftPosition"]["X"], g["BottomLeftPosition"]["Y"])
+    tr = (g["TopRightPosition"]["X"], g["TopRightPosition"]["Y"])
+    return bl, tr, g["Width"], g["Height"], g["Rows"]
+
+
+class Ground:
+    def __init__(self):
+        self.bl, self.tr, self.w, self.h, self.rows = load_grid()
+
+    def buildable(self, x, y):
+        # As the game asks it: fractions clamped to 0..1, the cell the floor of fraction x size.
+        u = min(max((x - self.bl[0]) / (self.tr[0] - self.bl[0]), 0.0), 1.0)
+        v = min(max((y - self.bl[1]) / (self.tr[1] - self.bl[1]), 0.0), 1.0)
+        cx = min(int(math.floor(u * self.w)), self.w - 1)
+        cy = min(int(math.floor(v * self.h)), self.h - 1)
+        return self.rows[cy][cx] == "1"
+
+    def inside(self, x, y, margin=0.0):
+        return self.bl[0] + margin <= x <= self.tr[0] - margin and self.bl[1] + margin <= y <= self.tr[1] - margin
+
+    def comfortable(self, x, y):
+        m = EDGE_MARGIN
+        return self.inside(x, y, m) and all(self.buildable(x + dx, y + dy) for dx, dy in ((0, 0), (m, 0), (-m, 0), (0, m), (0, -m)))
+
+    def samples(self, step):
+        pts = []
+        y = self.bl[1] + step / 2
+        while y < self.tr[1]:
+            x = self.bl[0] + step / 2
+            while x < self.tr[0]:
+                if self.comfortable(x, y):
+                    pts.append((round(x, 2), round(y, 2)))
+                x += step
+            y += step
+        return pts
+
+
+def d2(a, b):
+    return (a[0] - b[0]) ** 2 + (a[1] - b[1]) ** 2
+
+
+def relax_sites(points, count, rng, iterations=40):
+    sites = rng.sample(points, count)
+    for _ in range(iterations):
+        sums = [[0.0, 0.0, 0] for _ in sites]
+        for p in points:
+            i = min(range(count), key=lambda k: d2(p, sites[k]))
+            s = sums[i]
+            s[0] += p[0]
+            s[1] += p[1]
+            s[2] += 1
+        sites = [(s[0] / s[2], s[1] / s[2]) if s[2] else sites[i] for i, s in enumerate(sums)]
+    # A centroid may fall between two buildable patches: take the nearest comfortable point.
+    return [min(points, key=lambda p: d2(p, s)) for s in sites]
+
+
+def story_order(sites):
+    """Region 0 beside the camera start, then each next region the nearest site to the one before."""
+    left = list(range(len(sites)))
+    first = min(left, key=lambda i: d2(sites[i], CAMERA_START))
+    order = [first]
+    left.remove(first)
+    while left:
+        nxt = min(left, key=lambda i: d2(sites[i], sites[order[-1]]))
+        order.append(nxt)
+        left.remove(nxt)
+    # Untangle the chain (2-opt, the first region fixed) so no step jumps across the map.
+    improved = True
+    while improved:
+        improved = False
+        for i in range(1, len(order) - 1):
+            for j in range(i + 1, len(order)):
+                a, b = sites[order[i - 1]], sites[order[i]]
+                c = sites[order[j]]
+                d = sites[order[j + 1]] if j + 1 < len(order) else None
+                before = math.dist(a, b) + (math.dist(c, d) if d else 0.0)
+                after = math.dist(a, c) + (math.dist(b, d) if d else 0.0)
+                if after < before - 1e-6:
+                    order[i:j + 1] = reversed(order[i:j + 1])
+                    improved = True
+    return [sites[i] for i in order]
+
+
+def world_regions():
+    with open(os.path.join(HERE, "design", "world.json"), encoding="utf-8") as f:
+        return json.load(f)["regions"]
+
+
+class Placer:
+    def __init__(self, points, sites):
+        self.sites = sites
+        self.cell = {i: [] for i in range(len(sites))}
+        for p in points:
+            i = min(range(len(sites)), key=lambda k: d2(p, sites[k]))
+            if MIN_FROM_MINE ** 2 <= d2(p, sites[i]) <= MAX_FROM_MINE ** 2:
+                self.cell[i].append(p)
+        self.placed = []       # (point, clearance)
+        self.nearest = {}      # per region: candidate -> distance to the nearest placed point
+
+    def block(self, p, clearance=0.0):
+        self.placed.append((p, clearance))
+        for region, dist in self.nearest.items():
+            for q in dist:
+                d = math.sqrt(d2(p, q)) - clearance
+                if d < dist[q]:
+                    dist[q] = d
+
+    def take(self, region, avoid=None):
+        dist = self.nearest.get(region)
+        if dist is None:
+            dist = {q: min((math.sqrt(d2(q, p)) - c for p, c in self.placed), default=1e9) for q in self.cell[region]}
+            self.nearest[region] = dist
+        best = max(self.cell[region], key=lambda q: (dist[q] if not avoid or q not in avoid else -1.0, -q[0], -q[1]))
+        self.block(best)
+        return best
+
+
+def swamp_outline(center):
+    pts = []
+    for k in range(10):
+        a = 2 * math.pi * k / 10
+        r = SWAMP_RADIUS * (0.85 + 0.15 * math.sin(3 * a + 1.0))
+        pts.append((round(center[0] + r * math.cos(a), 2), round(center[1] + r * 0.8 * math.sin(a), 2)))
+    return pts
+
+
+def node(title, p):
+    return {"Title": title, "X": round(p[0], 2), "Y": round(p[1], 2)}
+
+
+def point(p):
+    return {"X": round(p[0], 2), "Y": round(p[1], 2)}
+
+
+def build():
+    ground = Ground()
+    regions = world_regions()
+    rng = random.Random(23)
+    coarse = ground.samples(4.0)
+    sites = story_order(relax_sites(coarse, len(regions), rng))
+    placer = Placer(ground.samples(SAMPLE_STEP), sites)
+    for site in sites:
+        placer.block(site)
+
+    swamp_cell = placer.cell[SWAMP_REGION]
+    swamp_center = max(swamp_cell, key=lambda q: (d2(q, sites[SWAMP_REGION]) if d2(q, sites[SWAMP_REGION]) <= 60 ** 2 else -1, q))
+    placer.block(swamp_center, SWAMP_RADIUS)
+
+    mines, factories, story, camps = [], [], [], []
+    for r, region in enumerate(regions):
+        mines.append(node(region["mine"], sites[r]))
+        for title in region["cities"] + region["structures"]:
+            story.append(node(title, placer.take(r)))
+        for k in range(8):
+            factories.append(node(f"Factory {8 * r + k + 1}", placer.take(r)))
+        for title in region["camps"]:
+            camps.append(node(title, placer.take(r)))
+
+    # The other modes' locations avoid everything but the story locations.
+    other_placer = Placer([], sites)
+    other_placer.cell = placer.cell
+    for site in sites:
+        other_placer.block(site)
+    other_placer.block(swamp_center, SWAMP_RADIUS)
+    for n in factories + camps:
+        other_placer.block((n["X"], n["Y"]))
+    story_points = {(n["X"], n["Y"]) for n in story}
+    others = []
+    for r, region in enumerate(regions):
+        for title in region["cities"] + region["structures"]:
+            others.append(node(title, other_placer.take(r, avoid=story_points)))
+
+    for n in others:
+        placer.block((n["X"], n["Y"]))
+    museum = [point(placer.take(r)) for r in MUSEUM_CANDIDATE_REGIONS]
+
+    def number(n):
+        return int(n["Title"].split()[-1])
+
+    cities = sorted([n for n in story if n["Title"].startswith("City")], key=number)
+    structures = sorted([n for n in story if n["Title"].startswith("Structure")], key=number)
+    other_cities = sorted([n for n in others if n["Title"].startswith("City")], key=number)
+    other_structures = sorted([n for n in others if n["Title"].startswith("Structure")], key=number)
+    return {
+        "_about": "Generated by tools/gamedata/map_layout.py; see docs/data-formats.md. Positions are map world units.",
+        "BottomLeftCorner": point(ground.bl),
+        "TopRightCorner": point(ground.tr),
+        "Mines": mines,
+        "Factories": factories,
+        "LocationsStoryMode": cities + structures,
+        "LocationsOtherModes": other_cities + other_structures,
+        "BanditCamps": sorted(camps, key=number),
+        "MuseumCandidates": museum,
+        "LocationFocusUp": point(FOCUS_UP),
+        "LocationFocusBottom": point(FOCUS_BOTTOM),
+        "Swamp": [point(p) for p in swamp_outline(swamp_center)],
+    }, ground
+
+
+def report(layout):
+    regions = world_regions()
+    mines = {n["Title"]: (n["X"], n["Y"]) for n in layout["Mines"]}
+    where = {n["Title"]: (n["X"], n["Y"]) for n in layout["Factories"] + layout["LocationsStoryMode"]}
+    to_factory, to_city = [], []
+    for r, region in enumerate(regions):
+        m = mines[region["mine"]]
+        fs = [where[f"Factory {8 * r + k + 1}"] for k in range(8)]
+        cs = [where[c] for c in region["cities"]]
+        to_factory += [math.dist(m, f) for f in fs]
+        to_city += [math.dist(f, c) for f in fs for c in cs]
+    every = [(n["X"], n["Y"]) for n in layout["Mines"] + layout["Factories"] + layout["LocationsStoryMode"] + layout["BanditCamps"]]
+    nearest = [min(math.dist(p, q) for q in every if q is not p) for p in every]
+    print(f"mine to factory: mean {sum(to_factory) / len(to_factory):.0f}; factory to city: mean {sum(to_city) / len(to_city):.0f}; "
+          f"nearest neighbour: min {min(nearest):.0f}, mean {sum(nearest) / len(nearest):.0f} map units")
+
+
+def preview(layout, ground, path):
+    from PIL import Image, ImageDraw
+    scale = 2.0
+    width = int((ground.tr[0] - ground.bl[0]) * scale)
+    height = int((ground.tr[1] - ground.bl[1]) * scale)
+    img = Image.new("RGB", (width, height), (40, 60, 90))
+    draw = ImageDraw.Draw(img)
+
+    def px(x, y):
+        return ((x - ground.bl[0]) * scale, (ground.tr[1] - y) * scale)
+
+    cw = (ground.tr[0] - ground.bl[0]) / ground.w
+    ch = (ground.tr[1] - ground.bl[1]) / ground.h
+    for cy in range(ground.h):
+        for cx in range(ground.w):
+            if ground.rows[cy][cx] == "1":
+                x0, y0 = px(ground.bl[0] + cx * cw, ground.bl[1] + (cy + 1) * ch)
+                x1, y1 = px(ground.bl[0] + (cx + 1) * cw, ground.bl[1] + cy * ch)
+                draw.rectangle([x0, y0, x1, y1], fill=(120, 150, 90), outline=(90, 120, 70))
+    draw.polygon([px(p["X"], p["Y"]) for p in layout["Swamp"]], fill=(70, 90, 60), outline=(30, 50, 30))
+    regions = world_regions()
+    mines = {n["Title"]: n for n in layout["Mines"]}
+    where = {n["Title"]: n for n in layout["Factories"] + layout["LocationsStoryMode"] + layout["BanditCamps"]}
+    for r, region in enumerate(regions):
+        m = mines[region["mine"]]
+        members = [f"Factory {8 * r + k + 1}" for k in range(8)] + region["cities"] + region["structures"] + region["camps"]
+        for t in members:
+            draw.line([px(m["X"], m["Y"]), px(where[t]["X"], where[t]["Y"])], fill=(100, 120, 80))
+
+    def dot(n, colour, size):
+        x, y = px(n["X"], n["Y"])
+        draw.ellipse([x - size, y - size, x + size, y + size], fill=colour, outline=(0, 0, 0))
+
+    for n in layout["LocationsOtherModes"]:
+        dot(n, (200, 200, 200), 2)
+    for n in layout["Factories"]:
+        dot(n, (230, 170, 60), 3)
+    for n in layout["LocationsStoryMode"]:
+        dot(n, (80, 160, 230) if n["Title"].startswith("City") else (180, 110, 220), 4)
+    for n in layout["BanditCamps"]:
+        dot(n, (210, 60, 60), 3)
+    for p in layout["MuseumCandidates"]:
+        dot(p, (255, 255, 255), 3)
+    for n in layout["Mines"]:
+        dot(n, (30, 30, 30), 6)
+        x, y = px(n["X"], n["Y"])
+        draw.text((x + 7, y - 7), n["Title"].split()[-1], fill=(255, 255, 255))
+    cx, cy = px(*CAMERA_START)
+    draw.line([cx - 8, cy, cx + 8, cy], fill=(255, 255, 0), width=2)
+    draw.line([cx, cy - 8, cx, cy + 8], fill=(255, 255, 0), width=2)
+    img.save(path)
+
+
+def write(layout):
+    os.makedirs(os.path.dirname(OUT_PATH), exist_ok=True)
+    with open(OUT_PATH, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(layout, f, indent=1, ensure_ascii=False)
+        f.write("\n")
+
+
+def main(argv):
+    layout, ground = build()
+    write(layout)
+    report(layout)
+    if "--preview" in argv:
+        preview(layout, ground, argv[argv.index("--preview") + 1])
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])
