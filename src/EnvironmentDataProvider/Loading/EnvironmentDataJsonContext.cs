@@ -32,5 +32,6 @@ namespace Vellmark.Tz.EnvironmentDataProvider.Loading;
 [JsonSerializable(typeof(SimulationBalanceDataSO))]
 [JsonSerializable(typeof(FillTypeConfig))]
 [JsonSerializable(typeof(MapObstacleGridSO))]
+[JsonSerializable(typeof(MapLayout))]
 [JsonSerializable(typeof(AllFossilsDataSO))]
 public sealed partial class EnvironmentDataJsonContext : JsonSerializerContext;

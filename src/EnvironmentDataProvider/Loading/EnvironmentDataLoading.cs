@@ -10,7 +10,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.EnvironmentDataProvider.Loading;
 
 /// <summary>
-/// Reads and checks the source, balance, fill-type and build-mask assets once, when the game starts, and
+/// Reads and checks the source, balance, fill-type, build-mask and map layout assets once, when the game starts, and
 /// builds the fill-type registry and every picture cache right then on the calling (main) thread. Each game
 /// start then asks for fresh containers around the same read-only records.
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class EnvironmentDataLoading
         SourceAsset = assets.Load(SourceDataPath, json.SimulationSourceDataSO);
         BalanceAsset = assets.Load(BalanceDataPath, json.SimulationBalanceDataSO);
         MapObstacleGrid = assets.Load(MapObstacleGridSO.AssetPath, json.MapObstacleGridSO);
+        MapLayout = assets.Load(MapLayout.AssetPath, json.MapLayout);
 
         var problems = new DataProblems();
         EnvironmentDataValidation.CheckFillTypeConfig(FillTypeConfig, problems);
@@ -39,6 +40,9 @@ public sealed class EnvironmentDataLoading
         EnvironmentDataValidation.CheckSourceData(SourceAsset, FillTypeRegistry, problems);
         EnvironmentDataValidation.CheckBalanceData(BalanceAsset, SourceAsset, problems);
         EnvironmentDataValidation.CheckMapObstacleGrid(MapObstacleGrid, problems);
+        problems.ThrowIfAny();
+        MapObstacleGrid.BuildGrid();
+        MapLayoutValidation.Check(MapLayout, MapObstacleGrid, problems);
         problems.ThrowIfAny();
 
         FillTypes.EnsureInitialized(FillTypeConfig);
@@ -50,7 +54,6 @@ public sealed class EnvironmentDataLoading
                 foreach (var set in layer.AdditionalSpriteSets) set.BuildCache(FillTypeRegistry);
                 foreach (var set in layer.AdditionalTransitionSpriteSets) set.BuildCache(FillTypeRegistry);
             }
-        MapObstacleGrid.BuildGrid();
     }
 
     public FillTypeConfig FillTypeConfig { get; }
@@ -63,6 +66,9 @@ public sealed class EnvironmentDataLoading
     public SimulationBalanceDataSO BalanceAsset { get; }
 
     public MapObstacleGridSO MapObstacleGrid { get; }
+
+    /// <summary>Where the map's objects stand; checked against the obstacle grid.</summary>
+    public MapLayout MapLayout { get; }
 
     /// <summary>New dictionaries of the source mines for one game; the mine records are shared and read-only.</summary>
     public SimulationSourceData LoadSimulationSourceData() =>

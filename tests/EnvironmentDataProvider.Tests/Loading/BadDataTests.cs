@@ -10,6 +10,7 @@ public sealed class BadDataTests
     private const string Balance = "Simulation/Simulation Balance Data";
     private const string Fill = "SpriteSets/FillTypeConfig";
     private const string Grid = "Simulation/Map Obstacle Grid";
+    private const string Layout = "Map/MapLayout";
 
     public static TheoryData<string, string, Action<JsonNode>, string, string> Breakages => new()
     {
@@ -65,6 +66,18 @@ public sealed class BadDataTests
             "MineLayers[0].MineralClusters", "more than 1" },
         { "wrong value type", Balance, n => n["CurrencyBalance"]!["BalanceData"]!["MoneyStartBalance"] = "lots",
             "MoneyStartBalance", "malformed JSON" },
+        { "layout without a mine", Layout, n => n["Mines"]!.AsArray().RemoveAt(12),
+            "Mines", "has no position for \"Mine 13\"" },
+        { "layout title twice", Layout, n => n["Factories"]![1]!["Title"] = "Factory 1",
+            "Factories[1].Title", "\"Factory 1\" is listed twice" },
+        { "layout unknown title", Layout, n => n["BanditCamps"]![0]!["Title"] = "Bandit Camp 20",
+            "BanditCamps[0].Title", "not a title of the registry" },
+        { "layout outside the map", Layout, n => n["LocationsStoryMode"]![0]!["X"] = 500.0,
+            "LocationsStoryMode[0]", "outside the map's corners" },
+        { "layout on unbuildable ground", Layout, n => { n["LocationsOtherModes"]![3]!["X"] = -360.0; n["LocationsOtherModes"]![3]!["Y"] = -220.0; },
+            "LocationsOtherModes[3]", "not on buildable ground" },
+        { "layout without museum candidates", Layout, n => n["MuseumCandidates"]!.AsArray().Clear(),
+            "MuseumCandidates", "no candidate" },
         { "null list", Source, n => n["Mines"]![0]!["MineLayers"] = null,
             "MineLayers", "" },
     };
