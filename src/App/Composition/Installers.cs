@@ -16,6 +16,7 @@ using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
 namespace Vellmark.Tz.App.Composition;
@@ -66,7 +67,7 @@ public sealed class AssetsProviderInstaller : IInstaller
 /// service for the whole run, over the managed path-search library, disposed with the container.
 /// </summary>
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
-    ErrorReportSettings errorReport) : IInstaller
+    ErrorReportSettings errorReport, MapLayout mapLayout) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -87,7 +88,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
             playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
-        builder.RegisterInstance<ISimulationViewObjects>(new NullSimulationViewObjects());
+        builder.RegisterInstance<ISimulationViewObjects>(new NullSimulationViewObjects(mapLayout));
         var size = engine.Display.ScreenSize;
         builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
     }

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -11,7 +12,7 @@ namespace Vellmark.Tz.GameLogic.Tests.Session;
 /// <summary>World views with hooks: the map's modal hub is read by the map camera every frame.</summary>
 public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IMinePopupsView
 {
-    private readonly NullSimulationViewObjects _null = new();
+    private readonly NullSimulationViewObjects _null = new(ShippedMapLayout.Value);
 
     public List<string> Log { get; } = new();
 
@@ -24,6 +25,10 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
     public ICurrenciesView CurrenciesView => _null;
 
     public IMapModalsView MapModals => this;
+
+    public IMapView MapView => _null.MapView;
+
+    public ILocationInfoModalView LocationInfoModal { get; set; } = new NullLocationInfoModalView();
 
     public IMapRouteDragView MapRouteDrag => _null;
 
@@ -52,7 +57,11 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
         }
     }
 
-    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform) => Log.Add($"views.Initialize({gameMode})");
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
+    {
+        Log.Add($"views.Initialize({gameMode})");
+        _null.Initialize(gameMode, parameters, gamePlatform);
+    }
 
     public void Dispose() => Log.Add("views.Dispose");
 

@@ -13,6 +13,11 @@ public interface ISimulationViewObjects
 
     IMapModalsView MapModals { get; }
 
+    /// <summary>The map scene's facade: where the map objects stand.</summary>
+    IMapView MapView { get; }
+
+    ILocationInfoModalView LocationInfoModal { get; }
+
     IMapRouteDragView MapRouteDrag { get; }
 
     IMinePopupsView MinePopups { get; }

@@ -5,17 +5,26 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
-/// <summary>World views that show nothing, for runs without the map and mine views.</summary>
+/// <summary>World views that show nothing, for runs without the map and mine views; map positions come from the map layout.</summary>
 public sealed class NullSimulationViewObjects :
     ISimulationViewObjects, ICurrenciesView, IMapModalsView, IMapRouteDragView, IMinePopupsView, IMapBezierPathView
 {
+    private readonly LayoutMapView _mapView;
+
+    public NullSimulationViewObjects(MapLayout mapLayout) => _mapView = new LayoutMapView(mapLayout);
+
     public ICurrenciesView CurrenciesView => this;
+
+    public IMapView MapView => _mapView;
+
+    public ILocationInfoModalView LocationInfoModal { get; } = new NullLocationInfoModalView();
 
     public IMapModalsView MapModals => this;
 
@@ -53,9 +62,7 @@ public sealed class NullSimulationViewObjects :
         remove { }
     }
 
-    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
-    {
-    }
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform) => _mapView.Initialize(gameMode);
 
     public void Dispose()
     {

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>The map scene's facade as the surface systems use it: where its objects stand.</summary>
+public interface IMapView
+{
+    /// <summary>The mine's world position on the map.</summary>
+    Vector3 GetPosition(MineTitle mineTitle);
+
+    Vector3 GetPosition(FactoryTitle factoryTitle);
+
+    Vector3 GetPosition(LocationTitle locationTitle);
+
+    /// <summary>Places the factory (New Game+ factories stand where the player put them).</summary>
+    void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y);
+
+    void SetLocationPosition(LocationTitle locationTitle, float x, float y);
+
+    /// <summary>The factory's view; its position is the origin of delivery money effects.</summary>
+    IMapObjectView GetMapFactoryView(FactoryTitle factoryTitle);
+
+    IMapObjectView GetMapLocationView(LocationTitle locationTitle);
+}
