@@ -14,6 +14,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -31,15 +32,20 @@ public static class SimulationSystemsRegistration
     public const int InteractionSystemsCount = 58;
     public const int VisualSystemsCount = 35;
 
-    public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance, PathfindingService pathfinding)
+    public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance,
+        PathfindingService pathfinding, ISimulationViewObjects viewObjects)
     {
         var map = stateRoot.Map;
+        var mapParameters = parameters.MapParameters;
         return
         [
             null, // 1 SimulationMineEnteringSystem
-            null, // 2 SimulationMapRoutesUpdateSystem
+            new SimulationMapRoutesUpdateSystem(stateRoot.GameMode, map.Points, map.Network, map.OwnedFactories, map.OwnedLocations, viewObjects.MapView,
+                mapParameters.RouteParameters, mechanicsRoot.PathCreationMechanic), // 2
             null, // 3 SimulationMapUpdateFromBalanceSystem
-            null, // 4 SimulationMapCarriagesUpdateSystem
+            new SimulationMapCarriagesUpdateSystem(stateRoot, map, stateRoot.ObjectivesState, mapParameters.CarriageParameters, mapParameters.MapPointsParameters,
+                mapParameters.RouteParameters, mechanicsRoot.Currency.Transactor, balance.DeliveryRewards, viewObjects.MapView, viewObjects.LocationInfoModal,
+                UnsentFulfilmentMessages.Instance), // 4
             null, // 5 SimulationLocationProgressUpdateSystem
             null, // 6 SimulationBanditCampsUpdateSystem
             null, // 7 SimulationApprovalRatingUpdateSystem
@@ -124,7 +130,7 @@ public static class SimulationSystemsRegistration
             null, // 45 FactoriesDeletionSystem
             null, // 46 FactoryControlInteractingSystem
             null, // 47 MarketControlInteractingSystem
-            null, // 48 RouteTransfersUpdateSystem
+            new RouteTransfersUpdateSystem(map, map.Network, map.OwnedFactories, map.OwnedLocations), // 48
             null, // 49 ObjectivesSystem
             null, // 50 FossilExcavationResultSystem
             null, // 51 ContextStorySystem

@@ -60,7 +60,7 @@ public sealed class SimulationSystemsRunnerSetup
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(
-            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!)));
+            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!)));

@@ -1,0 +1,17 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
+
+/// <summary>
+/// The three messages a delivery raises when it fills its target, as the game's message service sends them
+/// (<c>GameMessageService.SendMessage</c> of <c>GameMessage.CreateFactoryMaterialFulfilled</c> and its siblings).
+/// </summary>
+public interface IFulfilmentMessages
+{
+    void SendFactoryMaterialFulfilled(FactoryTitle factoryTitle, MaterialType material, ProductType product);
+
+    void SendFactoryMaterialsFulfilled(FactoryTitle factoryTitle, MaterialType material, MaterialType additionalMaterial, ProductType product);
+
+    void SendMapObjectMaterialFulfilled(LocationTitle locationTitle, MaterialType material);
+}
