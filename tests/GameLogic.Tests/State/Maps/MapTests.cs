@@ -255,6 +255,12 @@ public sealed class MapTests
         { "new factory point", s => s.Points = new() { NewAvailableFactories = ["F1"] }, "Map points: unknown factory key \"F1\"" },
         { "environment mineral", s => s.Environment!.DiscoveredMinerals!.Add("Unobtainium"), "Map environment: unknown mineral \"Unobtainium\"" },
         { "last visited mine", s => s.Environment!.LastVisitedMines = ["20"], "Map environment: unknown mine key \"20\"" },
+        { "carriage off its curve", s => s.Network!.AvailableCarriages = [new() { UniqueIndex = 4, CarriedMaterial = "Coal", NormalizedT = float.NaN }],
+            "Map network carriage 4: its position NaN" },
+        { "carriage staying for ever", s => s.Network!.AvailableCarriages = [new() { UniqueIndex = 4, CarriedMaterial = "Coal", StayingTime = float.PositiveInfinity }],
+            "Map network carriage 4: its position 0 or staying time Infinity" },
+        { "carriage in no state", s => s.Network!.AvailableCarriages = [new() { UniqueIndex = 4, CarriedMaterial = "Coal", StateType = 11 }],
+            "Map network carriage 4: state 11 is unknown" },
     };
 
     [Theory]

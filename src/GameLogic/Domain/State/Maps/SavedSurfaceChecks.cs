@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Points;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -6,7 +7,7 @@ namespace Vellmark.Tz.GameLogic.Domain.State.Maps;
 
 /// <summary>
 /// Every name of the surface objects' records, read before the map changes: route titles and their route
-/// records, carried and stored materials, products and the map points' titles. One unknown name fails the load
+/// records, carried and stored materials, products and the map points' titles, and the carriages' positions and states. One unknown name fails the load
 /// whole instead of leaving the map half built.
 /// </summary>
 internal static class SavedSurfaceChecks
@@ -95,9 +96,23 @@ internal static class SavedSurfaceChecks
     {
         foreach (var carriage in carriages ?? [])
         {
-            if (carriage is not null)
+            if (carriage is null)
             {
-                SavedNames.Material(carriage.CarriedMaterial, $"{where} carriage {carriage.UniqueIndex}", "carried material");
+                continue;
+            }
+
+            var who = $"{where} carriage {carriage.UniqueIndex}";
+            SavedNames.Material(carriage.CarriedMaterial, who, "carried material");
+            // A carriage off its curve or in no state would never arrive again.
+            if (!float.IsFinite(carriage.NormalizedT) || !float.IsFinite(carriage.StayingTime))
+            {
+                throw new SaveLoadException(string.Create(CultureInfo.InvariantCulture,
+                    $"{who}: its position {carriage.NormalizedT} or staying time {carriage.StayingTime} is not a number."));
+            }
+
+            if (!Enum.IsDefined((CarriageStateType)carriage.StateType))
+            {
+                throw new SaveLoadException($"{who}: state {carriage.StateType} is unknown.");
             }
         }
     }
