@@ -39,7 +39,7 @@ public sealed class RouteTests
     /// F1, Market 1 and City 1 offer what the route carries unless the case has no output; F2, City 2 and Market 2
     /// want 10 of it, with 15 on its way when over-sent.
     /// </summary>
-    private static RouteTransfer Build(SurfaceFixture f, RouteConnectionType type, bool output, bool overSent)
+    public static RouteTransfer Build(SurfaceFixture f, RouteConnectionType type, bool output, bool overSent)
     {
         var title = TitleOf(type);
         var m = title.FactoryTitleToSendFrom is not null ? Steel : Coal;
