@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
@@ -8,6 +9,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using static Vellmark.Tz.GameLogic.Tests.State.Surface.SurfaceFixture;
 
 namespace Vellmark.Tz.GameLogic.Tests.Network;
@@ -33,6 +35,9 @@ public sealed class DeliveriesTests
     [Fact]
     public void A_factory_pays_the_whole_load_at_its_position_even_when_its_input_is_full_and_says_so_once_every_input_is_full()
     {
+        var analytics = new RecordingAnalytics();
+        var events = new GameEventsService(analytics);
+        using var instance = GameEventsService.SetInstance(events);
         using var rig = new CarriagesRig();
         rig.View.Positions[F2] = new Vector3(7f, 3f, 0f);
         var route = rig.Route(RouteConnectionType.MineToFactory);
@@ -49,6 +54,8 @@ public sealed class DeliveriesTests
         Assert.Equal(6f, rig.State.ObjectivesState.MineralsDeliveredThisFrame[MineralTypes.Coal]);
         Assert.Equal((0, Coal), (carriage.CarriedQuantity, carriage.CarriedMaterialType));
         Assert.Equal(["FactoryResourceReceived Factory 2 Coal Steel"], rig.Messages.Sent);
+        events.FlushTimedAggregates(rig.F.Map);
+        Assert.Contains(analytics.Lines(), l => l.StartsWith("soft_currency value=30 ", StringComparison.Ordinal) && l.EndsWith("reason=sale", StringComparison.Ordinal));
     }
 
     [Theory]
