@@ -201,6 +201,24 @@ public sealed class CarriageMovementTests
     }
 
     [Fact]
+    public void A_tick_of_riding_carriages_allocates_nothing()
+    {
+        using var rig = new CarriagesRig(accuracy: 8);
+        var route = rig.Route(RouteConnectionType.MineToFactory);
+        var carriages = Enumerable.Range(0, 5).Select(i => rig.Put(route, CarriageStateType.RidingToFactory, Forward, 0.3f)).ToArray();
+        rig.Tick(0.01f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Tick(0.01f);
+            foreach (var carriage in carriages) carriage.NormalizedT = 0.3f;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Routes_that_have_nothing_left_to_carry_are_deleted_at_the_end_of_the_tick_with_their_carriages_back_in_the_pool()
     {
         using var rig = new CarriagesRig();
