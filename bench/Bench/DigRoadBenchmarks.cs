@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
@@ -16,6 +18,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
+using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -62,7 +65,7 @@ public class DigRoadBenchmarks
         _pathfinding = new PathfindingService(new GameEventsService(NullAnalyticsService.Instance), new ManagedPathfindingLibrary(),
             new MainThreadScheduler(time, EngineLog.Silent()), EngineLog.Silent());
         _digging = new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, _pathfinding, clock);
-        _currency = new CurrencyMechanic(map.Environment, new NullSimulationViewObjects(), new PricesBalanceData { DigBasePrice = 10, DigDepthCoefs = [1.01f] },
+        _currency = new CurrencyMechanic(map.Environment, new NullSimulationViewObjects(new DataAssets(DataAssets.FindDefaultRoot()).Load(MapLayout.AssetPath, EnvironmentDataJsonContext.Default.MapLayout)), new PricesBalanceData { DigBasePrice = 10, DigDepthCoefs = [1.01f] },
             new MetaUpgradesBalanceData(), new List<MetaUpgradePrices>(), new Clock());
         _currency.Initialize();
         _validating = new MinePassageDigSelectionValidatingSystem(map.ActiveMine, _currency.PriceLookup, _currency.Transactor, _currency.Events);

@@ -6,17 +6,13 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
-<<<<<<< HEAD
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
-=======
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
->>>>>>> 19df801 (Surface carriages ride their routes, deliver, load and free themselves; routes get their geometry from the map and their transfers follow production, exchange and bonus changes; the three systems sit in their slots)
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Tests.Session;
@@ -35,12 +31,7 @@ public sealed class SimulationSetupTests : IDisposable
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_every_built_system_in_its_place()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
-<<<<<<< HEAD
-        var parameters = new SimulationParameters { MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = MineTitles.Get(0) } } };
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), parameters, _game.Balance, _game.Pathfinding);
-=======
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Views);
->>>>>>> 19df801 (Surface carriages ride their routes, deliver, load and free themselves; routes get their geometry from the map and their transfers follow production, exchange and bonus changes; the three systems sit in their slots)
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views);
         var interactionSlots = InteractionSlots(state);
         var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
 
@@ -48,21 +39,6 @@ public sealed class SimulationSetupTests : IDisposable
         Assert.Equal(20, stateSlots.Length);
         Assert.Equal(58, interactionSlots.Length);
         Assert.Equal(35, visualSlots.Length);
-<<<<<<< HEAD
-=======
-        var expectedStates = new Dictionary<int, Type>
-        {
-            [2] = typeof(SimulationMapRoutesUpdateSystem),
-            [4] = typeof(SimulationMapCarriagesUpdateSystem),
-            [14] = typeof(SimulationMineCarriagesUpdateSystem),
-        };
-        for (var position = 1; position <= 20; position++)
-        {
-            var system = stateSlots[position - 1];
-            if (expectedStates.TryGetValue(position, out var type)) Assert.IsType(type, system);
-            else Assert.Null(system);
-        }
->>>>>>> 19df801 (Surface carriages ride their routes, deliver, load and free themselves; routes get their geometry from the map and their transfers follow production, exchange and bonus changes; the three systems sit in their slots)
 
         var expected = new Dictionary<int, Type>
         {
@@ -77,7 +53,6 @@ public sealed class SimulationSetupTests : IDisposable
             [39] = typeof(MuseumCameraBoundsUpdateSystem),
             [40] = typeof(MuseumCameraControlSystem),
             [41] = typeof(InputResetSystem),
-<<<<<<< HEAD
             [23] = typeof(MinePassageDigSelectingSystem),
             [24] = typeof(MinePassageDigSelectionValidatingSystem),
             [25] = typeof(MinePassageDigSelectionConfirmSystem),
@@ -86,12 +61,12 @@ public sealed class SimulationSetupTests : IDisposable
             [32] = typeof(SimulationFogOfWarUpdatingSystem),
             [57] = typeof(PlaceNavigationSystem),
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
-=======
             [48] = typeof(RouteTransfersUpdateSystem),
->>>>>>> 19df801 (Surface carriages ride their routes, deliver, load and free themselves; routes get their geometry from the map and their transfers follow production, exchange and bonus changes; the three systems sit in their slots)
         };
         var expectedState = new Dictionary<int, Type>
         {
+            [2] = typeof(SimulationMapRoutesUpdateSystem),
+            [4] = typeof(SimulationMapCarriagesUpdateSystem),
             [9] = typeof(SimulationPassageDiggingSystem),
             [10] = typeof(SimulationMinesInfoStateSystem),
             [11] = typeof(SimulationMiningPauseSystem),

@@ -34,7 +34,7 @@ public sealed class MineSystemsRig : IDisposable
         Map.AddOwnedMine(Mine);
         Map.ActiveMine.Set(Mine);
         Clock = new EngineClock(Time);
-        Currency = new CurrencyMechanic(Map.Environment, new NullSimulationViewObjects(), PriceFixtures.Prices(), PriceFixtures.MetaLimits(),
+        Currency = new CurrencyMechanic(Map.Environment, new NullSimulationViewObjects(ShippedMapLayout.Value), PriceFixtures.Prices(), PriceFixtures.MetaLimits(),
             PriceFixtures.MetaPrices(), new FakeClock());
         Currency.Initialize();
         Pathfinding = new PathfindingService(_pathEvents, new ManagedPathfindingLibrary(), new MainThreadScheduler(Time, EngineLog.Silent()), EngineLog.Silent());
