@@ -221,17 +221,7 @@ public sealed class RouteTransfersUpdateSystem : IInteractionSystem
                 }
 
                 var output = market.OutputStorage!.MaterialType;
-                if (route.FirstTransfer.MaterialType == output)
-                {
-                    return false;
-                }
-
-                RemoveAllUnlessDelivering(route);
-                if (route.HasNoTransferWith(output) && factory.GetStorageRemainingQuantityConsideringInDelivery(output) > 0)
-                {
-                    route.AddTransfer(output, _map);
-                }
-
+                SwitchToOutput(route, output, factory.GetStorageRemainingQuantityConsideringInDelivery(output) > 0);
                 return false;
             }
             case RouteConnectionType.MarketToLocation:
@@ -251,15 +241,9 @@ public sealed class RouteTransfersUpdateSystem : IInteractionSystem
                     return true;
                 }
 
-                if (output is null || first.MaterialType == output)
+                if (output is not null)
                 {
-                    return false;
-                }
-
-                RemoveAllUnlessDelivering(route);
-                if (route.HasNoTransferWith(output) && location.GetStorageRemainingQuantityConsideringInDelivery(output) > 0)
-                {
-                    route.AddTransfer(output, _map);
+                    SwitchToOutput(route, output, location.GetStorageRemainingQuantityConsideringInDelivery(output) > 0);
                 }
 
                 return false;
@@ -317,17 +301,7 @@ public sealed class RouteTransfersUpdateSystem : IInteractionSystem
                     return true;
                 }
 
-                if (route.FirstTransfer.MaterialType == output)
-                {
-                    return false;
-                }
-
-                RemoveAllUnlessDelivering(route);
-                if (route.HasNoTransferWith(output) && held == output)
-                {
-                    route.AddTransfer(output, _map);
-                }
-
+                SwitchToOutput(route, output, held == output);
                 return false;
             }
             case RouteConnectionType.StorageToFactory:
@@ -473,11 +447,22 @@ public sealed class RouteTransfersUpdateSystem : IInteractionSystem
         }
     }
 
-    private void RemoveAllUnlessDelivering(Route route)
+    /// <summary>A route from a market follows the market's output: the old transfers go unless the first still delivers.</summary>
+    private void SwitchToOutput(Route route, MaterialType output, bool targetWantsIt)
     {
+        if (route.FirstTransfer.MaterialType == output)
+        {
+            return;
+        }
+
         if (!DeliveringSomething(route.FirstTransfer))
         {
             _network.AddCarriagesToAvailable(route.DeleteAllTransfers());
+        }
+
+        if (route.HasNoTransferWith(output) && targetWantsIt)
+        {
+            route.AddTransfer(output, _map);
         }
     }
 

@@ -116,138 +116,97 @@ public sealed partial class SimulationMapCarriagesUpdateSystem
         carriage.StayingTime = 0f;
         var fromTarget = carriage.DirectionType == CarriageDirectionType.Forward;
         carriage.DirectionType = fromTarget ? CarriageDirectionType.Backward : CarriageDirectionType.Forward;
+        var ridingState = RidingState(route, fromTarget);
+        LeaveEnd(route, carriage, fromTarget);
+        carriage.StateType = ridingState;
+        LoadOrReleaseOnDeparture(route, carriage, fromTarget);
+        carriage.IsVisualDirty = true;
+        Environment.GameStatistics.CarriageDeparturesQuantity += 1;
+    }
+
+    /// <summary>Towards the other end: the source's kind when leaving the target, the target's kind when leaving the source.</summary>
+    private static CarriageStateType RidingState(Route route, bool fromTarget) => route.ConnectionType switch
+    {
+        RouteConnectionType.MineToFactory or RouteConnectionType.MineToLocation or RouteConnectionType.MineToMarket or RouteConnectionType.MineToStorage
+            when fromTarget => CarriageStateType.RidingToMine,
+        RouteConnectionType.FactoryToFactory or RouteConnectionType.FactoryToLocation when fromTarget => CarriageStateType.RidingToFactory,
+        RouteConnectionType.MarketToFactory or RouteConnectionType.MarketToLocation or RouteConnectionType.MarketToMarket
+            or RouteConnectionType.MarketToStorage when fromTarget => CarriageStateType.RidingToMarket,
+        RouteConnectionType.StorageToFactory or RouteConnectionType.StorageToLocation or RouteConnectionType.StorageToMarket
+            or RouteConnectionType.StorageToStorage when fromTarget => CarriageStateType.RidingToStorage,
+        RouteConnectionType.MineToFactory or RouteConnectionType.FactoryToFactory or RouteConnectionType.MarketToFactory
+            or RouteConnectionType.StorageToFactory => CarriageStateType.RidingToFactory,
+        RouteConnectionType.MineToLocation or RouteConnectionType.FactoryToLocation or RouteConnectionType.MarketToLocation
+            or RouteConnectionType.StorageToLocation => CarriageStateType.RidingToLocation,
+        RouteConnectionType.MineToMarket or RouteConnectionType.MarketToMarket or RouteConnectionType.StorageToMarket => CarriageStateType.RidingToMarket,
+        RouteConnectionType.MineToStorage or RouteConnectionType.MarketToStorage or RouteConnectionType.StorageToStorage => CarriageStateType.RidingToStorage,
+        _ => throw UnknownType(route),
+    };
+
+    /// <summary>Out of the object at the departing end; a mine lets its carriages go by itself.</summary>
+    private void LeaveEnd(Route route, Carriage carriage, bool fromTarget)
+    {
+        var title = route.Title;
+        if (fromTarget)
+        {
+            if (title.FactoryTitleToDeliver is not null) DeliverFactory(title).RemoveCarriageFromInside(carriage);
+            else if (route.ConnectionType is RouteConnectionType.MineToMarket or RouteConnectionType.MarketToMarket or RouteConnectionType.StorageToMarket)
+                DeliverMarket(title).RemoveCarriageFromInside(carriage);
+            else DeliverLocation(title).RemoveCarriageFromInside(carriage);
+        }
+        else if (title.FactoryTitleToSendFrom is not null) SendFactory(title).RemoveCarriageFromInside(carriage);
+        else if (route.ConnectionType is RouteConnectionType.MarketToFactory or RouteConnectionType.MarketToLocation or RouteConnectionType.MarketToMarket
+            or RouteConnectionType.MarketToStorage) SendMarket(title).RemoveCarriageFromInside(carriage);
+        else if (!route.IsFromMine) SendLocation(title).RemoveCarriageFromInside(carriage);
+    }
+
+    /// <summary>The need is what the target still takes of the carried material, counting what is on its way.</summary>
+    private void LoadOrReleaseOnDeparture(Route route, Carriage carriage, bool fromTarget)
+    {
         var title = route.Title;
         var material = carriage.CarriedMaterialType;
         switch (route.ConnectionType)
         {
-            case RouteConnectionType.MineToFactory:
-                if (fromTarget) DeliverFactory(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMine : CarriageStateType.RidingToFactory;
-                break;
-            case RouteConnectionType.MineToLocation:
-                if (fromTarget) DeliverLocation(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMine : CarriageStateType.RidingToLocation;
-                break;
-            case RouteConnectionType.MineToMarket:
-                if (fromTarget) DeliverMarket(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMine : CarriageStateType.RidingToMarket;
-                break;
-            case RouteConnectionType.MineToStorage:
-                if (fromTarget) DeliverLocation(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMine : CarriageStateType.RidingToStorage;
-                break;
             case RouteConnectionType.FactoryToFactory:
             {
                 var target = DeliverFactory(title);
                 var need = target.GetStorageRemainingQuantityConsideringInDelivery(material);
-                (fromTarget ? target : SendFactory(title)).RemoveCarriageFromInside(carriage);
-                carriage.StateType = CarriageStateType.RidingToFactory;
                 if (!fromTarget && need > 0) LoadMaterialToCarriageAtFactoryToFactory(route, carriage, SendFactory(title), target, need);
                 else if (need <= 0) RemoveCarriagesWithSameMaterialFromRoutesToSameMapObject(title, material, null);
                 break;
             }
-            case RouteConnectionType.FactoryToLocation:
-                if (fromTarget)
-                {
-                    DeliverLocation(title).RemoveCarriageFromInside(carriage);
-                    carriage.StateType = CarriageStateType.RidingToFactory;
-                }
-                else
-                {
-                    var location = DeliverLocation(title);
-                    var storage = StorageBookkeeping.First(location.InputStorages, material) ?? throw NoStorage(location, material);
-                    var need = storage.RemainingQuantityConsideringInDelivery;
-                    var factory = SendFactory(title);
-                    factory.RemoveCarriageFromInside(carriage);
-                    carriage.StateType = CarriageStateType.RidingToLocation;
-                    if (need > 0) LoadMaterialToCarriageAtFactoryToLocation(route, carriage, factory, storage, need);
-                    else RemoveCarriagesWithSameMaterialFromRoutesToSameMapObject(title, material, null);
-                }
-
-                break;
-            case RouteConnectionType.MarketToFactory:
+            case RouteConnectionType.FactoryToLocation when !fromTarget:
             {
-                var target = DeliverFactory(title);
-                if (fromTarget) target.RemoveCarriageFromInside(carriage);
-                else SendMarket(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMarket : CarriageStateType.RidingToFactory;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material));
+                var location = DeliverLocation(title);
+                var storage = StorageBookkeeping.First(location.InputStorages, material) ?? throw NoStorage(location, material);
+                var need = storage.RemainingQuantityConsideringInDelivery;
+                if (need > 0) LoadMaterialToCarriageAtFactoryToLocation(route, carriage, SendFactory(title), storage, need);
+                else RemoveCarriagesWithSameMaterialFromRoutesToSameMapObject(title, material, null);
                 break;
             }
-            case RouteConnectionType.MarketToLocation:
+            case RouteConnectionType.MarketToFactory or RouteConnectionType.StorageToFactory:
+                LoadOrRelease(route, carriage, fromTarget, DeliverFactory(title).GetStorageRemainingQuantityConsideringInDelivery(material));
+                break;
+            case RouteConnectionType.MarketToLocation or RouteConnectionType.StorageToLocation:
+                LoadOrRelease(route, carriage, fromTarget, DeliverLocation(title).GetStorageRemainingQuantityConsideringInDelivery(material));
+                break;
+            case RouteConnectionType.MarketToMarket or RouteConnectionType.StorageToMarket:
+                LoadOrRelease(route, carriage, fromTarget, DeliverMarket(title).GetStorageRemainingQuantityConsideringInDelivery(material.MineralType!));
+                break;
+            // Into a storage the route loads whatever the storage's need; it never releases.
+            case RouteConnectionType.MarketToStorage when !fromTarget:
+            {
+                var storage = DeliverLocation(title);
+                LoadMaterialToCarriageAtMarketToLocationOrStorage(route, carriage, SendMarket(title), storage, storage.GetStorageRemainingQuantityConsideringInDelivery(material));
+                break;
+            }
+            case RouteConnectionType.StorageToStorage when !fromTarget:
             {
                 var target = DeliverLocation(title);
-                if (fromTarget) target.RemoveCarriageFromInside(carriage);
-                else SendMarket(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToMarket : CarriageStateType.RidingToLocation;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material));
+                LoadMaterialToCarriageAtStorageToStorage(route, carriage, SendLocation(title), target, target.GetStorageRemainingQuantityConsideringInDelivery(material));
                 break;
             }
-            case RouteConnectionType.MarketToMarket:
-            {
-                var target = DeliverMarket(title);
-                (fromTarget ? target : SendMarket(title)).RemoveCarriageFromInside(carriage);
-                carriage.StateType = CarriageStateType.RidingToMarket;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material.MineralType!));
-                break;
-            }
-            case RouteConnectionType.MarketToStorage:
-                if (fromTarget)
-                {
-                    DeliverLocation(title).RemoveCarriageFromInside(carriage);
-                    carriage.StateType = CarriageStateType.RidingToMarket;
-                }
-                else
-                {
-                    var market = SendMarket(title);
-                    market.RemoveCarriageFromInside(carriage);
-                    carriage.StateType = CarriageStateType.RidingToStorage;
-                    var storage = DeliverLocation(title);
-                    LoadMaterialToCarriageAtMarketToLocationOrStorage(route, carriage, market, storage, storage.GetStorageRemainingQuantityConsideringInDelivery(material));
-                }
-
-                break;
-            case RouteConnectionType.StorageToFactory:
-            {
-                var target = DeliverFactory(title);
-                if (fromTarget) target.RemoveCarriageFromInside(carriage);
-                else SendLocation(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToStorage : CarriageStateType.RidingToFactory;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material));
-                break;
-            }
-            case RouteConnectionType.StorageToLocation:
-            {
-                var target = DeliverLocation(title);
-                (fromTarget ? target : SendLocation(title)).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToStorage : CarriageStateType.RidingToLocation;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material));
-                break;
-            }
-            case RouteConnectionType.StorageToMarket:
-            {
-                var target = DeliverMarket(title);
-                if (fromTarget) target.RemoveCarriageFromInside(carriage);
-                else SendLocation(title).RemoveCarriageFromInside(carriage);
-                carriage.StateType = fromTarget ? CarriageStateType.RidingToStorage : CarriageStateType.RidingToMarket;
-                LoadOrRelease(route, carriage, fromTarget, target.GetStorageRemainingQuantityConsideringInDelivery(material.MineralType!));
-                break;
-            }
-            case RouteConnectionType.StorageToStorage:
-            {
-                var target = DeliverLocation(title);
-                var sender = SendLocation(title);
-                (fromTarget ? target : sender).RemoveCarriageFromInside(carriage);
-                carriage.StateType = CarriageStateType.RidingToStorage;
-                if (!fromTarget) LoadMaterialToCarriageAtStorageToStorage(route, carriage, sender, target, target.GetStorageRemainingQuantityConsideringInDelivery(material));
-                break;
-            }
-            default:
-                throw UnknownType(route);
         }
-
-        carriage.IsVisualDirty = true;
-        Environment.GameStatistics.CarriageDeparturesQuantity += 1;
     }
 
     /// <summary>At the source end: load while the target needs more, else release; at the target end: release once it needs nothing.</summary>
