@@ -31,7 +31,7 @@ public sealed class SimulationSetupTests : IDisposable
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_every_built_system_in_its_place()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views);
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance);
         var interactionSlots = InteractionSlots(state);
         var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
 

@@ -76,7 +76,6 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
         var city = map.GetLocation(cityTitle);
         city.DeleteStorages();
         city.SetupStorages([new MaterialQuantity { Material = Steel, Quantity = 10 }]);
-        var parameters = map.RouteRequests!;
         var mineRoute = new RouteTitle(mineTitle, factoryTitle);
         var factoryRoute = new RouteTitle(factoryTitle, cityTitle, CarriageDirectionType.Backward);
         foreach (var (title, material, start, end) in new[]
@@ -85,14 +84,10 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
                      (factoryRoute, Steel, view.GetPosition(factoryTitle), view.GetPosition(cityTitle)),
                  })
         {
-            parameters.PathCreationMechanic!.CalculatePoints(start, end);
-            var curves = parameters.PathCreationMechanic;
-            network.CreateRoute(title, [start, end, curves.ControlPoint1, curves.ControlPoint2, curves.ControlPoint3, curves.ControlPoint4], material, map);
-            var carriage = network.CreateNewCarriage(0);
-            carriage.Capacity = parameters.CarriageParameters.CarriageCapacity[0];
-            network.AddCarriageToRoute(title, carriage, material, parameters.RouteParameters.OffsetToArrive);
+            map.RouteRequests!.BuyRoute(title, material, network.CreateNewCarriage(0), start, end);
         }
 
+        Assert.Equal(2, network.RoutesCollection.Count);
         var balance = map.Environment.MoneyBalance;
         _game.Host.StepUntil(() => city.InputStorages[0].Quantity > 0 && factory.InputStorages[0].Quantity > 0, maxFrames: 6000, deltaTime: 0.05f);
 

@@ -33,7 +33,7 @@ public static class SimulationSystemsRegistration
     public const int VisualSystemsCount = 35;
 
     public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance,
-        PathfindingService pathfinding, ISimulationViewObjects viewObjects)
+        PathfindingService pathfinding, ISimulationViewObjects viewObjects, IFulfilmentMessages messages)
     {
         var map = stateRoot.Map;
         var mapParameters = parameters.MapParameters;
@@ -45,7 +45,7 @@ public static class SimulationSystemsRegistration
             null, // 3 SimulationMapUpdateFromBalanceSystem
             new SimulationMapCarriagesUpdateSystem(stateRoot, map, stateRoot.ObjectivesState, mapParameters.CarriageParameters, mapParameters.MapPointsParameters,
                 mapParameters.RouteParameters, mechanicsRoot.Currency.Transactor, balance.DeliveryRewards, viewObjects.MapView, viewObjects.LocationInfoModal,
-                UnsentFulfilmentMessages.Instance), // 4
+                messages), // 4
             null, // 5 SimulationLocationProgressUpdateSystem
             null, // 6 SimulationBanditCampsUpdateSystem
             null, // 7 SimulationApprovalRatingUpdateSystem

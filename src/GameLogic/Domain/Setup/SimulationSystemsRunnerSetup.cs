@@ -2,9 +2,11 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -21,6 +23,7 @@ public sealed class SimulationSystemsRunnerSetup
     private ISimulationUIObjects? _uiObjects;
     private GamePlatform? _gamePlatform;
     private PathfindingService? _pathfinding;
+    private IFulfilmentMessages _messages = UnsentFulfilmentMessages.Instance;
     private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
 
     public SimulationSystemsRunner Create(
@@ -33,8 +36,10 @@ public sealed class SimulationSystemsRunnerSetup
         GamePlatform gamePlatform,
         SimulationRuntimeAccess simulationRuntimeAccess,
         PathfindingService pathfinding,
-        IPauseMenuToggleUI? pauseMenuToggle = null)
+        IPauseMenuToggleUI? pauseMenuToggle = null,
+        GameMessageService? messageService = null)
     {
+        _messages = messageService is null ? UnsentFulfilmentMessages.Instance : new GameMessageFulfilmentMessages(messageService);
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
         _mechanicsRoot = mechanicsRoot ?? throw new ArgumentNullException(nameof(mechanicsRoot));
@@ -60,7 +65,7 @@ public sealed class SimulationSystemsRunnerSetup
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(
-            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!)));
+            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!, _messages)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!)));

@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Requests;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -26,7 +27,7 @@ public sealed class RouteRequestsTests
     private static MapRouteRequests Requests(ConnectionRig rig)
     {
         var routeParameters = new RouteParameters { OffsetToArrive = 2f, ControlPointDistanceCoefficient = 0.3f, ControlPointRatioCoefficient = 2f, RadiusCoefficient = 90f };
-        var curve = new PathCreationMechanic(routeParameters, new NullSimulationViewObjects(), new SceneObject("Camera").AddComponent(new EngineCamera()), EngineLog.Silent());
+        var curve = new PathCreationMechanic(routeParameters, new NullSimulationViewObjects(ShippedMapLayout.Value), new SceneObject("Camera").AddComponent(new EngineCamera()), EngineLog.Silent());
         return new MapRouteRequests(rig.Map, routeParameters, new MapCarriageParameters { CarriageCapacity = [10, 20, 40] }, curve);
     }
 

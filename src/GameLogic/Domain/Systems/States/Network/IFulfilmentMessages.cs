@@ -4,8 +4,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 
 /// <summary>
-/// The three messages a delivery raises when it fills its target, as the game's message service sends them
-/// (<c>GameMessageService.SendMessage</c> of <c>GameMessage.CreateFactoryMaterialFulfilled</c> and its siblings).
+/// The three messages a delivery raises when it fills its target; a game sends them through its message service
+/// (<see cref="GameMessageFulfilmentMessages"/>).
 /// </summary>
 public interface IFulfilmentMessages
 {
