@@ -171,52 +171,23 @@ public sealed class GridRequests
     /// <summary>A new list: the home first when it qualifies, then the connected cluster cells that do (repeats kept).</summary>
     public List<GridCell> GetPossibleCellsToMineOn(GridIndex home, int clusterIndex, List<long>? minersToBeStopped)
     {
-        var grid = Grid;
         var result = new List<GridCell>();
-        var homeCell = _cells[home];
-        if (CanMineOn(clusterIndex, homeCell, grid, minersToBeStopped))
-        {
-            result.Add(homeCell);
-        }
-
-        foreach (var index in grid.MineralClusters[clusterIndex].GetConnected(home))
-        {
-            var cell = _cells[index];
-            if (cell.MineralClusterIndex == clusterIndex && CanMineOn(clusterIndex, cell, grid, minersToBeStopped))
-            {
-                result.Add(cell);
-            }
-        }
-
+        FindCellsToMineOn(home, clusterIndex, minersToBeStopped, result);
         return result;
     }
 
     public List<GridCell> GetPossibleCellsToExcavateOn(GridIndex home, int clusterIndex)
     {
-        var grid = Grid;
         var result = new List<GridCell>();
-        var homeCell = _cells[home];
-        if (CanExcavateOn(clusterIndex, homeCell, grid))
-        {
-            result.Add(homeCell);
-        }
-
-        foreach (var index in grid.FossilClusters[clusterIndex].GetConnected(home))
-        {
-            var cell = _cells[index];
-            if (cell.FossilClusterIndex == clusterIndex && CanExcavateOn(clusterIndex, cell, grid))
-            {
-                result.Add(cell);
-            }
-        }
-
+        FindCellsToExcavateOn(home, clusterIndex, result);
         return result;
     }
 
+    // Asked for every passage on each collection-point pass and every worker on each tick: no list.
     public bool NoMiningPositions(GridIndex home, int clusterIndex, List<long>? minersToBeStopped) =>
-        GetPossibleCellsToMineOn(home, clusterIndex, minersToBeStopped).Count == 0;
+        !FindCellsToMineOn(home, clusterIndex, minersToBeStopped, null);
 
-    public bool NoExcavatingPositions(GridIndex home, int clusterIndex) => GetPossibleCellsToExcavateOn(home, clusterIndex).Count == 0;
+    public bool NoExcavatingPositions(GridIndex home, int clusterIndex) => !FindCellsToExcavateOn(home, clusterIndex, null);
 
     /// <summary>Starts the fall of a loose cluster a miner emptied a cell of, unless it is falling already.</summary>
     public void HandleDepletedLooseCell(GridCell cell, MineGrid grid)
@@ -296,5 +267,58 @@ public sealed class GridRequests
 
         fallingInfo.SetFallingPairs(tops, bottoms);
         return pairs.Count > 0;
+    }
+
+    /// <summary>Whether any cell qualifies; without a list it stops at the first, with one it collects them all.</summary>
+    private bool FindCellsToMineOn(GridIndex home, int clusterIndex, List<long>? minersToBeStopped, List<GridCell>? result)
+    {
+        var grid = Grid;
+        var found = false;
+        var homeCell = _cells[home];
+        if (CanMineOn(clusterIndex, homeCell, grid, minersToBeStopped))
+        {
+            if (result is null) return true;
+            result.Add(homeCell);
+            found = true;
+        }
+
+        foreach (var index in grid.MineralClusters[clusterIndex].GetConnected(home))
+        {
+            var cell = _cells[index];
+            if (cell.MineralClusterIndex == clusterIndex && CanMineOn(clusterIndex, cell, grid, minersToBeStopped))
+            {
+                if (result is null) return true;
+                result.Add(cell);
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    private bool FindCellsToExcavateOn(GridIndex home, int clusterIndex, List<GridCell>? result)
+    {
+        var grid = Grid;
+        var found = false;
+        var homeCell = _cells[home];
+        if (CanExcavateOn(clusterIndex, homeCell, grid))
+        {
+            if (result is null) return true;
+            result.Add(homeCell);
+            found = true;
+        }
+
+        foreach (var index in grid.FossilClusters[clusterIndex].GetConnected(home))
+        {
+            var cell = _cells[index];
+            if (cell.FossilClusterIndex == clusterIndex && CanExcavateOn(clusterIndex, cell, grid))
+            {
+                if (result is null) return true;
+                result.Add(cell);
+                found = true;
+            }
+        }
+
+        return found;
     }
 }
