@@ -35,7 +35,7 @@ public class CartsMovingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var frames = new Frames();
+        var frames = new WorkingMine.OneFrame();
         for (var i = 0; i < Mines; i++)
         {
             var mine = WorkingMine.Build(MineTitles.Get(i), frames);
@@ -131,10 +131,5 @@ public class CartsMovingBenchmarks
         }
 
         Console.WriteLine($"// Traffic after {TicksPerIteration} ticks: {total} carts, {waiting} waiting, {arrived} arrived, {cells / total:0.0} cells driven on average");
-    }
-
-    private sealed class Frames : IFrameCounter
-    {
-        public int FrameCount => 1;
     }
 }

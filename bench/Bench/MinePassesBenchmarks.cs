@@ -30,7 +30,7 @@ public class MinePassesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var frames = new Frames();
+        var frames = new WorkingMine.OneFrame();
         var workingMap = new Map(new RandomSource(19));
         _working = WorkingMine.Build(MineTitles.Get(0), frames);
         workingMap.OwnedMines.Add(_working);
@@ -74,10 +74,5 @@ public class MinePassesBenchmarks
         _working.Grid.IsFogOfWarStateDirty = true;
         _workingFog.InteractionTick(0.007f);
         return _working.IsFogOfWarVisualDirty;
-    }
-
-    private sealed class Frames : IFrameCounter
-    {
-        public int FrameCount => 1;
     }
 }

@@ -44,7 +44,7 @@ public class MinersWorkBenchmarks
     public void NewMine()
     {
         _map = new Map(new RandomSource(19));
-        _mine = WorkingMine.Build(MineTitles.Get(0), new Frames());
+        _mine = WorkingMine.Build(MineTitles.Get(0), new WorkingMine.OneFrame());
         _map.OwnedMines.Add(_mine);
         WorkingMine.StartMiners(_map, _mine, CellAmount);
         var parameters = new MineParameters { MinersSpeedPerSecond = 0.5f, ArcheologistsSpeedPerSecond = 2f };
@@ -57,10 +57,5 @@ public class MinersWorkBenchmarks
     {
         _workers.StateTick(Tick);
         return _mine.Grid.IsCollectionPointsStateDirty;
-    }
-
-    private sealed class Frames : IFrameCounter
-    {
-        public int FrameCount => 1;
     }
 }

@@ -112,6 +112,12 @@ public static class WorkingMine
         }
     }
 
+    /// <summary>A frame counter standing still, for grids built outside a running game.</summary>
+    public sealed class OneFrame : IFrameCounter
+    {
+        public int FrameCount => 1;
+    }
+
     private static bool IsGallery(int y) => y == -1 || (-y % GallerySpacing == 0 && y > Bottom + 1);
 
     private static bool IsShaft(int x) => (x - Left) % ShaftSpacing == ShaftOffset;
