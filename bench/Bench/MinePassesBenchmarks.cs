@@ -60,7 +60,7 @@ public class MinePassesBenchmarks
         return _working.IsCollectionPointsVisualDirty;
     }
 
-    [Benchmark(Description = "fog-of-war pass, fully dug 64 × 128 mine at work")]
+    [Benchmark(Description = "fog-of-war pass, fully dug 64 × 128 mine")]
     public bool Fog()
     {
         _dug.Grid.IsFogOfWarStateDirty = true;
