@@ -21,5 +21,13 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
 
     public IWarehousePopupUI WarehousePopupUI { get; } = new NullWarehousePopupUI();
 
+    public IWorkersPopupUI MinersPopupUI { get; } = new NullWorkersPopupUI();
+
+    public IWorkersPopupUI ArcheologistsPopupUI { get; } = new NullWorkersPopupUI();
+
+    public void Hide(MinePopupActionType popupType)
+    {
+    }
+
     public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
 }

@@ -48,6 +48,12 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapRoutePanelsView MapRoutePanels => _null.MapRoutePanels;
 
+    public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
+
+    public IWorkersPopupUI ArcheologistsPopupUI => _null.ArcheologistsPopupUI;
+
+    public void Hide(MinePopupActionType popupType) => _null.Hide(popupType);
+
     public bool SomethingShown
     {
         get

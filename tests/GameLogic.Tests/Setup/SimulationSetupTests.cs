@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
@@ -45,6 +46,7 @@ public sealed class SimulationSetupTests : IDisposable
             [1] = typeof(CameraSetupSystem),
             [11] = typeof(InputTickSystem),
             [12] = typeof(PauseMenuInteractingSystem),
+            [19] = typeof(MineInputWorkersPopupInteractingSystem),
             [30] = typeof(SimulationDiscoveryPointsUpdatingSystem),
             [35] = typeof(MapCameraControlBoundsUpdateSystem),
             [36] = typeof(MapCameraControlSystem),

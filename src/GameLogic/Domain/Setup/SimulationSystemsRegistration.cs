@@ -10,6 +10,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
@@ -98,7 +99,9 @@ public static class SimulationSystemsRegistration
             null, // 16 SpecialModalsToggleSystem
             null, // 17 MineResourceFallingSystem
             null, // 18 MineInputClickablesInteractingSystem
-            null, // 19 MineInputWorkersPopupInteractingSystem
+            new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
+                currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
+                uiObjects.InterfaceSounds), // 19
             null, // 20 WarehousesInteractingSystem
             null, // 21 MineMineralsDiscoveringNotifyingSystem
             null, // 22 MineWarehousePlacingSystem

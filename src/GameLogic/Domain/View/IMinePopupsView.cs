@@ -11,4 +11,11 @@ public interface IMinePopupsView
     IConfirmBuyingPopupUI ConfirmBuyingPopupUI { get; }
 
     IWarehousePopupUI WarehousePopupUI { get; }
+
+    IWorkersPopupUI MinersPopupUI { get; }
+
+    IWorkersPopupUI ArcheologistsPopupUI { get; }
+
+    /// <summary>Hides the popup of that kind, not forced.</summary>
+    void Hide(MinePopupActionType popupType);
 }

@@ -10,4 +10,8 @@ public interface IMineView
     IDraggedToolCursorView MineralExplorationToolCursorView { get; }
 
     IMineViewUtilities Utilities { get; }
+
+    IMineMinersView MinersView { get; }
+
+    IMineArcheologistsView ArcheologistsView { get; }
 }

@@ -19,6 +19,8 @@ public interface ISimulationUIObjects
 
     IMinersInfoUI MinersInfoUI { get; }
 
+    IInterfaceSounds InterfaceSounds { get; }
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
 /// <summary>A mine view that draws nothing; it counts the grid view's selection notices and keeps the pointer mid-screen.</summary>
-public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities
+public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities, IMineMinersView, IMineArcheologistsView
 {
     public IMineGridView GridView => this;
 
@@ -13,6 +15,10 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities
     public IDraggedToolCursorView MineralExplorationToolCursorView { get; } = new NullDraggedToolCursorView();
 
     public IMineViewUtilities Utilities => this;
+
+    public IMineMinersView MinersView => this;
+
+    public IMineArcheologistsView ArcheologistsView => this;
 
     public int SelectionStartCount { get; private set; }
 
@@ -26,4 +32,12 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities
     public void OnDigSelectionFinish() => SelectionFinishCount++;
 
     public Vector2 GetPointerFractionOnUI() => PointerFraction;
+
+    public void AddViewIfNotExists(Miner miner)
+    {
+    }
+
+    public void AddViewIfNotExists(Archeologist archeologist)
+    {
+    }
 }

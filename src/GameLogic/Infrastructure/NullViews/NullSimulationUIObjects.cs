@@ -6,7 +6,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
 /// <summary>An interface that draws nothing, for runs without the game UI.</summary>
-public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggleUI, IActivePauseToggleUI
+public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggleUI, IActivePauseToggleUI, IInterfaceSounds
 {
     public NullSimulationUIObjects(Vector2 canvasSize) => CanvasSize = canvasSize;
 
@@ -26,6 +26,8 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
 
     public NullPlaceNavigationUI PlaceNavigation { get; } = new();
 
+    public IInterfaceSounds InterfaceSounds => this;
+
     public Vector2 CanvasSize { get; }
 
     public bool IsShown { get; private set; }
@@ -35,6 +37,14 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
     }
 
     public void Show() => IsShown = true;
+
+    public void OnClick()
+    {
+    }
+
+    public void OnClickInactive()
+    {
+    }
 
     public void Hide() => IsShown = false;
 

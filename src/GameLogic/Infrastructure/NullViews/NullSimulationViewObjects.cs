@@ -44,6 +44,10 @@ public sealed class NullSimulationViewObjects :
 
     public NullWarehousePopupUI WarehousePopup { get; } = new();
 
+    public IWorkersPopupUI MinersPopupUI { get; } = new NullWorkersPopupUI();
+
+    public IWorkersPopupUI ArcheologistsPopupUI { get; } = new NullWorkersPopupUI();
+
     public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
 
     public bool SomethingShown => false;
@@ -91,6 +95,10 @@ public sealed class NullSimulationViewObjects :
     }
 
     public void HideAll()
+    {
+    }
+
+    public void Hide(MinePopupActionType popupType)
     {
     }
 
