@@ -30,6 +30,7 @@ public sealed class GameApplication : IApplicationQuit
     public const string SplashSoundPath = "Sounds/splash.wav";
     public const int CellsLayer = 8;
     public const int ObjectsLayer = 9;
+    public const int CarriagesLayer = 10;
     /// <summary>Above the game scene's front end (<see cref="GameUIInstaller.CanvasSortOrder"/>).</summary>
     public const int EntryCanvasSortOrder = 200;
     private const string FontPath = "Fonts/DejaVuSans-Bold.ttf";
@@ -68,6 +69,7 @@ public sealed class GameApplication : IApplicationQuit
         var app = new GameApplication(engine, platform, localeCode, sinceLaunch ?? Stopwatch.StartNew());
         DefineLayer(engine.Physics.Layers, CellsLayer, MineRaycaster.CellsLayer);
         DefineLayer(engine.Physics.Layers, ObjectsLayer, MineRaycaster.ObjectsLayer);
+        DefineLayer(engine.Physics.Layers, CarriagesLayer, MineRaycaster.CarriagesLayer);
         ObservableSystem.RegisterUnhandledExceptionHandler(e => engine.Log.Exception(e, "Unhandled error in a request"));
         engine.Quitting += () => app.Notify(app.LifecycleEvents.OnApplicationQuit, "quitting");
         engine.FocusChanged += focused => app.Notify(() => app.LifecycleEvents.OnFocusChanged(focused), "losing focus");

@@ -29,5 +29,9 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
     {
     }
 
+    public void HideAllExcept(MinePopupActionType popupType)
+    {
+    }
+
     public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
 }

@@ -11,7 +11,7 @@ public sealed class MineRaycasterTests
 {
     private readonly GameScene _scene;
     private readonly MineRaycaster _raycaster;
-    private readonly PhysicsLayers _layers = new(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer);
+    private readonly PhysicsLayers _layers = new(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer, MineRaycaster.CarriagesLayer);
 
     public MineRaycasterTests()
     {
@@ -61,6 +61,18 @@ public sealed class MineRaycasterTests
         Assert.Null(_raycaster.RaycastCell(new Vector3(6, 0, 0)));
         Assert.Null(_raycaster.RaycastCell(new Vector3(20, 20, 0)));
         Assert.Null(_raycaster.RaycastWarehouse(new Vector3(6, 0, 0)));
+    }
+
+    [Fact]
+    public void A_click_lands_on_a_carriage_before_the_cell_under_it()
+    {
+        var cell = AddCell(0, 0);
+        var carriage = AddCell(0, 0, withView: false, layer: MineRaycaster.CarriagesLayer);
+
+        Assert.Same(carriage, _raycaster.RaycastClickable(new Vector3(0.1f, 0.1f, 0)));
+        carriage.SetActive(false);
+        Assert.Same(cell, _raycaster.RaycastClickable(new Vector3(0.1f, 0.1f, 0)));
+        Assert.Null(_raycaster.RaycastClickable(new Vector3(20, 20, 0)));
     }
 
     private sealed class CellView : Component, IGridCellView

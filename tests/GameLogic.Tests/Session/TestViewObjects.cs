@@ -54,6 +54,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public void Hide(MinePopupActionType popupType) => _null.Hide(popupType);
 
+    public void HideAllExcept(MinePopupActionType popupType) => _null.HideAllExcept(popupType);
+
     public bool SomethingShown
     {
         get

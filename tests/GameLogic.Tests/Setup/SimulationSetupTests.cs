@@ -46,6 +46,7 @@ public sealed class SimulationSetupTests : IDisposable
             [1] = typeof(CameraSetupSystem),
             [11] = typeof(InputTickSystem),
             [12] = typeof(PauseMenuInteractingSystem),
+            [18] = typeof(MineInputClickablesInteractingSystem),
             [19] = typeof(MineInputWorkersPopupInteractingSystem),
             [30] = typeof(SimulationDiscoveryPointsUpdatingSystem),
             [35] = typeof(MapCameraControlBoundsUpdateSystem),

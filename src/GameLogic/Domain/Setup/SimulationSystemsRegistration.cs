@@ -19,6 +19,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -98,7 +99,10 @@ public static class SimulationSystemsRegistration
             null, // 15 MapInputClickablesInteractingSystem
             null, // 16 SpecialModalsToggleSystem
             null, // 17 MineResourceFallingSystem
-            null, // 18 MineInputClickablesInteractingSystem
+            new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
+                viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
+                new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
+                    NullMineWarehouseClicks.Instance, uiObjects.InterfaceSounds)), // 18
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19

@@ -18,4 +18,7 @@ public interface IMinePopupsView
 
     /// <summary>Hides the popup of that kind, not forced.</summary>
     void Hide(MinePopupActionType popupType);
+
+    /// <summary>Hides every popup but the one of that kind, which is about to open.</summary>
+    void HideAllExcept(MinePopupActionType popupType);
 }

@@ -21,6 +21,8 @@ public interface ISimulationUIObjects
 
     IInterfaceSounds InterfaceSounds { get; }
 
+    IIdleMinersPanelUI IdleMinersPanelUI { get; }
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

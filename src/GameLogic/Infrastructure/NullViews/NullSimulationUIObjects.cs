@@ -28,6 +28,8 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
 
     public IInterfaceSounds InterfaceSounds => this;
 
+    public IIdleMinersPanelUI IdleMinersPanelUI { get; } = new NullIdleMinersPanelUI();
+
     public Vector2 CanvasSize { get; }
 
     public bool IsShown { get; private set; }

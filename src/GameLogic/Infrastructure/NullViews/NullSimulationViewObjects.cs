@@ -102,6 +102,10 @@ public sealed class NullSimulationViewObjects :
     {
     }
 
+    public void HideAllExcept(MinePopupActionType popupType)
+    {
+    }
+
     public void Initialize(EngineCamera camera)
     {
     }

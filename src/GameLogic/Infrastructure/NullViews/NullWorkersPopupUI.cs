@@ -21,6 +21,10 @@ public sealed class NullWorkersPopupUI : IWorkersPopupUI
     {
     }
 
+    public void Show(GridIndex cell, bool showAtBottom, bool canHire)
+    {
+    }
+
     public void Hide(bool force)
     {
     }

@@ -36,6 +36,17 @@ public sealed class RecordingWorkersPopup : IWorkersPopupUI
         GridIndex = cell;
     }
 
+    public bool ShownAtBottom { get; private set; }
+
+    public bool CanHire { get; private set; }
+
+    public void Show(GridIndex cell, bool showAtBottom, bool canHire)
+    {
+        Show(cell);
+        ShownAtBottom = showAtBottom;
+        CanHire = canHire;
+    }
+
     public void UpdateInfo(bool isAssigned, int freeCount, int hirePrice, RestingReason restingReason) =>
         LastInfo = (isAssigned, freeCount, hirePrice, restingReason);
 
@@ -89,6 +100,12 @@ public sealed class RecordingMinePopups : IMinePopupsView, IInterfaceSounds, IMi
     {
         if (popupType == MinePopupActionType.MinersInfo) Miners.Hide(false);
         if (popupType == MinePopupActionType.ArcheologistsInfo) Archeologists.Hide(false);
+    }
+
+    public void HideAllExcept(MinePopupActionType popupType)
+    {
+        if (popupType != MinePopupActionType.MinersInfo) Miners.Hide(false);
+        if (popupType != MinePopupActionType.ArcheologistsInfo) Archeologists.Hide(false);
     }
 
     public void OnClick() => Sounds.Add("click");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Physics2D;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 
@@ -10,14 +11,19 @@ public sealed class MineRaycaster
 {
     public const string CellsLayer = "Cells";
     public const string ObjectsLayer = "Objects";
+    public const string CarriagesLayer = "Carriages";
 
     private const float CastDistance = 100f;
+
+    // Carriages stand over cells and warehouses, so they are asked first, within this distance.
+    private const float CarriagesCastDistance = 50f;
 
     private readonly Physics2DWorld _physics;
     private readonly RaycastHit2D[] _hits = new RaycastHit2D[4];
     private readonly RaycastHit2D[] _single = new RaycastHit2D[1];
     private LayerMask _cellsMask;
     private LayerMask _objectsMask;
+    private LayerMask _carriagesMask;
 
     public MineRaycaster(Physics2DWorld physics) => _physics = physics ?? throw new ArgumentNullException(nameof(physics));
 
@@ -28,6 +34,7 @@ public sealed class MineRaycaster
     {
         _cellsMask = _physics.Layers.GetMask(CellsLayer);
         _objectsMask = _physics.Layers.GetMask(ObjectsLayer);
+        _carriagesMask = _physics.Layers.GetMask(CarriagesLayer);
     }
 
     /// <summary>Cells under a 1 x 1 box at the point; at most 4.</summary>
@@ -66,6 +73,19 @@ public sealed class MineRaycaster
         var count = _physics.Raycast(new Vector2(position.X, position.Y), Vector2.Zero, CastDistance, _cellsMask, _single);
         var hit = count == 0 ? null : _single[0].Collider?.SceneObject;
         return hit?.GetComponent<IClickable>() is { ClickableType: ClickableType.Cell } ? hit.GetComponent<IGridCellView>() : null;
+    }
+
+    /// <summary>The object a click at the point lands on: a carriage first, then anything on the other layers.</summary>
+    public SceneObject? RaycastClickable(Vector3 position)
+    {
+        var origin = new Vector2(position.X, position.Y);
+        var count = _physics.Raycast(origin, Vector2.Zero, CarriagesCastDistance, _carriagesMask, _single);
+        if (count == 0)
+        {
+            count = _physics.Raycast(origin, Vector2.Zero, float.PositiveInfinity, LayerMask.Everything, _single);
+        }
+
+        return count == 0 ? null : _single[0].Collider?.SceneObject;
     }
 
     public IWarehouseView? RaycastWarehouse(Vector3 position) => Raycast<IWarehouseView>(position, _objectsMask);

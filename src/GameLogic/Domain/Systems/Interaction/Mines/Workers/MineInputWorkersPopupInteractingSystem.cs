@@ -94,7 +94,7 @@ public sealed class MineInputWorkersPopupInteractingSystem : IInteractionSystem
             StartWork = archeologists.StartWork,
             StopWork = archeologists.StopWork,
             // Archeologists show their rest at once, without the miners' delay.
-            RestingReason = (mine, index) => FindWorking(archeologists.WorkingOn(mine.Title), index)?.RestingReason,
+            RestingReason = (mine, index) => MineClickablesHandling.FindWorking(archeologists.WorkingOn(mine.Title), index)?.RestingReason,
             MarkPointsDirty = grid => grid.IsExcavationPointsStateDirty = true,
         };
     }
@@ -124,16 +124,6 @@ public sealed class MineInputWorkersPopupInteractingSystem : IInteractionSystem
         {
             Refresh(_archeologistsSide);
         }
-    }
-
-    private static Archeologist? FindWorking(List<Archeologist> working, long uniqueIndex)
-    {
-        foreach (var archeologist in working)
-        {
-            if (archeologist.UniqueIndex == uniqueIndex) return archeologist;
-        }
-
-        return null;
     }
 
     private void HandleRequests()

@@ -1,0 +1,186 @@
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
+
+/// <summary>
+/// Turns a clicked object of the entered mine into its popup: the warehouse popup for a warehouse or its entry
+/// cell, the workers popups for a point or a cell a worker works on. Answers whether a popup was opened.
+/// </summary>
+public sealed class MineClickablesHandling
+{
+    // Cells this many rows above the bottom (scaled by the zoom) get their workers popup below them.
+    private const float CellsCountToShowWorkersPopupAtBottom = 6f;
+
+    private readonly MapEnvironment _environment;
+    private readonly MapMiners _miners;
+    private readonly MapArcheologists _archeologists;
+    private readonly MapOwnedLocations _ownedLocations;
+    private readonly CurrencyPriceLookup _priceLookup;
+    private readonly IMinePopupsView _popupsView;
+    private readonly IMineWarehouseClicks _warehouseClicks;
+    private readonly IInterfaceSounds _sounds;
+
+    public MineClickablesHandling(MapEnvironment environment, MapMiners miners, MapArcheologists archeologists, MapOwnedLocations ownedLocations,
+        CurrencyPriceLookup priceLookup, IMinePopupsView popupsView, IMineWarehouseClicks warehouseClicks, IInterfaceSounds sounds)
+    {
+        _environment = environment ?? throw new ArgumentNullException(nameof(environment));
+        _miners = miners ?? throw new ArgumentNullException(nameof(miners));
+        _archeologists = archeologists ?? throw new ArgumentNullException(nameof(archeologists));
+        _ownedLocations = ownedLocations ?? throw new ArgumentNullException(nameof(ownedLocations));
+        _priceLookup = priceLookup ?? throw new ArgumentNullException(nameof(priceLookup));
+        _popupsView = popupsView ?? throw new ArgumentNullException(nameof(popupsView));
+        _warehouseClicks = warehouseClicks ?? throw new ArgumentNullException(nameof(warehouseClicks));
+        _sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
+    }
+
+    public static bool ShowAtBottom(MineGrid grid, GridCell cell, float zoomFraction) =>
+        cell.GridIndex.Y >= grid.MinY + Math.Max(3f, CellsCountToShowWorkersPopupAtBottom * zoomFraction);
+
+    public bool Handle(Mine mine, SceneObject hit, float zoomFraction)
+    {
+        ArgumentNullException.ThrowIfNull(mine);
+        ArgumentNullException.ThrowIfNull(hit);
+        switch (hit.GetComponent<IClickable>()?.ClickableType)
+        {
+            case ClickableType.Cell when hit.GetComponent<IGridCellView>() is { } cellView:
+                return HandleCell(mine, cellView, zoomFraction);
+            case ClickableType.Warehouse when hit.GetComponent<IWarehouseView>() is { } warehouseView:
+                _popupsView.HideAllExcept(MinePopupActionType.WarehouseInfo);
+                _warehouseClicks.InteractWithWarehouse(warehouseView);
+                return true;
+            default:
+                // The map's kinds do not belong to a mine.
+                return false;
+        }
+    }
+
+    private bool HandleCell(Mine mine, IGridCellView cellView, float zoomFraction)
+    {
+        var grid = mine.Grid;
+        if (!grid.Has(cellView.GridIndex) || grid.Get(cellView.GridIndex) is not { InteractionLocked: false } cell)
+        {
+            return false;
+        }
+
+        if (cell.ConnectedToWarehouse)
+        {
+            _popupsView.HideAllExcept(MinePopupActionType.WarehouseInfo);
+            _warehouseClicks.InteractWithWarehouse(cell.ConnectedWarehouseIndex);
+            return true;
+        }
+
+        var interacted = false;
+        if (cell.IsCollectionPoint)
+        {
+            interacted = true;
+            _popupsView.HideAllExcept(MinePopupActionType.MinersInfo);
+            ShowMinersPopup(mine, cell, zoomFraction);
+            _sounds.OnClick();
+        }
+
+        if (cell.IsExcavationPoint)
+        {
+            interacted = true;
+            _popupsView.HideAllExcept(MinePopupActionType.ArcheologistsInfo);
+            GameEventsService.Instance?.SendArcheologistsPopupWillOpen();
+            ShowArcheologistsPopup(mine, cell, zoomFraction);
+            _sounds.OnClick();
+        }
+
+        if ((cell.IsMineralized || cell.IsWithFossil) && grid.IsDiscovered(cell.GridIndex))
+        {
+            interacted |= ShowPopupOfWorkerOn(mine, cell, zoomFraction);
+        }
+
+        return interacted;
+    }
+
+    private bool ShowPopupOfWorkerOn(Mine mine, GridCell cell, float zoomFraction)
+    {
+        var grid = mine.Grid;
+        if (cell.WorkingMinerIndex != -1)
+        {
+            if (_miners.WorkingOn(mine.Title, cell.WorkingMinerIndex)?.HomePosition is not { } home || !grid.Has(home))
+            {
+                return false;
+            }
+
+            _popupsView.HideAllExcept(MinePopupActionType.MinersInfo);
+            ShowMinersPopup(mine, grid.Get(home), zoomFraction);
+            _sounds.OnClick();
+            return true;
+        }
+
+        if (cell.WorkingArcheologistIndex != -1)
+        {
+            if (FindWorking(_archeologists.WorkingOn(mine.Title), cell.WorkingArcheologistIndex)?.HomePosition is not { } home || !grid.Has(home))
+            {
+                return false;
+            }
+
+            _popupsView.HideAllExcept(MinePopupActionType.ArcheologistsInfo);
+            ShowArcheologistsPopup(mine, grid.Get(home), zoomFraction);
+            _sounds.OnClick();
+            return true;
+        }
+
+        return false;
+    }
+
+    private void ShowMinersPopup(Mine mine, GridCell cell, float zoomFraction)
+    {
+        var grid = mine.Grid;
+        if (grid.Digging.DraggedSomethingDuringClick)
+        {
+            return;
+        }
+
+        var reason = RestingReason.None;
+        if (cell.CollectionPointAssignedMinerIndex != -1 && _miners.WorkingOn(mine.Title, cell.CollectionPointAssignedMinerIndex) is { } miner)
+        {
+            reason = miner.VisualRestingReason;
+        }
+
+        var popup = _popupsView.MinersPopupUI;
+        popup.UpdateInfo(_miners.IsCollectionPointAssignedOnIndex(grid, cell.GridIndex), _miners.GetAvailableCount(),
+            _priceLookup.GetHiringMinerPrice(_miners.Count, _environment.MinersMaxCount), reason);
+        popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), false);
+    }
+
+    private void ShowArcheologistsPopup(Mine mine, GridCell cell, float zoomFraction)
+    {
+        var grid = mine.Grid;
+        if (grid.Digging.DraggedSomethingDuringClick)
+        {
+            return;
+        }
+
+        var reason = FindWorking(_archeologists.WorkingOn(mine.Title), cell.ExcavationPointAssignedArcheologistIndex)?.RestingReason ?? RestingReason.None;
+        var popup = _popupsView.ArcheologistsPopupUI;
+        popup.UpdateInfo(_archeologists.IsExcavationPointAssignedOnIndex(grid, cell.GridIndex), _archeologists.GetAvailableCount(),
+            _priceLookup.GetHiringArcheologistPrice(_archeologists.Count, _environment.ArcheologistsMaxCount), reason);
+        var canHire = _ownedLocations.IsMaxLevel(LocationTitles.Museum);
+        popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), canHire);
+    }
+
+    internal static Archeologist? FindWorking(List<Archeologist> working, long uniqueIndex)
+    {
+        foreach (var archeologist in working)
+        {
+            if (archeologist.UniqueIndex == uniqueIndex) return archeologist;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,147 @@
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
+using Vellmark.Tz.GameLogic.Tests.Systems.Mines;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
+namespace Vellmark.Tz.GameLogic.Tests.Interaction.Mines;
+
+public sealed class MineClickablesHandlingTests : IDisposable
+{
+    private readonly MineSystemsRig _rig = new();
+    private readonly RecordingMinePopups _popups = new();
+    private readonly RecordingWarehouseClicks _warehouses = new();
+    private readonly MineClickablesHandling _handling;
+
+    public MineClickablesHandlingTests()
+    {
+        var map = _rig.Map;
+        _handling = new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, _rig.Currency.PriceLookup, _popups,
+            _warehouses, _popups);
+        _rig.Dig((0, -3), (2, -3));
+        _rig.Cell(0, -3).SetCollectionPointStatus(true, MineralTypes.Coal, 0);
+        _rig.Cell(2, -3).SetExcavationPointStatus(true, 0);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_collection_point_opens_the_miners_popup_and_closes_the_archeologists_one()
+    {
+        _popups.Archeologists.Show(new GridIndex(2, -3));
+
+        Assert.True(_handling.Handle(_rig.Mine, Cell(0, -3), 1f));
+
+        Assert.True(_popups.Miners.IsShown);
+        Assert.Equal(new GridIndex(0, -3), _popups.Miners.GridIndex);
+        Assert.False(_popups.Archeologists.IsShown);
+        Assert.Equal((false, 0, 500, RestingReason.None), _popups.Miners.LastInfo);
+        Assert.Equal(["click"], _popups.Sounds);
+    }
+
+    [Fact]
+    public void A_cell_a_miner_works_on_opens_the_popup_of_its_home()
+    {
+        var miner = _rig.Map.Miners.AddNew(0);
+        _rig.Map.Miners.StartWork(miner.UniqueIndex, _rig.Grid, new GridIndex(0, -3));
+        _rig.Grid.SetCellAsMineral(1, -3, MineralTypes.Coal, 5f, 0);
+        _rig.Cell(1, -3).SetWorkingMinerIndex(miner.UniqueIndex);
+
+        Assert.True(_handling.Handle(_rig.Mine, Cell(1, -3), 1f));
+
+        Assert.Equal(new GridIndex(0, -3), _popups.Miners.GridIndex);
+        Assert.True(_popups.Miners.LastInfo!.Value.IsAssigned);
+    }
+
+    [Fact]
+    public void A_click_ending_a_dig_drag_opens_no_workers_popup()
+    {
+        _rig.Digging.DraggedSomethingDuringClick = true;
+
+        _handling.Handle(_rig.Mine, Cell(0, -3), 1f);
+
+        Assert.False(_popups.Miners.IsShown);
+    }
+
+    [Theory]
+    [InlineData(-8, 0.25f, true)] // the bottom row is −11: three rows up is the least
+    [InlineData(-9, 0.25f, false)]
+    [InlineData(-5, 1f, true)] // six rows scaled by the zoom
+    [InlineData(-6, 1f, false)]
+    public void Cells_high_enough_get_the_popup_below_them(int y, float zoom, bool atBottom)
+    {
+        _rig.Dig((0, y));
+        _rig.Cell(0, y).SetCollectionPointStatus(true, MineralTypes.Coal, 0);
+
+        _handling.Handle(_rig.Mine, Cell(0, y), zoom);
+
+        Assert.Equal(atBottom, _popups.Miners.ShownAtBottom);
+    }
+
+    [Fact]
+    public void Warehouses_and_their_entry_cells_go_to_the_warehouse_interaction()
+    {
+        _rig.Cell(3, -1).SetConnectedWarehouseIndex(4);
+        var warehouse = new SceneObject("Warehouse");
+        warehouse.AddComponent(new Clickable(ClickableType.Warehouse));
+        var view = warehouse.AddComponent(new WarehouseView());
+
+        Assert.True(_handling.Handle(_rig.Mine, Cell(3, -1), 1f));
+        Assert.True(_handling.Handle(_rig.Mine, warehouse, 1f));
+
+        Assert.Equal(["index 4", "view"], _warehouses.Calls);
+        Assert.Same(view, _warehouses.View);
+    }
+
+    [Fact]
+    public void Empty_ground_a_locked_cell_a_cell_outside_the_grid_and_map_kinds_open_nothing()
+    {
+        _rig.Cell(2, -3).InteractionLocked = true;
+        var route = new SceneObject("Route");
+        route.AddComponent(new Clickable(ClickableType.Route));
+
+        Assert.False(_handling.Handle(_rig.Mine, Cell(-2, -5), 1f));
+        Assert.False(_handling.Handle(_rig.Mine, Cell(2, -3), 1f));
+        Assert.False(_handling.Handle(_rig.Mine, Cell(400, 400), 1f));
+        Assert.False(_handling.Handle(_rig.Mine, route, 1f));
+        Assert.Empty(_popups.Sounds);
+    }
+
+    private static SceneObject Cell(int x, int y)
+    {
+        var cell = new SceneObject($"Cell {x},{y}");
+        cell.AddComponent(new Clickable(ClickableType.Cell));
+        cell.AddComponent(new CellView(new GridIndex(x, y)));
+        return cell;
+    }
+
+    private sealed class Clickable(ClickableType type) : Component, IClickable
+    {
+        public ClickableType ClickableType => type;
+    }
+
+    private sealed class CellView(GridIndex gridIndex) : Component, IGridCellView
+    {
+        public GridIndex GridIndex => gridIndex;
+    }
+
+    private sealed class WarehouseView : Component, IWarehouseView;
+
+    private sealed class RecordingWarehouseClicks : IMineWarehouseClicks
+    {
+        public List<string> Calls { get; } = new();
+
+        public IWarehouseView? View { get; private set; }
+
+        public void InteractWithWarehouse(IWarehouseView warehouseView)
+        {
+            View = warehouseView;
+            Calls.Add("view");
+        }
+
+        public void InteractWithWarehouse(long warehouseIndex) => Calls.Add($"index {warehouseIndex}");
+    }
+}
