@@ -19,7 +19,6 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -102,7 +101,7 @@ public static class SimulationSystemsRegistration
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
                 new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
-                    NullMineWarehouseClicks.Instance, uiObjects.InterfaceSounds)), // 18
+                    NoMineWarehouseClicks.Instance, uiObjects.InterfaceSounds)), // 18
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19

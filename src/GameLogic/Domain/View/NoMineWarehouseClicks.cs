@@ -1,11 +1,13 @@
-using Vellmark.Tz.GameLogic.Domain.View;
-
-namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>Warehouse clicks until the warehouse popup's interaction is wired in: they open nothing.</summary>
-public sealed class NullMineWarehouseClicks : IMineWarehouseClicks
+public sealed class NoMineWarehouseClicks : IMineWarehouseClicks
 {
-    public static readonly NullMineWarehouseClicks Instance = new();
+    public static readonly NoMineWarehouseClicks Instance = new();
+
+    private NoMineWarehouseClicks()
+    {
+    }
 
     public void InteractWithWarehouse(IWarehouseView warehouseView)
     {
