@@ -33,5 +33,10 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
     {
     }
 
+    public void ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
+        int quantity, int startQuantity, float increment)
+    {
+    }
+
     public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
 }

@@ -1,3 +1,6 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>The popups over a mine: scaled with the zoom, hidden when the camera moves.</summary>
@@ -21,4 +24,7 @@ public interface IMinePopupsView
 
     /// <summary>Hides every popup but the one of that kind, which is about to open.</summary>
     void HideAllExcept(MinePopupActionType popupType);
+
+    /// <summary>What is left in a mineral cell out of its start amount, and what the upgrades add to each cell.</summary>
+    void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment);
 }

@@ -7,6 +7,8 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
@@ -103,6 +105,10 @@ public sealed class NullSimulationViewObjects :
     }
 
     public void HideAllExcept(MinePopupActionType popupType)
+    {
+    }
+
+    public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
     {
     }
 

@@ -1,4 +1,5 @@
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
@@ -54,6 +55,22 @@ public sealed class MineClickablesHandlingTests : IDisposable
 
         Assert.Equal(new GridIndex(0, -3), _popups.Miners.GridIndex);
         Assert.True(_popups.Miners.LastInfo!.Value.IsAssigned);
+    }
+
+    [Theory]
+    [InlineData(false, "1,-5 Coal 4/6 +0")]
+    [InlineData(true, null)]
+    public void A_mineral_cell_shows_its_amounts_unless_its_cluster_is_used_up(bool exhausted, string? expected)
+    {
+        _rig.Grid.SetCellAsMineral(1, -5, MineralTypes.Coal, 6f, 0);
+        _rig.Grid.MineralClusters.Add(new GridCluster([(1, -5)]) { IsExhausted = exhausted });
+        _rig.Cell(1, -5).CollectibleAmount = 3.5f;
+        _popups.Miners.Show(new GridIndex(0, -3));
+
+        Assert.Equal(!exhausted, _handling.Handle(_rig.Mine, Cell(1, -5), 1f));
+
+        Assert.Equal(expected, _popups.CellInfo);
+        Assert.Equal(exhausted, _popups.Miners.IsShown);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.GameLogic.Tests.Interaction.Mines;
@@ -106,6 +107,14 @@ public sealed class RecordingMinePopups : IMinePopupsView, IInterfaceSounds, IMi
     {
         if (popupType != MinePopupActionType.MinersInfo) Miners.Hide(false);
         if (popupType != MinePopupActionType.ArcheologistsInfo) Archeologists.Hide(false);
+    }
+
+    public string? CellInfo { get; private set; }
+
+    public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
+    {
+        HideAllExcept(MinePopupActionType.CellInfo);
+        CellInfo = $"{cell.X},{cell.Y} {mineral.StringName} {quantity}/{startQuantity} +{increment}";
     }
 
     public void OnClick() => Sounds.Add("click");

@@ -15,7 +15,8 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 
 /// <summary>
 /// Turns a clicked object of the entered mine into its popup: the warehouse popup for a warehouse or its entry
-/// cell, the workers popups for a point or a cell a worker works on. Answers whether a popup was opened.
+/// cell, the workers popups for a point or a cell a worker works on, the cell info for a mineral cell. Answers
+/// whether a popup was opened.
 /// </summary>
 public sealed class MineClickablesHandling
 {
@@ -135,7 +136,20 @@ public sealed class MineClickablesHandling
             return true;
         }
 
-        return false;
+        // A fossil nobody works on, or a mineral whose cluster is used up, has nothing to tell.
+        if (!cell.IsMineralized || cell.MineralClusterIndex < 0 || cell.MineralClusterIndex >= grid.MineralClusters.Count
+            || grid.MineralClusters[cell.MineralClusterIndex].IsExhausted)
+        {
+            return false;
+        }
+
+        _popupsView.HideAllExcept(MinePopupActionType.CellInfo);
+        var quantity = (int)Math.Round(cell.CollectibleAmount, MidpointRounding.ToEven);
+        var startQuantity = (int)Math.Round(cell.CollectibleStartAmount + cell.CollectibleIncrement, MidpointRounding.ToEven);
+        var increment = _environment.MetaUpgradesState.GetIncrement(cell.MineralType, cell.CollectibleStartAmount, cell.CollectibleIncrement);
+        _popupsView.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, quantity, startQuantity, increment);
+        _sounds.OnClick();
+        return true;
     }
 
     private void ShowMinersPopup(Mine mine, GridCell cell, float zoomFraction)
