@@ -101,7 +101,8 @@ public static class SimulationSystemsRegistration
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
                 new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
-                    NoMineWarehouseClicks.Instance, uiObjects.InterfaceSounds)), // 18
+                    NoMineWarehouseClicks.Instance, uiObjects.InterfaceSounds, stateRoot.GameActions, map.Network, parameters.MapParameters.CarriageParameters,
+                    mineInterface)), // 18
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19

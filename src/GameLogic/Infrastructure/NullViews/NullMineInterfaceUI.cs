@@ -1,4 +1,7 @@
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
@@ -16,4 +19,9 @@ public sealed class NullMineInterfaceUI : IMineInterfaceUI
     public int NothingWasFoundCount { get; private set; }
 
     public void ShowNothingWasFound() => NothingWasFoundCount++;
+
+    public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo info, IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials, int upgradePrice,
+        bool lastLevelLocked)
+    {
+    }
 }

@@ -1,12 +1,16 @@
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Systems.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.Interaction.Mines;
 
@@ -15,13 +19,14 @@ public sealed class MineClickablesHandlingTests : IDisposable
     private readonly MineSystemsRig _rig = new();
     private readonly RecordingMinePopups _popups = new();
     private readonly RecordingWarehouseClicks _warehouses = new();
+    private readonly GameActions _actions = new(new GameStatuses());
     private readonly MineClickablesHandling _handling;
 
     public MineClickablesHandlingTests()
     {
         var map = _rig.Map;
         _handling = new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, _rig.Currency.PriceLookup, _popups,
-            _warehouses, _popups);
+            _warehouses, _popups, _actions, map.Network, new MapCarriageParameters(), new NullMineInterfaceUI());
         _rig.Dig((0, -3), (2, -3));
         _rig.Cell(0, -3).SetCollectionPointStatus(true, MineralTypes.Coal, 0);
         _rig.Cell(2, -3).SetExcavationPointStatus(true, 0);
@@ -127,6 +132,22 @@ public sealed class MineClickablesHandlingTests : IDisposable
         Assert.Empty(_popups.Sounds);
     }
 
+    [Fact]
+    public void A_carriage_at_the_mine_opens_nothing_while_routes_are_locked_or_its_route_is_gone()
+    {
+        var carriage = new SceneObject("Carriage");
+        carriage.AddComponent(new Clickable(ClickableType.CarriageAtMine));
+        carriage.AddComponent(new CarriageView());
+        _actions.Lock(this, GameActionType.RoutesInteraction);
+
+        Assert.False(_handling.Handle(_rig.Mine, carriage, 1f));
+
+        _actions.Unlock(this, GameActionType.RoutesInteraction);
+        _popups.Archeologists.Show(new GridIndex(2, -3));
+        Assert.True(_handling.Handle(_rig.Mine, carriage, 1f));
+        Assert.False(_popups.Archeologists.IsShown);
+    }
+
     private static SceneObject Cell(int x, int y)
     {
         var cell = new SceneObject($"Cell {x},{y}");
@@ -146,6 +167,13 @@ public sealed class MineClickablesHandlingTests : IDisposable
     }
 
     private sealed class WarehouseView : Component, IWarehouseView;
+
+    private sealed class CarriageView : Component, ICarriageAtMineView
+    {
+        public RouteTitle RouteTitle { get; } = new(MineTitles.Get(0), FactoryTitles.Get(0));
+
+        public long UniqueIndex => 3;
+    }
 
     private sealed class RecordingWarehouseClicks : IMineWarehouseClicks
     {

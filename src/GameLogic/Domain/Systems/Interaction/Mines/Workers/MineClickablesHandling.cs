@@ -1,7 +1,10 @@
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -9,6 +12,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
@@ -16,7 +20,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 /// <summary>
 /// Turns a clicked object of the entered mine into its popup: the warehouse popup for a warehouse or its entry
 /// cell, the workers popups for a point or a cell a worker works on, the cell info for a mineral cell. Answers
-/// whether a popup was opened.
+/// whether a popup was opened. A carriage standing at the mine opens its information panel.
 /// </summary>
 public sealed class MineClickablesHandling
 {
@@ -31,10 +35,19 @@ public sealed class MineClickablesHandling
     private readonly IMinePopupsView _popupsView;
     private readonly IMineWarehouseClicks _warehouseClicks;
     private readonly IInterfaceSounds _sounds;
+    private readonly GameActions _gameActions;
+    private readonly MapNetwork _network;
+    private readonly MapCarriageParameters _carriageParameters;
+    private readonly IMineInterfaceUI _mineInterface;
 
     public MineClickablesHandling(MapEnvironment environment, MapMiners miners, MapArcheologists archeologists, MapOwnedLocations ownedLocations,
-        CurrencyPriceLookup priceLookup, IMinePopupsView popupsView, IMineWarehouseClicks warehouseClicks, IInterfaceSounds sounds)
+        CurrencyPriceLookup priceLookup, IMinePopupsView popupsView, IMineWarehouseClicks warehouseClicks, IInterfaceSounds sounds,
+        GameActions gameActions, MapNetwork network, MapCarriageParameters carriageParameters, IMineInterfaceUI mineInterface)
     {
+        _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
+        _network = network ?? throw new ArgumentNullException(nameof(network));
+        _carriageParameters = carriageParameters ?? throw new ArgumentNullException(nameof(carriageParameters));
+        _mineInterface = mineInterface ?? throw new ArgumentNullException(nameof(mineInterface));
         _environment = environment ?? throw new ArgumentNullException(nameof(environment));
         _miners = miners ?? throw new ArgumentNullException(nameof(miners));
         _archeologists = archeologists ?? throw new ArgumentNullException(nameof(archeologists));
@@ -59,6 +72,12 @@ public sealed class MineClickablesHandling
             case ClickableType.Warehouse when hit.GetComponent<IWarehouseView>() is { } warehouseView:
                 _popupsView.HideAllExcept(MinePopupActionType.WarehouseInfo);
                 _warehouseClicks.InteractWithWarehouse(warehouseView);
+                return true;
+            case ClickableType.CarriageAtMine when _gameActions.IsAllowed(GameActionType.RoutesInteraction)
+                                                   && hit.GetComponent<ICarriageAtMineView>() is { } carriageView:
+                _popupsView.HideAllExcept(MinePopupActionType.MinersInfo);
+                ShowCarriageInfo(carriageView);
+                _sounds.OnClick();
                 return true;
             default:
                 // The map's kinds do not belong to a mine.
@@ -150,6 +169,35 @@ public sealed class MineClickablesHandling
         _popupsView.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, quantity, startQuantity, increment);
         _sounds.OnClick();
         return true;
+    }
+
+    private void ShowCarriageInfo(ICarriageAtMineView view)
+    {
+        if (!_network.Has(view.RouteTitle) || _network.Get(view.RouteTitle) is not { } route || route.Get(view.UniqueIndex) is not { } carriage)
+        {
+            return;
+        }
+
+        IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials;
+        switch (route.ConnectionType)
+        {
+            case RouteConnectionType.MineToFactory:
+                materials = _network.GetRouteMaterialsBetweenMineAndFactory(route);
+                break;
+            case RouteConnectionType.MineToLocation:
+                materials = _network.GetRouteMaterialsBetweenMineAndLocation(route);
+                break;
+            case RouteConnectionType.MineToMarket or RouteConnectionType.MineToStorage:
+                materials = [];
+                break;
+            default:
+                return;
+        }
+
+        var upgradePrice = _priceLookup.GetCarriageUpgradePrice(carriage.Level);
+        var lastLevelLocked = !_environment.MetaUpgradesState.LastLevelCarriageIsUnlocked;
+        GameEventsService.Instance?.SendCarriageBuyOrUpgradeWillOpen();
+        _mineInterface.ShowCarriageInfo(route.Title, carriage.GetInfo(_carriageParameters.MaxCarriageLevel), materials, upgradePrice, lastLevelLocked);
     }
 
     private void ShowMinersPopup(Mine mine, GridCell cell, float zoomFraction)
