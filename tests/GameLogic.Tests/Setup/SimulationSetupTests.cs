@@ -10,6 +10,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
@@ -56,6 +57,7 @@ public sealed class SimulationSetupTests : IDisposable
             [39] = typeof(MuseumCameraBoundsUpdateSystem),
             [40] = typeof(MuseumCameraControlSystem),
             [41] = typeof(InputResetSystem),
+            [22] = typeof(MineWarehousePlacingSystem),
             [23] = typeof(MinePassageDigSelectingSystem),
             [24] = typeof(MinePassageDigSelectionValidatingSystem),
             [25] = typeof(MinePassageDigSelectionConfirmSystem),
@@ -133,7 +135,7 @@ public sealed class SimulationSetupTests : IDisposable
 
     private IInteractionSystem?[] InteractionSlots(StateRoot state) =>
         SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle,
-            _game.UI, _game.Parameters, _game.Platform);
+            _game.UI, _game.Parameters, _game.Platform, _game.Pathfinding);
 
     private static List<string> Describe(IInteractionSystem?[] slots) =>
         slots.Select(s => s is null ? "-" : $"{s.GetType().Name}:{s.UpdateMode}").ToList();

@@ -33,6 +33,8 @@ public sealed class SoundEffectsService : IDisposable
         }
     }
 
+    public static void OnWarehousePlacement() => Raise(SoundEvent.OneShot(SoundType.WarehousePlacement));
+
     public static void OnCarriageLoadingStart(long carriageUniqueIndex, Vector3 position) =>
         Raise(SoundEvent.LoopStart(SoundType.CarriageLoading, carriageUniqueIndex, position));
 

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.MineGeneration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.MineUpdatings;
@@ -78,7 +79,13 @@ public sealed class MechanicsRoot
             gamePlatform,
             mechanicsObjects.FrameTime,
             mechanicsObjects.Tweens);
-        NotBuiltYet.Slot("mine drag building, with the mine systems");
+        DragBuilding = new DragBuildingMechanic(
+            CameraControl,
+            uiObjects.MineInterfaceUI.DragBuildingPanel,
+            viewObjects.MineView.WarehousesView,
+            viewObjects.MinePopups.ConfirmBuyingPopupUI,
+            new DragBuildingDragging(CameraControl, mechanicsObjects.MineRaycaster),
+            mechanicsObjects.Clock);
         PathCreationMechanic = new PathCreationMechanic(
             parameters.MapParameters.RouteParameters,
             viewObjects.MapRouteDrag,
@@ -108,6 +115,9 @@ public sealed class MechanicsRoot
 
     public CameraControlMechanic CameraControl { get; }
 
+    /// <summary>The warehouse the player drags onto the mine until it is bought.</summary>
+    public DragBuildingMechanic DragBuilding { get; }
+
     public PathCreationMechanic PathCreationMechanic { get; }
 
     /// <summary>The map's revealed area that the map camera is bounded by; filled by the map's points.</summary>
@@ -118,6 +128,7 @@ public sealed class MechanicsRoot
         Currency.Initialize();
         UserInput.Initialize();
         CameraControl.Initialize();
+        DragBuilding.Initialize();
     }
 
     public void Dispose()
@@ -125,6 +136,7 @@ public sealed class MechanicsRoot
         Currency.Dispose();
         UserInput.Dispose();
         CameraControl.Dispose();
+        DragBuilding.Dispose();
         PathCreationMechanic.Dispose();
     }
 }

@@ -11,6 +11,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
@@ -69,7 +70,8 @@ public static class SimulationSystemsRegistration
     }
 
     public static IInteractionSystem?[] InteractionSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, ISimulationViewObjects viewObjects, IMineCameraPlace activeMine,
-        IPauseMenuToggleUI pauseMenuToggle, ISimulationUIObjects uiObjects, SimulationParameters parameters, GamePlatform gamePlatform)
+        IPauseMenuToggleUI pauseMenuToggle, ISimulationUIObjects uiObjects, SimulationParameters parameters, GamePlatform gamePlatform,
+        PathfindingService pathfinding)
     {
         var map = stateRoot.Map;
         var camera = mechanicsRoot.CameraControl;
@@ -108,7 +110,9 @@ public static class SimulationSystemsRegistration
                 uiObjects.InterfaceSounds), // 19
             null, // 20 WarehousesInteractingSystem
             null, // 21 MineMineralsDiscoveringNotifyingSystem
-            null, // 22 MineWarehousePlacingSystem
+            new MineWarehousePlacingSystem(stateRoot.GameMode, stateRoot.GameActions, map.Environment, stateRoot.StoryState, map.ActiveMine,
+                mechanicsRoot.DragBuilding, camera, parameters.MineParameters, currency, mineInterface.DragBuildingPanel, mineView.WarehousesView,
+                viewObjects.MinePopups, mineView.Utilities, gamePlatform, pathfinding), // 22
             new MinePassageDigSelectingSystem(stateRoot.GameStatuses, stateRoot.StoryState, stateRoot.GameActions, map.ActiveMine, userInput, camera,
                 mineView.GridView, mineView.Utilities, mechanicsRoot.Clock), // 23
             new MinePassageDigSelectionValidatingSystem(map.ActiveMine, currency.PriceLookup, currency.Transactor, currency.Events), // 24

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>The confirm-buying popup of the mine: its request flags and what the systems ask of it.</summary>
@@ -12,6 +14,9 @@ public interface IConfirmBuyingPopupUI
     bool WasHidden { get; }
 
     bool IsShown { get; }
+
+    /// <summary>Asks to confirm the purchase of a placed warehouse at its popup anchor; other mine popups hide.</summary>
+    void ShowForWarehouse(Vector3 anchorPosition, int price);
 
     void Hide(bool force);
 

@@ -11,6 +11,8 @@ public interface IMineInterfaceUI
 
     IDraggedToolUI MineralExplorationToolUI { get; }
 
+    IDragBuildingPanelView DragBuildingPanel { get; }
+
     /// <summary>Shows the nothing-was-found label for a while.</summary>
     void ShowNothingWasFound();
 

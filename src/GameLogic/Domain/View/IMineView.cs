@@ -14,4 +14,6 @@ public interface IMineView
     IMineMinersView MinersView { get; }
 
     IMineArcheologistsView ArcheologistsView { get; }
+
+    IMineWarehousesView WarehousesView { get; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 namespace Vellmark.Tz.GameLogic.Domain.View;
@@ -11,6 +12,9 @@ public interface IWarehousePopupUI
     void ResetChoice();
 
     void Hide(bool force);
+
+    /// <summary>The warehouse's info with its upgrade price; at the anchor, or over the camera when there is none.</summary>
+    void ShowWarehouseInfo(long warehouseIndex, int upgradePrice, bool canBeUpgradedLastTime, Vector3? anchorPosition);
 
     /// <summary>Offers every mineral but none; the ones already explored are disabled.</summary>
     void ShowForMineralExploration(IReadOnlyList<MineralType> mineralsExplored);

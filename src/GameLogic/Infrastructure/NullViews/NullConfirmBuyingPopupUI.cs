@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.View;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
@@ -22,6 +23,15 @@ public sealed class NullConfirmBuyingPopupUI : IConfirmBuyingPopupUI
     {
         LastActionType = actionType;
         IsShown = true;
+    }
+
+    /// <summary>The price the popup shows for a warehouse.</summary>
+    public int WarehousePrice { get; private set; }
+
+    public void ShowForWarehouse(Vector3 anchorPosition, int price)
+    {
+        WarehousePrice = price;
+        Show(MinePopupActionType.ConfirmBuyingWarehouse);
     }
 
     /// <summary>What the confirm button does.</summary>

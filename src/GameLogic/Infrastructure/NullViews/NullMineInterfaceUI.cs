@@ -16,6 +16,10 @@ public sealed class NullMineInterfaceUI : IMineInterfaceUI
 
     public IDraggedToolUI MineralExplorationToolUI => MineralExplorationTool;
 
+    public NullDragBuildingPanelView DragBuildingPanelView { get; } = new();
+
+    public IDragBuildingPanelView DragBuildingPanel => DragBuildingPanelView;
+
     public int NothingWasFoundCount { get; private set; }
 
     public void ShowNothingWasFound() => NothingWasFoundCount++;

@@ -20,6 +20,10 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities,
 
     public IMineArcheologistsView ArcheologistsView => this;
 
+    public IMineWarehousesView WarehousesView => Warehouses;
+
+    public NullMineWarehousesView Warehouses { get; } = new();
+
     public int SelectionStartCount { get; private set; }
 
     public int SelectionFinishCount { get; private set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
@@ -17,7 +18,22 @@ public sealed class NullWarehousePopupUI : IWarehousePopupUI
 
     public void ResetChoice() => MineralWasChosen = null;
 
-    public void Hide(bool force) => IsShownForMineralExploration = false;
+    public void Hide(bool force)
+    {
+        IsShownForMineralExploration = false;
+        InfoWarehouseIndex = null;
+    }
+
+    /// <summary>The warehouse the info popup is shown for, or none.</summary>
+    public long? InfoWarehouseIndex { get; private set; }
+
+    public int InfoUpgradePrice { get; private set; }
+
+    public void ShowWarehouseInfo(long warehouseIndex, int upgradePrice, bool canBeUpgradedLastTime, Vector3? anchorPosition)
+    {
+        InfoWarehouseIndex = warehouseIndex;
+        InfoUpgradePrice = upgradePrice;
+    }
 
     public void ShowForMineralExploration(IReadOnlyList<MineralType> mineralsExplored)
     {

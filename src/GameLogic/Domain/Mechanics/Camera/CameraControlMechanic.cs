@@ -218,11 +218,9 @@ public sealed class CameraControlMechanic
         CheckMoveCompletion();
     }
 
-    public void MoveToPopup(Transform popupTargetTransform)
-    {
-        var from = CameraTransform.Position;
-        MoveTo(Vector3.Lerp(from, popupTargetTransform.Position, MoveToPopupFraction));
-    }
+    public void MoveToPopup(Transform popupTargetTransform) => MoveToPopup(popupTargetTransform.Position);
+
+    public void MoveToPopup(Vector3 popupTarget) => MoveTo(Vector3.Lerp(CameraTransform.Position, popupTarget, MoveToPopupFraction));
 
     public void FocusTo(Transform focusTarget, bool instantly = false, float speedMultiplier = 1f)
     {

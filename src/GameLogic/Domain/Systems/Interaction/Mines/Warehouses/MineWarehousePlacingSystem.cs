@@ -1,0 +1,279 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
+
+/// <summary>
+/// Buying a warehouse: where it may stand, its price and capacity, the drag from the building panel, the
+/// confirmation and the new warehouse in the mine with its path node.
+/// </summary>
+public sealed class MineWarehousePlacingSystem : IInteractionSystem
+{
+    /// <summary>Warehouses stand at least this many columns apart.</summary>
+    public const int MinColumnsApart = 3;
+
+    /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
+    public const int LastTutorialTaskIndex = 6;
+
+    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, 0f, 0f);
+    private static readonly Vector3 TutorialOffsetMobile = new(0f, -1.8f, 0f);
+
+    private readonly GameMode _gameMode;
+    private readonly GameActions _gameActions;
+    private readonly MapEnvironment _environment;
+    private readonly StoryState _storyState;
+    private readonly ActiveMine _activeMine;
+    private readonly DragBuildingMechanic _dragBuilding;
+    private readonly CameraControlMechanic _cameraControl;
+    private readonly MineParameters _mineParameters;
+    private readonly CurrencyMechanic _currency;
+    private readonly IDragBuildingPanelView _panel;
+    private readonly IMineWarehousesView _warehousesView;
+    private readonly IMinePopupsView _minePopups;
+    private readonly IMineViewUtilities _viewUtilities;
+    private readonly GamePlatform _gamePlatform;
+    private readonly PathfindingService _pathfinding;
+
+    public MineWarehousePlacingSystem(
+        GameMode gameMode,
+        GameActions gameActions,
+        MapEnvironment environment,
+        StoryState storyState,
+        ActiveMine activeMine,
+        DragBuildingMechanic dragBuilding,
+        CameraControlMechanic cameraControl,
+        MineParameters mineParameters,
+        CurrencyMechanic currency,
+        IDragBuildingPanelView panel,
+        IMineWarehousesView warehousesView,
+        IMinePopupsView minePopups,
+        IMineViewUtilities viewUtilities,
+        GamePlatform gamePlatform,
+        PathfindingService pathfinding)
+    {
+        _gameMode = gameMode;
+        _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
+        _environment = environment ?? throw new ArgumentNullException(nameof(environment));
+        _storyState = storyState ?? throw new ArgumentNullException(nameof(storyState));
+        _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
+        _dragBuilding = dragBuilding ?? throw new ArgumentNullException(nameof(dragBuilding));
+        _cameraControl = cameraControl ?? throw new ArgumentNullException(nameof(cameraControl));
+        _mineParameters = mineParameters ?? throw new ArgumentNullException(nameof(mineParameters));
+        _currency = currency ?? throw new ArgumentNullException(nameof(currency));
+        _panel = panel ?? throw new ArgumentNullException(nameof(panel));
+        _warehousesView = warehousesView ?? throw new ArgumentNullException(nameof(warehousesView));
+        _minePopups = minePopups ?? throw new ArgumentNullException(nameof(minePopups));
+        _viewUtilities = viewUtilities ?? throw new ArgumentNullException(nameof(viewUtilities));
+        _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        _pathfinding = pathfinding ?? throw new ArgumentNullException(nameof(pathfinding));
+    }
+
+    public SystemUpdateMode UpdateMode => SystemUpdateMode.AtMine;
+
+    private IConfirmBuyingPopupUI ConfirmPopup => _minePopups.ConfirmBuyingPopupUI;
+
+    public void Initialize() => _dragBuilding.SetCanPlaceChecker(CheckCanPlace);
+
+    public void InteractionTick()
+    {
+        if (_activeMine.Mine is not { } mine)
+        {
+            return;
+        }
+
+        if (_activeMine.EnteredNow)
+        {
+            _panel.SetWarehousePrice(GetPrice(mine));
+        }
+
+        if (_gameActions.IsAllowed(GameActionType.CreatingWarehouse))
+        {
+            UpdatePlacing(mine);
+        }
+        else
+        {
+            StopPlacing();
+        }
+    }
+
+    /// <summary>Whether a new warehouse may stand on the cell of the active mine.</summary>
+    public bool CheckCanPlace(GridIndex cell) => _activeMine.Mine is { } mine && CanPlace(mine, cell);
+
+    /// <summary>On the surface row, with its entry cell inside the grid, not locked by the story and 3 columns from the others.</summary>
+    public static bool CanPlace(Mine mine, GridIndex cell)
+    {
+        ArgumentNullException.ThrowIfNull(mine);
+        if (cell.Y != 0 || cell.X > mine.Grid.MaxX - 2 || !mine.Grid.Cells.TryGetValue(cell, out var gridCell) || gridCell.PlacingWarehouseLocked)
+        {
+            return false;
+        }
+
+        foreach (var warehouse in mine.Warehouses.Dictionary.Values)
+        {
+            if (Math.Abs(cell.X - warehouse.Position.X) < MinColumnsApart)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A new warehouse's capacity, or an upgraded one's, with the capacity meta upgrade.</summary>
+    public static int GetCapacity(MineParameters mineParameters, MapEnvironment environment, int upgradesCount) =>
+        CurrencyPriceLookup.Nearest(mineParameters.WarehouseUpgradeCapacities[upgradesCount]
+            * environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.WarehousesCapacity));
+
+    private int GetPrice(Mine mine) => _currency.PriceLookup.GetWarehouseBuildingPrice(mine.Warehouses.Count, _gameMode);
+
+    private void StopPlacing()
+    {
+        _dragBuilding.ResetCreatingWarehouse();
+        _dragBuilding.DestroyWarehouseDragged();
+        if (ConfirmPopup.IsShown && ConfirmPopup.LastActionType == MinePopupActionType.ConfirmBuyingWarehouse)
+        {
+            ConfirmPopup.Hide(true);
+        }
+    }
+
+    private void UpdatePlacing(Mine mine)
+    {
+        if (_dragBuilding.ShouldCreateWarehouseDragged)
+        {
+            _minePopups.HideAll();
+            if (_dragBuilding.WarehouseView is not null)
+            {
+                DeletePlacedView();
+            }
+
+            _dragBuilding.CreateWarehouseDragged(GetPrice(mine));
+        }
+
+        _dragBuilding.UpdateDragging();
+        if (_dragBuilding.WarehouseView is not null && _dragBuilding.CanScroll)
+        {
+            _cameraControl.ScrollAtBorders(_viewUtilities.GetPointerFractionOnUI(), false);
+        }
+
+        if (_dragBuilding.WarehousePlacedGridIndex is not null && _dragBuilding.Dragging && _dragBuilding.WarehouseView is { } view)
+        {
+            PlaceForConfirmation(mine, view);
+        }
+
+        if (ConfirmPopup.LastActionType != MinePopupActionType.ConfirmBuyingWarehouse)
+        {
+            return;
+        }
+
+        if (ConfirmPopup.ConfirmRequested)
+        {
+            TryBuy(mine);
+            ConfirmPopup.ResetConfirmRequested();
+        }
+        else if (ConfirmPopup.WasHidden)
+        {
+            if (_dragBuilding.WarehouseView is not null)
+            {
+                DeletePlacedView();
+            }
+
+            ConfirmPopup.ResetWasHidden();
+        }
+    }
+
+    private void PlaceForConfirmation(Mine mine, IWarehouseView view)
+    {
+        _dragBuilding.StopDragging();
+        view.Place();
+        // Counted at the placement, so a cancelled purchase is still a built warehouse for the statistics.
+        _environment.GameStatistics.WarehousesBuilt++;
+        ConfirmPopup.ShowForWarehouse(view.PopupAnchor.Position, GetPrice(mine));
+        if (!view.IsPopupAnchorOnScreen)
+        {
+            _cameraControl.MoveToPopup(view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform));
+        }
+    }
+
+    private void DeletePlacedView()
+    {
+        ConfirmPopup.HideWithoutNotify();
+        _dragBuilding.WarehouseView?.Destroy(false);
+        _dragBuilding.ResetWarehousePlaced();
+    }
+
+    private void TryBuy(Mine mine)
+    {
+        // A confirm without a placed warehouse (it was dropped meanwhile) buys nothing.
+        if (_dragBuilding.WarehouseView is not { } view || _dragBuilding.WarehousePlacedGridIndex is not { } cell || !CanPlace(mine, cell))
+        {
+            ConfirmPopup.Hide(false);
+            return;
+        }
+
+        var transactor = _currency.Transactor;
+        if (!transactor.CanBuyWarehouse(mine.Warehouses.Count, _gameMode))
+        {
+            ConfirmPopup.Blink();
+            return;
+        }
+
+        FinishPlacement(mine, view, cell, transactor.BuyWarehouse(mine.Warehouses.Count, _gameMode));
+    }
+
+    private void FinishPlacement(Mine mine, IWarehouseView view, GridIndex cell, int price)
+    {
+        var warehouse = mine.PlaceWarehouse(cell, GetCapacity(_mineParameters, _environment, 0));
+        warehouse.UpdateSpentMoney(price);
+        var count = mine.Warehouses.Count;
+        var events = GameEventsService.Instance;
+        if (count > 9)
+        {
+            events?.CompleteAchievement(AchievementType.StorageForAnyResource);
+        }
+
+        _pathfinding.AddNode(mine, warehouse.EntryPosition);
+        events?.SendWarehousePlaced(count);
+        events?.SendWarehouseAction(mine.Title, count, "buy", warehouse.SelectedMineralType, warehouse.Capacity, price);
+        mine.Grid.IsPassagesStateDirty = true;
+        mine.Grid.IsCellsVisualDirty = true;
+        warehouse.IsVisualDirty = true;
+
+        view.Initialize(warehouse.UniqueIndex);
+        view.ShowCapacity(warehouse.UsedCapacity, warehouse.Capacity);
+        _warehousesView.Add(view);
+
+        ConfirmPopup.HideWithoutNotify();
+        _minePopups.WarehousePopupUI.ShowWarehouseInfo(warehouse.UniqueIndex, _currency.PriceLookup.GetWarehouseUpgradePrice(0),
+            warehouse.CanBeUpgradedLastTime, _gamePlatform.IsMobile ? null : view.PopupAnchor.Position);
+
+        var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
+        if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)
+        {
+            _cameraControl.MoveTo(focus + (_gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop), moveSlowly: true);
+        }
+        else
+        {
+            _cameraControl.MoveTo(focus);
+        }
+
+        _dragBuilding.ResetWarehousePlaced();
+        _panel.SetWarehousePrice(GetPrice(mine));
+        SoundEffectsService.OnWarehousePlacement();
+    }
+}

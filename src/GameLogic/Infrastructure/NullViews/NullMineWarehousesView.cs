@@ -1,0 +1,22 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>Warehouse views that draw nothing; it keeps the views it created and the ones bound to warehouses.</summary>
+public sealed class NullMineWarehousesView : IMineWarehousesView
+{
+    public List<NullWarehouseView> Created { get; } = new();
+
+    public List<IWarehouseView> Added { get; } = new();
+
+    public IWarehouseView CreateDragged(Vector3 worldPosition)
+    {
+        var view = new NullWarehouseView();
+        view.SetFloatingPosition(worldPosition);
+        Created.Add(view);
+        return view;
+    }
+
+    public void Add(IWarehouseView view) => Added.Add(view);
+}
