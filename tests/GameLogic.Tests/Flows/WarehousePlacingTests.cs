@@ -96,7 +96,8 @@ public sealed class WarehousePlacingTests : IDisposable
         Assert.Equal(warehouse.UniqueIndex, view.UniqueIndex);
         Assert.Same(view, Assert.Single(Views.Added));
         Assert.False(Confirm.IsShown);
-        Assert.Equal(warehouse.UniqueIndex, _game.Views.WarehousePopup.InfoWarehouseIndex);
+        Assert.True(_game.Views.WarehousePopup.IsShown);
+        Assert.Equal(warehouse.UniqueIndex, _game.Views.WarehousePopup.WarehouseIndex);
         Assert.True(Panel.WarehousePrice > price);
         Assert.Equal(1, _environment.GameStatistics.WarehousesBuilt);
     }

@@ -57,6 +57,7 @@ public sealed class SimulationSetupTests : IDisposable
             [39] = typeof(MuseumCameraBoundsUpdateSystem),
             [40] = typeof(MuseumCameraControlSystem),
             [41] = typeof(InputResetSystem),
+            [20] = typeof(WarehousesInteractingSystem),
             [22] = typeof(MineWarehousePlacingSystem),
             [23] = typeof(MinePassageDigSelectingSystem),
             [24] = typeof(MinePassageDigSelectionValidatingSystem),

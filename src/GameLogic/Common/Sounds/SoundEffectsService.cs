@@ -35,6 +35,14 @@ public sealed class SoundEffectsService : IDisposable
 
     public static void OnWarehousePlacement() => Raise(SoundEvent.OneShot(SoundType.WarehousePlacement));
 
+    /// <summary>A warehouse changed its mineral.</summary>
+    public static void OnResourceSwap() => Raise(SoundEvent.OneShot(SoundType.ResourceSwap));
+
+    /// <summary>A button was pressed whose action could not be carried out.</summary>
+    public static void OnClickInactive() => Raise(SoundEvent.OneShot(SoundType.ClickInactive));
+
+    public static void OnUpgrade() => Raise(SoundEvent.OneShot(SoundType.ClickUpgrade));
+
     public static void OnCarriageLoadingStart(long carriageUniqueIndex, Vector3 position) =>
         Raise(SoundEvent.LoopStart(SoundType.CarriageLoading, carriageUniqueIndex, position));
 

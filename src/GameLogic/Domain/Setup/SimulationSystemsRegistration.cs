@@ -109,6 +109,10 @@ public static class SimulationSystemsRegistration
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19
             null, // 20 WarehousesInteractingSystem
+            null, // 18 MineInputClickablesInteractingSystem
+            null, // 19 MineInputWorkersPopupInteractingSystem
+            new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency, parameters.MineParameters,
+                mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI), // 20
             null, // 21 MineMineralsDiscoveringNotifyingSystem
             new MineWarehousePlacingSystem(stateRoot.GameMode, stateRoot.GameActions, map.Environment, stateRoot.StoryState, map.ActiveMine,
                 mechanicsRoot.DragBuilding, camera, parameters.MineParameters, currency, mineInterface.DragBuildingPanel, mineView.WarehousesView,

@@ -10,4 +10,6 @@ public interface IMineWarehousesView
 
     /// <summary>The view now stands for a bought warehouse.</summary>
     void Add(IWarehouseView view);
+
+    void UpdateUpgradesCount(long warehouseIndex, int upgradesCount);
 }

@@ -19,4 +19,8 @@ public sealed class NullMineWarehousesView : IMineWarehousesView
     }
 
     public void Add(IWarehouseView view) => Added.Add(view);
+
+    public Dictionary<long, int> UpgradesCounts { get; } = new();
+
+    public void UpdateUpgradesCount(long warehouseIndex, int upgradesCount) => UpgradesCounts[warehouseIndex] = upgradesCount;
 }

@@ -4,7 +4,10 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
-/// <summary>The warehouse popup's mineral choice until the mine interface exists: state only, choices driven from outside.</summary>
+/// <summary>
+/// The warehouse popup until the mine interface exists: nothing is drawn, but it keeps what it shows and its
+/// request flags, so its buttons can be driven from outside.
+/// </summary>
 public sealed class NullWarehousePopupUI : IWarehousePopupUI
 {
     public MineralType? MineralWasChosen { get; private set; }
@@ -13,27 +16,84 @@ public sealed class NullWarehousePopupUI : IWarehousePopupUI
 
     public List<MineralType> OfferedAsExplored { get; } = new();
 
-    /// <summary>What picking a mineral in the popup does.</summary>
+    public long WarehouseIndex { get; private set; } = -1;
+
+    public bool IsShown { get; private set; }
+
+    public bool ConfirmationIsShown { get; private set; }
+
+    public MineralType? ChoiceChanged { get; private set; }
+
+    public MineralType? MineralChoiceChangeConfirmed { get; private set; }
+
+    public bool UpgradeRequested { get; private set; }
+
+    /// <summary>The mineral the confirmation asks about.</summary>
+    public MineralType? ConfirmationMineral { get; private set; }
+
+    public (bool All, bool Some, int Lost) LossFigures { get; private set; }
+
+    public MineralType? ShownMineral { get; private set; }
+
+    public int UpgradePrice { get; private set; }
+
+    public bool NextUpgradeIsLast { get; private set; }
+
+    public int BlinkCount { get; private set; }
+
+    /// <summary>What picking a mineral in the popup shown for the mineral exploration does.</summary>
     public void Choose(MineralType mineral) => MineralWasChosen = mineral;
 
+    /// <summary>What picking a mineral in the popup shown for a warehouse does.</summary>
+    public void ChooseForWarehouse(MineralType mineral) => ChoiceChanged = mineral;
+
+    /// <summary>What the confirmation's button does.</summary>
+    public void ConfirmChange() => MineralChoiceChangeConfirmed = ConfirmationMineral;
+
+    /// <summary>What the upgrade button does.</summary>
+    public void RequestUpgrade() => UpgradeRequested = true;
+
     public void ResetChoice() => MineralWasChosen = null;
+
+    public void ResetChangedChoice() => ChoiceChanged = null;
+
+    public void ResetConfirmationChoice() => MineralChoiceChangeConfirmed = null;
+
+    public void ResetUpgradeRequest() => UpgradeRequested = false;
 
     public void Hide(bool force)
     {
         IsShownForMineralExploration = false;
-        InfoWarehouseIndex = null;
+        IsShown = false;
+        ConfirmationIsShown = false;
     }
-
-    /// <summary>The warehouse the info popup is shown for, or none.</summary>
-    public long? InfoWarehouseIndex { get; private set; }
-
-    public int InfoUpgradePrice { get; private set; }
 
     public void ShowWarehouseInfo(long warehouseIndex, int upgradePrice, bool canBeUpgradedLastTime, Vector3? anchorPosition)
     {
-        InfoWarehouseIndex = warehouseIndex;
-        InfoUpgradePrice = upgradePrice;
+        WarehouseIndex = warehouseIndex;
+        IsShown = true;
+        ConfirmationIsShown = false;
+        UpdateCapacitiesInfo(upgradePrice, canBeUpgradedLastTime);
     }
+
+    public void ShowMineralChangeConfirmation(MineralType mineral)
+    {
+        ConfirmationMineral = mineral;
+        ConfirmationIsShown = true;
+    }
+
+    public void UpdateConfirmMineralChange(bool itWillDeleteMinerals, bool itWillDeleteSomeMinerals, int lostQuantity) =>
+        LossFigures = (itWillDeleteMinerals, itWillDeleteSomeMinerals, lostQuantity);
+
+    public void UpdateInfo(MineralType mineral) => ShownMineral = mineral;
+
+    public void UpdateCapacitiesInfo(int upgradePrice, bool canBeUpgradedLastTime)
+    {
+        UpgradePrice = upgradePrice;
+        NextUpgradeIsLast = canBeUpgradedLastTime;
+    }
+
+    public void Blink() => BlinkCount++;
 
     public void ShowForMineralExploration(IReadOnlyList<MineralType> mineralsExplored)
     {
