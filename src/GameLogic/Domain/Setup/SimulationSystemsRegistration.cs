@@ -109,6 +109,7 @@ public static class SimulationSystemsRegistration
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19
             null, // 20 WarehousesInteractingSystem
+            new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
             null, // 18 MineInputClickablesInteractingSystem
             null, // 19 MineInputWorkersPopupInteractingSystem
             new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency, parameters.MineParameters,
@@ -128,7 +129,7 @@ public static class SimulationSystemsRegistration
             new MineMineralExplorationSystem(map.Environment, tools, mineInterface, viewObjects.MinePopups.WarehousePopupUI,
                 mineView.MineralExplorationToolCursorView, parameters.MineParameters), // 29
             new SimulationDiscoveryPointsUpdatingSystem(map.Miners, map.Archeologists, map.OwnedMines), // 30
-            null, // 31 MinePostInteractionUpdatingSystem
+            new MinePostInteractionUpdatingSystem(mechanicsRoot.MineUpdates), // 31
             new SimulationFogOfWarUpdatingSystem(stateRoot.GameMode, map.Environment, map.OwnedMines, parameters.MineParameters, mechanicsRoot.Clock), // 32
             null, // 33 MapFactoryCreatingSystem
             null, // 34 CartsPathUpdatingSystem
