@@ -59,6 +59,7 @@ public sealed class SimulationSetupTests : IDisposable
             [41] = typeof(InputResetSystem),
             [17] = typeof(MineResourceFallingSystem),
             [20] = typeof(WarehousesInteractingSystem),
+            [21] = typeof(MineMineralsDiscoveringNotifyingSystem),
             [22] = typeof(MineWarehousePlacingSystem),
             [23] = typeof(MinePassageDigSelectingSystem),
             [24] = typeof(MinePassageDigSelectionValidatingSystem),

@@ -114,7 +114,8 @@ public static class SimulationSystemsRegistration
             null, // 19 MineInputWorkersPopupInteractingSystem
             new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency, parameters.MineParameters,
                 mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI), // 20
-            null, // 21 MineMineralsDiscoveringNotifyingSystem
+            new MineMineralsDiscoveringNotifyingSystem(stateRoot.GameActions, map.Environment, map.ActiveMine, mineInterface.NewMineralDiscoveredMessageUI,
+                viewObjects.MinePopups.WarehousePopupUI), // 21
             new MineWarehousePlacingSystem(stateRoot.GameMode, stateRoot.GameActions, map.Environment, stateRoot.StoryState, map.ActiveMine,
                 mechanicsRoot.DragBuilding, camera, parameters.MineParameters, currency, mineInterface.DragBuildingPanel, mineView.WarehousesView,
                 viewObjects.MinePopups, mineView.Utilities, gamePlatform, pathfinding), // 22

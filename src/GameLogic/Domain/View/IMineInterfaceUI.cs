@@ -13,6 +13,8 @@ public interface IMineInterfaceUI
 
     IDragBuildingPanelView DragBuildingPanel { get; }
 
+    INewMineralDiscoveredMessageUI NewMineralDiscoveredMessageUI { get; }
+
     /// <summary>Shows the nothing-was-found label for a while.</summary>
     void ShowNothingWasFound();
 

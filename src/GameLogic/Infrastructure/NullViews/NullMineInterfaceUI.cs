@@ -20,6 +20,10 @@ public sealed class NullMineInterfaceUI : IMineInterfaceUI
 
     public IDragBuildingPanelView DragBuildingPanel => DragBuildingPanelView;
 
+    public NullNewMineralDiscoveredMessageUI NewMineralDiscoveredMessage { get; } = new();
+
+    public INewMineralDiscoveredMessageUI NewMineralDiscoveredMessageUI => NewMineralDiscoveredMessage;
+
     public int NothingWasFoundCount { get; private set; }
 
     public void ShowNothingWasFound() => NothingWasFoundCount++;
