@@ -64,6 +64,7 @@ public sealed class SimulationSetupTests : IDisposable
             [23] = typeof(MinePassageDigSelectingSystem),
             [24] = typeof(MinePassageDigSelectionValidatingSystem),
             [25] = typeof(MinePassageDigSelectionConfirmSystem),
+            [26] = typeof(MineMineralClustersRemovingSystem),
             [28] = typeof(MineGeoExplorationSystem),
             [29] = typeof(MineMineralExplorationSystem),
             [31] = typeof(MinePostInteractionUpdatingSystem),

@@ -13,6 +13,11 @@ public static class VFXService
 
     public static event Action<GridIndex>? CellDiggingStopped;
 
+    /// <summary>A cell's mineral or fossil was cleared away.</summary>
+    public static event Action<GridIndex>? CellCleared;
+
+    public static void OnCellClear(GridIndex gridIndex) => CellCleared?.Invoke(gridIndex);
+
     public static void OnSetPaused(bool paused) => PausedChanged?.Invoke(paused);
 
     public static void OnCellDiggingStart(GridIndex gridIndex) => CellDiggingStarted?.Invoke(gridIndex);

@@ -35,6 +35,8 @@ public sealed class SoundEffectsService : IDisposable
 
     public static void OnWarehousePlacement() => Raise(SoundEvent.OneShot(SoundType.WarehousePlacement));
 
+    public static void OnClusterRemoved(Vector3 position) => Raise(SoundEvent.OneShotSpatial(SoundType.ClusterRemoved, position));
+
     /// <summary>A warehouse changed its mineral.</summary>
     public static void OnResourceSwap() => Raise(SoundEvent.OneShot(SoundType.ResourceSwap));
 

@@ -123,7 +123,7 @@ public static class SimulationSystemsRegistration
                 mineView.GridView, mineView.Utilities, mechanicsRoot.Clock), // 23
             new MinePassageDigSelectionValidatingSystem(map.ActiveMine, currency.PriceLookup, currency.Transactor, currency.Events), // 24
             new MinePassageDigSelectionConfirmSystem(map.ActiveMine, currency.Transactor, mineView.GridView, viewObjects.MinePopups.ConfirmBuyingPopupUI), // 25
-            null, // 26 MineMineralClustersRemovingSystem
+            new MineMineralClustersRemovingSystem(map.ActiveMine, mineView.MineralClustersView, mineView.FossilClustersView, mechanicsRoot.Log), // 26
             null, // 27 MineDeletionSystem
             new MineGeoExplorationSystem(map.Environment, tools, mineInterface.GeoExplorationToolUI, mineView.GeoExplorationToolCursorView,
                 parameters.MineParameters), // 28

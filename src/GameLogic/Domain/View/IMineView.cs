@@ -16,4 +16,8 @@ public interface IMineView
     IMineArcheologistsView ArcheologistsView { get; }
 
     IMineWarehousesView WarehousesView { get; }
+
+    IMineClustersView MineralClustersView { get; }
+
+    IMineClustersView FossilClustersView { get; }
 }

@@ -24,6 +24,14 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities,
 
     public NullMineWarehousesView Warehouses { get; } = new();
 
+    public NullMineClustersView MineralClusters { get; } = new();
+
+    public NullMineClustersView FossilClusters { get; } = new();
+
+    public IMineClustersView MineralClustersView => MineralClusters;
+
+    public IMineClustersView FossilClustersView => FossilClusters;
+
     public int SelectionStartCount { get; private set; }
 
     public int SelectionFinishCount { get; private set; }
