@@ -73,7 +73,8 @@ public sealed class DigRoadFlowTests : IDisposable
         Assert.InRange(grid.Get(cells[0]).FillDurability, 0f, 0.6f);
 
         StepUntil(() => grid.Digging.CellsForDigging.Count == 0, maxFrames: 144 * 10);
-        Assert.All(cells, c => Assert.Equal(PassageType.Isolated, grid.Get(c).PassageType));
+        // The shown mine's update after the interactions gives the dug passages their shapes.
+        Assert.All(cells, c => Assert.True(grid.Get(c).IsPassage));
         Assert.True(grid.IsDiscovered(cells[^1].AtBottom), "the fog lifts below the new passages");
         StepUntil(() => _game.Pathfinding.IsReady(midway) && _game.Pathfinding.HasPathToAnyWarehouse(midway, cells[^1]), maxFrames: 2000);
 

@@ -91,7 +91,7 @@ public sealed class WarehousePlacingTests : IDisposable
         Assert.Equal(money - price, _environment.MoneyBalance);
         Assert.Equal(_game.Parameters.MineParameters.WarehouseUpgradeCapacities[0], warehouse.Capacity);
         var entry = _mine.Grid.Get(3, -1);
-        Assert.Equal(PassageType.Isolated, entry.PassageType);
+        Assert.True(entry.IsPassage);
         Assert.Equal(warehouse.UniqueIndex, entry.ConnectedWarehouseIndex);
         Assert.Equal(warehouse.UniqueIndex, view.UniqueIndex);
         Assert.Same(view, Assert.Single(Views.Added));

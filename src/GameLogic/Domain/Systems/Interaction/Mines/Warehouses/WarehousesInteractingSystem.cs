@@ -27,6 +27,7 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
     private readonly MineParameters _mineParameters;
     private readonly IMineWarehousesView _warehousesView;
     private readonly IWarehousePopupUI _popup;
+    private float _capacityMultiplier = float.NaN;
 
     public WarehousesInteractingSystem(
         GameActions gameActions,
@@ -52,6 +53,8 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
 
     public IWarehousePopupUI WarehousePopupUI => _popup;
 
+    public void Initialize() => _capacityMultiplier = CapacityMultiplier;
+
     public void InteractionTick()
     {
         if (_gameActions.IsAllowed(GameActionType.SettingUpWarehouse))
@@ -63,8 +66,10 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
             _popup.Hide(false);
         }
 
-        if (_environment.MetaUpgradesState.WasChanged)
+        // The change flag stays up until its frame reset exists: recompute only when the capacity multiplier moved.
+        if (_environment.MetaUpgradesState.WasChanged && CapacityMultiplier != _capacityMultiplier)
         {
+            _capacityMultiplier = CapacityMultiplier;
             RecomputeAllCapacities();
             if (_popup.IsShown && PopupWarehouse() is { } shown)
             {
@@ -155,6 +160,8 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
             capacity, price);
         SoundEffectsService.OnUpgrade();
     }
+
+    private float CapacityMultiplier => _environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.WarehousesCapacity);
 
     private bool HasResourceMovement => _environment.MetaUpgradesState.HasSpecialUpgrade(MetaUpgradeType.WarehouseResourceMovement);
 
