@@ -12,18 +12,25 @@ using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Tests.Flows;
 
 /// <summary>A warehouse dragged from the building panel onto a wide entered mine (columns −16 .. 15), confirmed and paid.</summary>
 public sealed class WarehousePlacingTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly GameFixture _game;
     private readonly Mine _mine;
     private readonly MapEnvironment _environment;
 
     public WarehousePlacingTests()
+        : this(GamePlatformType.Desktop)
     {
+    }
+
+    private WarehousePlacingTests(GamePlatformType platform)
+    {
+        _game = new GameFixture(platform);
         _game.StartDirect(_game.NewGame(GameMode.Sandbox));
         _game.Frame();
         _mine = new Mine(TestMines.Title, null, TestMines.Grid(32, 6, fog: 0f));
@@ -177,6 +184,20 @@ public sealed class WarehousePlacingTests : IDisposable
         Assert.False(dragBuilding.CanScroll);
         _game.Frame(0.15f);
         Assert.True(dragBuilding.CanScroll);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, true)]
+    [InlineData(GamePlatformType.Mobile, false)]
+    public void The_new_warehouse_popup_stands_at_the_warehouse_on_desktop_and_over_the_camera_on_mobile(GamePlatformType platform, bool anchored)
+    {
+        using var placing = new WarehousePlacingTests(platform);
+        placing.DragTo(new GridIndex(2, 0));
+        placing.Confirm.Confirm();
+        placing._game.Frame();
+
+        Assert.True(placing._game.Views.WarehousePopup.IsShown);
+        Assert.Equal(anchored, placing._game.Views.WarehousePopup.AnchorPosition.HasValue);
     }
 
     private NullWarehouseView DragTo(GridIndex cell)

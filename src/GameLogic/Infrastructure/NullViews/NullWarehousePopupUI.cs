@@ -41,6 +41,9 @@ public sealed class NullWarehousePopupUI : IWarehousePopupUI
 
     public int BlinkCount { get; private set; }
 
+    /// <summary>Where the info popup stands; none when it is placed over the camera.</summary>
+    public Vector3? AnchorPosition { get; private set; }
+
     /// <summary>What picking a mineral in the popup shown for the mineral exploration does.</summary>
     public void Choose(MineralType mineral) => MineralWasChosen = mineral;
 
@@ -71,6 +74,7 @@ public sealed class NullWarehousePopupUI : IWarehousePopupUI
     public void ShowWarehouseInfo(long warehouseIndex, int upgradePrice, bool canBeUpgradedLastTime, Vector3? anchorPosition)
     {
         WarehouseIndex = warehouseIndex;
+        AnchorPosition = anchorPosition;
         IsShown = true;
         ConfirmationIsShown = false;
         UpdateCapacitiesInfo(upgradePrice, canBeUpgradedLastTime);
