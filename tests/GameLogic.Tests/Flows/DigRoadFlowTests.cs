@@ -42,6 +42,14 @@ public sealed class DigRoadFlowTests : IDisposable
         StandInCellView.AddColliders(_game.Scene, _game.Physics, entry.X - 2, entry.X + 2, entry.Y - 5, entry.Y);
         var moneyBefore = _game.RuntimeAccess.Environment!.MoneyBalance;
 
+        // A mineral waiting to be announced may come into view meanwhile: the player confirms its message first.
+        var message = _game.UI.MineInterface.NewMineralDiscoveredMessage;
+        if (message.IsShown)
+        {
+            message.Confirmed = true;
+            _game.Frame();
+        }
+
         Drag(entry, cells);
 
         Assert.Equal(cells[^1], grid.Digging.LastSelectionCellSet?.GridIndex);
