@@ -99,7 +99,7 @@ public static class SimulationSystemsRegistration
             null, // 14 SimulationSpeedInteractingSystem
             null, // 15 MapInputClickablesInteractingSystem
             null, // 16 SpecialModalsToggleSystem
-            null, // 17 MineResourceFallingSystem
+            new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
                 new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
@@ -108,10 +108,6 @@ public static class SimulationSystemsRegistration
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19
-            null, // 20 WarehousesInteractingSystem
-            new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
-            null, // 18 MineInputClickablesInteractingSystem
-            null, // 19 MineInputWorkersPopupInteractingSystem
             new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency, parameters.MineParameters,
                 mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI), // 20
             new MineMineralsDiscoveringNotifyingSystem(stateRoot.GameActions, map.Environment, map.ActiveMine, mineInterface.NewMineralDiscoveredMessageUI,

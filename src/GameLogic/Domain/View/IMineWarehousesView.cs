@@ -6,10 +6,10 @@ namespace Vellmark.Tz.GameLogic.Domain.View;
 public interface IMineWarehousesView
 {
     /// <summary>A new warehouse view from the template at the world position, under the parent for dragged objects.</summary>
-    IWarehouseView CreateDragged(Vector3 worldPosition);
+    IWarehouseObjectView CreateDragged(Vector3 worldPosition);
 
     /// <summary>The view now stands for a bought warehouse.</summary>
-    void Add(IWarehouseView view);
+    void Add(IWarehouseObjectView view);
 
     void UpdateUpgradesCount(long warehouseIndex, int upgradesCount);
 }

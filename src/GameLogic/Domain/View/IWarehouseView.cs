@@ -4,11 +4,16 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
-/// <summary>
-/// A warehouse's view component, found on the collider objects of the "Objects" layer; while the player drags a
-/// new warehouse it follows the pointer, then it belongs to the placed warehouse.
-/// </summary>
+/// <summary>A warehouse's view component, found on the collider objects of the "Objects" layer.</summary>
 public interface IWarehouseView
+{
+}
+
+/// <summary>
+/// A warehouse's drawn view: while the player drags a new warehouse it follows the pointer, then it belongs to
+/// the placed warehouse.
+/// </summary>
+public interface IWarehouseObjectView : IWarehouseView
 {
     /// <summary>Where the popups about this warehouse stand.</summary>
     Transform PopupAnchor { get; }

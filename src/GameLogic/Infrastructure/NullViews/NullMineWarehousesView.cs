@@ -8,9 +8,9 @@ public sealed class NullMineWarehousesView : IMineWarehousesView
 {
     public List<NullWarehouseView> Created { get; } = new();
 
-    public List<IWarehouseView> Added { get; } = new();
+    public List<IWarehouseObjectView> Added { get; } = new();
 
-    public IWarehouseView CreateDragged(Vector3 worldPosition)
+    public IWarehouseObjectView CreateDragged(Vector3 worldPosition)
     {
         var view = new NullWarehouseView();
         view.SetFloatingPosition(worldPosition);
@@ -18,7 +18,7 @@ public sealed class NullMineWarehousesView : IMineWarehousesView
         return view;
     }
 
-    public void Add(IWarehouseView view) => Added.Add(view);
+    public void Add(IWarehouseObjectView view) => Added.Add(view);
 
     public Dictionary<long, int> UpgradesCounts { get; } = new();
 

@@ -6,7 +6,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
 /// <summary>A warehouse view that draws nothing; it keeps where it stands and what it was told.</summary>
-public sealed class NullWarehouseView : IWarehouseView
+public sealed class NullWarehouseView : IWarehouseObjectView
 {
     public Transform PopupAnchor { get; } = new SceneObject("WarehousePopupAnchor").Transform;
 

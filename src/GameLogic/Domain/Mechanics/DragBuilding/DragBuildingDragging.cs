@@ -26,13 +26,13 @@ public sealed class DragBuildingDragging
 
     public void SetCanPlaceChecker(Func<GridIndex, bool> canPlace) => _canPlace = canPlace ?? throw new ArgumentNullException(nameof(canPlace));
 
-    public void Drag(IWarehouseView view)
+    public void Drag(IWarehouseObjectView view)
     {
         var worldPosition = _camera.CursorWorldPosition with { Z = 0f };
         TryMagnetToCells(view, view.GetLeftBottomPosition(worldPosition), worldPosition);
     }
 
-    public void TryMagnetToCells(IWarehouseView view, Vector3 leftBottomPosition, Vector3 worldPosition)
+    public void TryMagnetToCells(IWarehouseObjectView view, Vector3 leftBottomPosition, Vector3 worldPosition)
     {
         var hits = _raycaster.BoxCastCells(leftBottomPosition);
         var cellObject = hits == 0 ? null : _raycaster.FindClosestCellHit(leftBottomPosition, hits).Collider?.SceneObject;
@@ -46,7 +46,7 @@ public sealed class DragBuildingDragging
         ChangeToFloatingPosition(view, worldPosition);
     }
 
-    public void ChangeToFloatingPosition(IWarehouseView view, Vector3 worldPosition)
+    public void ChangeToFloatingPosition(IWarehouseObjectView view, Vector3 worldPosition)
     {
         view.SetFloatingPosition(worldPosition);
         GridIndexMagnetized = null;

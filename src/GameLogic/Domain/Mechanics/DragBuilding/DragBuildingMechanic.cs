@@ -39,7 +39,7 @@ public sealed class DragBuildingMechanic
     }
 
     /// <summary>The dragged, or placed and not yet bought, warehouse view.</summary>
-    public IWarehouseView? WarehouseView { get; private set; }
+    public IWarehouseObjectView? WarehouseView { get; private set; }
 
     /// <summary>The cell the player dropped the warehouse on.</summary>
     public GridIndex? WarehousePlacedGridIndex { get; private set; }

@@ -197,7 +197,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         }
     }
 
-    private void PlaceForConfirmation(Mine mine, IWarehouseView view)
+    private void PlaceForConfirmation(Mine mine, IWarehouseObjectView view)
     {
         _dragBuilding.StopDragging();
         view.Place();
@@ -236,7 +236,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         FinishPlacement(mine, view, cell, transactor.BuyWarehouse(mine.Warehouses.Count, _gameMode));
     }
 
-    private void FinishPlacement(Mine mine, IWarehouseView view, GridIndex cell, int price)
+    private void FinishPlacement(Mine mine, IWarehouseObjectView view, GridIndex cell, int price)
     {
         var warehouse = mine.PlaceWarehouse(cell, GetCapacity(_mineParameters, _environment, 0));
         warehouse.UpdateSpentMoney(price);
