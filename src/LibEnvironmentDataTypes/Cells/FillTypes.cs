@@ -8,6 +8,7 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 /// </summary>
 public static class FillTypes
 {
+    private static readonly Lock InitializationLock = new();
     private static volatile FillTypeRegistry _current = FillTypeRegistry.Empty;
     private static volatile bool _isInitialized;
     private static readonly object _gate = new();
@@ -16,7 +17,10 @@ public static class FillTypes
 
     public static FillTypeRegistry Current => _current;
 
-    /// <summary>Builds the registry unless it is built already; a missing or empty configuration leaves it empty.</summary>
+    /// <summary>
+    /// Builds the registry unless it is built already, from the first configuration given: later calls change
+    /// nothing. A missing or empty configuration leaves it empty. Safe to call from several threads.
+    /// </summary>
     public static void EnsureInitialized(FillTypeConfig? config)
     {
         if (_isInitialized) return;
@@ -39,8 +43,13 @@ public static class FillTypes
             GameLog.Error("FillTypeConfig.layers is empty or null!");
             return;
         }
-        _current = new FillTypeRegistry(config.Layers);
-        _isInitialized = true;
+        // Two first calls at once must not both build: the later one would swap in other instances under readers.
+        lock (InitializationLock)
+        {
+            if (_isInitialized) return;
+            _current = new FillTypeRegistry(config.Layers);
+            _isInitialized = true;
+        }
     }
 
     public static FillType? Get(string name) => _current.Get(name);
