@@ -1,5 +1,3 @@
-using Vellmark.Tz.Engine.Assets;
-using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
@@ -18,13 +16,6 @@ public sealed class SteppedFrames : IFrameCounter
 /// <summary>Small mines built the way generation builds them: sky rows upward from 0, then ground rows down.</summary>
 public static class TestMines
 {
-    // The game-wide fill registry comes from the shipped configuration, as in every other test of this process.
-    private static readonly Lazy<bool> ShippedFills = new(() =>
-    {
-        _ = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot()));
-        return FillTypes.IsInitialized;
-    });
-
     public static MineTitle Title { get; } = MineTitles.Get(0);
 
     public static FillType Sky => Fills[0];
@@ -35,7 +26,8 @@ public static class TestMines
     {
         get
         {
-            Assert.True(ShippedFills.Value);
+            // Built from the shipped configuration before any test ran.
+            Assert.True(FillTypes.IsInitialized);
             return FillTypes.GetAll();
         }
     }
