@@ -208,14 +208,14 @@ public sealed class CarriageMovementTests
         var carriages = Enumerable.Range(0, 5).Select(i => rig.Put(route, CarriageStateType.RidingToFactory, Forward, 0.3f)).ToArray();
         rig.Tick(0.01f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.OfRun(() =>
         {
-            rig.Tick(0.01f);
-            foreach (var carriage in carriages) carriage.NormalizedT = 0.3f;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                rig.Tick(0.01f);
+                foreach (var carriage in carriages) carriage.NormalizedT = 0.3f;
+            }
+        }));
     }
 
     [Fact]

@@ -236,21 +236,9 @@ public sealed class ManagedPathfindingLibraryTests
         var start = new GridIndex(-32, -120);
         Assert.Equal(132, _library.find_path_to_warehouse(graph, start, entries, 3, buffer, buffer.Length));
 
-        // A collection that another thread sets off can move this thread's count though nothing was allocated here,
-        // so a run of queries counts only if no collection paused it; a query that allocates shows in every run.
-        for (var attempt = 1; ; attempt++)
+        Assert.Equal(0, Allocations.OfRun(() =>
         {
-            var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 100; i++) _library.find_path_to_warehouse(graph, start, entries, 3, buffer, buffer.Length);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections && GC.GetTotalPauseDuration() == paused)
-            {
-                Assert.Equal(0, allocated);
-                return;
-            }
-
-            Assert.True(attempt < 50, "a collection paused every run of queries");
-        }
+        }));
     }
 }
