@@ -42,15 +42,19 @@ public sealed class DigRoadFlowTests : IDisposable
         StandInCellView.AddColliders(_game.Scene, _game.Physics, entry.X - 2, entry.X + 2, entry.Y - 5, entry.Y);
         var moneyBefore = _game.RuntimeAccess.Environment!.MoneyBalance;
 
-        // A mineral waiting to be announced may come into view meanwhile: the player confirms its message first.
+        // A mineral coming into view announces itself and locks digging until the player confirms it; the fog
+        // keeps lifting, so one can appear during the drag too. The player confirms it and drags again.
         var message = _game.UI.MineInterface.NewMineralDiscoveredMessage;
-        if (message.IsShown)
+        for (var attempt = 0; attempt < 4 && grid.Digging.LastSelectionCellSet?.GridIndex != cells[^1]; attempt++)
         {
-            message.Confirmed = true;
-            _game.Frame();
-        }
+            for (var frames = 0; message.IsShown && frames < 60; frames++)
+            {
+                message.Confirmed = true;
+                _game.Frame();
+            }
 
-        Drag(entry, cells);
+            Drag(entry, cells);
+        }
 
         Assert.Equal(cells[^1], grid.Digging.LastSelectionCellSet?.GridIndex);
         Assert.Equal(cells, grid.Digging.SelectedCellsForDigging.Select(c => c.GridIndex));
