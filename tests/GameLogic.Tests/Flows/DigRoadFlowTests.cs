@@ -164,7 +164,14 @@ public sealed class DigRoadFlowTests : IDisposable
 
     private void StepUntil(Func<bool> condition, int maxFrames = 600)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++) _game.Frame();
+        // A mineral the lifting fog brings into view pauses the game until the player confirms its message.
+        var message = _game.UI.MineInterface.NewMineralDiscoveredMessage;
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            if (message.IsShown) message.Confirmed = true;
+            _game.Frame();
+        }
+
         Assert.True(condition(), "the condition did not hold in time");
     }
 }
