@@ -33,6 +33,10 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
     {
     }
 
+    public void ResetPopupStates()
+    {
+    }
+
     public void ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
         int quantity, int startQuantity, float increment)
     {

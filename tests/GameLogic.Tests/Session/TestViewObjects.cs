@@ -56,6 +56,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public void HideAllExcept(MinePopupActionType popupType) => _null.HideAllExcept(popupType);
 
+    public void ResetPopupStates() => _null.ResetPopupStates();
+
     public void ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
         int quantity, int startQuantity, float increment) => _null.ShowCellInfoPopup(cell, mineral, quantity, startQuantity, increment);
 

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Deletion;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
@@ -65,6 +66,7 @@ public sealed class SimulationSetupTests : IDisposable
             [24] = typeof(MinePassageDigSelectionValidatingSystem),
             [25] = typeof(MinePassageDigSelectionConfirmSystem),
             [26] = typeof(MineMineralClustersRemovingSystem),
+            [27] = typeof(MineDeletionSystem),
             [28] = typeof(MineGeoExplorationSystem),
             [29] = typeof(MineMineralExplorationSystem),
             [31] = typeof(MinePostInteractionUpdatingSystem),

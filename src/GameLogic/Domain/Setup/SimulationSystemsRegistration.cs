@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Deletion;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
@@ -120,7 +121,8 @@ public static class SimulationSystemsRegistration
             new MinePassageDigSelectionValidatingSystem(map.ActiveMine, currency.PriceLookup, currency.Transactor, currency.Events), // 24
             new MinePassageDigSelectionConfirmSystem(map.ActiveMine, currency.Transactor, mineView.GridView, viewObjects.MinePopups.ConfirmBuyingPopupUI), // 25
             new MineMineralClustersRemovingSystem(map.ActiveMine, mineView.MineralClustersView, mineView.FossilClustersView, mechanicsRoot.Log), // 26
-            null, // 27 MineDeletionSystem
+            new MineDeletionSystem(stateRoot.GameMode, map.Environment, map.Miners, map.Archeologists, tools, mineInterface.DeleteToolUI,
+                mineView.DeleteToolCursorView, currency, mineView.WarehousesView, mineInterface.DragBuildingPanel, pathfinding), // 27
             new MineGeoExplorationSystem(map.Environment, tools, mineInterface.GeoExplorationToolUI, mineView.GeoExplorationToolCursorView,
                 parameters.MineParameters), // 28
             new MineMineralExplorationSystem(map.Environment, tools, mineInterface, viewObjects.MinePopups.WarehousePopupUI,

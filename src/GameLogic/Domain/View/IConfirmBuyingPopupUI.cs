@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
-/// <summary>The confirm-buying popup of the mine: its request flags and what the systems ask of it.</summary>
+/// <summary>The confirm popup of the mine, for purchases and sales: its request flags and what the systems ask of it.</summary>
 public interface IConfirmBuyingPopupUI
 {
     MinePopupActionType LastActionType { get; }
@@ -17,6 +17,15 @@ public interface IConfirmBuyingPopupUI
 
     /// <summary>Asks to confirm the purchase of a placed warehouse at its popup anchor; other mine popups hide.</summary>
     void ShowForWarehouse(Vector3 anchorPosition, int price);
+
+    /// <summary>Asks to confirm the sale of a warehouse for the refund; answers whether the popup lies off the screen.</summary>
+    bool ShowConfirmSellingWarehousePopup(Vector3 anchorPosition, int refund);
+
+    /// <summary>What the sale would lose: everything, a part, and how much.</summary>
+    void UpdateConfirmSellingWarehouseWarehouse(bool allLost, bool partlyLost, int lostQuantity);
+
+    /// <summary>Forgets what the popup was last shown for.</summary>
+    void ResetState();
 
     void Hide(bool force);
 

@@ -11,6 +11,8 @@ public interface IMineInterfaceUI
 
     IDraggedToolUI MineralExplorationToolUI { get; }
 
+    IDraggedToolUI DeleteToolUI { get; }
+
     IDragBuildingPanelView DragBuildingPanel { get; }
 
     INewMineralDiscoveredMessageUI NewMineralDiscoveredMessageUI { get; }

@@ -22,6 +22,9 @@ public interface IMinePopupsView
     /// <summary>Hides the popup of that kind, not forced.</summary>
     void Hide(MinePopupActionType popupType);
 
+    /// <summary>Forgets what each popup was last shown for, so no old answer is taken for a new one.</summary>
+    void ResetPopupStates();
+
     /// <summary>Hides every popup but the one of that kind, which is about to open.</summary>
     void HideAllExcept(MinePopupActionType popupType);
 

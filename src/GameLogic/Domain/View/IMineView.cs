@@ -9,6 +9,8 @@ public interface IMineView
 
     IDraggedToolCursorView MineralExplorationToolCursorView { get; }
 
+    IDraggedToolCursorView DeleteToolCursorView { get; }
+
     IMineViewUtilities Utilities { get; }
 
     IMineMinersView MinersView { get; }

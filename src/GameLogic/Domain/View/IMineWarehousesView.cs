@@ -12,4 +12,10 @@ public interface IMineWarehousesView
     void Add(IWarehouseObjectView view);
 
     void UpdateUpgradesCount(long warehouseIndex, int upgradesCount);
+
+    /// <summary>The view of a bought warehouse, or none.</summary>
+    IWarehouseObjectView? Get(long warehouseIndex);
+
+    /// <summary>Removes the view of a sold warehouse.</summary>
+    void Delete(long warehouseIndex);
 }

@@ -7,6 +7,8 @@ namespace Vellmark.Tz.GameLogic.Domain.View;
 /// <summary>A warehouse's view component, found on the collider objects of the "Objects" layer.</summary>
 public interface IWarehouseView
 {
+    /// <summary>The warehouse the view stands for; none until it is bought.</summary>
+    long? UniqueIndex { get; }
 }
 
 /// <summary>

@@ -34,6 +34,26 @@ public sealed class NullConfirmBuyingPopupUI : IConfirmBuyingPopupUI
         Show(MinePopupActionType.ConfirmBuyingWarehouse);
     }
 
+    /// <summary>The refund the popup shows for a warehouse sale.</summary>
+    public int SellingRefund { get; private set; }
+
+    /// <summary>What the popup answers about lying off the screen.</summary>
+    public bool OffScreen { get; set; }
+
+    public (bool AllLost, bool PartlyLost, int Lost)? SellingLoss { get; private set; }
+
+    public bool ShowConfirmSellingWarehousePopup(Vector3 anchorPosition, int refund)
+    {
+        SellingRefund = refund;
+        SellingLoss = null;
+        Show(MinePopupActionType.ConfirmSellingWarehouse);
+        return OffScreen;
+    }
+
+    public void UpdateConfirmSellingWarehouseWarehouse(bool allLost, bool partlyLost, int lostQuantity) => SellingLoss = (allLost, partlyLost, lostQuantity);
+
+    public void ResetState() => LastActionType = MinePopupActionType.None;
+
     /// <summary>What the confirm button does.</summary>
     public void Confirm() => ConfirmRequested = true;
 

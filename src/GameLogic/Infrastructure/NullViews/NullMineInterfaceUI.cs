@@ -12,7 +12,11 @@ public sealed class NullMineInterfaceUI : IMineInterfaceUI
 
     public NullDraggedToolUI MineralExplorationTool { get; } = new();
 
+    public NullDraggedToolUI DeleteTool { get; } = new();
+
     public IDraggedToolUI GeoExplorationToolUI => GeoExplorationTool;
+
+    public IDraggedToolUI DeleteToolUI => DeleteTool;
 
     public IDraggedToolUI MineralExplorationToolUI => MineralExplorationTool;
 

@@ -14,6 +14,10 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities,
 
     public IDraggedToolCursorView MineralExplorationToolCursorView { get; } = new NullDraggedToolCursorView();
 
+    public NullDraggedToolCursorView DeleteToolCursor { get; } = new();
+
+    public IDraggedToolCursorView DeleteToolCursorView => DeleteToolCursor;
+
     public IMineViewUtilities Utilities => this;
 
     public IMineMinersView MinersView => this;

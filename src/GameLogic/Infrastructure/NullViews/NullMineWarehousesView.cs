@@ -23,4 +23,26 @@ public sealed class NullMineWarehousesView : IMineWarehousesView
     public Dictionary<long, int> UpgradesCounts { get; } = new();
 
     public void UpdateUpgradesCount(long warehouseIndex, int upgradesCount) => UpgradesCounts[warehouseIndex] = upgradesCount;
+
+    public IWarehouseObjectView? Get(long warehouseIndex)
+    {
+        foreach (var view in Added)
+        {
+            if (view.UniqueIndex == warehouseIndex)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    public void Delete(long warehouseIndex)
+    {
+        if (Get(warehouseIndex) is { } view)
+        {
+            view.Destroy(true);
+            Added.Remove(view);
+        }
+    }
 }

@@ -102,7 +102,13 @@ public sealed class NullSimulationViewObjects :
 
     public void Hide(MinePopupActionType popupType)
     {
+        if (ConfirmBuyingPopup.IsShown && ConfirmBuyingPopup.LastActionType == popupType)
+        {
+            ConfirmBuyingPopup.Hide(false);
+        }
     }
+
+    public void ResetPopupStates() => ConfirmBuyingPopup.ResetState();
 
     public void HideAllExcept(MinePopupActionType popupType)
     {

@@ -166,7 +166,10 @@ public sealed class MineClickablesHandlingTests : IDisposable
         public GridIndex GridIndex => gridIndex;
     }
 
-    private sealed class WarehouseView : Component, IWarehouseView;
+    private sealed class WarehouseView : Component, IWarehouseView
+    {
+        public long? UniqueIndex => 0;
+    }
 
     private sealed class CarriageView : Component, ICarriageAtMineView
     {

@@ -109,6 +109,10 @@ public sealed class RecordingMinePopups : IMinePopupsView, IInterfaceSounds, IMi
         if (popupType != MinePopupActionType.ArcheologistsInfo) Archeologists.Hide(false);
     }
 
+    public void ResetPopupStates()
+    {
+    }
+
     public string? CellInfo { get; private set; }
 
     public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)

@@ -89,6 +89,13 @@ public sealed class GridCluster
 
     public int GetIslandIndexOfCell(GridIndex cell)
     {
+        var index = FindIslandIndexOfCell(cell);
+        return index != -1 ? index : throw new InvalidOperationException("Cannot find island index");
+    }
+
+    /// <summary>The island holding the cell, or -1.</summary>
+    public int FindIslandIndexOfCell(GridIndex cell)
+    {
         for (var i = 0; i < _islands.Count; i++)
         {
             if (_islands[i].Contains(cell))
@@ -97,7 +104,7 @@ public sealed class GridCluster
             }
         }
 
-        throw new InvalidOperationException("Cannot find island index");
+        return -1;
     }
 
     public (int Width, int Height) GetDimensions()

@@ -36,7 +36,7 @@ public abstract class DraggedToolSystem : IInteractionSystem
         CursorView = cursorView ?? throw new ArgumentNullException(nameof(cursorView));
     }
 
-    public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
+    public virtual SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
     public bool IsDragging { get; private set; }
 
@@ -47,6 +47,13 @@ public abstract class DraggedToolSystem : IInteractionSystem
     protected ActiveMine ActiveMine => _services.ActiveMine;
 
     protected CameraControlMechanic CameraControl => _services.CameraControl;
+
+    protected IMinePopupsView MinePopupsView => _services.MinePopupsView;
+
+    protected GamePlatform GamePlatform => _services.GamePlatform;
+
+    /// <summary>The game action whose lock stops the tool; one type locks both exploration tools.</summary>
+    protected virtual GameActionType ToolAction => GameActionType.GeoExplorationTool;
 
     /// <summary>Seconds until the tool is ready again; ready at 0 or less.</summary>
     protected abstract float Cooldown { get; }
@@ -73,36 +80,43 @@ public abstract class DraggedToolSystem : IInteractionSystem
     {
     }
 
+    /// <summary>Every frame the tool may work, before its drag is looked at.</summary>
+    protected virtual void BeforeUpdate()
+    {
+    }
+
+    /// <summary>Pause, a lock, leaving the mine or a lost touch stopped the tool; nothing it marked may act.</summary>
+    protected virtual void OnCancelled(bool wasDragging)
+    {
+    }
+
     /// <summary>One frame of the tool, after its cooldown has run down.</summary>
     protected void TickTool()
     {
         if (_services.GameStatuses.IsPaused)
         {
-            StopDragging();
-            StopTool();
+            Cancel();
         }
 
-        // One action type locks both exploration tools.
-        if (_services.GameActions.IsAllowed(GameActionType.GeoExplorationTool))
+        if (_services.GameActions.IsAllowed(ToolAction))
         {
             UpdateTool();
         }
         else
         {
-            StopDragging();
-            StopTool();
+            Cancel();
         }
 
         if (_services.GamePlatform.IsMobileOnDevice && ToolUI.Dragging && _services.UserInput.TouchCount == 0)
         {
             ToolUI.ForceDragEnd();
-            StopDragging();
-            StopTool();
+            Cancel();
         }
     }
 
     private void UpdateTool()
     {
+        BeforeUpdate();
         // A request made while recharging stays and starts the drag once the tool is ready.
         if (Cooldown <= 0f && ToolUI.DragStartRequested)
         {
@@ -118,8 +132,7 @@ public abstract class DraggedToolSystem : IInteractionSystem
 
         if (IsDragging && !ActiveMine.HasMine)
         {
-            StopDragging();
-            StopTool();
+            Cancel();
         }
 
         if (!IsDragging)
@@ -161,6 +174,15 @@ public abstract class DraggedToolSystem : IInteractionSystem
         IsDragging = false;
         ShowButton();
         CursorView.Hide();
+    }
+
+    /// <summary>Stops the tool without effect.</summary>
+    protected void Cancel()
+    {
+        var wasDragging = IsDragging;
+        StopDragging();
+        StopTool();
+        OnCancelled(wasDragging);
     }
 
     private void StopTool()
