@@ -37,10 +37,8 @@ public sealed class RecordingCameraViews : IMinePopupsView, IMapModalsView
     {
     }
 
-    public void ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
-        int quantity, int startQuantity, float increment)
-    {
-    }
+    public bool ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
+        int quantity, int startQuantity, float increment) => false;
 
     public void HideAll(bool exceptRouteInfo) => ModalsHidden++;
 }

@@ -50,6 +50,10 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
+    public NullWorkersPopupUI MinersPopup => _null.MinersPopup;
+
+    public NullSimulationViewObjects Null => _null;
+
     public IWorkersPopupUI ArcheologistsPopupUI => _null.ArcheologistsPopupUI;
 
     public void Hide(MinePopupActionType popupType) => _null.Hide(popupType);
@@ -58,7 +62,7 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public void ResetPopupStates() => _null.ResetPopupStates();
 
-    public void ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
+    public bool ShowCellInfoPopup(Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex cell, Vellmark.Tz.LibEnvironmentDataTypes.Goods.MineralType mineral,
         int quantity, int startQuantity, float increment) => _null.ShowCellInfoPopup(cell, mineral, quantity, startQuantity, increment);
 
     public bool SomethingShown
@@ -84,7 +88,5 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public void SetScaleMultiplier(float multiplier) => OnPopupsScaled?.Invoke();
 
-    public void HideAll()
-    {
-    }
+    public void HideAll() => _null.HideAll();
 }

@@ -80,6 +80,9 @@ public static class SimulationSystemsRegistration
         var currency = mechanicsRoot.Currency;
         var mineView = viewObjects.MineView;
         var mineInterface = uiObjects.MineInterfaceUI;
+        var warehouses = new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency,
+            parameters.MineParameters, mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI, camera, userInput, uiObjects.InterfaceSounds,
+            gamePlatform);
         var tools = new DraggedToolServices(stateRoot.GameStatuses, stateRoot.GameActions, map.ActiveMine, camera, userInput, viewObjects.MinePopups,
             mineView.Utilities, gamePlatform);
         return
@@ -104,13 +107,12 @@ public static class SimulationSystemsRegistration
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
                 new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
-                    NoMineWarehouseClicks.Instance, uiObjects.InterfaceSounds, stateRoot.GameActions, map.Network, parameters.MapParameters.CarriageParameters,
+                    warehouses, uiObjects.InterfaceSounds, stateRoot.GameActions, map.Network, parameters.MapParameters.CarriageParameters,
                     mineInterface)), // 18
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19
-            new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency, parameters.MineParameters,
-                mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI), // 20
+            warehouses, // 20
             new MineMineralsDiscoveringNotifyingSystem(stateRoot.GameActions, map.Environment, map.ActiveMine, mineInterface.NewMineralDiscoveredMessageUI,
                 viewObjects.MinePopups.WarehousePopupUI), // 21
             new MineWarehousePlacingSystem(stateRoot.GameMode, stateRoot.GameActions, map.Environment, stateRoot.StoryState, map.ActiveMine,

@@ -28,6 +28,9 @@ public interface IMinePopupsView
     /// <summary>Hides every popup but the one of that kind, which is about to open.</summary>
     void HideAllExcept(MinePopupActionType popupType);
 
-    /// <summary>What is left in a mineral cell out of its start amount, and what the upgrades add to each cell.</summary>
-    void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment);
+    /// <summary>
+    /// What is left in a mineral cell out of its start amount, and what the upgrades add to each cell; answers whether
+    /// the popup lies off the screen.
+    /// </summary>
+    bool ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment);
 }

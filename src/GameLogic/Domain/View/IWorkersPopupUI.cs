@@ -23,8 +23,11 @@ public interface IWorkersPopupUI
     /// <summary>A hire price of int.MaxValue is shown as the limit reached.</summary>
     void UpdateInfo(bool isAssigned, int freeCount, int hirePrice, RestingReason restingReason);
 
-    /// <summary>Opens the popup on the cell, below it when <paramref name="showAtBottom"/>; canHire only matters to archeologists.</summary>
-    void Show(GridIndex cell, bool showAtBottom, bool canHire);
+    /// <summary>
+    /// Opens the popup on the cell, below it when <paramref name="showAtBottom"/>; canHire only matters to archeologists.
+    /// Answers whether the popup lies off the screen, so the camera can move to it.
+    /// </summary>
+    bool Show(GridIndex cell, bool showAtBottom, bool canHire);
 
     void Hide(bool force);
 

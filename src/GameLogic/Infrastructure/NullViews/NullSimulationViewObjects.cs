@@ -46,9 +46,13 @@ public sealed class NullSimulationViewObjects :
 
     public NullWarehousePopupUI WarehousePopup { get; } = new();
 
-    public IWorkersPopupUI MinersPopupUI { get; } = new NullWorkersPopupUI();
+    public NullWorkersPopupUI MinersPopup { get; } = new();
 
-    public IWorkersPopupUI ArcheologistsPopupUI { get; } = new NullWorkersPopupUI();
+    public NullWorkersPopupUI ArcheologistsPopup { get; } = new();
+
+    public IWorkersPopupUI MinersPopupUI => MinersPopup;
+
+    public IWorkersPopupUI ArcheologistsPopupUI => ArcheologistsPopup;
 
     public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
 
@@ -96,9 +100,7 @@ public sealed class NullSimulationViewObjects :
     {
     }
 
-    public void HideAll()
-    {
-    }
+    public void HideAll() => HideAllExcept(MinePopupActionType.None);
 
     public void Hide(MinePopupActionType popupType)
     {
@@ -106,16 +108,50 @@ public sealed class NullSimulationViewObjects :
         {
             ConfirmBuyingPopup.Hide(false);
         }
+
+        HideInfoPopup(popupType);
     }
 
     public void ResetPopupStates() => ConfirmBuyingPopup.ResetState();
 
+    /// <summary>The info popups of the mine; the confirm popup waits for its own answer.</summary>
     public void HideAllExcept(MinePopupActionType popupType)
     {
+        foreach (var kind in new[] { MinePopupActionType.MinersInfo, MinePopupActionType.ArcheologistsInfo, MinePopupActionType.WarehouseInfo })
+        {
+            if (kind != popupType)
+            {
+                HideInfoPopup(kind);
+            }
+        }
     }
 
-    public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
+    private void HideInfoPopup(MinePopupActionType kind)
     {
+        switch (kind)
+        {
+            case MinePopupActionType.MinersInfo when MinersPopup.IsShown:
+                MinersPopup.Hide(false);
+                break;
+            case MinePopupActionType.ArcheologistsInfo when ArcheologistsPopup.IsShown:
+                ArcheologistsPopup.Hide(false);
+                break;
+            case MinePopupActionType.WarehouseInfo when WarehousePopup.IsShown:
+                WarehousePopup.Hide(false);
+                break;
+        }
+    }
+
+    /// <summary>The cell the info popup was last shown for.</summary>
+    public GridIndex? CellInfoShown { get; private set; }
+
+    /// <summary>What the cell info popup answers about lying off the screen.</summary>
+    public bool CellInfoOffScreen { get; set; }
+
+    public bool ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
+    {
+        CellInfoShown = cell;
+        return CellInfoOffScreen;
     }
 
     public void Initialize(EngineCamera camera)

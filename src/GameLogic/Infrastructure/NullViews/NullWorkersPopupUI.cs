@@ -4,12 +4,15 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
-/// <summary>A workers popup until the mine interface exists: never shown, so no request comes from it.</summary>
+/// <summary>
+/// A workers popup until the mine interface exists: nothing is drawn, but it keeps whether and where it is shown,
+/// so what opens it can be driven from outside; its buttons are the request flags.
+/// </summary>
 public sealed class NullWorkersPopupUI : IWorkersPopupUI
 {
-    public bool IsShown => false;
+    public bool IsShown { get; private set; }
 
-    public GridIndex? GridIndex => null;
+    public GridIndex? GridIndex { get; private set; }
 
     public bool HireAndAssignRequested { get; set; }
 
@@ -17,21 +20,27 @@ public sealed class NullWorkersPopupUI : IWorkersPopupUI
 
     public bool RecallClicked { get; set; }
 
+    /// <summary>What the popup answers about lying off the screen.</summary>
+    public bool OffScreen { get; set; }
+
     public void UpdateInfo(bool isAssigned, int freeCount, int hirePrice, RestingReason restingReason)
     {
     }
 
-    public void Show(GridIndex cell, bool showAtBottom, bool canHire)
+    public bool Show(GridIndex cell, bool showAtBottom, bool canHire)
     {
+        IsShown = true;
+        GridIndex = cell;
+        return OffScreen;
     }
 
     public void Hide(bool force)
     {
+        IsShown = false;
+        GridIndex = null;
     }
 
-    public void AutoClose()
-    {
-    }
+    public void AutoClose() => Hide(true);
 
     public void Blink()
     {

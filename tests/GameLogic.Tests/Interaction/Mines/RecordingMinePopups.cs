@@ -41,11 +41,15 @@ public sealed class RecordingWorkersPopup : IWorkersPopupUI
 
     public bool CanHire { get; private set; }
 
-    public void Show(GridIndex cell, bool showAtBottom, bool canHire)
+    /// <summary>What the popup answers about lying off the screen.</summary>
+    public bool OffScreen { get; set; }
+
+    public bool Show(GridIndex cell, bool showAtBottom, bool canHire)
     {
         Show(cell);
         ShownAtBottom = showAtBottom;
         CanHire = canHire;
+        return OffScreen;
     }
 
     public void UpdateInfo(bool isAssigned, int freeCount, int hirePrice, RestingReason restingReason) =>
@@ -115,10 +119,13 @@ public sealed class RecordingMinePopups : IMinePopupsView, IInterfaceSounds, IMi
 
     public string? CellInfo { get; private set; }
 
-    public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
+    public bool CellInfoOffScreen { get; set; }
+
+    public bool ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
     {
         HideAllExcept(MinePopupActionType.CellInfo);
         CellInfo = $"{cell.X},{cell.Y} {mineral.StringName} {quantity}/{startQuantity} +{increment}";
+        return CellInfoOffScreen;
     }
 
     public void OnClick() => Sounds.Add("click");

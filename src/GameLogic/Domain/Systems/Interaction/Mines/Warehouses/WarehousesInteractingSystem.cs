@@ -2,22 +2,26 @@ using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 
 /// <summary>
 /// What the player asks in a warehouse's popup: its mineral, with a confirmation when it holds something, and
-/// capacity upgrades; keeps every warehouse's capacity in line with the meta upgrades.
+/// capacity upgrades; keeps every warehouse's capacity in line with the meta upgrades. A click on a warehouse
+/// opens its popup here.
 /// </summary>
-public sealed class WarehousesInteractingSystem : IInteractionSystem
+public sealed class WarehousesInteractingSystem : IInteractionSystem, IMineWarehouseClicks
 {
     private readonly GameActions _gameActions;
     private readonly MapOwnedMines _ownedMines;
@@ -27,6 +31,10 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
     private readonly MineParameters _mineParameters;
     private readonly IMineWarehousesView _warehousesView;
     private readonly IWarehousePopupUI _popup;
+    private readonly CameraControlMechanic _cameraControl;
+    private readonly UserInputMechanic _userInput;
+    private readonly IInterfaceSounds _sounds;
+    private readonly GamePlatform _gamePlatform;
     private float _capacityMultiplier = float.NaN;
 
     public WarehousesInteractingSystem(
@@ -37,8 +45,16 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
         CurrencyMechanic currency,
         MineParameters mineParameters,
         IMineWarehousesView warehousesView,
-        IWarehousePopupUI popup)
+        IWarehousePopupUI popup,
+        CameraControlMechanic cameraControl,
+        UserInputMechanic userInput,
+        IInterfaceSounds sounds,
+        GamePlatform gamePlatform)
     {
+        _cameraControl = cameraControl ?? throw new ArgumentNullException(nameof(cameraControl));
+        _userInput = userInput ?? throw new ArgumentNullException(nameof(userInput));
+        _sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
+        _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
         _ownedMines = ownedMines ?? throw new ArgumentNullException(nameof(ownedMines));
         _environment = environment ?? throw new ArgumentNullException(nameof(environment));
@@ -98,6 +114,19 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
 
         return number;
     }
+
+    /// <summary>A click on a bought warehouse's view opens its popup, unless it is already open for it.</summary>
+    public void InteractWithWarehouse(IWarehouseView warehouseView)
+    {
+        ArgumentNullException.ThrowIfNull(warehouseView);
+        if (warehouseView.UniqueIndex is { } index)
+        {
+            InteractWithWarehouse(index, warehouseView as IWarehouseObjectView ?? _warehousesView.Get(index));
+        }
+    }
+
+    /// <summary>A click on a warehouse's entry cell.</summary>
+    public void InteractWithWarehouse(long warehouseIndex) => InteractWithWarehouse(warehouseIndex, _warehousesView.Get(warehouseIndex));
 
     public void ChangeChoice(long index, MineralType mineral) => ChangeMineralType(index, mineral);
 
@@ -159,6 +188,46 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem
         GameEventsService.Instance?.SendWarehouseAction(mine.Title, GetWarehouseNumber(mine.Warehouses, index), "upgrade", warehouse.SelectedMineralType,
             capacity, price);
         SoundEffectsService.OnUpgrade();
+    }
+
+    private void InteractWithWarehouse(long index, IWarehouseObjectView? view)
+    {
+        if (!_gameActions.IsAllowed(GameActionType.SettingUpWarehouse) || _activeMine.Mine is not { } mine
+            || !mine.Warehouses.Dictionary.ContainsKey(index) || (_popup.IsShown && _popup.WarehouseIndex == index))
+        {
+            return;
+        }
+
+        var focus = view?.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
+        if (_gamePlatform.IsMobile && _popup.IsShown && focus is { } target)
+        {
+            // On a phone the popup of another warehouse closes first and the new one opens once the camera is there.
+            _popup.Hide(false);
+            _cameraControl.MoveTo(target, () => ShowWarehouseInfo(index, view));
+        }
+        else
+        {
+            ShowWarehouseInfo(index, view);
+            if (focus is { } point)
+            {
+                _cameraControl.MoveTo(point);
+            }
+        }
+
+        _userInput.MarkClickAsUsed();
+        _sounds.OnClick();
+    }
+
+    private void ShowWarehouseInfo(long index, IWarehouseObjectView? view)
+    {
+        // The camera move may end after the mine was left or the warehouse sold.
+        if (_activeMine.Mine is not { } mine || !mine.Warehouses.Dictionary.TryGetValue(index, out var warehouse))
+        {
+            return;
+        }
+
+        var anchor = _gamePlatform.IsDesktop ? view?.PopupAnchor.Position : null;
+        _popup.ShowWarehouseInfo(index, _currency.PriceLookup.GetWarehouseUpgradePrice(warehouse.UpgradesCount), warehouse.CanBeUpgradedLastTime, anchor);
     }
 
     private float CapacityMultiplier => _environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.WarehousesCapacity);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
@@ -58,6 +60,9 @@ public sealed class MineClickablesHandling
         _sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
     }
 
+    /// <summary>Where the camera should move after the last click: the cell whose popup opened off the screen, or none.</summary>
+    public Vector3? PopupFocus { get; private set; }
+
     public static bool ShowAtBottom(MineGrid grid, GridCell cell, float zoomFraction) =>
         cell.GridIndex.Y >= grid.MinY + Math.Max(3f, CellsCountToShowWorkersPopupAtBottom * zoomFraction);
 
@@ -65,6 +70,7 @@ public sealed class MineClickablesHandling
     {
         ArgumentNullException.ThrowIfNull(mine);
         ArgumentNullException.ThrowIfNull(hit);
+        PopupFocus = null;
         switch (hit.GetComponent<IClickable>()?.ClickableType)
         {
             case ClickableType.Cell when hit.GetComponent<IGridCellView>() is { } cellView:
@@ -166,7 +172,11 @@ public sealed class MineClickablesHandling
         var quantity = (int)Math.Round(cell.CollectibleAmount, MidpointRounding.ToEven);
         var startQuantity = (int)Math.Round(cell.CollectibleStartAmount + cell.CollectibleIncrement, MidpointRounding.ToEven);
         var increment = _environment.MetaUpgradesState.GetIncrement(cell.MineralType, cell.CollectibleStartAmount, cell.CollectibleIncrement);
-        _popupsView.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, quantity, startQuantity, increment);
+        if (_popupsView.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, quantity, startQuantity, increment))
+        {
+            PopupFocus = cell.GridIndex.ToVector3Centered();
+        }
+
         _sounds.OnClick();
         return true;
     }
@@ -217,7 +227,10 @@ public sealed class MineClickablesHandling
         var popup = _popupsView.MinersPopupUI;
         popup.UpdateInfo(_miners.IsCollectionPointAssignedOnIndex(grid, cell.GridIndex), _miners.GetAvailableCount(),
             _priceLookup.GetHiringMinerPrice(_miners.Count, _environment.MinersMaxCount), reason);
-        popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), false);
+        if (popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), false))
+        {
+            PopupFocus = cell.GridIndex.ToVector3Centered();
+        }
     }
 
     private void ShowArcheologistsPopup(Mine mine, GridCell cell, float zoomFraction)
@@ -233,7 +246,10 @@ public sealed class MineClickablesHandling
         popup.UpdateInfo(_archeologists.IsExcavationPointAssignedOnIndex(grid, cell.GridIndex), _archeologists.GetAvailableCount(),
             _priceLookup.GetHiringArcheologistPrice(_archeologists.Count, _environment.ArcheologistsMaxCount), reason);
         var canHire = _ownedLocations.IsMaxLevel(LocationTitles.Museum);
-        popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), canHire);
+        if (popup.Show(cell.GridIndex, ShowAtBottom(grid, cell, zoomFraction), canHire))
+        {
+            PopupFocus = cell.GridIndex.ToVector3Centered();
+        }
     }
 
     internal static Archeologist? FindWorking(List<Archeologist> working, long uniqueIndex)

@@ -79,6 +79,10 @@ public sealed class MineInputClickablesInteractingSystem : IInteractionSystem
         if (_cameraControl.MineRaycaster.RaycastClickable(_cameraControl.CursorWorldPosition) is { } hit)
         {
             _interacted = _handling.Handle(mine, hit, _cameraControl.ZoomFraction);
+            if (_handling.PopupFocus is { } focus)
+            {
+                _cameraControl.MoveToPopup(focus);
+            }
         }
 
         if (!_interacted)
