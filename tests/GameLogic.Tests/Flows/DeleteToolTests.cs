@@ -296,22 +296,7 @@ public sealed class DeleteToolTests : IDisposable
         _game.Frame();
     }
 
-    private void HoldOver(GridIndex cell)
-    {
-        _game.Driver.PointerAt(new Vector2(20, 20));
-        _game.Driver.Button(MouseButton.Left, true);
-        Tool.BeginDrag();
-        _game.Frame();
-        Assert.False(Tool.IsShown);
-        MineFlowSteps.PointAt(_game, cell);
-        _game.Frame();
-        _game.Frame();
-    }
+    private void HoldOver(GridIndex cell) => MineFlowSteps.HoldToolOver(_game, Tool, cell);
 
-    private void DragTo(GridIndex cell)
-    {
-        HoldOver(cell);
-        _game.Driver.Button(MouseButton.Left, false);
-        _game.Frame();
-    }
+    private void DragTo(GridIndex cell) => MineFlowSteps.DragToolTo(_game, Tool, cell);
 }

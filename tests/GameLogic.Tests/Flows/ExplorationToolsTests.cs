@@ -123,17 +123,5 @@ public sealed class ExplorationToolsTests : IDisposable
         Assert.Equal(stillDragging, tool.Dragging);
     }
 
-    private void DragToolTo(NullDraggedToolUI tool, GridIndex cell)
-    {
-        _game.Driver.PointerAt(new Vector2(20, 20));
-        _game.Driver.Button(MouseButton.Left, true);
-        tool.BeginDrag();
-        _game.Frame();
-        Assert.False(tool.IsShown);
-        MineFlowSteps.PointAt(_game, cell);
-        _game.Frame();
-        _game.Frame();
-        _game.Driver.Button(MouseButton.Left, false);
-        _game.Frame();
-    }
+    private void DragToolTo(NullDraggedToolUI tool, GridIndex cell) => MineFlowSteps.DragToolTo(_game, tool, cell);
 }

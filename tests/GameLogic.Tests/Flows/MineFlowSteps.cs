@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
@@ -32,6 +34,27 @@ public static class MineFlowSteps
 
     public static void PointAt(GameFixture game, GridIndex cell) =>
         game.Driver.PointerAt(game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
+
+    /// <summary>Pulls the tool out of its button with the pointer held and holds it over the cell for two frames.</summary>
+    public static void HoldToolOver(GameFixture game, NullDraggedToolUI tool, GridIndex cell)
+    {
+        game.Driver.PointerAt(new Vector2(20, 20));
+        game.Driver.Button(MouseButton.Left, true);
+        tool.BeginDrag();
+        game.Frame();
+        Assert.False(tool.IsShown);
+        PointAt(game, cell);
+        game.Frame();
+        game.Frame();
+    }
+
+    /// <summary>Holds the tool over the cell, then lets go there.</summary>
+    public static void DragToolTo(GameFixture game, NullDraggedToolUI tool, GridIndex cell)
+    {
+        HoldToolOver(game, tool, cell);
+        game.Driver.Button(MouseButton.Left, false);
+        game.Frame();
+    }
 
     public static void StepFor(GameFixture game, float seconds)
     {

@@ -161,6 +161,23 @@ public sealed class MineWarehouses
         IsVisualDirty = true;
     }
 
+    /// <summary>
+    /// What emptying the warehouse would lose, as its popups show it: everything, a part, and how much. Without the
+    /// resource movement everything it holds is lost.
+    /// </summary>
+    public (bool AllLost, bool PartlyLost, int Lost) GetLossFigures(Warehouse warehouse, bool withResourceMovement)
+    {
+        ArgumentNullException.ThrowIfNull(warehouse);
+        var used = warehouse.UsedCapacity;
+        if (!withResourceMovement)
+        {
+            return (used > 0, false, used);
+        }
+
+        var lost = CalculateLostMineralsAmount(warehouse);
+        return (lost == used && used != 0, lost > 0 && lost < used, lost);
+    }
+
     /// <summary>The part of the contents no other warehouse of the mineral could take.</summary>
     public int CalculateLostMineralsAmount(Warehouse warehouse)
     {

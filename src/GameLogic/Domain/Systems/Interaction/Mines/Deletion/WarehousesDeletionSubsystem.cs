@@ -149,16 +149,8 @@ public sealed class WarehousesDeletionSubsystem
 
     private void UpdateConfirmSellingInfo(Mine mine, Warehouse warehouse)
     {
-        var used = warehouse.UsedCapacity;
-        if (HasResourceMovement)
-        {
-            var lost = mine.Warehouses.CalculateLostMineralsAmount(warehouse);
-            Popup.UpdateConfirmSellingWarehouseWarehouse(lost == used && used != 0, lost > 0 && lost < used, lost);
-        }
-        else
-        {
-            Popup.UpdateConfirmSellingWarehouseWarehouse(used > 0, false, used);
-        }
+        var (allLost, partlyLost, lost) = mine.Warehouses.GetLossFigures(warehouse, HasResourceMovement);
+        Popup.UpdateConfirmSellingWarehouseWarehouse(allLost, partlyLost, lost);
     }
 
     private void SellSelectedWarehouse(Mine mine)

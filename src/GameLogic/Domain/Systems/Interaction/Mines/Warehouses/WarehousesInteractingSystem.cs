@@ -278,16 +278,13 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem, IMineWareh
 
     private void UpdateConfirmSellingInfo(Warehouse warehouse)
     {
-        var used = warehouse.UsedCapacity;
-        if (HasResourceMovement && _activeMine.Mine is { } mine)
+        if (_activeMine.Mine is not { } mine)
         {
-            var lost = mine.Warehouses.CalculateLostMineralsAmount(warehouse);
-            _popup.UpdateConfirmMineralChange(lost == used && used != 0, lost > 0 && lost < used, lost);
+            return;
         }
-        else
-        {
-            _popup.UpdateConfirmMineralChange(used > 0, false, used);
-        }
+
+        var (allLost, partlyLost, lost) = mine.Warehouses.GetLossFigures(warehouse, HasResourceMovement);
+        _popup.UpdateConfirmMineralChange(allLost, partlyLost, lost);
     }
 
     private void RecomputeAllCapacities()
