@@ -12,4 +12,13 @@ public sealed class CircleCollider2D : Collider2D
         var s = Transform.LossyScale;
         shape.SetCircle(Transform.TransformPoint(Offset), Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)));
     }
+
+    internal override void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        var s = Transform.LossyScale;
+        var r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        var c = Transform.TransformPoint(Offset);
+        min = c - new Vector2(r);
+        max = c + new Vector2(r);
+    }
 }

@@ -12,4 +12,7 @@ public abstract class Collider2D : Component
     public int Layer => SceneObject.Layer;
 
     internal abstract void FillShape(WorldShape shape);
+
+    /// <summary>World-space box around the shape, so queries skip far colliders without building their shape.</summary>
+    internal abstract void GetBounds(out Vector2 min, out Vector2 max);
 }

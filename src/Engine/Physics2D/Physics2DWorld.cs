@@ -15,6 +15,9 @@ public sealed class Physics2DWorld
     private readonly WorldShape _shape = new();
     private readonly List<Collider2D> _candidates = new(256);
     private readonly RaycastHit2D[] _single = new RaycastHit2D[1];
+    private const float BoundsSlack = 1e-3f;
+    private Vector2 _min;
+    private Vector2 _max;
 
     public Physics2DWorld(SceneManager scenes, PhysicsLayers layers)
     {
@@ -31,10 +34,12 @@ public sealed class Physics2DWorld
 
     public int Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results)
     {
-        Gather(mask);
         var count = 0;
         var point = direction.LengthSquared() < 1e-12f;
         var dir = point ? Vector2.Zero : Vector2.Normalize(direction);
+        if (point) Gather(mask, origin, origin);
+        else if (float.IsFinite(distance)) Gather(mask, Vector2.Min(origin, origin + dir * distance), Vector2.Max(origin, origin + dir * distance));
+        else Gather(mask, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         foreach (var collider in _candidates)
         {
             collider.FillShape(_shape);
@@ -60,10 +65,13 @@ public sealed class Physics2DWorld
 
     public int BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results)
     {
-        Gather(mask);
         _query.SetBox(center, size, angle);
         var dir = direction.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(direction);
         var motion = dir * distance;
+        _query.GetBounds(out var min, out var max);
+        if (dir == Vector2.Zero) Gather(mask, min, max);
+        else if (float.IsFinite(distance)) Gather(mask, Vector2.Min(min, min + motion), Vector2.Max(max, max + motion));
+        else Gather(mask, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         var count = 0;
         foreach (var collider in _candidates)
         {
@@ -80,7 +88,7 @@ public sealed class Physics2DWorld
     /// <summary>A collider under the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, LayerMask mask)
     {
-        Gather(mask);
+        Gather(mask, point, point);
         foreach (var collider in _candidates)
         {
             collider.FillShape(_shape);
@@ -103,7 +111,8 @@ public sealed class Physics2DWorld
 
     private int Overlap(LayerMask mask, Collider2D[] results)
     {
-        Gather(mask);
+        _query.GetBounds(out var min, out var max);
+        Gather(mask, min, max);
         var count = 0;
         foreach (var collider in _candidates)
         {
@@ -133,9 +142,12 @@ public sealed class Physics2DWorld
         return count + 1;
     }
 
-    private void Gather(LayerMask mask)
+    // Only colliders whose bounds meet the query's box (widened a little for edge hits) are tested in full.
+    private void Gather(LayerMask mask, Vector2 min, Vector2 max)
     {
         _candidates.Clear();
+        _min = min - new Vector2(BoundsSlack);
+        _max = max + new Vector2(BoundsSlack);
         var scenes = _scenes.Scenes;
         for (var s = 0; s < scenes.Count; s++)
         {
@@ -151,7 +163,11 @@ public sealed class Physics2DWorld
         {
             var components = obj.ComponentList;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Collider2D { Enabled: true } c) _candidates.Add(c);
+            {
+                if (components[i] is not Collider2D { Enabled: true } c) continue;
+                c.GetBounds(out var min, out var max);
+                if (max.X >= _min.X && min.X <= _max.X && max.Y >= _min.Y && min.Y <= _max.Y) _candidates.Add(c);
+            }
         }
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Gather(children[i].SceneObject, mask);

@@ -19,4 +19,16 @@ public sealed class PolygonCollider2D : Collider2D
         }
         shape.Center = Points.Length > 0 ? sum / Points.Length : Vector2.Transform(Offset, m);
     }
+
+    internal override void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        var m = Transform.WorldMatrix;
+        min = max = Vector2.Transform(Offset, m);
+        foreach (var point in Points)
+        {
+            var p = Vector2.Transform(Offset + point, m);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+    }
 }

@@ -40,4 +40,20 @@ internal sealed class WorldShape
         Points[3] = center - ax + ay;
         Center = center;
     }
+
+    public void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        if (IsCircle)
+        {
+            min = Center - new Vector2(Radius);
+            max = Center + new Vector2(Radius);
+            return;
+        }
+        min = max = Center;
+        for (var i = 0; i < Count; i++)
+        {
+            min = Vector2.Min(min, Points[i]);
+            max = Vector2.Max(max, Points[i]);
+        }
+    }
 }

@@ -116,6 +116,54 @@ public sealed class PhysicsQueryTests
         Assert.Equal(0, _physics.OverlapBox(new Vector2(12.5f, 0), new Vector2(1, 1), 0f, _cells, found));
     }
 
+    [Fact]
+    public void Far_colliders_are_skipped_but_every_shape_is_found_out_to_its_edges()
+    {
+        var random = new Random(7);
+        for (var i = 0; i < 200; i++)
+        {
+            var parent = _scene.CreateObject("Parent " + i);
+            parent.Transform.Position = new Vector3(random.Next(-50, 50), random.Next(-50, 50), 0);
+            parent.Transform.LocalRotation = random.Next(0, 360);
+            var child = new SceneObject("Shape " + i, parent) { Layer = _layers.NameToLayer("Cells") };
+            child.Transform.LocalPosition = new Vector3(random.Next(-3, 3), random.Next(-3, 3), 0);
+            child.Transform.LocalRotation = random.Next(0, 360);
+            child.Transform.LocalScale = new Vector3(random.Next(1, 4) * (random.Next(2) == 0 ? -1 : 1), random.Next(1, 4), 1);
+            var offset = new Vector2(random.Next(-2, 3), random.Next(-2, 3));
+            Vector2[] edges;
+            if (i % 2 == 0)
+            {
+                var size = new Vector2(random.Next(1, 5), random.Next(1, 5));
+                child.AddComponent(new BoxCollider2D { Size = size, Offset = offset });
+                var h = size / 2f * 0.99f;
+                edges = [offset + new Vector2(-h.X, -h.Y), offset + new Vector2(h.X, -h.Y), offset + h, offset + new Vector2(-h.X, h.Y)];
+            }
+            else
+            {
+                child.AddComponent(new PolygonCollider2D { Points = [new(0, 0), new(2, 0), new(0, 2)], Offset = offset });
+                edges = [offset + new Vector2(0.02f, 0.02f), offset + new Vector2(1.96f, 0.02f), offset + new Vector2(0.02f, 1.96f)];
+            }
+
+            foreach (var edge in edges)
+            {
+                var world = child.Transform.TransformPoint(edge);
+                Assert.Same(child, _physics.OverlapPoint(world, _cells)?.SceneObject);
+            }
+
+            child.SetActive(false);
+        }
+
+        var pillar = _scene.CreateObject("Pillar");
+        pillar.Layer = _layers.NameToLayer("Cells");
+        pillar.Transform.Position = new Vector3(1000, 0, 0);
+        pillar.Transform.LocalScale = new Vector3(1, 3, 1);
+        pillar.AddComponent(new CircleCollider2D { Radius = 1f });
+        Assert.NotNull(_physics.OverlapPoint(new Vector2(1000, 2.9f), _cells));
+        Assert.Equal(997f, _physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, _cells).Distance, 2);
+        Assert.False(_physics.Raycast(Vector2.Zero, Vector2.UnitX, 990f, _cells).Hit);
+        Assert.True(_physics.BoxCast(Vector2.Zero, Vector2.One, 0f, Vector2.UnitX, float.PositiveInfinity, _cells).Hit);
+    }
+
     private BoxCollider2D Box(string name, string layer, Vector2 at)
     {
         var o = _scene.CreateObject(name);
