@@ -11,6 +11,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Deletion;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
@@ -133,7 +134,7 @@ public static class SimulationSystemsRegistration
             new MinePostInteractionUpdatingSystem(mechanicsRoot.MineUpdates), // 31
             new SimulationFogOfWarUpdatingSystem(stateRoot.GameMode, map.Environment, map.OwnedMines, parameters.MineParameters, mechanicsRoot.Clock), // 32
             null, // 33 MapFactoryCreatingSystem
-            null, // 34 CartsPathUpdatingSystem
+            new CartsPathUpdatingSystem(map.OwnedMines, pathfinding, pathfinding.Scheduler, mechanicsRoot.Log), // 34
             new MapCameraControlBoundsUpdateSystem(stateRoot.GameMode, map, mechanicsRoot.MapCameraInfo, camera), // 35
             new MapCameraControlSystem(stateRoot.GameActions, map.Environment, camera, userInput), // 36
             new MineCameraControlBoundsUpdateSystem(activeMine, camera), // 37

@@ -38,6 +38,9 @@ public sealed class PathfindingService : IDisposable
 
     public bool IsDisposed => _isDisposed;
 
+    /// <summary>The main thread the entry points belong to; work started off it comes back through this.</summary>
+    public MainThreadScheduler Scheduler => _scheduler;
+
     /// <summary>A dug passage or a placed warehouse's entry becomes a node, on a pool thread.</summary>
     public void AddNode(Mine mine, GridIndex cell)
     {

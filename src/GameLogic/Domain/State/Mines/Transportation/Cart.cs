@@ -70,5 +70,8 @@ public sealed class Cart
     /// <summary>Every reservation the cart holds; rebuilt after a load, never saved.</summary>
     public List<ReservedSquare> ReservedSquares { get; } = new();
 
+    /// <summary>The newest re-path batch of its mine that listed the cart; only that batch may change its path. Never saved.</summary>
+    public long PathUpdateBatch { get; set; }
+
     public bool IsAtDestination => Path.Count > 0 && CurrentSegmentIndex >= Path.Count;
 }

@@ -15,6 +15,9 @@ public sealed class MineCarts
 
     public long NextUniqueIndex { get; set; }
 
+    /// <summary>The number of the mine's newest re-path batch; 0 before the first. Never saved.</summary>
+    public long LastPathUpdateBatch { get; set; }
+
     public Cart AddNew(GridPosition position, GridPosition initialPosition, MineralType mineralType, float amount, List<GridIndex>? path)
     {
         var cart = CreateCart(NextUniqueIndex, position, initialPosition, mineralType, amount, path);
