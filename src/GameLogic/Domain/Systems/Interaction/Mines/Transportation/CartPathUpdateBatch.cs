@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Transportation;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Transportation;
@@ -70,13 +71,37 @@ public sealed class CartPathUpdateBatch
         return new CartPathUpdateBatch(mine, number, listed, snapshot);
     }
 
-    public long CartIndex(int slot) => _carts[slot].UniqueIndex;
-
     /// <summary>The decision for the cart in the slot when it is to be applied; none when it stays or goes home.</summary>
     public PathUpdateData? Update(int slot) => _updates[slot];
 
     /// <summary>No usable path was found for the cart in the slot.</summary>
     public bool ShouldTeleport(int slot) => _teleports[slot];
+
+    /// <summary>
+    /// Main thread, once the searches ended: the decisions, then the carts sent home, for every listed cart that
+    /// still exists and that no newer batch has listed; then the carts standing outside the passages go.
+    /// </summary>
+    public void Apply(List<Cart> scratch)
+    {
+        var carts = Mine.Transportation.Carts.Dictionary;
+        for (var slot = 0; slot < _carts.Length; slot++)
+        {
+            if (_updates[slot] is { } update && Current(carts, slot) is { } cart)
+            {
+                CartPathApplying.ApplyPathUpdate(cart, Mine, update);
+            }
+        }
+
+        for (var slot = 0; slot < _carts.Length; slot++)
+        {
+            if (_teleports[slot] && Current(carts, slot) is { } cart)
+            {
+                CartPathApplying.TeleportCartSafely(cart, Mine);
+            }
+        }
+
+        CartPathApplying.CleanupInvalidlyPositionedCarts(Mine, scratch);
+    }
 
     /// <summary>Pool thread: one uncached search per cart, all started together; ends when all have ended.</summary>
     public Task SearchAsync(PathfindingService pathfinding)
@@ -90,6 +115,9 @@ public sealed class CartPathUpdateBatch
 
         return Task.WhenAll(searches);
     }
+
+    private Cart? Current(OrderedDictionary<long, Cart> carts, int slot) =>
+        carts.TryGetValue(_carts[slot].UniqueIndex, out var cart) && cart.PathUpdateBatch == Number ? cart : null;
 
     private async Task SearchAsync(PathfindingService pathfinding, int slot)
     {

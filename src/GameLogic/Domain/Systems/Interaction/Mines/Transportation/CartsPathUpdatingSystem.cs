@@ -163,7 +163,7 @@ public sealed class CartsPathUpdatingSystem : IInteractionSystem
         {
             try
             {
-                Apply(batch);
+                batch.Apply(_scratch);
             }
             catch (Exception e)
             {
@@ -176,33 +176,6 @@ public sealed class CartsPathUpdatingSystem : IInteractionSystem
             _log.Exception(failure, $"Cart re-pathing batch {batch.Number} of mine {batch.Mine.Title.StringNumber} failed; the rest of it is dropped");
         }
     }
-
-    private void Apply(CartPathUpdateBatch batch)
-    {
-        var mine = batch.Mine;
-        var carts = mine.Transportation.Carts.Dictionary;
-        for (var slot = 0; slot < batch.Count; slot++)
-        {
-            if (batch.Update(slot) is { } update && Current(carts, batch, slot) is { } cart)
-            {
-                CartPathApplying.ApplyPathUpdate(cart, mine, update);
-            }
-        }
-
-        for (var slot = 0; slot < batch.Count; slot++)
-        {
-            if (batch.ShouldTeleport(slot) && Current(carts, batch, slot) is { } cart)
-            {
-                CartPathApplying.TeleportCartSafely(cart, mine);
-            }
-        }
-
-        CartPathApplying.CleanupInvalidlyPositionedCarts(mine, _scratch);
-    }
-
-    /// <summary>The cart of the slot while it exists and no newer batch has listed it.</summary>
-    private static Cart? Current(OrderedDictionary<long, Cart> carts, CartPathUpdateBatch batch, int slot) =>
-        carts.TryGetValue(batch.CartIndex(slot), out var cart) && cart.PathUpdateBatch == batch.Number ? cart : null;
 
     private bool IsOwned(Mine mine) => ReferenceEquals(_ownedMines.Get(mine.Title), mine);
 
