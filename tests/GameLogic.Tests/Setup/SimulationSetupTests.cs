@@ -10,6 +10,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Deletion;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
@@ -71,6 +72,7 @@ public sealed class SimulationSetupTests : IDisposable
             [29] = typeof(MineMineralExplorationSystem),
             [31] = typeof(MinePostInteractionUpdatingSystem),
             [32] = typeof(SimulationFogOfWarUpdatingSystem),
+            [34] = typeof(CartsPathUpdatingSystem),
             [57] = typeof(PlaceNavigationSystem),
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
             [48] = typeof(RouteTransfersUpdateSystem),
