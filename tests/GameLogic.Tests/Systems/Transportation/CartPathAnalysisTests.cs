@@ -193,7 +193,7 @@ public sealed class CartPathAnalysisTests
     [InlineData("0,0 1,-1 2,-1", false)]
     [InlineData("0,0 2,0 3,0", false)]
     public void A_path_is_valid_only_as_a_chain_of_side_neighbours_without_repeats(string cells, bool valid) =>
-        Assert.Equal(valid, CartPathAnalysis.IsPathValid(Cells(cells).ToArray()));
+        Assert.Equal(valid, CartPathAnalysis.IsPathValid(CellLists.Parse(cells).ToArray()));
 
     [Theory]
     [InlineData("0,0 1,0 2,0 1,0", "1,0", 1)]
@@ -204,7 +204,7 @@ public sealed class CartPathAnalysisTests
     [InlineData("0,1 2,1", "1,0", 0)]
     [InlineData("", "3,3", 0)]
     public void The_insertion_point_is_the_cell_or_the_first_nearest_one(string path, string cell, int expected) =>
-        Assert.Equal(expected, CartPathAnalysis.FindPathInsertionPoint(Cells(path).ToArray(), Cells(cell)[0]));
+        Assert.Equal(expected, CartPathAnalysis.FindPathInsertionPoint(CellLists.Parse(path).ToArray(), CellLists.Parse(cell)[0]));
 
     // The path runs right along row 0 from column 0; the cart stands at the given point.
     [Theory]
@@ -217,14 +217,8 @@ public sealed class CartPathAnalysisTests
     [InlineData(SubCellMovementState.Crossing, -1, 0.5f, "0,0")]
     public void A_search_starts_from_the_current_or_the_next_cell(SubCellMovementState state, int segment, float x, string expected)
     {
-        var path = Cells("0,0 1,0 2,0 3,0");
+        var path = CellLists.Parse("0,0 1,0 2,0 3,0");
         var cell = CartPathAnalysis.GetCartCurrentOrNextCell(state, segment, path.ToArray(), new GridPosition(x, 0.5f));
-        Assert.Equal(Cells(expected)[0], cell);
+        Assert.Equal(CellLists.Parse(expected)[0], cell);
     }
-
-    private static List<GridIndex> Cells(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(pair => pair.Split(','))
-            .Select(xy => new GridIndex(int.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)))
-            .ToList();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Transportation;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -138,15 +139,7 @@ public sealed class PathFollowingSubSystem
             from = cart.PendingSegmentIndex;
         }
 
-        var path = new List<GridIndex>(pending.Count - from + 1) { current };
-        for (var i = from + 1; i < pending.Count; i++)
-        {
-            if (pending[i] != path[^1])
-            {
-                path.Add(pending[i]);
-            }
-        }
-
+        var path = JoinAt(current, CollectionsMarshal.AsSpan(pending), from);
         cart.Path = path;
         cart.CurrentSegmentIndex = 0;
         cart.PendingPath = null;
@@ -156,6 +149,21 @@ public sealed class PathFollowingSubSystem
         {
             cart.CurrentDirection = CartPositioningSubSystem.GetDirection(path[0], path[1]);
         }
+    }
+
+    /// <summary>The cell, then the cells after index <paramref name="from"/> (all of them for −1), without a cell equal to the one before.</summary>
+    public static List<GridIndex> JoinAt(GridIndex current, ReadOnlySpan<GridIndex> cells, int from)
+    {
+        var path = new List<GridIndex>(Math.Max(1, cells.Length - Math.Max(from, 0) + 1)) { current };
+        for (var i = from + 1; i < cells.Length; i++)
+        {
+            if (cells[i] != path[^1])
+            {
+                path.Add(cells[i]);
+            }
+        }
+
+        return path;
     }
 
     /// <summary>The cart reached its target square.</summary>

@@ -40,13 +40,8 @@ public static class CartPathApplying
         {
             cart.Path = new List<GridIndex>(newPath);
             cart.CurrentSegmentIndex = Math.Max(0, insertionPoint);
-            cart.PendingPath = null;
-            cart.IsWaiting = false;
-            cart.PendingSegmentIndex = 0;
-            cart.PendingDirectionChange = null;
-            cart.ExtraYOffsetTurn = 0f;
+            DropPendingPathAndTurn(cart);
             cart.OldLayerToFree = null;
-            cart.DirectionChangeSquare = -1;
             cart.SquareToFreeOnOldLayer = -1;
             return;
         }
@@ -62,23 +57,10 @@ public static class CartPathApplying
         }
 
         CartOccupancySubSystem.FreeAllReservedSquares(cart, mine);
-        var path = new List<GridIndex>(fresh.Length - Math.Max(from, 0) + 1) { current };
-        for (var i = from + 1; i < fresh.Length; i++)
-        {
-            if (fresh[i] != path[^1])
-            {
-                path.Add(fresh[i]);
-            }
-        }
-
+        var path = PathFollowingSubSystem.JoinAt(current, fresh, from);
         cart.Path = path;
-        cart.PendingPath = null;
         cart.CurrentSegmentIndex = 0;
-        cart.IsWaiting = false;
-        cart.PendingSegmentIndex = 0;
-        cart.PendingDirectionChange = null;
-        cart.DirectionChangeSquare = -1;
-        cart.ExtraYOffsetTurn = 0f;
+        DropPendingPathAndTurn(cart);
         if (path.Count >= 2)
         {
             cart.CurrentDirection = CartPositioningSubSystem.GetDirection(path[0], path[1]);
@@ -139,6 +121,16 @@ public static class CartPathApplying
         }
 
         scratch.Clear();
+    }
+
+    private static void DropPendingPathAndTurn(Cart cart)
+    {
+        cart.PendingPath = null;
+        cart.IsWaiting = false;
+        cart.PendingSegmentIndex = 0;
+        cart.PendingDirectionChange = null;
+        cart.DirectionChangeSquare = -1;
+        cart.ExtraYOffsetTurn = 0f;
     }
 
     private static void LeaveStalePath(Cart cart, Mine mine)
