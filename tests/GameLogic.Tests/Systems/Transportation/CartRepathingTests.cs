@@ -111,6 +111,19 @@ public sealed class CartRepathingTests : IDisposable
     }
 
     [Fact]
+    public void A_way_found_through_a_passage_deleted_before_the_graph_let_it_go_sends_the_cart_home()
+    {
+        var cart = _rig.AddCart(new GridIndex(2, -6), MineralTypes.Coal);
+        Assert.Contains(new GridIndex(0, -4), cart.Path);
+        Mine.Grid.Get(0, -4).SetPassageType(PassageType.None);
+
+        _rig.Await(_rig.System.RecomputeCartsPathsAsync(Mine, true, null));
+
+        Assert.Empty(cart.Path);
+        Assert.Equal(cart.InitialCartPosition, cart.Position);
+    }
+
+    [Fact]
     public void A_cart_whose_warehouse_changes_mineral_takes_the_new_path_at_a_shared_cell_and_delivers_there()
     {
         var cart = _rig.AddCart(new GridIndex(2, -6), MineralTypes.Coal);

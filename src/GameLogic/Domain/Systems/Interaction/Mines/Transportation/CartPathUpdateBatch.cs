@@ -124,7 +124,9 @@ public sealed class CartPathUpdateBatch
         var cart = _carts[slot];
         var start = cart.CurrentOrNextCell;
         var path = await pathfinding.FindPathToClosestWarehouseAsync(Mine, start, Snapshot.TargetsFor(cart.MineralType), removeCached: true).ConfigureAwait(false);
-        if (path.Count == 0 || !CartPathAnalysis.IsPathValid(CollectionsMarshal.AsSpan(path)))
+        // A passage deleted this frame may still be in the graph: its node is removed on a pool thread.
+        var cells = CollectionsMarshal.AsSpan(path);
+        if (cells.Length == 0 || !CartPathAnalysis.IsPathValid(cells) || Snapshot.IsPathPhysicallyBroken(cells))
         {
             _teleports[slot] = true;
             return;
