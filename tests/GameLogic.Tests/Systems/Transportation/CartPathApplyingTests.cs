@@ -65,6 +65,24 @@ public sealed class CartPathApplyingTests
         }
     }
 
+    [Theory]
+    [InlineData(3, "1,-2 0,-2 -1,-2", 2, true)]
+    [InlineData(6, "1,-2 0,-2 -1,-2", 1, true)]
+    [InlineData(6, "1,-3 0,-3 0,-4", 0, true)]
+    [InlineData(6, "1,-2 1,-3 1,-4", 0, false)]
+    [InlineData(6, "2,-3 2,-4 2,-5", 0, false)]
+    [InlineData(6, "0,-2 -1,-2 -2,-2", 1, false)]
+    public void A_pending_path_is_left_only_where_the_cart_can_take_it_over(int segment, string fresh, int insertion, bool left)
+    {
+        _cart.CurrentSegmentIndex = segment;
+        _cart.PendingPath = null;
+
+        CartPathApplying.ApplyPathSmooth(_cart, CellLists.Parse(fresh), insertion);
+
+        Assert.Equal(left ? CellLists.Parse(fresh) : null, _cart.PendingPath);
+        Assert.Equal(left ? insertion : 0, _cart.PendingSegmentIndex);
+    }
+
     [Fact]
     public void A_standing_cart_takes_a_copy_of_the_path_from_the_insertion_point()
     {

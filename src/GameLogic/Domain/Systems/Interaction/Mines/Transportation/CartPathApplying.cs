@@ -22,10 +22,19 @@ public static class CartPathApplying
         }
     }
 
-    /// <summary>The cart drives on and takes the new path over at the first cell both share.</summary>
+    /// <summary>
+    /// The cart drives on and takes the new path over at the first cell both share. A cart that meanwhile lost its
+    /// path or reached its end would take it over from where it stands: not when it cannot join it from there.
+    /// </summary>
     public static void ApplyPathSmooth(Cart cart, List<GridIndex> newPath, int insertionPoint)
     {
         ArgumentNullException.ThrowIfNull(cart);
+        ArgumentNullException.ThrowIfNull(newPath);
+        if (cart.CurrentSegmentIndex >= cart.Path.Count && !CanJoin(cart.Position.ToGridIndex(), CollectionsMarshal.AsSpan(newPath), insertionPoint))
+        {
+            return;
+        }
+
         cart.PendingPath = new List<GridIndex>(newPath);
         cart.PendingSegmentIndex = insertionPoint;
         cart.IsWaiting = false;
@@ -50,7 +59,7 @@ public static class CartPathApplying
         var fresh = CollectionsMarshal.AsSpan(newPath);
         var from = fresh.IndexOf(current);
         // The cart drove on while its search ran: a path it cannot join from where it is now would make it jump.
-        if (from < 0 && (fresh.Length == 0 || CartPathAnalysis.Distance(current, fresh[0]) != 1))
+        if (!CanJoin(current, fresh, -1))
         {
             LeaveStalePath(cart, mine);
             return;
@@ -121,6 +130,21 @@ public static class CartPathApplying
         }
 
         scratch.Clear();
+    }
+
+    /// <summary>
+    /// Whether a cart in the cell can go on along the path: the cell occurs in it from <paramref name="joinIndex"/>
+    /// on, or else the cart would be joined to the cells after that index, so the first of them must be beside it.
+    /// </summary>
+    private static bool CanJoin(GridIndex cell, ReadOnlySpan<GridIndex> path, int joinIndex)
+    {
+        if (path.Length == 0 || joinIndex >= path.Length)
+        {
+            return false;
+        }
+
+        var next = joinIndex + 1;
+        return path[Math.Max(0, joinIndex)..].Contains(cell) || next >= path.Length || CartPathAnalysis.Distance(cell, path[next]) == 1;
     }
 
     private static void DropPendingPathAndTurn(Cart cart)
