@@ -97,6 +97,8 @@ public sealed class GameFixture : IDisposable
 
     public SimulationBalanceData Balance => ShippedData.Value.Balance;
 
+    public SimulationSourceData Source => ShippedData.Value.Source;
+
     public SimulationParameters Parameters => ShippedData.Value.Parameters;
 
     /// <summary>The game started by <see cref="StartDirect"/>, which <see cref="Frame"/> ticks instead of the session.</summary>

@@ -14,6 +14,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Loans;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
@@ -35,7 +36,8 @@ public sealed class SimulationSetupTests : IDisposable
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_every_built_system_in_its_place()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance);
+        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance,
+            _game.Source.MapSourceData);
         var interactionSlots = InteractionSlots(state);
         var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
 
@@ -79,8 +81,10 @@ public sealed class SimulationSetupTests : IDisposable
         };
         var expectedState = new Dictionary<int, Type>
         {
+            [1] = typeof(SimulationMineEnteringSystem),
             [2] = typeof(SimulationMapRoutesUpdateSystem),
             [4] = typeof(SimulationMapCarriagesUpdateSystem),
+            [8] = typeof(SimulationLoansUpdateSystem),
             [9] = typeof(SimulationPassageDiggingSystem),
             [10] = typeof(SimulationMinesInfoStateSystem),
             [11] = typeof(SimulationMiningPauseSystem),

@@ -91,7 +91,7 @@ public sealed class MechanicsRoot
             viewObjects.MapRouteDrag,
             mechanicsObjects.Camera,
             mechanicsObjects.Log);
-        NotBuiltYet.Slot("the mine view's utilities get the camera control, once the mine view exists");
+        viewObjects.MineView.Utilities.SetCameraControl(CameraControl);
     }
 
     public CurrencyMechanic Currency { get; }

@@ -16,6 +16,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Loans;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
@@ -37,13 +38,14 @@ public static class SimulationSystemsRegistration
     public const int VisualSystemsCount = 35;
 
     public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance,
-        PathfindingService pathfinding, ISimulationViewObjects viewObjects, IFulfilmentMessages messages)
+        PathfindingService pathfinding, ISimulationViewObjects viewObjects, IFulfilmentMessages messages, MapSourceData mapSourceData)
     {
         var map = stateRoot.Map;
         var mapParameters = parameters.MapParameters;
         return
         [
-            null, // 1 SimulationMineEnteringSystem
+            new SimulationMineEnteringSystem(stateRoot.GameMode, map, mechanicsRoot.MineGenerator, mapSourceData.Mines, mapSourceData.MinesNewGamePlus,
+                viewObjects.MineView.Utilities), // 1
             new SimulationMapRoutesUpdateSystem(stateRoot.GameMode, map.Points, map.Network, map.OwnedFactories, map.OwnedLocations, viewObjects.MapView,
                 mapParameters.RouteParameters, mechanicsRoot.PathCreationMechanic), // 2
             null, // 3 SimulationMapUpdateFromBalanceSystem
@@ -53,7 +55,7 @@ public static class SimulationSystemsRegistration
             null, // 5 SimulationLocationProgressUpdateSystem
             null, // 6 SimulationBanditCampsUpdateSystem
             null, // 7 SimulationApprovalRatingUpdateSystem
-            null, // 8 SimulationLoansUpdateSystem
+            new SimulationLoansUpdateSystem(map.Environment.LoansState, mechanicsRoot.Currency.Transactor), // 8
             new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, pathfinding, mechanicsRoot.Clock), // 9
             new SimulationMinesInfoStateSystem(stateRoot.GameMode, stateRoot.StoryState, map, mechanicsRoot.Currency.PriceLookup, balance.DeliveryRewards), // 10
             new SimulationMiningPauseSystem(map, pathfinding, mechanicsRoot.Clock), // 11
@@ -158,7 +160,7 @@ public static class SimulationSystemsRegistration
             null, // 55 MapLocationUnlockAndMaterialChooseSystem
             null, // 56 GameInfoUpdateSystem
             new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI), // 57
-            new SimulationDirtyFlagsResettingSystem(map.OwnedMines), // 58
+            new SimulationDirtyFlagsResettingSystem(map), // 58
         ];
     }
 
@@ -198,7 +200,7 @@ public static class SimulationSystemsRegistration
         null, // 32 GameMessagesVisualSystem
         null, // 33 MapFOWUpdateSystem
         null, // 34 MapFOWRevealSystem
-        new VisualStateFlagsResettingVisualSystem(stateRoot.Map.OwnedMines, stateRoot.Map.ActiveMine), // 35
+        new VisualStateFlagsResettingVisualSystem(stateRoot.Map.OwnedMines, stateRoot.Map.ActiveMine, stateRoot.Map.Environment.LoansState), // 35
     ];
 
     /// <summary>The built systems of a list, in list order.</summary>

@@ -61,11 +61,13 @@ public sealed class SimulationSystemsRunnerSetup
         var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
         runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
         runner.SetLoadingSystem(new SimulationLoadSystem(
-            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!, _viewObjects!.MapRoutePanels));
+            _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!, _viewObjects!.MapRoutePanels,
+            _viewObjects.MineView.Utilities));
         NotBuiltYet.Slot("the game's message service, handed to the story's control");
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(
-            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!, _messages)));
+            SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!, _messages,
+                sourceData.MapSourceData)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!, _pathfinding!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!)));

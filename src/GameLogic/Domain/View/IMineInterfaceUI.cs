@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -23,4 +24,19 @@ public interface IMineInterfaceUI
     /// <summary>The information panel of a carriage standing at the mine, with what its route carries.</summary>
     void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo info, IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials, int upgradePrice,
         bool lastLevelLocked);
+
+    /// <summary>A screen position in pixels as a position on the interface, in its units.</summary>
+    Vector2 GetPositionOnUI(Vector2 screenPosition);
+
+    /// <summary>A screen position in pixels as a fraction of the interface area.</summary>
+    Vector2 GetFractionOnUI(Vector2 screenPosition);
+
+    /// <summary>The interface width times the fraction.</summary>
+    float GetPositionWithFractionX(float fraction);
+
+    /// <summary>Whether a viewport point (0..1 across the view) lies outside the comfortable area for a popup.</summary>
+    bool CheckIfOutOfScreen(Vector3 viewportPosition, bool isLargePopup);
+
+    /// <summary>The shift, in world units, that keeps a popup near the given borders on screen.</summary>
+    Vector2 GetPopupPositionCorrection(bool intersectsLeftBorder, bool intersectsRightBorder, bool intersectsBottomBorder, float zoomFraction, bool bigPopup);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -48,6 +49,15 @@ public sealed class NullMineView : IMineView, IMineGridView, IMineViewUtilities,
     public void OnDigSelectionFinish() => SelectionFinishCount++;
 
     public Vector2 GetPointerFractionOnUI() => PointerFraction;
+
+    /// <summary>The lowest row of the mine last shown; none before any.</summary>
+    public int? BottomPosition { get; private set; }
+
+    public void SetCameraControl(CameraControlMechanic cameraControl)
+    {
+    }
+
+    public void SetBottomPosition(int positionY) => BottomPosition = positionY;
 
     public void AddViewIfNotExists(Miner miner)
     {

@@ -34,9 +34,8 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
 
     public bool IsShown { get; private set; }
 
-    public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
-    {
-    }
+    public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated) =>
+        MineInterface.Platform = gamePlatform;
 
     public void Show() => IsShown = true;
 

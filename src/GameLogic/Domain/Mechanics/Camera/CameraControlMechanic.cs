@@ -105,6 +105,9 @@ public sealed class CameraControlMechanic
 
     public bool Zooming => CameraZooming.InProcess;
 
+    /// <summary>The pointer on the screen, in pixels from the top left.</summary>
+    public Vector2 PointerPosition => _playerInput.PointerPosition;
+
     public Vector3 CursorWorldPosition => Camera.GetWorldPositionFromMousePosition(_playerInput.PointerPosition);
 
     private float ZoomMultiplier => CameraZooming.TargetZoom / CameraZooming.DefaultZoom;

@@ -9,16 +9,15 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 /// </summary>
 public sealed class SimulationDirtyFlagsResettingSystem : IInteractionSystem
 {
-    private readonly MapOwnedMines _ownedMines;
+    private readonly Map _map;
 
-    public SimulationDirtyFlagsResettingSystem(MapOwnedMines ownedMines) =>
-        _ownedMines = ownedMines ?? throw new ArgumentNullException(nameof(ownedMines));
+    public SimulationDirtyFlagsResettingSystem(Map map) => _map = map ?? throw new ArgumentNullException(nameof(map));
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
     public void InteractionTick()
     {
-        foreach (var mine in _ownedMines.Collection)
+        foreach (var mine in _map.OwnedMines.Collection)
         {
             var grid = mine.Grid;
             grid.IsPassagesStateDirty = false;
@@ -43,6 +42,13 @@ public sealed class SimulationDirtyFlagsResettingSystem : IInteractionSystem
             {
                 warehouses.IsWarehousesCapacityChanged = (false, null);
             }
+        }
+
+        _map.Points.IsMapPointsStateDirty = false;
+        var metaUpgrades = _map.Environment.MetaUpgradesState;
+        if (metaUpgrades.WasChanged)
+        {
+            metaUpgrades.ResetWasChanged();
         }
     }
 }

@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
@@ -25,6 +26,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
     private readonly CameraParameters _cameraParameters;
     private readonly GamePlatform _gamePlatform;
     private readonly IMapRoutePanelsView? _mapView;
+    private readonly IMineViewUtilities? _mineViewUtilities;
 
     public SimulationLoadSystem(
         StateRoot stateRoot,
@@ -33,7 +35,8 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         SimulationBalanceData balanceData,
         SimulationParameters parameters,
         GamePlatform gamePlatform,
-        IMapRoutePanelsView? mapView = null)
+        IMapRoutePanelsView? mapView = null,
+        IMineViewUtilities? mineViewUtilities = null)
     {
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
         _mechanicsRoot = mechanicsRoot ?? throw new ArgumentNullException(nameof(mechanicsRoot));
@@ -44,6 +47,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         _cameraParameters = parameters.CameraParameters;
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _mapView = mapView;
+        _mineViewUtilities = mineViewUtilities;
     }
 
     public void Initialize()
@@ -115,6 +119,12 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         if (record.Map is { } map)
         {
             _stateRoot.Map.LoadSaveData(map, _parameters.MineParameters);
+        }
+
+        // A game saved inside a mine opens there: its popups need the mine's floor.
+        if (_stateRoot.Map.ActiveMine.Mine is { } active)
+        {
+            _mineViewUtilities?.SetBottomPosition(active.Grid.MinY);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.State.Loans;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 
@@ -9,9 +10,12 @@ public sealed class VisualStateFlagsResettingVisualSystem : IVisualSystem
 {
     private readonly MapOwnedMines _ownedMines;
     private readonly ActiveMine _activeMine;
+    private readonly LoansState? _loansState;
 
-    public VisualStateFlagsResettingVisualSystem(MapOwnedMines ownedMines, ActiveMine activeMine)
+    /// <remarks>The loans' flag is cleared here, after the money panel of the same frame has read it.</remarks>
+    public VisualStateFlagsResettingVisualSystem(MapOwnedMines ownedMines, ActiveMine activeMine, LoansState? loansState = null)
     {
+        _loansState = loansState;
         _ownedMines = ownedMines ?? throw new ArgumentNullException(nameof(ownedMines));
         _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
     }
@@ -46,6 +50,10 @@ public sealed class VisualStateFlagsResettingVisualSystem : IVisualSystem
         }
 
         _activeMine.ResetInteractionStatuses();
+        if (_loansState is not null)
+        {
+            _loansState.IsDirty = false;
+        }
     }
 
     private static void ResetCells(MineGrid grid)
