@@ -48,6 +48,11 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapRoutePanelsView MapRoutePanels => _null.MapRoutePanels;
 
+    /// <summary>Records what the map systems open; its requests stand for the modal hub's buttons.</summary>
+    public RecordingMapViewModals MapModalRequests { get; } = new();
+
+    public IMapViewModals MapViewModals => MapModalRequests;
+
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
     public NullWorkersPopupUI MinersPopup => _null.MinersPopup;

@@ -95,7 +95,8 @@ public static class SimulationSystemsRegistration
             null, // 3 GameStatisticsToggleSystem
             null, // 4 MetaUpgradesInteractingSystem
             null, // 5 BankInteractingSystem
-            null, // 6 MapPointsAndRoutesActionsSystem
+            new MapPointsAndRoutesActionsSystem(stateRoot.GameMode, map, viewObjects.MapView, viewObjects.MapViewModals, viewObjects.MapModals,
+                currency.Transactor, currency.PriceLookup, parameters.MapParameters, mechanicsRoot.Log), // 6
             null, // 7 MineSellingInteractingSystem
             null, // 8 MapPointsAccessSystem
             null, // 9 MapCarriagesInteractingSystem

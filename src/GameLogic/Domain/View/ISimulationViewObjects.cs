@@ -26,6 +26,9 @@ public interface ISimulationViewObjects
 
     IMapRoutePanelsView MapRoutePanels { get; }
 
+    /// <summary>The map view's modal side: the hub's requests and the modal forwarders.</summary>
+    IMapViewModals MapViewModals { get; }
+
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     void Dispose();

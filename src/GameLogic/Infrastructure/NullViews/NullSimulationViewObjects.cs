@@ -56,6 +56,10 @@ public sealed class NullSimulationViewObjects :
 
     public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
 
+    public IMapViewModals MapViewModals => MapModalRequests;
+
+    public NullMapViewModals MapModalRequests { get; } = new();
+
     public bool SomethingShown => false;
 
     public int SplinePointCount => 0;

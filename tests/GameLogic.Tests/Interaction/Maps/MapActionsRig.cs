@@ -1,0 +1,89 @@
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
+using Vellmark.Tz.GameLogic.Tests.Session;
+using Vellmark.Tz.LibAssetsDataTypes.Views;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
+
+/// <summary>A running game on the map with every mine and factory on offer, its events, sounds and modals recorded.</summary>
+public sealed class MapActionsRig : IDisposable
+{
+    public static readonly MaterialType Coal = new(MineralTypes.Coal);
+
+    private readonly IDisposable _events;
+    private readonly UISoundEffectsService _sounds = new();
+
+    public MapActionsRig(GameMode mode = GameMode.Sandbox, GamePlatformType platform = GamePlatformType.Desktop)
+    {
+        Game = new GameFixture(platform);
+        Events = new GameEventsService(Analytics);
+        _events = GameEventsService.SetInstance(Events);
+        UISoundEffectsService.SoundRequested += Sounds.Add;
+        Game.Session.Start(Game.NewGame(mode));
+        Game.Frame(0.05f);
+        Map = Game.RuntimeAccess.StateRoot!.Map;
+        Map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
+        Map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
+        Sounds.Clear();
+    }
+
+    public GameFixture Game { get; }
+
+    public Map Map { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public GameEventsService Events { get; }
+
+    public List<SoundType> Sounds { get; } = new();
+
+    public RecordingMapViewModals Modals => Game.Views.MapModalRequests;
+
+    public int Money
+    {
+        get => Map.Environment.MoneyBalance;
+        set => Map.Environment.SetMoneyBalance(value);
+    }
+
+    public void Frame() => Game.Frame(0.05f);
+
+    /// <summary>A bought mine and an owned factory that takes coal.</summary>
+    public (MineTitle Mine, FactoryTitle Factory) MineAndCoalFactory(int mineIndex = 0, int factoryIndex = 0)
+    {
+        var mine = MineTitles.Get(mineIndex);
+        Map.Points.SetAsBought(mine);
+        var factory = OwnedFactory(factoryIndex);
+        return (mine, factory);
+    }
+
+    public FactoryTitle OwnedFactory(int index)
+    {
+        var title = FactoryTitles.Get(index);
+        if (Map.OwnedFactories.Has(title)) return title;
+        var factory = new Factory(title);
+        factory.SetProduction(ProductTypes.Steel, 5);
+        factory.SetupInputStorages([Coal], [200]);
+        factory.SetupOutputStorage(ProductTypes.Steel, 50);
+        Map.Points.SetAsBought(title);
+        Map.AddOwnedFactory(factory);
+        return title;
+    }
+
+    public List<string> AnalyticsOf(string name) => Analytics.Lines().Where(l => l.StartsWith(name + " ", StringComparison.Ordinal)).ToList();
+
+    public void Dispose()
+    {
+        UISoundEffectsService.SoundRequested -= Sounds.Add;
+        _sounds.Dispose();
+        Game.Dispose();
+        _events.Dispose();
+    }
+}
