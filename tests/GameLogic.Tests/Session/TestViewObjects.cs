@@ -46,7 +46,9 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public NullWarehousePopupUI WarehousePopup => _null.WarehousePopup;
 
-    public IMapRoutePanelsView MapRoutePanels => _null.MapRoutePanels;
+    public Vellmark.Tz.GameLogic.Tests.State.Maps.RecordingRoutePanels RoutePanels { get; } = new();
+
+    public IMapRoutePanelsView MapRoutePanels => RoutePanels;
 
     /// <summary>Records what the map systems open; its requests stand for the modal hub's buttons.</summary>
     public RecordingMapViewModals MapModalRequests { get; } = new();

@@ -49,7 +49,9 @@ public sealed class SimulationSetupTests : IDisposable
         var expected = new Dictionary<int, Type>
         {
             [1] = typeof(CameraSetupSystem),
+            [6] = typeof(MapPointsAndRoutesActionsSystem),
             [11] = typeof(InputTickSystem),
+            [15] = typeof(MapInputClickablesInteractingSystem),
             [12] = typeof(PauseMenuInteractingSystem),
             [18] = typeof(MineInputClickablesInteractingSystem),
             [19] = typeof(MineInputWorkersPopupInteractingSystem),

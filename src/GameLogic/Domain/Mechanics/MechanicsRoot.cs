@@ -1,4 +1,5 @@
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
@@ -41,6 +42,7 @@ public sealed class MechanicsRoot
         Log = mechanicsObjects.Log;
         Frames = mechanicsObjects.Clock;
         Clock = mechanicsObjects.Clock;
+        Physics = mechanicsObjects.Physics;
 
         Currency = new CurrencyMechanic(
             environment,
@@ -95,6 +97,9 @@ public sealed class MechanicsRoot
     }
 
     public CurrencyMechanic Currency { get; }
+
+    /// <summary>The scene's 2D physics, for the map's clicks.</summary>
+    public Physics2DWorld Physics { get; }
 
     /// <summary>The engine's frame count, which the loaded mine grids' dig drags read.</summary>
     public IFrameCounter Frames { get; }

@@ -27,6 +27,7 @@ public sealed class SimulationMechanicsObjects
         FrameTime = frameTime ?? throw new ArgumentNullException(nameof(frameTime));
         Tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         Log = log ?? throw new ArgumentNullException(nameof(log));
+        Physics = physics ?? throw new ArgumentNullException(nameof(physics));
         Clock = new EngineClock(frameTime);
         MineRaycaster = new MineRaycaster(physics);
     }
@@ -38,6 +39,9 @@ public sealed class SimulationMechanicsObjects
     public PlayerInput PlayerInput { get; }
 
     public MineRaycaster MineRaycaster { get; }
+
+    /// <summary>The scene's 2D physics, on whose named layers clicks are found.</summary>
+    public Physics2DWorld Physics { get; }
 
     public FrameTime FrameTime { get; }
 

@@ -105,7 +105,9 @@ public static class SimulationSystemsRegistration
             new PauseMenuInteractingSystem(stateRoot.GameActions, userInput.InputHotkeys, pauseMenuToggle), // 12
             null, // 13 CheatsInteractingSystem
             null, // 14 SimulationSpeedInteractingSystem
-            null, // 15 MapInputClickablesInteractingSystem
+            new MapInputClickablesInteractingSystem(stateRoot.GameMode, stateRoot.GameDifficulty, stateRoot.GameStatuses, stateRoot.GameActions, map,
+                viewObjects.MapViewModals, userInput, camera, currency.PriceLookup, mechanicsRoot.PathCreationMechanic, parameters.MapParameters,
+                mineView.Utilities, gamePlatform, mechanicsRoot.Physics), // 15
             null, // 16 SpecialModalsToggleSystem
             new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,

@@ -1,4 +1,11 @@
+using System.Numerics;
+using System.Reflection;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
@@ -27,7 +34,8 @@ public sealed class MapActionsRig : IDisposable
         Events = new GameEventsService(Analytics);
         _events = GameEventsService.SetInstance(Events);
         UISoundEffectsService.SoundRequested += Sounds.Add;
-        Game.Session.Start(Game.NewGame(mode));
+        Direct = Game.StartDirect(Game.NewGame(mode));
+        Game.Frame(0.05f);
         Game.Frame(0.05f);
         Map = Game.RuntimeAccess.StateRoot!.Map;
         Map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
@@ -36,6 +44,16 @@ public sealed class MapActionsRig : IDisposable
     }
 
     public GameFixture Game { get; }
+
+    public DirectGame Direct { get; }
+
+    /// <summary>The running map click system, to read the dragged curve's state.</summary>
+    public MapInputClickablesInteractingSystem Clicks =>
+        ((List<IInteractionSystem>)typeof(SimulationSystemsRunner).GetField("_interactionSystems", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(Direct.Runner)!).OfType<MapInputClickablesInteractingSystem>().Single();
+
+    /// <summary>The middle of the view, where the tests put their objects.</summary>
+    public Vector3 Centre => Game.Camera.Transform.Position with { Z = 0f };
 
     public Map Map { get; }
 
@@ -54,6 +72,38 @@ public sealed class MapActionsRig : IDisposable
     }
 
     public void Frame() => Game.Frame(0.05f);
+
+    public SceneObject Place(Vector3 offset, Component view, string layer = MineRaycaster.ObjectsLayer) =>
+        StandInMapViews.Place(Game.Scene, Game.Physics, Centre + offset, view, layer);
+
+    /// <summary>Moves the pointer over a world point and lets a frame pass.</summary>
+    public void PointAt(Vector3 world)
+    {
+        Game.Driver.PointerAt(Game.Camera.WorldToScreen(world));
+        Frame();
+    }
+
+    public void Press(Vector3 world)
+    {
+        Game.Driver.PointerAt(Game.Camera.WorldToScreen(world));
+        Game.Driver.Button(MouseButton.Left, true);
+        Frame();
+    }
+
+    public void Release(Vector3 world)
+    {
+        Game.Driver.PointerAt(Game.Camera.WorldToScreen(world));
+        Game.Driver.Button(MouseButton.Left, false);
+        Frame();
+    }
+
+    /// <summary>Press on one point, move through the others a frame each, release on the last.</summary>
+    public void Drag(params Vector3[] points)
+    {
+        Press(points[0]);
+        for (var i = 1; i < points.Length; i++) PointAt(points[i]);
+        Release(points[^1]);
+    }
 
     /// <summary>A bought mine and an owned factory that takes coal.</summary>
     public (MineTitle Mine, FactoryTitle Factory) MineAndCoalFactory(int mineIndex = 0, int factoryIndex = 0)
