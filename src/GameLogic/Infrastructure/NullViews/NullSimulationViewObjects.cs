@@ -62,7 +62,8 @@ public sealed class NullSimulationViewObjects :
 
     public bool SomethingShown => false;
 
-    public int SplinePointCount => 0;
+    // The curve's two ends, so a route drag runs as with the map's template; nothing is drawn.
+    public int SplinePointCount => 2;
 
     public event Action? DraggingStarted
     {

@@ -28,8 +28,11 @@ public sealed class MineAndFactoryPurchasesTests
         Assert.Equal($"MineInfo {title.StringName} {rig.Map.GetMineSourceTitle(title).StringName} new", Assert.Single(rig.Modals.Log));
         Assert.Null(rig.Modals.MineForBuyRequested);
         Assert.Equal([SoundType.Click], rig.Sounds);
-        // The mine's state is made at the next state tick, once the player goes in or a route starts there.
+        // The mine's state is made at the next state tick; the player is still on the map.
         Assert.Null(rig.Map.GetMine(title));
+        rig.Frame();
+        Assert.NotNull(rig.Map.GetMine(title));
+        Assert.False(rig.Map.AtMine);
     }
 
     [Theory]

@@ -255,6 +255,8 @@ public sealed class MapPointsAndRoutesActionsSystem : IInteractionSystem
         var price = _priceLookup.GetMinePrice(mineTitle, bought, _gameMode);
         _transactor.BuyMine(mineTitle, bought, _gameMode);
         _map.Points.SetAsBought(mineTitle);
+        // The mine's state is generated at the next state tick; it becomes active only when the player goes in.
+        _map.SetMineForActivation(mineTitle);
         _modals.ShowMineInfo(mineTitle, _map.GetMineSourceTitle(mineTitle), null);
         if (bought == 0 && _gameMode != GameMode.StoryMode)
         {
