@@ -51,7 +51,7 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
     public IMapRoutePanelsView MapRoutePanels => RoutePanels;
 
     /// <summary>Records what the map systems open; its requests stand for the modal hub's buttons.</summary>
-    public RecordingMapViewModals MapModalRequests { get; } = new();
+    public NullMapViewModals MapModalRequests { get; } = new();
 
     public IMapViewModals MapViewModals => MapModalRequests;
 

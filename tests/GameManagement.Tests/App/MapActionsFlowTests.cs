@@ -1,16 +1,12 @@
 using System.Numerics;
-using Vellmark.Tz.Engine.Physics2D;
-using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Events;
-using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
-using Vellmark.Tz.GameLogic.Domain.View.Maps;
-using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -90,8 +86,9 @@ public sealed class MapActionsFlowTests : IDisposable
         var scene = _game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName) ?? throw new InvalidOperationException("no game scene");
         // The map is seen from far away: the objects stand a third of the view apart.
         var apart = camera.OrthographicSize * 0.3f;
-        var from = Place(scene, centre + new Vector3(-apart, 0f, 0f), apart / 4f, new FlowMineView(mine));
-        var to = Place(scene, centre + new Vector3(apart, 0f, 0f), apart / 4f, new FlowFactoryView(factory));
+        var physics = _game.Host.Engine.Physics;
+        var from = StandInMapViews.Place(scene, physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
+        var to = StandInMapViews.Place(scene, physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;
         var buyOpened = 0;
         GameEventsService.Instance!.EventSent += e => buyOpened += e is CarriageBuyOrUpgradeWillOpenEvent ? 1 : 0;
 
@@ -130,30 +127,5 @@ public sealed class MapActionsFlowTests : IDisposable
         var savedRoute = Assert.Single(saved.Network!.Routes!.Values);
         Assert.Equal(carriage.UniqueIndex, Assert.Single(Assert.Single(savedRoute.RouteTransfers!).Carriages!.Carriages!).UniqueIndex);
         Assert.Empty(_game.Errors());
-    }
-
-    private Vector3 Place(GameScene scene, Vector3 position, float size, Component view)
-    {
-        var physics = _game.Host.Engine.Physics;
-        var target = scene.CreateObject(view.GetType().Name);
-        target.Layer = physics.Layers.NameToLayer(MineRaycaster.ObjectsLayer);
-        target.Transform.Position = position;
-        target.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
-        target.AddComponent(view);
-        return position;
-    }
-
-    private sealed class FlowMineView(MineTitle title) : Component, IClickable, IMapMineView
-    {
-        public ClickableType ClickableType => ClickableType.Mine;
-
-        public MineTitle MineTitle => title;
-    }
-
-    private sealed class FlowFactoryView(FactoryTitle title) : Component, IClickable, IMapFactoryView
-    {
-        public ClickableType ClickableType => ClickableType.Factory;
-
-        public FactoryTitle FactoryTitle => title;
     }
 }

@@ -11,10 +11,12 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
 /// <summary>
 /// The map's modal side until the modal hub exists: its requests are plain fields anyone may write, as the hub's
-/// buttons will, and the modals it would open show nothing.
+/// buttons will, and the modals it would open show nothing; it keeps a short list of what it was asked to show.
 /// </summary>
 public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapPanelsView
 {
+    private const int KeptEntries = 64;
+
     public MineTitle? MineForBuyRequested { get; set; }
 
     public FactoryTitle? FactoryForBuyRequested { get; set; }
@@ -25,7 +27,16 @@ public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapP
 
     public (RouteTitle? RouteTitle, bool Confirmed) RouteForDeleteRequested { get; set; }
 
-    public bool RouteBuyIsShown => false;
+    /// <summary>What the map asked to show, blink or hide, oldest first; only the latest entries are kept.</summary>
+    public List<string> Log { get; } = new();
+
+    /// <summary>The objects whose world-space panel counts as shown.</summary>
+    public HashSet<object> VisiblePanels { get; } = new();
+
+    /// <summary>The last bandit camp modal's focus vector.</summary>
+    public Vector2 BanditCampFocus { get; private set; }
+
+    public bool RouteBuyIsShown { get; set; }
 
     public bool RouteDeleteConfirmWasHidden { get; set; }
 
@@ -58,67 +69,55 @@ public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapP
 
     public void ResetRouteDeleteRequested() => RouteForDeleteRequested = (null, false);
 
-    public bool HasVisiblePanel(FactoryTitle factoryTitle) => false;
+    public bool HasVisiblePanel(FactoryTitle factoryTitle) => VisiblePanels.Contains(factoryTitle);
 
-    public bool HasVisiblePanel(LocationTitle locationTitle) => false;
+    public bool HasVisiblePanel(LocationTitle locationTitle) => VisiblePanels.Contains(locationTitle);
 
-    public void HideModals()
-    {
-    }
+    public void HideModals() => Add("HideModals");
 
-    public void BlinkForRouteBuy(int level)
-    {
-    }
+    public void BlinkForRouteBuy(int level) => Add($"BlinkForRouteBuy {level}");
 
-    public void BlinkMineBuy()
-    {
-    }
+    public void BlinkMineBuy() => Add("BlinkMineBuy");
 
-    public void BlinkFactoryBuy()
-    {
-    }
+    public void BlinkFactoryBuy() => Add("BlinkFactoryBuy");
 
-    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo)
-    {
-    }
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo) =>
+        Add($"MineInfo {mineTitle.StringName} {sourceTitle.StringName} {(ownedInfo is null ? "new" : "owned")}");
 
-    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price)
-    {
-    }
+    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price) => Add($"MineBuy {mineTitle.StringName} {price}");
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
-        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
-    {
-    }
+        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) => Add($"FactoryInfo {factoryTitle.StringName}");
 
-    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price)
-    {
-    }
+    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price) => Add($"FactoryBuy {factoryTitle.StringName} {price}");
 
-    public void ShowLocationUnlock(LocationTitle locationTitle)
-    {
-    }
+    public void ShowLocationUnlock(LocationTitle locationTitle) => Add($"LocationUnlock {locationTitle.StringName}");
 
-    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price)
-    {
-    }
+    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price) =>
+        Add($"LocationInfo {locationTitle.StringName} {level} {price}");
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
-        bool showResourceProduction)
-    {
-    }
+        bool showResourceProduction) => Add($"LocationBonusInfo {locationTitle.StringName} {chosenBonusType}");
 
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
     {
+        BanditCampFocus = focusVector;
+        Add($"BanditCampInfo {title.StringName} {level} {raidsFrequency}");
     }
 
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType Material, bool StillNeeded)> routeMaterials,
-        int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo)
-    {
-    }
+        int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo) => Add($"CarriageInfo {routeTitle.StringName} {upgradePrice}");
 
-    public void MarkMarketInfoToBeShown(LocationTitle locationTitle)
+    public void MarkMarketInfoToBeShown(LocationTitle locationTitle) => Add($"MarketInfo {locationTitle.StringName}");
+
+    private void Add(string entry)
     {
+        if (Log.Count == KeptEntries)
+        {
+            Log.RemoveAt(0);
+        }
+
+        Log.Add(entry);
     }
 }

@@ -4,12 +4,13 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Core;
-using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
-using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
@@ -63,7 +64,7 @@ public sealed class MapActionsRig : IDisposable
 
     public List<SoundType> Sounds { get; } = new();
 
-    public RecordingMapViewModals Modals => Game.Views.MapModalRequests;
+    public NullMapViewModals Modals => Game.Views.MapModalRequests;
 
     public int Money
     {

@@ -223,4 +223,25 @@ public sealed class MapClicksTests : IDisposable
         Assert.Equal(modal is null ? [] : [$"{modal} {city.StringName} PassiveIncome"], _rig.Modals.Log);
         Assert.Contains(SoundType.Click, _rig.Sounds);
     }
+
+    [Fact]
+    public void A_collider_on_a_child_clicks_its_parents_view_and_a_collider_without_one_clicks_nothing()
+    {
+        var factory = FactoryTitles.Get(6);
+        var parent = _rig.Game.Scene.CreateObject("Factory 7 view");
+        parent.Transform.Position = At(Left);
+        parent.AddComponent(new StandInFactoryView(factory));
+        var child = new Vellmark.Tz.Engine.Scene.SceneObject("Collider", parent) { Layer = _rig.Game.Physics.Layers.NameToLayer(MineRaycaster.ObjectsLayer) };
+        child.AddComponent(new Vellmark.Tz.Engine.Physics2D.BoxCollider2D { Size = new Vector2(2f, 2f) });
+        var bare = _rig.Game.Scene.CreateObject("Decoration");
+        bare.Layer = child.Layer;
+        bare.Transform.Position = At(Right);
+        bare.AddComponent(new Vellmark.Tz.Engine.Physics2D.BoxCollider2D { Size = new Vector2(2f, 2f) });
+
+        _rig.Drag(At(Right));
+        Assert.Empty(_rig.Modals.Log);
+        _rig.Drag(At(Left));
+
+        Assert.Single(_rig.Modals.Log, l => l.StartsWith($"FactoryBuy {factory.StringName} ", StringComparison.Ordinal));
+    }
 }

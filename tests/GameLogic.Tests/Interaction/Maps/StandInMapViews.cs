@@ -8,15 +8,16 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
 
-/// <summary>Map object views as the map scene will have them: a collider on the object's layer and its title.</summary>
+/// <summary>Map object views as the map scene will have them: a collider on the object's layer and its title; the app's flows share them.</summary>
 public static class StandInMapViews
 {
-    public static SceneObject Place(GameScene scene, Physics2DWorld physics, Vector3 position, Component view, string layer = MineRaycaster.ObjectsLayer)
+    public static SceneObject Place(GameScene scene, Physics2DWorld physics, Vector3 position, Component view, string layer = MineRaycaster.ObjectsLayer,
+        float size = 2f)
     {
         var target = scene.CreateObject(view.GetType().Name);
         target.Layer = physics.Layers.NameToLayer(layer);
         target.Transform.Position = position;
-        target.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 2f) });
+        target.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
         target.AddComponent(view);
         return target;
     }

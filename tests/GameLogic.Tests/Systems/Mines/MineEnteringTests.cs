@@ -73,4 +73,21 @@ public sealed class MineEnteringTests : IDisposable
         Assert.False(map.AtMine);
         Assert.Empty(map.OwnedMines.Collection);
     }
+
+    [Fact]
+    public void A_game_saved_inside_a_mine_gives_the_popups_the_mines_floor_when_it_loads()
+    {
+        var map = Start(GameMode.Sandbox);
+        map.SetMineForActivation(MineTitles.Get(0));
+        map.IsEntranceToMine = true;
+        _game.Frame(0.05f);
+        var floor = map.ActiveMine.Mine!.Grid.MinY;
+        var save = _game.Session.Save();
+        _game.Views.Mine.SetBottomPosition(int.MinValue);
+
+        _game.Session.Start(_game.LoadGame(save));
+
+        Assert.True(_game.RuntimeAccess.StateRoot!.Map.AtMine);
+        Assert.Equal(floor, _game.Views.Mine.BottomPosition);
+    }
 }
