@@ -10,12 +10,12 @@ public sealed class VisualStateFlagsResettingVisualSystem : IVisualSystem
 {
     private readonly MapOwnedMines _ownedMines;
     private readonly ActiveMine _activeMine;
-    private readonly LoansState? _loansState;
+    private readonly LoansState _loansState;
 
     /// <remarks>The loans' flag is cleared here, after the money panel of the same frame has read it.</remarks>
-    public VisualStateFlagsResettingVisualSystem(MapOwnedMines ownedMines, ActiveMine activeMine, LoansState? loansState = null)
+    public VisualStateFlagsResettingVisualSystem(MapOwnedMines ownedMines, ActiveMine activeMine, LoansState loansState)
     {
-        _loansState = loansState;
+        _loansState = loansState ?? throw new ArgumentNullException(nameof(loansState));
         _ownedMines = ownedMines ?? throw new ArgumentNullException(nameof(ownedMines));
         _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
     }
@@ -50,10 +50,7 @@ public sealed class VisualStateFlagsResettingVisualSystem : IVisualSystem
         }
 
         _activeMine.ResetInteractionStatuses();
-        if (_loansState is not null)
-        {
-            _loansState.IsDirty = false;
-        }
+        _loansState.IsDirty = false;
     }
 
     private static void ResetCells(MineGrid grid)
