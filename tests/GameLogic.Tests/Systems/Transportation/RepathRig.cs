@@ -29,7 +29,7 @@ public sealed class RepathRig : IDisposable
         PathGraphRig.DigLine(Mine, (0, -2), (0, -6));
         PathGraphRig.DigLine(Mine, (-4, -6), (4, -6));
         System = new CartsPathUpdatingSystem(Cycle.Map.OwnedMines, Cycle.Pathfinding, Cycle.Paths.Host.Engine.Scheduler, Cycle.Paths.Log);
-        _reset = new SimulationDirtyFlagsResettingSystem(Cycle.Map.OwnedMines);
+        _reset = new SimulationDirtyFlagsResettingSystem(Cycle.Map);
         // The warehouses' first minerals were this frame's changes.
         _reset.InteractionTick();
         if (waitForGraph) Cycle.WaitForGraph();
