@@ -1,0 +1,121 @@
+using Vellmark.Tz.GameLogic.Common.Storage;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+
+/// <summary>The story's questions about the game; answers only.</summary>
+public sealed class StoryChecker
+{
+    public const string AccumulateCoalWasShownKey = "AccWasShown";
+
+    private StateRoot? _stateRoot;
+    private StoryState? _storyState;
+    private Map? _map;
+    private ISaveAccessor? _saveAccessor;
+    private IStoryMapView? _mapView;
+    private ObjectivesState? _objectivesState;
+    private ActiveMine? _activeMine;
+
+    public void Initialize(StateRoot stateRoot, StoryState storyState, Map map, ISaveAccessor saveAccessor, IStoryMapView mapView,
+        ObjectivesState objectivesState, ActiveMine activeMine)
+    {
+        _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
+        _storyState = storyState ?? throw new ArgumentNullException(nameof(storyState));
+        _map = map ?? throw new ArgumentNullException(nameof(map));
+        _saveAccessor = saveAccessor ?? throw new ArgumentNullException(nameof(saveAccessor));
+        _mapView = mapView ?? throw new ArgumentNullException(nameof(mapView));
+        _objectivesState = objectivesState ?? throw new ArgumentNullException(nameof(objectivesState));
+        _activeMine = activeMine ?? throw new ArgumentNullException(nameof(activeMine));
+    }
+
+    private Map Map => _map ?? throw NotInitialized();
+
+    private ActiveMine ActiveMine => _activeMine ?? throw NotInitialized();
+
+    private ObjectivesState Objectives => _objectivesState ?? throw NotInitialized();
+
+    public bool IsOnMap => !ActiveMine.HasMine;
+
+    public bool IsAtMine => ActiveMine.HasMine;
+
+    public bool IsTutorialSkipped => (_storyState ?? throw NotInitialized()).IsTutorialSkipped;
+
+    public bool IsRelaxedDifficulty => (_stateRoot ?? throw NotInitialized()).GameDifficulty == GameDifficulty.Relaxed;
+
+    public bool HasAnyWarehouse => ActiveMine.Mine is { } mine && mine.Warehouses.Count > 0;
+
+    public bool HasActiveGeoExplorationReveal => ActiveMine.Mine is { } mine && mine.Grid.ActiveGeoExplorationReveals.Count > 0;
+
+    public bool HasPendingMineralDiscoveries => Map.Environment.ToBeDiscoveredMinerals.Count > 0 || HasActiveGeoExplorationReveal;
+
+    public bool MapAnimationNotFinished => Map.Points.HasNewAvailableObjects || Map.Points.ShowingNewMapObjectsAnimation;
+
+    public bool ShowingNewAvailableObjectsAnimation => Map.Points.ShowingNewMapObjectsAnimation;
+
+    public bool ShowingNewAvailableMapObjectsLockedByTask => Map.Points.ShowingNewMapObjectsLockedByTask;
+
+    /// <summary>While set, tasks neither start nor hide their dialog.</summary>
+    public bool ShowingNewAvailableMapObjectsLockedByDialog => Map.Points.ShowingNewMapObjectsLockedByDialog;
+
+    public bool AccumulateCoalWasShown => (_saveAccessor ?? throw NotInitialized()).GetBool(AccumulateCoalWasShownKey, false);
+
+    /// <summary>Requires an active mine.</summary>
+    public bool HasNoEmptyWarehouse()
+    {
+        foreach (var warehouse in RequireMine().Warehouses.Dictionary.Values)
+        {
+            if (warehouse.UsedCapacity >= 1) return true;
+        }
+
+        return false;
+    }
+
+    public bool IsLocationWillOpen(LocationTitle locationTitle) => Map.Points.NewAvailableLocations.Contains(locationTitle);
+
+    public bool IsShownOnMap(LocationTitle locationTitle) => (_mapView ?? throw NotInitialized()).IsShownOnMap(locationTitle);
+
+    public bool IsShownOnMap(MineTitle mineTitle) => (_mapView ?? throw NotInitialized()).IsShownOnMap(mineTitle);
+
+    public bool IsFactoryIsBought(FactoryTitle factoryTitle) => Map.OwnedFactories.Has(factoryTitle);
+
+    public bool ShouldStartObjective(int configIndex)
+    {
+        var objectives = Objectives;
+        if (objectives.HasReward) return false;
+        return configIndex != objectives.CurrentIndex || objectives.NoObjectiveWithIndex(configIndex);
+    }
+
+    public bool NoObjectivesOrOtherObjective(int configIndex)
+    {
+        var objectives = Objectives;
+        if (objectives.HasReward) return false;
+        return configIndex != objectives.CurrentIndex || objectives.NoActiveWithConfigIndex(configIndex);
+    }
+
+    /// <summary>The first passage or planned passage of the rectangle, column by column from the smaller X; the end when there is none.</summary>
+    public GridIndex GetLastPassageOrPlannedPassageCellBetween(GridIndex startPosition, GridIndex endPosition)
+    {
+        var grid = RequireMine().Grid;
+        var (xFrom, xTo) = startPosition.X <= endPosition.X ? (startPosition.X, endPosition.X) : (endPosition.X, startPosition.X);
+        var (yFrom, yTo) = startPosition.Y <= endPosition.Y ? (startPosition.Y, endPosition.Y) : (endPosition.Y, startPosition.Y);
+        for (var x = xFrom; x <= xTo; x++)
+        {
+            for (var y = yFrom; y <= yTo; y++)
+            {
+                var index = new GridIndex(x, y);
+                if (grid.Get(index).IsPassageOrPlannedPassage) return index;
+            }
+        }
+
+        return endPosition;
+    }
+
+    private State.Mines.Mine RequireMine() => ActiveMine.Mine ?? throw new InvalidOperationException("No mine is active");
+
+    private static InvalidOperationException NotInitialized() => new("The story checker is initialised for each game before use");
+}

@@ -1,0 +1,15 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+
+namespace Vellmark.Tz.GameLogic.Domain.View.Story;
+
+public interface INewspaperModalUI
+{
+    event Action? Closed;
+
+    bool IsShown { get; }
+
+    /// <summary>Where the articles read the player's name.</summary>
+    void SetPlayerNameGetter(Func<string> playerNameGetter);
+
+    void Show(NewspaperType newspaperType);
+}

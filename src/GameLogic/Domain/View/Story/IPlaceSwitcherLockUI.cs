@@ -1,0 +1,9 @@
+namespace Vellmark.Tz.GameLogic.Domain.View.Story;
+
+/// <summary>The place switcher's lock, which story tasks take and every completed task lifts.</summary>
+public interface IPlaceSwitcherLockUI
+{
+    void Lock();
+
+    void Unlock();
+}

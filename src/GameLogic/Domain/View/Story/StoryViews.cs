@@ -1,0 +1,37 @@
+namespace Vellmark.Tz.GameLogic.Domain.View.Story;
+
+/// <summary>The scene's UI that the story instruments drive or hand to the tasks; set once, for the scene's lifetime.</summary>
+public sealed class StoryViews
+{
+    public required IHandUI HandUI { get; init; }
+
+    public required IScreenMasksUI ScreenMasksUI { get; init; }
+
+    public required ISkipTutorialButtonUI SkipTutorialButton { get; init; }
+
+    public required IConfirmWindowUI SkipTutorialModal { get; init; }
+
+    public required ISimulationInterfaceUI SimulationInterfaceUI { get; init; }
+
+    public required IFactoryInfoModalUI FactoryInfoModalUI { get; init; }
+
+    public required IInteractabilityToggleUI DeleteTool { get; init; }
+
+    public required IInteractabilityToggleUI GeoExplorationTool { get; init; }
+
+    public required IInteractabilityToggleUI WarehouseBuildingElementUI { get; init; }
+
+    public required IApprovalRatingUI ApprovalRating { get; init; }
+
+    public required IWarehousePreviewView WarehousePreview { get; init; }
+
+    public required IPlaceSwitcherLockUI PlaceSwitcherUI { get; init; }
+
+    public required IObjectiveRewardUI ObjectiveRewardUI { get; init; }
+
+    public required IStoryMapView MapView { get; init; }
+
+    public required IStoryMinePopupsView MinePopups { get; init; }
+
+    public required IStoryRestrictionsUI Restrictions { get; init; }
+}
