@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement;
@@ -34,6 +35,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         _eventsInstance = GameEventsService.SetInstance(events);
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
+        var story = new StoryDataLoading(engine.Assets, data);
         var nullAds = new NullAdServices();
         // One settings file for the report address, its key and the community page both error screens open.
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
@@ -60,7 +62,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
-        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout));
+        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story));
         builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();

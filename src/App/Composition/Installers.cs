@@ -11,6 +11,8 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
@@ -67,7 +69,7 @@ public sealed class AssetsProviderInstaller : IInstaller
 /// service for the whole run, over the managed path-search library, disposed with the container.
 /// </summary>
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
-    ErrorReportSettings errorReport, MapLayout mapLayout) : IInstaller
+    ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -83,7 +85,12 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
 
         var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, errorReport,
             new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);
-        builder.RegisterInstance(new CommonObjects(context.Camera, new NullSimulationMusic(), frontEnd.Objects.MainMenuUI.EscapeHider, errorScreen));
+        var commonObjects = new CommonObjects(context.Camera, new NullSimulationMusic(), frontEnd.Objects.MainMenuUI.EscapeHider, errorScreen);
+        // The story's UI stands in until the HUD, the story tools and the modals exist.
+        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(), engine.Scheduler);
+        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, new NullStoryToolsUI());
+        builder.RegisterInstance(commonObjects);
+        builder.RegisterInstance(storyInstruments);
         builder.RegisterInstance(parameters);
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),

@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Entry;
@@ -10,9 +11,11 @@ public sealed class GameEntryParameters
     private readonly GameEntryConfig _config;
     private readonly SimulationParameters _simulationParameters;
     private readonly GamePlatform _platform;
+    private readonly StoryInstruments _storyInstruments;
 
-    public GameEntryParameters(GameEntryConfig config, SimulationParameters simulationParameters, GamePlatform platform)
+    public GameEntryParameters(GameEntryConfig config, SimulationParameters simulationParameters, GamePlatform platform, StoryInstruments storyInstruments)
     {
+        _storyInstruments = storyInstruments;
         _config = config;
         _simulationParameters = simulationParameters;
         _platform = platform;
@@ -20,7 +23,7 @@ public sealed class GameEntryParameters
 
     public IReadOnlyList<GameEventType> EventTypesToLog => _config.EventTypesToLog;
 
-    /// <summary>Whether the story runs in new games; read by the story when it exists.</summary>
+    /// <summary>Whether the story runs in new games; handed to the story's control.</summary>
     public bool StoryEnabled { get; private set; }
 
     public void Initialize()
@@ -28,8 +31,12 @@ public sealed class GameEntryParameters
         _simulationParameters.Initialize(_config.EnableCheats, _config.ShouldCustomize, _config.SpeedUpAnimations);
         _simulationParameters.ActivateFeatures(_platform, _config.CityBonuses, _config.BanditCamps);
         StoryEnabled = true;
-        if (!_config.ShouldCustomize) return;
-        if (_config.EnableCheats) _simulationParameters.CheatParameters.ActivateCheating();
-        StoryEnabled = !_config.DisableStory;
+        if (_config.ShouldCustomize)
+        {
+            if (_config.EnableCheats) _simulationParameters.CheatParameters.ActivateCheating();
+            StoryEnabled = !_config.DisableStory;
+        }
+
+        _storyInstruments.Control.Enabled = StoryEnabled;
     }
 }

@@ -18,6 +18,8 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
@@ -60,6 +62,8 @@ public sealed class GameFixture : IDisposable
         Common = new CommonObjects(Camera, new NullSimulationMusic(), Popups, ErrorScreen);
         Common.Initialize();
         Scheduler = new MainThreadScheduler(Driver.Time, Log);
+        StoryInstruments = new StoryInstruments(StoryViews.ToViews(), Scheduler);
+        Common.SetStory(new StoryData(), new DialogsData(), StoryInstruments, StoryTools);
         Events = new GameEventsService(NullAnalyticsService.Instance);
         Pathfinding = new PathfindingService(Events, new ManagedPathfindingLibrary(), Scheduler, Log);
         Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, Pathfinding, PauseToggle);
@@ -87,6 +91,9 @@ public sealed class GameFixture : IDisposable
     public ErrorLogFiles ErrorFiles { get; }
     public SomethingWentWrongUI ErrorScreen { get; }
     public CommonObjects Common { get; }
+    public NullStoryViews StoryViews { get; } = new();
+    public NullStoryToolsUI StoryTools { get; } = new();
+    public StoryInstruments StoryInstruments { get; }
     public SimulationRuntimeAccess RuntimeAccess { get; } = new();
     public SimulationMechanicsObjects MechanicsObjects { get; }
     public MainThreadScheduler Scheduler { get; }

@@ -39,6 +39,9 @@ public sealed class MechanicsRoot
         ArgumentNullException.ThrowIfNull(commonObjects);
         ArgumentNullException.ThrowIfNull(gamePlatform);
         var environment = stateRoot.Map.Environment;
+        Common = commonObjects;
+        Balance = balance;
+        PlayerInput = mechanicsObjects.PlayerInput;
         Log = mechanicsObjects.Log;
         Frames = mechanicsObjects.Clock;
         Clock = mechanicsObjects.Clock;
@@ -117,6 +120,14 @@ public sealed class MechanicsRoot
     public MineUpdatesMechanic MineUpdates { get; }
 
     public UserInputMechanic UserInput { get; }
+
+    /// <summary>The scene's shared objects: the story's data, instruments and tools among them.</summary>
+    public CommonObjects Common { get; }
+
+    public SimulationBalanceData Balance { get; }
+
+    /// <summary>The devices as the frame sees them; the story watches the screen size.</summary>
+    public PlayerInput PlayerInput { get; }
 
     public CameraControlMechanic CameraControl { get; }
 

@@ -1,7 +1,11 @@
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Common.Storage;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -14,6 +18,10 @@ public sealed class CommonObjects
 {
     private ISaveAccessor? _saveAccessor;
     private ILocalStorage? _localStorage;
+    private StoryData? _storyData;
+    private DialogsData? _dialogsData;
+    private StoryInstruments? _storyInstruments;
+    private IStoryToolsUI? _storyToolsUI;
 
     public CommonObjects(
         EngineCamera camera,
@@ -41,6 +49,27 @@ public sealed class CommonObjects
     /// <summary>The device's data, for the game message service and the game's end.</summary>
     public ILocalStorage LocalStorage => _localStorage ?? throw NotSet();
 
+    /// <summary>The main story and the context stories, checked when loaded.</summary>
+    public StoryData StoryData => _storyData ?? throw StoryNotSet();
+
+    public DialogsData DialogsData => _dialogsData ?? throw StoryNotSet();
+
+    /// <summary>The story's five instruments, for the scene's lifetime; re-initialised by each game.</summary>
+    public StoryInstruments StoryInstruments => _storyInstruments ?? throw StoryNotSet();
+
+    public IStoryToolsUI StoryToolsUI => _storyToolsUI ?? throw StoryNotSet();
+
+    /// <summary>Makes the story's task objects; none for the game's own kinds. Tests put in kinds of their own.</summary>
+    public TasksFactory.TaskConstructor? StoryTaskConstructor { get; set; }
+
+    public void SetStory(StoryData storyData, DialogsData dialogsData, StoryInstruments storyInstruments, IStoryToolsUI storyToolsUI)
+    {
+        _storyData = storyData ?? throw new ArgumentNullException(nameof(storyData));
+        _dialogsData = dialogsData ?? throw new ArgumentNullException(nameof(dialogsData));
+        _storyInstruments = storyInstruments ?? throw new ArgumentNullException(nameof(storyInstruments));
+        _storyToolsUI = storyToolsUI ?? throw new ArgumentNullException(nameof(storyToolsUI));
+    }
+
     public void Set(ISaveAccessor saveAccessor, ILocalStorage localStorage)
     {
         _saveAccessor = saveAccessor ?? throw new ArgumentNullException(nameof(saveAccessor));
@@ -51,6 +80,8 @@ public sealed class CommonObjects
     public void Initialize() => SomethingWentWrongUI.Initialize();
 
     public void Dispose() => SomethingWentWrongUI.Dispose();
+
+    private static InvalidOperationException StoryNotSet() => new("The story's data, instruments and tools are set when the scene is composed");
 
     private static InvalidOperationException NotSet() =>
         new("The save accessor and the local storage are set by the game control before any game");

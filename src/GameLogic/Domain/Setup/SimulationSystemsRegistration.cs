@@ -9,6 +9,8 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Deletion;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Objectives;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Story;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.GeoExploration;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Passages;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Transportation;
@@ -86,6 +88,8 @@ public static class SimulationSystemsRegistration
         var warehouses = new WarehousesInteractingSystem(stateRoot.GameActions, map.OwnedMines, map.Environment, map.ActiveMine, currency,
             parameters.MineParameters, mineView.WarehousesView, viewObjects.MinePopups.WarehousePopupUI, camera, userInput, uiObjects.InterfaceSounds,
             gamePlatform);
+        var common = mechanicsRoot.Common;
+        var story = common.StoryInstruments;
         var tools = new DraggedToolServices(stateRoot.GameStatuses, stateRoot.GameActions, map.ActiveMine, camera, userInput, viewObjects.MinePopups,
             mineView.Utilities, gamePlatform);
         return
@@ -154,10 +158,14 @@ public static class SimulationSystemsRegistration
             null, // 46 FactoryControlInteractingSystem
             null, // 47 MarketControlInteractingSystem
             new RouteTransfersUpdateSystem(map, map.Network, map.OwnedFactories, map.OwnedLocations), // 48
-            null, // 49 ObjectivesSystem
+            new ObjectivesSystem(map.Environment, map.Points, stateRoot.StoryState, map.OwnedLocations, map.OwnedMines, map.Environment.DiscoveredMinerals,
+                stateRoot.ObjectivesState, currency.Transactor, viewObjects.MapModals, viewObjects.MinePopups, mechanicsRoot.Balance.AllObjectivesBalanceData,
+                story.Elements.ObjectiveRewardUI, common.StoryToolsUI.DialogsUI, mechanicsRoot.Balance.AllProductionsBalanceData), // 49
             null, // 50 FossilExcavationResultSystem
             null, // 51 ContextStorySystem
-            null, // 52 BaseStorySystem
+            new BaseStorySystem(stateRoot.GameMode, map, stateRoot, stateRoot.ObjectivesState, map.ActiveMine, stateRoot.StoryState, common.SaveAccessor,
+                common.DialogsData, camera, currency, common.StoryData, story, common.StoryToolsUI, viewObjects.MapModals, stateRoot.GameActions,
+                gamePlatform, () => (mechanicsRoot.PlayerInput.ScreenWidth, mechanicsRoot.PlayerInput.ScreenHeight), common.StoryTaskConstructor), // 52
             null, // 53 MapObjectsAnimationsSystem
             null, // 54 GameFinishedAnimationSystem
             null, // 55 MapLocationUnlockAndMaterialChooseSystem

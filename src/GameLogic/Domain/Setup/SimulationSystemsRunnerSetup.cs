@@ -23,6 +23,7 @@ public sealed class SimulationSystemsRunnerSetup
     private ISimulationUIObjects? _uiObjects;
     private GamePlatform? _gamePlatform;
     private PathfindingService? _pathfinding;
+    private GameMessageService? _messageService;
     private IFulfilmentMessages _messages = UnsentFulfilmentMessages.Instance;
     private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
 
@@ -39,6 +40,7 @@ public sealed class SimulationSystemsRunnerSetup
         IPauseMenuToggleUI? pauseMenuToggle = null,
         GameMessageService? messageService = null)
     {
+        _messageService = messageService;
         _messages = messageService is null ? UnsentFulfilmentMessages.Instance : new GameMessageFulfilmentMessages(messageService);
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
@@ -63,7 +65,7 @@ public sealed class SimulationSystemsRunnerSetup
         runner.SetLoadingSystem(new SimulationLoadSystem(
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!, _viewObjects!.MapRoutePanels,
             _viewObjects.MineView.Utilities));
-        NotBuiltYet.Slot("the game's message service, handed to the story's control");
+        if (_messageService is not null) _mechanicsRoot!.Common.StoryInstruments.Control.SetMessageService(_messageService);
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(
             SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!, _messages,

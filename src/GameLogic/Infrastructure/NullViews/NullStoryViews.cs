@@ -1,0 +1,106 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>
+/// The story's HUD, masks, hand, modals and map hooks, showing nothing, for runs without the story UI. The reward
+/// toast keeps its shown state and its request, so a test can take a reward as the player would.
+/// </summary>
+public sealed class NullStoryViews :
+    IHandUI, IScreenMasksUI, ISkipTutorialButtonUI, IConfirmWindowUI, ISimulationInterfaceUI, IFactoryInfoModalUI, IInteractabilityToggleUI,
+    IApprovalRatingUI, IWarehousePreviewView, IPlaceSwitcherLockUI, IObjectiveRewardUI, IStoryMapView, IStoryMinePopupsView, IStoryRestrictionsUI
+{
+    public event Action? Clicked
+    {
+        add { }
+        remove { }
+    }
+
+    public bool Shown => false;
+
+    public bool IsActive { get; set; }
+
+    public bool IsShown { get; private set; }
+
+    public bool GetRewardRequest { get; set; }
+
+    public StoryViews ToViews() => new()
+    {
+        HandUI = this,
+        ScreenMasksUI = this,
+        SkipTutorialButton = this,
+        SkipTutorialModal = this,
+        SimulationInterfaceUI = this,
+        FactoryInfoModalUI = this,
+        DeleteTool = this,
+        GeoExplorationTool = this,
+        WarehouseBuildingElementUI = this,
+        ApprovalRating = this,
+        WarehousePreview = this,
+        PlaceSwitcherUI = this,
+        ObjectiveRewardUI = this,
+        MapView = this,
+        MinePopups = this,
+        Restrictions = this,
+    };
+
+    public void Show(IReadOnlyList<ProductType> newProducts, int money, IReadOnlyDictionary<ProductType, ProductProductionBalanceData> productionsBalanceData) =>
+        IsShown = true;
+
+    public void Hide() => IsShown = false;
+
+    public IDisposable Create(Vector3 localPosition) => NoPreview.Instance;
+
+    public bool IsShownOnMap(LocationTitle locationTitle) => false;
+
+    public bool IsShownOnMap(MineTitle mineTitle) => false;
+
+    public void Initialize(GamePlatform gamePlatform) { }
+    public void Tick() { }
+    public void ResetShowing() { }
+    public void SetSkipTutorialButton(ISkipTutorialButtonUI skipTutorialButton) { }
+    public void Initialize() { }
+    public void Show(Action confirmAction, Action closeAction) { }
+    public void Dispose() { }
+    public void ToggleMetaUpgrades(bool interactable) { }
+    public void ShowWithoutProductionButton() { }
+    public void HideWithoutProductionButton() { }
+    public void ToggleInteractability(bool interactable) { }
+    public void SetActive(bool active) { }
+    public void Lock() { }
+    public void Unlock() { }
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle) { }
+    public void ShowFirstWarehousePopup(long warehouseIndex, int upgradePrice, bool isLastUpgrade, bool atCamera) { }
+    public void SetMineBuyHideLocked(bool locked) { }
+    public void SetFactoryBuyHideLocked(bool locked) { }
+    public void SetMineInfoHideLocked(bool locked) { }
+    public void SetMetaUpgradesHideLocked(bool locked) { }
+    public void LockWarehouseMineralChoice(MineralType mineralType) { }
+    public void UnlockWarehouseMineralChoices() { }
+    public void SetMinerPopupHideLocked(bool locked) { }
+    public void LockMapObjects() { }
+    public void SetOnlyAvailableMine(MineTitle mineTitle) { }
+    public void SetOnlyAvailableFactory(FactoryTitle factoryTitle) { }
+    public void SetOnlyAvailableLocation(LocationTitle locationTitle) { }
+    public void SetOnlyAvailableBanditCamp(BanditCampTitle banditCampTitle) { }
+    public void ResetOnlyAvailableMapObjects() { }
+    public void SetOnlyAvailableProductProduction(ProductType? productType) { }
+    public void SetProductionChoicesHideLocked(bool locked) { }
+    public void SetProductionChoicesScrollLocked(bool locked) { }
+    public void SetCarriageInfoShowLocked(bool locked) { }
+    public void LockRouteInfoActionsExceptTransferAssign(int transferIndex) { }
+    public void UnlockRouteInfoActions() { }
+    public void SetChooseOrBuyCarriageHideLocked(bool locked) { }
+
+    private sealed class NoPreview : IDisposable
+    {
+        public static readonly NoPreview Instance = new();
+
+        public void Dispose() { }
+    }
+}
