@@ -106,6 +106,8 @@ public static class SaveRecordValidator
                 ContextStories(story.ContextStoriesToShow, "queued");
                 ContextStories(story.StoryContextsAlreadyShown, "shown");
                 Enum(story.CurrentContextStory, ContextStoryCount, "Story", "context story");
+                // One past the story's tasks is a finished story; below the first task is no position at all.
+                Link(story.CurrentTaskIndex, "Story", "task index");
             }
         }
 

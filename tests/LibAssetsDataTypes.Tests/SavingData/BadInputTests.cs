@@ -99,6 +99,7 @@ public class BadInputTests
         { "unknown game mode", s => s.GameMode = 3, "game mode 3" },
         { "unknown difficulty", s => s.GameDifficulty = -1, "difficulty -1" },
         { "unknown context story", s => s.StoryState!.ContextStoriesToShow!.Add(46), "context story 46" },
+        { "story position before its first task", s => s.StoryState!.CurrentTaskIndex = -1, "task index -1 is negative" },
         { "unknown passage", s => FirstGrid(s).Cells![0].PassageData = new() { PassageType = 13 }, "passage type 13" },
         { "unknown cart direction", s => s.Map!.OwnedMines!["1"].Transportation!.Carts![0].PendingDirectionChange = 5, "direction change 5" },
         { "unknown carriage state", s => s.Map!.Network!.AvailableCarriages![0].StateType = 11, "carriage state 11" },
