@@ -23,6 +23,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Input;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -64,6 +65,7 @@ public sealed class GameFixture : IDisposable
         Scheduler = new MainThreadScheduler(Driver.Time, Log);
         StoryInstruments = new StoryInstruments(StoryViews.ToViews(), Scheduler);
         Common.SetStory(new StoryData(), new DialogsData(), StoryInstruments, StoryTools);
+        Common.Set(SaveEntries, SaveEntries);
         Events = new GameEventsService(NullAnalyticsService.Instance);
         Pathfinding = new PathfindingService(Events, new ManagedPathfindingLibrary(), Scheduler, Log);
         Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, Pathfinding, PauseToggle);
@@ -92,6 +94,7 @@ public sealed class GameFixture : IDisposable
     public SomethingWentWrongUI ErrorScreen { get; }
     public CommonObjects Common { get; }
     public NullStoryViews StoryViews { get; } = new();
+    public MemorySaveEntries SaveEntries { get; } = new();
     public NullStoryToolsUI StoryTools { get; } = new();
     public StoryInstruments StoryInstruments { get; }
     public SimulationRuntimeAccess RuntimeAccess { get; } = new();

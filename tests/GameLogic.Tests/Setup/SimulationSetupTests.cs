@@ -80,6 +80,8 @@ public sealed class SimulationSetupTests : IDisposable
             [57] = typeof(PlaceNavigationSystem),
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
             [48] = typeof(RouteTransfersUpdateSystem),
+            [49] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Objectives.ObjectivesSystem),
+            [52] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Story.BaseStorySystem),
         };
         var expectedState = new Dictionary<int, Type>
         {
