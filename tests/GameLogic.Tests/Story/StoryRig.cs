@@ -1,0 +1,75 @@
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
+using Vellmark.Tz.GameLogic.Tests.Session;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+
+namespace Vellmark.Tz.GameLogic.Tests.Story;
+
+/// <summary>A game over the shipped data whose story is a list of scripted tasks, with the story's UI recorded.</summary>
+public sealed class StoryRig : IDisposable
+{
+    private readonly IDisposable _eventsInstance;
+
+    public StoryRig(params TaskData[] tasks)
+    {
+        Events = new GameEventsService(Analytics);
+        _eventsInstance = GameEventsService.SetInstance(Events);
+        Instruments = new StoryInstruments(Views.ToViews(), Game.Scheduler);
+        Story = new StoryData { TaskDatas = [.. tasks] };
+        Game.Common.SetStory(Story, Dialogs, Instruments, Views);
+        Game.Common.StoryTaskConstructor = (_, tools, instruments) =>
+        {
+            var task = new ScriptedTask(tools, instruments, Log);
+            Tasks.Add(task);
+            return task;
+        };
+    }
+
+    public GameFixture Game { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public GameEventsService Events { get; }
+    public RecordingStoryViews Views { get; } = new();
+    public StoryInstruments Instruments { get; }
+    public StoryData Story { get; }
+    public DialogsData Dialogs { get; } = new();
+    public List<string> Log { get; } = new();
+    public List<ScriptedTask> Tasks { get; } = new();
+
+    public StateRoot State => _state ?? throw new InvalidOperationException("Start the game first");
+
+    private StateRoot? _state;
+
+    public int Money => State.Map.Environment.MoneyBalance;
+
+    public static TaskData Task(string name, int minMoney = 0, int increment = 0, bool tutorial = false, DialogType dialog = DialogType.None) =>
+        new() { Name = name, Type = TaskType.ShowDialog, MinMoneyBalance = minMoney, MoneyIncrement = increment, IsTutorial = tutorial, DialogType = dialog };
+
+    public static TaskData[] Numbered(int count) => Enumerable.Range(0, count).Select(i => Task("t" + i)).ToArray();
+
+    /// <summary>Starts the game; <paramref name="beforeFirstFrame"/> may move the story before the first frame, as a load would.</summary>
+    public StoryRig Start(GameMode mode = GameMode.StoryMode, Action<StateRoot>? beforeFirstFrame = null)
+    {
+        Game.StartDirect(Game.NewGame(mode));
+        _state = Game.RuntimeAccess.StateRoot ?? throw new InvalidOperationException("The direct game is not bound");
+        beforeFirstFrame?.Invoke(_state);
+        return this;
+    }
+
+    public StoryRig Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Game.Frame();
+        return this;
+    }
+
+    public List<string> AnalyticsLines(string name) => Analytics.Lines().Where(l => l.Split(' ')[0] == name).ToList();
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        _eventsInstance.Dispose();
+    }
+}
