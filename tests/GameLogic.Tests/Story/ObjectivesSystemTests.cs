@@ -186,7 +186,7 @@ public sealed class ObjectivesSystemTests : IDisposable
     public void After_a_load_during_a_sell_objective_the_mines_sell_panel_is_forced_again_in_the_first_frame()
     {
         var map = _rig.State.Map;
-        map.AddOwnedMine(SmallMine(SoldMine));
+        map.AddOwnedMine(StoryRig.SmallMine(SoldMine));
         map.Points.MineInfos[SoldMine] = new MineInfo(new Vellmark.Tz.LibAssetsDataTypes.SavingData.MineInfoSaveData { IsAvailable = true, IsBought = true });
         Objectives.CurrentIndex = 3;
         Objectives.Objectives.Add(new Objective { ConfigIndex = 3, Type = ObjectiveType.SellMine });
@@ -198,24 +198,5 @@ public sealed class ObjectivesSystemTests : IDisposable
         map.OwnedMines.GetInfo(SoldMine).ForceShowingSellPanel = false;
         Tick();
         Assert.False(map.OwnedMines.GetInfo(SoldMine).ForceShowingSellPanel);
-    }
-
-    private static Mine SmallMine(MineTitle title)
-    {
-        var fills = FillTypes.GetAll();
-        var grid = new MineGrid(title, 4, 2, 2, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
-        for (var x = -2; x < 2; x++)
-        {
-            grid.AddCell(new GridCell(new GridIndex(x, 0), fills[0], 1f));
-            grid.AddCell(new GridCell(new GridIndex(x, -1), fills[1], 1f));
-        }
-
-        grid.UpdateCellsArray();
-        return new Mine(title, title, grid);
-    }
-
-    private sealed class OneFrame : Vellmark.Tz.GameLogic.Domain.Core.IFrameCounter
-    {
-        public int FrameCount => 1;
     }
 }

@@ -1,5 +1,10 @@
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
@@ -71,5 +76,25 @@ public sealed class StoryRig : IDisposable
     {
         Game.Dispose();
         _eventsInstance.Dispose();
+    }
+
+    /// <summary>A mine of two rows, sky over ground, four cells wide, from x = -2.</summary>
+    public static Mine SmallMine(MineTitle title)
+    {
+        var fills = FillTypes.GetAll();
+        var grid = new MineGrid(title, 4, 2, 2, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
+        for (var x = -2; x < 2; x++)
+        {
+            grid.AddCell(new GridCell(new GridIndex(x, 0), fills[0], 1f));
+            grid.AddCell(new GridCell(new GridIndex(x, -1), fills[1], 1f));
+        }
+
+        grid.UpdateCellsArray();
+        return new Mine(title, title, grid);
+    }
+
+    private sealed class OneFrame : Vellmark.Tz.GameLogic.Domain.Core.IFrameCounter
+    {
+        public int FrameCount => 1;
     }
 }
