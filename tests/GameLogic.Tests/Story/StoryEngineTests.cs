@@ -29,6 +29,7 @@ public sealed class StoryEngineTests
 
         Assert.Equal(["prepare BuyFirstMine", "start BuyFirstMine", "tick BuyFirstMine"], rig.Log);
         Assert.Equal(1_000_250, rig.Money);
+        Assert.Single(rig.StoryRewards());
         Assert.Equal(["story step_name=BuyFirstMine"], rig.AnalyticsLines("story"));
         Assert.Equal(["tutorial step_name=01_BuyFirstMine"], rig.AnalyticsLines("tutorial"));
         Assert.True(rig.Views.IsActive, "a tutorial task offers the skip");
@@ -82,6 +83,7 @@ public sealed class StoryEngineTests
         rig.Views.Confirm!.Invoke();
 
         Assert.Equal(payout, rig.Money - before);
+        Assert.Equal(payout > 0, rig.StoryRewards().Count > 0);
         Assert.True(rig.State.StoryState.IsTutorialSkipped);
         Assert.Single(rig.AnalyticsLines("guide_skip"));
         Assert.Equal(index < 33, rig.Log.Contains("skip t" + index));

@@ -70,6 +70,13 @@ public sealed class StoryRig : IDisposable
         return this;
     }
 
+    /// <summary>The money changes of the story, by the reason the soft-currency report gives them.</summary>
+    public List<string> StoryRewards()
+    {
+        Events.FlushTimedAggregates(State.Map);
+        return AnalyticsLines("soft_currency").Where(l => l.EndsWith("reason=story_reward", StringComparison.Ordinal)).ToList();
+    }
+
     public List<string> AnalyticsLines(string name) => Analytics.Lines().Where(l => l.Split(' ')[0] == name).ToList();
 
     public void Dispose()

@@ -35,26 +35,6 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
         _folder.Dispose();
     }
 
-    /// <summary>A sky row over two ground rows, with a coal warehouse at the surface.</summary>
-    private static Mine CoalMine(MineTitle title)
-    {
-        var fills = FillTypes.GetAll();
-        var grid = new MineGrid(title, 16, 3, 3, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
-        for (var x = -8; x < 8; x++)
-        {
-            grid.AddCell(new GridCell(new GridIndex(x, 0), fills[0], 1f));
-            grid.AddCell(new GridCell(new GridIndex(x, -1), fills[1], 1f));
-            grid.AddCell(new GridCell(new GridIndex(x, -2), fills[1], 1f));
-        }
-
-        grid.UpdateCellsArray();
-        var mine = new Mine(title, title, grid);
-        var warehouse = mine.PlaceWarehouse(new GridIndex(0, 0), 50);
-        mine.Warehouses.ChangeMineralType(warehouse.UniqueIndex, MineralTypes.Coal);
-        mine.Warehouses.SetUsedCapacity(warehouse.UniqueIndex, 40);
-        return mine;
-    }
-
     [Fact]
     public void A_sandbox_mine_factory_and_city_joined_by_routes_earn_sale_money_and_the_autosave_keeps_the_carriages()
     {
@@ -65,7 +45,7 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
         var mineTitle = MineTitles.Get(0);
         var factoryTitle = FactoryTitles.Get(0);
         var cityTitle = LocationTitles.Get(0, isCity: true);
-        map.AddOwnedMine(CoalMine(mineTitle));
+        map.AddOwnedMine(SurfaceRig.CoalMine(mineTitle, 40));
         var factory = new Factory(factoryTitle);
         map.AddOwnedFactory(factory);
         factory.SetProduction(ProductTypes.Steel, 5);
@@ -107,11 +87,6 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
         Assert.All(records, r => Assert.True(float.IsFinite(r.NormalizedT) && Enum.IsDefined((CarriageStateType)r.StateType)));
         Assert.Contains(records, r => r.NormalizedT > 0f && r.NormalizedT < 1f);
         Assert.Empty(_game.Errors());
-    }
-
-    private sealed class OneFrame : GameLogic.Domain.Core.IFrameCounter
-    {
-        public int FrameCount => 1;
     }
 
     private int RewardOf(MaterialType material) =>

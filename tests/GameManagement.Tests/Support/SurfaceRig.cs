@@ -1,0 +1,37 @@
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameManagement.Tests.Support;
+
+/// <summary>Surface objects for flows that carry minerals without building them through the menus.</summary>
+public static class SurfaceRig
+{
+    /// <summary>A sky row over two ground rows, with a coal warehouse at the surface; as wide as the game's mines when it is saved.</summary>
+    public static Mine CoalMine(MineTitle title, int coal, int width = 16)
+    {
+        var fills = FillTypes.GetAll();
+        var grid = new MineGrid(title, width, 3, 3, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
+        for (var x = -width / 2; x < width / 2; x++)
+        {
+            grid.AddCell(new GridCell(new GridIndex(x, 0), fills[0], 1f));
+            grid.AddCell(new GridCell(new GridIndex(x, -1), fills[1], 1f));
+            grid.AddCell(new GridCell(new GridIndex(x, -2), fills[1], 1f));
+        }
+
+        grid.UpdateCellsArray();
+        var mine = new Mine(title, title, grid);
+        var warehouse = mine.PlaceWarehouse(new GridIndex(0, 0), 50);
+        mine.Warehouses.ChangeMineralType(warehouse.UniqueIndex, MineralTypes.Coal);
+        mine.Warehouses.SetUsedCapacity(warehouse.UniqueIndex, coal);
+        return mine;
+    }
+
+    private sealed class OneFrame : GameLogic.Domain.Core.IFrameCounter
+    {
+        public int FrameCount => 1;
+    }
+}
