@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 
 namespace Vellmark.Tz.ContentCheck;
@@ -16,10 +17,12 @@ public static class ContentChecker
         var failures = 0;
         EnvironmentDataLoading data;
         SimulationParameters parameters;
+        StoryDataLoading story;
         try
         {
             data = new EnvironmentDataLoading(assets);
             parameters = SimulationParametersLoading.Load(assets, data);
+            story = new StoryDataLoading(assets, data);
         }
         catch (DataAssetException e)
         {
@@ -27,6 +30,7 @@ public static class ContentChecker
             return 1;
         }
         output.WriteLine("Data assets load and validate.");
+        output.WriteLine($"Story: {story.StoryData.TaskDatas.Count} tasks, {story.StoryData.ContextTasksDatas.Count} context stories, {story.DialogsData.Entries.Count} dialogs");
 
         output.WriteLine("== Mine depths");
         foreach (var mine in data.SourceAsset.Mines.Concat(data.SourceAsset.MinesNewGamePlus))

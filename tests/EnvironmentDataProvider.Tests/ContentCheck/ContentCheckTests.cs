@@ -34,6 +34,21 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void A_story_task_reading_a_parameter_of_another_kind_fails_the_check_naming_the_task_and_field()
+    {
+        using var fixture = new Loading.AssetsFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(fixture.FileOf("Story/Story Data"))!);
+        File.WriteAllText(fixture.FileOf("Story/Dialogs Data"), "{ \"Dialogs\": [] }");
+        File.WriteAllText(fixture.FileOf("Story/Story Data"),
+            "{ \"TaskDatas\": [ { \"Name\": \"BuyFirstMine\", \"Type\": \"BuyMine\", \"AdditionalData\": [ {\"Int\": 1} ] } ] }");
+        var output = new StringWriter();
+
+        Assert.Equal(1, ContentChecker.Run(fixture.Assets, output, strict: false));
+        Assert.Contains("FAIL Data asset \"Story/Story Data\", field \"TaskDatas[0] \"BuyFirstMine\".AdditionalData[0]\": holds Int, a BuyMine task reads MineTitle here",
+            output.ToString());
+    }
+
+    [Fact]
     public void Level_count_leaves_out_the_additional_markets()
     {
         LocationProgressionData Levels(int n) => new() { UpgradeRequirements = Enumerable.Range(0, n).Select(_ => new LocationUpgradeRequirement()).ToList() };

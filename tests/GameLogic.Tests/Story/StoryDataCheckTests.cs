@@ -45,15 +45,15 @@ public sealed class StoryDataCheckTests
     public static TheoryData<string, Action<StoryData, DialogsData>, string, string> Broken => new()
     {
         { "a parameter of another kind", (s, _) => s.TaskDatas[0].AdditionalData[0] = new TaskFactoryTitleData(),
-            "TaskDatas[0] \"BuyFirstMine\".AdditionalData[0]", "is a FactoryTitle, a BuyMine task reads a MineTitle here" },
+            "TaskDatas[0] \"BuyFirstMine\".AdditionalData[0]", "holds FactoryTitle, a BuyMine task reads MineTitle here" },
         { "a parameter missing", (s, _) => s.TaskDatas[3].AdditionalData.RemoveAt(1),
             "TaskDatas[3] \"Wait\".AdditionalData", "holds 1 parameters, a WaitObjectiveCompletion task reads 2 (Int, Bool)" },
         { "a route the story does not build", (s, _) => ((TaskRouteConnectionTypeData)s.TaskDatas[1].AdditionalData[0]).RouteConnectionType = RouteConnectionType.MineToLocation,
             "TaskDatas[1] \"Route\".AdditionalData[0]", "MineToLocation is not a route the story builds" },
         { "a route end of the wrong kind", (s, _) => s.TaskDatas[1].AdditionalData[2] = new TaskFactoryTitleData(),
-            "TaskDatas[1] \"Route\".AdditionalData[2]", "is a FactoryTitle, a CreateRoute task reads a LocationTitle here" },
+            "TaskDatas[1] \"Route\".AdditionalData[2]", "holds FactoryTitle, a CreateRoute task reads LocationTitle here" },
         { "a map object that is a mine when the flag says location", (s, _) => s.TaskDatas[2].AdditionalData[1] = new TaskMineTitleData(),
-            "TaskDatas[2] \"Reveal\".AdditionalData[1]", "is a MineTitle, a ShowMapObject task reads a LocationTitle here" },
+            "TaskDatas[2] \"Reveal\".AdditionalData[1]", "holds MineTitle, a ShowMapObject task reads LocationTitle here" },
         { "an objective past the list", (s, _) => ((TaskIntData)s.TaskDatas[3].AdditionalData[0]).Int = ObjectivesCount,
             "TaskDatas[3] \"Wait\".AdditionalData[0]", "objective 3 is not in the objectives list (0 to 2)" },
         { "an unknown task kind", (s, _) => s.TaskDatas[4].Type = (TaskType)28, "TaskDatas[4] \"Hello\".Type", "28 is not a task kind (0 to 27)" },

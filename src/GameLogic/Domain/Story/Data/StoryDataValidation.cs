@@ -143,7 +143,7 @@ public static class StoryDataValidation
         for (var i = 0; i < Math.Min(parameters.Count, expected.Count); i++)
         {
             if (parameters[i].Kind == expected[i]) continue;
-            problems.Add(StoryPath, $"{field}.AdditionalData[{i}]", $"is a {parameters[i].Kind}, a {task.Type} task reads a {expected[i]} here");
+            problems.Add(StoryPath, $"{field}.AdditionalData[{i}]", $"holds {parameters[i].Kind}, a {task.Type} task reads {expected[i]} here");
             ok = false;
         }
 
@@ -163,7 +163,7 @@ public static class StoryDataValidation
                 var typeIndex = TaskParameters.CreateRoute.RouteConnectionTypeIndex;
                 if (parameters.Count <= typeIndex || parameters[typeIndex] is not TaskRouteConnectionTypeData route)
                 {
-                    problems.Add(StoryPath, $"{field}.AdditionalData[{typeIndex}]", "a CreateRoute task reads a RouteConnectionType here");
+                    problems.Add(StoryPath, $"{field}.AdditionalData[{typeIndex}]", "a CreateRoute task reads RouteConnectionType here");
                     return null;
                 }
 
