@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -10,10 +11,13 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.Story;
 
-/// <summary>The story's UI as plain state a test can read and set, with the dialog raising its events when the test clicks through.</summary>
+/// <summary>
+/// The story's UI as plain state a test can read and set, with the dialog raising its events when the test clicks through;
+/// the modal locks are the stand-in's.
+/// </summary>
 public sealed class RecordingStoryViews :
     IHandUI, IScreenMasksUI, ISkipTutorialButtonUI, IConfirmWindowUI, ISimulationInterfaceUI, IFactoryInfoModalUI, IApprovalRatingUI,
-    IWarehousePreviewView, IPlaceSwitcherLockUI, IObjectiveRewardUI, IStoryMapView, IStoryMinePopupsView, IStoryRestrictionsUI,
+    IWarehousePreviewView, IPlaceSwitcherLockUI, IObjectiveRewardUI, IStoryMapView, IStoryMinePopupsView,
     IStoryToolsUI, IDialogsUI, INameChooseModalUI, INewspaperModalUI
 {
     public Dictionary<string, bool> Interactable { get; } = new();
@@ -38,7 +42,7 @@ public sealed class RecordingStoryViews :
         HandUI = this, ScreenMasksUI = this, SkipTutorialButton = this, SkipTutorialModal = this, SimulationInterfaceUI = this,
         FactoryInfoModalUI = this, DeleteTool = new Toggle(this, "DeleteTool"), GeoExplorationTool = new Toggle(this, "GeoExplorationTool"),
         WarehouseBuildingElementUI = new Toggle(this, "WarehouseBuilding"), ApprovalRating = this, WarehousePreview = this, PlaceSwitcherUI = this,
-        ObjectiveRewardUI = this, MapView = this, MinePopups = this, Restrictions = this,
+        ObjectiveRewardUI = this, MapView = this, MinePopups = this, Restrictions = new NullStoryViews(),
     };
 
     /// <summary>The dialog reaches its end, as after the player's last click.</summary>
@@ -96,29 +100,6 @@ public sealed class RecordingStoryViews :
     public bool IsShownOnMap(LocationTitle locationTitle) => LocationsShownOnMap.Contains(locationTitle);
     public bool IsShownOnMap(MineTitle mineTitle) => false;
     public void ShowFirstWarehousePopup(long warehouseIndex, int upgradePrice, bool isLastUpgrade, bool atCamera) { }
-
-    // Modal locks.
-    public void SetMineBuyHideLocked(bool locked) { }
-    public void SetFactoryBuyHideLocked(bool locked) { }
-    public void SetMineInfoHideLocked(bool locked) { }
-    public bool MetaUpgradesHideLocked { get; private set; }
-    public void SetMetaUpgradesHideLocked(bool locked) => MetaUpgradesHideLocked = locked;
-    public void LockWarehouseMineralChoice(MineralType mineralType) { }
-    public void UnlockWarehouseMineralChoices() { }
-    public void SetMinerPopupHideLocked(bool locked) { }
-    public void LockMapObjects() { }
-    public void SetOnlyAvailableMine(MineTitle mineTitle) { }
-    public void SetOnlyAvailableFactory(FactoryTitle factoryTitle) { }
-    public void SetOnlyAvailableLocation(LocationTitle locationTitle) { }
-    public void SetOnlyAvailableBanditCamp(BanditCampTitle banditCampTitle) { }
-    public void ResetOnlyAvailableMapObjects() { }
-    public void SetOnlyAvailableProductProduction(ProductType? productType) { }
-    public void SetProductionChoicesHideLocked(bool locked) { }
-    public void SetProductionChoicesScrollLocked(bool locked) { }
-    public void SetCarriageInfoShowLocked(bool locked) { }
-    public void LockRouteInfoActionsExceptTransferAssign(int transferIndex) { }
-    public void UnlockRouteInfoActions() { }
-    public void SetChooseOrBuyCarriageHideLocked(bool locked) { }
 
     // Story tools.
     public INameChooseModalUI NameChooseModalUI => this;

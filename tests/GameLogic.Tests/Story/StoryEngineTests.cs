@@ -74,9 +74,10 @@ public sealed class StoryEngineTests
     [InlineData(33, 0)]
     public void Skipping_the_tutorial_pays_by_the_position_and_is_reported_even_after_the_end(int index, int payout)
     {
-        using var rig = new StoryRig(Numbered(33)).Start(beforeFirstFrame: s => s.StoryState.CurrentTaskIndex = index);
+        var tasks = Numbered(33);
+        foreach (var task in tasks) task.LockedGameActions.Add(GameActionType.EnteringMine);
+        using var rig = new StoryRig(tasks).Start(beforeFirstFrame: s => s.StoryState.CurrentTaskIndex = index);
         rig.Frames(2);
-        rig.Views.SetMetaUpgradesHideLocked(true);
         var before = rig.Money;
 
         rig.Views.Click();
@@ -87,7 +88,7 @@ public sealed class StoryEngineTests
         Assert.True(rig.State.StoryState.IsTutorialSkipped);
         Assert.Single(rig.AnalyticsLines("guide_skip"));
         Assert.Equal(index < 33, rig.Log.Contains("skip t" + index));
-        Assert.Equal(index < 33, !rig.Views.MetaUpgradesHideLocked);
+        Assert.True(rig.State.GameActions.IsAllowed(GameActionType.EnteringMine));
         Assert.Equal(index < 33, rig.State.Map.Environment.AvailableProducts.Contains(ProductTypes.ConstructionTools));
     }
 
