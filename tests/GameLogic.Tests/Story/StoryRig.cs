@@ -21,6 +21,8 @@ public sealed class StoryRig : IDisposable
 
     public StoryRig(params TaskData[] tasks)
     {
+        // The devices report the size the input starts with, so the story sees no change of screen it did not ask for.
+        Game.Driver.ScreenSize(1280, 720);
         Events = new GameEventsService(Analytics);
         _eventsInstance = GameEventsService.SetInstance(Events);
         Instruments = new StoryInstruments(Views.ToViews(), Game.Scheduler);
