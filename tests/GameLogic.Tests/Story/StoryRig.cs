@@ -18,9 +18,12 @@ namespace Vellmark.Tz.GameLogic.Tests.Story;
 public sealed class StoryRig : IDisposable
 {
     private readonly IDisposable _eventsInstance;
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
 
     public StoryRig(params TaskData[] tasks)
     {
+        // As in the frame loop, the tasks' waits resume on this thread at the next pump.
+        Game.Scheduler.Install();
         // The devices report the size the input starts with, so the story sees no change of screen it did not ask for.
         Game.Driver.ScreenSize(1280, 720);
         Events = new GameEventsService(Analytics);
@@ -85,6 +88,7 @@ public sealed class StoryRig : IDisposable
     {
         Game.Dispose();
         _eventsInstance.Dispose();
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
     }
 
     /// <summary>A mine of two rows, sky over ground, four cells wide, from x = -2.</summary>
