@@ -17,6 +17,7 @@ internal sealed class DrawListRenderer : IDisposable
     private bool _hasMeshMaterial;
     private bool _inMaterial;
     private Shader _activeShader;
+    private EngineMaterial? _activeMaterial;
 
     public DrawListRenderer(RaylibGraphicsDevice device) => _device = device;
 
@@ -166,7 +167,9 @@ internal sealed class DrawListRenderer : IDisposable
             t.M31, t.M32, 0, 1);
         // DrawMesh draws at once, outside the batch: flush what came before to keep the order.
         Rlgl.DrawRenderBatchActive();
+        var units = _inMaterial ? BindMaterialSamplers() : 0;
         RL.DrawMesh(mesh, _meshMaterial, Matrix4x4.Transpose(model));
+        if (units > 0) Rlgl.ActiveTextureSlot(0);
     }
 
     private void PushClip(Rect rect)
@@ -203,6 +206,7 @@ internal sealed class DrawListRenderer : IDisposable
         RL.BeginShaderMode(shader);
         _inMaterial = true;
         _activeShader = shader;
+        _activeMaterial = material;
 
         // Plain values stay in the GL program; send them only when another material or a change needs it.
         var sent = _sentUniforms.GetValueOrDefault(material.Shader.Id);
@@ -228,6 +232,27 @@ internal sealed class DrawListRenderer : IDisposable
                     RL.SetShaderValueTexture(shader, Location(material, shader, name), tex.Texture);
     }
 
+    // A material's samplers point at units 1, 2, ... in the order BeginMaterial set them (raylib's sampler
+    // uniforms, one unit per distinct texture). The batch binds those units when it draws; DrawMesh does not,
+    // so a mesh drawn with a material binds them itself.
+    private int BindMaterialSamplers()
+    {
+        if (_activeMaterial?.Textures is not Dictionary<string, TextureHandle> textures) return 0;
+        Span<uint> bound = stackalloc uint[4]; // raylib's batch has four extra units
+        var units = 0;
+        foreach (var handle in textures.Values)
+        {
+            if (!_device.TryGetTexture(handle.Id, out var tex)) continue;
+            var id = tex.Texture.Id;
+            if (bound[..units].Contains(id)) continue;
+            if (units == bound.Length) break;
+            bound[units++] = id;
+            Rlgl.ActiveTextureSlot(units);
+            Rlgl.EnableTexture(id);
+        }
+        return units;
+    }
+
     private int Location(EngineMaterial material, Shader shader, string name) => _device.UniformLocation(material.Shader.Id, shader, name);
 
     private void EndMaterial()
@@ -235,5 +260,6 @@ internal sealed class DrawListRenderer : IDisposable
         if (!_inMaterial) return;
         RL.EndShaderMode();
         _inMaterial = false;
+        _activeMaterial = null;
     }
 }
