@@ -98,7 +98,7 @@ public static class MineGridScene
     }
 
     /// <summary>Where <see cref="Dig"/> put things.</summary>
-    public sealed record Places(GridIndex HalfMined, GridIndex Shaft, GridIndex Planned, GridIndex DeletedPassage, GridIndex Digging, int LowestDug);
+    public sealed record Places(GridIndex HalfMined, GridIndex Shaft, GridIndex Planned, GridIndex DeletedPassage, GridIndex Digging, GridIndex CollectionPoint, int LowestDug);
 
     /// <summary>
     /// Digs a shaft down from the surface to the nearest present mineral below row −3 and a gallery to it, mines the
@@ -109,7 +109,7 @@ public static class MineGridScene
     {
         var grid = mine.Grid;
         var mineral = grid.Cells.Values
-            .Where(c => c.IsMineralPresent && c.GridIndex.Y <= -4 && c.GridIndex.X >= -12 && c.GridIndex.X <= 12 && c.GridIndex.X != 0)
+            .Where(c => c.IsMineralPresent && c.GridIndex.Y <= -4 && Math.Abs(c.GridIndex.X) is >= 3 and <= 12)
             .OrderBy(c => -c.GridIndex.Y * 4 + Math.Abs(c.GridIndex.X))
             .First();
         var (mx, my) = (mineral.GridIndex.X, mineral.GridIndex.Y);
@@ -128,7 +128,6 @@ public static class MineGridScene
             }
         mineral.SetCollectibleMask(mask, kept);
         mineral.CollectibleAmount = mineral.CollectibleStartAmount / 2f;
-        mineral.SetCollectionPointStatus(true, mineral.MineralType, mineral.MineralClusterIndex);
         mineral.IsCollectibleMaskDirty = true;
         mineral.IsVisualDirty = true;
 
@@ -140,21 +139,21 @@ public static class MineGridScene
         grid.Get(deleted).SetIsPassageForDeletion(true);
         var digging = new GridIndex(step, my);
         grid.Get(digging).SetIsDiggingPassage(true);
-        foreach (var other in grid.Cells.Values)
-            if (other.IsMineralPresent && other != mineral && other.GridIndex.Y >= my - 2 && Math.Abs(other.GridIndex.X - mx) <= 3)
-            {
-                other.SetIsMineralDepletedForDeletion(true);
-                break;
-            }
+        var others = grid.Cells.Values
+            .Where(c => c.IsMineralPresent && c != mineral && c.GridIndex.Y >= my - 3 && c.GridIndex.Y <= -2)
+            .OrderBy(c => Math.Abs(c.GridIndex.X - mx) + Math.Abs(c.GridIndex.Y - my)).Take(2).ToList();
+        others[0].SetIsMineralDepletedForDeletion(true);
+        var point = others[^1];
+        point.SetCollectionPointStatus(true, point.MineralType, point.MineralClusterIndex);
 
         var lowest = my - 3;
         for (var column = 0; column < grid.FOW.GetLength(0); column++)
             for (var row = 0; row < grid.FOW.GetLength(1); row++)
             {
                 var y = row - grid.MineHeightOffset;
-                grid.FOW[column, row] = Math.Clamp((lowest - y) / 4f, 0f, 1f);
+                grid.FOW[column, row] = Math.Clamp((lowest - y) / 2f, 0f, 1f);
             }
-        return new Places(mineral.GridIndex, new GridIndex(0, -1), planned, deleted, digging, lowest);
+        return new Places(mineral.GridIndex, new GridIndex(0, -1), planned, deleted, digging, point.GridIndex, lowest);
     }
 
     private static void Passage(MineGrid grid, int x, int y)

@@ -53,7 +53,7 @@ public sealed class MineGridViewTests
         Assert.True(view.Get(places.Planned).PlannedPassageView!.SpriteRenderer!.Enabled);
         Assert.True(view.Get(places.Digging).IsDigging);
         Assert.NotEqual(Color.White, view.Get(places.DeletedPassage).PassageView!.SpriteRenderer!.Color);
-        Assert.True(view.Get(places.HalfMined).DiscoveryPoint!.ActiveSelf);
+        Assert.True(view.Get(places.CollectionPoint).DiscoveryPoint!.ActiveSelf);
     }
 
     [Theory]

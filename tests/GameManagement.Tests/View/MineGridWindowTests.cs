@@ -1,0 +1,163 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
+using Vellmark.Tz.GameLogic.Tests.View.Mines;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.GameManagement.Tests.View;
+
+/// <summary>A test that opens the real window; skipped when there is no display (run under xvfb-run).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DisplayCheck.IsAvailable(out var reason)) Skip = reason;
+    }
+}
+
+public sealed class MineGridWindowTests
+{
+    private const float OrthographicSize = 6f;
+
+    public static string ScreenshotFolder
+    {
+        get
+        {
+            var folder = Environment.GetEnvironmentVariable("SCREENSHOT_DIR");
+            if (string.IsNullOrEmpty(folder)) return Path.GetTempPath();
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    [WindowFact]
+    public void A_generated_mine_draws_its_ground_minerals_passages_marks_and_fog()
+    {
+        using var platform = RaylibPlatform.Open();
+        var mine = MineGridScene.Generate(1);
+        var places = MineGridScene.Dig(mine);
+        var half = mine.Grid.Get(places.HalfMined);
+        var driver = new Driver(platform, mine, new Vector2(places.HalfMined.X + 0.5f, places.HalfMined.Y - 0.5f));
+        platform.Run(driver);
+        var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot was delivered");
+        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_grid.png"), PngCodec.Encode(shot));
+
+        // The half of the cell that was mined shows the ground like a plain cell of its layer, the other half the mineral.
+        var minedLeft = !half.CollectibleMask![0, 7];
+        var cell = driver.CellRect(places.HalfMined);
+        var minedHalf = Half(cell, left: minedLeft);
+        var keptHalf = Half(cell, left: !minedLeft);
+        var plain = mine.Grid.Cells.Values
+            .Where(c => c.FillType == half.FillType && !c.IsCollectible && !c.IsPassageOrPlannedPassage && !c.IsObstacle && c.GridIndex.Y == half.GridIndex.Y)
+            .OrderBy(c => Math.Abs(c.GridIndex.X - half.GridIndex.X)).First();
+        var ground = Mean(shot, Half(driver.CellRect(plain.GridIndex), left: minedLeft));
+        var mined = Mean(shot, minedHalf);
+        var kept = Mean(shot, keptHalf);
+        Assert.True(Distance(mined, ground) < 28, $"mined half {mined} is not the ground {ground}");
+        // The pocket behind a mineral (docs/style.md, mine.pocket) is cut with it.
+        var pocket = new Vector3(0x6E, 0x5A, 0x49);
+        Assert.True(Share(shot, keptHalf, pocket) > 0.25f, $"kept half {kept}: {Share(shot, keptHalf, pocket):P0} pocket");
+        Assert.True(Share(shot, minedHalf, pocket) < 0.05f, $"mined half {mined}: {Share(shot, minedHalf, pocket):P0} pocket");
+
+        // Fog: far below the worked rows everything is dark; the surface is not.
+        var deep = Mean(shot, driver.CellRect(new(places.HalfMined.X, places.LowestDug - 3)));
+        Assert.True(deep.X + deep.Y + deep.Z < 40, $"no fog below: {deep}");
+        Assert.True(Distance(ground, deep) > 40);
+    }
+
+    private static Rect Half(Rect cell, bool left) =>
+        new(left ? cell.X + cell.Width * 0.08f : cell.X + cell.Width * 0.58f, cell.Y + cell.Height * 0.1f, cell.Width * 0.34f, cell.Height * 0.8f);
+
+    private static Vector3 Mean(EngineImage shot, Rect area)
+    {
+        var sum = Vector3.Zero;
+        var n = 0;
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                sum += new Vector3(shot.Rgba[i], shot.Rgba[i + 1], shot.Rgba[i + 2]);
+                n++;
+            }
+        return sum / Math.Max(1, n);
+    }
+
+    /// <summary>The share of the area's pixels within 14 (Euclidean, in RGB) of a colour.</summary>
+    private static float Share(EngineImage shot, Rect area, Vector3 colour)
+    {
+        var near = 0;
+        var n = 0;
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                if (Vector3.Distance(new Vector3(shot.Rgba[i], shot.Rgba[i + 1], shot.Rgba[i + 2]), colour) < 14) near++;
+                n++;
+            }
+        return near / (float)Math.Max(1, n);
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b) / MathF.Sqrt(3f);
+
+    /// <summary>Builds the grid view in the window's engine, enters the mine and captures a few frames later.</summary>
+    private sealed class Driver : IFrameDriver
+    {
+        private readonly EngineHost _host;
+        private readonly EngineServices _engine;
+        private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+        private readonly Vector2 _centre;
+        private int _frames;
+        private bool _asked;
+
+        public Driver(RaylibPlatform platform, Mine mine, Vector2 centre)
+        {
+            _centre = centre;
+            var data = Path.Combine(Path.GetTempPath(), $"deepway-mine-grid-{Environment.ProcessId}");
+            _engine = new EngineServices(data, MineGridScene.Assets.Root, platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent());
+            _host = new EngineHost(_engine);
+            var scene = _engine.Scenes.CreateScene("Mine");
+            var camera = scene.CreateObject("Camera");
+            camera.AddComponent(new Camera { OrthographicSize = OrthographicSize, BackgroundColor = new Color(12, 10, 9) });
+            camera.Transform.LocalPosition = new Vector3(centre, -10f);
+            var view = MineGridScene.BuildView(scene.CreateObject("MineView"), platform.Graphics, _engine.SortingLayers, MineGridScene.ShippedMineParameters);
+            MineGridScene.Enter(view, mine);
+            ScreenSize = platform.Display.ScreenSize;
+        }
+
+        public Vector2Int ScreenSize { get; }
+
+        public EngineImage? Shot { get; private set; }
+
+        public bool QuitRequested => Shot != null || _clock.Elapsed > TimeSpan.FromSeconds(20);
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            _host.Frame(unscaledDeltaTime, input, output);
+            if (_frames >= 5 && !_asked)
+            {
+                _asked = true;
+                _engine.Display.CaptureScreen(image => Shot = image);
+            }
+        }
+
+        public void Shutdown() => _host.Shutdown();
+
+        /// <summary>The screen rectangle of a cell.</summary>
+        public Rect CellRect(LibEnvironmentDataTypes.Grid.GridIndex at)
+        {
+            var ppu = ScreenSize.Y / (2f * OrthographicSize);
+            var x = (at.X - _centre.X) * ppu + ScreenSize.X / 2f;
+            var top = ScreenSize.Y / 2f - (at.Y + 1 - _centre.Y) * ppu;
+            return new Rect(x, top, ppu, ppu);
+        }
+    }
+}
