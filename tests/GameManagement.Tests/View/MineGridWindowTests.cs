@@ -49,6 +49,13 @@ public sealed class MineGridWindowTests
         platform.Run(driver);
         var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot was delivered");
         File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_grid.png"), PngCodec.Encode(shot));
+        var far = driver.FarShot ?? throw new Xunit.Sdk.XunitException("No far screenshot was delivered");
+        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_grid_far.png"), PngCodec.Encode(far));
+
+        // Zoomed out without fog: the ground darkens from the top soil down to the deepest layer.
+        var rows = new[] { 0.2f, 0.5f, 0.85f }.Select(at => Mean(far, new Rect(far.Width / 2f - 250, far.Height * at, 500, 30))).ToList();
+        for (var band = 1; band < rows.Count; band++)
+            Assert.True(rows[band].X + rows[band].Y + rows[band].Z + 30 < rows[band - 1].X + rows[band - 1].Y + rows[band - 1].Z, $"band {band} {rows[band]} is not darker than {rows[band - 1]}");
 
         // The half of the cell that was mined shows the ground like a plain cell of its layer, the other half the mineral.
         var minedLeft = !half.CollectibleMask![0, 7];
@@ -114,21 +121,26 @@ public sealed class MineGridWindowTests
         private readonly EngineServices _engine;
         private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
         private readonly Vector2 _centre;
+        private readonly Camera _camera;
+        private readonly MineGridView _view;
         private int _frames;
         private bool _asked;
+        private int _farAskedAt;
+        private readonly int _mineBottom;
 
         public Driver(RaylibPlatform platform, Mine mine, Vector2 centre)
         {
             _centre = centre;
+            _mineBottom = mine.Grid.MinY;
             var data = Path.Combine(Path.GetTempPath(), $"deepway-mine-grid-{Environment.ProcessId}");
             _engine = new EngineServices(data, MineGridScene.Assets.Root, platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent());
             _host = new EngineHost(_engine);
             var scene = _engine.Scenes.CreateScene("Mine");
             var camera = scene.CreateObject("Camera");
-            camera.AddComponent(new Camera { OrthographicSize = OrthographicSize, BackgroundColor = new Color(12, 10, 9) });
+            _camera = camera.AddComponent(new Camera { OrthographicSize = OrthographicSize, BackgroundColor = new Color(12, 10, 9) });
             camera.Transform.LocalPosition = new Vector3(centre, -10f);
-            var view = MineGridScene.BuildView(scene.CreateObject("MineView"), platform.Graphics, _engine.SortingLayers, MineGridScene.ShippedMineParameters);
-            MineGridScene.Enter(view, mine);
+            _view = MineGridScene.BuildView(scene.CreateObject("MineView"), platform.Graphics, _engine.SortingLayers, MineGridScene.ShippedMineParameters);
+            MineGridScene.Enter(_view, mine);
             ScreenSize = platform.Display.ScreenSize;
         }
 
@@ -136,7 +148,10 @@ public sealed class MineGridWindowTests
 
         public EngineImage? Shot { get; private set; }
 
-        public bool QuitRequested => Shot != null || _clock.Elapsed > TimeSpan.FromSeconds(20);
+        /// <summary>The whole ground rows, fog off.</summary>
+        public EngineImage? FarShot { get; private set; }
+
+        public bool QuitRequested => FarShot != null || _clock.Elapsed > TimeSpan.FromSeconds(20);
 
         public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
         {
@@ -146,6 +161,19 @@ public sealed class MineGridWindowTests
             {
                 _asked = true;
                 _engine.Display.CaptureScreen(image => Shot = image);
+            }
+            if (Shot != null && _farAskedAt == 0)
+            {
+                // The mine's ground rows from the surface down, the sky cut off.
+                var bottom = _mineBottom;
+                _camera.OrthographicSize = -bottom / 2f;
+                _camera.Transform.LocalPosition = new Vector3(0f, bottom / 2f + 0.5f, -10f);
+                _view.ToggleFogOfWar();
+                _farAskedAt = _frames;
+            }
+            else if (_farAskedAt > 0 && _frames == _farAskedAt + 3)
+            {
+                _engine.Display.CaptureScreen(image => FarShot = image);
             }
         }
 
