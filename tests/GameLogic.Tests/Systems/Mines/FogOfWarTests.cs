@@ -44,6 +44,26 @@ public sealed class FogOfWarTests : IDisposable
     }
 
     [Fact]
+    public void The_recomputed_fog_matches_the_plain_pass_at_every_cell_also_at_the_grid_edges()
+    {
+        foreach (var at in new[] { (0, -10), (-12, -23), (11, -22), (-12, -1), (5, -3), (6, -3), (11, -12) }) _rig.Dig(at);
+        var expected = (float[,])Grid.FOW.Clone();
+        var system = System();
+        foreach (var cell in Grid.Cells.Values)
+        {
+            var column = cell.GridIndex.X + Grid.MineWidthOffset;
+            var row = cell.GridIndex.Y + Grid.MineHeightOffset;
+            if (cell.IsPassage) system.UpdateVisibility(column, row, Distances.PassageVisibilityDistance, expected, true);
+            if (cell.GridIndex.Y >= 0) system.UpdateVisibility(column, row, Distances.GroundVisibilityDistance, expected, true);
+        }
+
+        Grid.IsFogOfWarStateDirty = true;
+        system.InteractionTick(0.01f);
+
+        Assert.Equal(expected.Cast<float>(), Grid.FOW.Cast<float>());
+    }
+
+    [Fact]
     public void The_surface_rows_clear_their_surroundings_and_a_clean_frame_changes_nothing()
     {
         var system = System();

@@ -30,6 +30,8 @@ public sealed class SimulationFogOfWarUpdatingSystem : IInteractionSystem
     private readonly int _passageVisibilityDistance;
     private readonly int _fogOfWarDistance;
     private readonly List<MineralType> _pendingDiscoveredMinerals = new();
+    private readonly FogOfWarStamp _passageStamp;
+    private readonly FogOfWarStamp _groundStamp;
 
     public SimulationFogOfWarUpdatingSystem(
         GameMode gameMode, MapEnvironment mapEnvironment, MapOwnedMines ownedMines, MineParameters mineParameters, EngineClock clock)
@@ -42,6 +44,8 @@ public sealed class SimulationFogOfWarUpdatingSystem : IInteractionSystem
         _groundVisibilityDistance = mineParameters.GroundVisibilityDistance;
         _passageVisibilityDistance = mineParameters.PassageVisibilityDistance;
         _fogOfWarDistance = mineParameters.FogOfWarDistance;
+        _passageStamp = new FogOfWarStamp(_passageVisibilityDistance, _fogOfWarDistance, 0f);
+        _groundStamp = new FogOfWarStamp(_groundVisibilityDistance, _fogOfWarDistance, 0f);
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
@@ -157,7 +161,7 @@ public sealed class SimulationFogOfWarUpdatingSystem : IInteractionSystem
             var row = cell.GridIndex.Y + grid.MineHeightOffset;
             if (cell.IsPassage)
             {
-                UpdateVisibility(column, row, _passageVisibilityDistance, fow, true);
+                _passageStamp.Apply(fow, column, row);
                 if (_gameMode == GameMode.NewGamePlus)
                 {
                     RegisterEasyToDiscoverMinerals(grid, column, row);
@@ -166,7 +170,7 @@ public sealed class SimulationFogOfWarUpdatingSystem : IInteractionSystem
 
             if (cell.GridIndex.Y >= 0)
             {
-                UpdateVisibility(column, row, _groundVisibilityDistance, fow, true);
+                _groundStamp.Apply(fow, column, row);
             }
         }
 
