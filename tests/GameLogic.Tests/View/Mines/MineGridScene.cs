@@ -74,8 +74,15 @@ public static class MineGridScene
     /// <summary>Enters the mine as the game does: builds its sprites, then every redraw forced.</summary>
     public static void Enter(MineGridView view, Mine mine)
     {
+        new MineVisualInfoUpdating().Update(mine.Grid, true, true, true);
+        Redraw(view, mine);
+        ClearVisualFlags(mine.Grid);
+    }
+
+    /// <summary>What entering costs the view: the mine's sprites built, then every redraw forced.</summary>
+    public static void Redraw(MineGridView view, Mine mine)
+    {
         var grid = mine.Grid;
-        new MineVisualInfoUpdating().Update(grid, true, true, true);
         view.Create(grid.Cells, grid.FossilClusters, mine.Title);
         view.UpdateSprites(grid.CellsArray, grid.FossilClusters, true);
         view.UpdatePassages(grid.CellsArray, true);
@@ -83,7 +90,6 @@ public static class MineGridScene
         view.UpdateCollectionPoints(grid.Cells, []);
         view.UpdateExcavationPoints(grid.Cells, []);
         view.UpdateFogOfWar(grid.FOW);
-        ClearVisualFlags(grid);
     }
 
     public static void ClearVisualFlags(MineGrid grid)

@@ -108,10 +108,13 @@ public sealed class CollectibleBackgroundMaskAtlas
         {
             var (x0, y0) = SlotTexel(slot);
             var pixels = _atlas.Pixels;
+            var (w0, w1, w2, w3) = mask.Words;
+            Span<ulong> words = [w0, w1, w2, w3];
+            var k = 0;
             for (var y = 0; y < MaskSize; y++)
             {
                 var row = (y0 + y) * AtlasWidth + x0;
-                for (var x = 0; x < MaskSize; x++) pixels[row + x] = mask.GetBit(x, y) ? (byte)255 : (byte)0;
+                for (var x = 0; x < MaskSize; x++, k++) pixels[row + x] = (words[k >> 6] >> (k & 63) & 1) != 0 ? (byte)255 : (byte)0;
             }
             _atlas.MarkRowsDirty(y0, MaskSize);
         }
