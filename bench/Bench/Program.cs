@@ -5,5 +5,14 @@ namespace Vellmark.Tz.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // The windowed frame budget of the mine grid: -- --grid-frame-budget (under xvfb-run).
+    public static void Main(string[] args)
+    {
+        if (args is [GridFrameBudget.Argument])
+        {
+            GridFrameBudget.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

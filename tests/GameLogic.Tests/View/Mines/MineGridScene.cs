@@ -54,6 +54,16 @@ public static class MineGridScene
         return generator.Generate(source.Title, source, null);
     }
 
+    /// <summary>A fresh copy of the shipped tuning on another grid extent.</summary>
+    public static MineParameters Sized(int width, int maxHeight)
+    {
+        var (assets, data, _) = Shipped.Value;
+        var parameters = SimulationParametersLoading.Load(assets, data).MineParameters;
+        parameters.MineWidth = width;
+        parameters.MineMaxHeight = maxHeight;
+        return parameters;
+    }
+
     public static MineGridSprites LoadSprites(IGraphicsDevice device)
     {
         var (assets, data, shipped) = Shipped.Value;
