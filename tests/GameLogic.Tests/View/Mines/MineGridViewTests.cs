@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
@@ -8,10 +9,12 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
+using Vellmark.Tz.LibAssetsDataTypes.Fossils;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
 namespace Vellmark.Tz.GameLogic.Tests.View.Mines;
 
@@ -279,6 +282,26 @@ public sealed class MineGridViewTests
         view.OnDigSelectionFinish();
         view.OnMinerPopupOpened(new GridIndex(1, -2));
         Assert.Equal(["start", "finish", "miners (1, -2)"], seen);
+    }
+
+    [Fact]
+    public void The_sprite_checks_name_the_asset_and_field_of_a_missing_picture()
+    {
+        var set = new GroundSpriteSet
+        {
+            Category = FillTypeCategory.Ground, LayerType = LayerType.Base, LayerNumber = LayerNumber.Layer2,
+            Sprites = ["Sprites/Ground/Ground_Base_Layer2_1.png", "Sprites/Ground/Ground_Base_Layer2_99.png"],
+        };
+        var fossils = MineGridScene.ShippedMineParameters.AllFossilsData;
+        var error = Assert.Throws<DataAssetException>(() => MineGridSprites.Load(MineGridScene.Assets, Device, [set], fossils, []));
+        Assert.Equal("SpriteSets", error.AssetPath);
+        Assert.Equal("Ground_Base_Layer2", error.Field);
+        Assert.Contains("Ground_Base_Layer2_99.png", error.Message, StringComparison.Ordinal);
+
+        var empty = new AllFossilsDataSO();
+        error = Assert.Throws<DataAssetException>(() => MineGridSprites.Load(MineGridScene.Assets, Device, [], empty, [FossilType.MammothHead]));
+        Assert.Equal(AllFossilsDataSO.AssetPath, error.AssetPath);
+        Assert.Equal("MammothHead", error.Field);
     }
 
     private static Miner MinerAt(long index, GridIndex at, GridDirection direction)
