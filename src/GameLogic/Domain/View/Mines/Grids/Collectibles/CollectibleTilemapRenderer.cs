@@ -17,10 +17,7 @@ public sealed class CollectibleTilemapRenderer : Component
 {
     public const string MaskedMineralShaderName = "Custom/MaskedMineral";
 
-    private readonly Dictionary<GridIndex, Vector2Int> _gridToTilemapPosition = new();
-    private readonly Dictionary<Sprite, Tile> _spriteTileCache = new();
-    private readonly Dictionary<MineTitle, Dictionary<GridIndex, Sprite?>> _mineTileStates = new();
-    private MineTitle? _currentMineTitle;
+    private readonly MineTileMemory _tiles = new();
     private Material? _runtimeMaterial;
 
     public IGraphicsDevice? Device { get; set; }
@@ -35,23 +32,16 @@ public sealed class CollectibleTilemapRenderer : Component
 
     public Material? RuntimeMaterial => _runtimeMaterial;
 
-    public MineTitle? CurrentMineTitle => _currentMineTitle;
+    public MineTitle? CurrentMineTitle => _tiles.CurrentMineTitle;
 
     /// <summary>Distinct tile objects made so far.</summary>
-    public int TileObjectCount => _spriteTileCache.Count;
+    public int TileObjectCount => _tiles.TileObjectCount;
 
-    public Sprite? RememberedSprite(MineTitle title, GridIndex gridIndex) =>
-        _mineTileStates.TryGetValue(title, out var sprites) ? sprites.GetValueOrDefault(gridIndex) : null;
+    public Sprite? RememberedSprite(MineTitle title, GridIndex gridIndex) => _tiles.Remembered(title, gridIndex);
 
     public void Initialize(GridIndex gridBottomLeft, GridIndex gridTopRight)
     {
-        _gridToTilemapPosition.Clear();
-        _mineTileStates.Clear();
-        _spriteTileCache.Clear();
-        _currentMineTitle = null;
-        for (var y = gridBottomLeft.Y; y <= gridTopRight.Y; y++)
-            for (var x = gridBottomLeft.X; x <= gridTopRight.X; x++)
-                _gridToTilemapPosition[new GridIndex(x, y)] = new Vector2Int(x, y);
+        _tiles.Initialize(gridBottomLeft, gridTopRight);
         if (TilemapRenderer != null) TilemapRenderer.SortingOrder = InvertDigMask ? 5 : 2;
         if (MaskedMineralMaterial == null || Device == null) return;
         _runtimeMaterial = MaskedMineralMaterial.Copy(Device, MaskedMineralMaterial.Name + " (Runtime)");
@@ -67,50 +57,22 @@ public sealed class CollectibleTilemapRenderer : Component
         _runtimeMaterial.SetVector("_MineSizeXY", new Vector4(maskTexture.SizeXY, 0, 0));
     }
 
-    public void SwitchToMine(MineTitle mineTitle)
-    {
-        _currentMineTitle = mineTitle;
-        if (!_mineTileStates.TryGetValue(mineTitle, out var sprites)) _mineTileStates[mineTitle] = sprites = new();
-        Tilemap?.ClearAllTiles();
-        if (Tilemap == null) return;
-        foreach (var (gridIndex, sprite) in sprites)
-            if (sprite != null && _gridToTilemapPosition.TryGetValue(gridIndex, out var cell)) Tilemap.SetTile(cell, TileFor(sprite));
-    }
+    public void SwitchToMine(MineTitle mineTitle) => _tiles.SwitchToMine(mineTitle, Tilemap);
 
     /// <summary>Sprites by cell; a null sprite means the cell has no tile.</summary>
-    public void UpdateSprites(IReadOnlyDictionary<GridIndex, Sprite?> sprites)
-    {
-        if (Tilemap == null || _gridToTilemapPosition.Count == 0 || _currentMineTitle is not { } title) return;
-        var remembered = _mineTileStates[title];
-        foreach (var (gridIndex, sprite) in sprites)
-        {
-            remembered[gridIndex] = sprite;
-            if (!_gridToTilemapPosition.TryGetValue(gridIndex, out var cell)) continue;
-            if (sprite == null) Tilemap.ClearTile(cell);
-            else Tilemap.SetTile(cell, TileFor(sprite));
-        }
-    }
+    public void UpdateSprites(IReadOnlyDictionary<GridIndex, Sprite?> sprites) => _tiles.Update(sprites, Tilemap);
 
-    public void ClearAllTilesForMine(MineTitle mineTitle)
-    {
-        if (_mineTileStates.TryGetValue(mineTitle, out var sprites)) sprites.Clear();
-        if (_currentMineTitle == mineTitle) Tilemap?.ClearAllTiles();
-    }
+    public void ClearAllTilesForMine(MineTitle mineTitle) => _tiles.ClearAllTilesForMine(mineTitle, Tilemap);
 
-    public void ClearMine(MineTitle mineTitle) => _mineTileStates.Remove(mineTitle);
+    public void ClearMine(MineTitle mineTitle) => _tiles.ForgetMine(mineTitle);
 
-    public void HideAt(GridIndex gridIndex)
-    {
-        if (_currentMineTitle is not { } title) return;
-        _mineTileStates[title][gridIndex] = null;
-        if (_gridToTilemapPosition.TryGetValue(gridIndex, out var cell)) Tilemap?.ClearTile(cell);
-    }
+    public void HideAt(GridIndex gridIndex) => _tiles.HideAt(gridIndex, Tilemap);
 
     public void SetVisibility(IReadOnlyDictionary<GridIndex, bool> visibility)
     {
         if (Tilemap == null) return;
         foreach (var (gridIndex, visible) in visibility)
-            if (_gridToTilemapPosition.TryGetValue(gridIndex, out var cell) && Tilemap.HasTile(cell))
+            if (_tiles.TryGetCell(gridIndex, out var cell) && Tilemap.HasTile(cell))
                 Tilemap.SetColor(cell, visible ? Color.White : new Color(255, 255, 255, 0));
     }
 
@@ -119,15 +81,6 @@ public sealed class CollectibleTilemapRenderer : Component
         Tilemap?.ClearAllTiles();
         if (_runtimeMaterial != null) Device?.Release(_runtimeMaterial);
         _runtimeMaterial = null;
-        _spriteTileCache.Clear();
-        _gridToTilemapPosition.Clear();
-        _mineTileStates.Clear();
-        _currentMineTitle = null;
-    }
-
-    private Tile TileFor(Sprite sprite)
-    {
-        if (!_spriteTileCache.TryGetValue(sprite, out var tile)) _spriteTileCache[sprite] = tile = new Tile(sprite);
-        return tile;
+        _tiles.Clear();
     }
 }
