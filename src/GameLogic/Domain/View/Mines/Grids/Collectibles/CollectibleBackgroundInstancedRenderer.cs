@@ -93,6 +93,9 @@ public sealed partial class CollectibleBackgroundInstancedRenderer : Component
     {
         if ((long)widthInCells * heightInCells * 4 > ushort.MaxValue + 1)
             throw new ArgumentOutOfRangeException(nameof(widthInCells), $"A {widthInCells} x {heightInCells} grid has more background corners than one mesh can index");
+        // 8-bit texels cannot hold atlas offsets and half floats miss by up to a texel near 1: no fallback.
+        if (!Graphics.SupportsFormat(TextureFormat.Rgba32Float))
+            throw new NotSupportedException("The graphics driver has no RGBA 32-bit float textures (Rgba32Float), which the mine's collectible backgrounds need");
         _gridBottomLeft = gridBottomLeft;
         _widthInCells = widthInCells;
         _heightInCells = heightInCells;

@@ -40,8 +40,6 @@ public sealed partial class CollectibleBackgroundInstancedRenderer
             _widthInCells = widthInCells;
             _heightInCells = heightInCells;
             _cellDataTextureWidth = widthInCells * CellDataColumns;
-            if (!device.SupportsFormat(TextureFormat.Rgba32Float))
-                throw new NotSupportedException("The graphics driver has no RGBA 32-bit float textures (Rgba32Float), which the mine's collectible backgrounds need");
             _cellDataTexture = new RuntimeTexture(_cellDataTextureWidth, heightInCells, TextureFormat.Rgba32Float, TextureFilter.Point);
             _cellDataTexture.Apply(device);
             renderer.Mesh = _mesh;
