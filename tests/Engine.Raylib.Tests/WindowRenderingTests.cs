@@ -117,6 +117,7 @@ public partial class WindowRenderingTests
         AnInstantClickCountsAsAClick(platform);
         EngineSceneRendersThroughTheWindow(platform);
         EffectsRenderThroughTheWindow(platform);
+        MineGridRendersThroughTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
     }
 

@@ -32,10 +32,21 @@ public static class MineGridScene
 {
     private static readonly Lazy<(DataAssets Assets, EnvironmentDataLoading Data, SimulationParameters Parameters)> Shipped = new(() =>
     {
-        var assets = new DataAssets(DataAssets.FindDefaultRoot());
+        var assets = new DataAssets(FindAssets());
         var data = new EnvironmentDataLoading(assets);
         return (assets, data, SimulationParametersLoading.Load(assets, data));
     });
+
+    // The source tree's assets: a test's own output may hold a partial copy (its fonts) nearer by.
+    private static string FindAssets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "Simulation")) && Directory.Exists(Path.Combine(candidate, "Shaders"))) return candidate;
+        }
+        return DataAssets.FindDefaultRoot();
+    }
 
     public static DataAssets Assets => Shipped.Value.Assets;
 

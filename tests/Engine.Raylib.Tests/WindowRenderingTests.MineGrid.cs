@@ -3,7 +3,6 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Mathematics;
-using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.World;
@@ -12,78 +11,60 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameLogic.Tests.View.Mines;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
-namespace Vellmark.Tz.GameManagement.Tests.View;
+namespace Vellmark.Tz.Engine.Raylib.Tests;
 
-/// <summary>A test that opens the real window; skipped when there is no display (run under xvfb-run).</summary>
-public sealed class WindowFactAttribute : FactAttribute
+public partial class WindowRenderingTests
 {
-    public WindowFactAttribute()
-    {
-        if (!DisplayCheck.IsAvailable(out var reason)) Skip = reason;
-    }
-}
+    private const float MineGridOrthographicSize = 6f;
 
-public sealed class MineGridWindowTests
-{
-    private const float OrthographicSize = 6f;
-
-    public static string ScreenshotFolder
+    /// <summary>
+    /// The mine grid view over Mine 1 generated from the shipped data and worked a little: the mined half of a
+    /// mineral cell shows the ground, the fog covers the rows below, and zoomed out the ground darkens with depth.
+    /// </summary>
+    private static void MineGridRendersThroughTheWindow(RaylibPlatform platform)
     {
-        get
-        {
-            var folder = Environment.GetEnvironmentVariable("SCREENSHOT_DIR");
-            if (string.IsNullOrEmpty(folder)) return Path.GetTempPath();
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
-    }
-
-    [WindowFact]
-    public void A_generated_mine_draws_its_ground_minerals_passages_marks_and_fog()
-    {
-        using var platform = RaylibPlatform.Open();
         var mine = MineGridScene.Generate(1);
         var places = MineGridScene.Dig(mine);
         var half = mine.Grid.Get(places.HalfMined);
-        var driver = new Driver(platform, mine, new Vector2(places.HalfMined.X + 0.5f, places.HalfMined.Y - 0.5f));
+        var driver = new MineGridDriver(platform, mine, new Vector2(places.HalfMined.X + 0.5f, places.HalfMined.Y - 0.5f));
         platform.Run(driver);
         var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot was delivered");
-        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_grid.png"), PngCodec.Encode(shot));
+        SavePng(shot, Path.Combine(ScreenshotFolder, "mine_grid.png"));
         var far = driver.FarShot ?? throw new Xunit.Sdk.XunitException("No far screenshot was delivered");
-        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_grid_far.png"), PngCodec.Encode(far));
+        SavePng(far, Path.Combine(ScreenshotFolder, "mine_grid_far.png"));
 
         // Zoomed out without fog: the ground darkens from the top soil down to the deepest layer.
-        var rows = new[] { 0.2f, 0.5f, 0.85f }.Select(at => Mean(far, new Rect(far.Width / 2f - 250, far.Height * at, 500, 30))).ToList();
+        var rows = new[] { 0.2f, 0.5f, 0.85f }.Select(at => MeanColour(far, new Rect(far.Width / 2f - 250, far.Height * at, 500, 30))).ToList();
         for (var band = 1; band < rows.Count; band++)
             Assert.True(rows[band].X + rows[band].Y + rows[band].Z + 30 < rows[band - 1].X + rows[band - 1].Y + rows[band - 1].Z, $"band {band} {rows[band]} is not darker than {rows[band - 1]}");
 
         // The half of the cell that was mined shows the ground like a plain cell of its layer, the other half the mineral.
         var minedLeft = !half.CollectibleMask![0, 7];
         var cell = driver.CellRect(places.HalfMined);
-        var minedHalf = Half(cell, left: minedLeft);
-        var keptHalf = Half(cell, left: !minedLeft);
+        var minedHalf = HalfCell(cell, left: minedLeft);
+        var keptHalf = HalfCell(cell, left: !minedLeft);
         var plain = mine.Grid.Cells.Values
             .Where(c => c.FillType == half.FillType && !c.IsCollectible && !c.IsPassageOrPlannedPassage && !c.IsObstacle && c.GridIndex.Y == half.GridIndex.Y)
             .OrderBy(c => Math.Abs(c.GridIndex.X - half.GridIndex.X)).First();
-        var ground = Mean(shot, Half(driver.CellRect(plain.GridIndex), left: minedLeft));
-        var mined = Mean(shot, minedHalf);
-        var kept = Mean(shot, keptHalf);
-        Assert.True(Distance(mined, ground) < 28, $"mined half {mined} is not the ground {ground}");
+        var ground = MeanColour(shot, HalfCell(driver.CellRect(plain.GridIndex), left: minedLeft));
+        var mined = MeanColour(shot, minedHalf);
+        var kept = MeanColour(shot, keptHalf);
+        Assert.True(ColourDistance(mined, ground) < 28, $"mined half {mined} is not the ground {ground}");
         // The pocket behind a mineral (docs/style.md, mine.pocket) is cut with it.
         var pocket = new Vector3(0x6E, 0x5A, 0x49);
-        Assert.True(Share(shot, keptHalf, pocket) > 0.25f, $"kept half {kept}: {Share(shot, keptHalf, pocket):P0} pocket");
-        Assert.True(Share(shot, minedHalf, pocket) < 0.05f, $"mined half {mined}: {Share(shot, minedHalf, pocket):P0} pocket");
+        Assert.True(ShareNear(shot, keptHalf, pocket) > 0.25f, $"kept half {kept}: {ShareNear(shot, keptHalf, pocket):P0} pocket");
+        Assert.True(ShareNear(shot, minedHalf, pocket) < 0.05f, $"mined half {mined}: {ShareNear(shot, minedHalf, pocket):P0} pocket");
 
         // Fog: far below the worked rows everything is dark; the surface is not.
-        var deep = Mean(shot, driver.CellRect(new(places.HalfMined.X, places.LowestDug - 3)));
+        var deep = MeanColour(shot, driver.CellRect(new(places.HalfMined.X, places.LowestDug - 3)));
         Assert.True(deep.X + deep.Y + deep.Z < 40, $"no fog below: {deep}");
-        Assert.True(Distance(ground, deep) > 40);
+        Assert.True(ColourDistance(ground, deep) > 40);
     }
 
-    private static Rect Half(Rect cell, bool left) =>
+    private static Rect HalfCell(Rect cell, bool left) =>
         new(left ? cell.X + cell.Width * 0.08f : cell.X + cell.Width * 0.58f, cell.Y + cell.Height * 0.1f, cell.Width * 0.34f, cell.Height * 0.8f);
 
-    private static Vector3 Mean(EngineImage shot, Rect area)
+    private static Vector3 MeanColour(EngineImage shot, Rect area)
     {
         var sum = Vector3.Zero;
         var n = 0;
@@ -98,7 +79,7 @@ public sealed class MineGridWindowTests
     }
 
     /// <summary>The share of the area's pixels within 14 (Euclidean, in RGB) of a colour.</summary>
-    private static float Share(EngineImage shot, Rect area, Vector3 colour)
+    private static float ShareNear(EngineImage shot, Rect area, Vector3 colour)
     {
         var near = 0;
         var n = 0;
@@ -112,10 +93,10 @@ public sealed class MineGridWindowTests
         return near / (float)Math.Max(1, n);
     }
 
-    private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b) / MathF.Sqrt(3f);
+    private static float ColourDistance(Vector3 a, Vector3 b) => Vector3.Distance(a, b) / MathF.Sqrt(3f);
 
     /// <summary>Builds the grid view in the window's engine, enters the mine and captures a few frames later.</summary>
-    private sealed class Driver : IFrameDriver
+    private sealed class MineGridDriver : IFrameDriver
     {
         private readonly EngineHost _host;
         private readonly EngineServices _engine;
@@ -128,7 +109,7 @@ public sealed class MineGridWindowTests
         private int _farAskedAt;
         private readonly int _mineBottom;
 
-        public Driver(RaylibPlatform platform, Mine mine, Vector2 centre)
+        public MineGridDriver(RaylibPlatform platform, Mine mine, Vector2 centre)
         {
             _centre = centre;
             _mineBottom = mine.Grid.MinY;
@@ -137,7 +118,7 @@ public sealed class MineGridWindowTests
             _host = new EngineHost(_engine);
             var scene = _engine.Scenes.CreateScene("Mine");
             var camera = scene.CreateObject("Camera");
-            _camera = camera.AddComponent(new Camera { OrthographicSize = OrthographicSize, BackgroundColor = new Color(12, 10, 9) });
+            _camera = camera.AddComponent(new Camera { OrthographicSize = MineGridOrthographicSize, BackgroundColor = new Color(12, 10, 9) });
             camera.Transform.LocalPosition = new Vector3(centre, -10f);
             _view = MineGridScene.BuildView(scene.CreateObject("MineView"), platform.Graphics, _engine.SortingLayers, MineGridScene.ShippedMineParameters);
             MineGridScene.Enter(_view, mine);
@@ -182,7 +163,7 @@ public sealed class MineGridWindowTests
         /// <summary>The screen rectangle of a cell.</summary>
         public Rect CellRect(LibEnvironmentDataTypes.Grid.GridIndex at)
         {
-            var ppu = ScreenSize.Y / (2f * OrthographicSize);
+            var ppu = ScreenSize.Y / (2f * MineGridOrthographicSize);
             var x = (at.X - _centre.X) * ppu + ScreenSize.X / 2f;
             var top = ScreenSize.Y / 2f - (at.Y + 1 - _centre.Y) * ppu;
             return new Rect(x, top, ppu, ppu);
