@@ -14,6 +14,14 @@ public sealed class EngineHost : IFrameDriver
     private readonly EngineServices _engine;
     private readonly List<IUiLayer> _uiLayers = new();
     private readonly List<IFrameUpdate> _updates = new();
+
+    // What the last walks found, kept while the scene structure stamp holds (a mine holds thousands of objects).
+    private readonly List<IUiLayer> _uiLayerCandidates = new();
+    private readonly List<IFrameUpdate> _updateCandidates = new();
+    private int _uiLayersStamp;
+    private int _updatesStamp;
+    private bool _uiLayersWalked;
+    private bool _updatesWalked;
     private bool _hadFocus = true;
     private bool _shutDown;
 
@@ -109,12 +117,21 @@ public sealed class EngineHost : IFrameDriver
     private void CollectUiLayers()
     {
         _uiLayers.Clear();
-        var scenes = _engine.Scenes.Scenes;
-        for (var s = 0; s < scenes.Count; s++)
+        // The walk is redone only when the scene structure changed; whether a layer is active is asked every time.
+        if (_uiLayersStamp != SceneStructure.Version || !_uiLayersWalked)
         {
-            var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++) Collect(roots[r], uiOnly: true);
+            _uiLayerCandidates.Clear();
+            var scenes = _engine.Scenes.Scenes;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].RootObjects;
+                for (var r = 0; r < roots.Count; r++) Collect(roots[r], uiOnly: true);
+            }
+            _uiLayersStamp = SceneStructure.Version;
+            _uiLayersWalked = true;
         }
+        foreach (var layer in _uiLayerCandidates)
+            if (layer.IsActive) _uiLayers.Add(layer);
         // Stable insertion sort by sort order: equal orders keep scene order.
         for (var i = 1; i < _uiLayers.Count; i++)
         {
@@ -132,12 +149,19 @@ public sealed class EngineHost : IFrameDriver
     private void CollectUpdates()
     {
         _updates.Clear();
-        var scenes = _engine.Scenes.Scenes;
-        for (var s = 0; s < scenes.Count; s++)
+        if (_updatesStamp != SceneStructure.Version || !_updatesWalked)
         {
-            var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++) Collect(roots[r], uiOnly: false);
+            _updateCandidates.Clear();
+            var scenes = _engine.Scenes.Scenes;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].RootObjects;
+                for (var r = 0; r < roots.Count; r++) Collect(roots[r], uiOnly: false);
+            }
+            _updatesStamp = SceneStructure.Version;
+            _updatesWalked = true;
         }
+        _updates.AddRange(_updateCandidates);
     }
 
     private void Collect(SceneObject obj, bool uiOnly)
@@ -150,9 +174,9 @@ public sealed class EngineHost : IFrameDriver
             if (!c.Enabled) continue;
             if (uiOnly)
             {
-                if (c is IUiLayer { IsActive: true } layer) _uiLayers.Add(layer);
+                if (c is IUiLayer layer) _uiLayerCandidates.Add(layer);
             }
-            else if (c is IFrameUpdate update) _updates.Add(update);
+            else if (c is IFrameUpdate update) _updateCandidates.Add(update);
         }
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, uiOnly);

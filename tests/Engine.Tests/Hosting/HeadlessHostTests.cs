@@ -47,6 +47,27 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void Frame_steps_follow_every_change_of_the_scene_between_frames()
+    {
+        var scene = _host.Engine.Scenes.CreateScene("Steps");
+        var first = scene.CreateObject("First").AddComponent(new Ticker("first", _journal));
+        _host.Step();
+        _host.Step();
+        var parent = scene.CreateObject("Parent");
+        new SceneObject("Child", parent).AddComponent(new Ticker("child", _journal));
+        _host.Step();
+        first.Enabled = false;
+        _host.Step();
+        parent.SetActive(false);
+        first.Enabled = true;
+        _host.Step();
+        first.SceneObject.Destroy();
+        parent.SetActive(true);
+        _host.Step();
+        Assert.Equal(["first", "first", "first", "child", "child", "first", "child"], _journal);
+    }
+
+    [Fact]
     public void Injected_press_and_release_land_in_separate_frames()
     {
         var map = _host.Engine.Input.AddMap(new InputActionMap("Default"));
@@ -221,4 +242,10 @@ public sealed class HeadlessHostWidgetTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => _host.ClickWidget("Hidden"));
         Assert.Throws<InvalidOperationException>(() => _host.ClickWidget("Nowhere"));
     }
+}
+
+/// <summary>Writes its name down at every frame step it gets.</summary>
+file sealed class Ticker(string name, List<string> journal) : Component, IFrameUpdate
+{
+    public void FrameUpdate(FrameTime time) => journal.Add(name);
 }
