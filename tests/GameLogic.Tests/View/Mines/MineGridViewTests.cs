@@ -4,7 +4,9 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
@@ -110,6 +112,22 @@ public sealed class MineGridViewTests
         Assert.True(view.Get(new GridIndex(0, 0)).BoxCollider.Enabled);
         Assert.Equal(new Vector3(-3, -8, 0), view.Get(new GridIndex(-3, -8)).Transform.LocalPosition);
         Assert.Throws<KeyNotFoundException>(() => view.Get(new GridIndex(3, 0)));
+    }
+
+    [Fact]
+    public void The_mine_raycaster_finds_a_cell_view_under_a_point_and_none_above_the_surface()
+    {
+        using var host = new HeadlessHost(Path.GetTempPath(), MineGridScene.Assets.Root);
+        var scene = host.Engine.Scenes.CreateScene("Mine");
+        MineGridScene.BuildView(scene.CreateObject("View"), host.Graphics, host.Engine.SortingLayers, Small, Sprites.Value);
+        host.Engine.Physics.Layers.Define(8, MineRaycaster.CellsLayer); // as the game defines it
+        host.Engine.Physics.Layers.Define(9, MineRaycaster.ObjectsLayer);
+        host.Engine.Physics.Layers.Define(10, MineRaycaster.CarriagesLayer);
+        var raycaster = new MineRaycaster(host.Engine.Physics);
+        raycaster.Initialize();
+        Assert.Equal(new GridIndex(-2, -5), raycaster.RaycastClickableCell(new Vector3(-1.5f, -4.5f, 0))!.GridIndex);
+        Assert.Equal(new GridIndex(3, 0), raycaster.RaycastClickableCell(new Vector3(3.9f, 0.1f, 0))!.GridIndex);
+        Assert.Null(raycaster.RaycastClickableCell(new Vector3(0.5f, 1.5f, 0)));
     }
 
     [Fact]
