@@ -26,6 +26,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Was attached and its object has been destroyed since.</summary>
+    public bool IsDestroyed => _wasAttached && _sceneObject == null;
+
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && _sceneObject is { ActiveInHierarchy: true };
 

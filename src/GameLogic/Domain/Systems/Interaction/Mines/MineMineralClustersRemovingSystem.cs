@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Diagnostics;
-using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
@@ -71,7 +71,7 @@ public sealed class MineMineralClustersRemovingSystem : IInteractionSystem
                 cell.RemoveMineralization();
             }
 
-            VFXService.OnCellClear(index);
+            VFXService.OnCellClear(new GridPosition(index.X + 0.5f, index.Y + 0.5f));
             sum += new Vector3(index.X + 0.5f, index.Y + 0.5f, 0f);
         }
 

@@ -1,5 +1,5 @@
 using Vellmark.Tz.GameLogic.Common.Achievements;
-using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Core;
