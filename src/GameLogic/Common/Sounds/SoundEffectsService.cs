@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.GameLogic.Common.Sounds.Events;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 
@@ -23,6 +24,33 @@ public sealed class SoundEffectsService : IDisposable
         remove => Change(handler => (Action<SoundEvent>?)Delegate.Remove(handler, value));
     }
 
+    public static IReadOnlyList<SoundType> MiningSounds { get; } =
+        [SoundType.Mining1, SoundType.Mining2, SoundType.Mining3, SoundType.Mining4, SoundType.Mining5];
+
+    public static IReadOnlyList<SoundType> ShovelSounds { get; } =
+        [SoundType.ShovelHit1, SoundType.ShovelHit2, SoundType.ShovelHit3, SoundType.ShovelHit4, SoundType.ShovelHit5];
+
+    public static IReadOnlyList<SoundType> BrushSounds { get; } =
+        [SoundType.BrushHit1, SoundType.BrushHit2, SoundType.BrushHit3, SoundType.BrushHit4, SoundType.BrushHit5];
+
+    /// <summary>A miner's hit landed: one of the five pickaxe or shovel sounds at random; other tools are silent.</summary>
+    public static void OnMinerHit(Vector3 position, MinerInstrumentType instrument)
+    {
+        var sounds = instrument switch
+        {
+            MinerInstrumentType.Pickaxe => MiningSounds,
+            MinerInstrumentType.Shovel => ShovelSounds,
+            _ => null,
+        };
+        if (sounds != null && Instance is not null) Raise(SoundEvent.OneShotSpatial(PickOne(sounds), position));
+    }
+
+    /// <summary>An archeologist's brush hit landed: one of the five brush sounds at random.</summary>
+    public static void OnBrushHit(Vector3 position)
+    {
+        if (Instance is not null) Raise(SoundEvent.OneShotSpatial(PickOne(BrushSounds), position));
+    }
+
     /// <summary>A cell is being dug; the digging system asks at most every 0.45 s of real time.</summary>
     public static void OnDigging(Vector3 position)
     {
@@ -39,11 +67,6 @@ public sealed class SoundEffectsService : IDisposable
 
     /// <summary>A warehouse changed its mineral.</summary>
     public static void OnResourceSwap() => Raise(SoundEvent.OneShot(SoundType.ResourceSwap));
-
-    /// <summary>A button was pressed whose action could not be carried out.</summary>
-    public static void OnClickInactive() => Raise(SoundEvent.OneShot(SoundType.ClickInactive));
-
-    public static void OnUpgrade() => Raise(SoundEvent.OneShot(SoundType.ClickUpgrade));
 
     public static void OnCarriageLoadingStart(long carriageUniqueIndex, Vector3 position) =>
         Raise(SoundEvent.LoopStart(SoundType.CarriageLoading, carriageUniqueIndex, position));
@@ -68,6 +91,8 @@ public sealed class SoundEffectsService : IDisposable
         Volatile.Write(ref _soundRequested, null);
         Interlocked.CompareExchange(ref _instance, null, this);
     }
+
+    private static SoundType PickOne(IReadOnlyList<SoundType> sounds) => sounds[RandomSource.Shared.Range(0, sounds.Count)];
 
     private static void Raise(SoundEvent soundEvent) => Instance?._soundRequested?.Invoke(soundEvent);
 

@@ -175,7 +175,7 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem, IMineWareh
             || !transactor.CanUpgradeWarehouse(warehouse.UpgradesCount))
         {
             _popup.Blink();
-            SoundEffectsService.OnClickInactive();
+            UISoundEffectsService.OnClickInactive();
             return;
         }
 
@@ -187,7 +187,7 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem, IMineWareh
         _warehousesView.UpdateUpgradesCount(index, newCount);
         GameEventsService.Instance?.SendWarehouseAction(mine.Title, GetWarehouseNumber(mine.Warehouses, index), "upgrade", warehouse.SelectedMineralType,
             capacity, price);
-        SoundEffectsService.OnUpgrade();
+        UISoundEffectsService.OnUpgrade();
     }
 
     private void InteractWithWarehouse(long index, IWarehouseObjectView? view)
