@@ -43,7 +43,7 @@ public class MenuBenchmarks
         Directory.CreateDirectory(_folder);
         _log = new EngineLog(console: false);
         _localization = new LocalizationService(Path.Combine(RepoRoot(), "assets", "Localization"), _log, Locale.English);
-        var context = new UiContext(_localization, _tweens, new UiTheme(), new UiSoundEffectsService(random: new Random(1)), new UrlOpener(_ => true));
+        var context = new UiContext(_localization, _tweens, new UiTheme(), new UiSoundEffectsService(), new UrlOpener(_ => true));
         var root = new SceneObject("Canvas", o => new RectTransform(o));
         _canvas = root.AddComponent(new Canvas(new HeadlessGraphicsDevice(), new FontHandle(1)) { MatchWidthOrHeight = 1 });
         _objects = new ControlUIObjects(context, _canvas, new HeadlessDisplay(1920, 1080), new SaveFilenames(false),

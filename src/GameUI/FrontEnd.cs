@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 
@@ -11,7 +12,7 @@ namespace Vellmark.Tz.GameUI;
 /// <summary>Everything the front-end presenters are built over: the views and the engine services they drive.</summary>
 public sealed class FrontEnd
 {
-    public FrontEnd(ControlUIObjects objects, MusicPlayer menuMusic, MusicPlayer simulationMusic, AudioMixer? mixer, IDisplay display,
+    public FrontEnd(ControlUIObjects objects, MainMenuMusic menuMusic, SimulationMusic simulationMusic, AudioMixer? mixer, IDisplay display,
         LocalizationService localization, SavesScreenshots screenshots, AchievementsService? achievements = null, FrameTime? time = null)
     {
         Objects = objects;
@@ -26,8 +27,8 @@ public sealed class FrontEnd
     }
 
     public ControlUIObjects Objects { get; }
-    public MusicPlayer MenuMusic { get; }
-    public MusicPlayer SimulationMusic { get; }
+    public MainMenuMusic MenuMusic { get; }
+    public SimulationMusic SimulationMusic { get; }
     public AudioMixer? Mixer { get; }
     public IDisplay Display { get; }
     public LocalizationService Localization { get; }

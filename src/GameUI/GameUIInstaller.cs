@@ -3,6 +3,8 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -50,6 +52,18 @@ public sealed class GameUIInstaller : IInstaller
     /// <summary>Builds the front end once; the game's error screen and Escape need its views before it is installed.</summary>
     public FrontEnd Build() => _built ??= BuildNew();
 
+    /// <summary>The menu track and the in-game playlist over the checked music data; the playlist waits while the window is in the background.</summary>
+    private (MainMenuMusic Menu, SimulationMusic Game) Music(EngineServices engine)
+    {
+        var music = MusicData.Load(engine.Assets);
+        var audio = engine.Audio;
+        var menu = new SceneObject("MainMenuMusic", _parent).AddComponent(new MainMenuMusic(audio, audio.LoadClip(music.MenuClip), music.MenuVolumeMultiplier));
+        var game = new SceneObject("SimulationMusic", _parent).AddComponent(new SimulationMusic(audio, [.. music.Clips.Select(audio.LoadClip)],
+            audio.LoadClip(music.Inhale), music.ClipVolumes, music.SimulationVolumeMultiplier, log: engine.Log));
+        engine.BackgroundChanged += game.OnApplicationPause;
+        return (menu, game);
+    }
+
     private FrontEnd BuildNew()
     {
         var engine = _engine;
@@ -62,15 +76,14 @@ public sealed class GameUIInstaller : IInstaller
         var regular = engine.Graphics.LoadFont([Font("DejaVuSans.ttf"), chinese], 40, codepoints);
         var bold = engine.Graphics.LoadFont([Font("DejaVuSans-Bold.ttf"), chinese], 48, codepoints);
         var theme = new UiTheme(regular, bold, new UiSprites(engine.Graphics, engine.Assets.FilePath("Sprites/UI"), engine.Log));
-        var sounds = new UiSoundEffectsService(engine.Audio, engine.Assets.FilePath("Sounds"));
+        var sounds = new UiSoundEffectsService();
         var context = new UiContext(engine.Localization, engine.Tweens, theme, sounds, engine.UrlOpener);
         var holder = new SceneObject("FrontEnd", o => new RectTransform(o), _parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
             Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
         holder.AddComponent(new MainMenuTicker(objects, engine.Input));
-        var menuMusic = new MusicPlayer(engine.Audio, engine.Assets.FilePath("Sounds/menu_music.ogg"));
-        var simulationMusic = new MusicPlayer(engine.Audio);
+        var (menuMusic, simulationMusic) = Music(engine);
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
         screenshots.HideList.Add(holder);
         return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time);

@@ -25,7 +25,7 @@ internal sealed class FrontEndFixture : IDisposable
     public readonly EngineLog Log = new(console: false);
     public readonly LocalizationService Localization;
     public readonly TweenRunner Tweens = new();
-    public readonly UiSoundEffectsService Sounds = new(random: new Random(1));
+    public readonly UiSoundEffectsService Sounds = new();
     public readonly List<string> Played = new();
     public readonly List<ProcessStartInfo> Opened = new();
     public readonly UiContext Context;

@@ -2,9 +2,15 @@ using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
+using Vellmark.Tz.GameLogic.Common.VFX;
+using Vellmark.Tz.GameLogic.Common.VFX.Misc;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
@@ -16,6 +22,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
@@ -69,7 +76,7 @@ public sealed class AssetsProviderInstaller : IInstaller
 /// service for the whole run, over the managed path-search library, disposed with the container.
 /// </summary>
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
-    ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story) : IInstaller
+    ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -85,7 +92,15 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
 
         var errorScreen = new SomethingWentWrongUI(frontEnd.Objects.SomethingWentWrongView, errorReport,
             new ErrorReportSender(new HttpClient()), new ErrorLogFiles(engine.DataFolder, engine.Log), engine.Log, engine.UrlOpener, engine.Tweens);
-        var commonObjects = new CommonObjects(context.Camera, new NullSimulationMusic(), frontEnd.Objects.MainMenuUI.EscapeHider, errorScreen);
+        // The request points first, so both players find them when they are initialised.
+        builder.RegisterEntryPoint<SoundEffectsService>();
+        builder.RegisterEntryPoint<UISoundEffectsService>();
+        builder.RegisterEntryPoint<VFXService>();
+        var (sounds, effects) = EffectPlayers(engine, parent);
+        builder.RegisterInstance(sounds);
+        builder.RegisterInstance(effects);
+        var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), frontEnd.Objects.MainMenuUI.EscapeHider,
+            errorScreen, sounds, effects);
         // The story's UI stands in until the HUD, the story tools and the modals exist.
         var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, new NullStoryToolsUI());
@@ -99,4 +114,20 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var size = engine.Display.ScreenSize;
         builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
     }
+
+    /// <summary>The sound and particle players of the whole run, over the checked sound and effect data.</summary>
+    private static (SoundEffects Sounds, VisualEffects Effects) EffectPlayers(EngineServices engine, SceneObject parent)
+    {
+        if (!engine.SortingLayers.Contains(EffectsSortingLayer)) engine.SortingLayers.Add(EffectsSortingLayer);
+        var variants = SoundVariants.Load(engine.Assets, engine.Audio);
+        var spatial = SpatialAudioSettings.Load(engine.Assets);
+        var sounds = new SceneObject("SoundEffects", parent).AddComponent(new SoundEffects(variants, spatial, engine.Audio, engine.Log));
+        var configs = VFXConfigs.Load(engine.Assets, engine.Particles.Exists);
+        var colors = VFXColors.Load(engine.Assets);
+        var effects = new SceneObject("VisualEffects", parent).AddComponent(new VisualEffects(configs, colors, engine.Particles));
+        return (sounds, effects);
+    }
+
+    /// <summary>The effect templates draw on this layer, above the world.</summary>
+    public const string EffectsSortingLayer = "Effects";
 }

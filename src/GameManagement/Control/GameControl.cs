@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Languages;
 using Vellmark.Tz.GameManagement.Presenters;
@@ -21,6 +22,7 @@ public sealed class GameControl : IDisposable
     private readonly LocalStorage _localStorage;
     private readonly EngineLog _log;
     private readonly FrontEnd _frontEnd;
+    private readonly SoundEffects? _sounds;
     private FrontEndPresenters? _presenters;
     private readonly CompositeDisposable _disposables = new();
     private bool _disposed;
@@ -29,6 +31,7 @@ public sealed class GameControl : IDisposable
     {
         _frontEnd = frontEnd;
         _localStorage = localStorage;
+        _sounds = commonObjects.SoundEffects;
         _log = log;
         GetCurrentGameLanguage = CurrentGameLanguage;
         // The story and the game messages reach both through the shared objects, from the first game on.
@@ -99,7 +102,7 @@ public sealed class GameControl : IDisposable
         LoadFromSaveIdentifierRequested = new Subject<SaveIdentifier>().AddTo(_disposables);
         SavesInfo = savesInfo;
         NotLoadedSaveIdentifiers = notLoadedSaveIdentifiers;
-        _presenters = new FrontEndPresenters(_frontEnd, _localStorage, platform);
+        _presenters = new FrontEndPresenters(_frontEnd, _localStorage, platform, _sounds);
         var notLoaded = notLoadedSaveIdentifiers as List<SaveIdentifier> ?? new List<SaveIdentifier>(notLoadedSaveIdentifiers);
         _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(
             PlayRequested, AgainRequested, ContinueRequested, OlderSaveLoadRequested, DeleteSaveConfirmed, PauseRequested, ResumeRequested,

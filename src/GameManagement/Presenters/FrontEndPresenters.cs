@@ -1,4 +1,5 @@
 using R3;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -16,11 +17,11 @@ public sealed class FrontEndPresenters : IDisposable
     private readonly FrontEnd _frontEnd;
     private bool _disposed;
 
-    public FrontEndPresenters(FrontEnd frontEnd, LocalStorage localStorage, GamePlatform platform)
+    public FrontEndPresenters(FrontEnd frontEnd, LocalStorage localStorage, GamePlatform platform, SoundEffects? sounds = null)
     {
         _frontEnd = frontEnd;
         var o = frontEnd.Objects;
-        Settings = new GameSettings(localStorage, frontEnd.MenuMusic, frontEnd.SimulationMusic, frontEnd.Mixer, o.GameSettingsUI, o.AuthorsUI,
+        Settings = new GameSettings(localStorage, frontEnd.MenuMusic, frontEnd.SimulationMusic, sounds, o.GameSettingsUI, o.AuthorsUI,
             frontEnd.Display, frontEnd.Localization, platform);
         MainMenu = new MainMenu(o.MainMenuUI, o.SelectGameModePanelUI, o.OlderSavesPanelUI, frontEnd.MenuMusic, localStorage, o.LoadingScreenUI,
             frontEnd.Achievements, frontEnd.Time);

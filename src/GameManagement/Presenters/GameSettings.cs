@@ -1,8 +1,8 @@
 using System.Globalization;
 using R3;
-using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -27,9 +27,9 @@ public sealed class GameSettings : IDisposable
     public const string VSyncKey = "VSync";
 
     private readonly LocalStorage _storage;
-    private readonly MusicPlayer _menuMusic;
-    private readonly MusicPlayer _simulationMusic;
-    private readonly AudioMixer? _mixer;
+    private readonly MainMenuMusic _menuMusic;
+    private readonly SimulationMusic _simulationMusic;
+    private readonly SoundEffects? _sounds;
     private readonly GameSettingsUI _view;
     private readonly AuthorsUI _authors;
     private readonly IDisplay _display;
@@ -38,13 +38,13 @@ public sealed class GameSettings : IDisposable
     private readonly CompositeDisposable _bag = new();
     private bool _disposed;
 
-    public GameSettings(LocalStorage storage, MusicPlayer menuMusic, MusicPlayer simulationMusic, AudioMixer? mixer, GameSettingsUI view, AuthorsUI authors,
+    public GameSettings(LocalStorage storage, MainMenuMusic menuMusic, SimulationMusic simulationMusic, SoundEffects? sounds, GameSettingsUI view, AuthorsUI authors,
         IDisplay display, LocalizationService localization, GamePlatform platform)
     {
         _storage = storage;
         _menuMusic = menuMusic;
         _simulationMusic = simulationMusic;
-        _mixer = mixer;
+        _sounds = sounds;
         _view = view;
         _authors = authors;
         _display = display;
@@ -152,11 +152,11 @@ public sealed class GameSettings : IDisposable
     private void ApplyMusicVolume()
     {
         var volume = EffectiveMusicVolume;
-        _menuMusic.Volume = volume;
-        _simulationMusic.Volume = volume;
+        _menuMusic.SetVolume(volume);
+        _simulationMusic.SetVolume(volume);
     }
 
-    private void ApplySoundVolume() => _mixer?.SetVolume(AudioGroup.Sounds, _storage.GetFloatForDevice(SoundsVolumeKey, 1f));
+    private void ApplySoundVolume() => _sounds?.SetMasterVolume(_storage.GetFloatForDevice(SoundsVolumeKey, 1f));
 
     private void ChangeResolution(DisplayMode mode)
     {

@@ -1,6 +1,7 @@
 using R3;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameStorage.Local;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -21,7 +22,7 @@ public sealed class MainMenu : IDisposable
     private readonly MainMenuUI _view;
     private readonly SelectGameModePanelUI _modePanel;
     private readonly OlderSavesPanelUI _olderSaves;
-    private readonly MusicPlayer _music;
+    private readonly MainMenuMusic _music;
     private readonly LocalStorage _localStorage;
     private readonly LoadingScreenUI _loadingScreen;
     private readonly AchievementsService? _achievements;
@@ -44,7 +45,7 @@ public sealed class MainMenu : IDisposable
     private int _olderIndex;
     private bool _disposed;
 
-    public MainMenu(MainMenuUI view, SelectGameModePanelUI modePanel, OlderSavesPanelUI olderSaves, MusicPlayer music, LocalStorage localStorage,
+    public MainMenu(MainMenuUI view, SelectGameModePanelUI modePanel, OlderSavesPanelUI olderSaves, MainMenuMusic music, LocalStorage localStorage,
         LoadingScreenUI loadingScreen, AchievementsService? achievements = null, FrameTime? time = null)
     {
         _view = view;

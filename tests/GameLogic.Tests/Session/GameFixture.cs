@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Async;
+using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Physics2D;
 using Vellmark.Tz.Engine.Platform;
@@ -10,6 +11,7 @@ using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
@@ -23,6 +25,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
+using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Input;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -60,7 +63,8 @@ public sealed class GameFixture : IDisposable
         ErrorFiles = new ErrorLogFiles(DataFolder, Log);
         ErrorScreen = new SomethingWentWrongUI(
             errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
-        Common = new CommonObjects(Camera, new NullSimulationMusic(), Popups, ErrorScreen);
+        Common = new CommonObjects(Camera, new PlaylistSimulationMusic(scene.CreateObject("Music").AddComponent(
+            new SimulationMusic(new AudioMixer(new NullAudioDevice(), Log), [], null, [], 1f))), Popups, ErrorScreen);
         Common.Initialize();
         Scheduler = new MainThreadScheduler(Driver.Time, Log);
         StoryInstruments = new StoryInstruments(StoryViews.ToViews(), Scheduler);

@@ -1,8 +1,10 @@
-using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
 using Vellmark.Tz.GameManagement.Presenters;
-using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
@@ -13,19 +15,24 @@ public sealed class GameSettingsTests
     private sealed class Scene : IDisposable
     {
         public readonly PresenterFixture F;
-        public readonly MusicPlayer Menu = new();
-        public readonly MusicPlayer Game = new();
+        public readonly MainMenuMusic Menu;
+        public readonly SimulationMusic Game;
+        public readonly SoundEffects Sounds;
         public GameSettings Settings = null!;
 
         public Scene(IDisplay? display = null, GamePlatformType platform = GamePlatformType.Desktop)
         {
             F = new PresenterFixture(platform, display);
+            Menu = new SceneObject("MainMenuMusic").AddComponent(new MainMenuMusic(F.Mixer, null, 1f));
+            Game = new SceneObject("SimulationMusic").AddComponent(new SimulationMusic(F.Mixer, [], null, [], 1f));
+            Sounds = new SceneObject("SoundEffects").AddComponent(new SoundEffects(
+                new SoundVariants(new Dictionary<SoundType, SoundVariant>()), new SpatialAudioSettings(), F.Mixer, F.Log));
             Start();
         }
 
         public void Start()
         {
-            Settings = new GameSettings(F.Storage, Menu, Game, F.Mixer, F.Objects.GameSettingsUI, F.Objects.AuthorsUI, F.Display, F.Localization, F.Platform);
+            Settings = new GameSettings(F.Storage, Menu, Game, Sounds, F.Objects.GameSettingsUI, F.Objects.AuthorsUI, F.Display, F.Localization, F.Platform);
             Settings.Initialize();
         }
 
@@ -64,7 +71,7 @@ public sealed class GameSettingsTests
         view.StreamerToggle.IsOn = false;
         Assert.Equal(0.3f, s.Menu.Volume, 3);
         view.SoundSlider.Value = 0.25f;
-        Assert.Equal(0.25f, s.F.Mixer.GetVolume(AudioGroup.Sounds), 3);
+        Assert.Equal(0.25f, s.Sounds.MasterVolume, 3);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using R3;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.Achievements;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameManagement.Presenters;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
@@ -13,7 +15,7 @@ public sealed class MenuPresenterTests
     private sealed class Scene : IDisposable
     {
         public readonly PresenterFixture F = new();
-        public readonly MusicPlayer Music = new();
+        public readonly MainMenuMusic Music;
         public readonly AchievementsService Achievements = new();
         public readonly MainMenu Menu;
         public readonly SavesInfo Saves = new();
@@ -22,6 +24,7 @@ public sealed class MenuPresenterTests
 
         public Scene()
         {
+            Music = new SceneObject("MainMenuMusic").AddComponent(new MainMenuMusic(F.Mixer, null, 1f));
             Achievements.SetHasAchievementChecker(a => HasWinner && a == AchievementType.Winner);
             Menu = new MainMenu(F.Objects.MainMenuUI, F.Objects.SelectGameModePanelUI, F.Objects.OlderSavesPanelUI, Music, F.Storage,
                 F.Objects.LoadingScreenUI, Achievements, F.Time);

@@ -1,5 +1,7 @@
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Common.Storage;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
@@ -27,8 +29,12 @@ public sealed class CommonObjects
         EngineCamera camera,
         ISimulationMusic simulationMusic,
         IEscapePopupHider escapePopupHider,
-        SomethingWentWrongUI somethingWentWrongUI)
+        SomethingWentWrongUI somethingWentWrongUI,
+        SoundEffects? soundEffects = null,
+        VisualEffects? visualEffects = null)
     {
+        SoundEffects = soundEffects;
+        VisualEffects = visualEffects;
         Camera = camera ?? throw new ArgumentNullException(nameof(camera));
         SimulationMusic = simulationMusic ?? throw new ArgumentNullException(nameof(simulationMusic));
         EscapePopupHider = escapePopupHider ?? throw new ArgumentNullException(nameof(escapePopupHider));
@@ -42,6 +48,12 @@ public sealed class CommonObjects
     public IEscapePopupHider EscapePopupHider { get; }
 
     public SomethingWentWrongUI SomethingWentWrongUI { get; }
+
+    /// <summary>The player of every sound effect; none in tests that want silence.</summary>
+    public SoundEffects? SoundEffects { get; }
+
+    /// <summary>The player of every particle effect; none in tests that want none.</summary>
+    public VisualEffects? VisualEffects { get; }
 
     /// <summary>The current save's loose entries, for the story.</summary>
     public ISaveAccessor SaveAccessor => _saveAccessor ?? throw NotSet();
@@ -76,10 +88,19 @@ public sealed class CommonObjects
         _localStorage = localStorage ?? throw new ArgumentNullException(nameof(localStorage));
     }
 
-    // The sound and visual effect players join here, before the error screen, when they exist.
-    public void Initialize() => SomethingWentWrongUI.Initialize();
+    public void Initialize()
+    {
+        SoundEffects?.Initialize();
+        VisualEffects?.Initialize();
+        SomethingWentWrongUI.Initialize();
+    }
 
-    public void Dispose() => SomethingWentWrongUI.Dispose();
+    public void Dispose()
+    {
+        SoundEffects?.Dispose();
+        VisualEffects?.Dispose();
+        SomethingWentWrongUI.Dispose();
+    }
 
     private static InvalidOperationException StoryNotSet() => new("The story's data, instruments and tools are set when the scene is composed");
 
