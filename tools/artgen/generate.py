@@ -1,6 +1,6 @@
 #!/usr/bin/python3
 """Draws every UI sprite into assets/Sprites/UI and writes sprites.json beside them, then the mine
-sprites into their atlases (mine.py).
+sprites into their atlases (mine.py), then the particle sprites and effect data (particles.py).
 
 Needs: apt-get install python3-pil python3-numpy
 Run from anywhere: /usr/bin/python3 tools/artgen/generate.py
@@ -17,6 +17,7 @@ sys.path.insert(0, str(Path(__file__).resolve().parent))
 import icons  # noqa: E402
 import mine  # noqa: E402
 import palette as P  # noqa: E402
+import particles  # noqa: E402
 import scenes  # noqa: E402
 import widgets as W  # noqa: E402
 
@@ -97,6 +98,7 @@ def main():
     total = sum(p.stat().st_size for p in OUT.glob("*"))
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
     mine.main()
+    particles.main()
 
 
 if __name__ == "__main__":
