@@ -56,8 +56,9 @@ public sealed class VisualEffects : Component, IFrameUpdate
 
     public bool IsPaused => _paused;
 
-    /// <summary>Positions still waiting in the kind's queue.</summary>
-    public int QueuedPositions(VFXType type) => _positionQueues != null && _positionQueues.TryGetValue(type, out var q) ? q.Count : 0;
+    /// <summary>Positions still waiting in the kind's queue, oldest first.</summary>
+    public IReadOnlyCollection<GridPosition> QueuedPositions(VFXType type) =>
+        _positionQueues != null && _positionQueues.TryGetValue(type, out var q) ? q : [];
 
     /// <summary>The container calls this so that the service exists before any effect is requested.</summary>
     public void Construct(VFXService service)
