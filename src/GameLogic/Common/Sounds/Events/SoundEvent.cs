@@ -30,7 +30,7 @@ public readonly record struct SoundEvent
 
     public static SoundEvent OneShot(SoundType type) => new(type, SoundPlayMode.OneShot, null, null, false, false);
 
-    public static SoundEvent OneShotSpatial(SoundType type, Vector3 position) => new(type, SoundPlayMode.OneShotSpatial, position, null, false, false);
+    public static SoundEvent OneShotSpatial(SoundType type, Vector3? position) => new(type, SoundPlayMode.OneShotSpatial, position, null, false, false);
 
     public static SoundEvent LoopStart(SoundType type, long entityId, Vector3 position) => new(type, SoundPlayMode.Looping, position, entityId, false, false);
 
