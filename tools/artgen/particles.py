@@ -142,12 +142,12 @@ TEMPLATES = {
         startColor="#C8B090C0", colorOverLifetime=FADE, gravity=-0.25, rateOverTime=14, maxParticles=40,
         shape={"radius": 0.08, "arc": 120, "rotation": 30}, sprite=sprite("dust")),
     "CarriageLoading": effect(
-        looping=True, duration=1, startLifetime=[0.5, 0.9], startSpeed=[0.1, 0.3], startSize=[0.06, 0.12],
-        colorOverLifetime=POP, gravity=0.6, rateOverTime=24, maxParticles=60,
+        looping=True, duration=1, startLifetime=[0.5, 0.9], startSpeed=[0.1, 0.3], startSize=[0.1, 0.2],
+        colorOverLifetime=POP, gravity=0.6, rateOverTime=30, maxParticles=60,
         shape={"radius": 0.05}, sprite=sprite("glint")),
     "CellDigging": effect(
-        looping=True, duration=1, startLifetime=[0.3, 0.6], startSpeed=[0.3, 0.8], startSize=[0.06, 0.14],
-        startColor="#A08870", colorOverLifetime=FADE, gravity=1.5, rateOverTime=10, maxParticles=30,
+        looping=True, duration=1, startLifetime=[0.3, 0.6], startSpeed=[0.3, 0.8], startSize=[0.1, 0.2],
+        startColor="#A08870", colorOverLifetime=FADE, gravity=1.5, rateOverTime=14, maxParticles=30,
         shape={"radius": 0.1}, sprite=sprite("dust"),
         children=[{"name": "Chips", "looping": True, "duration": 1, "startLifetime": [0.3, 0.5], "startSpeed": [0.6, 1.2],
                    "startSize": [0.04, 0.08], "startColor": "#6E5A49", "gravity": 3, "rateOverTime": 5, "maxParticles": 12,
@@ -182,7 +182,8 @@ TEMPLATES = {
                    "sortingLayer": "Effects"}]),
     "FactorySmoke": effect(
         looping=True, duration=1, startLifetime=[2.5, 3.5], startSpeed=[1.5, 2.5], startSize=[2.0, 3.5],
-        startColor="#8A8078A0", colorOverLifetime=FADE, gravity=-0.4, rateOverTime=3, maxParticles=16,
+        startColor="#B0A8A0C0", colorOverLifetime=FADE, gravity=-0.4, rateOverTime=4, bursts=[{"time": 0, "count": 2}],
+        maxParticles=20,
         shape={"radius": 0.4, "arc": 30, "rotation": 75}, sprite=sprite("smoke")),
     "CarriageUpgradeMap": effect(
         looping=False, duration=0.5, startLifetime=[0.6, 1.0], startSpeed=[3, 7], startSize=[0.6, 1.1],
