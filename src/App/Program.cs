@@ -12,6 +12,8 @@ namespace Vellmark.Tz.App;
 
 public static class Program
 {
+    public const string DebugLogArgument = "--debug-log";
+
     public static int Main(string[] args)
     {
         var sinceLaunch = Stopwatch.StartNew();
@@ -19,7 +21,8 @@ public static class Program
         // player text is formatted with the chosen language's culture wherever it is built.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var dataFolder = DataFolder.Ensure(DataFolder.Resolve());
-        using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"));
+        // "--debug-log" keeps the Debug lines too (the playlist's clip changes, for one).
+        using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"), minimumLevel: args.Contains(DebugLogArgument) ? LogLevel.Debug : LogLevel.Info);
         return RaylibPlatform.RunWindowed(platform =>
         {
             var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log);

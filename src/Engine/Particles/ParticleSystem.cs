@@ -305,28 +305,42 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
         var source = sprite?.Rect ?? default;
         var table = _gradient == null ? null : _gradientTable;
         var particles = _particles;
-        for (var i = 0; i < count; i++)
+        var start = output.Count;
+        var commands = output.Reserve(count);
+        var n = 0;
+        if (sprite == null)
         {
-            ref readonly var p = ref particles[i];
-            var color = table == null ? p.Color : TintedStep(p.Color, (int)(p.Age * p.InverseLifetime * (GradientSteps - 1) + 0.5f));
-            if (color.A == 0) continue;
-            var size = p.Size * ppu;
-            var x = p.Position.X * m.M11 + m.M31;
-            var y = p.Position.Y * m.M22 + m.M32;
-            if (sprite == null)
+            for (var i = 0; i < count; i++)
             {
-                ref var dot = ref output.Add(DrawKind.Circle);
-                dot.From = new Vector2(x, y);
-                dot.Thickness = size * 0.5f;
+                ref readonly var p = ref particles[i];
+                var color = table == null ? p.Color : TintedStep(p.Color, (int)(p.Age * p.InverseLifetime * (GradientSteps - 1) + 0.5f));
+                if (color.A == 0) continue;
+                ref var dot = ref commands[n++];
+                dot.Kind = DrawKind.Circle;
+                dot.From = new Vector2(p.Position.X * m.M11 + m.M31, p.Position.Y * m.M22 + m.M32);
+                dot.Thickness = p.Size * ppu * 0.5f;
                 dot.Color = color;
-                continue;
             }
-            ref var c = ref output.Add(DrawKind.Sprite);
-            c.Texture = texture;
-            c.Source = source;
-            c.Dest = new Rect(x - size * 0.5f, y - size * 0.5f, size, size);
-            c.Color = color;
         }
+        else
+        {
+            // One pass over the reserved run: the commands are cleared already, only the sprite's fields are set.
+            for (var i = 0; i < count; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var color = table == null ? p.Color : TintedStep(p.Color, (int)(p.Age * p.InverseLifetime * (GradientSteps - 1) + 0.5f));
+                if (color.A == 0) continue;
+                var size = p.Size * ppu;
+                var half = size * 0.5f;
+                ref var c = ref commands[n++];
+                c.Kind = DrawKind.Sprite;
+                c.Texture = texture;
+                c.Source = source;
+                c.Dest = new Rect(p.Position.X * m.M11 + m.M31 - half, p.Position.Y * m.M22 + m.M32 - half, size, size);
+                c.Color = color;
+            }
+        }
+        output.Truncate(start + n);
     }
 
     // The gradient times one start colour, kept for the colour most particles share, so a frame multiplies nothing.

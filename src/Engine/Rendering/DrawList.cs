@@ -31,6 +31,19 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>
+    /// Appends <paramref name="count"/> cleared commands in one go and returns them to fill; a caller that fills
+    /// fewer gives the rest back with <see cref="Truncate"/>. Cheaper than one <see cref="Add(DrawKind)"/> each.
+    /// </summary>
+    public Span<DrawCommand> Reserve(int count)
+    {
+        if (Count + count > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + count));
+        var span = _items.AsSpan(Count, count);
+        span.Clear();
+        Count += count;
+        return span;
+    }
+
     /// <summary>Appends a run of commands in one copy.</summary>
     public void AddRange(ReadOnlySpan<DrawCommand> commands)
     {

@@ -50,9 +50,12 @@ public class Transform
         {
             if (_worldDirty)
             {
-                var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                            * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                            * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+                // Most objects only move: no sine, cosine or products for them.
+                var local = _localRotation == 0f && _localScale.X == 1f && _localScale.Y == 1f
+                    ? Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y)
+                    : Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                      * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+                      * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
                 _world = Parent == null ? local : local * Parent.WorldMatrix;
                 _worldDirty = false;
             }

@@ -18,12 +18,19 @@ public sealed class MusicAttributions
 
     public static MusicAttributions Default { get; } = new()
     {
-        MusicTracks = { new("credits_sound_menu_music", Team, "", "") },
+        MusicTracks =
+        {
+            new("credits_sound_menu_music", Team, "", ""),
+            new("credits_sound_game_music", Team, "", ""),
+            new("credits_sound_inhale", Team, "", ""),
+        },
         SoundEffects =
         {
             new("credits_sound_splash", Team, "", ""),
             new("credits_sound_clicks", Team, "", ""),
             new("credits_sound_confirmations", Team, "", ""),
+            new("credits_sound_interface", Team, "", ""),
+            new("credits_sound_mine", Team, "", ""),
         },
     };
 }

@@ -83,7 +83,9 @@ public sealed class SoundEffects : Component
     public void Tick(float zoomFraction, Vector3 cameraPosition)
     {
         _cameraPosition = cameraPosition;
-        _mixer.ListenerPosition = new Vector2(cameraPosition.X, cameraPosition.Y);
+        // Setting the listener re-applies every playing source: only when the camera moved.
+        var listener = new Vector2(cameraPosition.X, cameraPosition.Y);
+        if (_mixer.ListenerPosition != listener) _mixer.ListenerPosition = listener;
         if (_volume == null) return;
         _volume.UpdateZoom(zoomFraction);
         foreach (var loop in _tracker!.Loops)
@@ -169,6 +171,8 @@ public sealed class SoundEffects : Component
     {
         if (_tracker!.TryGet(id, type, out var running))
         {
+            // A loading carriage stands still: most of these requests change nothing.
+            if (running.Position == position) return;
             running.Source.Transform.Position = position;
             running.Position = position;
             return;
