@@ -13,7 +13,8 @@ namespace Vellmark.Tz.Bench;
 /// <summary>
 /// One frame of sound at a busy mine: 150 carriages send their requests (50 moving, 50 loading at their
 /// warehouses, 50 standing and asking to stop loops they do not have), then the 100 tracked loops are ticked for
-/// the camera, which pans. Against a plain
+/// the camera, standing still as in most frames; and the same frame while the camera pans, which re-applies
+/// every playing source's distance. Against a plain
 /// loop that looks the same 200 keys up in a dictionary and sets the 100 loops' volumes (goal: at most twice the
 /// loop, nothing allocated).
 /// </summary>
@@ -60,7 +61,7 @@ public class SoundFrameBenchmarks
         _sounds = new SceneObject("SoundEffects").AddComponent(new SoundEffects(SoundVariants.Load(assets, mixer), SpatialAudioSettings.Load(assets), mixer, log));
         _sounds.Initialize();
         for (var i = 0; i < Carriages; i++) _positions[i] = new Vector3(i % 30 - 15f, i / 30 * -3f, 0f);
-        Frame();
+        Frame(panning: false);
         if (_sounds.Tracker!.Count != 100) throw new InvalidOperationException($"{_sounds.Tracker.Count} loops");
         for (var i = 0; i < 100; i++)
             _plain[(i, i < 50 ? SoundType.CarriageMovement : SoundType.CarriageLoading)] = new PlainLoop();
@@ -75,7 +76,12 @@ public class SoundFrameBenchmarks
     }
 
     [Benchmark]
-    public int Frame()
+    public int Frame() => Frame(panning: false);
+
+    [Benchmark]
+    public int FramePanning() => Frame(panning: true);
+
+    private int Frame(bool panning)
     {
         var wobble = (_frame++ & 1) * 0.01f;
         for (var i = 0; i < Carriages; i++)
@@ -88,7 +94,7 @@ public class SoundFrameBenchmarks
                 SoundEffectsService.OnCarriageLoadingStop(i);
             }
         }
-        _sounds.Tick(0.1f, new Vector3(wobble, 0f, -10f));
+        _sounds.Tick(0.1f, new Vector3(panning ? wobble : 0f, 0f, -10f));
         return _sounds.Tracker!.Count;
     }
 
@@ -106,7 +112,7 @@ public class SoundFrameBenchmarks
                 _plain.Remove((i, SoundType.CarriageLoading));
             }
         }
-        var camera = new Vector2(wobble, 0f);
+        var camera = Vector2.Zero;
         foreach (var loop in _plain.Values)
         {
             var d = Vector2.Distance(new Vector2(loop.Position.X, loop.Position.Y), camera);

@@ -77,8 +77,18 @@ public class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inv);
-            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var parent = Parent.WorldMatrix;
+            Vector2 p;
+            // A parent that only moves (the usual holder object) needs no inverse.
+            if (parent.M11 == 1f && parent.M22 == 1f && parent.M12 == 0f && parent.M21 == 0f)
+            {
+                p = new Vector2(value.X - parent.M31, value.Y - parent.M32);
+            }
+            else
+            {
+                Matrix3x2.Invert(parent, out var inv);
+                p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            }
             LocalPosition = new Vector3(p.X, p.Y, value.Z - Parent.WorldZ);
         }
     }

@@ -92,7 +92,10 @@ public sealed class SoundEffects : Component
         {
             if (loop.Source.IsDestroyed || !loop.Source.IsPlaying) continue;
             var radius = _spatial!.HearingRadius(loop.SoundType, SoundPlayMode.Looping);
-            loop.Source.Volume = _spatial.DistanceFactor(loop.Position, cameraPosition, radius) * _volume.GameVolume(loop.BaseVolume);
+            var volume = _spatial.DistanceFactor(loop.Position, cameraPosition, radius) * _volume.GameVolume(loop.BaseVolume);
+            if (volume == loop.AppliedVolume) continue;
+            loop.AppliedVolume = volume;
+            loop.Source.Volume = volume;
         }
     }
 
@@ -106,6 +109,13 @@ public sealed class SoundEffects : Component
     private void OnSoundRequested(SoundEvent e)
     {
         if (_pool == null) return;
+        // The carriages' loop requests come every frame: they go first.
+        if (e.PlayMode == SoundPlayMode.Looping && !e.IsStopAll && e.EntityId is { } entity)
+        {
+            if (e.IsStopEvent) _tracker!.End(entity, e.SoundType);
+            else if (e.Position is { } at) Loop(e.SoundType, entity, at);
+            return;
+        }
         if (e.IsStopEvent)
         {
             if (e.IsStopAll)

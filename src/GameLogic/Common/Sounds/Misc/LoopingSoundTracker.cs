@@ -21,6 +21,9 @@ public sealed class LoopingSound
 
     public float BaseVolume { get; }
 
+    /// <summary>The volume the last tick gave the source, so an unchanged one is not set again.</summary>
+    public float AppliedVolume { get; set; } = -1f;
+
     public SoundType SoundType { get; }
 }
 
