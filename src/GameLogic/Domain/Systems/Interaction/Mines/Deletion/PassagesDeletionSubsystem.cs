@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vellmark.Tz.GameLogic.Common.Effects;
 using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
@@ -343,7 +343,7 @@ public sealed class PassagesDeletionSubsystem
         _pathfindingService.RemoveNode(mine, index);
 
         cell.SetIsPassageForDeletion(false);
-        VFXService.OnCellClear(index);
+        VFXService.OnCellClear(centre);
     }
 
     // The digging may have listed new passages this frame; the re-path takes both.
