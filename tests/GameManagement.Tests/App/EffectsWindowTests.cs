@@ -11,6 +11,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Common.VFX.Misc;
+using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -30,7 +31,9 @@ public sealed class EffectsWindowFactAttribute : FactAttribute
 /// <summary>
 /// Each of the thirteen effects, requested through the effect request point over a plain backdrop in the window,
 /// photographed a moment after it started: effect_{kind}.png in $SCREENSHOT_DIR (else the temporary folder).
+/// The request point is one per process, so this runs apart from the tests that boot the game.
 /// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
 public sealed class EffectsWindowTests
 {
     private static readonly Color Backdrop = new(46, 38, 32);
