@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Randomness;
+using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Common.Sounds.Events;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 
@@ -20,8 +21,8 @@ public sealed class SoundEffectsService : IDisposable
 
     public event Action<SoundEvent>? SoundRequested
     {
-        add => Change(handler => (Action<SoundEvent>?)Delegate.Combine(handler, value));
-        remove => Change(handler => (Action<SoundEvent>?)Delegate.Remove(handler, value));
+        add => AtomicDelegates.Add(ref _soundRequested, value);
+        remove => AtomicDelegates.Remove(ref _soundRequested, value);
     }
 
     public static IReadOnlyList<SoundType> MiningSounds { get; } =
@@ -95,17 +96,4 @@ public sealed class SoundEffectsService : IDisposable
     private static SoundType PickOne(IReadOnlyList<SoundType> sounds) => sounds[RandomSource.Shared.Range(0, sounds.Count)];
 
     private static void Raise(SoundEvent soundEvent) => Instance?._soundRequested?.Invoke(soundEvent);
-
-    // Listeners come and go from other threads: swap the handler atomically.
-    private void Change(Func<Action<SoundEvent>?, Action<SoundEvent>?> change)
-    {
-        Action<SoundEvent>? seen;
-        Action<SoundEvent>? wanted;
-        do
-        {
-            seen = Volatile.Read(ref _soundRequested);
-            wanted = change(seen);
-        }
-        while (Interlocked.CompareExchange(ref _soundRequested, wanted, seen) != seen);
-    }
 }

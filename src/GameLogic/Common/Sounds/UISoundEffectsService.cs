@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 
 namespace Vellmark.Tz.GameLogic.Common.Sounds;
@@ -17,8 +18,8 @@ public sealed class UISoundEffectsService : IDisposable
 
     public static event Action<SoundType>? SoundRequested
     {
-        add => Change(handler => (Action<SoundType>?)Delegate.Combine(handler, value));
-        remove => Change(handler => (Action<SoundType>?)Delegate.Remove(handler, value));
+        add => AtomicDelegates.Add(ref _soundRequested, value);
+        remove => AtomicDelegates.Remove(ref _soundRequested, value);
     }
 
     public static void OnClick() => Raise(SoundType.Click);
@@ -45,18 +46,5 @@ public sealed class UISoundEffectsService : IDisposable
     private static void Raise(SoundType type)
     {
         if (Exists) Volatile.Read(ref _soundRequested)?.Invoke(type);
-    }
-
-    // Listeners come and go from other threads: swap the handler atomically.
-    private static void Change(Func<Action<SoundType>?, Action<SoundType>?> change)
-    {
-        Action<SoundType>? seen;
-        Action<SoundType>? wanted;
-        do
-        {
-            seen = Volatile.Read(ref _soundRequested);
-            wanted = change(seen);
-        }
-        while (Interlocked.CompareExchange(ref _soundRequested, wanted, seen) != seen);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Common.VFX.Events;
 using Vellmark.Tz.GameLogic.Common.VFX.Misc;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -23,8 +24,8 @@ public sealed class VFXService : IDisposable
 
     public static event Action<VFXEvent>? EffectRequested
     {
-        add => Change(handler => (Action<VFXEvent>?)Delegate.Combine(handler, value));
-        remove => Change(handler => (Action<VFXEvent>?)Delegate.Remove(handler, value));
+        add => AtomicDelegates.Add(ref _effectRequested, value);
+        remove => AtomicDelegates.Remove(ref _effectRequested, value);
     }
 
     /// <summary>Wheel dust under a moving carriage at a mine; repeated requests for a running carriage do nothing.</summary>
@@ -146,17 +147,4 @@ public sealed class VFXService : IDisposable
     private static bool Listening => Volatile.Read(ref _instance) is not null && Volatile.Read(ref _effectRequested) is not null;
 
     private static void Raise(VFXEvent effect) => Volatile.Read(ref _effectRequested)?.Invoke(effect);
-
-    // Listeners come and go from other threads: swap the handler atomically.
-    private static void Change(Func<Action<VFXEvent>?, Action<VFXEvent>?> change)
-    {
-        Action<VFXEvent>? seen;
-        Action<VFXEvent>? wanted;
-        do
-        {
-            seen = Volatile.Read(ref _effectRequested);
-            wanted = change(seen);
-        }
-        while (Interlocked.CompareExchange(ref _effectRequested, wanted, seen) != seen);
-    }
 }
