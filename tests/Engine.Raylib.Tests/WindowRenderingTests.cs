@@ -118,6 +118,7 @@ public partial class WindowRenderingTests
         EngineSceneRendersThroughTheWindow(platform);
         EffectsRenderThroughTheWindow(platform);
         MineGridRendersThroughTheWindow(platform);
+        GameEffectsPlayInTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
     }
 
