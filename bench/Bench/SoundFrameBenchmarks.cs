@@ -61,7 +61,7 @@ public class SoundFrameBenchmarks
         _sounds = new SceneObject("SoundEffects").AddComponent(new SoundEffects(SoundVariants.Load(assets, mixer), SpatialAudioSettings.Load(assets), mixer, log));
         _sounds.Initialize();
         for (var i = 0; i < Carriages; i++) _positions[i] = new Vector3(i % 30 - 15f, i / 30 * -3f, 0f);
-        Frame(panning: false);
+        Frame();
         if (_sounds.Tracker!.Count != 100) throw new InvalidOperationException($"{_sounds.Tracker.Count} loops");
         for (var i = 0; i < 100; i++)
             _plain[(i, i < 50 ? SoundType.CarriageMovement : SoundType.CarriageLoading)] = new PlainLoop();
@@ -76,41 +76,49 @@ public class SoundFrameBenchmarks
     }
 
     [Benchmark]
-    public int Frame() => Frame(panning: false);
+    public int Frame()
+    {
+        Requests();
+        _sounds.Tick(0.1f, new Vector3(0f, 0f, -10f));
+        return _sounds.Tracker!.Count;
+    }
 
     [Benchmark]
-    public int FramePanning() => Frame(panning: true);
+    public int FramePanning()
+    {
+        var wobble = Requests();
+        _sounds.Tick(0.1f, new Vector3(wobble, 0f, -10f));
+        return _sounds.Tracker!.Count;
+    }
 
-    private int Frame(bool panning)
+    // What the carriages at the mine ask for in one frame; the moving ones have moved a little.
+    private float Requests()
     {
         var wobble = (_frame++ & 1) * 0.01f;
-        for (var i = 0; i < Carriages; i++)
+        var moved = new Vector3(wobble, 0f, 0f);
+        for (var i = 0; i < 50; i++) SoundEffectsService.OnCarriageMovementUpdate(i, _positions[i] + moved);
+        for (var i = 50; i < 100; i++) SoundEffectsService.OnCarriageLoadingStart(i, _positions[i]);
+        for (var i = 100; i < Carriages; i++)
         {
-            if (i < 50) SoundEffectsService.OnCarriageMovementUpdate(i, _positions[i] + new Vector3(wobble, 0f, 0f));
-            else if (i < 100) SoundEffectsService.OnCarriageLoadingStart(i, _positions[i]);
-            else
-            {
-                SoundEffectsService.OnCarriageMovementStop(i);
-                SoundEffectsService.OnCarriageLoadingStop(i);
-            }
+            SoundEffectsService.OnCarriageMovementStop(i);
+            SoundEffectsService.OnCarriageLoadingStop(i);
         }
-        _sounds.Tick(0.1f, new Vector3(panning ? wobble : 0f, 0f, -10f));
-        return _sounds.Tracker!.Count;
+        return wobble;
     }
 
     [Benchmark(Baseline = true)]
     public int PlainDictionaryLoop()
     {
         var wobble = (_frame++ & 1) * 0.01f;
-        for (var i = 0; i < Carriages; i++)
+        var moved = new Vector3(wobble, 0f, 0f);
+        for (var i = 0; i < 50; i++)
+            if (_plain.TryGetValue((i, SoundType.CarriageMovement), out var moving)) moving.Position = _positions[i] + moved;
+        for (var i = 50; i < 100; i++)
+            if (_plain.TryGetValue((i, SoundType.CarriageLoading), out var loading)) loading.Position = _positions[i];
+        for (var i = 100; i < Carriages; i++)
         {
-            if (i < 50 && _plain.TryGetValue((i, SoundType.CarriageMovement), out var moving)) moving.Position = _positions[i] + new Vector3(wobble, 0f, 0f);
-            else if (i < 100 && _plain.TryGetValue((i, SoundType.CarriageLoading), out var loading)) loading.Position = _positions[i];
-            else
-            {
-                _plain.Remove((i, SoundType.CarriageMovement));
-                _plain.Remove((i, SoundType.CarriageLoading));
-            }
+            _plain.Remove((i, SoundType.CarriageMovement));
+            _plain.Remove((i, SoundType.CarriageLoading));
         }
         var camera = Vector2.Zero;
         foreach (var loop in _plain.Values)

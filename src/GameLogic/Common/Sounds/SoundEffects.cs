@@ -109,23 +109,25 @@ public sealed class SoundEffects : Component
     private void OnSoundRequested(SoundEvent e)
     {
         if (_pool == null) return;
-        // The carriages' loop requests come every frame: they go first.
+        // The carriages' loop requests come every frame: a short path for them.
         if (e.PlayMode == SoundPlayMode.Looping && !e.IsStopAll && e.EntityId is { } entity)
         {
             if (e.IsStopEvent) _tracker!.End(entity, e.SoundType);
             else if (e.Position is { } at) Loop(e.SoundType, entity, at);
             return;
         }
+        OnOtherSoundRequested(e);
+    }
+
+    private void OnOtherSoundRequested(in SoundEvent e)
+    {
         if (e.IsStopEvent)
         {
+            // A stop-all ends both kinds of carriage loop; a stop without an entity ends nothing.
             if (e.IsStopAll)
             {
                 _tracker!.EndAllOfType(SoundType.CarriageMovement);
                 _tracker.EndAllOfType(SoundType.CarriageLoading);
-            }
-            else if (e.EntityId is { } id)
-            {
-                _tracker!.End(id, e.SoundType);
             }
             return;
         }
@@ -139,9 +141,6 @@ public sealed class SoundEffects : Component
                 break;
             case SoundPlayMode.OneShotSpatial:
                 PlayOneShot(e.SoundType);
-                break;
-            case SoundPlayMode.Looping when e.EntityId is { } id && e.Position is { } position:
-                Loop(e.SoundType, id, position);
                 break;
         }
     }
