@@ -156,6 +156,9 @@ public sealed class CarriagesRig : IDisposable
 
         public void SendMapObjectMaterialFulfilled(LocationTitle locationTitle, MaterialType material) =>
             Sent.Add($"MapObjectResourceFulfilled {locationTitle.StringName} {material}");
+
+        public void SendLocationUpgraded(LocationTitle locationTitle, int level, bool isMaxLevel, bool afterFinalBreakdown) =>
+            Sent.Add($"LocationUpgraded {locationTitle.StringName} {level} {isMaxLevel} {afterFinalBreakdown}");
     }
 
     private sealed class NoCurrencyView : ICurrenciesView

@@ -55,6 +55,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapViewModals MapViewModals => MapModalRequests;
 
+    public IMapProgressViews MapProgress => _null.MapProgress;
+
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
     public NullWorkersPopupUI MinersPopup => _null.MinersPopup;

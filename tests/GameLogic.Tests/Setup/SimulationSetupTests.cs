@@ -17,6 +17,8 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Loans;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Locations;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
@@ -82,6 +84,12 @@ public sealed class SimulationSetupTests : IDisposable
             [48] = typeof(RouteTransfersUpdateSystem),
             [49] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Objectives.ObjectivesSystem),
             [52] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Story.BaseStorySystem),
+            [8] = typeof(MapPointsAccessSystem),
+            [42] = typeof(MapLocationUpgradeSystem),
+            [43] = typeof(LocationBonusesInteractingSystem),
+            [46] = typeof(FactoryControlInteractingSystem),
+            [47] = typeof(MarketControlInteractingSystem),
+            [55] = typeof(MapLocationUnlockAndMaterialChooseSystem),
         };
         var expectedState = new Dictionary<int, Type>
         {
@@ -98,6 +106,10 @@ public sealed class SimulationSetupTests : IDisposable
             [15] = typeof(SimulationCartDeliverySystem),
             [16] = typeof(SimulationCartsMovingSystem),
             [17] = typeof(SimulationMissingCartsCheckSystem),
+            [3] = typeof(SimulationMapUpdateFromBalanceSystem),
+            [5] = typeof(SimulationLocationProgressUpdateSystem),
+            [18] = typeof(SimulationProductionsSystem),
+            [19] = typeof(SimulationLocationBonusesUpdateSystem),
         };
         for (var position = 1; position <= 20; position++)
         {

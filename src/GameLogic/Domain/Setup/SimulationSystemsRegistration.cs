@@ -19,6 +19,8 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Loans;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Locations;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
@@ -50,11 +52,13 @@ public static class SimulationSystemsRegistration
                 viewObjects.MineView.Utilities), // 1
             new SimulationMapRoutesUpdateSystem(stateRoot.GameMode, map.Points, map.Network, map.OwnedFactories, map.OwnedLocations, viewObjects.MapView,
                 mapParameters.RouteParameters, mechanicsRoot.PathCreationMechanic), // 2
-            null, // 3 SimulationMapUpdateFromBalanceSystem
+            new SimulationMapUpdateFromBalanceSystem(stateRoot.GameMode, map, balance.LocationProgressions, balance.AllProductionsBalanceData,
+                mapParameters.LocationBonusesParameters.PassiveIncomeRequiredTime), // 3
             new SimulationMapCarriagesUpdateSystem(stateRoot, map, stateRoot.ObjectivesState, mapParameters.CarriageParameters, mapParameters.MapPointsParameters,
                 mapParameters.RouteParameters, mechanicsRoot.Currency.Transactor, balance.DeliveryRewards, viewObjects.MapView, viewObjects.LocationInfoModal,
                 messages), // 4
-            null, // 5 SimulationLocationProgressUpdateSystem
+            new SimulationLocationProgressUpdateSystem(stateRoot.GameMode, map, stateRoot.StoryState, map.Points, map.OwnedLocations,
+                mechanicsRoot.Currency.Transactor, messages, viewObjects.LocationInfoModal, balance.LocationProgressions, balance.FinalBreakdownProgressions), // 5
             null, // 6 SimulationBanditCampsUpdateSystem
             null, // 7 SimulationApprovalRatingUpdateSystem
             new SimulationLoansUpdateSystem(map.Environment.LoansState, mechanicsRoot.Currency.Transactor), // 8
@@ -69,8 +73,9 @@ public static class SimulationSystemsRegistration
             new SimulationCartDeliverySystem(map, stateRoot.ObjectivesState), // 15
             new SimulationCartsMovingSystem(map, parameters.MineParameters), // 16
             new SimulationMissingCartsCheckSystem(map, pathfinding), // 17
-            null, // 18 SimulationProductionsSystem
-            null, // 19 SimulationLocationBonusesUpdateSystem
+            new SimulationProductionsSystem(map.Environment, stateRoot.ObjectivesState, map.OwnedFactories, map.OwnedMarkets, balance.AllProductionsBalanceData), // 18
+            new SimulationLocationBonusesUpdateSystem(map.Environment, map.OwnedLocations, viewObjects.MapView, viewObjects.MapProgress.MapPoints,
+                mechanicsRoot.Currency.Transactor, mapParameters.LocationBonusesParameters), // 19
             null, // 20 GameMessageDetectionSystem
         ];
     }
@@ -80,6 +85,8 @@ public static class SimulationSystemsRegistration
         PathfindingService pathfinding)
     {
         var map = stateRoot.Map;
+        var balance = mechanicsRoot.Balance;
+        var progress = viewObjects.MapProgress;
         var camera = mechanicsRoot.CameraControl;
         var userInput = mechanicsRoot.UserInput;
         var currency = mechanicsRoot.Currency;
@@ -102,7 +109,9 @@ public static class SimulationSystemsRegistration
             new MapPointsAndRoutesActionsSystem(stateRoot.GameMode, map, viewObjects.MapView, viewObjects.MapViewModals, viewObjects.MapModals,
                 currency.Transactor, currency.PriceLookup, parameters.MapParameters, mechanicsRoot.Log), // 6
             null, // 7 MineSellingInteractingSystem
-            null, // 8 MapPointsAccessSystem
+            new MapPointsAccessSystem(stateRoot.GameMode, stateRoot.GameDifficulty, map, stateRoot.StoryState, map.Points, viewObjects.MapView, progress.MapPoints,
+                parameters, balance.MapPointsAccess, balance.LocationProgressions, balance.AllProductionsBalanceData,
+                parameters.MapParameters.BanditCampParameters.SecondsBeforeShowing, gamePlatform), // 8
             null, // 9 MapCarriagesInteractingSystem
             null, // 10 BanditCampDismantleInteractingSystem
             new InputTickSystem(userInput), // 11
@@ -151,12 +160,16 @@ public static class SimulationSystemsRegistration
             new MuseumCameraBoundsUpdateSystem(map.Museum, camera), // 39
             new MuseumCameraControlSystem(stateRoot.GameActions, map.Museum, camera, userInput), // 40
             new InputResetSystem(userInput), // 41
-            null, // 42 MapLocationUpgradeSystem
-            null, // 43 LocationBonusesInteractingSystem
+            new MapLocationUpgradeSystem(stateRoot.GameMode, stateRoot.GameDifficulty, map, stateRoot.GameActions, stateRoot.StoryState, camera,
+                viewObjects.MapModals, progress, balance.LocationProgressions, balance.MapPointsAccess, balance.AllProductionsBalanceData), // 42
+            new LocationBonusesInteractingSystem(stateRoot.GameDifficulty, map.Environment.MetaUpgradesState, map.Points, map.Network, map.OwnedLocations,
+                progress.LocationBuiltModal, progress.LocationBonusInfoModal, balance.ExchangeRatesBalanceData, parameters.MapParameters.LocationBonusesParameters,
+                gamePlatform), // 43
             null, // 44 BanditCampsAppearingSystem
             null, // 45 FactoriesDeletionSystem
-            null, // 46 FactoryControlInteractingSystem
-            null, // 47 MarketControlInteractingSystem
+            new FactoryControlInteractingSystem(map.Requests, map.Environment, map.Network, map.OwnedFactories, progress.FactoryInfoModal,
+                balance.AllProductionsBalanceData), // 46
+            new MarketControlInteractingSystem(map.Network, map.OwnedMarkets, map.OwnedLocations, progress.MarketInfoModal), // 47
             new RouteTransfersUpdateSystem(map, map.Network, map.OwnedFactories, map.OwnedLocations), // 48
             new ObjectivesSystem(map.Environment, map.Points, stateRoot.StoryState, map.OwnedLocations, map.OwnedMines, map.Environment.DiscoveredMinerals,
                 stateRoot.ObjectivesState, currency.Transactor, viewObjects.MapModals, viewObjects.MinePopups, mechanicsRoot.Balance.AllObjectivesBalanceData,
@@ -168,7 +181,9 @@ public static class SimulationSystemsRegistration
                 gamePlatform, () => (mechanicsRoot.PlayerInput.ScreenWidth, mechanicsRoot.PlayerInput.ScreenHeight), common.StoryTaskConstructor), // 52
             null, // 53 MapObjectsAnimationsSystem
             null, // 54 GameFinishedAnimationSystem
-            null, // 55 MapLocationUnlockAndMaterialChooseSystem
+            new MapLocationUnlockAndMaterialChooseSystem(stateRoot.GameMode, map.Environment, map.Points, map.Requests, map.OwnedLocations, stateRoot.GameActions,
+                map.LocationUpgradeRequests, progress.LocationUnlockInfoModal, progress.ChooseLocationMaterialsForUpgrade, balance.AllProductionsBalanceData,
+                balance.LocationProgressions), // 55
             null, // 56 GameInfoUpdateSystem
             new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI), // 57
             new SimulationDirtyFlagsResettingSystem(map), // 58

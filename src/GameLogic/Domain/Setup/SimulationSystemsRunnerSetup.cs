@@ -64,7 +64,7 @@ public sealed class SimulationSystemsRunnerSetup
         runner.SetCreateSystem(new SimulationCreateSystem(_stateRoot!, _mechanicsRoot!, sourceData, _uiObjects!));
         runner.SetLoadingSystem(new SimulationLoadSystem(
             _stateRoot!, _mechanicsRoot!, setupData.SaveData, balanceData, _parameters!, _gamePlatform!, _viewObjects!.MapRoutePanels,
-            _viewObjects.MineView.Utilities));
+            _viewObjects.MineView.Utilities, _viewObjects.MapView));
         if (_messageService is not null) _mechanicsRoot!.Common.StoryInstruments.Control.SetMessageService(_messageService);
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(

@@ -7,4 +7,7 @@ public interface IMapModalsView
     bool SomethingShown { get; }
 
     void HideAll(bool exceptRouteInfo);
+
+    /// <summary>The location upgraded modal, the materials choice, the bandit camp appearance or the bank is shown.</summary>
+    bool SomethingControlBlockedIsShown => false;
 }

@@ -22,4 +22,15 @@ public interface IMapView
     IMapObjectView GetMapFactoryView(FactoryTitle factoryTitle);
 
     IMapObjectView GetMapLocationView(LocationTitle locationTitle);
+
+    /// <summary>How many point objects of each kind the map scene holds; the map points get one info per object.</summary>
+    int MinesCount => 0;
+
+    int FactoriesCount => 0;
+
+    int CitiesCount => 0;
+
+    int StructuresCount => 0;
+
+    int BanditCampsCount => 0;
 }

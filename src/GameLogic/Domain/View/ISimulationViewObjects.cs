@@ -29,6 +29,9 @@ public interface ISimulationViewObjects
     /// <summary>The map view's modal side: the hub's requests and the modal forwarders.</summary>
     IMapViewModals MapViewModals { get; }
 
+    /// <summary>The modals and map pieces of city progress, productions, bonuses, access and rewards.</summary>
+    IMapProgressViews MapProgress { get; }
+
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     void Dispose();

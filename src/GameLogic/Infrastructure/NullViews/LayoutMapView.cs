@@ -45,6 +45,16 @@ public sealed class LayoutMapView : IMapView
         }
     }
 
+    public int MinesCount => _mines.Count;
+
+    public int FactoriesCount => _factories.Count;
+
+    public int CitiesCount => CountLocations(isCity: true);
+
+    public int StructuresCount => CountLocations(isCity: false);
+
+    public int BanditCampsCount => _layout.BanditCamps.Count;
+
     public Vector3 GetPosition(MineTitle mineTitle) => _mines[mineTitle];
 
     public Vector3 GetPosition(FactoryTitle factoryTitle) => _factories[factoryTitle].Position;
@@ -58,6 +68,20 @@ public sealed class LayoutMapView : IMapView
     public IMapObjectView GetMapFactoryView(FactoryTitle factoryTitle) => _factories[factoryTitle];
 
     public IMapObjectView GetMapLocationView(LocationTitle locationTitle) => _locations[locationTitle];
+
+    private int CountLocations(bool isCity)
+    {
+        var count = 0;
+        foreach (var title in _locations.Keys)
+        {
+            if (title.IsCity == isCity)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     // The layout was checked against the registries when it loaded.
     private static InvalidOperationException Unknown(MapLayoutNode node) => new($"\"{node.Title}\" of the map layout is not a registry title");

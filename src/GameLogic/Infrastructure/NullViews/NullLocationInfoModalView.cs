@@ -3,10 +3,18 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 
-/// <summary>A location info modal that is never shown.</summary>
+/// <summary>A location info modal that is never drawn; what it shows and the buy request are whatever is set on it.</summary>
 public sealed class NullLocationInfoModalView : ILocationInfoModalView
 {
-    public bool IsShown => false;
+    public bool IsShown { get; set; }
 
-    public LocationTitle? LocationTitle => null;
+    public LocationTitle? LocationTitle { get; set; }
+
+    public LocationTitle? LocationBuyRequest { get; set; }
+
+    public int Blinks { get; private set; }
+
+    public void ResetBuy() => LocationBuyRequest = null;
+
+    public void Blink() => Blinks++;
 }

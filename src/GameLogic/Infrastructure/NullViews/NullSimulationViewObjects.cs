@@ -20,7 +20,11 @@ public sealed class NullSimulationViewObjects :
 {
     private readonly LayoutMapView _mapView;
 
-    public NullSimulationViewObjects(MapLayout mapLayout) => _mapView = new LayoutMapView(mapLayout);
+    public NullSimulationViewObjects(MapLayout mapLayout)
+    {
+        _mapView = new LayoutMapView(mapLayout);
+        Progress = new NullMapProgressViews(mapLayout, _mapView);
+    }
 
     public ICurrenciesView CurrenciesView => this;
 
@@ -59,6 +63,12 @@ public sealed class NullSimulationViewObjects :
     public IMapViewModals MapViewModals => MapModalRequests;
 
     public NullMapViewModals MapModalRequests { get; } = new();
+
+    public IMapProgressViews MapProgress => Progress;
+
+    public NullMapProgressViews Progress { get; }
+
+    public bool SomethingControlBlockedIsShown => Progress.SomethingControlBlockedIsShown;
 
     public bool SomethingShown => false;
 

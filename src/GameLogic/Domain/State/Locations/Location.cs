@@ -90,7 +90,7 @@ public sealed class Location
         return level == MaxLevel ? 3 : 1;
     }
 
-    public void SetupStorages(List<MaterialQuantity> demands)
+    public void SetupStorages(IReadOnlyList<MaterialQuantity> demands)
     {
         ArgumentNullException.ThrowIfNull(demands);
         foreach (var demand in demands)

@@ -51,5 +51,8 @@ public sealed class MineInfo
 
     public void SetAsSold() => IsSold = true;
 
+    /// <summary>The total-levels rule marks every mine still closed, so camps it names may activate once it opens.</summary>
+    public void SetAsAvailableFromThisSession() => IsAvailableFromThisSession = true;
+
     public MineInfoSaveData GetSaveData() => new() { IsAvailable = IsAvailable, IsBought = IsBought, IsSold = IsSold };
 }

@@ -4,13 +4,19 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.BanditCamps;
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Points;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 
@@ -27,6 +33,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
     private readonly GamePlatform _gamePlatform;
     private readonly IMapRoutePanelsView? _mapView;
     private readonly IMineViewUtilities? _mineViewUtilities;
+    private readonly IMapView? _mapScene;
 
     public SimulationLoadSystem(
         StateRoot stateRoot,
@@ -36,7 +43,8 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         SimulationParameters parameters,
         GamePlatform gamePlatform,
         IMapRoutePanelsView? mapView = null,
-        IMineViewUtilities? mineViewUtilities = null)
+        IMineViewUtilities? mineViewUtilities = null,
+        IMapView? mapScene = null)
     {
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
         _mechanicsRoot = mechanicsRoot ?? throw new ArgumentNullException(nameof(mechanicsRoot));
@@ -48,6 +56,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _mapView = mapView;
         _mineViewUtilities = mineViewUtilities;
+        _mapScene = mapScene;
     }
 
     public void Initialize()
@@ -70,6 +79,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
             _mechanicsRoot.Frames,
             _mechanicsRoot.Log,
             _mapView);
+        FillMapPoints(map.Points);
         if (_saveData is not null)
         {
             LoadSaveData(_saveData);
@@ -81,6 +91,21 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         }
 
         _mechanicsRoot.Currency.Transactor.Start();
+    }
+
+    /// <summary>One info per point object of the map scene, in title order; a save then overwrites what it holds.</summary>
+    private void FillMapPoints(MapPoints points)
+    {
+        if (_mapScene is null)
+        {
+            return;
+        }
+
+        var isStory = _stateRoot.GameMode == GameMode.StoryMode;
+        points.FillInfos([.. MineTitles.GetUpTo(_mapScene.MinesCount)], _ => new MineInfo());
+        points.FillInfos([.. FactoryTitles.GetUpTo(_mapScene.FactoriesCount)], _ => new FactoryInfo());
+        points.FillInfos([.. LocationTitles.GetUpTo(_mapScene.CitiesCount, _mapScene.StructuresCount)], _ => new LocationInfo(isStory));
+        points.FillInfos([.. BanditCampTitles.GetUpTo(_mapScene.BanditCampsCount)], _ => new BanditCampInfo());
     }
 
     private void FillStartData()

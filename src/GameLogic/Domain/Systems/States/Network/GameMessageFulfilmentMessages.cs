@@ -17,4 +17,7 @@ public sealed class GameMessageFulfilmentMessages(GameMessageService messageServ
 
     public void SendMapObjectMaterialFulfilled(LocationTitle locationTitle, MaterialType material) =>
         _messageService.SendMessage(GameMessage.CreateMapObjectMaterialFulfilled(locationTitle, material));
+
+    public void SendLocationUpgraded(LocationTitle locationTitle, int level, bool isMaxLevel, bool afterFinalBreakdown) =>
+        _messageService.SendMessage(GameMessage.CreateLocationUpgraded(locationTitle, level, isMaxLevel, afterFinalBreakdown));
 }

@@ -4,7 +4,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 
 /// <summary>
-/// The three messages a delivery raises when it fills its target; a game sends them through its message service
+/// The messages a delivery raises when it fills its target, a location's level-up among them; a game sends them through its message service
 /// (<see cref="GameMessageFulfilmentMessages"/>).
 /// </summary>
 public interface IFulfilmentMessages
@@ -14,4 +14,7 @@ public interface IFulfilmentMessages
     void SendFactoryMaterialsFulfilled(FactoryTitle factoryTitle, MaterialType material, MaterialType additionalMaterial, ProductType product);
 
     void SendMapObjectMaterialFulfilled(LocationTitle locationTitle, MaterialType material);
+
+    /// <summary>A level completed (or a repair, after the final breakdown) while the player was off the map.</summary>
+    void SendLocationUpgraded(LocationTitle locationTitle, int level, bool isMaxLevel, bool afterFinalBreakdown);
 }

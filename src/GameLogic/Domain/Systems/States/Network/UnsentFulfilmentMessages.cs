@@ -23,4 +23,8 @@ public sealed class UnsentFulfilmentMessages : IFulfilmentMessages
     public void SendMapObjectMaterialFulfilled(LocationTitle locationTitle, MaterialType material)
     {
     }
+
+    public void SendLocationUpgraded(LocationTitle locationTitle, int level, bool isMaxLevel, bool afterFinalBreakdown)
+    {
+    }
 }

@@ -1,0 +1,34 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
+
+/// <summary>The modal of a market where the player sets or removes its exchange.</summary>
+public interface IMarketInfoModalUI
+{
+    LocationTitle? LocationTitle { get; }
+
+    /// <summary>One-shot flags the market control reads and clears.</summary>
+    bool ConfirmRequested { get; set; }
+
+    bool MaterialsLossConfirmed { get; set; }
+
+    bool MaterialsLossCanceled { get; set; }
+
+    MineralType? SelectedInput { get; }
+
+    MineralType? SelectedOutput { get; }
+
+    int SelectedQuantity { get; }
+
+    /// <summary>Input units per output unit.</summary>
+    float ExchangeRate { get; }
+
+    bool IsValidExchange { get; }
+
+    void ShowMaterialLossConfirm();
+
+    void HideMaterialLossConfirm();
+
+    void RequestHide();
+}

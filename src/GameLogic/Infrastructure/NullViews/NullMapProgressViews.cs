@@ -1,0 +1,55 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.LibAssetsDataTypes.Map;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+
+/// <summary>The stand-ins of the progress modals and map pieces, until the map views and modals are built.</summary>
+public sealed class NullMapProgressViews : IMapProgressViews
+{
+    public NullMapProgressViews(MapLayout layout, IMapView mapView) => Points = new LayoutMapPointsView(layout, mapView);
+
+    public NullLocationBuiltModalUI Built { get; } = new();
+
+    public NullLocationUpgradedModalUI Upgraded { get; } = new();
+
+    public NullLocationBonusInfoModalUI BonusInfo { get; } = new();
+
+    public NullLocationUnlockInfoModalUI Unlock { get; } = new();
+
+    public NullChooseLocationMaterialsForUpgradeUI MaterialsChoice { get; } = new();
+
+    public NullFactoryInfoModalUI Factory { get; } = new();
+
+    public NullMarketInfoModalUI Market { get; } = new();
+
+    public LayoutMapPointsView Points { get; }
+
+    public GameMode? LocationSpritesGameMode { get; private set; }
+
+    public bool BankToggleShown { get; private set; }
+
+    public ILocationBuiltModalUI LocationBuiltModal => Built;
+
+    public ILocationUpgradedModalUI LocationUpgradedModal => Upgraded;
+
+    public ILocationBonusInfoModalUI LocationBonusInfoModal => BonusInfo;
+
+    public ILocationUnlockInfoModalUI LocationUnlockInfoModal => Unlock;
+
+    public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoice;
+
+    public IFactoryInfoModalUI FactoryInfoModal => Factory;
+
+    public IMarketInfoModalUI MarketInfoModal => Market;
+
+    public IMapPointsView MapPoints => Points;
+
+    /// <summary>Of these, the location upgraded modal and the materials choice block control.</summary>
+    public bool SomethingControlBlockedIsShown => Upgraded.IsShown || MaterialsChoice.IsShown;
+
+    public void SetLocationSpritesGameMode(GameMode gameMode) => LocationSpritesGameMode = gameMode;
+
+    public void ToggleBank(bool isShown) => BankToggleShown = isShown;
+}
