@@ -52,6 +52,7 @@ public static class EnvironmentDataValidation
         CheckProductions(balance.AllProductionsBalance, problems);
         CheckProgressions(balance.LocationProgressionsData.Progressions, "LocationProgressionsData.Progressions", problems);
         CheckProgressions(balance.LocationProgressionsData.FinalBreakdownProgressions, "LocationProgressionsData.FinalBreakdownProgressions", problems);
+        CheckFinalBreakdownTitles(balance.LocationProgressionsData.FinalBreakdownProgressions, problems);
         CheckObjectives(balance.AllObjectivesBalance.Objectives, problems);
         CheckFossils(balance, problems);
         CheckMetaUpgradePrices(balance, problems);
@@ -306,6 +307,20 @@ public static class EnvironmentDataValidation
                     problems.Check(!need.Material.IsEmpty, BalancePath, f, "asks for the empty material");
                     problems.Check(need.Quantity > 0, BalancePath, f, $"asks for {need.Quantity} of \"{need.Material}\"");
                 }
+        }
+    }
+
+    /// <summary>Only the six great structures break down; the story counts their repairs.</summary>
+    private static void CheckFinalBreakdownTitles(IReadOnlyList<LocationProgressionEntry> entries, DataProblems problems)
+    {
+        LocationTitle[] structures =
+            [LocationTitles.Zoo, LocationTitles.Depot, LocationTitles.Circus, LocationTitles.Bridge, LocationTitles.Dam, LocationTitles.Stadium];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            problems.Check(Array.IndexOf(structures, entries[i].Key) >= 0, BalancePath, $"LocationProgressionsData.FinalBreakdownProgressions[{i}].Key",
+                $"\"{entries[i].Key}\" is not one of the six structures that break down");
+            problems.Check(entries[i].Value.UpgradeRequirements.Count > 0, BalancePath, $"LocationProgressionsData.FinalBreakdownProgressions[{i}].Value",
+                "lists no repair demand");
         }
     }
 

@@ -32,6 +32,8 @@ public sealed class BadDataTests
             "CurrencyBalance.DeliveryRewards", "\"Coal\" is listed twice" },
         { "duplicate recipe", Balance, n => n["AllProductionsBalance"]!["AllProductionsData"]!.AsArray().Add(n["AllProductionsBalance"]!["AllProductionsData"]![0]!.DeepClone()),
             "AllProductionsData", "\"Steel\" is listed twice" },
+        { "breakdown of another structure", Balance, n => n["LocationProgressionsData"]!["FinalBreakdownProgressions"]![0]!["Key"] = "Structure 4",
+            "FinalBreakdownProgressions[0].Key", "\"Structure 4\" is not one of the six structures that break down" },
         { "duplicate progression", Balance, n => n["LocationProgressionsData"]!["Progressions"]!.AsArray().Add(n["LocationProgressionsData"]!["Progressions"]![0]!.DeepClone()),
             "LocationProgressionsData.Progressions", "\"City 1\" is listed twice" },
         { "duplicate fill layer", Fill, n => n["Layers"]!.AsArray().Add(n["Layers"]![0]!.DeepClone()),
