@@ -23,7 +23,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameLogic.Tests.Progress;
 
 /// <summary>
-/// A map with three small recipes (steel from iron and coal in 10 s, rails from steel, glass from coal), the money
+/// A map with five small recipes (steel from iron and coal in 10 s, rails from steel; glass, bricks and cement from one mineral), the money
 /// mechanic, the stand-in modals over the shipped layout, a runner that records active-pause holders and a game-event
 /// service whose achievements and analytics can be read.
 /// </summary>
@@ -47,6 +47,8 @@ public sealed class ProgressRig : IDisposable
             [ProductTypes.Steel] = new() { OutputProduct = ProductTypes.Steel, OutputQuantity = 1, ProductionTime = 10, SourceMaterials = [Iron, Coal], SourceQuantities = [2, 1] },
             [ProductTypes.Rails] = new() { OutputProduct = ProductTypes.Rails, OutputQuantity = 1, ProductionTime = 12, SourceMaterials = [Steel], SourceQuantities = [2] },
             [ProductTypes.Glass] = new() { OutputProduct = ProductTypes.Glass, OutputQuantity = 1, ProductionTime = 8, SourceMaterials = [Coal], SourceQuantities = [1] },
+            [ProductTypes.Bricks] = new() { OutputProduct = ProductTypes.Bricks, OutputQuantity = 1, ProductionTime = 10, SourceMaterials = [Coal], SourceQuantities = [2] },
+            [ProductTypes.Cement] = new() { OutputProduct = ProductTypes.Cement, OutputQuantity = 1, ProductionTime = 10, SourceMaterials = [Iron], SourceQuantities = [1] },
         };
         Map = new Map(new RandomSource(5));
         Map.Initialize(mode, difficulty, Recipes, new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = MineTitles.Get(0) } }, 5, true,
