@@ -47,6 +47,22 @@ public sealed class ProductProductionInfo
 
     public int QuantityRemainingNotCheckedCyclically => QuantityDemanded - QuantityStoredAtFactories - QuantityRemainingCheckedCyclically;
 
+    /// <summary>Back to a fresh record of the same product, so an overview can be rebuilt without allocating.</summary>
+    public void Reset()
+    {
+        IsActive = false;
+        IsActiveIfDemanded = false;
+        QuantityDemanded = 0;
+        QuantityStoredAtFactories = 0;
+        QuantityAssigned = 0;
+        QuantityRemainingCheckedCyclically = 0;
+        LocationsDemanding.Clear();
+        FactoriesDemanding.Clear();
+        FactoriesAssigned.Clear();
+        foreach (var info in ProductionSourceQuantitiesPerOne) info.Quantity = 0;
+        foreach (var info in ProductionSourceQuantities) info.Quantity = 0;
+    }
+
     public int GetSourceQuantityPerOne(MaterialType material)
     {
         foreach (var info in ProductionSourceQuantitiesPerOne)

@@ -4,11 +4,14 @@ namespace Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 public sealed class ProductType : IEquatable<ProductType>
 {
     private readonly string _name;
+    // Products key the per-frame production overview; the name never changes.
+    private readonly int _hash;
 
     public ProductType(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         _name = name;
+        _hash = StringComparer.Ordinal.GetHashCode(name);
     }
 
     public string StringName => _name;
@@ -18,7 +21,7 @@ public sealed class ProductType : IEquatable<ProductType>
 
     public override bool Equals(object? obj) => obj is ProductType other && Equals(other);
 
-    public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(_name);
+    public override int GetHashCode() => _hash;
 
     public static bool operator ==(ProductType? left, ProductType? right) => left is null ? right is null : left.Equals(right);
 

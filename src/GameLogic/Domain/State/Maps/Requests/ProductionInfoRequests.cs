@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -10,7 +11,7 @@ namespace Vellmark.Tz.GameLogic.Domain.State.Maps.Requests;
 /// <summary>
 /// The per-product production overview: what factories and locations still need, directly and through the
 /// recipes of what they need, what factories hold of it and the capacity assigned to making it. Rebuilt on
-/// every request; the working collections are scratch space between calls.
+/// every request into the same map and records, so a caller must not keep one across requests.
 /// </summary>
 public sealed class ProductionInfoRequests
 {
@@ -24,10 +25,11 @@ public sealed class ProductionInfoRequests
     private readonly Dictionary<ProductType, Dictionary<ProductType, int>> _innerMaps = new();
     private readonly List<ProductProductionInfo> _ordered = new();
     private readonly HashSet<ProductType> _path = new();
+    private readonly Dictionary<ProductType, ProductProductionInfo> _records = new();
+    private readonly Dictionary<ProductType, ProductProductionInfo> _result = new();
+    private readonly Dictionary<ProductType, List<Factory>> _factoriesByOutput = new();
     private IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> _mineralReductionsInProducts =
         new Dictionary<ProductType, Dictionary<MineralType, int>>();
-
-    private Dictionary<ProductType, ProductProductionInfo> _result = new();
 
     public ProductionInfoRequests(
         MapEnvironment environment,
@@ -44,7 +46,7 @@ public sealed class ProductionInfoRequests
     }
 
     /// <summary>
-    /// A new map, in the order of the available products and then the additional ones. Every product that a
+    /// The overview, in the order of the available products and then the additional ones. Every product that a
     /// factory makes or a listed recipe needs must be listed and have a recipe.
     /// </summary>
     public Dictionary<ProductType, ProductProductionInfo> GetProductProductionInfo(IReadOnlyList<ProductType>? additionalProducts)
@@ -54,7 +56,7 @@ public sealed class ProductionInfoRequests
         _storedInputsInFactoriesForSomeOutput.Clear();
         _ordered.Clear();
         _path.Clear();
-        _result = new Dictionary<ProductType, ProductProductionInfo>();
+        _result.Clear();
         foreach (var product in _environment.AvailableProducts)
         {
             AddProduct(product);
@@ -151,7 +153,16 @@ public sealed class ProductionInfoRequests
 
     private void AddProduct(ProductType product)
     {
-        var info = new ProductProductionInfo(product, _allProductProductionsData[product].SourceMaterials);
+        if (_records.TryGetValue(product, out var info))
+        {
+            info.Reset();
+        }
+        else
+        {
+            info = new ProductProductionInfo(product, _allProductProductionsData[product].SourceMaterials);
+            _records.Add(product, info);
+        }
+
         _result.Add(product, info);
         _ordered.Add(info);
         if (!_innerMaps.TryGetValue(product, out var inner))
@@ -166,6 +177,11 @@ public sealed class ProductionInfoRequests
 
     private void AddStoredQuantities()
     {
+        foreach (var makers in _factoriesByOutput.Values)
+        {
+            makers.Clear();
+        }
+
         foreach (var factory in _ownedFactories.Collection)
         {
             if (factory.OutputStorage is not { } output)
@@ -174,6 +190,13 @@ public sealed class ProductionInfoRequests
             }
 
             var product = output.MaterialType.ProductType!;
+            if (!_factoriesByOutput.TryGetValue(product, out var makers))
+            {
+                makers = new List<Factory>();
+                _factoriesByOutput.Add(product, makers);
+            }
+
+            makers.Add(factory);
             _result[product].QuantityStoredAtFactories += output.Quantity;
             var inner = _storedInputsInFactoriesForSomeOutput[product];
             foreach (var storage in factory.InputStorages)
@@ -267,13 +290,13 @@ public sealed class ProductionInfoRequests
     // The room a factory making the product has for the input was counted as direct demand already.
     private void DecrementQuantitiesForAlreadyAssignedToFactories(ProductType product, ProductType source, ProductProductionInfo sourceInfo)
     {
-        foreach (var factory in _ownedFactories.Collection)
+        if (!_factoriesByOutput.TryGetValue(product, out var makers))
         {
-            if (!factory.OutputFor(product))
-            {
-                continue;
-            }
+            return;
+        }
 
+        foreach (var factory in makers)
+        {
             foreach (var storage in factory.InputStorages)
             {
                 if (storage.MaterialType.IsProductOfType(source) && _factoryInputStoragesUsedForDecrement.Add(storage))
