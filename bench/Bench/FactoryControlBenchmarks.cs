@@ -35,34 +35,11 @@ public class FactoryControlBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var data = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot()));
-        var recipes = data.LoadSimulationBalanceData().AllProductionsBalanceData;
-        _map.Environment.Initialize(GameMode.Sandbox);
-        _map.Network.Initialize(_map, 5);
+        var recipes = ShippedProductionMap.Fill(_map, FactoryTitles.GetUpTo(100));
         _map.Requests.Initialize(_map, _map.Environment, _map.Network, _map.OwnedLocations, _map.OwnedFactories, recipes);
-        var products = ProductTypes.GetAll().Where(p => p != ProductTypes.None).ToList();
-        _map.Environment.AddNewAvailableProducts(products);
-        var factories = FactoryTitles.GetUpTo(100);
-        for (var i = 0; i < factories.Count; i++)
-        {
-            var recipe = recipes[products[i % products.Count]];
-            var factory = new Factory(factories[i]);
-            factory.SetProduction(recipe.OutputProduct, 20);
-            factory.SetupInputStorages([.. recipe.SourceMaterials], [.. recipe.SourceQuantities.Select(q => q * 20)]);
-            factory.SetupOutputStorage(recipe.OutputProduct, 20);
-            _map.AddOwnedFactory(factory);
-            _factories.Add(factory);
-        }
-
-        var locations = LocationTitles.GetAll();
-        for (var i = 0; i < locations.Count; i++)
-        {
-            var location = new Location(locations[i], 5, false);
-            location.SetupStorages([Demand(products[(i * 7) % products.Count]), Demand(products[(i * 7 + 3) % products.Count])]);
-            _map.AddOwnedLocation(location);
-            _locations.Add(location);
-        }
-
+        var products = ShippedProductionMap.Products();
+        _factories.AddRange(_map.OwnedFactories.Collection);
+        _locations.AddRange(_map.OwnedLocations.Collection);
         for (var i = 0; i < products.Count; i++) _index[products[i]] = i;
         _index[ProductTypes.None] = products.Count;
         _demanded = new int[products.Count + 1];
@@ -120,8 +97,6 @@ public class FactoryControlBenchmarks
         _system.InteractionTick(_runner);
         return _modal.Infos!.Count;
     }
-
-    private static MaterialQuantity Demand(ProductType product) => new() { Material = new MaterialType(product), Quantity = 40 };
 
     /// <summary>No modal request is made, so the time controls are never asked.</summary>
     private sealed class IdleRunner : ISystemsRunner

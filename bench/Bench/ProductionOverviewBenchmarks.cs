@@ -27,31 +27,16 @@ public class ProductionOverviewBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var data = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot()));
-        var recipes = data.LoadSimulationBalanceData().AllProductionsBalanceData;
-        _map.Environment.Initialize(GameMode.Sandbox);
-        _map.Network.Initialize(_map, 5);
-        var products = ProductTypes.GetAll().Where(p => p != ProductTypes.None).ToList();
-        _map.Environment.AddNewAvailableProducts(products);
-        var factories = FactoryTitles.GetAll();
-        for (var i = 0; i < factories.Count; i++)
+        var recipes = ShippedProductionMap.Fill(_map, FactoryTitles.GetAll());
+        var products = ShippedProductionMap.Products();
+        foreach (var factory in _map.OwnedFactories.Collection)
         {
-            var recipe = recipes[products[i % products.Count]];
-            var factory = new Factory(factories[i]);
-            factory.SetProduction(recipe.OutputProduct, 20);
-            factory.SetupInputStorages([.. recipe.SourceMaterials], [.. recipe.SourceQuantities.Select(q => q * 20)]);
-            factory.SetupOutputStorage(recipe.OutputProduct, 20);
-            _map.AddOwnedFactory(factory);
             _storages.AddRange(factory.InputStorages);
             _storages.Add(factory.OutputStorage!);
         }
 
-        var locations = LocationTitles.GetAll();
-        for (var i = 0; i < locations.Count; i++)
+        foreach (var location in _map.OwnedLocations.Collection)
         {
-            var location = new Location(locations[i], 5, false);
-            location.SetupStorages([Demand(products[(i * 7) % products.Count]), Demand(products[(i * 7 + 3) % products.Count])]);
-            _map.AddOwnedLocation(location);
             _storages.AddRange(location.InputStorages);
         }
 
@@ -76,6 +61,4 @@ public class ProductionOverviewBenchmarks
 
     [Benchmark(Description = "production overview, 90 products")]
     public int Overview() => _requests.GetProductProductionInfo(null).Count;
-
-    private static MaterialQuantity Demand(ProductType product) => new() { Material = new MaterialType(product), Quantity = 40 };
 }

@@ -2,14 +2,11 @@ using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
-using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Tests.Support;
-using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
-using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -53,7 +50,7 @@ public sealed class CityProgressFlowTests : IDisposable
 
         // The first mine is bought as the buying system records it; the city next to it opens, still locked.
         var mineTitle = MineTitles.Get(0);
-        var mine = EmptyMine(mineTitle);
+        var mine = SurfaceRig.GroundMine(mineTitle);
         map.AddOwnedMine(mine);
         points.SetAsBought(mineTitle);
         _game.Step(3);
@@ -148,22 +145,6 @@ public sealed class CityProgressFlowTests : IDisposable
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
-    /// <summary>A sky row over two ground rows: room at the surface for a warehouse per mineral.</summary>
-    private static Mine EmptyMine(MineTitle title)
-    {
-        var fills = FillTypes.GetAll();
-        var grid = new MineGrid(title, 16, 3, 3, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
-        for (var x = -8; x < 8; x++)
-        {
-            grid.AddCell(new GridCell(new GridIndex(x, 0), fills[0], 1f));
-            grid.AddCell(new GridCell(new GridIndex(x, -1), fills[1], 1f));
-            grid.AddCell(new GridCell(new GridIndex(x, -2), fills[1], 1f));
-        }
-
-        grid.UpdateCellsArray();
-        return new Mine(title, title, grid);
-    }
-
     private static void Stock(Mine mine, MineralType mineral)
     {
         if (mine.Warehouses.Dictionary.Values.Any(w => w.SelectedMineralType == mineral))
@@ -193,20 +174,8 @@ public sealed class CityProgressFlowTests : IDisposable
         }
     }
 
-    private MapSaveData SavedMap()
-    {
-        _game.Resolve<SavesStorage>().WaitForPendingWrites();
-        var gateway = new GameStorage.Container.SaveGateway();
-        gateway.Initialize(StorageFixture.Key);
-        gateway.SetSaveData(File.ReadAllBytes(_folder.SavesFile(new SaveFilenames(isMobile: false).GetSaveName(GameMode.Sandbox))));
-        return gateway.GetSimulationSaveData().Map!;
-    }
+    private MapSaveData SavedMap() => SurfaceRig.ReadAutosave(_game, _folder, GameMode.Sandbox).Map!;
 
     private EnvironmentDataProvider.Data.SimulationBalanceData Balance() =>
         _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData();
-
-    private sealed class OneFrame : GameLogic.Domain.Core.IFrameCounter
-    {
-        public int FrameCount => 1;
-    }
 }

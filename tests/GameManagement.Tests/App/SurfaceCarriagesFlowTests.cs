@@ -76,11 +76,7 @@ public sealed class SurfaceCarriagesFlowTests : IDisposable
         Assert.True(map.Environment.GameStatistics.CarriageDeparturesQuantity >= 3);
 
         _game.Host.Step(11 * 20, 0.05f);
-        _game.Resolve<SavesStorage>().WaitForPendingWrites();
-        var gateway = new GameStorage.Container.SaveGateway();
-        gateway.Initialize(StorageFixture.Key);
-        gateway.SetSaveData(File.ReadAllBytes(_folder.SavesFile(new SaveFilenames(isMobile: false).GetSaveName(GameMode.Sandbox))));
-        var saved = gateway.GetSimulationSaveData().Map!.Network!;
+        var saved = SurfaceRig.ReadAutosave(_game, _folder, GameMode.Sandbox).Map!.Network!;
         var live = network.GetAllCarriages();
         var records = saved.Routes!.Values.SelectMany(r => r.RouteTransfers!).SelectMany(t => t.Carriages!.Carriages!).Concat(saved.AvailableCarriages!).ToList();
         Assert.Equal(live.Select(c => c.UniqueIndex).Order(), records.Select(r => r.UniqueIndex).Order());

@@ -1,9 +1,13 @@
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
@@ -12,6 +16,16 @@ public static class SurfaceRig
 {
     /// <summary>A sky row over two ground rows, with a coal warehouse at the surface; as wide as the game's mines when it is saved.</summary>
     public static Mine CoalMine(MineTitle title, int coal, int width = 16)
+    {
+        var mine = GroundMine(title, width);
+        var warehouse = mine.PlaceWarehouse(new GridIndex(0, 0), 50);
+        mine.Warehouses.ChangeMineralType(warehouse.UniqueIndex, MineralTypes.Coal);
+        mine.Warehouses.SetUsedCapacity(warehouse.UniqueIndex, coal);
+        return mine;
+    }
+
+    /// <summary>A sky row over two ground rows and nothing built: room at the surface for warehouses.</summary>
+    public static Mine GroundMine(MineTitle title, int width = 16)
     {
         var fills = FillTypes.GetAll();
         var grid = new MineGrid(title, width, 3, 3, 1, new Dictionary<int, int> { [-1] = 0 }, new OneFrame());
@@ -23,11 +37,17 @@ public static class SurfaceRig
         }
 
         grid.UpdateCellsArray();
-        var mine = new Mine(title, title, grid);
-        var warehouse = mine.PlaceWarehouse(new GridIndex(0, 0), 50);
-        mine.Warehouses.ChangeMineralType(warehouse.UniqueIndex, MineralTypes.Coal);
-        mine.Warehouses.SetUsedCapacity(warehouse.UniqueIndex, coal);
-        return mine;
+        return new Mine(title, title, grid);
+    }
+
+    /// <summary>The mode's autosave, once pending writes are done, decoded as the loader decodes it.</summary>
+    public static SimulationSaveData ReadAutosave(HeadlessGame game, TempDataFolder folder, GameMode mode)
+    {
+        game.Resolve<SavesStorage>().WaitForPendingWrites();
+        var gateway = new GameStorage.Container.SaveGateway();
+        gateway.Initialize(StorageFixture.Key);
+        gateway.SetSaveData(File.ReadAllBytes(folder.SavesFile(new SaveFilenames(isMobile: false).GetSaveName(mode))));
+        return gateway.GetSimulationSaveData();
     }
 
     private sealed class OneFrame : GameLogic.Domain.Core.IFrameCounter
