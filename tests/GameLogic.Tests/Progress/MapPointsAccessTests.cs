@@ -28,14 +28,13 @@ public sealed class MapPointsAccessTests : IDisposable
     private static readonly BanditCampTitle CampC = BanditCampTitles.Get(2);
 
     private readonly Dictionary<LocationTitle, LocationProgressionData> _progressions = new();
-    private readonly bool _campsBefore = GameParametrization.BanditCampsAreActive;
     private readonly CityBonuses _bonuses = new(true);
+    private readonly BanditCamps _camps = new(true);
     private ProgressRig _rig = new();
     private Points _points = null!;
 
     public MapPointsAccessTests()
     {
-        SetCamps(true);
         foreach (var title in LocationTitles.GetAll())
         {
             _progressions[title] = new LocationProgressionData { UpgradeRequirements = [new LocationUpgradeRequirement(), new LocationUpgradeRequirement()] };
@@ -44,7 +43,7 @@ public sealed class MapPointsAccessTests : IDisposable
 
     public void Dispose()
     {
-        SetCamps(_campsBefore);
+        _camps.Dispose();
         _bonuses.Dispose();
         _rig.Dispose();
     }
@@ -219,10 +218,6 @@ public sealed class MapPointsAccessTests : IDisposable
         Assert.Equal(new Vector2(origin.X + 50, origin.Y), museum.Position);
         Assert.Equal(new Vector3(origin.X + 50, origin.Y, 0f), _rig.MapView.GetPosition(LocationTitles.Museum));
     }
-
-    private static void SetCamps(bool active) =>
-        new SimulationParameters { MapParameters = new MapParameters { MapPointsParameters = new MapPointsParameters { FirstMine = Mine1 } } }
-            .ActivateFeatures(new GamePlatform(GamePlatformType.Mobile), GameParametrization.CityBonusesAreActive, active);
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 

@@ -142,6 +142,19 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
     }
 
     [Fact]
+    public void Without_bandit_camps_a_police_bonus_becomes_passive_income_and_keeps_its_timer()
+    {
+        using var off = new BanditCamps(false);
+        var system = Build(GameMode.Sandbox);
+        var city = _rig.AddLocation(LocationTitles.Get(2, true), 2, 2);
+        city.ChosenBonus = LocationBonusType.TrainingNewPolice;
+        city.RequiredBonusTime = 120;
+        city.PassedBonusTime = 5f;
+        system.StateTick();
+        Assert.Equal((LocationBonusType.PassiveIncome, 120, 5f), (city.ChosenBonus, city.RequiredBonusTime, city.PassedBonusTime));
+    }
+
+    [Fact]
     public void Without_city_bonuses_every_storage_route_is_deleted_and_its_carriages_return()
     {
         using var off = new CityBonuses(false);

@@ -13,6 +13,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.LibUtilities.Logging;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 
@@ -87,9 +88,17 @@ public sealed class LocationBonusesInteractingSystem : IInteractionSystem
             return;
         }
 
-        if (_builtModal.BonusTypeSelected is { } selected && OwnedOrNone(_builtModal.LocationTitle) is { } built)
+        if (_builtModal.BonusTypeSelected is { } selected)
         {
-            SetBonusSelected(built, selected);
+            if (OwnedOrNone(_builtModal.LocationTitle) is { } built)
+            {
+                SetBonusSelected(built, selected);
+            }
+            else
+            {
+                GameLog.Warning($"[Locations] Bonus choice for {_builtModal.LocationTitle?.ToString() ?? "no location"}, which the map does not own; dropped");
+                _builtModal.BonusTypeSelected = null;
+            }
         }
 
         var location = OwnedOrNone(_bonusInfoModal.LocationTitle);
