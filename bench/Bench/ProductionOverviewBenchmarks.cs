@@ -60,5 +60,6 @@ public class ProductionOverviewBenchmarks
     }
 
     [Benchmark(Description = "production overview, 90 products")]
-    public int Overview() => _requests.GetProductProductionInfo(null).Count;
+    // An empty list of additional products makes it rebuild, as it does whenever what it reads has changed.
+    public int Overview() => _requests.GetProductProductionInfo([]).Count;
 }

@@ -28,6 +28,7 @@ public sealed class ProductionInfoRequests
     private readonly Dictionary<ProductType, ProductProductionInfo> _records = new();
     private readonly Dictionary<ProductType, ProductProductionInfo> _result = new();
     private readonly Dictionary<ProductType, List<Factory>> _factoriesByOutput = new();
+    private readonly ProductionInputsSnapshot _snapshot = new();
     private IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> _mineralReductionsInProducts =
         new Dictionary<ProductType, Dictionary<MineralType, int>>();
 
@@ -47,11 +48,33 @@ public sealed class ProductionInfoRequests
 
     /// <summary>
     /// The overview, in the order of the available products and then the additional ones. Every product that a
-    /// factory makes or a listed recipe needs must be listed and have a recipe.
+    /// factory makes or a listed recipe needs must be listed and have a recipe. Asked again without additional
+    /// products while nothing it reads has changed, the last overview is returned as it is; callers read it only.
     /// </summary>
     public Dictionary<ProductType, ProductProductionInfo> GetProductProductionInfo(IReadOnlyList<ProductType>? additionalProducts)
     {
-        _mineralReductionsInProducts = _environment.MetaUpgradesState.GetMineralReductionsInProducts();
+        var reductions = _environment.MetaUpgradesState.GetMineralReductionsInProducts();
+        if (additionalProducts is null && _snapshot.IsUnchanged(_environment, _ownedFactories, _ownedLocations, reductions))
+        {
+            return _result;
+        }
+
+        Build(additionalProducts, reductions);
+        if (additionalProducts is null)
+        {
+            _snapshot.Record(_environment, _ownedFactories, _ownedLocations, reductions);
+        }
+        else
+        {
+            _snapshot.Invalidate();
+        }
+
+        return _result;
+    }
+
+    private void Build(IReadOnlyList<ProductType>? additionalProducts, IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> reductions)
+    {
+        _mineralReductionsInProducts = reductions;
         _factoryInputStoragesUsedForDecrement.Clear();
         _storedInputsInFactoriesForSomeOutput.Clear();
         _ordered.Clear();
@@ -82,7 +105,6 @@ public sealed class ProductionInfoRequests
 
         AddAssignedProduction();
         AddSourceQuantities();
-        return _result;
     }
 
     /// <summary>The first negative demand, in the overview's order, is a bookkeeping fault.</summary>
