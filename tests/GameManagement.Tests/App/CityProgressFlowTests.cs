@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -59,13 +60,17 @@ public sealed class CityProgressFlowTests : IDisposable
         Assert.False(points.LocationInfos[city].IsUnlocked);
         Assert.Contains(city, points.NewAvailableLocations);
 
+        // The offer is drawn at random: a fixed seed keeps the flow the same from run to run.
+        RandomSource.Shared.SetSeed(30);
         progress.Unlock.LocationUnlockRequest = city;
         _game.Step(3);
         var choice = progress.MaterialsChoice;
         Assert.True(choice.IsShown);
         Assert.Equal(4, choice.Choices.Count);
-        var picked = choice.Choices.Where(c => recipes[c.Material.ProductType!].SourceMaterials.All(m => m.IsMineral)).Take(2).ToList();
-        Assert.Equal(2, picked.Count);
+        // Two products made from minerals alone, none shared, so each factory has a mine route of its own.
+        var mineralOnly = choice.Choices.Where(c => recipes[c.Material.ProductType!].SourceMaterials.All(m => m.IsMineral)).ToList();
+        var picked = mineralOnly.SelectMany(a => mineralOnly.Where(b => b != a && !recipes[a.Material.ProductType!].SourceMaterials
+            .Intersect(recipes[b.Material.ProductType!].SourceMaterials).Any()).Select(b => new List<MaterialQuantity> { a, b })).First();
         choice.Pick(picked[0]);
         choice.Pick(picked[1]);
         _game.Step(3);
@@ -106,7 +111,8 @@ public sealed class CityProgressFlowTests : IDisposable
                 mapView.GetPosition(factory.Title), mapView.GetPosition(city));
         }
 
-        _game.Host.StepUntil(() => factories.All(f => f.OutputStorage is { Quantity: > 0 }), maxFrames: 2000, deltaTime: FrameSeconds);
+        var chains = string.Join(", ", factories.Select(f => $"{f.ChosenProduction} from {string.Join("+", recipes[f.ChosenProduction].SourceMaterials)}"));
+        StepUntil(() => factories.All(f => f.OutputStorage is { Quantity: > 0 }), 2000, $"every factory makes something ({chains})");
         _game.Host.Step(11 * 3, FrameSeconds);
         var running = SavedMap();
         foreach (var factory in factories)
@@ -116,7 +122,7 @@ public sealed class CityProgressFlowTests : IDisposable
             Assert.Equal(factory.ChosenProductionQuantity, order.ChosenProductionQuantity);
         }
 
-        _game.Host.StepUntil(() => location.Level == 1, maxFrames: 12000, deltaTime: FrameSeconds);
+        StepUntil(() => location.Level == 1, 12000, $"the city completes its level ({chains})");
         Assert.True(map.Environment.GameStatistics.MoneyEarned > earnedBefore);
         Assert.Equal([city], points.UpgradedLocationsForRewards);
 
@@ -141,6 +147,16 @@ public sealed class CityProgressFlowTests : IDisposable
         Assert.Equal(location.InputStorages.Count, saved.OwnedLocations[city.StringId].InputStorages?.Count ?? 0);
         Assert.Equal(1, saved.Points!.TotalLevelsCount);
         Assert.Empty(_game.Errors());
+    }
+
+    private void StepUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            _game.Host.Step(1, FrameSeconds);
+        }
+
+        Assert.True(condition(), what);
     }
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
