@@ -45,7 +45,9 @@ public sealed class MapActionsFlowTests : IDisposable
         var map = _game.State.Map;
         var modals = ((NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).MapModalRequests;
         var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
-        // The map points' offer is opened by the access rules, which come later: every object is on offer here.
+        // Every object of the registries is on offer here, not only those of the map layout.
+        map.Points.MineInfos.Clear();
+        map.Points.FactoryInfos.Clear();
         map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
         map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
         var mine = MineTitles.Get(0);
@@ -80,6 +82,7 @@ public sealed class MapActionsFlowTests : IDisposable
         owned.SetProduction(ProductTypes.Steel, 5);
         owned.SetupInputStorages([Coal], [50]);
         owned.SetupOutputStorage(ProductTypes.Steel, 50);
+        SurfaceRig.AskFor(map, ProductTypes.Steel, 50);
 
         var camera = _game.Resolve<CommonObjects>().Camera;
         var centre = camera.Transform.Position with { Z = 0f };

@@ -116,6 +116,7 @@ public sealed class StoryFlowTests : IDisposable
         factory.SetProduction(ProductTypes.Steel, 5);
         factory.SetupInputStorages([new MaterialType(MineralTypes.Coal)], [100]);
         factory.SetupOutputStorage(ProductTypes.Steel, 50);
+        SurfaceRig.AskFor(map, ProductTypes.Steel, 50);
         map.RouteRequests!.BuyRoute(new RouteTitle(mineTitle, factoryTitle), new MaterialType(MineralTypes.Coal), map.Network.CreateNewCarriage(0),
             view.GetPosition(mineTitle), view.GetPosition(factoryTitle));
     }

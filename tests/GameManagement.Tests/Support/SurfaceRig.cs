@@ -1,3 +1,5 @@
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameStorage.Files;
@@ -38,6 +40,29 @@ public static class SurfaceRig
 
         grid.UpdateCellsArray();
         return new Mine(title, title, grid);
+    }
+
+    /// <summary>
+    /// A city far off asks for more of the product, so the factory control keeps an order made by hand instead of
+    /// taking it away for want of demand.
+    /// </summary>
+    public static void AskFor(Map map, ProductType product, int quantity)
+    {
+        var title = LocationTitles.Get(42, isCity: true);
+        if (!map.OwnedLocations.Has(title))
+        {
+            map.AddOwnedLocation(new Location(title, 5, false));
+        }
+
+        var city = map.GetLocation(title);
+        var storage = city.InputStorages.Find(s => s.MaterialType.IsProductOfType(product));
+        if (storage is null)
+        {
+            city.SetupStorages([new MaterialQuantity { Material = new MaterialType(product), Quantity = quantity }]);
+            return;
+        }
+
+        storage.SetMaxQuantity(storage.MaxQuantity + quantity);
     }
 
     /// <summary>The mode's autosave, once pending writes are done, decoded as the loader decodes it.</summary>

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
@@ -39,6 +40,9 @@ public sealed class MapActionsRig : IDisposable
         Game.Frame(0.05f);
         Game.Frame(0.05f);
         Map = Game.RuntimeAccess.StateRoot!.Map;
+        // The game filled the points of the map layout; every title is offered here instead.
+        Map.Points.MineInfos.Clear();
+        Map.Points.FactoryInfos.Clear();
         Map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
         Map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
         Sounds.Clear();
@@ -125,7 +129,22 @@ public sealed class MapActionsRig : IDisposable
         factory.SetupOutputStorage(ProductTypes.Steel, 50);
         Map.Points.SetAsBought(title);
         Map.AddOwnedFactory(factory);
+        DemandSteel(50);
         return title;
+    }
+
+    /// <summary>A city far off asks for the steel, so the factory control keeps the orders as they are.</summary>
+    private void DemandSteel(int quantity)
+    {
+        var title = LocationTitles.Get(42, isCity: true);
+        if (!Map.OwnedLocations.Has(title))
+        {
+            Map.AddOwnedLocation(new Location(title, 5, false));
+            Map.GetLocation(title).SetupStorages([new MaterialQuantity { Material = new MaterialType(ProductTypes.Steel), Quantity = 0 }]);
+        }
+
+        var storage = Map.GetLocation(title).InputStorages[0];
+        storage.SetMaxQuantity(storage.MaxQuantity + quantity);
     }
 
     public List<string> AnalyticsOf(string name) => Analytics.Lines().Where(l => l.StartsWith(name + " ", StringComparison.Ordinal)).ToList();

@@ -91,7 +91,9 @@ public sealed class MineAndFactoryPurchasesTests
 
         Assert.True(rig.Map.OwnedFactories.Has(title));
         Assert.True(rig.Map.Points.IsFactoryBought(title));
-        Assert.Equal(title, rig.Map.Points.FactoryForNewPointsAccess);
+        // The purchase's mark is read by the map points access later in the same frame.
+        Assert.Null(rig.Map.Points.FactoryForNewPointsAccess);
+        Assert.True(rig.Map.Points.FactoryInfos[title].IsAvailableFromThisSession);
         Assert.True(rig.Money < 10_000_000);
         Assert.True(rig.Events.Achievements.IsCompleted(AchievementType.IndustryOnTheRise));
         Assert.Equal([SoundType.Click], rig.Sounds);
