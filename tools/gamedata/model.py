@@ -435,10 +435,12 @@ def map_access():
         m["Locations"].append(cities[0])
         a = locations[cities[0]]
         if r == 0:
-            # The first mine opens only the first city and the market; its first level opens
-            # the first factories, so the tutorial delivers raw coal before it builds anything.
+            # The first mine opens the first city, the market and the first factory: the tutorial's
+            # first route runs from the mine to that factory (the story's route steps join factories).
+            # The city's first level opens the second factory.
             m["Locations"].append("Structure 4")
-            a["ByLevels"][0]["Factories"] += f[0:2]
+            m["Factories"].append(f[0])
+            a["ByLevels"][0]["Factories"].append(f[1])
         else:
             m["Factories"] += f[0:2]
         mines[reg["mine"]] = m

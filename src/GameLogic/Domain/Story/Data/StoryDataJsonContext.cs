@@ -24,6 +24,8 @@ namespace Vellmark.Tz.GameLogic.Domain.Story.Data;
     ])]
 [JsonSerializable(typeof(StoryData))]
 [JsonSerializable(typeof(DialogsData))]
+[JsonSerializable(typeof(NewspapersData))]
+[JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>))]
 [JsonSerializable(typeof(bool))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(List<string>))]

@@ -94,6 +94,8 @@ public sealed class StoryChecker
     {
         var objectives = Objectives;
         if (objectives.HasReward) return false;
+        // A start requested this frame is not an objective yet, but it is not over either.
+        if (objectives.ShouldSwitch && objectives.IndexToSwitch == configIndex) return false;
         return configIndex != objectives.CurrentIndex || objectives.NoActiveWithConfigIndex(configIndex);
     }
 

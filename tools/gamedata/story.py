@@ -1,0 +1,131 @@
+"""Writes the main story from the design tables design/story.json and design/story_texts.json.
+
+Usage: python3 tools/gamedata/story.py        (from the repository root or anywhere)
+Writes assets/Story/Story Data.json (the main story; context stories already in the file are kept),
+assets/Story/Dialogs Data.json (the story's dialogs; other dialogs in the file are kept),
+assets/Story/Newspapers.json and the "Dialogs", "Newspapers" and "Story" tables of every
+assets/Localization file (keys of other authors in those tables are kept). Deterministic.
+Then rebuild the Chinese font subset: /usr/bin/python3 tools/fonts/build_fonts.py"""
+
+import json
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
+STORY = os.path.join(ROOT, "assets", "Story")
+LOCALISATION = os.path.join(ROOT, "assets", "Localization")
+LOCALES = ["en", "ru", "fr", "de", "pl", "zh-Hans", "es", "pt-BR"]
+
+# Bubble placement (bottom-left anchored; the right bubble mirrors x), by platform.
+DESKTOP_POSITION, DESKTOP_SIZE = (360, 40), (760, 190)
+MOBILE_POSITION, MOBILE_SIZE = (300, 30), (900, 240)
+
+
+def load(path):
+    with open(path, encoding="utf-8") as f:
+        return json.load(f)
+
+
+def write(path, data):
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(data, f, ensure_ascii=False, indent=2)
+        f.write("\n")
+
+
+def vector(pair):
+    return {"X": pair[0], "Y": pair[1]}
+
+
+def parameter(kind, value):
+    if kind == "Vector2Int":
+        return {kind: vector(value)}
+    return {kind: value}
+
+
+def task(row, index, design):
+    name, kind, dialog, params = row[:4]
+    options = row[4] if len(row) > 4 else {}
+    hidden = design["hide"][options["hide"]] if "hide" in options else []
+    return {
+        "Name": name,
+        "Type": kind,
+        "DialogType": dialog,
+        "MinMoneyBalance": options.get("min", 0),
+        "MoneyIncrement": options.get("money", 0),
+        "IsTutorial": options.get("tutorial", index <= design["tutorialEnd"]),
+        "LockedGameActions": options.get("lock", []),
+        "HiddenUIElements": hidden,
+        "AdditionalData": [parameter(k, v) for k, v in params],
+    }
+
+
+def speech(entry):
+    person, mood, key, flags = entry
+    return {
+        "AtLeft": "R" not in flags,
+        "Person": person,
+        "Emotion": mood,
+        "InstantForPositionChange": False,
+        "HideOthers": True,
+        "TextLocalized": key,
+        "TextPositionDesktop": vector(DESKTOP_POSITION),
+        "TextSizeDesktop": vector(DESKTOP_SIZE),
+        "TextPositionMobile": vector(MOBILE_POSITION),
+        "TextSizeMobile": vector(MOBILE_SIZE),
+        "LockedFromAutoHide": "L" in flags,
+        "ShowOkButton": False,
+        "UseOverlayTrigger": False,
+    }
+
+
+def main():
+    design = load(os.path.join(HERE, "design", "story.json"))
+    texts = load(os.path.join(HERE, "design", "story_texts.json"))
+
+    story_path = os.path.join(STORY, "Story Data.json")
+    old_story = load(story_path) if os.path.exists(story_path) else {}
+    write(story_path, {
+        "Version": 1,
+        "TaskDatas": [task(row, i, design) for i, row in enumerate(design["tasks"])],
+        "ContextTasksDatas": old_story.get("ContextTasksDatas", []),
+    })
+
+    dialogs_path = os.path.join(STORY, "Dialogs Data.json")
+    ours = {number for number, _, _ in design["dialogs"]}
+    kept = [d for d in (load(dialogs_path).get("Dialogs", []) if os.path.exists(dialogs_path) else [])
+            if d["DialogType"] not in ours]
+    dialogs = kept + [{"DialogType": number, "Data": {"DontLockActivePause": False, "ShowTwoAtStart": False,
+                                                      "Speeches": [speech(s) for s in speeches]}}
+                      for number, _, speeches in design["dialogs"]]
+    dialogs.sort(key=lambda d: d["DialogType"])
+    write(dialogs_path, {"Dialogs": dialogs})
+
+    write(os.path.join(STORY, "Newspapers.json"), {"Newspapers": [
+        {"Type": number, "Picture": None, "Headline": key + "_headline", "Article": key + "_article"}
+        for number, key in design["newspapers"]]})
+
+    used = {s[2] for _, _, speeches in design["dialogs"] for s in speeches}
+    missing = sorted(used - set(texts["Dialogs"]))
+    if missing:
+        sys.exit(f"Texts missing in story_texts.json: {', '.join(missing)}")
+    for table in ("Dialogs", "Newspapers", "Story"):
+        for key, values in texts[table].items():
+            if len(values) != len(LOCALES):
+                sys.exit(f"{table}.{key} has {len(values)} texts, {len(LOCALES)} languages are needed")
+
+    for i, code in enumerate(LOCALES):
+        path = os.path.join(LOCALISATION, code + ".json")
+        tables = load(path)
+        for table in ("Dialogs", "Newspapers", "Story"):
+            merged = dict(tables.get(table, {}))
+            for key, values in texts[table].items():
+                merged[key] = values[i]
+            tables[table] = merged
+        write(path, tables)
+
+    print(f"story: {len(design['tasks'])} tasks, {len(design['dialogs'])} dialogs, {len(design['newspapers'])} newspapers")
+
+
+if __name__ == "__main__":
+    main()
