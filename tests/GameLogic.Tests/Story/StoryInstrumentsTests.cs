@@ -153,4 +153,19 @@ public sealed class StoryInstrumentsTests : IDisposable
         Assert.Equal(shouldStart, _rig.Instruments.Checker.ShouldStartObjective(configIndex));
         Assert.Equal(noOther, _rig.Instruments.Checker.NoObjectivesOrOtherObjective(configIndex));
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void An_objective_whose_start_is_requested_is_not_over_before_it_exists(int configIndex, bool noOther)
+    {
+        // The reward of objective 1 moved the index on; the story asked for objective 2 (or 3) this frame.
+        var objectives = _rig.State.ObjectivesState;
+        objectives.CurrentIndex = 2;
+        objectives.ShouldSwitch = true;
+        objectives.IndexToSwitch = configIndex == 4 ? 3 : configIndex;
+
+        Assert.Equal(noOther, _rig.Instruments.Checker.NoObjectivesOrOtherObjective(configIndex));
+    }
 }

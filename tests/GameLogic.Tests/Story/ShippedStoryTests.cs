@@ -1,0 +1,100 @@
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Tests.Story;
+
+/// <summary>The shipped main story loads, passes the text check and keeps the rules its tutorial and objectives rely on.</summary>
+public sealed class ShippedStoryTests
+{
+    private const int TutorialEnd = 31;
+
+    private static readonly Lazy<(StoryDataLoading Story, EnvironmentDataLoading Data)> Shipped = new(() =>
+    {
+        var assets = new DataAssets(DataAssets.FindDefaultRoot());
+        var data = new EnvironmentDataLoading(assets);
+        return (new StoryDataLoading(assets, data), data);
+    });
+
+    private static List<TaskData> Tasks => Shipped.Value.Story.StoryData.TaskDatas;
+
+    private static DialogsData Dialogs => Shipped.Value.Story.DialogsData;
+
+    [Fact]
+    public void The_tutorial_fills_the_paid_skip_range_and_reaches_the_mine_early()
+    {
+        Assert.InRange(Tasks.Count, 60, 120);
+        var tutorial = Tasks.FindLastIndex(t => t.IsTutorial);
+        Assert.Equal(TutorialEnd, tutorial);
+        // Only the name choice runs whether or not the lessons are skipped.
+        Assert.Equal([TaskType.ChooseName], Tasks.Take(TutorialEnd + 1).Where(t => !t.IsTutorial).Select(t => t.Type));
+        Assert.InRange(Tasks.FindIndex(t => t.Type == TaskType.EnterMine), 0, 8);
+        var firstMine = MineTitles.Get(0);
+        foreach (var task in Tasks.Take(TutorialEnd + 1))
+            foreach (var mine in task.AdditionalData.OfType<TaskMineTitleData>())
+                Assert.Equal(firstMine, mine.MineTitle);
+    }
+
+    [Fact]
+    public void Every_objective_is_waited_for_in_list_order_and_the_story_ends_with_the_final_dialog()
+    {
+        var objectives = Shipped.Value.Data.BalanceAsset.GetBalanceData().AllObjectivesBalanceData.Count;
+        var started = Tasks
+            .Where(t => t.Type is TaskType.WaitObjectiveCompletion or TaskType.StartObjective)
+            .Select(t => ((TaskIntData)t.AdditionalData[0]).Int)
+            .Distinct()
+            .ToList();
+        Assert.Equal(Enumerable.Range(0, objectives), started);
+        Assert.Equal(TaskType.ShowDialog, Tasks[^1].Type);
+        Assert.Equal(DialogType.Final, Tasks[^1].DialogType);
+        Assert.Single(Tasks, t => t.DialogType == DialogType.Final);
+    }
+
+    [Fact]
+    public void Carriages_are_assigned_right_after_a_mine_route_to_a_two_mineral_production()
+    {
+        var assign = Tasks.FindIndex(t => t.Type == TaskType.AssignCarriage);
+        var route = Tasks[assign - 1];
+        Assert.Equal(TaskType.CreateRoute, route.Type);
+        Assert.Equal(RouteConnectionType.MineToFactory, ((TaskRouteConnectionTypeData)route.AdditionalData[0]).RouteConnectionType);
+        var factory = ((TaskFactoryTitleData)route.AdditionalData[2]).FactoryTitle;
+        var production = Tasks.Take(assign).Last(t => t.Type == TaskType.ChooseProductProduction
+            && ((TaskFactoryTitleData)t.AdditionalData[0]).FactoryTitle == factory);
+        var product = ((TaskProductTypeData)production.AdditionalData[1]).ProductType;
+        var recipe = Shipped.Value.Data.BalanceAsset.GetBalanceData().AllProductionsBalanceData[product];
+        Assert.Equal(2, recipe.SourceMaterials.Count(m => !m.IsProduct));
+    }
+
+    public static TheoryData<TaskType> WaitingForTheLockedSpeech =>
+        [TaskType.BuyMine, TaskType.EnterMine, TaskType.PlaceWarehouse, TaskType.BuyFactory, TaskType.ChooseProductProduction, TaskType.ExitToMap];
+
+    [Theory]
+    [MemberData(nameof(WaitingForTheLockedSpeech))]
+    public void A_task_whose_hand_waits_for_the_locked_speech_has_one(TaskType type)
+    {
+        foreach (var task in Tasks.Where(t => t.Type == type))
+            Assert.True(Dialogs.Dialogs[task.DialogType].Speeches.Any(s => s.LockedFromAutoHide), $"{task.Name} never reaches a locked speech");
+    }
+
+    [Fact]
+    public void A_dialog_the_story_waits_to_finish_can_be_clicked_through()
+    {
+        foreach (var task in Tasks.Where(t => t.Type is TaskType.ShowDialog or TaskType.SeveralMinersTakenAway or TaskType.ShowApprovalRating
+                     or TaskType.BuySomeMetaUpgrade or TaskType.ShowNewspaper or TaskType.WaitObjectiveCompletion))
+        {
+            if (task.Type is TaskType.ShowDialog or TaskType.SeveralMinersTakenAway) Assert.NotEqual(DialogType.None, task.DialogType);
+            if (task.DialogType == DialogType.None) continue;
+            Assert.DoesNotContain(Dialogs.Dialogs[task.DialogType].Speeches, s => s.LockedFromAutoHide);
+        }
+    }
+
+    [Fact]
+    public void Every_newspaper_issue_is_shown_by_the_story_but_the_storm_left_to_the_final_breakdown()
+    {
+        var shown = Tasks.Where(t => t.Type == TaskType.ShowNewspaper).Select(t => (int)((TaskNewspaperTypeData)t.AdditionalData[0]).NewspaperType);
+        Assert.Equal(Enumerable.Range(0, NewspaperTypes.Count).Where(i => i != 13), shown.Order());
+        Assert.Equal(NewspaperTypes.Count, Shipped.Value.Story.NewspapersData.Newspapers.Count);
+    }
+}
