@@ -38,6 +38,15 @@ public sealed class ShippedStoryTests
     }
 
     [Fact]
+    public void After_the_mine_is_offered_every_tutorial_task_is_one_a_skip_ends_or_that_waits_for_the_player()
+    {
+        var buyMine = Tasks.FindIndex(t => t.Type == TaskType.BuyMine);
+        var notEndedBySkip = new[] { TaskType.ShowDialog, TaskType.ShowNewspaper, TaskType.ShowMapObject, TaskType.SeveralMinersTakenAway,
+            TaskType.StartObjective, TaskType.ChooseName, TaskType.WaitForLocationReadyToShow };
+        Assert.DoesNotContain(Tasks.Skip(buyMine).Take(TutorialEnd + 1 - buyMine), t => notEndedBySkip.Contains(t.Type));
+    }
+
+    [Fact]
     public void Every_objective_is_waited_for_in_list_order_and_the_story_ends_with_the_final_dialog()
     {
         var objectives = Shipped.Value.Data.BalanceAsset.GetBalanceData().AllObjectivesBalanceData.Count;

@@ -145,6 +145,7 @@ public sealed class StoryFlowTests : IDisposable
         balance["AllObjectivesBalance"]!["Objectives"]![0] = JsonNode.Parse(
             $$"""{ "Type": "DeliverMineral", "MineralType": "Coal", "MineralTotal": {{ObjectiveCoal}}, "Reward": { "NewProducts": [], "Money": {{ObjectiveMoney}} } }""");
         File.WriteAllText(Path.Combine(_assets, "Simulation", "Simulation Balance Data.json"), balance.ToJsonString());
+        File.CreateSymbolicLink(Path.Combine(_assets, "Story", "Newspapers.json"), Path.Combine(shipped, "Story", "Newspapers.json"));
         File.WriteAllText(Path.Combine(_assets, "Story", "Dialogs Data.json"), """{ "Dialogs": [] }""");
         File.WriteAllText(Path.Combine(_assets, "Story", "Story Data.json"), $$"""
             { "TaskDatas": [

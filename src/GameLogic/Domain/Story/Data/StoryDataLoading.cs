@@ -17,12 +17,14 @@ public sealed class StoryDataLoading
         var json = StoryDataJsonContext.Default;
         StoryData = assets.Load(StoryData.AssetPath, json.StoryData);
         DialogsData = assets.Load(DialogsData.AssetPath, json.DialogsData);
+        var problems = new DataProblems();
+        StoryDataValidation.Check(StoryData, DialogsData, data.BalanceAsset.GetBalanceData().AllObjectivesBalanceData.Count, problems);
+        // The tasks' own faults first: they name the task, which a missing text of its dialog would hide.
+        problems.ThrowIfAny();
         NewspapersData = assets.Load(NewspapersData.AssetPath, json.NewspapersData);
         var locales = new List<(string, IReadOnlyDictionary<string, Dictionary<string, string>>)>(Locale.All.Count);
         foreach (var locale in Locale.All)
             locales.Add((locale.Code, assets.Load(StoryTextsValidation.LocalePath(locale.Code), json.DictionaryStringDictionaryStringString)));
-        var problems = new DataProblems();
-        StoryDataValidation.Check(StoryData, DialogsData, data.BalanceAsset.GetBalanceData().AllObjectivesBalanceData.Count, problems);
         StoryTextsValidation.CheckNewspapers(NewspapersData, problems);
         StoryTextsValidation.CheckTexts(DialogsData, NewspapersData, locales, problems);
         problems.ThrowIfAny();

@@ -11,6 +11,25 @@ public static class TaskKinds
     public static Task Construct(TaskType type, IStoryToolsUI storyToolsUI, StoryInstruments instruments)
     {
         NotBuiltYet.Slot("the 28 task classes, one per task kind, each made here from the tools UI and the instruments");
-        throw new NotSupportedException($"The task kind {type} is not built yet");
+        return new NotBuiltTask(storyToolsUI, instruments);
+    }
+
+    /// <summary>
+    /// Stands in for a kind whose class is not built yet: it pays nothing and completes as it starts, so the shipped
+    /// story passes through instead of stopping the game it is in.
+    /// </summary>
+    private sealed class NotBuiltTask(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
+    {
+        public override bool WouldSkip() => true;
+
+        public override void Start() => Complete(true);
+
+        public override void Tick()
+        {
+        }
+
+        public override void Dispose()
+        {
+        }
     }
 }
