@@ -1,4 +1,4 @@
-"""Draws the mine's sprites into atlases under assets/Sprites (Ground, Fossils, Minerals, MineCells).
+"""Draws the mine's sprites into atlases under assets/Sprites (Ground, Fossils, Minerals, MineCells, MineObjects, MineDecorations).
 
 Run by generate.py; alone: /usr/bin/python3 tools/artgen/mine.py
 """
@@ -14,6 +14,7 @@ import mine_cells  # noqa: E402
 import mine_fossils  # noqa: E402
 import mine_ground  # noqa: E402
 import mine_minerals  # noqa: E402
+import mine_objects  # noqa: E402
 
 SPRITES = Path(__file__).resolve().parents[2] / "assets" / "Sprites"
 
@@ -22,14 +23,16 @@ ATLASES = (
     ("Minerals", mine_minerals.sprites, 1024),
     ("Fossils", mine_fossils.sprites, 2048),
     ("MineCells", mine_cells.sprites, 1024),
+    ("MineObjects", mine_objects.sprites, 2048),
+    ("MineDecorations", mine_objects.decorations, 1024, 14),
 )
 
 
 def main():
     total = 0
-    for folder, make, width in ATLASES:
+    for folder, make, width, *ppu in ATLASES:
         sprites = list(make())
-        (w, h), size = mine_atlas.write(SPRITES / folder, sprites, width)
+        (w, h), size = mine_atlas.write(SPRITES / folder, sprites, width, *ppu)
         total += size
         print(f"{len(sprites)} sprites, {w} x {h}, {size / 1024:.0f} KiB in assets/Sprites/{folder}")
     print(f"mine sprites: {total / 1024:.0f} KiB")

@@ -47,7 +47,7 @@ def pack(sprites, max_width=2048):
     return texture, entries
 
 
-def write(folder, sprites, max_width=2048):
+def write(folder, sprites, max_width=2048, pixels_per_unit=CELL):
     """Writes atlas.png and atlas.json into folder and removes anything else the generator left there."""
     names = [n for n, _, _ in sprites]
     if len(set(names)) != len(names):
@@ -58,7 +58,7 @@ def write(folder, sprites, max_width=2048):
     folder.mkdir(parents=True, exist_ok=True)
     texture, entries = pack(sprites, max_width)
     texture.save(folder / "atlas.png", optimize=True)
-    doc = {"texture": "atlas.png", "pixelsPerUnit": CELL, "pointFilter": False, "sprites": entries}
+    doc = {"texture": "atlas.png", "pixelsPerUnit": pixels_per_unit, "pointFilter": False, "sprites": entries}
     (folder / "atlas.json").write_text(json.dumps(doc, indent=1) + "\n", encoding="utf-8")
     for stale in sorted(folder.iterdir()):
         if stale.name not in ("atlas.png", "atlas.json"):
