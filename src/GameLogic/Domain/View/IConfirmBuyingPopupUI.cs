@@ -36,4 +36,9 @@ public interface IConfirmBuyingPopupUI
     void ResetConfirmRequested();
 
     void ResetWasHidden();
+
+    /// <summary>Asks to confirm the dig of the selected passages for a price.</summary>
+    void ShowForPassages(Vector3 anchorPosition, int price)
+    {
+    }
 }

@@ -1,9 +1,69 @@
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
-/// <summary>The active mine's grid view as the dig drag tells it when a selection starts and ends.</summary>
+/// <summary>
+/// The active mine's grid view: the dig drag tells it when a selection starts and ends; the mine screen builds a
+/// mine's cells through it and the mine visual systems redraw what their flags say changed.
+/// </summary>
 public interface IMineGridView
 {
     void OnDigSelectionStart();
 
     void OnDigSelectionFinish();
+
+    void Create(Dictionary<GridIndex, GridCell> cells, List<GridCluster> fossilClusters, MineTitle mineTitle)
+    {
+    }
+
+    void UpdateSprites(GridCell[,] cellsArray, List<GridCluster> fossilClusters, bool forced)
+    {
+    }
+
+    void UpdatePassages(GridCell[,] cellsArray, bool forced)
+    {
+    }
+
+    void UpdateDeletionStatuses(Dictionary<GridIndex, GridCell> cells)
+    {
+    }
+
+    void UpdateCollectionPoints(Dictionary<GridIndex, GridCell> cells, List<Miner> miners)
+    {
+    }
+
+    void UpdateExcavationPoints(Dictionary<GridIndex, GridCell> cells, List<Archeologist> archeologists)
+    {
+    }
+
+    void UpdateFogOfWar(float[,] fow)
+    {
+    }
+
+    void UpdateCellSelection(GridIndex gridIndex, bool popupIsShown)
+    {
+    }
+
+    void ShowAsSelectedForDigging(GridIndex gridIndex, bool canDig)
+    {
+    }
+
+    void ShowAsStartForDigging(GridIndex gridIndex)
+    {
+    }
+
+    void HideSelectedForDigging(GridIndex gridIndex)
+    {
+    }
+
+    void HideSelections()
+    {
+    }
+
+    /// <summary>The cell's view; none where the grid view has no cells.</summary>
+    IGridCellView? Get(GridIndex gridIndex) => null;
 }

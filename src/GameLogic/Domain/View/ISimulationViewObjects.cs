@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
@@ -35,4 +36,13 @@ public interface ISimulationViewObjects
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     void Dispose();
+
+    /// <summary>Whether the mine screen is the place shown.</summary>
+    bool MineIsShown => MineView.IsShown;
+
+    /// <summary>The mine screen of that mine is shown, the other places hidden.</summary>
+    void SwitchToMine(MineTitle mineTitle) => MineView.Show(mineTitle);
+
+    /// <summary>The map is shown, the mine screen hidden; the switcher then offers the last visited mine.</summary>
+    void SwitchToMap(MineTitle? lastVisitedMineTitle) => MineView.Hide();
 }

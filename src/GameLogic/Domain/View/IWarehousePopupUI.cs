@@ -52,4 +52,18 @@ public interface IWarehousePopupUI
 
     /// <summary>Offers every mineral but none; the ones already explored are disabled.</summary>
     void ShowForMineralExploration(IReadOnlyList<MineralType> mineralsExplored);
+
+    /// <summary>The warehouse the popup was shown for before the current one, or −1.</summary>
+    long ReplacedWarehouseIndex => -1;
+
+    /// <summary>How many minerals the popup offers.</summary>
+    int ShownMineralsCount => 0;
+
+    void UpdateShownMinerals(IReadOnlyList<MineralType> discoveredMinerals)
+    {
+    }
+
+    void ResetWarehouseIndexes()
+    {
+    }
 }

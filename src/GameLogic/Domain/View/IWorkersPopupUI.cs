@@ -39,4 +39,12 @@ public interface IWorkersPopupUI
 
     /// <summary>Whether the rewarded speed-up offer may be shown (archeologists only).</summary>
     void ChangeSpeedUpStatus(bool available);
+
+    /// <summary>The point the popup was shown for before the current one, whose selection mark must go.</summary>
+    GridIndex? ReplacedDiscoveryPointGridIndex => null;
+
+    /// <summary>Forgets the points it was shown for.</summary>
+    void ResetState()
+    {
+    }
 }

@@ -64,6 +64,15 @@ public sealed class MineObjectSprites
         return library;
     }
 
+    /// <summary>A carriage library by its name.</summary>
+    public SpriteLibraryAsset CarriageLibrary(string name)
+    {
+        foreach (var color in Enum.GetValues<CarriageAtMineColor>())
+            for (var level = 0; level < 3; level++)
+                if (CarriageLibraryName(color, level) == name) return CarriageLibrary(color, level);
+        throw new InvalidDataException($"{ObjectsAtlasPath}: no carriage library \"{name}\"");
+    }
+
     /// <summary>The libraries per colour and level as the carriage views look them up.</summary>
     public CarriageAtMineLibraryAssetsSO CarriageLibraries()
     {

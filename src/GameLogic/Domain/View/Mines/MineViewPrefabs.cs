@@ -127,6 +127,10 @@ public sealed class MineViewPrefabs
 
     public MineObjectSprites Sprites => _sprites;
 
+    public FrameTime Time => _time;
+
+    public RandomSource Random => _random;
+
     /// <summary>Where the clear buttons are made: a canvas of the mine screen, or the world when there is none.</summary>
     public SceneObject? ButtonsCanvas { get; set; }
 
