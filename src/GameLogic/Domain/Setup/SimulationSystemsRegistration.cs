@@ -26,7 +26,9 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -190,13 +192,25 @@ public static class SimulationSystemsRegistration
         ];
     }
 
-    public static IVisualSystem?[] VisualSystems(StateRoot stateRoot) =>
+    public static IVisualSystem?[] VisualSystems(StateRoot stateRoot, MechanicsRoot? mechanicsRoot = null, ISimulationViewObjects? viewObjects = null,
+        SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null)
+    {
+        var map = stateRoot.Map;
+        var active = map.ActiveMine;
+        // The mine screen's systems run over the real mine screen only; the stand-in views draw nothing to keep in step.
+        var mine = viewObjects?.MineView as MineView;
+        var hasMineScreen = mine is not null && mechanicsRoot is not null && parameters is not null && mapSourceData is not null;
+        var popups = mine?.PopupsView;
+        return
     [
         null, // 1 LoadingScreenHidingSystem
         null, // 2 AffordabilityUpdateVisualSystem
         null, // 3 GameStopVisualSystem
         null, // 4 CursorUpdateVisualSystem
-        null, // 5 PlaceSwitchingVisualSystem
+        hasMineScreen
+            ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, map, active, viewObjects!, mapSourceData!.Mines, mapSourceData.MinesNewGamePlus,
+                parameters!.MineParameters.MineSkyHeight)
+            : null, // 5
         null, // 6 InfoPanelsUpdatingVisualSystem
         null, // 7 TeleportationVisualSystem
         null, // 8 MuseumLampAnimatorVisualSystem
@@ -209,17 +223,23 @@ public static class SimulationSystemsRegistration
         null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
         null, // 16 MapLocationsAndBanditCampsUpdatingVisualSystem
         null, // 17 MapMoneyBalanceChangeVisualSystem
-        null, // 18 WarehousesVisualSystem
-        null, // 19 MineObjectsSelectionVisualSystem
-        null, // 20 MinePassageDigSelectionVisualSystem
-        null, // 21 MineCellsUpdatingVisualSystem
-        null, // 22 MineEnvironmentVisualSystem
-        null, // 23 MineWorkersUpdatingVisualSystem
-        null, // 24 MineMineralAndFossilClustersVisualSystem
-        null, // 25 MineResourceFallingDustVisualSystem
-        null, // 26 MineFossilSparkleVisualSystem
-        null, // 27 MineCartsVisualSystem
-        null, // 28 MineCarriagesVisualSystem
+        hasMineScreen ? new WarehousesVisualSystem(map.Environment, active, mine!.Warehouses, popups!, popups!.WarehousePopupUI) : null, // 18
+        hasMineScreen ? new MineObjectsSelectionVisualSystem(active, popups!, mine!) : null, // 19
+        hasMineScreen
+            ? new MinePassageDigSelectionVisualSystem(map.Environment, active, mechanicsRoot!.CameraControl, mine!, popups!, mine!.TooltipsView, mine.Utilities,
+                gamePlatform ?? GamePlatformResolution.CurrentGamePlatform())
+            : null, // 20
+        hasMineScreen ? new MineCellsUpdatingVisualSystem(map.Miners, map.Archeologists, active, mine!) : null, // 21
+        hasMineScreen ? new MineEnvironmentVisualSystem(map.Archeologists, mine!) : null, // 22
+        hasMineScreen ? new MineWorkersUpdatingVisualSystem(map.Miners, map.Archeologists, active, mine!.Miners, mine.Archeologists) : null, // 23
+        hasMineScreen
+            ? new MineMineralAndFossilClustersVisualSystem(active, mechanicsRoot!.CameraControl.CameraZooming, mine!.MineMineralClustersView,
+                mine.MineFossilClustersView)
+            : null, // 24
+        hasMineScreen ? new MineResourceFallingDustVisualSystem(active) : null, // 25
+        hasMineScreen ? new MineFossilSparkleVisualSystem(active, map.Archeologists, mine!.Time) : null, // 26
+        hasMineScreen ? new MineCartsVisualSystem(active, mine!.TransportationView) : null, // 27
+        hasMineScreen ? new MineCarriagesVisualSystem(active, mine!.TransportationView.CarriagesAtMineView) : null, // 28
         null, // 29 FactoryControlUpdatingVisualSystem
         null, // 30 FactoryProductionVisualSystem
         null, // 31 ObjectivesVisualSystem
@@ -228,6 +248,7 @@ public static class SimulationSystemsRegistration
         null, // 34 MapFOWRevealSystem
         new VisualStateFlagsResettingVisualSystem(stateRoot.Map.OwnedMines, stateRoot.Map.ActiveMine, stateRoot.Map.Environment.LoansState), // 35
     ];
+    }
 
     /// <summary>The built systems of a list, in list order.</summary>
     public static T[] Built<T>(T?[] slots) where T : class

@@ -130,6 +130,8 @@ public sealed class MineView : Component, IMineView
 
     internal MineViewPrefabs Prefabs { get; private set; } = null!;
 
+    public Engine.Hosting.FrameTime Time => Prefabs.Time;
+
     public void Initialize(Engine.World.Camera? camera, SimulationParameters parameters, IMineInterfaceUI? mineInterfaceUI, GamePlatform gamePlatform,
         IMinePositionalSounds? soundEffectsManager, Func<float>? zoomFraction = null, Action<string>? log = null)
     {

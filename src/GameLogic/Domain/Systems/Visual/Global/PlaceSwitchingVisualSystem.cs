@@ -1,0 +1,79 @@
+using Vellmark.Tz.EnvironmentDataProvider.Data;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
+
+/// <summary>Shows the place the player is in: the map, or the mine screen built for the active mine.</summary>
+public sealed class PlaceSwitchingVisualSystem : IVisualSystem
+{
+    private readonly GameMode _gameMode;
+    private readonly Map _map;
+    private readonly ActiveMine _activeMine;
+    private readonly ISimulationViewObjects _viewObjects;
+    private readonly IReadOnlyDictionary<MineTitle, MineSourceData> _mineSourceDatas;
+    private readonly IReadOnlyDictionary<MineTitle, MineSourceData> _mineSourceDatasNewGamePlus;
+    private readonly int _mineSkyHeight;
+
+    public PlaceSwitchingVisualSystem(GameMode gameMode, Map map, ActiveMine activeMine, ISimulationViewObjects viewObjects,
+        IReadOnlyDictionary<MineTitle, MineSourceData> mineSourceDatas, IReadOnlyDictionary<MineTitle, MineSourceData> mineSourceDatasNewGamePlus,
+        int mineSkyHeight)
+    {
+        _gameMode = gameMode;
+        _map = map;
+        _activeMine = activeMine;
+        _viewObjects = viewObjects;
+        _mineSourceDatas = mineSourceDatas;
+        _mineSourceDatasNewGamePlus = mineSourceDatasNewGamePlus;
+        _mineSkyHeight = mineSkyHeight;
+    }
+
+    public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
+
+    public void VisualTick()
+    {
+        if (_map.OnMap && _viewObjects.MineIsShown)
+        {
+            var last = _map.Environment.LastVisitedMines;
+            _viewObjects.SwitchToMap(last.Count > 0 ? last[0] : null);
+            GameEventsService.Instance?.SendMapEntered();
+        }
+
+        if (_map.AtMine && _activeMine.Mine is { } mine)
+        {
+            if (!_viewObjects.MineIsShown)
+            {
+                SwitchToMine(mine);
+            }
+            else if (mine.Title != _viewObjects.MineView.Title)
+            {
+                _viewObjects.MineView.ClearFromCurrentMine();
+                SwitchToMine(mine);
+            }
+        }
+    }
+
+    /// <summary>Rows of the grid below the mine's designed layers and its sky; never negative.</summary>
+    public static int BonusHeight(int rows, int skyHeight, MineSourceData source)
+    {
+        var designed = 0;
+        foreach (var layer in source.MineLayers) designed += layer.GetOriginalHeight();
+        return Math.Max(0, rows - skyHeight - designed);
+    }
+
+    private void SwitchToMine(Mine mine)
+    {
+        var source = _gameMode == GameMode.NewGamePlus
+            ? _mineSourceDatasNewGamePlus[_map.NewGameMineGeneratedDatas[mine.Title.Index]]
+            : _mineSourceDatas[mine.SourceTitle ?? mine.Title];
+        _viewObjects.MineView.PrepareFor(mine, BonusHeight(mine.Grid.CellsArray.GetLength(1), _mineSkyHeight, source));
+        _viewObjects.SwitchToMine(mine.Title);
+        GameEventsService.Instance?.SendMineEntered(mine.Title);
+    }
+}

@@ -1,0 +1,72 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Domain.View;
+
+/// <summary>
+/// The root of a running game's world views: the mine screen, and the map's views it is handed. It is the one
+/// object that switches between the mine screen and the map.
+/// </summary>
+public sealed class SimulationViewObjects : ISimulationViewObjects
+{
+    private readonly ISimulationViewObjects _map;
+    private readonly EngineCamera? _camera;
+    private readonly IMineInterfaceUI? _mineInterfaceUI;
+    private readonly IMinePositionalSounds? _sounds;
+    private readonly Action<string>? _log;
+
+    public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, EngineCamera? camera = null, IMineInterfaceUI? mineInterfaceUI = null,
+        IMinePositionalSounds? sounds = null, Action<string>? log = null)
+    {
+        _map = map;
+        Mine = mineView;
+        _camera = camera;
+        _mineInterfaceUI = mineInterfaceUI;
+        _sounds = sounds;
+        _log = log;
+    }
+
+    public MineView Mine { get; }
+
+    public IMineView MineView => Mine;
+
+    public IMinePopupsView MinePopups => Mine.PopupsView;
+
+    public ICurrenciesView CurrenciesView => _map.CurrenciesView;
+
+    public IMapModalsView MapModals => _map.MapModals;
+
+    public IMapView MapView => _map.MapView;
+
+    public ILocationInfoModalView LocationInfoModal => _map.LocationInfoModal;
+
+    public IMapRouteDragView MapRouteDrag => _map.MapRouteDrag;
+
+    public IMapRoutePanelsView MapRoutePanels => _map.MapRoutePanels;
+
+    public bool MineIsShown => Mine.IsShown;
+
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
+    {
+        _map.Initialize(gameMode, parameters, gamePlatform);
+        Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, null, _log);
+        Mine.SceneObject.SetActive(false);
+    }
+
+    public void SwitchToMine(MineTitle mineTitle) => Mine.Show(mineTitle);
+
+    public void SwitchToMap(MineTitle? lastVisitedMineTitle) => Mine.Hide();
+
+    public void Dispose()
+    {
+        Mine.Hide();
+        Mine.Dispose();
+        _map.Dispose();
+    }
+}
