@@ -6,6 +6,8 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App;
@@ -25,7 +27,8 @@ public static class Program
         using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"), minimumLevel: args.Contains(DebugLogArgument) ? LogLevel.Debug : LogLevel.Info);
         return RaylibPlatform.RunWindowed(platform =>
         {
-            var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log);
+            var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
+                new SortingLayers(MineSortingLayers.Names));
             var host = new EngineHost(engine);
             GameApplication.Boot(engine, GamePlatformResolution.CurrentGamePlatform(), DeviceLocale.Current(), sinceLaunch);
             return host;

@@ -20,6 +20,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
@@ -110,7 +111,10 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
             playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
-        builder.RegisterInstance<ISimulationViewObjects>(new NullSimulationViewObjects(mapLayout));
+        var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
+        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(new NullSimulationViewObjects(mapLayout), parent, sprites, engine.Time,
+            engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, null, null,
+            message => engine.Log.Warning(message)));
         var size = engine.Display.ScreenSize;
         builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
     }

@@ -57,6 +57,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
         _map.Initialize(gameMode, parameters, gamePlatform);
         Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, null, _log);
         Mine.SceneObject.SetActive(false);
+        Mine.ButtonsCanvas?.SetActive(false);
     }
 
     public void SwitchToMine(MineTitle mineTitle) => Mine.Show(mineTitle);

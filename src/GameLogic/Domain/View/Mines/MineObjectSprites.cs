@@ -26,9 +26,9 @@ public sealed class MineObjectSprites
 
     public SpriteAtlas Decorations { get; }
 
-    /// <summary>Loads both atlases from the assets folder.</summary>
-    public static MineObjectSprites Load(string assetsRoot, IGraphicsDevice device) =>
-        new(SpriteAtlas.Load(Path.Combine(assetsRoot, ObjectsAtlasPath), device), SpriteAtlas.Load(Path.Combine(assetsRoot, DecorationsAtlasPath), device));
+    /// <summary>Loads both atlases; <paramref name="filePath"/> turns a path under the assets folder into a file.</summary>
+    public static MineObjectSprites Load(Func<string, string> filePath, IGraphicsDevice device) =>
+        new(SpriteAtlas.Load(filePath(ObjectsAtlasPath), device), SpriteAtlas.Load(filePath(DecorationsAtlasPath), device));
 
     public Sprite this[string name] => Objects.Find(name) ?? throw new InvalidDataException($"{ObjectsAtlasPath}: no sprite \"{name}\"");
 

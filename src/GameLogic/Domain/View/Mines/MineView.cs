@@ -161,10 +161,14 @@ public sealed class MineView : Component, IMineView
         Clear();
     }
 
+    /// <summary>The canvas of the clear buttons, shown and hidden with the screen.</summary>
+    public SceneObject? ButtonsCanvas { get; set; }
+
     public void Show(MineTitle mineTitle)
     {
         Title = mineTitle;
         SceneObject.SetActive(true);
+        ButtonsCanvas?.SetActive(true);
     }
 
     public void Hide()
@@ -173,6 +177,7 @@ public sealed class MineView : Component, IMineView
         ClearFromCurrentMine();
         TransportationView.CarriagesAtMineView.DisableAll();
         SceneObject.SetActive(false);
+        ButtonsCanvas?.SetActive(false);
     }
 
     public void PrepareFor(Mine mine, int bonusHeight)

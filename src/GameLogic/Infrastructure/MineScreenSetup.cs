@@ -1,0 +1,40 @@
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Randomness;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.Tweening;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure;
+
+/// <summary>
+/// Builds the mine screen into a scene over the views that stand in for the grid, the mine interface and its
+/// popups until those exist, and the view root that switches between it and the map.
+/// </summary>
+public static class MineScreenSetup
+{
+    /// <summary>Below the front end's canvas, so menus and modals cover the clear buttons.</summary>
+    public const int ButtonsCanvasSortOrder = 10;
+
+    public static SimulationViewObjects Build(NullSimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
+        EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
+        RandomSource? random = null, Action<string>? log = null)
+    {
+        var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random);
+        var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
+        canvasHolder.AddComponent(new Canvas { Device = device, SortOrder = ButtonsCanvasSortOrder });
+        prefabs.ButtonsCanvas = canvasHolder;
+        var popups = new MinePopupsView(map.ConfirmBuyingPopupUI, new NullConfirmSellingPopupUI(), map.WarehousePopupUI, map.MinersPopupUI,
+            map.ArcheologistsPopupUI, new NullCellInfoPopupUI());
+        var mineView = MineView.Create(parent, prefabs, map.Mine, map.Mine, popups);
+        // The clear buttons live and die with the mine screen.
+        mineView.ButtonsCanvas = canvasHolder;
+        mineView.SceneObject.SetActive(false);
+        canvasHolder.SetActive(false);
+        return new SimulationViewObjects(map, mineView, camera, mineInterfaceUI, null, log);
+    }
+}
