@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Randomness;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.Tweening;
+using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Tests.Views.Mines;
+
+/// <summary>The real mine screen over the shipped sprite sheets, on a clock the test steps.</summary>
+public sealed class MineScreenRig : IDisposable
+{
+    private static readonly Lazy<MineObjectSprites> SharedSprites = new(() =>
+    {
+        var assets = new DataAssets(DataAssets.FindDefaultRoot());
+        return MineObjectSprites.Load(assets.FilePath, new HeadlessGraphicsDevice());
+    });
+
+    private readonly List<IDisposable> _effects = new();
+
+    public MineScreenRig(GamePlatformType platform = GamePlatformType.Desktop, int seed = 7)
+    {
+        Root = new SceneObject("Scene");
+        Camera = new SceneObject("Camera", Root).AddComponent(new EngineCamera { OrthographicSize = 8f, ViewportSize = new Vector2(1280, 720) });
+        Random = new RandomSource(seed);
+        Map = new NullSimulationViewObjects(ShippedMapLayout.Value);
+        Views = MineScreenSetup.Build(Map, Root, Sprites, Time, Tweens, Camera, 9, 10, null, null, Random, Logged.Add);
+        Platform = new GamePlatform(platform);
+        Views.Initialize(Vellmark.Tz.LibEnvironmentDataTypes.Game.GameMode.Sandbox, Parameters, Platform);
+        Effects = new List<string>();
+        Listen();
+    }
+
+    private static readonly Lazy<SimulationParameters> ShippedParameters = new(() =>
+    {
+        var assets = new DataAssets(DataAssets.FindDefaultRoot());
+        return SimulationParametersLoading.Load(assets, new EnvironmentDataProvider.Loading.EnvironmentDataLoading(assets));
+    });
+
+    public static MineObjectSprites Sprites => SharedSprites.Value;
+
+    public static SimulationParameters Parameters => ShippedParameters.Value;
+
+    public SceneObject Root { get; }
+    public EngineCamera Camera { get; }
+    public FrameTime Time { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public RandomSource Random { get; }
+    public NullSimulationViewObjects Map { get; }
+    public SimulationViewObjects Views { get; }
+    public GamePlatform Platform { get; }
+    public MineView Mine => Views.Mine;
+    public List<string> Logged { get; } = new();
+
+    /// <summary>The effect requests raised, as "Name:argument".</summary>
+    public List<string> Effects { get; }
+
+    /// <summary>One frame of real time, at the game's time scale.</summary>
+    public void Step(float seconds = 0.02f, float timeScale = 1f)
+    {
+        Time.TimeScale = timeScale;
+        Time.Advance(seconds);
+        Tweens.Update(Time);
+    }
+
+    public void StepFor(float seconds, float frame = 0.02f, float timeScale = 1f)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += frame) Step(frame, timeScale);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _effects) e.Dispose();
+    }
+
+    private void Listen()
+    {
+        void On<T>(Action<Action<T>> add, Action<Action<T>> remove, string name)
+        {
+            Action<T> handler = a => Effects.Add($"{name}:{a}");
+            add(handler);
+            _effects.Add(new Unhook(() => remove(handler)));
+        }
+
+        On<Vector3>(h => VFXService.WarehouseEmptyingRequested += h, h => VFXService.WarehouseEmptyingRequested -= h, "Emptying");
+        On<Vector3>(h => VFXService.WarehouseDestructionRequested += h, h => VFXService.WarehouseDestructionRequested -= h, "Destruction");
+        On<Transform>(h => VFXService.CarriageUpgradeMineRequested += h, h => VFXService.CarriageUpgradeMineRequested -= h, "Upgrade");
+        On<long>(h => VFXService.CarriageAllCleared += h, h => VFXService.CarriageAllCleared -= h, "ClearAll");
+        On<Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex>(h => VFXService.FossilSparkleRequested += h, h => VFXService.FossilSparkleRequested -= h,
+            "Sparkle");
+    }
+
+    private sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
