@@ -124,4 +124,16 @@ public sealed class WarehouseViewTests : IDisposable
         Assert.Equal("12 500 $", view.Parts.Price.Text);
         Assert.Empty(View.Pool);
     }
+
+    [Fact]
+    public void A_new_warehouse_without_a_mineral_shows_no_icon_and_no_stock()
+    {
+        var warehouse = new Warehouse(8, new GridIndex(2, 0), 0, MineralTypes.None, 0, 40);
+        View.CreateAll(new Dictionary<long, Warehouse> { [8] = warehouse });
+
+        View.UpdateSelectedMineral(8, warehouse);
+
+        Assert.Null(View.Get(8).Parts.MineralIcon.Sprite);
+        Assert.All(View.Get(8).Parts.MineralTiles, t => Assert.Null(t.Sprite));
+    }
 }

@@ -85,6 +85,8 @@ public sealed class MineViewPrefabs
             _cartSprites.Add(sprites[$"Cart_{name}"]);
         }
 
+        // A new warehouse holds no mineral yet: it stands empty.
+        _warehouseMinerals[MineralTypes.None] = new WarehouseMineralSprites(null, null, null);
         _cartMinerals.Add(MineralTypes.None);
         _cartSprites.Add(sprites["Cart_Empty"]);
         _warehouseLooks = new WarehouseLook[Warehouses.Length];

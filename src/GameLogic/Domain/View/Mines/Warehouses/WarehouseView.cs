@@ -208,8 +208,8 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 internal sealed record WarehouseLook(Sprite Back, Sprite Floor, Sprite Front, Vector2 ColliderOffset, Vector2 ColliderSize, Vector3 MineralIconPosition,
     Vector3 CapacityPosition, float MineralSpritesPositionMax);
 
-/// <summary>The stored mineral's pictures: icon on the roof, top of the heap and the blocks below it.</summary>
-internal sealed record WarehouseMineralSprites(Sprite Icon, Sprite Top, Sprite Tile);
+/// <summary>The stored mineral's pictures: icon on the roof, top of the heap and the blocks below it; none for a warehouse without a mineral.</summary>
+internal sealed record WarehouseMineralSprites(Sprite? Icon, Sprite? Top, Sprite? Tile);
 
 /// <summary>What the warehouse template is made of.</summary>
 internal sealed class WarehouseViewParts
