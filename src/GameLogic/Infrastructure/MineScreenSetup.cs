@@ -20,7 +20,11 @@ public static class MineScreenSetup
     /// <summary>Below the front end's canvas, so menus and modals cover the clear buttons.</summary>
     public const int ButtonsCanvasSortOrder = 10;
 
-    public static SimulationViewObjects Build(NullSimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
+    /// <summary>
+    /// The mine screen over the map's views: their mine popups become the screen's, and their mine view's grid and
+    /// conversions stand in for the grid view and the screen utilities.
+    /// </summary>
+    public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
         RandomSource? random = null, Action<string>? log = null)
     {
@@ -28,9 +32,10 @@ public static class MineScreenSetup
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
         canvasHolder.AddComponent(new Canvas { Device = device, SortOrder = ButtonsCanvasSortOrder });
         prefabs.ButtonsCanvas = canvasHolder;
-        var popups = new MinePopupsView(map.ConfirmBuyingPopupUI, new NullConfirmSellingPopupUI(), map.WarehousePopupUI, map.MinersPopupUI,
-            map.ArcheologistsPopupUI, new NullCellInfoPopupUI());
-        var mineView = MineView.Create(parent, prefabs, map.Mine, map.Mine, popups);
+        var widgets = map.MinePopups;
+        var popups = new MinePopupsView(widgets.ConfirmBuyingPopupUI, new NullConfirmSellingPopupUI(), widgets.WarehousePopupUI, widgets.MinersPopupUI,
+            widgets.ArcheologistsPopupUI, new NullCellInfoPopupUI());
+        var mineView = MineView.Create(parent, prefabs, map.MineView.GridView, map.MineView.Utilities, popups);
         // The clear buttons live and die with the mine screen.
         mineView.ButtonsCanvas = canvasHolder;
         mineView.SceneObject.SetActive(false);

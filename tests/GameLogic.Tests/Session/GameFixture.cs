@@ -23,6 +23,7 @@ using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
@@ -45,7 +46,8 @@ public sealed class GameFixture : IDisposable
         return (parameters, loading.LoadSimulationSourceData(), loading.LoadSimulationBalanceData());
     });
 
-    public GameFixture(GamePlatformType platform = GamePlatformType.Desktop, ISomethingWentWrongView? errorView = null)
+    public GameFixture(GamePlatformType platform = GamePlatformType.Desktop, ISomethingWentWrongView? errorView = null,
+        Func<GameFixture, ISimulationViewObjects>? viewRoot = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "vellmark-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -63,6 +65,7 @@ public sealed class GameFixture : IDisposable
         ErrorFiles = new ErrorLogFiles(DataFolder, Log);
         ErrorScreen = new SomethingWentWrongUI(
             errorView ?? ErrorView, ErrorReportSettings.Empty, new ErrorReportSender(new HttpClient()), ErrorFiles, Log, new UrlOpener(_ => true), Tweens);
+        ViewRoot = viewRoot?.Invoke(this) ?? Views;
         Common = new CommonObjects(Camera, new PlaylistSimulationMusic(scene.CreateObject("Music").AddComponent(
             new SimulationMusic(new AudioMixer(new NullAudioDevice(), Log), [], null, [], 1f))), Popups, ErrorScreen);
         Common.Initialize();
@@ -72,7 +75,7 @@ public sealed class GameFixture : IDisposable
         Common.Set(SaveEntries, SaveEntries);
         Events = new GameEventsService(NullAnalyticsService.Instance);
         Pathfinding = new PathfindingService(Events, new ManagedPathfindingLibrary(), Scheduler, Log);
-        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, Views, UI, Common, Platform, RuntimeAccess, Pathfinding, PauseToggle);
+        Setup = new SimulationSetup(ShippedData.Value.Parameters, mechanicsObjects, ViewRoot, UI, Common, Platform, RuntimeAccess, Pathfinding, PauseToggle);
         Session = new GameSession(Setup, Platform, Log);
         Session.Initialize(() => GameLanguage.English);
     }
@@ -92,6 +95,9 @@ public sealed class GameFixture : IDisposable
 
     public Physics2DWorld Physics { get; }
     public TestViewObjects Views { get; } = new();
+
+    /// <summary>The world views the game runs over: <see cref="Views"/> unless the test built a view root over them.</summary>
+    public ISimulationViewObjects ViewRoot { get; }
     public NullSimulationUIObjects UI { get; } = new(new Vector2(1920, 1080));
     public PlainSomethingWentWrongView ErrorView { get; } = new();
     public ErrorLogFiles ErrorFiles { get; }
@@ -120,7 +126,7 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>The mechanics of a game over <paramref name="state"/>, built from this fixture's objects.</summary>
     public MechanicsRoot Mechanics(StateRoot state) =>
-        new(state, Parameters, MechanicsObjects, Views, UI, Balance, Common, Platform);
+        new(state, Parameters, MechanicsObjects, ViewRoot, UI, Balance, Common, Platform);
 
     /// <summary>
     /// A game built here piece by piece, with its runner from <see cref="RunnerSetup"/>, for tests of the runner
@@ -131,10 +137,10 @@ public sealed class GameFixture : IDisposable
         StopDirect();
         MechanicsObjects.MineRaycaster.Initialize();
         UI.Initialize(setupData.GameMode, () => GameLanguage.English, Platform, false);
-        Views.Initialize(setupData.GameMode, Parameters, Platform);
+        ViewRoot.Initialize(setupData.GameMode, Parameters, Platform);
         var state = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
         var mechanics = Mechanics(state);
-        var runner = RunnerSetup.Create(Parameters, state, mechanics, setupData, Views, UI, Platform, RuntimeAccess, Pathfinding, PauseToggle);
+        var runner = RunnerSetup.Create(Parameters, state, mechanics, setupData, ViewRoot, UI, Platform, RuntimeAccess, Pathfinding, PauseToggle);
         var time = new SimulationTimeManagement(state.GameStatuses, UI.SpeedToggleUI, UI.ActivePauseToggleUI, MechanicsObjects.Clock);
         var simulation = new Simulation(runner, time, Common.SimulationMusic, Common.SomethingWentWrongUI, MechanicsObjects.Clock);
         simulation.Start();

@@ -54,6 +54,15 @@ public sealed class NullConfirmBuyingPopupUI : IConfirmBuyingPopupUI
 
     public void ResetState() => LastActionType = MinePopupActionType.None;
 
+    /// <summary>The price the popup shows for the selected passages.</summary>
+    public int PassagesPrice { get; private set; }
+
+    public void ShowForPassages(Vector3 anchorPosition, int price)
+    {
+        PassagesPrice = price;
+        Show(MinePopupActionType.ConfirmBuyingPassages);
+    }
+
     /// <summary>What the confirm button does.</summary>
     public void Confirm() => ConfirmRequested = true;
 

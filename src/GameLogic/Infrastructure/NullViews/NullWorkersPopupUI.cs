@@ -14,6 +14,8 @@ public sealed class NullWorkersPopupUI : IWorkersPopupUI
 
     public GridIndex? GridIndex { get; private set; }
 
+    public GridIndex? ReplacedDiscoveryPointGridIndex { get; private set; }
+
     public bool HireAndAssignRequested { get; set; }
 
     public bool AssignClicked { get; set; }
@@ -29,6 +31,7 @@ public sealed class NullWorkersPopupUI : IWorkersPopupUI
 
     public bool Show(GridIndex cell, bool showAtBottom, bool canHire)
     {
+        if (GridIndex is { } shown && shown != cell) ReplacedDiscoveryPointGridIndex = shown;
         IsShown = true;
         GridIndex = cell;
         return OffScreen;
@@ -41,6 +44,8 @@ public sealed class NullWorkersPopupUI : IWorkersPopupUI
     }
 
     public void AutoClose() => Hide(true);
+
+    public void ResetState() => ReplacedDiscoveryPointGridIndex = null;
 
     public void Blink()
     {
