@@ -71,8 +71,18 @@ public sealed class NullWarehousePopupUI : IWarehousePopupUI
         ConfirmationIsShown = false;
     }
 
+    public long ReplacedWarehouseIndex { get; private set; } = -1;
+
+    /// <summary>The mine's warehouses go with the mine: the popup forgets which it was shown for.</summary>
+    public void ResetWarehouseIndexes()
+    {
+        WarehouseIndex = -1;
+        ReplacedWarehouseIndex = -1;
+    }
+
     public void ShowWarehouseInfo(long warehouseIndex, int upgradePrice, bool canBeUpgradedLastTime, Vector3? anchorPosition)
     {
+        if (WarehouseIndex != -1 && WarehouseIndex != warehouseIndex) ReplacedWarehouseIndex = WarehouseIndex;
         WarehouseIndex = warehouseIndex;
         AnchorPosition = anchorPosition;
         IsShown = true;

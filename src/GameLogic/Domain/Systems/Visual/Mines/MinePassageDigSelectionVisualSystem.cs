@@ -43,7 +43,7 @@ public sealed class MinePassageDigSelectionVisualSystem : IVisualSystem
         if (_activeMine.Mine is not { } mine) return;
         var digging = mine.Grid.Digging;
         var selected = digging.SelectedCellsForDigging;
-        if (selected.Count > 0 && _mineView.GridView.Get(selected[^1].GridIndex) is { } last) UpdateTooltips(mine, last);
+        if (selected.Count > 0) UpdateTooltips(mine, CellView(selected[^1].GridIndex));
         else _tooltipsView.Hide();
         if (digging.IsSelectingCellsStartedVisualDirty) HidePopupsIfNeeded(mine);
         if (digging.IsSelectedCellsForDiggingVisualDirty) UpdateSelectionMarks(mine);
@@ -62,6 +62,11 @@ public sealed class MinePassageDigSelectionVisualSystem : IVisualSystem
         var fraction = close ? pointerFraction : cellFraction;
         return (close ? pointer : cell, fraction.X <= (close ? 0.6f : 0.7f), fraction.Y >= 0.7f, close);
     }
+
+    /// <summary>The grid's view of the cell, or the cell's own place where the grid view has none.</summary>
+    private IGridCellView CellView(LibEnvironmentDataTypes.Grid.GridIndex cell) => _mineView.GridView.Get(cell) ?? new PlainCell(cell);
+
+    private sealed record PlainCell(LibEnvironmentDataTypes.Grid.GridIndex GridIndex) : IGridCellView;
 
     private void UpdateTooltips(Mine mine, IGridCellView cellView)
     {
@@ -111,7 +116,7 @@ public sealed class MinePassageDigSelectionVisualSystem : IVisualSystem
     private void ShowConfirmPopup(Mine mine, LibEnvironmentDataTypes.Grid.GridIndex cell)
     {
         _tooltipsView.Hide();
-        if (_mineView.GridView.Get(cell) is not { } cellView) return;
+        var cellView = CellView(cell);
         if (_popupsView.ShowConfirmBuyingPassagesPopup(cellView.FocusPosition, mine.ActionInfos.DigPassagePrice))
             _cameraControl.MoveToPopup(cellView.FocusPosition);
     }
