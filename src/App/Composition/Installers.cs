@@ -79,6 +79,11 @@ public sealed class AssetsProviderInstaller : IInstaller
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
     ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent) : IInstaller
 {
+    private const string MineTextFontPath = "Fonts/DejaVuSans-Bold.ttf";
+
+    // The mine's world texts are numbers: capacities "12/40" and prices "1 500 $".
+    private static readonly int[] MineTextCodepoints = [.. "0123456789/ $".Select(c => (int)c)];
+
     public void Install(ContainerBuilder builder)
     {
         var engine = context.Engine;
@@ -114,7 +119,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(new NullSimulationViewObjects(mapLayout), parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, null, null,
-            message => engine.Log.Warning(message)));
+            message => engine.Log.Warning(message), engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints)));
         var size = engine.Display.ScreenSize;
         builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
     }

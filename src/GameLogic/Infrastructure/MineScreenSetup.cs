@@ -26,9 +26,9 @@ public static class MineScreenSetup
     /// </summary>
     public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
-        RandomSource? random = null, Action<string>? log = null)
+        RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default)
     {
-        var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random);
+        var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
         canvasHolder.AddComponent(new Canvas { Device = device, SortOrder = ButtonsCanvasSortOrder });
         prefabs.ButtonsCanvas = canvasHolder;

@@ -133,6 +133,9 @@ public sealed class MineViewPrefabs
 
     public RandomSource Random => _random;
 
+    /// <summary>The font of the capacity and price texts.</summary>
+    public FontHandle TextFont { get; set; }
+
     /// <summary>Where the clear buttons are made: a canvas of the mine screen, or the world when there is none.</summary>
     public SceneObject? ButtonsCanvas { get; set; }
 
@@ -170,12 +173,12 @@ public sealed class MineViewPrefabs
         var icon = new SceneObject("Icon", root).AddComponent(new SpriteRenderer { SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 4 });
         var capacity = new SceneObject("Capacity", root).AddComponent(new TextRenderer
         {
-            FontSize = 0.36f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Buildings, SortingOrder = 5,
+            Font = TextFont, FontSize = 0.36f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Buildings, SortingOrder = 5,
         });
         var preview = new SceneObject("Preview", root);
         var price = new SceneObject("Price", preview).AddComponent(new TextRenderer
         {
-            FontSize = 0.4f, Color = new Color(245, 197, 66), SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 6,
+            Font = TextFont, FontSize = 0.4f, Color = new Color(245, 197, 66), SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 6,
         });
         price.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         var mask = new SceneObject("Mask", root);
@@ -264,7 +267,7 @@ public sealed class MineViewPrefabs
         var signRenderer = sign.AddComponent(new SpriteRenderer { SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2 });
         var text = new SceneObject("Capacity", root).AddComponent(new TextRenderer
         {
-            FontSize = 0.34f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2,
+            Font = TextFont, FontSize = 0.34f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2,
         });
         text.Transform.LocalPosition = new Vector3(0.2f, 2.05f, 0f);
         Transform Point(string name, float x, float y, SceneObject? under = null)

@@ -1,0 +1,189 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>The whole program in the window: a sandbox game enters a busy generated mine and the screen is photographed.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MineScreenWindowTests
+{
+    /// <summary>Where windowed tests put their pictures: $SCREENSHOT_DIR when set, else the temporary folder.</summary>
+    private static string ScreenshotFolder =>
+        Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } dir ? Directory.CreateDirectory(dir).FullName : Path.GetTempPath();
+
+    [WindowFact]
+    public void Entering_a_busy_mine_through_the_place_switcher_shows_its_warehouses_carts_workers_carriages_and_decoration()
+    {
+        using var folder = new TempDataFolder();
+        using var log = new EngineLog(null, console: false);
+        using var platform = RaylibPlatform.Open(1280, 720);
+        var engine = new EngineServices(folder.Path, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
+            new SortingLayers(MineSortingLayers.Names));
+        var script = new MineWindowScript(engine);
+        platform.Run(script);
+
+        Assert.Null(script.Failure);
+        var seen = script.Seen ?? throw new Xunit.Sdk.XunitException("The mine screen was not looked at");
+        Assert.True(script.Pictures.Count == 2, "both pictures were taken");
+        var (small, large) = (script.Pictures[0], script.Pictures[1]);
+        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_entered.png"), PngCodec.Encode(small));
+        // The window grows to 1920 x 1080 only where the X screen is that large (CI's is 1280 x 720).
+        if (large.Width == 1920) File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_entered_1920.png"), PngCodec.Encode(large));
+        Assert.Equal((1280, 720), (small.Width, small.Height));
+        var mine = script.Mine!;
+        Assert.Equal(mine.Title, seen.Title);
+        Assert.Equal(mine.Warehouses.Count, seen.Warehouses);
+        Assert.Equal(seen.ModelCarts, seen.Carts);
+        Assert.True(seen.Carts > 0);
+        Assert.Equal(seen.ModelCarriages, seen.Carriages);
+        Assert.Equal(mine.Grid.ObstacleClusters.Count, seen.Obstacles);
+        Assert.True(seen.ClearButton, "a mined-out cluster shows its clear button");
+        Assert.True(seen.Miners > 0, seen.Notes);
+    }
+
+    private sealed record Sight(MineTitle? Title, int Warehouses, int Carts, int Carriages, int Obstacles, bool ClearButton, int Miners, int ModelCarts, int ModelCarriages,
+        string Notes);
+
+    /// <summary>Boots the program, starts a sandbox game, enters the busy mine and takes the two pictures.</summary>
+    private sealed class MineWindowScript : IFrameDriver
+    {
+        private readonly EngineServices _engine;
+        private readonly EngineHost _host;
+        private readonly GameApplication _app;
+        private int _frame;
+        private int _stepFrame;
+        private int _step;
+        private bool _paused;
+
+        public MineWindowScript(EngineServices engine)
+        {
+            _engine = engine;
+            _host = new EngineHost(engine);
+            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+        }
+
+        public List<Image> Pictures { get; } = new();
+
+        public Mine? Mine { get; private set; }
+
+        public MineView? Screen { get; private set; }
+
+        public Exception? Failure { get; private set; }
+
+        /// <summary>What the mine screen showed when the first picture was taken.</summary>
+        public Sight? Seen { get; private set; }
+
+        private Sight Look(MineView screen, Mine mine)
+        {
+            var camera = Resolve<GameLogic.Domain.Setup.SimulationMechanicsObjects>().Camera;
+            var carts = screen.TransportationView.CartsView.Views;
+            return new Sight(screen.Title, screen.Warehouses.Count, carts.Count, screen.TransportationView.CarriagesAtMineView.Views.Count,
+                screen.MineObstacleClustersView.Views.Count, screen.MineMineralClustersView.Collection.Any(c => c.Buttons.Any(b => b.IsShown)),
+                screen.Miners.Count, mine.Transportation.Carts.Dictionary.Count, mine.Transportation.CarriagesAtMine.Dictionary.Count,
+                $"miners {screen.Miners.Count} camera {camera.Transform.Position} size {camera.OrthographicSize}; carts {string.Join(" ", carts.Values.Take(5).Select(c => c.Transform.Position))}; "
+                + $"cart model {string.Join(" ", mine.Transportation.Carts.Dictionary.Values.Take(5).Select(c => $"{c.Position.X},{c.Position.Y}"))}");
+        }
+
+        public bool QuitRequested => _step == 6 || Failure != null || _frame > 5000;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frame++;
+            // The splash and loading run on a steady clock, so the script does not wait on the machine's speed.
+            _host.Frame(_step < 2 ? 1f / 30f : unscaledDeltaTime, input, output);
+            try
+            {
+                Advance();
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+
+        public void Shutdown() => _host.Shutdown();
+
+        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+
+        private void Next()
+        {
+            _step++;
+            _stepFrame = _frame;
+        }
+
+        private void Advance()
+        {
+            var waited = _frame - _stepFrame;
+            switch (_step)
+            {
+                case 0 when _app.Entry is { Done: true }:
+                    Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+                    Next();
+                    break;
+                case 1 when !_paused && Resolve<GameLogic.Infrastructure.GameSession>().IsActive && !Resolve<GameControl>().IsMainMenuShown && waited > 30:
+                    // Held still while it is looked at; the screen's own animations then stand still too.
+                    Resolve<GameLogic.Infrastructure.GameSession>().Pause();
+                    _paused = true;
+                    _stepFrame = _frame;
+                    break;
+                case 1 when _paused && waited > 2:
+                    var state = Resolve<SimulationRuntimeAccess>().StateRoot!;
+                    Mine = BusyMine.Build(state.Map, Resolve<SimulationParameters>(), Resolve<EnvironmentDataLoading>(), MineTitles.Get(0));
+                    ((NullPlaceNavigationUI)Resolve<ISimulationUIObjects>().PlaceSwitcherUI).SwitchToMineRequested = Mine.Title;
+                    Next();
+                    break;
+                case 2 when waited > 1:
+                    // The state pass's mine entering is not in the game yet: the waiting mine is activated as it would do.
+                    var map = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+                    if (map.MineForActivation is not null)
+                    {
+                        map.ActivateMine();
+                        map.IsEntranceToMine = false;
+                    }
+
+                    Screen = ((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Mine;
+                    Next();
+                    break;
+                case 3 when waited == 50:
+                    BusyMine.AddCarts(Mine!, 30);
+                    break;
+                case 3 when waited > 52:
+                    _engine.Display.CaptureScreen(Pictures.Add);
+                    Seen = Look(Screen!, Mine!);
+                    Next();
+                    break;
+                case 4 when Pictures.Count == 1:
+                    _engine.Display.SetResolution(1920, 1080, false);
+                    Next();
+                    break;
+                case 5 when waited > 30 && Pictures.Count == 1:
+                    _engine.Display.CaptureScreen(Pictures.Add);
+                    break;
+                case 5 when Pictures.Count == 2:
+                    Next();
+                    break;
+            }
+        }
+    }
+}
