@@ -7,7 +7,8 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Mines.Environments;
 /// <summary>Moves the sky objects and holds their common parent at one world point whatever moves above it.</summary>
 public sealed class BackgroundObjectsMovementView : Component
 {
-    private IReadOnlyList<BackgroundObjectView> _backgroundObjects = [];
+    // An array, so the per-frame walk allocates no enumerator.
+    private BackgroundObjectView[] _backgroundObjects = [];
     private FrameTime? _time;
     private float _originalPositionX = float.NegativeInfinity;
     private bool _lockOriginalPosition;
@@ -22,7 +23,7 @@ public sealed class BackgroundObjectsMovementView : Component
 
     public void Setup(IReadOnlyList<BackgroundObjectView> objects, FrameTime time)
     {
-        _backgroundObjects = objects;
+        _backgroundObjects = [.. objects];
         _time = time;
     }
 

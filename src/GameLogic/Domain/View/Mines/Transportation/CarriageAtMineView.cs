@@ -28,6 +28,8 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
     private float _currentSignScale;
     private float _currentTextScale;
     private bool _wheelsRunning;
+    private int _shownUsed = -1;
+    private int _shownCapacity = -1;
 
     public CarriageAtMineColor CarriageAtMineColor { get; set; }
 
@@ -94,7 +96,13 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
             _wheelsRunning = false;
         }
 
-        _parts.CapacityText.Text = string.Format("{0}/{1}", usedCapacity, capacity);
+        // Formatted only when it changes: the carriages update every frame.
+        if (usedCapacity != _shownUsed || capacity != _shownCapacity)
+        {
+            _parts.CapacityText.Text = string.Format("{0}/{1}", usedCapacity, capacity);
+            (_shownUsed, _shownCapacity) = (usedCapacity, capacity);
+        }
+
         var mineral = materialType.MineralType;
         if (mineral is not null && _parts.MineralSignsSprites.TryGetValue(mineral, out var signSprite)) _parts.Sign.Sprite = signSprite;
         if (usedCapacity > 0 && mineral is not null)
