@@ -40,7 +40,9 @@ public static class BusyMine
         var mine = generator.Generate(title, source, null);
         var grid = mine.Grid;
         map.AddOwnedMine(mine);
-        foreach (var cell in grid.Cells.Values) grid.SetFowFraction(cell.GridIndex, 0f);
+        // The upper rows are explored; the fog still hides the deep ones.
+        foreach (var cell in grid.Cells.Values)
+            if (cell.GridIndex.Y >= -8) grid.SetFowFraction(cell.GridIndex, 0f);
 
         // Warehouses every five columns, each over a shaft down to a gallery at row -4.
         var shafts = new List<int>();
@@ -76,7 +78,7 @@ public static class BusyMine
         }
 
         var archeologist = map.Archeologists.AddNew(0);
-        var brushAt = new GridIndex(grid.MaxX - 3, -4);
+        var brushAt = new GridIndex(3, -4);
         grid.Get(brushAt).SetExcavationPointStatus(true, 0);
         map.Archeologists.StartWork(archeologist.UniqueIndex, grid, brushAt);
         map.Archeologists.UpdateExcavatingPositions(archeologist.UniqueIndex, grid, brushAt, GridDirection.Bottom, brushAt.AtBottom);

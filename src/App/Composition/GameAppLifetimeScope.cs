@@ -62,7 +62,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
-        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story, SceneObject));
+        builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story, SceneObject, data));
         builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();

@@ -77,7 +77,7 @@ public sealed class AssetsProviderInstaller : IInstaller
 /// service for the whole run, over the managed path-search library, disposed with the container.
 /// </summary>
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
-    ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent) : IInstaller
+    ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent, EnvironmentDataLoading data) : IInstaller
 {
     private const string MineTextFontPath = "Fonts/DejaVuSans-Bold.ttf";
 
@@ -116,12 +116,15 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
             playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
-        var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
-        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(new NullSimulationViewObjects(mapLayout), parent, sprites, engine.Time,
-            engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, null, null,
-            message => engine.Log.Warning(message), engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints)));
         var size = engine.Display.ScreenSize;
-        builder.RegisterInstance<ISimulationUIObjects>(new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y)));
+        var uiObjects = new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y));
+        builder.RegisterInstance<ISimulationUIObjects>(uiObjects);
+        var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
+        var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
+        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(new NullSimulationViewObjects(mapLayout), parent, sprites, engine.Time,
+            engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, uiObjects.MineInterfaceUI, null,
+            message => engine.Log.Warning(message), engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints), grid,
+            new MineViewUtilities(), sounds));
     }
 
     /// <summary>The sound and particle players of the whole run, over the checked sound and effect data.</summary>

@@ -1,11 +1,17 @@
+using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
+using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
@@ -20,13 +26,25 @@ public static class MineScreenSetup
     /// <summary>Below the front end's canvas, so menus and modals cover the clear buttons.</summary>
     public const int ButtonsCanvasSortOrder = 10;
 
+    /// <summary>The grid view of the mine screen over the shipped sprites, drawn with the named shaders.</summary>
+    public static MineGridView BuildGrid(SceneObject parent, IDataAssets assets, IGraphicsDevice device, ShaderLibrary shaders, SortingLayers layers,
+        EnvironmentDataLoading data, MineParameters mineParameters)
+    {
+        var sets = data.SourceAsset.Mines.Concat(data.SourceAsset.MinesNewGamePlus).SelectMany(m => m.MineLayers)
+            .SelectMany(l => new[] { l.BaseSpriteSet, l.TransitionSpriteSet }.Concat(l.AdditionalSpriteSets).Concat(l.AdditionalTransitionSpriteSets));
+        var fossils = data.BalanceAsset.AllFossilClusterSettings.Settings.Select(s => s.FossilType);
+        var sprites = MineGridSprites.Load(assets, device, sets, mineParameters.AllFossilsData, fossils);
+        return MineGridViewPrefab.Build(parent, device, shaders, layers, sprites);
+    }
+
     /// <summary>
     /// The mine screen over the map's views: their mine popups become the screen's, and their mine view's grid and
     /// conversions stand in for the grid view and the screen utilities.
     /// </summary>
     public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
-        RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default)
+        RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default, IMineGridView? gridView = null,
+        IMineViewUtilities? utilities = null, SoundEffects? sounds = null)
     {
         var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
@@ -35,11 +53,11 @@ public static class MineScreenSetup
         var widgets = map.MinePopups;
         var popups = new MinePopupsView(widgets.ConfirmBuyingPopupUI, new NullConfirmSellingPopupUI(), widgets.WarehousePopupUI, widgets.MinersPopupUI,
             widgets.ArcheologistsPopupUI, new NullCellInfoPopupUI());
-        var mineView = MineView.Create(parent, prefabs, map.MineView.GridView, map.MineView.Utilities, popups);
+        var mineView = MineView.Create(parent, prefabs, gridView ?? map.MineView.GridView, utilities ?? map.MineView.Utilities, popups);
         // The clear buttons live and die with the mine screen.
         mineView.ButtonsCanvas = canvasHolder;
         mineView.SceneObject.SetActive(false);
         canvasHolder.SetActive(false);
-        return new SimulationViewObjects(map, mineView, camera, mineInterfaceUI, null, log);
+        return new SimulationViewObjects(map, mineView, camera, mineInterfaceUI, sounds, log);
     }
 }

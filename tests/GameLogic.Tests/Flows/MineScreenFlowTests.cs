@@ -118,19 +118,12 @@ public sealed class MineScreenFlowTests : IDisposable
         Assert.Equal(MinerView.IdlePosition, figure.Transform.Position);
     }
 
-    /// <summary>
-    /// The place switcher asks for the mine; the state pass's mine entering is not in the game yet, so the mine
-    /// the map now waits for is activated here as it would do.
-    /// </summary>
+    /// <summary>The place switcher asks for the mine; the next state tick activates it and the screen builds it.</summary>
     private void EnterThroughSwitcher(Mine mine)
     {
         if (Map.GetMine(mine.Title) is null) Map.AddOwnedMine(mine);
         _game.UI.PlaceNavigation.SwitchToMineRequested = mine.Title;
-        _game.Frame();
-        Assert.Equal(mine.Title, Map.MineForActivation);
-        Map.ActivateMine();
-        Map.IsEntranceToMine = false;
-        _game.Frame();
+        StepUntil(() => Map.ActiveMine.Mine == mine && Screen.Title == mine.Title, 200);
     }
 
     private WarehouseView DragWarehouseTo(GridIndex cell)

@@ -153,16 +153,8 @@ public sealed class MineScreenWindowTests
                     ((NullPlaceNavigationUI)Resolve<ISimulationUIObjects>().PlaceSwitcherUI).SwitchToMineRequested = Mine.Title;
                     Next();
                     break;
-                case 2 when waited > 1:
-                    // The state pass's mine entering is not in the game yet: the waiting mine is activated as it would do.
-                    var map = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
-                    if (map.MineForActivation is not null)
-                    {
-                        map.ActivateMine();
-                        map.IsEntranceToMine = false;
-                    }
-
-                    Screen = ((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Mine;
+                case 2 when ((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Mine is { IsShown: true } shown && shown.Title == Mine!.Title:
+                    Screen = shown;
                     Next();
                     break;
                 case 3 when waited == 50:

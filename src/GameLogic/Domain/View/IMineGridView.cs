@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
@@ -16,11 +17,16 @@ public interface IMineGridView
 
     void OnDigSelectionFinish();
 
-    void Create(Dictionary<GridIndex, GridCell> cells, List<GridCluster> fossilClusters, MineTitle mineTitle)
+    /// <summary>Once per game, with the grid's extent.</summary>
+    void Initialize(MineParameters mineParameters)
     {
     }
 
-    void UpdateSprites(GridCell[,] cellsArray, List<GridCluster> fossilClusters, bool forced)
+    void Create(IReadOnlyDictionary<GridIndex, GridCell> cells, IReadOnlyList<GridCluster> fossilClusters, MineTitle mineTitle)
+    {
+    }
+
+    void UpdateSprites(GridCell[,] cellsArray, IReadOnlyList<GridCluster> fossilClusters, bool forced)
     {
     }
 
@@ -28,15 +34,15 @@ public interface IMineGridView
     {
     }
 
-    void UpdateDeletionStatuses(Dictionary<GridIndex, GridCell> cells)
+    void UpdateDeletionStatuses(IReadOnlyDictionary<GridIndex, GridCell> cells)
     {
     }
 
-    void UpdateCollectionPoints(Dictionary<GridIndex, GridCell> cells, List<Miner> miners)
+    void UpdateCollectionPoints(IReadOnlyDictionary<GridIndex, GridCell> cells, IReadOnlyList<Miner> miners)
     {
     }
 
-    void UpdateExcavationPoints(Dictionary<GridIndex, GridCell> cells, List<Archeologist> archeologists)
+    void UpdateExcavationPoints(IReadOnlyDictionary<GridIndex, GridCell> cells, IReadOnlyList<Archeologist> archeologists)
     {
     }
 

@@ -28,4 +28,7 @@ public interface IMineViewUtilities
     Vector2 GetTransformPositionOnUI(Vector2 screenPosition) => screenPosition;
 
     Vector2 GetTransformFractionOnUI(Vector2 screenPosition) => Vector2.Zero;
+
+    /// <summary>The camera control's zoom fraction (1 at the default zoom).</summary>
+    float GetZoomLevel() => 1f;
 }

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
@@ -18,11 +19,11 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     private readonly ISimulationViewObjects _map;
     private readonly EngineCamera? _camera;
     private readonly IMineInterfaceUI? _mineInterfaceUI;
-    private readonly IMinePositionalSounds? _sounds;
+    private readonly SoundEffects? _sounds;
     private readonly Action<string>? _log;
 
     public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, EngineCamera? camera = null, IMineInterfaceUI? mineInterfaceUI = null,
-        IMinePositionalSounds? sounds = null, Action<string>? log = null)
+        SoundEffects? sounds = null, Action<string>? log = null)
     {
         _map = map;
         Mine = mineView;
@@ -34,6 +35,9 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public MineView Mine { get; }
 
+    /// <summary>The map's views the root was handed.</summary>
+    public ISimulationViewObjects Map => _map;
+
     public IMineView MineView => Mine;
 
     public IMinePopupsView MinePopups => Mine.PopupsView;
@@ -43,6 +47,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public IMapModalsView MapModals => _map.MapModals;
 
     public IMapView MapView => _map.MapView;
+
+    public IMapViewModals MapViewModals => _map.MapViewModals;
 
     public ILocationInfoModalView LocationInfoModal => _map.LocationInfoModal;
 
@@ -55,7 +61,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
     {
         _map.Initialize(gameMode, parameters, gamePlatform);
-        Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, null, _log);
+        Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, _log);
         Mine.SceneObject.SetActive(false);
         Mine.ButtonsCanvas?.SetActive(false);
     }

@@ -238,15 +238,15 @@ public sealed class MineVisualSystemsTests : IDisposable
         {
         }
 
-        public void UpdateSprites(GridCell[,] cellsArray, List<GridCluster> fossilClusters, bool forced) => Calls.Add(forced ? "Sprites forced" : "Sprites");
+        public void UpdateSprites(GridCell[,] cellsArray, IReadOnlyList<GridCluster> fossilClusters, bool forced) => Calls.Add(forced ? "Sprites forced" : "Sprites");
 
         public void UpdatePassages(GridCell[,] cellsArray, bool forced) => Calls.Add(forced ? "Passages forced" : "Passages");
 
-        public void UpdateDeletionStatuses(Dictionary<GridIndex, GridCell> cells) => Calls.Add("Deletion");
+        public void UpdateDeletionStatuses(IReadOnlyDictionary<GridIndex, GridCell> cells) => Calls.Add("Deletion");
 
-        public void UpdateCollectionPoints(Dictionary<GridIndex, GridCell> cells, List<Miner> miners) => Calls.Add("CollectionPoints");
+        public void UpdateCollectionPoints(IReadOnlyDictionary<GridIndex, GridCell> cells, IReadOnlyList<Miner> miners) => Calls.Add("CollectionPoints");
 
-        public void UpdateExcavationPoints(Dictionary<GridIndex, GridCell> cells, List<Archeologist> archeologists) => Calls.Add("ExcavationPoints");
+        public void UpdateExcavationPoints(IReadOnlyDictionary<GridIndex, GridCell> cells, IReadOnlyList<Archeologist> archeologists) => Calls.Add("ExcavationPoints");
 
         public void UpdateFogOfWar(float[,] fow) => Calls.Add("Fog");
 

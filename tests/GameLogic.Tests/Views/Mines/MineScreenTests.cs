@@ -204,6 +204,14 @@ public sealed class MineScreenTests : IDisposable
 
         public Vector2 GetPointerFractionOnUI() => new(0.5f, 0.5f);
 
+        public void SetCameraControl(GameLogic.Domain.Mechanics.Camera.CameraControlMechanic cameraControl)
+        {
+        }
+
+        public void SetBottomPosition(int positionY)
+        {
+        }
+
         private sealed record Cell(GridIndex GridIndex) : IGridCellView;
     }
 }

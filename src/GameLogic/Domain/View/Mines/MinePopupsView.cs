@@ -85,11 +85,13 @@ public sealed class MinePopupsView : IMinePopupsView
     public void UpdateConfirmSellingWarehouseWarehouse(bool itWillDeleteMinerals, bool itWillDeleteSomeMinerals, int lostQuantity) =>
         ConfirmSellingPopupUI.UpdateInfoForWarehouseSell(itWillDeleteMinerals, itWillDeleteSomeMinerals, lostQuantity);
 
-    public void ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
+    public bool ShowCellInfoPopup(GridIndex cell, MineralType mineral, int quantity, int startQuantity, float increment)
     {
+        var anchor = _cellAnchor(cell);
         CellInfoPopupUI.UpdateInfo(mineral, Math.Min(quantity, startQuantity), startQuantity, increment);
-        CellInfoPopupUI.Show(_cellAnchor(cell), cell);
+        CellInfoPopupUI.Show(anchor, cell);
         IsDirty = true;
+        return _viewUtilities?.CheckIfOutOfScreen(anchor, false) ?? false;
     }
 
     public void HideAll() => HideAll(false);
@@ -141,6 +143,7 @@ public sealed class MinePopupsView : IMinePopupsView
 
     public void ResetPopupStates()
     {
+        ConfirmBuyingPopupUI.ResetState();
         WarehousePopupUI.ResetWarehouseIndexes();
         MinersPopupUI.ResetState();
         ArcheologistsPopupUI.ResetState();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Archeologists;
@@ -25,8 +26,7 @@ public sealed class MineView : Component, IMineView
     public const float BonusDepthLineHalfWidth = 30f;
 
     private IMineInterfaceUI? _mineInterfaceUI;
-    private IMinePositionalSounds? _soundEffectsManager;
-    private Func<float>? _zoomFraction;
+    private SoundEffects? _soundEffectsManager;
     private EngineCameraReference? _camera;
     private LineRenderer _bonusDepthLineRenderer = null!;
     private int _bonusHeight;
@@ -46,7 +46,9 @@ public sealed class MineView : Component, IMineView
 
     public DraggedToolCursorView MineralExplorationToolCursor { get; private set; } = null!;
 
-    public DraggedToolCursorView DeleteToolCursorView { get; private set; } = null!;
+    public DraggedToolCursorView DeleteToolCursor { get; private set; } = null!;
+
+    public IDraggedToolCursorView DeleteToolCursorView => DeleteToolCursor;
 
     public IDraggedToolCursorView GeoExplorationToolCursorView => GeoExplorationToolCursor;
 
@@ -117,7 +119,7 @@ public sealed class MineView : Component, IMineView
         view.Dragged = new SceneObject("Dragged", root);
         view.GeoExplorationToolCursor = prefabs.ToolCursor("GeoExploration", root);
         view.MineralExplorationToolCursor = prefabs.ToolCursor("MineralExploration", root);
-        view.DeleteToolCursorView = prefabs.ToolCursor("Delete", root);
+        view.DeleteToolCursor = prefabs.ToolCursor("Delete", root);
         var line = new SceneObject("Bonus Depth Line", root);
         view._bonusDepthLineRenderer = line.AddComponent(new LineRenderer
         {
@@ -133,16 +135,16 @@ public sealed class MineView : Component, IMineView
     public Engine.Hosting.FrameTime Time => Prefabs.Time;
 
     public void Initialize(Engine.World.Camera? camera, SimulationParameters parameters, IMineInterfaceUI? mineInterfaceUI, GamePlatform gamePlatform,
-        IMinePositionalSounds? soundEffectsManager, Func<float>? zoomFraction = null, Action<string>? log = null)
+        SoundEffects? soundEffectsManager, Action<string>? log = null)
     {
         _mineInterfaceUI = mineInterfaceUI;
         _soundEffectsManager = soundEffectsManager;
-        _zoomFraction = zoomFraction;
         _camera = camera is null ? null : new EngineCameraReference(camera);
+        GridView.Initialize(parameters.MineParameters);
         PopupsView.Initialize(parameters.MineParameters, Utilities, gamePlatform);
         GeoExplorationToolCursor.Initialize(gamePlatform);
         MineralExplorationToolCursor.Initialize(gamePlatform);
-        DeleteToolCursorView.Initialize(gamePlatform);
+        DeleteToolCursor.Initialize(gamePlatform);
         var prefabs = Prefabs;
         Warehouses.Initialize(prefabs.Warehouse, Dragged);
         MineMineralClustersView.Initialize(prefabs.MineralCluster);
@@ -154,6 +156,8 @@ public sealed class MineView : Component, IMineView
         TransportationView.CarriagesAtMineView.Initialize(
             [parent => prefabs.CarriageAtMine(0, parent), parent => prefabs.CarriageAtMine(1, parent), parent => prefabs.CarriageAtMine(2, parent)],
             prefabs.Sprites.CarriageLibraries(), name => prefabs.Sprites.CarriageLibrary(name), prefabs.Random);
+        if (Utilities is MineViewUtilities utilities && camera is not null && mineInterfaceUI is not null)
+            utilities.Initialize(camera, mineInterfaceUI, gamePlatform);
         var (titles, decorations) = prefabs.Decorations();
         BackgroundElements.Initialize(titles, decorations);
         BackgroundObjectsMovement.Initialize();
@@ -227,7 +231,7 @@ public sealed class MineView : Component, IMineView
         Miners.Tick();
         Archeologists.Tick(archeologistsAreSpedUp);
         MineObstacleClustersView.Tick();
-        if (_soundEffectsManager is { } sounds && _camera is { } camera) sounds.Tick(_zoomFraction?.Invoke() ?? 1f, camera.Position);
+        if (_soundEffectsManager is { } sounds && _camera is { } camera) sounds.Tick(Utilities.GetZoomLevel(), camera.Position);
         BonusDepthPanelShown = _bonusHeight > 0 && GridView.Get(_lowerGridIndex) is { } cell && Utilities.CheckIfInsideScreenByY(cell.FocusPosition);
     }
 

@@ -368,6 +368,8 @@ public sealed class MineGridView : Component, IMineGridView
 
     public GridCellView Get(GridIndex gridIndex) => _gridCellViews[gridIndex];
 
+    IGridCellView? IMineGridView.Get(GridIndex gridIndex) => _gridCellViews.GetValueOrDefault(gridIndex);
+
     public void OnDigSelectionStart() => DigSelectionStarted?.Invoke();
 
     public void OnDigSelectionFinish() => DigSelectionFinished?.Invoke();

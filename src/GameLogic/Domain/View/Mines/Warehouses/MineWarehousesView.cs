@@ -63,6 +63,8 @@ public sealed class MineWarehousesView : Component, IMineWarehousesView
 
     public WarehouseView? GetByIndex(long uniqueIndex) => _warehouseViews.GetValueOrDefault(uniqueIndex);
 
+    IWarehouseObjectView? IMineWarehousesView.Get(long warehouseIndex) => GetByIndex(warehouseIndex);
+
     public void Delete(long index)
     {
         var view = _warehouseViews[index];

@@ -33,6 +33,8 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 
     public long UniqueIndex { get; private set; } = -1;
 
+    long? IWarehouseView.UniqueIndex => UniqueIndex >= 0 ? UniqueIndex : null;
+
     public bool Placed { get; private set; }
 
     public bool Active { get; private set; }
