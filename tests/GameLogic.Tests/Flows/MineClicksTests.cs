@@ -118,13 +118,5 @@ public sealed class MineClicksTests : IDisposable
         Assert.Equal(offScreen, distanceAfter < distanceBefore - 0.5f);
     }
 
-    private void Click(GridIndex cell)
-    {
-        MineFlowSteps.PointAt(_game, cell);
-        _game.Frame();
-        _game.Driver.Button(MouseButton.Left, true);
-        _game.Frame();
-        _game.Driver.Button(MouseButton.Left, false);
-        _game.Frame();
-    }
+    private void Click(GridIndex cell) => MineFlowSteps.Click(_game, cell);
 }

@@ -56,6 +56,17 @@ public static class MineFlowSteps
         game.Frame();
     }
 
+    /// <summary>A click on the cell: the pointer moves there, then a press frame and a release frame.</summary>
+    public static void Click(GameFixture game, GridIndex cell)
+    {
+        PointAt(game, cell);
+        game.Frame();
+        game.Driver.Button(MouseButton.Left, true);
+        game.Frame();
+        game.Driver.Button(MouseButton.Left, false);
+        game.Frame();
+    }
+
     public static void StepFor(GameFixture game, float seconds)
     {
         for (var t = 0f; t < seconds; t += 1f / 144f) game.Frame();

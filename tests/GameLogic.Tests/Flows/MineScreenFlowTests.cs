@@ -90,7 +90,7 @@ public sealed class MineScreenFlowTests : IDisposable
         StepUntil(() => grid.Get(home).IsCollectionPoint, 600);
 
         // The point's popup hires a miner; his figure stands at the coal and carts set off to the warehouse.
-        ClickAt(home);
+        MineFlowSteps.Click(_game, home);
         var minersPopup = _game.Views.MinersPopupUI;
         Assert.True(minersPopup.IsShown);
         minersPopup.HireAndAssignRequested = true;
@@ -159,15 +159,6 @@ public sealed class MineScreenFlowTests : IDisposable
         _game.Frame();
     }
 
-    private void ClickAt(GridIndex cell)
-    {
-        MineFlowSteps.PointAt(_game, cell);
-        _game.Frame();
-        _game.Driver.Button(MouseButton.Left, true);
-        _game.Frame();
-        _game.Driver.Button(MouseButton.Left, false);
-        _game.Frame();
-    }
 
     /// <summary>The minerals in view on entering announce themselves; the player confirms each message.</summary>
     private void ConfirmDiscoveries()
