@@ -5,12 +5,18 @@ namespace Vellmark.Tz.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Bench -- --filter '*'
-    // The windowed frame budget of the mine grid: -- --grid-frame-budget (under xvfb-run).
+    // The windowed frame budget of the mine grid: -- --grid-frame-budget (under xvfb-run); of the whole mine screen: -- --mine-frame-budget.
     public static void Main(string[] args)
     {
         if (args is [GridFrameBudget.Argument])
         {
             GridFrameBudget.Run();
+            return;
+        }
+
+        if (args is [MineScreenFrameBudget.Argument])
+        {
+            MineScreenFrameBudget.Run();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
