@@ -77,11 +77,18 @@ public static class BusyMine
             miners.UpdateMiningPositions(miner.UniqueIndex, grid, at, facing, target);
         }
 
-        var archeologist = map.Archeologists.AddNew(0);
-        var brushAt = new GridIndex(3, -4);
-        grid.Get(brushAt).SetExcavationPointStatus(true, 0);
-        map.Archeologists.StartWork(archeologist.UniqueIndex, grid, brushAt);
-        map.Archeologists.UpdateExcavatingPositions(archeologist.UniqueIndex, grid, brushAt, GridDirection.Bottom, brushAt.AtBottom);
+        // An archeologist brushing at the shallowest fossil, from a dug cell beside it.
+        if (grid.Cells.Values.Where(c => c.IsFossilPresent && c.GridIndex.Y >= -8 && c.GridIndex.Y < -1).OrderByDescending(c => c.GridIndex.Y)
+                .FirstOrDefault() is { } fossil)
+        {
+            var from = grid.TryGetOrNull(fossil.GridIndex.AtTop) is { IsCollectible: false, IsObstacle: false } ? fossil.GridIndex.AtTop : fossil.GridIndex.AtLeft;
+            Dig(grid, from.X, from.Y);
+            var facing = from == fossil.GridIndex.AtTop ? GridDirection.Bottom : GridDirection.Right;
+            var archeologist = map.Archeologists.AddNew(0);
+            grid.Get(from).SetExcavationPointStatus(true, fossil.FossilClusterIndex);
+            map.Archeologists.StartWork(archeologist.UniqueIndex, grid, from);
+            map.Archeologists.UpdateExcavatingPositions(archeologist.UniqueIndex, grid, from, facing, fossil.GridIndex);
+        }
 
         // The first mineral cluster, mined out: its clear button shows.
         if (grid.MineralClusters.FirstOrDefault(c => c.CellGridIndexes.Count > 0) is { } cluster)
