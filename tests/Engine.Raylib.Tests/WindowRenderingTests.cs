@@ -119,6 +119,7 @@ public partial class WindowRenderingTests
         EffectsRenderThroughTheWindow(platform);
         MineGridRendersThroughTheWindow(platform);
         GameEffectsPlayInTheWindow(platform);
+        MineScreenShowsTheEnteredMine(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
     }
 

@@ -5,7 +5,9 @@ using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
-using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Common.VFX;
+using Vellmark.Tz.GameLogic.Common.VFX.Events;
+using Vellmark.Tz.GameLogic.Common.VFX.Misc;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
@@ -85,19 +87,23 @@ public sealed class MineScreenRig : IDisposable
 
     private void Listen()
     {
-        void On<T>(Action<Action<T>> add, Action<Action<T>> remove, string name)
+        // One request point per process: the rig makes it and records what the views ask for.
+        var service = new VFXService();
+        Action<VFXEvent> record = e => Effects.Add(e.EventType switch
         {
-            Action<T> handler = a => Effects.Add($"{name}:{a}");
-            add(handler);
-            _effects.Add(new Unhook(() => remove(handler)));
-        }
-
-        On<Vector3>(h => VFXService.WarehouseEmptyingRequested += h, h => VFXService.WarehouseEmptyingRequested -= h, "Emptying");
-        On<Vector3>(h => VFXService.WarehouseDestructionRequested += h, h => VFXService.WarehouseDestructionRequested -= h, "Destruction");
-        On<Transform>(h => VFXService.CarriageUpgradeMineRequested += h, h => VFXService.CarriageUpgradeMineRequested -= h, "Upgrade");
-        On<long>(h => VFXService.CarriageAllCleared += h, h => VFXService.CarriageAllCleared -= h, "ClearAll");
-        On<Vellmark.Tz.LibEnvironmentDataTypes.Grid.GridIndex>(h => VFXService.FossilSparkleRequested += h, h => VFXService.FossilSparkleRequested -= h,
-            "Sparkle");
+            VFXEventType.WarehouseEmptying => $"Emptying:{e.Position}",
+            VFXEventType.WarehouseDestruction => "Destruction",
+            VFXEventType.CarriageUpgradeMine => "Upgrade",
+            VFXEventType.CarriageClearAll => $"ClearAll:{e.EntityId}",
+            VFXEventType.FossilSparkle => $"Sparkle:{e.CellIndex}",
+            var other => other.ToString(),
+        });
+        VFXService.EffectRequested += record;
+        _effects.Add(new Unhook(() =>
+        {
+            VFXService.EffectRequested -= record;
+            service.Dispose();
+        }));
     }
 
     private sealed class Unhook(Action undo) : IDisposable

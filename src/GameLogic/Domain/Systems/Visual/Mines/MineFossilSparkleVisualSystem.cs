@@ -2,7 +2,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Randomness;
-using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;

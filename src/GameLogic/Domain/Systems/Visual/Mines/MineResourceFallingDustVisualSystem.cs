@@ -1,6 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
-using Vellmark.Tz.GameLogic.Common.Effects;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;

@@ -1,8 +1,8 @@
 using Vellmark.Tz.App;
-using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
@@ -16,32 +16,29 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Control;
-using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
+using Image = Vellmark.Tz.Engine.Platform.Image;
 
-namespace Vellmark.Tz.GameManagement.Tests.App;
+namespace Vellmark.Tz.Engine.Raylib.Tests;
 
-/// <summary>The whole program in the window: a sandbox game enters a busy generated mine and the screen is photographed.</summary>
-[Collection(ReactiveErrorsCollection.Name)]
-public sealed class MineScreenWindowTests
+public partial class WindowRenderingTests
 {
-    /// <summary>Where windowed tests put their pictures: $SCREENSHOT_DIR when set, else the temporary folder.</summary>
-    private static string ScreenshotFolder =>
-        Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } dir ? Directory.CreateDirectory(dir).FullName : Path.GetTempPath();
-
-    [WindowFact]
-    public void Entering_a_busy_mine_through_the_place_switcher_shows_its_warehouses_carts_workers_carriages_and_decoration()
+    /// <summary>
+    /// The whole program in the window: a sandbox game enters a busy generated mine through the place switcher and
+    /// the mine screen is photographed, at 1280 x 720 and, where the X screen allows, at 1920 x 1080.
+    /// </summary>
+    private static void MineScreenShowsTheEnteredMine(RaylibPlatform platform)
     {
         using var folder = new TempDataFolder();
         using var log = new EngineLog(null, console: false);
-        using var platform = RaylibPlatform.Open(1280, 720);
-        var engine = new EngineServices(folder.Path, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
+        var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
             new SortingLayers(MineSortingLayers.Names));
         var script = new MineWindowScript(engine);
         platform.Run(script);
+        platform.Display.SetResolution(1280, 720, fullScreen: false);
 
         Assert.Null(script.Failure);
         var seen = script.Seen ?? throw new Xunit.Sdk.XunitException("The mine screen was not looked at");
@@ -60,6 +57,7 @@ public sealed class MineScreenWindowTests
         Assert.Equal(mine.Grid.ObstacleClusters.Count, seen.Obstacles);
         Assert.True(seen.ClearButton, "a mined-out cluster shows its clear button");
         Assert.True(seen.Miners > 0, seen.Notes);
+        Assert.True(CountInk(small, new Rect(0, 0, small.Width, small.Height)) > small.Width * small.Height / 2, "the mine screen is mostly blank");
     }
 
     private sealed record Sight(MineTitle? Title, int Warehouses, int Carts, int Carriages, int Obstacles, bool ClearButton, int Miners, int ModelCarts, int ModelCarriages,
