@@ -24,8 +24,8 @@ namespace Vellmark.Tz.Bench;
 public static class GridFrameBudget
 {
     public const string Argument = "--grid-frame-budget";
-    private const int WarmFrames = 60;
-    private const int MeasuredFrames = 200;
+    internal const int WarmFrames = 60;
+    internal const int MeasuredFrames = 200;
     private const int Rounds = 4;
 
     public static void Run()
@@ -52,7 +52,7 @@ public static class GridFrameBudget
     }
 
     // Milliseconds per frame of plain DrawTexturePro calls tiling the same screen area.
-    private static double RawQuads(RaylibPlatform platform, int quads, int width, int height)
+    internal static double RawQuads(RaylibPlatform platform, int quads, int width, int height)
     {
         var texture = RL.LoadTexture(MineGridScene.Assets.FilePath("Sprites/Ground/atlas.png"));
         RL.SetTargetFPS(0);
@@ -78,20 +78,18 @@ public static class GridFrameBudget
         return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
     }
 
-    private sealed class GridDriver : IFrameDriver
+    private sealed class GridDriver : MeasuredMineDriver
     {
-        private readonly EngineHost _host;
-        private readonly Stopwatch _clock = new();
         private readonly MineGridView _view;
-        private int _frames;
 
         public GridDriver(RaylibPlatform platform, MineParameters parameters, int mineNumber)
         {
             var folder = Path.Combine(Path.GetTempPath(), $"deepway-grid-budget-{Environment.ProcessId}");
             var engine = new EngineServices(folder, MineGridScene.Assets.Root, platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent());
-            _host = new EngineHost(engine);
+            var host = new EngineHost(engine);
             var scene = engine.Scenes.CreateScene($"Grid {parameters.MineWidth}x{parameters.MineMaxHeight}");
             _view = MineGridScene.BuildView(scene.CreateObject("MineView"), platform.Graphics, engine.SortingLayers, parameters);
+            Bind(host, _view);
             var mine = MineGridScene.Generate(mineNumber, parameters);
             MineGridScene.Dig(mine);
             MineGridScene.Enter(_view, mine);
@@ -102,40 +100,6 @@ public static class GridFrameBudget
             platform.Display.TargetFrameRate = 0;
         }
 
-        private long _engineTicks;
-
-        public int Quads { get; private set; }
-
-        /// <summary>The engine's own share of a frame (scene, culling, commands), before drawing.</summary>
-        public double EngineMillisecondsPerFrame => _engineTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
-
-        public double MillisecondsPerFrame => _clock.Elapsed.TotalMilliseconds / MeasuredFrames;
-
-        public bool QuitRequested => _frames >= WarmFrames + MeasuredFrames;
-
-        public void Restart()
-        {
-            _frames = 0;
-            _engineTicks = 0;
-            _clock.Reset();
-        }
-
         public void Dispose() => _view.Dispose();
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
-        {
-            if (_frames == WarmFrames) _clock.Start();
-            _frames++;
-            var before = Stopwatch.GetTimestamp();
-            _host.Frame(unscaledDeltaTime, input, output);
-            if (_frames > WarmFrames) _engineTicks += Stopwatch.GetTimestamp() - before;
-            if (_frames != WarmFrames) return;
-            var quads = _view.CollectibleBackgroundInstancedRenderer.CurrentState?.QuadCount ?? 0;
-            foreach (ref readonly var command in output.World.Commands)
-                if (command.Kind is DrawKind.Sprite or DrawKind.Mesh) quads++;
-            Quads = quads;
-        }
-
-        public void Shutdown() => _clock.Stop();
     }
 }

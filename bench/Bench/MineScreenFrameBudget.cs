@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
@@ -29,7 +28,6 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using EngineColor = Vellmark.Tz.Engine.Mathematics.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Vellmark.Tz.Bench;
 
@@ -44,8 +42,8 @@ public static class MineScreenFrameBudget
 {
     public const string Argument = "--mine-frame-budget";
     public const float DefaultZoom = 6.1875f;
-    private const int WarmFrames = 60;
-    private const int MeasuredFrames = 200;
+    private const int WarmFrames = GridFrameBudget.WarmFrames;
+    private const int MeasuredFrames = GridFrameBudget.MeasuredFrames;
     private const int Rounds = 3;
     private const int Carts = 150;
     private const int Miners = 140;
@@ -67,7 +65,7 @@ public static class MineScreenFrameBudget
                     screen.Restart();
                     platform.Run(screen);
                     if (screen.MillisecondsPerFrame < best) (best, engine) = (screen.MillisecondsPerFrame, screen.EngineMillisecondsPerFrame);
-                    bestRaw = Math.Min(bestRaw, RawQuads(platform, screen.Quads, width, height));
+                    bestRaw = Math.Min(bestRaw, GridFrameBudget.RawQuads(platform, screen.Quads, width, height));
                 }
 
                 Console.WriteLine(
@@ -77,43 +75,12 @@ public static class MineScreenFrameBudget
         }
     }
 
-    // Milliseconds per frame of plain DrawTexturePro calls tiling the same screen area.
-    private static double RawQuads(RaylibPlatform platform, int quads, int width, int height)
+    private sealed class ScreenDriver : MeasuredMineDriver
     {
-        var texture = RL.LoadTexture(MineGridScene.Assets.FilePath("Sprites/Ground/atlas.png"));
-        RL.SetTargetFPS(0);
-        var size = platform.Display.ScreenSize;
-        var cell = size.Y / (float)height;
-        var left = size.X / 2f - width * cell / 2f;
-        var source = new Rectangle(2, 2, 56, 56);
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
-        {
-            if (frame == WarmFrames) clock.Start();
-            RL.BeginDrawing();
-            RL.ClearBackground(Color.Black);
-            for (var i = 0; i < quads; i++)
-            {
-                var x = i % width;
-                var y = i / width % height;
-                RL.DrawTexturePro(texture, source, new Rectangle(left + x * cell, y * cell, cell, cell), Vector2.Zero, 0f, Color.White);
-            }
-            RL.EndDrawing();
-        }
-        RL.UnloadTexture(texture);
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
-    }
-
-    private sealed class ScreenDriver : IFrameDriver
-    {
-        private readonly EngineHost _host;
-        private readonly Stopwatch _clock = new();
         private readonly MineGridView _grid;
         private readonly MineView _screen;
         private readonly OrderedDictionary<long, Cart> _carts = new();
         private readonly OrderedDictionary<long, CarriageAtMine> _carriages = new();
-        private long _engineTicks;
-        private int _frames;
         private float _step = 0.02f;
 
         public ScreenDriver(RaylibPlatform platform, MineParameters parameters, int mineNumber, float zoom)
@@ -122,10 +89,11 @@ public static class MineScreenFrameBudget
             var assets = MineGridScene.Assets;
             var engine = new EngineServices(folder, assets.Root, platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
-            _host = new EngineHost(engine);
+            var host = new EngineHost(engine);
             var scene = engine.Scenes.CreateScene($"Mine {parameters.MineWidth}x{parameters.MineMaxHeight} zoom {zoom}");
             var views = scene.CreateObject("Views");
             _grid = MineGridScene.BuildView(views, platform.Graphics, engine.SortingLayers, parameters);
+            Bind(host, _grid);
             var mine = MineGridScene.Generate(mineNumber, parameters);
             MineGridScene.Dig(mine);
             MineGridScene.Enter(_grid, mine);
@@ -148,44 +116,15 @@ public static class MineScreenFrameBudget
             platform.Display.TargetFrameRate = 0;
         }
 
-        public int Quads { get; private set; }
-
-        /// <summary>The engine's own share of a frame (scene, culling, commands, the mine's views), before drawing.</summary>
-        public double EngineMillisecondsPerFrame => _engineTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
-
-        public double MillisecondsPerFrame => _clock.Elapsed.TotalMilliseconds / MeasuredFrames;
-
-        public bool QuitRequested => _frames >= WarmFrames + MeasuredFrames;
-
-        public void Restart()
+        // What the mine visual systems do in a quiet frame: carts move, figures animate, carriages update.
+        protected override void BeforeFrame()
         {
-            _frames = 0;
-            _engineTicks = 0;
-            _clock.Reset();
-        }
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
-        {
-            if (_frames == WarmFrames) _clock.Start();
-            _frames++;
-            var before = Stopwatch.GetTimestamp();
-            // What the mine visual systems do in a quiet frame: carts move, figures animate, carriages update.
             _step = -_step;
             foreach (var cart in _carts.Values) cart.Position = new GridPosition(cart.Position.X + _step, cart.Position.Y);
-            var carts = _screen.TransportationView.CartsView;
-            carts.UpdateExistingCarts(_carts);
+            _screen.TransportationView.CartsView.UpdateExistingCarts(_carts);
             foreach (var carriage in _carriages.Values) _screen.TransportationView.CarriagesAtMineView.UpdateCarriage(carriage);
             _screen.Tick(false);
-            _host.Frame(unscaledDeltaTime, input, output);
-            if (_frames > WarmFrames) _engineTicks += Stopwatch.GetTimestamp() - before;
-            if (_frames != WarmFrames) return;
-            var quads = _grid.CollectibleBackgroundInstancedRenderer.CurrentState?.QuadCount ?? 0;
-            foreach (ref readonly var command in output.World.Commands)
-                if (command.Kind is DrawKind.Sprite or DrawKind.Mesh) quads++;
-            Quads = quads;
         }
-
-        public void Shutdown() => _clock.Stop();
 
         /// <summary>Carts, miners and archeologists spread over the grid, carriages along the surface.</summary>
         private void Populate(Mine mine)
