@@ -50,6 +50,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public IMapViewModals MapViewModals => _map.MapViewModals;
 
+    public IMapProgressViews MapProgress => _map.MapProgress;
+
     public ILocationInfoModalView LocationInfoModal => _map.LocationInfoModal;
 
     public IMapRouteDragView MapRouteDrag => _map.MapRouteDrag;
