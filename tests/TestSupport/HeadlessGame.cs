@@ -7,6 +7,8 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -47,6 +49,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The running game's state, as the app's bridges reach it.</summary>
     public StateRoot State => Resolve<SimulationRuntimeAccess>().StateRoot ?? throw new InvalidOperationException("No game is running");
+
+    /// <summary>The map's stand-in views under the view root, which the map flows drive.</summary>
+    public NullSimulationViewObjects MapViews => (NullSimulationViewObjects)((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Map;
 
     public T Resolve<T>() where T : notnull =>
         (App.GameScope?.Scope ?? throw new InvalidOperationException("The game scene's container is not built yet")).Resolve<T>();

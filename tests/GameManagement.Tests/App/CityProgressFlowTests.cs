@@ -43,7 +43,7 @@ public sealed class CityProgressFlowTests : IDisposable
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
         var points = map.Points;
-        var views = (NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>();
+        var views = _game.MapViews;
         var progress = views.Progress;
         var mapView = views.MapView;
         var recipes = Balance().AllProductionsBalanceData;

@@ -43,7 +43,7 @@ public sealed class MapActionsFlowTests : IDisposable
     {
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
-        var modals = ((NullSimulationViewObjects)((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Map).MapModalRequests;
+        var modals = _game.MapViews.MapModalRequests;
         var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
         // Every object of the registries is on offer here, not only those of the map layout.
         map.Points.MineInfos.Clear();
