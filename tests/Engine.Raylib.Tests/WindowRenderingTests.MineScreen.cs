@@ -108,8 +108,8 @@ public partial class WindowRenderingTests
         public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
         {
             _frame++;
-            // The splash and loading run on a steady clock, so the script does not wait on the machine's speed.
-            _host.Frame(_step < 2 ? 1f / 30f : unscaledDeltaTime, input, output);
+            // The game runs on a steady clock, so what the picture shows does not hang on the machine's speed.
+            _host.Frame(_step < 2 ? 1f / 30f : 1f / 60f, input, output);
             try
             {
                 Advance();
