@@ -7,6 +7,7 @@ using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameLogic.Common.VFX;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
@@ -42,10 +43,17 @@ public class MineScreenBenchmarks
     private IVisualSystem[] _systems = [];
     private Mine _mine = null!;
     private float _step = 0.01f;
+    private VFXService? _effects;
+
+    [GlobalCleanup]
+    public void Cleanup() => _effects?.Dispose();
 
     [GlobalSetup]
     public void Setup()
     {
+        // The effect request point listened to, as in the game: a request there is an event.
+        _effects = new VFXService();
+        VFXService.EffectRequested += _ => { };
         var frames = new WorkingMine.OneFrame();
         var map = new Map(new RandomSource(19));
         _mine = WorkingMine.Build(MineTitles.Get(0), frames);
@@ -63,7 +71,11 @@ public class MineScreenBenchmarks
             var route = new RouteTitle(_mine.Title, FactoryTitles.Get(i % 3));
             var carriage = new Carriage(1000 + i, i % 3) { Capacity = 20, RouteTitle = route, CarriedMaterialType = new MaterialType(MineralTypes.Coal), Route = new Route(route, 4) };
             carriage.SetCarriedQuantity(i);
-            _mine.Transportation.CarriagesAtMine.Create(carriage, CarriageAtMineDirectionType.Right).MinePositionX = -30f + 3f * i;
+            var atMine = _mine.Transportation.CarriagesAtMine.Create(carriage, CarriageAtMineDirectionType.Right);
+            atMine.MinePositionX = -30f + 3f * i;
+            // Some roll, some load, the rest stand.
+            atMine.IsMoving = i % 3 == 0;
+            atMine.ShouldPlayLoadingEffect = i % 3 == 1;
         }
 
         var assets = new DataAssets(DataAssets.FindDefaultRoot());

@@ -188,6 +188,58 @@ public sealed class MineVisualSystemsTests : IDisposable
         Assert.Equal("Some miner info is invalid: True,  True, False", error.Message);
     }
 
+    [Fact]
+    public void A_quiet_frame_with_carts_moving_figures_working_and_carriages_standing_allocates_nothing()
+    {
+        var grid = _model.Grid;
+        for (var i = 0; i < 6; i++)
+        {
+            var cart = _model.Transportation.Carts.AddNew(new GridPosition(i + 0.5f, -2.5f), new GridPosition(i + 0.5f, -2.5f), MineralTypes.Coal, 5f, null);
+            cart.CurrentDirection = (GridDirection)(i % 4);
+            var miner = _miners.AddNew(i);
+            var home = new GridIndex(i - 6, -3);
+            grid.Get(home).SetCollectionPointStatus(true, MineralTypes.Coal, 0);
+            _miners.StartWork(miner.UniqueIndex, grid, home);
+            _miners.UpdateMiningPositions(miner.UniqueIndex, grid, home, GridDirection.Bottom, home.AtBottom);
+        }
+
+        Carriage(1, new RouteTitle(_model.Title, FactoryTitles.Get(0))).IsMoving = true;
+        Carriage(2, new RouteTitle(_model.Title, FactoryTitles.Get(1)));
+        var mineView = _mine;
+        IVisualSystem[] systems =
+        [
+            new WarehousesVisualSystem(new MapEnvironment(), _active, mineView.Warehouses, mineView.PopupsView, new NullWarehousePopupUI()),
+            new MineObjectsSelectionVisualSystem(_active, mineView.PopupsView, mineView),
+            new MineCellsUpdatingVisualSystem(_miners, _archeologists, _active, mineView),
+            new MineEnvironmentVisualSystem(_archeologists, mineView),
+            new MineWorkersUpdatingVisualSystem(_miners, _archeologists, _active, mineView.Miners, mineView.Archeologists),
+            new MineResourceFallingDustVisualSystem(_active),
+            new MineFossilSparkleVisualSystem(_active, _archeologists, _rig.Time, new RandomSource(4)),
+            new MineCartsVisualSystem(_active, mineView.TransportationView),
+            new MineCarriagesVisualSystem(_active, mineView.TransportationView.CarriagesAtMineView),
+        ];
+        var step = 0.01f;
+        void Frame()
+        {
+            _rig.Step(1f / 144f);
+            step = -step;
+            foreach (var cart in _model.Transportation.Carts.Dictionary.Values) cart.Position = new GridPosition(cart.Position.X + step, cart.Position.Y);
+            foreach (var system in systems)
+            {
+                system.VisualTick();
+                system.VisualTick(1f / 144f);
+            }
+        }
+
+        Enter();
+        Frame();
+        NextFrame();
+        foreach (var miner in _miners.WorkingOn(_model.Title)) miner.IsVisualDirty = false;
+
+        Assert.Equal(0, Allocations.OfRun(Frame));
+        Assert.Equal(6, mineView.TransportationView.CartsView.Views.Count);
+    }
+
     [Theory]
     [InlineData("Sand", MinerInstrumentType.Shovel)]
     [InlineData("Gravel", MinerInstrumentType.Shovel)]

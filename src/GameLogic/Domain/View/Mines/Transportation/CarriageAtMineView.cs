@@ -28,6 +28,7 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
     private float _currentSignScale;
     private float _currentTextScale;
     private bool _wheelsRunning;
+    private bool _loading;
     private int _shownUsed = -1;
     private int _shownCapacity = -1;
 
@@ -90,8 +91,9 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
             if (!_wheelsRunning) VFXService.OnCarriageWheelsStart(UniqueIndex, _parts.WheelsPoints);
             _wheelsRunning = true;
         }
-        else
+        else if (_wheelsRunning)
         {
+            // Asked once when it stops: a standing carriage is updated every frame and a request is an event.
             VFXService.OnCarriageWheelsStop(UniqueIndex);
             _wheelsRunning = false;
         }
@@ -127,15 +129,27 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
 
     public void PlayUpgradeEffect() => VFXService.OnCarriageUpgradeMine(_parts.UpgradePoint);
 
-    public void PlayLoadingEffect(string mineralName) => VFXService.OnCarriageLoadingStart(UniqueIndex, _parts.LoadingPoint, mineralName);
+    public void PlayLoadingEffect(string mineralName)
+    {
+        if (_loading) return;
+        VFXService.OnCarriageLoadingStart(UniqueIndex, _parts.LoadingPoint, mineralName);
+        _loading = true;
+    }
 
-    public void StopLoadingEffect() => VFXService.OnCarriageLoadingStop(UniqueIndex);
+    /// <summary>Asked once when the loading ends, as the carriages are updated every frame.</summary>
+    public void StopLoadingEffect()
+    {
+        if (!_loading) return;
+        VFXService.OnCarriageLoadingStop(UniqueIndex);
+        _loading = false;
+    }
 
     /// <summary>Hides the view and ends every effect it started.</summary>
     public void Disable()
     {
         SceneObject.SetActive(false);
         _wheelsRunning = false;
+        _loading = false;
         VFXService.OnCarriageClearAll(UniqueIndex);
     }
 }
