@@ -292,44 +292,50 @@ public partial class WindowRenderingTests
         // The target frame rate paces the loop.
         time.TargetFrameRate = 30;
         Assert.Equal(30, platform.Display.TargetFrameRate);
-        var slow = MeanFrameSeconds(platform, 8);
+        // A busy machine only makes frames longer, and the pacing catches up after a late frame: the mean at 30
+        // stays at its floor, and the middle frame at 144 comes in well under a 30 fps frame.
+        var slow = FrameSeconds(platform, 8);
         time.TargetFrameRate = RaylibPlatform.DefaultTargetFps;
-        var fast = MeanFrameSeconds(platform, 8);
-        Assert.True(slow > 0.025 && fast < slow / 2, $"frames took {slow * 1000:F1} ms at 30 fps, {fast * 1000:F1} ms at 144");
+        var fast = FrameSeconds(platform, 8);
+        var fastMiddle = fast.Order().ElementAt(fast.Count / 2);
+        Assert.True(slow.Average() > 0.025 && fastMiddle < 0.02,
+            $"frames took {slow.Average() * 1000:F1} ms on average at 30 fps, {fastMiddle * 1000:F1} ms in the middle at 144");
 
         // Keeping the screen awake resets the screen saver from the first frame on, and stops when allowed to sleep.
         time.ScreenSleep = false;
         Assert.False(platform.Display.ScreenSleep);
         var before = platform.Display.ScreenSaverResets;
-        MeanFrameSeconds(platform, 3);
+        FrameSeconds(platform, 3);
         Assert.Equal(before + 1, platform.Display.ScreenSaverResets);
         time.ScreenSleep = true;
-        MeanFrameSeconds(platform, 3);
+        FrameSeconds(platform, 3);
         Assert.Equal(before + 1, platform.Display.ScreenSaverResets);
     }
 
-    private static double MeanFrameSeconds(RaylibPlatform platform, int frames)
+    private static List<double> FrameSeconds(RaylibPlatform platform, int frames)
     {
         var driver = new CountingDriver(frames + 1);
         platform.Run(driver);
-        return driver.Clock.Elapsed.TotalSeconds / frames;
+        return driver.Frames;
     }
 
-    /// <summary>Runs a number of empty frames, timing all but the first.</summary>
+    /// <summary>Runs a number of empty frames, timing each from the previous one's start.</summary>
     private sealed class CountingDriver(int frames) : IFrameDriver
     {
+        private readonly System.Diagnostics.Stopwatch _clock = new();
         private int _frames;
 
-        public System.Diagnostics.Stopwatch Clock { get; } = new();
+        public List<double> Frames { get; } = new();
         public bool QuitRequested => _frames >= frames;
 
         public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
         {
-            if (_frames++ == 0) Clock.Start();
+            if (_frames++ > 0) Frames.Add(_clock.Elapsed.TotalSeconds);
+            _clock.Restart();
             output.ClearColor = Background;
         }
 
-        public void Shutdown() => Clock.Stop();
+        public void Shutdown() => _clock.Stop();
     }
 
     private static void AssertPixel(EngineImage shot, int x, int y, Color expected, int tolerance = 24)
