@@ -1,5 +1,6 @@
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Tests.Session;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameLogic.Tests.Input;
 
@@ -39,7 +40,8 @@ public sealed class ActivePauseLockTests : IDisposable
         _game.Driver.Tap(Key.Enter).Wheel(1f);
         _game.Frame();
         _game.Frame();
-        Assert.True(hotkeys.ToggleSpeedRequested);
+        // The speed system takes the request and steps the speed on.
+        Assert.Equal(SimulationSpeed.Fast, _game.RuntimeAccess.StateRoot!.GameStatuses.SimulationSpeed);
         Assert.NotEqual(position, _game.Camera.Transform.Position);
         Assert.True(camera.CameraZooming.TargetZoom < target);
     }

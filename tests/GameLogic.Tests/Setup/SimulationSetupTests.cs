@@ -1,3 +1,6 @@
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Controls;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Fossils;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
@@ -41,7 +44,7 @@ public sealed class SimulationSetupTests : IDisposable
         var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance,
             _game.Source.MapSourceData);
         var interactionSlots = InteractionSlots(state);
-        var visualSlots = SimulationSystemsRegistration.VisualSystems(state);
+        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, _game.UI);
 
         Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
         Assert.Equal(20, stateSlots.Length);
@@ -90,6 +93,13 @@ public sealed class SimulationSetupTests : IDisposable
             [46] = typeof(FactoryControlInteractingSystem),
             [47] = typeof(MarketControlInteractingSystem),
             [55] = typeof(MapLocationUnlockAndMaterialChooseSystem),
+            [3] = typeof(GameStatisticsToggleSystem),
+            [4] = typeof(MetaUpgradesInteractingSystem),
+            [13] = typeof(CheatsInteractingSystem),
+            [14] = typeof(SimulationSpeedInteractingSystem),
+            [50] = typeof(FossilExcavationResultSystem),
+            [54] = typeof(GameFinishedAnimationSystem),
+            [56] = typeof(GameInfoUpdateSystem),
         };
         var expectedState = new Dictionary<int, Type>
         {
@@ -128,6 +138,7 @@ public sealed class SimulationSetupTests : IDisposable
         for (var position = 1; position <= 35; position++)
         {
             if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(visualSlots[position - 1]);
+            else if (position == 7) Assert.IsType<TeleportationVisualSystem>(visualSlots[position - 1]);
             else Assert.Null(visualSlots[position - 1]);
         }
     }

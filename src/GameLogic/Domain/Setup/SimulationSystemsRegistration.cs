@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.EnvironmentDataProvider.Data;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
@@ -5,6 +6,8 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Pathfinding;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Controls;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Fossils;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines;
@@ -105,8 +108,11 @@ public static class SimulationSystemsRegistration
         [
             new CameraSetupSystem(map, camera), // 1
             null, // 2 DeliveryRewardsModalToggleSystem
-            null, // 3 GameStatisticsToggleSystem
-            null, // 4 MetaUpgradesInteractingSystem
+            new GameStatisticsToggleSystem(map.Environment.GameStatistics, uiObjects.Progression, progress.LocationUpgradedModal,
+                common.StoryToolsUI.DialogsUI), // 3
+            new MetaUpgradesInteractingSystem(stateRoot.GameActions, map.Environment, map.ActiveMine, map.OwnedMines, map.OwnedLocations, map.OwnedMarkets,
+                mineView, viewObjects.MinePopups, currency.Transactor, balance.ExchangeRatesBalanceData, uiObjects.Progression, common.StoryToolsUI.DialogsUI,
+                progress.LocationUpgradedModal, mechanicsRoot.Log), // 4
             null, // 5 BankInteractingSystem
             new MapPointsAndRoutesActionsSystem(stateRoot.GameMode, map, viewObjects.MapView, viewObjects.MapViewModals, viewObjects.MapModals,
                 currency.Transactor, currency.PriceLookup, parameters.MapParameters, mechanicsRoot.Log), // 6
@@ -118,8 +124,9 @@ public static class SimulationSystemsRegistration
             null, // 10 BanditCampDismantleInteractingSystem
             new InputTickSystem(userInput), // 11
             new PauseMenuInteractingSystem(stateRoot.GameActions, userInput.InputHotkeys, pauseMenuToggle), // 12
-            null, // 13 CheatsInteractingSystem
-            null, // 14 SimulationSpeedInteractingSystem
+            new CheatsInteractingSystem(stateRoot, parameters.CheatParameters, userInput.InputHotkeys, currency.Transactor, mineView, uiObjects.Progression,
+                mechanicsRoot.PlayerInput.Input, mechanicsRoot.Log), // 13
+            new SimulationSpeedInteractingSystem(stateRoot.GameActions, userInput.InputHotkeys, uiObjects.Progression, mechanicsRoot.Clock), // 14
             new MapInputClickablesInteractingSystem(stateRoot.GameMode, stateRoot.GameDifficulty, stateRoot.GameStatuses, stateRoot.GameActions, map,
                 viewObjects.MapViewModals, userInput, camera, currency.PriceLookup, mechanicsRoot.PathCreationMechanic, parameters.MapParameters,
                 mineView.Utilities, gamePlatform, mechanicsRoot.Physics), // 15
@@ -176,24 +183,28 @@ public static class SimulationSystemsRegistration
             new ObjectivesSystem(map.Environment, map.Points, stateRoot.StoryState, map.OwnedLocations, map.OwnedMines, map.Environment.DiscoveredMinerals,
                 stateRoot.ObjectivesState, currency.Transactor, viewObjects.MapModals, viewObjects.MinePopups, mechanicsRoot.Balance.AllObjectivesBalanceData,
                 story.Elements.ObjectiveRewardUI, common.StoryToolsUI.DialogsUI, mechanicsRoot.Balance.AllProductionsBalanceData), // 49
-            null, // 50 FossilExcavationResultSystem
+            new FossilExcavationResultSystem(stateRoot.GameActions, stateRoot.StoryState, map, currency.Transactor, balance.AnimalExcavationRewards,
+                uiObjects.Progression, mechanicsRoot.Log), // 50
             null, // 51 ContextStorySystem
             new BaseStorySystem(stateRoot.GameMode, map, stateRoot, stateRoot.ObjectivesState, map.ActiveMine, stateRoot.StoryState, common.SaveAccessor,
                 common.DialogsData, camera, currency, common.StoryData, story, common.StoryToolsUI, viewObjects.MapModals, stateRoot.GameActions,
                 gamePlatform, () => (mechanicsRoot.PlayerInput.ScreenWidth, mechanicsRoot.PlayerInput.ScreenHeight), common.StoryTaskConstructor), // 52
             null, // 53 MapObjectsAnimationsSystem
-            null, // 54 GameFinishedAnimationSystem
+            new GameFinishedAnimationSystem(stateRoot.GameMode, stateRoot, map, stateRoot.GameActions, camera, common.SimulationMusic, viewObjects.MapView,
+                uiObjects.Progression, parameters.GetTotalLevelsCount(stateRoot.GameMode), common.LocalStorage, gamePlatform, story.Scheduler,
+                RandomSource.Shared, mechanicsRoot.PlayerInput.Input, mechanicsRoot.Log), // 54
             new MapLocationUnlockAndMaterialChooseSystem(stateRoot.GameMode, map.Environment, map.Points, map.Requests, map.OwnedLocations, stateRoot.GameActions,
                 map.LocationUpgradeRequests, progress.LocationUnlockInfoModal, progress.ChooseLocationMaterialsForUpgrade, balance.AllProductionsBalanceData,
                 balance.LocationProgressions), // 55
-            null, // 56 GameInfoUpdateSystem
+            new GameInfoUpdateSystem(stateRoot), // 56
             new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI), // 57
             new SimulationDirtyFlagsResettingSystem(map), // 58
         ];
     }
 
     public static IVisualSystem?[] VisualSystems(StateRoot stateRoot, MechanicsRoot? mechanicsRoot = null, ISimulationViewObjects? viewObjects = null,
-        SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null)
+        SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null,
+        ISimulationUIObjects? uiObjects = null)
     {
         var map = stateRoot.Map;
         var active = map.ActiveMine;
@@ -212,7 +223,10 @@ public static class SimulationSystemsRegistration
                 parameters!.MineParameters.MineSkyHeight)
             : null, // 5
         null, // 6 InfoPanelsUpdatingVisualSystem
-        null, // 7 TeleportationVisualSystem
+        mechanicsRoot is not null && viewObjects is not null && uiObjects is not null
+            ? new TeleportationVisualSystem(map, mechanicsRoot.CameraControl, mechanicsRoot.CameraControl.Events.DragMoveStarted, viewObjects.MineView,
+                uiObjects.IdleMinersPanelUI)
+            : null, // 7
         null, // 8 MuseumLampAnimatorVisualSystem
         null, // 9 MuseumViewVolumeVisualSystem
         null, // 10 MapPointsAccessVisualSystem

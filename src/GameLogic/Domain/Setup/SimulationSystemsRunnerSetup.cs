@@ -72,7 +72,8 @@ public sealed class SimulationSystemsRunnerSetup
                 sourceData.MapSourceData)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!, _pathfinding!)));
-        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!, _mechanicsRoot!, _viewObjects!, _parameters!, sourceData.MapSourceData, _gamePlatform)));
+        runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!, _mechanicsRoot!, _viewObjects!, _parameters!, sourceData.MapSourceData, _gamePlatform,
+            _uiObjects)));
 
         runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
         runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));

@@ -7,4 +7,10 @@ public interface IIdleMinersPanelUI
 {
     /// <summary>The player asked to stop every idle miner of the mine.</summary>
     Observable<Unit> RemoveAllIdleClicked { get; }
+
+    /// <summary>The active mine's idle miners by unique index, in the panel's order.</summary>
+    IReadOnlyList<long> Miners => Array.Empty<long>();
+
+    /// <summary>The player asked to look at the next idle miner.</summary>
+    Observable<Unit> NextIdleClicked => Observable.Empty<Unit>();
 }

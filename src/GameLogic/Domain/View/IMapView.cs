@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Scene;
 using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -33,4 +34,9 @@ public interface IMapView
     int StructuresCount => 0;
 
     int BanditCampsCount => 0;
+
+    /// <summary>The map's top-right corner as a camera target; none before the map scene is built.</summary>
+    Transform? TopRightBorder => null;
+
+    Transform? LeftBottomBorder => null;
 }

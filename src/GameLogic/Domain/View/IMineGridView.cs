@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
@@ -72,4 +73,12 @@ public interface IMineGridView
 
     /// <summary>The cell's view; none where the grid view has no cells.</summary>
     IGridCellView? Get(GridIndex gridIndex) => null;
+
+    /// <summary>Shows or hides the fog of war (display only).</summary>
+    void ToggleFogOfWar()
+    {
+    }
+
+    /// <summary>The camera focus point of a cell's view; none when the cell has no view.</summary>
+    Transform? GetFocusTransform(GridIndex gridIndex) => null;
 }

@@ -18,4 +18,9 @@ public interface IMineWarehousesView
 
     /// <summary>Removes the view of a sold warehouse.</summary>
     void Delete(long warehouseIndex);
+
+    /// <summary>Shows or hides the masks of the active mine's warehouse views (hidden under the meta-upgrades modal).</summary>
+    void SetMasksShown(bool shown)
+    {
+    }
 }

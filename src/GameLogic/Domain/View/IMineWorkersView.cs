@@ -7,6 +7,9 @@ namespace Vellmark.Tz.GameLogic.Domain.View;
 public interface IMineMinersView
 {
     void AddViewIfNotExists(Miner miner);
+
+    /// <summary>The figure of that miner in the shown mine; none when it has no figure.</summary>
+    IMinerHighlightView? GetView(long uniqueIndex) => null;
 }
 
 /// <summary>The figures of the archeologists in the mines.</summary>

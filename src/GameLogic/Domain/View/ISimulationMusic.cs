@@ -6,4 +6,9 @@ public interface ISimulationMusic
     void Play();
 
     void Stop();
+
+    /// <summary>Ends the playlist with its final clip.</summary>
+    void SwitchToInhale()
+    {
+    }
 }

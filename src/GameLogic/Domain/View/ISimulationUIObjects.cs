@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -22,6 +23,9 @@ public interface ISimulationUIObjects
     IInterfaceSounds InterfaceSounds { get; }
 
     IIdleMinersPanelUI IdleMinersPanelUI { get; }
+
+    /// <summary>The progression modals, the speed and statistics controls and the developer panel.</summary>
+    IProgressionUI Progression { get; }
 
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }

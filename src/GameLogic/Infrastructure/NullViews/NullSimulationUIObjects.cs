@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -29,6 +30,10 @@ public sealed class NullSimulationUIObjects : ISimulationUIObjects, ISpeedToggle
     public IInterfaceSounds InterfaceSounds => this;
 
     public IIdleMinersPanelUI IdleMinersPanelUI { get; } = new NullIdleMinersPanelUI();
+
+    public IProgressionUI Progression => ProgressionUI;
+
+    public NullProgressionUI ProgressionUI { get; } = new();
 
     public Vector2 CanvasSize { get; }
 

@@ -11,4 +11,6 @@ public sealed class PlaylistSimulationMusic(SimulationMusic music) : ISimulation
     public void Play() => Music.Play();
 
     public void Stop() => Music.Stop();
+
+    public void SwitchToInhale() => Music.SwitchToInhale();
 }

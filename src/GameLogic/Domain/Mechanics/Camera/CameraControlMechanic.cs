@@ -14,7 +14,7 @@ using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 
 /// <summary>The only code that moves the game's camera: zoom, drag, keyboard and border scroll, moves, focus, clamp.</summary>
-public sealed class CameraControlMechanic
+public sealed class CameraControlMechanic : ICameraFocusing
 {
     public const float LeftBorder = 0.06f;
     public const float RightBorder = 0.94f;
