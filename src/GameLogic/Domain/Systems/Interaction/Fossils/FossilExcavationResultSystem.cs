@@ -119,16 +119,22 @@ public sealed class FossilExcavationResultSystem : IInteractionSystem
             foreach (var present in parts) _assembled.Add(present);
         }
 
-        if (_assembled.Count == count) return 100;
-        return (int)((float)_assembled.Count / count * 100f);
+        return AssembledPercent(_assembled.Count, count);
     }
+
+    /// <summary>100 for a complete animal, else the share in single precision truncated toward zero.</summary>
+    public static int AssembledPercent(int partsPresent, int partsCount) =>
+        partsPresent == partsCount ? 100 : (int)((float)partsPresent / partsCount * 100f);
 
     public int GetRewardForPart(FossilType animalRoot) => ApplyMuseumPayMultiplier(FindReward(animalRoot).MoneyForPart);
 
     public int GetRewardForComplete(FossilType animalRoot) => ApplyMuseumPayMultiplier(FindReward(animalRoot).MoneyForComplete);
 
     private int ApplyMuseumPayMultiplier(int amount) =>
-        (int)Math.Round(amount * (double)_map.Environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.MuseumPayIncrement), MidpointRounding.ToEven);
+        ApplyMuseumPayMultiplier(amount, _map.Environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.MuseumPayIncrement));
+
+    /// <summary>The amount times the museum pay multiplier, an exact half going to the even integer.</summary>
+    public static int ApplyMuseumPayMultiplier(int amount, float multiplier) => (int)Math.Round(amount * (double)multiplier, MidpointRounding.ToEven);
 
     private AnimalExcavationReward FindReward(FossilType animalRoot)
     {
