@@ -44,7 +44,7 @@ public sealed class FossilExcavationResultTests : IDisposable
 
     private void Frame() => _system.InteractionTick(_runner);
 
-    private List<int> FossilRewards => MoneyReasons.Of(_rig, "fossil_reward");
+    private List<int> FossilRewards => _rig.Money.Where(c => c.Change != 0).Select(c => c.Change).ToList();
 
     [Theory]
     [InlineData(3, 6, 50)]
@@ -156,6 +156,7 @@ public sealed class FossilExcavationResultTests : IDisposable
         Assert.Empty(_runner.Holders);
         Assert.Empty(Map.ExcavatedAnimals);
         Assert.Equal([10, 600, 300], FossilRewards);
+        Assert.Equal([(910, "fossil_reward")], MoneyReasons.Changes(_rig));
         Assert.True(_rig.GameActions.IsAllowed(GameActionType.TogglePauseMenu));
     }
 

@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Tests.Progress;
 
 namespace Vellmark.Tz.GameLogic.Tests.Progression;
 
-/// <summary>The money changes of a rig with their reasons, read from the soft-currency analytics.</summary>
+/// <summary>The money of a rig summed by reason, as the soft-currency analytics report it.</summary>
 public static partial class MoneyReasons
 {
     public static List<(int Value, string Reason)> Changes(ProgressRig rig)
@@ -19,8 +19,6 @@ public static partial class MoneyReasons
 
         return changes;
     }
-
-    public static List<int> Of(ProgressRig rig, string reason) => Changes(rig).Where(c => c.Reason == reason).Select(c => c.Value).ToList();
 
     [GeneratedRegex(@"^soft_currency value=(-?\d+) balance=-?\d+ reason=(\w+)$")]
     private static partial Regex SoftCurrency();
