@@ -372,6 +372,14 @@ public static class EnvironmentDataValidation
         for (var i = 0; i < rewards.Count; i++)
             problems.Check((int)rewards[i].RootFossilType % 100 == 0 && rewards[i].RootFossilType != FossilType.None && Enum.IsDefined(rewards[i].RootFossilType),
                 BalancePath, $"AllAnimalExcavationRewards.Rewards[{i}].RootFossilType", "must be an animal's first part");
+        // Every animal an archeologist can complete is paid for; a gap would fail only when its last part comes out.
+        foreach (var root in Enum.GetValues<FossilType>())
+        {
+            if (root == FossilType.None || (int)root % 100 != 0) continue;
+            var found = false;
+            foreach (var reward in rewards) found |= reward.RootFossilType == root;
+            problems.Check(found, BalancePath, "AllAnimalExcavationRewards.Rewards", $"no reward for the animal \"{root}\"");
+        }
     }
 
     private static void CheckRange(int min, int max, int lowest, int highest, string field, DataProblems problems)

@@ -46,6 +46,8 @@ public sealed class BadDataTests
             "Rates[2].ExchangeRates", "holds 4 entries, 5 needed" },
         { "mineral without frequency", Balance, n => n["ExchangeRatesBalance"]!["BalanceData"]!["Frequencies"]!.AsArray().RemoveAt(0),
             "BalanceData.Frequencies", "no exchange frequency for \"Coal\"" },
+        { "animal without reward", Balance, n => n["AllAnimalExcavationRewards"]!["Rewards"]!.AsArray().RemoveAt(0),
+            "AllAnimalExcavationRewards.Rewards", "no reward for the animal \"MammothHead\"" },
         { "mineral without reward", Balance, n => n["CurrencyBalance"]!["DeliveryRewards"]!.AsArray().RemoveAt(1),
             "CurrencyBalance.DeliveryRewards", "no reward for the mineral \"Iron\"" },
         { "step table too short", Balance, n => n["CurrencyBalance"]!["BalanceData"]!["Prices"]!["MinerPriceIncreases"]!.AsArray().RemoveAt(2),
