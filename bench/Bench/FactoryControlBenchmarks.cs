@@ -97,40 +97,4 @@ public class FactoryControlBenchmarks
         _system.InteractionTick(_runner);
         return _modal.Infos!.Count;
     }
-
-    /// <summary>No modal request is made, so the time controls are never asked.</summary>
-    private sealed class IdleRunner : ISystemsRunner
-    {
-        public bool GamePauseRequested { get; set; }
-
-        public bool GameResumeRequested { get; set; }
-
-        public void RequestControlTogglePauseMenu() { }
-
-        public void RequestControlStop() { }
-
-        public void RequestControlResetGame() { }
-
-        public void LockDigitHotkeys() { }
-
-        public void UnlockDigitHotkeys() { }
-
-        public void ChangeSpeed(SimulationSpeed simulationSpeed) { }
-
-        public void ToggleGamePause(bool status) { }
-
-        public SimulationSpeed ToggleSpeedToNext() => SimulationSpeed.Normal;
-
-        public SimulationSpeed ToggleTurboSpeed() => SimulationSpeed.Normal;
-
-        public void ToggleActivePauseByPlayer() { }
-
-        public void DisableActivePause() { }
-
-        public void LockActivePauseAsActive(object sender) { }
-
-        public void UnlockActivePauseAsActive(object sender) { }
-
-        public bool IsActivePauseActive() => false;
-    }
 }

@@ -138,24 +138,4 @@ public class ProgressionIdleBenchmarks
         public string GetStringForDevice(string key, string defaultValue) => defaultValue;
         public void SetStringForDevice(string key, string value) { }
     }
-
-    private sealed class IdleRunner : ISystemsRunner
-    {
-        public bool GamePauseRequested { get; set; }
-        public bool GameResumeRequested { get; set; }
-        public void RequestControlTogglePauseMenu() { }
-        public void RequestControlStop() { }
-        public void RequestControlResetGame() { }
-        public void LockDigitHotkeys() { }
-        public void UnlockDigitHotkeys() { }
-        public void ChangeSpeed(SimulationSpeed simulationSpeed) { }
-        public void ToggleGamePause(bool status) { }
-        public SimulationSpeed ToggleSpeedToNext() => SimulationSpeed.Normal;
-        public SimulationSpeed ToggleTurboSpeed() => SimulationSpeed.Normal;
-        public void ToggleActivePauseByPlayer() { }
-        public void DisableActivePause() { }
-        public void LockActivePauseAsActive(object sender) { }
-        public void UnlockActivePauseAsActive(object sender) { }
-        public bool IsActivePauseActive() => false;
-    }
 }

@@ -44,7 +44,7 @@ public sealed class SimulationSetupTests : IDisposable
         var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance,
             _game.Source.MapSourceData);
         var interactionSlots = InteractionSlots(state);
-        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, _game.UI);
+        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, uiObjects: _game.UI);
 
         Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
         Assert.Equal(20, stateSlots.Length);
