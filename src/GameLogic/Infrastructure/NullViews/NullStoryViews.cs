@@ -13,7 +13,7 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 /// </summary>
 public sealed class NullStoryViews :
     IHandUI, IScreenMasksUI, ISkipTutorialButtonUI, IConfirmWindowUI, ISimulationInterfaceUI, IFactoryInfoModalUI, IInteractabilityToggleUI,
-    IApprovalRatingUI, IWarehousePreviewView, IPlaceSwitcherLockUI, IObjectiveRewardUI, IStoryMapView, IStoryMinePopupsView, IStoryRestrictionsUI
+    IApprovalRatingUI, IWarehousePreviewView, IDragBuildingElementUI, IPlaceSwitcherLockUI, IObjectiveRewardUI, IStoryMapView, IStoryMinePopupsView, IStoryRestrictionsUI
 {
     public event Action? Clicked
     {
@@ -21,7 +21,41 @@ public sealed class NullStoryViews :
         remove { }
     }
 
+    public event Action? DragStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? DragCanceled
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? DraggingStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? DraggingFinished
+    {
+        add { }
+        remove { }
+    }
+
     public bool Shown => false;
+
+    public Vector2 Position => Vector2.Zero;
+
+    public bool SwitchToMapRequested { get; set; }
+
+    public float Alpha { get; set; } = 1f;
+
+    public bool Interactable { get; set; } = true;
+
+    public Vector3 FirstRoutePosition => Vector3.Zero;
 
     public bool IsActive { get; set; }
 
@@ -47,6 +81,24 @@ public sealed class NullStoryViews :
         MapView = this,
         MinePopups = this,
         Restrictions = this,
+        Camera = NullStoryCamera.Instance,
+        Hud = NullStoryHud.Instance,
+        MetaUpgradesToggle = new NullStoryModal(),
+        BankToggle = new NullStoryModal(),
+        MineGrid = NullStoryHud.Instance,
+        WarehousePopup = new NullStoryModal(),
+        WorkersPopup = new NullStoryModal(),
+        MineBuyModal = new NullStoryModal(),
+        FactoryBuyModal = new NullStoryModal(),
+        MineInfoModal = new NullStoryModal(),
+        FactoryInfoModal = new NullStoryModal(),
+        LocationInfoModal = new NullStoryModal(),
+        RouteBuyModal = new NullStoryModal(),
+        RouteInfoModal = new NullStoryModal(),
+        MetaUpgradesModal = new NullStoryModal(),
+        BankModal = new NullStoryModal(),
+        BanditCampInfoModal = new NullStoryModal(),
+        LocationBonusInfoModal = new NullStoryModal(),
     };
 
     public void Show(IReadOnlyList<ProductType> newProducts, int money, IReadOnlyDictionary<ProductType, ProductProductionBalanceData> productionsBalanceData) =>
@@ -60,7 +112,20 @@ public sealed class NullStoryViews :
 
     public bool IsShownOnMap(MineTitle mineTitle) => false;
 
+    public Vector3 GetMinePosition(MineTitle mineTitle) => Vector3.Zero;
+
+    public Vector3 GetFactoryPosition(FactoryTitle factoryTitle) => Vector3.Zero;
+
+    public Vector3 GetLocationPosition(LocationTitle locationTitle) => Vector3.Zero;
+
+    public Vector3 GetBanditCampPosition(BanditCampTitle banditCampTitle) => Vector3.Zero;
+
     public void Initialize(GamePlatform gamePlatform) { }
+    public void ShowAt(Vector2 point) { }
+    public void ShowBetween(bool fatLine, Vector3 startWorld, Vector3 endWorld, Vector2 startPoint, Vector2 endPoint, bool speedUp) { }
+    public void ShowBetweenThree(Vector3 startWorld, Vector3 middleWorld, Vector3 endWorld, Vector2 startPoint, Vector2 middlePoint, Vector2 endPoint) { }
+    public void FadeOut() { }
+    public void Show(ScreenMaskType maskType, Vector2 point) { }
     public void Tick() { }
     public void ResetShowing() { }
     public void SetSkipTutorialButton(ISkipTutorialButtonUI skipTutorialButton) { }

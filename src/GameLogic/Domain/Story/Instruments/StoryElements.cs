@@ -37,7 +37,7 @@ public sealed class StoryElements
 
     public IFactoryInfoModalUI FactoryInfoModalUI => _views.FactoryInfoModalUI;
 
-    public IInteractabilityToggleUI WarehouseBuildingElementUI => _views.WarehouseBuildingElementUI;
+    public IDragBuildingElementUI WarehouseBuildingElementUI => _views.WarehouseBuildingElementUI;
 
     public IInteractabilityToggleUI GeoExplorationToolUI => _views.GeoExplorationTool;
 
@@ -46,6 +46,11 @@ public sealed class StoryElements
     public IObjectiveRewardUI ObjectiveRewardUI => _views.ObjectiveRewardUI;
 
     public IStoryMapView MapView => _views.MapView;
+
+    /// <summary>Every view the tasks point at, watch or close.</summary>
+    public StoryViews Views => _views;
+
+    public IStoryCamera Camera => _views.Camera;
 
     public bool HasWarehousePreview => _warehousePreview is not null;
 

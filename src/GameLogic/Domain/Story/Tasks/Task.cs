@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -7,6 +8,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.LibUtilities.Logging;
+using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
@@ -157,7 +160,7 @@ public abstract class Task
     public void PrepareTaskFromGameStart() => PrepareFromGameStart();
 
     /// <summary>Calls <see cref="OnResolutionChanged"/> one frame later, unless the task has completed by then.</summary>
-    public void OnResolutionChangedForTask() => _ = ResolutionChangedNextFrame();
+    public void OnResolutionChangedForTask() => RunStep(ResolutionChangedNextFrame);
 
     public void ShowDialog(bool dontShowBackground, DialogType additionalDialogType)
     {
@@ -227,9 +230,64 @@ public abstract class Task
         AdditionalDataAt(dataIndex) as T ?? throw new InvalidCastException(
             $"The task \"{Name}\" holds a {AdditionalDataAt(dataIndex).Kind} at parameter {dataIndex}, not a {typeof(T).Name}");
 
-    private async System.Threading.Tasks.Task ResolutionChangedNextFrame()
+    private async Step ResolutionChangedNextFrame()
     {
         await Scheduler.NextFrame();
         if (!Completed) OnResolutionChanged();
     }
+
+    /// <summary>
+    /// Runs an asynchronous step without waiting for it. A step that fails ends there and is logged once with the
+    /// task's name, so a tutorial left waiting without its hand leaves a trace.
+    /// </summary>
+    protected void RunStep(Func<Step> step) => _ = Guarded(step);
+
+    private async Step Guarded(Func<Step> step)
+    {
+        try
+        {
+            await step();
+        }
+        catch (Exception exception)
+        {
+            GameLog.Error($"The story task \"{Name}\" stopped a step: {exception.GetType().Name}: {exception.Message}");
+        }
+    }
+
+    protected Step NextFrame() => Scheduler.NextFrame();
+
+    /// <summary>Seconds of unscaled time, so the wait runs on while the game is paused.</summary>
+    protected Step Delay(float seconds) => Scheduler.Delay(seconds, unscaled: true);
+
+    protected async Step WaitWhile(Func<bool> condition)
+    {
+        while (condition()) await Scheduler.NextFrame();
+    }
+
+    protected Step WaitForMapAnimations() => WaitWhile(() => Checker.MapAnimationNotFinished);
+
+    /// <summary>Moves the camera to a world position and waits until it is there.</summary>
+    protected async Step FocusOn(Vector3 worldPosition)
+    {
+        Elements.Camera.FocusTo(worldPosition, false);
+        await WaitWhile(() => Elements.Camera.Focusing);
+    }
+
+    protected bool IsSkippedTutorialTask => IsTutorial && Checker.IsTutorialSkipped;
+
+    protected Vector2 WorldHandPoint(Vector3 worldPosition) => Elements.Camera.WorldToHandPoint(worldPosition);
+
+    protected Vector2 UIHandPoint(Vector2 uiPosition) => Elements.Camera.UIToHandPoint(uiPosition);
+
+    protected void PointAt(Vector2 canvasPoint) => Elements.HandUI.ShowAt(canvasPoint);
+
+    protected void ResetHand() => Elements.HandUI.ResetShowing();
+
+    protected void ShowCircleMask(Vector2 canvasPoint) => Elements.ScreenMasksUI.Show(ScreenMaskType.Circle, canvasPoint);
+
+    protected void HideMask() => Elements.ScreenMasksUI.Hide();
+
+    protected StoryViews Views => Elements.Views;
+
+    protected IDialogsUI DialogsUI => StoryToolsUI.DialogsUI;
 }

@@ -6,4 +6,7 @@ public interface IPlaceSwitcherLockUI
     void Lock();
 
     void Unlock();
+
+    /// <summary>Set by the switcher's map button, cleared by the place switching.</summary>
+    bool SwitchToMapRequested { get; set; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vellmark.Tz.GameLogic.Domain.View.Story;
 
 public interface IScreenMasksUI
@@ -7,4 +9,7 @@ public interface IScreenMasksUI
 
     /// <summary>Hides every mask and restores the button.</summary>
     void Hide();
+
+    /// <summary>A dimmed screen with a cut-out of that shape at a canvas point.</summary>
+    void Show(ScreenMaskType maskType, Vector2 point);
 }

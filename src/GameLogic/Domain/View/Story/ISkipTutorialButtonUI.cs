@@ -6,4 +6,9 @@ public interface ISkipTutorialButtonUI
     event Action? Clicked;
 
     bool IsActive { get; set; }
+
+    /// <summary>The button's canvas group: 0 hides it without deactivating it.</summary>
+    float Alpha { get; set; }
+
+    bool Interactable { get; set; }
 }

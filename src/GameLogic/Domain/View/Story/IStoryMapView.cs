@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Story;
@@ -11,4 +12,21 @@ public interface IStoryMapView
     bool IsShownOnMap(LocationTitle locationTitle);
 
     bool IsShownOnMap(MineTitle mineTitle);
+
+    /// <summary>A route drag began on the map.</summary>
+    event Action? DraggingStarted;
+
+    /// <summary>A route drag ended on the map.</summary>
+    event Action? DraggingFinished;
+
+    Vector3 GetMinePosition(MineTitle mineTitle);
+
+    Vector3 GetFactoryPosition(FactoryTitle factoryTitle);
+
+    Vector3 GetLocationPosition(LocationTitle locationTitle);
+
+    Vector3 GetBanditCampPosition(BanditCampTitle banditCampTitle);
+
+    /// <summary>The world position of the first route's view.</summary>
+    Vector3 FirstRoutePosition { get; }
 }

@@ -19,7 +19,7 @@ public sealed class StoryViews
 
     public required IInteractabilityToggleUI GeoExplorationTool { get; init; }
 
-    public required IInteractabilityToggleUI WarehouseBuildingElementUI { get; init; }
+    public required IDragBuildingElementUI WarehouseBuildingElementUI { get; init; }
 
     public required IApprovalRatingUI ApprovalRating { get; init; }
 
@@ -34,4 +34,40 @@ public sealed class StoryViews
     public required IStoryMinePopupsView MinePopups { get; init; }
 
     public required IStoryRestrictionsUI Restrictions { get; init; }
+
+    public required IStoryCamera Camera { get; init; }
+
+    public required IStoryHudUI Hud { get; init; }
+
+    public required IModalToggleUI MetaUpgradesToggle { get; init; }
+
+    public required IModalToggleUI BankToggle { get; init; }
+
+    public required IStoryMineGridView MineGrid { get; init; }
+
+    public required IStoryMinePopupUI WarehousePopup { get; init; }
+
+    public required IStoryMinePopupUI WorkersPopup { get; init; }
+
+    public required IStoryModalUI MineBuyModal { get; init; }
+
+    public required IStoryModalUI FactoryBuyModal { get; init; }
+
+    public required IStoryModalUI MineInfoModal { get; init; }
+
+    public required IStoryFactoryInfoModalUI FactoryInfoModal { get; init; }
+
+    public required IStoryModalUI LocationInfoModal { get; init; }
+
+    public required IStoryModalUI RouteBuyModal { get; init; }
+
+    public required IStoryRouteInfoModalUI RouteInfoModal { get; init; }
+
+    public required IStoryMetaUpgradesModalUI MetaUpgradesModal { get; init; }
+
+    public required IStoryModalUI BankModal { get; init; }
+
+    public required IStoryBanditCampInfoModalUI BanditCampInfoModal { get; init; }
+
+    public required IStoryLocationBonusInfoModalUI LocationBonusInfoModal { get; init; }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using P = Vellmark.Tz.GameLogic.Domain.Story.Data.TaskParameters;
+using Step = System.Threading.Tasks.Task;
+
+namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
+
+/// <summary>Opens the first warehouse's popup with the data's mineral as its only choice; done when the mineral changes.</summary>
+public sealed class TaskChooseWarehouseMineral(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
+{
+    private const float HandDelay = 0.6f;
+
+    private bool _handWasShown;
+
+    public override void Start()
+    {
+        if (IsSkippedTutorialTask)
+        {
+            Complete(true);
+            return;
+        }
+
+        RunStep(Prepare);
+    }
+
+    public override void Tick()
+    {
+        if (!Notifier.WarehouseMineralChanged) return;
+        Views.WarehousePopup.Hide(false);
+        ResetHand();
+        Complete(true);
+    }
+
+    public override void OnResolutionChanged()
+    {
+        if (!_handWasShown) return;
+        ResetHand();
+        PlaceHand();
+    }
+
+    public override void SkipTutorial() => Complete(true);
+
+    public override void Dispose()
+    {
+        HideDialog();
+        Restrictions.UnlockWarehouseMineralChoices();
+        ResetHand();
+    }
+
+    private async Step Prepare()
+    {
+        await WaitWhile(() => Elements.Camera.MovingToPosition);
+        await NextFrame();
+        await NextFrame();
+        if (Completed) return;
+        ShowDialog(false, DialogType.None);
+        Control.ShowFirstWarehousePopup();
+        Restrictions.LockWarehouseMineralChoice(GetFromAdditionalMineralType(P.ChooseWarehouseMineral.MineralTypeIndex));
+        await Delay(HandDelay);
+        if (Elements.HandUI.Shown || Completed) return;
+        PlaceHand();
+    }
+
+    private void PlaceHand()
+    {
+        _handWasShown = true;
+        PointAt(UIHandPoint(Views.WarehousePopup.CoalChoicePosition));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using P = Vellmark.Tz.GameLogic.Domain.Story.Data.TaskParameters;
+using Step = System.Threading.Tasks.Task;
+
+namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
+
+/// <summary>Hire a miner at the data's cell, all other cells locked; done when one is hired from that cell's popup.</summary>
+public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
+{
+    private const float HandDelay = 0.5f;
+
+    private bool _handWasShown;
+    private int _currentTaskPart;
+    private GridIndex _minerPosition;
+
+    public override void Start()
+    {
+        if (IsSkippedTutorialTask)
+        {
+            Complete(true);
+            return;
+        }
+
+        _currentTaskPart = 1;
+        _minerPosition = GetFromAdditionalConvertedToGridIndex(P.HireMiner.MinerPositionIndex);
+        ShowDialog(false, DialogType.None);
+        Views.MineGrid.MinersPopupOpened += OnMinersPopupOpened;
+        Restrictions.LockCellInteractionsExcept(_minerPosition);
+        RunStep(PointAfterDelay);
+    }
+
+    public override void Tick()
+    {
+        if (_currentTaskPart != 2 || !Notifier.MinerWasBought) return;
+        Restrictions.UnlockMinerPopupHiding();
+        Views.WorkersPopup.Hide(false);
+        Complete(true);
+    }
+
+    public override void OnResolutionChanged()
+    {
+        if (!_handWasShown) return;
+        ResetHand();
+        PointAtCell();
+    }
+
+    public override void SkipTutorial() => Complete(true);
+
+    public override void Dispose()
+    {
+        Views.MineGrid.MinersPopupOpened -= OnMinersPopupOpened;
+        ResetHand();
+        Restrictions.UnlockMinerPopupHiding();
+        Restrictions.UnlockCellInteractions();
+    }
+
+    private async Step PointAfterDelay()
+    {
+        await Delay(HandDelay);
+        if (_currentTaskPart != 1 || Completed) return;
+        _handWasShown = true;
+        PointAtCell();
+    }
+
+    private void PointAtCell()
+    {
+        var on = Views.MineGrid.Get(_minerPosition).On;
+        PointAt(UIHandPoint(new Vector2(on.X, on.Y)));
+    }
+
+    private void OnMinersPopupOpened(GridIndex cell)
+    {
+        if (cell != _minerPosition) return;
+        Views.MineGrid.MinersPopupOpened -= OnMinersPopupOpened;
+        HideDialog();
+        ResetHand();
+        Restrictions.LockMinerPopupHiding();
+        _currentTaskPart = 2;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using P = Vellmark.Tz.GameLogic.Domain.Story.Data.TaskParameters;
+using Step = System.Threading.Tasks.Task;
+
+namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
+
+/// <summary>Use the geo-exploration tool; done once its reveal is over for a tick and no discovery is pending.</summary>
+public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
+{
+    private const float ZoomPause = 0.5f;
+    private const float ZoomDuration = 0.5f;
+
+    private static readonly List<GameUIElementType> HiddenWhileShowing = [GameUIElementType.DeleteTool, GameUIElementType.ApprovalRating, GameUIElementType.MetaUpgradesToggle];
+
+    private bool _handWasShown;
+    private bool _geoExplorationUsed;
+    private bool _revealFinishedObserved;
+
+    public override void Start()
+    {
+        if (IsSkippedTutorialTask)
+        {
+            Complete(true);
+            return;
+        }
+
+        Elements.PlaceSwitcherUI.SwitchToMapRequested = false;
+        Elements.PlaceSwitcherUI.Lock();
+        if (Control.IsMobile) RunStep(ZoomOutThenShow);
+        else StartDialog();
+    }
+
+    public override void Tick()
+    {
+        if (Notifier.GeoExplorationWasUsed) _geoExplorationUsed = true;
+        if (!_geoExplorationUsed) return;
+        ResetHand();
+        if (Checker.HasActiveGeoExplorationReveal)
+        {
+            _revealFinishedObserved = false;
+        }
+        else if (!_revealFinishedObserved)
+        {
+            _revealFinishedObserved = true;
+        }
+        else if (!Checker.HasPendingMineralDiscoveries)
+        {
+            Complete(true);
+        }
+    }
+
+    public override void OnResolutionChanged()
+    {
+        if (!_handWasShown) return;
+        ResetHand();
+        PlaceHand();
+    }
+
+    public override void SkipTutorial() => Complete(true);
+
+    public override void Dispose()
+    {
+        HideDialog();
+        ResetHand();
+        Elements.PlaceSwitcherUI.SwitchToMapRequested = false;
+    }
+
+    private async Step ZoomOutThenShow()
+    {
+        var camera = Elements.Camera;
+        await Delay(ZoomPause);
+        if (Completed) return;
+        camera.SetAnimationZoomDuringTime(camera.EnlargedOrthographicSize, ZoomDuration);
+        await NextFrame();
+        await WaitWhile(() => camera.Zooming);
+        await Delay(ZoomPause);
+        if (!Completed) StartDialog();
+    }
+
+    private void StartDialog()
+    {
+        Elements.ToggleElements(HiddenWhileShowing);
+        ShowDialog(false, DialogType.None);
+        RunStep(async () =>
+        {
+            await NextFrame();
+            if (!Completed && !_geoExplorationUsed) PlaceHand();
+        });
+    }
+
+    private void PlaceHand()
+    {
+        _handWasShown = true;
+        var tool = Elements.GeoExplorationToolUI.Position;
+        var cell = GetFromAdditionalVector2Int(P.UseGeoExploration.UsePositionIndex);
+        var target = Views.MineGrid.Get(new GridIndex(cell.X, cell.Y + 1)).BelowLower;
+        Elements.HandUI.ShowBetween(false, new Vector3(tool, 0f), target, UIHandPoint(tool), WorldHandPoint(target), false);
+    }
+}

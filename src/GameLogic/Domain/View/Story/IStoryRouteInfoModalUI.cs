@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Vellmark.Tz.GameLogic.Domain.View.Story;
+
+/// <summary>The route info modal with its transfers, numbered from 0.</summary>
+public interface IStoryRouteInfoModalUI : IStoryModalUI
+{
+    /// <summary>Raised when the carriages panel of a transfer opens.</summary>
+    event Action? CarriagesShown;
+
+    bool TransferHasCarriage(int transferIndex);
+
+    Vector2 GetAssignPosition(int transferIndex);
+
+    /// <summary>Closes the carriages panel and locks every transfer's carriage choice.</summary>
+    void LockAllTransferAssignActions();
+}
