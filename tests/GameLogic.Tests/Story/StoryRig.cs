@@ -10,6 +10,8 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Session;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 
 namespace Vellmark.Tz.GameLogic.Tests.Story;
@@ -20,8 +22,13 @@ public sealed class StoryRig : IDisposable
     private readonly IDisposable _eventsInstance;
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
 
-    public StoryRig(params TaskData[] tasks)
+    public StoryRig(params TaskData[] tasks) : this(GamePlatformType.Desktop, true, tasks)
     {
+    }
+
+    private StoryRig(GamePlatformType platform, bool scripted, TaskData[] tasks)
+    {
+        Game = new GameFixture(platform);
         // As in the frame loop, the tasks' waits resume on this thread at the next pump.
         Game.Scheduler.Install();
         // The devices report the size the input starts with, so the story sees no change of screen it did not ask for.
@@ -31,15 +38,31 @@ public sealed class StoryRig : IDisposable
         Instruments = new StoryInstruments(Views.ToViews(), Game.Scheduler);
         Story = new StoryData { TaskDatas = [.. tasks] };
         Game.Common.SetStory(Story, Dialogs, Instruments, Views);
-        Game.Common.StoryTaskConstructor = (_, tools, instruments) =>
-        {
-            var task = new ScriptedTask(tools, instruments, Log);
-            Tasks.Add(task);
-            return task;
-        };
+        Game.Common.StoryTaskConstructor = scripted
+            ? (_, tools, instruments) =>
+            {
+                var task = new ScriptedTask(tools, instruments, Log);
+                Tasks.Add(task);
+                return task;
+            }
+            : (type, tools, instruments) =>
+            {
+                var task = TaskKinds.Construct(type, tools, instruments);
+                Made.Add(task);
+                return task;
+            };
     }
 
-    public GameFixture Game { get; } = new();
+    /// <summary>A story of the real task kinds.</summary>
+    public static StoryRig Of(GamePlatformType platform, params TaskData[] tasks) => new(platform, false, tasks);
+
+    /// <summary>A story of the real task kinds, on desktop.</summary>
+    public static StoryRig Of(params TaskData[] tasks) => new(GamePlatformType.Desktop, false, tasks);
+
+    public GameFixture Game { get; }
+
+    /// <summary>The real tasks, in story order.</summary>
+    public List<Vellmark.Tz.GameLogic.Domain.Story.Tasks.Task> Made { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public GameEventsService Events { get; }
     public RecordingStoryViews Views { get; } = new();
@@ -73,6 +96,27 @@ public sealed class StoryRig : IDisposable
     {
         for (var i = 0; i < count; i++) Game.Frame();
         return this;
+    }
+
+    /// <summary>Frames of 1/60 s until that much unscaled time has passed.</summary>
+    public StoryRig Seconds(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f) Game.Frame(1f / 60f);
+        return this;
+    }
+
+    /// <summary>A game event sent as the game would, seen by the story on its next frame.</summary>
+    public StoryRig Send(Vellmark.Tz.GameLogic.Common.Events.GameEvent gameEvent)
+    {
+        Instruments.Notifier.Take(gameEvent);
+        return this;
+    }
+
+    public static TaskData Of(TaskType type, string name, bool tutorial = true, DialogType dialog = DialogType.None, params TaskAdditionalData[] data)
+    {
+        var task = new TaskData { Name = name, Type = type, IsTutorial = tutorial, DialogType = dialog };
+        task.AdditionalData.AddRange(data);
+        return task;
     }
 
     /// <summary>The money changes of the story, by the reason the soft-currency report gives them.</summary>

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using static Vellmark.Tz.GameLogic.Tests.Story.StoryRig;
+
+namespace Vellmark.Tz.GameLogic.Tests.Story.Tasks;
+
+/// <summary>The first map actions of the tutorial, each driven through the stand-ins.</summary>
+public sealed class MapTutorialTaskTests
+{
+    private static readonly MineTitle Mine = MineTitles.Get(0);
+    private static readonly FactoryTitle Factory = FactoryTitles.Get(0);
+
+    [Fact]
+    public void A_tutorial_skipped_before_the_mine_purchase_shows_nothing_and_waits_for_the_purchase()
+    {
+        using var rig = Of(Of(TaskType.BuyMine, "buy", dialog: DialogType.WelcomeGovernor, data: new TaskMineTitleData { MineTitle = Mine }))
+            .Start(beforeFirstFrame: s => s.StoryState.IsTutorialSkipped = true);
+        rig.Seconds(2f);
+
+        var task = rig.Made[0];
+        Assert.True(task.Started);
+        Assert.False(task.Completed);
+        Assert.Empty(rig.Views.DialogsShown);
+        Assert.Empty(rig.Views.HandShows);
+
+        rig.Send(new TaskEvent(GameEventAction.MineBought)).Frames();
+        Assert.True(task.Completed);
+        Assert.True(rig.Views.MineBuyModal.Hides > 0);
+    }
+
+    public static TheoryData<TaskType, float, float?, bool> BuyModalBeforeTheHand => new()
+    {
+        // Kind, the hand's delay, when the player opens the buy modal, whether the hand is shown.
+        { TaskType.BuyMine, 1.0f, null, true },
+        { TaskType.BuyMine, 1.0f, 0.6f, false },
+        { TaskType.BuyFactory, 0.5f, null, true },
+        { TaskType.BuyFactory, 0.5f, 0.3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuyModalBeforeTheHand))]
+    public void The_hand_points_at_the_object_after_its_delay_unless_the_buy_modal_opened_first(TaskType kind, float delay, float? modalAt, bool handShown)
+    {
+        TaskAdditionalData title = kind == TaskType.BuyMine ? new TaskMineTitleData { MineTitle = Mine } : new TaskFactoryTitleData { FactoryTitle = Factory };
+        using var rig = Of(Of(kind, "buy", dialog: DialogType.WelcomeGovernor, data: title)).Start().Frames(2);
+        var modal = kind == TaskType.BuyMine ? rig.Views.MineBuyModal : rig.Views.FactoryBuyModal;
+        Assert.NotNull(rig.Views.DialogShown);
+
+        if (modalAt is { } at)
+        {
+            rig.Seconds(at);
+            Assert.Empty(rig.Views.HandShows);
+            modal.Show();
+            Assert.Null(rig.Views.DialogShown);
+        }
+
+        rig.Seconds(delay + 0.2f);
+
+        var expected = kind == TaskType.BuyMine ? new Vector2(10f, 0f) : new Vector2(20f, 0f);
+        Assert.Equal(handShown, rig.Views.HandShows.Any(c => c.Points[0] == expected));
+        if (!handShown) Assert.Empty(rig.Views.HandShows);
+
+        // A resolution change while the modal is open does not bring the hand back.
+        rig.Game.Driver.ScreenSize(1024, 768);
+        rig.Frames(3);
+        Assert.Equal(handShown ? 2 : 0, rig.Views.HandShows.Count);
+    }
+
+    public static TheoryData<GamePlatformType, Vector3> RouteMiddles => new()
+    {
+        { GamePlatformType.Desktop, new Vector3(17f, 3f, 0f) },
+        { GamePlatformType.Mobile, new Vector3(15f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RouteMiddles))]
+    public void A_route_task_looks_at_the_midpoint_with_the_offset_on_desktop_only_and_drags_the_hand_between_the_ends(GamePlatformType platform, Vector3 middle)
+    {
+        using var rig = Of(platform, Of(TaskType.CreateRoute, "route", dialog: DialogType.WelcomeGovernor,
+            data: [new TaskRouteConnectionTypeData { RouteConnectionType = RouteConnectionType.MineToFactory }, new TaskMineTitleData { MineTitle = Mine },
+                new TaskFactoryTitleData { FactoryTitle = Factory }, new TaskVector2IntData { Vector2Int = new Vector2Int(2, 3) }])).Start().Frames(2);
+
+        Assert.Equal((middle, false), Assert.Single(rig.Views.Camera.Focuses));
+        rig.Frames(2);
+        var hand = Assert.Single(rig.Views.HandShows);
+        Assert.Equal(("between", true, false), (hand.Kind, hand.FatLine, hand.SpeedUp));
+        Assert.Equal([new Vector2(10f, 0f), new Vector2(20f, 0f)], hand.Points);
+
+        // Dragging fades the hand; it comes back one frame after the drag ends.
+        rig.Views.StartRouteDrag();
+        Assert.Equal("fade", rig.Views.Hand[^1].Kind);
+        rig.Views.FinishRouteDrag();
+        rig.Frames(2);
+        Assert.Equal(2, rig.Views.HandShows.Count);
+
+        rig.Send(new TaskEvent(GameEventAction.RouteCreated)).Frames();
+        Assert.True(rig.Made[0].Completed);
+        Assert.Null(rig.State.Map.Points.OnlyAllowedMineToCreateRoute);
+    }
+
+    [Fact]
+    public void A_route_of_a_connection_type_the_tutorial_does_not_build_is_refused_at_the_start()
+    {
+        using var rig = Of(Of(TaskType.CreateRoute, "route",
+            data: [new TaskRouteConnectionTypeData { RouteConnectionType = (RouteConnectionType)1 }, new TaskMineTitleData { MineTitle = Mine },
+                new TaskFactoryTitleData { FactoryTitle = Factory }, new TaskVector2IntData()])).Start().Frames();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => rig.Frames());
+    }
+
+    [Fact]
+    public void Entering_through_the_mine_info_modal_opens_it_at_game_start_shows_no_hand_and_completes_on_the_entry()
+    {
+        using var rig = Of(Of(TaskType.EnterMine, "enter", dialog: DialogType.AboutFirstMine,
+            data: [new TaskMineTitleData { MineTitle = Mine }, new TaskBoolData { Bool = true }])).Start().Frames(2);
+        rig.Views.MineInfoModal.Show();
+        rig.Frames(3);
+
+        Assert.Empty(rig.Views.HandShows);
+        Assert.Null(rig.Views.DialogShown);
+        rig.Send(new TaskEvent(GameEventAction.MineEntered)).Frames();
+        Assert.True(rig.Made[0].Completed);
+    }
+
+    [Fact]
+    public void A_production_change_in_the_first_part_does_not_complete_the_choice_but_one_in_the_modal_does()
+    {
+        using var rig = Of(Of(TaskType.ChooseProductProduction, "produce",
+            data: [new TaskFactoryTitleData { FactoryTitle = Factory }, new TaskProductTypeData { ProductType = ProductTypes.Medicines }])).Start().Frames(3);
+        Assert.Equal(new Vector2(20f, 0f), Assert.Single(rig.Views.HandShows).Points[0]);
+
+        rig.Send(new ProductProductionChangedEvent(ProductTypes.Medicines)).Frames();
+        Assert.False(rig.Made[0].Completed);
+
+        rig.Views.FactoryInfoModal.Show();
+        rig.Seconds(0.6f);
+        Assert.Equal(new Vector2(200f, 0f), rig.Views.HandShows[^1].Points[0]);
+        rig.Send(new ProductProductionChangedEvent(ProductTypes.Medicines)).Frames();
+        Assert.True(rig.Made[0].Completed);
+        Assert.False(rig.Views.FactoryInfoModal.IsShown);
+    }
+
+    [Fact]
+    public void Carriages_are_hinted_transfer_by_transfer_and_the_task_closes_both_route_modals_a_second_after_the_second()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages", dialog: DialogType.WelcomeGovernor)).Start().Frames(2);
+        rig.Seconds(0.5f);
+        Assert.Equal(new Vector2(15f, 5f), Assert.Single(rig.Views.HandShows).Points[0]);
+
+        rig.Views.RouteInfoModal.Show();
+        rig.Views.RouteBuyModal.Show();
+        rig.Seconds(0.5f);
+        Assert.Equal(new Vector2(100f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        rig.Views.RouteInfoModal.Carriages[0] = true;
+        rig.Seconds(0.5f);
+        Assert.Equal(new Vector2(101f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        rig.Views.RouteInfoModal.Carriages[1] = true;
+        rig.Seconds(0.8f);
+        Assert.False(rig.Made[0].Completed);
+        Assert.True(rig.Views.RouteInfoModal.AssignLocked);
+        rig.Seconds(0.4f);
+        Assert.True(rig.Made[0].Completed);
+        Assert.False(rig.Views.RouteInfoModal.IsShown);
+        Assert.False(rig.Views.RouteBuyModal.IsShown);
+    }
+}
