@@ -92,7 +92,7 @@ public sealed class RecordingStoryViews :
     public StoryViews ToViews() => new()
     {
         HandUI = this, ScreenMasksUI = this, SkipTutorialButton = this, SkipTutorialModal = this, SimulationInterfaceUI = this,
-        FactoryInfoModalUI = this, DeleteTool = new Toggle(this, "DeleteTool"), GeoExplorationTool = new Toggle(this, "GeoExplorationTool"),
+        FactoryInfoModalUI = this, DeleteTool = new Toggle(this, "DeleteTool"), GeoExplorationTool = GeoTool,
         WarehouseBuildingElementUI = WarehouseBuilding, ApprovalRating = this, WarehousePreview = this, PlaceSwitcherUI = this,
         ObjectiveRewardUI = this, MapView = this, MinePopups = this, Restrictions = new NullStoryViews(),
         Camera = Camera, Hud = this, MetaUpgradesToggle = MetaUpgradesToggle, BankToggle = BankToggle, MineGrid = MineGrid,
