@@ -76,6 +76,8 @@ public sealed class StoryRig : IDisposable
 
     private StateRoot? _state;
 
+    public bool Paused => Game.Direct!.Runner.IsActivePauseActive();
+
     public int Money => State.Map.Environment.MoneyBalance;
 
     public static TaskData Task(string name, int minMoney = 0, int increment = 0, bool tutorial = false, DialogType dialog = DialogType.None) =>
@@ -84,9 +86,9 @@ public sealed class StoryRig : IDisposable
     public static TaskData[] Numbered(int count) => Enumerable.Range(0, count).Select(i => Task("t" + i)).ToArray();
 
     /// <summary>Starts the game; <paramref name="beforeFirstFrame"/> may move the story before the first frame, as a load would.</summary>
-    public StoryRig Start(GameMode mode = GameMode.StoryMode, Action<StateRoot>? beforeFirstFrame = null)
+    public StoryRig Start(GameMode mode = GameMode.StoryMode, Action<StateRoot>? beforeFirstFrame = null, GameDifficulty difficulty = GameDifficulty.Classic)
     {
-        Game.StartDirect(Game.NewGame(mode));
+        Game.StartDirect(Game.NewGame(mode, difficulty));
         _state = Game.RuntimeAccess.StateRoot ?? throw new InvalidOperationException("The direct game is not bound");
         beforeFirstFrame?.Invoke(_state);
         return this;
