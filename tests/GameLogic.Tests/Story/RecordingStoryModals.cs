@@ -94,8 +94,12 @@ public sealed class RecordingMineGrid : IStoryMineGridView
     public event Action? DigSelectionFinished;
     public event Action<GridIndex>? MinersPopupOpened;
 
+    /// <summary>Set: every cell lacks a view, as a cell outside the mine would.</summary>
+    public bool Fails { get; set; }
+
     public StoryCellPositions Get(GridIndex gridIndex)
     {
+        if (Fails) throw new KeyNotFoundException($"No cell view at {gridIndex}");
         var at = new Vector3(gridIndex.X, gridIndex.Y, 0f);
         return new StoryCellPositions(at + new Vector3(0f, 0.6f, 0f), at, at + new Vector3(0f, -0.3f, 0f), at + new Vector3(0.2f, -0.3f, 0f));
     }

@@ -80,7 +80,7 @@ public sealed class TaskWaitObjectiveCompletion(IStoryToolsUI storyToolsUI, Stor
         await WaitWhile(() => Views.Hud.ObjectiveAnimationInProcess);
         await Delay(AdditionalDialogDelay);
         // Checked again: another task may have shown it during the waits.
-        if (Completed || Checker.AccumulateCoalWasShown) return;
+        if (Checker.AccumulateCoalWasShown) return;
         ShowDialog(false, DialogType.AccumulateCoal);
         Control.SetAccumulateCoalWasShown(true);
     }
