@@ -1,6 +1,4 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
@@ -122,38 +120,13 @@ public sealed class StoryFlowTests : IDisposable
     }
 
     /// <summary>The shipped assets, with a story of test tasks and a first objective that asks for delivered coal.</summary>
-    private void BuildAssets()
-    {
-        var shipped = DataAssets.FindDefaultRoot();
-        Directory.CreateDirectory(Path.Combine(_assets, "Simulation"));
-        Directory.CreateDirectory(Path.Combine(_assets, "Story"));
-        foreach (var entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            var name = Path.GetFileName(entry);
-            if (name is "Simulation" or "Story") continue;
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(_assets, name), entry);
-            else File.CreateSymbolicLink(Path.Combine(_assets, name), entry);
-        }
-
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Simulation")))
-        {
-            if (Path.GetFileName(file) != "Simulation Balance Data.json") File.CreateSymbolicLink(Path.Combine(_assets, "Simulation", Path.GetFileName(file)), file);
-        }
-
-        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        var balance = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, "Simulation", "Simulation Balance Data.json")), documentOptions: options)!;
-        balance["AllObjectivesBalance"]!["Objectives"]![0] = JsonNode.Parse(
-            $$"""{ "Type": "DeliverMineral", "MineralType": "Coal", "MineralTotal": {{ObjectiveCoal}}, "Reward": { "NewProducts": [], "Money": {{ObjectiveMoney}} } }""");
-        File.WriteAllText(Path.Combine(_assets, "Simulation", "Simulation Balance Data.json"), balance.ToJsonString());
-        File.CreateSymbolicLink(Path.Combine(_assets, "Story", "Newspapers.json"), Path.Combine(shipped, "Story", "Newspapers.json"));
-        File.WriteAllText(Path.Combine(_assets, "Story", "Dialogs Data.json"), """{ "Dialogs": [] }""");
-        File.WriteAllText(Path.Combine(_assets, "Story", "Story Data.json"), $$"""
+    private void BuildAssets() => StoryAssets.Build(_assets, $$"""
             { "TaskDatas": [
                 { "Name": "Welcome!", "Type": "ShowDialog", "MinMoneyBalance": {{TopUp}} },
                 { "Name": "StartFirstObjective", "Type": "StartObjective", "AdditionalData": [ {"Int": 0} ] },
                 { "Name": "Rest", "Type": "ShowDialog" } ] }
-            """);
-    }
+            """, balance => balance["AllObjectivesBalance"]!["Objectives"]![0] = JsonNode.Parse(
+            $$"""{ "Type": "DeliverMineral", "MineralType": "Coal", "MineralTotal": {{ObjectiveCoal}}, "Reward": { "NewProducts": [], "Money": {{ObjectiveMoney}} } }"""));
 
     /// <summary>
     /// A test task: "...!" completes in its start; "StartFirstObjective" asks for objective 0 and completes when an
