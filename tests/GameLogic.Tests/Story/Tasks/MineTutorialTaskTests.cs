@@ -159,6 +159,21 @@ public sealed class MineTutorialTaskTests
         Assert.Equal(0, rig.Views.PreviewsAlive);
     }
 
+    [Theory]
+    [InlineData(TaskType.PlaceWarehouse)]
+    [InlineData(TaskType.ExitToMap)]
+    public void Without_a_dialog_the_card_and_the_place_switcher_are_released_at_once(TaskType kind)
+    {
+        var (rig, _) = AtMine(kind == TaskType.PlaceWarehouse ? Of(kind, "no dialog", data: Cell(-1, 0)) : Of(kind, "no dialog"));
+        using var _r = rig;
+        rig.State.Map.Environment.ToBeDiscoveredMinerals.Clear();
+        rig.Frames(4);
+
+        if (kind == TaskType.PlaceWarehouse) Assert.True(rig.Views.Interactable["WarehouseBuilding"]);
+        else Assert.True(rig.Views.PlaceSwitcherUnlocks > 0);
+        Assert.Empty(rig.Views.DialogsShown);
+    }
+
     public static TheoryData<GamePlatformType, bool> ExitMasks => new() { { GamePlatformType.Desktop, true }, { GamePlatformType.Mobile, false } };
 
     [Theory]

@@ -56,6 +56,13 @@ public sealed class TaskExitToMap(IStoryToolsUI storyToolsUI, StoryInstruments i
         await WaitWhile(() => Elements.ObjectiveRewardUI.IsShown);
         await WaitWhile(() => Checker.HasPendingMineralDiscoveries);
         if (_disposed || Completed) return;
+        // Without a dialog no locked speech comes, and a locked switcher would keep the player in the mine.
+        if (!HasDialog)
+        {
+            OnLockedSpeech();
+            return;
+        }
+
         DialogsUI.DialogWentToLockedSpeech += OnLockedSpeech;
         ShowDialog(false, DialogType.None);
     }

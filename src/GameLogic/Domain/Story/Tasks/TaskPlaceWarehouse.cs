@@ -29,6 +29,13 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
 
         Element.ToggleInteractability(false);
         Restrictions.LockWarehousePlacePosition(GetFromAdditionalVector2Int(P.PlaceWarehouse.PlacePositionIndex));
+        // Without a dialog no locked speech comes, and a card left disabled would hold the tutorial for good.
+        if (!HasDialog)
+        {
+            StartShowing();
+            return;
+        }
+
         DialogsUI.DialogWentToLockedSpeech += StartShowing;
         ShowDialog(false, DialogType.None);
     }
