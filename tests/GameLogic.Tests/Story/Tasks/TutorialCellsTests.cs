@@ -88,11 +88,18 @@ public sealed class TutorialCellsTests
         foreach (var task in tasks)
         {
             string Where(GridIndex cell) => $"{task.Type} \"{task.Name}\" at ({cell.X}, {cell.Y})";
+            // The hand points at a cell next to the data's cell, which must exist too.
+            void HandCell(GridIndex cell)
+            {
+                if (grid.TryGetOrNull(cell) is null) problems.Add(Where(cell) + ": the hand's cell is outside the mine");
+            }
+
             switch (task.Type)
             {
                 case TaskType.PlaceWarehouse:
                     var place = At(task, P.PlaceWarehouse.PlacePositionIndex);
                     if (!MineWarehousePlacingSystem.CanPlace(mine, place)) problems.Add(Where(place) + ": no warehouse can stand there");
+                    HandCell(new GridIndex(place.X + 1, place.Y + 2));
                     break;
                 case TaskType.DigPassage:
                     foreach (var (from, to) in new[] { (P.DigPassage.StartPositionFirstIndex, P.DigPassage.EndPositionFirstIndex), (P.DigPassage.StartPositionSecondIndex, P.DigPassage.EndPositionSecondIndex) })
@@ -100,6 +107,7 @@ public sealed class TutorialCellsTests
                         foreach (var cell in Segment(At(task, from), At(task, to)))
                         {
                             passage.Add(cell);
+                            HandCell(cell.AtTop);
                             if (DigProblem(grid, cell) is { } problem) problems.Add(Where(cell) + ": " + problem);
                         }
                     }
@@ -115,6 +123,7 @@ public sealed class TutorialCellsTests
                 case TaskType.UseGeoExploration:
                     var geo = At(task, P.UseGeoExploration.UsePositionIndex);
                     if (grid.TryGetOrNull(geo) is null) problems.Add(Where(geo) + ": outside the mine");
+                    else HandCell(geo.AtTop);
                     break;
             }
         }
