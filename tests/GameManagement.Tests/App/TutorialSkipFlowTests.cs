@@ -86,8 +86,11 @@ public sealed class TutorialSkipFlowTests : IDisposable
         var notice = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
         var mine = MineTitles.Get(0);
         var factory = FactoryTitles.Get(0);
-        map.Points.FillInfos([mine], _ => new MineInfo { IsAvailable = true });
-        map.Points.FillInfos([factory], _ => new FactoryInfo { IsAvailable = true });
+        // The first mine and factory are on offer, whatever the access rules open first.
+        if (map.Points.MineInfos.TryGetValue(mine, out var mineInfo)) mineInfo.IsAvailable = true;
+        else map.Points.FillInfos([mine], _ => new MineInfo { IsAvailable = true });
+        if (map.Points.FactoryInfos.TryGetValue(factory, out var factoryInfo)) factoryInfo.IsAvailable = true;
+        else map.Points.FillInfos([factory], _ => new FactoryInfo { IsAvailable = true });
         _game.StepUntil(() => story.CurrentTaskIndex == 0 && map.Environment.MoneyBalance >= 25_000, maxFrames: 10);
 
         modals.MineForBuyRequested = mine;
