@@ -1,7 +1,10 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -171,5 +174,84 @@ public sealed class MapTutorialTaskTests
         Assert.True(rig.Made[0].Completed);
         Assert.False(rig.Views.RouteInfoModal.IsShown);
         Assert.False(rig.Views.RouteBuyModal.IsShown);
+    }
+
+    [Fact]
+    public void Buying_a_factory_already_owned_completes_in_the_start_without_dialog_hand_or_camera()
+    {
+        using var rig = Of(Of(TaskType.BuyFactory, "owned", dialog: DialogType.WelcomeGovernor, data: new TaskFactoryTitleData { FactoryTitle = Factory }))
+            .Start(beforeFirstFrame: s => s.Map.AddOwnedFactory(new Factory(Factory))).Frames(2);
+
+        Assert.True(rig.Made[0].Completed);
+        Assert.Empty(rig.Views.DialogsShown);
+        Assert.Empty(rig.Views.Camera.Focuses);
+        Assert.Empty(rig.Views.HandShows);
+    }
+
+    [Fact]
+    public void A_factory_modal_open_after_the_focus_gets_no_hand_at_the_factory_and_the_choice_waits_for_its_next_show()
+    {
+        using var rig = Of(Of(TaskType.ChooseProductProduction, "produce",
+            data: [new TaskFactoryTitleData { FactoryTitle = Factory }, new TaskProductTypeData { ProductType = ProductTypes.Medicines }]));
+        rig.Views.FactoryInfoModal.Show();
+        rig.Start().Frames(3);
+        Assert.Empty(rig.Views.HandShows);
+
+        rig.Send(new ProductProductionChangedEvent(ProductTypes.Medicines)).Frames();
+        Assert.False(rig.Made[0].Completed);
+        rig.Views.FactoryInfoModal.Show();
+        rig.Send(new ProductProductionChangedEvent(ProductTypes.Medicines)).Frames();
+        Assert.True(rig.Made[0].Completed);
+    }
+
+    [Fact]
+    public void Carriages_started_with_the_route_modal_open_skip_the_hand_on_the_route()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        rig.Views.RouteInfoModal.Show();
+        rig.Start().Frames(2).Seconds(0.5f);
+
+        Assert.Equal([new Vector2(100f, 0f)], rig.Views.HandShows.Select(c => c.Points[0]).Distinct());
+    }
+
+    public static TheoryData<string, Action<StateRoot>, bool> EntriesAfterASkip => new()
+    {
+        // A skipped tutorial's entry completes at once only at a mine or once a mine was entered before.
+        { "on the map, first entry", _ => { }, false },
+        { "at a mine", s => s.Map.ActiveMine.Set(RoomyMine()), true },
+        { "after the first entry", s => s.StoryState.CurrentTaskIndex = StoryControlFirstEntry + 1, true },
+    };
+
+    /// <summary>A mine large enough for the mine camera's bounds.</summary>
+    private static Vellmark.Tz.GameLogic.Domain.State.Mines.Mine RoomyMine() => new(Mine, Mine, Vellmark.Tz.GameLogic.Tests.State.Mines.TestMines.Grid(40, 40, sky: 2, title: Mine));
+
+    private const int StoryControlFirstEntry = StoryControl.FirstMineEnterTaskIndex;
+
+    [Theory]
+    [MemberData(nameof(EntriesAfterASkip))]
+    public void A_skipped_tutorial_entry_completes_at_once_only_at_a_mine_or_after_the_first_entry(string _, Action<StateRoot> arrange, bool completes)
+    {
+        var tasks = Enumerable.Range(0, StoryControlFirstEntry + 2)
+            .Select(i => Of(TaskType.EnterMine, "enter " + i, data: [new TaskMineTitleData { MineTitle = Mine }, new TaskBoolData { Bool = false }])).ToArray();
+        using var rig = Of(tasks).Start(beforeFirstFrame: s =>
+        {
+            s.StoryState.IsTutorialSkipped = true;
+            arrange(s);
+        }).Frames(3);
+        var started = rig.Made.First(t => t.Started);
+
+        Assert.Equal(completes, started.Completed);
+        Assert.Empty(rig.Views.DialogsShown);
+    }
+
+    [Fact]
+    public void Waiting_for_a_full_warehouse_ignores_a_skip_of_the_tutorial()
+    {
+        using var rig = Of(Of(TaskType.WaitWarehouseNotEmpty, "wait"))
+            .Start(beforeFirstFrame: s => s.Map.ActiveMine.Set(RoomyMine())).Frames(2);
+        rig.Instruments.Elements.OnSkipTutorialConfirm();
+        rig.Frames(3);
+
+        Assert.False(rig.Made[0].Completed);
     }
 }
