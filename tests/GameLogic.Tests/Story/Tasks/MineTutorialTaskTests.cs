@@ -202,4 +202,23 @@ public sealed class MineTutorialTaskTests
         Assert.True(rig.Made[0].Completed);
         Assert.Null(rig.Views.Mask);
     }
+
+    [Fact]
+    public void A_tutorial_skipped_on_the_map_completes_the_mine_tasks_at_once_and_the_coal_wait_waits_for_the_mine()
+    {
+        using var rig = Of(
+            Of(TaskType.PlaceWarehouse, "warehouse", data: Cell(-1, 0)),
+            Of(TaskType.DigPassage, "dig", data: [Cell(0, -2), Cell(0, -4), Cell(0, -4), Cell(2, -4)]),
+            Of(TaskType.WaitPassageDigging, "wait", data: Cell(2, -4)),
+            Of(TaskType.HireMiner, "hire", data: Cell(1, -3)),
+            Of(TaskType.ChooseWarehouseMineral, "mineral", data: new TaskMineralTypeData { MineralType = LibEnvironmentDataTypes.Goods.MineralTypes.Coal }),
+            Of(TaskType.UseGeoExploration, "geo", data: Cell(1, -3)),
+            Of(TaskType.ExitToMap, "exit"),
+            Of(TaskType.WaitWarehouseNotEmpty, "coal in")).Start(beforeFirstFrame: s => s.StoryState.IsTutorialSkipped = true).Frames(3);
+
+        Assert.All(rig.Made.SkipLast(1), t => Assert.True(t.Completed, t.Name));
+        // The wait for coal ignores the skip and waits for the mine.
+        Assert.True(rig.Made[^1].Started);
+        Assert.False(rig.Made[^1].Completed);
+    }
 }

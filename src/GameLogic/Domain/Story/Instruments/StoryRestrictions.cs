@@ -69,7 +69,8 @@ public sealed class StoryRestrictions
 
     public void LockCellInteractionsExcept(GridIndex gridIndex) => Grid.LockCellInteractionsExcept(gridIndex);
 
-    public void UnlockCellInteractions() => Grid.UnlockCellInteractions();
+    // The unlocks run from a task's dispose, which a skipped tutorial reaches on the map too.
+    public void UnlockCellInteractions() => _activeMine?.Mine?.Grid.UnlockCellInteractions();
 
     public void LockWarehousePlacePosition(Vector2Int placePosition) =>
         Grid.LockWarehousePlacingExcept(new GridIndex(placePosition.X, placePosition.Y));
@@ -83,7 +84,7 @@ public sealed class StoryRestrictions
         Vector2Int endPositionSecond) =>
         Grid.LockDiggingPassageBetween(ToGrid(startPositionFirst), ToGrid(endPositionFirst), ToGrid(startPositionSecond), ToGrid(endPositionSecond));
 
-    public void UnlockDiggingPassage() => Grid.UnlockDiggingPassage();
+    public void UnlockDiggingPassage() => _activeMine?.Mine?.Grid.UnlockDiggingPassage();
 
     public void LockMapObjects() => _ui.LockMapObjects();
 

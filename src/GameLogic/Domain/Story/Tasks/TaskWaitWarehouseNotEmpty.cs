@@ -17,7 +17,8 @@ public sealed class TaskWaitWarehouseNotEmpty(IStoryToolsUI storyToolsUI, StoryI
 
     public override void Tick()
     {
-        if (Checker.HasNoEmptyWarehouse()) Complete(true);
+        // A skip does not end this wait, so a skipped tutorial may reach it on the map: it waits for the mine.
+        if (Checker.IsAtMine && Checker.HasNoEmptyWarehouse()) Complete(true);
     }
 
     public override void Dispose()
