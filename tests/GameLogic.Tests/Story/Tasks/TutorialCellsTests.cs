@@ -46,7 +46,7 @@ public sealed class TutorialCellsTests
         [
             Of(TaskType.PlaceWarehouse, "warehouse", data: Cell(-4, 0)),
             Of(TaskType.DigPassage, "dig", data: [Cell(-3, -1), Cell(-3, -5), Cell(-3, -5), Cell(0, -5)]),
-            Of(TaskType.HireMiner, "hire", data: Cell(-2, -4)),
+            Of(TaskType.HireMiner, "hire", data: Cell(-3, -4)),
             Of(TaskType.UseGeoExploration, "geo", data: Cell(2, -6)),
         ];
         var problems = new List<string>();
@@ -61,7 +61,7 @@ public sealed class TutorialCellsTests
         { "dig through the manual coal", Of(TaskType.DigPassage, "d", data: [Cell(-1, -1), Cell(-1, -4), Cell(-1, -4), Cell(1, -4)]), "DigPassage" },
         { "miner away from minerals", Of(TaskType.HireMiner, "h", data: Cell(-5, -1)), "HireMiner" },
         { "geo exploration outside the mine", Of(TaskType.UseGeoExploration, "g", data: Cell(500, -3)), "UseGeoExploration" },
-        { "miner at the manual coal", Of(TaskType.HireMiner, "h", data: Cell(-2, -4)), null },
+        { "miner beside the manual coal", Of(TaskType.HireMiner, "h", data: Cell(-3, -4)), null },
         { "geo exploration inside", Of(TaskType.UseGeoExploration, "g", data: Cell(2, -6)), null },
     };
 
@@ -79,7 +79,7 @@ public sealed class TutorialCellsTests
 
     private static Mine FirstMine(int seed) => new GenerationRig(seed).Mechanic.Generate(MineTitles.Get(0), GenerationRig.Mine(1), null);
 
-    /// <summary>What keeps a tutorial task from working in the mine: a warehouse cell off the placeable surface, a segment cell that cannot be dug, a miner's cell without a mineral beside the passage, a cell outside the mine.</summary>
+    /// <summary>What keeps a tutorial task from working in the mine: a warehouse cell off the placeable surface, a segment cell that cannot be dug, a miner's cell off the passage or without a mineral beside it, a cell outside the mine.</summary>
     private static List<string> Problems(Mine mine, IReadOnlyList<TaskData> tasks)
     {
         var grid = mine.Grid;
@@ -114,11 +114,11 @@ public sealed class TutorialCellsTests
 
                     break;
                 case TaskType.HireMiner:
+                    // The miner is hired on a passage cell and mines the mineral beside it.
                     var miner = At(task, P.HireMiner.MinerPositionIndex);
-                    if (grid.TryGetOrNull(miner) is not { IsMineralPresent: true })
-                        problems.Add(Where(miner) + ": no mineral to mine");
-                    else if (passage.Count > 0 && !passage.Any(p => Math.Abs(p.X - miner.X) + Math.Abs(p.Y - miner.Y) == 1))
-                        problems.Add(Where(miner) + ": not beside the tutorial's passage");
+                    if (!new[] { miner.AtLeft, miner.AtRight, miner.AtTop, miner.AtBottom }.Any(c => grid.TryGetOrNull(c) is { IsMineralPresent: true }))
+                        problems.Add(Where(miner) + ": no mineral beside it");
+                    if (passage.Count > 0 && !passage.Contains(miner)) problems.Add(Where(miner) + ": not on the tutorial's passage");
                     break;
                 case TaskType.UseGeoExploration:
                     var geo = At(task, P.UseGeoExploration.UsePositionIndex);
