@@ -67,7 +67,7 @@ public sealed class ShippedTutorialSkipFlowTests : IDisposable
         _game.Resolve<CommonObjects>().StoryInstruments.Elements.OnSkipTutorialConfirm();
         Assert.Equal(before + 600, map.Environment.MoneyBalance);
 
-        var modals = ((NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).MapModalRequests;
+        var modals = _game.MapViews.MapModalRequests;
         var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
         var mine = MineTitles.Get(0);
         _game.Step(3);

@@ -81,7 +81,7 @@ public sealed class TutorialSkipFlowTests : IDisposable
         var state = _game.State;
         var map = state.Map;
         var story = state.StoryState;
-        var modals = ((NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).MapModalRequests;
+        var modals = _game.MapViews.MapModalRequests;
         var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
         var notice = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
         var mine = MineTitles.Get(0);
