@@ -126,6 +126,10 @@ public sealed class CarriagesRig : IDisposable
 
         public Vector3 GetPosition(LocationTitle locationTitle) => Positions.GetValueOrDefault(locationTitle);
 
+        public Vector3 GetPosition(BanditCampTitle banditCampTitle) => Positions.GetValueOrDefault(banditCampTitle);
+
+        public void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y) => Positions[banditCampTitle] = new Vector3(x, y, 0f);
+
         public void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y) => Positions[factoryTitle] = new Vector3(x, y, 0f);
 
         public void SetLocationPosition(LocationTitle locationTitle, float x, float y) => Positions[locationTitle] = new Vector3(x, y, 0f);

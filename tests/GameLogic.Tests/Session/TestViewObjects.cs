@@ -57,6 +57,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapProgressViews MapProgress => _null.MapProgress;
 
+    public IMapEventsViews MapEvents => _null.MapEvents;
+
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
     public NullWorkersPopupUI MinersPopup => _null.MinersPopup;

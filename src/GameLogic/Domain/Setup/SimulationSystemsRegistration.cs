@@ -21,7 +21,10 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.PauseMenu;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Input.Updates;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.BanditCamps;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Loans;
+using Vellmark.Tz.GameLogic.Domain.Systems.States.Messages;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Locations;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
@@ -47,10 +50,12 @@ public static class SimulationSystemsRegistration
     public const int VisualSystemsCount = 35;
 
     public static IStateSystem?[] StateSystems(StateRoot stateRoot, MechanicsRoot mechanicsRoot, SimulationParameters parameters, SimulationBalanceData balance,
-        PathfindingService pathfinding, ISimulationViewObjects viewObjects, IFulfilmentMessages messages, MapSourceData mapSourceData)
+        PathfindingService pathfinding, ISimulationViewObjects viewObjects, IFulfilmentMessages messages, MapSourceData mapSourceData,
+        GameMessageService? messageService = null, GamePlatform? gamePlatform = null)
     {
         var map = stateRoot.Map;
         var mapParameters = parameters.MapParameters;
+        var events = viewObjects.MapEvents;
         return
         [
             new SimulationMineEnteringSystem(stateRoot.GameMode, map, mechanicsRoot.MineGenerator, mapSourceData.Mines, mapSourceData.MinesNewGamePlus,
@@ -64,8 +69,10 @@ public static class SimulationSystemsRegistration
                 messages), // 4
             new SimulationLocationProgressUpdateSystem(stateRoot.GameMode, map, stateRoot.StoryState, map.Points, map.OwnedLocations,
                 mechanicsRoot.Currency.Transactor, messages, viewObjects.LocationInfoModal, balance.LocationProgressions, balance.FinalBreakdownProgressions), // 5
-            null, // 6 SimulationBanditCampsUpdateSystem
-            null, // 7 SimulationApprovalRatingUpdateSystem
+            new SimulationBanditCampsUpdateSystem(stateRoot.GameStatuses, map.Network, map.Points, map.ActiveBanditCamps, viewObjects.MapView,
+                events.MapRoutes, mapParameters.BanditCampParameters, events.BanditCampInfoModal, messageService), // 6
+            new SimulationApprovalRatingUpdateSystem(stateRoot, map.Environment, map.Points, map.OwnedLocations, mapParameters.MapPointsParameters,
+                events.GameOverModal, gamePlatform ?? new GamePlatform(GamePlatformType.Desktop)), // 7
             new SimulationLoansUpdateSystem(map.Environment.LoansState, mechanicsRoot.Currency.Transactor), // 8
             new SimulationPassageDiggingSystem(map.Environment.GameStatistics, map.OwnedMines, map.Miners, pathfinding, mechanicsRoot.Clock), // 9
             new SimulationMinesInfoStateSystem(stateRoot.GameMode, stateRoot.StoryState, map, mechanicsRoot.Currency.PriceLookup, balance.DeliveryRewards), // 10
@@ -81,7 +88,7 @@ public static class SimulationSystemsRegistration
             new SimulationProductionsSystem(map.Environment, stateRoot.ObjectivesState, map.OwnedFactories, map.OwnedMarkets, balance.AllProductionsBalanceData), // 18
             new SimulationLocationBonusesUpdateSystem(map.Environment, map.OwnedLocations, viewObjects.MapView, viewObjects.MapProgress.MapPoints,
                 mechanicsRoot.Currency.Transactor, mapParameters.LocationBonusesParameters), // 19
-            null, // 20 GameMessageDetectionSystem
+            new GameMessageDetectionSystem(messageService, map.Environment, map.OwnedMines), // 20
         ];
     }
 
@@ -92,6 +99,7 @@ public static class SimulationSystemsRegistration
         var map = stateRoot.Map;
         var balance = mechanicsRoot.Balance;
         var progress = viewObjects.MapProgress;
+        var events = viewObjects.MapEvents;
         var camera = mechanicsRoot.CameraControl;
         var userInput = mechanicsRoot.UserInput;
         var currency = mechanicsRoot.Currency;
@@ -107,21 +115,23 @@ public static class SimulationSystemsRegistration
         return
         [
             new CameraSetupSystem(map, camera), // 1
-            null, // 2 DeliveryRewardsModalToggleSystem
+            new DeliveryRewardsModalToggleSystem(), // 2
             new GameStatisticsToggleSystem(map.Environment.GameStatistics, uiObjects.Progression, progress.LocationUpgradedModal,
                 common.StoryToolsUI.DialogsUI), // 3
             new MetaUpgradesInteractingSystem(stateRoot.GameActions, map.Environment, map.ActiveMine, map.OwnedMines, map.OwnedLocations, map.OwnedMarkets,
                 mineView, viewObjects.MinePopups, currency.Transactor, balance.ExchangeRatesBalanceData, uiObjects.Progression, common.StoryToolsUI.DialogsUI,
                 progress.LocationUpgradedModal, mechanicsRoot.Log), // 4
-            null, // 5 BankInteractingSystem
+            new BankInteractingSystem(stateRoot.RewardGrants, map.Points, map.Environment.LoansState, map.Environment, parameters.MaxLoansAmount,
+                currency.Transactor, common.StoryToolsUI.DialogsUI, viewObjects.MapModals, events, gamePlatform, mechanicsRoot.Log), // 5
             new MapPointsAndRoutesActionsSystem(stateRoot.GameMode, map, viewObjects.MapView, viewObjects.MapViewModals, viewObjects.MapModals,
                 currency.Transactor, currency.PriceLookup, parameters.MapParameters, mechanicsRoot.Log), // 6
-            null, // 7 MineSellingInteractingSystem
+            new MineSellingInteractingSystem(stateRoot.StoryState, map, currency.Transactor, events, mechanicsRoot.Log), // 7
             new MapPointsAccessSystem(stateRoot.GameMode, stateRoot.GameDifficulty, map, stateRoot.StoryState, map.Points, viewObjects.MapView, progress.MapPoints,
                 parameters, balance.MapPointsAccess, balance.LocationProgressions, balance.AllProductionsBalanceData,
                 parameters.MapParameters.BanditCampParameters.SecondsBeforeShowing, gamePlatform), // 8
             null, // 9 MapCarriagesInteractingSystem
-            null, // 10 BanditCampDismantleInteractingSystem
+            new BanditCampDismantleInteractingSystem(map.Environment, map.ActiveBanditCamps, currency.Transactor, events.BanditCampInfoModal,
+                parameters.MapParameters.BanditCampParameters.TimeToDismantleCamp, mechanicsRoot.Log), // 10
             new InputTickSystem(userInput), // 11
             new PauseMenuInteractingSystem(stateRoot.GameActions, userInput.InputHotkeys, pauseMenuToggle), // 12
             new CheatsInteractingSystem(stateRoot, parameters.CheatParameters, userInput.InputHotkeys, currency.Transactor, mineView, uiObjects.Progression,
@@ -130,7 +140,8 @@ public static class SimulationSystemsRegistration
             new MapInputClickablesInteractingSystem(stateRoot.GameMode, stateRoot.GameDifficulty, stateRoot.GameStatuses, stateRoot.GameActions, map,
                 viewObjects.MapViewModals, userInput, camera, currency.PriceLookup, mechanicsRoot.PathCreationMechanic, parameters.MapParameters,
                 mineView.Utilities, gamePlatform, mechanicsRoot.Physics), // 15
-            null, // 16 SpecialModalsToggleSystem
+            new SpecialModalsToggleSystem(map.Environment, map.OwnedLocations, map.OwnedFactories, map.OwnedMarkets, balance.AllProductionsBalanceData,
+                progress.MarketInfoModal, events, mechanicsRoot.Log), // 16
             new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
@@ -174,7 +185,8 @@ public static class SimulationSystemsRegistration
             new LocationBonusesInteractingSystem(stateRoot.GameDifficulty, map.Environment.MetaUpgradesState, map.Points, map.Network, map.OwnedLocations,
                 progress.LocationBuiltModal, progress.LocationBonusInfoModal, balance.ExchangeRatesBalanceData, parameters.MapParameters.LocationBonusesParameters,
                 gamePlatform), // 43
-            null, // 44 BanditCampsAppearingSystem
+            new BanditCampsAppearingSystem(stateRoot.GameMode, stateRoot.GameActions, map, map.Points, viewObjects.MapModals,
+                events.BanditCampAppearedModal), // 44
             null, // 45 FactoriesDeletionSystem
             new FactoryControlInteractingSystem(map.Requests, map.Environment, map.Network, map.OwnedFactories, progress.FactoryInfoModal,
                 balance.AllProductionsBalanceData), // 46

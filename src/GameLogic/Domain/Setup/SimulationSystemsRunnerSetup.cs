@@ -69,7 +69,7 @@ public sealed class SimulationSystemsRunnerSetup
 
         runner.AddToStateSystems(SimulationSystemsRegistration.Built(
             SimulationSystemsRegistration.StateSystems(_stateRoot!, _mechanicsRoot!, _parameters!, balanceData, _pathfinding!, _viewObjects!, _messages,
-                sourceData.MapSourceData)));
+                sourceData.MapSourceData, _messageService, _gamePlatform)));
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!, _pathfinding!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!, _mechanicsRoot!, _viewObjects!, _parameters!, sourceData.MapSourceData, _gamePlatform,

@@ -14,6 +14,11 @@ public interface IMapView
 
     Vector3 GetPosition(LocationTitle locationTitle);
 
+    Vector3 GetPosition(BanditCampTitle banditCampTitle);
+
+    /// <summary>Moves the camp's view (a New Game+ camp that would stand on unbuildable ground).</summary>
+    void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y);
+
     /// <summary>Places the factory (New Game+ factories stand where the player put them).</summary>
     void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y);
 

@@ -33,6 +33,9 @@ public interface ISimulationViewObjects
     /// <summary>The modals and map pieces of city progress, productions, bonuses, access and rewards.</summary>
     IMapProgressViews MapProgress { get; }
 
+    /// <summary>The modals and map pieces of bandit camps, the approval rating, the bank, mine selling and the market modal.</summary>
+    IMapEventsViews MapEvents { get; }
+
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     void Dispose();

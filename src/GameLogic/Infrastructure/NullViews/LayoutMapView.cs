@@ -16,6 +16,7 @@ public sealed class LayoutMapView : IMapView
     private readonly Dictionary<MineTitle, Vector3> _mines = new();
     private readonly Dictionary<FactoryTitle, ObjectView> _factories = new();
     private readonly Dictionary<LocationTitle, ObjectView> _locations = new();
+    private readonly Dictionary<BanditCampTitle, Vector3> _banditCamps = new();
 
     public LayoutMapView(MapLayout layout, GameMode gameMode = GameMode.StoryMode)
     {
@@ -29,6 +30,12 @@ public sealed class LayoutMapView : IMapView
         _mines.Clear();
         _factories.Clear();
         _locations.Clear();
+        _banditCamps.Clear();
+        foreach (var node in _layout.BanditCamps)
+        {
+            _banditCamps[BanditCampTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = node.ToVector3();
+        }
+
         foreach (var node in _layout.Mines)
         {
             _mines[MineTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = node.ToVector3();
@@ -60,6 +67,10 @@ public sealed class LayoutMapView : IMapView
     public Vector3 GetPosition(FactoryTitle factoryTitle) => _factories[factoryTitle].Position;
 
     public Vector3 GetPosition(LocationTitle locationTitle) => _locations[locationTitle].Position;
+
+    public Vector3 GetPosition(BanditCampTitle banditCampTitle) => _banditCamps[banditCampTitle];
+
+    public void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y) => _banditCamps[banditCampTitle] = new Vector3(x, y, 0f);
 
     public void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y) => _factories[factoryTitle].Position = new Vector3(x, y, 0f);
 

@@ -109,7 +109,14 @@ public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapP
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType Material, bool StillNeeded)> routeMaterials,
         int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo) => Add($"CarriageInfo {routeTitle.StringName} {upgradePrice}");
 
-    public void MarkMarketInfoToBeShown(LocationTitle locationTitle) => Add($"MarketInfo {locationTitle.StringName}");
+    /// <summary>Where a marked market goes: the market modal's show request.</summary>
+    public Action<LocationTitle>? MarketInfoMarked { get; set; }
+
+    public void MarkMarketInfoToBeShown(LocationTitle locationTitle)
+    {
+        Add($"MarketInfo {locationTitle.StringName}");
+        MarketInfoMarked?.Invoke(locationTitle);
+    }
 
     private void Add(string entry)
     {

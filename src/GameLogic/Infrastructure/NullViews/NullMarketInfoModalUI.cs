@@ -34,4 +34,26 @@ public sealed class NullMarketInfoModalUI : IMarketInfoModalUI
     public void HideMaterialLossConfirm() => MaterialLossConfirmShown = false;
 
     public void RequestHide() => HideRequested = true;
+
+    public LocationTitle? ShouldBeShownFor { get; set; }
+
+    public bool IsShown { get; set; }
+
+    public IReadOnlyList<MineralType> FilledTradeable { get; private set; } = [];
+
+    public IReadOnlyDictionary<MineralType, int> FilledRequiredCounts { get; private set; } = new Dictionary<MineralType, int>();
+
+    public void Fill(IReadOnlyList<MineralType> discoveredMinerals, IReadOnlyList<MineralType> tradeableMinerals, IReadOnlyDictionary<MineralType, int> requiredCounts,
+        bool exchangeSet, bool favorableRates, bool toShow)
+    {
+        FilledTradeable = tradeableMinerals.ToList();
+        FilledRequiredCounts = new Dictionary<MineralType, int>(requiredCounts);
+    }
+
+    public void Select(MineralType input, MineralType output, int quantity)
+    {
+        SelectedInput = input;
+        SelectedOutput = output;
+        SelectedQuantity = quantity;
+    }
 }

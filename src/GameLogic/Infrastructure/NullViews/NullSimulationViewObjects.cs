@@ -24,6 +24,8 @@ public sealed class NullSimulationViewObjects :
     {
         _mapView = new LayoutMapView(mapLayout);
         Progress = new NullMapProgressViews(mapLayout, _mapView);
+        Events = new NullMapEventsViews(Progress.Market);
+        MapModalRequests.MarketInfoMarked = title => Progress.Market.ShouldBeShownFor = title;
     }
 
     public ICurrenciesView CurrenciesView => this;
@@ -68,7 +70,11 @@ public sealed class NullSimulationViewObjects :
 
     public NullMapProgressViews Progress { get; }
 
-    public bool SomethingControlBlockedIsShown => Progress.SomethingControlBlockedIsShown;
+    public IMapEventsViews MapEvents => Events;
+
+    public NullMapEventsViews Events { get; }
+
+    public bool SomethingControlBlockedIsShown => Progress.SomethingControlBlockedIsShown || Events.SomethingControlBlockedIsShown;
 
     public bool SomethingShown => false;
 
@@ -99,6 +105,13 @@ public sealed class NullSimulationViewObjects :
 
     public void HideAll(bool exceptRouteInfo)
     {
+        // The bank closes by its own hide request, so the bank system releases what it holds.
+        if (Events.Bank.IsShown)
+        {
+            Events.Bank.HideRequested = true;
+        }
+
+        Events.CampInfo.Hide();
     }
 
     public IMapBezierPathView CreatePathView() => this;

@@ -32,6 +32,9 @@ public sealed class MapEnvironment
 
     public bool IsGameOver { get; set; }
 
+    /// <summary>The developer cancelled a loss: the game can no longer be lost. Not saved (the save layout has no field for it).</summary>
+    public bool GameOverCanceled { get; set; }
+
     public List<LocationTitle> ApprovalRatingLocationTitles { get; } = new();
 
     public List<int> ApprovalRatingLocationLevels { get; } = new();

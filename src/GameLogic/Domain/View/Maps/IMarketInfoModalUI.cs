@@ -31,4 +31,18 @@ public interface IMarketInfoModalUI
     void HideMaterialLossConfirm();
 
     void RequestHide();
+
+    /// <summary>The market a click on the map asks the modal to be shown for; cleared by the logic.</summary>
+    LocationTitle? ShouldBeShownFor { get; set; }
+
+    bool IsShown { get; }
+
+    /// <summary>The modal's close button; cleared by the logic.</summary>
+    bool HideRequested { get; set; }
+
+    /// <summary>Inputs are offered from the discovered minerals, outputs from the tradeable ones.</summary>
+    void Fill(IReadOnlyList<MineralType> discoveredMinerals, IReadOnlyList<MineralType> tradeableMinerals, IReadOnlyDictionary<MineralType, int> requiredCounts,
+        bool exchangeSet, bool favorableRates, bool toShow);
+
+    void Select(MineralType input, MineralType output, int quantity);
 }

@@ -1,0 +1,20 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
+
+/// <summary>The bandit camp info modal: its dismantle and cancel buttons are one-shot requests for the camp it shows.</summary>
+public interface IBanditCampInfoModalUI
+{
+    BanditCampTitle? BanditCampTitle { get; }
+
+    bool DismantleCampRequested { get; set; }
+
+    bool CancelCampDismantleRequested { get; set; }
+
+    /// <summary>Blinks what falls short.</summary>
+    void Blink(bool money, bool police);
+
+    bool IsShownFor(BanditCampTitle title);
+
+    void Hide();
+}
