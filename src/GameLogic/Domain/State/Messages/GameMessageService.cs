@@ -7,7 +7,7 @@ namespace Vellmark.Tz.GameLogic.Domain.State.Messages;
 /// The gate in front of the game's message queue: nothing passes once the story has ended, and only the important
 /// kinds while the player asked for important notifications only.
 /// </summary>
-public sealed class GameMessageService
+public sealed class GameMessageService : IGameMessageSender
 {
     public const string OnlyImportantNotificationsKey = "ImpNotifs";
 

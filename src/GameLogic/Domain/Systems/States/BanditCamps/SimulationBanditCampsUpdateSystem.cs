@@ -26,7 +26,7 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
     private readonly IMapRoutesView _routesView;
     private readonly BanditCampParameters _parameters;
     private readonly IBanditCampInfoModalUI _infoModal;
-    private readonly GameMessageService? _messages;
+    private readonly IGameMessageSender? _messages;
     private readonly List<BanditCamp> _toRemove = new();
     private bool _firstTick;
 
@@ -39,7 +39,7 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
         IMapRoutesView routesView,
         BanditCampParameters parameters,
         IBanditCampInfoModalUI infoModal,
-        GameMessageService? messages)
+        IGameMessageSender? messages)
     {
         _gameStatuses = gameStatuses ?? throw new ArgumentNullException(nameof(gameStatuses));
         _network = network ?? throw new ArgumentNullException(nameof(network));

@@ -15,7 +15,7 @@ public sealed class GameMessageDetectionSystem : IStateSystem
 {
     public const float CriticalRating = 20f;
 
-    private readonly GameMessageService? _messages;
+    private readonly IGameMessageSender? _messages;
     private readonly MapEnvironment _environment;
     private readonly MapOwnedMines _ownedMines;
     private readonly Dictionary<(MineTitle Mine, MineralType Mineral), bool> _overfilled = new();
@@ -25,7 +25,7 @@ public sealed class GameMessageDetectionSystem : IStateSystem
     private bool _initialized;
 
     /// <summary>A game built without a message service (runner tests, benchmarks) drops what it detects.</summary>
-    public GameMessageDetectionSystem(GameMessageService? messages, MapEnvironment environment, MapOwnedMines ownedMines)
+    public GameMessageDetectionSystem(IGameMessageSender? messages, MapEnvironment environment, MapOwnedMines ownedMines)
     {
         _messages = messages;
         _environment = environment ?? throw new ArgumentNullException(nameof(environment));
