@@ -41,6 +41,8 @@ public sealed class BanditCampsAppearingSystem : IInteractionSystem
             return;
         }
 
+        // Every countdown moves first, so camps due in the same frame share one announcement.
+        var anyDue = false;
         foreach (var info in _mapPoints.BanditCampInfos.Values)
         {
             if (info.IsActive || !info.ShouldActivate)
@@ -49,13 +51,15 @@ public sealed class BanditCampsAppearingSystem : IInteractionSystem
             }
 
             info.SecondsBeforeActivation -= elapsedDelta;
-            if (_map.OnMap && info.SecondsBeforeActivation <= 0 && !_modals.SomethingControlBlockedIsShown)
-            {
-                _modals.HideAll(false);
-                _gameActions.LockAll(this);
-                systemsRunner.LockActivePauseAsActive(this);
-                _appearedModal.Show(CountDue());
-            }
+            anyDue |= info.SecondsBeforeActivation <= 0;
+        }
+
+        if (anyDue && _map.OnMap && !_modals.SomethingControlBlockedIsShown)
+        {
+            _modals.HideAll(false);
+            _gameActions.LockAll(this);
+            systemsRunner.LockActivePauseAsActive(this);
+            _appearedModal.Show(CountDue());
         }
 
         if (_appearedModal.ConfirmClicked)
