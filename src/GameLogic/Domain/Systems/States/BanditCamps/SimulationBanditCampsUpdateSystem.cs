@@ -28,6 +28,8 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
     private readonly IBanditCampInfoModalUI _infoModal;
     private readonly IGameMessageSender? _messages;
     private readonly List<BanditCamp> _toRemove = new();
+    private readonly List<Target> _targets = new();
+    private bool _targetsTaken;
     private bool _firstTick;
 
     public SimulationBanditCampsUpdateSystem(
@@ -64,6 +66,7 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
         }
 
         _toRemove.Clear();
+        _targetsTaken = false;
         foreach (var camp in _activeCamps.Collection)
         {
             UpdateCamp(camp, elapsedDelta, unscaledElapsedDelta);
@@ -133,9 +136,33 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
 
     private bool TryToRaid(BanditCamp camp)
     {
+        // Carriages do not move within a tick: every camp raiding in it looks at the same positions.
+        if (!_targetsTaken)
+        {
+            TakeTargets();
+        }
+
         var campPosition = _mapView.GetPosition(camp.Title);
         var campPoint = new Vector2(campPosition.X, campPosition.Y);
         var rangeSquared = camp.Range * camp.Range;
+        foreach (var target in _targets)
+        {
+            // An earlier camp of this tick may have emptied it.
+            if (target.Carriage.CarriedQuantity >= 1 && Vector2.DistanceSquared(target.Position, campPoint) <= rangeSquared)
+            {
+                Rob(camp, target.Route, target.Carriage);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The loaded riding carriages of the mine routes, in route, transfer and carriage order, where the map shows them.</summary>
+    private void TakeTargets()
+    {
+        _targetsTaken = true;
+        _targets.Clear();
         foreach (var route in _network.RoutesCollection)
         {
             if (!route.IsFromMine)
@@ -147,22 +174,14 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
             {
                 foreach (var carriage in transfer.Carriages.List)
                 {
-                    if (!carriage.IsRiding || carriage.CarriedQuantity < 1)
+                    if (carriage.IsRiding && carriage.CarriedQuantity >= 1)
                     {
-                        continue;
-                    }
-
-                    var position = _routesView.GetMapCarriagePosition(route.Title, carriage);
-                    if (Vector2.DistanceSquared(new Vector2(position.X, position.Y), campPoint) <= rangeSquared)
-                    {
-                        Rob(camp, route, carriage);
-                        return true;
+                        var position = _routesView.GetMapCarriagePosition(route.Title, carriage);
+                        _targets.Add(new Target(route, carriage, new Vector2(position.X, position.Y)));
                     }
                 }
             }
         }
-
-        return false;
     }
 
     private void Rob(BanditCamp camp, Route route, Carriage carriage)
@@ -204,4 +223,6 @@ public sealed class SimulationBanditCampsUpdateSystem : IStateSystem
 
         _messages?.SendMessage(GameMessage.CreateBanditCampDismantled());
     }
+
+    private readonly record struct Target(Route Route, Carriage Carriage, Vector2 Position);
 }
