@@ -161,4 +161,15 @@ public sealed class BanditCampsUpdateTests : IDisposable
         _system.StateTick(10f, 10f);
         Assert.Equal(99, camp.GetWholeSecondsBeforeUpgrade());
     }
+
+    [Fact]
+    public void A_tick_whose_raid_finds_no_carriage_in_range_allocates_nothing()
+    {
+        var route = _rig.Route(RouteConnectionType.MineToFactory);
+        _rig.Put(route, CarriageStateType.RidingToFactory, CarriageDirectionType.Forward, 0.95f, load: 3);
+        AddCamp(level: 0, raidIn: 0f);
+        _system.StateTick(0.1f, 0.1f);
+
+        Assert.Equal(0, Allocations.OfRun(() => _system.StateTick(0.03f, 0.03f)));
+    }
 }

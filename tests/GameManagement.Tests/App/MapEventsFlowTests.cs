@@ -1,0 +1,112 @@
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// A desktop Classic player takes a loan and lets a city wait until the rating ends the game; a story player sells
+/// Mine 1 from inside it. The bank's and the mine info modal's buttons are stood in for by their request fields.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MapEventsFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public MapEventsFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    private NullMapEventsViews Events => ((NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Events;
+
+    [Fact]
+    public void A_loan_is_paid_back_in_instalments_and_a_city_left_waiting_ends_the_game_which_the_autosave_reloads_held()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var money = map.Environment.MoneyBalance;
+
+        Events.ToggleRequested = true;
+        _game.StepUntil(() => Events.Bank.IsShown, maxFrames: 10);
+        Events.Bank.LoanAmount = 1000;
+        Events.Bank.LoanOverpayment = 100;
+        Events.Bank.TimeToPay = 100;
+        Events.Bank.ConfirmRequested = true;
+        _game.StepUntil(() => !Events.Bank.IsShown, maxFrames: 10);
+        Assert.Equal(money + 1000, map.Environment.MoneyBalance);
+        var loan = Assert.Single(map.Environment.LoansState.LoanStates);
+
+        _game.Host.Step(240, 0.05f); // 12 s of game time: the first instalment of 110
+        Assert.Equal(110, loan.PaidAmount);
+        Assert.Equal(money + 1000 - 110, map.Environment.MoneyBalance);
+
+        // A city that waits for coal and was last supplied long ago, with the rating just above the warning line.
+        var city = LocationTitles.Get(0, isCity: true);
+        var location = new Location(city, 5, setAsDirty: true) { Level = 1 };
+        location.SetupStorages([new MaterialQuantity { Material = new MaterialType(MineralTypes.Coal), Quantity = 50 }]);
+        location.TimeFromLastDelivery = 5000f;
+        map.AddOwnedLocation(location);
+        map.Points.LocationInfos[city].IsUnlocked = true;
+        map.Environment.SetInitialApprovalRating(20.05f);
+        var service = _game.Resolve<SimulationSetup>().MessageService!;
+        var warnings = 0;
+        _game.Host.StepUntil(() =>
+        {
+            service.Tick(onMap: true); // as the messages panel does each frame
+            if (service.GetCurrentMessage() is { } message && message.Data.Type == GameMessageType.RatingCriticallyLow)
+            {
+                warnings++;
+                service.DismissCurrentMessage();
+            }
+
+            return map.Environment.IsGameOver;
+        }, maxFrames: 20_000, deltaTime: 0.05f);
+
+        Assert.Equal(1, warnings);
+        Assert.Equal(0f, map.Environment.ApprovalRating);
+        _game.Step(3);
+        Assert.True(_game.State.Map.Environment.IsGameOver);
+        var rating = map.Environment.ApprovalRating;
+        var timeFromDelivery = location.TimeFromLastDelivery;
+        _game.Host.Step(40, 0.05f);
+        Assert.Equal(timeFromDelivery, location.TimeFromLastDelivery); // held: no game time passes
+
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Host.SetFocus(true);
+        var saved = SurfaceRig.ReadAutosave(_game, _folder, GameMode.Sandbox);
+        Assert.True(saved.Map!.Environment!.IsGameOver);
+
+        _game.Escape();
+        _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
+        _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive);
+        _game.Click("MainMenu", "Buttons/Play");
+        _game.Click("SelectGameMode", "Popup/Cards/CardSandbox/ContinueButton");
+        _game.StepUntil(() => _game.Session.IsActive && !_game.Control.IsMainMenuShown, maxFrames: 2000);
+        _game.Step(5);
+
+        var reloaded = _game.State.Map;
+        Assert.True(reloaded.Environment.IsGameOver);
+        var waited = reloaded.GetLocation(city).TimeFromLastDelivery;
+        _game.Host.Step(40, 0.05f);
+        Assert.Equal(waited, reloaded.GetLocation(city).TimeFromLastDelivery);
+        Assert.Equal(rating, reloaded.Environment.ApprovalRating);
+        Assert.Empty(_game.Errors());
+    }
+}
