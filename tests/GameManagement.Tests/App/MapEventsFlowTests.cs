@@ -1,6 +1,8 @@
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -12,6 +14,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
+using StoryTask = Vellmark.Tz.GameLogic.Domain.Story.Tasks.Task;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
@@ -108,5 +111,55 @@ public sealed class MapEventsFlowTests : IDisposable
         Assert.Equal(waited, reloaded.GetLocation(city).TimeFromLastDelivery);
         Assert.Equal(rating, reloaded.Environment.ApprovalRating);
         Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_story_player_selling_mine_1_from_inside_it_is_taken_to_the_map_paid_and_the_sale_s_story_is_queued_in_the_save()
+    {
+        _game.Resolve<CommonObjects>().StoryTaskConstructor = (_, tools, instruments) => new IdleTask(tools, instruments);
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var mine = MineTitles.Get(0);
+        // Bought as the story's first purchase would: the mine-entering state system generates it.
+        map.SetMineForActivation(mine);
+        _game.StepUntil(() => map.OwnedMines.Has(mine), maxFrames: 10);
+        map.Points.MineInfos[mine].IsAvailable = true;
+        map.Points.MineInfos[mine].SetAsBought();
+        // The story keeps the place switcher locked; the mine's own button on the map goes in.
+        map.SwitchRequests.RequestMineEnter(mine);
+        _game.StepUntil(() => map.AtMine, maxFrames: 10);
+        _game.Step(2);
+        var price = map.OwnedMines.GetInfo(mine).SellPrice;
+        var money = map.Environment.MoneyBalance;
+
+        Events.PressSell(mine, fromMineScreen: true);
+        _game.StepUntil(() => !map.OwnedMines.Has(mine), maxFrames: 10);
+
+        Assert.True(map.OnMap);
+        Assert.Equal(money + price, map.Environment.MoneyBalance);
+        Assert.True(map.Points.MineInfos[mine].IsSold);
+        Assert.DoesNotContain(mine, map.Environment.LastVisitedMines);
+        Assert.Contains(ContextStoryType.FirstMineIsSold, _game.State.StoryState.ContextStoriesToShow);
+
+        _game.Host.Step(11 * 20, 0.05f);
+        var saved = SurfaceRig.ReadAutosave(_game, _folder, GameMode.StoryMode);
+        Assert.Contains((int)ContextStoryType.FirstMineIsSold, saved.StoryState!.ContextStoriesToShow!);
+        Assert.DoesNotContain(mine.StringNumber, saved.Map!.OwnedMines!.Keys);
+        Assert.Empty(_game.Errors());
+    }
+
+    private sealed class IdleTask(IStoryToolsUI tools, StoryInstruments instruments) : StoryTask(tools, instruments)
+    {
+        public override void Start()
+        {
+        }
+
+        public override void Tick()
+        {
+        }
+
+        public override void Dispose()
+        {
+        }
     }
 }

@@ -116,7 +116,8 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
 
     private void UpdateAtMine()
     {
-        if (!_gameActions.IsAllowed(GameActionType.ExitingToMap))
+        // A sale takes the player out whatever holds the exit: the mine is about to go.
+        if (!_gameActions.IsAllowed(GameActionType.ExitingToMap) && !_map.SwitchRequests.ExitMineRequestedByMineSell)
         {
             _placeSwitcherUI.SwitchToMapRequested = false;
             return;
