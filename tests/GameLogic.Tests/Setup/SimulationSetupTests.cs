@@ -100,6 +100,13 @@ public sealed class SimulationSetupTests : IDisposable
             [50] = typeof(FossilExcavationResultSystem),
             [54] = typeof(GameFinishedAnimationSystem),
             [56] = typeof(GameInfoUpdateSystem),
+            [2] = typeof(DeliveryRewardsModalToggleSystem),
+            [5] = typeof(BankInteractingSystem),
+            [7] = typeof(MineSellingInteractingSystem),
+            [9] = typeof(MapCarriagesInteractingSystem),
+            [10] = typeof(BanditCampDismantleInteractingSystem),
+            [16] = typeof(SpecialModalsToggleSystem),
+            [44] = typeof(BanditCampsAppearingSystem),
         };
         var expectedState = new Dictionary<int, Type>
         {
@@ -120,6 +127,9 @@ public sealed class SimulationSetupTests : IDisposable
             [5] = typeof(SimulationLocationProgressUpdateSystem),
             [18] = typeof(SimulationProductionsSystem),
             [19] = typeof(SimulationLocationBonusesUpdateSystem),
+            [6] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.States.BanditCamps.SimulationBanditCampsUpdateSystem),
+            [7] = typeof(SimulationApprovalRatingUpdateSystem),
+            [20] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.States.Messages.GameMessageDetectionSystem),
         };
         for (var position = 1; position <= 20; position++)
         {

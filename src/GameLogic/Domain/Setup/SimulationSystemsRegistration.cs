@@ -129,7 +129,8 @@ public static class SimulationSystemsRegistration
             new MapPointsAccessSystem(stateRoot.GameMode, stateRoot.GameDifficulty, map, stateRoot.StoryState, map.Points, viewObjects.MapView, progress.MapPoints,
                 parameters, balance.MapPointsAccess, balance.LocationProgressions, balance.AllProductionsBalanceData,
                 parameters.MapParameters.BanditCampParameters.SecondsBeforeShowing, gamePlatform), // 8
-            null, // 9 MapCarriagesInteractingSystem
+            new MapCarriagesInteractingSystem(map, viewObjects.MapViewModals, events.Carriages, currency.Transactor, currency.PriceLookup,
+                parameters.MapParameters, uiObjects.InterfaceSounds, mechanicsRoot.Log), // 9
             new BanditCampDismantleInteractingSystem(map.Environment, map.ActiveBanditCamps, currency.Transactor, events.BanditCampInfoModal,
                 parameters.MapParameters.BanditCampParameters.TimeToDismantleCamp, mechanicsRoot.Log), // 10
             new InputTickSystem(userInput), // 11

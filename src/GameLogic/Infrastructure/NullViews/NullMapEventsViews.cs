@@ -49,6 +49,10 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
 
     public IMoneyPanelUI MoneyPanel => this;
 
+    public NullMapCarriageRequests CarriageRequests { get; } = new();
+
+    public IMapCarriageRequests Carriages => CarriageRequests;
+
     public Observable<MineTitle> MineSellRequested => _mineSell;
 
     public Observable<MineTitle> MineScreenSellRequested => _mineScreenSell;

@@ -24,6 +24,9 @@ public interface IMapEventsViews
 
     IMoneyPanelUI MoneyPanel { get; }
 
+    /// <summary>The route info, carriage info and mine screen carriage requests.</summary>
+    IMapCarriageRequests Carriages { get; }
+
     /// <summary>The sell button of the mine info modal.</summary>
     Observable<MineTitle> MineSellRequested { get; }
 
