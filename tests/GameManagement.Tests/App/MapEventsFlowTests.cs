@@ -59,6 +59,23 @@ public sealed class MapEventsFlowTests : IDisposable
         Assert.Equal(110, loan.PaidAmount);
         Assert.Equal(money + 1000 - 110, map.Environment.MoneyBalance);
 
+        // A carriage added through the route info modal's level button, on a route the test lays down.
+        var factory = new GameLogic.Domain.State.Factories.Factory(FactoryTitles.Get(0));
+        factory.SetProduction(ProductTypes.Steel, 5);
+        factory.SetupInputStorages([new MaterialType(MineralTypes.Coal)], [50]);
+        map.AddOwnedFactory(factory);
+        map.AddOwnedMine(SurfaceRig.CoalMine(MineTitles.Get(0), coal: 10, _game.Resolve<GameLogic.Domain.Configuration.SimulationParameters>().MineParameters.MineWidth));
+        var route = map.Network.CreateRoute(new RouteTitle(MineTitles.Get(0), factory.Title),
+            [System.Numerics.Vector3.Zero, new System.Numerics.Vector3(10, 0, 0), default, default, default, default], new MaterialType(MineralTypes.Coal), map);
+        var beforeCarriage = map.Environment.MoneyBalance;
+        Events.CarriageRequests.CarriageAssignRequested = (route.Title, new MaterialType(MineralTypes.Coal), 0);
+        _game.Step(2);
+        Assert.Single(route.FirstTransfer.Carriages.List);
+        Assert.True(map.Environment.MoneyBalance < beforeCarriage);
+        // The hand-laid route and its mine have done their part; the save keeps what the game itself builds.
+        map.Network.DeleteRoute(route.Title);
+        map.OwnedMines.Delete(MineTitles.Get(0));
+
         // A city that waits for coal and was last supplied long ago, with the rating just above the warning line.
         var city = LocationTitles.Get(0, isCity: true);
         var location = new Location(city, 5, setAsDirty: true) { Level = 1 };
