@@ -51,13 +51,7 @@ public class CarriageTickBenchmarks
         _parameters = parameters.MapParameters.CarriageParameters;
         _map.Network.Initialize(_map, CarriagesPerRoute);
         var coal = new MaterialType(MineralTypes.Coal);
-        foreach (var title in FactoryTitles.GetAll())
-        {
-            var factory = new Factory(title);
-            factory.SetProduction(ProductTypes.Steel, 1_000_000);
-            factory.SetupInputStorages([coal], [int.MaxValue / 4]);
-            _map.AddOwnedFactory(factory);
-        }
+        OwnEveryFactoryTakingCoal(_map, coal);
 
         var curves = new NullSimulationViewObjects(data.MapLayout);
         var random = new Random(300);
@@ -153,6 +147,18 @@ public class CarriageTickBenchmarks
         for (var i = 0; i < _carriages.Length; i++)
         {
             _carriages[i].NormalizedT = _startT[i];
+        }
+    }
+
+    /// <summary>Every factory of the registry owned, each taking any amount of coal, so every mine route has a target.</summary>
+    internal static void OwnEveryFactoryTakingCoal(Map map, MaterialType coal)
+    {
+        foreach (var title in FactoryTitles.GetAll())
+        {
+            var factory = new Factory(title);
+            factory.SetProduction(ProductTypes.Steel, 1_000_000);
+            factory.SetupInputStorages([coal], [int.MaxValue / 4]);
+            map.AddOwnedFactory(factory);
         }
     }
 

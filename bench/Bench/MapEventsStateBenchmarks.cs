@@ -60,13 +60,7 @@ public class MapEventsStateBenchmarks
         parameters.ActivateFeatures(new GamePlatform(GamePlatformType.Desktop), GameParametrization.CityBonusesAreActive, true);
         _map.Network.Initialize(_map, CarriagesPerRoute);
         var coal = new MaterialType(MineralTypes.Coal);
-        foreach (var title in FactoryTitles.GetAll())
-        {
-            var factory = new Factory(title);
-            factory.SetProduction(ProductTypes.Steel, 1_000_000);
-            factory.SetupInputStorages([coal], [int.MaxValue / 4]);
-            _map.AddOwnedFactory(factory);
-        }
+        CarriageTickBenchmarks.OwnEveryFactoryTakingCoal(_map, coal);
 
         var random = new Random(300);
         for (var i = 0; i < RoutesCount; i++)
@@ -188,62 +182,5 @@ public class MapEventsStateBenchmarks
     private sealed class Frames : IFrameCounter
     {
         public int FrameCount => 1;
-    }
-
-    private sealed class IdleRunner : ISystemsRunner
-    {
-        public bool GamePauseRequested { get; set; }
-
-        public bool GameResumeRequested { get; set; }
-
-        public void RequestControlTogglePauseMenu()
-        {
-        }
-
-        public void RequestControlStop()
-        {
-        }
-
-        public void RequestControlResetGame()
-        {
-        }
-
-        public void LockDigitHotkeys()
-        {
-        }
-
-        public void UnlockDigitHotkeys()
-        {
-        }
-
-        public void ChangeSpeed(SimulationSpeed simulationSpeed)
-        {
-        }
-
-        public void ToggleGamePause(bool status)
-        {
-        }
-
-        public SimulationSpeed ToggleSpeedToNext() => SimulationSpeed.Normal;
-
-        public SimulationSpeed ToggleTurboSpeed() => SimulationSpeed.Normal;
-
-        public void ToggleActivePauseByPlayer()
-        {
-        }
-
-        public void DisableActivePause()
-        {
-        }
-
-        public void LockActivePauseAsActive(object sender)
-        {
-        }
-
-        public void UnlockActivePauseAsActive(object sender)
-        {
-        }
-
-        public bool IsActivePauseActive() => false;
     }
 }
