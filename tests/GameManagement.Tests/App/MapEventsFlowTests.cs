@@ -36,7 +36,7 @@ public sealed class MapEventsFlowTests : IDisposable
         _folder.Dispose();
     }
 
-    private NullMapEventsViews Events => ((NullSimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Events;
+    private NullMapEventsViews Events => _game.MapViews.Events;
 
     [Fact]
     public void A_loan_is_paid_back_in_instalments_and_a_city_left_waiting_ends_the_game_which_the_autosave_reloads_held()

@@ -52,6 +52,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public IMapProgressViews MapProgress => _map.MapProgress;
 
+    public IMapEventsViews MapEvents => _map.MapEvents;
+
     public ILocationInfoModalView LocationInfoModal => _map.LocationInfoModal;
 
     public IMapRouteDragView MapRouteDrag => _map.MapRouteDrag;
