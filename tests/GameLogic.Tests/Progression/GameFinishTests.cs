@@ -275,6 +275,8 @@ public sealed class GameFinishTests : IDisposable
         public Vector3 GetPosition(MineTitle mineTitle) => _layout.GetPosition(mineTitle);
         public Vector3 GetPosition(FactoryTitle factoryTitle) => _layout.GetPosition(factoryTitle);
         public Vector3 GetPosition(LocationTitle locationTitle) => _layout.GetPosition(locationTitle);
+        public Vector3 GetPosition(BanditCampTitle banditCampTitle) => _layout.GetPosition(banditCampTitle);
+        public void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y) => _layout.SetBanditCampPosition(banditCampTitle, x, y);
         public void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y) => _layout.SetFactoryPosition(factoryTitle, x, y);
         public void SetLocationPosition(LocationTitle locationTitle, float x, float y) => _layout.SetLocationPosition(locationTitle, x, y);
         public IMapObjectView GetMapFactoryView(FactoryTitle factoryTitle) => _layout.GetMapFactoryView(factoryTitle);
