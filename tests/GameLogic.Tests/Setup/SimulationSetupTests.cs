@@ -1,6 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Controls;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Fossils;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
@@ -44,7 +45,8 @@ public sealed class SimulationSetupTests : IDisposable
         var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance,
             _game.Source.MapSourceData);
         var interactionSlots = InteractionSlots(state);
-        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, uiObjects: _game.UI);
+        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, uiObjects: _game.UI,
+            affordabilityTracker: new NoAffordabilityTracker());
 
         Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
         Assert.Equal(20, stateSlots.Length);
@@ -147,9 +149,11 @@ public sealed class SimulationSetupTests : IDisposable
 
         for (var position = 1; position <= 35; position++)
         {
-            if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(visualSlots[position - 1]);
-            else if (position == 7) Assert.IsType<TeleportationVisualSystem>(visualSlots[position - 1]);
-            else Assert.Null(visualSlots[position - 1]);
+            var system = visualSlots[position - 1];
+            if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(system);
+            else if (position == 7) Assert.IsType<TeleportationVisualSystem>(system);
+            else if (position == 2) Assert.IsType<AffordabilityUpdateVisualSystem>(system);
+            else Assert.Null(system);
         }
     }
 

@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -31,10 +32,12 @@ public sealed class CommonObjects
         IEscapePopupHider escapePopupHider,
         SomethingWentWrongUI somethingWentWrongUI,
         SoundEffects? soundEffects = null,
-        VisualEffects? visualEffects = null)
+        VisualEffects? visualEffects = null,
+        IAffordabilityTracker? affordabilityTracker = null)
     {
         SoundEffects = soundEffects;
         VisualEffects = visualEffects;
+        AffordabilityTracker = affordabilityTracker ?? new NoAffordabilityTracker();
         Camera = camera ?? throw new ArgumentNullException(nameof(camera));
         SimulationMusic = simulationMusic ?? throw new ArgumentNullException(nameof(simulationMusic));
         EscapePopupHider = escapePopupHider ?? throw new ArgumentNullException(nameof(escapePopupHider));
@@ -54,6 +57,9 @@ public sealed class CommonObjects
 
     /// <summary>The player of every particle effect; none in tests that want none.</summary>
     public VisualEffects? VisualEffects { get; }
+
+    /// <summary>Every price button of the scene, for the affordability system and the modal hub.</summary>
+    public IAffordabilityTracker AffordabilityTracker { get; }
 
     /// <summary>The current save's loose entries, for the story.</summary>
     public ISaveAccessor SaveAccessor => _saveAccessor ?? throw NotSet();

@@ -68,7 +68,8 @@ public sealed class SimulationSetup
         MessageService = new GameMessageService(stateRoot.StoryState, _devicePreferences, _mechanicsObjects.Clock);
         var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);
         var runner = _simulationSystemsRunnerSetup.Create(
-            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pathfinding, _pauseMenuToggle, MessageService);
+            _parameters, stateRoot, mechanicsRoot, setupData, _viewObjects, _uiObjects, _gamePlatform, _simulationRuntimeAccess, _pathfinding, _pauseMenuToggle, MessageService,
+            _commonObjects.AffordabilityTracker);
         var timeManagement = new SimulationTimeManagement(
             stateRoot.GameStatuses, _uiObjects.SpeedToggleUI, _uiObjects.ActivePauseToggleUI, _mechanicsObjects.Clock);
         return new Simulation(runner, timeManagement, _commonObjects.SimulationMusic, _commonObjects.SomethingWentWrongUI, _mechanicsObjects.Clock);

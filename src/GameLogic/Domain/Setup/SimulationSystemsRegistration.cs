@@ -34,6 +34,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -217,7 +218,7 @@ public static class SimulationSystemsRegistration
 
     public static IVisualSystem?[] VisualSystems(StateRoot stateRoot, MechanicsRoot? mechanicsRoot = null, ISimulationViewObjects? viewObjects = null,
         SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null,
-        ISimulationUIObjects? uiObjects = null)
+        ISimulationUIObjects? uiObjects = null, IAffordabilityTracker? affordabilityTracker = null)
     {
         var map = stateRoot.Map;
         var active = map.ActiveMine;
@@ -228,7 +229,9 @@ public static class SimulationSystemsRegistration
         return
     [
         null, // 1 LoadingScreenHidingSystem
-        null, // 2 AffordabilityUpdateVisualSystem
+        mechanicsRoot is null
+            ? null
+            : new AffordabilityUpdateVisualSystem(map.Environment, mechanicsRoot.Currency.Events, affordabilityTracker ?? new NoAffordabilityTracker()), // 2
         null, // 3 GameStopVisualSystem
         null, // 4 CursorUpdateVisualSystem
         hasMineScreen

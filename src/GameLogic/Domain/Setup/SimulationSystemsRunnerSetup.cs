@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Lifecycle;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -26,6 +27,7 @@ public sealed class SimulationSystemsRunnerSetup
     private GameMessageService? _messageService;
     private IFulfilmentMessages _messages = UnsentFulfilmentMessages.Instance;
     private IPauseMenuToggleUI _pauseMenuToggle = NoPauseMenuToggleUI.Instance;
+    private IAffordabilityTracker _affordabilityTracker = new NoAffordabilityTracker();
 
     public SimulationSystemsRunner Create(
         SimulationParameters parameters,
@@ -38,9 +40,11 @@ public sealed class SimulationSystemsRunnerSetup
         SimulationRuntimeAccess simulationRuntimeAccess,
         PathfindingService pathfinding,
         IPauseMenuToggleUI? pauseMenuToggle = null,
-        GameMessageService? messageService = null)
+        GameMessageService? messageService = null,
+        IAffordabilityTracker? affordabilityTracker = null)
     {
         _messageService = messageService;
+        _affordabilityTracker = affordabilityTracker ?? new NoAffordabilityTracker();
         _messages = messageService is null ? UnsentFulfilmentMessages.Instance : new GameMessageFulfilmentMessages(messageService);
         _parameters = parameters ?? throw new ArgumentNullException(nameof(parameters));
         _stateRoot = stateRoot ?? throw new ArgumentNullException(nameof(stateRoot));
@@ -73,7 +77,7 @@ public sealed class SimulationSystemsRunnerSetup
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!, _pathfinding!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!, _mechanicsRoot!, _viewObjects!, _parameters!, sourceData.MapSourceData, _gamePlatform,
-            _uiObjects)));
+            _uiObjects, _affordabilityTracker)));
 
         runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
         runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));
