@@ -53,6 +53,17 @@ public sealed class SceneObject
         if (ActiveSelf == active) return;
         ActiveSelf = active;
         SceneStructure.Changed();
+        if (active && ActiveInHierarchy) NotifyEnabled(this);
+    }
+
+    private static void NotifyEnabled(SceneObject o)
+    {
+        var components = o._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IEnableHandler handler && components[i].Enabled) handler.OnEnabled();
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) NotifyEnabled(children[i].SceneObject);
     }
 
     public void SetParent(SceneObject? parent, bool worldPositionStays = false) =>

@@ -32,6 +32,16 @@ public sealed class TweenRunner
 
     public Sequence Sequence() => Play(new Sequence());
 
+    /// <summary>Runs a kept tween again from its beginning, whether it is paused, playing or already done.</summary>
+    public T Restart<T>(T tween) where T : Tween
+    {
+        var running = tween.IsActive;
+        tween.Restart();
+        tween.Play();
+        if (!running) Play(tween);
+        return tween;
+    }
+
     /// <summary>A sequence that is not started yet (for building and then <see cref="Play{T}"/>).</summary>
     public static Sequence NewSequence() => new();
 
