@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.GameUI.Simulation.Global;
 
 namespace Vellmark.Tz.GameUI;
 
@@ -35,4 +36,7 @@ public sealed class FrontEnd
     public SavesScreenshots Screenshots { get; }
     public AchievementsService? Achievements { get; }
     public FrameTime? Time { get; }
+
+    /// <summary>The in-game UI (the HUD), when the scene has one.</summary>
+    public SimulationUIObjects? Hud { get; init; }
 }

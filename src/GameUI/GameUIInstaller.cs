@@ -8,6 +8,10 @@ using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.UIData;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -21,6 +25,9 @@ public sealed class GameUIInstaller : IInstaller
 {
     public const int CanvasSortOrder = 100;
 
+    /// <summary>The HUD draws under the front end's pause menu and modals.</summary>
+    public const int HudSortOrder = 50;
+
     private readonly EngineServices _engine;
     private readonly SceneObject _parent;
     private readonly GamePlatform _platform;
@@ -28,6 +35,8 @@ public sealed class GameUIInstaller : IInstaller
     private readonly AchievementsService? _achievements;
     private readonly string _communityUrl;
     private FrontEnd? _built;
+    private UISoundEffectsService? _sounds;
+    private PauseMenuToggleUI? _builtPauseToggle;
 
     /// <param name="communityUrl">The community page both error screens open; empty hides their buttons.</param>
     public GameUIInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
@@ -47,6 +56,8 @@ public sealed class GameUIInstaller : IInstaller
         builder.RegisterInstance(frontEnd);
         builder.RegisterInstance(frontEnd.Objects);
         builder.RegisterInstance<IPauseMenuToggleUI>(frontEnd.Objects.PauseMenuToggle);
+        builder.RegisterInstance(frontEnd.Hud!);
+        builder.RegisterInstance(_sounds!);
     }
 
     /// <summary>Builds the front end once; the game's error screen and Escape need its views before it is installed.</summary>
@@ -82,10 +93,29 @@ public sealed class GameUIInstaller : IInstaller
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
             Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
+        _builtPauseToggle = objects.PauseMenuToggle;
         holder.AddComponent(new MainMenuTicker(objects, engine.Input));
         var (menuMusic, simulationMusic) = Music(engine);
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
         screenshots.HideList.Add(holder);
-        return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time);
+        // Interface sounds are heard while this instance lives: from the scene's set-up to the container's end.
+        _sounds = new UISoundEffectsService();
+        var hud = BuildHud(context, theme, regular);
+        return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time)
+        {
+            Hud = hud,
+        };
+    }
+
+    private SimulationUIObjects BuildHud(UiContext context, UiTheme theme, FontHandle font)
+    {
+        var engine = _engine;
+        var holder = new SceneObject("Game UI", o => new RectTransform(o), _parent);
+        var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = HudSortOrder });
+        // Rich text draws sprite 0 as the money icon.
+        if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
+        var numbers = MapObjectVisualNumbersAsset.Load(engine.Assets.FilePath(MapObjectVisualNumbersAsset.Path));
+        var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, numbers, _builtPauseToggle!);
+        return new SimulationUIObjects(canvas, hud);
     }
 }

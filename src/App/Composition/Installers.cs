@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Composition;
@@ -116,13 +117,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
             playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
-        var size = engine.Display.ScreenSize;
-        var uiObjects = new NullSimulationUIObjects(new System.Numerics.Vector2(size.X, size.Y));
-        builder.RegisterInstance<ISimulationUIObjects>(uiObjects);
+        var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
+        builder.RegisterInstance<ISimulationUIObjects>(hud);
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
-        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(new NullSimulationViewObjects(mapLayout), parent, sprites, engine.Time,
-            engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, uiObjects.MineInterfaceUI, null,
+        var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI));
+        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
+            engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
             message => engine.Log.Warning(message), engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints), grid,
             new MineViewUtilities(), sounds));
     }

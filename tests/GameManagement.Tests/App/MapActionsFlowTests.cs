@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameUI.Simulation.Global;
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Events;
@@ -44,7 +45,7 @@ public sealed class MapActionsFlowTests : IDisposable
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
         var modals = _game.MapViews.MapModalRequests;
-        var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
+        var places = _game.Resolve<ISimulationUIObjects>().PlaceSwitcherUI;
         // Every object of the registries is on offer here, not only those of the map layout.
         map.Points.MineInfos.Clear();
         map.Points.FactoryInfos.Clear();
@@ -66,7 +67,7 @@ public sealed class MapActionsFlowTests : IDisposable
         _game.StepUntil(() => map.AtMine, maxFrames: 10);
         Assert.Same(generated, map.ActiveMine.Mine);
         // Going in shows the minerals near the surface; the player confirms each before leaving.
-        var notice = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
+        var notice = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
         places.SwitchToMapRequested = true;
         _game.StepUntil(() =>
         {

@@ -19,16 +19,19 @@ public sealed class NullSimulationViewObjects :
     ISimulationViewObjects, ICurrenciesView, IMapModalsView, IMapRouteDragView, IMinePopupsView, IMapBezierPathView
 {
     private readonly LayoutMapView _mapView;
+    private readonly ICurrenciesView? _currencies;
 
-    public NullSimulationViewObjects(MapLayout mapLayout)
+    /// <param name="currencies">Where the money balance goes when the HUD exists.</param>
+    public NullSimulationViewObjects(MapLayout mapLayout, ICurrenciesView? currencies = null)
     {
         _mapView = new LayoutMapView(mapLayout);
         Progress = new NullMapProgressViews(mapLayout, _mapView);
         Events = new NullMapEventsViews(Progress.Market);
         MapModalRequests.MarketInfoMarked = title => Progress.Market.ShouldBeShownFor = title;
+        _currencies = currencies;
     }
 
-    public ICurrenciesView CurrenciesView => this;
+    public ICurrenciesView CurrenciesView => _currencies ?? this;
 
     public IMapView MapView => _mapView;
 

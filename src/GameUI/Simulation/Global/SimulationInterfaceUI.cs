@@ -1,0 +1,235 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Async;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Simulation.Global;
+
+/// <summary>
+/// The HUD: the top bar with the pause button, the money, miners, carriages and police counters, and on the right
+/// the meta-upgrades, statistics, bank, active-pause and speed buttons; the place switcher in the bottom-right
+/// corner. It runs no logic: the game's systems read its requests and push what it shows.
+/// </summary>
+public sealed class SimulationInterfaceUI : UiView
+{
+    public const string Table = "Hud";
+    public const int LoanRows = 4;
+
+    private sealed record Numbers
+    {
+        public float BarHeight { get; init; } = 104;
+        public float Margin { get; init; } = 24;
+        public float Gap { get; init; } = 16;
+        public float IconButton { get; init; } = 80;
+        public float Icon { get; init; } = 48;
+        public Vector2 MoneyPlate { get; init; } = new(300, 72);
+        public Vector2 CounterPlate { get; init; } = new(200, 72);
+        public Vector2 PolicePlate { get; init; } = new(150, 72);
+        public float PlateIcon { get; init; } = 44;
+        public float CounterFont { get; init; } = 30;
+        public float LoanRowHeight { get; init; } = 40;
+        public float LoanFont { get; init; } = 24;
+        public float Switcher { get; init; } = 150;
+        public Vector2 MapIcon { get; init; } = new(96, 96);
+        public Vector2 MineIcon { get; init; } = new(120, 72);
+        public float SwitcherFont { get; init; } = 26;
+    }
+
+    private static readonly Numbers Desktop = new();
+
+    private readonly CanvasGroup _topPanelGroup;
+    private readonly CanvasGroup _speedControlGroup;
+    private readonly SceneObject _statisticsObject;
+    private readonly Button _pauseButton;
+    private readonly PauseMenuToggleUI _pauseMenuToggle;
+    private readonly Label _loansCaption;
+    private GamePlatform? _gamePlatform;
+    private IDisposable? _pauseListeners;
+
+    public SimulationInterfaceUI(UiContext context, SceneObject parent, MainThreadScheduler scheduler, MapObjectVisualNumbers numbers,
+        PauseMenuToggleUI pauseMenuToggle) : base(context)
+    {
+        _pauseMenuToggle = pauseMenuToggle;
+        var t = context.Theme;
+        var n = Desktop;
+        var balance = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0");
+        var miners = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0/0");
+        var carriages = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0/0");
+        var police = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0");
+        var totalLoans = Ui.Label(t, n.LoanFont, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
+        totalLoans.RichText = true;
+        _loansCaption = Ui.Label(t, n.LoanFont, UiTheme.TextMuted, UiAlignment.MiddleLeft);
+        var loanAmounts = new Label[LoanRows];
+        var loanRows = new UiNode[LoanRows];
+        for (var i = 0; i < LoanRows; i++)
+        {
+            loanAmounts[i] = Ui.Label(t, n.LoanFont, UiTheme.TextMuted, UiAlignment.MiddleRight);
+            loanRows[i] = Ui.Node("Loan" + (i + 1), Vector2.Zero, new Vector2(n.MoneyPlate.X, n.LoanRowHeight), Ui.TopLeft, Ui.Text("Amount", loanAmounts[i], new UiInsets(16, 0)));
+        }
+
+        var topGroup = _topPanelGroup = new CanvasGroup();
+        var speedGroup = _speedControlGroup = new CanvasGroup();
+        var policeGroup = new CanvasGroup();
+        var loansGroup = new CanvasGroup();
+        var arrowGroup = new CanvasGroup();
+        var focus = new UiFocusTrigger();
+        var moneyButton = new Button { NormalColor = Color.White };
+        var moneyIcon = new Image { Sprite = t.Sprite("icon_money"), RaycastTarget = false };
+        UiNode loansNode, totalNode, moneyNode;
+        var mapFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
+        var mineFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
+        var switcherButton = new Button { TargetGraphic = mapFace };
+        UiNode switcherPanel, mapIconNode, mineIconNode;
+        var mineNumber = Ui.Label(t, n.SwitcherFont, UiTheme.Text, bold: true);
+        var speedIcon = Icon(t, "icon_speed_1x");
+        var pauseIcon = Icon(t, "icon_active_pause_off");
+
+        Build(Ui.Fill("Hud", default,
+            TopStretch("TopPanel", n.BarHeight, BarImage(t), topGroup,
+                Ui.Node("Left", new Vector2(n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(0, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleLeft), Ui.FitContent(),
+                    IconButton(t, "PauseMenuToggle", n, "icon_pause", out _pauseButton, out _),
+                    moneyNode = Ui.Node("Money", Vector2.Zero, n.MoneyPlate, null, Plate(t), moneyButton, focus,
+                        Ui.Node("Icon", new Vector2(14, 0), new Vector2(n.PlateIcon, n.PlateIcon), new Vector2(0, 0.5f), moneyIcon),
+                        Ui.Node("Balance", new Vector2(70, 0), new Vector2(n.MoneyPlate.X - 110, n.MoneyPlate.Y), new Vector2(0, 0.5f), balance),
+                        Ui.Node("Arrow", new Vector2(-10, 0), new Vector2(28, 28), new Vector2(1, 0.5f), arrowGroup,
+                            new Image { Sprite = t.Sprite("dropdown_arrow"), Color = UiTheme.TextMuted, RaycastTarget = false }),
+                        loansNode = Ui.Node("Loans", new Vector2(0, n.MoneyPlate.Y + 4), new Vector2(n.MoneyPlate.X, 0), Ui.TopLeft, loansGroup,
+                            Ui.Image(Color.White, t.Sprite("hud_plate")), Ui.Column(0, UiAlignment.UpperLeft, new UiInsets(0, 6, 0, 6)), Ui.FitContent(),
+                            totalNode = Ui.Node("Total", Vector2.Zero, new Vector2(n.MoneyPlate.X, n.LoanRowHeight), Ui.TopLeft,
+                                Ui.Text("Caption", _loansCaption, new UiInsets(16, 0)), Ui.Text("Amount", totalLoans, new UiInsets(16, 0))),
+                            loanRows[0], loanRows[1], loanRows[2], loanRows[3])),
+                    Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
+                    Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
+                    Counter(t, "Police", n, n.PolicePlate, "icon_police", police, policeGroup)),
+                Ui.Node("Right", new Vector2(-n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(1, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleRight), Ui.FitContent(),
+                    IconButton(t, "MetaUpgrades", n, "icon_meta_upgrades", out var metaButton, out _),
+                    IconButton(t, "Statistics", n, "icon_statistics", out var statisticsButton, out _),
+                    IconButton(t, "Bank", n, "icon_bank", out var bankButton, out _),
+                    IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton),
+                    Ui.Node("SpeedControl", Vector2.Zero, new Vector2(n.IconButton, n.IconButton), null, speedGroup,
+                        IconButton(t, "Speed", n, speedIcon, out var speedButton)))),
+            Ui.Node("PlaceSwitcher", new Vector2(-n.Margin - 24, -n.Margin - 24), new Vector2(n.Switcher, n.Switcher), Ui.BottomRight,
+                switcherPanel = Ui.Fill("Panel", default, switcherButton,
+                    Ui.Fill("MapFace", default, mapFace),
+                    Ui.Fill("MineFace", default, mineFace),
+                    mapIconNode = Ui.Node("MapIcon", new Vector2(0, -6), n.MapIcon, null, new Image { Sprite = t.Sprite("icon_switch_map"), RaycastTarget = false }),
+                    mineIconNode = Ui.Node("MineIcon", new Vector2(0, -12), n.MineIcon, null, new Image { Sprite = t.Sprite("icon_switch_mine"), RaycastTarget = false }),
+                    Ui.Node("Number", new Vector2(0, -12), new Vector2(n.Switcher - 20, 34), Ui.BottomCenter, mineNumber)))), parent, active: false);
+
+        moneyButton.TargetGraphic = moneyNode.Built!.GetComponent<Image>();
+        ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"));
+        SpeedToggleUI = new SpeedToggleUI(speedButton, speedIcon, t.Sprite("icon_speed_1x"), t.Sprite("icon_speed_3x"), t.Sprite("icon_speed_10x"));
+        MetaUpgradesToggleUI = new ModalToggleUI(metaButton, metaButton.RectTransform);
+        GameStatisticsToggleUI = new ModalToggleUI(statisticsButton, statisticsButton.RectTransform);
+        BankToggleUI = new ModalToggleUI(bankButton, bankButton.RectTransform);
+        _statisticsObject = statisticsButton.SceneObject;
+        PlaceSwitcherUI = new PlaceSwitcherUI(switcherButton, mapFace, mineFace, switcherPanel.Built!.Transform as RectTransform ?? throw new InvalidOperationException(),
+            mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens);
+        var rows = new List<SceneObject>(LoanRows);
+        foreach (var row in loanRows) rows.Add(row.Built!);
+        MoneyPanelUI = new MoneyPanelUI(moneyNode.Built!.Transform as RectTransform ?? throw new InvalidOperationException(), balance,
+            new ExpandablePanelUI(focus, moneyButton, loansNode.Built!, loansGroup, scheduler), rows, loanAmounts, totalNode.Built!, totalLoans, arrowGroup,
+            moneyIcon, t.Sprite("icon_money"), t.Sprite("icon_bank"), scheduler, context.Tweens);
+        MinersInfoUI = new HudCounterUI(miners);
+        CarriagesInfoUI = new HudCounterUI(carriages);
+        PoliceInfoUI = new PoliceInfoUI(policeGroup, police);
+        InterfaceTopPanelUI = new InterfaceTopPanelUI(topGroup, null, scheduler);
+    }
+
+    public PlaceSwitcherUI PlaceSwitcherUI { get; }
+    public ModalToggleUI GameStatisticsToggleUI { get; }
+    public ModalToggleUI MetaUpgradesToggleUI { get; }
+    public ActivePauseToggleUI ActivePauseToggleUI { get; }
+    public SpeedToggleUI SpeedToggleUI { get; }
+    public ModalToggleUI BankToggleUI { get; }
+    public MoneyPanelUI MoneyPanelUI { get; }
+    public InterfaceTopPanelUI InterfaceTopPanelUI { get; }
+    public HudCounterUI MinersInfoUI { get; }
+    public HudCounterUI CarriagesInfoUI { get; }
+    public PoliceInfoUI PoliceInfoUI { get; }
+
+    public PauseMenuToggleUI PauseMenuToggleUI => _pauseMenuToggle;
+
+    public CanvasGroup SpeedControlGroup => _speedControlGroup;
+
+    public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)
+    {
+        _gamePlatform = gamePlatform;
+        _pauseButton.SceneObject.SetActive(true);
+        _pauseListeners ??= HudButtons.Listen(_pauseButton, _pauseMenuToggle.RequestToggle);
+        PlaceSwitcherUI.Initialize(gameMode, gamePlatform);
+        GameStatisticsToggleUI.Initialize();
+        MetaUpgradesToggleUI.Initialize();
+        ActivePauseToggleUI.Initialize();
+        SpeedToggleUI.Initialize();
+        BankToggleUI.Initialize();
+        MoneyPanelUI.Initialize(gamePlatform);
+        InterfaceTopPanelUI.Initialize();
+        _statisticsObject.SetActive(cheatsActivated);
+        PoliceInfoUI.Initialize(0, false, false, false);
+        ListenToLanguage();
+    }
+
+    public void Show() => Root.SetActive(true);
+
+    public void Hide() => Root.SetActive(false);
+
+    public override void Dispose()
+    {
+        _speedControlGroup.Alpha = 0.5f;
+        _pauseListeners?.Dispose();
+        _pauseListeners = null;
+        PlaceSwitcherUI.Dispose();
+        GameStatisticsToggleUI.Dispose();
+        MetaUpgradesToggleUI.Dispose();
+        ActivePauseToggleUI.Dispose();
+        SpeedToggleUI.Dispose();
+        BankToggleUI.Dispose();
+        MoneyPanelUI.Dispose();
+    }
+
+    /// <summary>The platform the HUD was set up for, once a game started.</summary>
+    public GamePlatform? GamePlatform => _gamePlatform;
+
+    protected override void OnLanguageChanged() => _loansCaption.Text = Context.Localization.GetString(Table, "loans");
+
+    /// <summary>A bar across the top edge of its parent.</summary>
+    private static UiNode TopStretch(string name, float height, params object[] parts)
+    {
+        var node = new UiNode(name) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), SizeDelta = new Vector2(0, height) };
+        foreach (var part in parts)
+        {
+            if (part is UiNode child) node.Children.Add(child);
+            else if (part is Component component) node.Components.Add(component);
+        }
+
+        return node;
+    }
+
+    private static Image BarImage(UiTheme theme) => Ui.Image(theme.Sprite("hud_bar") != null ? Color.White : UiTheme.Panel, theme.Sprite("hud_bar"));
+
+    private static Image Icon(UiTheme theme, string sprite) => new() { Sprite = theme.Sprite(sprite), Color = UiTheme.Text, RaycastTarget = false };
+
+    private static Image Plate(UiTheme theme) => Ui.Image(theme.Sprite("hud_plate") != null ? Color.White : UiTheme.PanelDark, theme.Sprite("hud_plate"));
+
+    private static UiNode IconButton(UiTheme theme, string name, Numbers n, string sprite, out Button button, out Image icon) =>
+        IconButton(theme, name, n, icon = Icon(theme, sprite), out button);
+
+    private static UiNode IconButton(UiTheme theme, string name, Numbers n, Image icon, out Button button)
+    {
+        var node = Ui.StyledButton(theme, name, Vector2.Zero, new Vector2(n.IconButton, n.IconButton), out button, out _);
+        // The face sits above the 8-unit lip of the button sprite.
+        node.Children.Add(Ui.Node("Icon", new Vector2(0, -4), new Vector2(n.Icon, n.Icon), null, icon));
+        return node;
+    }
+
+    private static UiNode Counter(UiTheme theme, string name, Numbers n, Vector2 size, string icon, Label text, CanvasGroup? group) =>
+        Ui.Node(name, Vector2.Zero, size, null, Plate(theme), group!,
+            Ui.Node("Icon", new Vector2(14, 0), new Vector2(n.PlateIcon, n.PlateIcon), new Vector2(0, 0.5f), Icon(theme, icon)),
+            Ui.Node("Count", new Vector2(70, 0), new Vector2(size.X - 84, size.Y), new Vector2(0, 0.5f), text));
+}

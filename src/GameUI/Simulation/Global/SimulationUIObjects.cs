@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+
+namespace Vellmark.Tz.GameUI.Simulation.Global;
+
+/// <summary>
+/// The root of the in-game UI: the HUD, and until they are built the stand-ins of the modal hub, the mine screen's
+/// interface and the idle miners panel. It sets the canvas reference resolution for the platform.
+/// </summary>
+public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
+{
+    private readonly Canvas _canvas;
+    private readonly Vector2 _desktopResolution = new(1920, 1080);
+    private readonly Vector2 _mobileResolution = new(1920, 1080);
+    private readonly NullPlaceNavigationUI _modals = new();
+
+    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI)
+    {
+        _canvas = canvas;
+        SimulationInterfaceUI = simulationInterfaceUI;
+    }
+
+    public SimulationInterfaceUI SimulationInterfaceUI { get; }
+
+    public ISpeedToggleUI SpeedToggleUI => SimulationInterfaceUI.SpeedToggleUI;
+
+    public IActivePauseToggleUI ActivePauseToggleUI => SimulationInterfaceUI.ActivePauseToggleUI;
+
+    public IMineInterfaceUI MineInterfaceUI => MineInterface;
+
+    public NullMineInterfaceUI MineInterface { get; } = new();
+
+    public IPlaceSwitcherUI PlaceSwitcherUI => SimulationInterfaceUI.PlaceSwitcherUI;
+
+    public ISimulationModalsUI SimulationModalsUI => _modals;
+
+    public IMinersInfoUI MinersInfoUI => _modals;
+
+    public IInterfaceSounds InterfaceSounds => this;
+
+    public IIdleMinersPanelUI IdleMinersPanelUI { get; } = new NullIdleMinersPanelUI();
+
+    public Vector2 CanvasSize => _canvas.Size;
+
+    public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
+    {
+        _canvas.ReferenceResolution = gamePlatform.IsMobile ? _mobileResolution : _desktopResolution;
+        SimulationInterfaceUI.Initialize(gameMode, gamePlatform, cheatsActivated);
+        MineInterface.Platform = gamePlatform;
+    }
+
+    public void Show() => SimulationInterfaceUI.Show();
+
+    public void Hide() => SimulationInterfaceUI.Hide();
+
+    public void Dispose() => SimulationInterfaceUI.Dispose();
+
+    void IInterfaceSounds.OnClick() => UISoundEffectsService.OnClick();
+
+    void IInterfaceSounds.OnClickInactive() => UISoundEffectsService.OnClickInactive();
+}
