@@ -14,6 +14,7 @@ from pathlib import Path
 sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
+import hud  # noqa: E402
 import icons  # noqa: E402
 import mine  # noqa: E402
 import palette as P  # noqa: E402
@@ -60,6 +61,7 @@ def sprites():
     yield "scrollbar_handle", W.pill(16, 48, "handle"), (0, 8, 0, 8), 1
     yield "progress_track", W.pill(64, 28, "groove"), (14, 0, 14, 0), 1
     yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
+    yield from hud.sprites()
     yield from scenes.all_scenes()
 
 
