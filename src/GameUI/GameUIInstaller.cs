@@ -10,7 +10,6 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.UIData;
-using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -35,7 +34,6 @@ public sealed class GameUIInstaller : IInstaller
     private readonly AchievementsService? _achievements;
     private readonly string _communityUrl;
     private FrontEnd? _built;
-    private UISoundEffectsService? _sounds;
     private PauseMenuToggleUI? _builtPauseToggle;
 
     /// <param name="communityUrl">The community page both error screens open; empty hides their buttons.</param>
@@ -57,7 +55,6 @@ public sealed class GameUIInstaller : IInstaller
         builder.RegisterInstance(frontEnd.Objects);
         builder.RegisterInstance<IPauseMenuToggleUI>(frontEnd.Objects.PauseMenuToggle);
         builder.RegisterInstance(frontEnd.Hud!);
-        builder.RegisterInstance(_sounds!);
     }
 
     /// <summary>Builds the front end once; the game's error screen and Escape need its views before it is installed.</summary>
@@ -98,8 +95,6 @@ public sealed class GameUIInstaller : IInstaller
         var (menuMusic, simulationMusic) = Music(engine);
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
         screenshots.HideList.Add(holder);
-        // Interface sounds are heard while this instance lives: from the scene's set-up to the container's end.
-        _sounds = new UISoundEffectsService();
         var hud = BuildHud(context, theme, regular);
         return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time)
         {
