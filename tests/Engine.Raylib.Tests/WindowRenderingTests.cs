@@ -121,6 +121,7 @@ public partial class WindowRenderingTests
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
+        HudShowsInAStoryGame(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)

@@ -1,0 +1,151 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    private static readonly Locale[] HudLocales = [Locale.English, Locale.Russian, Locale.Chinese];
+
+    /// <summary>
+    /// The whole program in the window: a story game started, the HUD pictured in English, Russian and Chinese at
+    /// 1280 × 720 and, where the screen is large enough, at 1920 × 1080.
+    /// </summary>
+    private static void HudShowsInAStoryGame(RaylibPlatform platform)
+    {
+        var data = Directory.CreateTempSubdirectory("hud-window").FullName;
+        try
+        {
+            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
+            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
+            var host = new EngineHost(engine);
+            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+            var driver = new HudDriver(platform.Display, host, app, engine);
+            platform.Run(driver);
+
+            Assert.True(driver.Failure is null, driver.Failure);
+            Assert.Contains(driver.Shots, s => s.Name == "hud_en_1280x720.png");
+            foreach (var (name, shot, balance) in driver.Shots)
+            {
+                SavePng(shot, Path.Combine(ScreenshotFolder, name));
+                // The timber bar across the top stands out from the empty world below it; the balance is written
+                // with its thousands apart.
+                var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, 4, shot.Width * 0.2f, 30));
+                var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.5f, shot.Width * 0.2f, 30));
+                Assert.True(ColourDistance(bar, world) > 25, $"{name}: no top bar ({bar} over {world})");
+                if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vellmark.Tz.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("Repository root not found");
+        }
+    }
+
+    private sealed class HudDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    {
+        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+        private int _frames;
+        private int _wait;
+        private int _size;
+        private int _locale;
+        private bool _started;
+        private bool _capturing;
+        private bool _done;
+
+        public List<(string Name, EngineImage Shot, (int Value, string Text) Balance)> Shots { get; } = new();
+
+        public string? Failure { get; private set; }
+
+        public bool QuitRequested => _done || _frames > 6000;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            host.Frame(unscaledDeltaTime, input, output);
+            if (_capturing || _done) return;
+            if (!_started)
+            {
+                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
+                _started = true;
+                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+                _wait = -1;
+                return;
+            }
+
+            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            if (_wait < 0)
+            {
+                if (!session.IsActive) return;
+                _wait = 90;
+            }
+
+            if (--_wait > 0) return;
+            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
+            {
+                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
+                _done = true;
+                return;
+            }
+
+            _capturing = true;
+            var name = $"hud_{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
+            var balance = app.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance;
+            var text = "";
+            foreach (var scene in host.Engine.Scenes.Scenes)
+                if (scene.Find("Hud", activeOnly: true)?.Find("TopPanel/Left/Money/Balance")?.GetComponent<Label>() is { } label) text = label.Text;
+            display.CaptureScreen(image =>
+            {
+                Shots.Add((name, image, (balance, text)));
+                _capturing = false;
+                Next();
+            });
+        }
+
+        public void Shutdown() => host.Shutdown();
+
+        private void Next()
+        {
+            _wait = 20;
+            if (++_locale < HudLocales.Length)
+            {
+                engine.Localization.SelectedLocale = HudLocales[_locale];
+                return;
+            }
+
+            _locale = 0;
+            engine.Localization.SelectedLocale = HudLocales[0];
+            if (++_size == Sizes.Length)
+            {
+                _done = true;
+                return;
+            }
+
+            // A screen smaller than the size ends the pictures there.
+            if (!display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) _done = true;
+        }
+    }
+}
