@@ -276,7 +276,7 @@ public static class SimulationSystemsRegistration
         null, // 32 GameMessagesVisualSystem
         null, // 33 MapFOWUpdateSystem
         null, // 34 MapFOWRevealSystem
-        new VisualStateFlagsResettingVisualSystem(stateRoot.Map.OwnedMines, stateRoot.Map.ActiveMine, stateRoot.Map.Environment.LoansState), // 35
+        new VisualStateFlagsResettingVisualSystem(map, viewObjects?.MapView.MapRoutesView), // 35
     ];
     }
 

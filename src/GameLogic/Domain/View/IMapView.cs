@@ -44,4 +44,7 @@ public interface IMapView
     Transform? TopRightBorder => null;
 
     Transform? LeftBottomBorder => null;
+
+    /// <summary>The route views; none until the map scene draws routes.</summary>
+    Maps.IMapRoutesView? MapRoutesView => null;
 }

@@ -34,7 +34,7 @@ public sealed class DirtyFlagsResettingTests : IDisposable
         Assert.True(map.Points.IsMapPointsVisualDirty);
         Assert.True(map.Environment.LoansState.IsDirty);
 
-        IVisualSystem visual = new VisualStateFlagsResettingVisualSystem(map.OwnedMines, map.ActiveMine, map.Environment.LoansState);
+        IVisualSystem visual = new VisualStateFlagsResettingVisualSystem(map);
         visual.VisualTick();
 
         Assert.False(map.Environment.LoansState.IsDirty);
