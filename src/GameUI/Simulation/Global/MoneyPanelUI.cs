@@ -40,6 +40,8 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
     private CancellationTokenSource? _bankAnimationRoutine;
     private Tween? _pulseSequence;
     private int _shownBalance = int.MinValue;
+    private readonly List<int> _shownLoans = new();
+    private bool _loansShown;
 
     public MoneyPanelUI(RectTransform rectTransform, Label moneyBalance, ExpandablePanelUI expandablePanel, IReadOnlyList<SceneObject> loans,
         IReadOnlyList<Label> loanAmounts, SceneObject totalLoans, Label totalLoansText, CanvasGroup arrowCanvasGroup, Image iconImage,
@@ -102,6 +104,11 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
 
     public void UpdateLoans(IReadOnlyList<int> loans)
     {
+        // Pushed every frame: nothing is written, or formatted, while the loans stay the same.
+        if (_loansShown && SameAsShown(loans)) return;
+        _loansShown = true;
+        _shownLoans.Clear();
+        for (var i = 0; i < loans.Count; i++) _shownLoans.Add(loans[i]);
         var n = loans.Count;
         SetActive(_totalLoans, n > 0);
         _arrowCanvasGroup.Alpha = n < 2 ? LowArrowAlpha : 1f;
@@ -122,7 +129,14 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
         _expandablePanel.SetInteractable(n > 1);
     }
 
-    // The info panels push the loans every frame: write only what changed.
+    private bool SameAsShown(IReadOnlyList<int> loans)
+    {
+        if (loans.Count != _shownLoans.Count) return false;
+        for (var i = 0; i < loans.Count; i++)
+            if (loans[i] != _shownLoans[i]) return false;
+        return true;
+    }
+
     private static void SetText(Label label, string text)
     {
         if (!string.Equals(label.Text, text, StringComparison.Ordinal)) label.Text = text;
@@ -135,6 +149,7 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
 
     private void HideRows()
     {
+        _loansShown = false;
         foreach (var row in _loans) row.SetActive(false);
         _totalLoans.SetActive(false);
     }

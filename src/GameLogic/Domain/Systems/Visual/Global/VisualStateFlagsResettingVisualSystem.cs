@@ -57,8 +57,10 @@ public sealed class VisualStateFlagsResettingVisualSystem : IVisualSystem
         var miners = _map.Miners;
         if (miners.IsAvailableVisualDirty) miners.IsAvailableVisualDirty = false;
         if (miners.IsWorkingVisualDirty) miners.IsWorkingVisualDirty = false;
-        foreach (var miner in miners.WorkingOn(mine.Title))
-            if (miner.IsVisualDirty) miner.IsVisualDirty = false;
+        // Looked up without creating the mine's list, as the reset must not change the model.
+        if (miners.Working.TryGetValue(mine.Title, out var working))
+            foreach (var miner in working)
+                if (miner.IsVisualDirty) miner.IsVisualDirty = false;
         var transportation = mine.Transportation;
         if (transportation.IsCartsCountVisualDirty) transportation.IsCartsCountVisualDirty = false;
         if (transportation.IsCarriagesAtMineCountVisualDirty) transportation.IsCarriagesAtMineCountVisualDirty = false;
