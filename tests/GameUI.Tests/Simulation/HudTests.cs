@@ -7,6 +7,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation;
 
+[Collection(Helpers.HandOffsets.Name)]
 public sealed class HudTests : IDisposable
 {
     private readonly HudFixture _hud = new();

@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -160,6 +161,7 @@ public sealed class SimulationInterfaceUI : UiView
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _gamePlatform = gamePlatform;
+        CameraExtensions.Initialize(gamePlatform.IsMobile);
         _pauseButton.SceneObject.SetActive(true);
         _pauseListeners ??= HudButtons.Listen(_pauseButton, _pauseMenuToggle.RequestToggle);
         PlaceSwitcherUI.Initialize(gameMode, gamePlatform);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.UI;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameUI.Helpers;
+
+/// <summary>
+/// World and interface positions as points of a canvas area, for the tutorial hand and the screen masks. Points
+/// are counted from the area's bottom-left corner, y up, as the hand's offsets are; the hand's offset on
+/// interface targets differs on phones.
+/// </summary>
+public static class CameraExtensions
+{
+    public static readonly Vector3 HandWorldOffset = new(-52, -110, 0);
+    public static readonly Vector3 HandUIOffset = new(-45, -118, 0);
+    public static readonly Vector3 HandMobileUIOffset = new(-45, -75, 0);
+
+    public static Vector3 HandUIOffsetByPlatform { get; private set; } = HandUIOffset;
+
+    public static void Initialize(bool isMobile) => HandUIOffsetByPlatform = isMobile ? HandMobileUIOffset : HandUIOffset;
+
+    public static Vector3 WorldToUIScreenPointForHand(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
+        WorldToScreenPointForHandWithOffset(camera, position, canvasArea, HandWorldOffset);
+
+    public static Vector3 WorldToUIScreenPoint(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
+        WorldToScreenPointForHandWithOffset(camera, position, canvasArea, Vector3.Zero);
+
+    /// <param name="position">A screen pixel of an interface element, y down from the top.</param>
+    public static Vector3 UIToUIScreenPointForHand(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
+        ScreenToCanvas(camera.ViewportSize, new Vector2(position.X, position.Y), canvasArea, HandUIOffsetByPlatform);
+
+    public static Vector3 UIToUIScreenPoint(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
+        ScreenToCanvas(camera.ViewportSize, new Vector2(position.X, position.Y), canvasArea, Vector3.Zero);
+
+    internal static Vector3 WorldToScreenPointForHandWithOffset(EngineCamera camera, Vector3 position, RectTransform canvasArea, Vector3 offset) =>
+        ScreenToCanvas(camera.ViewportSize, camera.WorldToScreen(position), canvasArea, offset);
+
+    /// <summary>(offset.x + s.x × W / w, offset.y + s.y × H / h, offset.z), s counted from the screen's bottom left.</summary>
+    public static Vector3 ScreenToCanvas(Vector2 screenSize, Vector2 screenPixelFromTop, RectTransform canvasArea, Vector3 offset)
+    {
+        var area = canvasArea.SizeDelta;
+        var fromBottom = new Vector2(screenPixelFromTop.X, screenSize.Y - screenPixelFromTop.Y);
+        return new Vector3(offset.X + fromBottom.X * area.X / screenSize.X, offset.Y + fromBottom.Y * area.Y / screenSize.Y, offset.Z);
+    }
+}
