@@ -1,6 +1,7 @@
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameUI.Common;
 
 namespace Vellmark.Tz.GameUI.Tests.Common;
@@ -75,5 +76,49 @@ public sealed class CommonWidgetsTests
         ui.Host.StepUntilInputDone();
         ui.Host.Step(10);
         Assert.Equal(1f, effect.Transform.LocalScale.X, 5);
+    }
+}
+
+public sealed class ConfirmWindowTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_showing_gets_one_answer_and_confirming_leaves_the_window_up(bool withClose)
+    {
+        using var texts = new Helpers.TextFolder(("Question", "Remove the carriage?"));
+        var confirm = new Button();
+        var close = withClose ? new Button() : null;
+        var question = new Label();
+        using var ui = new WidgetHost(new UiNode("Confirm")
+        {
+            SizeDelta = new Vector2(600, 300),
+            Children =
+            {
+                new UiNode("Yes") { AnchoredPosition = new Vector2(-150, 0), SizeDelta = new Vector2(200, 80), Components = { new Image(), confirm } },
+                new UiNode("No") { AnchoredPosition = new Vector2(150, 0), SizeDelta = new Vector2(200, 80), Components = { new Image(), (Component?)close ?? new LayoutElement() } },
+                new UiNode("Question") { AnchoredPosition = new Vector2(0, -100), SizeDelta = new Vector2(500, 60), Components = { question } },
+            },
+        });
+        var window = new ConfirmWindowUI(ui.CanvasRoot.Find("Confirm")!, close, confirm, [question], [new LocalizedString(Helpers.TextFolder.Table, "Question")],
+            texts.Localization);
+        window.Initialize();
+        var (yes, no) = (0, 0);
+        window.Show(() => yes++, () => no++);
+
+        ui.Host.ClickWidget("Yes");
+        ui.Host.StepUntilInputDone();
+        ui.Host.ClickWidget("Yes");
+        ui.Host.StepUntilInputDone();
+
+        Assert.Equal("Remove the carriage?", question.Text);
+        Assert.Equal(1, yes);
+        Assert.True(window.IsShown);
+        if (!withClose) return;
+        window.Show(() => yes++, () => no++);
+        ui.Host.ClickWidget("No");
+        ui.Host.StepUntilInputDone();
+        Assert.Equal((1, 1), (yes, no));
+        Assert.False(window.IsShown);
     }
 }
