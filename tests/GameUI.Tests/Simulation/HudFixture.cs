@@ -16,7 +16,7 @@ internal sealed class HudFixture : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("hud").FullName;
 
-    public HudFixture(bool cheats = false)
+    public HudFixture(bool cheats = false, bool mobile = false)
     {
         Host = new HeadlessHost(_data, Path.Combine(FrontEndFixture.RepoRoot, "assets"), 1920, 1080);
         Host.Engine.Localization.SelectedLocale = Locale.English;
@@ -27,7 +27,7 @@ internal sealed class HudFixture : IDisposable
         Interface = new SimulationInterfaceUI(context, canvasRoot, Host.Engine.Scheduler, Numbers, PauseMenuToggle);
         Objects = new SimulationUIObjects(Canvas, Interface);
         Host.Engine.Scenes.CreateScene("Game").AddRoot(canvasRoot);
-        Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English, new GamePlatform(GamePlatformType.Desktop), cheats);
+        Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English, new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop), cheats);
         Objects.Show();
         Host.Step();
     }

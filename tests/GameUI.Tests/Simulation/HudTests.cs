@@ -227,4 +227,31 @@ public sealed class HudTests : IDisposable
         using var developer = new HudFixture(cheats: true);
         Assert.True(developer.Host.RequireObject("Hud").Find("TopPanel/Right/Statistics")!.ActiveSelf);
     }
+
+    [Fact]
+    public void On_phones_the_speed_control_rests_at_half_and_comes_up_after_a_change_and_the_layout_is_applied_once()
+    {
+        using var phone = new HudFixture(mobile: true);
+        var hud = phone.Interface;
+        phone.Host.Step(40);
+        Assert.Equal(SimulationInterfaceUI.SpeedControlRestingAlpha, hud.SpeedControlGroup.Alpha, 3);
+
+        hud.UpdateSpeedControlVisibility(true);
+        phone.Host.Step(40);
+        Assert.Equal(1f, hud.SpeedControlGroup.Alpha, 3);
+
+        var switcher = (RectTransform)phone.Host.RequireObject("Hud").Find("PlaceSwitcher")!.Transform;
+        Assert.Equal(new System.Numerics.Vector2(130, 130), switcher.SizeDelta);
+        switcher.SizeDelta = new System.Numerics.Vector2(131, 131);
+        phone.Objects.Dispose();
+        phone.Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English, new LibEnvironmentDataTypes.Platform.GamePlatform(LibEnvironmentDataTypes.Platform.GamePlatformType.Mobile), false);
+        Assert.True(hud.WasPreparedForMobile);
+        Assert.Equal(new System.Numerics.Vector2(131, 131), switcher.SizeDelta);
+
+        // Desktop ignores the speed control's visibility.
+        _hud.Interface.UpdateSpeedControlVisibility(true);
+        _hud.Host.Step(40);
+        Assert.Equal(1f, _hud.Interface.SpeedControlGroup.Alpha);
+        Assert.False(_hud.Interface.WasPreparedForMobile);
+    }
 }

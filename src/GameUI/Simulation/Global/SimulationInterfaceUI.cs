@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
@@ -42,6 +43,19 @@ public sealed class SimulationInterfaceUI : UiView
     }
 
     private static readonly Numbers Desktop = new();
+
+    /// <summary>What the phone layout changes, applied once per scene.</summary>
+    private static readonly (Vector2 Speed, Vector2 ActivePause, Vector2 MetaUpgrades, Vector2 Switcher, Vector2 MapIcon, Vector2 MineIcon,
+        Vector2 Money, Vector2 Miners, Vector2 Carriages) Phone =
+        (new(78, 51), new(60, 60), new(80, 80), new(130, 130), new(103, 103), new(143, 78), new(136, 90), new(143, 90), new(136, 90));
+
+    public const float SpeedControlRestingAlpha = 0.5f;
+    public const float SpeedControlFadeSeconds = 0.5f;
+
+    private bool _wasPreparedForMobile;
+    private bool _speedControlWasActiveRecently;
+    private Tween? _speedFade;
+    private readonly RectTransform[] _phoneParts;
 
     private readonly CanvasGroup _topPanelGroup;
     private readonly CanvasGroup _speedControlGroup;
@@ -85,7 +99,7 @@ public sealed class SimulationInterfaceUI : UiView
         var mapFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
         var mineFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
         var switcherButton = new Button { TargetGraphic = mapFace };
-        UiNode switcherPanel, mapIconNode, mineIconNode;
+        UiNode switcherPanel, mapIconNode, mineIconNode, switcherNode, minersNode, carriagesNode;
         var mineNumber = Ui.Label(t, n.SwitcherFont, UiTheme.Text, bold: true);
         var speedIcon = Icon(t, "icon_speed_1x");
         var pauseIcon = Icon(t, "icon_active_pause_off");
@@ -104,8 +118,8 @@ public sealed class SimulationInterfaceUI : UiView
                             totalNode = Ui.Node("Total", Vector2.Zero, new Vector2(n.MoneyPlate.X, n.LoanRowHeight), Ui.TopLeft,
                                 Ui.Text("Caption", _loansCaption, new UiInsets(16, 0)), Ui.Text("Amount", totalLoans, new UiInsets(16, 0))),
                             loanRows[0], loanRows[1], loanRows[2], loanRows[3])),
-                    Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
-                    Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
+                    minersNode = Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
+                    carriagesNode = Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
                     Counter(t, "Police", n, n.PolicePlate, "icon_police", police, policeGroup)),
                 Ui.Node("Right", new Vector2(-n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(1, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleRight), Ui.FitContent(),
                     IconButton(t, "MetaUpgrades", n, "icon_meta_upgrades", out var metaButton, out _),
@@ -114,7 +128,7 @@ public sealed class SimulationInterfaceUI : UiView
                     IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton),
                     Ui.Node("SpeedControl", Vector2.Zero, new Vector2(n.IconButton, n.IconButton), null, speedGroup,
                         IconButton(t, "Speed", n, speedIcon, out var speedButton)))),
-            Ui.Node("PlaceSwitcher", new Vector2(-n.Margin - 24, -n.Margin - 24), new Vector2(n.Switcher, n.Switcher), Ui.BottomRight,
+            switcherNode = Ui.Node("PlaceSwitcher", new Vector2(-n.Margin - 24, -n.Margin - 24), new Vector2(n.Switcher, n.Switcher), Ui.BottomRight,
                 switcherPanel = Ui.Fill("Panel", default, switcherButton,
                     Ui.Fill("MapFace", default, mapFace),
                     Ui.Fill("MineFace", default, mineFace),
@@ -140,6 +154,12 @@ public sealed class SimulationInterfaceUI : UiView
         CarriagesInfoUI = new HudCounterUI(carriages);
         PoliceInfoUI = new PoliceInfoUI(policeGroup, police);
         InterfaceTopPanelUI = new InterfaceTopPanelUI(topGroup, null, scheduler);
+        static RectTransform Rect(SceneObject o) => (RectTransform)o.Transform;
+        _phoneParts =
+        [
+            Rect(speedButton.SceneObject), Rect(activePauseButton.SceneObject), Rect(metaButton.SceneObject), Rect(switcherNode.Built!),
+            Rect(mapIconNode.Built!), Rect(mineIconNode.Built!), Rect(moneyNode.Built!), Rect(minersNode.Built!), Rect(carriagesNode.Built!),
+        ];
     }
 
     public PlaceSwitcherUI PlaceSwitcherUI { get; }
@@ -161,6 +181,14 @@ public sealed class SimulationInterfaceUI : UiView
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _gamePlatform = gamePlatform;
+        if (gamePlatform.IsMobile)
+        {
+            PrepareForMobile();
+            // The speed control starts faded on phones.
+            _speedControlWasActiveRecently = true;
+            UpdateSpeedControlVisibility(false);
+        }
+
         CameraExtensions.Initialize(gamePlatform.IsMobile);
         _pauseButton.SceneObject.SetActive(true);
         _pauseListeners ??= HudButtons.Listen(_pauseButton, _pauseMenuToggle.RequestToggle);
@@ -181,9 +209,30 @@ public sealed class SimulationInterfaceUI : UiView
 
     public void Hide() => Root.SetActive(false);
 
+    /// <summary>Phones only: the speed control fades up while the speed was changed lately, back to half when not.</summary>
+    public void UpdateSpeedControlVisibility(bool wasActiveRecently)
+    {
+        if (_gamePlatform is not { IsMobile: true } || wasActiveRecently == _speedControlWasActiveRecently) return;
+        _speedFade?.Kill();
+        _speedFade = Context.Tweens.FadeTo(_speedControlGroup, wasActiveRecently ? 1f : SpeedControlRestingAlpha, SpeedControlFadeSeconds);
+        _speedControlWasActiveRecently = wasActiveRecently;
+    }
+
+    public bool WasPreparedForMobile => _wasPreparedForMobile;
+
+    private void PrepareForMobile()
+    {
+        if (_wasPreparedForMobile) return;
+        _wasPreparedForMobile = true;
+        Vector2[] sizes = [Phone.Speed, Phone.ActivePause, Phone.MetaUpgrades, Phone.Switcher, Phone.MapIcon, Phone.MineIcon, Phone.Money, Phone.Miners, Phone.Carriages];
+        for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
+    }
+
     public override void Dispose()
     {
-        _speedControlGroup.Alpha = 0.5f;
+        _speedFade?.Kill();
+        _speedFade = null;
+        _speedControlGroup.Alpha = SpeedControlRestingAlpha;
         _pauseListeners?.Dispose();
         _pauseListeners = null;
         PlaceSwitcherUI.Dispose();
