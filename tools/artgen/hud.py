@@ -67,6 +67,16 @@ def _chevron(m, x, width=6):
     stroke(ImageDraw.Draw(m), [(x, 18), (x + 12, 32), (x, 46)], width)
 
 
+def _star(size, cx, cy, points, outer, inner):
+    """A star mask with its first point straight up."""
+    pts = []
+    for i in range(points * 2):
+        r = outer if i % 2 == 0 else inner
+        a = -math.pi / 2 + i * math.pi / points
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return poly_mask(size, pts)
+
+
 def speed(chevrons):
     """1x, 3x, 10x: one, two or three forward chevrons."""
     c, m = _new()
@@ -106,12 +116,7 @@ def bank():
 def meta_upgrades():
     """An upward arrow over a star: lasting upgrades."""
     c, m = _new()
-    pts = []
-    for i in range(10):
-        r = 14 if i % 2 == 0 else 6.5
-        a = -math.pi / 2 + i * math.pi / 5
-        pts.append((32 + r * math.cos(a), 40 + r * math.sin(a)))
-    m = union(m, poly_mask(c.size, pts))
+    m = union(m, _star(c.size, 32, 40, 5, 14, 6.5))
     d = ImageDraw.Draw(m)
     stroke(d, [(32, 26), (32, 6)], 5)
     m = union(m, poly_mask(c.size, [(32, 2), (42, 14), (22, 14)]))
@@ -159,12 +164,7 @@ def carriages():
 def police():
     """A sheriff's star badge."""
     c, m = _new()
-    pts = []
-    for i in range(12):
-        r = 26 if i % 2 == 0 else 14
-        a = -math.pi / 2 + i * math.pi / 6
-        pts.append((32 + r * math.cos(a), 32 + r * math.sin(a)))
-    m = union(m, poly_mask(c.size, pts))
+    m = union(m, _star(c.size, 32, 32, 6, 26, 14))
     m = subtract(m, ellipse_mask(c.size, 25, 25, 39, 39))
     m = union(m, ellipse_mask(c.size, 28.5, 28.5, 35.5, 35.5))
     return _finish_glyph(c, m)
