@@ -63,7 +63,7 @@ public sealed class SimulationSetup
         var balanceData = setupData.BalanceData ?? throw new InvalidOperationException("The set-up data has no balance data");
         _mechanicsObjects.MineRaycaster.Initialize();
         _uiObjects.Initialize(setupData.GameMode, currentGameLanguageGetter, _gamePlatform, _parameters.CheatParameters.CheatsActivated);
-        _viewObjects.Initialize(setupData.GameMode, _parameters, _gamePlatform);
+        _viewObjects.Initialize(setupData.GameMode, _parameters, _uiObjects, _gamePlatform);
         var stateRoot = new StateRoot(setupData.GameMode, setupData.GameDifficulty);
         MessageService = new GameMessageService(stateRoot.StoryState, _devicePreferences, _mechanicsObjects.Clock);
         var mechanicsRoot = new MechanicsRoot(stateRoot, _parameters, _mechanicsObjects, _viewObjects, _uiObjects, balanceData, _commonObjects, _gamePlatform);

@@ -8,4 +8,14 @@ public interface IPlaceSwitcherUI
     bool SwitchToMapRequested { get; set; }
 
     MineTitle? SwitchToMineRequested { get; set; }
+
+    /// <summary>The player is away from the map: the switcher offers it.</summary>
+    void ShowMap()
+    {
+    }
+
+    /// <summary>The player is on the map: the switcher offers that mine, and is not interactable without one.</summary>
+    void ShowMine(MineTitle? mineTitle)
+    {
+    }
 }

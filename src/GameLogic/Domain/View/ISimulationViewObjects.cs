@@ -38,10 +38,17 @@ public interface ISimulationViewObjects
 
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
+    /// <summary>The set-up of a game, with the interface whose place switcher follows the shown place.</summary>
+    void Initialize(GameMode gameMode, SimulationParameters parameters, ISimulationUIObjects uiObjects, GamePlatform gamePlatform) =>
+        Initialize(gameMode, parameters, gamePlatform);
+
     void Dispose();
 
     /// <summary>Whether the mine screen is the place shown.</summary>
     bool MineIsShown => MineView.IsShown;
+
+    /// <summary>Whether the map is the place shown.</summary>
+    bool MapIsShown => !MineIsShown;
 
     /// <summary>The mine screen of that mine is shown, the other places hidden.</summary>
     void SwitchToMine(MineTitle mineTitle) => MineView.Show(mineTitle);

@@ -21,6 +21,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     private readonly IMineInterfaceUI? _mineInterfaceUI;
     private readonly SoundEffects? _sounds;
     private readonly Action<string>? _log;
+    private IPlaceSwitcherUI? _placeSwitcherUI;
+    private bool _mapIsShown;
 
     public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, EngineCamera? camera = null, IMineInterfaceUI? mineInterfaceUI = null,
         SoundEffects? sounds = null, Action<string>? log = null)
@@ -62,6 +64,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public bool MineIsShown => Mine.IsShown;
 
+    public bool MapIsShown => _mapIsShown;
+
     public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
     {
         _map.Initialize(gameMode, parameters, gamePlatform);
@@ -70,12 +74,30 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
         Mine.ButtonsCanvas?.SetActive(false);
     }
 
-    public void SwitchToMine(MineTitle mineTitle) => Mine.Show(mineTitle);
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, ISimulationUIObjects uiObjects, GamePlatform gamePlatform)
+    {
+        _placeSwitcherUI = uiObjects.PlaceSwitcherUI;
+        Initialize(gameMode, parameters, gamePlatform);
+    }
 
-    public void SwitchToMap(MineTitle? lastVisitedMineTitle) => Mine.Hide();
+    public void SwitchToMine(MineTitle mineTitle)
+    {
+        Mine.Show(mineTitle);
+        _mapIsShown = false;
+        _placeSwitcherUI?.ShowMap();
+    }
+
+    /// <summary>The switcher then offers the last visited mine; with none it is not interactable.</summary>
+    public void SwitchToMap(MineTitle? lastVisitedMineTitle)
+    {
+        Mine.Hide();
+        _mapIsShown = true;
+        _placeSwitcherUI?.ShowMine(lastVisitedMineTitle);
+    }
 
     public void Dispose()
     {
+        _mapIsShown = false;
         Mine.Hide();
         Mine.Dispose();
         _map.Dispose();

@@ -38,10 +38,12 @@ public sealed class PlaceSwitchingVisualSystem : IVisualSystem
 
     public void VisualTick()
     {
-        if (_map.OnMap && _viewObjects.MineIsShown)
+        if (_map.OnMap && !_viewObjects.MapIsShown)
         {
             var last = _map.Environment.LastVisitedMines;
             _viewObjects.SwitchToMap(last.Count > 0 ? last[0] : null);
+            // The map's views later in this pass redraw everything once; the last visual system clears it.
+            _map.EnteredNow = true;
             GameEventsService.Instance?.SendMapEntered();
         }
 

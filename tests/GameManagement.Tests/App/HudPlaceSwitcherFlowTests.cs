@@ -1,0 +1,59 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The HUD's place switcher through a sandbox game: no mine to offer at the start, a click on it enters the bought
+/// mine, the map face then, and back on the map it offers that mine by its number.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class HudPlaceSwitcherFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public HudPlaceSwitcherFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_switcher_offers_no_mine_then_enters_the_bought_one_and_offers_it_again_on_the_way_back()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var switcher = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.PlaceSwitcherUI;
+        Assert.False(switcher.MapIsShown);
+        Assert.Null(switcher.ShownMineTitle);
+        Assert.Equal("", _game.TextOf("Hud", "PlaceSwitcher/Panel/Number"));
+
+        var mine = MineTitles.Get(0);
+        _game.MapViews.MapModalRequests.MineForBuyRequested = mine;
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        // The player goes in through the resting-miners list here; the switcher offers no mine yet.
+        switcher.SwitchToMineRequested = mine;
+        _game.StepUntil(() => map.AtMine && switcher.MapIsShown, maxFrames: 20);
+        Assert.True(_game.Shows("Hud", "PlaceSwitcher/Panel/MapIcon"));
+
+        var notice = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
+        _game.StepUntil(() =>
+        {
+            if (notice.IsShown) notice.Confirmed = true;
+            if (!map.OnMap && !switcher.SwitchToMapRequested) _game.Click("Hud", "PlaceSwitcher/Panel");
+            return map.OnMap && !switcher.MapIsShown;
+        }, maxFrames: 120);
+
+        Assert.Equal(mine, switcher.ShownMineTitle);
+        Assert.Equal("Mine 1", _game.TextOf("Hud", "PlaceSwitcher/Panel/Number"));
+        Assert.True(_game.Shows("Hud", "PlaceSwitcher/Panel/MineIcon"));
+    }
+}
