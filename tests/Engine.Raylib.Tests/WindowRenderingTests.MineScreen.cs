@@ -148,7 +148,7 @@ public partial class WindowRenderingTests
                 case 1 when _paused && waited > 2:
                     var state = Resolve<SimulationRuntimeAccess>().StateRoot!;
                     Mine = BusyMine.Build(state.Map, Resolve<SimulationParameters>(), Resolve<EnvironmentDataLoading>(), MineTitles.Get(0));
-                    ((NullPlaceNavigationUI)Resolve<ISimulationUIObjects>().PlaceSwitcherUI).SwitchToMineRequested = Mine.Title;
+                    Resolve<ISimulationUIObjects>().PlaceSwitcherUI.SwitchToMineRequested = Mine.Title;
                     Next();
                     break;
                 case 2 when ((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Mine is { IsShown: true } shown && shown.Title == Mine!.Title:
