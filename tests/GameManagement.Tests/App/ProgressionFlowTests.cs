@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Events;
@@ -31,7 +32,7 @@ public sealed class ProgressionFlowTests : IDisposable
         _folder.Dispose();
     }
 
-    private NullProgressionUI UI => ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).ProgressionUI;
+    private NullProgressionUI UI => ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).ProgressionUI;
 
     [Fact]
     public void A_finished_story_plays_the_ending_the_space_key_skips_the_credits_and_the_device_and_the_autosave_remember_it()

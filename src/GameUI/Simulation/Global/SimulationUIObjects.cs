@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -44,6 +45,11 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public IInterfaceSounds InterfaceSounds => this;
 
     public IIdleMinersPanelUI IdleMinersPanelUI { get; } = new NullIdleMinersPanelUI();
+
+    public IProgressionUI Progression => ProgressionUI;
+
+    /// <summary>The meta-upgrade, statistics and bank windows until they are built.</summary>
+    public NullProgressionUI ProgressionUI { get; } = new();
 
     public Vector2 CanvasSize => _canvas.Size;
 
