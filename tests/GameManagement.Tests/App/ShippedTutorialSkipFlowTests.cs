@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
@@ -68,7 +69,7 @@ public sealed class ShippedTutorialSkipFlowTests : IDisposable
         Assert.Equal(before + 600, map.Environment.MoneyBalance);
 
         var modals = _game.MapViews.MapModalRequests;
-        var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
+        var places = _game.Resolve<ISimulationUIObjects>().PlaceSwitcherUI;
         var mine = MineTitles.Get(0);
         _game.Step(3);
         Assert.Equal(SkipIndex, story.CurrentTaskIndex);

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
@@ -82,8 +83,8 @@ public sealed class TutorialSkipFlowTests : IDisposable
         var map = state.Map;
         var story = state.StoryState;
         var modals = _game.MapViews.MapModalRequests;
-        var places = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).PlaceNavigation;
-        var notice = ((NullSimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
+        var places = _game.Resolve<ISimulationUIObjects>().PlaceSwitcherUI;
+        var notice = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
         var mine = MineTitles.Get(0);
         var factory = FactoryTitles.Get(0);
         // The first mine and factory are on offer, whatever the access rules open first.
