@@ -212,8 +212,16 @@ public sealed class RecordingStoryViews :
     public event Action? Closed;
     public bool IsShown => DialogShown is not null;
     public bool IsLockingAnimations => IsShown;
+    public bool ShouldLockActivePause => DialogShown is { } shown && !(DialogData?.Dialogs.TryGetValue(shown, out var data) == true && data.DontLockActivePause);
+    public DialogsData? DialogData { get; private set; }
+    public bool NameEntryShown { get; set; }
+    public bool NewspaperShown { get; set; }
     public bool DontHideOneTime { get; set; }
-    public void SetData(DialogsData dialogsData, Func<string> playerNameGetter) => PlayerName = playerNameGetter;
+    public void SetData(DialogsData dialogsData, Func<string> playerNameGetter)
+    {
+        PlayerName = playerNameGetter;
+        DialogData = dialogsData;
+    }
     public void Show(DialogType dialogType, bool dontShowBackground)
     {
         DialogShown = dialogType;
@@ -224,8 +232,8 @@ public sealed class RecordingStoryViews :
     public bool IsShownButNotFor(DialogType dialogType) => DialogShown is { } shown && shown != dialogType;
     public void LockAnimationsForOneFrame() { }
     void INameChooseModalUI.Show() => NameModalShows++;
-    bool INameChooseModalUI.IsShown => false;
-    bool INewspaperModalUI.IsShown => false;
+    bool INameChooseModalUI.IsShown => NameEntryShown;
+    bool INewspaperModalUI.IsShown => NewspaperShown;
     public void SetPlayerNameGetter(Func<string> playerNameGetter) { }
     public void Show(NewspaperType newspaperType) => NewspaperShown = newspaperType;
 

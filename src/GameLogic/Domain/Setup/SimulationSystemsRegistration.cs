@@ -199,7 +199,8 @@ public static class SimulationSystemsRegistration
                 story.Elements.ObjectiveRewardUI, common.StoryToolsUI.DialogsUI, mechanicsRoot.Balance.AllProductionsBalanceData), // 49
             new FossilExcavationResultSystem(stateRoot.GameActions, stateRoot.StoryState, map, currency.Transactor, balance.AnimalExcavationRewards,
                 uiObjects.Progression, mechanicsRoot.Log), // 50
-            null, // 51 ContextStorySystem
+            new ContextStorySystem(stateRoot.GameMode, stateRoot.StoryState, story, map, common.StoryData, progress.LocationUpgradedModal,
+                progress.LocationBuiltModal, common.StoryToolsUI, mechanicsRoot.Log, common.StoryTaskConstructor), // 51
             new BaseStorySystem(stateRoot.GameMode, map, stateRoot, stateRoot.ObjectivesState, map.ActiveMine, stateRoot.StoryState, common.SaveAccessor,
                 common.DialogsData, camera, currency, common.StoryData, story, common.StoryToolsUI, viewObjects.MapModals, stateRoot.GameActions,
                 gamePlatform, () => (mechanicsRoot.PlayerInput.ScreenWidth, mechanicsRoot.PlayerInput.ScreenHeight), common.StoryTaskConstructor), // 52

@@ -40,6 +40,8 @@ public sealed class NullStoryToolsUI : IStoryToolsUI, IDialogsUI, INameChooseMod
 
     public bool IsLockingAnimations => false;
 
+    public bool ShouldLockActivePause => false;
+
     public bool DontHideOneTime { get; set; }
 
     public void SetData(DialogsData dialogsData, Func<string> playerNameGetter) { }

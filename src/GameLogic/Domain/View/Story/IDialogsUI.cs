@@ -18,6 +18,9 @@ public interface IDialogsUI
     /// <summary>A speech is on screen or the animation lock is set for this frame.</summary>
     bool IsLockingAnimations { get; }
 
+    /// <summary>A dialog is shown and its data does not say <see cref="DialogData.DontLockActivePause"/>.</summary>
+    bool ShouldLockActivePause { get; }
+
     /// <summary>Keeps the dialog on screen after its last speech, once.</summary>
     bool DontHideOneTime { get; set; }
 
