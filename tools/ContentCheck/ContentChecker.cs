@@ -8,7 +8,7 @@ namespace Vellmark.Tz.ContentCheck;
 
 /// <summary>
 /// Loads and checks every data asset and runs the authoring aids over them. Load problems always fail;
-/// with <c>strict</c>, unopenable map objects, a wrong level total and stale purchase limits fail too.
+/// with <c>strict</c>, untold dialogs, newspapers and context stories, unopenable map objects, a wrong level total and stale purchase limits fail too.
 /// </summary>
 public static class ContentChecker
 {
@@ -31,6 +31,13 @@ public static class ContentChecker
         }
         output.WriteLine("Data assets load and validate.");
         output.WriteLine($"Story: {story.StoryData.TaskDatas.Count} tasks, {story.StoryData.ContextTasksDatas.Count} context stories, {story.DialogsData.Entries.Count} dialogs");
+
+        output.WriteLine("== Story coverage");
+        foreach (var line in StoryCoverageCheck.Run(story.StoryData, story.DialogsData))
+        {
+            output.WriteLine((strict ? "FAIL " : "") + line);
+            if (strict) failures++;
+        }
 
         output.WriteLine("== Mine depths");
         foreach (var mine in data.SourceAsset.Mines.Concat(data.SourceAsset.MinesNewGamePlus))

@@ -1,7 +1,8 @@
-"""Writes the main story from the design tables design/story.json and design/story_texts.json.
+"""Writes the main story and the context stories from the design tables design/story.json,
+design/story_texts.json, design/story_context.json and design/story_context_texts.json.
 
 Usage: python3 tools/gamedata/story.py        (from the repository root or anywhere)
-Writes assets/Story/Story Data.json (the main story; context stories already in the file are kept),
+Writes assets/Story/Story Data.json (the main story and the context stories),
 assets/Story/Dialogs Data.json (the story's dialogs; other dialogs in the file are kept),
 assets/Story/Newspapers.json and the "Dialogs", "Newspapers" and "Story" tables of every
 assets/Localization file (keys of other authors in those tables are kept). Deterministic.
@@ -60,6 +61,13 @@ def task(row, index, design):
     }
 
 
+def context(entry, design):
+    kind, priority, rows = entry
+    # Context tasks are never tutorial tasks and never pay an increment.
+    tasks = [task([*row[:4], {**(row[4] if len(row) > 4 else {}), "tutorial": False, "money": 0}], 0, design) for row in rows]
+    return {"ContextType": kind, "Priority": priority, "TaskDatas": tasks}
+
+
 def speech(entry):
     person, mood, key, flags = entry
     return {
@@ -82,22 +90,27 @@ def speech(entry):
 def main():
     design = load(os.path.join(HERE, "design", "story.json"))
     texts = load(os.path.join(HERE, "design", "story_texts.json"))
+    contexts = load(os.path.join(HERE, "design", "story_context.json"))
+    context_texts = load(os.path.join(HERE, "design", "story_context_texts.json"))
+    for key in context_texts["Dialogs"]:
+        if key in texts["Dialogs"]:
+            sys.exit(f"Dialogs.{key} is written in both text tables")
+    texts["Dialogs"].update(context_texts["Dialogs"])
+    all_dialogs = design["dialogs"] + contexts["dialogs"]
 
-    story_path = os.path.join(STORY, "Story Data.json")
-    old_story = load(story_path) if os.path.exists(story_path) else {}
-    write(story_path, {
+    write(os.path.join(STORY, "Story Data.json"), {
         "Version": 1,
         "TaskDatas": [task(row, i, design) for i, row in enumerate(design["tasks"])],
-        "ContextTasksDatas": old_story.get("ContextTasksDatas", []),
+        "ContextTasksDatas": [context(entry, design) for entry in contexts["contexts"]],
     })
 
     dialogs_path = os.path.join(STORY, "Dialogs Data.json")
-    ours = {number for number, _, _ in design["dialogs"]}
+    ours = {number for number, _, _ in all_dialogs}
     kept = [d for d in (load(dialogs_path).get("Dialogs", []) if os.path.exists(dialogs_path) else [])
             if d["DialogType"] not in ours]
     dialogs = kept + [{"DialogType": number, "Data": {"DontLockActivePause": False, "ShowTwoAtStart": False,
                                                       "Speeches": [speech(s) for s in speeches]}}
-                      for number, _, speeches in design["dialogs"]]
+                      for number, _, speeches in all_dialogs]
     dialogs.sort(key=lambda d: d["DialogType"])
     write(dialogs_path, {"Dialogs": dialogs})
 
@@ -105,7 +118,7 @@ def main():
         {"Type": number, "Picture": None, "Headline": key + "_headline", "Article": key + "_article"}
         for number, key in design["newspapers"]]})
 
-    used = {s[2] for _, _, speeches in design["dialogs"] for s in speeches}
+    used = {s[2] for _, _, speeches in all_dialogs for s in speeches}
     missing = sorted(used - set(texts["Dialogs"]))
     if missing:
         sys.exit(f"Texts missing in story_texts.json: {', '.join(missing)}")
@@ -124,7 +137,8 @@ def main():
             tables[table] = merged
         write(path, tables)
 
-    print(f"story: {len(design['tasks'])} tasks, {len(design['dialogs'])} dialogs, {len(design['newspapers'])} newspapers")
+    print(f"story: {len(design['tasks'])} tasks, {len(contexts['contexts'])} context stories, {len(all_dialogs)} dialogs, "
+          f"{len(design['newspapers'])} newspapers")
 
 
 if __name__ == "__main__":

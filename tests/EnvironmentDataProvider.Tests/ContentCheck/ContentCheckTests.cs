@@ -1,10 +1,13 @@
 using Vellmark.Tz.ContentCheck;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Assets;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Access;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.EnvironmentDataProvider.Tests.ContentCheck;
@@ -46,6 +49,40 @@ public sealed class ContentCheckTests
         Assert.Equal(1, ContentChecker.Run(fixture.Assets, output, strict: false));
         Assert.Contains("FAIL Data asset \"Story/Story Data\", field \"TaskDatas[0] \"BuyFirstMine\".AdditionalData[0]\": holds Int, a BuyMine task reads MineTitle here",
             output.ToString());
+    }
+
+    [Fact]
+    public void Story_coverage_names_each_dialog_newspaper_and_context_story_left_untold()
+    {
+        static TaskData Task(string name, TaskType type, DialogType dialog, params TaskAdditionalData[] parameters) =>
+            new() { Name = name, Type = type, DialogType = dialog, AdditionalData = [.. parameters] };
+        var story = new StoryData
+        {
+            TaskDatas =
+            [
+                Task("Talk", TaskType.ShowDialog, (DialogType)5),
+                Task("Wait", TaskType.WaitObjectiveCompletion, DialogType.None, new TaskIntData { Int = 0 }, new TaskBoolData { Bool = true }),
+                Task("News", TaskType.ShowNewspaper, DialogType.None, new TaskNewspaperTypeData { NewspaperType = (NewspaperType)3 }, new TaskBoolData()),
+            ],
+            ContextTasksDatas = [new() { ContextType = ContextStoryType.DamWillShow, TaskDatas = [Task("Camp", TaskType.ShowBanditCampInfo, DialogType.None)] }],
+        };
+        var dialogs = new DialogsData
+        {
+            Entries = new[] { 5, 6, 13, 80, 81 }.Select(d => new DialogsDataEntry { DialogType = (DialogType)d }).ToList(),
+        };
+
+        var problems = StoryCoverageCheck.Run(story, dialogs);
+
+        Assert.Contains("dialog 1 has no data in \"Story/Dialogs Data\"", problems);
+        Assert.Contains("dialog 82 has no data in \"Story/Dialogs Data\"", problems);
+        Assert.Contains("dialog 6 is shown by no story task", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("dialog 5 ", StringComparison.Ordinal) || p.StartsWith("dialog 13 ", StringComparison.Ordinal)
+                                             || p.StartsWith("dialog 80 ", StringComparison.Ordinal) || p.StartsWith("dialog 81 ", StringComparison.Ordinal));
+        Assert.Contains("newspaper 0 is opened by no story task", problems);
+        Assert.DoesNotContain("newspaper 3 is opened by no story task", problems);
+        Assert.Contains("context story BridgeWillShow has no tasks", problems);
+        Assert.DoesNotContain(problems, p => p.Contains("DamWillShow", StringComparison.Ordinal) || p.Contains("story 4 ", StringComparison.Ordinal));
+        Assert.Equal(83 - 4 + 15 + 44, problems.Count);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -21,6 +22,23 @@ public sealed class ShippedStoryTests
     private static List<TaskData> Tasks => Shipped.Value.Story.StoryData.TaskDatas;
 
     private static DialogsData Dialogs => Shipped.Value.Story.DialogsData;
+
+    [Fact]
+    public void Every_queueable_context_story_is_told_in_one_to_four_tasks_that_are_no_lessons_and_pay_nothing_and_the_storm_runs_first()
+    {
+        var contexts = Shipped.Value.Story.StoryData.ContextTasksDatas;
+        Assert.Equal(Enum.GetValues<ContextStoryType>().Length, contexts.Count);
+        foreach (var context in contexts)
+        {
+            Assert.InRange(context.TaskDatas.Count, 1, 4);
+            Assert.All(context.TaskDatas, t => Assert.False(t.IsTutorial || t.MoneyIncrement > 0, t.Name));
+        }
+
+        var storm = contexts.Single(c => c.ContextType == ContextStoryType.AllStructuresAreBuilt);
+        Assert.Contains(storm.TaskDatas, t => t.AdditionalData.OfType<TaskNewspaperTypeData>().Any(n => (int)n.NewspaperType == 13));
+        // The final breakdown outranks every story it may be queued beside.
+        Assert.Equal(storm.Priority, contexts.Max(c => c.Priority));
+    }
 
     [Fact]
     public void The_tutorial_fills_the_paid_skip_range_and_reaches_the_mine_early()
