@@ -13,6 +13,7 @@ public sealed class StoryDialogStandIn : IDialogsUI
     public DialogType Shown { get; set; } = DialogType.None;
     public bool IsShown => Shown != DialogType.None;
     public bool IsLockingAnimations => IsShown;
+    public bool ShouldLockActivePause => IsShown;
     public bool DontHideOneTime { get; set; }
 
     public void SetData(DialogsData dialogsData, Func<string> playerNameGetter)

@@ -88,6 +88,7 @@ public sealed class SimulationSetupTests : IDisposable
             [58] = typeof(SimulationDirtyFlagsResettingSystem),
             [48] = typeof(RouteTransfersUpdateSystem),
             [49] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Objectives.ObjectivesSystem),
+            [51] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Story.ContextStorySystem),
             [52] = typeof(Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Story.BaseStorySystem),
             [8] = typeof(MapPointsAccessSystem),
             [42] = typeof(MapLocationUpgradeSystem),

@@ -87,14 +87,14 @@ public sealed class ContextStorySystemTests
         Action close = blocker switch
         {
             Blocker.Dialog => () => rig.Views.Hide(),
-            Blocker.Newspaper => () => rig.Views.NewspaperShown = false,
+            Blocker.Newspaper => () => rig.Views.CloseNewspaper(),
             Blocker.LocationUpgraded => () => progress.Upgraded.Hide(),
             _ => () => progress.Built.Hide(),
         };
         switch (blocker)
         {
             case Blocker.Dialog: rig.Views.Show(DialogType.WelcomeGovernor, false); break;
-            case Blocker.Newspaper: rig.Views.NewspaperShown = true; break;
+            case Blocker.Newspaper: rig.Views.Show((NewspaperType)0); break;
             case Blocker.LocationUpgraded: progress.Upgraded.Show(city, 2, false, [], new Dictionary<ProductType, ProductProductionBalanceData>(), false, false, 0, 0); break;
             default: progress.Built.Show(city, false, false, false, 0, 0); break;
         }
@@ -268,7 +268,10 @@ public sealed class ContextStorySystemTests
         switch (modal)
         {
             case Modal.NameEntry: rig.Views.NameEntryShown = shown; break;
-            case Modal.Newspaper: rig.Views.NewspaperShown = shown; break;
+            case Modal.Newspaper:
+                if (shown) rig.Views.Show((NewspaperType)0);
+                else rig.Views.CloseNewspaper();
+                break;
             default:
                 if (shown) rig.Views.Show(DialogType.WelcomeGovernor, false);
                 else rig.Views.Hide();

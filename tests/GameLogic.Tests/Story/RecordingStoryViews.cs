@@ -215,7 +215,6 @@ public sealed class RecordingStoryViews :
     public bool ShouldLockActivePause => DialogShown is { } shown && !(DialogData?.Dialogs.TryGetValue(shown, out var data) == true && data.DontLockActivePause);
     public DialogsData? DialogData { get; private set; }
     public bool NameEntryShown { get; set; }
-    public bool NewspaperShown { get; set; }
     public bool DontHideOneTime { get; set; }
     public void SetData(DialogsData dialogsData, Func<string> playerNameGetter)
     {
@@ -233,7 +232,7 @@ public sealed class RecordingStoryViews :
     public void LockAnimationsForOneFrame() { }
     void INameChooseModalUI.Show() => NameModalShows++;
     bool INameChooseModalUI.IsShown => NameEntryShown;
-    bool INewspaperModalUI.IsShown => NewspaperShown;
+    bool INewspaperModalUI.IsShown => NewspaperShown is not null;
     public void SetPlayerNameGetter(Func<string> playerNameGetter) { }
     public void Show(NewspaperType newspaperType) => NewspaperShown = newspaperType;
 
