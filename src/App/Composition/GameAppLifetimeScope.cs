@@ -70,6 +70,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance<IAdRewardResolver>(nullAds);
         builder.RegisterInstance<IAdRewardGranter>(nullAds);
         builder.RegisterInstance<IAdLocalRewardsPresenter>(nullAds);
+        builder.RegisterInstance<IAdsToggle>(nullAds);
         builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
