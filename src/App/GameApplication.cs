@@ -11,6 +11,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameManagement.Entry;
 using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameStorage.Container;
@@ -31,6 +32,7 @@ public sealed class GameApplication : IApplicationQuit
     public const int CellsLayer = 8;
     public const int ObjectsLayer = 9;
     public const int CarriagesLayer = 10;
+    public const int SwampLayer = 11;
     /// <summary>Above the game scene's front end (<see cref="GameUIInstaller.CanvasSortOrder"/>).</summary>
     public const int EntryCanvasSortOrder = 200;
     private const string FontPath = "Fonts/DejaVuSans-Bold.ttf";
@@ -70,6 +72,7 @@ public sealed class GameApplication : IApplicationQuit
         DefineLayer(engine.Physics.Layers, CellsLayer, MineRaycaster.CellsLayer);
         DefineLayer(engine.Physics.Layers, ObjectsLayer, MineRaycaster.ObjectsLayer);
         DefineLayer(engine.Physics.Layers, CarriagesLayer, MineRaycaster.CarriagesLayer);
+        DefineLayer(engine.Physics.Layers, SwampLayer, MapFactoryCreatingSystem.SwampLayer);
         ObservableSystem.RegisterUnhandledExceptionHandler(e => engine.Log.Exception(e, "Unhandled error in a request"));
         engine.Quitting += () => app.Notify(app.LifecycleEvents.OnApplicationQuit, "quitting");
         engine.FocusChanged += focused => app.Notify(() => app.LifecycleEvents.OnFocusChanged(focused), "losing focus");

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Async;
@@ -57,7 +58,7 @@ public sealed class GameFixture : IDisposable
         Scene = scene;
         Camera = scene.CreateObject("Main Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(1600, 900) });
         Camera.Transform.Position = new Vector3(0, 0, -10);
-        var physics = new Physics2DWorld(scenes, new PhysicsLayers(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer, MineRaycaster.CarriagesLayer));
+        var physics = new Physics2DWorld(scenes, new PhysicsLayers(MineRaycaster.CellsLayer, MineRaycaster.ObjectsLayer, MineRaycaster.CarriagesLayer, MapFactoryCreatingSystem.SwampLayer));
         Physics = physics;
         var raycasts = new GraphicRaycastChecks(Hits, Driver.PlayerInput, Driver.Time);
         var mechanicsObjects = new SimulationMechanicsObjects(Camera, raycasts, Driver.PlayerInput, physics, Driver.Time, Tweens, Log);

@@ -59,6 +59,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapEventsViews MapEvents => _null.MapEvents;
 
+    public IMapFactoryToolsViews MapFactoryTools => _null.MapFactoryTools;
+
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
     public NullWorkersPopupUI MinersPopup => _null.MinersPopup;

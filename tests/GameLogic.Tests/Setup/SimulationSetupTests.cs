@@ -110,6 +110,8 @@ public sealed class SimulationSetupTests : IDisposable
             [10] = typeof(BanditCampDismantleInteractingSystem),
             [16] = typeof(SpecialModalsToggleSystem),
             [44] = typeof(BanditCampsAppearingSystem),
+            [33] = typeof(MapFactoryCreatingSystem),
+            [45] = typeof(FactoriesDeletionSystem),
         };
         var expectedState = new Dictionary<int, Type>
         {

@@ -29,6 +29,7 @@ public static class SimulationParametersLoading
         problems.ThrowIfAny();
         fossils.Initialize();
         parameters.MineParameters.AllFossilsData = fossils;
+        parameters.MapParameters.MapObstacleGrid = data.MapObstacleGrid;
         return parameters;
     }
 

@@ -101,6 +101,7 @@ public static class SimulationSystemsRegistration
         var balance = mechanicsRoot.Balance;
         var progress = viewObjects.MapProgress;
         var events = viewObjects.MapEvents;
+        var factoryTools = viewObjects.MapFactoryTools;
         var camera = mechanicsRoot.CameraControl;
         var userInput = mechanicsRoot.UserInput;
         var currency = mechanicsRoot.Currency;
@@ -173,7 +174,10 @@ public static class SimulationSystemsRegistration
             new SimulationDiscoveryPointsUpdatingSystem(map.Miners, map.Archeologists, map.OwnedMines), // 30
             new MinePostInteractionUpdatingSystem(mechanicsRoot.MineUpdates), // 31
             new SimulationFogOfWarUpdatingSystem(stateRoot.GameMode, map.Environment, map.OwnedMines, parameters.MineParameters, mechanicsRoot.Clock), // 32
-            null, // 33 MapFactoryCreatingSystem
+            new MapFactoryCreatingSystem(stateRoot.GameMode, stateRoot.GameStatuses, map, currency.PriceLookup, currency.Transactor,
+                parameters.MapParameters.MapObstacleGrid, factoryTools, viewObjects.MapModals, uiObjects.InterfaceSounds,
+                new MapToolDrag(factoryTools.FactoryTool, factoryTools.FactoryCursor, viewObjects.MapModals, factoryTools, camera, userInput, gamePlatform),
+                mechanicsRoot.Physics, parameters.MapParameters.MapPointsParameters.OpeningDistance), // 33
             new CartsPathUpdatingSystem(map.OwnedMines, pathfinding, pathfinding.Scheduler, mechanicsRoot.Log), // 34
             new MapCameraControlBoundsUpdateSystem(stateRoot.GameMode, map, mechanicsRoot.MapCameraInfo, camera), // 35
             new MapCameraControlSystem(stateRoot.GameActions, map.Environment, camera, userInput), // 36
@@ -189,7 +193,9 @@ public static class SimulationSystemsRegistration
                 gamePlatform), // 43
             new BanditCampsAppearingSystem(stateRoot.GameMode, stateRoot.GameActions, map, map.Points, viewObjects.MapModals,
                 events.BanditCampAppearedModal), // 44
-            null, // 45 FactoriesDeletionSystem
+            new FactoriesDeletionSystem(stateRoot.GameStatuses, map, currency.PriceLookup, currency.Transactor, factoryTools, viewObjects.MapModals,
+                new MapToolDrag(factoryTools.DeleteTool, factoryTools.DeleteCursor, viewObjects.MapModals, factoryTools, camera, userInput, gamePlatform),
+                mechanicsRoot.Physics), // 45
             new FactoryControlInteractingSystem(map.Requests, map.Environment, map.Network, map.OwnedFactories, progress.FactoryInfoModal,
                 balance.AllProductionsBalanceData), // 46
             new MarketControlInteractingSystem(map.Network, map.OwnedMarkets, map.OwnedLocations, progress.MarketInfoModal), // 47

@@ -36,6 +36,9 @@ public interface ISimulationViewObjects
     /// <summary>The modals and map pieces of bandit camps, the approval rating, the bank, mine selling and the market modal.</summary>
     IMapEventsViews MapEvents { get; }
 
+    /// <summary>The map's tool panel with the factory and delete tools.</summary>
+    IMapFactoryToolsViews MapFactoryTools { get; }
+
     void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform);
 
     /// <summary>The set-up of a game, with the interface whose place switcher follows the shown place.</summary>

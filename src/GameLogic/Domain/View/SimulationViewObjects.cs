@@ -56,6 +56,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public IMapEventsViews MapEvents => _map.MapEvents;
 
+    public IMapFactoryToolsViews MapFactoryTools => _map.MapFactoryTools;
+
     public ILocationInfoModalView LocationInfoModal => _map.LocationInfoModal;
 
     public IMapRouteDragView MapRouteDrag => _map.MapRouteDrag;

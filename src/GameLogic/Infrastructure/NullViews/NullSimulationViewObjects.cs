@@ -77,6 +77,10 @@ public sealed class NullSimulationViewObjects :
 
     public NullMapEventsViews Events { get; }
 
+    public IMapFactoryToolsViews MapFactoryTools => FactoryTools;
+
+    public NullMapFactoryToolsViews FactoryTools { get; } = new();
+
     public bool SomethingControlBlockedIsShown => Progress.SomethingControlBlockedIsShown || Events.SomethingControlBlockedIsShown;
 
     public bool SomethingShown => false;
