@@ -61,6 +61,8 @@ public sealed class TestViewObjects : ISimulationViewObjects, IMapModalsView, IM
 
     public IMapFactoryToolsViews MapFactoryTools => _null.MapFactoryTools;
 
+    public NullMapFactoryToolsViews FactoryTools => _null.FactoryTools;
+
     public IWorkersPopupUI MinersPopupUI => _null.MinersPopupUI;
 
     public NullWorkersPopupUI MinersPopup => _null.MinersPopup;

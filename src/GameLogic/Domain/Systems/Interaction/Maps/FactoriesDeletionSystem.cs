@@ -160,6 +160,8 @@ public sealed class FactoriesDeletionSystem : IInteractionSystem
         _map.Network.FactoriesWithProductionChanged.Add(title);
         _transactor.IncrementMoney(_prices.GetFactorySellPrice(owned.WorkingCount), MoneyChangeReasons.FactorySale);
         owned.Delete(title);
+        // Unmarked too, so the view comes back clean when the title is built again.
+        _views.ShowFactoryAsToDelete(title, false);
         _views.HideFactory(title);
     }
 }
