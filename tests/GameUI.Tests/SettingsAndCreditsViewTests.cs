@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 

@@ -1,5 +1,6 @@
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData;
 
 namespace Vellmark.Tz.GameUI.Control;
 

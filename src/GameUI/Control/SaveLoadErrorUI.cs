@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
 namespace Vellmark.Tz.GameUI.Control;

@@ -1,4 +1,4 @@
-namespace Vellmark.Tz.GameUI.Common;
+namespace Vellmark.Tz.GameUI.UIData;
 
 /// <summary>One credited piece of music or sound.</summary>
 public sealed record SoundAttribution(string SoundName, string Author, string SoundUrl, string LicenseUrl);
@@ -15,6 +15,13 @@ public sealed class MusicAttributions
     public List<SoundAttribution> MusicTracks { get; init; } = new();
 
     public List<SoundAttribution> SoundEffects { get; init; } = new();
+
+    /// <summary>The tracks, then the sound effects; each enumeration starts again from the first track.</summary>
+    public IEnumerable<SoundAttribution> GetAllAttributions()
+    {
+        foreach (var track in MusicTracks) yield return track;
+        foreach (var sound in SoundEffects) yield return sound;
+    }
 
     public static MusicAttributions Default { get; } = new()
     {

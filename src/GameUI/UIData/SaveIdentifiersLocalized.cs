@@ -1,7 +1,7 @@
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 
-namespace Vellmark.Tz.GameUI.Control;
+namespace Vellmark.Tz.GameUI.UIData;
 
 /// <summary>The player-facing name of a save: its mode, or its mode's older save or slot with a number from 1.</summary>
 public static class SaveIdentifiersLocalized

@@ -1,0 +1,60 @@
+using Vellmark.Tz.LibAssetsDataTypes.Views;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameUI.UIData.Locations;
+
+/// <summary>The map pictures of the cities and structures by level, with the size each is drawn at.</summary>
+public sealed class LocationSprites
+{
+    private const int LargeStructureNumber = 10;
+    private const float LargeStructureMultiplier = 2.3f;
+    private const int NewGamePlusStructureNumber = 4;
+
+    private GameMode _gameMode = GameMode.StoryMode;
+
+    public LocationSprites(IReadOnlyList<string> citySprites, IReadOnlyList<string> southCitySprites, IReadOnlyList<float> southCitySizeMultipliers,
+        IReadOnlyList<string> ranchSprites, IReadOnlyList<float> ranchSizeMultipliers, IReadOnlyList<LocationSpritesEntry> structureSprites, string emptySprite)
+    {
+        CitySprites = citySprites;
+        SouthCitySprites = southCitySprites;
+        SouthCitySizeMultipliers = southCitySizeMultipliers;
+        RanchSprites = ranchSprites;
+        RanchSizeMultipliers = ranchSizeMultipliers;
+        StructureSprites = structureSprites;
+        EmptySprite = emptySprite ?? throw new ArgumentNullException(nameof(emptySprite));
+    }
+
+    public IReadOnlyList<string> CitySprites { get; }
+    public IReadOnlyList<string> SouthCitySprites { get; }
+    public IReadOnlyList<float> SouthCitySizeMultipliers { get; }
+    public IReadOnlyList<string> RanchSprites { get; }
+    public IReadOnlyList<float> RanchSizeMultipliers { get; }
+    public IReadOnlyList<LocationSpritesEntry> StructureSprites { get; }
+    public string EmptySprite { get; }
+
+    public GameMode GameMode => _gameMode;
+
+    /// <summary>Handed the running game's mode at every game start, so New Game+ draws its own harbour stage.</summary>
+    public void Initialize(GameMode gameMode) => _gameMode = gameMode;
+
+    /// <remarks>A level past a list raises: every level the progressions reach needs its picture.</remarks>
+    public (string Sprite, float SizeMultiplier) Get(int locationLevel, LocationTitle locationTitle)
+    {
+        if (locationTitle.IsCity)
+        {
+            if (locationTitle.IsSouthCity) return (SouthCitySprites[locationLevel], SouthCitySizeMultipliers[locationLevel]);
+            if (locationTitle.IsRanch) return (RanchSprites[locationLevel], RanchSizeMultipliers[locationLevel]);
+            return (CitySprites[locationLevel], 1f);
+        }
+
+        foreach (var entry in StructureSprites)
+        {
+            if (entry.LocationTitle != locationTitle) continue;
+            var index = _gameMode == GameMode.NewGamePlus && locationTitle.Number == NewGamePlusStructureNumber && locationLevel == 1 ? 2 : locationLevel;
+            return (entry.Sprites[index], locationTitle.Number == LargeStructureNumber ? LargeStructureMultiplier : 1f);
+        }
+
+        return (EmptySprite, 1f);
+    }
+}
