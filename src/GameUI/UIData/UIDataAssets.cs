@@ -1,0 +1,153 @@
+using System.Text.Json;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData.Materials;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+
+namespace Vellmark.Tz.GameUI.UIData;
+
+/// <summary>
+/// Reads the UI's name tables from "UIData/" and checks them once at start-up: every mineral, product and animal named
+/// exactly once, and every text present in all eight languages. A fault stops the start
+/// naming the asset and the field.
+/// </summary>
+public static class UIDataAssets
+{
+    public const string MaterialNamesPath = "UIData/Material Names.json";
+    public const string AnimalNamesPath = "UIData/Animal Names.json";
+    public const string Table = "UIData";
+
+    /// <param name="assetsRoot">The assets folder; the locale files are read from its "Localization".</param>
+    public static MaterialLocalizedNames LoadMaterialNames(string assetsRoot)
+    {
+        var texts = Texts(assetsRoot);
+        return Read(assetsRoot, MaterialNamesPath, root =>
+        {
+            var empty = Text(root, "EmptyLocalized", texts);
+            var minerals = new Dictionary<MineralType, LocalizedString>();
+            var i = 0;
+            foreach (var entry in List(root, "Minerals"))
+            {
+                var field = $"Minerals[{i++}]";
+                var name = Name(entry, field, "Type");
+                if (!MineralTypes.TryGet(name, out var mineral) || mineral == MineralTypes.None) throw Fault($"{field}.Type", $"\"{name}\" is not a mineral");
+                if (!minerals.TryAdd(mineral, Text(entry, "Name", texts, field))) throw Fault($"{field}.Type", $"\"{name}\" is listed twice");
+            }
+
+            foreach (var mineral in MineralTypes.GetAll())
+                if (mineral != MineralTypes.None && !minerals.ContainsKey(mineral)) throw Fault("Minerals", $"\"{mineral}\" has no name");
+
+            var products = new List<ProductType>();
+            var productNames = new List<LocalizedString?>();
+            i = 0;
+            foreach (var entry in List(root, "Products"))
+            {
+                var field = $"Products[{i++}]";
+                var name = Name(entry, field, "Type");
+                if (!ProductTypes.TryGet(name, out var product) || product == ProductTypes.None) throw Fault($"{field}.Type", $"\"{name}\" is not a product");
+                if (products.Contains(product)) throw Fault($"{field}.Type", $"\"{name}\" is listed twice");
+                products.Add(product);
+                productNames.Add(Text(entry, "Name", texts, field));
+            }
+
+            foreach (var product in ProductTypes.GetAll())
+                if (product != ProductTypes.None && !products.Contains(product)) throw Fault("Products", $"\"{product}\" has no name");
+
+            return new MaterialLocalizedNames(new MineralLocalizedNames(minerals), new ProductLocalizedNames(products, productNames), empty);
+        });
+    }
+
+    public static AnimalLocalizedNames LoadAnimalNames(string assetsRoot)
+    {
+        var texts = Texts(assetsRoot);
+        return Read(assetsRoot, AnimalNamesPath, root =>
+        {
+            var names = new Dictionary<FossilType, LocalizedString>();
+            var i = 0;
+            foreach (var entry in List(root, "AnimalNames"))
+            {
+                var field = $"AnimalNames[{i++}]";
+                var name = Name(entry, field, "Type");
+                // An animal is known by its first part, which sits at a multiple of 100.
+                if (!Enum.TryParse<FossilType>(name, out var animal) || !Enum.IsDefined(animal) || animal == FossilType.None || (int)animal % 100 != 0)
+                    throw Fault($"{field}.Type", $"\"{name}\" is not an animal's first part");
+                if (!names.TryAdd(animal, Text(entry, "Name", texts, field))) throw Fault($"{field}.Type", $"\"{name}\" is listed twice");
+            }
+
+            foreach (var animal in Enum.GetValues<FossilType>())
+                if (animal != FossilType.None && (int)animal % 100 == 0 && !names.ContainsKey(animal)) throw Fault("AnimalNames", $"{animal} has no name");
+            return new AnimalLocalizedNames(names);
+        });
+    }
+
+    private sealed class FieldException(string field, string message) : Exception(message)
+    {
+        public string Field { get; } = field;
+    }
+
+    private static FieldException Fault(string field, string message) => new(field, message);
+
+    private static T Read<T>(string assetsRoot, string path, Func<JsonElement, T> build)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(assetsRoot, path)),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return build(document.RootElement);
+        }
+        catch (FieldException e)
+        {
+            throw new InvalidDataException($"Data asset \"{Asset(path)}\", field \"{e.Field}\": {e.Message}", e);
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            throw new InvalidDataException($"Data asset \"{Asset(path)}\": {e.Message}", e);
+        }
+    }
+
+    private static string Asset(string path) => path[..^".json".Length];
+
+    private static JsonElement.ArrayEnumerator List(JsonElement root, string field) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(field, out var list) && list.ValueKind == JsonValueKind.Array
+            ? list.EnumerateArray()
+            : throw Fault(field, "is missing or not a list");
+
+    private static string Name(JsonElement entry, string parent, string field) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()!
+            : throw Fault(parent.Length == 0 ? field : $"{parent}.{field}", "is missing or not a name");
+
+    private static LocalizedString Text(JsonElement entry, string field, IReadOnlyList<(string Code, HashSet<string> Keys)> texts, string? parent = null)
+    {
+        var path = parent is null ? field : $"{parent}.{field}";
+        var key = Name(entry, parent ?? "", field);
+        foreach (var (code, keys) in texts)
+            if (!keys.Contains(key)) throw Fault(path, $"the text \"{key}\" is missing in \"{code}\"");
+        return new LocalizedString(Table, key);
+    }
+
+    private static List<(string Code, HashSet<string> Keys)> Texts(string assetsRoot)
+    {
+        var result = new List<(string, HashSet<string>)>(Locale.All.Count);
+        foreach (var locale in Locale.All)
+        {
+            var file = Path.Combine(assetsRoot, "Localization", locale.Code + ".json");
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(file));
+                var keys = new HashSet<string>(StringComparer.Ordinal);
+                if (document.RootElement.TryGetProperty(Table, out var table) && table.ValueKind == JsonValueKind.Object)
+                    foreach (var entry in table.EnumerateObject())
+                        if (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length > 0) keys.Add(entry.Name);
+                result.Add((locale.Code, keys));
+            }
+            catch (Exception e) when (e is JsonException or IOException)
+            {
+                throw new InvalidDataException($"Localisation \"{locale.Code}\": {e.Message}", e);
+            }
+        }
+
+        return result;
+    }
+}
