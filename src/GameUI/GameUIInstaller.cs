@@ -109,8 +109,8 @@ public sealed class GameUIInstaller : IInstaller
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = HudSortOrder });
         // Rich text draws sprite 0 as the money icon.
         if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
-        var numbers = MapObjectVisualNumbersAsset.Load(engine.Assets.FilePath(MapObjectVisualNumbersAsset.Path));
-        var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, numbers, _builtPauseToggle!);
-        return new SimulationUIObjects(canvas, hud);
+        var data = UIDataTables.Load(engine.Assets.Root);
+        var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!);
+        return new SimulationUIObjects(canvas, hud, data);
     }
 }

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
@@ -20,11 +21,15 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     private readonly Vector2 _mobileResolution = new(1920, 1080);
     private readonly NullPlaceNavigationUI _modals = new();
 
-    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI)
+    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null)
     {
         _canvas = canvas;
         SimulationInterfaceUI = simulationInterfaceUI;
+        Data = data;
     }
+
+    /// <summary>The names and numbers the UI shows; null in fixtures that build the HUD alone.</summary>
+    public UIDataTables? Data { get; }
 
     public SimulationInterfaceUI SimulationInterfaceUI { get; }
 

@@ -1,0 +1,12 @@
+using Vellmark.Tz.GameUI.UIData.Materials;
+
+namespace Vellmark.Tz.GameUI.UIData;
+
+/// <summary>The UI's data tables, read and checked once when the game UI is built.</summary>
+public sealed record UIDataTables(MaterialLocalizedNames MaterialNames, AnimalLocalizedNames AnimalNames, MapObjectVisualNumbers VisualNumbers)
+{
+    public static UIDataTables Load(string assetsRoot) => new(
+        UIDataAssets.LoadMaterialNames(assetsRoot),
+        UIDataAssets.LoadAnimalNames(assetsRoot),
+        MapObjectVisualNumbersAsset.Load(Path.Combine(assetsRoot, MapObjectVisualNumbersAsset.Path)));
+}
