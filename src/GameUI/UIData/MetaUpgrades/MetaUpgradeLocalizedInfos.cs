@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.GameUI.UIData.MetaUpgrades;
@@ -59,26 +60,12 @@ public sealed class MetaUpgradeLocalizedInfos
 }
 
 /// <summary>The meta upgrades' icons (sprite names); a type not listed gets <see cref="None"/>.</summary>
-public sealed class MetaUpgradeSprites
+public sealed class MetaUpgradeSprites(IReadOnlyList<MetaUpgradeType> upgradeTypes, IReadOnlyList<string> sprites, string none)
+    : ParallelSprites<MetaUpgradeType>(upgradeTypes, sprites, none)
 {
-    public MetaUpgradeSprites(IReadOnlyList<MetaUpgradeType> upgradeTypes, IReadOnlyList<string> sprites, string none)
-    {
-        if (upgradeTypes.Count != sprites.Count) throw new ArgumentException($"{upgradeTypes.Count} types but {sprites.Count} sprites", nameof(sprites));
-        UpgradeTypes = upgradeTypes;
-        Sprites = sprites;
-        None = none ?? throw new ArgumentNullException(nameof(none));
-    }
+    public IReadOnlyList<MetaUpgradeType> UpgradeTypes => Types;
 
-    public IReadOnlyList<MetaUpgradeType> UpgradeTypes { get; }
+    public string None => Empty;
 
-    public IReadOnlyList<string> Sprites { get; }
-
-    public string None { get; }
-
-    public string GetSprite(MetaUpgradeType type)
-    {
-        for (var i = 0; i < UpgradeTypes.Count; i++)
-            if (UpgradeTypes[i] == type) return Sprites[i];
-        return None;
-    }
+    public string GetSprite(MetaUpgradeType type) => this[type];
 }
