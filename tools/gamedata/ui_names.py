@@ -51,6 +51,24 @@ def main():
     write_json(os.path.join(ROOT, "assets/UIData/Material Names.json"),
                {"EmptyLocalized": empty_key, "Minerals": minerals, "Products": products})
     write_json(os.path.join(ROOT, "assets/UIData/Animal Names.json"), {"AnimalNames": animals})
+    descriptions = dict(design["meta_upgrade_descriptions"])
+    upgrades = []
+    for name, values in design["meta_upgrades"]:
+        key = "meta_" + snake(name)
+        texts[key] = values
+        texts[key + "_description"] = descriptions[name]
+        upgrades.append({"Type": name, "Name": key, "Description": key + "_description"})
+    others = design["meta_upgrade_others"]
+    for key, values in others:
+        texts[key] = values
+    categories = []
+    for name, values in design["meta_categories"]:
+        key = "meta_category_" + snake(name)
+        texts[key] = values
+        categories.append({"Category": name, "Name": key})
+    write_json(os.path.join(ROOT, "assets/UIData/Meta Upgrade Infos.json"),
+               {"Upgrades": upgrades, "NamesWithMaterials": [key for key, _ in others[1:]], "None": others[0][0],
+                "CategoryNames": categories})
     for i, code in enumerate(LOCALES):
         path = os.path.join(ROOT, "assets/Localization", code + ".json")
         with open(path, encoding="utf-8") as f:

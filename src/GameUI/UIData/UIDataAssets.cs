@@ -2,8 +2,10 @@ using System.Text.Json;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.UIData.Materials;
+using Vellmark.Tz.GameUI.UIData.MetaUpgrades;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.GameUI.UIData;
 
@@ -16,6 +18,7 @@ public static class UIDataAssets
 {
     public const string MaterialNamesPath = "UIData/Material Names.json";
     public const string AnimalNamesPath = "UIData/Animal Names.json";
+    public const string MetaUpgradeInfosPath = "UIData/Meta Upgrade Infos.json";
     public const string Table = "UIData";
 
     /// <param name="assetsRoot">The assets folder; the locale files are read from its "Localization".</param>
@@ -81,6 +84,60 @@ public static class UIDataAssets
         });
     }
 
+    public static MetaUpgradeLocalizedInfos LoadMetaUpgradeInfos(string assetsRoot)
+    {
+        var texts = Texts(assetsRoot);
+        return Read(assetsRoot, MetaUpgradeInfosPath, root =>
+        {
+            var types = new List<MetaUpgradeType>();
+            var names = new List<LocalizedString>();
+            var descriptions = new List<LocalizedString>();
+            var i = 0;
+            foreach (var entry in List(root, "Upgrades"))
+            {
+                var field = $"Upgrades[{i++}]";
+                var type = Member<MetaUpgradeType>(entry, field, "Type");
+                if (type is MetaUpgradeType.None or MetaUpgradeType.Unused) throw Fault($"{field}.Type", $"\"{type}\" is not an upgrade");
+                if (types.Contains(type)) throw Fault($"{field}.Type", $"\"{type}\" is listed twice");
+                types.Add(type);
+                names.Add(Text(entry, "Name", texts, field));
+                descriptions.Add(Text(entry, "Description", texts, field));
+            }
+
+            foreach (var type in Enum.GetValues<MetaUpgradeType>())
+                if (type is not (MetaUpgradeType.None or MetaUpgradeType.Unused) && !types.Contains(type)) throw Fault("Upgrades", $"\"{type}\" has no name");
+
+            var withMaterials = new List<LocalizedString>();
+            i = 0;
+            foreach (var entry in List(root, "NamesWithMaterials"))
+                withMaterials.Add(TextOf(entry, $"NamesWithMaterials[{i++}]", texts));
+            if (withMaterials.Count != MetaUpgradeLocalizedInfos.MaterialNamesCount)
+                throw Fault("NamesWithMaterials", $"holds {withMaterials.Count} texts, {MetaUpgradeLocalizedInfos.MaterialNamesCount} needed");
+
+            var categories = new Dictionary<MetaUpgradeCategory, LocalizedString>();
+            i = 0;
+            foreach (var entry in List(root, "CategoryNames"))
+            {
+                var field = $"CategoryNames[{i++}]";
+                var category = Member<MetaUpgradeCategory>(entry, field, "Category");
+                if (!categories.TryAdd(category, Text(entry, "Name", texts, field))) throw Fault($"{field}.Category", $"\"{category}\" is listed twice");
+            }
+
+            foreach (var category in Enum.GetValues<MetaUpgradeCategory>())
+                if (!categories.ContainsKey(category)) throw Fault("CategoryNames", $"\"{category}\" has no name");
+
+            return new MetaUpgradeLocalizedInfos(types, names, descriptions, withMaterials, Text(root, "None", texts), categories);
+        });
+    }
+
+    private static T Member<T>(JsonElement entry, string parent, string field) where T : struct, Enum
+    {
+        var name = Name(entry, parent, field);
+        return Enum.TryParse<T>(name, out var value) && Enum.IsDefined(value) && !char.IsDigit(name[0])
+            ? value
+            : throw Fault($"{parent}.{field}", $"\"{name}\" is not a {typeof(T).Name}");
+    }
+
     private sealed class FieldException(string field, string message) : Exception(message)
     {
         public string Field { get; } = field;
@@ -118,10 +175,14 @@ public static class UIDataAssets
             ? value.GetString()!
             : throw Fault(parent.Length == 0 ? field : $"{parent}.{field}", "is missing or not a name");
 
-    private static LocalizedString Text(JsonElement entry, string field, IReadOnlyList<(string Code, HashSet<string> Keys)> texts, string? parent = null)
+    private static LocalizedString Text(JsonElement entry, string field, IReadOnlyList<(string Code, HashSet<string> Keys)> texts, string? parent = null) =>
+        Key(Name(entry, parent ?? "", field), parent is null ? field : $"{parent}.{field}", texts);
+
+    private static LocalizedString TextOf(JsonElement value, string path, IReadOnlyList<(string Code, HashSet<string> Keys)> texts) =>
+        Key(value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Fault(path, "is not a name"), path, texts);
+
+    private static LocalizedString Key(string key, string path, IReadOnlyList<(string Code, HashSet<string> Keys)> texts)
     {
-        var path = parent is null ? field : $"{parent}.{field}";
-        var key = Name(entry, parent ?? "", field);
         foreach (var (code, keys) in texts)
             if (!keys.Contains(key)) throw Fault(path, $"the text \"{key}\" is missing in \"{code}\"");
         return new LocalizedString(Table, key);

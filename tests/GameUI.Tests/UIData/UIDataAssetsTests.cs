@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Xunit;
 
 namespace Vellmark.Tz.GameUI.Tests.UIData;
@@ -33,6 +34,11 @@ public sealed class UIDataAssetsTests : IDisposable
         Assert.Equal("product_parures", names[ProductTypes.Get("Parures")].Key);
         var animals = UIDataAssets.LoadAnimalNames(DataAssets.FindDefaultRoot());
         Assert.Equal("animal_saber_toothed_tiger", animals[FossilType.SaberToothedTigerHead].Key);
+        var upgrades = UIDataAssets.LoadMetaUpgradeInfos(DataAssets.FindDefaultRoot());
+        Assert.Equal("meta_favorable_loan_rate", upgrades.GetName(MetaUpgradeType.FavorableLoanRate).Key);
+        Assert.Equal("meta_with_recipe", upgrades.GetNameWithMaterial(MetaUpgradeType.ResourceConsumptionInRecipe).Key);
+        Assert.Equal("meta_none", upgrades.GetName(MetaUpgradeType.Unused).Key);
+        Assert.Equal(8, upgrades.CategoryNames.Count);
     }
 
     public static TheoryData<string, string, string> BrokenFields => new()
@@ -50,6 +56,14 @@ public sealed class UIDataAssetsTests : IDisposable
         { "Animal Names", "set AnimalNames 0 Type AllosaurusBody", "field \"AnimalNames[0].Type\": \"AllosaurusBody\" is not an animal's first part" },
         { "Animal Names", "remove AnimalNames 12", "field \"AnimalNames\": XiphactinusHead has no name" },
         { "Animal Names", "delete AnimalNames 3 Type", "field \"AnimalNames[3].Type\": is missing or not a name" },
+        { "Meta Upgrade Infos", "set Upgrades 0 Type Unused", "field \"Upgrades[0].Type\": \"Unused\" is not an upgrade" },
+        { "Meta Upgrade Infos", "set Upgrades 0 Type 10", "field \"Upgrades[0].Type\": \"10\" is not a MetaUpgradeType" },
+        { "Meta Upgrade Infos", "remove Upgrades 8", "field \"Upgrades\": \"MinersSpeed\" has no name" },
+        { "Meta Upgrade Infos", "set Upgrades 2 Description meta_nowhere", "field \"Upgrades[2].Description\": the text \"meta_nowhere\" is missing in \"en\"" },
+        { "Meta Upgrade Infos", "remove NamesWithMaterials 3", "field \"NamesWithMaterials\": holds 3 texts, 4 needed" },
+        { "Meta Upgrade Infos", "drop ru meta_with_recipe", "field \"NamesWithMaterials[3]\": the text \"meta_with_recipe\" is missing in \"ru\"" },
+        { "Meta Upgrade Infos", "remove CategoryNames 7", "field \"CategoryNames\": \"Miscellaneous\" has no name" },
+        { "Meta Upgrade Infos", "set CategoryNames 1 Category GeologicalSurvey", "field \"CategoryNames[1].Category\": \"GeologicalSurvey\" is listed twice" },
     };
 
     [Theory]
@@ -59,8 +73,12 @@ public sealed class UIDataAssetsTests : IDisposable
         Break(asset, change.Split(' '));
         var error = Assert.Throws<InvalidDataException>(() =>
         {
-            if (asset == "Animal Names") UIDataAssets.LoadAnimalNames(_root);
-            else UIDataAssets.LoadMaterialNames(_root);
+            _ = asset switch
+            {
+                "Animal Names" => (object)UIDataAssets.LoadAnimalNames(_root),
+                "Meta Upgrade Infos" => UIDataAssets.LoadMetaUpgradeInfos(_root),
+                _ => UIDataAssets.LoadMaterialNames(_root),
+            };
         });
         Assert.Equal($"Data asset \"UIData/{asset}\", {expected}", error.Message);
     }
