@@ -36,17 +36,30 @@ public sealed class SimulationSetupTests : IDisposable
 {
     private readonly GameFixture _game = new();
 
-    public void Dispose() => _game.Dispose();
+    // Built systems register static instances (the factory control among them); left alive they would serve later tests.
+    private readonly List<object?> _built = new();
+
+    public void Dispose()
+    {
+        foreach (var system in Enumerable.Reverse(_built).OfType<IDisposable>()) system.Dispose();
+        _game.Dispose();
+    }
+
+    private T[] Keep<T>(T[] slots)
+    {
+        _built.AddRange(slots.Cast<object?>());
+        return slots;
+    }
 
     [Fact]
     public void The_lists_hold_twenty_fifty_eight_and_thirty_five_slots_with_every_built_system_in_its_place()
     {
         var state = new StateRoot(GameMode.StoryMode, GameDifficulty.Classic);
-        var stateSlots = SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views, UnsentFulfilmentMessages.Instance,
-            _game.Source.MapSourceData);
+        var stateSlots = Keep(SimulationSystemsRegistration.StateSystems(state, _game.Mechanics(state), _game.Parameters, _game.Balance, _game.Pathfinding, _game.Views,
+            UnsentFulfilmentMessages.Instance, _game.Source.MapSourceData));
         var interactionSlots = InteractionSlots(state);
-        var visualSlots = SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, uiObjects: _game.UI,
-            affordabilityTracker: new NoAffordabilityTracker());
+        var visualSlots = Keep(SimulationSystemsRegistration.VisualSystems(state, _game.Mechanics(state), _game.Views, uiObjects: _game.UI,
+            affordabilityTracker: new NoAffordabilityTracker()));
 
         Assert.Equal(SimulationSystemsRegistration.StateSystemsCount, stateSlots.Length);
         Assert.Equal(20, stateSlots.Length);
@@ -191,8 +204,8 @@ public sealed class SimulationSetupTests : IDisposable
     }
 
     private IInteractionSystem?[] InteractionSlots(StateRoot state) =>
-        SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle,
-            _game.UI, _game.Parameters, _game.Platform, _game.Pathfinding);
+        Keep(SimulationSystemsRegistration.InteractionSystems(state, _game.Mechanics(state), _game.Views, new ActiveMineCameraPlace(state.Map), _game.PauseToggle,
+            _game.UI, _game.Parameters, _game.Platform, _game.Pathfinding));
 
     private static List<string> Describe(IInteractionSystem?[] slots) =>
         slots.Select(s => s is null ? "-" : $"{s.GetType().Name}:{s.UpdateMode}").ToList();

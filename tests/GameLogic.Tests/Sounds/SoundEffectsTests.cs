@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Common.Sounds.Events;
@@ -214,6 +215,8 @@ public sealed class SoundEffectsTests
     public void Miner_hits_pick_one_of_five_sounds_of_the_tool_and_another_tool_is_silent()
     {
         using var recorder = new SoundRecorder();
+        // Unseeded, 30 draws miss one of five sounds now and then; a seed keeps the check on the whole range.
+        RandomSource.Shared.SetSeed(11);
         for (var i = 0; i < 30; i++)
         {
             SoundEffectsService.OnMinerHit(Vector3.One, MinerInstrumentType.Pickaxe);
