@@ -60,7 +60,9 @@ public sealed class CityProgressFlowTests : IDisposable
         Assert.False(points.LocationInfos[city].IsUnlocked);
         Assert.Contains(city, points.NewAvailableLocations);
 
-        // The offer is drawn at random: a fixed seed keeps the flow the same from run to run.
+        // The offer is drawn at random: a fixed seed keeps the flow the same from run to run. Some offers hold no two
+        // mineral-only products with separate sources, and with others every unit leaves its factory in the tick it is
+        // made, so the city completes before a factory is ever seen holding output.
         RandomSource.Shared.SetSeed(30);
         progress.Unlock.LocationUnlockRequest = city;
         _game.Step(3);
