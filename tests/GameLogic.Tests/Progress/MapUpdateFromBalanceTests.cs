@@ -1,7 +1,10 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 using Vellmark.Tz.GameLogic.Tests.State.Surface;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
@@ -139,6 +142,25 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
         system.StateTick();
         Assert.Equal((after, requiredTime), (location.ChosenBonus, location.RequiredBonusTime));
         Assert.Equal(after != before ? 0f : 3f, location.PassedBonusTime);
+    }
+
+    [Fact]
+    public void A_factory_control_left_from_another_game_is_not_asked_to_update_this_map()
+    {
+        var system = Build(GameMode.Sandbox);
+        var other = new Map(new RandomSource(1));
+        var stale = new FactoryControlInteractingSystem(other.Requests, other.Environment, other.Network, other.OwnedFactories, _rig.Views.Factory, _rig.Recipes);
+        var city = _rig.AddLocation(City, 3, 1, (Coal, 10));
+        try
+        {
+            system.StateTick();
+        }
+        finally
+        {
+            stale.Dispose();
+        }
+
+        Assert.Equal([(Rails, 7), (Coal, 6)], city.InputStorages.Select(s => (s.MaterialType, s.MaxQuantity)));
     }
 
     [Fact]

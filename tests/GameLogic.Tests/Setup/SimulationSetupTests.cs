@@ -37,17 +37,23 @@ public sealed class SimulationSetupTests : IDisposable
     private readonly GameFixture _game = new();
 
     // Built systems register static instances (the factory control among them); left alive they would serve later tests.
-    private readonly List<object?> _built = new();
+    private readonly List<Action> _disposals = new();
 
     public void Dispose()
     {
-        foreach (var system in Enumerable.Reverse(_built).OfType<IDisposable>()) system.Dispose();
+        foreach (var dispose in Enumerable.Reverse(_disposals)) dispose();
         _game.Dispose();
     }
 
-    private T[] Keep<T>(T[] slots)
+    private IStateSystem?[] Keep(IStateSystem?[] slots) => Keep(slots, s => s.Dispose());
+
+    private IVisualSystem?[] Keep(IVisualSystem?[] slots) => Keep(slots, s => s.Dispose());
+
+    private IInteractionSystem?[] Keep(IInteractionSystem?[] slots) => Keep(slots, s => s.Dispose());
+
+    private T?[] Keep<T>(T?[] slots, Action<T> dispose) where T : class
     {
-        _built.AddRange(slots.Cast<object?>());
+        foreach (var system in slots.OfType<T>()) _disposals.Add(() => dispose(system));
         return slots;
     }
 

@@ -56,6 +56,9 @@ public sealed class FactoryControlInteractingSystem : IInteractionSystem
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
+    /// <summary>Whether this system controls the factories behind these requests, that is, belongs to that map's game.</summary>
+    public bool Serves(MapRequests mapRequests) => ReferenceEquals(_mapRequests, mapRequests);
+
     public void Dispose()
     {
         if (Instance == this)

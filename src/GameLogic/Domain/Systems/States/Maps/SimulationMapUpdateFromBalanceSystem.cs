@@ -122,7 +122,11 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
             DeleteStorageRoutes();
         }
 
-        FactoryControlInteractingSystem.Instance?.UpdateFactories();
+        // The static instance may outlive its game (one built and never disposed); only this map's own control is asked.
+        if (FactoryControlInteractingSystem.Instance is { } control && control.Serves(_map.Requests))
+        {
+            control.UpdateFactories();
+        }
     }
 
     private void UpdateLocationStoragesFromBalance(Location location)
