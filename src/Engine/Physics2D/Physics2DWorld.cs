@@ -16,8 +16,9 @@ public sealed class Physics2DWorld
     private readonly List<Collider2D> _candidates = new(256);
     private readonly RaycastHit2D[] _single = new RaycastHit2D[1];
     private const float BoundsSlack = 1e-3f;
-    private Vector2 _min;
-    private Vector2 _max;
+    private readonly List<Collider2D> _colliders = new(256);
+    private int _collidersStamp;
+    private bool _collidersWalked;
 
     public Physics2DWorld(SceneManager scenes, PhysicsLayers layers)
     {
@@ -142,34 +143,43 @@ public sealed class Physics2DWorld
         return count + 1;
     }
 
-    // Only colliders whose bounds meet the query's box (widened a little for edge hits) are tested in full.
+    // Only colliders on the mask whose bounds meet the query's box (widened a little for edge hits) are tested in
+    // full. The scene walk that lists the enabled colliders of active objects is redone only when the scene
+    // structure changed; layers are read at each query, as they change without a structure stamp.
     private void Gather(LayerMask mask, Vector2 min, Vector2 max)
     {
         _candidates.Clear();
-        _min = min - new Vector2(BoundsSlack);
-        _max = max + new Vector2(BoundsSlack);
+        if (_collidersStamp != SceneStructure.Version || !_collidersWalked) CollectColliders();
+        min -= new Vector2(BoundsSlack);
+        max += new Vector2(BoundsSlack);
+        foreach (var c in _colliders)
+        {
+            if (!mask.Contains(c.Layer)) continue;
+            c.GetBounds(out var cMin, out var cMax);
+            if (cMax.X >= min.X && cMin.X <= max.X && cMax.Y >= min.Y && cMin.Y <= max.Y) _candidates.Add(c);
+        }
+    }
+
+    private void CollectColliders()
+    {
+        _colliders.Clear();
         var scenes = _scenes.Scenes;
         for (var s = 0; s < scenes.Count; s++)
         {
             var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++) Gather(roots[r], mask);
+            for (var r = 0; r < roots.Count; r++) CollectColliders(roots[r]);
         }
+        _collidersStamp = SceneStructure.Version;
+        _collidersWalked = true;
     }
 
-    private void Gather(SceneObject obj, LayerMask mask)
+    private void CollectColliders(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (mask.Contains(obj.Layer))
-        {
-            var components = obj.ComponentList;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Collider2D { Enabled: true } c) continue;
-                c.GetBounds(out var min, out var max);
-                if (max.X >= _min.X && min.X <= _max.X && max.Y >= _min.Y && min.Y <= _max.Y) _candidates.Add(c);
-            }
-        }
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { Enabled: true } c) _colliders.Add(c);
         var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Gather(children[i].SceneObject, mask);
+        for (var i = 0; i < children.Count; i++) CollectColliders(children[i].SceneObject);
     }
 }
