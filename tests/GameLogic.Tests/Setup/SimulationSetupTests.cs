@@ -131,6 +131,7 @@ public sealed class SimulationSetupTests : IDisposable
             [44] = typeof(BanditCampsAppearingSystem),
             [33] = typeof(MapFactoryCreatingSystem),
             [45] = typeof(FactoriesDeletionSystem),
+            [53] = typeof(MapObjectsAnimationsSystem),
         };
         var expectedState = new Dictionary<int, Type>
         {

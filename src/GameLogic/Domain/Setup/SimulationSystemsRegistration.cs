@@ -210,7 +210,10 @@ public static class SimulationSystemsRegistration
             new BaseStorySystem(stateRoot.GameMode, map, stateRoot, stateRoot.ObjectivesState, map.ActiveMine, stateRoot.StoryState, common.SaveAccessor,
                 common.DialogsData, camera, currency, common.StoryData, story, common.StoryToolsUI, viewObjects.MapModals, stateRoot.GameActions,
                 gamePlatform, () => (mechanicsRoot.PlayerInput.ScreenWidth, mechanicsRoot.PlayerInput.ScreenHeight), common.StoryTaskConstructor), // 52
-            null, // 53 MapObjectsAnimationsSystem
+            new MapObjectsAnimationsSystem(stateRoot.GameMode, map, stateRoot.StoryState, stateRoot.GameActions, camera, viewObjects.MapView,
+                parameters.CheatParameters.AnimationsSpeedMultiplier, parameters.MapParameters.BanditCampParameters.RangesByLevel.FirstOrDefault(),
+                story.Elements.Views.ApprovalRating, viewObjects.MapModals, events.BankModal, common.StoryToolsUI.DialogsUI,
+                new MapSpotChecks(parameters.MapParameters.MapObstacleGrid, mechanicsRoot.Physics), story.Scheduler, mechanicsRoot.Log), // 53
             new GameFinishedAnimationSystem(stateRoot.GameMode, stateRoot, map, stateRoot.GameActions, camera, common.SimulationMusic, viewObjects.MapView,
                 uiObjects.Progression, parameters.GetTotalLevelsCount(stateRoot.GameMode), common.LocalStorage, gamePlatform, story.Scheduler,
                 RandomSource.Shared, mechanicsRoot.PlayerInput.Input, mechanicsRoot.Log), // 54

@@ -45,6 +45,15 @@ public interface IMapView
 
     Transform? LeftBottomBorder => null;
 
+    /// <summary>The point views the reveal of new map objects shows and animates; none before the map scene is built.</summary>
+    Maps.IMapLocationView? GetMapLocationPointView(LocationTitle locationTitle) => null;
+
+    Maps.IMapMineView? GetMapMineView(MineTitle mineTitle) => null;
+
+    Maps.IMapFactoryView? GetMapFactoryPointView(FactoryTitle factoryTitle) => null;
+
+    Maps.IMapBanditCampView? GetMapBanditCampView(BanditCampTitle banditCampTitle) => null;
+
     /// <summary>The route views; none until the map scene draws routes.</summary>
     Maps.IMapRoutesView? MapRoutesView => null;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -9,14 +11,15 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 /// <summary>
 /// Stands in for the map scene until it is built: positions come from the map layout, locations from the set of
 /// the game's mode (the story's, or the one of sandbox and New Game+), and placed objects keep where they were put.
+/// Its point views show at once when told and end their appearing animation at once.
 /// </summary>
 public sealed class LayoutMapView : IMapView
 {
     private readonly MapLayout _layout;
-    private readonly Dictionary<MineTitle, Vector3> _mines = new();
-    private readonly Dictionary<FactoryTitle, ObjectView> _factories = new();
-    private readonly Dictionary<LocationTitle, ObjectView> _locations = new();
-    private readonly Dictionary<BanditCampTitle, Vector3> _banditCamps = new();
+    private readonly Dictionary<MineTitle, LayoutMapPointView> _mines = new();
+    private readonly Dictionary<FactoryTitle, LayoutMapPointView> _factories = new();
+    private readonly Dictionary<LocationTitle, LayoutMapPointView> _locations = new();
+    private readonly Dictionary<BanditCampTitle, LayoutMapPointView> _banditCamps = new();
 
     public LayoutMapView(MapLayout layout, GameMode gameMode = GameMode.StoryMode)
     {
@@ -33,22 +36,26 @@ public sealed class LayoutMapView : IMapView
         _banditCamps.Clear();
         foreach (var node in _layout.BanditCamps)
         {
-            _banditCamps[BanditCampTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = node.ToVector3();
+            var title = BanditCampTitles.TryGetByName(node.Title, out var camp) ? camp : throw Unknown(node);
+            _banditCamps[title] = new LayoutMapPointView(node.ToVector3(), bandit: title);
         }
 
         foreach (var node in _layout.Mines)
         {
-            _mines[MineTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = node.ToVector3();
+            var title = MineTitles.TryGetByName(node.Title, out var mine) ? mine : throw Unknown(node);
+            _mines[title] = new LayoutMapPointView(node.ToVector3(), mine: title);
         }
 
         foreach (var node in _layout.Factories)
         {
-            _factories[FactoryTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = new ObjectView(node.ToVector3());
+            var title = FactoryTitles.TryGetByName(node.Title, out var factory) ? factory : throw Unknown(node);
+            _factories[title] = new LayoutMapPointView(node.ToVector3(), factory: title);
         }
 
         foreach (var node in gameMode == GameMode.StoryMode ? _layout.LocationsStoryMode : _layout.LocationsOtherModes)
         {
-            _locations[LocationTitles.TryGetByName(node.Title, out var title) ? title : throw Unknown(node)] = new ObjectView(node.ToVector3());
+            var title = LocationTitles.TryGetByName(node.Title, out var location) ? location : throw Unknown(node);
+            _locations[title] = new LayoutMapPointView(node.ToVector3(), location: title);
         }
     }
 
@@ -62,15 +69,15 @@ public sealed class LayoutMapView : IMapView
 
     public int BanditCampsCount => _layout.BanditCamps.Count;
 
-    public Vector3 GetPosition(MineTitle mineTitle) => _mines[mineTitle];
+    public Vector3 GetPosition(MineTitle mineTitle) => _mines[mineTitle].Position;
 
     public Vector3 GetPosition(FactoryTitle factoryTitle) => _factories[factoryTitle].Position;
 
     public Vector3 GetPosition(LocationTitle locationTitle) => _locations[locationTitle].Position;
 
-    public Vector3 GetPosition(BanditCampTitle banditCampTitle) => _banditCamps[banditCampTitle];
+    public Vector3 GetPosition(BanditCampTitle banditCampTitle) => _banditCamps[banditCampTitle].Position;
 
-    public void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y) => _banditCamps[banditCampTitle] = new Vector3(x, y, 0f);
+    public void SetBanditCampPosition(BanditCampTitle banditCampTitle, float x, float y) => _banditCamps[banditCampTitle].Position = new Vector3(x, y, 0f);
 
     public void SetFactoryPosition(FactoryTitle factoryTitle, float x, float y) => _factories[factoryTitle].Position = new Vector3(x, y, 0f);
 
@@ -79,6 +86,14 @@ public sealed class LayoutMapView : IMapView
     public IMapObjectView GetMapFactoryView(FactoryTitle factoryTitle) => _factories[factoryTitle];
 
     public IMapObjectView GetMapLocationView(LocationTitle locationTitle) => _locations[locationTitle];
+
+    public IMapLocationView? GetMapLocationPointView(LocationTitle locationTitle) => _locations.GetValueOrDefault(locationTitle);
+
+    public IMapMineView? GetMapMineView(MineTitle mineTitle) => _mines.GetValueOrDefault(mineTitle);
+
+    public IMapFactoryView? GetMapFactoryPointView(FactoryTitle factoryTitle) => _factories.GetValueOrDefault(factoryTitle);
+
+    public IMapBanditCampView? GetMapBanditCampView(BanditCampTitle banditCampTitle) => _banditCamps.GetValueOrDefault(banditCampTitle);
 
     private int CountLocations(bool isCity)
     {
@@ -96,9 +111,4 @@ public sealed class LayoutMapView : IMapView
 
     // The layout was checked against the registries when it loaded.
     private static InvalidOperationException Unknown(MapLayoutNode node) => new($"\"{node.Title}\" of the map layout is not a registry title");
-
-    private sealed class ObjectView(Vector3 position) : IMapObjectView
-    {
-        public Vector3 Position { get; set; } = position;
-    }
 }

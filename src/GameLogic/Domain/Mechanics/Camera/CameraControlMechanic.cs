@@ -14,7 +14,7 @@ using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 
 /// <summary>The only code that moves the game's camera: zoom, drag, keyboard and border scroll, moves, focus, clamp.</summary>
-public sealed class CameraControlMechanic : ICameraFocusing
+public sealed class CameraControlMechanic : ICameraFlights
 {
     public const float LeftBorder = 0.06f;
     public const float RightBorder = 0.94f;
@@ -303,6 +303,8 @@ public sealed class CameraControlMechanic : ICameraFocusing
     public void SetAnimationZoom() => CameraZooming.SetAnimationZoom();
 
     public void SetAnimationZoomDuringTime(float maxZoom, float timeToFocus) => CameraZooming.SetAnimationZoomDuringTime(maxZoom, timeToFocus);
+
+    public float GetMaxOrthographicSize() => CameraClamping.GetMaxOrthographicSize();
 
     private void Scroll(Vector3 delta, bool isMuseum)
     {

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
@@ -6,4 +7,16 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 public interface IMapFactoryView
 {
     FactoryTitle FactoryTitle { get; }
+
+    /// <summary>The view's own node: the camera flies to it and the appearing animation plays on it.</summary>
+    Transform Transform { get; }
+
+    bool Animating => false;
+
+    void ShowAsAvailable()
+    {
+    }
+
+    /// <summary>Plays the appearing animation on unscaled time; <paramref name="onAnimationEnd"/> runs when it ends.</summary>
+    void AnimateShowing(Transform animationTransform, float animationsSpeedMultiplier, Action<FactoryTitle> onAnimationEnd) => onAnimationEnd(FactoryTitle);
 }

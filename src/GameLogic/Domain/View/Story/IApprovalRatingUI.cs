@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Story;
 
@@ -9,4 +10,11 @@ public interface IApprovalRatingUI
 
     /// <summary>The panel's position on the canvas.</summary>
     Vector2 Position { get; }
+
+    /// <summary>A location of the panel's list was clicked; the camera flies to it.</summary>
+    event Action<LocationTitle>? LocationDecrementClicked
+    {
+        add { }
+        remove { }
+    }
 }

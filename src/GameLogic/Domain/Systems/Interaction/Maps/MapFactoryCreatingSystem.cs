@@ -21,10 +21,9 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 /// </summary>
 public sealed class MapFactoryCreatingSystem : IInteractionSystem
 {
-    public const string SwampLayer = "Swamp";
+    public const string SwampLayer = MapSpotChecks.SwampLayer;
 
-    /// <summary>How close to another map object a factory may stand, and the circle the swamp is looked for in.</summary>
-    public const float CheckRadius = 10f;
+    public const float CheckRadius = MapSpotChecks.CheckRadius;
 
     /// <summary>Where a factory stops being near the map's objects: this much inside the opening distance.</summary>
     public const float FarMargin = 20f;
@@ -36,16 +35,12 @@ public sealed class MapFactoryCreatingSystem : IInteractionSystem
     private readonly Map _map;
     private readonly CurrencyPriceLookup _prices;
     private readonly CurrencyTransactor _transactor;
-    private readonly MapObstacleGridSO? _obstacleGrid;
     private readonly IMapFactoryToolsViews _views;
     private readonly IMapModalsView _modals;
     private readonly IInterfaceSounds _sounds;
-    private readonly Physics2DWorld _physics;
+    private readonly MapSpotChecks _spots;
     private readonly MapToolDrag _drag;
     private readonly float _farRadius;
-    private readonly LayerMask _objectsMask;
-    private readonly LayerMask _swampMask;
-    private readonly Collider2D[] _overlaps = new Collider2D[1];
     private FactoryTitle? _title;
     private Vector3 _position;
     private bool _buyRequested;
@@ -59,15 +54,12 @@ public sealed class MapFactoryCreatingSystem : IInteractionSystem
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _prices = prices ?? throw new ArgumentNullException(nameof(prices));
         _transactor = transactor ?? throw new ArgumentNullException(nameof(transactor));
-        _obstacleGrid = obstacleGrid;
         _views = views ?? throw new ArgumentNullException(nameof(views));
         _modals = modals ?? throw new ArgumentNullException(nameof(modals));
         _sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
         _drag = drag ?? throw new ArgumentNullException(nameof(drag));
-        _physics = physics ?? throw new ArgumentNullException(nameof(physics));
+        _spots = new MapSpotChecks(obstacleGrid, physics);
         _farRadius = openingDistance - FarMargin;
-        _objectsMask = physics.Layers.GetMask(MineRaycaster.ObjectsLayer);
-        _swampMask = physics.Layers.GetMask(SwampLayer);
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
@@ -116,17 +108,13 @@ public sealed class MapFactoryCreatingSystem : IInteractionSystem
         }
     }
 
-    public bool CanBuiltOn(Vector3 position) =>
-        !Overlaps(position, CheckRadius, _swampMask) && (_obstacleGrid is null || _obstacleGrid.IsWorldPositionBuildable(position));
+    public bool CanBuiltOn(Vector3 position) => _spots.CanBuiltOn(position);
 
-    public bool TooCloseToAnotherObject(Vector3 position) => Overlaps(position, CheckRadius, _objectsMask);
+    public bool TooCloseToAnotherObject(Vector3 position) => _spots.TooCloseToAnotherObject(position);
 
-    public bool TooFarAwayFromObjects(Vector3 position) => !Overlaps(position, _farRadius, _objectsMask);
+    public bool TooFarAwayFromObjects(Vector3 position) => !_spots.Overlaps(position, _farRadius, _spots.ObjectsMask);
 
-    public bool CanPlace(Vector3 position) => CanBuiltOn(position) && !TooCloseToAnotherObject(position) && !TooFarAwayFromObjects(position);
-
-    private bool Overlaps(Vector3 position, float radius, LayerMask mask) =>
-        _physics.OverlapCircle(new Vector2(position.X, position.Y), radius, mask, _overlaps) > 0;
+    public bool CanPlace(Vector3 position) => _spots.CanTakeObject(position) && !TooFarAwayFromObjects(position);
 
     private void StopAll()
     {
