@@ -45,6 +45,8 @@ public sealed class MapActionsRig : IDisposable
         Map.Points.FactoryInfos.Clear();
         Map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
         Map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
+        // The tests click at once: the camera flights to what a purchase opens would hold the input back.
+        Map.Points.ShowingNewMapObjectsLockedByTask = true;
         Sounds.Clear();
     }
 

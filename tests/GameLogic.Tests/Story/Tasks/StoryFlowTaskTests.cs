@@ -67,7 +67,8 @@ public sealed class StoryFlowTaskTests
         rig.Frames(2);
         var points = rig.State.Map.Points;
         Assert.Equal(new Vector3(30f, 0f, 0f), Assert.Single(rig.Views.Camera.Focuses).Position);
-        Assert.Equal(location, points.LocationTitleToShowByTask);
+        // The reveal takes the request in the frame it was made.
+        Assert.Null(points.LocationTitleToShowByTask);
 
         rig.Seconds(wait - 0.05f);
         Assert.Null(rig.Views.DialogShown);
