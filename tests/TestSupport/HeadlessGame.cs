@@ -67,6 +67,17 @@ public sealed class HeadlessGame : IDisposable
 
     public void StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
+    /// <summary>
+    /// Lets the camera's reveal of what a purchase opened play out, as a player waits for it (the game is locked
+    /// meanwhile; the first mine of a sandbox game opens a dozen objects, about 4600 frames of flights). A reveal
+    /// starts the frame after the objects open. Returns the frames it took.
+    /// </summary>
+    public int WaitForReveal(int maxFrames = 10000)
+    {
+        Step();
+        return 1 + Host.StepUntil(() => !State.Map.Points.ShowingNewMapObjectsAnimation, maxFrames);
+    }
+
     public List<(LogLevel Level, string Message)> Lines()
     {
         lock (_lines) return new List<(LogLevel, string)>(_lines);

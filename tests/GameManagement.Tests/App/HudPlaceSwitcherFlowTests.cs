@@ -39,6 +39,7 @@ public sealed class HudPlaceSwitcherFlowTests : IDisposable
         var mine = MineTitles.Get(0);
         _game.MapViews.MapModalRequests.MineForBuyRequested = mine;
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
         // The player goes in through the resting-miners list here; the switcher offers no mine yet.
         switcher.SwitchToMineRequested = mine;
         _game.StepUntil(() => map.AtMine && switcher.MapIsShown, maxFrames: 20);

@@ -58,6 +58,7 @@ public sealed class MapActionsFlowTests : IDisposable
 
         modals.MineForBuyRequested = mine;
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
 
         Assert.Equal(money - prices.MinePrices[0], map.Environment.MoneyBalance);
         Assert.False(map.AtMine);

@@ -96,7 +96,9 @@ public sealed class TutorialSkipFlowTests : IDisposable
 
         modals.MineForBuyRequested = mine;
         _game.StepUntil(() => story.CurrentTaskIndex == 1, maxFrames: 20);
+        _game.WaitForReveal();
         modals.FactoryForBuyRequested = factory;
+        _game.WaitForReveal();
         _game.StepUntil(() => story.CurrentTaskIndex == SkipIndex, maxFrames: 20);
         Assert.True(state.ObjectivesState.Objectives.Count > 0 || state.ObjectivesState.ShouldSwitch);
         Assert.True(map.OnMap);

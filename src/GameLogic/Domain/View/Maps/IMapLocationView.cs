@@ -12,7 +12,7 @@ public interface IMapLocationView
     Transform Transform { get; }
 
     /// <summary>The node of its picture, on which the appearing animation plays.</summary>
-    Transform SpriteTransform => Transform;
+    Transform AnimationTransform => Transform;
 
     /// <summary>The view's node is active: the map shows the location.</summary>
     bool IsShown => false;

@@ -257,7 +257,7 @@ public sealed class MapObjectsAnimationsSystem : IInteractionSystem
         info.ChangeIsShowing(true);
         // Clearing the flag marks the location visually dirty, so its visual system draws it as it now is.
         if (view is null) info.ChangeIsShowing(false);
-        else view.AnimateShowing(view.SpriteTransform, _speedMultiplier, t => info.ChangeIsShowing(false));
+        else view.AnimateShowing(view.AnimationTransform, _speedMultiplier, t => info.ChangeIsShowing(false));
     }
 
     private void ShowAvailableMine(MineTitle title) => ShowMine(title, bought: false);
