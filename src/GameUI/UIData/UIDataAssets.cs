@@ -14,7 +14,7 @@ namespace Vellmark.Tz.GameUI.UIData;
 /// exactly once, and every text present in all eight languages. A fault stops the start
 /// naming the asset and the field.
 /// </summary>
-public static class UIDataAssets
+public static partial class UIDataAssets
 {
     public const string MaterialNamesPath = "UIData/Material Names.json";
     public const string AnimalNamesPath = "UIData/Animal Names.json";
@@ -138,6 +138,9 @@ public static class UIDataAssets
             : throw Fault($"{parent}.{field}", $"\"{name}\" is not a {typeof(T).Name}");
     }
 
+    /// <summary>Each language's texts of the "UIData" table, empty ones left out.</summary>
+    private sealed class UIDataTexts(int capacity) : List<(string Code, Dictionary<string, string> Values)>(capacity);
+
     private sealed class FieldException(string field, string message) : Exception(message)
     {
         public string Field { get; } = field;
@@ -165,43 +168,63 @@ public static class UIDataAssets
 
     private static string Asset(string path) => path[..^".json".Length];
 
-    private static JsonElement.ArrayEnumerator List(JsonElement root, string field) =>
+    private static JsonElement.ArrayEnumerator List(JsonElement root, string field, string? path = null) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(field, out var list) && list.ValueKind == JsonValueKind.Array
             ? list.EnumerateArray()
-            : throw Fault(field, "is missing or not a list");
+            : throw Fault(path ?? field, "is missing or not a list");
 
     private static string Name(JsonElement entry, string parent, string field) =>
         entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()!
             : throw Fault(parent.Length == 0 ? field : $"{parent}.{field}", "is missing or not a name");
 
-    private static LocalizedString Text(JsonElement entry, string field, IReadOnlyList<(string Code, HashSet<string> Keys)> texts, string? parent = null) =>
-        Key(Name(entry, parent ?? "", field), parent is null ? field : $"{parent}.{field}", texts);
+    private static LocalizedString Text(JsonElement entry, string field, UIDataTexts texts, string? parent = null, int arguments = -1) =>
+        Key(Name(entry, parent ?? "", field), parent is null ? field : $"{parent}.{field}", texts, arguments);
 
-    private static LocalizedString TextOf(JsonElement value, string path, IReadOnlyList<(string Code, HashSet<string> Keys)> texts) =>
-        Key(value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Fault(path, "is not a name"), path, texts);
+    private static LocalizedString TextOf(JsonElement value, string path, UIDataTexts texts, int arguments = -1) =>
+        Key(value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Fault(path, "is not a name"), path, texts, arguments);
 
-    private static LocalizedString Key(string key, string path, IReadOnlyList<(string Code, HashSet<string> Keys)> texts)
+    private static LocalizedString Key(string key, string path, UIDataTexts texts, int arguments = -1)
     {
-        foreach (var (code, keys) in texts)
-            if (!keys.Contains(key)) throw Fault(path, $"the text \"{key}\" is missing in \"{code}\"");
+        foreach (var (code, values) in texts)
+        {
+            if (!values.TryGetValue(key, out var text)) throw Fault(path, $"the text \"{key}\" is missing in \"{code}\"");
+            // A text may use only the arguments its caller gives; a stray {n} would fail when it is shown.
+            if (arguments >= 0 && HighestArgument(text) is var highest && highest >= arguments)
+                throw Fault(path, $"the text \"{key}\" uses {{{highest}}} in \"{code}\" but is given {Arguments(arguments)}");
+        }
+
         return new LocalizedString(Table, key);
     }
 
-    private static List<(string Code, HashSet<string> Keys)> Texts(string assetsRoot)
+    private static string Arguments(int count) => count switch { 0 => "no argument", 1 => "one argument", _ => $"{count} arguments" };
+
+    private static int HighestArgument(string text)
     {
-        var result = new List<(string, HashSet<string>)>(Locale.All.Count);
+        var highest = -1;
+        for (var i = text.IndexOf('{'); i >= 0; i = text.IndexOf('{', i + 1))
+        {
+            var end = text.IndexOf('}', i);
+            if (end > i && int.TryParse(text.AsSpan(i + 1, end - i - 1), out var index)) highest = Math.Max(highest, index);
+        }
+
+        return highest;
+    }
+
+    private static UIDataTexts Texts(string assetsRoot)
+    {
+        var result = new UIDataTexts(Locale.All.Count);
         foreach (var locale in Locale.All)
         {
             var file = Path.Combine(assetsRoot, "Localization", locale.Code + ".json");
             try
             {
                 using var document = JsonDocument.Parse(File.ReadAllText(file));
-                var keys = new HashSet<string>(StringComparer.Ordinal);
+                var values = new Dictionary<string, string>(StringComparer.Ordinal);
                 if (document.RootElement.TryGetProperty(Table, out var table) && table.ValueKind == JsonValueKind.Object)
                     foreach (var entry in table.EnumerateObject())
-                        if (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length > 0) keys.Add(entry.Name);
-                result.Add((locale.Code, keys));
+                        if (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length > 0) values[entry.Name] = entry.Value.GetString()!;
+                result.Add((locale.Code, values));
             }
             catch (Exception e) when (e is JsonException or IOException)
             {

@@ -61,6 +61,8 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _canvas.ReferenceResolution = gamePlatform.IsMobile ? _mobileResolution : _desktopResolution;
+        // The location pictures follow the running mode: New Game+ draws its own harbour stage.
+        Data?.LocationSprites.Initialize(gameMode);
         SimulationInterfaceUI.Initialize(gameMode, gamePlatform, cheatsActivated);
         MineInterface.Platform = gamePlatform;
     }
