@@ -18,6 +18,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Progress;
+using Vellmark.Tz.GameLogic.Tests.Progression;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
@@ -46,7 +47,7 @@ public sealed class MapObjectsRevealTests : IDisposable
     private readonly EngineLog _log = new(null, console: false);
     private readonly List<string> _warnings = new();
     private readonly FlightCamera _camera = new();
-    private readonly RevealDialogs _dialogs = new();
+    private readonly StoryDialogStandIn _dialogs = new();
     private readonly NullBankModalUI _bank = new();
     private readonly RevealModals _modals = new();
     private readonly ApprovalPanel _panel = new();
@@ -214,7 +215,7 @@ public sealed class MapObjectsRevealTests : IDisposable
         { "the bank modal is open", t => t._bank.IsShown = true },
         { "a city waits for its level reward", t => t.Points.UpgradedLocationsForRewards.Add(City2) },
         { "a city upgrade choice is in progress", t => t._rig.Map.LocationUpgradeRequests.CurrentLocationTitle = City2 },
-        { "a dialog is speaking", t => t._dialogs.IsLockingAnimations = true },
+        { "a dialog is speaking", t => t._dialogs.Show(DialogType.WelcomeGovernor, false) },
         { "a task holds it", t => t.Points.ShowingNewMapObjectsLockedByTask = true },
         { "a dialog holds it", t => t.Points.ShowingNewMapObjectsLockedByDialog = true },
     };
@@ -232,7 +233,7 @@ public sealed class MapObjectsRevealTests : IDisposable
         _bank.IsShown = false;
         Points.UpgradedLocationsForRewards.Clear();
         _rig.Map.LocationUpgradeRequests.CurrentLocationTitle = null;
-        _dialogs.IsLockingAnimations = false;
+        _dialogs.Hide();
         Points.ShowingNewMapObjectsLockedByTask = Points.ShowingNewMapObjectsLockedByDialog = false;
         RunReveal();
         Assert.Equal([City1.ToString()], _revealed);
@@ -370,7 +371,7 @@ public sealed class MapObjectsRevealTests : IDisposable
     {
         { "inside a mine", t => t._rig.Map.ActiveMine.Set(TestMines.EmptyMine()) },
         { "the story holds the camera", t => t._rig.Story.LockCameraMovements = true },
-        { "a dialog is shown", t => t._dialogs.IsShown = true },
+        { "a dialog is shown", t => t._dialogs.Show(DialogType.WelcomeGovernor, false) },
         { "a control-blocking modal is shown", t => t._modals.SomethingControlBlockedIsShown = true },
     };
 
@@ -467,46 +468,5 @@ public sealed class MapObjectsRevealTests : IDisposable
         }
 
         public void Click(LocationTitle title) => LocationDecrementClicked?.Invoke(title);
-    }
-
-    private sealed class RevealDialogs : IDialogsUI
-    {
-        public event Action? DialogWentToLockedSpeech
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action? DialogFinished
-        {
-            add { }
-            remove { }
-        }
-
-        public bool IsShown { get; set; }
-
-        public bool IsLockingAnimations { get; set; }
-
-        public bool ShouldLockActivePause => false;
-
-        public bool DontHideOneTime { get; set; }
-
-        public void SetData(DialogsData dialogsData, Func<string> playerNameGetter)
-        {
-        }
-
-        public void Show(DialogType dialogType, bool dontShowBackground)
-        {
-        }
-
-        public void Hide()
-        {
-        }
-
-        public bool IsShownButNotFor(DialogType dialogType) => false;
-
-        public void LockAnimationsForOneFrame()
-        {
-        }
     }
 }
