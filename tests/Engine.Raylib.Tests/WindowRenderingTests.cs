@@ -117,6 +117,7 @@ public partial class WindowRenderingTests
         AnInstantClickCountsAsAClick(platform);
         EngineSceneRendersThroughTheWindow(platform);
         EffectsRenderThroughTheWindow(platform);
+        WorldArtFacilitiesRenderThroughTheWindow(platform);
         MineGridRendersThroughTheWindow(platform);
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);

@@ -44,6 +44,7 @@ internal sealed class DrawListRenderer : IDisposable
                     case DrawKind.PopClip: PopClip(); break;
                     case DrawKind.BeginMaterial: BeginMaterial(in cmd); break;
                     case DrawKind.EndMaterial: EndMaterial(); break;
+                    case DrawKind.JoinedLine: DrawJoinedLine(in cmd); break;
                 }
             }
         }
@@ -134,6 +135,31 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Begin(DrawMode.Triangles);
         Vertex(a, cmd.Color); Vertex(b, cmd.Color); Vertex(c, cmd.Color2);
         Vertex(a, cmd.Color); Vertex(c, cmd.Color2); Vertex(e, cmd.Color2);
+        Rlgl.End();
+    }
+
+    // Two triangles wound counter-clockwise on screen whichever way the segment runs (culling drops the others).
+    private static void DrawJoinedLine(in DrawCommand cmd)
+    {
+        var a = cmd.From + cmd.FromSide;
+        var b = cmd.From - cmd.FromSide;
+        var c = cmd.To - cmd.ToSide;
+        var e = cmd.To + cmd.ToSide;
+        var color2 = cmd.Color2 == default ? cmd.Color : cmd.Color2;
+        var d = cmd.To - cmd.From;
+        // Sides to the left of the direction (as plain lines have them) take the order a, b, c.
+        var leftSide = d.X * cmd.FromSide.Y - d.Y * cmd.FromSide.X >= 0f;
+        Rlgl.Begin(DrawMode.Triangles);
+        if (leftSide)
+        {
+            Vertex(a, cmd.Color); Vertex(b, cmd.Color); Vertex(c, color2);
+            Vertex(a, cmd.Color); Vertex(c, color2); Vertex(e, color2);
+        }
+        else
+        {
+            Vertex(a, cmd.Color); Vertex(c, color2); Vertex(b, cmd.Color);
+            Vertex(a, cmd.Color); Vertex(e, color2); Vertex(c, color2);
+        }
         Rlgl.End();
     }
 

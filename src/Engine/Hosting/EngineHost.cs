@@ -5,7 +5,8 @@ using Vellmark.Tz.Engine.Scene;
 namespace Vellmark.Tz.Engine.Hosting;
 
 /// <summary>
-/// Runs one frame of the engine: time; input; UI input (top-most layer first, which decides "pointer over UI");
+/// Runs one frame of the engine: time; input; UI input (top-most layer first, which decides "pointer over UI"),
+/// then pointer events on world colliders;
 /// the main-thread scheduler; the per-frame steps of scene components (entry points); tweens; scene loading;
 /// UI layout and drawing (bottom-most first); then the world into <see cref="RenderFrame.World"/>.
 /// </summary>
@@ -85,6 +86,7 @@ public sealed class EngineHost : IFrameDriver
         for (var i = _uiLayers.Count - 1; i >= 0; i--)
             taken |= _uiLayers[i].ProcessInput(input, time.UnscaledDeltaTime, taken);
         _engine.Input.PointerOverUi = taken;
+        _engine.WorldPointer.Process(input, taken, _engine.World.Camera is { IsActiveAndEnabled: true } own ? own : _engine.World.CurrentCamera);
 
         _engine.Scheduler.Pump();
 

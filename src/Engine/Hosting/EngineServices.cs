@@ -43,11 +43,13 @@ public sealed class EngineServices
         SortingLayers = sortingLayers ?? new SortingLayers();
         World = new WorldRenderer(SortingLayers, graphics);
         Physics = new Physics2DWorld(Scenes, physicsLayers ?? new PhysicsLayers());
+        WorldPointer = new WorldPointerInput(Physics, SortingLayers);
         Audio = new AudioMixer(audio, log);
         Preferences = new PreferencesStore(DataFolder, log);
         Assets = new DataAssets(assetsRoot);
         Localization = new LocalizationService(Path.Combine(Assets.Root, "Localization"), log);
         Shaders = new ShaderLibrary(graphics, Path.Combine(Assets.Root, "Shaders"));
+        Materials = new MaterialLibrary(Shaders);
         Particles = new ParticleTemplates(Assets, graphics);
         UrlOpener = new UrlOpener();
     }
@@ -64,11 +66,13 @@ public sealed class EngineServices
     public SortingLayers SortingLayers { get; }
     public WorldRenderer World { get; }
     public Physics2DWorld Physics { get; }
+    public WorldPointerInput WorldPointer { get; }
     public AudioMixer Audio { get; }
     public PreferencesStore Preferences { get; }
     public DataAssets Assets { get; }
     public LocalizationService Localization { get; }
     public ShaderLibrary Shaders { get; }
+    public MaterialLibrary Materials { get; }
     public ParticleTemplates Particles { get; }
     public UrlOpener UrlOpener { get; set; }
 

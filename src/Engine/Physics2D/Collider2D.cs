@@ -13,6 +13,11 @@ public abstract class Collider2D : Component
 
     internal abstract void FillShape(WorldShape shape);
 
+    /// <summary>Separate pieces of the shape (the paths of a polygon collider); a query hits the collider when it hits any.</summary>
+    internal virtual int PartCount => 1;
+
+    internal virtual void FillShape(WorldShape shape, int part) => FillShape(shape);
+
     /// <summary>World-space box around the shape, so queries skip far colliders without building their shape.</summary>
     internal abstract void GetBounds(out Vector2 min, out Vector2 max);
 }

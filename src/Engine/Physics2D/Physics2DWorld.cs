@@ -43,16 +43,26 @@ public sealed class Physics2DWorld
         else Gather(mask, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         foreach (var collider in _candidates)
         {
-            collider.FillShape(_shape);
-            float t;
-            Vector2 normal;
-            if (point)
+            var found = false;
+            var t = 0f;
+            var normal = Vector2.Zero;
+            for (var part = 0; part < collider.PartCount; part++)
             {
-                if (!Geometry2D.Contains(_shape, origin)) continue;
-                t = 0f;
-                normal = Vector2.Zero;
+                collider.FillShape(_shape, part);
+                if (point)
+                {
+                    if (!Geometry2D.Contains(_shape, origin)) continue;
+                    found = true;
+                    t = 0f;
+                    normal = Vector2.Zero;
+                    break;
+                }
+                if (!Geometry2D.Raycast(_shape, origin, dir, distance, out var pt, out var pn) || (found && pt >= t)) continue;
+                found = true;
+                t = pt;
+                normal = pn;
             }
-            else if (!Geometry2D.Raycast(_shape, origin, dir, distance, out t, out normal)) continue;
+            if (!found) continue;
             var at = origin + dir * t;
             count = Insert(results, count, new RaycastHit2D(collider, at, normal, t, distance > 0f ? t / distance : 0f) { Centroid = at });
         }
@@ -76,11 +86,27 @@ public sealed class Physics2DWorld
         var count = 0;
         foreach (var collider in _candidates)
         {
-            collider.FillShape(_shape);
-            if (!Geometry2D.Sweep(_query, motion, _shape, out var fraction, out var normal)) continue;
+            var found = false;
+            var fraction = 0f;
+            var normal = Vector2.Zero;
+            var shapeCenter = Vector2.Zero;
+            var shapeRadius = 0f;
+            var isCircle = false;
+            for (var part = 0; part < collider.PartCount; part++)
+            {
+                collider.FillShape(_shape, part);
+                if (!Geometry2D.Sweep(_query, motion, _shape, out var pf, out var pn) || (found && pf >= fraction)) continue;
+                found = true;
+                fraction = pf;
+                normal = pn;
+                isCircle = _shape.IsCircle;
+                shapeCenter = _shape.Center;
+                shapeRadius = _shape.Radius;
+            }
+            if (!found) continue;
             var d = fraction * distance;
             var centroid = center + dir * d;
-            var point = _shape.IsCircle ? _shape.Center + normal * _shape.Radius : centroid;
+            var point = isCircle ? shapeCenter + normal * shapeRadius : centroid;
             count = Insert(results, count, new RaycastHit2D(collider, point, normal, dir == Vector2.Zero ? 0f : d, dir == Vector2.Zero ? 0f : fraction) { Centroid = centroid });
         }
         return count;
@@ -91,11 +117,31 @@ public sealed class Physics2DWorld
     {
         Gather(mask, point, point);
         foreach (var collider in _candidates)
-        {
-            collider.FillShape(_shape);
-            if (Geometry2D.Contains(_shape, point)) return collider;
-        }
+            if (Contains(collider, point)) return collider;
         return null;
+    }
+
+    /// <summary>Every collider under the point that fits in <paramref name="results"/>, in scene order; returns the count.</summary>
+    public int OverlapPointAll(Vector2 point, LayerMask mask, Collider2D[] results)
+    {
+        Gather(mask, point, point);
+        var count = 0;
+        foreach (var collider in _candidates)
+        {
+            if (count == results.Length) break;
+            if (Contains(collider, point)) results[count++] = collider;
+        }
+        return count;
+    }
+
+    private bool Contains(Collider2D collider, Vector2 point)
+    {
+        for (var part = 0; part < collider.PartCount; part++)
+        {
+            collider.FillShape(_shape, part);
+            if (Geometry2D.Contains(_shape, point)) return true;
+        }
+        return false;
     }
 
     public int OverlapBox(Vector2 center, Vector2 size, float angle, LayerMask mask, Collider2D[] results)
@@ -118,8 +164,13 @@ public sealed class Physics2DWorld
         foreach (var collider in _candidates)
         {
             if (count == results.Length) break;
-            collider.FillShape(_shape);
-            if (Geometry2D.Overlaps(_query, _shape)) results[count++] = collider;
+            for (var part = 0; part < collider.PartCount; part++)
+            {
+                collider.FillShape(_shape, part);
+                if (!Geometry2D.Overlaps(_query, _shape)) continue;
+                results[count++] = collider;
+                break;
+            }
         }
         return count;
     }

@@ -29,6 +29,13 @@ public enum DrawKind : byte
     /// </summary>
     BeginMaterial,
     EndMaterial,
+    /// <summary>
+    /// One segment of a joined polyline: the quad with corners <see cref="DrawCommand.From"/> ±
+    /// <see cref="DrawCommand.FromSide"/> and <see cref="DrawCommand.To"/> ± <see cref="DrawCommand.ToSide"/>,
+    /// <see cref="DrawCommand.Color"/> at the start and <see cref="DrawCommand.Color2"/> at the end. Neighbouring
+    /// segments share their corners, so the line has neither gaps nor overlaps at its joints.
+    /// </summary>
+    JoinedLine,
 }
 
 /// <summary>
@@ -49,6 +56,9 @@ public struct DrawCommand
     public Color Color2;
     public Vector2 From;
     public Vector2 To;
+    /// <summary>Half-width offsets at the two ends of a <see cref="DrawKind.JoinedLine"/>.</summary>
+    public Vector2 FromSide;
+    public Vector2 ToSide;
     public float Thickness;
     public string? Text;
     public FontHandle Font;

@@ -10,7 +10,11 @@ namespace Vellmark.Tz.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(TextureHandle texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string name = "")
+    private readonly Vector2[][] _physicsShapes;
+
+    /// <param name="physicsShapes">Outline polygons in pixels from the region's bottom-left corner (y up).</param>
+    public Sprite(TextureHandle texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string name = "",
+        IReadOnlyList<Vector2[]>? physicsShapes = null)
     {
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive");
         Texture = texture;
@@ -19,6 +23,16 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
         Name = name;
+        // Kept in world units about the pivot, the space a collider on the sprite's object works in.
+        var pivotPixels = new Vector2(pivot.X * rect.Width, pivot.Y * rect.Height);
+        _physicsShapes = new Vector2[physicsShapes?.Count ?? 0][];
+        for (var i = 0; i < _physicsShapes.Length; i++)
+        {
+            var shape = physicsShapes![i];
+            var points = new Vector2[shape.Length];
+            for (var k = 0; k < points.Length; k++) points[k] = (shape[k] - pivotPixels) / pixelsPerUnit;
+            _physicsShapes[i] = points;
+        }
     }
 
     /// <summary>The whole texture, pivot in the centre.</summary>
@@ -33,6 +47,22 @@ public sealed class Sprite
     public Vector4 Border { get; }
 
     public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>Number of outline polygons (physics shapes) the sprite carries.</summary>
+    public int PhysicsShapeCount => _physicsShapes.Length;
+
+    /// <summary>
+    /// Replaces <paramref name="points"/> with the points of shape <paramref name="index"/>, in world units about
+    /// the pivot at scale 1, and returns their count.
+    /// </summary>
+    public int GetPhysicsShape(int index, List<Vector2> points)
+    {
+        if ((uint)index >= (uint)_physicsShapes.Length)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"Sprite \"{Name}\" has {_physicsShapes.Length} physics shapes");
+        points.Clear();
+        points.AddRange(_physicsShapes[index]);
+        return points.Count;
+    }
 
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);

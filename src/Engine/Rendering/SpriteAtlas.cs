@@ -61,7 +61,8 @@ public sealed class SpriteAtlas
                 throw new DataAssetException(jsonPath, field, $"sprite \"{s.Name}\" lies outside the {texture.Width}x{texture.Height} texture");
             if (s.Border is { Length: not 4 }) throw new DataAssetException(jsonPath, field + ".border", "needs four numbers: left, bottom, right, top");
             var border = s.Border == null ? Vector4.Zero : new Vector4(s.Border[0], s.Border[1], s.Border[2], s.Border[3]);
-            sprites.Add(new Sprite(texture, new Rect(s.X, s.Y, s.Width, s.Height), new Vector2(s.PivotX, s.PivotY), file.PixelsPerUnit, border, s.Name));
+            var shapes = ReadPhysicsShapes(jsonPath, field, s);
+            sprites.Add(new Sprite(texture, new Rect(s.X, s.Y, s.Width, s.Height), new Vector2(s.PivotX, s.PivotY), file.PixelsPerUnit, border, s.Name, shapes));
         }
         try
         {
@@ -71,5 +72,29 @@ public sealed class SpriteAtlas
         {
             throw new DataAssetException(jsonPath, "$.sprites", e.Message, e);
         }
+    }
+
+    // Each outline is at least a triangle of x, y pairs inside the sprite's region (half a pixel of slack).
+    private static Vector2[][]? ReadPhysicsShapes(string jsonPath, string field, SpriteAtlasEntry s)
+    {
+        if (s.PhysicsShape == null) return null;
+        var shapes = new Vector2[s.PhysicsShape.Length][];
+        for (var k = 0; k < shapes.Length; k++)
+        {
+            var flat = s.PhysicsShape[k];
+            var at = $"{field}.physicsShape[{k}]";
+            if (flat == null || flat.Length < 6 || flat.Length % 2 != 0)
+                throw new DataAssetException(jsonPath, at, $"sprite \"{s.Name}\": an outline needs at least three x, y pairs");
+            var points = new Vector2[flat.Length / 2];
+            for (var i = 0; i < points.Length; i++)
+            {
+                var p = new Vector2(flat[2 * i], flat[2 * i + 1]);
+                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || p.X < -0.5f || p.Y < -0.5f || p.X > s.Width + 0.5f || p.Y > s.Height + 0.5f)
+                    throw new DataAssetException(jsonPath, at, $"sprite \"{s.Name}\": point {i} lies outside the {s.Width}x{s.Height} sprite");
+                points[i] = p;
+            }
+            shapes[k] = points;
+        }
+        return shapes;
     }
 }

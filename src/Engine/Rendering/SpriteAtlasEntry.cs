@@ -14,4 +14,6 @@ public sealed class SpriteAtlasEntry
     public float PivotY { get; set; } = 0.5f;
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public float[]? Border { get; set; }
+    /// <summary>Outline polygons as flat x, y lists in pixels from the sprite's bottom-left corner (y up).</summary>
+    public float[][]? PhysicsShape { get; set; }
 }

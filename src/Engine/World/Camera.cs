@@ -78,6 +78,14 @@ public sealed class Camera : Component
         return new Vector2((screen.X - ViewportSize.X / 2f) / ppu + c.X, (ViewportSize.Y / 2f - screen.Y) / ppu + c.Y);
     }
 
+    /// <summary>World point under a screen pixel on a screen of the given size (input, before the world pass sets <see cref="ViewportSize"/>).</summary>
+    public Vector2 ScreenToWorld(Vector2 screen, Vector2 viewport)
+    {
+        var c = Center;
+        var ppu = viewport.Y / (2f * _orthographicSize);
+        return new Vector2((screen.X - viewport.X / 2f) / ppu + c.X, (viewport.Y / 2f - screen.Y) / ppu + c.Y);
+    }
+
     /// <summary>World to screen pixels as a matrix (scale, y flip, translation).</summary>
     public Matrix3x2 WorldToScreenMatrix
     {

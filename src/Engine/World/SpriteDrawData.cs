@@ -20,4 +20,5 @@ internal struct SpriteDrawData
     public Rect Source;
     public Vector2 OriginFraction;
     public Color Color;
+    public Material? Material;
 }

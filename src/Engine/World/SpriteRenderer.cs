@@ -34,6 +34,15 @@ public sealed class SpriteRenderer : Renderer
         set { _color = value; Changed(); }
     }
 
+    private Material? _material;
+
+    /// <summary>Drawn through this material's shader when set (<see cref="MaterialLibrary.Greyscale"/>, say); null draws plainly.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set { _material = value; Changed(); }
+    }
+
     public bool FlipX
     {
         get => _flipX;
@@ -62,6 +71,7 @@ public sealed class SpriteRenderer : Renderer
         var w = _size.X * ppu;
         var h = _size.Y * ppu;
         var screen = view.WorldToScreen(_position);
+        if (_material != null) view.BeginMaterial(output, _material);
         ref var c = ref output.Add(DrawKind.Sprite);
         c.Texture = sprite.Texture;
         c.Source = _source;
@@ -71,6 +81,7 @@ public sealed class SpriteRenderer : Renderer
         c.Origin = origin;
         c.Rotation = _rotation;
         c.Color = Color;
+        if (_material != null) output.Add(DrawKind.EndMaterial);
     }
 
     /// <summary>Fills the world renderer's copy of this sprite's draw data.</summary>
@@ -86,6 +97,7 @@ public sealed class SpriteRenderer : Renderer
         data.Source = _source;
         data.OriginFraction = _originFraction;
         data.Color = _color;
+        data.Material = _material;
     }
 
     private void Refresh()

@@ -214,6 +214,7 @@ public sealed class WorldRenderer
         var w = data.Size.X * ppu;
         var h = data.Size.Y * ppu;
         var screen = projection.WorldToScreen(data.Position);
+        if (data.Material != null) projection.BeginMaterial(output, data.Material);
         ref var c = ref output.Add(DrawKind.Sprite);
         c.Texture = data.Texture;
         c.Source = data.Source;
@@ -223,6 +224,7 @@ public sealed class WorldRenderer
         c.Origin = origin;
         c.Rotation = data.Rotation;
         c.Color = data.Color;
+        if (data.Material != null) output.Add(DrawKind.EndMaterial);
     }
 
     private long SortBase(Renderer r) => ((long)r.LayerIndex(_layers) << 48) | ((long)(r.SortingOrder + 32768) << 32);

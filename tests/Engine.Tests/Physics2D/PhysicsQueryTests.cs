@@ -37,6 +37,30 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
+    public void A_polygon_collider_hits_through_any_of_its_paths()
+    {
+        var o = _scene.CreateObject("Camp");
+        o.Layer = _layers.NameToLayer("Objects");
+        o.Transform.Position = new Vector3(10, 0, 0);
+        var polygon = o.AddComponent(new PolygonCollider2D { PathCount = 2 });
+        polygon.SetPath(0, [new(0, 0), new(1, 0), new(0, 1)]);
+        polygon.SetPath(1, [new(3, 0), new(4, 0), new(4, 1), new(3, 1)]);
+        Assert.Same(polygon, _physics.OverlapPoint(new Vector2(13.5f, 0.5f), _objects));
+        Assert.Same(polygon, _physics.OverlapPoint(new Vector2(10.2f, 0.2f), _objects));
+        Assert.Null(_physics.OverlapPoint(new Vector2(12, 0.5f), _objects));
+
+        // A ray from the right meets the nearer path first.
+        var hit = _physics.Raycast(new Vector2(20, 0.5f), new Vector2(-1, 0), 100f, _objects);
+        Assert.Equal(6f, hit.Distance, 3);
+        var all = new Collider2D[4];
+        Assert.Equal(1, _physics.OverlapPointAll(new Vector2(13.5f, 0.5f), _objects, all));
+
+        polygon.PathCount = 1;
+        Assert.Null(_physics.OverlapPoint(new Vector2(13.5f, 0.5f), _objects));
+        Assert.Equal(polygon.GetPath(0), polygon.Points);
+    }
+
+    [Fact]
     public void Rays_report_the_nearest_hit_with_distance_and_normal()
     {
         Box("Far", "Cells", new Vector2(10, 0));

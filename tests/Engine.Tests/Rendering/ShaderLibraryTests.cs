@@ -27,6 +27,16 @@ public sealed class ShaderLibraryTests : IDisposable
         Assert.Equal("Custom/Fog", library.CreateMaterial("Custom/Fog", "Fog").Shader.Name);
     }
 
+    [Fact]
+    public void Shared_materials_are_one_per_name()
+    {
+        var materials = new MaterialLibrary(new ShaderLibrary(_device, _folder));
+        var fog = materials.Get("Custom/Fog");
+        Assert.Same(fog, materials.Get("Custom/Fog"));
+        Assert.Equal(("Custom/Fog", "Custom/Fog"), (fog.Name, fog.Shader.Name));
+        Assert.Throws<ShaderNotFoundException>(() => materials.Get(MaterialLibrary.Greyscale));
+    }
+
     [Theory]
     [InlineData("Custom/MineralBackgroundCombined")]
     [InlineData("../Custom/Fog")]

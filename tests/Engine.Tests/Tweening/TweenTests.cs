@@ -156,6 +156,15 @@ public sealed class TweenTests
         Assert.Equal(0.5f, second, 3);
     }
 
+    [Fact]
+    public void A_tween_without_an_ease_eases_out_quadratic()
+    {
+        var value = 0f;
+        _tweens.Value(0, 1, 1, v => value = v);
+        Frame(0.5f);
+        Assert.Equal(0.75f, value, 3);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InOutSine)]

@@ -164,6 +164,49 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
+    public void A_joined_circle_closes_on_itself_with_shared_corners()
+    {
+        var line = _scene.CreateObject("range").AddComponent(new LineRenderer { UseWorldSpace = false, Joined = true, Width = 0.25f });
+        line.Transform.Position = new Vector3(1, 1, 0);
+        LineRenderer.SetCircle(line.Points, 2f, 64);
+        Assert.Equal(65, line.Points.Count);
+        Assert.Equal(line.Points[0].X, line.Points[64].X, 4);
+        Assert.Equal(line.Points[0].Y, line.Points[64].Y, 4);
+        Render();
+        var commands = _output.Commands.ToArray();
+        Assert.Equal(64, commands.Length);
+        Assert.All(commands, c => Assert.Equal(DrawKind.JoinedLine, c.Kind));
+        for (var i = 0; i < 64; i++)
+        {
+            var next = commands[(i + 1) % 64];
+            Assert.True(Vector2.Distance(commands[i].To, next.From) < 0.01f, $"segment {i} does not meet the next");
+            Assert.True(Vector2.Distance(commands[i].ToSide, next.FromSide) < 0.01f, $"joint {i} is not shared");
+            // Half the width (0.25 × 72 px) across the line at every joint.
+            Assert.Equal(9f, commands[i].FromSide.Length(), 0.1f);
+        }
+        // Centre (1, 1) is at (712, 288); the first point lies 2 units right of it, its side along x.
+        Assert.Equal(new Vector2(712 + 144, 288), commands[0].From);
+        Assert.True(MathF.Abs(commands[0].FromSide.Y) < 0.01f);
+    }
+
+    [Fact]
+    public void A_sprite_with_a_material_is_drawn_inside_it()
+    {
+        var device = new HeadlessGraphicsDevice();
+        var grey = device.CreateMaterial(default, MaterialLibrary.Greyscale);
+        var locked = Sprite("locked", "Default", 0);
+        Sprite("open", "Default", 1);
+        locked.Material = grey;
+        Render();
+        Assert.Equal([DrawKind.BeginMaterial, DrawKind.Sprite, DrawKind.EndMaterial, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+        Assert.Equal(grey.Id, _output.Commands[0].Material);
+
+        locked.Material = null;
+        Render();
+        Assert.Equal([DrawKind.Sprite, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+    }
+
+    [Fact]
     public void Mesh_is_drawn_with_its_material_and_a_projected_transform()
     {
         var device = new HeadlessGraphicsDevice();
