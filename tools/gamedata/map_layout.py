@@ -4,15 +4,16 @@ Usage: python3 tools/gamedata/map_layout.py [--preview out.png]
 Deterministic (standard library only); --preview also draws the layout over the obstacle grid (needs PIL).
 
 The regions of design/world.json are laid out as a Voronoi partition of the buildable ground of
-"Simulation/Map Obstacle Grid": one site per mine, relaxed so the regions have about equal area, the first
-region next to the camera start and each next region beside the one before. Inside its region every object
-takes the free point farthest from everything placed so far, so the objects spread evenly round their mine.
+"Simulation/Map Obstacle Grid" (baked from the map picture by tools/artgen/map_terrain.py): one site per mine,
+at the mines of design/terrain.json (the first next to the camera start, each next one beside the one before).
+Inside its region every object takes the free point farthest from everything placed so far, so the objects
+spread evenly round their mine; the bridge, canal and dam stand on their crossings of design/terrain.json in
+both location sets, and the swamp lies where the terrain puts it.
 """
 
 import json
 import math
 import os
-import random
 import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -25,8 +26,7 @@ SAMPLE_STEP = 2.0          # candidate spacing, map units
 EDGE_MARGIN = 6.0          # an icon stays this far inside buildable ground
 MAX_FROM_MINE = 78.0       # an object stands at most this far from its region's mine
 MIN_FROM_MINE = 22.0       # and leaves room round the mine
-SWAMP_RADIUS = 14.0
-SWAMP_REGION = 5           # the dam's region drains it
+TERRAIN_PATH = os.path.join(HERE, "design", "terrain.json")
 MUSEUM_CANDIDATE_REGIONS = [1, 0, 2, 3]
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
@@ -76,48 +76,6 @@ def d2(a, b):
     return (a[0] - b[0]) ** 2 + (a[1] - b[1]) ** 2
 
 
-def relax_sites(points, count, rng, iterations=40):
-    sites = rng.sample(points, count)
-    for _ in range(iterations):
-        sums = [[0.0, 0.0, 0] for _ in sites]
-        for p in points:
-            i = min(range(count), key=lambda k: d2(p, sites[k]))
-            s = sums[i]
-            s[0] += p[0]
-            s[1] += p[1]
-            s[2] += 1
-        sites = [(s[0] / s[2], s[1] / s[2]) if s[2] else sites[i] for i, s in enumerate(sums)]
-    # A centroid may fall between two buildable patches: take the nearest comfortable point.
-    return [min(points, key=lambda p: d2(p, s)) for s in sites]
-
-
-def story_order(sites):
-    """Region 0 beside the camera start, then each next region the nearest site to the one before."""
-    left = list(range(len(sites)))
-    first = min(left, key=lambda i: d2(sites[i], CAMERA_START))
-    order = [first]
-    left.remove(first)
-    while left:
-        nxt = min(left, key=lambda i: d2(sites[i], sites[order[-1]]))
-        order.append(nxt)
-        left.remove(nxt)
-    # Untangle the chain (2-opt, the first region fixed) so no step jumps across the map.
-    improved = True
-    while improved:
-        improved = False
-        for i in range(1, len(order) - 1):
-            for j in range(i + 1, len(order)):
-                a, b = sites[order[i - 1]], sites[order[i]]
-                c = sites[order[j]]
-                d = sites[order[j + 1]] if j + 1 < len(order) else None
-                before = math.dist(a, b) + (math.dist(c, d) if d else 0.0)
-                after = math.dist(a, c) + (math.dist(b, d) if d else 0.0)
-                if after < before - 1e-6:
-                    order[i:j + 1] = reversed(order[i:j + 1])
-                    improved = True
-    return [sites[i] for i in order]
-
-
 def world_regions():
     with open(os.path.join(HERE, "design", "world.json"), encoding="utf-8") as f:
         return json.load(f)["regions"]
@@ -152,11 +110,11 @@ class Placer:
         return best
 
 
-def swamp_outline(center):
+def swamp_outline(center, radius):
     pts = []
     for k in range(10):
         a = 2 * math.pi * k / 10
-        r = SWAMP_RADIUS * (0.85 + 0.15 * math.sin(3 * a + 1.0))
+        r = radius * (0.85 + 0.15 * math.sin(3 * a + 1.0))
         pts.append((round(center[0] + r * math.cos(a), 2), round(center[1] + r * 0.8 * math.sin(a), 2)))
     return pts
 
@@ -169,25 +127,40 @@ def point(p):
     return {"X": round(p[0], 2), "Y": round(p[1], 2)}
 
 
+def terrain():
+    with open(TERRAIN_PATH, encoding="utf-8") as f:
+        return json.load(f)
+
+
 def build():
     ground = Ground()
     regions = world_regions()
-    rng = random.Random(23)
-    coarse = ground.samples(4.0)
-    sites = story_order(relax_sites(coarse, len(regions), rng))
+    land = terrain()
+    sites = [tuple(map(float, p)) for p in land["mines"]]
+    if len(sites) != len(regions):
+        raise SystemExit("terrain.json lists another number of mines than world.json has regions")
+    for i, site in enumerate(sites):
+        if not ground.comfortable(*site):
+            raise SystemExit(f"{regions[i]['mine']} at {site} is not on buildable ground")
     placer = Placer(ground.samples(SAMPLE_STEP), sites)
     for site in sites:
         placer.block(site)
-
-    swamp_cell = placer.cell[SWAMP_REGION]
-    swamp_center = max(swamp_cell, key=lambda q: (d2(q, sites[SWAMP_REGION]) if d2(q, sites[SWAMP_REGION]) <= 60 ** 2 else -1, q))
-    placer.block(swamp_center, SWAMP_RADIUS)
+    crossings = {t: tuple(map(float, p)) for t, p in land["crossings"].items()}
+    for title, p in crossings.items():
+        owner = next(r for r, region in enumerate(regions) if title in region["structures"])
+        nearest = min(range(len(sites)), key=lambda k: d2(p, sites[k]))
+        if nearest != owner or not ground.buildable(*p):
+            raise SystemExit(f"the crossing of {title} at {p} is not on buildable ground of its region")
+        placer.block(p)
+    swamp_center = tuple(map(float, land["swamp"]["center"]))
+    swamp_radius = float(land["swamp"]["radius"])
+    placer.block(swamp_center, swamp_radius)
 
     mines, factories, story, camps = [], [], [], []
     for r, region in enumerate(regions):
         mines.append(node(region["mine"], sites[r]))
         for title in region["cities"] + region["structures"]:
-            story.append(node(title, placer.take(r)))
+            story.append(node(title, crossings[title] if title in crossings else placer.take(r)))
         for k in range(8):
             factories.append(node(f"Factory {8 * r + k + 1}", placer.take(r)))
         for title in region["camps"]:
@@ -198,14 +171,16 @@ def build():
     other_placer.cell = placer.cell
     for site in sites:
         other_placer.block(site)
-    other_placer.block(swamp_center, SWAMP_RADIUS)
+    other_placer.block(swamp_center, swamp_radius)
+    for p in crossings.values():
+        other_placer.block(p)
     for n in factories + camps:
         other_placer.block((n["X"], n["Y"]))
     story_points = {(n["X"], n["Y"]) for n in story}
     others = []
     for r, region in enumerate(regions):
         for title in region["cities"] + region["structures"]:
-            others.append(node(title, other_placer.take(r, avoid=story_points)))
+            others.append(node(title, crossings[title] if title in crossings else other_placer.take(r, avoid=story_points)))
 
     for n in others:
         placer.block((n["X"], n["Y"]))
@@ -230,7 +205,7 @@ def build():
         "MuseumCandidates": museum,
         "LocationFocusUp": point(FOCUS_UP),
         "LocationFocusBottom": point(FOCUS_BOTTOM),
-        "Swamp": [point(p) for p in swamp_outline(swamp_center)],
+        "Swamp": [point(p) for p in swamp_outline(swamp_center, swamp_radius)],
     }, ground
 
 
