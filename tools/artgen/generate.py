@@ -1,6 +1,8 @@
 #!/usr/bin/python3
 """Draws every UI sprite into assets/Sprites/UI and writes sprites.json beside them, then the mine
-sprites into their atlases (mine.py), then the particle sprites and effect data (particles.py).
+sprites into their atlases (mine.py), then the particle sprites and effect data (particles.py), then the surface
+map: its picture and obstacle grid (map_terrain.py), the layout on it (tools/gamedata/map_layout.py) and the map
+object sprites (map_objects.py).
 
 Needs: apt-get install python3-pil python3-numpy
 Run from anywhere: /usr/bin/python3 tools/artgen/generate.py
@@ -8,6 +10,7 @@ The output is deterministic (fixed seeds), so regenerating leaves unchanged file
 """
 
 import json
+import subprocess
 import sys
 from pathlib import Path
 
@@ -16,6 +19,8 @@ sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import hud  # noqa: E402
 import icons  # noqa: E402
+import map_objects  # noqa: E402
+import map_terrain  # noqa: E402
 import mine  # noqa: E402
 import palette as P  # noqa: E402
 import particles  # noqa: E402
@@ -101,6 +106,10 @@ def main():
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
     mine.main()
     particles.main()
+    # The terrain bakes the obstacle grid the layout is placed on; the swamp sprite follows the layout.
+    map_terrain.main()
+    subprocess.run([sys.executable, str(ROOT / "tools" / "gamedata" / "map_layout.py")], check=True)
+    map_objects.main()
 
 
 if __name__ == "__main__":
