@@ -51,7 +51,7 @@ def value_noise(shape, cells, seed):
     rng = np.random.default_rng(seed)
     h, w = shape
     small = rng.random((max(2, int(h / cells) + 2), max(2, int(w / cells) + 2))).astype(np.float32)
-    img = Image.fromarray(small, "F").resize((w + int(w / cells * 0) , h), Image.BICUBIC)
+    img = Image.fromarray(small, "F").resize((w, h), Image.BICUBIC)
     return np.asarray(img, dtype=np.float32)
 
 
@@ -148,17 +148,16 @@ def paint(f):
     grass = lerp(grass, GRASS_LIGHT, smooth(0.45, 0.25, patches))
     grass = lerp(grass, MEADOW_WARM, smooth(0.55, 0.8, f.n1 + 0.5) * 0.6)
     grass += (fine * 26 + grain * 10)[..., None]
-    beach = lerp(np.broadcast_to(np.asarray(SAND, np.float32), img.shape).copy(), GRASS, smooth(2.0, 6.0, f.coast))
-    land_mix = smooth(0.0, 6.0, f.coast)
-    ground = lerp(beach, GRASS, np.zeros(shape, np.float32))
-    ground = np.where((f.coast > 6.0)[..., None], grass, lerp(beach, 0, np.zeros(shape, np.float32)))
-    ground = np.where(((f.coast > 2.0) & (f.coast <= 6.0))[..., None], lerp(beach, 0, np.zeros(shape, np.float32)) * (1 - smooth(2, 6, f.coast))[..., None] + grass * smooth(2, 6, f.coast)[..., None], ground)
-    img = lerp(img, 0, np.zeros(shape, np.float32)) * (1 - smooth(-0.2, 0.6, f.coast))[..., None] + ground * smooth(-0.2, 0.6, f.coast)[..., None]
-    del land_mix
+    # Sand along the coast turning into grass inland, over the sea at the waterline.
+    sand = np.broadcast_to(np.asarray(SAND, np.float32), img.shape)
+    inland = smooth(2.0, 6.0, f.coast)[..., None]
+    ground = sand * (1 - inland) + grass * inland
+    land = smooth(-0.2, 0.6, f.coast)[..., None]
+    img = img * (1 - land) + ground * land
     # Hills: a bump lit from the top left, with a dark foot.
     h = f.hill * f.hill * (3 - 2 * f.hill) * (1 + 0.25 * fine)
     gy, gx = np.gradient(h)
-    light = np.clip(0.5 + (-gx * 0.7 + gy * 0.7) * 40.0 * PPU / 6, 0, 1)
+    light = np.clip(0.5 + (gx + gy) * 0.7 * 40.0 * PPU / 6, 0, 1)
     hill = lerp(lerp(np.broadcast_to(np.asarray(HILL_DARK, np.float32), img.shape).copy(), HILL, smooth(0.0, 0.5, light)), HILL_LIGHT, smooth(0.5, 1.0, light))
     hill += (fine * 20 + grain * 8)[..., None]
     hill_mask = smooth(0.0, 0.12, f.hill) * smooth(0.0, 2.0, f.coast)
@@ -193,7 +192,7 @@ def grid(d):
             "Width": gw, "Height": gh, "Rows": ["".join("1" if v else "0" for v in row) for row in b]}
 
 
-def write_tiles(img, d):
+def write_tiles(img):
     TERRAIN_OUT.mkdir(parents=True, exist_ok=True)
     w, h = img.size
     edges = [round(w * i / TILES) for i in range(TILES + 1)]
@@ -218,7 +217,7 @@ def write_tiles(img, d):
 def main(argv=()):
     d = design()
     img = picture(d)
-    edges = write_tiles(img, d)
+    edges = write_tiles(img)
     g = grid(d)
     GRID_OUT.write_text(json.dumps(g, indent=1) + "\n", encoding="utf-8")
     size = sum(p.stat().st_size for p in TERRAIN_OUT.glob("*.png"))
