@@ -20,8 +20,9 @@ public sealed class Canvas : Component, IUiLayer
     public const float DragThreshold = 5f;
 
     private readonly PointerEventData _pointer;
-    private readonly List<SceneObject> _hoverChain = new();
-    private readonly List<SceneObject> _nextHoverChain = new();
+    private readonly HoverChain _hoverChain = new();
+    private readonly List<SceneObject> _exited = new();
+    private readonly List<SceneObject> _entered = new();
     private readonly List<Dropdown> _openDropdowns = new();
     private IPointerHandler? _pressTarget;
     private IPointerHandler? _clickTarget;
@@ -350,20 +351,10 @@ public sealed class Canvas : Component, IUiLayer
 
     private void UpdateHover(SceneObject? hit)
     {
-        _nextHoverChain.Clear();
-        for (var o = hit; o != null && o != SceneObject; o = o.Parent) _nextHoverChain.Add(o);
-        for (var i = 0; i < _hoverChain.Count; i++)
-        {
-            var o = _hoverChain[i];
-            if (!_nextHoverChain.Contains(o) && !o.IsDestroyed) Send(o, PointerEvents.Exit);
-        }
-        for (var i = _nextHoverChain.Count - 1; i >= 0; i--)
-        {
-            var o = _nextHoverChain[i];
-            if (!_hoverChain.Contains(o)) Send(o, PointerEvents.Enter);
-        }
-        _hoverChain.Clear();
-        _hoverChain.AddRange(_nextHoverChain);
+        _hoverChain.Update(hit, SceneObject, _exited, _entered);
+        foreach (var o in _exited)
+            if (!o.IsDestroyed) Send(o, PointerEvents.Exit);
+        foreach (var o in _entered) Send(o, PointerEvents.Enter);
     }
 
     private void Send(SceneObject o, PointerEvents kind)

@@ -18,8 +18,9 @@ public sealed class WorldPointerInput
     private readonly Physics2DWorld _physics;
     private readonly SortingLayers _sortingLayers;
     private readonly WorldPointerEventData _data = new();
-    private readonly List<SceneObject> _hoverChain = new();
-    private readonly List<SceneObject> _nextHoverChain = new();
+    private readonly HoverChain _hoverChain = new();
+    private readonly List<SceneObject> _exited = new();
+    private readonly List<SceneObject> _entered = new();
     private Collider2D[] _hits = new Collider2D[16];
     private IWorldPointerHandler? _clickTarget;
     private bool _pressing;
@@ -34,7 +35,7 @@ public sealed class WorldPointerInput
     public LayerMask EventMask { get; set; } = LayerMask.Everything;
 
     /// <summary>The object of the collider under the pointer after the last frame, or null.</summary>
-    public SceneObject? Hovered => _hoverChain.Count > 0 ? _hoverChain[0] : null;
+    public SceneObject? Hovered => _hoverChain.Hit;
 
     /// <summary>One frame: finds what lies under the pointer through <paramref name="camera"/> and sends the events.</summary>
     public void Process(InputFrame input, bool pointerOverUi, Camera? camera)
@@ -104,20 +105,10 @@ public sealed class WorldPointerInput
 
     private void UpdateHover(SceneObject? hit)
     {
-        _nextHoverChain.Clear();
-        for (var o = hit; o != null; o = o.Parent) _nextHoverChain.Add(o);
-        for (var i = 0; i < _hoverChain.Count; i++)
-        {
-            var o = _hoverChain[i];
-            if (!_nextHoverChain.Contains(o) && !o.IsDestroyed) Send(o, PointerEvents.Exit);
-        }
-        for (var i = _nextHoverChain.Count - 1; i >= 0; i--)
-        {
-            var o = _nextHoverChain[i];
-            if (!_hoverChain.Contains(o)) Send(o, PointerEvents.Enter);
-        }
-        _hoverChain.Clear();
-        _hoverChain.AddRange(_nextHoverChain);
+        _hoverChain.Update(hit, null, _exited, _entered);
+        foreach (var o in _exited)
+            if (!o.IsDestroyed) Send(o, PointerEvents.Exit);
+        foreach (var o in _entered) Send(o, PointerEvents.Enter);
     }
 
     private void Send(SceneObject o, PointerEvents kind)
