@@ -118,6 +118,7 @@ public partial class WindowRenderingTests
         EngineSceneRendersThroughTheWindow(platform);
         EffectsRenderThroughTheWindow(platform);
         WorldArtFacilitiesRenderThroughTheWindow(platform);
+        MapArtRendersThroughTheWindow(platform);
         MineGridRendersThroughTheWindow(platform);
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);
