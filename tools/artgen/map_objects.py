@@ -2,8 +2,8 @@
 south, ranch), every structure per level, bandit camps per level, rating arrows, bonus icons and the swamp
 into assets/Sprites/Map, and the highlight, range and selection discs into assets/Sprites/MapDiscs.
 
-Location and camp sprites carry their outline (convex hull of the opaque pixels) as the physics shape the
-click colliders are built from. Names and sizes: docs/art.md, "Map". Alone: /usr/bin/python3 tools/artgen/map_objects.py
+Mine, factory, location and camp sprites carry their outline (convex hull of the opaque pixels) as the physics
+shape the click colliders are built from. Names and sizes: docs/art.md, "Map". Alone: /usr/bin/python3 tools/artgen/map_objects.py
 """
 
 import json
@@ -686,8 +686,8 @@ def sprites():
     """(name, image, pivot, has a click outline)."""
     foot = (0.5, 0.12)
     for bought in (False, True):
-        yield f"mine_{'bought' if bought else 'available'}", mine(bought), foot, False
-        yield f"factory_{'bought' if bought else 'available'}", factory(bought), foot, False
+        yield f"mine_{'bought' if bought else 'available'}", mine(bought), foot, True
+        yield f"factory_{'bought' if bought else 'available'}", factory(bought), foot, True
     for kind, prefix in (("plain", "city"), ("south", "city_south"), ("ranch", "ranch")):
         for level in range(CITY_LEVELS):
             yield f"{prefix}_{level}", city(level, kind), foot, True
