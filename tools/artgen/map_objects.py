@@ -585,36 +585,46 @@ def bonus_icon(kind):
 
 
 def swamp(outline, center):
-    """The swamp overlay over the outline of the layout, pivot at its centre."""
+    """The swamp overlay over the outline of the layout, pivot at its centre: murky ground with rounded,
+    frayed edges, pools of dark water and cattails."""
     pts = [(x - center[0], y - center[1]) for x, y in outline]
-    r = max(math.hypot(x, y) for x, y in pts) + 1.5
+    r = max(math.hypot(x, y) for x, y in pts) + 2.5
     size = int(math.ceil(2 * r * PPU))
-    p = Pic(size, size)
+    n = size * SS
 
-    def px(q):
-        return (size / 2 + q[0] * PPU, size / 2 - q[1] * PPU)
+    def px(q, k=1.0):
+        return ((size / 2 + q[0] * k * PPU) * SS, (size / 2 - q[1] * k * PPU) * SS)
 
-    p.poly([px(q) for q in pts], (86, 98, 58))
+    shape = Image.new("L", (n, n), 0)
+    ImageDraw.Draw(shape).polygon([px(q) for q in pts], fill=255)
+    shape = shape.filter(ImageFilter.GaussianBlur(2.5 * PPU * SS))
     rng = np.random.default_rng(9)
-    inner = [(x * 0.8, y * 0.8) for x, y in pts]
-    poly_inner = Image.new("L", p.img.size, 0)
-    ImageDraw.Draw(poly_inner).polygon([(a * SS, b * SS) for a, b in (px(q) for q in inner)], fill=255)
-    for _ in range(26):
-        cx, cy = rng.uniform(0.15, 0.85) * size, rng.uniform(0.15, 0.85) * size
-        if poly_inner.getpixel((int(cx * SS), int(cy * SS))) == 0:
+    field = np.asarray(shape, np.float32) / 255
+    wobble = np.asarray(Image.fromarray(rng.random((24, 24)).astype(np.float32), "F").resize((n, n), Image.BICUBIC))
+    inside = np.clip((field - 0.45 + 0.25 * (wobble - 0.5)) * 12, 0, 1)
+    mottle = np.asarray(Image.fromarray(rng.random((40, 40)).astype(np.float32), "F").resize((n, n), Image.BICUBIC))
+    rgb = np.zeros((n, n, 3), np.float32)
+    rgb[:] = (84, 96, 56)
+    rgb += ((mottle - 0.5) * 40)[..., None] * np.array([0.6, 0.8, 0.4], np.float32)
+    # Pools where the mottle is high in the middle, with a pale rim.
+    pools = np.clip((mottle - 0.6) * 14, 0, 1) * np.clip((field - 0.75) * 6, 0, 1)
+    rim = np.clip((mottle - 0.56) * 14, 0, 1) * np.clip((field - 0.72) * 6, 0, 1) - pools
+    rgb = rgb * (1 - rim[..., None]) + np.array((128, 140, 96), np.float32) * rim[..., None]
+    rgb = rgb * (1 - pools[..., None]) + np.array((54, 92, 88), np.float32) * pools[..., None]
+    edge = np.clip((0.6 - field) * 8, 0, 1) * inside
+    rgb = rgb * (1 - 0.35 * edge[..., None])
+    img = Image.fromarray(np.dstack([np.clip(rgb, 0, 255), inside * 235]).astype(np.uint8), "RGBA")
+    d = ImageDraw.Draw(img)
+    for _ in range(90):
+        cx, cy = rng.uniform(0.12, 0.88) * n, rng.uniform(0.12, 0.88) * n
+        if field[int(cy), int(cx)] < 0.7 or pools[int(cy), int(cx)] > 0.2:
             continue
-        rw = rng.uniform(8, 20)
-        p.ellipse(cx - rw, cy - rw * 0.6, cx + rw, cy + rw * 0.6, (72, 110, 100))
-    for _ in range(60):
-        cx, cy = rng.uniform(0.1, 0.9) * size, rng.uniform(0.1, 0.9) * size
-        if poly_inner.getpixel((int(cx * SS), int(cy * SS))) == 0:
-            continue
-        for dx in (-2, 0, 2):
-            p.line([(cx + dx, cy), (cx + dx * 1.6, cy - rng.uniform(6, 10))], (70, 84, 40), 1.2)
-    soft = p.img.filter(ImageFilter.GaussianBlur(SS * 1.5))
-    a = soft.getchannel("A")
-    p.img.putalpha(Image.eval(a, lambda v: min(255, v)))
-    return downsample(p.img, (size, size))
+        for k in range(3):
+            dx = (k - 1) * 2.2 * SS
+            top = cy - rng.uniform(7, 12) * SS
+            d.line([(cx + dx, cy), (cx + dx * 1.5, top)], fill=(66, 82, 40, 255), width=SS)
+            d.ellipse([cx + dx * 1.5 - SS, top - 2 * SS, cx + dx * 1.5 + SS, top + 1.5 * SS], fill=(110, 74, 44, 255))
+    return downsample(img, (size, size))
 
 
 # ---- discs ----
