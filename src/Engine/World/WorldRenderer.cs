@@ -35,6 +35,7 @@ public sealed class WorldRenderer
     private int _lastCount = -1;
 
     private object? _cachedSource;
+    private Material? _openMaterial;
     private int _cachedStructure = -1;
     private int _cachedLayers = -1;
 
@@ -144,6 +145,7 @@ public sealed class WorldRenderer
         if (!sorted)
         {
             output.Truncate(start);
+            _openMaterial = null;
             n = 0;
             CulledCount = 0;
             for (var i = 0; i < _foundCount; i++)
@@ -165,6 +167,7 @@ public sealed class WorldRenderer
             }
             for (var k = 0; k < n; k++) Emit(_lastOrder[k], output, projection);
         }
+        CloseMaterial(output);
         VisibleCount = n;
     }
 
@@ -207,6 +210,7 @@ public sealed class WorldRenderer
         ref readonly var data = ref _data[slot];
         if (!data.IsSprite)
         {
+            CloseMaterial(output);
             _found[slot].Emit(output, projection, _device);
             return;
         }
@@ -214,7 +218,13 @@ public sealed class WorldRenderer
         var w = data.Size.X * ppu;
         var h = data.Size.Y * ppu;
         var screen = projection.WorldToScreen(data.Position);
-        if (data.Material != null) projection.BeginMaterial(output, data.Material);
+        if (data.Material != _openMaterial)
+        {
+            // Sprites in a row that share a material share one switch of shader.
+            CloseMaterial(output);
+            if (data.Material != null) projection.BeginMaterial(output, data.Material);
+            _openMaterial = data.Material;
+        }
         ref var c = ref output.Add(DrawKind.Sprite);
         c.Texture = data.Texture;
         c.Source = data.Source;
@@ -224,7 +234,13 @@ public sealed class WorldRenderer
         c.Origin = origin;
         c.Rotation = data.Rotation;
         c.Color = data.Color;
-        if (data.Material != null) output.Add(DrawKind.EndMaterial);
+    }
+
+    private void CloseMaterial(DrawList output)
+    {
+        if (_openMaterial == null) return;
+        output.Add(DrawKind.EndMaterial);
+        _openMaterial = null;
     }
 
     private long SortBase(Renderer r) => ((long)r.LayerIndex(_layers) << 48) | ((long)(r.SortingOrder + 32768) << 32);

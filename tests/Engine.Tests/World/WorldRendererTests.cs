@@ -195,15 +195,21 @@ public sealed class WorldRendererTests
         var device = new HeadlessGraphicsDevice();
         var grey = device.CreateMaterial(default, MaterialLibrary.Greyscale);
         var locked = Sprite("locked", "Default", 0);
-        Sprite("open", "Default", 1);
+        var second = Sprite("second", "Default", 1);
+        Sprite("open", "Default", 2);
+        var last = Sprite("last", "Default", 3);
         locked.Material = grey;
+        second.Material = grey;
+        last.Material = grey;
         Render();
-        Assert.Equal([DrawKind.BeginMaterial, DrawKind.Sprite, DrawKind.EndMaterial, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+        // Neighbours share one begin and end; the list ends with the material closed.
+        Assert.Equal([DrawKind.BeginMaterial, DrawKind.Sprite, DrawKind.Sprite, DrawKind.EndMaterial, DrawKind.Sprite,
+            DrawKind.BeginMaterial, DrawKind.Sprite, DrawKind.EndMaterial], _output.Commands.ToArray().Select(c => c.Kind));
         Assert.Equal(grey.Id, _output.Commands[0].Material);
 
-        locked.Material = null;
+        locked.Material = second.Material = last.Material = null;
         Render();
-        Assert.Equal([DrawKind.Sprite, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+        Assert.Equal([DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
     }
 
     [Fact]
