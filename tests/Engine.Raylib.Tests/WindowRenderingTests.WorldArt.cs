@@ -112,7 +112,7 @@ public partial class WindowRenderingTests
                 var title = LibEnvironmentDataTypes.Titles.LocationTitles.Get(number - 1, words[0] == "City");
                 var level = number % 6;
                 var name = !title.IsCity ? LastLevel($"structure_{number}_", level)
-                    : title.IsSouthCity ? $"city_south_{level}" : title.IsRanch ? $"ranch_{level}" : $"city_{level}";
+                    : title.IsSouthCity ? $"south_city_{level}" : title.IsRanch ? $"ranch_{level}" : $"city_{level}";
                 Put(name, locations[i]!, i % 3 == 2 ? grey : null);
             }
             var camps = layout["BanditCamps"]!.AsArray();

@@ -521,6 +521,37 @@ def structure(number, level, levels):
     return p.finish()
 
 
+def market_hall():
+    w, h = 150, 100
+    p = Pic(w, h)
+    base = h - 10
+    ground_patch(p, w / 2, base, w * 0.92, (172, 150, 104))
+    p.rect(w * 0.08, base - h * 0.42, w * 0.92, base, WALL_TIMBER)
+    p.poly([(w * 0.03, base - h * 0.42), (w * 0.5, base - h * 0.72), (w * 0.97, base - h * 0.42)], ROOF_RED)
+    for i in range(4):
+        x = w * (0.12 + i * 0.2)
+        c = [BRIGHT, AMBER, (200, 70, 70), (120, 90, 200)][i]
+        p.rect(x, base - h * 0.3, x + w * 0.16, base, (90, 62, 40))
+        for k in range(3):
+            p.poly([(x + k * w * 0.16 / 3, base - h * 0.3), (x + (k + 1) * w * 0.16 / 3, base - h * 0.3),
+                    (x + (k + 1) * w * 0.16 / 3, base - h * 0.22), (x + k * w * 0.16 / 3, base - h * 0.22)],
+                   c if k % 2 == 0 else (244, 236, 220))
+    p.ellipse(w * 0.44, base - h * 0.66, w * 0.56, base - h * 0.5, MONEY)
+    flag(p, w * 0.5, base - h * 0.72 - 13, BRIGHT, 8)
+    return p.finish()
+
+
+def survey_stake():
+    """A plot marked out for a place that has no picture of its own."""
+    w, h = 60, 60
+    p = Pic(w, h)
+    base = h - 8
+    ground_patch(p, w / 2, base, w * 0.85, (172, 150, 104))
+    p.line([(w * 0.5, base), (w * 0.5, 10)], WOOD, 3)
+    p.poly([(w * 0.5, 10), (w * 0.85, 16), (w * 0.5, 22)], AMBER)
+    return p.finish()
+
+
 # ---- bandit camps ----
 
 def camp(level):
@@ -698,7 +729,7 @@ def sprites():
     for bought in (False, True):
         yield f"mine_{'bought' if bought else 'available'}", mine(bought), foot, True
         yield f"factory_{'bought' if bought else 'available'}", factory(bought), foot, True
-    for kind, prefix in (("plain", "city"), ("south", "city_south"), ("ranch", "ranch")):
+    for kind, prefix in (("plain", "city"), ("south", "south_city"), ("ranch", "ranch")):
         for level in range(CITY_LEVELS):
             yield f"{prefix}_{level}", city(level, kind), foot, True
     counts = levels()
@@ -706,6 +737,9 @@ def sprites():
         n = counts[f"Structure {number}"]
         for level in range(n + 1):
             yield f"structure_{number}_{level}", structure(number, level, n), foot, True
+    # New Game+ shows the first market's third picture at level 1: the market grown into a covered hall.
+    yield "structure_4_2", market_hall(), foot, True
+    yield "location_empty", survey_stake(), foot, True
     for level in range(3):
         yield f"camp_{level}", camp(level), foot, True
     for value in range(3):

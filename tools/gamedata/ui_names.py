@@ -79,7 +79,7 @@ def write_locations(design, texts):
             count = max(reached.get(title, 0) + 1, 3 if number == 4 else 0)
             structures.append({"Title": title, "Sprites": [f"structure_{number}_{level}" for level in range(count)]})
     write_json(os.path.join(ROOT, "assets/UIData/Location Sprites.json"), {
-        "Atlas": "",
+        "Atlas": "Sprites/Map/atlas.json",
         "CitySprites": [f"city_{level}" for level in range(city_levels)],
         "SouthCitySprites": [f"south_city_{level}" for level in range(city_levels)],
         "SouthCitySizeMultipliers": [1.0] * city_levels,

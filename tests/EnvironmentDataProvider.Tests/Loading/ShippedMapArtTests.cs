@@ -17,8 +17,13 @@ public sealed class ShippedMapArtTests
     public void Every_location_and_camp_picture_exists_with_an_outline_to_click()
     {
         var atlas = Atlas("Map");
+        // Every picture the location table names, each level the balance data reach, plus the camps.
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(AssetsRoot, "UIData", "Location Sprites.json")))!;
+        Assert.Equal("Sprites/Map/atlas.json", (string)table["Atlas"]!);
+        var names = new List<string> { (string)table["EmptySprite"]! };
+        foreach (var list in new[] { "CitySprites", "SouthCitySprites", "RanchSprites" })
+            names.AddRange(table[list]!.AsArray().Select(n => (string)n!));
         var balance = JsonNode.Parse(File.ReadAllText(Path.Combine(AssetsRoot, "Simulation", "Simulation Balance Data.json")))!;
-        var names = new List<string>();
         var mostCityUpgrades = 0;
         foreach (var entry in balance["LocationProgressionsData"]!["Progressions"]!.AsArray())
         {
@@ -27,8 +32,8 @@ public sealed class ShippedMapArtTests
             if (title.StartsWith("City ", StringComparison.Ordinal)) mostCityUpgrades = Math.Max(mostCityUpgrades, upgrades);
             else names.AddRange(Enumerable.Range(0, upgrades + 1).Select(level => $"structure_{title.Split(' ')[1]}_{level}"));
         }
-        foreach (var kind in new[] { "city", "city_south", "ranch" })
-            names.AddRange(Enumerable.Range(0, mostCityUpgrades + 1).Select(level => $"{kind}_{level}"));
+        Assert.Equal(mostCityUpgrades + 1, table["CitySprites"]!.AsArray().Count);
+        names.AddRange(table["StructureSprites"]!.AsArray().SelectMany(e => e!["Sprites"]!.AsArray().Select(n => (string)n!)));
         names.AddRange(["camp_0", "camp_1", "camp_2"]);
         var points = new List<Vector2>();
         var missing = names.Where(n => atlas.Find(n) is not { PhysicsShapeCount: > 0 } s || s.GetPhysicsShape(0, points) < 3).ToList();
