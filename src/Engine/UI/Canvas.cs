@@ -108,6 +108,13 @@ public sealed class Canvas : Component, IUiLayer
         Layout(screenWidth, screenHeight);
     }
 
+    /// <summary>Lays the tree out again now for the last window size (an immediate rebuild, as after a content change).</summary>
+    public void LayoutNow()
+    {
+        if (_laidOutWidth > 0 && _laidOutHeight > 0) Layout(_laidOutWidth, _laidOutHeight);
+        else Layout((int)MathF.Max(1, ReferenceResolution.X), (int)MathF.Max(1, ReferenceResolution.Y));
+    }
+
     /// <summary>Lays the whole tree out for a window of the given size in pixels.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {

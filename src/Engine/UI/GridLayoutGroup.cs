@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace Vellmark.Tz.Engine.UI;
 
-/// <summary>Children in equal cells, filled row by row from the top-left.</summary>
-public sealed class GridLayoutGroup : LayoutGroup
+/// <summary>
+/// Children in equal cells, filled from <see cref="StartCorner"/> along <see cref="StartAxis"/>. A subclass may
+/// replace where the cells go (<see cref="PlaceCells"/>); sizes and the counts stay the toolkit's.
+/// </summary>
+public class GridLayoutGroup : LayoutGroup
 {
+    private readonly List<RectTransform> _cells = new();
     private int _constraintCount = 2;
 
     public Vector2 CellSize { get; set; } = new(100, 100);
@@ -18,6 +22,11 @@ public sealed class GridLayoutGroup : LayoutGroup
         get => _constraintCount;
         set => _constraintCount = Math.Max(1, value);
     }
+
+    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+
+    /// <summary>The axis the cells fill first.</summary>
+    public UiAxis StartAxis { get; set; } = UiAxis.Horizontal;
 
     private int CountChildren()
     {
@@ -69,24 +78,97 @@ public sealed class GridLayoutGroup : LayoutGroup
         TotalFlexible[axis] = 0;
     }
 
-    internal override void SetChildrenAxis(int axis)
+    internal sealed override void SetChildrenAxis(int axis)
     {
-        var count = CountChildren();
-        if (count == 0) return;
-        var columns = Math.Min(Columns(count), count);
-        var rows = (count + columns - 1) / columns;
+        _cells.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && TakesPart(child)) _cells.Add(child);
+        if (_cells.Count == 0) return;
+        PlaceCells(_cells, axis);
+    }
+
+    /// <summary>Sets each cell's position and size along one axis (0 is x, 1 is y).</summary>
+    protected virtual void PlaceCells(IReadOnlyList<RectTransform> cells, int axis)
+    {
+        var n = cells.Count;
+        var (columns, rows) = ActualCellCounts(n);
+        var start = FullLineStart(axis, columns, rows);
+        for (var i = 0; i < n; i++)
+        {
+            var (x, y) = CellCoordinates(i, columns, rows);
+            PlaceCell(cells[i], axis, start, axis == 0 ? x : y);
+        }
+    }
+
+    /// <summary>Columns and rows as the toolkit counts them, clamped to what <paramref name="count"/> cells fill.</summary>
+    protected (int Columns, int Rows) ActualCellCounts(int count)
+    {
+        int x, y;
+        switch (Constraint)
+        {
+            case GridConstraint.FixedColumnCount:
+                x = _constraintCount;
+                y = (count + x - 1) / x;
+                break;
+            case GridConstraint.FixedRowCount:
+                y = _constraintCount;
+                x = (count + y - 1) / y;
+                break;
+            default:
+                x = Columns(count);
+                y = StartAxis == UiAxis.Vertical ? Fit(1) : (count + x - 1) / x;
+                break;
+        }
+
+        if (StartAxis == UiAxis.Horizontal)
+        {
+            var main = Math.Clamp(x, 1, Math.Max(1, count));
+            return (main, Math.Clamp(y, 1, Math.Max(1, (count + main - 1) / main)));
+        }
+
+        var mainY = Math.Clamp(y, 1, Math.Max(1, count));
+        return (Math.Clamp(x, 1, Math.Max(1, (count + mainY - 1) / mainY)), mainY);
+    }
+
+    /// <summary>Cells along the axis filled first.</summary>
+    protected int MainAxisCount(int columns, int rows) => StartAxis == UiAxis.Horizontal ? columns : rows;
+
+    /// <summary>The start offset along <paramref name="axis"/> of a block of <paramref name="cells"/> cells.</summary>
+    protected float BlockStart(int axis, int cells)
+    {
         var cell = axis == 0 ? CellSize.X : CellSize.Y;
         var gap = axis == 0 ? Spacing.X : Spacing.Y;
-        var cells = axis == 0 ? columns : rows;
-        var start = StartOffset(axis, cells * cell + (cells - 1) * gap);
-        var children = Transform.Children;
-        var index = 0;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is not RectTransform child || !TakesPart(child)) continue;
-            var slot = axis == 0 ? index % columns : index / columns;
-            Place(child, axis, start + slot * (cell + gap), cell);
-            index++;
-        }
+        return StartOffset(axis, cells * cell + (cells - 1) * gap);
+    }
+
+    protected float FullLineStart(int axis, int columns, int rows) => BlockStart(axis, axis == 0 ? columns : rows);
+
+    /// <summary>Column and row of cell <paramref name="index"/>, mirrored for the start corner.</summary>
+    protected (int X, int Y) CellCoordinates(int index, int columns, int rows)
+    {
+        var main = MainAxisCount(columns, rows);
+        int x, y;
+        if (StartAxis == UiAxis.Horizontal) (x, y) = (index % main, index / main);
+        else (x, y) = (index / main, index % main);
+        if (StartCorner is GridCorner.UpperRight or GridCorner.LowerRight) x = columns - 1 - x;
+        if (StartCorner is GridCorner.LowerLeft or GridCorner.LowerRight) y = rows - 1 - y;
+        return (x, y);
+    }
+
+    protected void PlaceCell(RectTransform cell, int axis, float start, int slot)
+    {
+        var size = axis == 0 ? CellSize.X : CellSize.Y;
+        var gap = axis == 0 ? Spacing.X : Spacing.Y;
+        Place(cell, axis, start + slot * (size + gap), size);
+    }
+
+    private int Fit(int axis)
+    {
+        var size = axis == 0 ? CellSize.X : CellSize.Y;
+        var gap = axis == 0 ? Spacing.X : Spacing.Y;
+        if (size + gap <= 0) return int.MaxValue;
+        var room = RectTransform.RectSize[axis] - PaddingTotal(axis);
+        return Math.Max(1, (int)MathF.Floor((room + gap + 0.001f) / (size + gap)));
     }
 }

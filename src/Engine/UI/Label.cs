@@ -28,6 +28,7 @@ public sealed class Label : Graphic, IPointerHandler
     private bool _rich = true;
     private bool _wrap = true;
     private bool _bestFit;
+    private bool _underline;
     private float _minSize = 10;
     private float _maxSize;
     private FontHandle _font;
@@ -60,6 +61,13 @@ public sealed class Label : Graphic, IPointerHandler
     {
         get => _font;
         set { _font = value; _version++; Invalidate(); }
+    }
+
+    /// <summary>A line under every run of text (inline sprites are not underlined).</summary>
+    public bool Underline
+    {
+        get => _underline;
+        set => Set(ref _underline, value);
     }
 
     public bool RichText
@@ -111,7 +119,23 @@ public sealed class Label : Graphic, IPointerHandler
     /// <summary>The id of a &lt;link=id&gt; run the player clicked.</summary>
     public Observable<string> LinkClicked => _linkClicked;
 
-    PointerEvents IPointerHandler.HandledEvents => _linkIds.Count > 0 ? PointerEvents.Click : PointerEvents.None;
+    /// <summary>
+    /// Index of the link drawn under a point in screen pixels of a screen-space canvas, or -1; the id is
+    /// <see cref="GetLinkId"/>.
+    /// </summary>
+    public int FindLinkAtScreenPoint(Vector2 screenPoint)
+    {
+        var canvas = Canvas;
+        if (canvas == null || _linkIds.Count == 0) return -1;
+        return LinkAt(screenPoint / canvas.ScaleFactor);
+    }
+
+    public string GetLinkId(int index) => _linkIds[index];
+
+    /// <summary>Off when another component of the object serves the link clicks (the pointer's first handler wins).</summary>
+    public bool HandlesLinkClicks { get; set; } = true;
+
+    PointerEvents IPointerHandler.HandledEvents => _linkIds.Count > 0 && HandlesLinkClicks ? PointerEvents.Click : PointerEvents.None;
 
     void IPointerHandler.OnPointerClick(PointerEventData e)
     {
@@ -170,6 +194,13 @@ public sealed class Label : Graphic, IPointerHandler
                 continue;
             }
             EmitText(list, p.Text!, font, x, y, size, color);
+            if (_underline)
+            {
+                ref var u = ref list.Add(DrawKind.Rect);
+                var thickness = MathF.Max(1f, size / 14f);
+                u.Dest = new Rect(x, y + size * 1.02f, p.Width * ws.X * scale, thickness);
+                u.Color = color;
+            }
             // Faux bold: the run drawn twice, the second slightly to the right.
             if (span.Bold) EmitText(list, p.Text!, font, x + MathF.Max(1f, size / 24f), y, size, color);
         }
