@@ -11,6 +11,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
+using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
@@ -44,7 +45,7 @@ public static class MineScreenSetup
     public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
         RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default, IMineGridView? gridView = null,
-        IMineViewUtilities? utilities = null, SoundEffects? sounds = null)
+        IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null)
     {
         var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
@@ -58,6 +59,6 @@ public static class MineScreenSetup
         mineView.ButtonsCanvas = canvasHolder;
         mineView.SceneObject.SetActive(false);
         canvasHolder.SetActive(false);
-        return new SimulationViewObjects(map, mineView, camera, mineInterfaceUI, sounds, log);
+        return new SimulationViewObjects(map, mineView, museumView ?? new NullMuseumView(), camera, mineInterfaceUI, sounds, log);
     }
 }

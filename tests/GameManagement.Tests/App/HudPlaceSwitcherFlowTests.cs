@@ -1,3 +1,5 @@
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
@@ -10,7 +12,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>
 /// The HUD's place switcher through a sandbox game: no mine to offer at the start, a click on it enters the bought
-/// mine, the map face then, and back on the map it offers that mine by its number.
+/// mine, the map face then, and back on the map it offers that mine by its number. While a location upgrade waits
+/// for its reward on the map the switcher blinks at the mine, and it stops on the map.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class HudPlaceSwitcherFlowTests : IDisposable
@@ -31,6 +34,14 @@ public sealed class HudPlaceSwitcherFlowTests : IDisposable
     {
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
+        var events = new List<string>();
+        GameEventsService.Instance!.EventSent += e => events.Add(e switch
+        {
+            MineEnteredEvent m => "mine " + m.MineTitle?.StringNumber,
+            MapEnteredEvent => "map entered",
+            MapExitedEvent => "map exited",
+            _ => "",
+        });
         var switcher = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.PlaceSwitcherUI;
         Assert.False(switcher.MapIsShown);
         Assert.Null(switcher.ShownMineTitle);
@@ -44,6 +55,14 @@ public sealed class HudPlaceSwitcherFlowTests : IDisposable
         switcher.SwitchToMineRequested = mine;
         _game.StepUntil(() => map.AtMine && switcher.MapIsShown, maxFrames: 20);
         Assert.True(_game.Shows("Hud", "PlaceSwitcher/Panel/MapIcon"));
+        // The activation and the view switch each tell that the mine was entered.
+        Assert.Equal(["map exited", "mine 1", "mine 1"], events.FindAll(e => e != ""));
+
+        Assert.False(switcher.IsBlinking);
+        map.Points.UpgradedLocationsForRewards.Add(LocationTitles.List[0]);
+        _game.Step();
+        Assert.True(switcher.IsBlinking);
+        events.Clear();
 
         var notice = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).MineInterface.NewMineralDiscoveredMessage;
         _game.StepUntil(() =>
@@ -53,6 +72,9 @@ public sealed class HudPlaceSwitcherFlowTests : IDisposable
             return map.OnMap && !switcher.MapIsShown;
         }, maxFrames: 120);
 
+        Assert.Equal(["map entered"], events.FindAll(e => e != ""));
+        _game.Step(30);
+        Assert.False(switcher.IsBlinking);
         Assert.Equal(mine, switcher.ShownMineTitle);
         Assert.Equal("Mine 1", _game.TextOf("Hud", "PlaceSwitcher/Panel/Number"));
         Assert.True(_game.Shows("Hud", "PlaceSwitcher/Panel/MineIcon"));

@@ -245,10 +245,11 @@ public static class SimulationSystemsRegistration
         null, // 3 GameStopVisualSystem
         null, // 4 CursorUpdateVisualSystem
         hasMineScreen
-            ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, map, active, viewObjects!, mapSourceData!.Mines, mapSourceData.MinesNewGamePlus,
+            ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, stateRoot.GameStatuses, map, active, map.Museum, viewObjects!, mapSourceData!.Mines,
+                mapSourceData.MinesNewGamePlus,
                 parameters!.MineParameters.MineSkyHeight)
             : null, // 5
-        null, // 6 InfoPanelsUpdatingVisualSystem
+        uiObjects is null ? null : new InfoPanelsUpdatingVisualSystem(map, uiObjects.PlaceSwitcherUI), // 6
         mechanicsRoot is not null && viewObjects is not null && uiObjects is not null
             ? new TeleportationVisualSystem(map, mechanicsRoot.CameraControl, mechanicsRoot.CameraControl.Events.DragMoveStarted, viewObjects.MineView,
                 uiObjects.IdleMinersPanelUI)

@@ -18,4 +18,13 @@ public interface IPlaceSwitcherUI
     void ShowMine(MineTitle? mineTitle)
     {
     }
+
+    /// <summary>Calls the player back to the map; starting it again while it runs changes nothing.</summary>
+    void StartSwitchToMapBlinking()
+    {
+    }
+
+    void StopSwitchToMapBlinking()
+    {
+    }
 }

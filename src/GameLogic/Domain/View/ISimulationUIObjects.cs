@@ -16,6 +16,9 @@ public interface ISimulationUIObjects
 
     IPlaceSwitcherUI PlaceSwitcherUI { get; }
 
+    /// <summary>The HUD's money plate, which the world views' money view writes to.</summary>
+    IMoneyPanelUI? MoneyPanelUI => null;
+
     ISimulationModalsUI SimulationModalsUI { get; }
 
     IMinersInfoUI MinersInfoUI { get; }

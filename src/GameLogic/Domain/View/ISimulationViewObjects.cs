@@ -1,5 +1,7 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -58,4 +60,13 @@ public interface ISimulationViewObjects
 
     /// <summary>The map is shown, the mine screen hidden; the switcher then offers the last visited mine.</summary>
     void SwitchToMap(MineTitle? lastVisitedMineTitle) => MineView.Hide();
+
+    /// <summary>The museum scene; none where a run has no museum.</summary>
+    IMuseumView? MuseumView => null;
+
+    /// <summary>Whether the museum is the place shown.</summary>
+    bool MuseumIsShown => MuseumView?.IsShown ?? false;
+
+    /// <summary>The museum is shown with its exhibits, the other places hidden; the switcher offers the map.</summary>
+    void SwitchToMuseum(Museum museum) => MuseumView?.Show(museum.Exhibits, museum.NewShown, museum.ChangedFromLastVisit);
 }

@@ -1,8 +1,11 @@
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -11,8 +14,8 @@ using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 namespace Vellmark.Tz.GameLogic.Domain.View;
 
 /// <summary>
-/// The root of a running game's world views: the mine screen, and the map's views it is handed. It is the one
-/// object that switches between the mine screen and the map.
+/// The root of a running game's world views: the mine screen, the museum, and the map's views it is handed. It is
+/// the one object that shows one place and hides the other two.
 /// </summary>
 public sealed class SimulationViewObjects : ISimulationViewObjects
 {
@@ -22,13 +25,15 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     private readonly SoundEffects? _sounds;
     private readonly Action<string>? _log;
     private IPlaceSwitcherUI? _placeSwitcherUI;
+    private ICurrenciesView? _currenciesView;
     private bool _mapIsShown;
 
-    public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, EngineCamera? camera = null, IMineInterfaceUI? mineInterfaceUI = null,
-        SoundEffects? sounds = null, Action<string>? log = null)
+    public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, IMuseumView museumView, EngineCamera? camera = null,
+        IMineInterfaceUI? mineInterfaceUI = null, SoundEffects? sounds = null, Action<string>? log = null)
     {
         _map = map;
         Mine = mineView;
+        MuseumView = museumView;
         _camera = camera;
         _mineInterfaceUI = mineInterfaceUI;
         _sounds = sounds;
@@ -44,7 +49,10 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public IMinePopupsView MinePopups => Mine.PopupsView;
 
-    public ICurrenciesView CurrenciesView => _map.CurrenciesView;
+    public IMuseumView MuseumView { get; }
+
+    /// <summary>Over the HUD money panel once a game set up with one; the map's before that.</summary>
+    public ICurrenciesView CurrenciesView => _currenciesView ?? _map.CurrenciesView;
 
     public IMapModalsView MapModals => _map.MapModals;
 
@@ -68,40 +76,66 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public bool MapIsShown => _mapIsShown;
 
+    public bool MuseumIsShown => MuseumView.IsShown;
+
+    /// <summary>The set-up without a HUD: map, mine and museum views only.</summary>
     public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
     {
         _map.Initialize(gameMode, parameters, gamePlatform);
-        Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, _log);
-        Mine.SceneObject.SetActive(false);
-        Mine.ButtonsCanvas?.SetActive(false);
+        InitializeMineAndMuseum(parameters, gamePlatform);
     }
 
+    /// <summary>Money view, the HUD's switcher, then the map, mine and museum views, in this order.</summary>
     public void Initialize(GameMode gameMode, SimulationParameters parameters, ISimulationUIObjects uiObjects, GamePlatform gamePlatform)
     {
+        if (uiObjects.MoneyPanelUI is { } moneyPanel) _currenciesView = new CurrenciesView(moneyPanel);
         _placeSwitcherUI = uiObjects.PlaceSwitcherUI;
-        Initialize(gameMode, parameters, gamePlatform);
+        _map.Initialize(gameMode, parameters, uiObjects, gamePlatform);
+        InitializeMineAndMuseum(parameters, gamePlatform);
     }
 
     public void SwitchToMine(MineTitle mineTitle)
     {
         Mine.Show(mineTitle);
         _mapIsShown = false;
+        MuseumView.Hide();
         _placeSwitcherUI?.ShowMap();
     }
 
     /// <summary>The switcher then offers the last visited mine; with none it is not interactable.</summary>
     public void SwitchToMap(MineTitle? lastVisitedMineTitle)
     {
-        Mine.Hide();
         _mapIsShown = true;
+        Mine.Hide();
+        MuseumView.Hide();
         _placeSwitcherUI?.ShowMine(lastVisitedMineTitle);
     }
 
+    public void SwitchToMuseum(Museum museum)
+    {
+        MuseumView.Show(museum.Exhibits, museum.NewShown, museum.ChangedFromLastVisit);
+        _mapIsShown = false;
+        Mine.Hide();
+        _placeSwitcherUI?.ShowMap();
+    }
+
+    /// <summary>Hides the map, mine and museum, then disposes them in the same order.</summary>
     public void Dispose()
     {
         _mapIsShown = false;
         Mine.Hide();
-        Mine.Dispose();
+        MuseumView.Hide();
         _map.Dispose();
+        Mine.Dispose();
+        MuseumView.Dispose();
+        _currenciesView = null;
+    }
+
+    private void InitializeMineAndMuseum(SimulationParameters parameters, GamePlatform gamePlatform)
+    {
+        Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, _log);
+        Mine.SceneObject.SetActive(false);
+        Mine.ButtonsCanvas?.SetActive(false);
+        MuseumView.Initialize();
     }
 }

@@ -43,6 +43,8 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IPlaceSwitcherUI PlaceSwitcherUI => SimulationInterfaceUI.PlaceSwitcherUI;
 
+    public IMoneyPanelUI? MoneyPanelUI => SimulationInterfaceUI.MoneyPanelUI;
+
     public ISimulationModalsUI SimulationModalsUI => _modals;
 
     public IMinersInfoUI MinersInfoUI => _modals;
