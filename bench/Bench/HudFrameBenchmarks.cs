@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Preferences;
 using BenchmarkDotNet.Attributes;
 using R3;
 using Vellmark.Tz.Engine.Async;
@@ -67,7 +68,8 @@ public class HudFrameBenchmarks
         var root = new SceneObject("Canvas", o => new RectTransform(o));
         root.AddComponent(new Canvas(new HeadlessGraphicsDevice(), new FontHandle(1)));
         _hud = new SimulationInterfaceUI(context, root, new MainThreadScheduler(time, EngineLog.Silent()),
-            new MapObjectVisualNumbers(Enumerable.Range(1, 13).ToArray(), Enumerable.Range(1, 104).ToArray()), new PauseMenuToggleUI());
+            new MapObjectVisualNumbers(Enumerable.Range(1, 13).ToArray(), Enumerable.Range(1, 104).ToArray()), new PauseMenuToggleUI(),
+            new PreferencesStore(folder, EngineLog.Silent()));
         _hud.Initialize(GameMode.StoryMode, new GamePlatform(GamePlatformType.Desktop), false);
         HudFrame();
     }

@@ -110,7 +110,7 @@ public sealed class GameUIInstaller : IInstaller
         // Rich text draws sprite 0 as the money icon.
         if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
         var data = UIDataTables.Load(engine.Assets.Root);
-        var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!);
+        var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);
         return new SimulationUIObjects(canvas, hud, data);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class HudFixture : IDisposable
         var canvasRoot = new SceneObject("Canvas", o => new RectTransform(o));
         Canvas = canvasRoot.AddComponent(new Canvas(Host.Graphics, new FontHandle(1)));
         Numbers = new MapObjectVisualNumbers([4, 9, 3, 1, 2, 5, 6, 7, 8, 10, 11, 12, 13], Enumerable.Range(1, 104).ToArray());
-        Interface = new SimulationInterfaceUI(context, canvasRoot, Host.Engine.Scheduler, Numbers, PauseMenuToggle);
+        Interface = new SimulationInterfaceUI(context, canvasRoot, Host.Engine.Scheduler, Numbers, PauseMenuToggle, Host.Engine.Preferences);
         Objects = new SimulationUIObjects(Canvas, Interface);
         Host.Engine.Scenes.CreateScene("Game").AddRoot(canvasRoot);
         Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English, new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop), cheats);

@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common.FloatingElements;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -253,5 +254,40 @@ public sealed class HudTests : IDisposable
         _hud.Host.Step(40);
         Assert.Equal(1f, _hud.Interface.SpeedControlGroup.Alpha);
         Assert.False(_hud.Interface.WasPreparedForMobile);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Phones_move_the_controls_and_switcher_to_the_side_column_and_swap_the_bank_and_police(bool mobile)
+    {
+        using var hud = mobile ? new HudFixture(mobile: true) : null;
+        var shown = hud ?? _hud;
+        var root = shown.Host.RequireObject("Hud");
+        bool Active(string path) => root.Find(path) is { ActiveInHierarchy: true };
+
+        Assert.Equal(!mobile, Active("TopPanel/Right/Bank"));
+        Assert.Equal(!mobile, Active("TopPanel/Left/Police"));
+        Assert.Equal(mobile, Active("TopPanel/Left/MobilePolice"));
+        Assert.Equal(mobile, Active("MobileRightPanel/Controls/Slots/BankMobile"));
+        foreach (var moved in new[] { "MetaUpgradesParent/MetaUpgrades", "SpeedParent/SpeedControl", "ActivePauseParent/ActivePause" })
+            Assert.Equal(mobile, Active("MobileRightPanel/Controls/Slots/" + moved));
+        Assert.Equal(mobile, Active("MobileRightPanel/SwitcherPanel/PlaceSwitcherParent/PlaceSwitcher"));
+        Assert.Equal(!mobile, root.Find("PlaceSwitcher")!.Parent == root);
+        Assert.Equal(mobile ? 80 : 0, ((RectTransform)root.Transform).OffsetMin.Y);
+        Assert.Equal(mobile, root.Find("TopPanel/Left/Miners")!.GetComponent<VerticalLayoutGroup>() is not null);
+    }
+
+    [Fact]
+    public void The_side_column_starts_where_the_player_left_its_top_panel()
+    {
+        using var phone = new HudFixture(mobile: true);
+        var controls = phone.Host.RequireObject("Hud").Find("MobileRightPanel/Controls")!.GetComponent<FloatingElementUI>()!;
+        Assert.Equal(controls.GetMaxY() - 10, controls.Y);
+        phone.Host.Engine.Preferences.SetInt(FloatingSidePanelManagerUI.LastFirstElementPosition1Key, 120);
+        phone.Objects.Dispose();
+        phone.Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English,
+            new LibEnvironmentDataTypes.Platform.GamePlatform(LibEnvironmentDataTypes.Platform.GamePlatformType.Mobile), false);
+        Assert.Equal(120, controls.Y);
     }
 }

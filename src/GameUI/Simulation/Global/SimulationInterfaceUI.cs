@@ -1,10 +1,12 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Common.FloatingElements;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -40,6 +42,9 @@ public sealed class SimulationInterfaceUI : UiView
         public Vector2 MapIcon { get; init; } = new(96, 96);
         public Vector2 MineIcon { get; init; } = new(120, 72);
         public float SwitcherFont { get; init; } = 26;
+        public Vector2 SideColumn { get; init; } = new(170, 800);
+        public Vector2 ControlsPanel { get; init; } = new(130, 390);
+        public Vector2 SwitcherPanel { get; init; } = new(150, 150);
     }
 
     private static readonly Numbers Desktop = new();
@@ -49,6 +54,11 @@ public sealed class SimulationInterfaceUI : UiView
         Vector2 Money, Vector2 Miners, Vector2 Carriages) Phone =
         (new(78, 51), new(60, 60), new(80, 80), new(130, 130), new(103, 103), new(143, 78), new(136, 90), new(143, 90), new(136, 90));
 
+    /// <summary>The rest of the phone layout: the HUD kept clear of the top 80 units, the pause button, the counters' column.</summary>
+    private static readonly (float HudTopInset, Vector2 PauseToggle, Vector2 PauseToggleAt, float TopPanelSpacing, Vector2 CounterImage,
+        float CounterSpacing, float CounterBottomPadding, float CounterText) PhoneLayout =
+        (80f, new(76, 72), new(4, 0), 24f, new(42, 42), -7f, -6f, 36f);
+
     public const float SpeedControlRestingAlpha = 0.5f;
     public const float SpeedControlFadeSeconds = 0.5f;
 
@@ -56,6 +66,14 @@ public sealed class SimulationInterfaceUI : UiView
     private bool _speedControlWasActiveRecently;
     private Tween? _speedFade;
     private readonly RectTransform[] _phoneParts;
+    private readonly PhoneNodes _phone;
+    private readonly FloatingSidePanelManagerUI _floatingSidePanelManager;
+
+    /// <summary>The scene pieces the phone layout moves, resizes, shows or hides.</summary>
+    private sealed record PhoneNodes(RectTransform Hud, RectTransform PauseToggle, HorizontalLayoutGroup TopPanelRow, SceneObject DesktopBank,
+        SceneObject DesktopPolice, SceneObject MobilePolice, SceneObject RightPanel, SceneObject SpeedControl, SceneObject MetaUpgrades,
+        SceneObject ActivePause, SceneObject Switcher, SceneObject MetaUpgradesParent, SceneObject SpeedParent, SceneObject ActivePauseParent,
+        SceneObject SwitcherParent, SceneObject[] Counters);
 
     private readonly CanvasGroup _topPanelGroup;
     private readonly CanvasGroup _speedControlGroup;
@@ -67,7 +85,7 @@ public sealed class SimulationInterfaceUI : UiView
     private IDisposable? _pauseListeners;
 
     public SimulationInterfaceUI(UiContext context, SceneObject parent, MainThreadScheduler scheduler, MapObjectVisualNumbers numbers,
-        PauseMenuToggleUI pauseMenuToggle) : base(context)
+        PauseMenuToggleUI pauseMenuToggle, PreferencesStore preferences) : base(context)
     {
         _pauseMenuToggle = pauseMenuToggle;
         var t = context.Theme;
@@ -76,6 +94,12 @@ public sealed class SimulationInterfaceUI : UiView
         var miners = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0/0");
         var carriages = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0/0");
         var police = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0");
+        var mobilePolice = Ui.Label(t, n.CounterFont, UiTheme.Text, UiAlignment.MiddleLeft, bold: true, text: "0");
+        var mobilePoliceGroup = new CanvasGroup();
+        var controlsPanel = new FloatingElementUI { Padding = 10 };
+        var switcherFloatingPanel = new FloatingElementUI { Padding = 10, SnapToTopAtStart = false };
+        UiNode hudNode, leftNode, pauseNode, policeNode, mobilePoliceNode, rightPanelNode, speedControlNode, metaNode, activePauseNode;
+        UiNode metaParent, speedParent, activePauseParent, switcherParent;
         var totalLoans = Ui.Label(t, n.LoanFont, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
         totalLoans.RichText = true;
         _loansCaption = Ui.Label(t, n.LoanFont, UiTheme.TextMuted, UiAlignment.MiddleLeft);
@@ -104,10 +128,10 @@ public sealed class SimulationInterfaceUI : UiView
         var speedIcon = Icon(t, "icon_speed_1x");
         var pauseIcon = Icon(t, "icon_active_pause_off");
 
-        Build(Ui.Fill("Hud", default,
+        Build(hudNode = Ui.Fill("Hud", default,
             TopStretch("TopPanel", n.BarHeight, BarImage(t), topGroup,
-                Ui.Node("Left", new Vector2(n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(0, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleLeft), Ui.FitContent(),
-                    IconButton(t, "PauseMenuToggle", n, "icon_pause", out _pauseButton, out _),
+                leftNode = Ui.Node("Left", new Vector2(n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(0, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleLeft), Ui.FitContent(),
+                    pauseNode = IconButton(t, "PauseMenuToggle", n, "icon_pause", out _pauseButton, out _),
                     moneyNode = Ui.Node("Money", Vector2.Zero, n.MoneyPlate, null, Plate(t), moneyButton, focus,
                         Ui.Node("Icon", new Vector2(14, 0), new Vector2(n.PlateIcon, n.PlateIcon), new Vector2(0, 0.5f), moneyIcon),
                         Ui.Node("Balance", new Vector2(70, 0), new Vector2(n.MoneyPlate.X - 110, n.MoneyPlate.Y), new Vector2(0, 0.5f), balance),
@@ -120,13 +144,14 @@ public sealed class SimulationInterfaceUI : UiView
                             loanRows[0], loanRows[1], loanRows[2], loanRows[3])),
                     minersNode = Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
                     carriagesNode = Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
-                    Counter(t, "Police", n, n.PolicePlate, "icon_police", police, policeGroup)),
+                    policeNode = Counter(t, "Police", n, n.PolicePlate, "icon_police", police, policeGroup),
+                    mobilePoliceNode = Counter(t, "MobilePolice", n, Phone.Carriages, "icon_police", mobilePolice, mobilePoliceGroup)),
                 Ui.Node("Right", new Vector2(-n.Margin, 0), new Vector2(0, n.BarHeight), new Vector2(1, 0.5f), Ui.Row(n.Gap, UiAlignment.MiddleRight), Ui.FitContent(),
-                    IconButton(t, "MetaUpgrades", n, "icon_meta_upgrades", out var metaButton, out _),
+                    metaNode = IconButton(t, "MetaUpgrades", n, "icon_meta_upgrades", out var metaButton, out _),
                     IconButton(t, "Statistics", n, "icon_statistics", out var statisticsButton, out _),
                     IconButton(t, "Bank", n, "icon_bank", out var bankButton, out _),
-                    IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton),
-                    Ui.Node("SpeedControl", Vector2.Zero, new Vector2(n.IconButton, n.IconButton), null, speedGroup,
+                    activePauseNode = IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton),
+                    speedControlNode = Ui.Node("SpeedControl", Vector2.Zero, new Vector2(n.IconButton, n.IconButton), null, speedGroup,
                         IconButton(t, "Speed", n, speedIcon, out var speedButton)))),
             switcherNode = Ui.Node("PlaceSwitcher", new Vector2(-n.Margin - 24, -n.Margin - 24), new Vector2(n.Switcher, n.Switcher), Ui.BottomRight,
                 switcherPanel = Ui.Fill("Panel", default, switcherButton,
@@ -134,7 +159,17 @@ public sealed class SimulationInterfaceUI : UiView
                     Ui.Fill("MineFace", default, mineFace),
                     mapIconNode = Ui.Node("MapIcon", new Vector2(0, -6), n.MapIcon, null, new Image { Sprite = t.Sprite("icon_switch_map"), RaycastTarget = false }),
                     mineIconNode = Ui.Node("MineIcon", new Vector2(0, -12), n.MineIcon, null, new Image { Sprite = t.Sprite("icon_switch_mine"), RaycastTarget = false }),
-                    Ui.Node("Number", new Vector2(0, -12), new Vector2(n.Switcher - 20, 34), Ui.BottomCenter, mineNumber)))), parent, active: false);
+                    Ui.Node("Number", new Vector2(0, -12), new Vector2(n.Switcher - 20, 34), Ui.BottomCenter, mineNumber))),
+            // The phone's side column: the controls on top, the place switcher below; both can be dragged up and down.
+            rightPanelNode = Ui.Node("MobileRightPanel", new Vector2(-16, 60), n.SideColumn, new Vector2(1, 0.5f),
+                Ui.Node("Controls", Vector2.Zero, n.ControlsPanel, null, Plate(t), controlsPanel,
+                    Ui.Node("Slots", Vector2.Zero, n.ControlsPanel, null, Ui.Column(8, UiAlignment.MiddleCenter, new UiInsets(0, 12, 0, 12)),
+                        metaParent = Ui.Node("MetaUpgradesParent", Vector2.Zero, new Vector2(100, 84), null),
+                        speedParent = Ui.Node("SpeedParent", Vector2.Zero, new Vector2(100, 56), null),
+                        activePauseParent = Ui.Node("ActivePauseParent", Vector2.Zero, new Vector2(100, 64), null),
+                        IconButton(t, "BankMobile", n, "icon_bank", out var mobileBankButton, out _))),
+                Ui.Node("SwitcherPanel", Vector2.Zero, n.SwitcherPanel, null, switcherFloatingPanel,
+                    switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null)))), parent, active: false);
 
         moneyButton.TargetGraphic = moneyNode.Built!.GetComponent<Image>();
         ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"));
@@ -142,6 +177,7 @@ public sealed class SimulationInterfaceUI : UiView
         MetaUpgradesToggleUI = new ModalToggleUI(metaButton, metaButton.RectTransform);
         GameStatisticsToggleUI = new ModalToggleUI(statisticsButton, statisticsButton.RectTransform);
         BankToggleUI = new ModalToggleUI(bankButton, bankButton.RectTransform);
+        BankToggleUIMobile = new ModalToggleUI(mobileBankButton, mobileBankButton.RectTransform);
         _statisticsObject = statisticsButton.SceneObject;
         PlaceSwitcherUI = new PlaceSwitcherUI(switcherButton, mapFace, mineFace, switcherPanel.Built!.Transform as RectTransform ?? throw new InvalidOperationException(),
             mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens);
@@ -153,8 +189,15 @@ public sealed class SimulationInterfaceUI : UiView
         MinersInfoUI = new HudCounterUI(miners);
         CarriagesInfoUI = new HudCounterUI(carriages);
         PoliceInfoUI = new PoliceInfoUI(policeGroup, police);
+        MobilePoliceInfoUI = new PoliceInfoUI(mobilePoliceGroup, mobilePolice);
+        _floatingSidePanelManager = new FloatingSidePanelManagerUI([controlsPanel, switcherFloatingPanel], preferences);
+        mobilePoliceNode.Built!.SetActive(false);
+        rightPanelNode.Built!.SetActive(false);
+        _phone = new PhoneNodes(Rect(hudNode.Built!), Rect(pauseNode.Built!), leftNode.Built!.GetComponent<HorizontalLayoutGroup>()!, bankButton.SceneObject,
+            policeNode.Built!, mobilePoliceNode.Built!, rightPanelNode.Built!, speedControlNode.Built!, metaNode.Built!, activePauseNode.Built!,
+            switcherNode.Built!, metaParent.Built!, speedParent.Built!, activePauseParent.Built!, switcherParent.Built!,
+            [moneyNode.Built!, minersNode.Built!, carriagesNode.Built!, mobilePoliceNode.Built!]);
         InterfaceTopPanelUI = new InterfaceTopPanelUI(topGroup, null, scheduler);
-        static RectTransform Rect(SceneObject o) => (RectTransform)o.Transform;
         _phoneParts =
         [
             Rect(speedButton.SceneObject), Rect(activePauseButton.SceneObject), Rect(metaButton.SceneObject), Rect(switcherNode.Built!),
@@ -173,6 +216,12 @@ public sealed class SimulationInterfaceUI : UiView
     public HudCounterUI MinersInfoUI { get; }
     public HudCounterUI CarriagesInfoUI { get; }
     public PoliceInfoUI PoliceInfoUI { get; }
+    public PoliceInfoUI MobilePoliceInfoUI { get; }
+
+    /// <summary>The bank button of the phone's side column.</summary>
+    public ModalToggleUI BankToggleUIMobile { get; }
+
+    public FloatingSidePanelManagerUI FloatingSidePanelManager => _floatingSidePanelManager;
 
     public PauseMenuToggleUI PauseMenuToggleUI => _pauseMenuToggle;
 
@@ -184,9 +233,12 @@ public sealed class SimulationInterfaceUI : UiView
         if (gamePlatform.IsMobile)
         {
             PrepareForMobile();
+            _floatingSidePanelManager.Initialize();
             // The speed control starts faded on phones.
             _speedControlWasActiveRecently = true;
             UpdateSpeedControlVisibility(false);
+            BankToggleUIMobile.Initialize();
+            BankToggleUIMobile.EnableButton();
         }
 
         CameraExtensions.Initialize(gamePlatform.IsMobile);
@@ -202,6 +254,7 @@ public sealed class SimulationInterfaceUI : UiView
         InterfaceTopPanelUI.Initialize();
         _statisticsObject.SetActive(cheatsActivated);
         PoliceInfoUI.Initialize(0, false, false, false);
+        MobilePoliceInfoUI.Initialize(0, false, false, false);
         ListenToLanguage();
     }
 
@@ -224,15 +277,63 @@ public sealed class SimulationInterfaceUI : UiView
     {
         if (_wasPreparedForMobile) return;
         _wasPreparedForMobile = true;
+        var p = _phone;
+        p.Hud.OffsetMin = new Vector2(0, PhoneLayout.HudTopInset);
+        p.PauseToggle.SizeDelta = PhoneLayout.PauseToggle;
+        p.PauseToggle.AnchoredPosition = PhoneLayout.PauseToggleAt;
+        p.TopPanelRow.Spacing = PhoneLayout.TopPanelSpacing;
+        p.DesktopBank.SetActive(false);
+        p.DesktopPolice.SetActive(false);
+        p.MobilePolice.SetActive(true);
+        p.RightPanel.SetActive(true);
+        MoveUnder(p.MetaUpgrades, p.MetaUpgradesParent);
+        MoveUnder(p.SpeedControl, p.SpeedParent);
+        MoveUnder(p.ActivePause, p.ActivePauseParent);
+        MoveUnder(p.Switcher, p.SwitcherParent);
         Vector2[] sizes = [Phone.Speed, Phone.ActivePause, Phone.MetaUpgrades, Phone.Switcher, Phone.MapIcon, Phone.MineIcon, Phone.Money, Phone.Miners, Phone.Carriages];
         for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
+        Rect(p.SpeedControl).SizeDelta = Phone.Speed;
+        foreach (var counter in p.Counters) StackCounter(counter);
     }
+
+    /// <summary>A counter plate on phones: its icon above its number, centred.</summary>
+    private static void StackCounter(SceneObject counter)
+    {
+        counter.AddComponent(new VerticalLayoutGroup
+        {
+            ChildAlignment = UiAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = false, ExpandChildWidth = false,
+            ExpandChildHeight = false, Padding = new UiInsets(0, 0, 0, PhoneLayout.CounterBottomPadding), Spacing = PhoneLayout.CounterSpacing,
+        });
+        var width = Rect(counter).SizeDelta.X;
+        if (counter.Find("Icon") is { } icon) Rect(icon).SizeDelta = PhoneLayout.CounterImage;
+        if ((counter.Find("Balance") ?? counter.Find("Count")) is { } text)
+        {
+            Rect(text).SizeDelta = new Vector2(width - 12, PhoneLayout.CounterText);
+            if (text.GetComponent<Label>() is { } label) label.Alignment = UiAlignment.MiddleCenter;
+        }
+    }
+
+    private static void MoveUnder(SceneObject element, SceneObject parent)
+    {
+        element.SetParent(parent);
+        var rect = Rect(element);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Ui.Center;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    private static RectTransform Rect(SceneObject o) => (RectTransform)o.Transform;
 
     public override void Dispose()
     {
         _speedFade?.Kill();
         _speedFade = null;
         _speedControlGroup.Alpha = SpeedControlRestingAlpha;
+        if (_gamePlatform is { IsMobile: true })
+        {
+            _floatingSidePanelManager.Dispose();
+            BankToggleUIMobile.Dispose();
+        }
+
         _pauseListeners?.Dispose();
         _pauseListeners = null;
         PlaceSwitcherUI.Dispose();
