@@ -22,28 +22,33 @@ public partial class WindowRenderingTests
 
     /// <summary>
     /// The whole program in the window: a story game started, the HUD pictured in English, Russian and Chinese at
-    /// 1280 × 720 and, where the screen is large enough, at 1920 × 1080.
+    /// 1280 × 720 and, where the screen is large enough, at 1920 × 1080. The phone flavour's layout is pictured in
+    /// English at 1280 × 720 as `hud_phone_en_1280x720.png`.
     /// </summary>
-    private static void HudShowsInAStoryGame(RaylibPlatform platform)
+    private static void HudShowsInAStoryGame(RaylibPlatform platform, GamePlatformType flavour = GamePlatformType.Desktop)
     {
+        var phone = flavour == GamePlatformType.Mobile;
         var data = Directory.CreateTempSubdirectory("hud-window").FullName;
         try
         {
             using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
             var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
             var host = new EngineHost(engine);
-            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
-            var driver = new HudDriver(platform.Display, host, app, engine);
+            var app = GameApplication.Boot(engine, new GamePlatform(flavour), "en-US");
+            var driver = new HudDriver(platform.Display, host, app, engine, phone);
+            if (phone) platform.Display.SetResolution(1280, 720, fullScreen: false);
             platform.Run(driver);
 
             Assert.True(driver.Failure is null, driver.Failure);
-            Assert.Contains(driver.Shots, s => s.Name == "hud_en_1280x720.png");
+            Assert.Contains(driver.Shots, s => s.Name == (phone ? "hud_phone_en_1280x720.png" : "hud_en_1280x720.png"));
             foreach (var (name, shot, balance) in driver.Shots)
             {
                 SavePng(shot, Path.Combine(ScreenshotFolder, name));
                 // The timber bar across the top stands out from the empty world below it; the balance is written
                 // with its thousands apart.
-                var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, 4, shot.Width * 0.2f, 30));
+                // On phones the HUD keeps clear of the top 80 units of the 1080-unit canvas.
+                var barTop = phone ? shot.Height * 80f / 1080f + 4 : 4;
+                var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, barTop, shot.Width * 0.2f, 30));
                 var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.5f, shot.Width * 0.2f, 30));
                 Assert.True(ColourDistance(bar, world) > 25, $"{name}: no top bar ({bar} over {world})");
                 if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
@@ -65,7 +70,7 @@ public partial class WindowRenderingTests
         }
     }
 
-    private sealed class HudDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    private sealed class HudDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine, bool phone) : IFrameDriver
     {
         private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
         private int _frames;
@@ -112,7 +117,7 @@ public partial class WindowRenderingTests
             }
 
             _capturing = true;
-            var name = $"hud_{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
+            var name = $"hud_{(phone ? "phone_" : "")}{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
             var balance = app.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance;
             var text = "";
             foreach (var scene in host.Engine.Scenes.Scenes)
@@ -130,6 +135,12 @@ public partial class WindowRenderingTests
         private void Next()
         {
             _wait = 20;
+            if (phone)
+            {
+                _done = true;
+                return;
+            }
+
             if (++_locale < HudLocales.Length)
             {
                 engine.Localization.SelectedLocale = HudLocales[_locale];

@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
 namespace Vellmark.Tz.Engine.Raylib.Tests;
@@ -124,6 +125,7 @@ public partial class WindowRenderingTests
         MineScreenShowsTheEnteredMine(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
+        HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)
