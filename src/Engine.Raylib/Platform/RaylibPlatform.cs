@@ -31,6 +31,7 @@ public sealed class RaylibPlatform : IDisposable
     private readonly InputFrame _input = new();
     private readonly PointerButtonQueue _buttons = new();
     private readonly RenderFrame _frame = new();
+    private readonly WorldBlurPass _worldPass;
     private bool _disposed;
 
     private RaylibPlatform(int width, int height, Action<string> log)
@@ -50,6 +51,7 @@ public sealed class RaylibPlatform : IDisposable
             Display = new RaylibDisplay(DefaultTargetFps);
             KeepsQuickClicks = GlfwMouseButtonHook.TryInstall(_buttons, log);
             Graphics = new RaylibGraphicsDevice(log);
+            _worldPass = new WorldBlurPass(log);
             Audio = new RaylibAudioDevice(log);
         }
         catch
@@ -118,7 +120,8 @@ public sealed class RaylibPlatform : IDisposable
 
             RL.BeginDrawing();
             RL.ClearBackground(_frame.ClearColor.ToRaylib());
-            Graphics.Execute(_frame.World);
+            if (_frame.WorldPass.Weight <= 0f || !_worldPass.Draw(Graphics, _frame.World, _frame.WorldPass, _frame.ClearColor.ToRaylib()))
+                Graphics.Execute(_frame.World);
             Graphics.Execute(_frame.Ui);
             Display.CompleteFrame();
             RL.EndDrawing();
@@ -133,6 +136,7 @@ public sealed class RaylibPlatform : IDisposable
         if (_disposed) return;
         _disposed = true;
         Audio.Dispose();
+        _worldPass.Dispose();
         Graphics.Dispose();
         Display.Close();
         RL.CloseWindow();

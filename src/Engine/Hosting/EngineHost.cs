@@ -111,6 +111,7 @@ public sealed class EngineHost : IFrameDriver
         _uiLayers.Clear();
 
         _engine.World.Render(_engine.Scenes.Scenes, w, h, output.World);
+        _engine.World.ApplyVolumes(output.WorldPass);
         if (_engine.World.CurrentCamera is { } camera) output.ClearColor = camera.BackgroundColor;
 
         _engine.Audio.Update();

@@ -9,9 +9,13 @@ public sealed class RenderFrame
     public DrawList World { get; } = new(1024);
     public DrawList Ui { get; } = new(512);
 
+    /// <summary>The pass between the world and the UI (a post-processing volume's depth of field).</summary>
+    public FullScreenPass WorldPass { get; } = new();
+
     public void Clear()
     {
         World.Clear();
         Ui.Clear();
+        WorldPass.Reset();
     }
 }

@@ -15,6 +15,7 @@ public sealed class WorldRenderer
     private readonly SortingLayers _layers;
     private readonly IGraphicsDevice? _device;
     private readonly List<Camera> _cameras = new();
+    private readonly List<PostProcessVolume> _volumes = new();
     private readonly int[] _counts = new int[256];
 
     // Per found renderer, by slot (scene order).
@@ -55,6 +56,13 @@ public sealed class WorldRenderer
 
     public int CulledCount { get; private set; }
 
+    /// <summary>Writes the enabled volumes found by the last render into the frame's full-screen pass.</summary>
+    public void ApplyVolumes(FullScreenPass pass)
+    {
+        for (var i = 0; i < _volumes.Count; i++)
+            if (_volumes[i] is { IsActiveAndEnabled: true } volume) volume.WriteTo(pass);
+    }
+
     public void Render(IReadOnlyList<GameScene> scenes, int screenWidth, int screenHeight, DrawList output)
     {
         if (!Reuse(scenes))
@@ -90,6 +98,7 @@ public sealed class WorldRenderer
         Array.Clear(_sprites, 0, _foundCount);
         _foundCount = 0;
         _cameras.Clear();
+        _volumes.Clear();
         _cachedSource = source;
         _cachedStructure = structure;
         return false;
@@ -301,6 +310,10 @@ public sealed class WorldRenderer
             else if (c is Camera cam)
             {
                 _cameras.Add(cam);
+            }
+            else if (c is PostProcessVolume volume)
+            {
+                _volumes.Add(volume);
             }
         }
         var children = obj.Transform.ChildList;
