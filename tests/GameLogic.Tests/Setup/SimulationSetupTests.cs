@@ -176,6 +176,7 @@ public sealed class SimulationSetupTests : IDisposable
             if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(system);
             else if (position == 7) Assert.IsType<TeleportationVisualSystem>(system);
             else if (position == 2) Assert.IsType<AffordabilityUpdateVisualSystem>(system);
+            else if (position == 6) Assert.IsType<InfoPanelsUpdatingVisualSystem>(system);
             else Assert.Null(system);
         }
     }
