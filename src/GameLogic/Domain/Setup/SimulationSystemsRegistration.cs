@@ -33,9 +33,11 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.Setup;
@@ -236,6 +238,7 @@ public static class SimulationSystemsRegistration
         var mine = viewObjects?.MineView as MineView;
         var hasMineScreen = mine is not null && mechanicsRoot is not null && parameters is not null && mapSourceData is not null;
         var popups = mine?.PopupsView;
+        var museumView = viewObjects?.MuseumView as MuseumView;
         return
     [
         null, // 1 LoadingScreenHidingSystem
@@ -254,8 +257,8 @@ public static class SimulationSystemsRegistration
             ? new TeleportationVisualSystem(map, mechanicsRoot.CameraControl, mechanicsRoot.CameraControl.Events.DragMoveStarted, viewObjects.MineView,
                 uiObjects.IdleMinersPanelUI)
             : null, // 7
-        null, // 8 MuseumLampAnimatorVisualSystem
-        null, // 9 MuseumViewVolumeVisualSystem
+        museumView is null ? null : new MuseumLampAnimatorVisualSystem(museumView.LampAnimatorBindingsProvider), // 8
+        museumView is null ? null : new MuseumViewVolumeVisualSystem(map.Museum, museumView, gamePlatform ?? new GamePlatform(GamePlatformType.Desktop)), // 9
         null, // 10 MapPointsAccessVisualSystem
         null, // 11 MapPointsFadingOnRouteDragVisualSystem
         null, // 12 MapRoutesUpdatingVisualSystem
