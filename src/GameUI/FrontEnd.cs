@@ -2,6 +2,7 @@ using Vellmark.Tz.Engine.Audio;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameUI.Common;
@@ -39,4 +40,7 @@ public sealed class FrontEnd
 
     /// <summary>The in-game UI (the HUD), when the scene has one.</summary>
     public SimulationUIObjects? Hud { get; init; }
+
+    /// <summary>The interface's bold font with every localised character, for texts drawn in the world.</summary>
+    public FontHandle WorldTextFont { get; init; }
 }

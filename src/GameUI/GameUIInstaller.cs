@@ -99,6 +99,7 @@ public sealed class GameUIInstaller : IInstaller
         return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time)
         {
             Hud = hud,
+            WorldTextFont = bold,
         };
     }
 

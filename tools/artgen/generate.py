@@ -22,6 +22,7 @@ import icons  # noqa: E402
 import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
 import mine  # noqa: E402
+import museum  # noqa: E402
 import palette as P  # noqa: E402
 import particles  # noqa: E402
 import scenes  # noqa: E402
@@ -105,6 +106,7 @@ def main():
     total = sum(p.stat().st_size for p in OUT.glob("*"))
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
     mine.main()
+    museum.main()
     particles.main()
     # The terrain bakes the obstacle grid the layout is placed on; the swamp sprite follows the layout.
     map_terrain.main()

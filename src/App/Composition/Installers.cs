@@ -122,10 +122,12 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI));
+        var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
+        var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
+            parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints), grid,
-            new MineViewUtilities(), sounds));
+            message => engine.Log.Warning(message), worldFont, grid, new MineViewUtilities(), sounds, museum));
     }
 
     /// <summary>The sound and particle players of the whole run, over the checked sound and effect data.</summary>

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Physics2D;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Common.Extensions;
+using Vellmark.Tz.GameLogic.Domain.View.Common;
+using Vellmark.Tz.GameLogic.Domain.View.Museums;
+using Vellmark.Tz.LibAssetsDataTypes.Fossils;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure;
+
+/// <summary>
+/// Builds the museum hall: the wall and floor, a plinth per animal with its parts assembled from the excavated
+/// fossil tiles, a scaffold while the animal is incomplete, the info panels, the hanging lamps and the hall's
+/// post-processing volume.
+/// </summary>
+public static class MuseumViewPrefab
+{
+    public const string AtlasPath = "Sprites/Museum/atlas.json";
+    public const string FossilsAtlasPath = "Sprites/Fossils/atlas.json";
+    public const string SortingLayer = "Default";
+    /// <summary>The animals' names; descriptions are the "Museum" table's "description_" keys.</summary>
+    public const string NamesTable = "UIData";
+    public const string DescriptionsTable = "Museum";
+
+    /// <summary>The designer's numbers of the hall, in world units.</summary>
+    private static class Hall
+    {
+        public const float Left = -216f, Right = 216f, Bottom = -42.2f, Top = 42.2f;
+        public const float WallTileScale = 6f;
+        public const float FloorY = -30f;
+        public const float ExhibitSpacing = 28f;
+        public const float FirstExhibitX = -168f;
+        /// <summary>The exhibits' parts, one fossil cell being this many units.</summary>
+        public const float ExhibitScale = 1.9f;
+        public const float PlinthY = -26f;
+        public const float PanelY = -35.5f;
+        public const float DescriptionY = 20f;
+        public const float LampY = 42.2f;
+        public const float LampSpacing = 56f;
+        public const float LampScale = 4f;
+        public const float TextSize = 1.25f;
+    }
+
+    /// <summary>The museum's sprites: its own atlas and the fossil tiles the exhibits are assembled from.</summary>
+    public sealed record Sprites(SpriteAtlas Museum, SpriteAtlas Fossils)
+    {
+        public static Sprites Load(Func<string, string> filePath, IGraphicsDevice device) =>
+            new(SpriteAtlas.Load(filePath(AtlasPath), device), SpriteAtlas.Load(filePath(FossilsAtlasPath), device));
+    }
+
+    public static MuseumView Build(SceneObject parent, Sprites sprites, AllFossilsDataSO fossils, LocalizationService localization,
+        InputService input, EngineCamera camera, FontHandle font)
+    {
+        var root = new SceneObject("Museum", parent);
+        var hall = new SceneObject("Hall", root);
+        BuildWalls(hall, sprites.Museum);
+        var hover = root.AddComponent(new MuseumPointerHover(input, camera));
+
+        var exhibitsParent = new SceneObject("Exhibits", root);
+        var exhibits = new Dictionary<FossilType, ExhibitView>();
+        var roots = AnimalRoots();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var x = Hall.FirstExhibitX + i * Hall.ExhibitSpacing;
+            exhibits.Add(roots[i], BuildExhibit(exhibitsParent, roots[i], x, sprites, fossils, localization, font, hover));
+        }
+
+        var animators = new List<MuseumLampAnimator?>();
+        var lampsParent = new SceneObject("Lamps", root);
+        var index = 0;
+        for (var x = Hall.Left + Hall.LampSpacing / 2; x < Hall.Right; x += Hall.LampSpacing) animators.Add(BuildLamp(lampsParent, x, index++, sprites.Museum));
+        var bindings = root.AddComponent(new MuseumLampAnimatorBindings(animators.ToArray()));
+        var volume = root.AddComponent(new PostProcessVolume { DepthOfField = new DepthOfField(), Weight = 0f, Enabled = false });
+        var binding = root.AddComponent(new ViewVolumeBinding { Volume = volume });
+        var view = root.AddComponent(new MuseumView(exhibits, [], bindings, binding, localization));
+        root.SetActive(false);
+        return view;
+    }
+
+    /// <summary>Every animal's first part, in the order of the fossil types.</summary>
+    public static IReadOnlyList<FossilType> AnimalRoots()
+    {
+        var roots = new List<FossilType>();
+        foreach (var type in Enum.GetValues<FossilType>())
+            if (type != FossilType.None && type.GetAnimalRoot() == type) roots.Add(type);
+        return roots;
+    }
+
+    private static void BuildWalls(SceneObject hall, SpriteAtlas atlas)
+    {
+        var wall = atlas["museum_wall"];
+        var tile = wall.WorldSize * Hall.WallTileScale;
+        for (var x = Hall.Left + tile.X / 2; x - tile.X / 2 < Hall.Right; x += tile.X)
+        for (var y = Hall.FloorY + tile.Y / 2; y - tile.Y / 2 < Hall.Top; y += tile.Y)
+            Sprite(hall, "Wall", atlas["museum_wall"], new Vector2(x, y), Hall.WallTileScale, -20);
+        var floor = atlas["museum_floor"];
+        var floorTile = floor.WorldSize * Hall.WallTileScale;
+        for (var x = Hall.Left + floorTile.X / 2; x - floorTile.X / 2 < Hall.Right; x += floorTile.X)
+        for (var y = Hall.FloorY - floorTile.Y / 2; y + floorTile.Y / 2 > Hall.Bottom; y -= floorTile.Y)
+            Sprite(hall, "Floor", floor, new Vector2(x, y), Hall.WallTileScale, -19);
+    }
+
+    private static ExhibitView BuildExhibit(SceneObject parent, FossilType root, float x, Sprites sprites, AllFossilsDataSO fossils,
+        LocalizationService localization, FontHandle font, MuseumPointerHover hover)
+    {
+        var exhibit = new SceneObject(root.ToString(), parent);
+        exhibit.Transform.LocalPosition = new Vector3(x, 0, 0);
+        var highlight = Sprite(exhibit, "Highlight", sprites.Museum["museum_highlight"], new Vector2(0, Hall.PlinthY - 1), 3.2f, -12);
+        var plinth = Sprite(exhibit, "Plinth", sprites.Museum["museum_plinth"], new Vector2(0, Hall.PlinthY), 3.2f, -11);
+        var scaffold = Sprite(exhibit, "Scaffold", sprites.Museum["museum_scaffold"], new Vector2(-9, Hall.PlinthY + 1), 3.2f, -10);
+
+        var skeleton = new SceneObject("Skeleton", exhibit);
+        skeleton.Transform.LocalScale = new Vector3(Hall.ExhibitScale, Hall.ExhibitScale, 1);
+        var parts = new Dictionary<FossilType, SceneObject>();
+        foreach (var (type, at) in ExhibitLayout.Place(root, fossils))
+        {
+            var part = new SceneObject(type.ToString(), skeleton);
+            var data = fossils[type];
+            foreach (var tile in data.FossilPartsExcavated)
+            {
+                if (tile.Sprite is null || sprites.Fossils.Find(Path.GetFileNameWithoutExtension(tile.Sprite)) is not { } sprite) continue;
+                Sprite(part, "Tile", sprite, new Vector2(at.X + tile.Offset.X + 0.5f, at.Y - tile.Offset.Y - 0.5f), 1f, 0);
+            }
+
+            parts.Add(type, part);
+        }
+
+        // The skeleton stands on the plinth.
+        skeleton.Transform.LocalPosition = new Vector3(0, Hall.PlinthY + 1.2f, 0);
+        var total = parts.Count;
+        var stages = total > 1 ? new List<(SceneObject, int, int)> { (scaffold, 1, total - 1) } : new List<(SceneObject, int, int)>();
+        if (total <= 1) scaffold.SetActive(false);
+        var panel = BuildInfoPanel(exhibit, root, sprites.Museum, localization, font, hover);
+        return exhibit.AddComponent(new ExhibitView([plinth], highlight, parts, stages, panel));
+    }
+
+    private static ExhibitInfoPanelView BuildInfoPanel(SceneObject exhibit, FossilType root, SpriteAtlas atlas, LocalizationService localization,
+        FontHandle font, MuseumPointerHover hover)
+    {
+        var panel = new SceneObject("InfoPanel", exhibit);
+        panel.Transform.LocalPosition = new Vector3(0, Hall.PanelY, 0);
+        Sprite(panel, "Plate", atlas["museum_info_plate"], Vector2.Zero, 4.2f, 5);
+        var name = Text(panel, "Name", new Vector2(0, 1.2f), Hall.TextSize, font, new Color(247, 235, 216));
+        var count = new SceneObject("PartsCount", panel);
+        var countText = Text(count, "Text", new Vector2(0, -1.9f), Hall.TextSize * 0.9f, font, new Color(242, 162, 58));
+        var assembled = Sprite(panel, "Assembled", atlas["museum_assembled"], new Vector2(0, -1.7f), 3f, 6);
+        var redCircle = Sprite(panel, "RedCircle", atlas["museum_red_circle"], new Vector2(10, 3.5f), 3f, 7);
+        var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(22, 7) });
+
+        var description = new SceneObject("Description", exhibit);
+        description.Transform.LocalPosition = new Vector3(0, Hall.DescriptionY, 0);
+        Sprite(description, "Card", atlas["museum_description"], Vector2.Zero, 3.5f, 20);
+        var descriptionText = Text(description, "Text", new Vector2(0, 0.8f), Hall.TextSize * 0.85f, font, new Color(43, 29, 18), 21);
+        var descriptionBox = description.AddComponent(new BoxCollider2D { Size = new Vector2(26, 12) });
+        var key = AnimalKey(root);
+        var view = panel.AddComponent(new ExhibitInfoPanelView(
+            new ExhibitInfoPanelView.Parts(name, hoverBox, descriptionBox, count, countText, assembled, redCircle, description, descriptionText),
+            localization, (NamesTable, key), (DescriptionsTable, "description_" + key["animal_".Length..])));
+        hover.Add(hoverBox);
+        hover.Add(descriptionBox);
+        return view;
+    }
+
+    private static MuseumLampAnimator BuildLamp(SceneObject parent, float x, int index, SpriteAtlas atlas)
+    {
+        var lamp = new SceneObject("Lamp" + index, parent);
+        lamp.Transform.LocalPosition = new Vector3(x, Hall.LampY, 0);
+        Sprite(lamp, "Body", atlas["museum_lamp"], Vector2.Zero, Hall.LampScale, 30);
+        var beam = Sprite(lamp, "Beam", atlas["museum_beam"], new Vector2(0, -9.2f), Hall.LampScale * 1.4f, 29);
+        var settings = new MuseumLamp { Lamp = lamp.Transform, BeamSprite = beam.GetComponent<SpriteRenderer>(), PhaseOffset = index * 0.7f };
+        return lamp.AddComponent(new MuseumLampAnimator { Lamp = settings });
+    }
+
+    /// <summary>The animal's name key of the names table: "animal_" and its name in snake case.</summary>
+    public static string AnimalKey(FossilType root)
+    {
+        var name = root.ToString();
+        if (name.EndsWith("Head", StringComparison.Ordinal)) name = name[..^4];
+        var key = new System.Text.StringBuilder("animal");
+        foreach (var c in name)
+        {
+            if (char.IsUpper(c)) key.Append('_');
+            key.Append(char.ToLowerInvariant(c));
+        }
+
+        return key.ToString();
+    }
+
+    private static SceneObject Sprite(SceneObject parent, string name, Sprite sprite, Vector2 at, float scale, int order)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1);
+        o.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = SortingLayer, SortingOrder = order });
+        return o;
+    }
+
+    private static TextRenderer Text(SceneObject parent, string name, Vector2 at, float size, FontHandle font, Color color, int order = 8)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        return o.AddComponent(new TextRenderer { Font = font, FontSize = size, Color = color, SortingLayerName = SortingLayer, SortingOrder = order });
+    }
+}
