@@ -126,6 +126,7 @@ public partial class WindowRenderingTests
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
+        MuseumShowsItsExhibits(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)

@@ -158,11 +158,12 @@ def red_circle():
 
 
 def sprites():
-    centre, top = (0.5, 0.5), (0.5, 0.0)
+    # Pivots are (x, y) with y 0 at the bottom: lamps and beams hang from their top, the scaffold stands on its foot.
+    centre, top, foot = (0.5, 0.5), (0.5, 1.0), (0.5, 0.0)
     yield "museum_wall", wall(), centre
     yield "museum_floor", floor(), centre
     yield "museum_plinth", plinth(), centre
-    yield "museum_scaffold", scaffold(), (0.5, 1.0)
+    yield "museum_scaffold", scaffold(), foot
     yield "museum_highlight", highlight(), centre
     yield "museum_lamp", lamp(), top
     yield "museum_beam", beam(), top

@@ -21,11 +21,13 @@ internal sealed class DrawListRenderer : IDisposable
 
     public DrawListRenderer(RaylibGraphicsDevice device) => _device = device;
 
-    public void Execute(DrawList list)
+    public void Execute(DrawList list) => Execute(list.Commands);
+
+    public void Execute(ReadOnlySpan<DrawCommand> commands)
     {
         try
         {
-            foreach (ref readonly var cmd in list.Commands)
+            foreach (ref readonly var cmd in commands)
             {
                 switch (cmd.Kind)
                 {

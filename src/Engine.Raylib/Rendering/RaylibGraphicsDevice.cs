@@ -339,6 +339,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Draws a list to the current target (the screen inside the platform's frame).</summary>
     internal void Execute(DrawList list) => _renderer.Execute(list);
 
+    internal void Execute(ReadOnlySpan<DrawCommand> commands) => _renderer.Execute(commands);
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -31,9 +31,9 @@ internal sealed class WorldBlurPass : IDisposable
                 if (float(r) > rings) break;
                 float d = radius * float(r) / rings;
                 float w = 1.0 / float(r);
-                for (int i = 0; i < 8; i++)
+                for (int i = 0; i < 6; i++)
                 {
-                    float a = 0.78539816 * float(i) + 0.39269908 * float(r);
+                    float a = 1.04719755 * float(i) + 0.52359878 * float(r);
                     sum += texture(texture0, fragTexCoord + vec2(cos(a), sin(a)) * d * texel) * w;
                     total += w;
                 }
@@ -54,9 +54,11 @@ internal sealed class WorldBlurPass : IDisposable
     public bool Draw(RaylibGraphicsDevice graphics, DrawList world, FullScreenPass pass, Color clear)
     {
         if (_failed || !EnsureResources(RL.GetRenderWidth(), RL.GetRenderHeight())) return false;
+        var all = world.Commands;
+        var blurred = pass.BlurredCommands < 0 ? all.Length : Math.Min(pass.BlurredCommands, all.Length);
         RL.BeginTextureMode(_target);
         RL.ClearBackground(clear);
-        graphics.Execute(world);
+        graphics.Execute(all[..blurred]);
         RL.EndTextureMode();
 
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
@@ -69,6 +71,8 @@ internal sealed class WorldBlurPass : IDisposable
         // Render textures are stored upside down.
         RL.DrawTextureRec(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         RL.EndShaderMode();
+        // What is in focus is drawn sharp over the blurred rest.
+        if (blurred < all.Length) graphics.Execute(all[blurred..]);
         return true;
     }
 

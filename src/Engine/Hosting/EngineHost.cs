@@ -110,8 +110,7 @@ public sealed class EngineHost : IFrameDriver
         foreach (var layer in _uiLayers) layer.Render(output.Ui);
         _uiLayers.Clear();
 
-        _engine.World.Render(_engine.Scenes.Scenes, w, h, output.World);
-        _engine.World.ApplyVolumes(output.WorldPass);
+        _engine.World.Render(_engine.Scenes.Scenes, w, h, output.World, output.WorldPass);
         if (_engine.World.CurrentCamera is { } camera) output.ClearColor = camera.BackgroundColor;
 
         _engine.Audio.Update();

@@ -15,8 +15,12 @@ public sealed class FullScreenPass
     /// <summary>Two rings of samples instead of one.</summary>
     public bool HighQuality { get; set; }
 
+    /// <summary>How many of the world's first draw commands are blurred; -1 blurs them all, the rest are drawn sharp over them.</summary>
+    public int BlurredCommands { get; set; } = -1;
+
     public void Reset()
     {
+        BlurredCommands = -1;
         Weight = 0f;
         BlurRadius = 0f;
         HighQuality = false;

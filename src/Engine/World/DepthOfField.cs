@@ -9,8 +9,9 @@ public enum DepthOfFieldMode
 }
 
 /// <summary>
-/// Depth of field of a flat world: everything behind the UI is blurred alike, so only the blur's size and quality
-/// remain; the Gaussian start and end are kept for the profile's owner and do not change the picture.
+/// Depth of field of a flat world: what is drawn before the focus (sorting layer and order) is far and blurred
+/// alike, the rest is in focus; the Gaussian start and end are kept for the profile's owner and do not change the
+/// picture.
 /// </summary>
 public sealed class DepthOfField
 {
@@ -29,6 +30,11 @@ public sealed class DepthOfField
     public float GaussianMaxRadius { get; set; } = 1f;
 
     public bool HighQualitySampling { get; set; } = true;
+
+    /// <summary>The first sorting layer in focus; none blurs the whole world.</summary>
+    public string? FocusSortingLayer { get; set; }
+
+    public int FocusSortingOrder { get; set; }
 
     /// <summary>The blur radius in pixels of a 1080-pixel-high screen.</summary>
     public float BlurRadius => Mode == DepthOfFieldMode.Gaussian ? GaussianMaxRadius * GaussianPixelsPerRadius : BokehRadius;

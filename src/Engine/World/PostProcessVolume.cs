@@ -20,11 +20,13 @@ public sealed class PostProcessVolume : Component
     /// <summary>The profile's depth of field; none leaves the world sharp.</summary>
     public DepthOfField? DepthOfField { get; set; }
 
-    internal void WriteTo(FullScreenPass pass)
+    /// <summary>Writes this volume's blur when it outweighs what the pass holds; true when it did.</summary>
+    internal bool WriteTo(FullScreenPass pass)
     {
-        if (DepthOfField is not { } dof || _weight <= pass.Weight) return;
+        if (DepthOfField is not { } dof || _weight <= pass.Weight) return false;
         pass.Weight = _weight;
         pass.BlurRadius = dof.BlurRadius;
         pass.HighQuality = dof.HighQualitySampling;
+        return true;
     }
 }

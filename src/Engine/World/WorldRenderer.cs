@@ -16,6 +16,8 @@ public sealed class WorldRenderer
     private readonly IGraphicsDevice? _device;
     private readonly List<Camera> _cameras = new();
     private readonly List<PostProcessVolume> _volumes = new();
+    private FullScreenPass? _pass;
+    private long _focusKey;
     private readonly int[] _counts = new int[256];
 
     // Per found renderer, by slot (scene order).
@@ -59,11 +61,16 @@ public sealed class WorldRenderer
     /// <summary>Writes the enabled volumes found by the last render into the frame's full-screen pass.</summary>
     public void ApplyVolumes(FullScreenPass pass)
     {
+        PostProcessVolume? chosen = null;
         for (var i = 0; i < _volumes.Count; i++)
-            if (_volumes[i] is { IsActiveAndEnabled: true } volume) volume.WriteTo(pass);
+            if (_volumes[i] is { IsActiveAndEnabled: true } volume && volume.WriteTo(pass)) chosen = volume;
+        // Renderers from the focus layer and order on stay sharp.
+        if (chosen?.DepthOfField is { FocusSortingLayer: { } layer } dof && _layers.Contains(layer))
+            _focusKey = ((long)_layers.IndexOf(layer) << 48) | ((long)(dof.FocusSortingOrder + 32768) << 32);
+        else _focusKey = long.MaxValue;
     }
 
-    public void Render(IReadOnlyList<GameScene> scenes, int screenWidth, int screenHeight, DrawList output)
+    public void Render(IReadOnlyList<GameScene> scenes, int screenWidth, int screenHeight, DrawList output, FullScreenPass? pass = null)
     {
         if (!Reuse(scenes))
         {
@@ -73,7 +80,10 @@ public sealed class WorldRenderer
                 for (var r = 0; r < roots.Count; r++) Collect(roots[r]);
             }
         }
+        _pass = pass;
+        if (pass != null) ApplyVolumes(pass);
         Draw(screenWidth, screenHeight, output);
+        _pass = null;
     }
 
     /// <summary>Draws the subtrees of the given roots only.</summary>
@@ -217,6 +227,8 @@ public sealed class WorldRenderer
     private void Emit(int slot, DrawList output, in WorldProjection projection)
     {
         ref readonly var data = ref _data[slot];
+        if (_pass is { Weight: > 0f, BlurredCommands: < 0 } pass && (data.IsSprite ? data.SortBase : SortBase(_found[slot])) >= _focusKey)
+            pass.BlurredCommands = output.Count;
         if (!data.IsSprite)
         {
             CloseMaterial(output);

@@ -34,18 +34,21 @@ public static class MuseumViewPrefab
     {
         public const float Left = -216f, Right = 216f, Bottom = -42.2f, Top = 42.2f;
         public const float WallTileScale = 6f;
-        public const float FloorY = -30f;
-        public const float ExhibitSpacing = 28f;
-        public const float FirstExhibitX = -168f;
+        public const float FloorY = -24f;
+        /// <summary>The least distance between two exhibits; each stands as near its camera place as that allows.</summary>
+        public const float ExhibitSpacing = 22f;
+        public const float PlateScale = 3.6f;
         /// <summary>The exhibits' parts, one fossil cell being this many units.</summary>
-        public const float ExhibitScale = 1.9f;
-        public const float PlinthY = -26f;
-        public const float PanelY = -35.5f;
-        public const float DescriptionY = 20f;
+        public const float ExhibitScale = 2.4f;
+        public const float PlinthY = -19f;
+        public const float PanelY = -31f;
+        public const float DescriptionY = 22f;
         public const float LampY = 42.2f;
         public const float LampSpacing = 56f;
         public const float LampScale = 4f;
-        public const float TextSize = 1.25f;
+        public const float TextSize = 2.2f;
+        /// <summary>The wall and floor lie behind the exhibits' focus and are blurred by the hall's volume.</summary>
+        public const int FocusOrder = -15;
     }
 
     /// <summary>The museum's sprites: its own atlas and the fossil tiles the exhibits are assembled from.</summary>
@@ -65,23 +68,46 @@ public static class MuseumViewPrefab
 
         var exhibitsParent = new SceneObject("Exhibits", root);
         var exhibits = new Dictionary<FossilType, ExhibitView>();
-        var roots = AnimalRoots();
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var x = Hall.FirstExhibitX + i * Hall.ExhibitSpacing;
-            exhibits.Add(roots[i], BuildExhibit(exhibitsParent, roots[i], x, sprites, fossils, localization, font, hover));
-        }
+        foreach (var (animal, x) in ExhibitPositions())
+            exhibits.Add(animal, BuildExhibit(exhibitsParent, animal, x, sprites, fossils, localization, font, hover));
 
         var animators = new List<MuseumLampAnimator?>();
         var lampsParent = new SceneObject("Lamps", root);
         var index = 0;
         for (var x = Hall.Left + Hall.LampSpacing / 2; x < Hall.Right; x += Hall.LampSpacing) animators.Add(BuildLamp(lampsParent, x, index++, sprites.Museum));
         var bindings = root.AddComponent(new MuseumLampAnimatorBindings(animators.ToArray()));
-        var volume = root.AddComponent(new PostProcessVolume { DepthOfField = new DepthOfField(), Weight = 0f, Enabled = false });
+        var volume = root.AddComponent(new PostProcessVolume
+        {
+            DepthOfField = new DepthOfField { FocusSortingLayer = SortingLayer, FocusSortingOrder = Hall.FocusOrder }, Weight = 0f, Enabled = false,
+        });
         var binding = root.AddComponent(new ViewVolumeBinding { Volume = volume });
         var view = root.AddComponent(new MuseumView(exhibits, [], bindings, binding, localization));
         root.SetActive(false);
         return view;
+    }
+
+    /// <summary>
+    /// Each exhibit's x: in the order of the museum camera's place for the animal, each at its camera place or
+    /// <see cref="Hall.ExhibitSpacing"/> right of the one before, the row then centred on the camera places, so a
+    /// newly shown animal is in view when the camera moves to it.
+    /// </summary>
+    public static List<(FossilType Root, float X)> ExhibitPositions()
+    {
+        var roots = new List<FossilType>(AnimalRoots());
+        roots.Sort((a, b) => a.GetCameraPosition().CompareTo(b.GetCameraPosition()));
+        var placed = new List<(FossilType Root, float X)>();
+        var offsets = 0f;
+        foreach (var root in roots)
+        {
+            var x = root.GetCameraPosition();
+            if (placed.Count > 0) x = MathF.Max(x, placed[^1].X + Hall.ExhibitSpacing);
+            offsets += x - root.GetCameraPosition();
+            placed.Add((root, x));
+        }
+
+        var shift = -offsets / placed.Count;
+        for (var i = 0; i < placed.Count; i++) placed[i] = (placed[i].Root, placed[i].X + shift);
+        return placed;
     }
 
     /// <summary>Every animal's first part, in the order of the fossil types.</summary>
@@ -112,9 +138,9 @@ public static class MuseumViewPrefab
     {
         var exhibit = new SceneObject(root.ToString(), parent);
         exhibit.Transform.LocalPosition = new Vector3(x, 0, 0);
-        var highlight = Sprite(exhibit, "Highlight", sprites.Museum["museum_highlight"], new Vector2(0, Hall.PlinthY - 1), 3.2f, -12);
-        var plinth = Sprite(exhibit, "Plinth", sprites.Museum["museum_plinth"], new Vector2(0, Hall.PlinthY), 3.2f, -11);
-        var scaffold = Sprite(exhibit, "Scaffold", sprites.Museum["museum_scaffold"], new Vector2(-9, Hall.PlinthY + 1), 3.2f, -10);
+        var highlight = Sprite(exhibit, "Highlight", sprites.Museum["museum_highlight"], new Vector2(0, Hall.PlinthY - 1), 2.6f, -12);
+        var plinth = Sprite(exhibit, "Plinth", sprites.Museum["museum_plinth"], new Vector2(0, Hall.PlinthY), 2.6f, -11);
+        var scaffold = Sprite(exhibit, "Scaffold", sprites.Museum["museum_scaffold"], new Vector2(-8.5f, Hall.PlinthY + 1), 2.8f, -10);
 
         var skeleton = new SceneObject("Skeleton", exhibit);
         skeleton.Transform.LocalScale = new Vector3(Hall.ExhibitScale, Hall.ExhibitScale, 1);
@@ -133,7 +159,7 @@ public static class MuseumViewPrefab
         }
 
         // The skeleton stands on the plinth.
-        skeleton.Transform.LocalPosition = new Vector3(0, Hall.PlinthY + 1.2f, 0);
+        skeleton.Transform.LocalPosition = new Vector3(0, Hall.PlinthY + 1.6f, 0);
         var total = parts.Count;
         var stages = total > 1 ? new List<(SceneObject, int, int)> { (scaffold, 1, total - 1) } : new List<(SceneObject, int, int)>();
         if (total <= 1) scaffold.SetActive(false);
@@ -146,18 +172,18 @@ public static class MuseumViewPrefab
     {
         var panel = new SceneObject("InfoPanel", exhibit);
         panel.Transform.LocalPosition = new Vector3(0, Hall.PanelY, 0);
-        Sprite(panel, "Plate", atlas["museum_info_plate"], Vector2.Zero, 4.2f, 5);
-        var name = Text(panel, "Name", new Vector2(0, 1.2f), Hall.TextSize, font, new Color(247, 235, 216));
+        Sprite(panel, "Plate", atlas["museum_info_plate"], Vector2.Zero, Hall.PlateScale, 5);
+        var name = Text(panel, "Name", new Vector2(0, 1.4f), Hall.TextSize * 0.8f, font, new Color(247, 235, 216));
         var count = new SceneObject("PartsCount", panel);
-        var countText = Text(count, "Text", new Vector2(0, -1.9f), Hall.TextSize * 0.9f, font, new Color(242, 162, 58));
+        var countText = Text(count, "Text", new Vector2(0, -1.8f), Hall.TextSize * 0.75f, font, new Color(242, 162, 58));
         var assembled = Sprite(panel, "Assembled", atlas["museum_assembled"], new Vector2(0, -1.7f), 3f, 6);
-        var redCircle = Sprite(panel, "RedCircle", atlas["museum_red_circle"], new Vector2(10, 3.5f), 3f, 7);
-        var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(22, 7) });
+        var redCircle = Sprite(panel, "RedCircle", atlas["museum_red_circle"], new Vector2(8.6f, 2.9f), 3f, 7);
+        var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(19, 6) });
 
         var description = new SceneObject("Description", exhibit);
         description.Transform.LocalPosition = new Vector3(0, Hall.DescriptionY, 0);
         Sprite(description, "Card", atlas["museum_description"], Vector2.Zero, 3.5f, 20);
-        var descriptionText = Text(description, "Text", new Vector2(0, 0.8f), Hall.TextSize * 0.85f, font, new Color(43, 29, 18), 21);
+        var descriptionText = Text(description, "Text", new Vector2(0, 1.6f), Hall.TextSize * 0.6f, font, new Color(43, 29, 18), 21);
         var descriptionBox = description.AddComponent(new BoxCollider2D { Size = new Vector2(26, 12) });
         var key = AnimalKey(root);
         var view = panel.AddComponent(new ExhibitInfoPanelView(

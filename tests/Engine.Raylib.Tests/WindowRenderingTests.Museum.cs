@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.GameLogic.Common.Extensions;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    /// <summary>
+    /// The whole program in the window: a sandbox game whose museum holds every animal, some complete, entered so the
+    /// newest complete one opens its description; pictured at 1280 × 720 and, where the screen allows, 1920 × 1080
+    /// as `museum_<w>x<h>.png`, with the frame times at full blur and at none printed.
+    /// </summary>
+    private static void MuseumShowsItsExhibits(RaylibPlatform platform)
+    {
+        var data = Directory.CreateTempSubdirectory("museum-window").FullName;
+        try
+        {
+            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
+            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
+            var host = new EngineHost(engine);
+            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+            platform.Display.SetResolution(1280, 720, fullScreen: false);
+            var driver = new MuseumDriver(platform.Display, host, app, engine);
+            platform.Run(driver);
+
+            Assert.True(driver.Failure is null, driver.Failure);
+            Assert.Contains(driver.Shots, s => s.Name == "museum_1280x720.png");
+            foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
+            foreach (var line in driver.Timings) Console.WriteLine(line);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private sealed class MuseumDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    {
+        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+        private const int TimedFrames = 120;
+        private readonly Stopwatch _clock = new();
+        private int _frames;
+        private int _wait = -1;
+        private int _size;
+        private int _phase;
+        private int _timed;
+        private bool _started;
+        private bool _entered;
+        private bool _capturing;
+        private bool _done;
+
+        public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public List<string> Timings { get; } = new();
+
+        public string? Failure { get; private set; }
+
+        public bool QuitRequested => _done || _frames > 8000;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            host.Frame(unscaledDeltaTime, input, output);
+            if (_capturing || _done) return;
+            if (!_started)
+            {
+                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
+                _started = true;
+                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+                return;
+            }
+
+            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            if (!_entered)
+            {
+                if (!session.IsActive) return;
+                _entered = true;
+                Enter(app.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Museum);
+                _wait = 90;
+            }
+
+            if (_wait > 0 && --_wait > 0) return;
+            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
+            {
+                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
+                _done = true;
+                return;
+            }
+
+            // Frame times at full blur (the volume faded in) and, with the volume switched off, at none.
+            if (_phase < 2)
+            {
+                if (_timed == 0) _clock.Restart();
+                if (++_timed < TimedFrames) return;
+                var ms = _clock.Elapsed.TotalMilliseconds / TimedFrames;
+                Timings.Add($"museum {Sizes[_size].Width}x{Sizes[_size].Height} {(_phase == 0 ? "blur weight 1" : "blur weight 0")}: {ms:F2} ms a frame ({1000 / ms:F0} fps)");
+                _timed = 0;
+                SetVolume(_phase == 1);
+                _phase++;
+                return;
+            }
+
+            _capturing = true;
+            display.CaptureScreen(image =>
+            {
+                Shots.Add(($"museum_{Sizes[_size].Width}x{Sizes[_size].Height}.png", image));
+                _capturing = false;
+                Next();
+            });
+        }
+
+        public void Shutdown() => host.Shutdown();
+
+        private void SetVolume(bool enabled)
+        {
+            foreach (var scene in engine.Scenes.Scenes)
+                if (scene.Find("Museum", activeOnly: true)?.GetComponent<Engine.World.PostProcessVolume>() is { } volume) volume.Enabled = enabled;
+        }
+
+        private static void Enter(Museum museum)
+        {
+            // Every animal, the first four complete, the others in part; the last complete one is the newest.
+            var roots = MuseumViewPrefab.AnimalRoots();
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var parts = roots[i].GetAllParts();
+                var count = i < 4 ? parts.Count : Math.Max(1, parts.Count / 2);
+                for (var p = 0; p < count; p++) museum.Add(parts[p]);
+            }
+
+            foreach (var part in FossilType.MammothHead.GetAllParts())
+                if (!museum.Exhibits[FossilType.MammothHead].Contains(part)) museum.Add(part);
+            museum.Entered = true;
+            museum.EnteredNow = true;
+        }
+
+        private void Next()
+        {
+            _wait = 20;
+            _phase = 0;
+            if (++_size == Sizes.Length || !display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) _done = true;
+        }
+    }
+}
