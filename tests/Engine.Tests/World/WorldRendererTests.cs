@@ -255,6 +255,36 @@ public sealed class WorldRendererTests
         Assert.Same(chosen, _renderer.CurrentCamera);
     }
 
+    [Theory]
+    [InlineData(true, 0.7f, 2)]
+    [InlineData(false, 0f, -1)]
+    public void An_enabled_volume_blurs_what_lies_behind_its_focus_at_its_weight(bool enabled, float weight, int blurred)
+    {
+        Sprite("ground", "Background", 0);
+        Sprite("wall", "Default", -20);
+        Sprite("exhibit", "Default", 0);
+        Sprite("lamp", "Effects", 0);
+        var dof = new DepthOfField { FocusSortingLayer = "Default", FocusSortingOrder = -15, Mode = DepthOfFieldMode.Gaussian, GaussianMaxRadius = 0.5f };
+        var volume = _scene.CreateObject("Volume").AddComponent(new PostProcessVolume { DepthOfField = dof, Weight = 0.7f, Enabled = enabled });
+        var pass = new FullScreenPass();
+        _output.Clear();
+        _renderer.Render(_scenes.Scenes, 1280, 720, _output, pass);
+
+        Assert.Equal(["ground", "wall", "exhibit", "lamp"], DrawnNames());
+        Assert.Equal(weight, pass.Weight);
+        Assert.Equal(blurred, pass.BlurredCommands);
+        if (enabled) Assert.Equal(0.5f * DepthOfField.GaussianPixelsPerRadius, pass.BlurRadius);
+
+        // Without a focus the whole world is blurred.
+        dof.FocusSortingLayer = null;
+        volume.Weight = 2f;
+        pass.Reset();
+        _output.Clear();
+        _renderer.Render(_scenes.Scenes, 1280, 720, _output, pass);
+        Assert.Equal(enabled ? 1f : 0f, pass.Weight);
+        Assert.Equal(-1, pass.BlurredCommands);
+    }
+
     private SpriteRenderer Sprite(string name, string layer, int order, Vector2? at = null)
     {
         var r = _scene.CreateObject(name).AddComponent<SpriteRenderer>();
