@@ -6,8 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Vellmark.Tz.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The weighted full-screen pass: the world is drawn into a screen-sized texture, which is then drawn to the
-/// screen through a ring blur mixed over the sharp picture by the pass's weight.
+/// The weighted full-screen pass: the part of the world behind the focus is drawn into a half-size texture, blurred
+/// with a ring of samples into a second one, and that is laid over the sharp picture by the pass's weight.
 /// </summary>
 internal sealed class WorldBlurPass : IDisposable
 {
@@ -43,44 +43,61 @@ internal sealed class WorldBlurPass : IDisposable
         """;
 
     private readonly Action<string> _log;
-    private RenderTexture2D _target;
+    private RenderTexture2D _half;
+    private RenderTexture2D _blurred;
     private Shader _shader;
     private bool _failed;
     private int _texel, _radius, _weight, _rings;
 
     public WorldBlurPass(Action<string> log) => _log = log;
 
-    /// <summary>Draws the world through the pass; false when the pass cannot run here and the world must be drawn directly.</summary>
+    /// <summary>
+    /// Draws the world through the pass: what lies behind the focus is drawn at half size, blurred there and laid
+    /// over its sharp picture at the pass's weight; the rest is drawn sharp on top. False when the pass cannot run
+    /// here and the world must be drawn directly.
+    /// </summary>
     public bool Draw(RaylibGraphicsDevice graphics, DrawList world, FullScreenPass pass, Color clear)
     {
-        if (_failed || !EnsureResources(RL.GetRenderWidth(), RL.GetRenderHeight())) return false;
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (_failed || !EnsureResources(Math.Max(1, width / 2), Math.Max(1, height / 2))) return false;
         var all = world.Commands;
-        var blurred = pass.BlurredCommands < 0 ? all.Length : Math.Min(pass.BlurredCommands, all.Length);
-        RL.BeginTextureMode(_target);
+        var behind = all[..(pass.BlurredCommands < 0 ? all.Length : Math.Min(pass.BlurredCommands, all.Length))];
+        var weight = Math.Clamp(pass.Weight, 0f, 1f);
+        if (weight < 1f) graphics.Execute(behind);
+
+        RL.BeginTextureMode(_half);
         RL.ClearBackground(clear);
-        graphics.Execute(all[..blurred]);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(0.5f, 0.5f, 1f);
+        graphics.Execute(behind);
+        Rlgl.PopMatrix();
         RL.EndTextureMode();
 
-        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
-        var radius = pass.BlurRadius * size.Y / 1080f;
+        var size = new Vector2(_half.Texture.Width, _half.Texture.Height);
         RL.SetShaderValue(_shader, _texel, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(_shader, _radius, radius, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _weight, Math.Clamp(pass.Weight, 0f, 1f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(_shader, _radius, pass.BlurRadius * size.Y / 1080f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_shader, _weight, 1f, ShaderUniformDataType.Float);
         RL.SetShaderValue(_shader, _rings, pass.HighQuality ? 2f : 1f, ShaderUniformDataType.Float);
+        RL.BeginTextureMode(_blurred);
+        RL.ClearBackground(clear);
         RL.BeginShaderMode(_shader);
-        // Render textures are stored upside down.
-        RL.DrawTextureRec(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        // Render textures are stored upside down; two flips keep the picture upright.
+        RL.DrawTextureRec(_half.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         RL.EndShaderMode();
-        // What is in focus is drawn sharp over the blurred rest.
-        if (blurred < all.Length) graphics.Execute(all[blurred..]);
+        RL.EndTextureMode();
+
+        RL.DrawTexturePro(_blurred.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
+            new Color(255, 255, 255, (int)MathF.Round(weight * 255f)));
+        if (behind.Length < all.Length) graphics.Execute(all[behind.Length..]);
         return true;
     }
 
     public void Dispose()
     {
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        if (_half.Id != 0) RL.UnloadRenderTexture(_half);
+        if (_blurred.Id != 0) RL.UnloadRenderTexture(_blurred);
         if (_shader.Id != 0) RL.UnloadShader(_shader);
-        _target = default;
+        _half = _blurred = default;
         _shader = default;
     }
 
@@ -103,9 +120,13 @@ internal sealed class WorldBlurPass : IDisposable
             _rings = RL.GetShaderLocation(_shader, "rings");
         }
 
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(width, height);
-        return _target.Id != 0;
+        if (_half.Id != 0 && _half.Texture.Width == width && _half.Texture.Height == height) return true;
+        if (_half.Id != 0) RL.UnloadRenderTexture(_half);
+        if (_blurred.Id != 0) RL.UnloadRenderTexture(_blurred);
+        _half = RL.LoadRenderTexture(width, height);
+        _blurred = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(_half.Texture, Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureFilter(_blurred.Texture, Raylib_cs.TextureFilter.Bilinear);
+        return _half.Id != 0 && _blurred.Id != 0;
     }
 }

@@ -36,10 +36,10 @@ public static class MuseumViewPrefab
         public const float WallTileScale = 6f;
         public const float FloorY = -24f;
         /// <summary>The least distance between two exhibits; each stands as near its camera place as that allows.</summary>
-        public const float ExhibitSpacing = 22f;
+        public const float ExhibitSpacing = 24f;
         public const float PlateScale = 3.6f;
         /// <summary>The exhibits' parts, one fossil cell being this many units.</summary>
-        public const float ExhibitScale = 2.4f;
+        public const float ExhibitScale = 1.9f;
         public const float PlinthY = -19f;
         public const float PanelY = -31f;
         public const float DescriptionY = 22f;
@@ -179,6 +179,8 @@ public static class MuseumViewPrefab
         var assembled = Sprite(panel, "Assembled", atlas["museum_assembled"], new Vector2(0, -1.7f), 3f, 6);
         var redCircle = Sprite(panel, "RedCircle", atlas["museum_red_circle"], new Vector2(8.6f, 2.9f), 3f, 7);
         var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(19, 6) });
+        redCircle.SetActive(false);
+        assembled.SetActive(false);
 
         var description = new SceneObject("Description", exhibit);
         description.Transform.LocalPosition = new Vector3(0, Hall.DescriptionY, 0);
