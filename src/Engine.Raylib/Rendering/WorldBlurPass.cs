@@ -48,6 +48,11 @@ internal sealed class WorldBlurPass : IDisposable
     private Shader _shader;
     private bool _failed;
     private int _texel, _radius, _weight, _rings;
+    // What the blurred picture was last made of; a still hall is not blurred again.
+    private DrawCommand[] _lastBehind = new DrawCommand[256];
+    private int _lastBehindCount = -1;
+    private float _lastRadius;
+    private bool _lastHighQuality;
 
     public WorldBlurPass(Action<string> log) => _log = log;
 
@@ -64,7 +69,17 @@ internal sealed class WorldBlurPass : IDisposable
         var behind = all[..(pass.BlurredCommands < 0 ? all.Length : Math.Min(pass.BlurredCommands, all.Length))];
         var weight = Math.Clamp(pass.Weight, 0f, 1f);
         if (weight < 1f) graphics.Execute(behind);
+        if (!SameAsLast(behind, pass)) Blur(graphics, behind, pass, clear);
 
+        var size = new Vector2(_blurred.Texture.Width, _blurred.Texture.Height);
+        RL.DrawTexturePro(_blurred.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
+            new Color(255, 255, 255, (int)MathF.Round(weight * 255f)));
+        if (behind.Length < all.Length) graphics.Execute(all[behind.Length..]);
+        return true;
+    }
+
+    private void Blur(RaylibGraphicsDevice graphics, ReadOnlySpan<DrawCommand> behind, FullScreenPass pass, Color clear)
+    {
         RL.BeginTextureMode(_half);
         RL.ClearBackground(clear);
         Rlgl.PushMatrix();
@@ -85,12 +100,35 @@ internal sealed class WorldBlurPass : IDisposable
         RL.DrawTextureRec(_half.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         RL.EndShaderMode();
         RL.EndTextureMode();
-
-        RL.DrawTexturePro(_blurred.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
-            new Color(255, 255, 255, (int)MathF.Round(weight * 255f)));
-        if (behind.Length < all.Length) graphics.Execute(all[behind.Length..]);
-        return true;
     }
+
+    /// <summary>Whether the commands behind the focus and the blur are those of the last picture; remembers them when not.</summary>
+    private bool SameAsLast(ReadOnlySpan<DrawCommand> behind, FullScreenPass pass)
+    {
+        var same = behind.Length == _lastBehindCount && pass.BlurRadius == _lastRadius && pass.HighQuality == _lastHighQuality;
+        for (var i = 0; same && i < behind.Length; i++) same = Same(in behind[i], in _lastBehind[i]);
+        if (same) return true;
+        if (_lastBehind.Length < behind.Length) _lastBehind = new DrawCommand[behind.Length * 2];
+        behind.CopyTo(_lastBehind);
+        // A material may change its parameters without changing its commands: never taken as still.
+        _lastBehindCount = HasMaterial(behind) ? -1 : behind.Length;
+        _lastRadius = pass.BlurRadius;
+        _lastHighQuality = pass.HighQuality;
+        return false;
+    }
+
+    private static bool HasMaterial(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+            if (c.Material != 0) return true;
+        return false;
+    }
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Texture == b.Texture && a.Source == b.Source && a.Dest == b.Dest && a.Origin == b.Origin && a.Rotation == b.Rotation
+        && a.Color == b.Color && a.Color2 == b.Color2 && a.From == b.From && a.To == b.To && a.FromSide == b.FromSide && a.ToSide == b.ToSide
+        && a.Thickness == b.Thickness && ReferenceEquals(a.Text, b.Text) && a.Font == b.Font && a.FontSize == b.FontSize && a.Spacing == b.Spacing
+        && a.Mesh == b.Mesh && a.Transform == b.Transform;
 
     public void Dispose()
     {
@@ -121,6 +159,7 @@ internal sealed class WorldBlurPass : IDisposable
         }
 
         if (_half.Id != 0 && _half.Texture.Width == width && _half.Texture.Height == height) return true;
+        _lastBehindCount = -1;
         if (_half.Id != 0) RL.UnloadRenderTexture(_half);
         if (_blurred.Id != 0) RL.UnloadRenderTexture(_blurred);
         _half = RL.LoadRenderTexture(width, height);
