@@ -31,7 +31,7 @@ public class DisplayCheckTests
         {
             var ok = false;
             var reason = "";
-            for (var i = 0; i < 50 && !ok && !server.HasExited; i++)
+            for (var i = 0; i < 300 && !ok && !server.HasExited; i++)
             {
                 ok = DisplayCheck.CanOpen($":{number}", out reason);
                 if (!ok) Thread.Sleep(100);

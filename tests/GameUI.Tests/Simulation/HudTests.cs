@@ -15,6 +15,20 @@ public sealed class HudTests : IDisposable
 
     public void Dispose() => _hud.Dispose();
 
+    private void OnMainThread(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_hud.Host.Engine.Scheduler);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     private MoneyPanelUI Money => _hud.Interface.MoneyPanelUI;
 
     private PlaceSwitcherUI Switcher => _hud.Interface.PlaceSwitcherUI;
@@ -88,27 +102,31 @@ public sealed class HudTests : IDisposable
     {
         var top = _hud.Interface.InterfaceTopPanelUI;
         var group = _hud.Host.RequireObject("Hud").Find("TopPanel")!.GetComponent<CanvasGroup>()!;
-        object modals = new(), newspaper = new();
-        top.DisallowInteraction(modals);
-        top.DisallowInteraction(newspaper);
-        top.AllowInteraction(modals);
-        top.AllowInteraction(modals);
-        _hud.Host.Step(3);
-        Assert.False(top.IsInteractable);
-        Assert.Equal(InterfaceTopPanelUI.LockedTopPanelAlpha, group.Alpha);
+        // The panel's two-frame wait resumes on the game's own thread, as it does in the running game.
+        OnMainThread(() =>
+        {
+            object modals = new(), newspaper = new();
+            top.DisallowInteraction(modals);
+            top.DisallowInteraction(newspaper);
+            top.AllowInteraction(modals);
+            top.AllowInteraction(modals);
+            _hud.Host.Step(3);
+            Assert.False(top.IsInteractable);
+            Assert.Equal(InterfaceTopPanelUI.LockedTopPanelAlpha, group.Alpha);
 
-        top.AllowInteraction(newspaper);
-        _hud.Host.Step();
-        Assert.False(top.IsInteractable);
-        top.DisallowInteraction(modals);
-        _hud.Host.Step(3);
-        Assert.False(top.IsInteractable);
+            top.AllowInteraction(newspaper);
+            _hud.Host.Step();
+            Assert.False(top.IsInteractable);
+            top.DisallowInteraction(modals);
+            _hud.Host.Step(3);
+            Assert.False(top.IsInteractable);
 
-        top.AllowInteraction(modals);
-        _hud.Host.Step(3);
-        Assert.True(top.IsInteractable);
-        Assert.Equal(1f, group.Alpha);
-        Assert.True(group.Interactable && group.BlocksRaycasts);
+            top.AllowInteraction(modals);
+            _hud.Host.Step(3);
+            Assert.True(top.IsInteractable);
+            Assert.Equal(1f, group.Alpha);
+            Assert.True(group.Interactable && group.BlocksRaycasts);
+        });
     }
 
     [Fact]
