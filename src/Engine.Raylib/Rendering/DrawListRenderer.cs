@@ -44,6 +44,7 @@ internal sealed class DrawListRenderer : IDisposable
                     case DrawKind.Mesh: DrawMesh(in cmd); break;
                     case DrawKind.PushClip: PushClip(cmd.Dest); break;
                     case DrawKind.PopClip: PopClip(); break;
+                    case DrawKind.PushUnclipped: PushUnclipped(); break;
                     case DrawKind.BeginMaterial: BeginMaterial(in cmd); break;
                     case DrawKind.EndMaterial: EndMaterial(); break;
                     case DrawKind.JoinedLine: DrawJoinedLine(in cmd); break;
@@ -207,6 +208,12 @@ internal sealed class DrawListRenderer : IDisposable
         Scissor(clip);
     }
 
+    private void PushUnclipped()
+    {
+        _clips.Add(new Rect(-1e6f, -1e6f, 2e6f, 2e6f));
+        RL.EndScissorMode();
+    }
+
     private void PopClip()
     {
         if (_clips.Count == 0) return;
@@ -217,6 +224,12 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static void Scissor(Rect r)
     {
+        if (r.Width >= 1e6f)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+
         var x0 = (int)MathF.Round(r.X);
         var y0 = (int)MathF.Round(r.Y);
         var x1 = (int)MathF.Round(r.XMax);

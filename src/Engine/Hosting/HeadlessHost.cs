@@ -103,8 +103,9 @@ public sealed class HeadlessHost : IDisposable
     public void ClickWidget(string nameOrPath, MouseButton button = MouseButton.Left)
     {
         var widget = RequireObject(nameOrPath);
+        // The outermost canvas lays out and hit-tests; nested ones only sort.
         Canvas? canvas = null;
-        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
         if (canvas == null) throw new InvalidOperationException($"\"{nameOrPath}\" is not under a canvas");
         var target = UiQuery.Find(canvas, nameOrPath)
                      ?? throw new InvalidOperationException($"\"{nameOrPath}\" is not laid out yet");

@@ -36,6 +36,8 @@ public enum DrawKind : byte
     /// segments share their corners, so the line has neither gaps nor overlaps at its joints.
     /// </summary>
     JoinedLine,
+    /// <summary>Lifts every clip for the following commands until the matching <see cref="PopClip"/> (a graphic that ignores masks).</summary>
+    PushUnclipped,
 }
 
 /// <summary>

@@ -62,7 +62,18 @@ public sealed class Canvas : Component, IUiLayer
         DefaultFont = defaultFont;
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            UiChanges.Changed();
+        }
+    }
+
+    private int _sortOrder;
 
     public bool IsActive => IsActiveAndEnabled;
 
@@ -100,7 +111,10 @@ public sealed class Canvas : Component, IUiLayer
     {
         if (SceneObject.Transform is not UI.RectTransform)
             throw new InvalidOperationException($"Canvas on {SceneObject.Name} needs a RectTransform (create the object with o => new RectTransform(o))");
+        RectTransform.Register(this);
     }
+
+    protected override void OnDestroyed() => RectTransform.Unregister(this);
 
     public void Update(float unscaledDeltaTime, int screenWidth, int screenHeight)
     {
@@ -118,6 +132,7 @@ public sealed class Canvas : Component, IUiLayer
     /// <summary>Lays the whole tree out for a window of the given size in pixels.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
+        if (IsNested) return;
         var w = Math.Max(1, screenWidth);
         var h = Math.Max(1, screenHeight);
         var refW = MathF.Max(1, ReferenceResolution.X);
@@ -145,25 +160,48 @@ public sealed class Canvas : Component, IUiLayer
     /// <summary>Draws the tree as laid out by the last <see cref="Update"/> (objects added since then wait for the next one).</summary>
     public void Render(DrawList ui)
     {
-        if (!IsActive) return;
+        if (!IsActive || IsNested) return;
         if (TryReplay(ui)) return;
         var uiVersion = UiChanges.Version;
         var structure = SceneStructure.Version;
         var start = ui.Count;
         _replaySelectableCount = 0;
+        Walk(ui, 0, _orderCount, 1f, true);
+        // Nested canvases with their own sorting order draw after the rest, lowest order first.
+        SortOverrides();
+        for (var k = 0; k < _overrideCount; k++)
+        {
+            var index = _overrides[k];
+            if (AncestorsAllow(_order[index].Rect, out var alpha, out var interactable)) Walk(ui, index, _order[index].End, alpha, interactable, nested: true);
+        }
+
+        // Stamps read before the walk: a change made during it (a state tint, a toggled checkmark) is drawn
+        // by the walk of the next frame.
+        var count = ui.Count - start;
+        if (_replay.Length < count) _replay = new DrawCommand[Math.Max(count, _replay.Length * 2)];
+        ui.Commands.Slice(start, count).CopyTo(_replay);
+        _replayCount = count;
+        _replayUi = uiVersion;
+        _replayStructure = structure;
+        _replayLook = LookVersion;
+        _replaySprites = TextSprites.Count;
+        _replayOrder = _orderCount;
+    }
+
+    private void Walk(DrawList ui, int from, int to, float alpha, bool interactable, bool nested = false)
+    {
         var order = _order;
         var depth = 0;
-        var alpha = 1f;
-        var interactable = true;
-        var i = 0;
-        while (i < _orderCount)
+        var masks = 0;
+        var i = from;
+        while (i < to)
         {
             // Leave the subtrees that ended before this entry, restoring their parents' alpha and clip.
-            while (depth > 0 && _states[depth - 1].End <= i) Pop(ui, ref depth, ref alpha, ref interactable);
+            while (depth > 0 && _states[depth - 1].End <= i) Pop(ui, ref depth, ref masks, ref alpha, ref interactable);
             var rt = order[i].Rect;
             var end = order[i].End;
             var o = rt.SceneObject;
-            if (!o.ActiveSelf || o.IsDestroyed)
+            if (!o.ActiveSelf || o.IsDestroyed || (order[i].Override && !(nested && i == from)))
             {
                 i = end;
                 continue;
@@ -188,12 +226,19 @@ public sealed class Canvas : Component, IUiLayer
                 _replaySelectables[_replaySelectableCount++] = (selectable, inter);
             }
             var graphic = rt.Graphic;
-            if (graphic is { Enabled: true }) graphic.DrawOrReplay(this, ui, a);
+            if (graphic is { Enabled: true })
+            {
+                var unclipped = masks > 0 && !graphic.Maskable;
+                if (unclipped) ui.Add(DrawKind.PushUnclipped);
+                graphic.DrawOrReplay(this, ui, a);
+                if (unclipped) ui.Add(DrawKind.PopClip);
+            }
             var mask = rt.Mask is { Enabled: true };
             if (mask)
             {
                 ref var clip = ref ui.Add(DrawKind.PushClip);
                 clip.Dest = Graphic.ToScreen(rt.WorldRect, ScaleFactor);
+                masks++;
             }
             if (end > i + 1 || mask)
             {
@@ -204,20 +249,72 @@ public sealed class Canvas : Component, IUiLayer
             }
             i++;
         }
-        while (depth > 0) Pop(ui, ref depth, ref alpha, ref interactable);
-
-        // Stamps read before the walk: a change made during it (a state tint, a toggled checkmark) is drawn
-        // by the walk of the next frame.
-        var count = ui.Count - start;
-        if (_replay.Length < count) _replay = new DrawCommand[Math.Max(count, _replay.Length * 2)];
-        ui.Commands.Slice(start, count).CopyTo(_replay);
-        _replayCount = count;
-        _replayUi = uiVersion;
-        _replayStructure = structure;
-        _replayLook = LookVersion;
-        _replaySprites = TextSprites.Count;
-        _replayOrder = _orderCount;
+        while (depth > 0) Pop(ui, ref depth, ref masks, ref alpha, ref interactable);
     }
+
+    /// <summary>Whether every ancestor of a nested canvas up to this one is active, with the alpha and interactability their groups leave.</summary>
+    private bool AncestorsAllow(RectTransform rt, out float alpha, out bool interactable)
+    {
+        alpha = 1f;
+        interactable = true;
+        var ignored = false;
+        for (var p = rt.Parent; p != null && p != RectTransform; p = p.Parent)
+        {
+            if (!p.SceneObject.ActiveSelf) return false;
+            if (ignored || p.Group is not { Enabled: true } g) continue;
+            alpha *= g.Alpha;
+            interactable &= g.Interactable;
+            ignored = g.IgnoreParentGroups;
+        }
+        return alpha > 0;
+    }
+
+    // Insertion sort: the list is short and already sorted on most frames; equal orders keep the tree's order.
+    private void SortOverrides()
+    {
+        for (var i = 1; i < _overrideCount; i++)
+        {
+            var v = _overrides[i];
+            var key = _order[v].Rect.OwnCanvas!.SortOrder;
+            var j = i - 1;
+            while (j >= 0 && _order[_overrides[j]].Rect.OwnCanvas!.SortOrder > key)
+            {
+                _overrides[j + 1] = _overrides[j];
+                j--;
+            }
+            _overrides[j + 1] = v;
+        }
+    }
+
+    internal void ClearOverrides() => _overrideCount = 0;
+
+    internal void AddOverride(int index)
+    {
+        if (_overrideCount == _overrides.Length) Array.Resize(ref _overrides, _overrides.Length * 2);
+        _overrides[_overrideCount++] = index;
+    }
+
+    /// <summary>
+    /// A canvas inside another canvas's tree: it lays out and draws nothing of its own; with
+    /// <see cref="OverrideSorting"/> its subtree draws above the rest of the outer canvas by <see cref="SortOrder"/>.
+    /// </summary>
+    public bool IsNested => SceneObject.Parent is { } parent && UiComponent.FindCanvas(parent) != null;
+
+    /// <summary>On a nested canvas: draw its subtree by its own <see cref="SortOrder"/>, after the outer canvas's other content.</summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting == value) return;
+            _overrideSorting = value;
+            UiChanges.Changed();
+        }
+    }
+
+    private bool _overrideSorting;
+    private int[] _overrides = new int[8];
+    private int _overrideCount;
 
     private bool TryReplay(DrawList ui)
     {
@@ -233,10 +330,14 @@ public sealed class Canvas : Component, IUiLayer
 
     private bool ReplayStampsHold() => _replayUi == UiChanges.Version && _replayStructure == SceneStructure.Version;
 
-    private void Pop(DrawList ui, ref int depth, ref float alpha, ref bool interactable)
+    private void Pop(DrawList ui, ref int depth, ref int masks, ref float alpha, ref bool interactable)
     {
         ref var s = ref _states[--depth];
-        if (s.Mask) ui.Add(DrawKind.PopClip);
+        if (s.Mask)
+        {
+            ui.Add(DrawKind.PopClip);
+            masks--;
+        }
         alpha = s.Alpha;
         interactable = s.Interactable;
     }
@@ -244,6 +345,14 @@ public sealed class Canvas : Component, IUiLayer
     /// <summary>The top-most raycast target under a point in canvas units, or null.</summary>
     public SceneObject? Raycast(Vector2 canvasPoint)
     {
+        // Nested canvases drawn on top take the pointer first, the highest order first.
+        for (var k = _overrideCount - 1; k >= 0; k--)
+        {
+            var rt = _order[_overrides[k]].Rect;
+            if (rt.SceneObject.IsDestroyed || !AncestorsAllow(rt, out _, out _)) continue;
+            var hit = Hit(rt, canvasPoint, GroupsAllowRaycasts(rt), nestedRoot: true);
+            if (hit != null) return hit;
+        }
         var children = Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
@@ -254,9 +363,21 @@ public sealed class Canvas : Component, IUiLayer
         return null;
     }
 
-    private static SceneObject? Hit(RectTransform rt, Vector2 p, bool blocks)
+    private bool GroupsAllowRaycasts(RectTransform rt)
+    {
+        for (var p = rt.Parent; p != null && p != RectTransform; p = p.Parent)
+        {
+            if (p.Group is not { Enabled: true } g) continue;
+            if (!g.BlocksRaycasts) return false;
+            if (g.IgnoreParentGroups) return true;
+        }
+        return true;
+    }
+
+    private static SceneObject? Hit(RectTransform rt, Vector2 p, bool blocks, bool nestedRoot = false)
     {
         if (!rt.SceneObject.ActiveSelf) return null;
+        if (!nestedRoot && rt.OwnCanvas is { OverrideSorting: true }) return null;
         var group = rt.Group;
         if (group is { Enabled: true }) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         if (rt.Mask is { Enabled: true } && !rt.WorldRect.Contains(p)) return null;
@@ -286,6 +407,7 @@ public sealed class Canvas : Component, IUiLayer
 
     public bool ProcessInput(InputFrame input, float unscaledDeltaTime, bool pointerTaken)
     {
+        if (IsNested) return false;
         if (input.ScreenWidth != _laidOutWidth || input.ScreenHeight != _laidOutHeight) Layout(input.ScreenWidth, input.ScreenHeight);
         var screen = input.MousePosition;
         var position = screen / ScaleFactor;

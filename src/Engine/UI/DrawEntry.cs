@@ -5,4 +5,7 @@ internal struct DrawEntry
 {
     public RectTransform Rect;
     public int End;
+
+    /// <summary>A nested canvas with its own sorting order starts here; the outer walk skips its subtree.</summary>
+    public bool Override;
 }

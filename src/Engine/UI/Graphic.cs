@@ -30,6 +30,20 @@ public abstract class Graphic : UiComponent
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Whether rect masks above clip this graphic; off, it draws whole over a masked area (its children stay clipped).</summary>
+    public bool Maskable
+    {
+        get => _maskable;
+        set
+        {
+            if (_maskable == value) return;
+            _maskable = value;
+            UiChanges.Changed();
+        }
+    }
+
+    private bool _maskable = true;
+
     /// <summary>Tint a selectable applies for its current state, multiplied with <see cref="Color"/>.</summary>
     internal Color StateTint
     {

@@ -186,6 +186,7 @@ public sealed class RectTransform : Transform
             case RectMask m: Mask = m; break;
             case ScrollView v: ScrollView = v; break;
             case WorldAnchor a: WorldAnchor = a; break;
+            case Canvas c: OwnCanvas = c; break;
         }
         if (component is Selectable s) Selectable ??= s;
     }
@@ -201,5 +202,9 @@ public sealed class RectTransform : Transform
         if (ScrollView == component) ScrollView = null;
         if (Selectable == component) Selectable = null;
         if (WorldAnchor == component) WorldAnchor = null;
+        if (OwnCanvas == component) OwnCanvas = null;
     }
+
+    /// <summary>The canvas on this object itself: a root canvas, or a nested one inside another canvas's tree.</summary>
+    internal Canvas? OwnCanvas { get; private set; }
 }

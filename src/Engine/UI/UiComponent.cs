@@ -11,17 +11,17 @@ public abstract class UiComponent : Component
 
     public RectTransform RectTransform => _rect ?? (RectTransform)Transform;
 
-    /// <summary>The canvas this component is drawn by (the nearest ancestor with one), or null.</summary>
+    /// <summary>The canvas this component is drawn by (the outermost ancestor with one; nested canvases only sort), or null.</summary>
     public Canvas? Canvas => FindCanvas(SceneObject);
 
     internal static Canvas? FindCanvas(SceneObject? o)
     {
+        Canvas? found = null;
         for (; o != null; o = o.Parent)
         {
-            var c = o.GetComponent<Canvas>();
-            if (c != null) return c;
+            if (o.Transform is RectTransform { OwnCanvas: { } c }) found = c;
         }
-        return null;
+        return found;
     }
 
     protected override void OnAttached()

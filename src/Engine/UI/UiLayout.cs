@@ -5,7 +5,7 @@ namespace Vellmark.Tz.Engine.UI;
 /// <summary>The canvas's layout pass: per axis, sizes bottom-up then rects top-down; then world rects.</summary>
 internal static class UiLayout
 {
-    public static void CalculateSizes(Canvas canvas, RectTransform rt, int axis)
+    public static void CalculateSizes(Canvas? canvas, RectTransform rt, int axis)
     {
         var children = rt.Children;
         for (var i = 0; i < children.Count; i++)
@@ -74,6 +74,7 @@ internal static class UiLayout
     public static void ComputeWorld(Canvas canvas, RectTransform root, ref DrawEntry[] order, out int count)
     {
         count = 0;
+        canvas.ClearOverrides();
         var children = root.Children;
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) ComputeWorld(canvas, child, root, ref order, ref count);
@@ -82,6 +83,30 @@ internal static class UiLayout
     private static void ComputeWorld(Canvas canvas, RectTransform rt, RectTransform parent, ref DrawEntry[] order, ref int count)
     {
         if (!rt.SceneObject.ActiveSelf) return;
+        PlaceWorld(canvas, rt, parent);
+        if (count == order.Length) Array.Resize(ref order, Math.Max(64, order.Length * 2));
+        var index = count++;
+        order[index].Rect = rt;
+        order[index].Override = rt.OwnCanvas is { OverrideSorting: true };
+        if (order[index].Override) canvas.AddOverride(index);
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) ComputeWorld(canvas, child, rt, ref order, ref count);
+        order[index].End = count;
+    }
+
+    /// <summary>World rects of one active subtree, in place (the drawing order stays the last layout's).</summary>
+    public static void UpdateWorld(Canvas canvas, RectTransform rt, RectTransform parent)
+    {
+        if (!rt.SceneObject.ActiveSelf) return;
+        PlaceWorld(canvas, rt, parent);
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) UpdateWorld(canvas, child, rt);
+    }
+
+    private static void PlaceWorld(Canvas canvas, RectTransform rt, RectTransform parent)
+    {
         var origin = new Vector2(parent.WorldRect.X, parent.WorldRect.Y);
         rt.ComputeWorld(origin, parent.WorldScale);
         if (rt.WorldAnchor is { Enabled: true } anchor && anchor.CanvasPoint(canvas) is { } target)
@@ -93,12 +118,5 @@ internal static class UiLayout
             rt.ShiftLocal(new Vector2(scale.X == 0 ? 0 : (target.X - pivot.X) / scale.X, scale.Y == 0 ? 0 : (target.Y - pivot.Y) / scale.Y));
             rt.ComputeWorld(origin, parent.WorldScale);
         }
-        if (count == order.Length) Array.Resize(ref order, Math.Max(64, order.Length * 2));
-        var index = count++;
-        order[index].Rect = rt;
-        var children = rt.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) ComputeWorld(canvas, child, rt, ref order, ref count);
-        order[index].End = count;
     }
 }

@@ -7,7 +7,8 @@ namespace Vellmark.Tz.Engine.UI;
 /// <summary>
 /// Keeps a UI element over a point of the world: at every layout its pivot moves to where <see cref="Camera"/>
 /// shows <see cref="Target"/> (or <see cref="WorldPosition"/> when there is none), plus <see cref="Offset"/> in
-/// canvas units. Its size stays in canvas units; hit testing follows the moved rect.
+/// canvas units. Its size stays in canvas units; hit testing follows the moved rect. A subtree moved under the
+/// anchoring object follows the world point through every pan and zoom.
 /// </summary>
 public sealed class WorldAnchor : UiComponent
 {
@@ -20,6 +21,9 @@ public sealed class WorldAnchor : UiComponent
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>Added to the followed point in world units, so the shift grows and shrinks with the zoom.</summary>
+    public Vector3 WorldOffset { get; set; }
+
     /// <summary>Whether the pivot fell inside the canvas at the last layout.</summary>
     public bool IsOnScreen { get; private set; }
 
@@ -28,7 +32,7 @@ public sealed class WorldAnchor : UiComponent
     {
         var camera = Camera;
         if (camera == null || !camera.IsActiveAndEnabled) return null;
-        var world = Target is { SceneObject.IsDestroyed: false } t ? t.Position : WorldPosition;
+        var world = (Target is { SceneObject.IsDestroyed: false } t ? t.Position : WorldPosition) + WorldOffset;
         var pixels = canvas.Size * canvas.ScaleFactor;
         var screen = camera.WorldToScreen(new Vector2(world.X, world.Y), pixels);
         var point = screen / canvas.ScaleFactor;
