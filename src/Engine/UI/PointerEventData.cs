@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Input;
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 
@@ -25,6 +26,9 @@ public sealed class PointerEventData
     public SceneObject? Hovered { get; internal set; }
 
     public bool IsPressed { get; internal set; }
+
+    /// <summary>The button of the current press or release (the canvas presses with the left one).</summary>
+    public MouseButton Button { get; set; } = MouseButton.Left;
 
     public bool IsDragging { get; internal set; }
 

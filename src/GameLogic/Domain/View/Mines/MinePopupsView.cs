@@ -54,9 +54,25 @@ public sealed class MinePopupsView : IMinePopupsView
         SetScale(parameters.PopupsScaleByPlatform(gamePlatform));
     }
 
-    public void SetScale(float scale) => _scale = scale;
+    public void SetScale(float scale)
+    {
+        _scale = scale;
+        foreach (var popup in Scalable()) popup.SetScale(scale);
+    }
 
-    public void SetScaleMultiplier(float multiplier) => ScaleMultiplier = multiplier;
+    public void SetScaleMultiplier(float multiplier)
+    {
+        ScaleMultiplier = multiplier;
+        foreach (var popup in Scalable()) popup.SetScaleMultiplier(multiplier);
+    }
+
+    // The popups that draw themselves take the scale; the stand-ins ignore it.
+    private IEnumerable<IScalablePopupUI> Scalable()
+    {
+        object[] popups = [ConfirmBuyingPopupUI, ConfirmSellingPopupUI, WarehousePopupUI, MinersPopupUI, ArcheologistsPopupUI, CellInfoPopupUI];
+        foreach (var popup in popups)
+            if (popup is IScalablePopupUI scalable) yield return scalable;
+    }
 
     /// <summary>The mobile warehouse popup moves up as its mineral list grows: 0 below 15 minerals, 1.5 up to 19, 3 from 20.</summary>
     public static Vector3 GetMobileOffset(int count) => new(0f, count >= 20 ? 3f : count < 15 ? 0f : 1.5f, 1f);
