@@ -116,6 +116,9 @@ public sealed class Label : Graphic, IPointerHandler
 
     public int LineCount => _drawn?.Lines.Count ?? 0;
 
+    /// <summary>The width its last layout measured (a canvas layout or <see cref="LayoutRebuilder"/>), in canvas units.</summary>
+    public float PreferredWidth => RectTransform.LayoutPreferred[0];
+
     /// <summary>The id of a &lt;link=id&gt; run the player clicked.</summary>
     public Observable<string> LinkClicked => _linkClicked;
 
