@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -112,6 +113,9 @@ public sealed class GameUIInstaller : IInstaller
         if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
         var data = UIDataTables.Load(engine.Assets.Root);
         var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);
-        return new SimulationUIObjects(canvas, hud, data);
+        var icons = new MineralIcons(engine.Graphics, engine.Assets.Root);
+        var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
+            mineral => icons[mineral]);
+        return new SimulationUIObjects(canvas, hud, data, mine);
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Vellmark.Tz.GameUI.Common.Affordability;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Assets;
@@ -125,9 +129,23 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
+        var utilities = new MineViewUtilities();
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), worldFont, grid, new MineViewUtilities(), sounds, museum));
+            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects)));
+    }
+
+    /// <summary>The mine interface's popups, hung over the game camera's world and placed by the mine screen's utilities.</summary>
+    private static MineScreenSetup.MineScreenPopups? MinePopups(SimulationUIObjects hud, Camera camera, MineViewUtilities utilities, CommonObjects common)
+    {
+        if (hud.Mine is not { } mine) return null;
+        mine.SetWorldCamera(camera);
+        Vector2 Correction(Vector3 anchor, bool big) => utilities.GetPopupPositionCorrection(anchor, camera.OrthographicSize, big);
+        mine.ConfirmPopups.Corrections = Correction;
+        mine.ConfirmPopups.OffScreenCheck = utilities.CheckIfOutOfScreen;
+        mine.CellInfoPopup.Corrections = Correction;
+        if (common.AffordabilityTracker is AffordabilityTracker tracker) tracker.AddMoneyTrackable(mine.ConfirmPopups.Buying.BuyButton);
+        return new MineScreenSetup.MineScreenPopups(mine.ConfirmPopups, mine.ConfirmPopups, mine.CellInfoPopup);
     }
 
     /// <summary>The sound and particle players of the whole run, over the checked sound and effect data.</summary>

@@ -24,6 +24,9 @@ namespace Vellmark.Tz.GameLogic.Infrastructure;
 /// </summary>
 public static class MineScreenSetup
 {
+    /// <summary>The popups the mine interface draws; those left null stay stand-ins.</summary>
+    public sealed record MineScreenPopups(IConfirmBuyingPopupUI? ConfirmBuying = null, IConfirmSellingPopupUI? ConfirmSelling = null, ICellInfoPopupUI? CellInfo = null);
+
     /// <summary>Below the front end's canvas, so menus and modals cover the clear buttons.</summary>
     public const int ButtonsCanvasSortOrder = 10;
 
@@ -45,15 +48,15 @@ public static class MineScreenSetup
     public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
         RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default, IMineGridView? gridView = null,
-        IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null)
+        IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null, MineScreenPopups? screenPopups = null)
     {
         var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
         canvasHolder.AddComponent(new Canvas { Device = device, SortOrder = ButtonsCanvasSortOrder });
         prefabs.ButtonsCanvas = canvasHolder;
         var widgets = map.MinePopups;
-        var popups = new MinePopupsView(widgets.ConfirmBuyingPopupUI, new NullConfirmSellingPopupUI(), widgets.WarehousePopupUI, widgets.MinersPopupUI,
-            widgets.ArcheologistsPopupUI, new NullCellInfoPopupUI());
+        var popups = new MinePopupsView(screenPopups?.ConfirmBuying ?? widgets.ConfirmBuyingPopupUI, screenPopups?.ConfirmSelling ?? new NullConfirmSellingPopupUI(),
+            widgets.WarehousePopupUI, widgets.MinersPopupUI, widgets.ArcheologistsPopupUI, screenPopups?.CellInfo ?? new NullCellInfoPopupUI());
         var mineView = MineView.Create(parent, prefabs, gridView ?? map.MineView.GridView, utilities ?? map.MineView.Utilities, popups);
         // The clear buttons live and die with the mine screen.
         mineView.ButtonsCanvas = canvasHolder;

@@ -37,6 +37,15 @@ public interface IMineInterfaceUI
     /// <summary>Whether a viewport point (0..1 across the view) lies outside the comfortable area for a popup.</summary>
     bool CheckIfOutOfScreen(Vector3 viewportPosition, bool isLargePopup);
 
+    /// <summary>Shown with the mine screen, for the mine entered.</summary>
+    void Show(MineTitle mineTitle)
+    {
+    }
+
+    void Hide()
+    {
+    }
+
     /// <summary>The shift, in world units, that keeps a popup near the given borders on screen.</summary>
     Vector2 GetPopupPositionCorrection(bool intersectsLeftBorder, bool intersectsRightBorder, bool intersectsBottomBorder, float zoomFraction, bool bigPopup);
 }

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -21,12 +22,19 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     private readonly Vector2 _mobileResolution = new(1920, 1080);
     private readonly NullPlaceNavigationUI _modals = new();
 
-    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null)
+    private readonly NullMineInterfaceUI _nullMineInterface = new();
+    private readonly NullIdleMinersPanelUI _nullIdleMiners = new();
+
+    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null)
     {
         _canvas = canvas;
         SimulationInterfaceUI = simulationInterfaceUI;
         Data = data;
+        Mine = mine;
     }
+
+    /// <summary>The mine screen's interface and its popups; null in fixtures that build the HUD alone.</summary>
+    public MineHudPrefab.MineHud? Mine { get; }
 
     /// <summary>The names and numbers the UI shows; null in fixtures that build the HUD alone.</summary>
     public UIDataTables? Data { get; }
@@ -37,9 +45,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IActivePauseToggleUI ActivePauseToggleUI => SimulationInterfaceUI.ActivePauseToggleUI;
 
-    public IMineInterfaceUI MineInterfaceUI => MineInterface;
+    public IMineInterfaceUI MineInterfaceUI => Mine is { } mine ? mine.Interface : _nullMineInterface;
 
-    public NullMineInterfaceUI MineInterface { get; } = new();
+    public MineInterfaceUI MineInterface => Mine?.Interface ?? throw new InvalidOperationException("The HUD was built without the mine screen");
 
     public IPlaceSwitcherUI PlaceSwitcherUI => SimulationInterfaceUI.PlaceSwitcherUI;
 
@@ -51,7 +59,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IInterfaceSounds InterfaceSounds => this;
 
-    public IIdleMinersPanelUI IdleMinersPanelUI { get; } = new NullIdleMinersPanelUI();
+    public IIdleMinersPanelUI IdleMinersPanelUI => Mine is { } mine ? mine.Interface.IdleMinersPanelUI : _nullIdleMiners;
 
     public IProgressionUI Progression => ProgressionUI;
 
@@ -66,14 +74,30 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         // The location pictures follow the running mode: New Game+ draws its own harbour stage.
         Data?.LocationSprites.Initialize(gameMode);
         SimulationInterfaceUI.Initialize(gameMode, gamePlatform, cheatsActivated);
-        MineInterface.Platform = gamePlatform;
+        _nullMineInterface.Platform = gamePlatform;
+        if (Mine is not { } mine) return;
+        mine.Interface.Initialize(gamePlatform);
+        mine.ConfirmPopups.Buying.Initialize(gamePlatform);
+        mine.ConfirmPopups.Selling.Initialize(gamePlatform);
+        mine.CellInfoPopup.Initialize(gamePlatform);
     }
 
     public void Show() => SimulationInterfaceUI.Show();
 
     public void Hide() => SimulationInterfaceUI.Hide();
 
-    public void Dispose() => SimulationInterfaceUI.Dispose();
+    public void Dispose()
+    {
+        SimulationInterfaceUI.Dispose();
+        if (Mine is not { } mine) return;
+        mine.ConfirmPopups.Buying.HideWithoutNotify();
+        mine.ConfirmPopups.Selling.HideWithoutNotify();
+        mine.CellInfoPopup.HideWithoutNotify();
+        mine.ConfirmPopups.Buying.Dispose();
+        mine.ConfirmPopups.Selling.Dispose();
+        mine.CellInfoPopup.Dispose();
+        mine.Interface.Dispose();
+    }
 
     void IInterfaceSounds.OnClick() => UISoundEffectsService.OnClick();
 

@@ -173,6 +173,7 @@ public sealed class MineView : Component, IMineView
         Title = mineTitle;
         SceneObject.SetActive(true);
         ButtonsCanvas?.SetActive(true);
+        _mineInterfaceUI?.Show(mineTitle);
     }
 
     public void Hide()
@@ -182,6 +183,7 @@ public sealed class MineView : Component, IMineView
         TransportationView.CarriagesAtMineView.DisableAll();
         SceneObject.SetActive(false);
         ButtonsCanvas?.SetActive(false);
+        _mineInterfaceUI?.Hide();
     }
 
     public void PrepareFor(Mine mine, int bonusHeight)
