@@ -123,6 +123,7 @@ public partial class WindowRenderingTests
         MineGridRendersThroughTheWindow(platform);
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);
+        MineHudShowsItsPanelsAndPopups(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);

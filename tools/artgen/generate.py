@@ -22,6 +22,7 @@ import icons  # noqa: E402
 import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
 import mine  # noqa: E402
+import mine_hud  # noqa: E402
 import museum  # noqa: E402
 import palette as P  # noqa: E402
 import particles  # noqa: E402
@@ -68,6 +69,7 @@ def sprites():
     yield "progress_track", W.pill(64, 28, "groove"), (14, 0, 14, 0), 1
     yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
     yield from hud.sprites()
+    yield from mine_hud.sprites()
     yield from scenes.all_scenes()
 
 

@@ -18,4 +18,9 @@ public interface IDraggedToolUI
     void FinishDrag();
 
     void ForceDragEnd();
+
+    /// <summary>The cooldown shown on the icon: 1 when the tool is ready.</summary>
+    void UpdateImageFill(float fraction)
+    {
+    }
 }

@@ -13,4 +13,9 @@ public interface IIdleMinersPanelUI
 
     /// <summary>The player asked to look at the next idle miner.</summary>
     Observable<Unit> NextIdleClicked => Observable.Empty<Unit>();
+
+    /// <summary>Every frame at a mine: shown only with miners there, with its idle ones.</summary>
+    void Fill(bool hasMinersOnMine, IReadOnlyList<long> mineIdleMiners)
+    {
+    }
 }

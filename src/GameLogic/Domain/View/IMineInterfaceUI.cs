@@ -37,6 +37,11 @@ public interface IMineInterfaceUI
     /// <summary>Whether a viewport point (0..1 across the view) lies outside the comfortable area for a popup.</summary>
     bool CheckIfOutOfScreen(Vector3 viewportPosition, bool isLargePopup);
 
+    /// <summary>The tooltips that follow a dig selection: its price and what stops it; none while the interface is a stand-in.</summary>
+    Mines.IDigTooltipUI? PriceTooltip => null;
+
+    Mines.IDigTooltipUI? DigRestrictionsTooltip => null;
+
     /// <summary>Shown with the mine screen, for the mine entered.</summary>
     void Show(MineTitle mineTitle)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
@@ -7,7 +8,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
 
 /// <summary>Up to three reasons beside the pointer why the dragged selection cannot be dug.</summary>
-public sealed class DigRestrictionsTooltipUI : DigTooltipUI
+public sealed class DigRestrictionsTooltipUI : DigTooltipUI, IDigTooltipUI
 {
     public const int ShownLines = 3;
 

@@ -44,6 +44,9 @@ public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI
 
     public PointerEvents HandledEvents => PointerEvents.Down | PointerEvents.Up;
 
+    /// <summary>The tool's name under its icon; it leaves with the icon while the tool is dragged.</summary>
+    public Label? Caption { get; init; }
+
     public bool DragStartRequested { get; set; }
 
     public bool Dragging { get; private set; }
@@ -89,6 +92,7 @@ public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI
     {
         _image.Color = Colors.White;
         if (_background != null) _background.Color = _backgroundColor;
+        if (Caption != null) Caption.Color = Caption.Color with { A = 255 };
         _shown = true;
     }
 
@@ -96,6 +100,7 @@ public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI
     {
         _image.Color = Colors.Transparent;
         if (_background != null) _background.Color = Colors.Transparent;
+        if (Caption != null) Caption.Color = Caption.Color with { A = 0 };
         _shown = false;
     }
 

@@ -112,7 +112,6 @@ public static class MineHudPrefab
                 Ui.Node("Icon", new Vector2(0, 10), new Vector2(n.ToolIcon, n.ToolIcon), Ui.TopCenter, icon),
                 Ui.Node("Caption", new Vector2(0, -6), new Vector2(n.Tool.X - 8, 28), Ui.BottomCenter, caption),
                 center);
-            tools[i] = new DraggedToolUI(icon, null!, group, time, background, ToolBackground);
         }
 
         // The building panel's warehouse.
@@ -127,7 +126,7 @@ public static class MineHudPrefab
             new UiNode("Center") { SizeDelta = Vector2.Zero });
 
         // Idle miners.
-        var idleCount = Text(n.Font, UiTheme.TextDark, bold: true);
+        var idleCount = Text(n.SmallFont + 2, UiTheme.Text, bold: true);
         var counterImage = new Image { Sprite = t.Sprite("icon_idle_miners") ?? t.Sprite("icon_miners"), RaycastTarget = false };
         var nextImage = new Image { Sprite = t.Sprite("icon_next_idle"), RaycastTarget = false };
         var nextButton = new ButtonWithLongClick();
@@ -149,7 +148,7 @@ public static class MineHudPrefab
         UiNode nextNode, removeNode, separatorNode, countNode, hintNode, nextTip, allWorkingTip, removeTip, idleNode;
         idleNode = Ui.Node("IdleMiners", new Vector2(n.Margin, n.TopBarHeight + n.Margin), n.IdlePanel, Ui.TopLeft, Plate(t),
             Ui.Node("Counter", new Vector2(14, 0), new Vector2(n.IdleIcon, n.IdleIcon), new Vector2(0, 0.5f), counterImage),
-            countNode = Ui.Node("Count", new Vector2(50, 4), new Vector2(40, 40), new Vector2(0, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("well")),
+            countNode = Ui.Node("Count", new Vector2(64, 0), new Vector2(38, 38), new Vector2(0, 0.5f), Ui.Image(UiTheme.Danger, raycast: false),
                 Ui.Fill("Text", default, idleCount)),
             nextNode = Ui.Node("NextIdle", new Vector2(110, 0), n.IdleButton, new Vector2(0, 0.5f), Ui.Image(Color.White, t.Sprite("button_secondary_normal")),
                 nextButton, nextFocus, Ui.Node("Icon", new Vector2(0, -3), new Vector2(40, 40), null, nextImage)),
@@ -163,13 +162,13 @@ public static class MineHudPrefab
         nextButton.TargetGraphic = null;
 
         // Bonus depth.
-        var bonusIncrement = Text(n.Font, UiTheme.TextDark, bold: true);
+        var bonusIncrement = Text(n.Font, UiTheme.AccentLight, bold: true);
         var bonusHeader = Text(n.Font, UiTheme.Text, UiAlignment.UpperLeft, bold: true);
         var bonusDescription = Text(n.SmallFont, UiTheme.TextMuted, UiAlignment.UpperLeft, wrap: true, rich: true);
         var bonusFocus = new UiFocusTrigger();
         var upgradesLink = new Button();
         UiNode bonusNode, bonusTooltip, getMore;
-        bonusNode = Ui.Node("BonusDepth", new Vector2(n.Margin, 60), n.Badge, new Vector2(0, 0.5f), Ui.Image(UiTheme.Accent, t.Sprite("hud_plate")), bonusFocus,
+        bonusNode = Ui.Node("BonusDepth", new Vector2(n.Margin, 60), n.Badge, new Vector2(0, 0.5f), Plate(t), bonusFocus,
             Ui.Fill("Increment", default, bonusIncrement),
             bonusTooltip = new UiNode("Tooltip")
             {
@@ -215,15 +214,13 @@ public static class MineHudPrefab
         }
 
         var sizes = new List<Vector2>();
-        for (var r = 0; r <= n.MineralRows; r++) sizes.Add(new Vector2(n.MineInfoHeader.X, 40 + r * n.RowHeight));
-        UiNode listNode, contentNode, mineInfoNode;
-        var column = Ui.Column(0, UiAlignment.UpperLeft, new UiInsets(12, 40, 12, 0));
-        listNode = Ui.Node("Minerals", Vector2.Zero, sizes[0], Ui.TopLeft, column);
-        foreach (var row in rows) listNode.Children.Add(row);
-        // The caption rides on the list's top padding; the column sizes the list from its rows.
-        listNode.Children.Insert(0, Ui.OnAnchors(Ui.Node("CaptionText", new Vector2(16, 8), new Vector2(n.MineInfoHeader.X - 32, 28), Ui.TopLeft, mineCaption)));
-        contentNode = Ui.Node("Content", new Vector2(0, n.MineInfoHeader.Y + 4), new Vector2(n.MineInfoHeader.X, sizes[0].Y), Ui.TopLeft, mineContent,
-            Ui.Image(Color.White, t.Sprite("panel")), listNode);
+        for (var r = 0; r <= n.MineralRows; r++) sizes.Add(new Vector2(n.MineInfoHeader.X, 52 + r * n.RowHeight));
+        UiNode contentNode, mineInfoNode;
+        // The caption rides on the list's top padding; the column stacks the rows under it.
+        contentNode = Ui.Node("Content", new Vector2(0, n.MineInfoHeader.Y + 4), sizes[0], Ui.TopLeft, mineContent, Ui.PanelImage(t),
+            Ui.Column(0, UiAlignment.UpperLeft, new UiInsets(12, 44, 12, 0)),
+            Ui.OnAnchors(Ui.Node("CaptionText", new Vector2(16, 10), new Vector2(n.MineInfoHeader.X - 32, 28), Ui.TopLeft, mineCaption)));
+        foreach (var row in rows) contentNode.Children.Add(row);
         mineInfoNode = Ui.Node("MineInfo", new Vector2(-n.Margin, n.TopBarHeight + n.Margin), n.MineInfoHeader, Ui.TopRight, Plate(t), mineFocus, mineButton,
             Ui.Node("Title", new Vector2(20, 0), new Vector2(n.MineInfoHeader.X - 80, n.MineInfoHeader.Y), new Vector2(0, 0.5f), mineHeader),
             Ui.Node("Arrow", new Vector2(-16, 0), new Vector2(28, 28), new Vector2(1, 0.5f), mineArrow,
@@ -401,7 +398,10 @@ public static class MineHudPrefab
             var group = built.GetComponent<CanvasGroup>()!;
             var icon = built.Find("Icon")!.GetComponent<Image>()!;
             var background = built.GetComponent<Image>()!;
-            tools[i] = built.AddComponent(new DraggedToolUI(icon, (RectTransform)built.Find("Center")!.Transform, group, time, background, ToolBackground));
+            tools[i] = built.AddComponent(new DraggedToolUI(icon, (RectTransform)built.Find("Center")!.Transform, group, time, background, ToolBackground)
+            {
+                Caption = built.Find("Caption")!.GetComponent<Label>(),
+            });
         }
 
         var warehouseBuilt = warehouseNode.Built!;
@@ -423,7 +423,7 @@ public static class MineHudPrefab
             infos.Add(new MineralInfoUI(e.Node.Built!, e.Icon, e.Text, e.Tooltip.Built!, e.Name, e.Focus, mineralIcons, mineralNames, context.Localization));
         var rowObjects = new List<SceneObject>();
         foreach (var row in rows) rowObjects.Add(row.Built!);
-        var minerals = new MineInfoMineralsUI(Rect(listNode), sizes, rowObjects, infos);
+        var minerals = new MineInfoMineralsUI(Rect(contentNode), sizes, rowObjects, infos);
         var mineInfo = new MineInfoPanelUI(context, mineHeader, new ExpandablePanelUI(mineFocus, mineButton, contentNode.Built!, mineContent, scheduler), mineArrow,
             minerals, L("mine_info_title"), numbers, new StaticTexts().Add(mineCaption, L("mine_info_caption")));
 

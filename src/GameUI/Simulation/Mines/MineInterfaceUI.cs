@@ -112,6 +112,10 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
     public PriceTooltipUI PriceTooltipUI { get; }
 
+    public IDigTooltipUI PriceTooltip => PriceTooltipUI;
+
+    public IDigTooltipUI DigRestrictionsTooltip => DigRestrictionsTooltipUI;
+
     public DigRestrictionsTooltipUI DigRestrictionsTooltipUI { get; }
 
     public IdleMinersPanelUI IdleMinersPanelUI { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
@@ -10,7 +11,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
 
 /// <summary>The dig price beside the pointer, red with a not-enough-money line when the balance falls short.</summary>
-public sealed class PriceTooltipUI : DigTooltipUI, IDisposable
+public sealed class PriceTooltipUI : DigTooltipUI, IDigTooltipUI, IDisposable
 {
     /// <summary>The designer's sizes and colours of the tooltip.</summary>
     public sealed record Look(float SizeDefault, float SizeWithNotEnoughMoney, float SizeSpacingX, Vector2 PositionOffsetWithNotEnoughMoney, Color EnoughColor,

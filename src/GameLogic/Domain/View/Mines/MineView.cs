@@ -138,6 +138,7 @@ public sealed class MineView : Component, IMineView
         SoundEffects? soundEffectsManager, Action<string>? log = null)
     {
         _mineInterfaceUI = mineInterfaceUI;
+        if (mineInterfaceUI is { PriceTooltip: { } price, DigRestrictionsTooltip: { } restrictions }) TooltipsView.Initialize(price, restrictions);
         _soundEffectsManager = soundEffectsManager;
         _camera = camera is null ? null : new EngineCameraReference(camera);
         GridView.Initialize(parameters.MineParameters);
