@@ -64,6 +64,7 @@ public sealed partial class WindowRenderingTests
         private readonly EngineHost _host;
         private readonly GameApplication _app;
         private Vector2? _pointer;
+        private int _press;
         private int _frame;
         private int _stepFrame;
         private int _step;
@@ -93,6 +94,13 @@ public sealed partial class WindowRenderingTests
         {
             _frame++;
             if (_pointer is { } pointer) input.MousePosition = pointer;
+            // A click held for one frame, as the player opens the mine info for good.
+            if (_press > 0)
+            {
+                input.MouseDown[(int)MouseButton.Left] = _press == 2;
+                input.MousePressed[(int)MouseButton.Left] = _press == 2;
+                _press--;
+            }
             _host.Frame(_step < 2 ? 1f / 30f : 1f / 60f, input, output);
             try
             {
@@ -209,6 +217,7 @@ public sealed partial class WindowRenderingTests
                 var row = mine.Grid.Cells.Values.Where(c => c.MineralType == MineralTypes.None && c.FillType != null && OnScreen(camera, c.GridIndex))
                     .OrderBy(c => c.GridIndex.Y).ThenBy(c => c.GridIndex.X).Take(4).ToList();
                 digging.SelectedCellsForDigging.AddRange(row);
+                digging.IsSelectedCellsForDiggingVisualDirty = true;
                 mine.ActionInfos.SetDigPassagePrice(12000);
                 mine.ActionInfos.SetDigRestrictions([DigRestrictionType.TooCloseToGround, DigRestrictionType.IntersectsMinerals, DigRestrictionType.CloseToLiquids,
                     DigRestrictionType.BelowLooseResource]);
@@ -217,8 +226,9 @@ public sealed partial class WindowRenderingTests
                 return;
             }
 
-            // The mine info opens while the pointer rests on it.
+            // The mine info opens while the pointer rests on it, and stays open once clicked.
             _pointer = ScreenCenter("MineInfo");
+            if (!Ui.MineInterface.MineInfoPanelUI.ExpandablePanel.IsShown) _press = 2;
             Resolve<ISimulationViewObjects>().MinePopups.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, (int)cell.CollectibleAmount,
                 (int)(cell.CollectibleStartAmount + cell.CollectibleIncrement), 1.25f);
         }
@@ -227,6 +237,7 @@ public sealed partial class WindowRenderingTests
         {
             var mine = _mine!;
             mine.Grid.Digging.SelectedCellsForDigging.Clear();
+            mine.Grid.Digging.IsSelectedCellsForDiggingVisualDirty = true;
             mine.ActionInfos.ResetDigPassagePrice();
             mine.ActionInfos.ResetDigRestrictions();
             Resolve<ISimulationViewObjects>().MinePopups.HideAll();

@@ -34,7 +34,7 @@ public static class MineHudPrefab
         public float IdleIcon { get; init; } = 48;
         public Vector2 IdleButton { get; init; } = new(64, 64);
         public Vector2 MineInfoHeader { get; init; } = new(450, 72);
-        public Vector2 MineralEntry { get; init; } = new(146, 56);
+        public Vector2 MineralEntry { get; init; } = new(136, 56);
         public int MineralRows { get; init; } = 8;
         public float RowHeight { get; init; } = 60;
         public Vector2 Badge { get; init; } = new(96, 56);
@@ -52,7 +52,7 @@ public static class MineHudPrefab
         public float PopupLift { get; init; } = 24;
         public Vector2 Close { get; init; } = new(44, 44);
         public float TooltipLine { get; init; } = 40;
-        public float TooltipSpacingX { get; init; } = 36;
+        public float TooltipSpacingX { get; init; } = 52;
         public Vector2 MobileSlot { get; init; } = new(110, 110);
         public float Font { get; init; } = 28;
         public float SmallFont { get; init; } = 22;
@@ -279,7 +279,8 @@ public static class MineHudPrefab
         UiNode notEnoughNode;
         var priceTooltipNode = new UiNode("PriceTooltip")
         {
-            Active = false, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(220, n.TooltipLine + 12),
+            // The price stands above the anchor point and the restrictions below it, so the two never cover each other.
+            Active = false, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(220, n.TooltipLine + 12),
             Components = { Ui.PanelImage(t) },
             Children =
             {
@@ -299,7 +300,7 @@ public static class MineHudPrefab
 
         var restrictionsNode = new UiNode("DigRestrictionsTooltip")
         {
-            Active = false, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(300, n.TooltipLine + 12),
+            Active = false, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(300, n.TooltipLine + 12),
             Components = { Ui.PanelImage(t) }, Children = { restrictionNodes[0], restrictionNodes[1], restrictionNodes[2] },
         };
 
@@ -436,11 +437,11 @@ public static class MineHudPrefab
 
         Vector2 CanvasSize() => canvas.Size;
         var priceTooltip = new PriceTooltipUI(context, Rect(priceTooltipNode), priceTipText, notEnoughNode.Built!, notEnoughText,
-            new PriceTooltipUI.Look(n.TooltipLine + 12, 2 * n.TooltipLine + 12, n.TooltipSpacingX, new Vector2(0, -n.TooltipLine / 2), EnoughColor, NotEnoughColor),
+            new PriceTooltipUI.Look(n.TooltipLine + 12, 2 * n.TooltipLine + 12, n.TooltipSpacingX, new Vector2(0, 2), EnoughColor, NotEnoughColor),
             TooltipOffsets, L("dig_price"), tooltipTexts, CanvasSize);
         var restrictions = new DigRestrictionsTooltipUI(context, Rect(restrictionsNode), restrictionLines[0], restrictionLines[1], restrictionLines[2],
             new DigRestrictionsTooltipUI.Look(n.TooltipLine + 12, 2 * n.TooltipLine + 12, 3 * n.TooltipLine + 12, n.TooltipSpacingX,
-                new Vector2(0, -n.TooltipLine / 2), new Vector2(0, -n.TooltipLine)),
+                new Vector2(0, -6), new Vector2(0, -8)),
             TooltipOffsets, RestrictionTexts, CanvasSize);
 
 

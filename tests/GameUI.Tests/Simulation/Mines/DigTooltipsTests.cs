@@ -27,8 +27,9 @@ public sealed class DigTooltipsTests
         Assert.Equal(MineHudPrefab.NotEnoughColor, tooltip.PriceColor);
         Assert.True(tooltip.NotEnoughMoneyShown);
         var rect = hud.Rect("PriceTooltip").WorldRect;
-        var expected = new Vector2(500, 1080 - 300) + new Vector2(40, -36) - new Vector2(0, -MineHudPrefab.Desktop.TooltipLine / 2) * new Vector2(1, -1);
-        Assert.Equal(expected.X, rect.Center.X, 1);
+        // Right and above the point by the regular offsets, lifted a little more for the second line; the bottom edge sits there.
+        Assert.Equal(500 + 40, rect.Center.X, 1);
+        Assert.Equal(1080 - (300 + 36 + 2), rect.YMax, 1);
         Assert.Equal(2 * MineHudPrefab.Desktop.TooltipLine + 12, rect.Height, 1);
         Assert.True(rect.Width > MineHudPrefab.Desktop.TooltipSpacingX, "the width follows the measured lines");
 
