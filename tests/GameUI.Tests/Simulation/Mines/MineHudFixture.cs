@@ -23,6 +23,7 @@ internal sealed class MineHudFixture : IDisposable
         Host = new HeadlessHost(_data, Path.Combine(FrontEndFixture.RepoRoot, "assets"), width, height);
         Host.Engine.Localization.SelectedLocale = Locale.English;
         Sounds = new UiSoundEffectsService();
+        Sounds.Played += sound => Clicks += sound == UiSoundEffectsService.Click ? 1 : 0;
         Context = new UiContext(Host.Engine.Localization, Host.Engine.Tweens, new UiTheme(), Sounds, Host.Engine.UrlOpener);
         var canvasRoot = new SceneObject("Canvas", o => new RectTransform(o));
         Canvas = canvasRoot.AddComponent(new Canvas(Host.Graphics, new FontHandle(1)));
@@ -47,6 +48,7 @@ internal sealed class MineHudFixture : IDisposable
     public Camera Camera { get; }
     public UiContext Context { get; }
     public UiSoundEffectsService Sounds { get; }
+    public int Clicks { get; private set; }
     public UIDataTables Tables { get; }
     public MineHudPrefab.MineHud Hud { get; }
     public GamePlatform Platform { get; }
