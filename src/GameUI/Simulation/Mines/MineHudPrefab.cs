@@ -177,7 +177,7 @@ public static class MineHudPrefab
                 Children =
                 {
                     Ui.Node("Header", new Vector2(18, 14), new Vector2(n.BadgeTooltip.X - 36, 36), Ui.TopLeft, bonusHeader),
-                    (getMore = Ui.Node("GetMore", new Vector2(18, 56), new Vector2(n.BadgeTooltip.X - 36, 100), Ui.TopLeft, upgradesLink,
+                    (getMore = Ui.Node("GetMore", new Vector2(18, 56), new Vector2(n.BadgeTooltip.X - 36, 100), Ui.TopLeft, new Image { Color = Color.White with { A = 0 } }, upgradesLink,
                         Ui.Fill("Description", default, bonusDescription))),
                 },
             });

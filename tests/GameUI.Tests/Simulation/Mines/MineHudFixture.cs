@@ -59,6 +59,8 @@ internal sealed class MineHudFixture : IDisposable
     public RectTransform Rect(string name) =>
         (RectTransform)(UiQuery.Find(Canvas, name)?.Object.Transform ?? throw new InvalidOperationException(name + " is not shown"));
 
+    public UiTarget Target(string name) => UiQuery.Find(Canvas, name) ?? throw new InvalidOperationException(name + " is not shown");
+
     public void Click(string name)
     {
         Host.Step();
