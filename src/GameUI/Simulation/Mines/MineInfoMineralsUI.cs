@@ -46,8 +46,17 @@ public sealed class MineInfoMineralsUI : IDisposable
     public void Fill(IReadOnlyDictionary<MineralType, MineMineralInfo> mineralInfos)
     {
         _listed.Clear();
-        foreach (var pair in mineralInfos)
-            if (pair.Value.Total > ListedTotalAbove) Insert(pair);
+        // Filled every frame: a plain dictionary is walked without boxing its enumerator.
+        if (mineralInfos is Dictionary<MineralType, MineMineralInfo> dictionary)
+        {
+            foreach (var pair in dictionary)
+                if (pair.Value.Total > ListedTotalAbove) Insert(pair);
+        }
+        else
+        {
+            foreach (var pair in mineralInfos)
+                if (pair.Value.Total > ListedTotalAbove) Insert(pair);
+        }
         var rows = (_listed.Count + _elementsPerRow - 1) / _elementsPerRow;
         ActiveRows = Math.Min(rows, _rows.Count);
         for (var i = 0; i < _rows.Count; i++)
