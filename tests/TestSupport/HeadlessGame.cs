@@ -111,8 +111,9 @@ public sealed class HeadlessGame : IDisposable
         var root = Host.RequireObject(window);
         var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
         Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
+        // The outermost canvas lays out and hit-tests; a popup's own canvas only sorts it.
         Canvas? canvas = null;
-        for (var o = widget; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<Canvas>();
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
         var center = ((RectTransform)widget.Transform).WorldRect.Center;
         var hit = canvas!.Raycast(center);
         Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");

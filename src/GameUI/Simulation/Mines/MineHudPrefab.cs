@@ -418,6 +418,8 @@ public static class MineHudPrefab
             bonusIncrement, bonusHeader, bonusDescription, upgradesLink, Rect(bonusTooltip), n.BadgeTooltip, n.BadgeTooltipShort, [getMore.Built!],
             L("bonus_depth_header"), L("bonus_depth_description")));
         bonusNode.Built!.SetActive(false);
+        // The idle panel shows once the HUD is told there are miners at the mine.
+        idleNode.Built!.SetActive(false);
 
         var infos = new List<MineralInfoUI>();
         foreach (var e in entries)
