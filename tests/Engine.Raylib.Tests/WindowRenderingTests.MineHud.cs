@@ -41,9 +41,19 @@ public sealed partial class WindowRenderingTests
         using var log = new EngineLog(null, console: false);
         var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
             new SortingLayers(MineSortingLayers.Names));
-        var script = new MineHudWindowScript(engine);
+        var script = new MineHudWindowScript(engine, GamePlatformType.Desktop, ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"], both: true);
         platform.Run(script);
         platform.Display.SetResolution(1280, 720, fullScreen: false);
+        // The phone layout, looked at once: the tools in the bottom bar.
+        using var phoneFolder = new TempDataFolder();
+        var phoneEngine = new EngineServices(phoneFolder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
+            new SortingLayers(MineSortingLayers.Names));
+        var phone = new MineHudWindowScript(phoneEngine, GamePlatformType.Mobile, ["mine_hud_mobile"], both: false);
+        platform.Run(phone);
+        Assert.Null(phone.Failure);
+        foreach (var (name, picture) in phone.Pictures)
+            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+        Assert.Single(phone.Pictures);
 
         Assert.Null(script.Failure);
         // The window grows to 1920 x 1080 only where the X screen is that large.
@@ -58,7 +68,8 @@ public sealed partial class WindowRenderingTests
 
     private sealed class MineHudWindowScript : IFrameDriver
     {
-        private static readonly string[] Shots = ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"];
+        private readonly string[] Shots;
+        private readonly bool _both;
 
         private readonly EngineServices _engine;
         private readonly EngineHost _host;
@@ -73,11 +84,13 @@ public sealed partial class WindowRenderingTests
         private bool _paused;
         private Mine? _mine;
 
-        public MineHudWindowScript(EngineServices engine)
+        public MineHudWindowScript(EngineServices engine, GamePlatformType platform, string[] shots, bool both)
         {
             _engine = engine;
+            Shots = shots;
+            _both = both;
             _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+            _app = GameApplication.Boot(engine, new GamePlatform(platform), "en-US");
         }
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
@@ -182,7 +195,7 @@ public sealed partial class WindowRenderingTests
                         Prepare(Shots[_shot]);
                         Next(4);
                     }
-                    else if (!_large)
+                    else if (!_large && _both)
                     {
                         _large = true;
                         _shot = 0;
@@ -216,6 +229,7 @@ public sealed partial class WindowRenderingTests
                 var digging = mine.Grid.Digging;
                 var row = mine.Grid.Cells.Values.Where(c => c.MineralType == MineralTypes.None && c.FillType != null && OnScreen(camera, c.GridIndex))
                     .OrderBy(c => c.GridIndex.Y).ThenBy(c => c.GridIndex.X).Take(4).ToList();
+                if (row.Count == 0) throw new InvalidOperationException($"no plain cell in view of the camera at {camera.Transform.Position}");
                 digging.SelectedCellsForDigging.AddRange(row);
                 digging.IsSelectedCellsForDiggingVisualDirty = true;
                 mine.ActionInfos.SetDigPassagePrice(12000);
@@ -227,8 +241,12 @@ public sealed partial class WindowRenderingTests
             }
 
             // The mine info opens while the pointer rests on it, and stays open once clicked.
-            _pointer = ScreenCenter("MineInfo");
-            if (!Ui.MineInterface.MineInfoPanelUI.ExpandablePanel.IsShown) _press = 2;
+            // Phones have no mine info panel.
+            if (ScreenCenter("MineInfo") is { } info)
+            {
+                _pointer = info;
+                if (!Ui.MineInterface.MineInfoPanelUI.ExpandablePanel.IsShown) _press = 2;
+            }
             Resolve<ISimulationViewObjects>().MinePopups.ShowCellInfoPopup(cell.GridIndex, cell.MineralType, (int)cell.CollectibleAmount,
                 (int)(cell.CollectibleStartAmount + cell.CollectibleIncrement), 1.25f);
         }
@@ -243,10 +261,10 @@ public sealed partial class WindowRenderingTests
             Resolve<ISimulationViewObjects>().MinePopups.HideAll();
         }
 
-        private Vector2 ScreenCenter(string name)
+        private Vector2? ScreenCenter(string name)
         {
             var canvas = Ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
-            return UiQuery.Find(canvas, name)?.ScreenCenter ?? throw new InvalidOperationException(name + " is not shown");
+            return UiQuery.Find(canvas, name)?.ScreenCenter;
         }
 
         private static bool OnScreen(Camera camera, LibEnvironmentDataTypes.Grid.GridIndex cell)
@@ -256,9 +274,13 @@ public sealed partial class WindowRenderingTests
             return p.X > size.X * 0.3f && p.X < size.X * 0.7f && p.Y > size.Y * 0.35f && p.Y < size.Y * 0.75f;
         }
 
-        private static GameLogic.Domain.State.Mines.Grids.GridCell MineralCell(Mine mine, Camera camera) =>
-            mine.Grid.Cells.Values.Where(c => c.MineralType != MineralTypes.None && c.CollectibleAmount > 0 && OnScreen(camera, c.GridIndex))
-                .OrderBy(c => Math.Abs(c.GridIndex.X)).First();
+        // The mineral cell nearest the middle of the view.
+        private static GameLogic.Domain.State.Mines.Grids.GridCell MineralCell(Mine mine, Camera camera)
+        {
+            var centre = camera.Transform.Position;
+            return mine.Grid.Cells.Values.Where(c => c.MineralType != MineralTypes.None && c.CollectibleAmount > 0)
+                .OrderBy(c => Vector2.Distance(new Vector2(c.GridIndex.X + 0.5f, c.GridIndex.Y + 0.5f), new Vector2(centre.X, centre.Y - 1f))).First();
+        }
 
         private static Dictionary<MineralType, MineMineralInfo> MineralTotals(Mine mine)
         {

@@ -305,14 +305,18 @@ public static class MineHudPrefab
         };
 
         // Phone bar: the slots the phone layout moves the tools into.
+        // Each slot is as wide as the part it takes: the warehouse at its phone scale, the idle panel whole.
+        Vector2[] slotSizes = [n.MobileSlot, n.MobileSlot, n.MobileSlot, new(n.Warehouse.X * MineInterfaceUI.MobileWarehouseScale, n.MobileSlot.Y),
+            new(n.IdlePanel.X, n.MobileSlot.Y)];
         UiNode[] slots = new UiNode[5];
         string[] slotNames = ["GeoSlot", "MineralSlot", "DeleteSlot", "WarehouseSlot", "IdleSlot"];
-        for (var i = 0; i < slots.Length; i++) slots[i] = Ui.Node(slotNames[i], Vector2.Zero, n.MobileSlot, null);
-        slots[1] = new UiNode("MineralSlot") { Active = false, SizeDelta = n.MobileSlot };
+        for (var i = 0; i < slots.Length; i++) slots[i] = new UiNode(slotNames[i]) { Active = i != 1, SizeDelta = slotSizes[i] };
+        var barWidth = n.Gap * (slots.Length + 1);
+        foreach (var size in slotSizes) barWidth += size.X;
         var mobileBar = new UiNode("MobileBottomPanel")
         {
             Active = false, AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), AnchoredPosition = new Vector2(-100, -n.Margin),
-            SizeDelta = new Vector2(5 * n.MobileSlot.X + 6 * n.Gap, n.MobileSlot.Y + 2 * n.Gap),
+            SizeDelta = new Vector2(barWidth, n.MobileSlot.Y + 2 * n.Gap),
             Components = { Plate(t), new HorizontalLayoutGroup { Spacing = n.Gap, Padding = new UiInsets(n.Gap), ChildAlignment = UiAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = false } },
         };
         foreach (var slot in slots) mobileBar.Children.Add(slot);
