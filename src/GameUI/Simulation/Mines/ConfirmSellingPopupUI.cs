@@ -13,14 +13,10 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// Asks the player to confirm a sale with its refund, warning when stored minerals would be lost. It sells nothing:
 /// it raises <see cref="ConfirmRequested"/> and <see cref="WasHidden"/> for the system of its <see cref="LastActionType"/>.
 /// </summary>
-public sealed class ConfirmSellingPopupUI : IDisposable
+public sealed class ConfirmSellingPopupUI : ConfirmPopupUI
 {
-    private readonly UiContext _context;
-    private readonly PopupBindingUI _bindingUI;
     private readonly RectTransform _popup;
     private readonly Label _price;
-    private readonly Button _close;
-    private readonly RectTransform _closeRectTransform;
     private readonly SceneObject _itWillDeleteMinerals;
     private readonly SceneObject _itWillDeleteSomeMinerals;
     private readonly Label _itWillDeleteSomeMineralsText;
@@ -29,21 +25,14 @@ public sealed class ConfirmSellingPopupUI : IDisposable
     private readonly Button _confirmButton;
     private readonly StaticTexts _texts;
     private readonly LocalizedString _itWillDeleteSomeMineralsLocalized;
-    private readonly CompositeDisposable _listeners = new();
-    private Subject<Unit>? _closed;
     private int _lastLostQuantity = -1;
-    private bool _disposed;
 
     public ConfirmSellingPopupUI(UiContext context, PopupBindingUI bindingUI, RectTransform popup, Label price, Button close, SceneObject itWillDeleteMinerals,
         SceneObject itWillDeleteSomeMinerals, Label itWillDeleteSomeMineralsText, Vector2 defaultSize, Vector2 warehouseSize, Button confirmButton,
-        StaticTexts texts, LocalizedString itWillDeleteSomeMineralsLocalized)
+        StaticTexts texts, LocalizedString itWillDeleteSomeMineralsLocalized) : base(context, bindingUI, close)
     {
-        _context = context;
-        _bindingUI = bindingUI;
         _popup = popup;
         _price = price;
-        _close = close;
-        _closeRectTransform = close.RectTransform;
         _itWillDeleteMinerals = itWillDeleteMinerals;
         _itWillDeleteSomeMinerals = itWillDeleteSomeMinerals;
         _itWillDeleteSomeMineralsText = itWillDeleteSomeMineralsText;
@@ -54,40 +43,20 @@ public sealed class ConfirmSellingPopupUI : IDisposable
         _itWillDeleteSomeMineralsLocalized = itWillDeleteSomeMineralsLocalized;
     }
 
-    public MinePopupActionType LastActionType { get; private set; }
-
-    public bool WasHidden { get; private set; }
-
-    public bool ConfirmRequested { get; private set; }
-
-    public Observable<Unit> Closed => _closed ?? throw new InvalidOperationException("The sell confirmation is not initialised");
-
-    public bool IsShown => _bindingUI.IsShown;
-
-    public PopupBindingUI Binding => _bindingUI;
-
     /// <summary>How many times the some-lost warning text was written; the warning is rewritten only for a new quantity.</summary>
     public int WarningWrites { get; private set; }
 
     public void Initialize(GamePlatform gamePlatform)
     {
-        _disposed = false;
-        _closed = new Subject<Unit>();
-        _close.OnClick.Subscribe(_ =>
-        {
-            Hide(false);
-            _context.Sounds.OnClick();
-        }).AddTo(_listeners);
-        _confirmButton.OnClick.Subscribe(_ => ConfirmRequested = true).AddTo(_listeners);
-        if (gamePlatform.IsMobile)
-            _closeRectTransform.LocalScale = new Vector3(ConfirmBuyingPopupUI.MobileCloseScale, ConfirmBuyingPopupUI.MobileCloseScale, 1f);
+        InitializeClose(gamePlatform);
+        _confirmButton.OnClick.Subscribe(_ => RequestConfirm()).AddTo(Listeners);
         UpdateTexts();
-        _context.Localization.SelectedLocaleChanged.Subscribe(_ => UpdateTexts()).AddTo(_listeners);
+        Context.Localization.SelectedLocaleChanged.Subscribe(_ => UpdateTexts()).AddTo(Listeners);
     }
 
     public void UpdateTexts()
     {
-        _texts.Fill(_context.Localization);
+        _texts.Fill(Context.Localization);
         if (_lastLostQuantity >= 0) WriteWarning(_lastLostQuantity);
     }
 
@@ -104,9 +73,7 @@ public sealed class ConfirmSellingPopupUI : IDisposable
         _popup.SizeDelta = _defaultSize;
         _itWillDeleteMinerals.SetActive(false);
         _itWillDeleteSomeMinerals.SetActive(false);
-        var correction = new Vector3(positionCorrection, 0f);
-        if (parent != null) _bindingUI.Show(parent, correction);
-        else _bindingUI.Show(anchor, correction);
+        ShowBinding(parent, anchor, positionCorrection);
         _lastLostQuantity = -1;
     }
 
@@ -125,33 +92,11 @@ public sealed class ConfirmSellingPopupUI : IDisposable
 
     private void WriteWarning(int lostQuantity)
     {
-        _itWillDeleteSomeMineralsText.Text = _itWillDeleteSomeMineralsLocalized.Get(_context.Localization, lostQuantity.WithBold());
+        _itWillDeleteSomeMineralsText.Text = _itWillDeleteSomeMineralsLocalized.Get(Context.Localization, lostQuantity.WithBold());
         WarningWrites++;
     }
 
-    public void Hide(bool force)
-    {
-        if (_bindingUI.DoHide()) WasHidden = true;
-        if (!_disposed) _closed?.OnNext(Unit.Default);
-    }
+    public override void Hide(bool force) => HideAndMarkClosed();
 
-    public void HideWithoutNotify() => _bindingUI.DoHide();
-
-    public void SetScale(float scale) => _bindingUI.SetScale(scale);
-
-    public void SetScaleMultiplier(float scaleMultiplier) => _bindingUI.SetScaleMultiplier(scaleMultiplier);
-
-    public void ResetWasHidden() => WasHidden = false;
-
-    public void ResetConfirmRequested() => ConfirmRequested = false;
-
-    public void ResetLastActionType() => LastActionType = MinePopupActionType.None;
-
-    public void Dispose()
-    {
-        _disposed = true;
-        _closed?.Dispose();
-        _closed = null;
-        _listeners.Clear();
-    }
+    public void HideWithoutNotify() => Binding.DoHide();
 }
