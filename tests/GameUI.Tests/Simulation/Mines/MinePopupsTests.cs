@@ -173,4 +173,29 @@ public sealed class MinePopupsTests
         cell.ResetState();
         Assert.Null(cell.GridIndex);
     }
+
+    [Fact]
+    public void The_popups_view_hands_the_platform_scale_and_the_zoom_multiplier_to_every_drawn_popup()
+    {
+        using var hud = new MineHudFixture();
+        var popups = new GameLogic.Domain.View.Mines.MinePopupsView(hud.Hud.ConfirmPopups, hud.Hud.ConfirmPopups, new GameLogic.Infrastructure.NullViews.NullWarehousePopupUI(),
+            new GameLogic.Infrastructure.NullViews.NullWorkersPopupUI(), new GameLogic.Infrastructure.NullViews.NullWorkersPopupUI(), hud.Hud.CellInfoPopup);
+        popups.SetScale(0.9f);
+        popups.SetScaleMultiplier(0.5f);
+        Assert.Equal(0.45f, hud.Hud.ConfirmPopups.Buying.Binding.AppliedScale, 5);
+        Assert.Equal(0.45f, hud.Hud.ConfirmPopups.Selling.Binding.AppliedScale, 5);
+        Assert.Equal(0.45f, hud.Hud.CellInfoPopup.Binding.AppliedScale, 5);
+    }
+
+    [Fact]
+    public void A_popup_message_follows_the_language()
+    {
+        using var hud = new MineHudFixture();
+        var label = new Label();
+        new Engine.UI.UiNode("Message") { Components = { label } }.Build();
+        using var message = new MessagePopupUI(label, new GameUI.Common.LocalizedString(MineHudPrefab.Table, "sell_all_lost"), hud.Context.Localization);
+        Assert.Equal("Every stored mineral will be lost", label.Text);
+        hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.German;
+        Assert.Equal("Alle gelagerten Minerale gehen verloren", label.Text);
+    }
 }
