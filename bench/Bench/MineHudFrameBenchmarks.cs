@@ -61,7 +61,8 @@ public class MineHudFrameBenchmarks
         _canvas = root.AddComponent(new Canvas(new HeadlessGraphicsDevice(), new FontHandle(1)));
         var tables = UIDataTables.Load(assets);
         var scheduler = new MainThreadScheduler(time, log);
-        var hud = new SimulationInterfaceUI(context, root, scheduler, tables.VisualNumbers, new PauseMenuToggleUI());
+        var hud = new SimulationInterfaceUI(context, root, scheduler, tables.VisualNumbers, new PauseMenuToggleUI(),
+            new Engine.Preferences.PreferencesStore(Path.Combine(Path.GetTempPath(), "mine-hud-bench"), log));
         var mine = MineHudPrefab.Build(context, root, _canvas, time, scheduler, tables.VisualNumbers, tables.MaterialNames.MineralLocalizedNames, _ => null);
         mine.SetWorldCamera(new SceneObject("Camera").AddComponent(new Camera { OrthographicSize = 6 }));
         var platform = new GamePlatform(GamePlatformType.Desktop);
