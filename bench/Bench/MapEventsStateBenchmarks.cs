@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vellmark.Tz.Engine.Assets;
@@ -43,7 +44,7 @@ public class MapEventsStateBenchmarks
     private readonly Map _map = new();
     private readonly List<Route> _routes = new();
     private readonly List<Vector2> _camps = new();
-    private readonly CurveMapRoutesView _routesView = new();
+    private readonly MapRoutesView _routesView = new();
     private SimulationBanditCampsUpdateSystem _camp = null!;
     private SimulationApprovalRatingUpdateSystem _rating = null!;
     private GameMessageDetectionSystem _messages = null!;
@@ -157,7 +158,7 @@ public class MapEventsStateBenchmarks
                             continue;
                         }
 
-                        var p = CurveMapRoutesView.PointAt(route, 1f - carriage.NormalizedT);
+                        var p = RouteCurve.PointAt(route, 1f - carriage.NormalizedT);
                         if (Vector2.DistanceSquared(new Vector2(p.X, p.Y), camp) <= 16f)
                         {
                             found++;

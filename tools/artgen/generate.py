@@ -21,6 +21,7 @@ import hud  # noqa: E402
 import icons  # noqa: E402
 import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
+import map_routes  # noqa: E402
 import mine  # noqa: E402
 import mine_hud  # noqa: E402
 import museum  # noqa: E402
@@ -109,6 +110,7 @@ def main():
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
     mine.main()
     museum.main()
+    map_routes.main()
     particles.main()
     # The terrain bakes the obstacle grid the layout is placed on; the swamp sprite follows the layout.
     map_terrain.main()

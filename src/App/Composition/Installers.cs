@@ -125,14 +125,17 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance<ISimulationUIObjects>(hud);
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
-        var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI));
+        var mapRoot = new SceneObject("Map", parent);
+        var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer);
+        var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), routes.Routes, routes.Carriages,
+            routes.CreatePathView, routes.CarriageInfos, routes.Fog);
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
         var utilities = new MineViewUtilities();
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects)));
+            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot));
     }
 
     /// <summary>The mine interface's popups, hung over the game camera's world and placed by the mine screen's utilities.</summary>

@@ -48,7 +48,8 @@ public static class MineScreenSetup
     public static SimulationViewObjects Build(ISimulationViewObjects map, SceneObject parent, MineObjectSprites sprites, FrameTime time, TweenRunner tweens,
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
         RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default, IMineGridView? gridView = null,
-        IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null, MineScreenPopups? screenPopups = null)
+        IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null, MineScreenPopups? screenPopups = null,
+        SceneObject? mapRoot = null)
     {
         var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
@@ -62,6 +63,6 @@ public static class MineScreenSetup
         mineView.ButtonsCanvas = canvasHolder;
         mineView.SceneObject.SetActive(false);
         canvasHolder.SetActive(false);
-        return new SimulationViewObjects(map, mineView, museumView ?? new NullMuseumView(), camera, mineInterfaceUI, sounds, log);
+        return new SimulationViewObjects(map, mineView, museumView ?? new NullMuseumView(), camera, mineInterfaceUI, sounds, log, mapRoot);
     }
 }

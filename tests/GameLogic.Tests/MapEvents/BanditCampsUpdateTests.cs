@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
@@ -41,7 +42,7 @@ public sealed class BanditCampsUpdateTests : IDisposable
         _rig.View.Positions[Camp1] = new Vector3(3f, 1f, 0f);
         _rig.F.Map.Points.BanditCampInfos[Camp1] = new BanditCampInfo { IsActive = true };
         _system = new SimulationBanditCampsUpdateSystem(_statuses, _rig.Network, _rig.F.Map.Points, _rig.F.Map.ActiveBanditCamps, _rig.View,
-            new CurveMapRoutesView(), parameters, _infoModal, _messages);
+            new MapRoutesView(), parameters, _infoModal, _messages);
         _system.Initialize();
     }
 

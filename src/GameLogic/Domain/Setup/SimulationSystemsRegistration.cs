@@ -34,8 +34,10 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -261,8 +263,12 @@ public static class SimulationSystemsRegistration
         museumView is null ? null : new MuseumViewVolumeVisualSystem(map.Museum, museumView, gamePlatform ?? new GamePlatform(GamePlatformType.Desktop)), // 9
         null, // 10 MapPointsAccessVisualSystem
         null, // 11 MapPointsFadingOnRouteDragVisualSystem
-        null, // 12 MapRoutesUpdatingVisualSystem
-        null, // 13 MapCarriagesUpdatingVisualSystem
+        mechanicsRoot is not null && parameters is not null && viewObjects?.MapView.MapRoutesView is MapRoutesView routesView
+            ? new MapRoutesUpdatingVisualSystem(map, map.Network, routesView, parameters.MapParameters.RouteParameters, mechanicsRoot.CameraControl.CameraZooming)
+            : null, // 12
+        mechanicsRoot is not null && viewObjects?.MapView is { MapRoutesView: MapRoutesView carriageRoutes, CarriagesView: { } carriagesView }
+            ? new MapCarriagesUpdatingVisualSystem(map.Network, viewObjects.MapView, carriagesView, carriageRoutes, mechanicsRoot.CameraControl.CameraZooming)
+            : null, // 13
         null, // 14 MapLocationsInfoUpdatingVisualSystem
         null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
         null, // 16 MapLocationsAndBanditCampsUpdatingVisualSystem
@@ -288,8 +294,12 @@ public static class SimulationSystemsRegistration
         null, // 30 FactoryProductionVisualSystem
         null, // 31 ObjectivesVisualSystem
         null, // 32 GameMessagesVisualSystem
-        null, // 33 MapFOWUpdateSystem
-        null, // 34 MapFOWRevealSystem
+        mechanicsRoot is not null && viewObjects?.MapView.MapFOWView is { } fogView
+            ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)
+            : null, // 33
+        viewObjects?.MapView is { MapFOWView: { } revealedFog } fogMap
+            ? new MapFOWRevealSystem(stateRoot.GameMode, map.Points, revealedFog, fogMap, fogMap.MapRoutesView as MapRoutesView)
+            : null, // 34
         new VisualStateFlagsResettingVisualSystem(map, viewObjects?.MapView.MapRoutesView), // 35
     ];
     }

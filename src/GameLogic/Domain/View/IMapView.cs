@@ -56,4 +56,18 @@ public interface IMapView
 
     /// <summary>The route views; none until the map scene draws routes.</summary>
     Maps.IMapRoutesView? MapRoutesView => null;
+
+    /// <summary>The carriage views; none until the map scene draws carriages.</summary>
+    Maps.CarriagesView? CarriagesView => null;
+
+    /// <summary>The fog of war; none until the map scene draws it.</summary>
+    Maps.MapFOWView? MapFOWView => null;
+
+    /// <summary>The carriage labels; none until the map scene draws them.</summary>
+    Maps.ICarriageInfosView? CarriageInfosView => null;
+
+    /// <summary>Fills the camp's range circle for a moment: its bandits have just robbed a carriage.</summary>
+    void ShowBanditCampRangeFill(BanditCampTitle banditCampTitle)
+    {
+    }
 }

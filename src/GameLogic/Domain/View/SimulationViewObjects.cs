@@ -26,12 +26,15 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     private readonly Action<string>? _log;
     private IPlaceSwitcherUI? _placeSwitcherUI;
     private ICurrenciesView? _currenciesView;
+    private readonly SceneObject? _mapRoot;
     private bool _mapIsShown;
 
+    /// <param name="mapRoot">The map scene's drawn objects, shown only while the map is.</param>
     public SimulationViewObjects(ISimulationViewObjects map, MineView mineView, IMuseumView museumView, EngineCamera? camera = null,
-        IMineInterfaceUI? mineInterfaceUI = null, SoundEffects? sounds = null, Action<string>? log = null)
+        IMineInterfaceUI? mineInterfaceUI = null, SoundEffects? sounds = null, Action<string>? log = null, SceneObject? mapRoot = null)
     {
         _map = map;
+        _mapRoot = mapRoot;
         Mine = mineView;
         MuseumView = museumView;
         _camera = camera;
@@ -97,6 +100,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public void SwitchToMine(MineTitle mineTitle)
     {
         Mine.Show(mineTitle);
+        _mapRoot?.SetActive(false);
         _mapIsShown = false;
         MuseumView.Hide();
         _placeSwitcherUI?.ShowMap();
@@ -106,6 +110,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public void SwitchToMap(MineTitle? lastVisitedMineTitle)
     {
         _mapIsShown = true;
+        _mapRoot?.SetActive(true);
         Mine.Hide();
         MuseumView.Hide();
         _placeSwitcherUI?.ShowMine(lastVisitedMineTitle);
@@ -114,6 +119,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public void SwitchToMuseum(Museum museum)
     {
         MuseumView.Show(museum.Exhibits, museum.NewShown, museum.ChangedFromLastVisit);
+        _mapRoot?.SetActive(false);
         _mapIsShown = false;
         Mine.Hide();
         _placeSwitcherUI?.ShowMap();
@@ -123,6 +129,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     public void Dispose()
     {
         _mapIsShown = false;
+        _mapRoot?.SetActive(false);
         Mine.Hide();
         MuseumView.Hide();
         _map.Dispose();
@@ -136,6 +143,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
         Mine.Initialize(_camera, parameters, _mineInterfaceUI, gamePlatform, _sounds, _log);
         Mine.SceneObject.SetActive(false);
         Mine.ButtonsCanvas?.SetActive(false);
+        _mapRoot?.SetActive(false);
         MuseumView.Initialize();
     }
 }

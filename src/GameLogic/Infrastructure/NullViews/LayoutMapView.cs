@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -21,9 +22,14 @@ public sealed class LayoutMapView : IMapView
     private readonly Dictionary<LocationTitle, LayoutMapPointView> _locations = new();
     private readonly Dictionary<BanditCampTitle, LayoutMapPointView> _banditCamps = new();
 
-    public LayoutMapView(MapLayout layout, GameMode gameMode = GameMode.StoryMode)
+    public LayoutMapView(MapLayout layout, GameMode gameMode = GameMode.StoryMode, MapRoutesView? routes = null, CarriagesView? carriages = null,
+        ICarriageInfosView? carriageInfos = null, MapFOWView? fog = null)
     {
+        CarriageInfos = carriageInfos;
+        Fog = fog;
         _layout = layout ?? throw new ArgumentNullException(nameof(layout));
+        MapRoutes = routes;
+        Carriages = carriages;
         Initialize(gameMode);
     }
 
@@ -58,6 +64,23 @@ public sealed class LayoutMapView : IMapView
             _locations[title] = new LayoutMapPointView(node.ToVector3(), location: title);
         }
     }
+
+    /// <summary>The drawn routes and carriages, when the scene has them.</summary>
+    public MapRoutesView? MapRoutes { get; }
+
+    public CarriagesView? Carriages { get; }
+
+    IMapRoutesView? IMapView.MapRoutesView => MapRoutes;
+
+    CarriagesView? IMapView.CarriagesView => Carriages;
+
+    public ICarriageInfosView? CarriageInfos { get; }
+
+    ICarriageInfosView? IMapView.CarriageInfosView => CarriageInfos;
+
+    public MapFOWView? Fog { get; }
+
+    MapFOWView? IMapView.MapFOWView => Fog;
 
     public int MinesCount => _mines.Count;
 

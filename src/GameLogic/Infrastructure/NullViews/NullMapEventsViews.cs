@@ -1,5 +1,6 @@
 using R3;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
@@ -15,7 +16,12 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
     private readonly NullMarketInfoModalUI? _market;
 
     /// <summary>The hub shows and hides the market modal it is given.</summary>
-    public NullMapEventsViews(NullMarketInfoModalUI? market = null) => _market = market;
+    /// <param name="routes">The drawn routes; without them a route answers from its model's own curve.</param>
+    public NullMapEventsViews(NullMarketInfoModalUI? market = null, IMapRoutesView? routes = null)
+    {
+        _market = market;
+        MapRoutes = routes ?? new MapRoutesView();
+    }
 
     public NullBanditCampInfoModalUI CampInfo { get; } = new();
 
@@ -41,7 +47,7 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
 
     public IGameOverModalUI GameOverModal => GameOver;
 
-    public IMapRoutesView MapRoutes { get; } = new CurveMapRoutesView();
+    public IMapRoutesView MapRoutes { get; }
 
     public IBankModalUI BankModal => Bank;
 

@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -20,13 +21,18 @@ public sealed class NullSimulationViewObjects :
 {
     private readonly LayoutMapView _mapView;
     private readonly ICurrenciesView? _currencies;
+    private readonly Func<IMapBezierPathView>? _pathView;
 
     /// <param name="currencies">Where the money balance goes when the HUD exists.</param>
-    public NullSimulationViewObjects(MapLayout mapLayout, ICurrenciesView? currencies = null)
+    /// <param name="routes">The drawn routes, when the scene has them; the bandits measure carriages on them.</param>
+    /// <param name="pathView">Makes the drawn drag path; without it a drag draws nothing.</param>
+    public NullSimulationViewObjects(MapLayout mapLayout, ICurrenciesView? currencies = null, MapRoutesView? routes = null, CarriagesView? carriages = null,
+        Func<IMapBezierPathView>? pathView = null, ICarriageInfosView? carriageInfos = null, MapFOWView? fog = null)
     {
-        _mapView = new LayoutMapView(mapLayout);
+        _pathView = pathView;
+        _mapView = new LayoutMapView(mapLayout, GameMode.StoryMode, routes, carriages, carriageInfos, fog);
         Progress = new NullMapProgressViews(mapLayout, _mapView);
-        Events = new NullMapEventsViews(Progress.Market);
+        Events = new NullMapEventsViews(Progress.Market, routes);
         MapModalRequests.MarketInfoMarked = title => Progress.Market.ShouldBeShownFor = title;
         _currencies = currencies;
     }
@@ -100,10 +106,17 @@ public sealed class NullSimulationViewObjects :
         remove { }
     }
 
-    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform) => _mapView.Initialize(gameMode);
+    public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
+    {
+        _mapView.Initialize(gameMode);
+        // Half a mask texel per map unit: the discs are soft and the fog noisy, so a finer mask would only cost more per reveal.
+        _mapView.Fog?.Initialize((int)MathF.Ceiling(_mapView.Fog.MapSizeX / 2f), (int)MathF.Ceiling(_mapView.Fog.MapSizeY / 2f));
+    }
 
     public void Dispose()
     {
+        _mapView.MapRoutes?.Dispose();
+        _mapView.Fog?.Dispose();
     }
 
     public void UpdateMoneyBalance(int balance)
@@ -121,7 +134,7 @@ public sealed class NullSimulationViewObjects :
         Events.CampInfo.Hide();
     }
 
-    public IMapBezierPathView CreatePathView() => this;
+    public IMapBezierPathView CreatePathView() => _pathView?.Invoke() ?? this;
 
     public void NotifyRouteDraggingStarted()
     {

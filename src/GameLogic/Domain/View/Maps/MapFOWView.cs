@@ -1,0 +1,237 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.World;
+
+namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
+
+/// <summary>
+/// The fog over the map: an animated fog drawn over the map's extent through the fog material, lifted where its
+/// single-channel mask is white. Each revealed position paints a soft disc into the mask once; reveals keep
+/// what was revealed before (the brighter value of a texel wins).
+/// </summary>
+public sealed class MapFOWView : Component
+{
+    public const string FogShaderName = "Custom/MapFog";
+    public const string MissingMapMessage = "MapSpriteRenderer or its texture is not set.";
+
+    private MeshRenderer? _fogRenderer;
+    private Material? _fogMaterialTemplate;
+    private IGraphicsDevice? _device;
+    private EngineLog? _log;
+    private Material? _runtimeFogMaterial;
+    private RuntimeTexture? _maskTexture;
+    private readonly HashSet<Vector3> _revealed = new();
+
+    public List<Vector3> RevealedPositions { get; private set; } = new();
+
+    public Color FogColor { get; set; } = new(26, 26, 26, 179);
+
+    public Color NoiseColor { get; set; } = Color.White;
+
+    public float NoiseScale { get; set; } = 5f;
+
+    public Vector2 NoiseSpeed { get; set; } = new(0.1f, 0.05f);
+
+    public float NoiseIntensity { get; set; } = 0.3f;
+
+    public float WarpAmount { get; set; } = 0.3f;
+
+    public float MaskFade { get; set; } = 0.2f;
+
+    /// <summary>Radius round map objects, and round route points (30, not half of 65), in world units.</summary>
+    public float DefaultRevealRadius { get; set; } = 65f;
+
+    public float DefaultRevealRadiusHalved { get; set; } = 30f;
+
+    /// <summary>The outer fraction of a disc's radius over which it fades into the fog.</summary>
+    public float EdgeSoftness { get; set; } = 0.3f;
+
+    /// <summary>The map's extent in the world, centred on the fog's node.</summary>
+    public float MapSizeX { get; set; } = 732f;
+
+    public float MapSizeY { get; set; } = 444f;
+
+    public float MapAspectRatio => MapSizeX / MapSizeY;
+
+    /// <summary>The mask; none before <see cref="Initialize"/> or when the set-up stopped.</summary>
+    public RuntimeTexture? Mask => _maskTexture;
+
+    public Material? FogMaterial => _runtimeFogMaterial;
+
+    internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log)
+    {
+        _fogRenderer = fogRenderer;
+        _fogMaterialTemplate = fogMaterial;
+        _device = device;
+        _log = log;
+    }
+
+    /// <summary>A new all-fog mask of the given size and a fresh copy of the fog material, at each game start.</summary>
+    public void Initialize(int maskWidth, int maskHeight)
+    {
+        if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
+        Release();
+        if (_fogRenderer is null || _fogMaterialTemplate is null || maskWidth <= 0 || maskHeight <= 0)
+        {
+            _log?.Error(MissingMapMessage);
+            return;
+        }
+
+        _maskTexture = new RuntimeTexture(maskWidth, maskHeight, TextureFormat.Gray8, TextureFilter.Bilinear);
+        _runtimeFogMaterial = _device is null ? _fogMaterialTemplate : _fogMaterialTemplate.Copy(_device, "Map fog");
+        _fogRenderer.Material = _runtimeFogMaterial;
+        SetFogParameters();
+        ClearMask();
+        _runtimeFogMaterial.SetTexture("_MaskTex", _device is null ? default : _maskTexture.Apply(_device));
+        RevealedPositions = new List<Vector3>();
+        _revealed.Clear();
+    }
+
+    public void SetFogParameters()
+    {
+        var m = _runtimeFogMaterial;
+        if (m is null) return;
+        m.SetVector("_FogColor", ToVector(FogColor));
+        m.SetVector("_NoiseColor", ToVector(NoiseColor));
+        m.SetFloat("_NoiseScale", NoiseScale);
+        m.SetVector("_NoiseSpeed", new Vector4(NoiseSpeed.X, NoiseSpeed.Y, 0f, 0f));
+        m.SetFloat("_NoiseIntensity", NoiseIntensity);
+        m.SetFloat("_WarpAmount", WarpAmount);
+        m.SetFloat("_MaskFade", MaskFade);
+        m.SetFloat("_UnscaledTotalTime", 0f);
+        m.SetFloat("_MapAspectRatio", MapAspectRatio);
+        m.SetFloat("_EdgeSoftness", EdgeSoftness);
+    }
+
+    public void ClearMask()
+    {
+        if (_maskTexture is null) return;
+        Array.Clear(_maskTexture.Pixels);
+        _maskTexture.MarkDirty();
+    }
+
+    public void Show()
+    {
+        if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
+    }
+
+    public void Tick(float unscaledTotalTime)
+    {
+        if (_runtimeFogMaterial is null) return;
+        _runtimeFogMaterial.SetFloat("_UnscaledTotalTime", unscaledTotalTime);
+        // The discs painted this frame reach the device in one upload of their rows.
+        if (_device is not null && _maskTexture is { IsDirty: true }) _maskTexture.ApplyDirty(_device);
+    }
+
+    /// <summary>Where a world position falls on the mask, 0..1 from the map's bottom-left.</summary>
+    public Vector2 WorldToMaskUV(Vector3 worldPosition)
+    {
+        var m = Transform.Position;
+        return new Vector2((worldPosition.X - (m.X - MapSizeX / 2f)) / MapSizeX, (worldPosition.Y - (m.Y - MapSizeY / 2f)) / MapSizeY);
+    }
+
+    /// <summary>The radius in mask units: the mean of its fractions of the map's width and height.</summary>
+    public float MaskRadius(float radius) => (radius / MapSizeX + radius / MapSizeY) / 2f;
+
+    /// <summary>A negative radius is the default one; a position revealed before is not painted again.</summary>
+    public void RevealAtPosition(Vector3 position, float radius)
+    {
+        if (_revealed.Contains(position)) return;
+        if (radius < 0f) radius = DefaultRevealRadius;
+        var uv = Vector2.Clamp(WorldToMaskUV(position), Vector2.Zero, Vector2.One);
+        if (_maskTexture is null) return;
+        PaintDisc(_maskTexture, uv, MaskRadius(radius), MapAspectRatio, EdgeSoftness);
+        _revealed.Add(position);
+        RevealedPositions.Add(position);
+    }
+
+    public void RevealAtMultiplePositions(IReadOnlyList<Vector3> positions)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        for (var i = 0; i < positions.Count; i++) RevealAtPosition(positions[i], DefaultRevealRadiusHalved);
+    }
+
+    /// <summary>
+    /// Brightens the mask to a disc at <paramref name="center"/> (0..1, v up) of <paramref name="radius"/> in mask
+    /// units, round in the world (u distances are stretched by the map's aspect), fading over its outer edge.
+    /// </summary>
+    public static void PaintDisc(RuntimeTexture mask, Vector2 center, float radius, float aspect, float edgeSoftness)
+    {
+        ArgumentNullException.ThrowIfNull(mask);
+        int w = mask.Width, h = mask.Height;
+        // The mean of the two half-axes is the radius; their ratio is the map's aspect, so the disc is round on the map.
+        var ru = radius * 2f / (1f + aspect);
+        var rv = ru * aspect;
+        var inner = 1f - Math.Clamp(edgeSoftness, 0f, 1f);
+        var x0 = Math.Max(0, (int)MathF.Floor((center.X - ru) * w));
+        var x1 = Math.Min(w - 1, (int)MathF.Ceiling((center.X + ru) * w));
+        var y0 = Math.Max(0, (int)MathF.Floor((center.Y - rv) * h));
+        var y1 = Math.Min(h - 1, (int)MathF.Ceiling((center.Y + rv) * h));
+        if (x0 > x1 || y0 > y1) return;
+        var pixels = mask.Pixels;
+        var inner2 = inner * inner;
+        var ring = 1f - inner;
+        // du = x * stepU + startU: no division per texel.
+        var stepU = 1f / (w * ru);
+        var startU = (0.5f / w - center.X) / ru;
+        for (var y = y0; y <= y1; y++)
+        {
+            var dv = ((y + 0.5f) / h - center.Y) / rv;
+            var dv2 = dv * dv;
+            if (dv2 >= 1f) continue;
+            // Only the chord of the disc on this row.
+            var half = MathF.Sqrt(1f - dv2);
+            var from = Math.Max(x0, (int)MathF.Floor((center.X - half * ru) * w));
+            var to = Math.Min(x1, (int)MathF.Ceiling((center.X + half * ru) * w));
+            var row = (h - 1 - y) * w;
+            for (var x = from; x <= to; x++)
+            {
+                var du = x * stepU + startU;
+                var d2 = du * du + dv2;
+                if (d2 >= 1f) continue;
+                byte value;
+                if (d2 <= inner2)
+                {
+                    value = 255;
+                }
+                else
+                {
+                    var t = 1f - (MathF.Sqrt(d2) - inner) / ring;
+                    value = (byte)(255f * t * t * (3f - 2f * t) + 0.5f);
+                }
+
+                if (value > pixels[row + x]) pixels[row + x] = value;
+            }
+        }
+
+        mask.MarkRowsDirty(h - 1 - y1, y1 - y0 + 1);
+    }
+
+    public void Dispose()
+    {
+        ClearMask();
+        Release();
+    }
+
+    private void Release()
+    {
+        if (_device is not null)
+        {
+            _maskTexture?.Release(_device);
+            if (_runtimeFogMaterial is not null && !ReferenceEquals(_runtimeFogMaterial, _fogMaterialTemplate)) _device.Release(_runtimeFogMaterial);
+        }
+
+        _maskTexture = null;
+        _runtimeFogMaterial = null;
+    }
+
+    private static Vector4 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+}

@@ -1,0 +1,70 @@
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.LibAssetsDataTypes.Map;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
+
+namespace Vellmark.Tz.GameLogic.Infrastructure;
+
+/// <summary>
+/// The map's drawn routes, carriages and drag path, built under the map's node until the map view facade
+/// holds them; the drag path is made once, at its first use.
+/// </summary>
+public sealed class MapRoutesScene
+{
+    private readonly SceneObject _parent;
+    private readonly EngineServices _engine;
+    private MapBezierPathView? _pathView;
+
+    private readonly FontHandle _font;
+
+    private MapRoutesScene(SceneObject parent, EngineServices engine, MapRoutesView routes, CarriagesView carriages, MapCarriageInfosView infos, FontHandle font)
+    {
+        _parent = parent;
+        _engine = engine;
+        _font = font;
+        Routes = routes;
+        Carriages = carriages;
+        CarriageInfos = infos;
+    }
+
+    public MapCarriageInfosView CarriageInfos { get; }
+
+    public MapFOWView? Fog { get; private init; }
+
+    public MapRoutesView Routes { get; }
+
+    public CarriagesView Carriages { get; }
+
+    public static MapRoutesScene Build(SceneObject parent, EngineServices engine, SimulationParameters parameters, MapLayout layout, int objectsLayer,
+        int carriagesLayer)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(parameters);
+        var atlas = SpriteAtlas.Load(engine.Assets.FilePath(MapRoutesPrefabs.AtlasPath), engine.Graphics);
+        var levels = parameters.MapParameters.CarriageParameters.CarriageSpeed.Count;
+        var sprites = MapRoutesPrefabs.CarriageSprites(atlas, levels);
+        var routes = MapRoutesPrefabs.BuildRoutesView(parent, objectsLayer);
+        var carriages = MapRoutesPrefabs.BuildCarriagesView(parent, sprites, carriagesLayer, engine.Scheduler);
+        // One font for the map's world texts: every language's glyphs, the Chinese ones behind the Latin face.
+        var font = engine.Graphics.LoadFont([engine.Assets.FilePath("Fonts/DejaVuSans-Bold.ttf"), engine.Assets.FilePath("Fonts/NotoSansSC-Subset.otf")], 48,
+            [.. engine.Localization.CollectCodepoints()]);
+        var infos = new SceneObject("MapCarriageInfosView", parent).AddComponent(new MapCarriageInfosView());
+        infos.Initialize(font);
+        var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,
+            layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y);
+        return new MapRoutesScene(parent, engine, routes, carriages, infos, font) { Fog = fog };
+    }
+
+    public IMapBezierPathView CreatePathView()
+    {
+        if (_pathView is not null) return _pathView;
+        _pathView = MapRoutesPrefabs.BuildPathView(_parent, _engine.Localization, _font);
+        return _pathView;
+    }
+}
