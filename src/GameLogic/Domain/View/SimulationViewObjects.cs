@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.Engine.Scene;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Domain.View;
