@@ -123,11 +123,8 @@ public partial class WindowRenderingTests
         MineGridRendersThroughTheWindow(platform);
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);
-<<<<<<< HEAD
         MineHudShowsItsPanelsAndPopups(platform);
-=======
         MapShowsRoutesAndRidingCarriages(platform);
->>>>>>> 3002a52 (Routes, carriages and the fog are drawn on the map: route curves as strip lines with click areas by zoom, the drag path with its refusal messages, carriage views by level with load labels, the animated fog lifting round what the player reaches, the map carriage pictures, and their systems in their places)
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
