@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vellmark.Tz.Engine.Assets;
@@ -88,7 +89,7 @@ public class MapEventsStateBenchmarks
             }
         }
 
-        var layout = new LayoutMapView(data.MapLayout, GameMode.Sandbox);
+        var layout = MapViewPrefab.BuildInitialized(data.MapLayout, GameMode.Sandbox);
         foreach (var title in BanditCampTitles.GetAll())
         {
             // Far off the map: every raid walks every carriage and finds none.

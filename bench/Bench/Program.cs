@@ -14,6 +14,18 @@ public static class Program
             return;
         }
 
+        if (args is [MapPointsRefreshTiming.Argument])
+        {
+            MapPointsRefreshTiming.Run();
+            return;
+        }
+
+        if (args is [MapPointsFrameBudget.Argument])
+        {
+            MapPointsFrameBudget.Run();
+            return;
+        }
+
         if (args is [MineScreenFrameBudget.Argument])
         {
             MineScreenFrameBudget.Run();

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using BenchmarkDotNet.Attributes;
 using R3;
 using Vellmark.Tz.Engine.Assets;
@@ -66,7 +67,7 @@ public class ProgressionIdleBenchmarks
             new CheatsInteractingSystem(_state, new CheatParameters(), hotkeys, _currency.Transactor, mineView, ui, keys, _log, static () => true),
             new SimulationSpeedInteractingSystem(_state.GameActions, hotkeys, ui, new EngineClock(time)),
             new FossilExcavationResultSystem(_state.GameActions, _state.StoryState, map, _currency.Transactor, [], ui, _log),
-            new GameFinishedAnimationSystem(GameMode.Sandbox, _state, map, _state.GameActions, new StillCamera(), new SilentMusic(), new LayoutMapView(layout, GameMode.Sandbox),
+            new GameFinishedAnimationSystem(GameMode.Sandbox, _state, map, _state.GameActions, new StillCamera(), new SilentMusic(), MapViewPrefab.BuildInitialized(layout, GameMode.Sandbox),
                 ui, 99, new DeviceData(), new GamePlatform(GamePlatformType.Desktop), new MainThreadScheduler(time, _log), new RandomSource(1), keys, _log),
             new GameInfoUpdateSystem(_state),
         ];

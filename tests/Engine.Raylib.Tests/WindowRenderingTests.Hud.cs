@@ -44,13 +44,13 @@ public partial class WindowRenderingTests
             foreach (var (name, shot, balance) in driver.Shots)
             {
                 SavePng(shot, Path.Combine(ScreenshotFolder, name));
-                // The warm timber bar across the top stands out from the grey fog over the map below it; the balance
-                // is written with its thousands apart.
+                // The warm timber bar across the top stands out from the fogged green land of the map below it; the
+                // balance is written with its thousands apart.
                 // On phones the HUD keeps clear of the top 80 units of the 1080-unit canvas.
                 var barTop = phone ? shot.Height * 80f / 1080f + 4 : 4;
                 var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, barTop, shot.Width * 0.2f, 30));
                 var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.5f, shot.Width * 0.2f, 30));
-                Assert.True(ColourDistance(bar, world) > 10 && bar.X - bar.Z > 20 && Math.Abs(world.X - world.Z) < 10, $"{name}: no top bar ({bar} over {world})");
+                Assert.True(ColourDistance(bar, world) > 10 && bar.X - bar.Z > 20 && world.Y - bar.Y > 20, $"{name}: no top bar ({bar} over {world})");
                 if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
             }
         }

@@ -205,11 +205,11 @@ public partial class WindowRenderingTests
 
         private void Look()
         {
-            var map = MapViews.MapView as LayoutMapView;
-            var routes = map?.MapRoutes;
+            var map = MapViews.MapView;
+            var routes = map.MapRoutesView as MapRoutesView;
             var network = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Network;
             RoutesDrawn = routes?.Routes.Count ?? 0;
-            CarriagesRiding = map?.Carriages?.Views.Values.Count(v => v.SceneObject.ActiveInHierarchy) ?? 0;
+            CarriagesRiding = map.CarriagesView?.Views.Values.Count(v => v.SceneObject.ActiveInHierarchy) ?? 0;
             var camera = Resolve<SimulationMechanicsObjects>().Camera;
             var m = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
             var factories = string.Join(",", Enumerable.Range(0, 2).Select(i => FactoryTitles.Get(i)).Select(f => m.OwnedFactories.Has(f) ? m.OwnedFactories.Get(f).ChosenProduction.ToString() : "-"));

@@ -125,6 +125,7 @@ public partial class WindowRenderingTests
         MineScreenShowsTheEnteredMine(platform);
         MineHudShowsItsPanelsAndPopups(platform);
         MapShowsRoutesAndRidingCarriages(platform);
+        MapPointsShowAfterAMinePurchase(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);

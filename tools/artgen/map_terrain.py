@@ -204,7 +204,7 @@ def write_tiles(img):
         name = f"terrain_{i}"
         tile.save(TERRAIN_OUT / f"{name}.png", optimize=True)
         tw = edges[i + 1] - edges[i]
-        doc = {"texture": f"{name}.png", "pixelsPerUnit": PPU, "pointFilter": False,
+        doc = {"texture": f"{name}.png", "pixelsPerUnit": PPU, "pointFilter": False, "clampEdges": True,
                "sprites": [{"name": name, "x": 0, "y": 0, "width": tw, "height": h, "pivotX": 0, "pivotY": 0}]}
         (TERRAIN_OUT / f"{name}.json").write_text(json.dumps(doc, indent=1) + "\n", encoding="utf-8")
         written |= {f"{name}.png", f"{name}.json"}

@@ -27,6 +27,8 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
@@ -126,8 +128,20 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
         var mapRoot = new SceneObject("Map", parent);
+        // The map picture and its objects lie under the routes, carriages and fog drawn on the shared layers.
+        if (!engine.SortingLayers.Contains(MapViewPrefab.SortingLayer)) engine.SortingLayers.AddBottom(MapViewPrefab.SortingLayer);
+        var locationSprites = hud.Data?.LocationSprites ?? throw new InvalidOperationException("The game's interface was built without its data tables");
+        var mapScene = MapViewPrefab.Build(parent, mapLayout,
+            MapArtPictures.Load(engine.Assets.FilePath, engine.Graphics, (level, title) => locationSprites.Get(level, title).Sprite),
+            engine.Tweens, GameApplication.ObjectsLayer, GameApplication.SwampLayer, engine.Materials.Get(MaterialLibrary.Greyscale),
+            () => engine.Input.PointerOverUi);
+        // Shown when the game is on the map.
+        mapScene.SceneObject.SetActive(false);
+        var progressions = data.LoadSimulationBalanceData().LocationProgressions;
+        MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
+            parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer);
-        var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), routes.Routes, routes.Carriages,
+        var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,
             routes.CreatePathView, routes.CarriageInfos, routes.Fog);
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),

@@ -56,6 +56,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return handle;
     }
 
+    public void ClampTextureEdges(TextureHandle texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var loaded)) Raylib_cs.Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
+    }
+
     public unsafe TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size must be positive, not {width}x{height}");

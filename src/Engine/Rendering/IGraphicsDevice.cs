@@ -14,6 +14,14 @@ public interface IGraphicsDevice
     TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear);
 
     /// <summary>
+    /// Samples a loaded texture clamped at its edges instead of wrapping, so pictures laid edge to edge
+    /// show no seam.
+    /// </summary>
+    void ClampTextureEdges(TextureHandle texture)
+    {
+    }
+
+    /// <summary>
     /// Creates a texture from CPU pixels (<see cref="RuntimeTexture.BytesPerPixel"/> bytes each, top row first),
     /// clamped at its edges.
     /// </summary>

@@ -47,6 +47,7 @@ public sealed class SpriteAtlas
         try
         {
             texture = device.LoadTexture(texturePath, file.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+            if (file.ClampEdges) device.ClampTextureEdges(texture);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {

@@ -28,6 +28,16 @@ public sealed class SortingLayers
         Version++;
     }
 
+    /// <summary>Adds a layer drawn under every existing one (a backdrop such as the map picture).</summary>
+    public void AddBottom(string name)
+    {
+        if (_index.ContainsKey(name)) throw new InvalidOperationException($"Sorting layer \"{name}\" exists already");
+        if (_names.Count >= ushort.MaxValue) throw new InvalidOperationException("Too many sorting layers");
+        _names.Insert(0, name);
+        for (var i = 0; i < _names.Count; i++) _index[_names[i]] = i;
+        Version++;
+    }
+
     /// <summary>Draw position of the layer; an unknown name falls back to "Default".</summary>
     public int IndexOf(string name) => _index.TryGetValue(name, out var i) ? i : _index[DefaultLayer];
 

@@ -17,6 +17,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Progress;
 using Vellmark.Tz.GameLogic.Tests.Progression;
 using Vellmark.Tz.GameLogic.Tests.State.Mines;
@@ -82,7 +83,7 @@ public sealed class MapObjectsRevealTests : IDisposable
 
     private IInteractionSystem Start(GameMode mode)
     {
-        IInteractionSystem system = new MapObjectsAnimationsSystem(mode, _rig.Map, _rig.Story, _rig.GameActions, _camera, _rig.MapView, 1f, 3f, _panel, _modals, _bank,
+        IInteractionSystem system = new MapObjectsAnimationsSystem(mode, _rig.Map, _rig.Story, _rig.GameActions, _camera, _rig.PointsMapView, 1f, 3f, _panel, _modals, _bank,
             _dialogs, new MapSpotChecks(null, _physics), _scheduler, _log);
         system.Initialize(_rig.Runner);
         system.Initialize();
@@ -98,13 +99,13 @@ public sealed class MapObjectsRevealTests : IDisposable
 
     private Vellmark.Tz.GameLogic.Domain.State.Maps.Points.MapPoints Points => _rig.Map.Points;
 
-    private LayoutMapPointView View(LocationTitle title) => (LayoutMapPointView)_rig.MapView.GetMapLocationPointView(title)!;
+    private LayoutMapPointView View(LocationTitle title) => (LayoutMapPointView)_rig.PointsMapView.GetMapLocationPointView(title)!;
 
-    private LayoutMapPointView View(MineTitle title) => (LayoutMapPointView)_rig.MapView.GetMapMineView(title)!;
+    private LayoutMapPointView View(MineTitle title) => (LayoutMapPointView)_rig.PointsMapView.GetMapMineView(title)!;
 
-    private LayoutMapPointView View(FactoryTitle title) => (LayoutMapPointView)_rig.MapView.GetMapFactoryPointView(title)!;
+    private LayoutMapPointView View(FactoryTitle title) => (LayoutMapPointView)_rig.PointsMapView.GetMapFactoryPointView(title)!;
 
-    private LayoutMapPointView View(BanditCampTitle title) => (LayoutMapPointView)_rig.MapView.GetMapBanditCampView(title)!;
+    private LayoutMapPointView View(BanditCampTitle title) => (LayoutMapPointView)_rig.PointsMapView.GetMapBanditCampView(title)!;
 
     private bool Locked => !_rig.GameActions.IsGameInputAllowed;
 
@@ -334,13 +335,13 @@ public sealed class MapObjectsRevealTests : IDisposable
     public void A_camp_in_the_swamp_moves_to_free_ground_in_New_Game_plus_only(GameMode mode, bool moves)
     {
         Restart(mode);
-        var origin = _rig.MapView.GetPosition(Camp1);
+        var origin = _rig.PointsMapView.GetPosition(Camp1);
         Swamp(origin, 4f);
         Queue(Camp1);
         RunReveal();
 
         var spots = new MapSpotChecks(null, _physics);
-        var position = _rig.MapView.GetPosition(Camp1);
+        var position = _rig.PointsMapView.GetPosition(Camp1);
         Assert.Equal(moves, position != origin);
         if (moves)
         {
@@ -357,12 +358,12 @@ public sealed class MapObjectsRevealTests : IDisposable
     public void A_camp_without_free_ground_in_reach_stays_and_says_so()
     {
         Restart(GameMode.NewGamePlus);
-        var origin = _rig.MapView.GetPosition(Camp1);
+        var origin = _rig.PointsMapView.GetPosition(Camp1);
         Swamp(origin, 100f);
         Queue(Camp1);
         RunReveal();
 
-        Assert.Equal(origin, _rig.MapView.GetPosition(Camp1));
+        Assert.Equal(origin, _rig.PointsMapView.GetPosition(Camp1));
         Assert.Equal(["Cannot find position to place bandit camp"], _warnings);
         Assert.True(View(Camp1).IsShown);
     }

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using System.Numerics;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
@@ -22,9 +23,9 @@ public sealed class RoutesUpdateTests
         ControlPointDistanceCoefficient = 0.3f, ControlPointRatioCoefficient = 0.5f, EnglePointCoefficient = 0.2f, RadiusCoefficient = 120f, RotateAngle = 30f,
     };
 
-    private static (SimulationMapRoutesUpdateSystem System, LayoutMapView View, PathCreationMechanic Curves) Build(SurfaceFixture f, GameMode mode)
+    private static (SimulationMapRoutesUpdateSystem System, MapView View, PathCreationMechanic Curves) Build(SurfaceFixture f, GameMode mode)
     {
-        var view = new LayoutMapView(ShippedMapLayout.Value, mode);
+        var view = MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, mode);
         var curves = new PathCreationMechanic(Curves, new NullSimulationViewObjects(ShippedMapLayout.Value), new EngineCamera(), EngineLog.Silent());
         var map = f.Map;
         return (new SimulationMapRoutesUpdateSystem(mode, map.Points, map.Network, map.OwnedFactories, map.OwnedLocations, view, Curves, curves), view, curves);
@@ -80,16 +81,17 @@ public sealed class RoutesUpdateTests
         system.Initialize();
         system.StateTick();
 
-        Assert.Equal(new Vector3(12f, -30f, 0f), route.StartPoint);
+        // A placed factory stands one unit in front of the map; the route meets it on the map's plane.
+        Assert.Equal(new Vector2(12f, -30f), new Vector2(route.StartPoint.X, route.StartPoint.Y));
         Assert.Equal(new Vector3(-40f, 20f, 0f), route.EndPoint);
-        Assert.NotEqual(new Vector3(-40f, 20f, 0f), new LayoutMapView(ShippedMapLayout.Value, GameMode.NewGamePlus).GetPosition(LocationTitles.Museum));
+        Assert.NotEqual(new Vector3(-40f, 20f, 0f), MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, GameMode.NewGamePlus).GetPosition(LocationTitles.Museum));
     }
 
     [Fact]
     public void The_story_and_the_other_modes_place_the_locations_from_their_own_sets()
     {
-        var story = new LayoutMapView(ShippedMapLayout.Value, GameMode.StoryMode);
-        var sandbox = new LayoutMapView(ShippedMapLayout.Value, GameMode.Sandbox);
+        var story = MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, GameMode.StoryMode);
+        var sandbox = MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, GameMode.Sandbox);
 
         Assert.NotEqual(story.GetPosition(City2), sandbox.GetPosition(City2));
         Assert.Equal(story.GetPosition(F2), sandbox.GetPosition(F2));

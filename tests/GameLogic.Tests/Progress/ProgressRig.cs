@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using System.Numerics;
 using R3;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
@@ -62,8 +63,9 @@ public sealed class ProgressRig : IDisposable
         _money = _currency.Events.MoneyBalanceChanged.Subscribe(Money.Add);
         Events = new GameEventsService(Analytics);
         _events = GameEventsService.SetInstance(Events);
-        MapView = new LayoutMapView(ShippedMapLayout.Value, mode);
-        Views = new NullMapProgressViews(ShippedMapLayout.Value, MapView);
+        MapView = MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, mode);
+        PointsMapView = new LayoutMapView(ShippedMapLayout.Value, mode);
+        Views = new NullMapProgressViews(MapView);
         GameActions = new GameActions(new GameStatuses());
     }
 
@@ -81,7 +83,10 @@ public sealed class ProgressRig : IDisposable
 
     public GameEventsService Events { get; }
 
-    public LayoutMapView MapView { get; }
+    public MapView MapView { get; }
+
+    /// <summary>A map whose point views record what they were shown as and end their animations at once.</summary>
+    public LayoutMapView PointsMapView { get; }
 
     public NullMapProgressViews Views { get; }
 

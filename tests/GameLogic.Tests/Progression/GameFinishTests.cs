@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using System.Numerics;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -267,7 +268,7 @@ public sealed class GameFinishTests : IDisposable
 
     private sealed class BorderedMapView(GameMode mode) : IMapView
     {
-        private readonly LayoutMapView _layout = new(ShippedMapLayout.Value, mode);
+        private readonly MapView _layout = MapViewPrefab.BuildInitialized(ShippedMapLayout.Value, mode);
 
         public Transform? TopRightBorder { get; } = new SceneObject("Top right").Transform;
         public Transform? LeftBottomBorder { get; } = new SceneObject("Left bottom").Transform;

@@ -177,6 +177,9 @@ public sealed class SimulationSetupTests : IDisposable
             else if (position == 7) Assert.IsType<TeleportationVisualSystem>(system);
             else if (position == 2) Assert.IsType<AffordabilityUpdateVisualSystem>(system);
             else if (position == 6) Assert.IsType<InfoPanelsUpdatingVisualSystem>(system);
+            else if (position == 10) Assert.IsType<MapPointsAccessVisualSystem>(system);
+            else if (position == 11) Assert.IsType<MapPointsFadingOnRouteDragVisualSystem>(system);
+            else if (position == 16) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations.MapLocationsAndBanditCampsUpdatingVisualSystem>(system);
             else Assert.Null(system);
         }
     }

@@ -92,6 +92,13 @@ public sealed class MapActionsFlowTests : IDisposable
         // The map is seen from far away: the objects stand a third of the view apart.
         var apart = camera.OrthographicSize * 0.3f;
         var physics = _game.Host.Engine.Physics;
+        // The stand-ins take the place of the map's own points, which would otherwise lie under the pointer too.
+        var points = _game.MapViews.MapScene;
+        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
+        {
+            collection.SetActive(false);
+        }
+
         var from = StandInMapViews.Place(scene, physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
         var to = StandInMapViews.Place(scene, physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;
         var buyOpened = 0;

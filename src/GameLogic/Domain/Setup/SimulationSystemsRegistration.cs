@@ -32,6 +32,8 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
@@ -241,6 +243,8 @@ public static class SimulationSystemsRegistration
         var hasMineScreen = mine is not null && mechanicsRoot is not null && parameters is not null && mapSourceData is not null;
         var popups = mine?.PopupsView;
         var museumView = viewObjects?.MuseumView as MuseumView;
+        // The map's systems run over the map scene only.
+        var mapScene = viewObjects?.MapView as MapView;
         return
     [
         null, // 1 LoadingScreenHidingSystem
@@ -261,8 +265,8 @@ public static class SimulationSystemsRegistration
             : null, // 7
         museumView is null ? null : new MuseumLampAnimatorVisualSystem(museumView.LampAnimatorBindingsProvider), // 8
         museumView is null ? null : new MuseumViewVolumeVisualSystem(map.Museum, museumView, gamePlatform ?? new GamePlatform(GamePlatformType.Desktop)), // 9
-        null, // 10 MapPointsAccessVisualSystem
-        null, // 11 MapPointsFadingOnRouteDragVisualSystem
+        mapScene is null ? null : new MapPointsAccessVisualSystem(stateRoot.GameMode, mapScene, map.Points, map.OwnedFactories), // 10
+        mapScene is null ? null : new MapPointsFadingOnRouteDragVisualSystem(mapScene, map), // 11
         mechanicsRoot is not null && parameters is not null && viewObjects?.MapView.MapRoutesView is MapRoutesView routesView
             ? new MapRoutesUpdatingVisualSystem(map, map.Network, routesView, parameters.MapParameters.RouteParameters, mechanicsRoot.CameraControl.CameraZooming)
             : null, // 12
@@ -271,7 +275,10 @@ public static class SimulationSystemsRegistration
             : null, // 13
         null, // 14 MapLocationsInfoUpdatingVisualSystem
         null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
-        null, // 16 MapLocationsAndBanditCampsUpdatingVisualSystem
+        mapScene is null
+            ? null
+            : new MapLocationsAndBanditCampsUpdatingVisualSystem(mapScene, map, parameters?.MapParameters.BanditCampParameters ?? new BanditCampParameters(),
+                viewObjects!.MapEvents.BanditCampInfoModal), // 16
         null, // 17 MapMoneyBalanceChangeVisualSystem
         hasMineScreen ? new WarehousesVisualSystem(map.Environment, active, mine!.Warehouses, popups!, popups!.WarehousePopupUI) : null, // 18
         hasMineScreen ? new MineObjectsSelectionVisualSystem(active, popups!, mine!) : null, // 19

@@ -100,6 +100,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public void SwitchToMine(MineTitle mineTitle)
     {
+        (MapView as MapView)?.Hide();
         Mine.Show(mineTitle);
         _mapRoot?.SetActive(false);
         _mapIsShown = false;
@@ -110,6 +111,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     /// <summary>The switcher then offers the last visited mine; with none it is not interactable.</summary>
     public void SwitchToMap(MineTitle? lastVisitedMineTitle)
     {
+        (MapView as MapView)?.Show();
         _mapIsShown = true;
         _mapRoot?.SetActive(true);
         Mine.Hide();
@@ -119,6 +121,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public void SwitchToMuseum(Museum museum)
     {
+        (MapView as MapView)?.Hide();
         MuseumView.Show(museum.Exhibits, museum.NewShown, museum.ChangedFromLastVisit);
         _mapRoot?.SetActive(false);
         _mapIsShown = false;
@@ -131,6 +134,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     {
         _mapIsShown = false;
         _mapRoot?.SetActive(false);
+        (MapView as MapView)?.Hide();
         Mine.Hide();
         MuseumView.Hide();
         _map.Dispose();

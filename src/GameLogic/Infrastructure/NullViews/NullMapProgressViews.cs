@@ -1,6 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
-using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
@@ -8,7 +7,7 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 /// <summary>The stand-ins of the progress modals and map pieces, until the map views and modals are built.</summary>
 public sealed class NullMapProgressViews : IMapProgressViews
 {
-    public NullMapProgressViews(MapLayout layout, IMapView mapView) => Points = new LayoutMapPointsView(layout, mapView);
+    public NullMapProgressViews(MapView mapView) => Points = mapView;
 
     public NullLocationBuiltModalUI Built { get; } = new();
 
@@ -24,7 +23,7 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public NullMarketInfoModalUI Market { get; } = new();
 
-    public LayoutMapPointsView Points { get; }
+    public MapView Points { get; }
 
     public GameMode? LocationSpritesGameMode { get; private set; }
 

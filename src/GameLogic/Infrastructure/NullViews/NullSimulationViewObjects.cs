@@ -19,19 +19,24 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 public sealed class NullSimulationViewObjects :
     ISimulationViewObjects, ICurrenciesView, IMapModalsView, IMapRouteDragView, IMinePopupsView, IMapBezierPathView
 {
-    private readonly LayoutMapView _mapView;
+    private readonly MapView _mapView;
     private readonly ICurrenciesView? _currencies;
     private readonly Func<IMapBezierPathView>? _pathView;
 
     /// <param name="currencies">Where the money balance goes when the HUD exists.</param>
+    /// <param name="mapView">The drawn map scene; without one a scene without pictures is built from the layout.</param>
     /// <param name="routes">The drawn routes, when the scene has them; the bandits measure carriages on them.</param>
     /// <param name="pathView">Makes the drawn drag path; without it a drag draws nothing.</param>
-    public NullSimulationViewObjects(MapLayout mapLayout, ICurrenciesView? currencies = null, MapRoutesView? routes = null, CarriagesView? carriages = null,
-        Func<IMapBezierPathView>? pathView = null, ICarriageInfosView? carriageInfos = null, MapFOWView? fog = null)
+    public NullSimulationViewObjects(MapLayout mapLayout, ICurrenciesView? currencies = null, MapView? mapView = null, MapRoutesView? routes = null,
+        CarriagesView? carriages = null, Func<IMapBezierPathView>? pathView = null, ICarriageInfosView? carriageInfos = null, MapFOWView? fog = null)
     {
         _pathView = pathView;
-        _mapView = new LayoutMapView(mapLayout, GameMode.StoryMode, routes, carriages, carriageInfos, fog);
-        Progress = new NullMapProgressViews(mapLayout, _mapView);
+        _mapView = mapView ?? MapViewPrefab.Build(null, mapLayout);
+        _mapView.MapRoutesView = routes;
+        _mapView.CarriagesView = carriages;
+        _mapView.CarriageInfosView = carriageInfos;
+        _mapView.MapFOWView = fog;
+        Progress = new NullMapProgressViews(_mapView);
         Events = new NullMapEventsViews(Progress.Market, routes);
         MapModalRequests.MarketInfoMarked = title => Progress.Market.ShouldBeShownFor = title;
         _currencies = currencies;
@@ -40,6 +45,9 @@ public sealed class NullSimulationViewObjects :
     public ICurrenciesView CurrenciesView => _currencies ?? this;
 
     public IMapView MapView => _mapView;
+
+    /// <summary>The map scene behind <see cref="MapView"/>.</summary>
+    public MapView MapScene => _mapView;
 
     public ILocationInfoModalView LocationInfoModal { get; } = new NullLocationInfoModalView();
 
@@ -108,15 +116,17 @@ public sealed class NullSimulationViewObjects :
 
     public void Initialize(GameMode gameMode, SimulationParameters parameters, GamePlatform gamePlatform)
     {
-        _mapView.Initialize(gameMode);
+        _mapView.AnimationsSpeedMultiplier = () => parameters.CheatParameters.AnimationsSpeedMultiplier;
+        _mapView.Initialize(gameMode, gamePlatform);
         // Half a mask texel per map unit: the discs are soft and the fog noisy, so a finer mask would only cost more per reveal.
-        _mapView.Fog?.Initialize((int)MathF.Ceiling(_mapView.Fog.MapSizeX / 2f), (int)MathF.Ceiling(_mapView.Fog.MapSizeY / 2f));
+        if (_mapView.MapFOWView is { } fog) fog.Initialize((int)MathF.Ceiling(fog.MapSizeX / 2f), (int)MathF.Ceiling(fog.MapSizeY / 2f));
     }
 
     public void Dispose()
     {
-        _mapView.MapRoutes?.Dispose();
-        _mapView.Fog?.Dispose();
+        (_mapView.MapRoutesView as MapRoutesView)?.Dispose();
+        _mapView.MapFOWView?.Dispose();
+        _mapView.Dispose();
     }
 
     public void UpdateMoneyBalance(int balance)

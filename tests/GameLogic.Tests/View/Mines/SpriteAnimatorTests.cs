@@ -77,4 +77,23 @@ public sealed class SpriteAnimatorTests
         }
         Assert.True(seen.Count > 1);
     }
+
+    [Fact]
+    public void The_jitter_happens_only_when_the_loop_returns_to_its_first_frame()
+    {
+        var (animator, _) = Make(0.2f);
+        animator.Play();
+        for (var loop = 0; loop < 3; loop++)
+        {
+            var atLoopStart = (animator.Transform.LocalPosition, animator.Transform.LocalScale);
+            for (var f = 1; f < Frames.Length; f++)
+            {
+                animator.FrameUpdate(Step(0.1f));
+                Assert.Equal(atLoopStart, (animator.Transform.LocalPosition, animator.Transform.LocalScale));
+            }
+
+            animator.FrameUpdate(Step(0.1f));
+            Assert.Equal(0, animator.CurrentFrame);
+        }
+    }
 }

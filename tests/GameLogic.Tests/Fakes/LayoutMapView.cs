@@ -7,10 +7,10 @@ using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+namespace Vellmark.Tz.GameLogic.Tests.Fakes;
 
 /// <summary>
-/// Stands in for the map scene until it is built: positions come from the map layout, locations from the set of
+/// A recording map for tests of the systems over the map: positions come from the map layout, locations from the set of
 /// the game's mode (the story's, or the one of sandbox and New Game+), and placed objects keep where they were put.
 /// Its point views show at once when told and end their appearing animation at once.
 /// </summary>

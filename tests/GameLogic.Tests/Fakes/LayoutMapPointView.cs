@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
-namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+namespace Vellmark.Tz.GameLogic.Tests.Fakes;
 
 /// <summary>
 /// A map object of the stand-in map: a node at its layout position, shown when told, its appearing animation over

@@ -1,0 +1,77 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Core;
+using Vellmark.Tz.GameLogic.Domain.State.BanditCamps;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+
+namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
+
+/// <summary>
+/// Pushes the owned locations and the active bandit camps into the map views while on the map: location
+/// pictures and levels, bonus icons, rating-decrement arrows, camp pictures and ranges, the camp selection that
+/// follows the camp info modal, and the growing current-range circle.
+/// </summary>
+public sealed class MapLocationsAndBanditCampsUpdatingVisualSystem : IVisualSystem
+{
+    private readonly MapView _mapView;
+    private readonly Map _map;
+    private readonly BanditCampParameters _banditCampParameters;
+    private readonly IBanditCampInfoModalUI? _banditCampInfoModalUI;
+    private bool _firstTick;
+
+    public MapLocationsAndBanditCampsUpdatingVisualSystem(MapView mapView, Map map, BanditCampParameters banditCampParameters,
+        IBanditCampInfoModalUI? banditCampInfoModalUI)
+    {
+        _mapView = mapView;
+        _map = map;
+        _banditCampParameters = banditCampParameters;
+        _banditCampInfoModalUI = banditCampInfoModalUI;
+    }
+
+    public SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
+
+    public void Initialize() => _firstTick = true;
+
+    public void VisualTick()
+    {
+        foreach (var location in _map.OwnedLocations.Collection)
+        {
+            var title = location.Title;
+            if (location.IsVisualDirty)
+            {
+                var info = _map.Points.LocationInfos[title];
+                _mapView.ShowLocation(title, info.ConfirmedLevel, info.IsUnlocked);
+                if (GameParametrization.CityBonusesAreActive) _mapView.UpdateBonusIcon(title, location.ChosenBonus);
+            }
+
+            // Coming back to the map redraws every arrow.
+            if (location.IsRatingDecrementDirty || _map.EnteredNow || _firstTick)
+            {
+                _mapView.UpdateRatingDecrement(title, _map.Environment.GetRatingDecrementForLocation(title));
+            }
+        }
+
+        if (GameParametrization.BanditCampsAreActive) UpdateBanditCamps();
+        _firstTick = false;
+    }
+
+    /// <summary>The mean interval between raids at the camp's level, in whole minutes.</summary>
+    public int GetAverageRaidsFrequency(BanditCamp camp) => _banditCampParameters.GetAverageRaidMinutes(camp.Level);
+
+    private void UpdateBanditCamps()
+    {
+        foreach (var camp in _map.ActiveBanditCamps.Collection)
+        {
+            var title = camp.Title;
+            _mapView.ToggleBanditCampSelection(title, _banditCampInfoModalUI?.IsShownFor(title) ?? false);
+            if (!camp.IsVisualDirty && !_firstTick) continue;
+            // A camp being revealed is drawn by its reveal.
+            if (!_map.Points.BanditCampInfos[title].IsShowing) _mapView.ShowBanditCamp(title, camp.Level, camp.Range);
+            if (camp.ShouldShowCurrentRange)
+            {
+                _mapView.ShowBanditCampCurrentRange(title);
+                camp.ShouldShowCurrentRange = false;
+            }
+        }
+    }
+}

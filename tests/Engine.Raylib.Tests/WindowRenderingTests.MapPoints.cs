@@ -1,0 +1,211 @@
+using System.Numerics;
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+using Image = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    /// <summary>
+    /// The map in the window after the first mine is bought, in a story and a sandbox game, at the start zoom and
+    /// fully zoomed out, at 1280 x 720 and, where the X screen allows, at 1920 x 1080.
+    /// </summary>
+    private static void MapPointsShowAfterAMinePurchase(RaylibPlatform platform)
+    {
+        foreach (var mode in new[] { GameMode.StoryMode, GameMode.Sandbox })
+        {
+            using var folder = new TempDataFolder();
+            using var log = new EngineLog(null, console: false);
+            var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
+                new SortingLayers(MineSortingLayers.Names));
+            var script = new MapWindowScript(engine, mode);
+            platform.Display.SetResolution(1280, 720, fullScreen: false);
+            platform.Run(script);
+            platform.Display.SetResolution(1280, 720, fullScreen: false);
+
+            Assert.Null(script.Failure);
+            var name = mode == GameMode.StoryMode ? "story" : "sandbox";
+            foreach (var (zoom, picture) in script.Pictures)
+            {
+                if (picture.Width != 1280 && picture.Width != 1920) continue;
+                File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"map_points_{name}_{zoom}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+                Assert.True(CountInk(picture, new Rect(0, 0, picture.Width, picture.Height)) > picture.Width * picture.Height / 4, $"{mode} {zoom}: the map is blank");
+            }
+
+            // The story's opening dialog holds the map's redraw back, so only the sandbox shows the purchase at once.
+            if (mode == GameMode.Sandbox) Assert.True(script.MineShownAsBought, $"{mode}: the bought mine is drawn as bought ({script.Notes})");
+        }
+    }
+
+    /// <summary>Boots the program, starts a game, buys the first mine through the hub's stand-in and photographs the map.</summary>
+    private sealed class MapWindowScript : IFrameDriver
+    {
+        private readonly EngineServices _engine;
+        private readonly EngineHost _host;
+        private readonly GameApplication _app;
+        private readonly GameMode _mode;
+        private readonly List<(int Width, int Height)> _sizes = [(1280, 720), (1920, 1080)];
+        private int _frame;
+        private int _stepFrame;
+        private int _step;
+        private int _size;
+        private float _startZoom;
+        private Vector3 _startPosition;
+
+        public MapWindowScript(EngineServices engine, GameMode mode)
+        {
+            _engine = engine;
+            _mode = mode;
+            _host = new EngineHost(engine);
+            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+        }
+
+        public List<(string Zoom, Image Picture)> Pictures { get; } = new();
+
+        public Exception? Failure { get; private set; }
+
+        public bool MineShownAsBought { get; private set; }
+
+        public string Notes { get; private set; } = "";
+
+        public bool QuitRequested => _step == 10 || Failure != null || _frame > 6000;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frame++;
+            _host.Frame(1f / 30f, input, output);
+            try
+            {
+                Advance();
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+
+        public void Shutdown() => _host.Shutdown();
+
+        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+
+        private void Next()
+        {
+            _step++;
+            _stepFrame = _frame;
+        }
+
+        /// <summary>
+        /// A late map: every point open, cities and structures at mixed levels, some still locked, every camp out
+        /// with its range; what the reveal animation would show is shown at once.
+        /// </summary>
+        private void ShowLateMap()
+        {
+            var points = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Points;
+            points.NewAvailableMines.Clear();
+            points.NewAvailableFactories.Clear();
+            points.NewAvailableLocations.Clear();
+            points.NewActiveBanditCamps.Clear();
+            foreach (var info in points.MineInfos.Values) (info.IsAvailable, info.IsVisualDirty) = (true, true);
+            foreach (var info in points.FactoryInfos.Values) (info.IsAvailable, info.IsVisualDirty) = (true, true);
+            var i = 0;
+            foreach (var (title, info) in points.LocationInfos)
+            {
+                // Every structure has at least two levels.
+                (info.IsAvailable, info.IsVisualDirty, info.ConfirmedLevel, info.IsUnlocked) = (true, true, title.IsCity ? i % 4 : i % 2, i % 3 != 0);
+                i++;
+            }
+
+            points.IsMapPointsVisualDirty = true;
+            var camp = 0;
+            foreach (var title in points.BanditCampInfos.Keys) Map.ShowBanditCamp(title, camp % 3, 25f + 10f * (camp++ % 3));
+        }
+
+        private MapView Map => (MapView)Resolve<ISimulationViewObjects>().MapView;
+
+        private Camera Camera => Resolve<SimulationMechanicsObjects>().Camera;
+
+        private void Advance()
+        {
+            var waited = _frame - _stepFrame;
+            switch (_step)
+            {
+                case 0 when _app.Entry is { Done: true }:
+                    Resolve<GameControl>().PlayRequested.OnNext((_mode, GameDifficulty.Classic));
+                    Next();
+                    break;
+                case 1 when Resolve<GameSession>().IsActive && !Resolve<GameControl>().IsMainMenuShown && waited > 30:
+                    var hub = ((NullSimulationViewObjects)((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Map).MapModalRequests;
+                    hub.MineForBuyRequested = MineTitles.Get(0);
+                    Next();
+                    break;
+                case 2 when waited > 60:
+                    ShowLateMap();
+                    Next();
+                    break;
+                case 3 when waited > 60:
+                    var info = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Points.MineInfos[MineTitles.Get(0)];
+                    Notes = $"shown {Map.IsShownOnMap(MineTitles.Get(0))}, picture {Map.GetMapMineView(MineTitles.Get(0)).SpriteRenderer.Sprite?.Name}, bought {info.IsBought}, map {Map.IsShown}";
+                    MineShownAsBought = Map.IsShownOnMap(MineTitles.Get(0)) && Map.GetMapMineView(MineTitles.Get(0)).SpriteRenderer.Sprite?.Name == "mine_bought";
+                    Resolve<GameSession>().Pause();
+                    _startZoom = Camera.OrthographicSize;
+                    _startPosition = Camera.Transform.Position;
+                    Next();
+                    break;
+                case 4 when waited > 3:
+                    _engine.Display.CaptureScreen(image => Pictures.Add(("start", image)));
+                    Next();
+                    break;
+                case 5 when waited > 3:
+                    // Fully out: the whole map in view.
+                    var corner = Map.TopRightBorder!.Position;
+                    Camera.OrthographicSize = corner.Y;
+                    Camera.Transform.Position = new Vector3(0f, 0f, _startPosition.Z);
+                    Next();
+                    break;
+                case 6 when waited > 3:
+                    _engine.Display.CaptureScreen(image => Pictures.Add(("out", image)));
+                    Next();
+                    break;
+                case 7 when waited > 3:
+                    Camera.OrthographicSize = _startZoom;
+                    Camera.Transform.Position = _startPosition;
+                    _size++;
+                    if (_size < _sizes.Count)
+                    {
+                        _engine.Display.SetResolution(_sizes[_size].Width, _sizes[_size].Height, false);
+                        _step = 8;
+                        _stepFrame = _frame;
+                    }
+                    else
+                    {
+                        _step = 10;
+                    }
+
+                    break;
+                case 8 when waited > 20:
+                    _step = 4;
+                    _stepFrame = _frame;
+                    break;
+            }
+        }
+    }
+}
