@@ -29,6 +29,8 @@ public sealed class RaylibPlatform : IDisposable
     private static bool _open;
 
     private readonly InputFrame _input = new();
+    private readonly RaylibClipboard _clipboard = new();
+    private static readonly Key[] RepeatingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.V];
     private readonly PointerButtonQueue _buttons = new();
     private readonly RenderFrame _frame = new();
     private readonly WorldBlurPass _worldPass;
@@ -154,6 +156,10 @@ public sealed class RaylibPlatform : IDisposable
         int pressed;
         while ((pressed = RL.GetKeyPressed()) != 0)
             if (pressed < KnownKey.Length && KnownKey[pressed]) input.KeysPressed.Add((Key)pressed);
+        // The key queue has no repeats; text editing asks for them.
+        foreach (var key in RepeatingKeys)
+            if (RL.IsKeyPressedRepeat((KeyboardKey)key)) input.KeysRepeated.Add(key);
+        input.Clipboard ??= _clipboard;
 
         input.MousePosition = RL.GetMousePosition();
         for (var b = 0; b < input.MouseDown.Length; b++)

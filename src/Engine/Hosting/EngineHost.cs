@@ -83,9 +83,14 @@ public sealed class EngineHost : IFrameDriver
 
         CollectUiLayers();
         var taken = false;
+        var captured = false;
         for (var i = _uiLayers.Count - 1; i >= 0; i--)
+        {
             taken |= _uiLayers[i].ProcessInput(input, time.UnscaledDeltaTime, taken);
+            captured |= _uiLayers[i].IsActive && _uiLayers[i].HasKeyboardFocus;
+        }
         _engine.Input.PointerOverUi = taken;
+        _engine.Input.KeyboardCaptured = captured;
         _engine.WorldPointer.Process(input, taken, _engine.World.Camera is { IsActiveAndEnabled: true } own ? own : _engine.World.CurrentCamera);
 
         _engine.Scheduler.Pump();

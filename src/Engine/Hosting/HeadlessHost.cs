@@ -31,7 +31,11 @@ public sealed class HeadlessHost : IDisposable
         Host = new EngineHost(Engine);
         Input.ScreenWidth = screenWidth;
         Input.ScreenHeight = screenHeight;
+        Input.Clipboard = Clipboard;
     }
+
+    /// <summary>The clipboard the game pastes from.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     public EngineServices Engine { get; }
     public EngineHost Host { get; }
@@ -127,6 +131,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Wheel notches in the next frame (positive away from the user).</summary>
     public void Scroll(float notches) => _events.Enqueue(new InputEvent(InputEventKind.Wheel, 0, false, new Vector2(0f, notches)));
 
+    /// <summary>Text typed in the next frame, as the system's character queue delivers it (code points, in order).</summary>
+    public void TypeText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) _events.Enqueue(new InputEvent(InputEventKind.Char, rune.Value, false, default));
+    }
+
+    public void SetClipboard(string text) => Clipboard.SetText(text);
+
     public void SetFocus(bool focused) => Input.HasFocus = focused;
 
     public void SetMinimized(bool minimized) => Input.IsMinimized = minimized;
@@ -167,6 +179,9 @@ public sealed class HeadlessHost : IDisposable
                 case InputEventKind.Wheel:
                     Input.Wheel += e.Position.Y;
                     break;
+                case InputEventKind.Char:
+                    Input.Chars.Add(e.Code);
+                    break;
                 case InputEventKind.Button:
                     if (!_changedThisFrame.Add((true, e.Code))) return;
                     buttonChanged = true;
@@ -187,7 +202,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private enum InputEventKind : byte { Move, Button, Key, Wheel }
+    private enum InputEventKind : byte { Move, Button, Key, Wheel, Char }
 
     private readonly record struct InputEvent(InputEventKind Kind, int Code, bool Down, Vector2 Position)
     {

@@ -23,4 +23,7 @@ public interface IUiLayer
     void Update(float unscaledDeltaTime, int screenWidth, int screenHeight);
 
     void Render(DrawList ui);
+
+    /// <summary>A text field of this layer has the keyboard.</summary>
+    bool HasKeyboardFocus => false;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Platform;
 
 namespace Vellmark.Tz.Engine.Input;
 
@@ -13,6 +14,12 @@ public sealed class InputFrame
 
     /// <summary>Keys that went down during this frame, even if already released again.</summary>
     public HashSet<Key> KeysPressed { get; } = new();
+
+    /// <summary>Keys that repeated this frame while held (the system's key repeat), for text editing.</summary>
+    public HashSet<Key> KeysRepeated { get; } = new();
+
+    /// <summary>The system clipboard; null where there is none.</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>Pointer in window pixels (top-left origin).</summary>
     public Vector2 MousePosition { get; set; }
@@ -41,6 +48,7 @@ public sealed class InputFrame
     public void ClearEdges()
     {
         KeysPressed.Clear();
+        KeysRepeated.Clear();
         Array.Clear(MousePressed);
         Wheel = 0;
         Chars.Clear();

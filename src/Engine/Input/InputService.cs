@@ -71,9 +71,15 @@ public sealed class InputService
         return null;
     }
 
-    public bool GetKey(Key key) => _keysDown.Contains(key);
-    public bool GetKeyDown(Key key) => _keysPressed.Contains(key);
-    public bool GetKeyUp(Key key) => _keysReleased.Contains(key);
+    /// <summary>
+    /// A text field has the keyboard: the keys reach no action and no hotkey until it lets go. Set by the host after
+    /// the UI layers took this frame's input.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+
+    public bool GetKey(Key key) => !KeyboardCaptured && _keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => !KeyboardCaptured && _keysPressed.Contains(key);
+    public bool GetKeyUp(Key key) => !KeyboardCaptured && _keysReleased.Contains(key);
 
     public bool GetMouseButton(MouseButton button) => _mouseDown[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => _mousePressed[(int)button];
@@ -120,7 +126,7 @@ public sealed class InputService
 
     internal bool IsHeld(in InputBinding b) => b.Source switch
     {
-        BindingSource.Key => _keysDown.Contains(b.Key),
+        BindingSource.Key => !KeyboardCaptured && _keysDown.Contains(b.Key),
         BindingSource.MouseButton => _mouseDown[(int)b.Button],
         BindingSource.TouchPress => _touches.Count > 0 && _touches[0].Phase != TouchPhase.Ended,
         _ => false,
@@ -128,7 +134,7 @@ public sealed class InputService
 
     internal bool WentDown(in InputBinding b) => b.Source switch
     {
-        BindingSource.Key => _keysPressed.Contains(b.Key),
+        BindingSource.Key => !KeyboardCaptured && _keysPressed.Contains(b.Key),
         BindingSource.MouseButton => _mousePressed[(int)b.Button],
         BindingSource.TouchPress => _touches.Count > 0 && _touches[0].Phase == TouchPhase.Began,
         _ => false,

@@ -54,6 +54,8 @@ public sealed class Canvas : Component, IUiLayer
         public bool Mask;
     }
 
+    private TextInputField? _keyboardFocus;
+
     public Canvas() => _pointer = new PointerEventData(this);
 
     public Canvas(IGraphicsDevice device, FontHandle defaultFont) : this()
@@ -405,6 +407,24 @@ public sealed class Canvas : Component, IUiLayer
         return true;
     }
 
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public TextInputField? KeyboardFocus => _keyboardFocus;
+
+    public bool HasKeyboardFocus => _keyboardFocus is { IsActiveAndEnabled: true, IsFocused: true };
+
+    internal void SetKeyboardFocus(TextInputField field)
+    {
+        if (_keyboardFocus == field) return;
+        var previous = _keyboardFocus;
+        _keyboardFocus = field;
+        previous?.Deactivate();
+    }
+
+    internal void ClearKeyboardFocus(TextInputField field)
+    {
+        if (_keyboardFocus == field) _keyboardFocus = null;
+    }
+
     public bool ProcessInput(InputFrame input, float unscaledDeltaTime, bool pointerTaken)
     {
         if (IsNested) return false;
@@ -418,6 +438,7 @@ public sealed class Canvas : Component, IUiLayer
         _pointer.Position = position;
         _pointer.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
         _pointer.Wheel = input.Wheel;
+        _pointer.ShiftHeld = input.KeysDown.Contains(Key.LeftShift) || input.KeysDown.Contains(Key.RightShift);
         _pointer.Hovered = hit;
         _lastPosition = position;
         _hasLastPosition = true;
@@ -427,6 +448,8 @@ public sealed class Canvas : Component, IUiLayer
         var down = input.MouseDown[(int)MouseButton.Left] && active;
         var pressed = input.MousePressed[(int)MouseButton.Left] && active;
         if (pressed && _pressing) Release(hit);
+        // A press anywhere but on the field takes the keyboard from it.
+        if (pressed && _keyboardFocus != null && (hit == null || FindHandler(hit, PointerEvents.Down) != _keyboardFocus)) _keyboardFocus.Deactivate();
         if (pressed && hit != null) Press(hit, screen);
         if (_pressing)
         {
@@ -441,6 +464,12 @@ public sealed class Canvas : Component, IUiLayer
         }
 
         if (input.Wheel != 0 && hit != null) FindHandler(hit, PointerEvents.Scroll)?.OnScroll(_pointer);
+        if (_keyboardFocus is { } field)
+        {
+            // A field hidden or switched off lets go of the keyboard.
+            if (!active || !field.IsActiveAndEnabled || !field.IsInteractable()) field.Deactivate();
+            else field.ProcessKeys(input, unscaledDeltaTime);
+        }
         return hit != null;
     }
 

@@ -79,7 +79,7 @@ public abstract class Graphic : UiComponent
     {
         var rt = RectTransform;
         if (_cachedVersion == _version && _cachedWorld == rt.WorldVersion && _cachedLook == canvas.LookVersion
-            && _cachedAlpha == alpha && _cachedCanvas == canvas && _cachedSprites == canvas.TextSprites.Count)
+            && _cachedAlpha == alpha && _cachedCanvas == canvas && _cachedSprites == canvas.TextSprites.Count && !IsStale)
         {
             for (var i = 0; i < _cachedCount; i++) list.Add(in _cached[i]);
             return;
@@ -100,6 +100,9 @@ public abstract class Graphic : UiComponent
     }
 
     internal abstract void Draw(Canvas canvas, DrawList list, float alpha);
+
+    /// <summary>Something the graphic draws from, outside its own rect and setters, has moved.</summary>
+    internal virtual bool IsStale => false;
 
     internal virtual bool IsRaycastHit(Vector2 canvasPoint) => RaycastTarget && RectTransform.WorldRect.Contains(canvasPoint);
 

@@ -29,6 +29,7 @@ public sealed class Label : Graphic, IPointerHandler
     private bool _wrap = true;
     private bool _bestFit;
     private bool _underline;
+    private float _wordWrappingRatio;
     private float _minSize = 10;
     private float _maxSize;
     private FontHandle _font;
@@ -80,6 +81,16 @@ public sealed class Label : Graphic, IPointerHandler
     {
         get => _wrap;
         set => Set(ref _wrap, value);
+    }
+
+    /// <summary>
+    /// How full a line must be before a word that does not fit moves whole to the next one (0..1); below it the
+    /// word is cut where the line is full. 0 always moves whole words.
+    /// </summary>
+    public float WordWrappingRatio
+    {
+        get => _wordWrappingRatio;
+        set => Set(ref _wordWrappingRatio, Math.Clamp(value, 0f, 1f));
     }
 
     public UiAlignment Alignment
@@ -278,7 +289,7 @@ public sealed class Label : Graphic, IPointerHandler
     private void Layout(TextLayout layout, Canvas canvas, FontHandle font, float size, float width)
     {
         if (layout.Matches(_version, width, size, font.Id)) return;
-        layout.Build(_text, _spans, canvas, font, size, size / _fontSize, width, LineHeightFactor);
+        layout.Build(_text, _spans, canvas, font, size, size / _fontSize, width, LineHeightFactor, _wordWrappingRatio);
         layout.Version = _version;
         layout.KeyWidth = width;
         layout.KeySize = size;

@@ -32,6 +32,9 @@ public sealed class PointerEventData
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>A Shift key is held.</summary>
+    public bool ShiftHeld { get; internal set; }
+
     /// <summary>Wheel notches this frame, positive away from the user.</summary>
     public float Wheel { get; internal set; }
 }

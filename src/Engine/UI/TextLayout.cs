@@ -60,7 +60,7 @@ internal sealed class TextLayout
         Version == version && KeyWidth.Equals(width) && KeySize.Equals(size) && KeyFont == font;
 
     public void Build(string source, List<TextSpan> spans, Canvas canvas, FontHandle font, float baseSize, float sizeScale,
-        float maxWidth, float lineHeightFactor)
+        float maxWidth, float lineHeightFactor, float wordWrappingRatio = 0)
     {
         var device = canvas.Device;
         _atoms.Clear();
@@ -72,7 +72,7 @@ internal sealed class TextLayout
         Height = 0;
         if (device == null) return;
         MakeAtoms(source, spans, canvas, device, font, baseSize, sizeScale);
-        BreakLines(source, spans, device, font, maxWidth, baseSize);
+        BreakLines(source, spans, device, font, maxWidth, baseSize, wordWrappingRatio);
         MakePieces(source, lineHeightFactor, baseSize);
     }
 
@@ -139,7 +139,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void BreakLines(string source, List<TextSpan> spans, IGraphicsDevice device, FontHandle font, float maxWidth, float baseSize)
+    private void BreakLines(string source, List<TextSpan> spans, IGraphicsDevice device, FontHandle font, float maxWidth, float baseSize, float ratio)
     {
         var wrap = maxWidth > 0 && float.IsFinite(maxWidth);
         var lineWidth = 0f;
@@ -179,6 +179,20 @@ internal sealed class TextLayout
                 groupWidth += _atoms[groupEnd].Width;
                 groupEnd++;
             }
+            if (wrap && lineHasContent && lineWidth + groupWidth > maxWidth && lineWidth < ratio * maxWidth
+                && a.Kind == AtomKind.Word && a.Length > 1 && FirstGlyphFits(source, device, font, a, maxWidth - lineWidth))
+            {
+                // The line is still too empty to leave: the word is cut where the line is full instead.
+                SplitWord(source, device, font, i, maxWidth - lineWidth);
+                lineWidth += _atoms[i].Width;
+                _lineMaxSize[^1] = MathF.Max(_lineMaxSize[^1], _atoms[i].Size);
+                i++;
+                StartLine(i, baseSize);
+                lineWidth = 0;
+                lineHasContent = false;
+                softBreak = true;
+                continue;
+            }
             if (wrap && lineHasContent && lineWidth + groupWidth > maxWidth)
             {
                 StartLine(i, baseSize);
@@ -203,6 +217,9 @@ internal sealed class TextLayout
             i = groupEnd;
         }
     }
+
+    private static bool FirstGlyphFits(string source, IGraphicsDevice device, FontHandle font, Atom a, float room) =>
+        device.GlyphAdvance(font, char.ConvertToUtf32(source, a.Start), a.Size) <= room;
 
     private void SplitWord(string source, IGraphicsDevice device, FontHandle font, int index, float room)
     {

@@ -7,7 +7,9 @@ namespace Vellmark.Tz.Engine.World;
 /// <summary>
 /// A polyline with a width in world units and a colour gradient along its length. Plain lines are one
 /// <see cref="DrawKind.Line"/> per segment; <see cref="Joined"/> lines are mitred <see cref="DrawKind.JoinedLine"/>
-/// quads that meet without gaps, closed when <see cref="Loop"/> is set or the last point repeats the first.
+/// quads that meet without gaps, closed when <see cref="Loop"/> is set or the last point repeats the first. With a
+/// <see cref="Texture"/> each segment is drawn as that picture repeated along it: one copy per width × aspect /
+/// <see cref="TextureScale"/>.X units, the last one cut, tinted by the gradient at the segment's start.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
@@ -27,6 +29,12 @@ public sealed class LineRenderer : Renderer
     public bool Joined { get; set; }
 
     public ColorGradient Gradient { get; set; } = ColorGradient.Solid(Color.White);
+
+    /// <summary>Repeated along the line; null draws plain segments.</summary>
+    public Sprite? Texture { get; set; }
+
+    /// <summary>Copies of the texture per tile length along (x) and across (y, kept for the material's sake).</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
 
     /// <summary>
     /// Fills <paramref name="points"/> with a closed circle about the origin: <paramref name="segments"/> + 1 points,
@@ -78,6 +86,12 @@ public sealed class LineRenderer : Renderer
             var a = WorldPoint(i);
             var b = WorldPoint((i + 1) % count);
             var length = Vector2.Distance(a, b);
+            if (Texture != null)
+            {
+                EmitTiles(output, view, a, b, Gradient.Evaluate(total > 0f ? along / total : 0f));
+                along += length;
+                continue;
+            }
             ref var c = ref output.Add(Joined ? DrawKind.JoinedLine : DrawKind.Line);
             c.From = view.WorldToScreen(a);
             c.To = view.WorldToScreen(b);
@@ -90,6 +104,34 @@ public sealed class LineRenderer : Renderer
             c.Color = Gradient.Evaluate(total > 0f ? along / total : 0f);
             along += length;
             c.Color2 = Gradient.Evaluate(total > 0f ? along / total : 1f);
+        }
+    }
+
+    private void EmitTiles(DrawList output, in WorldProjection view, Vector2 a, Vector2 b, Color color)
+    {
+        var sprite = Texture!;
+        var from = view.WorldToScreen(a);
+        var to = view.WorldToScreen(b);
+        var length = Vector2.Distance(from, to);
+        if (length <= 0f) return;
+        var thickness = Width * view.PixelsPerUnit;
+        var aspect = sprite.Rect.Height > 0 ? sprite.Rect.Width / sprite.Rect.Height : 1f;
+        var tile = thickness * aspect / MathF.Max(0.01f, TextureScale.X);
+        if (tile <= 0.5f) return;
+        var direction = (to - from) / length;
+        var rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
+        for (var start = 0f; start < length; start += tile)
+        {
+            var part = MathF.Min(tile, length - start) / tile;
+            var at = from + direction * start;
+            ref var c = ref output.Add(DrawKind.Sprite);
+            c.Texture = sprite.Texture;
+            c.Source = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width * part, sprite.Rect.Height);
+            // Unrotated, the tile lies along +x from its start with the line through its middle.
+            c.Dest = new Rect(at.X, at.Y - thickness / 2f, tile * part, thickness);
+            c.Origin = new Vector2(0, thickness / 2f);
+            c.Rotation = rotation;
+            c.Color = color;
         }
     }
 
