@@ -10,6 +10,10 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.GameUI.Story;
+using Vellmark.Tz.GameUI.Story.Dialogs;
+using Vellmark.Tz.GameUI.Story.ScreenMasks;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -34,13 +38,15 @@ public sealed class GameUIInstaller : IInstaller
     private readonly Func<IEnumerable<string>, int[]> _codepoints;
     private readonly AchievementsService? _achievements;
     private readonly string _communityUrl;
+    private readonly NewspapersData _newspapers;
     private FrontEnd? _built;
     private PauseMenuToggleUI? _builtPauseToggle;
 
     /// <param name="communityUrl">The community page both error screens open; empty hides their buttons.</param>
     public GameUIInstaller(EngineServices engine, SceneObject parent, GamePlatform platform, Func<IEnumerable<string>, int[]> codepoints,
-        string communityUrl, AchievementsService? achievements = null)
+        string communityUrl, AchievementsService? achievements = null, NewspapersData? newspapers = null)
     {
+        _newspapers = newspapers ?? new NewspapersData();
         _communityUrl = communityUrl;
         _engine = engine;
         _parent = parent;
@@ -116,6 +122,13 @@ public sealed class GameUIInstaller : IInstaller
         var icons = new MineralIcons(engine.Graphics, engine.Assets.Root);
         var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
             mineral => icons[mineral]);
-        return new SimulationUIObjects(canvas, hud, data, mine);
+        // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
+        var story = new SceneObject("Story", o => new RectTransform(o), holder);
+        ((RectTransform)story.Transform).Stretch();
+        var masks = new ScreenMasksUI(theme, story);
+        var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
+        var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
+        var name = new NameChooseModalUI(context, story);
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks);
     }
 }

@@ -40,7 +40,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         // One settings file for the report address, its key and the community page both error screens open.
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
-        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements);
+        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);

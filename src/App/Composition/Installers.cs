@@ -26,6 +26,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.Engine.Rendering;
@@ -114,16 +115,16 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance(effects);
         var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), frontEnd.Objects.MainMenuUI.EscapeHider,
             errorScreen, sounds, effects);
-        // The story's UI stands in until the HUD, the story tools and the modals exist.
-        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(), engine.Scheduler);
-        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, new NullStoryToolsUI());
+        var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
+        // The story's HUD hooks and modals stand in until they exist.
+        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(screenMasksUI: hud.ScreenMasksUI), engine.Scheduler);
+        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
         builder.RegisterInstance(parameters);
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
             playerInput, engine.Physics, engine.Time, engine.Tweens, engine.Log));
-        var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         builder.RegisterInstance<ISimulationUIObjects>(hud);
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);

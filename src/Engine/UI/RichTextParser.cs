@@ -84,7 +84,10 @@ internal sealed class RichTextParser
         }
         if (tag.StartsWith("size="))
         {
-            if (!float.TryParse(tag["size=".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var size)) return false;
+            var value = tag["size=".Length..];
+            // "px" is the unit the size is in anyway.
+            if (value.EndsWith("px")) value = value[..^2];
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size)) return false;
             if (!(size > 0 && size <= MaxTagSize)) return false;
             _sizes.Add(size);
             return true;

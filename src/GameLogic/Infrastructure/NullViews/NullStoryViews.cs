@@ -63,10 +63,11 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    public StoryViews ToViews() => new()
+    /// <summary>The views, with the hand and the masks taken from the real UI where it exists.</summary>
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null) => new()
     {
-        HandUI = this,
-        ScreenMasksUI = this,
+        HandUI = handUI ?? this,
+        ScreenMasksUI = screenMasksUI ?? this,
         SkipTutorialButton = this,
         SkipTutorialModal = this,
         SimulationInterfaceUI = this,

@@ -5,6 +5,8 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.GameUI.Story;
+using Vellmark.Tz.GameUI.Story.ScreenMasks;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -25,16 +27,26 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     private readonly NullMineInterfaceUI _nullMineInterface = new();
     private readonly NullIdleMinersPanelUI _nullIdleMiners = new();
 
-    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null)
+    public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null,
+        StoryToolsUI? storyToolsUI = null, ScreenMasksUI? screenMasksUI = null)
     {
         _canvas = canvas;
         SimulationInterfaceUI = simulationInterfaceUI;
         Data = data;
         Mine = mine;
+        StoryToolsUI = storyToolsUI;
+        ScreenMasksUI = screenMasksUI;
     }
 
     /// <summary>The mine screen's interface and its popups; null in fixtures that build the HUD alone.</summary>
     public MineHudPrefab.MineHud? Mine { get; }
+
+    /// <summary>The story's dialogs, newspaper and name choice; null in fixtures that build the HUD alone.</summary>
+    public StoryToolsUI? StoryToolsUI { get; }
+
+    public ScreenMasksUI? ScreenMasksUI { get; }
+
+    public Canvas Canvas => _canvas;
 
     /// <summary>The names and numbers the UI shows; null in fixtures that build the HUD alone.</summary>
     public UIDataTables? Data { get; }
@@ -75,6 +87,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         Data?.LocationSprites.Initialize(gameMode);
         SimulationInterfaceUI.Initialize(gameMode, gamePlatform, cheatsActivated);
         _nullMineInterface.Platform = gamePlatform;
+        StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -88,6 +101,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public void Dispose()
     {
+        StoryToolsUI?.Dispose();
         SimulationInterfaceUI.Dispose();
         if (Mine is not { } mine) return;
         mine.ConfirmPopups.Buying.HideWithoutNotify();

@@ -33,5 +33,8 @@ public interface IDialogsUI
     /// <summary>A dialog other than that one is shown.</summary>
     bool IsShownButNotFor(DialogType dialogType);
 
+    /// <summary>A dialog other than these two is shown.</summary>
+    bool IsShownButNotFor(DialogType first, DialogType second) => IsShownButNotFor(first) && IsShownButNotFor(second);
+
     void LockAnimationsForOneFrame();
 }
