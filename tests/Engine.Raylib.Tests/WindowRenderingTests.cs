@@ -130,6 +130,7 @@ public partial class WindowRenderingTests
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
         MuseumShowsItsExhibits(platform);
+        StoryWidgetsShowInAStoryGame(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)

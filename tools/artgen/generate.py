@@ -28,6 +28,7 @@ import museum  # noqa: E402
 import palette as P  # noqa: E402
 import particles  # noqa: E402
 import scenes  # noqa: E402
+import story  # noqa: E402
 import widgets as W  # noqa: E402
 
 ROOT = Path(__file__).resolve().parents[2]
@@ -72,6 +73,7 @@ def sprites():
     yield from hud.sprites()
     yield from mine_hud.sprites()
     yield from scenes.all_scenes()
+    yield from story.sprites()
 
 
 def check(name, image, border, frames):

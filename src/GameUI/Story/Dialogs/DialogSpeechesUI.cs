@@ -35,7 +35,8 @@ public sealed class DialogSpeechesUI : UiView
     public const float InstantStartY = 55;
 
     private static readonly Vector2 PortraitSize = new(340, 420);
-    private static readonly Color DimColor = new(0x12, 0x0C, 0x08, 90);
+    // The backgrounds only catch the clicks that advance a dialog; the game stays in view.
+    private static readonly Color DimColor = new(0x12, 0x0C, 0x08, 0);
 
     private readonly Dictionary<SpeechPerson, Image> _personsAtLeft = new();
     private readonly Dictionary<SpeechPerson, Image> _personsAtRight = new();

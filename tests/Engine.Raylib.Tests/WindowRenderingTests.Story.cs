@@ -1,0 +1,180 @@
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    /// <summary>A name for each language of the pictures, typed into the name choice.</summary>
+    private static readonly string[] StoryNames = ["Jean-Luc", "Иван", "Li Wei"];
+
+    /// <summary>
+    /// A story game in the window: the name choice with a typed name, the newspaper with it, and two speeches (one
+    /// with the name, one with bold words), in English, Russian and Chinese at 1280 × 720 and, where the screen is
+    /// large enough, at 1920 × 1080.
+    /// </summary>
+    private static void StoryWidgetsShowInAStoryGame(RaylibPlatform platform)
+    {
+        var data = Directory.CreateTempSubdirectory("story-window").FullName;
+        try
+        {
+            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
+            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
+            var host = new EngineHost(engine);
+            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+            // The pictures before these may have left the window larger.
+            platform.Display.SetResolution(1280, 720, fullScreen: false);
+            var driver = new StoryDriver(platform.Display, host, app, engine);
+            platform.Run(driver);
+
+            Assert.True(driver.Failure is null, driver.Failure);
+            Assert.Contains(driver.Shots, s => s.Name == "name_entry_en_1280x720.png");
+            foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private sealed class StoryDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    {
+        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+        private static readonly string[] Steps = ["name_entry", "newspaper", "dialog", "dialog_bold"];
+        private int _frames;
+        private int _wait;
+        private int _size;
+        private int _locale;
+        private int _step;
+        private bool _started;
+        private bool _capturing;
+        private bool _done;
+
+        public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public string? Failure { get; private set; }
+
+        public bool QuitRequested => _done || _frames > 8000;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frames++;
+            host.Frame(unscaledDeltaTime, input, output);
+            if (_capturing || _done) return;
+            if (!_started)
+            {
+                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
+                _started = true;
+                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
+                _wait = -1;
+                return;
+            }
+
+            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            if (_wait < 0)
+            {
+                if (!session.IsActive) return;
+                _wait = 90;
+                Prepare();
+            }
+
+            if (--_wait > 0) return;
+            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
+            {
+                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
+                _done = true;
+                return;
+            }
+
+            _capturing = true;
+            var name = $"{Steps[_step]}_{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
+            display.CaptureScreen(image =>
+            {
+                Shots.Add((name, image));
+                _capturing = false;
+                Next();
+            });
+        }
+
+        public void Shutdown() => host.Shutdown();
+
+        private StoryToolsUI Tools => ((SimulationUIObjects)app.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
+
+        /// <summary>Puts up what the next picture shows.</summary>
+        private void Prepare()
+        {
+            var tools = Tools;
+            switch (Steps[_step])
+            {
+                case "name_entry":
+                    tools.NewspaperModal.Hide();
+                    tools.Dialogs.Hide();
+                    tools.NameChooseModal.Show();
+                    tools.NameChooseModal.InputField.Text = StoryNames[_locale];
+                    _wait = 12;
+                    break;
+                case "newspaper":
+                    tools.NameChooseModal.Confirm();
+                    tools.NewspaperModal.Show((NewspaperType)_locale);
+                    _wait = 20;
+                    break;
+                case "dialog":
+                    tools.NewspaperModal.Hide();
+                    tools.Dialogs.Show((DialogType)8, false);
+                    _wait = 40;
+                    break;
+                default:
+                    tools.Dialogs.Show((DialogType)10, false);
+                    _wait = 40;
+                    break;
+            }
+        }
+
+        private void Next()
+        {
+            if (++_step < Steps.Length)
+            {
+                Prepare();
+                return;
+            }
+
+            _step = 0;
+            if (++_locale < HudLocales.Length)
+            {
+                engine.Localization.SelectedLocale = HudLocales[_locale];
+                Prepare();
+                return;
+            }
+
+            _locale = 0;
+            engine.Localization.SelectedLocale = HudLocales[0];
+            if (++_size == Sizes.Length)
+            {
+                _done = true;
+                return;
+            }
+
+            if (!display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false))
+            {
+                _done = true;
+                return;
+            }
+            Prepare();
+            _wait = 40;
+        }
+    }
+}
