@@ -6,12 +6,15 @@ using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.Story;
 using Vellmark.Tz.GameUI.Story.Dialogs;
+using Vellmark.Tz.GameUI.Story.Hand;
+using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameUI.Story.ScreenMasks;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameUI.UIData;
@@ -40,6 +43,7 @@ public sealed class GameUIInstaller : IInstaller
     private readonly string _communityUrl;
     private readonly NewspapersData _newspapers;
     private FrontEnd? _built;
+    private DebugPopupCanvasGroup? _debugConsole;
     private PauseMenuToggleUI? _builtPauseToggle;
 
     /// <param name="communityUrl">The community page both error screens open; empty hides their buttons.</param>
@@ -62,6 +66,7 @@ public sealed class GameUIInstaller : IInstaller
         builder.RegisterInstance(frontEnd.Objects);
         builder.RegisterInstance<IPauseMenuToggleUI>(frontEnd.Objects.PauseMenuToggle);
         builder.RegisterInstance(frontEnd.Hud!);
+        builder.RegisterInstance<IDebugConsoleUI>(_debugConsole!);
     }
 
     /// <summary>Builds the front end once; the game's error screen and Escape need its views before it is installed.</summary>
@@ -96,7 +101,7 @@ public sealed class GameUIInstaller : IInstaller
         var holder = new SceneObject("FrontEnd", o => new RectTransform(o), _parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, regular) { SortOrder = CanvasSortOrder });
         var objects = new ControlUIObjects(context, canvas, engine.Display, new SaveFilenames(_platform.IsMobile),
-            Path.Combine(engine.DataFolder, "Saves"), _communityUrl);
+            Path.Combine(engine.DataFolder, "Saves"), _communityUrl, scheduler: engine.Scheduler);
         _builtPauseToggle = objects.PauseMenuToggle;
         holder.AddComponent(new MainMenuTicker(objects, engine.Input));
         var (menuMusic, simulationMusic) = Music(engine);
@@ -110,6 +115,17 @@ public sealed class GameUIInstaller : IInstaller
         };
     }
 
+    /// <summary>The tutorial hand's guide line, drawn in the world over the map and the mine.</summary>
+    private LineRenderer GuideLine(EngineServices engine)
+    {
+        var path = engine.Assets.FilePath("Sprites/UI/hand_guide_line.png");
+        var texture = File.Exists(path) ? Sprite.FromTexture(engine.Graphics.LoadTexture(path, TextureFilter.Bilinear)) : null;
+        if (!engine.SortingLayers.Contains(GuideLineSortingLayer)) engine.SortingLayers.Add(GuideLineSortingLayer);
+        return new SceneObject("HandGuideLine", _parent).AddComponent(new LineRenderer { Texture = texture, SortingLayerName = GuideLineSortingLayer });
+    }
+
+    public const string GuideLineSortingLayer = "Effects";
+
     private SimulationUIObjects BuildHud(UiContext context, UiTheme theme, FontHandle font)
     {
         var engine = _engine;
@@ -122,6 +138,8 @@ public sealed class GameUIInstaller : IInstaller
         var icons = new MineralIcons(engine.Graphics, engine.Assets.Root);
         var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
             mineral => icons[mineral]);
+        var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
+        _debugConsole = new DebugPopupCanvasGroup(holder);
         // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
         var story = new SceneObject("Story", o => new RectTransform(o), holder);
         ((RectTransform)story.Transform).Stretch();
@@ -129,6 +147,7 @@ public sealed class GameUIInstaller : IInstaller
         var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
         var name = new NameChooseModalUI(context, story);
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks);
+        var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel);
     }
 }

@@ -248,6 +248,7 @@ def sprites():
     for i in range(16):
         yield f"newspaper_{i}", newspaper_picture(i), None, 1
     yield "mask_cutout", cutout(), None, 1
+    yield from hand_sprites()
 
 
 def _used_emotions():
@@ -257,3 +258,49 @@ def _used_emotions():
         for speech in entry["Data"]["Speeches"]:
             used.setdefault(speech["Person"], set()).add(speech["Emotion"])
     return used
+
+
+def hand_frames(w=90, h=120):
+    """The tutorial hand's click: rest, pressed, then the release with a ring spreading from the fingertip.
+    The fingertip sits at the top centre (45, 16), where the hand offsets put the target."""
+    import icons
+    base = icons.hand()  # fingertip at (20, 4) of 64 x 64
+    f = 1.3
+    hand = base.resize((int(base.width * f), int(base.height * f)), Image.LANCZOS)
+    tip = (45, 16)
+    frames = []
+    for i in range(6):
+        img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+        press = 1 if i == 1 else 0
+        scale = 0.94 if press else 1.0
+        hd = hand if scale == 1 else hand.resize((int(hand.width * scale), int(hand.height * scale)), Image.LANCZOS)
+        x = int(round(tip[0] - 20 * f * scale))
+        y = int(round(tip[1] - 4 * f * scale + 4 * press))
+        if i >= 2:
+            ring = Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
+            d = ImageDraw.Draw(ring)
+            r = (5 + (i - 2) * 3) * SS
+            alpha = int(230 - (i - 2) * 50)
+            cx, cy = tip[0] * SS, tip[1] * SS
+            d.ellipse([cx - r, cy - r, cx + r, cy + r], outline=hex_rgb(P.AMBER_LIGHT, alpha), width=3 * SS)
+            img = Image.alpha_composite(img, ring.resize((w, h), Image.LANCZOS))
+        img.alpha_composite(hd, (max(0, x), max(0, y)))
+        frames.append(img)
+    return frames
+
+
+def guide_line(w=64, h=32):
+    """One tile of the hand's guide line: a bright chevron on a soft band, repeated along the path."""
+    img = Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle([0, 10 * SS, w * SS, 22 * SS], radius=6 * SS, fill=hex_rgb(P.AMBER_LIGHT, 90))
+    d.polygon([(18 * SS, 4 * SS), (40 * SS, 16 * SS), (18 * SS, 28 * SS), (26 * SS, 16 * SS)], fill=hex_rgb(P.TEXT_PRIMARY, 230))
+    return img.resize((w, h), Image.LANCZOS)
+
+
+def hand_sprites():
+    frames = hand_frames()
+    for i, frame in enumerate(frames):
+        yield f"hand_desktop_{i}", frame, None, 1
+        yield f"hand_mobile_{i}", frame.resize((120, 160), Image.LANCZOS), None, 1
+    yield "hand_guide_line", guide_line(), None, 1

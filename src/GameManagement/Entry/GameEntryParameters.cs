@@ -1,6 +1,8 @@
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Controls;
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameManagement.Entry;
@@ -13,8 +15,13 @@ public sealed class GameEntryParameters
     private readonly GamePlatform _platform;
     private readonly StoryInstruments _storyInstruments;
 
-    public GameEntryParameters(GameEntryConfig config, SimulationParameters simulationParameters, GamePlatform platform, StoryInstruments storyInstruments)
+    private readonly IDebugConsoleUI? _debugConsole;
+
+    /// <param name="debugConsole">The developer console's layer, handed to the developer mode when cheats and customising are on.</param>
+    public GameEntryParameters(GameEntryConfig config, SimulationParameters simulationParameters, GamePlatform platform, StoryInstruments storyInstruments,
+        IDebugConsoleUI? debugConsole = null)
     {
+        _debugConsole = debugConsole;
         _storyInstruments = storyInstruments;
         _config = config;
         _simulationParameters = simulationParameters;
@@ -31,6 +38,7 @@ public sealed class GameEntryParameters
         _simulationParameters.Initialize(_config.EnableCheats, _config.ShouldCustomize, _config.SpeedUpAnimations);
         _simulationParameters.ActivateFeatures(_platform, _config.CityBonuses, _config.BanditCamps);
         StoryEnabled = true;
+        CheatsInteractingSystem.DebugPopupCanvasGroup = _config.ShouldCustomize && _config.EnableCheats ? _debugConsole : null;
         if (_config.ShouldCustomize)
         {
             if (_config.EnableCheats) _simulationParameters.CheatParameters.ActivateCheating();

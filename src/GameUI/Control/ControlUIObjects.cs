@@ -1,9 +1,13 @@
+using Vellmark.Tz.Engine.Async;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Story.Hand;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -24,7 +28,7 @@ public sealed class ControlUIObjects : IDisposable
 
     /// <summary>Builds every view under the canvas, in drawing order (later ones above).</summary>
     public ControlUIObjects(UiContext context, Canvas canvas, IDisplay display, SaveFilenames filenames, string savesFolder,
-        string communityUrl, MusicAttributions? attributions = null)
+        string communityUrl, MusicAttributions? attributions = null, MainThreadScheduler? scheduler = null)
     {
         Canvas = canvas;
         Display = display;
@@ -41,7 +45,8 @@ public sealed class ControlUIObjects : IDisposable
         SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok", new Vector2(1000, 400));
         SaveSetAsideUI.ConfirmButton!.OnClick.Subscribe(_ => SaveSetAsideUI.Hide());
         LoadingScreenUI = new LoadingScreenUI(context, root, LoadingScreenStyle.Game);
-        HandUI = new HandUI(context, root);
+        // Without the engine's scheduler (fixtures of the menus alone) the hand shows but does not cycle.
+        HandUI = new HandUI(context, root, scheduler ?? new MainThreadScheduler(new FrameTime(), EngineLog.Silent()));
         // Above everything: the error report can come up over any screen.
         SomethingWentWrongView = new SomethingWentWrongView(context, root, communityUrl);
         GameSettingsUI.SubWindows.Add(AuthorsUI.Music.Root);

@@ -38,8 +38,8 @@ public sealed class NameChooseModalUI : UiView, INameChooseModalUI
     {
         var t = context.Theme;
         var title = Ui.Label(t, 44, UiTheme.TextDark, bold: true, wrap: true);
-        var text = Ui.Label(t, 40, UiTheme.TextDark, UiAlignment.MiddleLeft);
-        var caret = new Image { Color = UiTheme.TextDark, RaycastTarget = false };
+        var text = Ui.Label(t, 40, UiTheme.Text, UiAlignment.MiddleLeft);
+        var caret = new Image { Color = UiTheme.Text, RaycastTarget = false };
         var selection = new Image { Color = UiTheme.Bright.WithAlpha(0), RaycastTarget = false };
         _inputField = new TextInputField { CharacterLimit = PlayerNameCleaning.MaxLength };
         var well = t.Sprite("well");
@@ -129,7 +129,11 @@ public sealed class NameChooseModalUI : UiView, INameChooseModalUI
         SetDefaultName();
     }
 
-    private void SetDefaultName() => _inputField.Text = _defaultNames[_currentGameLanguageGetter()];
+    private void SetDefaultName()
+    {
+        _inputField.SetTextWithoutNotify(_defaultNames[_currentGameLanguageGetter()]);
+        OnValueChanged(_inputField.Text);
+    }
 
     private void OnValueChanged(string text)
     {

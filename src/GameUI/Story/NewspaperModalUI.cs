@@ -154,7 +154,9 @@ public sealed class NewspaperModalUI : UiView, INewspaperModalUI
             Image = new Image { Color = Color.White, RaycastTarget = false };
             var page = t.Sprite("newspaper_page");
             var pictureWidth = size.X * 0.4f;
+            var masthead = t.Sprite("newspaper_masthead");
             Node = Ui.Node(name, Vector2.Zero, size, Ui.Center, Ui.Image(page != null ? Color.White : UiTheme.Card, page),
+                Ui.Node("Masthead", new Vector2(0, 34), new Vector2(560, 70), Ui.TopCenter, new Image { Sprite = masthead, Color = masthead != null ? Color.White : Color.Clear, RaycastTarget = false }),
                 Ui.Node("Picture", new Vector2(60, 170), new Vector2(pictureWidth, pictureWidth * 0.75f), Ui.TopLeft, Image),
                 Ui.Node("Header", new Vector2(pictureWidth + 100, 160), new Vector2(size.X - pictureWidth - 160, headerSize * 2.6f), Ui.TopLeft, Header),
                 Ui.Node("Text", new Vector2(pictureWidth + 100, 170 + headerSize * 2.8f), new Vector2(size.X - pictureWidth - 160, size.Y - 250 - headerSize * 2.8f), Ui.TopLeft, Text),

@@ -6,6 +6,11 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 /// <summary>The progression modals and HUD controls without pictures: they keep their state and take requests from their flags.</summary>
 public sealed class NullProgressionUI : IProgressionUI
 {
+    private readonly ICheatPanelUI? _cheatPanel;
+
+    /// <param name="cheatPanel">The real developer panel where one is built; the stand-in otherwise.</param>
+    public NullProgressionUI(ICheatPanelUI? cheatPanel = null) => _cheatPanel = cheatPanel;
+
     public NullFossilExcavatedModalUI FossilModal { get; } = new();
     public NullAnimalExcavatedModalUI AnimalModal { get; } = new();
     public NullMetaUpgradesModalUI MetaUpgrades { get; } = new();
@@ -34,7 +39,7 @@ public sealed class NullProgressionUI : IProgressionUI
     public IModalToggleUI SpeedToggle => SpeedButton;
     public IModalToggleUI ActivePauseToggle => ActivePauseButton;
     public IInterfaceTopPanelUI TopPanel => TopPanelState;
-    public ICheatPanelUI CheatPanel => Cheats;
+    public ICheatPanelUI CheatPanel => _cheatPanel ?? Cheats;
 
     public int HideAllCount { get; private set; }
     public GameStatistics? ShownStatistics { get; private set; }

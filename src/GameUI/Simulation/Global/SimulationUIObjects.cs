@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.Story;
 using Vellmark.Tz.GameUI.Story.ScreenMasks;
+using Vellmark.Tz.GameUI.Story.Hand;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -28,8 +29,11 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     private readonly NullIdleMinersPanelUI _nullIdleMiners = new();
 
     public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null,
-        StoryToolsUI? storyToolsUI = null, ScreenMasksUI? screenMasksUI = null)
+        StoryToolsUI? storyToolsUI = null, ScreenMasksUI? screenMasksUI = null, HandUI? handUI = null, CheatPanelUI? cheatPanelUI = null)
     {
+        CheatPanelUI = cheatPanelUI;
+        ProgressionUI = new NullProgressionUI(cheatPanelUI);
+        HandUI = handUI;
         _canvas = canvas;
         SimulationInterfaceUI = simulationInterfaceUI;
         Data = data;
@@ -45,6 +49,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public StoryToolsUI? StoryToolsUI { get; }
 
     public ScreenMasksUI? ScreenMasksUI { get; }
+
+    /// <summary>The story's tutorial hand.</summary>
+    public HandUI? HandUI { get; }
 
     public Canvas Canvas => _canvas;
 
@@ -76,7 +83,10 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public IProgressionUI Progression => ProgressionUI;
 
     /// <summary>The meta-upgrade, statistics and bank windows until they are built.</summary>
-    public NullProgressionUI ProgressionUI { get; } = new();
+    public NullProgressionUI ProgressionUI { get; }
+
+    /// <summary>The developer panel; null in fixtures that build the HUD alone.</summary>
+    public CheatPanelUI? CheatPanelUI { get; }
 
     public Vector2 CanvasSize => _canvas.Size;
 

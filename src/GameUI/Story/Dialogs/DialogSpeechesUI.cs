@@ -318,7 +318,7 @@ public sealed class DialogSpeechesUI : UiView
         public Bubble(UiTheme t, string name, bool atLeft)
         {
             Header = Ui.Label(t, 30, UiTheme.AccentDark, UiAlignment.UpperLeft, bold: true);
-            Text = Ui.Label(t, 26, UiTheme.TextDark, UiAlignment.UpperLeft, wrap: true);
+            Text = Ui.Label(t, 22, UiTheme.TextDark, UiAlignment.UpperLeft, wrap: true);
             Text.RichText = true;
             Text.BestFit = false;
             Content = new CanvasGroup();
