@@ -190,14 +190,15 @@ public sealed class HeadlessGameTests
         var objects = run.Resolve<ControlUIObjects>();
         Assert.Same(run.Resolve<FrontEnd>().Objects, objects);
         objects.HandUI.ShowClick(new System.Numerics.Vector2(960, 540));
-        var hand = (Engine.UI.RectTransform)run.Host.RequireObject("Hand").Transform;
-        var positions = new HashSet<float>();
-        for (var i = 0; i < 10; i++)
+        // The hand clicks: its pictures change while the game stands still.
+        var pictures = new HashSet<Engine.UI.UiSprite?>();
+        for (var i = 0; i < 90; i++)
         {
             run.Step();
-            positions.Add(hand.AnchoredPosition.Y);
+            pictures.Add(objects.HandUI.Animations.ShownSprite);
         }
-        Assert.True(positions.Count > 5, "the hand stood still");
+        Assert.True(pictures.Count > 3, "the hand stood still");
+        Assert.True(objects.HandUI.IsShowing);
     }
 
     [Fact]
