@@ -21,11 +21,11 @@ internal sealed class StoryFixture : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("story-ui").FullName;
 
-    public StoryFixture(bool mobile = false, string name = "Ada")
+    public StoryFixture(bool mobile = false, string name = "Ada", bool sprites = false)
     {
         Host = new HeadlessHost(_data, Path.Combine(FrontEndFixture.RepoRoot, "assets"), 1920, 1080);
         Host.Engine.Localization.SelectedLocale = Locale.English;
-        Context = new UiContext(Host.Engine.Localization, Host.Engine.Tweens, new UiTheme(), new UiSoundEffectsService(), Host.Engine.UrlOpener);
+        Context = new UiContext(Host.Engine.Localization, Host.Engine.Tweens, new UiTheme(sprites: sprites ? new UiSprites(Host.Graphics, Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI")) : null), new UiSoundEffectsService(), Host.Engine.UrlOpener);
         var root = new SceneObject("Canvas", o => new RectTransform(o));
         Canvas = root.AddComponent(new Canvas(Host.Graphics, new FontHandle(1)));
         TopPanelGroup = new CanvasGroup();
@@ -63,6 +63,30 @@ internal sealed class StoryFixture : IDisposable
     public GamePlatform Platform { get; }
     public string Name { get; set; }
     public GameLanguage Language { get; set; } = GameLanguage.English;
+
+    /// <summary>
+    /// Runs a call as the game makes it, inside a frame on the main thread, so what it awaits resumes in later frames
+    /// and not on the thread pool.
+    /// </summary>
+    public T OnMainThread<T>(Func<T> call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Engine.Scheduler);
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void OnMainThread(Action call) => OnMainThread(() =>
+    {
+        call();
+        return 0;
+    });
 
     public void Dispose()
     {
