@@ -97,6 +97,21 @@ public sealed class LabelTests
     }
 
     [Theory]
+    // 10 units a glyph; lines of 100. "ab " fills 30%, "abcdef " 70% of a line.
+    [InlineData("ab cdefghijkl", 0f, new[] { "ab ", "cdefghijkl" })]
+    [InlineData("ab cdefghijkl", 0.4f, new[] { "ab cdefghi", "jkl" })]
+    [InlineData("abcdef ghijkl", 0.4f, new[] { "abcdef ", "ghijkl" })]
+    [InlineData("abcdef ghijkl", 0.9f, new[] { "abcdef ghi", "jkl" })]
+    public void Below_the_word_wrapping_ratio_a_word_is_cut_where_the_line_is_full(string text, float ratio, string[] lines)
+    {
+        var (ui, label) = Scene(text, 100, setup: l => l.WordWrappingRatio = ratio);
+        var byLine = new SortedDictionary<float, string>();
+        foreach (var c in ui.Commands(DrawKind.Text)) byLine[c.Dest.Y] = byLine.GetValueOrDefault(c.Dest.Y, "") + c.Text;
+        Assert.Equal(lines, byLine.Values);
+        Assert.Equal(lines.Length, label.LineCount);
+    }
+
+    [Theory]
     // 10 units a glyph at size 20, 24 a line.
     [InlineData("aaaa bbbb cccc", 85, 3, new[] { "aaaa ", "bbbb ", "cccc" })]
     [InlineData("aaaa bbbb cccc", 140, 1, new[] { "aaaa bbbb cccc" })]

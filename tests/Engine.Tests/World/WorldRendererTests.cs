@@ -163,6 +163,27 @@ public sealed class WorldRendererTests
         Assert.Equal(200, second.Color2.R);
     }
 
+    [Theory]
+    // 72 pixels a unit; a 0.5-unit line is 36 pixels thick, and a 64 x 32 picture repeats every 72 / scale pixels.
+    [InlineData(1.5f, 1f, new[] { 72f, 36f })]
+    [InlineData(2f, 2f, new[] { 36f, 36f, 36f, 36f })]
+    public void A_textured_line_repeats_its_picture_along_each_segment_and_cuts_the_last(float length, float scale, float[] tiles)
+    {
+        var line = _scene.CreateObject("guide").AddComponent<LineRenderer>();
+        line.Points.AddRange([new Vector2(0, 0), new Vector2(0, length)]);
+        line.Width = 0.5f;
+        line.Texture = new Sprite(new TextureHandle(9, 64, 32), new Rect(0, 0, 64, 32), new Vector2(0.5f));
+        line.TextureScale = new Vector2(scale, 1);
+        Render();
+        Assert.Equal(tiles, _output.Commands.ToArray().Select(c => MathF.Round(c.Dest.Width, 2)));
+        var last = _output.Commands[_output.Count - 1];
+        Assert.Equal(DrawKind.Sprite, last.Kind);
+        Assert.Equal(64f * tiles[^1] / (72f / scale), last.Source.Width, 2);
+        Assert.Equal(36f, last.Dest.Height, 3);
+        // Upwards in the world is upwards on the screen: -90 degrees.
+        Assert.Equal(-90f, last.Rotation, 2);
+    }
+
     [Fact]
     public void A_joined_circle_closes_on_itself_with_shared_corners()
     {

@@ -60,7 +60,7 @@ public sealed class StoryModalsTests : IDisposable
         var shown = _story.Host.FrameCount;
         _story.Host.Step(frames);
         Assert.Equal(shown + frames, _story.Host.FrameCount);
-        _story.Newspaper.OnClose();
+        _story.OnMainThread(_story.Newspaper.OnClose);
         Assert.Equal(stillShown, _story.Newspaper.IsShown);
         Assert.Equal(stillShown ? 0 : 1, closed);
         // The top panel comes back a couple of frames after the lock is gone.
