@@ -105,7 +105,7 @@ public sealed class DialogsTests : IDisposable
         Assert.Equal(1, Dialogs.ActiveSpeechIndex);
         Dialogs.Hide();
         Assert.False(Dialogs.IsShown);
-        Assert.Empty(_events.Where(e => e == "finished"));
+        Assert.DoesNotContain("finished", _events);
     }
 
     [Fact]

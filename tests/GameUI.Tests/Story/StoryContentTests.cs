@@ -22,7 +22,8 @@ public sealed class StoryContentTests
         foreach (var entry in dialogs.Entries)
             foreach (var speech in entry.Data.Speeches)
                 wanted.Add(DialogSpeechesUI.PortraitSprite(speech.Person, speech.Emotion));
-        Assert.Empty(wanted.Where(name => !File.Exists(Path.Combine(Sprites, name + ".png"))));
+        var missing = wanted.Where(name => !File.Exists(Path.Combine(Sprites, name + ".png"))).ToList();
+        Assert.True(missing.Count == 0, "no picture: " + string.Join(", ", missing));
     }
 
     [Fact]
