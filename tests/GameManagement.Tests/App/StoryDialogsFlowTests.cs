@@ -17,17 +17,21 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class StoryDialogsFlowTests : IDisposable
 {
-    private readonly HeadlessGame _game = new(GamePlatformType.Desktop, locale: "ru-RU");
+    private HeadlessGame _game = null!;
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _game?.Dispose();
 
     private StoryToolsUI Tools => ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
 
-    [Fact]
-    public void A_story_game_gets_past_its_first_dialog_to_the_name_choice_and_shows_the_chosen_name_afterwards()
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_story_game_gets_past_its_first_dialog_to_the_name_choice_and_shows_the_chosen_name_afterwards(GamePlatformType platform)
     {
+        _game = new HeadlessGame(platform, locale: "ru-RU");
         _game.Boot();
-        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        // A phone starts its story game by itself.
+        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var dialogs = Tools.Dialogs;
         _game.StepUntil(() => dialogs.IsShown);
         Assert.Equal(DialogType.WelcomeGovernor, dialogs.DialogType);
