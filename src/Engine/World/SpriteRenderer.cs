@@ -43,6 +43,12 @@ public sealed class SpriteRenderer : Renderer
         set { _material = value; Changed(); }
     }
 
+    /// <summary>Whether the sprite shows only inside <see cref="Mask"/>.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>The mask a <see cref="SpriteMaskInteraction.VisibleInsideMask"/> sprite shows through.</summary>
+    public SpriteMask? Mask { get; set; }
+
     public bool FlipX
     {
         get => _flipX;

@@ -226,6 +226,33 @@ public sealed class WorldRenderer
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Emit(int slot, DrawList output, in WorldProjection projection)
     {
+        if (_found[slot] is SpriteRenderer { MaskInteraction: SpriteMaskInteraction.VisibleInsideMask } masked)
+        {
+            EmitMasked(slot, masked.Mask, output, projection);
+            return;
+        }
+        EmitUnmasked(slot, output, projection);
+    }
+
+    /// <summary>A sprite that shows through its mask: clipped to the mask's screen rect, nothing while the mask is off.</summary>
+    private void EmitMasked(int slot, SpriteMask? mask, DrawList output, in WorldProjection projection)
+    {
+        if (mask is not { IsShowing: true }) return;
+        var area = mask.WorldRect;
+        var topLeft = projection.WorldToScreen(new System.Numerics.Vector2(area.X, area.Y + area.Height));
+        var bottomRight = projection.WorldToScreen(new System.Numerics.Vector2(area.X + area.Width, area.Y));
+        // The clip nests outside any material the sprite opens.
+        CloseMaterial(output);
+        ref var clip = ref output.Add(DrawKind.PushClip);
+        clip.Dest = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        EmitUnmasked(slot, output, projection);
+        CloseMaterial(output);
+        output.Add(DrawKind.PopClip);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void EmitUnmasked(int slot, DrawList output, in WorldProjection projection)
+    {
         ref readonly var data = ref _data[slot];
         if (_pass is { Weight: > 0f, BlurredCommands: < 0 } pass && (data.IsSprite ? data.SortBase : SortBase(_found[slot])) >= _focusKey)
             pass.BlurredCommands = output.Count;

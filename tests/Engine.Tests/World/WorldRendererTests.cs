@@ -231,6 +231,29 @@ public sealed class WorldRendererTests
         locked.Material = second.Material = last.Material = null;
         Render();
         Assert.Equal([DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+
+    public void A_sprite_inside_a_mask_is_clipped_to_it_and_gone_while_the_mask_is_off()
+    {
+        var plain = Sprite("plain", "Default", 0);
+        var masked = Sprite("masked", "Default", 1);
+        var mask = _scene.CreateObject("mask").AddComponent<SpriteMask>();
+        // Two units square around (1, 0): 144 pixels at 72 a unit, its left edge 72 pixels right of the centre.
+        mask.Sprite = new Sprite(_texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 32f);
+        mask.Transform.Position = new Vector3(1, 0, 0);
+        masked.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        masked.Mask = mask;
+        Render();
+        Assert.Equal([DrawKind.Sprite, DrawKind.PushClip, DrawKind.Sprite, DrawKind.PopClip], _output.Commands.ToArray().Select(c => c.Kind));
+        Assert.Equal(new Rect(640, 288, 144, 144), _output.Commands[1].Dest);
+
+        mask.Enabled = false;
+        Render();
+        Assert.Equal(["plain"], DrawnNames());
+        mask.Enabled = true;
+        masked.MaskInteraction = SpriteMaskInteraction.None;
+        Render();
+        Assert.Equal(["plain", "masked"], DrawnNames());
+        _ = plain;
     }
 
     [Fact]
