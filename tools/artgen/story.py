@@ -156,16 +156,24 @@ def newspaper_page(w=240, h=200):
 
 
 def masthead(w=560, h=70):
-    """The paper's name, drawn as type blocks so no font is needed."""
-    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    """The masthead's ornament: a pick and hammer crossed in a ring between two rules, drawn without type."""
+    img = Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
     d = ImageDraw.Draw(img)
-    rnd = random.Random(7)
-    x = 10
-    while x < w - 30:
-        lw = rnd.randint(22, 40)
-        d.rounded_rectangle([x, 14, x + lw, h - 14], radius=4, fill=_c(P.TEXT_DARK))
-        x += lw + rnd.randint(5, 9)
-    return img
+    ink = _c(P.TEXT_DARK)
+    cx, cy = w / 2 * SS, h / 2 * SS
+    for side in (-1, 1):
+        x0, x1 = cx + side * 44 * SS, cx + side * 250 * SS
+        d.line([min(x0, x1), cy - 4 * SS, max(x0, x1), cy - 4 * SS], fill=ink, width=2 * SS)
+        d.line([min(x0, x1), cy + 4 * SS, max(x0, x1), cy + 4 * SS], fill=ink, width=2 * SS)
+        dx = cx + side * 262 * SS
+        d.polygon([(dx - 8 * SS, cy), (dx, cy - 8 * SS), (dx + 8 * SS, cy), (dx, cy + 8 * SS)], fill=ink)
+    r = 30 * SS
+    d.ellipse([cx - r, cy - r, cx + r, cy + r], outline=ink, width=3 * SS)
+    for sign in (-1, 1):
+        d.line([cx - sign * 18 * SS, cy + 18 * SS, cx + sign * 18 * SS, cy - 18 * SS], fill=ink, width=4 * SS)
+    d.arc([cx - 26 * SS, cy - 26 * SS, cx + 2 * SS, cy + 2 * SS], 200, 300, fill=ink, width=4 * SS)
+    d.rectangle([cx + 10 * SS, cy - 24 * SS, cx + 24 * SS, cy - 14 * SS], fill=ink)
+    return img.resize((w, h), Image.LANCZOS)
 
 
 def newspaper_picture(index, w=480, h=360):
