@@ -87,7 +87,8 @@ public partial class WindowRenderingTests
             var session = app.GameScope!.Scope!.Resolve<GameSession>();
             if (_wait < 0)
             {
-                if (!session.IsActive) return;
+                // The story's first dialog comes up by itself; the pictures start once it has.
+                if (!session.IsActive || !Tools.Dialogs.IsShown) return;
                 _wait = 90;
                 Prepare();
             }

@@ -67,13 +67,23 @@ public sealed class TextInputField : Selectable
 
     public int SelectionAnchor => _anchor;
 
+    /// <summary>The text; set from code, it puts the caret at its end.</summary>
     public string Text
     {
         get => _text;
         set
         {
-            if (SetText(value ?? string.Empty)) _valueChanged.OnNext(_text);
+            var changed = SetText(value ?? string.Empty);
+            MoveCaretToEnd();
+            if (changed) _valueChanged.OnNext(_text);
         }
+    }
+
+    public void MoveCaretToEnd()
+    {
+        _caret = _anchor = _text.Length;
+        _blink = 0;
+        UpdateVisuals();
     }
 
     public override PointerEvents HandledEvents => base.HandledEvents | PointerEvents.Drag;

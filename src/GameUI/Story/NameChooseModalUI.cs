@@ -132,6 +132,7 @@ public sealed class NameChooseModalUI : UiView, INameChooseModalUI
     private void SetDefaultName()
     {
         _inputField.SetTextWithoutNotify(_defaultNames[_currentGameLanguageGetter()]);
+        _inputField.MoveCaretToEnd();
         OnValueChanged(_inputField.Text);
     }
 

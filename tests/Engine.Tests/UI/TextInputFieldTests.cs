@@ -173,6 +173,16 @@ public sealed class TextInputFieldTests : IDisposable
     }
 
     [Fact]
+    public void Text_set_from_code_puts_the_caret_at_its_end_so_typing_goes_on_after_it()
+    {
+        Focus("Alex");
+        Tap(Key.Home);
+        _field.Text = "Jean-Luc";
+        Type("!");
+        Assert.Equal("Jean-Luc!", _field.Text);
+    }
+
+    [Fact]
     public void Setting_the_text_without_notice_raises_nothing_and_a_field_switched_off_takes_no_text()
     {
         Focus("");
