@@ -231,7 +231,9 @@ public sealed class WorldRendererTests
         locked.Material = second.Material = last.Material = null;
         Render();
         Assert.Equal([DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite, DrawKind.Sprite], _output.Commands.ToArray().Select(c => c.Kind));
+    }
 
+    [Fact]
     public void A_sprite_inside_a_mask_is_clipped_to_it_and_gone_while_the_mask_is_off()
     {
         var plain = Sprite("plain", "Default", 0);
