@@ -35,16 +35,17 @@ public static class UiTweenShortcuts
     public static Tween ColorTo(this TweenRunner tweens, SpriteRenderer sprite, Color end, float duration) =>
         tweens.Color(() => sprite.Color, c => sprite.Color = c, end, duration, sprite);
 
-    public static Tween SizeDeltaTo(this TweenRunner tweens, RectTransform rect, Vector2 end, float duration) =>
-        tweens.Play(new PropertyTween<Vector2>(() => rect.SizeDelta, v => rect.SizeDelta = v, end, duration, Vector2.Lerp, rect));
+    public static Tween SizeDeltaTo(this TweenRunner tweens, RectTransform rect, Vector2 end, float duration) => tweens.SizeDelta(rect, end, duration);
 
     /// <param name="snapping">Rounds the position to whole units as it moves.</param>
     public static Tween AnchorPositionTo(this TweenRunner tweens, RectTransform rect, Vector2 end, float duration, bool snapping = false) =>
-        tweens.Play(new PropertyTween<Vector2>(() => rect.AnchoredPosition,
-            v => rect.AnchoredPosition = snapping ? new Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : v, end, duration, Vector2.Lerp, rect));
+        tweens.AnchoredPosition(rect, end, duration, snapping);
 
     /// <summary>The horizontal scroll, 0 at the left and 1 at the right.</summary>
     public static Tween HorizontalPositionTo(this TweenRunner tweens, ScrollView scroll, float end, float duration) =>
-        tweens.Play(new PropertyTween<float>(() => scroll.NormalizedPosition.X, x => scroll.NormalizedPosition = scroll.NormalizedPosition with { X = x },
-            end, duration, static (a, b, t) => a + (b - a) * t, scroll));
+        tweens.ScrollPosition(scroll, UiAxis.Horizontal, end, duration);
+
+    /// <summary>The vertical scroll, 0 at the top and 1 at the bottom.</summary>
+    public static Tween VerticalPositionTo(this TweenRunner tweens, ScrollView scroll, float end, float duration) =>
+        tweens.ScrollPosition(scroll, UiAxis.Vertical, end, duration);
 }
