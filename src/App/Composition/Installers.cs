@@ -34,6 +34,8 @@ using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
@@ -128,6 +130,16 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance<ISimulationUIObjects>(hud);
         var sprites = MineObjectSprites.Load(engine.Assets.FilePath, engine.Graphics);
         var grid = MineScreenSetup.BuildGrid(parent, engine.Assets, engine.Graphics, engine.Shaders, engine.SortingLayers, data, parameters.MineParameters);
+        var utilities = new MineViewUtilities();
+        var popups = hud.MinePopups ??= PopupsOverTheMine(hud, parent, engine, sprites);
+        popups.Bind(context.Camera, utilities);
+        if (commonObjects.AffordabilityTracker is AffordabilityTracker prices)
+        {
+            prices.AddMoneyTrackable(popups.MinersPopupUI.HireButton);
+            prices.AddMoneyTrackable(popups.ArcheologistsPopupUI.HireButton);
+            if (popups.WarehousePopupUI.UpgradeButton is { } upgrade) prices.AddMoneyTrackable(upgrade);
+        }
+
         var mapRoot = new SceneObject("Map", parent);
         // The map picture and its objects lie under the routes, carriages and fog drawn on the shared layers.
         if (!engine.SortingLayers.Contains(MapViewPrefab.SortingLayer)) engine.SortingLayers.AddBottom(MapViewPrefab.SortingLayer);
@@ -143,11 +155,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,
-            routes.CreatePathView, routes.CarriageInfos, routes.Fog);
+            routes.CreatePathView, routes.CarriageInfos, routes.Fog)
+        {
+            WarehousePopupWidget = popups.WarehousePopupUI, MinersPopupWidget = popups.MinersPopupUI, ArcheologistsPopupWidget = popups.ArcheologistsPopupUI,
+        };
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
-        var utilities = new MineViewUtilities();
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
             message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot));
@@ -165,6 +179,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (common.AffordabilityTracker is AffordabilityTracker tracker) tracker.AddMoneyTrackable(mine.ConfirmPopups.Buying.BuyButton);
         return new MineScreenSetup.MineScreenPopups(mine.ConfirmPopups, mine.ConfirmPopups, mine.CellInfoPopup);
     }
+
+    /// <summary>The popups over the mine's objects, with the mine's own mineral pictures on the warehouse choices.</summary>
+    private static MinePopupsUI PopupsOverTheMine(SimulationUIObjects hud, SceneObject parent, EngineServices engine, MineObjectSprites sprites) =>
+        new(hud.SimulationInterfaceUI.Context, parent, engine.Graphics, hud.CanvasFont, mineral =>
+            sprites.Objects.Find("Icon_" + mineral.StringName) is { } icon ? new UiSprite(icon.Texture, icon.Rect) : null);
 
     /// <summary>The sound and particle players of the whole run, over the checked sound and effect data.</summary>
     private static (SoundEffects Sounds, VisualEffects Effects) EffectPlayers(EngineServices engine, SceneObject parent)

@@ -65,7 +65,14 @@ public sealed class NullSimulationViewObjects :
 
     public NullConfirmBuyingPopupUI ConfirmBuyingPopup { get; } = new();
 
-    public IWarehousePopupUI WarehousePopupUI => WarehousePopup;
+    public IWarehousePopupUI WarehousePopupUI => WarehousePopupWidget ?? WarehousePopup;
+
+    /// <summary>The interface's real popups, which take the stand-ins' place when the program has them.</summary>
+    public IWarehousePopupUI? WarehousePopupWidget { get; init; }
+
+    public IWorkersPopupUI? MinersPopupWidget { get; init; }
+
+    public IWorkersPopupUI? ArcheologistsPopupWidget { get; init; }
 
     public NullWarehousePopupUI WarehousePopup { get; } = new();
 
@@ -73,9 +80,9 @@ public sealed class NullSimulationViewObjects :
 
     public NullWorkersPopupUI ArcheologistsPopup { get; } = new();
 
-    public IWorkersPopupUI MinersPopupUI => MinersPopup;
+    public IWorkersPopupUI MinersPopupUI => MinersPopupWidget ?? MinersPopup;
 
-    public IWorkersPopupUI ArcheologistsPopupUI => ArcheologistsPopup;
+    public IWorkersPopupUI ArcheologistsPopupUI => ArcheologistsPopupWidget ?? ArcheologistsPopup;
 
     public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
 

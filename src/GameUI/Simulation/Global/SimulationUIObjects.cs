@@ -90,6 +90,12 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public Vector2 CanvasSize => _canvas.Size;
 
+    /// <summary>The font the HUD's canvas draws its texts with.</summary>
+    public Vellmark.Tz.Engine.Rendering.FontHandle CanvasFont => _canvas.DefaultFont;
+
+    /// <summary>The popups over the mine's world objects, when the program built them.</summary>
+    public MinePopupsUI? MinePopups { get; set; }
+
     public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _canvas.ReferenceResolution = gamePlatform.IsMobile ? _mobileResolution : _desktopResolution;
@@ -98,6 +104,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         SimulationInterfaceUI.Initialize(gameMode, gamePlatform, cheatsActivated);
         _nullMineInterface.Platform = gamePlatform;
         StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
+        MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -113,6 +120,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     {
         StoryToolsUI?.Dispose();
         SimulationInterfaceUI.Dispose();
+        MinePopups?.Dispose();
         if (Mine is not { } mine) return;
         mine.ConfirmPopups.Buying.HideWithoutNotify();
         mine.ConfirmPopups.Selling.HideWithoutNotify();

@@ -266,6 +266,7 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
 
     public void Initialize(GamePlatform gamePlatform, IMineViewUtilities? utilities = null)
     {
+        BeginGame();
         _gamePlatform = gamePlatform;
         _utilities = utilities;
         WarehouseIndex = -1;
@@ -277,12 +278,12 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         MineralChoiceChangeConfirmed = null;
         WasClosed = false;
         UpgradeRequested = false;
-        OnClick(_close, OnCloseClicked);
+        OnGameClick(_close, OnCloseClicked);
         _choicesUI.Initialize(gamePlatform.IsMobile);
-        _choicesUI.ChoiceChanged.Subscribe(this, static (m, self) => self.OnChoiceClicked(m)).AddTo(Listeners);
-        _upgradeCapacity?.OnClick.Subscribe(this, static (_, self) => self.OnUpgradeClicked()).AddTo(Listeners);
-        OnClick(_subPopupClose, HideConfirmSubPopup);
-        OnClick(_subPopupConfirm, () => MineralChoiceChangeConfirmed = _mineralTypeForConfirmation, sound: false);
+        _choicesUI.ChoiceChanged.Subscribe(this, static (m, self) => self.OnChoiceClicked(m)).AddTo(GameListeners);
+        _upgradeCapacity?.OnClick.Subscribe(this, static (_, self) => self.OnUpgradeClicked()).AddTo(GameListeners);
+        OnGameClick(_subPopupClose, HideConfirmSubPopup);
+        OnGameClick(_subPopupConfirm, () => MineralChoiceChangeConfirmed = _mineralTypeForConfirmation, sound: false);
         ShownMineralsCount = -1;
         if (gamePlatform.IsMobile)
         {
@@ -352,7 +353,7 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         ReplacedWarehouseIndex = -1;
         _upgradeCapacity?.StopTracking();
         _bindingUI.DoHide();
-        if (!IsDisposed) _closed?.OnNext(Unit.Default);
+        if (!IsEnded) _closed?.OnNext(Unit.Default);
         MineralChoiceChangeConfirmed = null;
     }
 
@@ -566,7 +567,7 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
 
     public override void Dispose()
     {
-        if (IsDisposed) return;
+        if (IsEnded) return;
         _closed?.Dispose();
         WarehouseIndex = -1;
         ReplacedWarehouseIndex = -1;
@@ -574,6 +575,6 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         MineralWasChosen = null;
         _choicesUI.Dispose();
         _upgradeCapacity?.Dispose();
-        base.Dispose();
+        EndGame();
     }
 }

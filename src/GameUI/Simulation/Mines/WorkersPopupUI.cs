@@ -212,6 +212,7 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
 
     public void Initialize(GamePlatform gamePlatform, IMineViewUtilities? utilities = null)
     {
+        BeginGame();
         _utilities = utilities;
         AssignClicked = false;
         RecallClicked = false;
@@ -220,12 +221,12 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
         DiscoveryPointGridIndex = null;
         _closed = new Subject<Unit>();
         _hireAndAssign.Initialize(Context.Localization, Context.Tweens);
-        OnClick(_close, () => Hide(false));
-        if (_closeSecond != null) OnClick(_closeSecond, () => Hide(false));
-        OnClick(_assign, OnAssign, sound: false);
-        OnClick(_recall, OnRecall, sound: false);
-        _hireAndAssign.OnClick.Subscribe(this, static (_, self) => self.OnHire()).AddTo(Listeners);
-        if (_adsButton != null) OnClick(_adsButton, OnOffer, sound: false);
+        OnGameClick(_close, () => Hide(false));
+        if (_closeSecond != null) OnGameClick(_closeSecond, () => Hide(false));
+        OnGameClick(_assign, OnAssign, sound: false);
+        OnGameClick(_recall, OnRecall, sound: false);
+        _hireAndAssign.OnClick.Subscribe(this, static (_, self) => self.OnHire()).AddTo(GameListeners);
+        if (_adsButton != null) OnGameClick(_adsButton, OnOffer, sound: false);
         _hireAndAssign.AvailabilityChanged += OnAffordabilityChanged;
         if (gamePlatform.IsMobile)
         {
@@ -283,7 +284,7 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
         GridIndex = null;
         _bindingUI.DoHide();
         _hireAndAssign.StopTracking();
-        if (!IsDisposed) _closed?.OnNext(Unit.Default);
+        if (!IsEnded) _closed?.OnNext(Unit.Default);
     }
 
     public void AutoClose() => Hide(false);
@@ -424,7 +425,7 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
 
     public override void Dispose()
     {
-        if (IsDisposed) return;
+        if (IsEnded) return;
         _closed?.Dispose();
         AssignClicked = false;
         RecallClicked = false;
@@ -434,6 +435,6 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
         _hireAndAssign.AvailabilityChanged -= OnAffordabilityChanged;
         _hireAndAssign.Dispose();
         CanSpeedUp = false;
-        base.Dispose();
+        EndGame();
     }
 }

@@ -176,4 +176,20 @@ public sealed class WorkersPopupTests : IDisposable
         Assert.True(_ui.Shown("Canvas/ArcheologistsPopup/Scaled/Popup"));
         Assert.False(_ui.Shown("Canvas/ArcheologistsPopup/Scaled/PopupSecond"));
     }
+
+    [Fact]
+    public void A_popup_set_up_for_a_second_game_raises_each_request_once()
+    {
+        var popup = _ui.Miners;
+        popup.Dispose();
+        popup.Initialize(new Vellmark.Tz.LibEnvironmentDataTypes.Platform.GamePlatform(Vellmark.Tz.LibEnvironmentDataTypes.Platform.GamePlatformType.Desktop));
+        var closed = 0;
+        using var subscription = R3.ObservableSubscribeExtensions.Subscribe(popup.Closed, _ => closed++);
+        popup.UpdateInfo(false, 1, 100, RestingReason.None);
+        popup.Show(A, false, true);
+        _ui.Click($"{Popup}/Close");
+
+        Assert.Equal(1, closed);
+        Assert.False(popup.IsShown);
+    }
 }

@@ -261,6 +261,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         ConfirmPopup.HideWithoutNotify();
         _minePopups.WarehousePopupUI.ShowWarehouseInfo(warehouse.UniqueIndex, _currency.PriceLookup.GetWarehouseUpgradePrice(0),
             warehouse.CanBeUpgradedLastTime, _gamePlatform.IsMobile ? null : view.PopupAnchor.Position);
+        _minePopups.WarehousePopupUI.UpdateInfo(warehouse.SelectedMineralType);
 
         var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
         if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)

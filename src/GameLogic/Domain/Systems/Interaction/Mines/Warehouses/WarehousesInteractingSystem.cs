@@ -228,6 +228,8 @@ public sealed class WarehousesInteractingSystem : IInteractionSystem, IMineWareh
 
         var anchor = _gamePlatform.IsDesktop ? view?.PopupAnchor.Position : null;
         _popup.ShowWarehouseInfo(index, _currency.PriceLookup.GetWarehouseUpgradePrice(warehouse.UpgradesCount), warehouse.CanBeUpgradedLastTime, anchor);
+        // The popup marks the warehouse's own mineral, not the one it showed last.
+        _popup.UpdateInfo(warehouse.SelectedMineralType);
     }
 
     private float CapacityMultiplier => _environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.WarehousesCapacity);
