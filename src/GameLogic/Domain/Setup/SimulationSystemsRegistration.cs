@@ -299,7 +299,10 @@ public static class SimulationSystemsRegistration
         hasMineScreen ? new MineCarriagesVisualSystem(active, mine!.TransportationView.CarriagesAtMineView) : null, // 28
         null, // 29 FactoryControlUpdatingVisualSystem
         null, // 30 FactoryProductionVisualSystem
-        null, // 31 ObjectivesVisualSystem
+        mechanicsRoot is not null && uiObjects?.ObjectivesUI is { } objectivesUI
+            ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,
+                mechanicsRoot.Log.Warning)
+            : null, // 31
         null, // 32 GameMessagesVisualSystem
         mechanicsRoot is not null && viewObjects?.MapView.MapFOWView is { } fogView
             ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)

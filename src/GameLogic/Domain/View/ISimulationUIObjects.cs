@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View.Objectives;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -29,6 +30,9 @@ public interface ISimulationUIObjects
 
     /// <summary>The progression modals, the speed and statistics controls and the developer panel.</summary>
     IProgressionUI Progression { get; }
+
+    /// <summary>The objectives panel, when the HUD has one.</summary>
+    IObjectivesUI? ObjectivesUI => null;
 
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
