@@ -17,6 +17,7 @@ using Vellmark.Tz.GameUI.Story.Hand;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameUI.Story.ScreenMasks;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameUI.Simulation.Objectives;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -138,6 +139,8 @@ public sealed class GameUIInstaller : IInstaller
         var icons = new MineralIcons(engine.Graphics, engine.Assets.Root);
         var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
             mineral => icons[mineral]);
+        var objectives = new ObjectivesUI(context, holder, engine.Scheduler, data.ObjectivesNames, data.LocationNames, data.MaterialNames, () => canvas.Size,
+            log: message => engine.Log.Warning(message));
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
         // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
@@ -148,6 +151,6 @@ public sealed class GameUIInstaller : IInstaller
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel);
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives };
     }
 }

@@ -8,6 +8,8 @@ using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.Story;
 using Vellmark.Tz.GameUI.Story.ScreenMasks;
 using Vellmark.Tz.GameUI.Story.Hand;
+using Vellmark.Tz.GameUI.Simulation.Objectives;
+using Vellmark.Tz.GameLogic.Domain.View.Objectives;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -93,6 +95,11 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     /// <summary>The font the HUD's canvas draws its texts with.</summary>
     public Vellmark.Tz.Engine.Rendering.FontHandle CanvasFont => _canvas.DefaultFont;
 
+    /// <summary>The objectives panel, when the program built it.</summary>
+    public ObjectivesUI? Objectives { get; set; }
+
+    IObjectivesUI? ISimulationUIObjects.ObjectivesUI => Objectives;
+
     /// <summary>The popups over the mine's world objects, when the program built them.</summary>
     public MinePopupsUI? MinePopups { get; set; }
 
@@ -105,6 +112,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         _nullMineInterface.Platform = gamePlatform;
         StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
+        Objectives?.Initialize(gamePlatform);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -121,6 +129,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         StoryToolsUI?.Dispose();
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
+        Objectives?.Dispose();
         if (Mine is not { } mine) return;
         mine.ConfirmPopups.Buying.HideWithoutNotify();
         mine.ConfirmPopups.Selling.HideWithoutNotify();
