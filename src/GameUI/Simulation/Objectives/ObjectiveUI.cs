@@ -260,9 +260,15 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         for (var i = 0; i < objectiveGoals.Count && i < _objectiveGoalUis.Count; i++)
         {
             var row = _objectiveGoalUis[i];
+            // A goal without its storage is not shown; filling it first would report a change in every frame.
+            if (i >= inputStorages.Count)
+            {
+                sizeChanged |= row.Hide();
+                continue;
+            }
+
             sizeChanged |= row.Fill(objectiveGoals[i].CurrentRounded, objectiveGoals[i].Total);
-            if (i < inputStorages.Count) sizeChanged |= row.UpdateProgressName(inputStorages[i].MaterialType);
-            else sizeChanged |= row.Hide();
+            sizeChanged |= row.UpdateProgressName(inputStorages[i].MaterialType);
         }
 
         for (var i = objectiveGoals.Count; i < _objectiveGoalUis.Count; i++) sizeChanged |= _objectiveGoalUis[i].Hide();
