@@ -141,6 +141,8 @@ public sealed class GameUIInstaller : IInstaller
             mineral => icons[mineral]);
         var objectives = new ObjectivesUI(context, holder, engine.Scheduler, data.ObjectivesNames, data.LocationNames, data.MaterialNames, () => canvas.Size,
             log: message => engine.Log.Warning(message));
+        // Above the HUD and its panels, as a modal.
+        var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => material.MineralType is { } mineral ? icons[mineral] : null);
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
         // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
@@ -151,6 +153,6 @@ public sealed class GameUIInstaller : IInstaller
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives };
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward };
     }
 }

@@ -63,8 +63,8 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand and the masks taken from the real UI where it exists.</summary>
-    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null) => new()
+    /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -78,7 +78,7 @@ public sealed class NullStoryViews :
         ApprovalRating = this,
         WarehousePreview = this,
         PlaceSwitcherUI = this,
-        ObjectiveRewardUI = this,
+        ObjectiveRewardUI = objectiveReward ?? this,
         MapView = this,
         MinePopups = this,
         Restrictions = this,

@@ -100,6 +100,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     IObjectivesUI? ISimulationUIObjects.ObjectivesUI => Objectives;
 
+    /// <summary>The window that hands out an objective's reward, when the program built it.</summary>
+    public ObjectiveRewardUI? ObjectiveReward { get; set; }
+
     /// <summary>The popups over the mine's world objects, when the program built them.</summary>
     public MinePopupsUI? MinePopups { get; set; }
 
@@ -113,6 +116,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         Objectives?.Initialize(gamePlatform);
+        ObjectiveReward?.Initialize(gamePlatform);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -130,6 +134,8 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();
+        ObjectiveReward?.Hide();
+        ObjectiveReward?.Dispose();
         if (Mine is not { } mine) return;
         mine.ConfirmPopups.Buying.HideWithoutNotify();
         mine.ConfirmPopups.Selling.HideWithoutNotify();

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.UIData.Materials;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+
+namespace Vellmark.Tz.GameUI.Simulation.Common;
+
+/// <summary>A material's picture with its name and an optional quantity.</summary>
+public sealed class MaterialSlotUI
+{
+    private readonly Image _icon;
+    private readonly Label _name;
+    private readonly Label _quantity;
+    private readonly MaterialLocalizedNames? _names;
+    private readonly LocalizationService _localization;
+    private readonly Func<MaterialType, UiSprite?> _iconOf;
+    private ProductType? _product;
+
+    public MaterialSlotUI(SceneObject root, Image icon, Label name, Label quantity, MaterialLocalizedNames? names, LocalizationService localization,
+        Func<MaterialType, UiSprite?> iconOf)
+    {
+        Root = root;
+        _icon = icon;
+        _name = name;
+        _quantity = quantity;
+        _names = names;
+        _localization = localization;
+        _iconOf = iconOf;
+    }
+
+    public SceneObject Root { get; }
+
+    public ProductType? Product => _product;
+
+    public string NameText => _name.Text;
+
+    public string QuantityText => _quantity.Text;
+
+    /// <summary>Shows the product unless it shows it already; the quantity unless it is −1.</summary>
+    public void FillForProduct(ProductType productType, int quantity)
+    {
+        if (productType != _product)
+        {
+            _product = productType;
+            var material = new MaterialType(productType);
+            _icon.Sprite = _iconOf(material);
+            _icon.SceneObject.SetActive(_icon.Sprite != null);
+            _name.Text = _names?[material].Get(_localization) ?? productType.StringName;
+        }
+
+        if (quantity != -1) _quantity.Text = quantity.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A material of a recipe with its quantity.</summary>
+    public void FillForMaterial(MaterialType material, int quantity)
+    {
+        _product = material.ProductType;
+        _icon.Sprite = _iconOf(material);
+        _icon.SceneObject.SetActive(_icon.Sprite != null);
+        _name.Text = _names?[material].Get(_localization) ?? material.StringName;
+        _quantity.Text = quantity.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetActive(bool active) => Root.SetActive(active);
+}
