@@ -126,6 +126,7 @@ public partial class WindowRenderingTests
         MineHudShowsItsPanelsAndPopups(platform);
         MapShowsRoutesAndRidingCarriages(platform);
         MapPointsShowAfterAMinePurchase(platform);
+        MinePopupsShowInTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);

@@ -37,14 +37,14 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
     {
         public Vector2 Cell { get; init; } = new(104, 104);
         public Vector2 Spacing { get; init; } = new(14, 14);
-        public Vector2 PopupSizeForThreeMinerals { get; init; } = new(432, 342);
-        public Vector2 PopupSizeForFourMinerals { get; init; } = new(550, 342);
+        public Vector2 PopupSizeForThreeMinerals { get; init; } = new(540, 342);
+        public Vector2 PopupSizeForFourMinerals { get; init; } = new(580, 342);
         public float GridTop { get; init; } = 112;
         public float Close { get; init; } = 56;
         public float TitleFont { get; init; } = 32;
         public float TextFont { get; init; } = 24;
         public float ChoiceIcon { get; init; } = 76;
-        public Vector2 UpgradeButton { get; init; } = new(230, 72);
+        public Vector2 UpgradeButton { get; init; } = new(200, 68);
         public Vector2 ConfirmWithTextSize { get; init; } = new(520, 340);
         public Vector2 ConfirmWithoutTextSize { get; init; } = new(520, 240);
         public Vector2 ConfirmButton { get; init; } = new(200, 72);
@@ -103,7 +103,10 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         var t = context.Theme;
         var n = Desktop;
         var anchor = forMine ? new WorldAnchor() : null;
-        var grid = new GridLayoutGroup { CellSize = n.Cell, Spacing = n.Spacing, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 5 };
+        var grid = new GridLayoutGroup
+        {
+            CellSize = n.Cell, Spacing = n.Spacing, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 5, ChildAlignment = UiAlignment.UpperCenter,
+        };
         var choices = new Dictionary<MineralType, WarehouseMineralChoiceUI>();
         var choiceNodes = new List<(MineralType Mineral, UiNode Node, Image Panel, Button Button, UiNode Center, Label Time)>();
         foreach (var mineral in MineralTypes.GetAll())
@@ -112,8 +115,9 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
             var button = new Button { TargetGraphic = panel };
             var time = Ui.Label(t, 18, UiTheme.TextDark, bold: true);
             UiNode center;
-            var icon = mineral == MineralTypes.None
-                ? new Image { Sprite = t.Sprite("icon_close"), Color = UiTheme.TextDarkMuted, RaycastTarget = false }
+            // "None" stores nothing: a dash, not a picture.
+            Component icon = mineral == MineralTypes.None
+                ? Ui.Label(t, 44, UiTheme.TextDarkMuted, bold: true, text: "—")
                 : new Image { Sprite = mineralIcon(mineral), RaycastTarget = false };
             var node = Ui.Node(mineral.StringName, Vector2.Zero, n.Cell, Ui.TopLeft, panel, button,
                 center = Ui.Node("Center", new Vector2(0, -6), new Vector2(n.ChoiceIcon, n.ChoiceIcon), null, icon),
@@ -164,7 +168,7 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         BindHud(confirmLabel, "warehouse_change_confirm");
         if (forMine)
         {
-            var upgradeCaption = Ui.Label(t, n.TextFont, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
+            var upgradeCaption = Ui.Label(t, 22, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true, wrap: true);
             var maxCaption = Ui.Label(t, n.TextFont, UiTheme.TextDarkMuted, bold: true);
             BindHud(upgradeCaption, "warehouse_upgrade");
             BindHud(maxCaption, "warehouse_fully_upgraded");
@@ -177,10 +181,17 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
                 DefaultColor = UiTheme.TextDark, DontToggleImage = true,
             };
             var main = popupNode.Children[0];
-            main.Children.Add(upgradeNode = Ui.Node("Upgrade", new Vector2(0, -30), new Vector2(540, n.UpgradeButton.Y), Ui.BottomCenter,
-                Ui.Node("Caption", Vector2.Zero, new Vector2(290, n.UpgradeButton.Y), new Vector2(0, 0.5f), upgradeCaption),
-                Ui.Button("UpgradeCapacity", Vector2.Zero, n.UpgradeButton, priceButton, Ui.Image(Color.White, t.Sprite("button_primary_normal")), priceLabel,
-                    new Vector2(1, 0.5f))));
+            main.Children.Add(upgradeNode = new UiNode("Upgrade")
+            {
+                AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), AnchoredPosition = new Vector2(0, -30),
+                SizeDelta = new Vector2(-56, n.UpgradeButton.Y),
+                Children =
+                {
+                    Ui.Node("Caption", Vector2.Zero, new Vector2(250, n.UpgradeButton.Y), new Vector2(0, 0.5f), upgradeCaption),
+                    Ui.Button("UpgradeCapacity", Vector2.Zero, n.UpgradeButton, priceButton, Ui.Image(Color.White, t.Sprite("button_primary_normal")), priceLabel,
+                        new Vector2(1, 0.5f)),
+                },
+            });
             upgradeNode.Children[1].Components.Add(_upgradeCapacity);
             main.Children.Add(maxNode = Ui.Node("FullyUpgraded", new Vector2(0, -30), new Vector2(540, n.UpgradeButton.Y), Ui.BottomCenter, maxCaption));
         }

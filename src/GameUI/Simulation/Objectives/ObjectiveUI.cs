@@ -39,7 +39,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         public float GoalRow { get; init; } = 46;
         public float GoalRowGap { get; init; } = 6;
         public float GoalFont { get; init; } = 20;
-        public float BarHeight { get; init; } = 12;
+        public float BarHeight { get; init; } = 16;
         public float MaxLineLength { get; init; } = 30;
         public float TimeToShowScaled { get; init; } = 1.2f;
         public float TimeToUnscale { get; init; } = 0.5f;

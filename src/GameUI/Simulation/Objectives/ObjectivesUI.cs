@@ -375,14 +375,14 @@ public sealed class ObjectivesUI : HudTextsView, IObjectivesUI
             var text = Ui.Label(t, n.GoalFont, UiTheme.TextDarkMuted, UiAlignment.MiddleLeft, bold: true);
             var fill = new Image
             {
-                Sprite = t.Sprite("objective_goal_fill") ?? t.Sprite("progress_fill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal,
+                Sprite = t.Sprite("objective_goal_fill") ?? t.Sprite("slider_fill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal,
                 RaycastTarget = false,
             };
             UiNode bar;
             var row = Ui.Node("Goal" + (i + 1), Vector2.Zero, new Vector2(n.Width - 2 * n.PaddingSide, n.GoalRow), Ui.TopLeft,
                 Ui.Node("Text", Vector2.Zero, new Vector2(n.Width - 2 * n.PaddingSide, n.GoalRow - n.BarHeight - 4), Ui.TopLeft, text),
                 bar = Ui.Node("Bar", Vector2.Zero, new Vector2(n.Width - 2 * n.PaddingSide, n.BarHeight), new Vector2(0, 1),
-                    new Image { Sprite = t.Sprite("objective_goal_track") ?? t.Sprite("progress_track"), RaycastTarget = false },
+                    new Image { Sprite = t.Sprite("objective_goal_track") ?? t.Sprite("slider_track"), RaycastTarget = false },
                     Ui.Fill("Fill", default, fill)));
             goalsNode.Children.Add(row);
             rows.Add((row, fill, text, bar));

@@ -26,8 +26,8 @@ public sealed class WarehousePopupTests : IDisposable
     [InlineData(20, false, 7, 812 + 92, 340 + 238)]
     [InlineData(20, true, 5, 576 + 92, 576 + 238)]
     [InlineData(6, false, 5, 576 + 92, 222 + 238)]
-    [InlineData(2, false, 5, 432, 342)]
-    [InlineData(3, false, 5, 550, 342)]
+    [InlineData(2, false, 5, 540, 342)]
+    [InlineData(3, false, 5, 580, 342)]
     public void The_grid_goes_to_seven_columns_above_twenty_choices_on_desktop_only(int discovered, bool mobile, int columns, float width, float height)
     {
         using var ui = new MinePopupsFixture(mobile);
