@@ -58,12 +58,12 @@ public sealed class ObjectiveCardTests : IDisposable
         Assert.Equal("Coal: 5/20", card.GoalRows[0].ProgressText.Text);
         Assert.Equal("Iron: 1/8", card.GoalRows[1].ProgressText.Text);
         Assert.False(card.GoalRows[2].IsShown);
-        Assert.Equal("Grow City 1", card.GetObjectiveTitle());
+        Assert.Equal("Grow Hope", card.GetObjectiveTitle());
         Assert.False(card.FillForUpgradeLocation(false, city, 3, goals, 2, storages));
 
         Assert.False(card.FillForUpgradeLocation(false, city, 3, goals, 3, storages));
         Assert.Equal("Coal: 20/20", card.GoalRows[0].ProgressText.Text);
-        Assert.Equal("Grow City 1", card.GetObjectiveTitle());
+        Assert.Equal("Grow Hope", card.GetObjectiveTitle());
     }
 
     [Fact]
