@@ -140,9 +140,9 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
         var confirmTitle = Ui.Label(t, n.TitleFont, UiTheme.TextDark, bold: true, wrap: true);
         BindHud(allLostText, "warehouse_all_lost");
         BindHud(confirmTitle, "warehouse_change_title");
-        var closeImage = Ui.Image(Color.White, t.Sprite("icon_close"));
+        var closeImage = Ui.Image(UiTheme.TextDark, t.Sprite("icon_close"));
         _close = new Button { TargetGraphic = closeImage };
-        var cancelImage = Ui.Image(Color.White, t.Sprite("icon_close"));
+        var cancelImage = Ui.Image(UiTheme.TextDark, t.Sprite("icon_close"));
         _subPopupClose = new Button { TargetGraphic = cancelImage };
         UiNode cancelNode;
 

@@ -418,7 +418,7 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
 
     private static UiNode CloseButton(UiTheme t, string name, Numbers n, out Button button)
     {
-        var image = Ui.Image(Color.White, t.Sprite("icon_close"));
+        var image = Ui.Image(UiTheme.TextDark, t.Sprite("icon_close"));
         button = new Button { TargetGraphic = image };
         return Ui.Node(name, new Vector2(-14, 14), new Vector2(n.Close, n.Close), Ui.TopRight, image, button);
     }
