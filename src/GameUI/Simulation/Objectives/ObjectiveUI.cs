@@ -57,7 +57,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
     private readonly CanvasGroup _contentCanvasGroup;
     private readonly Label _name;
     private readonly Label _nameChinese;
-    private readonly IReadOnlyList<ObjectiveGoalUI> _objectiveGoalUis;
+    private readonly ObjectiveGoalUI[] _objectiveGoalUis;
     private readonly SceneObject _goals;
     private readonly CanvasGroup _goalsCanvasGroup;
     private readonly SceneObject _completedOverlay;
@@ -88,6 +88,11 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
     private IDisposable? _languageSubscription;
     private bool _chinese;
 
+    // What the title was last written for, so the refresh of every frame writes nothing when it is unchanged.
+    private Locale? _textedLocale;
+    private object? _textedTarget;
+    private int _textedTotal = int.MinValue;
+
     public ObjectiveUI(Numbers numbers, SceneObject root, RectTransform content, CanvasGroup contentGroup, Label name, Label nameChinese,
         IReadOnlyList<ObjectiveGoalUI> goalRows, SceneObject goals, CanvasGroup goalsGroup, SceneObject completedOverlay, CanvasGroup completedOverlayGroup,
         ObjectivesLocalizedNames objectivesLocalizedNames, LocationLocalizedNames? locationLocalizedNames, MaterialLocalizedNames? materialLocalizedNames,
@@ -100,7 +105,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         _contentCanvasGroup = contentGroup;
         _name = name;
         _nameChinese = nameChinese;
-        _objectiveGoalUis = goalRows;
+        _objectiveGoalUis = [.. goalRows];
         _goals = goals;
         _goalsCanvasGroup = goalsGroup;
         _completedOverlay = completedOverlay;
@@ -169,6 +174,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         _forCreateProduct = null;
         _forCollectCurrent = _forCollectTotal = _forDeliverCurrent = _forDeliverTotal = _forCreateCurrent = _forCreateTotal = -1;
         foreach (var row in _objectiveGoalUis) row.Hide();
+        _textedTarget = null;
         _root.SetActive(true);
         _shown = true;
     }
@@ -220,44 +226,41 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         UpdateTexts();
     }
 
-    public bool FillForCollectMineral(bool isCompleted, MineralType mineralType, int current, int total) =>
-        FillCounted(isCompleted, current, total, ref _forCollectCurrent, ref _forCollectTotal, () =>
-        {
-            if (mineralType == _forCollectMineral) return;
-            ResetHeader();
-            _forCollectMineral = mineralType;
-            UpdateTexts();
-        });
+    public bool FillForCollectMineral(bool isCompleted, MineralType mineralType, int current, int total)
+    {
+        if (isCompleted) return ShowFull();
+        var sizeChanged = FillCounted(current, total, ref _forCollectCurrent, ref _forCollectTotal);
+        Retarget(ref _forCollectMineral, mineralType);
+        return sizeChanged;
+    }
 
-    public bool FillForDeliverMineral(bool isCompleted, MineralType mineralType, int current, int total) =>
-        FillCounted(isCompleted, current, total, ref _forDeliverCurrent, ref _forDeliverTotal, () =>
-        {
-            if (mineralType == _forDeliverMineral) return;
-            ResetHeader();
-            _forDeliverMineral = mineralType;
-            UpdateTexts();
-        });
+    public bool FillForDeliverMineral(bool isCompleted, MineralType mineralType, int current, int total)
+    {
+        if (isCompleted) return ShowFull();
+        var sizeChanged = FillCounted(current, total, ref _forDeliverCurrent, ref _forDeliverTotal);
+        Retarget(ref _forDeliverMineral, mineralType);
+        return sizeChanged;
+    }
 
-    public bool FillForCreateProduct(bool isCompleted, ProductType productType, int current, int total) =>
-        FillCounted(isCompleted, current, total, ref _forCreateCurrent, ref _forCreateTotal, () =>
-        {
-            if (productType == _forCreateProduct) return;
-            ResetHeader();
-            _forCreateProduct = productType;
-            UpdateTexts();
-        });
+    public bool FillForCreateProduct(bool isCompleted, ProductType productType, int current, int total)
+    {
+        if (isCompleted) return ShowFull();
+        var sizeChanged = FillCounted(current, total, ref _forCreateCurrent, ref _forCreateTotal);
+        Retarget(ref _forCreateProduct, productType);
+        return sizeChanged;
+    }
 
     public bool FillForUpgradeLocation(bool isCompleted, LocationTitle locationTitle, int locationLevel, IReadOnlyList<ObjectiveGoal> objectiveGoals,
         int currentLevel, IReadOnlyList<MaterialStorage> inputStorages)
     {
         if (currentLevel >= locationLevel || isCompleted)
         {
-            for (var i = 0; i < objectiveGoals.Count && i < _objectiveGoalUis.Count; i++) _objectiveGoalUis[i].ShowAsComplete();
+            for (var i = 0; i < objectiveGoals.Count && i < _objectiveGoalUis.Length; i++) _objectiveGoalUis[i].ShowAsComplete();
             return false;
         }
 
         var sizeChanged = false;
-        for (var i = 0; i < objectiveGoals.Count && i < _objectiveGoalUis.Count; i++)
+        for (var i = 0; i < objectiveGoals.Count && i < _objectiveGoalUis.Length; i++)
         {
             var row = _objectiveGoalUis[i];
             // A goal without its storage is not shown; filling it first would report a change in every frame.
@@ -271,7 +274,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
             sizeChanged |= row.UpdateProgressName(inputStorages[i].MaterialType);
         }
 
-        for (var i = objectiveGoals.Count; i < _objectiveGoalUis.Count; i++) sizeChanged |= _objectiveGoalUis[i].Hide();
+        for (var i = objectiveGoals.Count; i < _objectiveGoalUis.Length; i++) sizeChanged |= _objectiveGoalUis[i].Hide();
         if (locationTitle != _forLocationUpgrade)
         {
             ResetHeader();
@@ -302,10 +305,18 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
 
     public void UpdateTexts()
     {
-        _chinese = _localization.SelectedLocale.Code.Contains("zh", StringComparison.Ordinal);
+        var locale = _localization.SelectedLocale;
+        _chinese = locale.Code.Contains("zh", StringComparison.Ordinal);
         _nameChinese.SceneObject.SetActive(_chinese);
         _name.SceneObject.SetActive(!_chinese);
         if (!_shown || AnimationInProcess) return;
+        var target = (object?)_forDiscoverMineral ?? (object?)_forCollectMineral ?? (object?)_forDeliverMineral ?? (object?)_forCreateProduct ??
+            (object?)_forLocationUpgrade ?? (object?)_forBuyMine ?? _forSellMine;
+        var total = _forCollectMineral != null ? _forCollectTotal : _forDeliverMineral != null ? _forDeliverTotal : _forCreateProduct != null ? _forCreateTotal : 0;
+        if (locale == _textedLocale && ReferenceEquals(target, _textedTarget) && total == _textedTotal) return;
+        _textedLocale = locale;
+        _textedTarget = target;
+        _textedTotal = total;
         var names = _objectivesLocalizedNames;
         if (_forDiscoverMineral is { } discover)
         {
@@ -505,14 +516,24 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
         }
     }
 
-    private bool FillCounted(bool isCompleted, int current, int total, ref int shownCurrent, ref int shownTotal, Action target)
+    /// <summary>Takes a new mineral or product as the card's target and writes its title.</summary>
+    private void Retarget<T>(ref T? stored, T target) where T : class
     {
-        if (isCompleted)
-        {
-            _objectiveGoalUis[0].ShowAsComplete();
-            return false;
-        }
+        if (Equals(target, stored)) return;
+        ResetHeader();
+        stored = target;
+        UpdateTexts();
+    }
 
+    /// <summary>A completed card shows its row full with the total last shown; its size does not change.</summary>
+    private bool ShowFull()
+    {
+        _objectiveGoalUis[0].ShowAsComplete();
+        return false;
+    }
+
+    private bool FillCounted(int current, int total, ref int shownCurrent, ref int shownTotal)
+    {
         var sizeChanged = false;
         if (current != shownCurrent || total != shownTotal)
         {
@@ -521,9 +542,8 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
             sizeChanged = _objectiveGoalUis[0].Fill(current, total);
         }
 
-        for (var i = 1; i < _objectiveGoalUis.Count; i++) _objectiveGoalUis[i].Hide();
+        for (var i = 1; i < _objectiveGoalUis.Length; i++) _objectiveGoalUis[i].Hide();
         if (sizeChanged) RecalculateSizes();
-        target();
         return sizeChanged;
     }
 
@@ -538,6 +558,7 @@ public sealed class ObjectiveUI : IObjectiveUI, IDisposable
 
     private void ResetHeader()
     {
+        _textedTarget = null;
         _forDiscoverMineral = null;
         _forCollectMineral = null;
         _forDeliverMineral = null;

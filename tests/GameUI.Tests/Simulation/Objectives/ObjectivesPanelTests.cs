@@ -216,4 +216,27 @@ public sealed class ObjectivesPanelTests : IDisposable
         ui.Panel.Tick();
         Assert.Equal(without, ui.Panel.AnchoredPosition);
     }
+
+    [Fact]
+    public void A_full_panel_with_nothing_changing_writes_nothing_and_allocates_nothing()
+    {
+        var cards = new List<ObjectiveUI>();
+        for (var i = 0; i < ObjectivesUI.PoolSize; i++) cards.Add(_ui.Collect(MineralTypes.GetAll()[i + 1], 5, 10));
+        Panel.ToggleExpandState();
+        _ui.Run(1f);
+        void Frame()
+        {
+            for (var i = 0; i < cards.Count; i++) cards[i].FillForCollectMineral(false, MineralTypes.GetAll()[i + 1], 5, 10);
+            Panel.SyncSizes();
+            Panel.UpdateTexts();
+        }
+
+        Frame();
+        var title = cards[0].TitleText;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(title, cards[0].TitleText);
+    }
 }
