@@ -1,0 +1,487 @@
+using System.Numerics;
+using R3;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameUI.Common.Affordability;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameUI.Simulation.Modals;
+
+/// <summary>
+/// Owns every map and mine modal: one is shown at a time, the tutorial may allow only one map object, the HUD's
+/// top panel is locked while a full-screen modal is open, and the player's decisions leave as request streams
+/// whose payloads carry the remembered route, carriage, mine or factory.
+/// </summary>
+public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
+{
+    private const int NewspaperTypesCount = 16;
+
+    private readonly InterfaceTopPanelUI? _topPanel;
+    private readonly Random _random;
+    private CompositeDisposable _disposables = new();
+    private Subject<MineTitle> _mineEnterRequested = new();
+    private Subject<MineTitle> _mineBuyRequested = new();
+    private Subject<MineTitle> _mineSellRequested = new();
+    private Subject<FactoryTitle> _factoryEnterRequested = new();
+    private Subject<FactoryTitle> _factoryBuyRequested = new();
+    private Subject<(RouteTitle, MaterialType, int)> _routeBuyRequested = new();
+    private Subject<(RouteTitle, bool)> _routeDeleteRequested = new();
+    private Subject<(RouteTitle, long)> _carriagePopupRequested = new();
+    private Subject<(RouteTitle, MaterialType, int)> _carriageAssignRequested = new();
+    private Subject<(RouteTitle, long, bool)> _carriageRemoveRequested = new();
+    private Subject<(RouteTitle, long)> _carriageUpgradeRequested = new();
+    private Subject<(RouteTitle, long, MaterialType)> _carriageMaterialSelectRequested = new();
+    private MineTitle? _onlyAvailableMineTitle;
+    private FactoryTitle? _onlyAvailableFactoryTitle;
+    private LocationTitle? _onlyAvailableLocationTitle;
+    private BanditCampTitle? _onlyAvailableBanditCampTitle;
+    private bool _mapObjectsLocked;
+    private MineTitle? _mineTitle;
+    private FactoryTitle? _factoryTitle;
+    private RouteTitle? _routeTitle;
+    private long _carriageIndex;
+    private bool _cheatsActivated;
+    private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
+
+    /// <param name="topPanel">The HUD's top panel; none in fixtures without a HUD.</param>
+    /// <param name="random">Picks the developer key's newspaper.</param>
+    public SimulationModalsUI(SceneObject root, InterfaceTopPanelUI? topPanel = null, Random? random = null)
+    {
+        Root = root;
+        _topPanel = topPanel;
+        _random = random ?? Random.Shared;
+    }
+
+    /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
+    public static event Action? Initialized;
+
+    public SceneObject Root { get; }
+
+    public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
+    public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
+    public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
+    public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
+    public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
+    public StandInModalUI FactoryBuyModalUI { get; init; } = new(nameof(FactoryBuyModalUI));
+    public StandInModalUI FactoryDeleteModalUI { get; init; } = new(nameof(FactoryDeleteModalUI));
+    public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
+    public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
+    public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
+    public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
+    public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
+    public StandInModalUI LocationInfoModalUI { get; init; } = new(nameof(LocationInfoModalUI));
+    public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
+    public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
+    public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
+    public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
+    public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
+    public StandInModalUI RouteInfoModalUI { get; init; } = new(nameof(RouteInfoModalUI));
+    public StandInModalUI CarriageInfoModalUI { get; init; } = new(nameof(CarriageInfoModalUI));
+    public StandInModalUI RouteBuyModalUI { get; init; } = new(nameof(RouteBuyModalUI));
+    public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
+    public StandInModalUI FossilExcavatedModalUI { get; init; } = new(nameof(FossilExcavatedModalUI));
+    public StandInModalUI AnimalExcavatedModalUI { get; init; } = new(nameof(AnimalExcavatedModalUI));
+    public StandInModalUI ObjectiveRewardUI { get; init; } = new(nameof(ObjectiveRewardUI));
+    public StandInModalUI GameOverModalUI { get; init; } = new(nameof(GameOverModalUI));
+    public StandInModalUI GameFinishedModalUI { get; init; } = new(nameof(GameFinishedModalUI));
+    public StandInModalUI NewspaperModalUI { get; init; } = new(nameof(NewspaperModalUI));
+    public StandInModalUI NameChooseModalUI { get; init; } = new(nameof(NameChooseModalUI));
+
+    /// <summary>The HUD's money panel and the two parents it hangs under; none where the scene has no HUD.</summary>
+    public SceneObject? MoneyPanel { get; init; }
+    public SceneObject? MoneyPanelParentDefault { get; init; }
+    public SceneObject? MoneyPanelParentOverlay { get; init; }
+
+    /// <summary>Developer overlays, activated in developer mode.</summary>
+    public IReadOnlyList<SceneObject> DebugInfos { get; init; } = [];
+
+    /// <summary>Re-measures the hub's rectangle at once, so a filled modal has its size in the same frame.</summary>
+    public Action? RebuildLayout { get; init; }
+
+    public Observable<MineTitle> MineEnterRequested => _mineEnterRequested;
+    public Observable<MineTitle> MineBuyRequested => _mineBuyRequested;
+    public Observable<MineTitle> MineSellRequested => _mineSellRequested;
+
+    /// <summary>Never raised; kept for the map view's subscription.</summary>
+    public Observable<FactoryTitle> FactoryEnterRequested => _factoryEnterRequested;
+    public Observable<FactoryTitle> FactoryBuyRequested => _factoryBuyRequested;
+    public Observable<(RouteTitle RouteTitle, MaterialType Material, int Level)> RouteBuyRequested => _routeBuyRequested;
+    public Observable<(RouteTitle RouteTitle, bool Confirmed)> RouteDeleteRequested => _routeDeleteRequested;
+    public Observable<(RouteTitle RouteTitle, long UniqueIndex)> CarriagePopupRequested => _carriagePopupRequested;
+    public Observable<(RouteTitle RouteTitle, MaterialType Material, int Level)> CarriageAssignRequested => _carriageAssignRequested;
+    public Observable<(RouteTitle RouteTitle, long UniqueIndex, bool Confirmed)> CarriageRemoveRequested => _carriageRemoveRequested;
+    public Observable<(RouteTitle RouteTitle, long UniqueIndex)> CarriageUpgradeRequested => _carriageUpgradeRequested;
+    public Observable<(RouteTitle RouteTitle, long UniqueIndex, MaterialType Material)> CarriageMaterialSelectRequested => _carriageMaterialSelectRequested;
+
+    public bool HasMapObjectRestrictions =>
+        _mapObjectsLocked || _onlyAvailableMineTitle != null || _onlyAvailableFactoryTitle != null || _onlyAvailableLocationTitle != null ||
+        _onlyAvailableBanditCampTitle != null;
+
+    public bool SomethingShown =>
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
+        FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
+        CarriageInfoModalUI.IsShown || RouteBuyModalUI.IsShown || ObjectiveRewardUI.IsShown;
+
+    public bool SomethingControlBlockedIsShown =>
+        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
+
+    public bool IsCarriagePopupOpened => CarriageInfoModalUI.IsShown;
+
+    public bool IsRouteInfoPopupOpened => RouteInfoModalUI.IsShown;
+
+    /// <summary>The route of the last route buy, route info or carriage info modal shown.</summary>
+    public RouteTitle? RouteTitle => _routeTitle;
+
+    public MineTitle? GetOpenedMineModalMineName() => MineInfoModalUI.IsShown ? _mineTitle : null;
+
+    private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
+    [
+        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
+        GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
+        CarriageInfoModalUI, RouteBuyModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
+        GameFinishedModalUI,
+    ];
+
+    public void Initialize(GameMode gameMode, ProductsOrder? productsOrder, GamePlatform gamePlatform, bool cheatsActivated,
+        AffordabilityTracker? affordabilityTracker)
+    {
+        _gamePlatform = gamePlatform;
+        _cheatsActivated = cheatsActivated;
+        _disposables = new CompositeDisposable();
+        _mineEnterRequested = Stream<MineTitle>();
+        _mineBuyRequested = Stream<MineTitle>();
+        _mineSellRequested = Stream<MineTitle>();
+        _factoryEnterRequested = Stream<FactoryTitle>();
+        _factoryBuyRequested = Stream<FactoryTitle>();
+        _routeBuyRequested = Stream<(RouteTitle, MaterialType, int)>();
+        _routeDeleteRequested = Stream<(RouteTitle, bool)>();
+        _carriagePopupRequested = Stream<(RouteTitle, long)>();
+        _carriageAssignRequested = Stream<(RouteTitle, MaterialType, int)>();
+        _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
+        _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
+        _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
+        foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
+        if (cheatsActivated)
+        {
+            foreach (var info in DebugInfos) info.SetActive(true);
+        }
+
+        MoveMoneyPanel(MoneyPanelParentDefault);
+        Root.SetActive(true);
+        Initialized?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        ForceHideAll();
+        foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
+        MoveMoneyPanel(MoneyPanelParentDefault);
+        Root.SetActive(false);
+    }
+
+    /// <summary>Every frame while active: the developer's newspaper key and the meta upgrades' own tick.</summary>
+    public void Tick(bool newspaperKeyDown)
+    {
+        if (!Root.ActiveSelf) return;
+        if (_cheatsActivated && !NameChooseModalUI.IsShown && newspaperKeyDown)
+        {
+            NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
+        }
+
+        if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.Record("Tick");
+    }
+
+    public void Hide() => HideAll(false);
+
+    public void HideAll(bool exceptRouteInfo)
+    {
+        if (GameStatisticsModalUI.IsShown) GameStatisticsModalUI.HideRequested = true;
+        if (DeliveryRewardsModalUI.IsShown) DeliveryRewardsModalUI.RequestHide();
+        if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
+        if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
+        if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
+        MineBuyModalUI.Hide();
+        FactoryBuyModalUI.Hide();
+        FactoryDeleteModalUI.Hide();
+        MineInfoModalUI.Hide();
+        FactoryInfoModalUI.Hide();
+        LocationUnlockInfoModalUI.Hide();
+        LocationInfoModalUI.Hide();
+        LocationBonusInfoModalUI.Hide();
+        if (!exceptRouteInfo) RouteInfoModalUI.Hide();
+        CarriageInfoModalUI.Hide();
+        RouteBuyModalUI.Hide();
+        ObjectiveRewardUI.Hide();
+        GameFinishedModalUI.Hide();
+        BanditCampInfoModalUI.Hide();
+    }
+
+    public void ForceHideAll()
+    {
+        HideAll(false);
+        MetaUpgradesModalUI.ForceHide();
+        FactoryInfoModalUI.ForceHide();
+        GameStatisticsModalUI.HideRequested = false;
+        GameStatisticsModalUI.Hide();
+        DeliveryRewardsModalUI.ForceHide();
+        RouteBuyModalUI.ForceHide();
+        MarketInfoModalUI.ForceHide();
+        AllowTopPanelInteraction();
+    }
+
+    public void DisallowTopPanelInteraction() => _topPanel?.DisallowInteraction(this);
+
+    public void AllowTopPanelInteraction() => _topPanel?.AllowInteraction(this);
+
+    public void LockMapObjects() => _mapObjectsLocked = true;
+
+    public void SetOnlyAvailableMine(MineTitle mineTitle) => _onlyAvailableMineTitle = mineTitle;
+
+    public void SetOnlyAvailableFactory(FactoryTitle factoryTitle) => _onlyAvailableFactoryTitle = factoryTitle;
+
+    public void SetOnlyAvailableLocation(LocationTitle locationTitle) => _onlyAvailableLocationTitle = locationTitle;
+
+    public void SetOnlyAvailableBanditCamp(BanditCampTitle banditCampTitle) => _onlyAvailableBanditCampTitle = banditCampTitle;
+
+    public void ResetOnlyAvailableMapObjects()
+    {
+        _onlyAvailableMineTitle = null;
+        _onlyAvailableFactoryTitle = null;
+        _onlyAvailableLocationTitle = null;
+        _onlyAvailableBanditCampTitle = null;
+        _mapObjectsLocked = false;
+    }
+
+    public void ShowDeliveryRewards() => ShowFullScreen(DeliveryRewardsModalUI, "DeliveryRewards");
+
+    public void HideDeliveryRewards() => HideFullScreen(DeliveryRewardsModalUI);
+
+    public void ShowMarketInfo(LocationTitle locationTitle) => ShowFullScreen(MarketInfoModalUI, $"Market {locationTitle.StringName}");
+
+    public void HideMarketInfo() => HideFullScreen(MarketInfoModalUI);
+
+    public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan) =>
+        ShowFullScreen(BankModalUI, $"Bank {remainingMaxQuantityToTake} {loansCount} {hasFavorableLoan} -1");
+
+    public void HideBank() => HideFullScreen(BankModalUI);
+
+    public void ShowGameStatistics(GameStatistics gameStatistics) => ShowFullScreen(GameStatisticsModalUI, "Statistics");
+
+    public void HideGameStatistics() => HideFullScreen(GameStatisticsModalUI);
+
+    public void ShowMetaUpgrades()
+    {
+        HideAll(false);
+        MetaUpgradesModalUI.Show("MetaUpgrades");
+        if (_gamePlatform.IsMobile) return;
+        MoveMoneyPanel(MoneyPanelParentOverlay);
+        DisallowTopPanelInteraction();
+    }
+
+    public void HideMetaUpgrades()
+    {
+        MoveMoneyPanel(MoneyPanelParentDefault);
+        MetaUpgradesModalUI.Hide();
+        AllowTopPanelInteraction();
+    }
+
+    public void ShowMineBuy(MineTitle mineTitle, MineTitle mineSourceTitle, int price)
+    {
+        if (RefusedFor(mineTitle)) return;
+        HideAll(false);
+        _mineTitle = mineTitle;
+        MineBuyModalUI.Show($"MineBuy {mineTitle.StringName} {mineSourceTitle.StringName} {price}", OnMineBuyConfirmed);
+        RebuildLayout?.Invoke();
+    }
+
+    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price)
+    {
+        if (RefusedFor(factoryTitle)) return;
+        HideAll(false);
+        _factoryTitle = factoryTitle;
+        FactoryBuyModalUI.Show($"FactoryBuy {factoryTitle.StringName} {price}", OnFactoryBuyConfirmed);
+        RebuildLayout?.Invoke();
+    }
+
+    public void ShowRouteBuy(RouteTitle routeTitle, bool isMaxCarriagesCount, List<int> carriagesOfLevelCounts, List<int> carriagesOfLevelPrices,
+        bool canBuyOfLastLevel)
+    {
+        HideAll(false);
+        _routeTitle = routeTitle;
+        RouteBuyModalUI.Show($"RouteBuy {routeTitle.StringName} {isMaxCarriagesCount} {string.Join(",", carriagesOfLevelPrices)} {canBuyOfLastLevel}",
+            OnRouteBuy);
+        RebuildLayout?.Invoke();
+    }
+
+    public void UpdateRouteBuy(List<MaterialType> materialChoices, MaterialType preferredMaterial, List<int> carriagesOfLevelCounts, bool canBuyOfLastLevel) =>
+        RouteBuyModalUI.Record($"UpdateRouteBuy {materialChoices.Count} {preferredMaterial}");
+
+    public void ShowRouteInfo(RouteTitle routeTitle, bool canAddCarriage, bool isMaxCarriagesCount, List<RouteTransferInfo> transferInfos,
+        List<int> carriagesOfLevelCounts, List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel)
+    {
+        if (!RouteBuyModalUI.IsShown && !RouteInfoModalUI.IsShown) HideAll(false);
+        _routeTitle = routeTitle;
+        RouteInfoModalUI.Show($"RouteInfo {routeTitle.StringName} {transferInfos.Count}", OnRouteDelete, OnCarriageShow, OnCarriageRemove, OnCarriageAssign);
+        RebuildLayout?.Invoke();
+    }
+
+    public void UpdateRouteInfo(List<RouteTransferInfo> transferInfos, bool canAddCarriage, bool isMaxCarriagesCount, List<int> carriagesOfLevelCounts,
+        List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel, bool newCarriageWasAdded, bool lastCarriageWasAdded)
+    {
+        RouteInfoModalUI.Record($"UpdateRouteInfo {transferInfos.Count}");
+        RebuildLayout?.Invoke();
+    }
+
+    public void ShowRouteInfoCarriageRemoveConfirm(long carriageIndex, int quantity, MaterialType materialType) =>
+        RouteInfoModalUI.Record($"CarriageRemoveConfirm {carriageIndex} {quantity} {materialType}");
+
+    public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
+        RouteInfoModalUI.Record($"RouteDeleteConfirm {quantities.Count}");
+
+    public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, List<(MaterialType, bool)> routeMaterials, int upgradePrice,
+        bool fromRouteInfo, bool upgradeToLastLevelLocked)
+    {
+        HideAll(fromRouteInfo);
+        _routeTitle = routeTitle;
+        _carriageIndex = carriageInfo.UniqueIndex;
+        CarriageInfoModalUI.Show($"CarriageInfo {routeTitle.StringName} {carriageInfo.UniqueIndex} {upgradePrice} {upgradeToLastLevelLocked} {fromRouteInfo}",
+            OnCarriageRemove, OnCarriageUpgrade, OnCarriageMaterialSelect);
+        RebuildLayout?.Invoke();
+    }
+
+    public void UpdateLevelUpCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, int upgradePrice, bool upgradeToLastLevelLocked)
+    {
+        _routeTitle = routeTitle;
+        _carriageIndex = carriageInfo.UniqueIndex;
+        CarriageInfoModalUI.Record($"UpdateLevelUp {carriageInfo.UniqueIndex} {upgradePrice} {upgradeToLastLevelLocked}");
+        RebuildLayout?.Invoke();
+    }
+
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle mineSourceTitle, Dictionary<MineralType, (int, int)> mineInfo, float remainingMineralsFraction,
+        float remainingFossilsFraction, int sellPrice)
+    {
+        if (RefusedFor(mineTitle)) return;
+        HideAll(false);
+        _mineTitle = mineTitle;
+        MineInfoModalUI.Show($"MineInfo {mineTitle.StringName} {mineSourceTitle.StringName} {sellPrice}", OnMineEnter, OnMineSell);
+        RebuildLayout?.Invoke();
+    }
+
+    public void ShowFactoryInfo(FactoryTitle factoryTitle, List<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
+        Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    {
+        if (RefusedFor(factoryTitle)) return;
+        HideAll(false);
+        _factoryTitle = factoryTitle;
+        FactoryInfoModalUI.Show($"FactoryInfo {factoryTitle.StringName} {inputStorages.Count}");
+    }
+
+    public void UpdateFactoryStoragesInfo(List<MaterialStorage> inputStorages, MaterialStorage? outputStorage) =>
+        FactoryInfoModalUI.Record($"UpdateStorages {inputStorages.Count}");
+
+    public void UpdateFactoryProductProductionInfos(Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
+        FactoryInfoModalUI.Record($"UpdateProductions {mineralReductionsInProducts.Count}");
+
+    public void ShowLocationUnlock(LocationTitle locationTitle)
+    {
+        if (HasMapObjectRestrictions) return;
+        HideAll(false);
+        LocationUnlockInfoModalUI.Show($"LocationUnlock {locationTitle.StringName}");
+    }
+
+    public void ShowLocationInfo(LocationTitle locationTitle, int locationLevel, List<MaterialStorage> storages, bool inFinalBreakdown, int price)
+    {
+        if (HasMapObjectRestrictions) return;
+        HideAll(false);
+        LocationInfoModalUI.Show($"LocationInfo {locationTitle.StringName} {locationLevel} {inFinalBreakdown} {price}");
+    }
+
+    public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty gameDifficulty, bool hadBanditCamps,
+        bool showResourceProduction)
+    {
+        if (HasMapObjectRestrictions && locationTitle != _onlyAvailableLocationTitle) return;
+        HideAll(false);
+        LocationBonusInfoModalUI.Show($"LocationBonusInfo {locationTitle.StringName} {chosenBonusType} {gameDifficulty} False");
+    }
+
+    public void ShowBanditCampInfo(BanditCampTitle banditCampTitle, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
+        int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
+    {
+        if (HasMapObjectRestrictions && banditCampTitle != _onlyAvailableBanditCampTitle) return;
+        HideAll(false);
+        BanditCampInfoModalUI.Show($"BanditCampInfo {banditCampTitle.StringName} {level} {raidsFrequency} {dismantlingStarted}");
+    }
+
+    public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
+
+    public void BlinkFactoryBuy() => FactoryBuyModalUI.Record("Blink");
+
+    public void BlinkForRouteBuy(int index) => RouteBuyModalUI.Record($"Blink {index}");
+
+    public void BlinkForRouteInfo(int index) => RouteInfoModalUI.Record($"Blink {index}");
+
+    public void BlinkCarriageUpgrade() => CarriageInfoModalUI.Record("BlinkUpgrade");
+
+    private bool RefusedFor(MineTitle mineTitle) => HasMapObjectRestrictions && mineTitle != _onlyAvailableMineTitle;
+
+    private bool RefusedFor(FactoryTitle factoryTitle) => HasMapObjectRestrictions && factoryTitle != _onlyAvailableFactoryTitle;
+
+    private void ShowFullScreen(StandInModalUI modal, string what)
+    {
+        HideAll(false);
+        modal.Show(what);
+        DisallowTopPanelInteraction();
+    }
+
+    private void HideFullScreen(StandInModalUI modal)
+    {
+        modal.Hide();
+        AllowTopPanelInteraction();
+    }
+
+    private void MoveMoneyPanel(SceneObject? parent)
+    {
+        if (MoneyPanel != null && parent != null) MoneyPanel.SetParent(parent);
+    }
+
+    private Subject<T> Stream<T>()
+    {
+        var subject = new Subject<T>();
+        _disposables.Add(subject);
+        return subject;
+    }
+
+    private void OnMineBuyConfirmed() => _mineBuyRequested.OnNext(_mineTitle!);
+
+    private void OnFactoryBuyConfirmed() => _factoryBuyRequested.OnNext(_factoryTitle!);
+
+    private void OnMineEnter() => _mineEnterRequested.OnNext(_mineTitle!);
+
+    private void OnMineSell() => _mineSellRequested.OnNext(_mineTitle!);
+
+    private void OnRouteBuy(MaterialType material, int level) => _routeBuyRequested.OnNext((_routeTitle!, material, level));
+
+    private void OnRouteDelete(bool confirmed) => _routeDeleteRequested.OnNext((_routeTitle!, confirmed));
+
+    private void OnCarriageShow(long uniqueIndex) => _carriagePopupRequested.OnNext((_routeTitle!, uniqueIndex));
+
+    private void OnCarriageRemove(long uniqueIndex, bool confirmed) => _carriageRemoveRequested.OnNext((_routeTitle!, uniqueIndex, confirmed));
+
+    private void OnCarriageAssign(MaterialType material, int level) => _carriageAssignRequested.OnNext((_routeTitle!, material, level));
+
+    private void OnCarriageUpgrade() => _carriageUpgradeRequested.OnNext((_routeTitle!, _carriageIndex));
+
+    private void OnCarriageMaterialSelect(MaterialType material) => _carriageMaterialSelectRequested.OnNext((_routeTitle!, _carriageIndex, material));
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using R3;
+using Vellmark.Tz.Engine.Async;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
+
+public sealed class SimulationModalsUITests
+{
+    private static readonly MineTitle MineA = MineTitles.Get(0);
+    private static readonly MineTitle MineB = MineTitles.Get(1);
+    private static readonly FactoryTitle Factory = FactoryTitles.Get(0);
+    private static readonly RouteTitle Route = new(MineA, Factory);
+    private static readonly RouteTitle OtherRoute = new(MineB, Factory);
+    private readonly InterfaceTopPanelUI _topPanel = new(new CanvasGroup(), null, new MainThreadScheduler(new FrameTime(), Vellmark.Tz.Engine.Diagnostics.EngineLog.Silent()));
+    private readonly SimulationModalsUI _hub;
+
+    public SimulationModalsUITests()
+    {
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3));
+        _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
+    }
+
+    public static TheoryData<string, bool> Restrictions => new()
+    {
+        { "none", true },
+        { "only mine A", true },
+        { "only mine B", false },
+        { "locked", false },
+        { "only a factory", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restrictions))]
+    public void The_tutorial_refuses_other_mines_and_a_refused_show_changes_nothing(string restriction, bool mineAOpens)
+    {
+        Restrict(restriction);
+        _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
+
+        _hub.ShowMineBuy(MineA, MineB, 50);
+
+        Assert.Equal(mineAOpens, _hub.MineBuyModalUI.IsShown);
+        Assert.Equal(!mineAOpens, _hub.RouteBuyModalUI.IsShown);
+        _hub.ResetOnlyAvailableMapObjects();
+        Assert.False(_hub.HasMapObjectRestrictions);
+    }
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("only mine A")]
+    public void Location_unlock_and_info_never_open_under_any_restriction(string restriction)
+    {
+        Restrict(restriction);
+        var location = LocationTitles.List[0];
+
+        _hub.ShowLocationUnlock(location);
+        _hub.ShowLocationInfo(location, 1, [], false, 10);
+
+        Assert.False(_hub.LocationUnlockInfoModalUI.IsShown || _hub.LocationInfoModalUI.IsShown);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_carriage_modal_keeps_the_route_modal_only_when_opened_from_it(bool fromRouteInfo, bool routeInfoStays)
+    {
+        _hub.ShowRouteInfo(Route, true, false, [], [1, 0, 0], [10, 20, 30], true);
+
+        _hub.ShowCarriageInfo(Route, Carriage(7), [], 40, fromRouteInfo, false);
+
+        Assert.True(_hub.IsCarriagePopupOpened);
+        Assert.Equal(routeInfoStays, _hub.IsRouteInfoPopupOpened);
+    }
+
+    [Fact]
+    public void The_route_modal_leaves_an_open_route_buy_modal_shown()
+    {
+        _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
+        _hub.ShowRouteInfo(Route, true, false, [], [1, 0, 0], [10, 20, 30], true);
+
+        Assert.True(_hub.RouteBuyModalUI.IsShown && _hub.RouteInfoModalUI.IsShown);
+    }
+
+    [Fact]
+    public void Full_screen_modals_get_a_hide_request_and_lock_the_top_panel_until_their_own_hide()
+    {
+        _hub.ShowBank(1000, 1, false);
+        Assert.False(_topPanel.IsInteractable);
+        Assert.True(_hub.SomethingControlBlockedIsShown);
+        Assert.False(_hub.SomethingShown);
+
+        _hub.ShowMineBuy(MineA, MineB, 50);
+        Assert.True(_hub.BankModalUI.IsShown);
+        Assert.True(_hub.BankModalUI.HideRequested);
+
+        _hub.ShowGameStatistics(new LibEnvironmentDataTypes.Statistics.GameStatistics());
+        _hub.ShowDeliveryRewards();
+        Assert.True(_hub.GameStatisticsModalUI.HideRequested);
+
+        _hub.ForceHideAll();
+        Assert.False(_hub.GameStatisticsModalUI.IsShown || _hub.GameStatisticsModalUI.HideRequested || _hub.DeliveryRewardsModalUI.IsShown);
+    }
+
+    [Fact]
+    public void Hide_locks_hold_against_hide_all_and_only_the_force_clears_route_buy_and_factory_info()
+    {
+        _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
+        _hub.RouteBuyModalUI.HideLocked = true;
+        _hub.ShowFactoryBuy(Factory, 30);
+        Assert.True(_hub.RouteBuyModalUI.IsShown && _hub.FactoryBuyModalUI.IsShown);
+        _hub.FactoryBuyModalUI.HideLocked = true;
+
+        _hub.ForceHideAll();
+
+        Assert.False(_hub.RouteBuyModalUI.IsShown);
+        Assert.True(_hub.FactoryBuyModalUI.IsShown);
+    }
+
+    [Fact]
+    public void Requests_carry_the_remembered_route_and_carriage()
+    {
+        var removes = new List<(RouteTitle, long, bool)>();
+        var upgrades = new List<(RouteTitle, long)>();
+        var materials = new List<(RouteTitle, long, MaterialType)>();
+        var buys = new List<(RouteTitle, MaterialType, int)>();
+        _hub.CarriageRemoveRequested.Subscribe(r => removes.Add(r));
+        _hub.CarriageUpgradeRequested.Subscribe(r => upgrades.Add(r));
+        _hub.CarriageMaterialSelectRequested.Subscribe(r => materials.Add(r));
+        _hub.RouteBuyRequested.Subscribe(r => buys.Add(r));
+        var coal = new MaterialType(MineralTypes.Coal);
+
+        _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
+        _hub.RouteBuyModalUI.Invoke(0, coal, 1);
+        _hub.ShowCarriageInfo(OtherRoute, Carriage(5), [], 40, false, false);
+        _hub.UpdateLevelUpCarriageInfo(OtherRoute, Carriage(9), 60, false);
+        _hub.CarriageInfoModalUI.Invoke(0, 5L, true);
+        _hub.CarriageInfoModalUI.Invoke(1);
+        _hub.CarriageInfoModalUI.Invoke(2, coal);
+
+        Assert.Equal([(Route, coal, 1)], buys);
+        Assert.Equal([(OtherRoute, 5L, true)], removes);
+        Assert.Equal([(OtherRoute, 9L)], upgrades);
+        Assert.Equal([(OtherRoute, 9L, coal)], materials);
+    }
+
+    [Fact]
+    public void Streams_end_with_dispose_and_a_new_set_up_brings_new_ones()
+    {
+        var completed = false;
+        var entered = new List<MineTitle>();
+        _hub.MineEnterRequested.Subscribe(entered.Add, _ => completed = true);
+        var raised = 0;
+        Action count = () => raised++;
+        SimulationModalsUI.Initialized += count;
+        try
+        {
+            _hub.Dispose();
+            Assert.True(completed);
+            Assert.False(_hub.Root.ActiveSelf);
+
+            _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), false, null);
+            _hub.MineEnterRequested.Subscribe(entered.Add);
+            _hub.ShowMineInfo(MineA, MineB, [], 1, 1, 0);
+            _hub.MineInfoModalUI.Invoke(0);
+        }
+        finally
+        {
+            SimulationModalsUI.Initialized -= count;
+        }
+
+        Assert.Equal([MineA], entered);
+        Assert.Equal(1, raised);
+        Assert.True(_hub.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_opened_mine_name_is_none_once_the_mine_modal_hides()
+    {
+        _hub.ShowMineInfo(MineA, MineB, [], 1, 1, 0);
+        Assert.Equal(MineA, _hub.GetOpenedMineModalMineName());
+
+        _hub.Hide();
+
+        Assert.Null(_hub.GetOpenedMineModalMineName());
+    }
+
+    [Fact]
+    public void Hiding_the_meta_upgrades_moves_the_money_panel_home_on_mobile_too()
+    {
+        var home = new SceneObject("Home");
+        var overlay = new SceneObject("Overlay");
+        var money = new SceneObject("Money", overlay);
+        var hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel)
+        {
+            MoneyPanel = money, MoneyPanelParentDefault = home, MoneyPanelParentOverlay = overlay,
+        };
+        hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Mobile), false, null);
+        money.SetParent(overlay);
+
+        hub.ShowMetaUpgrades();
+        Assert.Equal(overlay, money.Parent);
+        Assert.True(_topPanel.IsInteractable);
+        hub.HideMetaUpgrades();
+
+        Assert.Equal(home, money.Parent);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_developer_key_shows_a_newspaper_unless_the_name_choice_is_open(bool cheats, bool nameChoiceShown, bool newspaper)
+    {
+        _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheats, null);
+        if (nameChoiceShown) _hub.NameChooseModalUI.Show("NameChoose");
+
+        _hub.Tick(newspaperKeyDown: true);
+        _hub.Tick(newspaperKeyDown: false);
+
+        Assert.Equal(newspaper ? 1 : 0, _hub.NewspaperModalUI.Log.Count);
+    }
+
+    [Fact]
+    public void Modals_outside_the_one_at_a_time_rule_stay_shown()
+    {
+        _hub.LocationBuiltModalUI.Show("Built");
+        _hub.BanditCampAppearedModalUI.Show("Appeared");
+
+        _hub.ShowBanditCampInfo(BanditCampTitles.Get(0), 1, 2, 3, 4, 5, false, 0, Vector2.Zero);
+
+        Assert.True(_hub.LocationBuiltModalUI.IsShown && _hub.BanditCampAppearedModalUI.IsShown && _hub.BanditCampInfoModalUI.IsShown);
+        Assert.True(_hub.SomethingControlBlockedIsShown);
+    }
+
+    private static CarriageInfo Carriage(long index) => new() { UniqueIndex = index, CarriedMaterial = MaterialType.Empty };
+
+    private void Restrict(string restriction)
+    {
+        switch (restriction)
+        {
+            case "only mine A": _hub.SetOnlyAvailableMine(MineA); break;
+            case "only mine B": _hub.SetOnlyAvailableMine(MineB); break;
+            case "locked": _hub.LockMapObjects(); break;
+            case "only a factory": _hub.SetOnlyAvailableFactory(Factory); break;
+        }
+    }
+}
