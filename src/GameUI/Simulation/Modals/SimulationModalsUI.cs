@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -27,6 +28,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private readonly InterfaceTopPanelUI? _topPanel;
     private readonly Random _random;
+    private readonly Action<(MaterialType, int)> _onRouteBuy;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -59,6 +61,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         Root = root;
         _topPanel = topPanel;
         _random = random ?? Random.Shared;
+        _onRouteBuy = OnRouteBuy;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -86,7 +89,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
     public StandInModalUI RouteInfoModalUI { get; init; } = new(nameof(RouteInfoModalUI));
     public StandInModalUI CarriageInfoModalUI { get; init; } = new(nameof(CarriageInfoModalUI));
-    public StandInModalUI RouteBuyModalUI { get; init; } = new(nameof(RouteBuyModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public RouteBuyModalUI? RouteBuyModalUI { get; init; }
     public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
     public StandInModalUI FossilExcavatedModalUI { get; init; } = new(nameof(FossilExcavatedModalUI));
     public StandInModalUI AnimalExcavatedModalUI { get; init; } = new(nameof(AnimalExcavatedModalUI));
@@ -130,10 +134,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
         FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
-        CarriageInfoModalUI.IsShown || RouteBuyModalUI.IsShown || ObjectiveRewardUI.IsShown;
+        CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
     public bool SomethingControlBlockedIsShown =>
         LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
+
+    public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
     public bool IsCarriagePopupOpened => CarriageInfoModalUI.IsShown;
 
@@ -149,7 +155,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
         GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
-        CarriageInfoModalUI, RouteBuyModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
+        CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
     ];
 
@@ -172,6 +178,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
         foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
+        RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         if (cheatsActivated)
         {
             foreach (var info in DebugInfos) info.SetActive(true);
@@ -187,6 +194,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _disposables.Dispose();
         ForceHideAll();
         foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
+        RouteBuyModalUI?.Dispose();
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(false);
     }
@@ -222,7 +230,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         LocationBonusInfoModalUI.Hide();
         if (!exceptRouteInfo) RouteInfoModalUI.Hide();
         CarriageInfoModalUI.Hide();
-        RouteBuyModalUI.Hide();
+        RouteBuyModalUI?.Hide();
         ObjectiveRewardUI.Hide();
         GameFinishedModalUI.Hide();
         BanditCampInfoModalUI.Hide();
@@ -236,7 +244,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         GameStatisticsModalUI.HideRequested = false;
         GameStatisticsModalUI.Hide();
         DeliveryRewardsModalUI.ForceHide();
-        RouteBuyModalUI.ForceHide();
+        RouteBuyModalUI?.ForceHide();
         MarketInfoModalUI.ForceHide();
         AllowTopPanelInteraction();
     }
@@ -320,18 +328,17 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         HideAll(false);
         _routeTitle = routeTitle;
-        RouteBuyModalUI.Show($"RouteBuy {routeTitle.StringName} {isMaxCarriagesCount} {string.Join(",", carriagesOfLevelPrices)} {canBuyOfLastLevel}",
-            OnRouteBuy);
+        RouteBuyModalUI?.Show(routeTitle, isMaxCarriagesCount, carriagesOfLevelCounts, carriagesOfLevelPrices, canBuyOfLastLevel, _onRouteBuy);
         RebuildLayout?.Invoke();
     }
 
     public void UpdateRouteBuy(List<MaterialType> materialChoices, MaterialType preferredMaterial, List<int> carriagesOfLevelCounts, bool canBuyOfLastLevel) =>
-        RouteBuyModalUI.Record($"UpdateRouteBuy {materialChoices.Count} {preferredMaterial}");
+        RouteBuyModalUI?.UpdateInfo(materialChoices, preferredMaterial, carriagesOfLevelCounts, canBuyOfLastLevel);
 
     public void ShowRouteInfo(RouteTitle routeTitle, bool canAddCarriage, bool isMaxCarriagesCount, List<RouteTransferInfo> transferInfos,
         List<int> carriagesOfLevelCounts, List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel)
     {
-        if (!RouteBuyModalUI.IsShown && !RouteInfoModalUI.IsShown) HideAll(false);
+        if (!RouteBuyIsShown && !RouteInfoModalUI.IsShown) HideAll(false);
         _routeTitle = routeTitle;
         RouteInfoModalUI.Show($"RouteInfo {routeTitle.StringName} {transferInfos.Count}", OnRouteDelete, OnCarriageShow, OnCarriageRemove, OnCarriageAssign);
         RebuildLayout?.Invoke();
@@ -428,7 +435,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void BlinkFactoryBuy() => FactoryBuyModalUI.Record("Blink");
 
-    public void BlinkForRouteBuy(int index) => RouteBuyModalUI.Record($"Blink {index}");
+    public void BlinkForRouteBuy(int index) => RouteBuyModalUI?.Blink(index);
 
     public void BlinkForRouteInfo(int index) => RouteInfoModalUI.Record($"Blink {index}");
 
@@ -471,7 +478,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private void OnMineSell() => _mineSellRequested.OnNext(_mineTitle!);
 
-    private void OnRouteBuy(MaterialType material, int level) => _routeBuyRequested.OnNext((_routeTitle!, material, level));
+    private void OnRouteBuy((MaterialType Material, int Level) choice) => _routeBuyRequested.OnNext((_routeTitle!, choice.Material, choice.Level));
 
     private void OnRouteDelete(bool confirmed) => _routeDeleteRequested.OnNext((_routeTitle!, confirmed));
 

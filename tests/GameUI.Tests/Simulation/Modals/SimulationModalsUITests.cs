@@ -8,6 +8,8 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -15,7 +17,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
 
-public sealed class SimulationModalsUITests
+public sealed class SimulationModalsUITests : IDisposable
 {
     private static readonly MineTitle MineA = MineTitles.Get(0);
     private static readonly MineTitle MineB = MineTitles.Get(1);
@@ -23,12 +25,21 @@ public sealed class SimulationModalsUITests
     private static readonly RouteTitle Route = new(MineA, Factory);
     private static readonly RouteTitle OtherRoute = new(MineB, Factory);
     private readonly InterfaceTopPanelUI _topPanel = new(new CanvasGroup(), null, new MainThreadScheduler(new FrameTime(), Vellmark.Tz.Engine.Diagnostics.EngineLog.Silent()));
+    private readonly FrontEndFixture _ui = new();
     private readonly SimulationModalsUI _hub;
 
     public SimulationModalsUITests()
     {
-        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3));
+        var routeBuy = new RouteBuyModalUI(_ui.Context, t => t.StringName);
+        routeBuy.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
+    }
+
+    public void Dispose()
+    {
+        _hub.Dispose();
+        _ui.Dispose();
     }
 
     public static TheoryData<string, bool> Restrictions => new()
@@ -50,7 +61,7 @@ public sealed class SimulationModalsUITests
         _hub.ShowMineBuy(MineA, MineB, 50);
 
         Assert.Equal(mineAOpens, _hub.MineBuyModalUI.IsShown);
-        Assert.Equal(!mineAOpens, _hub.RouteBuyModalUI.IsShown);
+        Assert.Equal(!mineAOpens, _hub.RouteBuyIsShown);
         _hub.ResetOnlyAvailableMapObjects();
         Assert.False(_hub.HasMapObjectRestrictions);
     }
@@ -88,7 +99,7 @@ public sealed class SimulationModalsUITests
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
         _hub.ShowRouteInfo(Route, true, false, [], [1, 0, 0], [10, 20, 30], true);
 
-        Assert.True(_hub.RouteBuyModalUI.IsShown && _hub.RouteInfoModalUI.IsShown);
+        Assert.True(_hub.RouteBuyIsShown && _hub.RouteInfoModalUI.IsShown);
     }
 
     [Fact]
@@ -115,14 +126,14 @@ public sealed class SimulationModalsUITests
     public void Hide_locks_hold_against_hide_all_and_only_the_force_clears_route_buy_and_factory_info()
     {
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
-        _hub.RouteBuyModalUI.HideLocked = true;
+        _hub.RouteBuyModalUI!.HideLocked = true;
         _hub.ShowFactoryBuy(Factory, 30);
-        Assert.True(_hub.RouteBuyModalUI.IsShown && _hub.FactoryBuyModalUI.IsShown);
+        Assert.True(_hub.RouteBuyIsShown && _hub.FactoryBuyModalUI.IsShown);
         _hub.FactoryBuyModalUI.HideLocked = true;
 
         _hub.ForceHideAll();
 
-        Assert.False(_hub.RouteBuyModalUI.IsShown);
+        Assert.False(_hub.RouteBuyIsShown);
         Assert.True(_hub.FactoryBuyModalUI.IsShown);
     }
 
@@ -140,7 +151,8 @@ public sealed class SimulationModalsUITests
         var coal = new MaterialType(MineralTypes.Coal);
 
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
-        _hub.RouteBuyModalUI.Invoke(0, coal, 1);
+        _hub.UpdateRouteBuy([coal], coal, [0, 0, 0], true);
+        _ui.Click("RouteBuyModal/RouteBuy/CarriagesHolder/CarriagesPanel/Level2");
         _hub.ShowCarriageInfo(OtherRoute, Carriage(5), [], 40, false, false);
         _hub.UpdateLevelUpCarriageInfo(OtherRoute, Carriage(9), 60, false);
         _hub.CarriageInfoModalUI.Invoke(0, 5L, true);
