@@ -123,6 +123,8 @@ public sealed class RouteBuyModalUI : UiView
         var root = Build(Ui.Fill("RouteBuyModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
         _carriagesInfoPanelUI = CarriagesInfoPanelUI.Build(Context, panelHolder.Built!);
         _transferChoicesUI = new MaterialTransferChoicesUI(tiles, [], materialSprites);
+        // Nothing to choose until the first update after a show.
+        foreach (var tile in tiles) tile.SceneObject.SetActive(false);
         _unlockUpgradeText.LinkClicked.Subscribe(this, static (link, self) =>
         {
             if (link == UpgradesLink) self.OnUpgradesClicked();
