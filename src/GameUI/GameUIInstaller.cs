@@ -18,6 +18,7 @@ using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameUI.Story.ScreenMasks;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameUI.Simulation.Objectives;
+using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -153,6 +154,7 @@ public sealed class GameUIInstaller : IInstaller
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward };
+        var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward, Modals = modals };
     }
 }

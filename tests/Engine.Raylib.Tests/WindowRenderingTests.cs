@@ -132,6 +132,7 @@ public partial class WindowRenderingTests
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);
+        ModalsShowInASandboxGame(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)

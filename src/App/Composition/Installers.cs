@@ -36,6 +36,7 @@ using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
@@ -159,6 +160,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         {
             WarehousePopupWidget = popups.WarehousePopupUI, MinersPopupWidget = popups.MinersPopupUI, ArcheologistsPopupWidget = popups.ArcheologistsPopupUI,
         };
+        if (hud.Modals is { } hub)
+        {
+            // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
+            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews);
+            (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
+        }
+
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);

@@ -217,6 +217,12 @@ public sealed class Label : Graphic, IPointerHandler
             }
             // Faux bold: the run drawn twice, the second slightly to the right.
             if (span.Bold) EmitText(list, p.Text!, font, x + MathF.Max(1f, size / 24f), y, size, color);
+            if (span.Underline)
+            {
+                ref var line = ref list.Add(DrawKind.Rect);
+                line.Dest = new Rect(x, y + size * 0.95f, p.Width * ws.X * scale, MathF.Max(1f, size / 16f));
+                line.Color = color;
+            }
         }
     }
 

@@ -17,6 +17,7 @@ internal sealed class RichTextParser
     private readonly List<float> _sizes = new();
     private readonly List<int> _links = new();
     private int _bold;
+    private int _underline;
 
     public void Parse(string text, bool rich, int spriteCount, List<TextSpan> spans, List<string> linkIds)
     {
@@ -26,6 +27,7 @@ internal sealed class RichTextParser
         _sizes.Clear();
         _links.Clear();
         _bold = 0;
+        _underline = 0;
         if (!rich)
         {
             Flush(spans, 0, text.Length);
@@ -72,6 +74,12 @@ internal sealed class RichTextParser
             return true;
         }
         if (tag.SequenceEqual("/b")) return Pop(ref _bold);
+        if (tag.SequenceEqual("u"))
+        {
+            _underline++;
+            return true;
+        }
+        if (tag.SequenceEqual("/u")) return Pop(ref _underline);
         if (tag.SequenceEqual("/color")) return Pop(_colors);
         if (tag.SequenceEqual("/size")) return Pop(_sizes);
         if (tag.SequenceEqual("/link")) return Pop(_links);
@@ -127,6 +135,7 @@ internal sealed class RichTextParser
         Color = _colors.Count > 0 ? _colors[^1] : default,
         Size = _sizes.Count > 0 ? _sizes[^1] : 0,
         Bold = _bold > 0,
+        Underline = _underline > 0,
         Link = _links.Count > 0 ? _links[^1] : -1,
         Sprite = -1,
     };

@@ -12,6 +12,7 @@ internal struct TextSpan
     /// <summary>0 for the label's own size.</summary>
     public float Size;
     public bool Bold;
+    public bool Underline;
     /// <summary>Index into the parser's link ids, or -1.</summary>
     public int Link;
     /// <summary>Index into the canvas's text sprites, or -1.</summary>

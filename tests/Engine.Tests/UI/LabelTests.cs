@@ -36,6 +36,11 @@ public sealed class LabelTests
             {
                 parts.Add("[sprite]");
             }
+            else if (c.Kind == DrawKind.Rect && parts.Count > 0)
+            {
+                // An underline under the run before it.
+                parts[^1] = "_" + parts[^1];
+            }
             else if (c.Kind == DrawKind.Text)
             {
                 if (last is { Kind: DrawKind.Text } l && l.Text == c.Text && l.Dest.Y == c.Dest.Y && c.Dest.X > l.Dest.X && c.Dest.X - l.Dest.X < 2)
@@ -58,6 +63,8 @@ public sealed class LabelTests
     [InlineData("a<size=40>B</size>c", "a||20 ; B||40 ; c||20")]
     [InlineData("<b>bold</b> thin", "*bold||20 ;  thin||20")]
     [InlineData("<b><color=#FF0000>both", "*both|red|20")]
+    [InlineData("a <u>link</u> b", "a ||20 ; _link||20 ;  b||20")]
+    [InlineData("</u>x<u>", "</u>x||20")]
     [InlineData("coin <sprite index=0> x", "coin ||20 ; [sprite] ;  x||20")]
     // Bad or unknown tags stay as typed, and nothing throws.
     [InlineData("<colour=#FF0000>x", "<colour=#FF0000>x||20")]

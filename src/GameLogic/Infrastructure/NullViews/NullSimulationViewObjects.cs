@@ -51,7 +51,14 @@ public sealed class NullSimulationViewObjects :
 
     public ILocationInfoModalView LocationInfoModal { get; } = new NullLocationInfoModalView();
 
-    public IMapModalsView MapModals => this;
+    public IMapModalsView MapModals => HubModalsView ?? this;
+
+    /// <summary>The modal hub's side for the modals built so far; the stand-ins here serve the rest.</summary>
+    public IMapViewModals? HubModals { get; set; }
+
+    public IMapRoutePanelsView? HubRoutePanels { get; set; }
+
+    public IMapModalsView? HubModalsView { get; set; }
 
     public IMapRouteDragView MapRouteDrag => this;
 
@@ -84,9 +91,11 @@ public sealed class NullSimulationViewObjects :
 
     public IWorkersPopupUI ArcheologistsPopupUI => ArcheologistsPopupWidget ?? ArcheologistsPopup;
 
-    public IMapRoutePanelsView MapRoutePanels { get; } = new NullMapRoutePanelsView();
+    public IMapRoutePanelsView MapRoutePanels => HubRoutePanels ?? RoutePanels;
 
-    public IMapViewModals MapViewModals => MapModalRequests;
+    public IMapRoutePanelsView RoutePanels { get; } = new NullMapRoutePanelsView();
+
+    public IMapViewModals MapViewModals => HubModals ?? MapModalRequests;
 
     public NullMapViewModals MapModalRequests { get; } = new();
 

@@ -74,7 +74,10 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IMoneyPanelUI? MoneyPanelUI => SimulationInterfaceUI.MoneyPanelUI;
 
-    public ISimulationModalsUI SimulationModalsUI => _modals;
+    public ISimulationModalsUI SimulationModalsUI => (ISimulationModalsUI?)Modals ?? _modals;
+
+    /// <summary>The modal hub; none in fixtures that build the HUD alone.</summary>
+    public Modals.SimulationModalsUI? Modals { get; init; }
 
     public IMinersInfoUI MinersInfoUI => _modals;
 
@@ -117,6 +120,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         Objectives?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
+        Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, null);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -131,6 +135,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public void Dispose()
     {
         StoryToolsUI?.Dispose();
+        Modals?.Dispose();
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();

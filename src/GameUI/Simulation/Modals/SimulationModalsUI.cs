@@ -69,6 +69,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public SceneObject Root { get; }
 
+    /// <summary>Raised by every set-up once its new request streams exist, for the map's side to subscribe again.</summary>
+    public event Action? StreamsCreated;
+
     public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
     public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
@@ -186,6 +189,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(true);
+        StreamsCreated?.Invoke();
         Initialized?.Invoke();
     }
 

@@ -95,7 +95,7 @@ public sealed class RouteBuyModalUI : UiView
         _texts.AddRange([title, materialCaption, carriageCaption, maxCount]);
         _localizedStrings.AddRange(["route_buy_title", "route_buy_material", "route_buy_carriage", "route_buy_max_count"]);
         var tiles = new List<MaterialTransferChoiceUI>();
-        var row = Ui.Node("Materials", new Vector2(0, 250), new Vector2(MaterialTilesCount * (MaterialTileSize.X + MaterialTileGap), MaterialTileSize.Y), Ui.TopCenter,
+        var row = Ui.Node("Materials", new Vector2(0, 210), new Vector2(MaterialTilesCount * (MaterialTileSize.X + MaterialTileGap), MaterialTileSize.Y), Ui.TopCenter,
             Ui.Row(MaterialTileGap, UiAlignment.MiddleCenter));
         for (var i = 0; i < MaterialTilesCount; i++)
         {
@@ -111,14 +111,14 @@ public sealed class RouteBuyModalUI : UiView
         _unlockUpgradeTextObject = Ui.Node("Unlock", Vector2.Zero, new Vector2(760, 88), Ui.TopCenter, Ui.Text("Text", _unlockUpgradeText));
         _infoTexts = Ui.Node("Info", new Vector2(0, -36), new Vector2(760, 150), Ui.BottomCenter, Ui.Column(8, UiAlignment.LowerCenter), _maxCountTextObject,
             _unlockUpgradeTextObject);
-        var panelHolder = Ui.Node("CarriagesHolder", new Vector2(0, 456), new Vector2(740, 236), Ui.TopCenter);
+        var panelHolder = Ui.Node("CarriagesHolder", new Vector2(0, 416), new Vector2(740, 236), Ui.TopCenter);
         _popup = Ui.Node("RouteBuy", Vector2.Zero, PopupSizeDefault, Ui.Center,
             Ui.PanelImage(theme),
             Ui.Node("Header", new Vector2(0, -36), new Vector2(520, 84), Ui.TopCenter, Ui.Image(Engine.Mathematics.Color.White, theme.Sprite("panel_header")), Ui.Text("Text", title)),
             Ui.Node("RouteName", new Vector2(0, 64), new Vector2(760, 48), Ui.TopCenter, Ui.Text("Text", _routeNameLabel)),
-            Ui.Node("MaterialCaption", new Vector2(50, 190), new Vector2(700, 48), Ui.TopLeft, Ui.Text("Text", materialCaption)),
+            Ui.Node("MaterialCaption", new Vector2(50, 150), new Vector2(700, 48), Ui.TopLeft, Ui.Text("Text", materialCaption)),
             row,
-            Ui.Node("CarriageCaption", new Vector2(50, 396), new Vector2(700, 48), Ui.TopLeft, Ui.Text("Text", carriageCaption)),
+            Ui.Node("CarriageCaption", new Vector2(50, 356), new Vector2(700, 48), Ui.TopLeft, Ui.Text("Text", carriageCaption)),
             panelHolder, _infoTexts, _closeNode);
         var root = Build(Ui.Fill("RouteBuyModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
         _carriagesInfoPanelUI = CarriagesInfoPanelUI.Build(Context, panelHolder.Built!);
@@ -255,7 +255,8 @@ public sealed class RouteBuyModalUI : UiView
         var border = Ui.Image(UiTheme.Bright, theme.Sprite("slot_frame"), raycast: false);
         var icon = Ui.Image(Engine.Mathematics.Color.White, null, raycast: false);
         var name = Ui.Label(theme, 20, UiTheme.TextDark, bold: true);
-        var button = new Button { TargetGraphic = background };
+        // The chosen tile takes no press but keeps its own look.
+        var button = new Button { TargetGraphic = background, DisabledColor = Engine.Mathematics.Color.White };
         var node = Ui.Node("Material" + (index + 1), Vector2.Zero, MaterialTileSize, Ui.TopLeft, background, button,
             Ui.Node("Icon", new Vector2(0, 12), new Vector2(64, 64), Ui.TopCenter, icon),
             Ui.Node("Name", new Vector2(0, -6), new Vector2(MaterialTileSize.X - 12, 36), Ui.BottomCenter, name),

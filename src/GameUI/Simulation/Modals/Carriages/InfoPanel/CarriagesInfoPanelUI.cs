@@ -22,6 +22,7 @@ public sealed class CarriagesInfoPanelUI
     private static readonly Vector2 PictureSize = new(150, 96);
     private static readonly Vector2 PriceSize = new(196, 60);
     private const float TextSize = 24;
+    private static readonly Engine.Mathematics.Color[] LevelTints = [UiTheme.TextDarkMuted, UiTheme.AccentDark, UiTheme.Bright];
 
     private readonly IReadOnlyList<CarriagesOfLevelInfoUI> _carriagesOfLevelsInfo;
     private readonly SceneObject _root;
@@ -163,9 +164,11 @@ public sealed class CarriagesInfoPanelUI
         var priceNode = Ui.StyledButton(theme, "Price", new Vector2(0, -16), PriceSize, out var priceButton, out var priceLabel, 24, Ui.BottomCenter, "primary");
         // The tile itself takes the press; the price plate only shows and blinks the price.
         priceButton.Interactable = false;
+        priceButton.DisabledColor = Engine.Mathematics.Color.White;
+        priceButton.DisabledSprite = theme.Sprite("button_primary_normal");
         var price = new BlinkButtonUI
         {
-            Button = priceButton, Text = priceLabel, PriceLocalized = new LocalizedString(ModalTexts.Table, "carriage_price"), ShouldChangeTextColor = true,
+            Button = priceButton, Text = priceLabel, PriceLocalized = new LocalizedString(ModalTexts.Table, "carriage_price"), ShouldChangeTextColor = true, DefaultColor = UiTheme.TextDark,
             DefaultTextColor = UiTheme.TextDark, NotEnoughMoneyTextColor = UiTheme.Danger, DontToggleImage = true,
         };
         priceNode.Components.Add(price);
@@ -175,8 +178,10 @@ public sealed class CarriagesInfoPanelUI
         var lockedNode = Ui.Node("Locked", new Vector2(0, -24), new Vector2(TileSize.X - 32, 48), Ui.BottomCenter, locked);
         var lockIcon = Ui.Node("LockIcon", new Vector2(0, 56), new Vector2(56, 56), Ui.TopCenter,
             Ui.Image(UiTheme.TextDark, theme.Sprite("icon_lock") ?? theme.Sprite("icon_locked"), raycast: false));
+        // Until a picture per level is drawn, the HUD's carriage icon stands in, tinted darker per level.
+        var levelPicture = theme.Sprite($"carriage_level{level + 1}");
         var picture = Ui.Node("Picture", new Vector2(0, 24), PictureSize, Ui.TopCenter, pictureGroup,
-            Ui.Image(Engine.Mathematics.Color.White, theme.Sprite($"carriage_level{level + 1}"), raycast: false));
+            Ui.Image(levelPicture != null ? Engine.Mathematics.Color.White : LevelTints[level], levelPicture ?? theme.Sprite("icon_carriages"), raycast: false));
         var node = Ui.Node("Level" + (level + 1), Vector2.Zero, TileSize, Ui.TopLeft, background, button, picture, countNode, priceNode, lockedNode, lockIcon,
             Ui.Fill("Border", default, border));
         var tile = new CarriagesOfLevelInfoUI

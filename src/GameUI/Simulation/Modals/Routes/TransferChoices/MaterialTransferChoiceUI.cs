@@ -68,7 +68,10 @@ public sealed class MaterialTransferChoiceUI : Component, IPointerHandler
         if (materialType != MaterialType)
         {
             MaterialType = materialType;
-            if (MaterialSprites(materialType) is { } sprite) MaterialIcon.Sprite = sprite;
+            var sprite = MaterialSprites(materialType);
+            if (sprite != null) MaterialIcon.Sprite = sprite;
+            // No icon drawn for it: the name alone, rather than a blank square.
+            MaterialIcon.Enabled = MaterialIcon.Sprite != null;
             UpdateText();
         }
 
