@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Common.Events;
@@ -122,7 +123,11 @@ public sealed class MapActionsFlowTests : IDisposable
         Assert.False(map.RouteDragContext.IsActive);
 
         var route = new RouteTitle(mine, factory);
-        modals.RequestRouteBuy(route, Coal, 0);
+        // The route buy modal: coal picked among the offered materials, then the first carriage level.
+        var coalTile = Enumerable.Range(1, RouteBuyModalUI.MaterialTilesCount).Select(i => $"RouteBuy/Materials/Material{i}")
+            .First(tile => _game.Shows("RouteBuyModal", tile) && _game.TextOf("RouteBuyModal", tile + "/Name") == "Coal");
+        _game.Click("RouteBuyModal", coalTile);
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
         _game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
         var carriage = Assert.Single(map.Network.Get(route).FirstTransfer.Carriages.List);
         Assert.Equal(mine, map.MineForActivation);
