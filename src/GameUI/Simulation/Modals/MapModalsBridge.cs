@@ -23,6 +23,8 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private readonly IMapRoutePanelsView _otherRoutePanels;
     private readonly IMapModalsView _otherModals;
     private IDisposable? _subscriptions;
+    private bool _routeForBuyRequested;
+    private (RouteTitle, MaterialType, int) _routeForBuy;
 
     public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals)
     {
@@ -37,9 +39,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public FactoryTitle? FactoryForBuyRequested => _others.FactoryForBuyRequested;
 
-    public bool IsRouteForBuyRequested { get; private set; }
+    // A request written straight into the stand-in (scripted runs) counts as well.
+    public bool IsRouteForBuyRequested => _routeForBuyRequested || _others.IsRouteForBuyRequested;
 
-    public (RouteTitle RouteTitle, MaterialType MaterialType, int Level) RouteForBuyRequested { get; private set; }
+    public (RouteTitle RouteTitle, MaterialType MaterialType, int Level) RouteForBuyRequested =>
+        _routeForBuyRequested ? _routeForBuy : _others.RouteForBuyRequested;
 
     public (RouteTitle? RouteTitle, bool Confirmed) RouteForDeleteRequested => _others.RouteForDeleteRequested;
 
@@ -61,8 +65,8 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _subscriptions?.Dispose();
         _subscriptions = _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
         {
-            self.RouteForBuyRequested = request;
-            self.IsRouteForBuyRequested = true;
+            self._routeForBuy = request;
+            self._routeForBuyRequested = true;
         });
     }
 
@@ -77,7 +81,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ResetFactoryBuyRequested() => _others.ResetFactoryBuyRequested();
 
-    public void ResetRouteBuyRequested() => IsRouteForBuyRequested = false;
+    public void ResetRouteBuyRequested()
+    {
+        _routeForBuyRequested = false;
+        _others.ResetRouteBuyRequested();
+    }
 
     public void ResetRouteDeleteRequested() => _others.ResetRouteDeleteRequested();
 
