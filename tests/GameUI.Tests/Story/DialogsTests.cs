@@ -88,6 +88,17 @@ public sealed class DialogsTests : IDisposable
     }
 
     [Fact]
+    public void The_OK_button_stays_hidden_until_a_speech_asks_for_it_and_hides_with_the_bubbles()
+    {
+        Assert.False(Dialogs.Speeches.IsOkShown);
+        Use(false, false, Speech("welcome_1", ok: true));
+        Dialogs.Show(First, false);
+        Assert.True(Dialogs.Speeches.IsOkShown);
+        Dialogs.Speeches.HideAllPrevious();
+        Assert.False(Dialogs.Speeches.IsOkShown);
+    }
+
+    [Fact]
     public void A_locked_speech_ignores_clicks_and_an_OK_speech_goes_on_only_by_its_button_even_while_it_scales_in()
     {
         Use(false, false, Speech("welcome_1", ok: true), Speech("welcome_2", locked: true));

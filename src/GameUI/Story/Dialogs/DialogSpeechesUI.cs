@@ -210,6 +210,8 @@ public sealed class DialogSpeechesUI : UiView
         _background2.SetActive(false);
         _left.Root.SetActive(false);
         _right.Root.SetActive(false);
+        // The OK button stands apart from the bubbles, so it hides with them here.
+        _okButton.SceneObject.SetActive(false);
         foreach (var image in _personsAtLeft.Values) image.SceneObject.SetActive(false);
         foreach (var image in _personsAtRight.Values) image.SceneObject.SetActive(false);
     }
