@@ -28,14 +28,9 @@ public partial class WindowRenderingTests
     private static void HudShowsInAStoryGame(RaylibPlatform platform, GamePlatformType flavour = GamePlatformType.Desktop)
     {
         var phone = flavour == GamePlatformType.Mobile;
-        var data = Directory.CreateTempSubdirectory("hud-window").FullName;
-        try
+        using (var window = new GameWindow(platform, "hud-window", flavour))
         {
-            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
-            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
-            var host = new EngineHost(engine);
-            var app = GameApplication.Boot(engine, new GamePlatform(flavour), "en-US");
-            var driver = new HudDriver(platform.Display, host, app, engine, phone);
+            var driver = new HudDriver(window, phone);
             if (phone) platform.Display.SetResolution(1280, 720, fullScreen: false);
             platform.Run(driver);
 
@@ -54,10 +49,6 @@ public partial class WindowRenderingTests
                 if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
             }
         }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
     }
 
     private static string RepositoryRoot
@@ -70,38 +61,17 @@ public partial class WindowRenderingTests
         }
     }
 
-    private sealed class HudDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine, bool phone) : IFrameDriver
+    private sealed class HudDriver(GameWindow window, bool phone) : GameWindowDriver(window, GameMode.StoryMode, 6000)
     {
-        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
-        private int _frames;
-        private int _wait;
+        private int _wait = -1;
         private int _size;
         private int _locale;
-        private bool _started;
-        private bool _capturing;
-        private bool _done;
 
         public List<(string Name, EngineImage Shot, (int Value, string Text) Balance)> Shots { get; } = new();
 
-        public string? Failure { get; private set; }
-
-        public bool QuitRequested => _done || _frames > 6000;
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        protected override void Advance()
         {
-            _frames++;
-            host.Frame(unscaledDeltaTime, input, output);
-            if (_capturing || _done) return;
-            if (!_started)
-            {
-                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
-                _started = true;
-                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
-                _wait = -1;
-                return;
-            }
-
-            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            var session = App.GameScope!.Scope!.Resolve<GameSession>();
             if (_wait < 0)
             {
                 if (!session.IsActive) return;
@@ -109,54 +79,45 @@ public partial class WindowRenderingTests
             }
 
             if (--_wait > 0) return;
-            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
-            {
-                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
-                _done = true;
-                return;
-            }
+            if (WindowIsNotAt(_size)) return;
 
-            _capturing = true;
             var name = $"hud_{(phone ? "phone_" : "")}{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
-            var balance = app.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance;
+            var balance = App.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance;
             var text = "";
-            foreach (var scene in host.Engine.Scenes.Scenes)
+            foreach (var scene in Host.Engine.Scenes.Scenes)
                 if (scene.Find("Hud", activeOnly: true)?.Find("TopPanel/Left/Money/Balance")?.GetComponent<Label>() is { } label) text = label.Text;
-            display.CaptureScreen(image =>
+            Capture(image =>
             {
                 Shots.Add((name, image, (balance, text)));
-                _capturing = false;
                 Next();
             });
         }
-
-        public void Shutdown() => host.Shutdown();
 
         private void Next()
         {
             _wait = 20;
             if (phone)
             {
-                _done = true;
+                Done = true;
                 return;
             }
 
             if (++_locale < HudLocales.Length)
             {
-                engine.Localization.SelectedLocale = HudLocales[_locale];
+                Services.Localization.SelectedLocale = HudLocales[_locale];
                 return;
             }
 
             _locale = 0;
-            engine.Localization.SelectedLocale = HudLocales[0];
+            Services.Localization.SelectedLocale = HudLocales[0];
             if (++_size == Sizes.Length)
             {
-                _done = true;
+                Done = true;
                 return;
             }
 
             // A screen smaller than the size ends the pictures there.
-            if (!display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) _done = true;
+            if (!Display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) Done = true;
         }
     }
 }

@@ -35,8 +35,7 @@ public partial class WindowRenderingTests
         {
             using var folder = new TempDataFolder();
             using var log = new EngineLog(null, console: false);
-            var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-                new SortingLayers(MineSortingLayers.Names));
+            var engine = MineWindowEngine(platform, folder, log);
             var script = new MapWindowScript(engine, mode);
             platform.Display.SetResolution(1280, 720, fullScreen: false);
             platform.Run(script);
@@ -57,61 +56,29 @@ public partial class WindowRenderingTests
     }
 
     /// <summary>Boots the program, starts a game, buys the first mine through the hub's stand-in and photographs the map.</summary>
-    private sealed class MapWindowScript : IFrameDriver
+    private sealed class MapWindowScript : WindowScript
     {
-        private readonly EngineServices _engine;
-        private readonly EngineHost _host;
-        private readonly GameApplication _app;
         private readonly GameMode _mode;
         private readonly List<(int Width, int Height)> _sizes = [(1280, 720), (1920, 1080)];
-        private int _frame;
-        private int _stepFrame;
-        private int _step;
         private int _size;
         private float _startZoom;
         private Vector3 _startPosition;
 
         public MapWindowScript(EngineServices engine, GameMode mode)
+            : base(engine)
         {
-            _engine = engine;
             _mode = mode;
-            _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
         }
 
         public List<(string Zoom, Image Picture)> Pictures { get; } = new();
-
-        public Exception? Failure { get; private set; }
 
         public bool MineShownAsBought { get; private set; }
 
         public string Notes { get; private set; } = "";
 
-        public bool QuitRequested => _step == 10 || Failure != null || _frame > 6000;
+        public override bool QuitRequested => Step == 10 || Failure != null || FrameCount > 6000;
 
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
-        {
-            _frame++;
-            _host.Frame(1f / 30f, input, output);
-            try
-            {
-                Advance();
-            }
-            catch (Exception e)
-            {
-                Failure = e;
-            }
-        }
-
-        public void Shutdown() => _host.Shutdown();
-
-        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
-
-        private void Next()
-        {
-            _step++;
-            _stepFrame = _frame;
-        }
+        protected override float StepTime => 1f / 30f;
 
         /// <summary>
         /// A late map: every point open, cities and structures at mixed levels, some still locked, every camp out
@@ -143,12 +110,12 @@ public partial class WindowRenderingTests
 
         private Camera Camera => Resolve<SimulationMechanicsObjects>().Camera;
 
-        private void Advance()
+        protected override void Advance()
         {
-            var waited = _frame - _stepFrame;
-            switch (_step)
+            var waited = Waited;
+            switch (Step)
             {
-                case 0 when _app.Entry is { Done: true }:
+                case 0 when App.Entry is { Done: true }:
                     Resolve<GameControl>().PlayRequested.OnNext((_mode, GameDifficulty.Classic));
                     Next();
                     break;
@@ -171,7 +138,7 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 4 when waited > 3:
-                    _engine.Display.CaptureScreen(image => Pictures.Add(("start", image)));
+                    Services.Display.CaptureScreen(image => Pictures.Add(("start", image)));
                     Next();
                     break;
                 case 5 when waited > 3:
@@ -182,7 +149,7 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 6 when waited > 3:
-                    _engine.Display.CaptureScreen(image => Pictures.Add(("out", image)));
+                    Services.Display.CaptureScreen(image => Pictures.Add(("out", image)));
                     Next();
                     break;
                 case 7 when waited > 3:
@@ -191,19 +158,17 @@ public partial class WindowRenderingTests
                     _size++;
                     if (_size < _sizes.Count)
                     {
-                        _engine.Display.SetResolution(_sizes[_size].Width, _sizes[_size].Height, false);
-                        _step = 8;
-                        _stepFrame = _frame;
+                        Services.Display.SetResolution(_sizes[_size].Width, _sizes[_size].Height, false);
+                        GoTo(8);
                     }
                     else
                     {
-                        _step = 10;
+                        GoTo(10);
                     }
 
                     break;
                 case 8 when waited > 20:
-                    _step = 4;
-                    _stepFrame = _frame;
+                    GoTo(4);
                     break;
             }
         }

@@ -36,8 +36,7 @@ public partial class WindowRenderingTests
     {
         using var folder = new TempDataFolder();
         using var log = new EngineLog(null, console: false);
-        var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-            new SortingLayers(MineSortingLayers.Names));
+        var engine = MineWindowEngine(platform, folder, log);
         var script = new MapRoutesWindowScript(engine);
         platform.Run(script);
         platform.Display.SetResolution(1280, 720, fullScreen: false);
@@ -51,26 +50,16 @@ public partial class WindowRenderingTests
         Assert.True(script.CarriagesRiding > 0, script.Notes);
     }
 
-    private sealed class MapRoutesWindowScript : IFrameDriver
+    private sealed class MapRoutesWindowScript : WindowScript
     {
-        private readonly EngineServices _engine;
-        private readonly EngineHost _host;
-        private readonly GameApplication _app;
-        private int _frame;
-        private int _stepFrame;
-        private int _step;
         private int _running;
 
         public MapRoutesWindowScript(EngineServices engine)
+            : base(engine)
         {
-            _engine = engine;
-            _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
         }
 
         public List<Image> Pictures { get; } = new();
-
-        public Exception? Failure { get; private set; }
 
         public int RoutesDrawn { get; private set; }
 
@@ -78,41 +67,19 @@ public partial class WindowRenderingTests
 
         public string Notes { get; private set; } = "";
 
-        public bool QuitRequested => _step == 9 || Failure != null || _frame > 9000;
+        public override bool QuitRequested => Step == 9 || Failure != null || FrameCount > 9000;
 
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
-        {
-            _frame++;
-            _host.Frame(1f / 30f, input, output);
-            try
-            {
-                Advance();
-            }
-            catch (Exception e)
-            {
-                Failure = e;
-            }
-        }
-
-        public void Shutdown() => _host.Shutdown();
-
-        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+        protected override float StepTime => 1f / 30f;
 
         private NullSimulationViewObjects MapViews => (NullSimulationViewObjects)((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Map;
 
-        private void Next()
+        protected override void Advance()
         {
-            _step++;
-            _stepFrame = _frame;
-        }
-
-        private void Advance()
-        {
-            var waited = _frame - _stepFrame;
-            var modals = _step >= 1 ? MapViews.MapModalRequests : null;
-            switch (_step)
+            var waited = Waited;
+            var modals = Step >= 1 ? MapViews.MapModalRequests : null;
+            switch (Step)
             {
-                case 0 when _app.Entry is { Done: true }:
+                case 0 when App.Entry is { Done: true }:
                     Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
                     Next();
                     break;
@@ -147,24 +114,24 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 4 when waited == 2:
-                    Notes += $"time scale {_engine.Time.TimeScale}; ";
+                    Notes += $"time scale {Services.Time.TimeScale}; ";
                     Resolve<GameLogic.Infrastructure.GameSession>().Resume();
                     break;
                 case 4 when waited > 5:
-                    Notes += $"then {_engine.Time.TimeScale}; ";
+                    Notes += $"then {Services.Time.TimeScale}; ";
                     Next();
                     break;
-                case 5 when _engine.Time.TimeScale > 0f && ++_running > 150:
+                case 5 when Services.Time.TimeScale > 0f && ++_running > 150:
                     Look();
-                    _engine.Display.CaptureScreen(Pictures.Add);
+                    Services.Display.CaptureScreen(Pictures.Add);
                     Next();
                     break;
                 case 6 when Pictures.Count == 1:
-                    _engine.Display.SetResolution(1920, 1080, false);
+                    Services.Display.SetResolution(1920, 1080, false);
                     Next();
                     break;
                 case 7 when waited > 30:
-                    _engine.Display.CaptureScreen(Pictures.Add);
+                    Services.Display.CaptureScreen(Pictures.Add);
                     Next();
                     break;
                 case 8 when Pictures.Count == 2:
@@ -216,7 +183,7 @@ public partial class WindowRenderingTests
             Notes += $"mine {m.OwnedMines.Has(MineTitles.Get(0))} factories {factories} modal {string.Join("|", MapViews.MapModalRequests.Log.TakeLast(12))} chooser {MapViews.Progress.Factory.QuantityChooserOpenedWith} bought {m.Points.MineInfos[MineTitles.Get(0)].IsBought} offered {m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Offered} choices {string.Join(",", m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Choices ?? [])}; routes {network.RoutesCollection.Count} drawn {RoutesDrawn}, carriages {network.GetAllCarriages().Count} riding {CarriagesRiding}, "
                 + $"camera {camera.Transform.Position} size {camera.OrthographicSize}; "
                 + string.Join("; ", network.RoutesCollection.Select(r => $"{r.Title} {r.StartPoint}->{r.EndPoint}"))
-                + $"; states {string.Join(",", network.GetAllCarriages().Select(c => $"{c.StateType}@{c.NormalizedT:0.00}/{c.StayingTime:0.0}"))} time {_engine.Time.TimeScale}";
+                + $"; states {string.Join(",", network.GetAllCarriages().Select(c => $"{c.StateType}@{c.NormalizedT:0.00}/{c.StayingTime:0.0}"))} time {Services.Time.TimeScale}";
         }
     }
 }

@@ -39,15 +39,13 @@ public sealed partial class WindowRenderingTests
     {
         using var folder = new TempDataFolder();
         using var log = new EngineLog(null, console: false);
-        var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-            new SortingLayers(MineSortingLayers.Names));
+        var engine = MineWindowEngine(platform, folder, log);
         var script = new MineHudWindowScript(engine, GamePlatformType.Desktop, ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"], both: true);
         platform.Run(script);
         platform.Display.SetResolution(1280, 720, fullScreen: false);
         // The phone layout, looked at once: the tools in the bottom bar.
         using var phoneFolder = new TempDataFolder();
-        var phoneEngine = new EngineServices(phoneFolder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-            new SortingLayers(MineSortingLayers.Names));
+        var phoneEngine = MineWindowEngine(platform, phoneFolder, log);
         var phone = new MineHudWindowScript(phoneEngine, GamePlatformType.Mobile, ["mine_hud_mobile"], both: false);
         platform.Run(phone);
         Assert.Null(phone.Failure);
@@ -66,46 +64,37 @@ public sealed partial class WindowRenderingTests
         Assert.True(script.TooltipsShown, "the dig tooltips were open for the picture");
     }
 
-    private sealed class MineHudWindowScript : IFrameDriver
+    private sealed class MineHudWindowScript : WindowScript
     {
         private readonly string[] Shots;
         private readonly bool _both;
 
-        private readonly EngineServices _engine;
-        private readonly EngineHost _host;
-        private readonly GameApplication _app;
         private Vector2? _pointer;
         private int _press;
-        private int _frame;
-        private int _stepFrame;
-        private int _step;
         private int _shot;
         private bool _large;
         private bool _paused;
         private Mine? _mine;
 
         public MineHudWindowScript(EngineServices engine, GamePlatformType platform, string[] shots, bool both)
+            : base(engine, platform)
         {
-            _engine = engine;
             Shots = shots;
             _both = both;
-            _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new GamePlatform(platform), "en-US");
         }
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
-
-        public Exception? Failure { get; private set; }
 
         public bool CellPopupShown { get; private set; }
 
         public bool TooltipsShown { get; private set; }
 
-        public bool QuitRequested => _step == 9 || Failure != null || _frame > 8000;
+        public override bool QuitRequested => Step == 9 || Failure != null || FrameCount > 8000;
 
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        protected override float StepTime => Step < 2 ? 1f / 30f : 1f / 60f;
+
+        protected override void Feed(InputFrame input)
         {
-            _frame++;
             if (_pointer is { } pointer) input.MousePosition = pointer;
             // A click held for one frame, as the player opens the mine info for good.
             if (_press > 0)
@@ -114,68 +103,49 @@ public sealed partial class WindowRenderingTests
                 input.MousePressed[(int)MouseButton.Left] = _press == 2;
                 _press--;
             }
-            _host.Frame(_step < 2 ? 1f / 30f : 1f / 60f, input, output);
-            try
-            {
-                Advance();
-            }
-            catch (Exception e)
-            {
-                Failure = e;
-            }
         }
-
-        public void Shutdown() => _host.Shutdown();
-
-        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
 
         private SimulationUIObjects Ui => (SimulationUIObjects)Resolve<ISimulationUIObjects>();
 
         private MineView Screen => ((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Mine;
 
-        private void Next(int step)
+        protected override void Advance()
         {
-            _step = step;
-            _stepFrame = _frame;
-        }
-
-        private void Advance()
-        {
-            var waited = _frame - _stepFrame;
+            var waited = Waited;
             // The minerals found on entering are confirmed as a player would, so the pictures show the screen behind.
-            if (_step >= 3 && Ui.MineInterface.NewMineralDiscoveredMessage is { IsShown: true } found)
+            if (Step >= 3 && Ui.MineInterface.NewMineralDiscoveredMessage is { IsShown: true } found)
             {
                 found.Confirmed = true;
-                if (_step == 3) _stepFrame = _frame - 40;
+                if (Step == 3) RestartWait(40);
                 return;
             }
 
-            switch (_step)
+            switch (Step)
             {
-                case 0 when _app.Entry is { Done: true }:
+                case 0 when App.Entry is { Done: true }:
                     Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-                    Next(1);
+                    GoTo(1);
                     break;
                 case 1 when !_paused && Resolve<GameSession>().IsActive && !Resolve<GameControl>().IsMainMenuShown && waited > 30:
                     Resolve<GameSession>().Pause();
                     _paused = true;
-                    _stepFrame = _frame;
+                    RestartWait();
                     break;
                 case 1 when _paused && waited > 2:
                     var state = Resolve<SimulationRuntimeAccess>().StateRoot!;
                     _mine = BusyMine.Build(state.Map, Resolve<SimulationParameters>(), Resolve<EnvironmentDataLoading>(), MineTitles.Get(0));
                     Ui.PlaceSwitcherUI.SwitchToMineRequested = _mine.Title;
-                    Next(2);
+                    GoTo(2);
                     break;
                 case 2 when Screen is { IsShown: true } shown && shown.Title == _mine!.Title:
-                    Next(3);
+                    GoTo(3);
                     break;
                 case 3 when waited == 40:
                     BusyMine.AddCarts(_mine!, 30);
                     break;
                 case 3 when waited > 50:
                     Prepare(Shots[_shot]);
-                    Next(4);
+                    GoTo(4);
                     break;
                 case 4 when waited > 30:
                     if (Shots[_shot] == "mine_hud") CellPopupShown = Screen.PopupsView.CellInfoPopupUI.IsShown;
@@ -184,8 +154,8 @@ public sealed partial class WindowRenderingTests
                         TooltipsShown = Ui.MineInterface.PriceTooltipUI.IsShown && Ui.MineInterface.DigRestrictionsTooltipUI.IsShown;
                     }
                     var name = Shots[_shot];
-                    _engine.Display.CaptureScreen(p => Pictures.Add((name, p)));
-                    Next(5);
+                    Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
+                    GoTo(5);
                     break;
                 case 5 when Pictures.Count == _shot + 1 + (_large ? Shots.Length : 0):
                     Tidy();
@@ -193,20 +163,20 @@ public sealed partial class WindowRenderingTests
                     if (_shot < Shots.Length)
                     {
                         Prepare(Shots[_shot]);
-                        Next(4);
+                        GoTo(4);
                     }
                     else if (!_large && _both)
                     {
                         _large = true;
                         _shot = 0;
-                        _engine.Display.SetResolution(1920, 1080, false);
-                        Next(6);
+                        Services.Display.SetResolution(1920, 1080, false);
+                        GoTo(6);
                     }
-                    else Next(9);
+                    else GoTo(9);
                     break;
                 case 6 when waited > 30:
                     Prepare(Shots[_shot]);
-                    Next(4);
+                    GoTo(4);
                     break;
             }
         }
@@ -221,7 +191,7 @@ public sealed partial class WindowRenderingTests
             ui.MineInfoPanelUI.UpdateInteractability(true);
             ui.MineInfoPanelUI.Fill(MineralTotals(mine));
             ui.GeoExplorationTool.UpdateImageFill(0.6f);
-            _engine.Localization.SelectedLocale = shot == "mine_hud_ru" ? Locale.Russian : Locale.English;
+            Services.Localization.SelectedLocale = shot == "mine_hud_ru" ? Locale.Russian : Locale.English;
             var camera = Resolve<GameLogic.Domain.Setup.SimulationMechanicsObjects>().Camera;
             var cell = MineralCell(mine, camera);
             if (shot == "mine_dig_tooltips")

@@ -33,8 +33,7 @@ public partial class WindowRenderingTests
     {
         using var folder = new TempDataFolder();
         using var log = new EngineLog(null, console: false);
-        var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-            new SortingLayers(MineSortingLayers.Names));
+        var engine = MineWindowEngine(platform, folder, log);
         var script = new MinePopupsScript(engine);
         platform.Run(script);
         platform.Display.SetResolution(1280, 720, fullScreen: false);
@@ -52,66 +51,34 @@ public partial class WindowRenderingTests
         Assert.Equal(3, script.ObjectiveCards);
     }
 
-    private sealed class MinePopupsScript : IFrameDriver
+    private sealed class MinePopupsScript : WindowScript
     {
-        private readonly EngineServices _engine;
-        private readonly EngineHost _host;
-        private readonly GameApplication _app;
-        private int _frame;
-        private int _stepFrame;
-        private int _step;
         private bool _large;
         private Mine? _mine;
 
         public MinePopupsScript(EngineServices engine)
+            : base(engine)
         {
-            _engine = engine;
-            _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new LibEnvironmentDataTypes.Platform.GamePlatform(LibEnvironmentDataTypes.Platform.GamePlatformType.Desktop), "en-US");
         }
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
-
-        public Exception? Failure { get; private set; }
 
         public bool PopupWasShown { get; private set; }
 
         public int ObjectiveCards { get; private set; }
 
-        public bool QuitRequested => _step == 9 || Failure != null || _frame > 6000;
+        public override bool QuitRequested => Step == 9 || Failure != null || FrameCount > 6000;
 
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
-        {
-            _frame++;
-            _host.Frame(1f / 60f, input, output);
-            try
-            {
-                Advance();
-            }
-            catch (Exception e)
-            {
-                Failure = e;
-            }
-        }
-
-        public void Shutdown() => _host.Shutdown();
-
-        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
-
-        private void Next()
-        {
-            _step++;
-            _stepFrame = _frame;
-        }
+        protected override float StepTime => 1f / 60f;
 
         private SimulationUIObjects Hud => (SimulationUIObjects)Resolve<ISimulationUIObjects>();
 
-        private void Advance()
+        protected override void Advance()
         {
-            var waited = _frame - _stepFrame;
-            switch (_step)
+            var waited = Waited;
+            switch (Step)
             {
-                case 0 when _app.Entry is { Done: true }:
+                case 0 when App.Entry is { Done: true }:
                     Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
                     Next();
                     break;
@@ -129,7 +96,7 @@ public partial class WindowRenderingTests
                     break;
                 case 3 when waited > 20:
                     PopupWasShown = Hud.MinePopups!.WarehousePopupUI.IsShown;
-                    _engine.Display.CaptureScreen(p => Pictures.Add(("mine_warehouse_popup", p)));
+                    Services.Display.CaptureScreen(p => Pictures.Add(("mine_warehouse_popup", p)));
                     Next();
                     break;
                 case 4 when waited > 2:
@@ -143,16 +110,15 @@ public partial class WindowRenderingTests
                     break;
                 case 6 when waited > 60:
                     ObjectiveCards = Hud.Objectives!.ActiveCards.Count;
-                    _engine.Display.CaptureScreen(p => Pictures.Add(("objectives_expanded", p)));
+                    Services.Display.CaptureScreen(p => Pictures.Add(("objectives_expanded", p)));
                     Next();
                     break;
                 case 7 when waited > 2 && !_large:
                     // Once more at the larger size, where the X screen allows it.
                     _large = true;
-                    _engine.Display.SetResolution(1920, 1080, false);
+                    Services.Display.SetResolution(1920, 1080, false);
                     Hud.Objectives!.ToggleExpandState();
-                    _step = 2;
-                    _stepFrame = _frame;
+                    GoTo(2);
                     break;
                 case 7:
                     Next();

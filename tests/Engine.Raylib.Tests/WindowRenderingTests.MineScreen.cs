@@ -34,8 +34,7 @@ public partial class WindowRenderingTests
     {
         using var folder = new TempDataFolder();
         using var log = new EngineLog(null, console: false);
-        var engine = new EngineServices(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
-            new SortingLayers(MineSortingLayers.Names));
+        var engine = MineWindowEngine(platform, folder, log);
         var script = new MineWindowScript(engine);
         platform.Run(script);
         platform.Display.SetResolution(1280, 720, fullScreen: false);
@@ -64,21 +63,13 @@ public partial class WindowRenderingTests
         string Notes);
 
     /// <summary>Boots the program, starts a sandbox game, enters the busy mine and takes the two pictures.</summary>
-    private sealed class MineWindowScript : IFrameDriver
+    private sealed class MineWindowScript : WindowScript
     {
-        private readonly EngineServices _engine;
-        private readonly EngineHost _host;
-        private readonly GameApplication _app;
-        private int _frame;
-        private int _stepFrame;
-        private int _step;
         private bool _paused;
 
         public MineWindowScript(EngineServices engine)
+            : base(engine)
         {
-            _engine = engine;
-            _host = new EngineHost(engine);
-            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
         }
 
         public List<Image> Pictures { get; } = new();
@@ -86,8 +77,6 @@ public partial class WindowRenderingTests
         public Mine? Mine { get; private set; }
 
         public MineView? Screen { get; private set; }
-
-        public Exception? Failure { get; private set; }
 
         /// <summary>What the mine screen showed when the first picture was taken.</summary>
         public Sight? Seen { get; private set; }
@@ -103,39 +92,17 @@ public partial class WindowRenderingTests
                 + $"cart model {string.Join(" ", mine.Transportation.Carts.Dictionary.Values.Take(5).Select(c => $"{c.Position.X},{c.Position.Y}"))}");
         }
 
-        public bool QuitRequested => _step == 6 || Failure != null || _frame > 5000;
+        public override bool QuitRequested => Step == 6 || Failure != null || FrameCount > 5000;
 
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        // The game runs on a steady clock, so what the picture shows does not hang on the machine's speed.
+        protected override float StepTime => Step < 2 ? 1f / 30f : 1f / 60f;
+
+        protected override void Advance()
         {
-            _frame++;
-            // The game runs on a steady clock, so what the picture shows does not hang on the machine's speed.
-            _host.Frame(_step < 2 ? 1f / 30f : 1f / 60f, input, output);
-            try
+            var waited = Waited;
+            switch (Step)
             {
-                Advance();
-            }
-            catch (Exception e)
-            {
-                Failure = e;
-            }
-        }
-
-        public void Shutdown() => _host.Shutdown();
-
-        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
-
-        private void Next()
-        {
-            _step++;
-            _stepFrame = _frame;
-        }
-
-        private void Advance()
-        {
-            var waited = _frame - _stepFrame;
-            switch (_step)
-            {
-                case 0 when _app.Entry is { Done: true }:
+                case 0 when App.Entry is { Done: true }:
                     Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
                     Next();
                     break;
@@ -143,7 +110,7 @@ public partial class WindowRenderingTests
                     // Held still while it is looked at; the screen's own animations then stand still too.
                     Resolve<GameLogic.Infrastructure.GameSession>().Pause();
                     _paused = true;
-                    _stepFrame = _frame;
+                    RestartWait();
                     break;
                 case 1 when _paused && waited > 2:
                     var state = Resolve<SimulationRuntimeAccess>().StateRoot!;
@@ -159,16 +126,16 @@ public partial class WindowRenderingTests
                     BusyMine.AddCarts(Mine!, 30);
                     break;
                 case 3 when waited > 52:
-                    _engine.Display.CaptureScreen(Pictures.Add);
+                    Services.Display.CaptureScreen(Pictures.Add);
                     Seen = Look(Screen!, Mine!);
                     Next();
                     break;
                 case 4 when Pictures.Count == 1:
-                    _engine.Display.SetResolution(1920, 1080, false);
+                    Services.Display.SetResolution(1920, 1080, false);
                     Next();
                     break;
                 case 5 when waited > 30 && Pictures.Count == 1:
-                    _engine.Display.CaptureScreen(Pictures.Add);
+                    Services.Display.CaptureScreen(Pictures.Add);
                     break;
                 case 5 when Pictures.Count == 2:
                     Next();

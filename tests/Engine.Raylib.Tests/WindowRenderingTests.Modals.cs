@@ -26,14 +26,9 @@ public partial class WindowRenderingTests
     /// <summary>Each modal built so far over a running sandbox game, pictured at 1280 × 720 in English, Russian and Chinese.</summary>
     private static void ModalsShowInASandboxGame(RaylibPlatform platform)
     {
-        var data = Directory.CreateTempSubdirectory("modals-window").FullName;
-        try
+        using (var window = new GameWindow(platform, "modals-window"))
         {
-            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
-            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
-            var host = new EngineHost(engine);
-            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
-            var driver = new ModalsDriver(host, app, engine);
+            var driver = new ModalsDriver(window);
             platform.Run(driver);
 
             Assert.True(driver.Failure is null, driver.Failure);
@@ -47,46 +42,23 @@ public partial class WindowRenderingTests
                 Assert.True(ColourDistance(panel, dimmed) > 10, $"{name}: no popup ({panel} over {dimmed})");
             }
         }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
     }
 
-    private sealed class ModalsDriver(EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    private sealed class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
     {
         public static readonly string[] Pictures = ["route_buy", "route_buy_locked"];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
-        private int _frames;
         private int _wait = -1;
         private int _picture = -1;
         private int _locale;
-        private bool _started;
-        private bool _capturing;
-        private bool _done;
         private SimulationModalsUI? _hub;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
-        public string? Failure { get; private set; }
-
-        public bool QuitRequested => _done || _frames > 6000;
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        protected override void Advance()
         {
-            _frames++;
-            host.Frame(unscaledDeltaTime, input, output);
-            if (_capturing || _done) return;
-            if (!_started)
-            {
-                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
-                _started = true;
-                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-                return;
-            }
-
-            var scopeNow = app.GameScope!.Scope!;
+            var scopeNow = App.GameScope!.Scope!;
             if (_hub == null)
             {
                 if (!scopeNow.Resolve<GameSession>().IsActive) return;
@@ -94,7 +66,7 @@ public partial class WindowRenderingTests
                 if (_hub == null)
                 {
                     Failure = "the game has no modal hub";
-                    _done = true;
+                    Done = true;
                     return;
                 }
 
@@ -102,30 +74,26 @@ public partial class WindowRenderingTests
             }
 
             if (_picture < 0 || _wait == 0) ShowNext();
-            if (_done) return;
+            if (Done) return;
             if (--_wait > 0) return;
-            _capturing = true;
             var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
-            engine.Display.CaptureScreen(image =>
+            Capture(image =>
             {
                 Shots.Add((name, image));
-                _capturing = false;
                 _wait = 0;
                 if (++_locale < HudLocales.Length) return;
                 _locale = 0;
-                if (++_picture == Pictures.Length) _done = true;
+                if (++_picture == Pictures.Length) Done = true;
             });
         }
-
-        public void Shutdown() => host.Shutdown();
 
         private void ShowNext()
         {
             if (_picture < 0) _picture = 0;
-            engine.Localization.SelectedLocale = HudLocales[_locale];
+            Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
             // A factory that takes coal and iron, so the map offers both for a route from the first mine.
-            var map = app.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+            var map = App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
             var factoryTitle = FactoryTitles.Get(0);
             if (!map.OwnedFactories.Has(factoryTitle))
             {

@@ -26,15 +26,10 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MuseumShowsItsExhibits(RaylibPlatform platform)
     {
-        var data = Directory.CreateTempSubdirectory("museum-window").FullName;
-        try
+        using (var window = new GameWindow(platform, "museum-window"))
         {
-            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
-            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
-            var host = new EngineHost(engine);
-            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
             platform.Display.SetResolution(1280, 720, fullScreen: false);
-            var driver = new MuseumDriver(platform.Display, host, app, engine);
+            var driver = new MuseumDriver(window);
             platform.Run(driver);
 
             Assert.True(driver.Failure is null, driver.Failure);
@@ -42,64 +37,35 @@ public partial class WindowRenderingTests
             foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
             foreach (var line in driver.Timings) Console.WriteLine(line);
         }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
     }
 
-    private sealed class MuseumDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    private sealed class MuseumDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 8000)
     {
-        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
         private const int TimedFrames = 120;
         private readonly Stopwatch _clock = new();
-        private int _frames;
         private int _wait = -1;
         private int _size;
         private int _phase;
         private int _timed;
-        private bool _started;
         private bool _entered;
-        private bool _capturing;
-        private bool _done;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
         public List<string> Timings { get; } = new();
 
-        public string? Failure { get; private set; }
-
-        public bool QuitRequested => _done || _frames > 8000;
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        protected override void Advance()
         {
-            _frames++;
-            host.Frame(unscaledDeltaTime, input, output);
-            if (_capturing || _done) return;
-            if (!_started)
-            {
-                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
-                _started = true;
-                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-                return;
-            }
-
-            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            var session = App.GameScope!.Scope!.Resolve<GameSession>();
             if (!_entered)
             {
                 if (!session.IsActive) return;
                 _entered = true;
-                Enter(app.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Museum);
+                Enter(App.GameScope.Scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Museum);
                 _wait = 90;
             }
 
             if (_wait > 0 && --_wait > 0) return;
-            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
-            {
-                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
-                _done = true;
-                return;
-            }
+            if (WindowIsNotAt(_size)) return;
 
             // Frame times at full blur (the volume faded in) and, with the volume switched off, at none.
             if (_phase < 2)
@@ -114,20 +80,16 @@ public partial class WindowRenderingTests
                 return;
             }
 
-            _capturing = true;
-            display.CaptureScreen(image =>
+            Capture(image =>
             {
                 Shots.Add(($"museum_{Sizes[_size].Width}x{Sizes[_size].Height}.png", image));
-                _capturing = false;
                 Next();
             });
         }
 
-        public void Shutdown() => host.Shutdown();
-
         private void SetVolume(bool enabled)
         {
-            foreach (var scene in engine.Scenes.Scenes)
+            foreach (var scene in Services.Scenes.Scenes)
                 if (scene.Find("Museum", activeOnly: true)?.GetComponent<Engine.World.PostProcessVolume>() is { } volume) volume.Enabled = enabled;
         }
 
@@ -152,7 +114,7 @@ public partial class WindowRenderingTests
         {
             _wait = 20;
             _phase = 0;
-            if (++_size == Sizes.Length || !display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) _done = true;
+            if (++_size == Sizes.Length || !Display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) Done = true;
         }
     }
 }

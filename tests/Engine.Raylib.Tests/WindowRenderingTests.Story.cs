@@ -29,62 +29,32 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void StoryWidgetsShowInAStoryGame(RaylibPlatform platform)
     {
-        var data = Directory.CreateTempSubdirectory("story-window").FullName;
-        try
+        using (var window = new GameWindow(platform, "story-window"))
         {
-            using var log = new EngineLog(Path.Combine(data, "Player.log"), console: false);
-            var engine = new EngineServices(data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, log);
-            var host = new EngineHost(engine);
-            var app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
             // The pictures before these may have left the window larger.
             platform.Display.SetResolution(1280, 720, fullScreen: false);
-            var driver = new StoryDriver(platform.Display, host, app, engine);
+            var driver = new StoryDriver(window);
             platform.Run(driver);
 
             Assert.True(driver.Failure is null, driver.Failure);
             Assert.Contains(driver.Shots, s => s.Name == "name_entry_en_1280x720.png");
             foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
         }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
     }
 
-    private sealed class StoryDriver(RaylibDisplay display, EngineHost host, GameApplication app, EngineServices engine) : IFrameDriver
+    private sealed class StoryDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 8000)
     {
-        private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
         private static readonly string[] Steps = ["name_entry", "newspaper", "dialog", "dialog_bold"];
-        private int _frames;
-        private int _wait;
+        private int _wait = -1;
         private int _size;
         private int _locale;
         private int _step;
-        private bool _started;
-        private bool _capturing;
-        private bool _done;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
-        public string? Failure { get; private set; }
-
-        public bool QuitRequested => _done || _frames > 8000;
-
-        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        protected override void Advance()
         {
-            _frames++;
-            host.Frame(unscaledDeltaTime, input, output);
-            if (_capturing || _done) return;
-            if (!_started)
-            {
-                if (app.Entry is not { Done: true } || app.GameScope?.Scope is not { } scope) return;
-                _started = true;
-                scope.Resolve<GameControl>().PlayRequested.OnNext((GameMode.StoryMode, GameDifficulty.Classic));
-                _wait = -1;
-                return;
-            }
-
-            var session = app.GameScope!.Scope!.Resolve<GameSession>();
+            var session = App.GameScope!.Scope!.Resolve<GameSession>();
             if (_wait < 0)
             {
                 // The story's first dialog comes up by itself; the pictures start once it has.
@@ -94,26 +64,17 @@ public partial class WindowRenderingTests
             }
 
             if (--_wait > 0) return;
-            if (display.ScreenSize.X != Sizes[_size].Width || display.ScreenSize.Y != Sizes[_size].Height)
-            {
-                Failure = _size == 0 ? $"the window is {display.ScreenSize.X} x {display.ScreenSize.Y}" : null;
-                _done = true;
-                return;
-            }
+            if (WindowIsNotAt(_size)) return;
 
-            _capturing = true;
             var name = $"{Steps[_step]}_{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
-            display.CaptureScreen(image =>
+            Capture(image =>
             {
                 Shots.Add((name, image));
-                _capturing = false;
                 Next();
             });
         }
 
-        public void Shutdown() => host.Shutdown();
-
-        private StoryToolsUI Tools => ((SimulationUIObjects)app.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
+        private StoryToolsUI Tools => ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
 
         /// <summary>Puts up what the next picture shows.</summary>
         private void Prepare()
@@ -156,22 +117,22 @@ public partial class WindowRenderingTests
             _step = 0;
             if (++_locale < HudLocales.Length)
             {
-                engine.Localization.SelectedLocale = HudLocales[_locale];
+                Services.Localization.SelectedLocale = HudLocales[_locale];
                 Prepare();
                 return;
             }
 
             _locale = 0;
-            engine.Localization.SelectedLocale = HudLocales[0];
+            Services.Localization.SelectedLocale = HudLocales[0];
             if (++_size == Sizes.Length)
             {
-                _done = true;
+                Done = true;
                 return;
             }
 
-            if (!display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false))
+            if (!Display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false))
             {
-                _done = true;
+                Done = true;
                 return;
             }
             Prepare();
