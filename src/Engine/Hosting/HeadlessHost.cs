@@ -81,6 +81,30 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs until every queued input event has been applied.</summary>
+    /// <summary>
+    /// Runs a call as the game makes it, on the main thread's context, so what it awaits resumes in later frames
+    /// and not on the thread pool.
+    /// </summary>
+    public T OnMainThread<T>(Func<T> call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.Scheduler);
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void OnMainThread(Action call) => OnMainThread(() =>
+    {
+        call();
+        return 0;
+    });
+
     public void StepUntilInputDone(float deltaTime = DefaultDeltaTime)
     {
         while (_events.Count > 0) Step(deltaTime);

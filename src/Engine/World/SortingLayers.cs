@@ -19,22 +19,17 @@ public sealed class SortingLayers
     /// <summary>Bumped when layers change so renderers re-resolve their cached index.</summary>
     public int Version { get; private set; }
 
-    public void Add(string name)
-    {
-        if (_index.ContainsKey(name)) throw new InvalidOperationException($"Sorting layer \"{name}\" exists already");
-        if (_names.Count >= ushort.MaxValue) throw new InvalidOperationException("Too many sorting layers");
-        _index[name] = _names.Count;
-        _names.Add(name);
-        Version++;
-    }
+    public void Add(string name) => Insert(_names.Count, name);
 
     /// <summary>Adds a layer drawn under every existing one (a backdrop such as the map picture).</summary>
-    public void AddBottom(string name)
+    public void AddBottom(string name) => Insert(0, name);
+
+    private void Insert(int position, string name)
     {
         if (_index.ContainsKey(name)) throw new InvalidOperationException($"Sorting layer \"{name}\" exists already");
         if (_names.Count >= ushort.MaxValue) throw new InvalidOperationException("Too many sorting layers");
-        _names.Insert(0, name);
-        for (var i = 0; i < _names.Count; i++) _index[_names[i]] = i;
+        _names.Insert(position, name);
+        for (var i = position; i < _names.Count; i++) _index[_names[i]] = i;
         Version++;
     }
 

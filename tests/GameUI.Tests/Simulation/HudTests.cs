@@ -15,20 +15,6 @@ public sealed class HudTests : IDisposable
 
     public void Dispose() => _hud.Dispose();
 
-    private void OnMainThread(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_hud.Host.Engine.Scheduler);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
-
     private MoneyPanelUI Money => _hud.Interface.MoneyPanelUI;
 
     private PlaceSwitcherUI Switcher => _hud.Interface.PlaceSwitcherUI;
@@ -103,7 +89,7 @@ public sealed class HudTests : IDisposable
         var top = _hud.Interface.InterfaceTopPanelUI;
         var group = _hud.Host.RequireObject("Hud").Find("TopPanel")!.GetComponent<CanvasGroup>()!;
         // The panel's two-frame wait resumes on the game's own thread, as it does in the running game.
-        OnMainThread(() =>
+        _hud.Host.OnMainThread(() =>
         {
             object modals = new(), newspaper = new();
             top.DisallowInteraction(modals);

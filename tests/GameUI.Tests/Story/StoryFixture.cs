@@ -64,29 +64,10 @@ internal sealed class StoryFixture : IDisposable
     public string Name { get; set; }
     public GameLanguage Language { get; set; } = GameLanguage.English;
 
-    /// <summary>
-    /// Runs a call as the game makes it, inside a frame on the main thread, so what it awaits resumes in later frames
-    /// and not on the thread pool.
-    /// </summary>
-    public T OnMainThread<T>(Func<T> call)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Engine.Scheduler);
-        try
-        {
-            return call();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    /// <summary>Runs a call as the game makes it, on the main thread, so what it awaits resumes in later frames.</summary>
+    public T OnMainThread<T>(Func<T> call) => Host.OnMainThread(call);
 
-    public void OnMainThread(Action call) => OnMainThread(() =>
-    {
-        call();
-        return 0;
-    });
+    public void OnMainThread(Action call) => Host.OnMainThread(call);
 
     public void Dispose()
     {
