@@ -154,7 +154,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var progressions = data.LoadSimulationBalanceData().LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
-        var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer);
+        var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
+            frontEnd.WorldTextFont);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,
             routes.CreatePathView, routes.CarriageInfos, routes.Fog)
         {

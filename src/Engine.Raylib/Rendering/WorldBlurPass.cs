@@ -18,7 +18,6 @@ internal sealed class WorldBlurPass : IDisposable
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform float radius;
-        uniform float weight;
         uniform float rings;
         out vec4 finalColor;
         void main()
@@ -38,7 +37,7 @@ internal sealed class WorldBlurPass : IDisposable
                     total += w;
                 }
             }
-            finalColor = mix(sharp, sum / total, weight);
+            finalColor = sum / total;
         }
         """;
 
@@ -47,7 +46,7 @@ internal sealed class WorldBlurPass : IDisposable
     private RenderTexture2D _blurred;
     private Shader _shader;
     private bool _failed;
-    private int _texel, _radius, _weight, _rings;
+    private int _texel, _radius, _rings;
     // What the blurred picture was last made of; a still hall is not blurred again.
     private DrawCommand[] _lastBehind = new DrawCommand[256];
     private int _lastBehindCount = -1;
@@ -91,7 +90,6 @@ internal sealed class WorldBlurPass : IDisposable
         var size = new Vector2(_half.Texture.Width, _half.Texture.Height);
         RL.SetShaderValue(_shader, _texel, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_shader, _radius, pass.BlurRadius * size.Y / 1080f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _weight, 1f, ShaderUniformDataType.Float);
         RL.SetShaderValue(_shader, _rings, pass.HighQuality ? 2f : 1f, ShaderUniformDataType.Float);
         RL.BeginTextureMode(_blurred);
         RL.ClearBackground(clear);
@@ -154,7 +152,6 @@ internal sealed class WorldBlurPass : IDisposable
 
             _texel = RL.GetShaderLocation(_shader, "texel");
             _radius = RL.GetShaderLocation(_shader, "radius");
-            _weight = RL.GetShaderLocation(_shader, "weight");
             _rings = RL.GetShaderLocation(_shader, "rings");
         }
 

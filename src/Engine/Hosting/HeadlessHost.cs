@@ -80,7 +80,6 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Runs until every queued input event has been applied.</summary>
     /// <summary>
     /// Runs a call as the game makes it, on the main thread's context, so what it awaits resumes in later frames
     /// and not on the thread pool.
@@ -105,6 +104,7 @@ public sealed class HeadlessHost : IDisposable
         return 0;
     });
 
+    /// <summary>Runs until every queued input event has been applied.</summary>
     public void StepUntilInputDone(float deltaTime = DefaultDeltaTime)
     {
         while (_events.Count > 0) Step(deltaTime);

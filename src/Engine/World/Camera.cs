@@ -71,12 +71,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>World point under a screen pixel (z 0).</summary>
-    public Vector2 ScreenToWorld(Vector2 screen)
-    {
-        var c = Center;
-        var ppu = PixelsPerUnit;
-        return new Vector2((screen.X - ViewportSize.X / 2f) / ppu + c.X, (ViewportSize.Y / 2f - screen.Y) / ppu + c.Y);
-    }
+    public Vector2 ScreenToWorld(Vector2 screen) => ScreenToWorld(screen, ViewportSize);
 
     /// <summary>World point under a screen pixel on a screen of the given size (input, before the world pass sets <see cref="ViewportSize"/>).</summary>
     public Vector2 ScreenToWorld(Vector2 screen, Vector2 viewport)

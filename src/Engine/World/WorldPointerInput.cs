@@ -99,7 +99,7 @@ public sealed class WorldPointerInput
         var components = collider.SceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Renderer { Enabled: true } r)
-                return ((long)r.LayerIndex(_sortingLayers) << 32) | (long)(r.SortingOrder + 32768);
+                return WorldRenderer.SortKey(r.LayerIndex(_sortingLayers), r.SortingOrder);
         return long.MinValue + 1;
     }
 

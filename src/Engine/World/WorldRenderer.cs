@@ -59,14 +59,14 @@ public sealed class WorldRenderer
     public int CulledCount { get; private set; }
 
     /// <summary>Writes the enabled volumes found by the last render into the frame's full-screen pass.</summary>
-    public void ApplyVolumes(FullScreenPass pass)
+    private void ApplyVolumes(FullScreenPass pass)
     {
         PostProcessVolume? chosen = null;
         for (var i = 0; i < _volumes.Count; i++)
             if (_volumes[i] is { IsActiveAndEnabled: true } volume && volume.WriteTo(pass)) chosen = volume;
         // Renderers from the focus layer and order on stay sharp.
         if (chosen?.DepthOfField is { FocusSortingLayer: { } layer } dof && _layers.Contains(layer))
-            _focusKey = ((long)_layers.IndexOf(layer) << 48) | ((long)(dof.FocusSortingOrder + 32768) << 32);
+            _focusKey = SortKey(_layers.IndexOf(layer), dof.FocusSortingOrder);
         else _focusKey = long.MaxValue;
     }
 
@@ -291,7 +291,10 @@ public sealed class WorldRenderer
         _openMaterial = null;
     }
 
-    private long SortBase(Renderer r) => ((long)r.LayerIndex(_layers) << 48) | ((long)(r.SortingOrder + 32768) << 32);
+    private long SortBase(Renderer r) => SortKey(r.LayerIndex(_layers), r.SortingOrder);
+
+    /// <summary>Draw order of a sorting layer and order, in the high bits; the low 32 bits are left for the scene order.</summary>
+    internal static long SortKey(int layerIndex, int sortingOrder) => ((long)layerIndex << 48) | ((long)(sortingOrder + 32768) << 32);
 
     // Stable least-significant-digit radix sort on the layer and order bits (the low 32 bits are the scene
     // order, which stability keeps): a few linear passes instead of a comparison sort; passes whose byte never

@@ -40,8 +40,9 @@ public sealed class MapRoutesScene
 
     public CarriagesView Carriages { get; }
 
+    /// <param name="font">The map's world-text font with every language's glyphs (the UI's bold face, loaded once).</param>
     public static MapRoutesScene Build(SceneObject parent, EngineServices engine, SimulationParameters parameters, MapLayout layout, int objectsLayer,
-        int carriagesLayer)
+        int carriagesLayer, FontHandle font)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(engine);
@@ -51,9 +52,6 @@ public sealed class MapRoutesScene
         var sprites = MapRoutesPrefabs.CarriageSprites(atlas, levels);
         var routes = MapRoutesPrefabs.BuildRoutesView(parent, objectsLayer);
         var carriages = MapRoutesPrefabs.BuildCarriagesView(parent, sprites, carriagesLayer, engine.Scheduler);
-        // One font for the map's world texts: every language's glyphs, the Chinese ones behind the Latin face.
-        var font = engine.Graphics.LoadFont([engine.Assets.FilePath("Fonts/DejaVuSans-Bold.ttf"), engine.Assets.FilePath("Fonts/NotoSansSC-Subset.otf")], 48,
-            [.. engine.Localization.CollectCodepoints()]);
         var infos = new SceneObject("MapCarriageInfosView", parent).AddComponent(new MapCarriageInfosView());
         infos.Initialize(font);
         var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,

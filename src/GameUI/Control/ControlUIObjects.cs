@@ -106,7 +106,7 @@ public sealed class ControlUIObjects : IDisposable
         canvas.MatchWidthOrHeight = match;
     }
 
-    public void Tick(float deltaTime) => HandUI.Tick(deltaTime);
+    public void Tick(float deltaTime) => HandUI.Tick();
 
     public void StartNewGamePlusTutorial()
     {

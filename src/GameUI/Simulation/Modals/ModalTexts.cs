@@ -1,3 +1,5 @@
+using Vellmark.Tz.GameUI.Helpers;
+
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>The localisation table of the map and mine modals, and its money-icon mark.</summary>
@@ -5,8 +7,6 @@ public static class ModalTexts
 {
     public const string Table = "Texts";
 
-    /// <summary>Rich text draws sprite 0 of the modal canvas as the money icon.</summary>
-    public const string MoneySpriteTag = "<sprite index=0>";
-
-    public static string WithIcon(string text) => text.Replace("$ICON$", MoneySpriteTag, StringComparison.Ordinal);
+    /// <summary>Puts the money icon (sprite 0 of the modal canvas) where the text marks it.</summary>
+    public static string WithIcon(string text) => text.Replace("$ICON$", StringExtensions.MoneyIcon, StringComparison.Ordinal);
 }

@@ -212,7 +212,6 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
-        if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.Record("Tick");
     }
 
     public void Hide() => HideAll(false);

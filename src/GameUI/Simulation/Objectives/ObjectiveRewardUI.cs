@@ -5,6 +5,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Common;
 using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
@@ -164,7 +165,7 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
             if (newProducts.Count > 1) _newProduct2.FillForProduct(newProducts[1], -1);
         }
 
-        if (money > 0) _moneyText.Text = "<sprite index=0>" + money.ToString(CultureInfo.InvariantCulture);
+        if (money > 0) _moneyText.Text = money.WithMoneyIcon();
         _popup.SizeDelta = newProducts.Count > 0 && money > 0 ? SizeForTwoRewards : newProducts.Count > 0 ? SizeForNewProductsReward : SizeForMoneyReward;
         // Products stand below the money row when both are given.
         _newProductsRect.AnchoredPosition = new Vector2(0, money > 0 ? FirstBlockTop + MoneyRowHeight + 16 : FirstBlockTop);

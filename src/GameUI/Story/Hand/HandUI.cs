@@ -66,9 +66,6 @@ public sealed class HandUI : IHandUI
 
     public void Tick() => _animationsUI.Tick();
 
-    /// <summary>The pause menu's form: one frame of the sprite animation; its clicks come at a canvas point from the top-left.</summary>
-    public void Tick(float deltaTime) => Tick();
-
     /// <summary>A click cycle at a canvas point given from the top-left, with the fingertip on it.</summary>
     public void ShowClick(Vector2 topLeftCanvasPoint)
     {

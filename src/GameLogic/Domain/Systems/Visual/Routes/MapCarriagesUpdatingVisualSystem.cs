@@ -23,7 +23,6 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
     private readonly CarriagesView _carriagesView;
     private readonly MapRoutesView _mapRoutesView;
     private readonly CameraControlZooming _cameraZooming;
-    private Carriage? _currentCarriage;
     private CarriageView? _carriageView;
     private MapRouteView? _routeView;
 
@@ -61,7 +60,6 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
             }
         }
 
-        _currentCarriage = null;
         _carriageView = null;
         _routeView = null;
     }
@@ -70,7 +68,6 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
 
     private void UpdateCarriage(Route route, TransferCarriages carriages, Carriage carriage, ICarriageInfosView? infos)
     {
-        _currentCarriage = carriage;
         if (carriages.IsCarriagesCountVisualDirty && !_carriagesView.Has(carriage.UniqueIndex)) _carriagesView.CreateCarriage(route, carriage);
         if (!carriage.IsVisualDirty && carriage.WasRobbedBy is null) return;
         // Entering the map flags every transfer, so this is rare; a carriage that still has no view gets one now.
