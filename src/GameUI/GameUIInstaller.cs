@@ -136,14 +136,15 @@ public sealed class GameUIInstaller : IInstaller
         // Rich text draws sprite 0 as the money icon.
         if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
         var data = UIDataTables.Load(engine.Assets.Root);
+        var materialIcons = new MaterialIcons(theme, data.MaterialSprites);
+        materialIcons.AddTextSprites(canvas);
         var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);
-        var icons = new MineralIcons(engine.Graphics, engine.Assets.Root);
         var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
-            mineral => icons[mineral]);
+            mineral => materialIcons[mineral]);
         var objectives = new ObjectivesUI(context, holder, engine.Scheduler, data.ObjectivesNames, data.LocationNames, data.MaterialNames, () => canvas.Size,
             log: message => engine.Log.Warning(message));
         // Above the HUD and its panels, as a modal.
-        var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => material.MineralType is { } mineral ? icons[mineral] : null);
+        var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => materialIcons[material]);
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
         // The story's layer lies over the HUD: masks, then dialogs, then its two modals.

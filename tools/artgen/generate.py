@@ -22,6 +22,7 @@ import mine_popups  # noqa: E402
 import icons  # noqa: E402
 import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
+import materials  # noqa: E402
 import map_routes  # noqa: E402
 import mine  # noqa: E402
 import mine_hud  # noqa: E402
@@ -76,6 +77,7 @@ def sprites():
     yield from mine_popups.sprites()
     yield from scenes.all_scenes()
     yield from story.sprites()
+    yield from materials.sprites()
 
 
 def check(name, image, border, frames):

@@ -104,6 +104,19 @@ public sealed class Canvas : Component, IUiLayer
     /// <summary>Sprites that labels show for &lt;sprite index=N&gt;.</summary>
     public List<UiSprite> TextSprites { get; } = new();
 
+    /// <summary>Indices into <see cref="TextSprites"/> that labels show for &lt;sprite name="..."&gt;.</summary>
+    internal Dictionary<string, int> TextSpriteNames { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a sprite labels can name; a name added before keeps its first sprite.</summary>
+    /// <returns>The sprite's index, usable as &lt;sprite index=N&gt; too.</returns>
+    public int AddTextSprite(string name, UiSprite sprite)
+    {
+        if (TextSpriteNames.TryGetValue(name, out var index)) return index;
+        TextSprites.Add(sprite);
+        TextSpriteNames.Add(name, TextSprites.Count - 1);
+        return TextSprites.Count - 1;
+    }
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>The object under the pointer after the last input pass, or null.</summary>

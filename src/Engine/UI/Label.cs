@@ -310,7 +310,7 @@ public sealed class Label : Graphic, IPointerHandler
             _version++;
         }
         if (_parsedVersion == _version) return;
-        _parser.Parse(_text, _rich, canvas.TextSprites.Count, _spans, _linkIds);
+        _parser.Parse(_text, _rich, canvas.TextSprites.Count, canvas.TextSpriteNames, _spans, _linkIds);
         _parsedVersion = _version;
     }
 

@@ -5,8 +5,8 @@ namespace Vellmark.Tz.Engine.UI;
 
 /// <summary>
 /// Splits label text into styled spans. Known tags: &lt;b&gt;, &lt;color=#RRGGBB&gt;, &lt;size=N&gt;,
-/// &lt;link=id&gt; (each closed by its &lt;/name&gt;) and &lt;sprite index=N&gt;. Anything else that looks like a
-/// tag - unknown names, bad values, a closing tag with nothing open, a sprite index outside the table - stays
+/// &lt;link=id&gt; (each closed by its &lt;/name&gt;), &lt;sprite index=N&gt; and &lt;sprite name="x"&gt;. Anything else that
+/// looks like a tag - unknown names, bad values, a closing tag with nothing open, a sprite outside the table - stays
 /// in the text as typed. A tag left open runs to the end.
 /// </summary>
 internal sealed class RichTextParser
@@ -18,9 +18,11 @@ internal sealed class RichTextParser
     private readonly List<int> _links = new();
     private int _bold;
     private int _underline;
+    private Dictionary<string, int>? _spriteNames;
 
-    public void Parse(string text, bool rich, int spriteCount, List<TextSpan> spans, List<string> linkIds)
+    public void Parse(string text, bool rich, int spriteCount, Dictionary<string, int>? spriteNames, List<TextSpan> spans, List<string> linkIds)
     {
+        _spriteNames = spriteNames;
         spans.Clear();
         linkIds.Clear();
         _colors.Clear();
@@ -112,13 +114,25 @@ internal sealed class RichTextParser
         if (tag.StartsWith("sprite index="))
         {
             if (!int.TryParse(tag["sprite index=".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var index)) return false;
-            if (index < 0 || index >= spriteCount) return false;
-            var s = Current(0, 0);
-            s.Sprite = index;
-            spans.Add(s);
-            return true;
+            return AddSprite(index, spriteCount, spans);
+        }
+        if (tag.StartsWith("sprite name="))
+        {
+            var name = tag["sprite name=".Length..];
+            if (name.Length >= 2 && name[0] == '"' && name[^1] == '"') name = name[1..^1];
+            if (_spriteNames is null || !_spriteNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var named)) return false;
+            return AddSprite(named, spriteCount, spans);
         }
         return false;
+    }
+
+    private bool AddSprite(int index, int spriteCount, List<TextSpan> spans)
+    {
+        if (index < 0 || index >= spriteCount) return false;
+        var s = Current(0, 0);
+        s.Sprite = index;
+        spans.Add(s);
+        return true;
     }
 
     private void Flush(List<TextSpan> spans, int start, int length)

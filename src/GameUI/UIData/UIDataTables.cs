@@ -7,7 +7,7 @@ namespace Vellmark.Tz.GameUI.UIData;
 /// <summary>The UI's data tables, read and checked once when the game UI is built.</summary>
 public sealed record UIDataTables(MaterialLocalizedNames MaterialNames, AnimalLocalizedNames AnimalNames, MetaUpgradeLocalizedInfos MetaUpgradeInfos,
     MapObjectVisualNumbers VisualNumbers, LocationLocalizedNames LocationNames, LocationSprites LocationSprites, MineLocalizedDescriptions MineDescriptions,
-    ObjectivesLocalizedNames ObjectivesNames, GameMessagesLocalizedStrings GameMessages)
+    ObjectivesLocalizedNames ObjectivesNames, GameMessagesLocalizedStrings GameMessages, MaterialSprites MaterialSprites)
 {
     public static UIDataTables Load(string assetsRoot)
     {
@@ -22,6 +22,7 @@ public sealed record UIDataTables(MaterialLocalizedNames MaterialNames, AnimalLo
             UIDataAssets.LoadLocationSprites(assetsRoot, reachedLevels),
             UIDataAssets.LoadMineDescriptions(assetsRoot),
             UIDataAssets.LoadObjectivesNames(assetsRoot),
-            UIDataAssets.LoadGameMessages(assetsRoot));
+            UIDataAssets.LoadGameMessages(assetsRoot),
+            MaterialSprites.NamedAfterMaterials());
     }
 }

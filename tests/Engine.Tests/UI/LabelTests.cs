@@ -13,7 +13,7 @@ public sealed class LabelTests
     private static (UiFixture Ui, Label Label) Scene(string text, float width = 1000, float height = 200, Action<Label>? setup = null)
     {
         var ui = new UiFixture();
-        ui.Canvas.TextSprites.Add(new UiSprite(new TextureHandle(7, 64, 32)));
+        ui.Canvas.AddTextSprite("Coal", new UiSprite(new TextureHandle(7, 64, 32)));
         var label = new Label { Text = text, FontSize = 20 };
         setup?.Invoke(label);
         ui.Add(new UiNode("Text")
@@ -66,6 +66,7 @@ public sealed class LabelTests
     [InlineData("a <u>link</u> b", "a ||20 ; _link||20 ;  b||20")]
     [InlineData("</u>x<u>", "</u>x||20")]
     [InlineData("coin <sprite index=0> x", "coin ||20 ; [sprite] ;  x||20")]
+    [InlineData("<sprite name=\"Coal\">4 <sprite name=Coal>", "[sprite] ; 4 ||20 ; [sprite]")]
     // Bad or unknown tags stay as typed, and nothing throws.
     [InlineData("<colour=#FF0000>x", "<colour=#FF0000>x||20")]
     [InlineData("<color=red>x</color>", "<color=red>x</color>||20")]
@@ -73,6 +74,7 @@ public sealed class LabelTests
     [InlineData("<size=-4>x<size=abc>", "<size=-4>x<size=abc>||20")]
     [InlineData("</b>x</link>", "</b>x</link>||20")]
     [InlineData("<sprite index=5> <sprite index=-1>", "<sprite index=5> <sprite index=-1>||20")]
+    [InlineData("<sprite name=\"Iron\"> <sprite name=\"coal\">", "<sprite name=\"Iron\"> <sprite name=\"coal\">||20")]
     [InlineData("a < b > c <b", "a < b > c <b||20")]
     [InlineData("<<b>x", "<||20 ; *x||20")]
     [InlineData("<>", "<>||20")]

@@ -42,6 +42,18 @@ public sealed class UIDataTablesTests
     }
 
     [Fact]
+    public void The_shipped_interface_atlas_has_every_material_icon_under_the_name_rich_text_uses()
+    {
+        var sprites = MaterialSprites.NamedAfterMaterials();
+        using var atlas = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI", "sprites.json")));
+        var names = atlas.RootElement.GetProperty("sprites").EnumerateObject().Select(p => p.Name).ToHashSet();
+        Assert.Equal([], sprites.AllSpriteNames.Where(name => !names.Contains(name)).ToArray());
+        Assert.Equal(MineralTypes.Count + 90 + 1, sprites.AllSpriteNames.Count());
+        Assert.Equal("<sprite name=\"Gold\">", MaterialLocalizedNames.GetSpriteNameFor(new MaterialType(MineralTypes.Get("Gold"))));
+        Assert.Equal("Gold", sprites[new MaterialType(MineralTypes.Get("Gold"))]);
+    }
+
+    [Fact]
     public void Unlisted_sprites_fall_back_but_unlisted_names_raise()
     {
         Assert.Equal("product_empty", Sprites()[new MaterialType(Rails)]);

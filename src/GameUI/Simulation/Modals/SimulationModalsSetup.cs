@@ -22,9 +22,11 @@ public static class SimulationModalsSetup
         var holder = new SceneObject("Modals UI", o => new RectTransform(o), parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = ModalsSortOrder });
         if (context.Theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
+        var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
+        icons.AddTextSprites(canvas);
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
-        routeBuy.Build(root, data.MaterialNames, _ => null);
+        routeBuy.Build(root, data.MaterialNames, material => icons[material]);
         var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));

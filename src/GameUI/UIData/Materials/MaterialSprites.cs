@@ -40,6 +40,21 @@ public sealed class ProductSprites(IReadOnlyList<ProductType> types, IReadOnlyLi
 /// <summary>Any material's icon: the empty icon for nothing, else the mineral's or product's with its own fallback.</summary>
 public sealed class MaterialSprites
 {
+    /// <summary>
+    /// The interface atlas names each material's icon after the material itself (the name rich text's sprite tag
+    /// uses), and the empty material's icon "Empty".
+    /// </summary>
+    public static MaterialSprites NamedAfterMaterials()
+    {
+        var minerals = MineralTypes.GetAll().Where(m => m != MineralTypes.None).ToArray();
+        var products = ProductTypes.GetAll().Where(p => p != ProductTypes.None).ToArray();
+        return new MaterialSprites(new MineralSprites(minerals, Array.ConvertAll(minerals, m => m.StringName), MaterialType.EmptyName),
+            new ProductSprites(products, Array.ConvertAll(products, p => p.StringName), MaterialType.EmptyName), MaterialType.EmptyName);
+    }
+
+    /// <summary>Every sprite name the table can answer, the empty icon included.</summary>
+    public IEnumerable<string> AllSpriteNames => MineralSprites.Sprites.Concat(ProductSprites.Sprites).Append(Empty).Distinct();
+
     public MaterialSprites(MineralSprites mineralSprites, ProductSprites productSprites, string empty)
     {
         MineralSprites = mineralSprites ?? throw new ArgumentNullException(nameof(mineralSprites));
