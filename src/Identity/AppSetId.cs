@@ -1,4 +1,4 @@
-using Lumo.Application.Identity;
+using Vellmark.Tz.Identity.Application;
 
 namespace Vellmark.Tz.Identity;
 

@@ -1,4 +1,4 @@
-using Lumo.Application.Identity;
+using Vellmark.Tz.Identity.Application;
 using Microsoft.Extensions.Time.Testing;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Preferences;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Vellmark.Tz.Engine.Diagnostics;
 
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>
 /// Asks the platform for the identifier a bounded number of times and falls back to the install's own identifier.

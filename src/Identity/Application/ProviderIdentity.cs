@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>The device's identity provider: it answers exactly once, on any thread, through the callback.</summary>
 public interface IAppIdProvider

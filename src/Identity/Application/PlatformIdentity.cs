@@ -1,4 +1,4 @@
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>Makes a new platform attempt each time, cancelling one still pending from an earlier attempt.</summary>
 public sealed class PlatformIdentity : IApplicationIdentity

@@ -1,4 +1,4 @@
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>One attempt at the identifier; never throws, every outcome is a result.</summary>
 public interface IApplicationIdentity

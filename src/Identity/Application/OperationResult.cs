@@ -1,4 +1,4 @@
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 public interface IOperationResult
 {

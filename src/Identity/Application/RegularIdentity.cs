@@ -1,4 +1,4 @@
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>The fallback: the install's own identifier as the engine reports it.</summary>
 public sealed class RegularIdentity(Func<string> deviceIdentifier) : IApplicationIdentity

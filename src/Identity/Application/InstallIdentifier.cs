@@ -1,6 +1,6 @@
 using Vellmark.Tz.Engine.Preferences;
 
-namespace Lumo.Application.Identity;
+namespace Vellmark.Tz.Identity.Application;
 
 /// <summary>A random identifier made once per install and kept in the preferences; never a hardware or machine id.</summary>
 public static class InstallIdentifier
