@@ -162,7 +162,7 @@ public class CarriageTickBenchmarks
         }
     }
 
-    private sealed class Clock : IScaledClock
+    internal sealed class Clock : IScaledClock
     {
         public double ScaledTime => 0;
     }

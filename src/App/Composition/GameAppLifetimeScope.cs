@@ -30,8 +30,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
     {
         var context = _context ?? throw new InvalidOperationException("The game scene has no context");
         var engine = context.Engine;
-        var analytics = NullAnalyticsService.Instance;
-        var events = new GameEventsService(analytics);
+        var analytics = AnalyticsInstaller.Create(engine);
+        var events = new GameEventsService(analytics.Analytics);
         _eventsInstance = GameEventsService.SetInstance(events);
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
@@ -45,7 +45,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
-        builder.Install(new AnalyticsInstaller(analytics));
+        builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
         builder.Install(new EmptyInstaller()); // advertising
         builder.Install(new EmptyInstaller()); // rate-us
@@ -59,6 +59,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(new GameManagementInstaller(context.Platform, context.LifecycleEvents, context.EntryConfig));
         builder.RegisterInstance(context.Application);
         builder.RegisterInstance(engine.Time);
+        builder.RegisterInstance(engine);
         builder.RegisterInstance(engine.Log);
         builder.Install(new GameSavingInstaller());
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));

@@ -11,6 +11,10 @@ using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
+using Vellmark.Tz.Analytics;
+using Vellmark.Tz.Analytics.Sdk;
+using Vellmark.Tz.Engine.Preferences;
+using Vellmark.Tz.Identity.Application;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
@@ -42,10 +46,39 @@ using Vellmark.Tz.Logger.Events;
 
 namespace Vellmark.Tz.App.Composition;
 
-/// <summary>Analytics: no service is configured in this program, so events go nowhere.</summary>
-public sealed class AnalyticsInstaller(IAnalyticsService analytics) : IInstaller
+/// <summary>
+/// Analytics: every event goes through one service to the primary SDK, which sends only with a key from the data
+/// folder's analytics-keys.json and with data sending allowed; without the file nothing is sent.
+/// </summary>
+public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService appMetrica, IAppsFlyerService appsFlyer, AnalyticsService analytics) : IInstaller
 {
-    public void Install(ContainerBuilder builder) => builder.RegisterInstance(analytics);
+    /// <summary>The service the game-event bus is built with, before the container exists.</summary>
+    public static AnalyticsInstaller Create(EngineServices engine)
+    {
+        AppMetricaBootstrap.Log ??= engine.Log;
+        ApplicationIdentity.EngineLog ??= engine.Log;
+        // The boot may have activated the SDK already; it keeps the one it was activated on.
+        if (!AppMetricaBootstrap.IsActivated) AppMetricaBootstrap.Sdk = new LocalAppMetricaSdk(engine.DataFolder);
+        var keys = AnalyticsKeys.Load(engine.DataFolder, engine.Log);
+        var appMetrica = new AppMetricaService(keys, () => MaySendFromPreferences(engine.Preferences));
+        var appsFlyer = new NullAppsFlyerService();
+        return new AnalyticsInstaller(keys, appMetrica, appsFlyer, new AnalyticsService(appMetrica, appsFlyer, new AnalyticsGlobalParameters()));
+    }
+
+    public AnalyticsService Analytics => analytics;
+
+    /// <summary>Earlier consent lets data be sent: the terms were accepted, or consent was given.</summary>
+    public static bool MaySendFromPreferences(PreferencesStore preferences) => preferences.HasKey("constpver") || preferences.GetInt("cons") != 0;
+
+    public void Install(ContainerBuilder builder)
+    {
+        builder.RegisterInstance(keys);
+        builder.RegisterInstance(appsFlyer);
+        builder.RegisterInstance(appMetrica);
+        builder.RegisterInstance(analytics.GlobalParameters);
+        builder.RegisterInstance(analytics);
+        builder.RegisterInstance<IAnalyticsService>(analytics);
+    }
 }
 
 /// <summary>The event log writes its lines into the engine log.</summary>

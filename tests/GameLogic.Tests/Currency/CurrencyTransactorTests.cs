@@ -66,7 +66,7 @@ public sealed class CurrencyTransactorTests : IDisposable
         _events.FlushTimedAggregates(new Map());
         Assert.Equal(new[]
         {
-            "soft_currency value=300 balance=180 reason=sale",
+            "soft_currency value=300 balance=300 reason=sale",
             "soft_currency value=-120 balance=180 reason=bank_repayment",
         }, _analytics.Lines());
     }

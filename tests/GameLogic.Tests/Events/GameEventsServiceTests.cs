@@ -283,7 +283,7 @@ public sealed class GameEventsServiceTests
         _service.TickTimedAggregates(60.0, map);
         Assert.Equal(new[]
         {
-            "soft_currency value=150 balance=650 reason=sale",
+            "soft_currency value=150 balance=1150 reason=sale",
             "soft_currency value=-500 balance=650 reason=mine_purchase",
             "resource_mined resource_type=Coal profit=15 balance=7",
         }, _analytics.Lines());

@@ -4,35 +4,45 @@ using System.Runtime.InteropServices;
 namespace Vellmark.Tz.GameLogic.Common.Analytics;
 
 /// <summary>
-/// Sums money changes per reason and mined resources per mineral, and reports them once per minute of play
-/// time. Recording a money change allocates nothing once its reason has been seen.
+/// Sums money changes per reason and mined resources per mineral, and reports them once per minute of play time,
+/// the two on schedules of their own. One instance lives for the application run: neither the schedules nor the
+/// stored totals start over with a new game. Recording a money change allocates nothing once its reason has been seen.
 /// </summary>
 public sealed class AnalyticsTimedAggregates
 {
     public const double ReportIntervalSeconds = 60.0;
 
-    private readonly Dictionary<string, long> _softCurrencyByReason = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, double> _extractedBaseline = new(StringComparer.Ordinal);
-    private int _lastBalance;
-    private bool _hasBaseline;
-    private double _nextReportTime;
+    private readonly Dictionary<string, SoftBucket> _softBuckets = new(StringComparer.Ordinal);
+    private readonly List<string> _softOrder = new();
+    private readonly Dictionary<string, double> _lastExtracted = new(StringComparer.Ordinal);
+    private bool _minedBaselineTaken;
+    private double _nextSoftFlush = ReportIntervalSeconds;
+    private double _nextMinedFlush = ReportIntervalSeconds;
 
-    public bool HasPendingSoftCurrency => _softCurrencyByReason.Count > 0;
+    private struct SoftBucket
+    {
+        public int Value;
+        public int LastBalance;
+    }
+
+    public bool HasPendingSoftCurrency => _softOrder.Count > 0;
+
+    public double NextSoftFlushTime => _nextSoftFlush;
+
+    public double NextMinedFlushTime => _nextMinedFlush;
 
     public void RecordSoftCurrency(string reason, int value, int balance)
     {
-        if (value == 0)
-        {
-            return;
-        }
-
-        ref var sum = ref CollectionsMarshal.GetValueRefOrAddDefault(_softCurrencyByReason, reason ?? string.Empty, out _);
-        sum += value;
-        _lastBalance = balance;
+        if (value == 0 || string.IsNullOrEmpty(reason)) return;
+        ref var bucket = ref CollectionsMarshal.GetValueRefOrAddDefault(_softBuckets, reason, out var existed);
+        if (!existed) _softOrder.Add(reason);
+        bucket.Value += value;
+        bucket.LastBalance = balance;
     }
 
     /// <summary>Whether the next <see cref="Tick"/> at this play time will read the snapshots.</summary>
-    public bool NeedsSnapshots(double playTimeSeconds) => !_hasBaseline || playTimeSeconds >= _nextReportTime;
+    public bool NeedsSnapshots(double playTimeSeconds) =>
+        !_minedBaselineTaken || playTimeSeconds >= _nextSoftFlush || playTimeSeconds >= _nextMinedFlush;
 
     public void Tick(
         double playTimeSeconds,
@@ -40,85 +50,79 @@ public sealed class AnalyticsTimedAggregates
         IReadOnlyDictionary<string, int> warehouseBalances,
         Action<string, IReadOnlyList<KeyValuePair<string, string>>> report)
     {
-        if (!_hasBaseline)
+        TakeBaselineOnce(extractedTotals);
+        if (playTimeSeconds >= _nextSoftFlush)
         {
-            TakeBaseline(extractedTotals);
-            _hasBaseline = true;
-            _nextReportTime = NextMarkAfter(playTimeSeconds);
-            return;
+            FlushSoft(report);
+            // After a jump in play time the schedule catches up a minute at a time.
+            do _nextSoftFlush += ReportIntervalSeconds;
+            while (_nextSoftFlush <= playTimeSeconds);
         }
 
-        if (playTimeSeconds < _nextReportTime)
+        if (playTimeSeconds >= _nextMinedFlush)
         {
-            return;
+            FlushMined(extractedTotals, warehouseBalances, report);
+            do _nextMinedFlush += ReportIntervalSeconds;
+            while (_nextMinedFlush <= playTimeSeconds);
         }
-
-        _nextReportTime = NextMarkAfter(playTimeSeconds);
-        ReportAll(extractedTotals, warehouseBalances, report);
     }
 
+    /// <summary>Reports what is pending at once (the application lost focus), leaving the schedules as they are.</summary>
     public void FlushAll(
         IReadOnlyDictionary<string, double> extractedTotals,
         IReadOnlyDictionary<string, int> warehouseBalances,
         Action<string, IReadOnlyList<KeyValuePair<string, string>>> report)
     {
-        if (!_hasBaseline)
-        {
-            TakeBaseline(extractedTotals);
-            _hasBaseline = true;
-        }
-
-        ReportAll(extractedTotals, warehouseBalances, report);
+        TakeBaselineOnce(extractedTotals);
+        FlushSoft(report);
+        FlushMined(extractedTotals, warehouseBalances, report);
     }
 
-    private static double NextMarkAfter(double playTimeSeconds) =>
-        (Math.Floor(playTimeSeconds / ReportIntervalSeconds) + 1) * ReportIntervalSeconds;
-
-    private void ReportAll(
-        IReadOnlyDictionary<string, double> extractedTotals,
-        IReadOnlyDictionary<string, int> warehouseBalances,
-        Action<string, IReadOnlyList<KeyValuePair<string, string>>> report)
+    private void TakeBaselineOnce(IReadOnlyDictionary<string, double> extractedTotals)
     {
-        var balance = _lastBalance.ToString(CultureInfo.InvariantCulture);
-        foreach (var (reason, value) in _softCurrencyByReason)
+        if (_minedBaselineTaken) return;
+        foreach (var (resource, total) in extractedTotals) _lastExtracted[resource] = total;
+        _minedBaselineTaken = true;
+    }
+
+    // Changes of one reason that cancel out within the minute report nothing.
+    private void FlushSoft(Action<string, IReadOnlyList<KeyValuePair<string, string>>> report)
+    {
+        foreach (var reason in _softOrder)
         {
+            var bucket = _softBuckets[reason];
+            if (bucket.Value == 0) continue;
             report("soft_currency", new[]
             {
-                new KeyValuePair<string, string>("value", value.ToString(CultureInfo.InvariantCulture)),
-                new KeyValuePair<string, string>("balance", balance),
+                new KeyValuePair<string, string>("value", bucket.Value.ToString(CultureInfo.InvariantCulture)),
+                new KeyValuePair<string, string>("balance", bucket.LastBalance.ToString(CultureInfo.InvariantCulture)),
                 new KeyValuePair<string, string>("reason", reason),
             });
         }
 
-        _softCurrencyByReason.Clear();
-
-        foreach (var (mineral, total) in extractedTotals)
-        {
-            var before = _extractedBaseline.TryGetValue(mineral, out var baseline) ? baseline : 0.0;
-            var growth = total - before;
-            if (growth <= 0)
-            {
-                continue;
-            }
-
-            var inWarehouses = warehouseBalances.TryGetValue(mineral, out var stored) ? stored : 0;
-            report("resource_mined", new[]
-            {
-                new KeyValuePair<string, string>("resource_type", mineral),
-                new KeyValuePair<string, string>("profit", Math.Floor(growth).ToString(CultureInfo.InvariantCulture)),
-                new KeyValuePair<string, string>("balance", inWarehouses.ToString(CultureInfo.InvariantCulture)),
-            });
-        }
-
-        TakeBaseline(extractedTotals);
+        _softBuckets.Clear();
+        _softOrder.Clear();
     }
 
-    private void TakeBaseline(IReadOnlyDictionary<string, double> extractedTotals)
+    // Whole units only: a fraction mined within the minute is dropped, not carried over.
+    private void FlushMined(
+        IReadOnlyDictionary<string, double> extractedTotals,
+        IReadOnlyDictionary<string, int> warehouseBalances,
+        Action<string, IReadOnlyList<KeyValuePair<string, string>>> report)
     {
-        _extractedBaseline.Clear();
-        foreach (var (mineral, total) in extractedTotals)
+        foreach (var (resource, total) in extractedTotals)
         {
-            _extractedBaseline[mineral] = total;
+            var last = _lastExtracted.TryGetValue(resource, out var stored) ? stored : 0.0;
+            var profit = (int)Math.Floor(total - last);
+            _lastExtracted[resource] = total;
+            if (profit <= 0) continue;
+            var balance = warehouseBalances.TryGetValue(resource, out var inWarehouses) ? inWarehouses : 0;
+            report("resource_mined", new[]
+            {
+                new KeyValuePair<string, string>("resource_type", resource),
+                new KeyValuePair<string, string>("profit", profit.ToString(CultureInfo.InvariantCulture)),
+                new KeyValuePair<string, string>("balance", balance.ToString(CultureInfo.InvariantCulture)),
+            });
         }
     }
 }
