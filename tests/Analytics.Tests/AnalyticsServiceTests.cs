@@ -11,16 +11,19 @@ public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "analytics-" + Guid.NewGuid().ToString("N"));
 
-    public AnalyticsServiceTests()
+    public AnalyticsServiceTests() => ResetStatics();
+
+    internal static void ResetStatics()
     {
         AppMetricaBootstrap.Reset();
+        AppsFlyerBootstrap.Reset();
+        FirebaseBootstrap.Reset();
         TechnicalFunnel.Reset();
     }
 
     public void Dispose()
     {
-        AppMetricaBootstrap.Reset();
-        TechnicalFunnel.Reset();
+        ResetStatics();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 

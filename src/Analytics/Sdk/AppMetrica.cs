@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Identity;
 using Vellmark.Tz.Identity.Application;
 
@@ -86,26 +85,24 @@ public static class AppMetricaBootstrap
     /// <summary>The SDK; none where the platform has none (nothing can then be activated).</summary>
     public static IAppMetricaSdk? Sdk { get; set; }
 
-    public static EngineLog? Log { get; set; }
-
     public static bool IsActivated { get; private set; }
 
     public static void Activate(string? apiKey, bool dataSendingEnabled)
     {
         if (IsActivated || string.IsNullOrEmpty(apiKey) || Sdk is null) return;
         string? profileId = AppSetId.HasValue ? AppSetId.Value : null;
-        if (profileId is null) Log?.Error(Prefix + "The app-set identity was empty at activation; the SDK's own device identifier stays in use");
+        if (profileId is null) AnalyticsLog.Log?.Error(Prefix + "The app-set identity was empty at activation; the SDK's own device identifier stays in use");
         Sdk.Activate(new AppMetricaSettings(apiKey, dataSendingEnabled, profileId));
         IsActivated = true;
         if (profileId is not null) Sdk.SetUserProfileId(profileId);
-        Log?.Info(Prefix + $"Activated: DataSendingEnabled={dataSendingEnabled}, user {(profileId is null ? "<none>" : ApplicationIdentity.Masked(profileId))}");
+        AnalyticsLog.Log?.Info(Prefix + $"Activated: DataSendingEnabled={dataSendingEnabled}, user {(profileId is null ? "<none>" : ApplicationIdentity.Masked(profileId))}");
     }
 
     public static void SetDataSendingEnabled(bool enabled)
     {
         if (!IsActivated) return;
         Sdk!.SetDataSendingEnabled(enabled);
-        Log?.Info(Prefix + string.Format("DataSendingEnabled={0}", enabled));
+        AnalyticsLog.Log?.Info(Prefix + string.Format("DataSendingEnabled={0}", enabled));
     }
 
     public static void SetUserProfileId(string id)
@@ -151,7 +148,7 @@ public sealed class AppMetricaService : IAppMetricaService
     {
         if (!AppMetricaBootstrap.IsActivated)
         {
-            if (!AppSetId.IsResolved) AppMetricaBootstrap.Log?.Warning("[AppMetrica] Activating without a resolved app-set identity");
+            if (!AppSetId.IsResolved) AnalyticsLog.Log?.Warning("[AppMetrica] Activating without a resolved app-set identity");
             AppMetricaBootstrap.Activate(keys.GetKey(AnalyticsType.AppMetrica), maySend());
         }
         else if (AppSetId.HasValue)
@@ -189,30 +186,4 @@ public sealed class NullAppMetricaService : IAppMetricaService
     public void ReportEvent(string name, string jsonParameters) { }
 
     public void SendEventsBuffer() { }
-}
-
-public interface IAppsFlyerService
-{
-    bool IsInitialized();
-
-    string GetAppsFlyerId();
-
-    void ReportEvent(string name, Dictionary<string, string> values);
-
-    void LogAdRevenue(string monetizationNetwork, string adUnitId, string adType, string placement, string countryCode, double revenue);
-
-    void StartSdk();
-}
-
-public sealed class NullAppsFlyerService : IAppsFlyerService
-{
-    public bool IsInitialized() => false;
-
-    public string GetAppsFlyerId() => "";
-
-    public void ReportEvent(string name, Dictionary<string, string> values) { }
-
-    public void LogAdRevenue(string monetizationNetwork, string adUnitId, string adType, string placement, string countryCode, double revenue) { }
-
-    public void StartSdk() { }
 }

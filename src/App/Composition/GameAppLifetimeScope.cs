@@ -30,7 +30,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
     {
         var context = _context ?? throw new InvalidOperationException("The game scene has no context");
         var engine = context.Engine;
-        var analytics = AnalyticsInstaller.Create(engine);
+        var analytics = AnalyticsInstaller.Create(engine, context.Platform);
         var events = new GameEventsService(analytics.Analytics);
         _eventsInstance = GameEventsService.SetInstance(events);
         var data = new EnvironmentDataLoading(engine.Assets);

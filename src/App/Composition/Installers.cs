@@ -15,6 +15,7 @@ using Vellmark.Tz.Analytics;
 using Vellmark.Tz.Analytics.Sdk;
 using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.Identity.Application;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.GameLogic.Common.ErrorReport;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Common.Sounds.Misc;
@@ -48,21 +49,33 @@ namespace Vellmark.Tz.App.Composition;
 
 /// <summary>
 /// Analytics: every event goes through one service to the primary SDK, which sends only with a key from the data
-/// folder's analytics-keys.json and with data sending allowed; without the file nothing is sent.
+/// folder's analytics-keys.json and with data sending allowed; without the file nothing is sent. On a phone the
+/// attribution, second analytics and social SDKs are local stand-ins that keep everything on the machine; the
+/// desktop flavour has none of them.
 /// </summary>
-public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService appMetrica, IAppsFlyerService appsFlyer, AnalyticsService analytics) : IInstaller
+public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService appMetrica, IAppsFlyerService appsFlyer, IFacebookService facebook,
+    IFirebaseAnalyticsService firebase, AnalyticsService analytics) : IInstaller
 {
-    /// <summary>The service the game-event bus is built with, before the container exists.</summary>
-    public static AnalyticsInstaller Create(EngineServices engine)
+    /// <summary>The services the game-event bus is built with, before the container exists.</summary>
+    public static AnalyticsInstaller Create(EngineServices engine, GamePlatform platform)
     {
-        AppMetricaBootstrap.Log ??= engine.Log;
+        AnalyticsLog.Log ??= engine.Log;
         ApplicationIdentity.EngineLog ??= engine.Log;
-        // The boot may have activated the SDK already; it keeps the one it was activated on.
+        // The boot may have activated or prepared the SDKs already; they keep the ones they started on.
         if (!AppMetricaBootstrap.IsActivated) AppMetricaBootstrap.Sdk = new LocalAppMetricaSdk(engine.DataFolder);
         var keys = AnalyticsKeys.Load(engine.DataFolder, engine.Log);
+        if (platform.IsMobile)
+        {
+            if (!AppsFlyerBootstrap.IsSdkPrepared) AppsFlyerBootstrap.Sdk ??= new LocalAppsFlyerSdk();
+            FirebaseBootstrap.Sdk ??= new LocalFirebaseSdk();
+        }
+
         var appMetrica = new AppMetricaService(keys, () => MaySendFromPreferences(engine.Preferences));
-        var appsFlyer = new NullAppsFlyerService();
-        return new AnalyticsInstaller(keys, appMetrica, appsFlyer, new AnalyticsService(appMetrica, appsFlyer, new AnalyticsGlobalParameters()));
+        var firebase = new FirebaseAnalyticsService();
+        var appsFlyer = new AppsFlyerService(keys, firebase);
+        var facebook = new FacebookService(new LocalFacebookSdk());
+        return new AnalyticsInstaller(keys, appMetrica, appsFlyer, facebook, firebase,
+            new AnalyticsService(appMetrica, appsFlyer, new AnalyticsGlobalParameters()));
     }
 
     public AnalyticsService Analytics => analytics;
@@ -75,6 +88,8 @@ public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService ap
         builder.RegisterInstance(keys);
         builder.RegisterInstance(appsFlyer);
         builder.RegisterInstance(appMetrica);
+        builder.RegisterInstance(facebook);
+        builder.RegisterInstance(firebase);
         builder.RegisterInstance(analytics.GlobalParameters);
         builder.RegisterInstance(analytics);
         builder.RegisterInstance<IAnalyticsService>(analytics);

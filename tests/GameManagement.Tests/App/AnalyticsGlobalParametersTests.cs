@@ -35,6 +35,18 @@ public sealed class AnalyticsGlobalParametersTests
         Assert.Equal("0", globals["miners_work"]);
     }
 
+    [Fact]
+    public void On_a_phone_the_composed_game_starts_the_second_analytics_sdk_then_the_social_and_attribution_services()
+    {
+        using var game = new HeadlessGame(GamePlatformType.Mobile).Boot();
+        game.Host.Step(3, 0.05f);
+
+        Assert.True(Vellmark.Tz.Analytics.Sdk.FirebaseBootstrap.IsAppReady);
+        Assert.True(game.Resolve<Vellmark.Tz.Analytics.Sdk.IFacebookService>().IsInitialized);
+        // The boot did not start the attribution SDK after consent, so its service waits.
+        Assert.False(game.Resolve<Vellmark.Tz.Analytics.Sdk.IAppsFlyerService>().IsInitialized());
+    }
+
     [Theory]
     [InlineData(new int[0], "")]
     [InlineData(new[] { 20, 40, 20 }, "capacity_20:2/capacity_40:1")]
