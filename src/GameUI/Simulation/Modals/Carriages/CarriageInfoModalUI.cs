@@ -181,7 +181,7 @@ public sealed class CarriageInfoModalUI : UiView
         ListenToLanguage();
     }
 
-    public void Show(RouteTitle routeTitle, CarriageInfo carriageInfo, List<(MaterialType, bool)> routeMaterials, int upgradePrice, bool upgradeToLastLevelLocked,
+    public void Show(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType, bool)> routeMaterials, int upgradePrice, bool upgradeToLastLevelLocked,
         Action<(long, bool)> removeCallback, Action upgradeCallback, Action<MaterialType> selectMaterialCallback, bool showBackground)
     {
         if (ShowLocked) return;

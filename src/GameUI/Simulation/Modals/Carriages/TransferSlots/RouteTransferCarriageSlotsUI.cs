@@ -136,12 +136,12 @@ public sealed class RouteTransferCarriageSlotsUI
 
     /// <summary>The row's tree: <paramref name="slotsCount"/> slots side by side under <paramref name="parent"/>.</summary>
     public static (UiNode Node, Func<RouteTransferCarriageSlotsUI> Make) Build(UiTheme theme, int slotsCount, Func<MaterialType, UiSprite?> materialSprites,
-        string name = "Carriages")
+        string name = "Carriages", Vector2 position = default, Vector2? anchor = null)
     {
         var pictures = Enumerable.Range(0, InfoPanel.CarriagesInfoPanelUI.LevelsCount).Select(level => ModalParts.CarriagePicture(theme, level)).ToList();
         // Higher levels are drawn a little larger.
         var sizes = Enumerable.Range(0, pictures.Count).Select(level => PictureSize * (1f + 0.12f * level)).ToList();
-        var row = Ui.Node(name, Vector2.Zero, new Vector2(slotsCount * (SlotSizeDefault.X + SlotGap), SlotSizeWide.Y), Ui.TopLeft,
+        var row = Ui.Node(name, position, new Vector2(slotsCount * (SlotSizeDefault.X + SlotGap), SlotSizeWide.Y), anchor ?? Ui.TopLeft,
             Ui.Row(SlotGap, UiAlignment.MiddleLeft));
         var makers = new List<Func<RouteTransferCarriageSlotUI>>();
         for (var i = 0; i < slotsCount; i++)
