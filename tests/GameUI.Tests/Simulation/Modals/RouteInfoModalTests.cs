@@ -177,7 +177,7 @@ public sealed class RouteInfoModalTests : IDisposable
 
         _ui.Click(Popup + "Transfers/Transfer1/Carriages/Slot2/Filled/Remove");
         _modal.ShowCarriageRemoveConfirm(101, 12, Coal);
-        Assert.Equal("The carriage carries:\n12 <sprite name=\"Coal\"> Coal\nThis load will be lost.", _modal.CarriageRemoveDescription);
+        Assert.Equal("The carriage carries:\n12 Coal\nThis load will be lost.", _modal.CarriageRemoveDescription);
         _ui.Click(Popup + "CarriageRemoveConfirm/Window/Confirm");
 
         Assert.Equal(["remove 101 False", "remove 101 True"], _calls);
@@ -186,11 +186,13 @@ public sealed class RouteInfoModalTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", "Its carriages carry:\n12 <sprite name=\"Coal\"> Coal,\n5 <sprite name=\"Iron\"> Iron\nThese loads will be lost.")]
-    [InlineData("zh-Hans", "路线上的矿车载有：\n12 <sprite name=\"Coal\"> 煤、\n5 <sprite name=\"Iron\"> 铁这些货物将会丢失。")]
-    public void The_deletion_lists_every_load_joined_the_way_the_language_writes_lists(string locale, string description)
+    [InlineData("en", true, "Its carriages carry:\n12 <sprite name=\"Coal\"> Coal,\n5 <sprite name=\"Iron\"> Iron\nThese loads will be lost.")]
+    [InlineData("zh-Hans", true, "路线上的矿车载有：\n12 <sprite name=\"Coal\"> 煤、\n5 <sprite name=\"Iron\"> 铁这些货物将会丢失。")]
+    [InlineData("en", false, "Its carriages carry:\n12 Coal,\n5 Iron\nThese loads will be lost.")]
+    public void The_deletion_lists_every_load_joined_the_way_the_language_writes_lists(string locale, bool icons, string description)
     {
         _ui.Localization.SelectedLocale = Locale.All.First(l => l.Code == locale);
+        if (icons) Build(GamePlatformType.Desktop, _ => new Engine.UI.UiSprite(new Engine.Rendering.TextureHandle(1, 8, 8)));
         Show([Transfer(Coal, 1), Transfer(Iron, 1)]);
 
         _modal.ShowRouteDeleteConfirm([12, 5, 7], [Coal, Iron]);
@@ -243,12 +245,12 @@ public sealed class RouteInfoModalTests : IDisposable
         Assert.True(Math.Max(recipeInputs, cityMaterials) <= CarriageInfoModalUI.MaterialChoicesCount);
     }
 
-    private void Build(GamePlatformType platform)
+    private void Build(GamePlatformType platform, Func<MaterialType, Engine.UI.UiSprite?>? icons = null)
     {
         _modal?.Dispose();
         _ui.Root.Find("RouteInfoModal")?.Destroy();
         _modal = new RouteInfoModalUI(_ui.Context, _ => "Mine 1 - Factory 1", () => _frame);
-        _modal.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
+        _modal.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), icons ?? (_ => null));
         _modal.Initialize(null, new GamePlatform(platform));
         _modal.CarriagesShown += () => _panelShown++;
     }

@@ -20,8 +20,8 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 public sealed class CarriageInfoModalUI : UiView
 {
     // Designer numbers.
-    public static readonly Vector2 SizeForTwoMaterials = new(760, 660);
-    public static readonly Vector2 SizeForThreeMaterials = new(900, 660);
+    public static readonly Vector2 SizeForTwoMaterials = new(760, 780);
+    public static readonly Vector2 SizeForThreeMaterials = new(900, 780);
     public const int MaterialChoicesCount = 3;
     private static readonly Vector2 ChoiceSize = new(232, 196);
     private const float ChoiceGap = 28;

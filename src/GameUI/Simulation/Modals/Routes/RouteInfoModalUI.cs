@@ -65,6 +65,7 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
     private readonly List<int> _quantitiesForRouteDelete = new();
     private readonly List<MaterialType> _materialTypesForRouteDelete = new();
     private MaterialLocalizedNames _materialLocalizedNames = null!;
+    private Func<MaterialType, UiSprite?> _materialSprites = _ => null;
     private Label _name = null!;
     private UiNode _popup = null!;
     private Button _close = null!;
@@ -165,6 +166,7 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
     {
         var theme = Context.Theme;
         _materialLocalizedNames = materialNames;
+        _materialSprites = materialSprites;
         _name = Ui.Label(theme, 40, UiTheme.Text, bold: true);
         var maxCount = Ui.Label(theme, 24, UiTheme.Warning, wrap: true);
         var deleteLabelNode = Ui.StyledButton(theme, "Delete", new Vector2(40, -36), new Vector2(300, 76), out _delete, out var deleteLabel, 26, Ui.BottomLeft);
@@ -434,8 +436,10 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
 
     private bool IsChinese => Context.Language == GameLanguage.Chinese;
 
-    private string Item(int quantity, MaterialType material) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", quantity, MaterialLocalizedNames.GetSpriteNameFor(material),
+    // Without an icon for the material the tag would show as typed: the item is then quantity and name.
+    private string Item(int quantity, MaterialType material) => _materialSprites(material) == null
+        ? string.Format(CultureInfo.InvariantCulture, "{0} {1}", quantity, _materialLocalizedNames[material].Get(Context.Localization))
+        : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", quantity, MaterialLocalizedNames.GetSpriteNameFor(material),
             _materialLocalizedNames[material].Get(Context.Localization));
 
     private void WriteCarriageRemoveDescription()
