@@ -16,11 +16,11 @@ public static class ModalParts
     private static readonly Color[] CarriageLevelTints = [UiTheme.TextDarkMuted, UiTheme.AccentDark, UiTheme.Bright];
 
     /// <summary>The close button in a popup's top-right corner.</summary>
-    public static UiNode CloseButton(UiTheme theme, out Button button, string name = "Close")
+    public static UiNode CloseButton(UiTheme theme, out Button button, string name = "Close", Vector2? offset = null)
     {
         var image = Ui.Image(Color.White, theme.Sprite("button_secondary_normal"));
         button = new Button { TargetGraphic = image };
-        return Ui.Node(name, CloseOffset, CloseSize, Ui.TopRight, image, button,
+        return Ui.Node(name, offset ?? CloseOffset, CloseSize, Ui.TopRight, image, button,
             Ui.Fill("Icon", new UiInsets(14, 12, 14, 18), Ui.Image(UiTheme.Text, theme.Sprite("icon_close"), false)));
     }
 

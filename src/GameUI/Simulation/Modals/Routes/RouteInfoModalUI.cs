@@ -30,10 +30,12 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
     // Designer numbers.
     public const int TransferRowsCount = 3;
     public const int SlotsPerTransfer = 5;
-    public static readonly IReadOnlyList<Vector2> PopupSizesBasedOnTransfersCount = [new(900, 660), new(900, 800), new(900, 940)];
+    public static readonly IReadOnlyList<Vector2> PopupSizesBasedOnTransfersCount = [new(960, 676), new(960, 816), new(960, 956)];
     public const int SizeIncrementWithUnlockUpgrade = 96;
     public const int SizeIncrementWithMaxCount = 64;
-    public static readonly Vector2 CarriagesPanelPositionDefault = new(0, -120);
+    public static readonly Vector2 CarriagesPanelPositionDefault = new(0, -136);
+    // Beside the levels' right edge, clear of the last tile.
+    private static readonly Vector2 HideCarriagesPanelPosition = new(84, 0);
     public static readonly Vector2 CarriagesInfoMobileSize = new(800, 300);
     public static readonly Vector2 PopupMobileSize = new(900, 1000);
     public static readonly Vector2 PopupMobileSizeExtended = new(900, 1240);
@@ -186,7 +188,7 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
 
         _transfersVertical = Ui.Node("TransfersVertical", new Vector2(0, 132), VerticalTransfersMobileSize, Ui.TopCenter, Ui.Column(RowGap, UiAlignment.UpperCenter));
         _closeRectTransform = ModalParts.CloseButton(theme, out _close);
-        _hideCarriagesPanelNode = ModalParts.CloseButton(theme, out _hideCarriagesPanel, "HideCarriages");
+        _hideCarriagesPanelNode = ModalParts.CloseButton(theme, out _hideCarriagesPanel, "HideCarriages", HideCarriagesPanelPosition);
         _closeRectTransformSecond = ModalParts.CloseButton(theme, out _hideCarriagesPanelMobile, "HideCarriages");
         _carriagesSeparator = Ui.Node("Separator", new Vector2(0, -16), new Vector2(PanelHolderSize.X, 4), Ui.TopCenter, Ui.Image(UiTheme.PanelEdge));
         _carriagesInfoPanelRectTransform = Ui.Node("CarriagesHolder", CarriagesPanelPositionDefault, PanelHolderSize, Ui.BottomCenter, _carriagesSeparator);
