@@ -46,9 +46,10 @@ public partial class WindowRenderingTests
 
     private sealed class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
     {
-        public static readonly string[] Pictures = ["route_buy", "route_buy_locked"];
+        public static readonly string[] Pictures = ["route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info"];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
+        private static readonly MaterialType Gold = new(MineralTypes.Gold);
         private int _wait = -1;
         private int _picture = -1;
         private int _locale;
@@ -71,6 +72,15 @@ public partial class WindowRenderingTests
                 }
 
                 _wait = 60;
+            }
+
+            // The routes' carriages ride from a bought mine.
+            var map = scopeNow.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+            if (map.GetMine(MineTitles.Get(0)) is null)
+            {
+                var stand = (GameLogic.Infrastructure.NullViews.NullSimulationViewObjects)((SimulationViewObjects)scopeNow.Resolve<ISimulationViewObjects>()).Map;
+                stand.MapModalRequests.MineForBuyRequested ??= MineTitles.Get(0);
+                return;
             }
 
             if (_picture < 0 || _wait == 0) ShowNext();
@@ -102,9 +112,62 @@ public partial class WindowRenderingTests
                 map.AddOwnedFactory(factory);
             }
 
-            map.ShowRouteBuy(new RouteTitle(MineTitles.Get(0), factoryTitle));
-            if (Pictures[_picture] == "route_buy_locked") hub.RouteBuyModalUI!.CarriagesPanel.LockedChosen.OnNext(R3.Unit.Default);
+            var picture = Pictures[_picture];
+            if (picture.StartsWith("route_buy", StringComparison.Ordinal))
+            {
+                map.ShowRouteBuy(new RouteTitle(MineTitles.Get(0), factoryTitle));
+                if (picture == "route_buy_locked") hub.RouteBuyModalUI!.CarriagesPanel.LockedChosen.OnNext(R3.Unit.Default);
+            }
+            else
+            {
+                ShowRoute(map, hub, picture);
+            }
+
             _wait = 30;
+        }
+
+        private static GameLogic.Domain.State.Maps.Routes.Carriage Carriage(GameLogic.Domain.State.Maps.Routes.MapNetwork network, int level)
+        {
+            var carriage = network.CreateNewCarriage(level);
+            carriage.Capacity = 20 * (level + 1);
+            return carriage;
+        }
+
+        /// <summary>Routes from the first mine: one transfer to the first factory, three to the second, with carriages of every level.</summary>
+        private void ShowRoute(GameLogic.Domain.State.Maps.Map map, SimulationModalsUI hub, string picture)
+        {
+            var view = App.GameScope!.Scope!.Resolve<ISimulationViewObjects>().MapView;
+            var three = picture != "route_info_1";
+            var factoryTitle = FactoryTitles.Get(three ? 1 : 0);
+            var mine = MineTitles.Get(0);
+            var title = new RouteTitle(mine, factoryTitle);
+            var network = map.Network;
+            if (!network.Has(title))
+            {
+                if (!map.OwnedFactories.Has(factoryTitle)) map.AddOwnedFactory(new Factory(factoryTitle));
+                // A route has a transfer per material its factory takes.
+                if (three) map.GetFactory(factoryTitle).SetupInputStorages([Coal, Iron, Gold], [10, 10, 10]);
+                else map.GetFactory(factoryTitle).SetupInputStorages([Coal], [10]);
+                map.RouteRequests!.BuyRoute(title, Coal, Carriage(network, 0), view.GetPosition(mine), view.GetPosition(factoryTitle));
+                network.AddCarriageToRoute(title, Carriage(network, 1), Coal, 0f);
+                if (three)
+                {
+                    network.AddCarriageToRoute(title, Carriage(network, 2), Iron, 0f);
+                    network.AddCarriageToRoute(title, Carriage(network, 0), Gold, 0f);
+                }
+            }
+
+            hub.Hide();
+            map.ShowRouteInfo(title);
+            var carriage = network.Get(title).FirstTransfer.Carriages.List[0];
+            carriage.SetCarriedQuantity(12);
+            // The carriage levels open on the first row's empty slot.
+            if (picture == "route_info_3") hub.RouteInfoModalUI!.Rows[0].Carriages.Slots[2].EmptySelected.OnNext(2);
+            if (picture == "route_info_confirm") hub.ShowRouteInfoRouteDeleteConfirm([12, 5, 8], [Coal, Iron, Gold]);
+            if (picture == "carriage_info")
+            {
+                hub.ShowCarriageInfo(title, carriage.GetInfo(2), network.GetRouteMaterialsBetweenMineAndFactory(network.Get(title)), 250, fromRouteInfo: true, false);
+            }
         }
     }
 }

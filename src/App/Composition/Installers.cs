@@ -212,8 +212,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (hud.Modals is { } hub)
         {
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
-            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews);
-            (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
+            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews, mapViews.Events.CarriageRequests);
+            (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView, mapViews.Events.HubCarriages) = (modals, modals, modals, modals);
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -87,48 +87,11 @@ public sealed class MapActionsFlowTests : IDisposable
         owned.SetupOutputStorage(ProductTypes.Steel, 50);
         SurfaceRig.AskFor(map, ProductTypes.Steel, 50);
 
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var centre = camera.Transform.Position with { Z = 0f };
-        var scene = _game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName) ?? throw new InvalidOperationException("no game scene");
-        // The map is seen from far away: the objects stand a third of the view apart.
-        var apart = camera.OrthographicSize * 0.3f;
-        var physics = _game.Host.Engine.Physics;
-        // The stand-ins take the place of the map's own points, which would otherwise lie under the pointer too.
-        var points = _game.MapViews.MapScene;
-        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
-        {
-            collection.SetActive(false);
-        }
-
-        var from = StandInMapViews.Place(scene, physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
-        var to = StandInMapViews.Place(scene, physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;
         var buyOpened = 0;
         GameEventsService.Instance!.EventSent += e => buyOpened += e is CarriageBuyOrUpgradeWillOpenEvent ? 1 : 0;
 
-        var host = _game.Host;
-        host.MovePointer(camera.WorldToScreen(from));
-        host.Step();
-        host.PressPointer();
-        host.Step();
-        for (var step = 1; step <= 10; step++)
-        {
-            host.MovePointer(camera.WorldToScreen(Vector3.Lerp(from, to, step / 10f)));
-            host.Step();
-            if (step is > 2 and < 8) Assert.True(map.RouteDragContext.IsActive);
-        }
-
-        host.ReleasePointer();
-        host.Step(2);
+        var route = MapPointerRig.DragAndBuyRoute(_game, mine, factory, "Coal");
         Assert.Equal(1, buyOpened);
-        Assert.False(map.RouteDragContext.IsActive);
-
-        var route = new RouteTitle(mine, factory);
-        // The route buy modal: coal picked among the offered materials, then the first carriage level.
-        var coalTile = Enumerable.Range(1, RouteBuyModalUI.MaterialTilesCount).Select(i => $"RouteBuy/Materials/Material{i}")
-            .First(tile => _game.Shows("RouteBuyModal", tile) && _game.TextOf("RouteBuyModal", tile + "/Name") == "Coal");
-        _game.Click("RouteBuyModal", coalTile);
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
-        _game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
         var carriage = Assert.Single(map.Network.Get(route).FirstTransfer.Carriages.List);
         Assert.Equal(mine, map.MineForActivation);
         _game.Host.Step(100, 0.05f);

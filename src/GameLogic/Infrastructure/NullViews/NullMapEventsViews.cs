@@ -57,7 +57,10 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
 
     public NullMapCarriageRequests CarriageRequests { get; } = new();
 
-    public IMapCarriageRequests Carriages => CarriageRequests;
+    /// <summary>The carriage requests of the modal hub, once its route and carriage modals exist; the stand-in's still count through it.</summary>
+    public IMapCarriageRequests? HubCarriages { get; set; }
+
+    public IMapCarriageRequests Carriages => HubCarriages ?? CarriageRequests;
 
     public Observable<MineTitle> MineSellRequested => _mineSell;
 

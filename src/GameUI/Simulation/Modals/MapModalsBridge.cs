@@ -12,26 +12,36 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route buy opens in the hub and its choice waits
-/// here as a pending request the map systems read and reset. Everything else goes to the map's stand-in until
-/// its window exists, so no invisible modal blocks the camera.
+/// The map's side of the hub for the modals built so far: the route buy, route info and carriage info modals
+/// open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
+/// else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
 /// </summary>
-public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IDisposable
+public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IMapCarriageRequests, IDisposable
 {
     private readonly SimulationModalsUI _hub;
     private readonly IMapViewModals _others;
     private readonly IMapRoutePanelsView _otherRoutePanels;
     private readonly IMapModalsView _otherModals;
+    private readonly IMapCarriageRequests _otherCarriages;
     private IDisposable? _subscriptions;
     private bool _routeForBuyRequested;
     private (RouteTitle, MaterialType, int) _routeForBuy;
+    private (RouteTitle RouteTitle, bool Confirmed)? _routeForDelete;
+    private (RouteTitle RouteTitle, long Number)? _carriagePopup;
+    private (RouteTitle RouteTitle, MaterialType Material, int Level)? _carriageAssign;
+    private (RouteTitle RouteTitle, long Number, bool Confirmed)? _carriageRemove;
+    private (RouteTitle RouteTitle, long Number)? _carriageUpgrade;
+    private (RouteTitle RouteTitle, long Number, MaterialType Material)? _carriageMaterialSelect;
 
-    public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals)
+    /// <param name="otherCarriages">The carriage requests of the mine screen's own carriage modal, and of scripted runs.</param>
+    public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals,
+        IMapCarriageRequests otherCarriages)
     {
         _hub = hub;
         _others = others;
         _otherRoutePanels = otherRoutePanels;
         _otherModals = otherModals;
+        _otherCarriages = otherCarriages;
         hub.StreamsCreated += Subscribe;
     }
 
@@ -45,11 +55,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public (RouteTitle RouteTitle, MaterialType MaterialType, int Level) RouteForBuyRequested =>
         _routeForBuyRequested ? _routeForBuy : _others.RouteForBuyRequested;
 
-    public (RouteTitle? RouteTitle, bool Confirmed) RouteForDeleteRequested => _others.RouteForDeleteRequested;
+    public (RouteTitle? RouteTitle, bool Confirmed) RouteForDeleteRequested => _routeForDelete is { } delete ? delete : _others.RouteForDeleteRequested;
 
     public bool RouteBuyIsShown => _hub.RouteBuyIsShown;
 
-    public IRouteInfoModalUI RouteInfoModalUI => _others.RouteInfoModalUI;
+    public IRouteInfoModalUI RouteInfoModalUI => _hub.RouteInfoModalUI is { } modal ? modal : _others.RouteInfoModalUI;
 
     public IMapPanelsView MapPanelsView => _others.MapPanelsView;
 
@@ -63,11 +73,18 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public void Subscribe()
     {
         _subscriptions?.Dispose();
-        _subscriptions = _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
-        {
-            self._routeForBuy = request;
-            self._routeForBuyRequested = true;
-        });
+        _subscriptions = Disposable.Combine(
+            _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
+            {
+                self._routeForBuy = request;
+                self._routeForBuyRequested = true;
+            }),
+            _hub.RouteDeleteRequested.Subscribe(this, static (request, self) => self._routeForDelete = request),
+            _hub.CarriagePopupRequested.Subscribe(this, static (request, self) => self._carriagePopup = request),
+            _hub.CarriageAssignRequested.Subscribe(this, static (request, self) => self._carriageAssign = request),
+            _hub.CarriageRemoveRequested.Subscribe(this, static (request, self) => self._carriageRemove = request),
+            _hub.CarriageUpgradeRequested.Subscribe(this, static (request, self) => self._carriageUpgrade = request),
+            _hub.CarriageMaterialSelectRequested.Subscribe(this, static (request, self) => self._carriageMaterialSelect = request));
     }
 
     public void Dispose()
@@ -87,7 +104,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _others.ResetRouteBuyRequested();
     }
 
-    public void ResetRouteDeleteRequested() => _others.ResetRouteDeleteRequested();
+    public void ResetRouteDeleteRequested()
+    {
+        _routeForDelete = null;
+        _others.ResetRouteDeleteRequested();
+    }
 
     public void HideModals()
     {
@@ -131,8 +152,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
             secondsBeforeDismantle, focusVector);
 
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType Material, bool StillNeeded)> routeMaterials,
-        int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo) =>
-        _others.ShowCarriageInfo(routeTitle, carriageInfo, routeMaterials, upgradePrice, upgradeToLastLevelLocked, fromRouteInfo);
+        int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo)
+    {
+        _otherModals.HideAll(fromRouteInfo);
+        _hub.ShowCarriageInfo(routeTitle, carriageInfo, routeMaterials, upgradePrice, fromRouteInfo, upgradeToLastLevelLocked);
+    }
 
     public void MarkMarketInfoToBeShown(LocationTitle locationTitle) => _others.MarkMarketInfoToBeShown(locationTitle);
 
@@ -152,16 +176,130 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     }
 
     public void ShowRouteInfo(Route route, bool canAddCarriage, bool isMaxCarriagesCount, List<RouteTransferInfo> transferInfos, List<int> counts, List<int> prices,
-        bool canBuyOfLastLevel) => _otherRoutePanels.ShowRouteInfo(route, canAddCarriage, isMaxCarriagesCount, transferInfos, counts, prices, canBuyOfLastLevel);
+        bool canBuyOfLastLevel)
+    {
+        if (!_hub.RouteBuyIsShown && !_hub.IsRouteInfoPopupOpened) _otherModals.HideAll(false);
+        _hub.ShowRouteInfo(route.Title, canAddCarriage, isMaxCarriagesCount, transferInfos, counts, prices, canBuyOfLastLevel);
+    }
 
     public void UpdateRouteInfo(List<RouteTransferInfo> transferInfos, bool canAddCarriage, bool isMaxCarriagesCount, List<int> counts, List<int> prices,
         bool canBuyOfLastLevel, bool newCarriageWasAdded, bool lastCarriageWasAdded) =>
-        _otherRoutePanels.UpdateRouteInfo(transferInfos, canAddCarriage, isMaxCarriagesCount, counts, prices, canBuyOfLastLevel, newCarriageWasAdded,
-            lastCarriageWasAdded);
+        _hub.UpdateRouteInfo(transferInfos, canAddCarriage, isMaxCarriagesCount, counts, prices, canBuyOfLastLevel, newCarriageWasAdded, lastCarriageWasAdded);
 
     public void ShowRouteInfoCarriageRemoveConfirm(long carriageIndex, int quantity, MaterialType materialType) =>
-        _otherRoutePanels.ShowRouteInfoCarriageRemoveConfirm(carriageIndex, quantity, materialType);
+        _hub.ShowRouteInfoCarriageRemoveConfirm(carriageIndex, quantity, materialType);
 
     public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
-        _otherRoutePanels.ShowRouteInfoRouteDeleteConfirm(quantities, materialTypes);
+        _hub.ShowRouteInfoRouteDeleteConfirm(quantities, materialTypes);
+
+    // The carriage requests: the hub's choices first; the stand-in's fields count too (the mine screen, scripted runs).
+    public (RouteTitle RouteTitle, long Number)? CarriagePopupRequested => _carriagePopup ?? _otherCarriages.CarriagePopupRequested;
+
+    public (RouteTitle RouteTitle, MaterialType Material, int Level)? CarriageAssignRequested => _carriageAssign ?? _otherCarriages.CarriageAssignRequested;
+
+    public (RouteTitle RouteTitle, long Number, bool Confirmed)? CarriageRemoveRequested => _carriageRemove ?? _otherCarriages.CarriageRemoveRequested;
+
+    public (RouteTitle RouteTitle, long Number)? CarriageForUpgradeRequested => _carriageUpgrade ?? _otherCarriages.CarriageForUpgradeRequested;
+
+    public (RouteTitle RouteTitle, long Number, MaterialType Material)? CarriageMaterialSelectRequested =>
+        _carriageMaterialSelect ?? _otherCarriages.CarriageMaterialSelectRequested;
+
+    public (RouteTitle RouteTitle, long Number)? MineCarriageForSellRequested => _otherCarriages.MineCarriageForSellRequested;
+
+    public (RouteTitle RouteTitle, long Number)? MineCarriageForUpgradeRequested => _otherCarriages.MineCarriageForUpgradeRequested;
+
+    public (RouteTitle RouteTitle, long Number, MaterialType Material)? MineCarriageMaterialSelectRequested => _otherCarriages.MineCarriageMaterialSelectRequested;
+
+    public bool CarriageRemoveConfirmWasHidden
+    {
+        get => _hub.RouteInfoModalUI?.CarriageRemoveConfirmWasHidden == true || _otherCarriages.CarriageRemoveConfirmWasHidden;
+        set
+        {
+            if (_hub.RouteInfoModalUI is { } modal) modal.CarriageRemoveConfirmWasHidden = value;
+            _otherCarriages.CarriageRemoveConfirmWasHidden = value;
+        }
+    }
+
+    public bool IsCarriagePopupOpened => _hub.IsCarriagePopupOpened || _otherCarriages.IsCarriagePopupOpened;
+
+    public bool IsMineCarriagePopupOpened => _otherCarriages.IsMineCarriagePopupOpened;
+
+    public bool IsRouteInfoPopupOpened => _hub.IsRouteInfoPopupOpened || _otherCarriages.IsRouteInfoPopupOpened;
+
+    public RouteTitle? CarriagePopupRouteTitle => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentRouteTitle : _otherCarriages.CarriagePopupRouteTitle;
+
+    public long CarriagePopupUniqueIndex => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentCarriageUniqueIndex : _otherCarriages.CarriagePopupUniqueIndex;
+
+    public RouteTitle? RouteInfoRouteTitle => _hub.IsRouteInfoPopupOpened ? _hub.RouteInfoModalUI!.RouteTitle : _otherCarriages.RouteInfoRouteTitle;
+
+    public void ResetCarriagePopupRequested()
+    {
+        _carriagePopup = null;
+        _otherCarriages.ResetCarriagePopupRequested();
+    }
+
+    public void ResetCarriageAssignRequest()
+    {
+        _carriageAssign = null;
+        _otherCarriages.ResetCarriageAssignRequest();
+    }
+
+    public void ResetCarriageRemoveRequested()
+    {
+        _carriageRemove = null;
+        _otherCarriages.ResetCarriageRemoveRequested();
+    }
+
+    public void ResetCarriageUpgradeRequested()
+    {
+        _carriageUpgrade = null;
+        _otherCarriages.ResetCarriageUpgradeRequested();
+    }
+
+    public void ResetCarriageMaterialSelectRequested()
+    {
+        _carriageMaterialSelect = null;
+        _otherCarriages.ResetCarriageMaterialSelectRequested();
+    }
+
+    public void ResetMineCarriageRequests() => _otherCarriages.ResetMineCarriageRequests();
+
+    public void HideCarriagePopup()
+    {
+        _hub.CarriageInfoModalUI?.Hide();
+        _otherCarriages.HideCarriagePopup();
+    }
+
+    public void HideMineCarriagePopup() => _otherCarriages.HideMineCarriagePopup();
+
+    public void HideRouteInfo()
+    {
+        _hub.RouteInfoModalUI?.Hide();
+        _otherCarriages.HideRouteInfo();
+    }
+
+    public void UpdateCarriageMaterials(MaterialType carriedMaterial, IReadOnlyList<(MaterialType Material, bool StillNeeded)> routeMaterials, int capacity,
+        int carriedQuantity)
+    {
+        if (_hub.IsCarriagePopupOpened) _hub.UpdateCarriageMaterials(carriedMaterial, routeMaterials, capacity, carriedQuantity);
+        _otherCarriages.UpdateCarriageMaterials(carriedMaterial, routeMaterials, capacity, carriedQuantity);
+    }
+
+    public void BlinkForRouteInfo(int level)
+    {
+        _hub.BlinkForRouteInfo(level);
+        _otherCarriages.BlinkForRouteInfo(level);
+    }
+
+    public void BlinkCarriageUpgrade(bool atMap)
+    {
+        if (atMap) _hub.BlinkCarriageUpgrade();
+        _otherCarriages.BlinkCarriageUpgrade(atMap);
+    }
+
+    public void UpdateLevelUpCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, int upgradePrice, bool upgradeToLastLevelLocked, bool atMap)
+    {
+        if (atMap && _hub.IsCarriagePopupOpened) _hub.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked);
+        _otherCarriages.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked, atMap);
+    }
 }

@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -27,7 +28,13 @@ public static class SimulationModalsSetup
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
         routeBuy.Build(root, data.MaterialNames, material => icons[material]);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy };
+        var routeInfo = new RouteInfoModalUI(context, title => RouteName(title, data, context), () => engine.Time.FrameCount,
+            () => (engine.Display.ScreenSize.X, engine.Display.ScreenSize.Y));
+        routeInfo.Build(root, data.MaterialNames, material => icons[material]);
+        // Over the route modal it is opened from.
+        var carriageInfo = new CarriageInfoModalUI(context, title => RouteName(title, data, context));
+        carriageInfo.Build(root, data.MaterialNames, material => icons[material]);
+        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;

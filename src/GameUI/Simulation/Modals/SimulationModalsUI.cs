@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -29,6 +30,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private readonly InterfaceTopPanelUI? _topPanel;
     private readonly Random _random;
     private readonly Action<(MaterialType, int)> _onRouteBuy;
+    private readonly Action<bool> _onRouteDelete;
+    private readonly Action<long> _onCarriageShow;
+    private readonly Action<(long, bool)> _onCarriageRemove;
+    private readonly Action<(MaterialType, int)> _onCarriageAssign;
+    private readonly Action _onCarriageUpgrade;
+    private readonly Action<MaterialType> _onCarriageMaterialSelect;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -62,6 +69,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _topPanel = topPanel;
         _random = random ?? Random.Shared;
         _onRouteBuy = OnRouteBuy;
+        _onRouteDelete = OnRouteDelete;
+        _onCarriageShow = OnCarriageShow;
+        _onCarriageRemove = OnCarriageRemove;
+        _onCarriageAssign = OnCarriageAssign;
+        _onCarriageUpgrade = OnCarriageUpgrade;
+        _onCarriageMaterialSelect = OnCarriageMaterialSelect;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -90,8 +103,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
     public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
     public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
-    public StandInModalUI RouteInfoModalUI { get; init; } = new(nameof(RouteInfoModalUI));
-    public StandInModalUI CarriageInfoModalUI { get; init; } = new(nameof(CarriageInfoModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public RouteInfoModalUI? RouteInfoModalUI { get; init; }
+    public CarriageInfoModalUI? CarriageInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteBuyModalUI? RouteBuyModalUI { get; init; }
     public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
@@ -136,17 +150,17 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public bool SomethingShown =>
         DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
         FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
-        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
-        CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
+        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
+        IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
     public bool SomethingControlBlockedIsShown =>
         LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
-    public bool IsCarriagePopupOpened => CarriageInfoModalUI.IsShown;
+    public bool IsCarriagePopupOpened => CarriageInfoModalUI?.IsShown == true;
 
-    public bool IsRouteInfoPopupOpened => RouteInfoModalUI.IsShown;
+    public bool IsRouteInfoPopupOpened => RouteInfoModalUI?.IsShown == true;
 
     /// <summary>The route of the last route buy, route info or carriage info modal shown.</summary>
     public RouteTitle? RouteTitle => _routeTitle;
@@ -157,8 +171,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     [
         GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
         GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
-        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
-        CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
+        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI,
+        MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
     ];
 
@@ -182,6 +196,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
         foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
+        RouteInfoModalUI?.Initialize(affordabilityTracker, gamePlatform);
+        CarriageInfoModalUI?.Initialize(gamePlatform, affordabilityTracker);
         if (cheatsActivated)
         {
             foreach (var info in DebugInfos) info.SetActive(true);
@@ -199,6 +215,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         ForceHideAll();
         foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
         RouteBuyModalUI?.Dispose();
+        RouteInfoModalUI?.Dispose();
+        CarriageInfoModalUI?.Dispose();
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(false);
     }
@@ -231,8 +249,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         LocationUnlockInfoModalUI.Hide();
         LocationInfoModalUI.Hide();
         LocationBonusInfoModalUI.Hide();
-        if (!exceptRouteInfo) RouteInfoModalUI.Hide();
-        CarriageInfoModalUI.Hide();
+        if (!exceptRouteInfo) RouteInfoModalUI?.Hide();
+        CarriageInfoModalUI?.Hide();
         RouteBuyModalUI?.Hide();
         ObjectiveRewardUI.Hide();
         GameFinishedModalUI.Hide();
@@ -341,42 +359,47 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void ShowRouteInfo(RouteTitle routeTitle, bool canAddCarriage, bool isMaxCarriagesCount, List<RouteTransferInfo> transferInfos,
         List<int> carriagesOfLevelCounts, List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel)
     {
-        if (!RouteBuyIsShown && !RouteInfoModalUI.IsShown) HideAll(false);
+        if (!RouteBuyIsShown && !IsRouteInfoPopupOpened) HideAll(false);
         _routeTitle = routeTitle;
-        RouteInfoModalUI.Show($"RouteInfo {routeTitle.StringName} {transferInfos.Count}", OnRouteDelete, OnCarriageShow, OnCarriageRemove, OnCarriageAssign);
+        RouteInfoModalUI?.Show(routeTitle, canAddCarriage, isMaxCarriagesCount, transferInfos, carriagesOfLevelCounts, carriagesOfLevelPrices, canBuyOfLastLevel,
+            _onRouteDelete, _onCarriageShow, _onCarriageRemove, _onCarriageAssign);
         RebuildLayout?.Invoke();
     }
 
     public void UpdateRouteInfo(List<RouteTransferInfo> transferInfos, bool canAddCarriage, bool isMaxCarriagesCount, List<int> carriagesOfLevelCounts,
         List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel, bool newCarriageWasAdded, bool lastCarriageWasAdded)
     {
-        RouteInfoModalUI.Record($"UpdateRouteInfo {transferInfos.Count}");
-        RebuildLayout?.Invoke();
+        RouteInfoModalUI?.UpdateInfo(transferInfos, canAddCarriage, isMaxCarriagesCount, carriagesOfLevelCounts, carriagesOfLevelPrices, canBuyOfLastLevel,
+            newCarriageWasAdded, lastCarriageWasAdded);
     }
 
     public void ShowRouteInfoCarriageRemoveConfirm(long carriageIndex, int quantity, MaterialType materialType) =>
-        RouteInfoModalUI.Record($"CarriageRemoveConfirm {carriageIndex} {quantity} {materialType}");
+        RouteInfoModalUI?.ShowCarriageRemoveConfirm(carriageIndex, quantity, materialType);
 
     public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
-        RouteInfoModalUI.Record($"RouteDeleteConfirm {quantities.Count}");
+        RouteInfoModalUI?.ShowRouteDeleteConfirm(quantities, materialTypes);
 
-    public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, List<(MaterialType, bool)> routeMaterials, int upgradePrice,
+    public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType, bool)> routeMaterials, int upgradePrice,
         bool fromRouteInfo, bool upgradeToLastLevelLocked)
     {
         HideAll(fromRouteInfo);
         _routeTitle = routeTitle;
         _carriageIndex = carriageInfo.UniqueIndex;
-        CarriageInfoModalUI.Show($"CarriageInfo {routeTitle.StringName} {carriageInfo.UniqueIndex} {upgradePrice} {upgradeToLastLevelLocked} {fromRouteInfo}",
-            OnCarriageRemove, OnCarriageUpgrade, OnCarriageMaterialSelect);
+        // Opened from the route modal, which stays open behind its backdrop.
+        CarriageInfoModalUI?.Show(routeTitle, carriageInfo, routeMaterials, upgradePrice, upgradeToLastLevelLocked, _onCarriageRemove, _onCarriageUpgrade,
+            _onCarriageMaterialSelect, showBackground: fromRouteInfo);
         RebuildLayout?.Invoke();
     }
+
+    /// <summary>Every tick while the carriage modal is open: its loads and allowed materials.</summary>
+    public void UpdateCarriageMaterials(MaterialType materialType, IReadOnlyList<(MaterialType, bool)> routeMaterials, int capacity, int carriedCapacity) =>
+        CarriageInfoModalUI?.UpdateMaterials(materialType, routeMaterials, capacity, carriedCapacity);
 
     public void UpdateLevelUpCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, int upgradePrice, bool upgradeToLastLevelLocked)
     {
         _routeTitle = routeTitle;
         _carriageIndex = carriageInfo.UniqueIndex;
-        CarriageInfoModalUI.Record($"UpdateLevelUp {carriageInfo.UniqueIndex} {upgradePrice} {upgradeToLastLevelLocked}");
-        RebuildLayout?.Invoke();
+        CarriageInfoModalUI?.UpdateLevelUpInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked);
     }
 
     public void ShowMineInfo(MineTitle mineTitle, MineTitle mineSourceTitle, Dictionary<MineralType, (int, int)> mineInfo, float remainingMineralsFraction,
@@ -440,9 +463,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void BlinkForRouteBuy(int index) => RouteBuyModalUI?.Blink(index);
 
-    public void BlinkForRouteInfo(int index) => RouteInfoModalUI.Record($"Blink {index}");
+    public void BlinkForRouteInfo(int index) => RouteInfoModalUI?.Blink(index);
 
-    public void BlinkCarriageUpgrade() => CarriageInfoModalUI.Record("BlinkUpgrade");
+    public void BlinkCarriageUpgrade() => CarriageInfoModalUI?.Blink();
 
     private bool RefusedFor(MineTitle mineTitle) => HasMapObjectRestrictions && mineTitle != _onlyAvailableMineTitle;
 
@@ -487,9 +510,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private void OnCarriageShow(long uniqueIndex) => _carriagePopupRequested.OnNext((_routeTitle!, uniqueIndex));
 
-    private void OnCarriageRemove(long uniqueIndex, bool confirmed) => _carriageRemoveRequested.OnNext((_routeTitle!, uniqueIndex, confirmed));
+    private void OnCarriageRemove((long UniqueIndex, bool Confirmed) request) => _carriageRemoveRequested.OnNext((_routeTitle!, request.UniqueIndex, request.Confirmed));
 
-    private void OnCarriageAssign(MaterialType material, int level) => _carriageAssignRequested.OnNext((_routeTitle!, material, level));
+    private void OnCarriageAssign((MaterialType Material, int Level) choice) => _carriageAssignRequested.OnNext((_routeTitle!, choice.Material, choice.Level));
 
     private void OnCarriageUpgrade() => _carriageUpgradeRequested.OnNext((_routeTitle!, _carriageIndex));
 

@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -30,9 +31,17 @@ public sealed class SimulationModalsUITests : IDisposable
 
     public SimulationModalsUITests()
     {
+        var names = UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets"));
         var routeBuy = new RouteBuyModalUI(_ui.Context, t => t.StringName);
-        routeBuy.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
-        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy };
+        routeBuy.Build(_ui.Root, names, _ => null);
+        var routeInfo = new RouteInfoModalUI(_ui.Context, t => t.StringName, () => 100);
+        routeInfo.Build(_ui.Root, names, _ => null);
+        var carriageInfo = new CarriageInfoModalUI(_ui.Context, t => t.StringName);
+        carriageInfo.Build(_ui.Root, names, _ => null);
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
+        {
+            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo,
+        };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
 
@@ -85,7 +94,7 @@ public sealed class SimulationModalsUITests : IDisposable
     [InlineData(false, false)]
     public void The_carriage_modal_keeps_the_route_modal_only_when_opened_from_it(bool fromRouteInfo, bool routeInfoStays)
     {
-        _hub.ShowRouteInfo(Route, true, false, [], [1, 0, 0], [10, 20, 30], true);
+        _hub.ShowRouteInfo(Route, true, false, [Transfer()], [1, 0, 0], [10, 20, 30], true);
 
         _hub.ShowCarriageInfo(Route, Carriage(7), [], 40, fromRouteInfo, false);
 
@@ -97,9 +106,9 @@ public sealed class SimulationModalsUITests : IDisposable
     public void The_route_modal_leaves_an_open_route_buy_modal_shown()
     {
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
-        _hub.ShowRouteInfo(Route, true, false, [], [1, 0, 0], [10, 20, 30], true);
+        _hub.ShowRouteInfo(Route, true, false, [Transfer()], [1, 0, 0], [10, 20, 30], true);
 
-        Assert.True(_hub.RouteBuyIsShown && _hub.RouteInfoModalUI.IsShown);
+        Assert.True(_hub.RouteBuyIsShown && _hub.IsRouteInfoPopupOpened);
     }
 
     [Fact]
@@ -153,11 +162,13 @@ public sealed class SimulationModalsUITests : IDisposable
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
         _hub.UpdateRouteBuy([coal], coal, [0, 0, 0], true);
         _ui.Click("RouteBuyModal/RouteBuy/CarriagesHolder/CarriagesPanel/Level2");
-        _hub.ShowCarriageInfo(OtherRoute, Carriage(5), [], 40, false, false);
+        var iron = new MaterialType(MineralTypes.Iron);
+        _hub.ShowCarriageInfo(OtherRoute, new CarriageInfo { UniqueIndex = 5, Capacity = 40, CarriedMaterial = iron }, [(iron, true), (coal, true)], 40, false,
+            false);
         _hub.UpdateLevelUpCarriageInfo(OtherRoute, Carriage(9), 60, false);
-        _hub.CarriageInfoModalUI.Invoke(0, 5L, true);
-        _hub.CarriageInfoModalUI.Invoke(1);
-        _hub.CarriageInfoModalUI.Invoke(2, coal);
+        _ui.Click("CarriageInfoModal/CarriageInfo/Materials/Material2");
+        _ui.Click("CarriageInfoModal/CarriageInfo/Upgrade");
+        _ui.Click("CarriageInfoModal/CarriageInfo/Remove");
 
         Assert.Equal([(Route, coal, 1)], buys);
         Assert.Equal([(OtherRoute, 5L, true)], removes);
@@ -255,6 +266,8 @@ public sealed class SimulationModalsUITests : IDisposable
     }
 
     private static CarriageInfo Carriage(long index) => new() { UniqueIndex = index, CarriedMaterial = MaterialType.Empty };
+
+    private static RouteTransferInfo Transfer() => new() { MaterialType = new MaterialType(MineralTypes.Coal) };
 
     private void Restrict(string restriction)
     {

@@ -22,7 +22,6 @@ public sealed class CarriagesInfoPanelUI
     private static readonly Vector2 PictureSize = new(150, 96);
     private static readonly Vector2 PriceSize = new(196, 60);
     private const float TextSize = 24;
-    private static readonly Engine.Mathematics.Color[] LevelTints = [UiTheme.TextDarkMuted, UiTheme.AccentDark, UiTheme.Bright];
 
     private readonly IReadOnlyList<CarriagesOfLevelInfoUI> _carriagesOfLevelsInfo;
     private readonly SceneObject _root;
@@ -178,10 +177,8 @@ public sealed class CarriagesInfoPanelUI
         var lockedNode = Ui.Node("Locked", new Vector2(0, -24), new Vector2(TileSize.X - 32, 48), Ui.BottomCenter, locked);
         var lockIcon = Ui.Node("LockIcon", new Vector2(0, 56), new Vector2(56, 56), Ui.TopCenter,
             Ui.Image(UiTheme.TextDark, theme.Sprite("icon_lock") ?? theme.Sprite("icon_locked"), raycast: false));
-        // Until a picture per level is drawn, the HUD's carriage icon stands in, tinted darker per level.
-        var levelPicture = theme.Sprite($"carriage_level{level + 1}");
-        var picture = Ui.Node("Picture", new Vector2(0, 24), PictureSize, Ui.TopCenter, pictureGroup,
-            Ui.Image(levelPicture != null ? Engine.Mathematics.Color.White : LevelTints[level], levelPicture ?? theme.Sprite("icon_carriages"), raycast: false));
+        var (levelPicture, tint) = ModalParts.CarriagePicture(theme, level);
+        var picture = Ui.Node("Picture", new Vector2(0, 24), PictureSize, Ui.TopCenter, pictureGroup, Ui.Image(tint, levelPicture, raycast: false));
         var node = Ui.Node("Level" + (level + 1), Vector2.Zero, TileSize, Ui.TopLeft, background, button, picture, countNode, priceNode, lockedNode, lockIcon,
             Ui.Fill("Border", default, border));
         var tile = new CarriagesOfLevelInfoUI
