@@ -199,6 +199,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
             var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews);
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
+            (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -12,8 +12,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route buy opens in the hub and its choice waits
-/// here as a pending request the map systems read and reset. Everything else goes to the map's stand-in until
+/// The map's side of the hub for the modals built so far: the route and factory buys open in the hub and their
+/// choices wait here as pending requests the map systems read and reset. Everything else goes to the map's stand-in until
 /// its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IDisposable
@@ -25,6 +25,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private IDisposable? _subscriptions;
     private bool _routeForBuyRequested;
     private (RouteTitle, MaterialType, int) _routeForBuy;
+    private FactoryTitle? _factoryForBuy;
 
     public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals)
     {
@@ -37,7 +38,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public MineTitle? MineForBuyRequested => _others.MineForBuyRequested;
 
-    public FactoryTitle? FactoryForBuyRequested => _others.FactoryForBuyRequested;
+    public FactoryTitle? FactoryForBuyRequested => _factoryForBuy ?? _others.FactoryForBuyRequested;
 
     // A request written straight into the stand-in (scripted runs) counts as well.
     public bool IsRouteForBuyRequested => _routeForBuyRequested || _others.IsRouteForBuyRequested;
@@ -63,11 +64,13 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public void Subscribe()
     {
         _subscriptions?.Dispose();
-        _subscriptions = _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
-        {
-            self._routeForBuy = request;
-            self._routeForBuyRequested = true;
-        });
+        _subscriptions = Disposable.Combine(
+            _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
+            {
+                self._routeForBuy = request;
+                self._routeForBuyRequested = true;
+            }),
+            _hub.FactoryBuyRequested.Subscribe(this, static (title, self) => self._factoryForBuy = title));
     }
 
     public void Dispose()
@@ -79,7 +82,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ResetMineBuyRequested() => _others.ResetMineBuyRequested();
 
-    public void ResetFactoryBuyRequested() => _others.ResetFactoryBuyRequested();
+    public void ResetFactoryBuyRequested()
+    {
+        _factoryForBuy = null;
+        _others.ResetFactoryBuyRequested();
+    }
 
     public void ResetRouteBuyRequested()
     {
@@ -105,7 +112,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void BlinkMineBuy() => _others.BlinkMineBuy();
 
-    public void BlinkFactoryBuy() => _others.BlinkFactoryBuy();
+    public void BlinkFactoryBuy() => _hub.BlinkFactoryBuy();
 
     public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo) => _others.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
 
@@ -115,7 +122,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
         _others.ShowFactoryInfo(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
 
-    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price) => _others.ShowFactoryBuy(factoryTitle, price);
+    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowFactoryBuy(factoryTitle, price);
+    }
 
     public void ShowLocationUnlock(LocationTitle locationTitle) => _others.ShowLocationUnlock(locationTitle);
 

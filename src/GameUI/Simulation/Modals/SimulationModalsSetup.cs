@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -27,7 +28,11 @@ public static class SimulationModalsSetup
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
         routeBuy.Build(root, data.MaterialNames, material => icons[material]);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy };
+        var factoryBuy = new FactoryBuyModalUI(context, data.VisualNumbers);
+        factoryBuy.Build(root);
+        var factoryDelete = new FactoryDeleteModalUI(context);
+        factoryDelete.Build(root);
+        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;

@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -29,6 +30,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private readonly InterfaceTopPanelUI? _topPanel;
     private readonly Random _random;
     private readonly Action<(MaterialType, int)> _onRouteBuy;
+    private readonly Action _onFactoryBuyConfirmed;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -62,6 +64,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _topPanel = topPanel;
         _random = random ?? Random.Shared;
         _onRouteBuy = OnRouteBuy;
+        _onFactoryBuyConfirmed = OnFactoryBuyConfirmed;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -77,8 +80,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
-    public StandInModalUI FactoryBuyModalUI { get; init; } = new(nameof(FactoryBuyModalUI));
-    public StandInModalUI FactoryDeleteModalUI { get; init; } = new(nameof(FactoryDeleteModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public FactoryBuyModalUI? FactoryBuyModalUI { get; init; }
+    public FactoryDeleteModalUI? FactoryDeleteModalUI { get; init; }
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
     public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
     public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
@@ -134,7 +138,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
         FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
         CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
@@ -155,8 +159,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
-        GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
         CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
@@ -180,7 +183,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
-        foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            modal.Initialize();
+            if (modal != MineBuyModalUI) continue;
+            FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
+            FactoryDeleteModalUI?.Initialize(gamePlatform);
+        }
+
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         if (cheatsActivated)
         {
@@ -197,7 +207,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
-        foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            modal.Dispose();
+            if (modal != MineBuyModalUI) continue;
+            FactoryBuyModalUI?.Dispose();
+            FactoryDeleteModalUI?.Dispose();
+        }
+
         RouteBuyModalUI?.Dispose();
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(false);
@@ -224,8 +241,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
         MineBuyModalUI.Hide();
-        FactoryBuyModalUI.Hide();
-        FactoryDeleteModalUI.Hide();
+        FactoryBuyModalUI?.Hide();
+        FactoryDeleteModalUI?.Hide();
         MineInfoModalUI.Hide();
         FactoryInfoModalUI.Hide();
         LocationUnlockInfoModalUI.Hide();
@@ -322,7 +339,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(factoryTitle)) return;
         HideAll(false);
         _factoryTitle = factoryTitle;
-        FactoryBuyModalUI.Show($"FactoryBuy {factoryTitle.StringName} {price}", OnFactoryBuyConfirmed);
+        FactoryBuyModalUI?.Show(factoryTitle, price, _onFactoryBuyConfirmed, null);
         RebuildLayout?.Invoke();
     }
 
@@ -436,7 +453,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
 
-    public void BlinkFactoryBuy() => FactoryBuyModalUI.Record("Blink");
+    public void BlinkFactoryBuy() => FactoryBuyModalUI?.Blink();
 
     public void BlinkForRouteBuy(int index) => RouteBuyModalUI?.Blink(index);
 

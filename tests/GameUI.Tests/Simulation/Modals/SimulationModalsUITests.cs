@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -17,6 +18,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
 
+// The hub raises a static event on every set-up; its tests take turns.
+[Collection("Modal hub")]
 public sealed class SimulationModalsUITests : IDisposable
 {
     private static readonly MineTitle MineA = MineTitles.Get(0);
@@ -32,7 +35,9 @@ public sealed class SimulationModalsUITests : IDisposable
     {
         var routeBuy = new RouteBuyModalUI(_ui.Context, t => t.StringName);
         routeBuy.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
-        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy };
+        var factoryBuy = new FactoryBuyModalUI(_ui.Context, FactoryModalsTests.VisualNumbers);
+        factoryBuy.Build(_ui.Root);
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy, FactoryBuyModalUI = factoryBuy };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
 
@@ -128,8 +133,8 @@ public sealed class SimulationModalsUITests : IDisposable
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
         _hub.RouteBuyModalUI!.HideLocked = true;
         _hub.ShowFactoryBuy(Factory, 30);
-        Assert.True(_hub.RouteBuyIsShown && _hub.FactoryBuyModalUI.IsShown);
-        _hub.FactoryBuyModalUI.HideLocked = true;
+        Assert.True(_hub.RouteBuyIsShown && _hub.FactoryBuyModalUI!.IsShown);
+        _hub.FactoryBuyModalUI.LockHide();
 
         _hub.ForceHideAll();
 
