@@ -184,7 +184,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             () => engine.Input.PointerOverUi);
         // Shown when the game is on the map.
         mapScene.SceneObject.SetActive(false);
-        var progressions = data.LoadSimulationBalanceData().LocationProgressions;
+        var balance = data.LoadSimulationBalanceData();
+        var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
@@ -200,6 +201,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews);
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
             (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
+            mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
+            hub.ProductsOrder = balance.ProductsOrder;
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

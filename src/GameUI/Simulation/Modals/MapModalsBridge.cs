@@ -119,8 +119,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price) => _others.ShowMineBuy(mineTitle, sourceTitle, price);
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
-        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
-        _others.ShowFactoryInfo(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
+        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowFactoryInfo(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
+    }
 
     public void ShowFactoryBuy(FactoryTitle factoryTitle, int price)
     {

@@ -32,7 +32,12 @@ public static class SimulationModalsSetup
         factoryBuy.Build(root);
         var factoryDelete = new FactoryDeleteModalUI(context);
         factoryDelete.Build(root);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete };
+        var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, _ => null);
+        factoryInfo.Build(root);
+        var hub = new SimulationModalsUI(root, topPanel)
+        {
+            RouteBuyModalUI = routeBuy, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo,
+        };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;

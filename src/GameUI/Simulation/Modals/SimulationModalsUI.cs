@@ -85,7 +85,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public FactoryDeleteModalUI? FactoryDeleteModalUI { get; init; }
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
     public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
-    public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
+    public FactoryInfoModalUI? FactoryInfoModalUI { get; init; }
     public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
     public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
     public StandInModalUI LocationInfoModalUI { get; init; } = new(nameof(LocationInfoModalUI));
@@ -115,6 +115,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>Developer overlays, activated in developer mode.</summary>
     public IReadOnlyList<SceneObject> DebugInfos { get; init; } = [];
 
+    /// <summary>The balance data's product order, for set-ups that pass none.</summary>
+    public ProductsOrder? ProductsOrder { get; set; }
+
     /// <summary>Re-measures the hub's rectangle at once, so a filled modal has its size in the same frame.</summary>
     public Action? RebuildLayout { get; init; }
 
@@ -139,7 +142,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool SomethingShown =>
         DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
-        FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
         CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
@@ -159,7 +162,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI,
+        GlobalWarehousePopupUI, MineInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
         CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
@@ -186,6 +190,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Initialize();
+            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
             FactoryDeleteModalUI?.Initialize(gamePlatform);
@@ -210,6 +215,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Dispose();
+            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Dispose();
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Dispose();
             FactoryDeleteModalUI?.Dispose();
@@ -244,7 +250,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         FactoryBuyModalUI?.Hide();
         FactoryDeleteModalUI?.Hide();
         MineInfoModalUI.Hide();
-        FactoryInfoModalUI.Hide();
+        FactoryInfoModalUI?.Hide();
         LocationUnlockInfoModalUI.Hide();
         LocationInfoModalUI.Hide();
         LocationBonusInfoModalUI.Hide();
@@ -260,7 +266,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         HideAll(false);
         MetaUpgradesModalUI.ForceHide();
-        FactoryInfoModalUI.ForceHide();
+        FactoryInfoModalUI?.ForceHide();
         GameStatisticsModalUI.HideRequested = false;
         GameStatisticsModalUI.Hide();
         DeliveryRewardsModalUI.ForceHide();
@@ -406,20 +412,20 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         RebuildLayout?.Invoke();
     }
 
-    public void ShowFactoryInfo(FactoryTitle factoryTitle, List<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
-        Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
+        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
     {
         if (RefusedFor(factoryTitle)) return;
         HideAll(false);
         _factoryTitle = factoryTitle;
-        FactoryInfoModalUI.Show($"FactoryInfo {factoryTitle.StringName} {inputStorages.Count}");
+        FactoryInfoModalUI?.Show(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
     }
 
-    public void UpdateFactoryStoragesInfo(List<MaterialStorage> inputStorages, MaterialStorage? outputStorage) =>
-        FactoryInfoModalUI.Record($"UpdateStorages {inputStorages.Count}");
+    public void UpdateFactoryStoragesInfo(IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage) =>
+        FactoryInfoModalUI?.UpdateStoragesInfo(inputStorages, outputStorage);
 
-    public void UpdateFactoryProductProductionInfos(Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
-        FactoryInfoModalUI.Record($"UpdateProductions {mineralReductionsInProducts.Count}");
+    public void UpdateFactoryProductProductionInfos(IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
+        FactoryInfoModalUI?.UpdateProductProductionInfos(mineralReductionsInProducts);
 
     public void ShowLocationUnlock(LocationTitle locationTitle)
     {
