@@ -18,7 +18,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 public sealed class ChooseProductionQuantityModalUI : UiView
 {
     // Designer numbers.
-    public static readonly Vector2 PopupSize = new(860, 620);
+    public static readonly Vector2 PopupSize = new(860, 660);
     private static readonly Vector2 SliderSize = new(600, 48);
     private static readonly Vector2 FieldSize = new(220, 84);
     private const float SliderGrooveInset = 16;

@@ -61,8 +61,9 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
         var theme = Context.Theme;
         var title = Ui.Label(theme, 44, UiTheme.Text, bold: true);
         var text = Ui.Label(theme, 28, UiTheme.Text, wrap: true);
-        _name = Ui.Label(theme, 36, UiTheme.Text, bold: true);
-        _projectNumber = Ui.Label(theme, 30, UiTheme.TextMuted, bold: true);
+        // Name and number meet in the middle of the row.
+        _name = Ui.Label(theme, 36, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
+        _projectNumber = Ui.Label(theme, 30, UiTheme.TextMuted, UiAlignment.MiddleLeft, bold: true);
         _texts.AddRange([title, text]);
         _localizedStrings.AddRange(["factory_buy_title", "factory_buy_text"]);
         var buy = Ui.StyledButton(theme, "Buy", new Vector2(0, -40), new Vector2(340, 100), out var buyButton, out var priceLabel, 34, Ui.BottomCenter, "primary");
@@ -74,8 +75,8 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
         _closeNode = FactoryModalParts.Close(theme, out var close);
         _popup = FactoryModalParts.Popup(theme, "FactoryBuy", PopupSizeRegular, title, 560,
             Ui.Node("Name", new Vector2(0, 74), new Vector2(680, 56), Ui.TopCenter, Ui.Row(12, UiAlignment.MiddleCenter),
-                Ui.Node("Text", Vector2.Zero, new Vector2(300, 56), Ui.TopLeft, _name),
-                Ui.Node("Project", Vector2.Zero, new Vector2(120, 56), Ui.TopLeft, _projectNumber)),
+                Ui.Node("Text", Vector2.Zero, new Vector2(330, 56), Ui.TopLeft, _name),
+                Ui.Node("Project", Vector2.Zero, new Vector2(330, 56), Ui.TopLeft, _projectNumber)),
             Ui.Node("Text", new Vector2(0, 150), new Vector2(660, 130), Ui.TopCenter, Ui.Text("Text", text)),
             buy, _closeNode);
         var root = Build(Ui.Fill("FactoryBuyModal", default, Ui.Image(UiTheme.Dim), _popup), parent);

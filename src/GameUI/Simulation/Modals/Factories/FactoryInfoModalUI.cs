@@ -24,8 +24,8 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
 {
     // Designer numbers.
-    public static readonly Vector2 PopupSizeDefault = new(1500, 980);
-    public static readonly Vector2 PopupSizeNoWithoutProductionButton = new(1500, 880);
+    public static readonly Vector2 PopupSizeDefault = new(1500, 940);
+    public static readonly Vector2 PopupSizeNoWithoutProductionButton = new(1500, 840);
     public const float InputStoragesHeight = 138;
     /// <summary>The input row's width by the number of input storages.</summary>
     public static readonly IReadOnlyList<int> InputStoragesSizes = [0, 180, 360, 540];
