@@ -239,6 +239,21 @@ public sealed class FactoryInfoModalTests : IDisposable
     }
 
     [Fact]
+    public void A_refresh_with_chains_allocates_nothing_once_the_tiles_exist()
+    {
+        _modal.Dispose();
+        Start([new ProductTypeList { Items = [D, B] }], GamePlatformType.Desktop);
+        foreach (var product in new[] { A, B, C, D }) Set(product, 4, [Other]);
+        Show();
+
+        _modal.UpdateProductProductionInfos(_reductions);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) _modal.UpdateProductProductionInfos(_reductions);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Every_shipped_recipe_fits_a_tile_and_a_fourth_source_is_refused()
     {
         var balance = new EnvironmentDataLoading(new DataAssets(DataAssets.FindDefaultRoot())).LoadSimulationBalanceData();

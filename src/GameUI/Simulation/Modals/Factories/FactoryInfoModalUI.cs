@@ -511,11 +511,12 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
     {
         var order = _chainsOrder.Sort(_productsOrder, _currentProducts, out var cycle);
         if (cycle) GameLog.Error(ProductionChainsOrder.CycleMessage);
+        var children = _choicesParent.Built!.Transform.Children;
         for (var k = 0; k < order.Count; k++)
         {
             var transform = _currentChoicesUI[order[k]].SceneObject.Transform;
-            // Right after the current-productions header.
-            if (transform.GetSiblingIndex() != k + 1) transform.SetSiblingIndex(k + 1);
+            // Right after the current-productions header; a tile already in place is not moved.
+            if (children[k + 1] != transform) transform.SetSiblingIndex(k + 1);
         }
     }
 
