@@ -32,7 +32,7 @@ public static class SimulationModalsSetup
         factoryBuy.Build(root);
         var factoryDelete = new FactoryDeleteModalUI(context);
         factoryDelete.Build(root);
-        var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, _ => null);
+        var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, material => icons[material]);
         factoryInfo.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
