@@ -49,11 +49,7 @@ public sealed class FactoryModalsFlowTests : IDisposable
         var centre = camera.Transform.Position with { Z = 0f };
         var apart = camera.OrthographicSize * 0.3f;
         var scene = _game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName) ?? throw new InvalidOperationException("no game scene");
-        var points = _game.MapViews.MapScene;
-        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
-        {
-            collection.SetActive(false);
-        }
+        SurfaceRig.HideMapPoints(_game);
 
         var at = new Dictionary<FactoryTitle, Vector3>
         {

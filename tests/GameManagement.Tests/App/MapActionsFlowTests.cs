@@ -94,11 +94,7 @@ public sealed class MapActionsFlowTests : IDisposable
         var apart = camera.OrthographicSize * 0.3f;
         var physics = _game.Host.Engine.Physics;
         // The stand-ins take the place of the map's own points, which would otherwise lie under the pointer too.
-        var points = _game.MapViews.MapScene;
-        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
-        {
-            collection.SetActive(false);
-        }
+        SurfaceRig.HideMapPoints(_game);
 
         var from = StandInMapViews.Place(scene, physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
         var to = StandInMapViews.Place(scene, physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;

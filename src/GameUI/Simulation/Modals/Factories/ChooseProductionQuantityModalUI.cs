@@ -39,7 +39,7 @@ public sealed class ChooseProductionQuantityModalUI : UiView
     private Label _otherQuantityHeaderText = null!;
     private Button _close = null!;
     private Button _confirm = null!;
-    private IDisposable? _locale;
+    private readonly LanguageFollowing _language = new();
     private int _quantityForOther;
     private int _quantityForThis;
     private int _quantityTotal;
@@ -102,9 +102,7 @@ public sealed class ChooseProductionQuantityModalUI : UiView
         _slider.OnValueChanged.Subscribe(this, static (value, self) => self.UpdateDistribution(value)).AddTo(_listeners);
         _otherQuantityInputField.EndEdit.Subscribe(this, static (text, self) => self.OnOtherChanged(text)).AddTo(_listeners);
         _thisQuantityInputField.EndEdit.Subscribe(this, static (text, self) => self.OnThisChanged(text)).AddTo(_listeners);
-        UpdateTexts();
-        _locale?.Dispose();
-        _locale = Context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
+        _language.Start(Context.Localization, UpdateTexts);
     }
 
     /// <param name="quantityForThis">This factory's current output when it already makes the product, else 0.</param>
@@ -169,8 +167,7 @@ public sealed class ChooseProductionQuantityModalUI : UiView
     public override void Dispose()
     {
         _listeners.Clear();
-        _locale?.Dispose();
-        _locale = null;
+        _language.Stop();
     }
 
     private static bool TryParse(string text, out int quantity) =>

@@ -33,7 +33,7 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
     private Label _name = null!;
     private Label _projectNumber = null!;
     private AffordabilityTracker? _affordabilityTracker;
-    private IDisposable? _locale;
+    private readonly LanguageFollowing _language = new();
     private bool _mobileApplied;
 
     public FactoryBuyModalUI(UiContext context, MapObjectVisualNumbers mapObjectVisualNumbers) : base(context) =>
@@ -95,9 +95,7 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
             _closeNode.Built!.Transform.LocalScale *= CloseScaleMobile;
         }
 
-        UpdateTexts();
-        _locale?.Dispose();
-        _locale = Context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
+        _language.Start(Context.Localization, UpdateTexts);
     }
 
     /// <param name="closeCallback">None from the hub; the factory tool removes its temporary factory here.</param>
@@ -138,8 +136,7 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
         _buyModalUI.Dispose();
         _affordabilityTracker?.RemoveMoneyTrackable(_buyButton);
         _affordabilityTracker = null;
-        _locale?.Dispose();
-        _locale = null;
+        _language.Stop();
     }
 
     /// <summary>"(n)" with the factory's one-based index.</summary>

@@ -27,7 +27,7 @@ public sealed class FactoryDeleteModalUI : UiView, IFactoryDeleteModalUI
     private Button _confirm = null!;
     private UiNode _closeNode = null!;
     private Label _price = null!;
-    private IDisposable? _locale;
+    private readonly LanguageFollowing _language = new();
     private bool _mobileApplied;
 
     public FactoryDeleteModalUI(UiContext context) : base(context)
@@ -71,9 +71,7 @@ public sealed class FactoryDeleteModalUI : UiView, IFactoryDeleteModalUI
         // The deletion system plays the sale's own sound.
         _close.OnClick.Subscribe(this, static (_, self) => self.OnClose()).AddTo(_buttons);
         _confirm.OnClick.Subscribe(this, static (_, self) => self.OnConfirm()).AddTo(_buttons);
-        UpdateTexts();
-        _locale?.Dispose();
-        _locale = Context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
+        _language.Start(Context.Localization, UpdateTexts);
     }
 
     public void Show(FactoryTitle title, int sellPrice)
@@ -106,7 +104,6 @@ public sealed class FactoryDeleteModalUI : UiView, IFactoryDeleteModalUI
     public override void Dispose()
     {
         _buttons.Clear();
-        _locale?.Dispose();
-        _locale = null;
+        _language.Stop();
     }
 }

@@ -82,7 +82,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
     private UiSprite? _backgroundDefault;
     private SceneObject _childModal1 = null!;
     private SceneObject _childModal2 = null!;
-    private IDisposable? _locale;
+    private readonly LanguageFollowing _language = new();
     private bool _somethingIsSelected;
     private ProductType? _onlyAvailableProductType;
     private bool _hideLocked;
@@ -273,9 +273,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         ProductTypeQuantityChosen = -1;
         _chooseProductionQuantityModalUI.QuantityConfirmed = quantity => ProductTypeQuantityChosen = quantity;
         _chooseProductionQuantityModalUI.Closed = () => ProductTypeQuantityChooseCanceled = true;
-        UpdateTexts();
-        _locale?.Dispose();
-        _locale = Context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
+        _language.Start(Context.Localization, UpdateTexts);
     }
 
     /// <summary>Builds the tiles of both lists in the base order; once per game, before the first show.</summary>
@@ -493,8 +491,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         _currentChoicesUI.Clear();
         _otherChoicesUI.Clear();
         _otherProductionsHeader.Built!.Transform.SetSiblingIndex(1);
-        _locale?.Dispose();
-        _locale = null;
+        _language.Stop();
     }
 
     private static bool Contains(List<FactoryTitle> titles, FactoryTitle title)
