@@ -85,10 +85,10 @@ public sealed class FactoryModalsFlowTests : IDisposable
         // The second one shares it: the split window proposes half, the player types 3 and confirms.
         ClickOnMap(camera.WorldToScreen(at[second]));
         ClickChoice(Steel);
-        _game.StepUntil(() => _game.Shows("FactoryInfoModal", "QuantityChoose"), maxFrames: 10);
-        Assert.Equal("5", _game.TextOf("FactoryInfoModal", "QuantityChoose/Popup/ThisQuantity/Text"));
+        _game.StepUntil(() => _game.Shows("FactoryInfoModal", "FactoryInfo/QuantityChoose"), maxFrames: 10);
+        Assert.Equal("5", _game.TextOf("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/ThisQuantity/Text"));
         Assert.Equal(0f, _game.Host.Engine.Time.TimeScale);
-        _game.Click("FactoryInfoModal", "QuantityChoose/Popup/ThisQuantity");
+        _game.Click("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/ThisQuantity");
         _game.Host.PressKey(Key.LeftControl);
         _game.Host.TapKey(Key.A);
         _game.Host.ReleaseKey(Key.LeftControl);
@@ -96,8 +96,8 @@ public sealed class FactoryModalsFlowTests : IDisposable
         _game.Host.TapKey(Key.Enter);
         _game.Host.StepUntilInputDone();
         _game.Step(2);
-        Assert.Equal("7", _game.TextOf("FactoryInfoModal", "QuantityChoose/Popup/OtherQuantity/Text"));
-        _game.Click("FactoryInfoModal", "QuantityChoose/Popup/Confirm");
+        Assert.Equal("7", _game.TextOf("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/OtherQuantity/Text"));
+        _game.Click("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/Confirm");
         _game.StepUntil(() => map.GetFactory(second).ChosenProduction == ProductTypes.Steel, maxFrames: 10);
         Assert.Equal((3, 7), (map.GetFactory(second).ChosenProductionQuantity, map.GetFactory(first).ChosenProductionQuantity));
         Assert.False(_game.Shows("FactoryInfoModal"));

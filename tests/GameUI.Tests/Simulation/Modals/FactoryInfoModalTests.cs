@@ -226,12 +226,12 @@ public sealed class FactoryInfoModalTests : IDisposable
         Show();
         _ui.Click("FactoryInfoModal/FactoryInfo/Choices/Viewport/Content/Current_Steel");
         _modal.ChooseProductionQuantity(0);
-        _ui.Click("FactoryInfoModal/QuantityChoose/Popup/Confirm");
+        _ui.Click("FactoryInfoModal/FactoryInfo/QuantityChoose/Popup/Confirm");
         Assert.Equal(5, _modal.ProductTypeQuantityChosen);
         _modal.QuantityModal.Hide();
 
         _modal.ShowMaterialLossConfirm();
-        _ui.Click("FactoryInfoModal/MaterialLossConfirm/Popup/Confirm");
+        _ui.Click("FactoryInfoModal/FactoryInfo/MaterialLossConfirm/Popup/Confirm");
         Assert.True(_modal.MaterialsLossConfirmed);
         _modal.HideMaterialLossConfirm();
         _ui.Click("FactoryInfoModal/FactoryInfo/Close");
@@ -276,7 +276,7 @@ public sealed class FactoryInfoModalTests : IDisposable
         var popup = _ui.Root.Find("FactoryInfoModal/FactoryInfo")!.Transform;
         Assert.Equal(0.8f, popup.LocalScale.X, 3);
         Assert.Equal(1.625f, _ui.Root.Find("FactoryInfoModal/FactoryInfo/Close")!.Transform.LocalScale.X, 3);
-        Assert.Equal(1.25f, _ui.Root.Find("FactoryInfoModal/QuantityChoose")!.Transform.LocalScale.X, 3);
+        Assert.Equal(1.25f, _ui.Root.Find("FactoryInfoModal/FactoryInfo/QuantityChoose")!.Transform.LocalScale.X, 3);
     }
 
     private void Start(ProductTypeList[] chains, GamePlatformType platform)

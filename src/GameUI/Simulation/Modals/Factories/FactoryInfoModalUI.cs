@@ -237,9 +237,10 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         bar.SizeDelta = new Vector2(16, 0);
         foreach (var slotObject in _inputStoragesRow.Built!.Children) _inputStorageObjects.Add(slotObject);
         _outputStorageObject = outputNode.Built!;
-        _childModal1 = BuildLossConfirm(theme, root);
+        // The two sub-windows sit in the popup, so the phone's shrink of the popup and their own growth cancel out.
+        _childModal1 = BuildLossConfirm(theme, _popup.Built!);
         _chooseProductionQuantityModalUI = new ChooseProductionQuantityModalUI(Context);
-        _childModal2 = _chooseProductionQuantityModalUI.Build(root, _materialNames, _materialSprites);
+        _childModal2 = _chooseProductionQuantityModalUI.Build(_popup.Built!, _materialNames, _materialSprites);
         // Every text of the modal as laid out, hidden ones included; tiles scale their own.
         root.GetComponentsInChildren(_allTexts);
         return root;
@@ -547,7 +548,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         return tile;
     }
 
-    private SceneObject BuildLossConfirm(UiTheme theme, SceneObject root)
+    private SceneObject BuildLossConfirm(UiTheme theme, SceneObject parent)
     {
         var title = Ui.Label(theme, 40, UiTheme.Text, bold: true);
         var text = Ui.Label(theme, 28, UiTheme.Text, wrap: true);
@@ -557,7 +558,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
             Ui.Node("Text", new Vector2(0, 90), new Vector2(720, 180), Ui.TopCenter, Ui.Text("Text", text)),
             confirm, FactoryModalParts.Close(theme, out var close));
         var node = Ui.Fill("MaterialLossConfirm", default, Ui.Image(UiTheme.Dim), popup);
-        var built = node.Build(root);
+        var built = node.Build(parent);
         built.SetActive(false);
         _confirmMaterialLossUI = new ConfirmWindowUI(built, close, confirmButton, [title, text, confirmLabel],
             [new LocalizedString(ModalTexts.Table, "factory_loss_title"), new LocalizedString(ModalTexts.Table, "factory_loss_text"),
