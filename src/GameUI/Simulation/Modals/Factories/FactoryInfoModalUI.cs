@@ -30,6 +30,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
     /// <summary>The input row's width by the number of input storages.</summary>
     public static readonly IReadOnlyList<int> InputStoragesSizes = [0, 180, 360, 540];
     private static readonly Vector2 HeaderSize = new(1360, 48);
+    private const float HeaderWidth = 640;
     private const float ChoicesGap = 8;
     private const float PopupScaleMobile = 0.8f;
     private static readonly Vector2 PopupPositionMobile = new(0, -14);
@@ -223,7 +224,7 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         _withoutProductionGameObject = Ui.Node("WithoutProduction", new Vector2(0, -30), new Vector2(420, 90), Ui.BottomCenter, _withoutProductionImage,
             _withoutProductionButton, Ui.Fill("Text", new UiInsets(16, 4, 16, 12), withoutLabel));
         _closeNode = FactoryModalParts.Close(theme, out _close);
-        _popup = FactoryModalParts.Popup(theme, "FactoryInfo", PopupSizeDefault, _name, 640,
+        _popup = FactoryModalParts.Popup(theme, "FactoryInfo", PopupSizeDefault, _name, HeaderWidth,
             Ui.Node("Project", new Vector2(0, 50), new Vector2(300, 44), Ui.TopCenter, _projectNumber),
             _storages, choices, _withoutProductionGameObject, _closeNode);
         var root = Build(Ui.Fill("FactoryInfoModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
@@ -241,6 +242,8 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         _childModal1 = BuildLossConfirm(theme, _popup.Built!);
         _chooseProductionQuantityModalUI = new ChooseProductionQuantityModalUI(Context);
         _childModal2 = _chooseProductionQuantityModalUI.Build(_popup.Built!, _materialNames, _materialSprites);
+        DimHeaderUnder(_childModal1);
+        DimHeaderUnder(_childModal2);
         // Every text of the modal as laid out, hidden ones included; tiles scale their own.
         root.GetComponentsInChildren(_allTexts);
         return root;
@@ -547,6 +550,11 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
         tile.Initialize(recipe.OutputProduct, recipe.OutputQuantity, recipe.SourceMaterials, recipe.SourceQuantities, _gamePlatform.IsMobile);
         return tile;
     }
+
+    // A sub-window dims the popup; the part of the header plate standing out above the popup is dimmed as well.
+    private static void DimHeaderUnder(SceneObject subWindow) =>
+        Ui.Node("HeaderDim", new Vector2(0, -FactoryModalParts.HeaderOverhang), new Vector2(HeaderWidth, FactoryModalParts.HeaderOverhang), Ui.TopCenter, Ui.Image(UiTheme.Dim))
+            .Build(subWindow).Transform.SetSiblingIndex(0);
 
     private SceneObject BuildLossConfirm(UiTheme theme, SceneObject parent)
     {

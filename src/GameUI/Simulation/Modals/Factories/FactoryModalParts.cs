@@ -11,6 +11,8 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 internal static class FactoryModalParts
 {
     public static readonly Vector2 CloseSize = new(72, 72);
+    /// <summary>How far the header plate stands out above the popup.</summary>
+    public const float HeaderOverhang = 36;
     public static readonly Vector2 SlotSize = new(170, 100);
     private static readonly Vector2 SlotIconSize = new(56, 56);
 
@@ -18,7 +20,7 @@ internal static class FactoryModalParts
     public static UiNode Popup(UiTheme theme, string name, Vector2 size, Label title, float headerWidth, params object[] parts)
     {
         var popup = Ui.Node(name, Vector2.Zero, size, Ui.Center, Ui.PanelImage(theme),
-            Ui.Node("Header", new Vector2(0, -36), new Vector2(headerWidth, 84), Ui.TopCenter, Ui.Image(Color.White, theme.Sprite("panel_header")),
+            Ui.Node("Header", new Vector2(0, -HeaderOverhang), new Vector2(headerWidth, 84), Ui.TopCenter, Ui.Image(Color.White, theme.Sprite("panel_header")),
                 Ui.Text("Text", title)));
         foreach (var part in parts)
         {
