@@ -71,6 +71,10 @@ public partial class WindowRenderingTests
 
         protected override float StepTime => 1f / 30f;
 
+        private GameUI.Simulation.Modals.SimulationModalsUI Hub => ((GameUI.Simulation.Global.SimulationUIObjects)Resolve<ISimulationUIObjects>()).Modals!;
+
+        private GameUI.Simulation.Modals.Factories.FactoryInfoModalUI FactoryWindow => Hub.FactoryInfoModalUI!;
+
         private NullSimulationViewObjects MapViews => (NullSimulationViewObjects)((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Map;
 
         protected override void Advance()
@@ -100,8 +104,8 @@ public partial class WindowRenderingTests
                 case 3 when waited == 3 || waited == 9:
                     ChooseProduction(FactoryTitles.Get(waited == 3 ? 0 : 1));
                     break;
-                case 3 when (waited == 5 || waited == 11) && MapViews.Progress.Factory.QuantityChooserOpenedWith >= 0:
-                    MapViews.Progress.Factory.ProductTypeQuantityChosen = 20;
+                case 3 when (waited == 5 || waited == 11) && FactoryWindow.QuantityModal.IsShown:
+                    FactoryWindow.ProductTypeQuantityChosen = 20;
                     break;
                 case 3 when waited == 14:
                     RequestRoute(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)), 0);
@@ -157,10 +161,11 @@ public partial class WindowRenderingTests
 
         private void ChooseProduction(FactoryTitle factory)
         {
-            var modal = MapViews.Progress.Factory;
-            modal.FactoryTitle = factory;
-            modal.SelectedProductType = ProductTypes.Steel;
-            modal.ProductTypeSelected = true;
+            // The factory's window opens on it and steel is picked there.
+            var owned = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.GetFactory(factory);
+            Hub.ShowFactoryInfo(factory, owned.InputStorages, owned.OutputStorage,
+                Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MetaUpgradesState.GetMineralReductionsInProducts());
+            FactoryWindow.GetActiveProduction(ProductTypes.Steel)!.OnClicked();
         }
 
         private void RequestRoute(RouteTitle title, int level)
@@ -180,7 +185,7 @@ public partial class WindowRenderingTests
             var camera = Resolve<SimulationMechanicsObjects>().Camera;
             var m = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
             var factories = string.Join(",", Enumerable.Range(0, 2).Select(i => FactoryTitles.Get(i)).Select(f => m.OwnedFactories.Has(f) ? m.OwnedFactories.Get(f).ChosenProduction.ToString() : "-"));
-            Notes += $"mine {m.OwnedMines.Has(MineTitles.Get(0))} factories {factories} modal {string.Join("|", MapViews.MapModalRequests.Log.TakeLast(12))} chooser {MapViews.Progress.Factory.QuantityChooserOpenedWith} bought {m.Points.MineInfos[MineTitles.Get(0)].IsBought} offered {m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Offered} choices {string.Join(",", m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Choices ?? [])}; routes {network.RoutesCollection.Count} drawn {RoutesDrawn}, carriages {network.GetAllCarriages().Count} riding {CarriagesRiding}, "
+            Notes += $"mine {m.OwnedMines.Has(MineTitles.Get(0))} factories {factories} modal {string.Join("|", MapViews.MapModalRequests.Log.TakeLast(12))} chooser {FactoryWindow.QuantityModal.IsShown} bought {m.Points.MineInfos[MineTitles.Get(0)].IsBought} offered {m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Offered} choices {string.Join(",", m.RouteRequests!.GetRouteMaterialChoices(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))).Choices ?? [])}; routes {network.RoutesCollection.Count} drawn {RoutesDrawn}, carriages {network.GetAllCarriages().Count} riding {CarriagesRiding}, "
                 + $"camera {camera.Transform.Position} size {camera.OrthographicSize}; "
                 + string.Join("; ", network.RoutesCollection.Select(r => $"{r.Title} {r.StartPoint}->{r.EndPoint}"))
                 + $"; states {string.Join(",", network.GetAllCarriages().Select(c => $"{c.StateType}@{c.NormalizedT:0.00}/{c.StayingTime:0.0}"))} time {Services.Time.TimeScale}";

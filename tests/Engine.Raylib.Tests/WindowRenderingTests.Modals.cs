@@ -46,7 +46,11 @@ public partial class WindowRenderingTests
 
     private sealed class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
     {
-        public static readonly string[] Pictures = ["route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info"];
+        public static readonly string[] Pictures =
+        [
+            "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
+            "factory_info", "factory_info_loss", "factory_quantity",
+        ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
         private static readonly MaterialType Gold = new(MineralTypes.Gold);
@@ -113,7 +117,12 @@ public partial class WindowRenderingTests
             }
 
             var picture = Pictures[_picture];
-            if (picture.StartsWith("route_buy", StringComparison.Ordinal))
+            _wait = 30;
+            if (picture.StartsWith("factory_", StringComparison.Ordinal))
+            {
+                ShowFactoryModal(hub, map, picture);
+            }
+            else if (picture.StartsWith("route_buy", StringComparison.Ordinal))
             {
                 map.ShowRouteBuy(new RouteTitle(MineTitles.Get(0), factoryTitle));
                 if (picture == "route_buy_locked") hub.RouteBuyModalUI!.CarriagesPanel.LockedChosen.OnNext(R3.Unit.Default);
@@ -122,8 +131,54 @@ public partial class WindowRenderingTests
             {
                 ShowRoute(map, hub, picture);
             }
+        }
 
-            _wait = 30;
+
+        /// <summary>
+        /// The factory windows over the same game: the first factory makes steel for a city, so the second one's
+        /// window lists steel among the wanted products and picking it opens the quantity split.
+        /// </summary>
+        private static void ShowFactoryModal(SimulationModalsUI hub, GameLogic.Domain.State.Maps.Map map, string picture)
+        {
+            var maker = FactoryTitles.Get(0);
+            var second = FactoryTitles.Get(1);
+            // The route pictures before these may own the second factory already.
+            if (!map.Network.FactoriesWithProductionSet.Contains(maker))
+            {
+                var factory = map.GetFactory(maker);
+                factory.SetProduction(ProductTypes.Steel, 6);
+                factory.SetupInputStorages([Coal, Iron], [12, 18]);
+                factory.SetupOutputStorage(ProductTypes.Steel, 6);
+                factory.InputStorages[0].IncrementQuantity(7);
+                map.Network.FactoriesWithProductionSet.Add(maker);
+                if (!map.OwnedFactories.Has(second)) map.AddOwnedFactory(new Factory(second));
+                var city = LocationTitles.Get(42, isCity: true);
+                if (!map.OwnedLocations.Has(city)) map.AddOwnedLocation(new GameLogic.Domain.State.Locations.Location(city, 5, false));
+                map.GetLocation(city).SetupStorages([new MaterialQuantity { Material = new MaterialType(ProductTypes.Steel), Quantity = 6 }]);
+            }
+
+            var reductions = map.Environment.MetaUpgradesState.GetMineralReductionsInProducts();
+            switch (picture)
+            {
+                case "factory_buy":
+                    hub.ShowFactoryBuy(FactoryTitles.Get(4), 2500);
+                    break;
+                case "factory_delete":
+                    hub.HideAll(false);
+                    hub.FactoryDeleteModalUI!.Show(maker, 1250);
+                    break;
+                case "factory_info":
+                case "factory_info_loss":
+                    var shown = map.GetFactory(maker);
+                    hub.ShowFactoryInfo(maker, shown.InputStorages, shown.OutputStorage, reductions);
+                    if (picture == "factory_info_loss") hub.FactoryInfoModalUI!.ShowMaterialLossConfirm();
+                    break;
+                default:
+                    hub.ShowFactoryInfo(second, [], null, reductions);
+                    // The player picks steel; the factory control opens the split on its next tick.
+                    hub.FactoryInfoModalUI!.GetActiveProduction(ProductTypes.Steel)!.OnClicked();
+                    break;
+            }
         }
 
         private static GameLogic.Domain.State.Maps.Routes.Carriage Carriage(GameLogic.Domain.State.Maps.Routes.MapNetwork network, int level)

@@ -199,7 +199,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             () => engine.Input.PointerOverUi);
         // Shown when the game is on the map.
         mapScene.SceneObject.SetActive(false);
-        var progressions = data.LoadSimulationBalanceData().LocationProgressions;
+        var balance = data.LoadSimulationBalanceData();
+        var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
@@ -214,6 +215,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
             var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews, mapViews.Events.CarriageRequests);
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView, mapViews.Events.HubCarriages) = (modals, modals, modals, modals);
+            (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
+            mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
+            hub.ProductsOrder = balance.ProductsOrder;
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

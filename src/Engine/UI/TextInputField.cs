@@ -55,6 +55,9 @@ public sealed class TextInputField : Selectable
     /// <summary>Asked for every typed or pasted code point; false drops it.</summary>
     public Func<int, bool>? ValidateCodePoint { get; set; }
 
+    /// <summary>Takes digits only, and one minus sign in front of them.</summary>
+    public bool IntegerContent { get; set; }
+
     public Observable<string> ValueChanged => _valueChanged;
 
     /// <summary>The text when the field lets go of the keyboard (focus lost, Enter).</summary>
@@ -187,18 +190,30 @@ public sealed class TextInputField : Selectable
 
     private bool Insert(string typed)
     {
-        var accepted = new StringBuilder(typed.Length);
-        foreach (var rune in typed.EnumerateRunes())
-            if (ValidateCodePoint == null || ValidateCodePoint(rune.Value)) accepted.Append(rune.ToString());
-        var hadSelection = HasSelection;
-        if (accepted.Length == 0 && !hadSelection) return false;
         var start = Math.Min(_caret, _anchor);
         var rest = _text.Remove(start, Math.Abs(_caret - _anchor));
+        var accepted = new StringBuilder(typed.Length);
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (ValidateCodePoint != null && !ValidateCodePoint(rune.Value)) continue;
+            if (IntegerContent && !FitsInteger(rune.Value, start + accepted.Length, rest)) continue;
+            accepted.Append(rune.ToString());
+        }
+
+        var hadSelection = HasSelection;
+        if (accepted.Length == 0 && !hadSelection) return false;
         var room = CharacterLimit > 0 ? CharacterLimit - CodePoints(rest) : int.MaxValue;
         var piece = Limit(accepted.ToString(), Math.Max(0, room), zeroMeansNone: false);
         if (piece.Length == 0 && !hadSelection) return false;
         _caret = _anchor = start + piece.Length;
         return SetTextKeepingCaret(rest.Insert(start, piece));
+    }
+
+    // Nothing goes in front of the sign, and the sign only at the very start.
+    private static bool FitsInteger(int codePoint, int position, string rest)
+    {
+        if (position == 0 && rest.StartsWith('-')) return false;
+        return codePoint is >= '0' and <= '9' || (codePoint == '-' && position == 0);
     }
 
     private bool DeleteBackward()

@@ -193,4 +193,24 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.Equal("quiet", _field.Text);
         Assert.False(_field.IsFocused);
     }
+
+    [Theory]
+    [InlineData("", "-12a3", "-123")]
+    [InlineData("5", "-7", "57")]
+    [InlineData("-4", "{home}9-", "-4")]
+    [InlineData("", "x.,", "")]
+    public void An_integer_field_takes_digits_and_one_leading_minus(string start, string typed, string expected)
+    {
+        _field.IntegerContent = true;
+        Focus(start);
+        if (typed.StartsWith("{home}", StringComparison.Ordinal))
+        {
+            Tap(Key.Home);
+            typed = typed["{home}".Length..];
+        }
+
+        Type(typed);
+
+        Assert.Equal(expected, _field.Text);
+    }
 }

@@ -180,6 +180,7 @@ public sealed class SimulationSetupTests : IDisposable
             else if (position == 10) Assert.IsType<MapPointsAccessVisualSystem>(system);
             else if (position == 11) Assert.IsType<MapPointsFadingOnRouteDragVisualSystem>(system);
             else if (position == 16) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations.MapLocationsAndBanditCampsUpdatingVisualSystem>(system);
+            else if (position == 29) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories.FactoryControlUpdatingVisualSystem>(system);
             else Assert.Null(system);
         }
     }

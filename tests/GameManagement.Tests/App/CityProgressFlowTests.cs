@@ -90,9 +90,11 @@ public sealed class CityProgressFlowTests : IDisposable
             map.AddOwnedFactory(title, position);
             points.SetAsBoughtWithPosition(title, position);
             mapView.SetFactoryPosition(title, position.X, position.Y);
-            progress.Factory.FactoryTitle = title;
-            progress.Factory.SelectedProductType = product;
-            progress.Factory.ProductTypeSelected = true;
+            // The factory's window opens on it and the player picks the product.
+            var added = map.GetFactory(title);
+            var hub = ((GameUI.Simulation.Global.SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
+            hub.ShowFactoryInfo(title, added.InputStorages, added.OutputStorage, map.Environment.MetaUpgradesState.GetMineralReductionsInProducts());
+            hub.FactoryInfoModalUI!.GetActiveProduction(product)!.OnClicked();
             _game.Step(2);
             var factory = map.GetFactory(title);
             Assert.Equal(product, factory.ChosenProduction);

@@ -65,6 +65,16 @@ public static class SurfaceRig
         storage.SetMaxQuantity(storage.MaxQuantity + quantity);
     }
 
+    /// <summary>The map's own point views go, so the stand-ins a flow places are all that lies under the pointer.</summary>
+    public static void HideMapPoints(HeadlessGame game)
+    {
+        var points = game.MapViews.MapScene;
+        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
+        {
+            collection.SetActive(false);
+        }
+    }
+
     /// <summary>The mode's autosave, once pending writes are done, decoded as the loader decodes it.</summary>
     public static SimulationSaveData ReadAutosave(HeadlessGame game, TempDataFolder folder, GameMode mode)
     {

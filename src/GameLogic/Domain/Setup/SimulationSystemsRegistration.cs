@@ -31,6 +31,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.MinersWork;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
@@ -297,7 +298,9 @@ public static class SimulationSystemsRegistration
         hasMineScreen ? new MineFossilSparkleVisualSystem(active, map.Archeologists, mine!.Time) : null, // 26
         hasMineScreen ? new MineCartsVisualSystem(active, mine!.TransportationView) : null, // 27
         hasMineScreen ? new MineCarriagesVisualSystem(active, mine!.TransportationView.CarriagesAtMineView) : null, // 28
-        null, // 29 FactoryControlUpdatingVisualSystem
+        mechanicsRoot is not null && viewObjects is not null
+            ? new FactoryControlUpdatingVisualSystem(mechanicsRoot.Balance.AllProductionsBalanceData, viewObjects.MapProgress.FactoryInfoModal)
+            : null, // 29
         null, // 30 FactoryProductionVisualSystem
         mechanicsRoot is not null && uiObjects?.ObjectivesUI is { } objectivesUI
             ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,

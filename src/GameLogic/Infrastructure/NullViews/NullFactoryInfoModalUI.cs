@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -23,6 +24,11 @@ public sealed class NullFactoryInfoModalUI : IFactoryInfoModalUI
 
     public bool IsShown { get; set; }
 
+    public bool CloseRequested { get; set; }
+
+    /// <summary>How many recipes the last fill brought; -1 before any.</summary>
+    public int FilledWith { get; private set; } = -1;
+
     public bool MaterialLossConfirmShown { get; private set; }
 
     /// <summary>The quantity the chooser opened with; -1 while it is closed.</summary>
@@ -37,6 +43,8 @@ public sealed class NullFactoryInfoModalUI : IFactoryInfoModalUI
     public void HideMaterialLossConfirm() => MaterialLossConfirmShown = false;
 
     public void ChooseProductionQuantity(int quantityForThis) => QuantityChooserOpenedWith = quantityForThis;
+
+    public void Fill(IReadOnlyDictionary<ProductType, ProductProductionBalanceData> recipes) => FilledWith = recipes.Count;
 
     public void Hide()
     {

@@ -31,9 +31,14 @@ public sealed class NullMapFactoryToolsViews : IMapFactoryToolsViews
 
     public IDraggedToolCursorView DeleteCursor => DeleteCursorView;
 
-    public IFactoryBuyModalUI BuyModal => Buy;
+    public IFactoryBuyModalUI BuyModal => BuyModalWidget ?? Buy;
 
-    public IFactoryDeleteModalUI DeleteModal => Sell;
+    public IFactoryDeleteModalUI DeleteModal => DeleteModalWidget ?? Sell;
+
+    /// <summary>The interface's real modals, which take the stand-ins' place when the program has them.</summary>
+    public IFactoryBuyModalUI? BuyModalWidget { get; set; }
+
+    public IFactoryDeleteModalUI? DeleteModalWidget { get; set; }
 
     public bool PanelShown { get; private set; }
 

@@ -39,7 +39,10 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoice;
 
-    public IFactoryInfoModalUI FactoryInfoModal => Factory;
+    public IFactoryInfoModalUI FactoryInfoModal => FactoryInfoWidget ?? Factory;
+
+    /// <summary>The interface's real factory info modal, which takes the stand-in's place when the program has it.</summary>
+    public IFactoryInfoModalUI? FactoryInfoWidget { get; set; }
 
     public IMarketInfoModalUI MarketInfoModal => Market;
 

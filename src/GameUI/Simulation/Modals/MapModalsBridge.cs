@@ -12,8 +12,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route buy, route info and carriage info modals
-/// open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
+/// The map's side of the hub for the modals built so far: the route buy, route info, carriage info and factory
+/// modals open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
 /// else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IMapCarriageRequests, IDisposable
@@ -32,6 +32,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private (RouteTitle RouteTitle, long Number, bool Confirmed)? _carriageRemove;
     private (RouteTitle RouteTitle, long Number)? _carriageUpgrade;
     private (RouteTitle RouteTitle, long Number, MaterialType Material)? _carriageMaterialSelect;
+    private FactoryTitle? _factoryForBuy;
 
     /// <param name="otherCarriages">The carriage requests of the mine screen's own carriage modal, and of scripted runs.</param>
     public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals,
@@ -47,7 +48,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public MineTitle? MineForBuyRequested => _others.MineForBuyRequested;
 
-    public FactoryTitle? FactoryForBuyRequested => _others.FactoryForBuyRequested;
+    public FactoryTitle? FactoryForBuyRequested => _factoryForBuy ?? _others.FactoryForBuyRequested;
 
     // A request written straight into the stand-in (scripted runs) counts as well.
     public bool IsRouteForBuyRequested => _routeForBuyRequested || _others.IsRouteForBuyRequested;
@@ -84,7 +85,8 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
             _hub.CarriageAssignRequested.Subscribe(this, static (request, self) => self._carriageAssign = request),
             _hub.CarriageRemoveRequested.Subscribe(this, static (request, self) => self._carriageRemove = request),
             _hub.CarriageUpgradeRequested.Subscribe(this, static (request, self) => self._carriageUpgrade = request),
-            _hub.CarriageMaterialSelectRequested.Subscribe(this, static (request, self) => self._carriageMaterialSelect = request));
+            _hub.CarriageMaterialSelectRequested.Subscribe(this, static (request, self) => self._carriageMaterialSelect = request),
+            _hub.FactoryBuyRequested.Subscribe(this, static (title, self) => self._factoryForBuy = title));
     }
 
     public void Dispose()
@@ -96,7 +98,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ResetMineBuyRequested() => _others.ResetMineBuyRequested();
 
-    public void ResetFactoryBuyRequested() => _others.ResetFactoryBuyRequested();
+    public void ResetFactoryBuyRequested()
+    {
+        _factoryForBuy = null;
+        _others.ResetFactoryBuyRequested();
+    }
 
     public void ResetRouteBuyRequested()
     {
@@ -126,17 +132,24 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void BlinkMineBuy() => _others.BlinkMineBuy();
 
-    public void BlinkFactoryBuy() => _others.BlinkFactoryBuy();
+    public void BlinkFactoryBuy() => _hub.BlinkFactoryBuy();
 
     public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo) => _others.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
 
     public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price) => _others.ShowMineBuy(mineTitle, sourceTitle, price);
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
-        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
-        _others.ShowFactoryInfo(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
+        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowFactoryInfo(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
+    }
 
-    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price) => _others.ShowFactoryBuy(factoryTitle, price);
+    public void ShowFactoryBuy(FactoryTitle factoryTitle, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowFactoryBuy(factoryTitle, price);
+    }
 
     public void ShowLocationUnlock(LocationTitle locationTitle) => _others.ShowLocationUnlock(locationTitle);
 

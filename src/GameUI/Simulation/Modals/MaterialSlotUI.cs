@@ -39,6 +39,8 @@ public class MaterialSlotUI
     {
         MaterialType = materialType;
         if (MaterialSprites(materialType) is { } sprite) Icon.Sprite = sprite;
+        // No icon drawn for it: the name alone, rather than a blank square.
+        Icon.Enabled = Icon.Sprite != null;
         UpdateTexts();
         if (quantity != -1) SetQuantity(quantity);
     }

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -34,7 +35,16 @@ public static class SimulationModalsSetup
         // Over the route modal it is opened from.
         var carriageInfo = new CarriageInfoModalUI(context, title => RouteName(title, data, context));
         carriageInfo.Build(root, data.MaterialNames, material => icons[material]);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo };
+        var factoryBuy = new FactoryBuyModalUI(context, data.VisualNumbers);
+        factoryBuy.Build(root);
+        var factoryDelete = new FactoryDeleteModalUI(context);
+        factoryDelete.Build(root);
+        var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, material => icons[material]);
+        factoryInfo.Build(root);
+        var hub = new SimulationModalsUI(root, topPanel)
+        {
+            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo,
+        };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;

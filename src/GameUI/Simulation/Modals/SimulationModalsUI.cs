@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -36,6 +37,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private readonly Action<(MaterialType, int)> _onCarriageAssign;
     private readonly Action _onCarriageUpgrade;
     private readonly Action<MaterialType> _onCarriageMaterialSelect;
+    private readonly Action _onFactoryBuyConfirmed;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -75,6 +77,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onCarriageAssign = OnCarriageAssign;
         _onCarriageUpgrade = OnCarriageUpgrade;
         _onCarriageMaterialSelect = OnCarriageMaterialSelect;
+        _onFactoryBuyConfirmed = OnFactoryBuyConfirmed;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -90,11 +93,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
-    public StandInModalUI FactoryBuyModalUI { get; init; } = new(nameof(FactoryBuyModalUI));
-    public StandInModalUI FactoryDeleteModalUI { get; init; } = new(nameof(FactoryDeleteModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public FactoryBuyModalUI? FactoryBuyModalUI { get; init; }
+    public FactoryDeleteModalUI? FactoryDeleteModalUI { get; init; }
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
     public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
-    public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
+    public FactoryInfoModalUI? FactoryInfoModalUI { get; init; }
     public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
     public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
     public StandInModalUI LocationInfoModalUI { get; init; } = new(nameof(LocationInfoModalUI));
@@ -125,6 +129,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>Developer overlays, activated in developer mode.</summary>
     public IReadOnlyList<SceneObject> DebugInfos { get; init; } = [];
 
+    /// <summary>The balance data's product order, for set-ups that pass none.</summary>
+    public ProductsOrder? ProductsOrder { get; set; }
+
     /// <summary>Re-measures the hub's rectangle at once, so a filled modal has its size in the same frame.</summary>
     public Action? RebuildLayout { get; init; }
 
@@ -148,8 +155,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
-        FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
+        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
@@ -169,8 +176,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
-        GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI,
+        GlobalWarehousePopupUI, MineInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI,
         MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
@@ -194,7 +201,15 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
-        foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            modal.Initialize();
+            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
+            if (modal != MineBuyModalUI) continue;
+            FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
+            FactoryDeleteModalUI?.Initialize(gamePlatform);
+        }
+
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         RouteInfoModalUI?.Initialize(affordabilityTracker, gamePlatform);
         CarriageInfoModalUI?.Initialize(gamePlatform, affordabilityTracker);
@@ -213,7 +228,15 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
-        foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            modal.Dispose();
+            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Dispose();
+            if (modal != MineBuyModalUI) continue;
+            FactoryBuyModalUI?.Dispose();
+            FactoryDeleteModalUI?.Dispose();
+        }
+
         RouteBuyModalUI?.Dispose();
         RouteInfoModalUI?.Dispose();
         CarriageInfoModalUI?.Dispose();
@@ -242,10 +265,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
         MineBuyModalUI.Hide();
-        FactoryBuyModalUI.Hide();
-        FactoryDeleteModalUI.Hide();
+        FactoryBuyModalUI?.Hide();
+        FactoryDeleteModalUI?.Hide();
         MineInfoModalUI.Hide();
-        FactoryInfoModalUI.Hide();
+        FactoryInfoModalUI?.Hide();
         LocationUnlockInfoModalUI.Hide();
         LocationInfoModalUI.Hide();
         LocationBonusInfoModalUI.Hide();
@@ -261,7 +284,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         HideAll(false);
         MetaUpgradesModalUI.ForceHide();
-        FactoryInfoModalUI.ForceHide();
+        FactoryInfoModalUI?.ForceHide();
         GameStatisticsModalUI.HideRequested = false;
         GameStatisticsModalUI.Hide();
         DeliveryRewardsModalUI.ForceHide();
@@ -340,7 +363,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(factoryTitle)) return;
         HideAll(false);
         _factoryTitle = factoryTitle;
-        FactoryBuyModalUI.Show($"FactoryBuy {factoryTitle.StringName} {price}", OnFactoryBuyConfirmed);
+        FactoryBuyModalUI?.Show(factoryTitle, price, _onFactoryBuyConfirmed, null);
         RebuildLayout?.Invoke();
     }
 
@@ -412,20 +435,20 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         RebuildLayout?.Invoke();
     }
 
-    public void ShowFactoryInfo(FactoryTitle factoryTitle, List<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
-        Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
+        IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
     {
         if (RefusedFor(factoryTitle)) return;
         HideAll(false);
         _factoryTitle = factoryTitle;
-        FactoryInfoModalUI.Show($"FactoryInfo {factoryTitle.StringName} {inputStorages.Count}");
+        FactoryInfoModalUI?.Show(factoryTitle, inputStorages, outputStorage, mineralReductionsInProducts);
     }
 
-    public void UpdateFactoryStoragesInfo(List<MaterialStorage> inputStorages, MaterialStorage? outputStorage) =>
-        FactoryInfoModalUI.Record($"UpdateStorages {inputStorages.Count}");
+    public void UpdateFactoryStoragesInfo(IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage) =>
+        FactoryInfoModalUI?.UpdateStoragesInfo(inputStorages, outputStorage);
 
-    public void UpdateFactoryProductProductionInfos(Dictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
-        FactoryInfoModalUI.Record($"UpdateProductions {mineralReductionsInProducts.Count}");
+    public void UpdateFactoryProductProductionInfos(IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
+        FactoryInfoModalUI?.UpdateProductProductionInfos(mineralReductionsInProducts);
 
     public void ShowLocationUnlock(LocationTitle locationTitle)
     {
@@ -459,7 +482,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
 
-    public void BlinkFactoryBuy() => FactoryBuyModalUI.Record("Blink");
+    public void BlinkFactoryBuy() => FactoryBuyModalUI?.Blink();
 
     public void BlinkForRouteBuy(int index) => RouteBuyModalUI?.Blink(index);
 

@@ -10,6 +10,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
 
+[Collection("Modal hub")]
 public sealed class MapModalsBridgeTests : IDisposable
 {
     private static readonly MaterialType Coal = new(MineralTypes.Coal);

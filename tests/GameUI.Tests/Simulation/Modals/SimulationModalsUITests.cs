@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -18,6 +19,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
 
+// The hub raises a static event on every set-up; its tests take turns.
+[Collection("Modal hub")]
 public sealed class SimulationModalsUITests : IDisposable
 {
     private static readonly MineTitle MineA = MineTitles.Get(0);
@@ -38,9 +41,11 @@ public sealed class SimulationModalsUITests : IDisposable
         routeInfo.Build(_ui.Root, names, _ => null);
         var carriageInfo = new CarriageInfoModalUI(_ui.Context, t => t.StringName);
         carriageInfo.Build(_ui.Root, names, _ => null);
+        var factoryBuy = new FactoryBuyModalUI(_ui.Context, FactoryModalsTests.VisualNumbers);
+        factoryBuy.Build(_ui.Root);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
         {
-            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo,
+            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
         };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
@@ -137,8 +142,8 @@ public sealed class SimulationModalsUITests : IDisposable
         _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
         _hub.RouteBuyModalUI!.HideLocked = true;
         _hub.ShowFactoryBuy(Factory, 30);
-        Assert.True(_hub.RouteBuyIsShown && _hub.FactoryBuyModalUI.IsShown);
-        _hub.FactoryBuyModalUI.HideLocked = true;
+        Assert.True(_hub.RouteBuyIsShown && _hub.FactoryBuyModalUI!.IsShown);
+        _hub.FactoryBuyModalUI.LockHide();
 
         _hub.ForceHideAll();
 

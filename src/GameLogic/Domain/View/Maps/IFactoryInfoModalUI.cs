@@ -1,3 +1,4 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -7,6 +8,11 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 public interface IFactoryInfoModalUI
 {
     FactoryTitle? FactoryTitle { get; }
+
+    bool IsShown { get; }
+
+    /// <summary>One-shot: the close button was pressed; the factory visuals hide the modal and clear it.</summary>
+    bool CloseRequested { get; set; }
 
     /// <summary>The product picked; <see cref="ProductTypes.None"/> stands for no production.</summary>
     ProductType SelectedProductType { get; }
@@ -34,4 +40,7 @@ public interface IFactoryInfoModalUI
     void ChooseProductionQuantity(int quantityForThis);
 
     void Hide();
+
+    /// <summary>Builds the production choices, once per game.</summary>
+    void Fill(IReadOnlyDictionary<ProductType, ProductProductionBalanceData> recipes);
 }
