@@ -46,7 +46,7 @@ public partial class WindowRenderingTests
 
     private sealed class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
     {
-        public static readonly string[] Pictures = ["route_buy", "route_buy_locked"];
+        public static readonly string[] Pictures = ["route_buy", "route_buy_locked", .. MinePictures];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
         private int _wait = -1;
@@ -92,6 +92,12 @@ public partial class WindowRenderingTests
             if (_picture < 0) _picture = 0;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
+            if (ShowMineModal(hub, Pictures[_picture]))
+            {
+                _wait = 30;
+                return;
+            }
+
             // A factory that takes coal and iron, so the map offers both for a route from the first mine.
             var map = App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
             var factoryTitle = FactoryTitles.Get(0);

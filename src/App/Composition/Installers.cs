@@ -197,8 +197,14 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (hud.Modals is { } hub)
         {
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
-            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews);
+            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews)
+            {
+                MineSellRequested = title => mapViews.Events.PressSell(title),
+            };
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
+            mapViews.Events.MineInfoHidden = modals.HideMineInfo;
+            mapScene.ModalsUI = modals.SceneHook;
+            if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

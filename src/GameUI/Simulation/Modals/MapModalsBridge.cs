@@ -12,8 +12,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route buy opens in the hub and its choice waits
-/// here as a pending request the map systems read and reset. Everything else goes to the map's stand-in until
+/// The map's side of the hub for the modals built so far: the route and mine modals open in the hub and their
+/// choices wait here as pending requests the map systems read and reset. Everything else goes to the map's stand-in until
 /// its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IDisposable
@@ -25,6 +25,8 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private IDisposable? _subscriptions;
     private bool _routeForBuyRequested;
     private (RouteTitle, MaterialType, int) _routeForBuy;
+    private MineTitle? _mineForBuy;
+    private MapSceneHook? _sceneHook;
 
     public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals)
     {
@@ -35,7 +37,10 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         hub.StreamsCreated += Subscribe;
     }
 
-    public MineTitle? MineForBuyRequested => _others.MineForBuyRequested;
+    /// <summary>Where the mine info modal's sell button goes: the mine selling system's stream.</summary>
+    public Action<MineTitle>? MineSellRequested { get; init; }
+
+    public MineTitle? MineForBuyRequested => _mineForBuy ?? _others.MineForBuyRequested;
 
     public FactoryTitle? FactoryForBuyRequested => _others.FactoryForBuyRequested;
 
@@ -59,15 +64,21 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public bool SomethingControlBlockedIsShown => _hub.SomethingControlBlockedIsShown || _otherModals.SomethingControlBlockedIsShown;
 
+    /// <summary>What the map scene holds to close the modals when the player leaves the map; the requests go through this bridge.</summary>
+    public IMapModalsHub SceneHook => _sceneHook ??= new MapSceneHook(this);
+
     /// <summary>After every hub set-up: its streams are new.</summary>
     public void Subscribe()
     {
         _subscriptions?.Dispose();
-        _subscriptions = _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
-        {
-            self._routeForBuy = request;
-            self._routeForBuyRequested = true;
-        });
+        _subscriptions = Disposable.Combine(
+            _hub.RouteBuyRequested.Subscribe(this, static (request, self) =>
+            {
+                self._routeForBuy = request;
+                self._routeForBuyRequested = true;
+            }),
+            _hub.MineBuyRequested.Subscribe(this, static (title, self) => self._mineForBuy = title),
+            _hub.MineSellRequested.Subscribe(this, static (title, self) => self.MineSellRequested?.Invoke(title)));
     }
 
     public void Dispose()
@@ -77,7 +88,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _subscriptions = null;
     }
 
-    public void ResetMineBuyRequested() => _others.ResetMineBuyRequested();
+    public void ResetMineBuyRequested()
+    {
+        _mineForBuy = null;
+        _others.ResetMineBuyRequested();
+    }
 
     public void ResetFactoryBuyRequested() => _others.ResetFactoryBuyRequested();
 
@@ -103,13 +118,24 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void BlinkForRouteBuy(int level) => _hub.BlinkForRouteBuy(level);
 
-    public void BlinkMineBuy() => _others.BlinkMineBuy();
+    public void BlinkMineBuy() => _hub.BlinkMineBuy();
 
     public void BlinkFactoryBuy() => _others.BlinkFactoryBuy();
 
-    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo) => _others.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
+    }
 
-    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price) => _others.ShowMineBuy(mineTitle, sourceTitle, price);
+    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowMineBuy(mineTitle, sourceTitle, price);
+    }
+
+    /// <summary>After a sale the mine's modal goes.</summary>
+    public void HideMineInfo() => _hub.MineInfoModalUI?.Hide();
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
         IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts) =>
@@ -164,4 +190,28 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
         _otherRoutePanels.ShowRouteInfoRouteDeleteConfirm(quantities, materialTypes);
+
+    private sealed class MapSceneHook(MapModalsBridge bridge) : IMapModalsHub
+    {
+        public Observable<MineTitle> MineBuyRequested => Observable.Never<MineTitle>();
+        public Observable<FactoryTitle> FactoryEnterRequested => Observable.Never<FactoryTitle>();
+        public Observable<FactoryTitle> FactoryBuyRequested => Observable.Never<FactoryTitle>();
+        public Observable<(RouteTitle RouteTitle, MaterialType MaterialType, int Level)> RouteBuyRequested => Observable.Never<(RouteTitle, MaterialType, int)>();
+        public Observable<(RouteTitle? RouteTitle, bool Confirmed)> RouteDeleteRequested => Observable.Never<(RouteTitle?, bool)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex)> CarriagePopupRequested => Observable.Never<(RouteTitle, long)>();
+        public Observable<(RouteTitle? RouteTitle, MaterialType? MaterialType, int Level)> CarriageAssignRequested =>
+            Observable.Never<(RouteTitle?, MaterialType?, int)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex, bool Confirmed)> CarriageRemoveRequested => Observable.Never<(RouteTitle, long, bool)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex)> CarriageUpgradeRequested => Observable.Never<(RouteTitle, long)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex, MaterialType MaterialType)> CarriageMaterialSelectRequested =>
+            Observable.Never<(RouteTitle, long, MaterialType)>();
+
+        public event Action? RouteInfoCarriagesShown
+        {
+            add { }
+            remove { }
+        }
+
+        public void Hide() => bridge.HideModals();
+    }
 }

@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -27,10 +28,23 @@ public static class SimulationModalsSetup
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
         routeBuy.Build(root, data.MaterialNames, material => icons[material]);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy };
+        var mapPictures = MapPictures(engine);
+        var mineTexts = new MineModalTexts(data.VisualNumbers, data.MineDescriptions);
+        var mineBuy = new MineBuyModalUI(context, mineTexts, mapPictures("mine_available"));
+        mineBuy.Build(root);
+        var mineInfo = new MineInfoModalUI(context, mineTexts, data.MaterialNames);
+        mineInfo.Build(root);
+        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;
+    }
+
+    /// <summary>The map's own pictures of its objects, for the modals that show one.</summary>
+    private static Func<string, UiSprite?> MapPictures(EngineServices engine)
+    {
+        var atlas = SpriteAtlas.Load(engine.Assets.FilePath(GameLogic.Infrastructure.MapArtPictures.ObjectsAtlasPath), engine.Graphics);
+        return name => atlas.Find(name) is { } sprite ? new UiSprite(sprite.Texture, sprite.Rect) : null;
     }
 
     private static string RouteName(LibEnvironmentDataTypes.Titles.RouteTitle title, UIDataTables data, UiContext context) =>

@@ -3,9 +3,11 @@ using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -29,6 +31,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private readonly InterfaceTopPanelUI? _topPanel;
     private readonly Random _random;
     private readonly Action<(MaterialType, int)> _onRouteBuy;
+    private readonly Action _onMineBuyConfirmed;
+    private readonly Action _onMineEnter;
+    private readonly Action _onMineSell;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -52,6 +57,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private RouteTitle? _routeTitle;
     private long _carriageIndex;
     private bool _cheatsActivated;
+    private MineOwnedInfo? _shownMineInfo;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
 
     /// <param name="topPanel">The HUD's top panel; none in fixtures without a HUD.</param>
@@ -62,6 +68,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _topPanel = topPanel;
         _random = random ?? Random.Shared;
         _onRouteBuy = OnRouteBuy;
+        _onMineBuyConfirmed = OnMineBuyConfirmed;
+        _onMineEnter = OnMineEnter;
+        _onMineSell = OnMineSell;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -76,11 +85,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
-    public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public MineBuyModalUI? MineBuyModalUI { get; init; }
     public StandInModalUI FactoryBuyModalUI { get; init; } = new(nameof(FactoryBuyModalUI));
     public StandInModalUI FactoryDeleteModalUI { get; init; } = new(nameof(FactoryDeleteModalUI));
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
-    public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
+    public MineInfoModalUI? MineInfoModalUI { get; init; }
     public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
     public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
     public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
@@ -134,7 +144,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI.IsShown || MineInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyIsShown || FactoryBuyModalUI.IsShown || MineInfoIsShown ||
         FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
         CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
@@ -144,6 +154,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
+    public bool MineBuyIsShown => MineBuyModalUI?.IsShown == true;
+
+    public bool MineInfoIsShown => MineInfoModalUI?.IsShown == true;
+
     public bool IsCarriagePopupOpened => CarriageInfoModalUI.IsShown;
 
     public bool IsRouteInfoPopupOpened => RouteInfoModalUI.IsShown;
@@ -151,12 +165,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>The route of the last route buy, route info or carriage info modal shown.</summary>
     public RouteTitle? RouteTitle => _routeTitle;
 
-    public MineTitle? GetOpenedMineModalMineName() => MineInfoModalUI.IsShown ? _mineTitle : null;
+    public MineTitle? GetOpenedMineModalMineName() => MineInfoIsShown ? _mineTitle : null;
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
-        GlobalWarehousePopupUI, MineInfoModalUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
+        GlobalWarehousePopupUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
         CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
@@ -180,7 +194,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
-        foreach (var modal in ModalsInSetUpOrder) modal.Initialize();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            // The built modals take their stand-ins' places in the order.
+            if (modal == FactoryBuyModalUI) MineBuyModalUI?.Initialize(gameMode, gamePlatform);
+            if (modal == FactoryInfoModalUI) MineInfoModalUI?.Initialize(gameMode, gamePlatform);
+            modal.Initialize();
+        }
+
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         if (cheatsActivated)
         {
@@ -197,7 +218,13 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
-        foreach (var modal in ModalsInSetUpOrder) modal.Dispose();
+        foreach (var modal in ModalsInSetUpOrder)
+        {
+            if (modal == FactoryBuyModalUI) MineBuyModalUI?.Dispose();
+            if (modal == FactoryInfoModalUI) MineInfoModalUI?.Dispose();
+            modal.Dispose();
+        }
+
         RouteBuyModalUI?.Dispose();
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(false);
@@ -212,6 +239,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
+        // The owned mine's figures change on the slow tick; the modal writes only what changed.
+        if (_shownMineInfo is { } info && MineInfoModalUI is { IsShown: true } mineInfo)
+        {
+            mineInfo.UpdateInfo(info.MineralMined, info.RemainingMineralsFraction, info.RemainingFossilsFraction, info.SellPrice, info.ForceShowingSellPanel,
+                info.SellingIsLocked);
+        }
     }
 
     public void Hide() => HideAll(false);
@@ -223,10 +256,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
-        MineBuyModalUI.Hide();
+        MineBuyModalUI?.Hide();
         FactoryBuyModalUI.Hide();
         FactoryDeleteModalUI.Hide();
-        MineInfoModalUI.Hide();
+        MineInfoModalUI?.Hide();
         FactoryInfoModalUI.Hide();
         LocationUnlockInfoModalUI.Hide();
         LocationInfoModalUI.Hide();
@@ -313,7 +346,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(mineTitle)) return;
         HideAll(false);
         _mineTitle = mineTitle;
-        MineBuyModalUI.Show($"MineBuy {mineTitle.StringName} {mineSourceTitle.StringName} {price}", OnMineBuyConfirmed);
+        MineBuyModalUI?.Show(mineTitle, mineSourceTitle, price, _onMineBuyConfirmed);
         RebuildLayout?.Invoke();
     }
 
@@ -385,8 +418,22 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(mineTitle)) return;
         HideAll(false);
         _mineTitle = mineTitle;
-        MineInfoModalUI.Show($"MineInfo {mineTitle.StringName} {mineSourceTitle.StringName} {sellPrice}", OnMineEnter, OnMineSell);
+        _shownMineInfo = null;
+        MineInfoModalUI?.Show(mineTitle, mineSourceTitle, _onMineEnter, _onMineSell, mineInfo, remainingMineralsFraction, remainingFossilsFraction, sellPrice);
         RebuildLayout?.Invoke();
+    }
+
+    /// <summary>An owned mine's modal follows its figures every frame; without figures it shows a fresh mine.</summary>
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle mineSourceTitle, MineOwnedInfo? ownedInfo)
+    {
+        if (ownedInfo is null)
+        {
+            ShowMineInfo(mineTitle, mineSourceTitle, [], 1f, 1f, 0);
+            return;
+        }
+
+        ShowMineInfo(mineTitle, mineSourceTitle, ownedInfo.MineralMined, ownedInfo.RemainingMineralsFraction, ownedInfo.RemainingFossilsFraction, ownedInfo.SellPrice);
+        if (MineInfoIsShown && _mineTitle == mineTitle) _shownMineInfo = ownedInfo;
     }
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, List<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
@@ -434,7 +481,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         BanditCampInfoModalUI.Show($"BanditCampInfo {banditCampTitle.StringName} {level} {raidsFrequency} {dismantlingStarted}");
     }
 
-    public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
+    public void BlinkMineBuy() => MineBuyModalUI?.Blink();
 
     public void BlinkFactoryBuy() => FactoryBuyModalUI.Record("Blink");
 

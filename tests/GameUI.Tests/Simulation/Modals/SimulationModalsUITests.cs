@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -32,7 +33,13 @@ public sealed class SimulationModalsUITests : IDisposable
     {
         var routeBuy = new RouteBuyModalUI(_ui.Context, t => t.StringName);
         routeBuy.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
-        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy };
+        var data = UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets"));
+        var mineTexts = new MineModalTexts(data.VisualNumbers, data.MineDescriptions);
+        var mineBuy = new MineBuyModalUI(_ui.Context, mineTexts, null);
+        mineBuy.Build(_ui.Root);
+        var mineInfo = new MineInfoModalUI(_ui.Context, mineTexts, data.MaterialNames);
+        mineInfo.Build(_ui.Root);
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
 
@@ -60,7 +67,7 @@ public sealed class SimulationModalsUITests : IDisposable
 
         _hub.ShowMineBuy(MineA, MineB, 50);
 
-        Assert.Equal(mineAOpens, _hub.MineBuyModalUI.IsShown);
+        Assert.Equal(mineAOpens, _hub.MineBuyIsShown);
         Assert.Equal(!mineAOpens, _hub.RouteBuyIsShown);
         _hub.ResetOnlyAvailableMapObjects();
         Assert.False(_hub.HasMapObjectRestrictions);
@@ -183,7 +190,7 @@ public sealed class SimulationModalsUITests : IDisposable
             _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), false, null);
             _hub.MineEnterRequested.Subscribe(entered.Add);
             _hub.ShowMineInfo(MineA, MineB, [], 1, 1, 0);
-            _hub.MineInfoModalUI.Invoke(0);
+            _ui.Click("MineInfoModal/MineInfo/Enter");
         }
         finally
         {

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>A sandbox player clicks a mine on the map, buys it in its modal, opens its info and goes in, with the pointer alone.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MineModalsFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public MineModalsFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_mine_clicked_on_the_map_is_bought_in_its_modal_blinking_while_money_is_short_and_entered_from_its_info()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
+        var hub = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
+        var prices = _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().CurrencyBalanceData.Prices;
+        var money = map.Environment.MoneyBalance;
+
+        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"));
+        Assert.Equal(hub.MineBuyModalUI!.MineTitle, mine);
+
+        // Short of money the price blinks and nothing is bought; with the money back the same button buys.
+        map.Environment.SetMoneyBalance(prices.MinePrices[0] - 1);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        Assert.True(hub.MineBuyModalUI.BuyButton.IsBlinking);
+        Assert.Null(map.GetMine(mine));
+        map.Environment.SetMoneyBalance(money);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        Assert.Equal(money - prices.MinePrices[0], map.Environment.MoneyBalance);
+        Assert.False(_game.Shows("MineBuyModal"));
+        _game.WaitForReveal();
+
+        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineInfoModal"));
+        Assert.Equal(mine, hub.GetOpenedMineModalMineName());
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 30);
+        Assert.Same(map.GetMine(mine), map.ActiveMine.Mine);
+        Assert.False(_game.Shows("MineInfoModal"));
+        Assert.Empty(_game.Errors());
+    }
+
+    private void ClickOnMap(Vector3 world)
+    {
+        var host = _game.Host;
+        host.MovePointer(_game.Resolve<CommonObjects>().Camera.WorldToScreen(world));
+        host.Step();
+        host.PressPointer();
+        host.Step();
+        host.ReleasePointer();
+        host.Step(3);
+    }
+}
