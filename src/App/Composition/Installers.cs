@@ -153,7 +153,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             errorScreen, sounds, effects);
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
-        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward), engine.Scheduler);
+        var storyStandIns = new NullStoryViews();
+        var storyWindows = hud.Modals is { } modalHub
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI)
+            : null;
+        var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);

@@ -5,12 +5,13 @@ using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
-/// <summary>A sandbox player clicks a mine on the map, buys it in its modal, opens its info and goes in, with the pointer alone.</summary>
+/// <summary>A player clicks a mine on the map, buys it in its modal, opens its info and goes in, with the pointer alone.</summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class MineModalsFlowTests : IDisposable
 {
@@ -60,6 +61,51 @@ public sealed class MineModalsFlowTests : IDisposable
         _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Same(map.GetMine(mine), map.ActiveMine.Mine);
         Assert.False(_game.Shows("MineInfoModal"));
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = map.Points.MineInfos.First(pair => pair.Value.IsAvailable).Key;
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 600);
+
+        // The governor's welcome and the name choice come first; the dialog about the first mine then waits for the purchase.
+        var tools = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
+        _game.StepUntil(() => tools.Dialogs.IsShown);
+        for (var speech = 0; speech < 3; speech++)
+        {
+            _game.Step(30);
+            _game.Click("DialogSpeeches", "Background");
+        }
+
+        _game.StepUntil(() => tools.NameChooseModal.IsShown);
+        _game.Click("NameChooseModal", "Panel/Ok");
+        _game.StepUntil(() => tools.Dialogs.IsShown && tools.Dialogs.DialogType == DialogType.AboutFirstMine);
+        var waitsForTheMine = false;
+        tools.Dialogs.DialogWentToLockedSpeech += () => waitsForTheMine = true;
+        for (var speech = 0; speech < 10 && !waitsForTheMine; speech++)
+        {
+            _game.Step(30);
+            if (!waitsForTheMine) _game.Click("DialogSpeeches", "Background");
+        }
+
+        Assert.True(waitsForTheMine);
+        _game.Step(60);
+        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"), "the mine buy modal did not open");
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 600);
+
+        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineInfoModal"), "the mine info modal did not open");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Empty(_game.Errors());
     }
 

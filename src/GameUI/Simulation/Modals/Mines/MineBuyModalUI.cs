@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -13,7 +14,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 /// Offers an unbought mine for its price. The price button hands the purchase to the hub; the map systems pay,
 /// or answer with <see cref="Blink"/> when the money is short.
 /// </summary>
-public sealed class MineBuyModalUI : ModalView
+public sealed class MineBuyModalUI : ModalView, IStoryModalUI
 {
     // Designer numbers.
     public static readonly Vector2 PopupSize = new(760, 700);
@@ -42,6 +43,8 @@ public sealed class MineBuyModalUI : ModalView
     }
 
     public event Action? Shown;
+
+    public event Action? Hidden;
 
     public MineTitle? MineTitle => _mineTitle;
 
@@ -108,7 +111,9 @@ public sealed class MineBuyModalUI : ModalView
     public void Hide()
     {
         _buyButton.StopTracking();
+        var wasShown = IsShown;
         _buyModalUI.Hide();
+        if (wasShown && !IsShown) Hidden?.Invoke();
     }
 
     public void Blink() => _buyModalUI.Blink();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.UIData.Materials;
@@ -16,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 /// A bought mine: what its warehouses hold of each mineral against their capacity, the way in, and once the mine
 /// is nearly dug out the sell panel. Entering and selling lock each other until the next show.
 /// </summary>
-public sealed class MineInfoModalUI : ModalView
+public sealed class MineInfoModalUI : ModalView, IStoryModalUI
 {
     // Designer numbers.
     public const float SellPanelThreshold = 0.1f;
@@ -71,6 +72,8 @@ public sealed class MineInfoModalUI : ModalView
     }
 
     public event Action? Shown;
+
+    public event Action? Hidden;
 
     public MineTitle? MineTitle => _mineTitle;
 
@@ -211,7 +214,12 @@ public sealed class MineInfoModalUI : ModalView
         FillMinedMinerals(mineInfo);
     }
 
-    public void Hide() => Root.SetActive(false);
+    public void Hide()
+    {
+        if (!IsShown) return;
+        Root.SetActive(false);
+        Hidden?.Invoke();
+    }
 
     /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
     public override void Dispose() => EndSession();
