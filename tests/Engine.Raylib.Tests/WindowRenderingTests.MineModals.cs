@@ -6,9 +6,10 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 
 public partial class WindowRenderingTests
 {
-    private static readonly string[] MinePictures = ["mine_buy", "mine_info", "mine_info_sell"];
+    private static readonly string[] MinePictures =
+        ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_info_products", "location_info_price", "location_info_level"];
 
-    /// <summary>Shows the named mine modal; false for a picture that is not a mine modal.</summary>
+    /// <summary>Shows the named mine or location modal; false for a picture that is not one of them.</summary>
     private static bool ShowMineModal(SimulationModalsUI hub, string picture)
     {
         var mine = MineTitles.Get(2);
@@ -28,6 +29,19 @@ public partial class WindowRenderingTests
                 return true;
             case "mine_info_sell":
                 hub.ShowMineInfo(mine, source, minerals, 0f, 0f, 5400);
+                return true;
+            case "location_unlock":
+                hub.ShowLocationUnlock(LocationTitles.Get(0, isCity: true));
+                return true;
+            case "location_info_products":
+                hub.ShowLocationInfo(LocationTitles.Get(0, isCity: true), 1,
+                    [new MaterialStorage(new MaterialType(ProductTypes.Steel), 12, 40, 0), new MaterialStorage(new MaterialType(MineralTypes.Coal), 60, 60, 0)], false, 0);
+                return true;
+            case "location_info_price":
+                hub.ShowLocationInfo(LocationTitles.Market1, 0, [], false, 2500);
+                return true;
+            case "location_info_level":
+                hub.ShowLocationInfo(LocationTitles.Bridge, 1, null, false, 0);
                 return true;
             default:
                 return false;

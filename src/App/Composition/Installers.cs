@@ -155,7 +155,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         // The story's HUD hooks and modals stand in until they exist.
         var storyStandIns = new NullStoryViews();
         var storyWindows = hud.Modals is { } modalHub
-            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI)
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI)
             : null;
         var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
@@ -208,6 +208,10 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView) = (modals, modals, modals);
             mapViews.Events.MineInfoHidden = modals.HideMineInfo;
             mapScene.ModalsUI = modals.SceneHook;
+            mapViews.Progress.HubUnlock = modals.LocationUnlock(mapViews.Progress.Unlock);
+            mapViews.HubLocationInfoModal = modals.LocationInfo(mapViews.StandInLocationInfoModal);
+            if (commonObjects.AffordabilityTracker is AffordabilityTracker locationPrices && hub.LocationInfoModalUI is { } locationInfo)
+                locationPrices.AddMoneyTrackable(locationInfo.BuyButton);
             if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
         }
 

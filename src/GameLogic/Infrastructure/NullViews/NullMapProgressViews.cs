@@ -35,7 +35,10 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public ILocationBonusInfoModalUI LocationBonusInfoModal => BonusInfo;
 
-    public ILocationUnlockInfoModalUI LocationUnlockInfoModal => Unlock;
+    public ILocationUnlockInfoModalUI LocationUnlockInfoModal => HubUnlock ?? Unlock;
+
+    /// <summary>The drawn unlock modal, when the program has one.</summary>
+    public ILocationUnlockInfoModalUI? HubUnlock { get; set; }
 
     public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoice;
 

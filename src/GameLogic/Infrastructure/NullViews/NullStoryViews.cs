@@ -95,7 +95,7 @@ public sealed class NullStoryViews :
         FactoryBuyModal = new NullStoryModal(),
         MineInfoModal = built?.MineInfoModal ?? new NullStoryModal(),
         FactoryInfoModal = new NullStoryModal(),
-        LocationInfoModal = new NullStoryModal(),
+        LocationInfoModal = built?.LocationInfoModal ?? new NullStoryModal(),
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
         MetaUpgradesModal = new NullStoryModal(),
@@ -174,4 +174,5 @@ public sealed class NullStoryViews :
 }
 
 /// <summary>The story's windows and locks that exist already; the others stay stand-ins.</summary>
-public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null);
+public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null,
+    IStoryModalUI? LocationInfoModal = null);

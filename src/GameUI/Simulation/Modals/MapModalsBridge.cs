@@ -143,10 +143,25 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ShowFactoryBuy(FactoryTitle factoryTitle, int price) => _others.ShowFactoryBuy(factoryTitle, price);
 
-    public void ShowLocationUnlock(LocationTitle locationTitle) => _others.ShowLocationUnlock(locationTitle);
+    public void ShowLocationUnlock(LocationTitle locationTitle)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationUnlock(locationTitle);
+    }
 
-    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price) =>
-        _others.ShowLocationInfo(locationTitle, level, storages, inFinalBreakdown, price);
+    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationInfo(locationTitle, level, storages, inFinalBreakdown, price);
+    }
+
+    /// <summary>The unlock modal as the unlock system reads it; a request written into the stand-in counts as well.</summary>
+    public ILocationUnlockInfoModalUI LocationUnlock(ILocationUnlockInfoModalUI standIn) =>
+        _hub.LocationUnlockInfoModalUI is { } modal ? new UnlockRequests(modal, standIn) : standIn;
+
+    /// <summary>The location info modal as the location purchase reads it; a request written into the stand-in counts as well.</summary>
+    public ILocationInfoModalView LocationInfo(ILocationInfoModalView standIn) =>
+        _hub.LocationInfoModalUI is { } modal ? new InfoRequests(modal, standIn) : standIn;
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
         bool showResourceProduction) => _others.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
@@ -190,6 +205,38 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void ShowRouteInfoRouteDeleteConfirm(List<int> quantities, List<MaterialType> materialTypes) =>
         _otherRoutePanels.ShowRouteInfoRouteDeleteConfirm(quantities, materialTypes);
+
+    private sealed class UnlockRequests(ILocationUnlockInfoModalUI modal, ILocationUnlockInfoModalUI standIn) : ILocationUnlockInfoModalUI
+    {
+        public LocationTitle? LocationUnlockRequest => modal.LocationUnlockRequest ?? standIn.LocationUnlockRequest;
+
+        public void Hide()
+        {
+            modal.Hide();
+            standIn.Hide();
+        }
+    }
+
+    private sealed class InfoRequests(Locations.LocationInfoModalUI modal, ILocationInfoModalView standIn) : ILocationInfoModalView
+    {
+        public bool IsShown => modal.IsShown || standIn.IsShown;
+
+        public LocationTitle? LocationTitle => modal.IsShown ? modal.LocationTitle : standIn.LocationTitle;
+
+        public LocationTitle? LocationBuyRequest => modal.LocationBuyRequest ?? standIn.LocationBuyRequest;
+
+        public void ResetBuy()
+        {
+            modal.ResetBuy();
+            standIn.ResetBuy();
+        }
+
+        public void Blink()
+        {
+            if (modal.IsShown) modal.Blink();
+            else standIn.Blink();
+        }
+    }
 
     private sealed class MapSceneHook(MapModalsBridge bridge) : IMapModalsHub
     {

@@ -22,6 +22,9 @@ public abstract class ModalView(UiContext context) : UiView(context)
 
     protected void EndSession() => _session.Clear();
 
+    /// <summary>What lives until the end of this set-up.</summary>
+    protected CompositeDisposable SessionListeners => _session;
+
     /// <summary>Runs the action on each click of this set-up, after the click sound.</summary>
     protected void OnSessionClick(Button button, Action action) =>
         button.OnClick.Subscribe(_ =>

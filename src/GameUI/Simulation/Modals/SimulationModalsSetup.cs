@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
@@ -27,14 +28,24 @@ public static class SimulationModalsSetup
         icons.AddTextSprites(canvas);
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
-        routeBuy.Build(root, data.MaterialNames, material => icons[material]);
+        Func<LibEnvironmentDataTypes.Goods.MaterialType, UiSprite?> materialSprites = material => icons[material];
+        routeBuy.Build(root, data.MaterialNames, materialSprites);
         var mapPictures = MapPictures(engine);
         var mineTexts = new MineModalTexts(data.VisualNumbers, data.MineDescriptions);
         var mineBuy = new MineBuyModalUI(context, mineTexts, mapPictures("mine_available"));
         mineBuy.Build(root);
         var mineInfo = new MineInfoModalUI(context, mineTexts, data.MaterialNames);
         mineInfo.Build(root);
-        var hub = new SimulationModalsUI(root, topPanel) { RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo };
+        var locationPicture = new LocationPicture(data.LocationSprites, mapPictures);
+        var locationUnlock = new LocationUnlockInfoModalUI(context, data.LocationNames, locationPicture);
+        locationUnlock.Build(root);
+        var locationInfo = new LocationInfoModalUI(context, data.LocationNames, locationPicture, data.MaterialNames, materialSprites);
+        locationInfo.Build(root);
+        var hub = new SimulationModalsUI(root, topPanel)
+        {
+            RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = locationUnlock,
+            LocationInfoModalUI = locationInfo,
+        };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
@@ -93,8 +94,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public MineInfoModalUI? MineInfoModalUI { get; init; }
     public StandInModalUI FactoryInfoModalUI { get; init; } = new(nameof(FactoryInfoModalUI));
     public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
-    public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
-    public StandInModalUI LocationInfoModalUI { get; init; } = new(nameof(LocationInfoModalUI));
+    public LocationUnlockInfoModalUI? LocationUnlockInfoModalUI { get; init; }
+    public LocationInfoModalUI? LocationInfoModalUI { get; init; }
     public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
     public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
     public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
@@ -145,7 +146,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool SomethingShown =>
         DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyIsShown || FactoryBuyModalUI.IsShown || MineInfoIsShown ||
-        FactoryInfoModalUI.IsShown || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        FactoryInfoModalUI.IsShown || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
         CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
@@ -170,7 +171,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
         GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
-        GlobalWarehousePopupUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
+        GlobalWarehousePopupUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
         CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
@@ -199,6 +200,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             // The built modals take their stand-ins' places in the order.
             if (modal == FactoryBuyModalUI) MineBuyModalUI?.Initialize(gameMode, gamePlatform);
             if (modal == FactoryInfoModalUI) MineInfoModalUI?.Initialize(gameMode, gamePlatform);
+            if (modal == LocationUpgradedModalUI)
+            {
+                LocationUnlockInfoModalUI?.Initialize(gamePlatform);
+                LocationInfoModalUI?.Initialize(gamePlatform);
+            }
+
             modal.Initialize();
         }
 
@@ -222,6 +229,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         {
             if (modal == FactoryBuyModalUI) MineBuyModalUI?.Dispose();
             if (modal == FactoryInfoModalUI) MineInfoModalUI?.Dispose();
+            if (modal == LocationUpgradedModalUI)
+            {
+                LocationUnlockInfoModalUI?.Dispose();
+                LocationInfoModalUI?.Dispose();
+            }
+
             modal.Dispose();
         }
 
@@ -261,8 +274,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         FactoryDeleteModalUI.Hide();
         MineInfoModalUI?.Hide();
         FactoryInfoModalUI.Hide();
-        LocationUnlockInfoModalUI.Hide();
-        LocationInfoModalUI.Hide();
+        LocationUnlockInfoModalUI?.Hide();
+        LocationInfoModalUI?.Hide();
         LocationBonusInfoModalUI.Hide();
         if (!exceptRouteInfo) RouteInfoModalUI.Hide();
         CarriageInfoModalUI.Hide();
@@ -455,14 +468,16 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions) return;
         HideAll(false);
-        LocationUnlockInfoModalUI.Show($"LocationUnlock {locationTitle.StringName}");
+        LocationUnlockInfoModalUI?.Show(locationTitle);
     }
 
-    public void ShowLocationInfo(LocationTitle locationTitle, int locationLevel, List<MaterialStorage> storages, bool inFinalBreakdown, int price)
+    /// <param name="storages">An empty list asks for the money price; none shows the level alone.</param>
+    public void ShowLocationInfo(LocationTitle locationTitle, int locationLevel, IReadOnlyList<MaterialStorage>? storages, bool inFinalBreakdown, int price)
     {
         if (HasMapObjectRestrictions) return;
         HideAll(false);
-        LocationInfoModalUI.Show($"LocationInfo {locationTitle.StringName} {locationLevel} {inFinalBreakdown} {price}");
+        LocationInfoModalUI?.Show(locationTitle, locationLevel, storages, inFinalBreakdown, price);
+        RebuildLayout?.Invoke();
     }
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty gameDifficulty, bool hadBanditCamps,

@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
@@ -39,7 +40,15 @@ public sealed class SimulationModalsUITests : IDisposable
         mineBuy.Build(_ui.Root);
         var mineInfo = new MineInfoModalUI(_ui.Context, mineTexts, data.MaterialNames);
         mineInfo.Build(_ui.Root);
-        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3)) { RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo };
+        var picture = new LocationPicture(data.LocationSprites, _ => null);
+        var unlock = new LocationUnlockInfoModalUI(_ui.Context, data.LocationNames, picture);
+        unlock.Build(_ui.Root);
+        var info = new LocationInfoModalUI(_ui.Context, data.LocationNames, picture, data.MaterialNames, _ => null);
+        info.Build(_ui.Root);
+        _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
+        {
+            RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = unlock, LocationInfoModalUI = info,
+        };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
 
@@ -84,7 +93,7 @@ public sealed class SimulationModalsUITests : IDisposable
         _hub.ShowLocationUnlock(location);
         _hub.ShowLocationInfo(location, 1, [], false, 10);
 
-        Assert.False(_hub.LocationUnlockInfoModalUI.IsShown || _hub.LocationInfoModalUI.IsShown);
+        Assert.False(_hub.LocationUnlockInfoModalUI!.IsShown || _hub.LocationInfoModalUI!.IsShown);
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>A sandbox player clicks the locked city the first mine opened, unlocks it in its modal and opens its info, with the pointer.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class LocationModalsFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public LocationModalsFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_locked_city_is_unlocked_from_its_modal_and_then_shows_what_its_next_level_needs()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        _game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
+        _game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        var city = LocationTitles.Get(0, isCity: true);
+        Assert.False(map.Points.LocationInfos[city].IsUnlocked);
+
+        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("LocationUnlockModal"));
+        _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
+        _game.StepUntil(() => map.Points.LocationInfos[city].IsUnlocked, maxFrames: 10);
+        Assert.False(_game.Shows("LocationUnlockModal"));
+
+        // What the city asks for is chosen in a window of its own, stood in for here.
+        var choice = _game.MapViews.Progress.MaterialsChoice;
+        _game.StepUntil(() => choice.IsShown, maxFrames: 10);
+        choice.Pick(choice.Choices[0]);
+        choice.Pick(choice.Choices[1]);
+        _game.Step(3);
+        var storages = map.GetLocation(city).InputStorages;
+        Assert.Equal(2, storages.Count);
+
+        // The city's level 0 is built: what that opens on the map is revealed first.
+        _game.WaitForReveal();
+        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("LocationInfoModal"));
+        Assert.True(_game.Shows("LocationInfoModal", "LocationInfo/Products/Slots/Slot2"));
+        Assert.Equal($"0/{storages[1].MaxQuantity}", _game.TextOf("LocationInfoModal", "LocationInfo/Products/Slots/Slot2/Amounts"));
+        _game.Click("LocationInfoModal", "LocationInfo/Close");
+        Assert.False(_game.Shows("LocationInfoModal"));
+        Assert.Empty(_game.Errors());
+    }
+
+    private void ClickOnMap(Vector3 world)
+    {
+        var host = _game.Host;
+        host.MovePointer(_game.Resolve<CommonObjects>().Camera.WorldToScreen(world));
+        host.Step();
+        host.PressPointer();
+        host.Step();
+        host.ReleasePointer();
+        host.Step(3);
+    }
+}
