@@ -1,4 +1,6 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -7,7 +9,8 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 public partial class WindowRenderingTests
 {
     private static readonly string[] MinePictures =
-        ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_info_products", "location_info_price", "location_info_level"];
+        ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_info_products", "location_info_price", "location_info_level",
+            "location_bonus_info", "location_bonus_info_production", "location_change_bonus"];
 
     /// <summary>Shows the named mine or location modal; false for a picture that is not one of them.</summary>
     private static bool ShowMineModal(SimulationModalsUI hub, string picture)
@@ -42,6 +45,19 @@ public partial class WindowRenderingTests
                 return true;
             case "location_info_level":
                 hub.ShowLocationInfo(LocationTitles.Bridge, 1, null, false, 0);
+                return true;
+            case "location_bonus_info":
+                hub.ShowLocationBonusInfo(LocationTitles.Get(0, isCity: true), LocationBonusType.PassiveIncome, GameDifficulty.Classic, true, true);
+                hub.LocationBonusInfoModalUI!.UpdateProgress(0.4f, 24, 60, true);
+                return true;
+            case "location_bonus_info_production":
+                hub.ShowLocationBonusInfo(LocationTitles.Get(0, isCity: true), LocationBonusType.ResourceProduction, GameDifficulty.Classic, true, true);
+                hub.LocationBonusInfoModalUI!.UpdateStorage(new MaterialStorage(new MaterialType(MineralTypes.Iron), 35, 100, 0));
+                hub.LocationBonusInfoModalUI.UpdateProgress(0.75f, 45, 60, true);
+                return true;
+            case "location_change_bonus":
+                hub.ShowLocationBonusInfo(LocationTitles.Get(0, isCity: true), LocationBonusType.PassiveIncome, GameDifficulty.Classic, true, true);
+                hub.LocationBonusInfoModalUI!.ChangeBonusModal.Show(LocationBonusType.PassiveIncome, _ => { });
                 return true;
             default:
                 return false;

@@ -41,6 +41,7 @@ using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
@@ -155,7 +156,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         // The story's HUD hooks and modals stand in until they exist.
         var storyStandIns = new NullStoryViews();
         var storyWindows = hud.Modals is { } modalHub
-            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI)
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
+                modalHub.LocationBonusInfoModalUI)
             : null;
         var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
@@ -210,6 +212,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             mapScene.ModalsUI = modals.SceneHook;
             mapViews.Progress.HubUnlock = modals.LocationUnlock(mapViews.Progress.Unlock);
             mapViews.HubLocationInfoModal = modals.LocationInfo(mapViews.StandInLocationInfoModal);
+            if (hub.LocationBonusInfoModalUI is { } bonusInfo)
+            {
+                bonusInfo.WarehousePopupUI = new WarehouseBonusMineralPopup(popups.WarehousePopupUI);
+                mapViews.Progress.HubBonusInfo = bonusInfo;
+            }
             if (commonObjects.AffordabilityTracker is AffordabilityTracker locationPrices && hub.LocationInfoModalUI is { } locationInfo)
                 locationPrices.AddMoneyTrackable(locationInfo.BuyButton);
             if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);

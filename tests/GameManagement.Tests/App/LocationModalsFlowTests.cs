@@ -61,6 +61,40 @@ public sealed class LocationModalsFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    [Fact]
+    public void A_top_level_city_changes_its_bonus_through_its_bonus_modal()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        _game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
+        _game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        var city = LocationTitles.Get(0, isCity: true);
+        _game.MapViews.Progress.Unlock.LocationUnlockRequest = city;
+        var choice = _game.MapViews.Progress.MaterialsChoice;
+        _game.StepUntil(() => choice.IsShown, maxFrames: 10);
+        choice.Pick(choice.Choices[0]);
+        choice.Pick(choice.Choices[1]);
+        _game.Step(3);
+        _game.WaitForReveal();
+        // A city grown to its top level with the income bonus, as a long game would leave it.
+        var location = map.GetLocation(city);
+        location.Level = location.MaxLevel;
+        location.ChosenBonus = GameLogic.Domain.Configuration.LocationBonusType.PassiveIncome;
+        _game.Step(3);
+
+        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("LocationBonusInfoModal"));
+        _game.Click("LocationBonusInfoModal", "BonusInfo/Choices/BonusPassiveIncome");
+        _game.Click("LocationBonusInfoModal", "ChangeBonusModal/ChangeBonus/Rows/RowOne/BonusStorageFacility");
+        _game.Click("LocationBonusInfoModal", "ChangeBonusModal/ChangeBonus/Select");
+        _game.StepUntil(() => location.ChosenBonus == GameLogic.Domain.Configuration.LocationBonusType.StorageFacility, maxFrames: 10);
+        _game.Step(3);
+        Assert.False(_game.Shows("LocationBonusInfoModal", "ChangeBonusModal"));
+        Assert.Empty(_game.Errors());
+    }
+
     private void ClickOnMap(Vector3 world)
     {
         var host = _game.Host;

@@ -33,7 +33,10 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public ILocationUpgradedModalUI LocationUpgradedModal => Upgraded;
 
-    public ILocationBonusInfoModalUI LocationBonusInfoModal => BonusInfo;
+    public ILocationBonusInfoModalUI LocationBonusInfoModal => HubBonusInfo ?? BonusInfo;
+
+    /// <summary>The drawn bonus info modal, when the program has one.</summary>
+    public ILocationBonusInfoModalUI? HubBonusInfo { get; set; }
 
     public ILocationUnlockInfoModalUI LocationUnlockInfoModal => HubUnlock ?? Unlock;
 

@@ -101,7 +101,7 @@ public sealed class NullStoryViews :
         MetaUpgradesModal = new NullStoryModal(),
         BankModal = new NullStoryModal(),
         BanditCampInfoModal = new NullStoryModal(),
-        LocationBonusInfoModal = new NullStoryModal(),
+        LocationBonusInfoModal = built?.LocationBonusInfoModal ?? new NullStoryModal(),
     };
 
     public void Show(IReadOnlyList<ProductType> newProducts, int money, IReadOnlyDictionary<ProductType, ProductProductionBalanceData> productionsBalanceData) =>
@@ -175,4 +175,4 @@ public sealed class NullStoryViews :
 
 /// <summary>The story's windows and locks that exist already; the others stay stand-ins.</summary>
 public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null,
-    IStoryModalUI? LocationInfoModal = null);
+    IStoryModalUI? LocationInfoModal = null, IStoryLocationBonusInfoModalUI? LocationBonusInfoModal = null);

@@ -164,7 +164,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _hub.LocationInfoModalUI is { } modal ? new InfoRequests(modal, standIn) : standIn;
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
-        bool showResourceProduction) => _others.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
+        bool showResourceProduction)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
+    }
 
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector) =>

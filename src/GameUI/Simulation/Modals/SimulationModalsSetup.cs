@@ -41,8 +41,11 @@ public static class SimulationModalsSetup
         locationUnlock.Build(root);
         var locationInfo = new LocationInfoModalUI(context, data.LocationNames, locationPicture, data.MaterialNames, materialSprites);
         locationInfo.Build(root);
+        var bonusInfo = new LocationBonusInfoModalUI(context, data.LocationNames, data.MaterialNames, materialSprites, type => mapPictures($"bonus_{type}"));
+        bonusInfo.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
+            LocationBonusInfoModalUI = bonusInfo,
             RouteBuyModalUI = routeBuy, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = locationUnlock,
             LocationInfoModalUI = locationInfo,
         };

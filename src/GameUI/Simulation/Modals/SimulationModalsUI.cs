@@ -98,7 +98,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public LocationInfoModalUI? LocationInfoModalUI { get; init; }
     public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
     public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
-    public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
+    public LocationBonusInfoModalUI? LocationBonusInfoModalUI { get; init; }
     public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
     public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
     public StandInModalUI RouteInfoModalUI { get; init; } = new(nameof(RouteInfoModalUI));
@@ -146,7 +146,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool SomethingShown =>
         DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyIsShown || FactoryBuyModalUI.IsShown || MineInfoIsShown ||
-        FactoryInfoModalUI.IsShown || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        FactoryInfoModalUI.IsShown || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI?.IsShown == true ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || RouteInfoModalUI.IsShown ||
         CarriageInfoModalUI.IsShown || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
@@ -172,7 +172,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     [
         GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, FactoryBuyModalUI, FactoryDeleteModalUI,
         GlobalWarehousePopupUI, FactoryInfoModalUI, ChooseLocationMaterialsForUpgradeUI,
-        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
+        LocationUpgradedModalUI, LocationBuiltModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI, RouteInfoModalUI,
         CarriageInfoModalUI, MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
         GameFinishedModalUI,
     ];
@@ -206,6 +206,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
                 LocationInfoModalUI?.Initialize(gamePlatform);
             }
 
+            if (modal == BanditCampInfoModalUI) LocationBonusInfoModalUI?.Initialize(gamePlatform);
+
             modal.Initialize();
         }
 
@@ -235,6 +237,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
                 LocationInfoModalUI?.Dispose();
             }
 
+            if (modal == BanditCampInfoModalUI) LocationBonusInfoModalUI?.Dispose();
+
             modal.Dispose();
         }
 
@@ -252,6 +256,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
+        LocationBonusInfoModalUI?.Tick();
         // The owned mine's figures change on the slow tick; the modal writes only what changed.
         if (_shownMineInfo is { } info && MineInfoModalUI is { IsShown: true } mineInfo)
         {
@@ -276,7 +281,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         FactoryInfoModalUI.Hide();
         LocationUnlockInfoModalUI?.Hide();
         LocationInfoModalUI?.Hide();
-        LocationBonusInfoModalUI.Hide();
+        LocationBonusInfoModalUI?.Hide();
         if (!exceptRouteInfo) RouteInfoModalUI.Hide();
         CarriageInfoModalUI.Hide();
         RouteBuyModalUI?.Hide();
@@ -485,7 +490,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions && locationTitle != _onlyAvailableLocationTitle) return;
         HideAll(false);
-        LocationBonusInfoModalUI.Show($"LocationBonusInfo {locationTitle.StringName} {chosenBonusType} {gameDifficulty} False");
+        LocationBonusInfoModalUI?.Show(locationTitle, chosenBonusType, gameDifficulty, hadBanditCamps, showResourceProduction, false);
     }
 
     public void ShowBanditCampInfo(BanditCampTitle banditCampTitle, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
