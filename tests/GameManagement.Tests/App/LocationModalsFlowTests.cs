@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -26,33 +25,20 @@ public sealed class LocationModalsFlowTests : IDisposable
     [Fact]
     public void A_locked_city_is_unlocked_from_its_modal_and_then_shows_what_its_next_level_needs()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
-        var scene = _game.MapViews.MapScene;
-        _game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        _game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        var city = LocationTitles.Get(0, isCity: true);
+        var (map, scene, city) = StartWithTheFirstMine();
         Assert.False(map.Points.LocationInfos[city].IsUnlocked);
 
-        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
         Assert.True(_game.Shows("LocationUnlockModal"));
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => map.Points.LocationInfos[city].IsUnlocked, maxFrames: 10);
         Assert.False(_game.Shows("LocationUnlockModal"));
 
-        // What the city asks for is chosen in a window of its own, stood in for here.
-        var choice = _game.MapViews.Progress.MaterialsChoice;
-        _game.StepUntil(() => choice.IsShown, maxFrames: 10);
-        choice.Pick(choice.Choices[0]);
-        choice.Pick(choice.Choices[1]);
-        _game.Step(3);
+        ChooseTheFirstTwoMaterials();
         var storages = map.GetLocation(city).InputStorages;
         Assert.Equal(2, storages.Count);
 
-        // The city's level 0 is built: what that opens on the map is revealed first.
-        _game.WaitForReveal();
-        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
         Assert.True(_game.Shows("LocationInfoModal"));
         Assert.True(_game.Shows("LocationInfoModal", "LocationInfo/Products/Slots/Slot2"));
         Assert.Equal($"0/{storages[1].MaxQuantity}", _game.TextOf("LocationInfoModal", "LocationInfo/Products/Slots/Slot2/Amounts"));
@@ -64,27 +50,16 @@ public sealed class LocationModalsFlowTests : IDisposable
     [Fact]
     public void A_top_level_city_changes_its_bonus_through_its_bonus_modal()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
-        var scene = _game.MapViews.MapScene;
-        _game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        _game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        var city = LocationTitles.Get(0, isCity: true);
+        var (map, scene, city) = StartWithTheFirstMine();
         _game.MapViews.Progress.Unlock.LocationUnlockRequest = city;
-        var choice = _game.MapViews.Progress.MaterialsChoice;
-        _game.StepUntil(() => choice.IsShown, maxFrames: 10);
-        choice.Pick(choice.Choices[0]);
-        choice.Pick(choice.Choices[1]);
-        _game.Step(3);
-        _game.WaitForReveal();
+        ChooseTheFirstTwoMaterials();
         // A city grown to its top level with the income bonus, as a long game would leave it.
         var location = map.GetLocation(city);
         location.Level = location.MaxLevel;
         location.ChosenBonus = GameLogic.Domain.Configuration.LocationBonusType.PassiveIncome;
         _game.Step(3);
 
-        ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapLocationView(city).SceneObject.Transform.Position);
         Assert.True(_game.Shows("LocationBonusInfoModal"));
         _game.Click("LocationBonusInfoModal", "BonusInfo/Choices/BonusPassiveIncome");
         _game.Click("LocationBonusInfoModal", "ChangeBonusModal/ChangeBonus/Rows/RowOne/BonusStorageFacility");
@@ -95,14 +70,25 @@ public sealed class LocationModalsFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
-    private void ClickOnMap(Vector3 world)
+    /// <summary>A sandbox game whose first mine is bought and revealed; the city it opened, still locked.</summary>
+    private (GameLogic.Domain.State.Maps.Map Map, GameLogic.Domain.View.Maps.MapView Scene, LocationTitle City) StartWithTheFirstMine()
     {
-        var host = _game.Host;
-        host.MovePointer(_game.Resolve<CommonObjects>().Camera.WorldToScreen(world));
-        host.Step();
-        host.PressPointer();
-        host.Step();
-        host.ReleasePointer();
-        host.Step(3);
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        _game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
+        _game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        return (map, _game.MapViews.MapScene, LocationTitles.Get(0, isCity: true));
+    }
+
+    /// <summary>What the city asks for is chosen in a window of its own, stood in for here; the built level's reveal plays out.</summary>
+    private void ChooseTheFirstTwoMaterials()
+    {
+        var choice = _game.MapViews.Progress.MaterialsChoice;
+        _game.StepUntil(() => choice.IsShown, maxFrames: 10);
+        choice.Pick(choice.Choices[0]);
+        choice.Pick(choice.Choices[1]);
+        _game.Step(3);
+        _game.WaitForReveal();
     }
 }

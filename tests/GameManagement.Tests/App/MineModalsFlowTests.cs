@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -38,7 +37,7 @@ public sealed class MineModalsFlowTests : IDisposable
         var prices = _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().CurrencyBalanceData.Prices;
         var money = map.Environment.MoneyBalance;
 
-        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         Assert.True(_game.Shows("MineBuyModal"));
         Assert.Equal(hub.MineBuyModalUI!.MineTitle, mine);
 
@@ -54,7 +53,7 @@ public sealed class MineModalsFlowTests : IDisposable
         Assert.False(_game.Shows("MineBuyModal"));
         _game.WaitForReveal();
 
-        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         Assert.True(_game.Shows("MineInfoModal"));
         Assert.Equal(mine, hub.GetOpenedMineModalMineName());
         _game.Click("MineInfoModal", "MineInfo/Enter");
@@ -95,28 +94,17 @@ public sealed class MineModalsFlowTests : IDisposable
 
         Assert.True(waitsForTheMine);
         _game.Step(60);
-        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         Assert.True(_game.Shows("MineBuyModal"), "the mine buy modal did not open");
         _game.Click("MineBuyModal", "MineBuy/Buy");
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
         _game.WaitForReveal();
         _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 600);
 
-        ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         Assert.True(_game.Shows("MineInfoModal"), "the mine info modal did not open");
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Empty(_game.Errors());
-    }
-
-    private void ClickOnMap(Vector3 world)
-    {
-        var host = _game.Host;
-        host.MovePointer(_game.Resolve<CommonObjects>().Camera.WorldToScreen(world));
-        host.Step();
-        host.PressPointer();
-        host.Step();
-        host.ReleasePointer();
-        host.Step(3);
     }
 }

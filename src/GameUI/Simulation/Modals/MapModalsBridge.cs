@@ -12,7 +12,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route and mine modals open in the hub and their
+/// The map's side of the hub for the modals built so far: the route, mine and location modals open in the hub and their
 /// choices wait here as pending requests the map systems read and reset. Everything else goes to the map's stand-in until
 /// its window exists, so no invisible modal blocks the camera.
 /// </summary>

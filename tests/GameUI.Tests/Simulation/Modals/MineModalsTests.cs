@@ -110,6 +110,19 @@ public sealed class MineModalsTests : IDisposable
     }
 
     [Fact]
+    public void Updates_with_unchanged_figures_allocate_nothing()
+    {
+        var info = new Dictionary<MineralType, (int, int)> { [MineralTypes.Coal] = (3, 40), [MineralTypes.Iron] = (1, 20) };
+        Show(GameMode.StoryMode, info, minerals: 0f, fossils: 0f);
+        _info.UpdateInfo(info, 0f, 0f, 300, false, false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _info.UpdateInfo(info, 0f, 0f, 300, false, false);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_grid_has_one_cell_per_shipped_mineral_in_type_order()
     {
         Assert.Equal(MineralTypes.GetAll().Skip(1), _info.MinedMinerals.Select(c => c.Mineral));
