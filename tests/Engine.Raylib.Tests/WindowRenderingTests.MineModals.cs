@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Miners;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -10,10 +11,10 @@ public partial class WindowRenderingTests
 {
     private static readonly string[] MinePictures =
         ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_info_products", "location_info_price", "location_info_level",
-            "location_bonus_info", "location_bonus_info_production", "location_change_bonus"];
+            "location_bonus_info", "location_bonus_info_production", "location_change_bonus", "miners_panel"];
 
     /// <summary>Shows the named mine or location modal; false for a picture that is not one of them.</summary>
-    private static bool ShowMineModal(SimulationModalsUI hub, string picture)
+    private static bool ShowMineModal(SimulationModalsUI hub, MinersInfoUI? miners, string picture)
     {
         var mine = MineTitles.Get(2);
         var source = MineTitles.Get(5);
@@ -58,6 +59,14 @@ public partial class WindowRenderingTests
             case "location_change_bonus":
                 hub.ShowLocationBonusInfo(LocationTitles.Get(0, isCity: true), LocationBonusType.PassiveIncome, GameDifficulty.Classic, true, true);
                 hub.LocationBonusInfoModalUI!.ChangeBonusModal.Show(LocationBonusType.PassiveIncome, _ => { });
+                return true;
+            case "miners_panel" when miners is not null:
+                hub.Hide();
+                miners.UpdateCount(9, 14, true);
+                miners.UpdateMinersDetailedInfo([.. minerals.Keys], [4, 3, 0, 1, 1, 2], 2, [[], [mine], [mine, source], []]);
+                // The panel opens under the pointer; here it is held open for the picture.
+                miners.DetailedInfo.SceneObject.SetActive(true);
+                miners.DetailedInfo.CanvasGroup.Alpha = 1f;
                 return true;
             default:
                 return false;
