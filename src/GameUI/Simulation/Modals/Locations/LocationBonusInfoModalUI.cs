@@ -57,7 +57,7 @@ public sealed class LocationBonusInfoModalUI : ModalView, ILocationBonusInfoModa
     private bool _lastWithSeconds;
     private int _policeTrainingMinutes = LocationChangeBonusModalUI.DefaultPoliceTrainingMinutes;
     private bool _withChoosingMineral;
-    private bool _noMineral = true;
+    private bool _noMineral;
     private bool _mobileApplied;
 
     public LocationBonusInfoModalUI(UiContext context, LocationLocalizedNames locationLocalizedNames, MaterialLocalizedNames materialNames,
