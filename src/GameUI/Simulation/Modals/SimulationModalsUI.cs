@@ -257,6 +257,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         }
 
         LocationBonusInfoModalUI?.Tick();
+        // Deliveries fill a shown location's storages meanwhile.
+        LocationInfoModalUI?.RefreshAmounts();
         // The owned mine's figures change on the slow tick; the modal writes only what changed.
         if (_shownMineInfo is { } info && MineInfoModalUI is { IsShown: true } mineInfo)
         {

@@ -119,6 +119,18 @@ public sealed class LocationModalsTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_location_follows_its_storages()
+    {
+        var storages = Storages(2);
+        _info.Show(City, 1, storages, false, 0);
+
+        storages[1].IncrementQuantity(7);
+        _info.RefreshAmounts();
+
+        Assert.Equal("10/10", _info.UpgradeSlots[1].Amounts.Text);
+    }
+
+    [Fact]
     public void More_storages_than_slots_name_the_table()
     {
         var error = Assert.Throws<ArgumentException>(() => _info.Show(City, 1, Storages(3), false, 0));

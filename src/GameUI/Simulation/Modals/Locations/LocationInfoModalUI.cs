@@ -54,6 +54,7 @@ public sealed class LocationInfoModalUI : ModalView, ILocationInfoModalView, ISt
     private SceneObject _upgradeTextGameObject = null!;
     private RectTransform _upgradeRectTransform = null!;
     private BlinkButtonUI _buyButton = null!;
+    private IReadOnlyList<MaterialStorage>? _storages;
     private int _locationLevel;
     private bool _inFinalBreakdown;
     private int _price;
@@ -241,6 +242,7 @@ public sealed class LocationInfoModalUI : ModalView, ILocationInfoModalView, ISt
         _levelPanel.SetActive(true);
         _rectTransform.SizeDelta = BasePopupSize + new Vector2(0, PictureHeight);
         _imageRectTransform.AnchoredPosition = new Vector2(0, PictureYWithProducts);
+        _storages = storages;
         var withList = storages != null;
         _upgradeTextGameObject.SetActive(withList);
         _upgradeRectTransform.SceneObject.SetActive(withList);
@@ -260,8 +262,16 @@ public sealed class LocationInfoModalUI : ModalView, ILocationInfoModalView, ISt
         for (var i = 1; i < _slotObjects.Count; i++) _slotObjects[i].SetActive(storages.Count > i);
     }
 
+    /// <summary>Every frame while shown: the slots follow the storages they show; unchanged amounts write nothing.</summary>
+    public void RefreshAmounts()
+    {
+        if (!IsShown || _storages is not { } storages) return;
+        for (var i = 0; i < storages.Count && i < _upgradeSlots.Count; i++) _upgradeSlots[i].SetAmounts(storages[i].Quantity, storages[i].MaxQuantity, true);
+    }
+
     private void ShowPriceLayout()
     {
+        _storages = null;
         _productsForUpgradePanel.SetActive(false);
         _buyPanel.SetActive(true);
         _levelPanel.SetActive(false);
