@@ -42,6 +42,7 @@ using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
@@ -168,7 +169,12 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             errorScreen, sounds, effects);
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
-        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward), engine.Scheduler);
+        var storyStandIns = new NullStoryViews();
+        var storyWindows = hud.Modals is { } modalHub
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
+                modalHub.LocationBonusInfoModalUI)
+            : null;
+        var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
@@ -213,11 +219,26 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (hud.Modals is { } hub)
         {
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
-            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews, mapViews.Events.CarriageRequests);
+            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews, mapViews.Events.CarriageRequests)
+            {
+                MineSellRequested = title => mapViews.Events.PressSell(title),
+            };
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView, mapViews.Events.HubCarriages) = (modals, modals, modals, modals);
             (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
             mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
             hub.ProductsOrder = balance.ProductsOrder;
+            mapViews.Events.MineInfoHidden = modals.HideMineInfo;
+            mapScene.ModalsUI = modals.SceneHook;
+            mapViews.Progress.HubUnlock = modals.LocationUnlock(mapViews.Progress.Unlock);
+            mapViews.HubLocationInfoModal = modals.LocationInfo(mapViews.StandInLocationInfoModal);
+            if (hub.LocationBonusInfoModalUI is { } bonusInfo)
+            {
+                bonusInfo.WarehousePopupUI = new WarehouseBonusMineralPopup(popups.WarehousePopupUI);
+                mapViews.Progress.HubBonusInfo = bonusInfo;
+            }
+            if (commonObjects.AffordabilityTracker is AffordabilityTracker locationPrices && hub.LocationInfoModalUI is { } locationInfo)
+                locationPrices.AddMoneyTrackable(locationInfo.BuyButton);
+            if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -104,7 +104,14 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
         }
     }
 
-    public void HideMineInfo() => MineInfoHideCount++;
+    /// <summary>The drawn mine info modal, when the program has one.</summary>
+    public Action? MineInfoHidden { get; set; }
+
+    public void HideMineInfo()
+    {
+        MineInfoHideCount++;
+        MineInfoHidden?.Invoke();
+    }
 
     public void ShowMineOnPlaceSwitcher(MineTitle? mineTitle) => PlaceSwitcherMine = mineTitle;
 

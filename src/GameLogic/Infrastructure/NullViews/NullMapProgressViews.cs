@@ -33,9 +33,15 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public ILocationUpgradedModalUI LocationUpgradedModal => Upgraded;
 
-    public ILocationBonusInfoModalUI LocationBonusInfoModal => BonusInfo;
+    public ILocationBonusInfoModalUI LocationBonusInfoModal => HubBonusInfo ?? BonusInfo;
 
-    public ILocationUnlockInfoModalUI LocationUnlockInfoModal => Unlock;
+    /// <summary>The drawn bonus info modal, when the program has one.</summary>
+    public ILocationBonusInfoModalUI? HubBonusInfo { get; set; }
+
+    public ILocationUnlockInfoModalUI LocationUnlockInfoModal => HubUnlock ?? Unlock;
+
+    /// <summary>The drawn unlock modal, when the program has one.</summary>
+    public ILocationUnlockInfoModalUI? HubUnlock { get; set; }
 
     public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoice;
 

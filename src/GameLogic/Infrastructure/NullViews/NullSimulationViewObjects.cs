@@ -49,7 +49,12 @@ public sealed class NullSimulationViewObjects :
     /// <summary>The map scene behind <see cref="MapView"/>.</summary>
     public MapView MapScene => _mapView;
 
-    public ILocationInfoModalView LocationInfoModal { get; } = new NullLocationInfoModalView();
+    public ILocationInfoModalView LocationInfoModal => HubLocationInfoModal ?? StandInLocationInfoModal;
+
+    public NullLocationInfoModalView StandInLocationInfoModal { get; } = new();
+
+    /// <summary>The drawn location info modal, when the program has one.</summary>
+    public ILocationInfoModalView? HubLocationInfoModal { get; set; }
 
     public IMapModalsView MapModals => HubModalsView ?? this;
 

@@ -64,7 +64,9 @@ public sealed class NullStoryViews :
     public bool GetRewardRequest { get; set; }
 
     /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
-    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null) => new()
+    /// <param name="built">The windows built so far, each in its stand-in's place.</param>
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
+        BuiltStoryWindows? built = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -81,7 +83,7 @@ public sealed class NullStoryViews :
         ObjectiveRewardUI = objectiveReward ?? this,
         MapView = this,
         MinePopups = this,
-        Restrictions = this,
+        Restrictions = built?.Restrictions ?? this,
         Camera = NullStoryCamera.Instance,
         Hud = NullStoryHud.Instance,
         MetaUpgradesToggle = new NullStoryModal(),
@@ -89,17 +91,17 @@ public sealed class NullStoryViews :
         MineGrid = NullStoryHud.Instance,
         WarehousePopup = new NullStoryModal(),
         WorkersPopup = new NullStoryModal(),
-        MineBuyModal = new NullStoryModal(),
+        MineBuyModal = built?.MineBuyModal ?? new NullStoryModal(),
         FactoryBuyModal = new NullStoryModal(),
-        MineInfoModal = new NullStoryModal(),
+        MineInfoModal = built?.MineInfoModal ?? new NullStoryModal(),
         FactoryInfoModal = new NullStoryModal(),
-        LocationInfoModal = new NullStoryModal(),
+        LocationInfoModal = built?.LocationInfoModal ?? new NullStoryModal(),
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
         MetaUpgradesModal = new NullStoryModal(),
         BankModal = new NullStoryModal(),
         BanditCampInfoModal = new NullStoryModal(),
-        LocationBonusInfoModal = new NullStoryModal(),
+        LocationBonusInfoModal = built?.LocationBonusInfoModal ?? new NullStoryModal(),
     };
 
     public void Show(IReadOnlyList<ProductType> newProducts, int money, IReadOnlyDictionary<ProductType, ProductProductionBalanceData> productionsBalanceData) =>
@@ -170,3 +172,7 @@ public sealed class NullStoryViews :
         public void Dispose() { }
     }
 }
+
+/// <summary>The story's windows and locks that exist already; the others stay stand-ins.</summary>
+public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null,
+    IStoryModalUI? LocationInfoModal = null, IStoryLocationBonusInfoModalUI? LocationBonusInfoModal = null);

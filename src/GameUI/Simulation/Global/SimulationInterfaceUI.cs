@@ -187,6 +187,8 @@ public sealed class SimulationInterfaceUI : UiView
             new ExpandablePanelUI(focus, moneyButton, loansNode.Built!, loansGroup, scheduler), rows, loanAmounts, totalNode.Built!, totalLoans, arrowGroup,
             moneyIcon, t.Sprite("icon_money"), t.Sprite("icon_bank"), scheduler, context.Tweens);
         MinersInfoUI = new HudCounterUI(miners);
+        MinersPlate = (minersNode.Built!, miners);
+        Scheduler = scheduler;
         CarriagesInfoUI = new HudCounterUI(carriages);
         PoliceInfoUI = new PoliceInfoUI(policeGroup, police);
         MobilePoliceInfoUI = new PoliceInfoUI(mobilePoliceGroup, mobilePolice);
@@ -214,6 +216,11 @@ public sealed class SimulationInterfaceUI : UiView
     public MoneyPanelUI MoneyPanelUI { get; }
     public InterfaceTopPanelUI InterfaceTopPanelUI { get; }
     public HudCounterUI MinersInfoUI { get; }
+
+    /// <summary>The miners counter's plate and its count, which the miners panel hangs under.</summary>
+    public (SceneObject Plate, Label Count) MinersPlate { get; }
+
+    public MainThreadScheduler Scheduler { get; }
     public HudCounterUI CarriagesInfoUI { get; }
     public PoliceInfoUI PoliceInfoUI { get; }
     public PoliceInfoUI MobilePoliceInfoUI { get; }

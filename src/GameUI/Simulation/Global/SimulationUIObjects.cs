@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
+using MinersCounterUI = Vellmark.Tz.GameUI.Simulation.Modals.Miners.MinersInfoUI;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
@@ -42,7 +44,16 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         Mine = mine;
         StoryToolsUI = storyToolsUI;
         ScreenMasksUI = screenMasksUI;
+        if (data is not null)
+        {
+            var icons = new MaterialIcons(simulationInterfaceUI.Context.Theme, data.MaterialSprites);
+            MinersCounter = MinersCounterUI.Attach(simulationInterfaceUI.Context, simulationInterfaceUI.MinersPlate.Plate,
+                simulationInterfaceUI.MinersPlate.Count, mineral => icons[mineral], data.VisualNumbers, simulationInterfaceUI.Scheduler);
+        }
     }
+
+    /// <summary>The miners counter with its detailed panel; none in fixtures that build the HUD without its data.</summary>
+    public MinersCounterUI? MinersCounter { get; }
 
     /// <summary>The mine screen's interface and its popups; null in fixtures that build the HUD alone.</summary>
     public MineHudPrefab.MineHud? Mine { get; }
@@ -79,7 +90,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     /// <summary>The modal hub; none in fixtures that build the HUD alone.</summary>
     public Modals.SimulationModalsUI? Modals { get; init; }
 
-    public IMinersInfoUI MinersInfoUI => _modals;
+    public IMinersInfoUI MinersInfoUI => (IMinersInfoUI?)MinersCounter ?? _modals;
 
     public IInterfaceSounds InterfaceSounds => this;
 
@@ -121,6 +132,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         Objectives?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
         Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, null);
+        MinersCounter?.Initialize(gamePlatform);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -136,6 +148,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     {
         StoryToolsUI?.Dispose();
         Modals?.Dispose();
+        MinersCounter?.Dispose();
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();

@@ -12,9 +12,9 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route buy, route info, carriage info and factory
-/// modals open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
-/// else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
+/// The map's side of the hub for the modals built so far: the route, carriage, factory, mine and location modals
+/// open in the hub and their choices wait here as pending requests the map systems read and reset. Everything else
+/// goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IMapCarriageRequests, IDisposable
 {
@@ -33,6 +33,8 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private (RouteTitle RouteTitle, long Number)? _carriageUpgrade;
     private (RouteTitle RouteTitle, long Number, MaterialType Material)? _carriageMaterialSelect;
     private FactoryTitle? _factoryForBuy;
+    private MineTitle? _mineForBuy;
+    private MapSceneHook? _sceneHook;
 
     /// <param name="otherCarriages">The carriage requests of the mine screen's own carriage modal, and of scripted runs.</param>
     public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals,
@@ -46,7 +48,10 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         hub.StreamsCreated += Subscribe;
     }
 
-    public MineTitle? MineForBuyRequested => _others.MineForBuyRequested;
+    /// <summary>Where the mine info modal's sell button goes: the mine selling system's stream.</summary>
+    public Action<MineTitle>? MineSellRequested { get; init; }
+
+    public MineTitle? MineForBuyRequested => _mineForBuy ?? _others.MineForBuyRequested;
 
     public FactoryTitle? FactoryForBuyRequested => _factoryForBuy ?? _others.FactoryForBuyRequested;
 
@@ -70,6 +75,9 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public bool SomethingControlBlockedIsShown => _hub.SomethingControlBlockedIsShown || _otherModals.SomethingControlBlockedIsShown;
 
+    /// <summary>What the map scene holds to close the modals when the player leaves the map; the requests go through this bridge.</summary>
+    public IMapModalsHub SceneHook => _sceneHook ??= new MapSceneHook(this);
+
     /// <summary>After every hub set-up: its streams are new.</summary>
     public void Subscribe()
     {
@@ -86,7 +94,9 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
             _hub.CarriageRemoveRequested.Subscribe(this, static (request, self) => self._carriageRemove = request),
             _hub.CarriageUpgradeRequested.Subscribe(this, static (request, self) => self._carriageUpgrade = request),
             _hub.CarriageMaterialSelectRequested.Subscribe(this, static (request, self) => self._carriageMaterialSelect = request),
-            _hub.FactoryBuyRequested.Subscribe(this, static (title, self) => self._factoryForBuy = title));
+            _hub.FactoryBuyRequested.Subscribe(this, static (title, self) => self._factoryForBuy = title),
+            _hub.MineBuyRequested.Subscribe(this, static (title, self) => self._mineForBuy = title),
+            _hub.MineSellRequested.Subscribe(this, static (title, self) => self.MineSellRequested?.Invoke(title)));
     }
 
     public void Dispose()
@@ -96,7 +106,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _subscriptions = null;
     }
 
-    public void ResetMineBuyRequested() => _others.ResetMineBuyRequested();
+    public void ResetMineBuyRequested()
+    {
+        _mineForBuy = null;
+        _others.ResetMineBuyRequested();
+    }
 
     public void ResetFactoryBuyRequested()
     {
@@ -130,13 +144,24 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public void BlinkForRouteBuy(int level) => _hub.BlinkForRouteBuy(level);
 
-    public void BlinkMineBuy() => _others.BlinkMineBuy();
+    public void BlinkMineBuy() => _hub.BlinkMineBuy();
 
     public void BlinkFactoryBuy() => _hub.BlinkFactoryBuy();
 
-    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo) => _others.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle, MineOwnedInfo? ownedInfo)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowMineInfo(mineTitle, sourceTitle, ownedInfo);
+    }
 
-    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price) => _others.ShowMineBuy(mineTitle, sourceTitle, price);
+    public void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowMineBuy(mineTitle, sourceTitle, price);
+    }
+
+    /// <summary>After a sale the mine's modal goes.</summary>
+    public void HideMineInfo() => _hub.MineInfoModalUI?.Hide();
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
         IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
@@ -151,13 +176,32 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _hub.ShowFactoryBuy(factoryTitle, price);
     }
 
-    public void ShowLocationUnlock(LocationTitle locationTitle) => _others.ShowLocationUnlock(locationTitle);
+    public void ShowLocationUnlock(LocationTitle locationTitle)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationUnlock(locationTitle);
+    }
 
-    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price) =>
-        _others.ShowLocationInfo(locationTitle, level, storages, inFinalBreakdown, price);
+    public void ShowLocationInfo(LocationTitle locationTitle, int level, IReadOnlyList<MaterialStorage> storages, bool inFinalBreakdown, int price)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationInfo(locationTitle, level, storages, inFinalBreakdown, price);
+    }
+
+    /// <summary>The unlock modal as the unlock system reads it; a request written into the stand-in counts as well.</summary>
+    public ILocationUnlockInfoModalUI LocationUnlock(ILocationUnlockInfoModalUI standIn) =>
+        _hub.LocationUnlockInfoModalUI is { } modal ? new UnlockRequests(modal, standIn) : standIn;
+
+    /// <summary>The location info modal as the location purchase reads it; a request written into the stand-in counts as well.</summary>
+    public ILocationInfoModalView LocationInfo(ILocationInfoModalView standIn) =>
+        _hub.LocationInfoModalUI is { } modal ? new InfoRequests(modal, standIn) : standIn;
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
-        bool showResourceProduction) => _others.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
+        bool showResourceProduction)
+    {
+        _otherModals.HideAll(false);
+        _hub.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
+    }
 
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector) =>
@@ -314,5 +358,61 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     {
         if (atMap && _hub.IsCarriagePopupOpened) _hub.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked);
         _otherCarriages.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked, atMap);
+    }
+
+    private sealed class UnlockRequests(ILocationUnlockInfoModalUI modal, ILocationUnlockInfoModalUI standIn) : ILocationUnlockInfoModalUI
+    {
+        public LocationTitle? LocationUnlockRequest => modal.LocationUnlockRequest ?? standIn.LocationUnlockRequest;
+
+        public void Hide()
+        {
+            modal.Hide();
+            standIn.Hide();
+        }
+    }
+
+    private sealed class InfoRequests(Locations.LocationInfoModalUI modal, ILocationInfoModalView standIn) : ILocationInfoModalView
+    {
+        public bool IsShown => modal.IsShown || standIn.IsShown;
+
+        public LocationTitle? LocationTitle => modal.IsShown ? modal.LocationTitle : standIn.LocationTitle;
+
+        public LocationTitle? LocationBuyRequest => modal.LocationBuyRequest ?? standIn.LocationBuyRequest;
+
+        public void ResetBuy()
+        {
+            modal.ResetBuy();
+            standIn.ResetBuy();
+        }
+
+        public void Blink()
+        {
+            if (modal.IsShown) modal.Blink();
+            else standIn.Blink();
+        }
+    }
+
+    private sealed class MapSceneHook(MapModalsBridge bridge) : IMapModalsHub
+    {
+        public Observable<MineTitle> MineBuyRequested => Observable.Never<MineTitle>();
+        public Observable<FactoryTitle> FactoryEnterRequested => Observable.Never<FactoryTitle>();
+        public Observable<FactoryTitle> FactoryBuyRequested => Observable.Never<FactoryTitle>();
+        public Observable<(RouteTitle RouteTitle, MaterialType MaterialType, int Level)> RouteBuyRequested => Observable.Never<(RouteTitle, MaterialType, int)>();
+        public Observable<(RouteTitle? RouteTitle, bool Confirmed)> RouteDeleteRequested => Observable.Never<(RouteTitle?, bool)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex)> CarriagePopupRequested => Observable.Never<(RouteTitle, long)>();
+        public Observable<(RouteTitle? RouteTitle, MaterialType? MaterialType, int Level)> CarriageAssignRequested =>
+            Observable.Never<(RouteTitle?, MaterialType?, int)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex, bool Confirmed)> CarriageRemoveRequested => Observable.Never<(RouteTitle, long, bool)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex)> CarriageUpgradeRequested => Observable.Never<(RouteTitle, long)>();
+        public Observable<(RouteTitle RouteTitle, long CarriageIndex, MaterialType MaterialType)> CarriageMaterialSelectRequested =>
+            Observable.Never<(RouteTitle, long, MaterialType)>();
+
+        public event Action? RouteInfoCarriagesShown
+        {
+            add { }
+            remove { }
+        }
+
+        public void Hide() => bridge.HideModals();
     }
 }

@@ -8,6 +8,8 @@ using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -28,7 +30,8 @@ public static class SimulationModalsSetup
         icons.AddTextSprites(canvas);
         var root = Ui.Fill("Modals").Build(holder);
         var routeBuy = new RouteBuyModalUI(context, title => RouteName(title, data, context));
-        routeBuy.Build(root, data.MaterialNames, material => icons[material]);
+        Func<LibEnvironmentDataTypes.Goods.MaterialType, UiSprite?> materialSprites = material => icons[material];
+        routeBuy.Build(root, data.MaterialNames, materialSprites);
         var routeInfo = new RouteInfoModalUI(context, title => RouteName(title, data, context), () => engine.Time.FrameCount,
             () => (engine.Display.ScreenSize.X, engine.Display.ScreenSize.Y));
         routeInfo.Build(root, data.MaterialNames, material => icons[material]);
@@ -41,13 +44,35 @@ public static class SimulationModalsSetup
         factoryDelete.Build(root);
         var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, material => icons[material]);
         factoryInfo.Build(root);
+        var mapPictures = MapPictures(engine);
+        var mineTexts = new MineModalTexts(data.VisualNumbers, data.MineDescriptions);
+        var mineBuy = new MineBuyModalUI(context, mineTexts, mapPictures("mine_available"));
+        mineBuy.Build(root);
+        var mineInfo = new MineInfoModalUI(context, mineTexts, data.MaterialNames);
+        mineInfo.Build(root);
+        var locationPicture = new LocationPicture(data.LocationSprites, mapPictures);
+        var locationUnlock = new LocationUnlockInfoModalUI(context, data.LocationNames, locationPicture);
+        locationUnlock.Build(root);
+        var locationInfo = new LocationInfoModalUI(context, data.LocationNames, locationPicture, data.MaterialNames, materialSprites);
+        locationInfo.Build(root);
+        var bonusInfo = new LocationBonusInfoModalUI(context, data.LocationNames, data.MaterialNames, materialSprites, type => mapPictures($"bonus_{type}"));
+        bonusInfo.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
-            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo,
+            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
+            FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo,
+            LocationUnlockInfoModalUI = locationUnlock, LocationInfoModalUI = locationInfo, LocationBonusInfoModalUI = bonusInfo,
         };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));
         return hub;
+    }
+
+    /// <summary>The map's own pictures of its objects, for the modals that show one.</summary>
+    private static Func<string, UiSprite?> MapPictures(EngineServices engine)
+    {
+        var atlas = SpriteAtlas.Load(engine.Assets.FilePath(GameLogic.Infrastructure.MapArtPictures.ObjectsAtlasPath), engine.Graphics);
+        return name => atlas.Find(name) is { } sprite ? new UiSprite(sprite.Texture, sprite.Rect) : null;
     }
 
     private static string RouteName(LibEnvironmentDataTypes.Titles.RouteTitle title, UIDataTables data, UiContext context) =>

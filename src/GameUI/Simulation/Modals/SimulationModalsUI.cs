@@ -3,11 +3,14 @@ using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -38,6 +41,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private readonly Action _onCarriageUpgrade;
     private readonly Action<MaterialType> _onCarriageMaterialSelect;
     private readonly Action _onFactoryBuyConfirmed;
+    private readonly Action _onMineBuyConfirmed;
+    private readonly Action _onMineEnter;
+    private readonly Action _onMineSell;
     private CompositeDisposable _disposables = new();
     private Subject<MineTitle> _mineEnterRequested = new();
     private Subject<MineTitle> _mineBuyRequested = new();
@@ -61,6 +67,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     private RouteTitle? _routeTitle;
     private long _carriageIndex;
     private bool _cheatsActivated;
+    private MineOwnedInfo? _shownMineInfo;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
 
     /// <param name="topPanel">The HUD's top panel; none in fixtures without a HUD.</param>
@@ -78,6 +85,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onCarriageUpgrade = OnCarriageUpgrade;
         _onCarriageMaterialSelect = OnCarriageMaterialSelect;
         _onFactoryBuyConfirmed = OnFactoryBuyConfirmed;
+        _onMineBuyConfirmed = OnMineBuyConfirmed;
+        _onMineEnter = OnMineEnter;
+        _onMineSell = OnMineSell;
     }
 
     /// <summary>Raised at the end of every set-up; the offer presenter re-applies its tutorial lock then.</summary>
@@ -92,19 +102,19 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
-    public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
+    public MineBuyModalUI? MineBuyModalUI { get; init; }
     public FactoryBuyModalUI? FactoryBuyModalUI { get; init; }
     public FactoryDeleteModalUI? FactoryDeleteModalUI { get; init; }
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
-    public StandInModalUI MineInfoModalUI { get; init; } = new(nameof(MineInfoModalUI));
+    public MineInfoModalUI? MineInfoModalUI { get; init; }
     public FactoryInfoModalUI? FactoryInfoModalUI { get; init; }
     public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
-    public StandInModalUI LocationUnlockInfoModalUI { get; init; } = new(nameof(LocationUnlockInfoModalUI));
-    public StandInModalUI LocationInfoModalUI { get; init; } = new(nameof(LocationInfoModalUI));
+    public LocationUnlockInfoModalUI? LocationUnlockInfoModalUI { get; init; }
+    public LocationInfoModalUI? LocationInfoModalUI { get; init; }
     public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
     public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
-    public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
+    public LocationBonusInfoModalUI? LocationBonusInfoModalUI { get; init; }
     public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
     public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
@@ -155,8 +165,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
-        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
+        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI?.IsShown == true ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
@@ -165,6 +175,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
+    public bool MineBuyIsShown => MineBuyModalUI?.IsShown == true;
+
+    public bool MineInfoIsShown => MineInfoModalUI?.IsShown == true;
+
     public bool IsCarriagePopupOpened => CarriageInfoModalUI?.IsShown == true;
 
     public bool IsRouteInfoPopupOpened => RouteInfoModalUI?.IsShown == true;
@@ -172,16 +186,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>The route of the last route buy, route info or carriage info modal shown.</summary>
     public RouteTitle? RouteTitle => _routeTitle;
 
-    public MineTitle? GetOpenedMineModalMineName() => MineInfoModalUI.IsShown ? _mineTitle : null;
-
-    private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
-    [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI,
-        GlobalWarehousePopupUI, MineInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
-        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI,
-        MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
-        GameFinishedModalUI,
-    ];
+    public MineTitle? GetOpenedMineModalMineName() => MineInfoIsShown ? _mineTitle : null;
 
     public void Initialize(GameMode gameMode, ProductsOrder? productsOrder, GamePlatform gamePlatform, bool cheatsActivated,
         AffordabilityTracker? affordabilityTracker)
@@ -201,14 +206,31 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
-        foreach (var modal in ModalsInSetUpOrder)
-        {
-            modal.Initialize();
-            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
-            if (modal != MineBuyModalUI) continue;
-            FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
-            FactoryDeleteModalUI?.Initialize(gamePlatform);
-        }
+        // In the fixed set-up order; a modal not built yet is a stand-in.
+        GameStatisticsModalUI.Initialize();
+        DeliveryRewardsModalUI.Initialize();
+        MetaUpgradesModalUI.Initialize();
+        BankModalUI.Initialize();
+        MineBuyModalUI?.Initialize(gameMode, gamePlatform);
+        FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
+        FactoryDeleteModalUI?.Initialize(gamePlatform);
+        GlobalWarehousePopupUI.Initialize();
+        MineInfoModalUI?.Initialize(gameMode, gamePlatform);
+        FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
+        ChooseLocationMaterialsForUpgradeUI.Initialize();
+        LocationUnlockInfoModalUI?.Initialize(gamePlatform);
+        LocationInfoModalUI?.Initialize(gamePlatform);
+        LocationUpgradedModalUI.Initialize();
+        LocationBuiltModalUI.Initialize();
+        LocationBonusInfoModalUI?.Initialize(gamePlatform);
+        BanditCampInfoModalUI.Initialize();
+        BanditCampAppearedModalUI.Initialize();
+        MarketInfoModalUI.Initialize();
+        FossilExcavatedModalUI.Initialize();
+        AnimalExcavatedModalUI.Initialize();
+        ObjectiveRewardUI.Initialize();
+        GameOverModalUI.Initialize();
+        GameFinishedModalUI.Initialize();
 
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         RouteInfoModalUI?.Initialize(affordabilityTracker, gamePlatform);
@@ -228,14 +250,30 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
-        foreach (var modal in ModalsInSetUpOrder)
-        {
-            modal.Dispose();
-            if (modal == MineInfoModalUI) FactoryInfoModalUI?.Dispose();
-            if (modal != MineBuyModalUI) continue;
-            FactoryBuyModalUI?.Dispose();
-            FactoryDeleteModalUI?.Dispose();
-        }
+        GameStatisticsModalUI.Dispose();
+        DeliveryRewardsModalUI.Dispose();
+        MetaUpgradesModalUI.Dispose();
+        BankModalUI.Dispose();
+        MineBuyModalUI?.Dispose();
+        FactoryBuyModalUI?.Dispose();
+        FactoryDeleteModalUI?.Dispose();
+        GlobalWarehousePopupUI.Dispose();
+        MineInfoModalUI?.Dispose();
+        FactoryInfoModalUI?.Dispose();
+        ChooseLocationMaterialsForUpgradeUI.Dispose();
+        LocationUnlockInfoModalUI?.Dispose();
+        LocationInfoModalUI?.Dispose();
+        LocationUpgradedModalUI.Dispose();
+        LocationBuiltModalUI.Dispose();
+        LocationBonusInfoModalUI?.Dispose();
+        BanditCampInfoModalUI.Dispose();
+        BanditCampAppearedModalUI.Dispose();
+        MarketInfoModalUI.Dispose();
+        FossilExcavatedModalUI.Dispose();
+        AnimalExcavatedModalUI.Dispose();
+        ObjectiveRewardUI.Dispose();
+        GameOverModalUI.Dispose();
+        GameFinishedModalUI.Dispose();
 
         RouteBuyModalUI?.Dispose();
         RouteInfoModalUI?.Dispose();
@@ -253,6 +291,15 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
+        LocationBonusInfoModalUI?.Tick();
+        // Deliveries fill a shown location's storages meanwhile.
+        LocationInfoModalUI?.RefreshAmounts();
+        // The owned mine's figures change on the slow tick; the modal writes only what changed.
+        if (_shownMineInfo is { } info && MineInfoModalUI is { IsShown: true } mineInfo)
+        {
+            mineInfo.UpdateInfo(info.MineralMined, info.RemainingMineralsFraction, info.RemainingFossilsFraction, info.SellPrice, info.ForceShowingSellPanel,
+                info.SellingIsLocked);
+        }
     }
 
     public void Hide() => HideAll(false);
@@ -264,14 +311,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
-        MineBuyModalUI.Hide();
+        MineBuyModalUI?.Hide();
         FactoryBuyModalUI?.Hide();
         FactoryDeleteModalUI?.Hide();
-        MineInfoModalUI.Hide();
+        MineInfoModalUI?.Hide();
         FactoryInfoModalUI?.Hide();
-        LocationUnlockInfoModalUI.Hide();
-        LocationInfoModalUI.Hide();
-        LocationBonusInfoModalUI.Hide();
+        LocationUnlockInfoModalUI?.Hide();
+        LocationInfoModalUI?.Hide();
+        LocationBonusInfoModalUI?.Hide();
         if (!exceptRouteInfo) RouteInfoModalUI?.Hide();
         CarriageInfoModalUI?.Hide();
         RouteBuyModalUI?.Hide();
@@ -354,7 +401,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(mineTitle)) return;
         HideAll(false);
         _mineTitle = mineTitle;
-        MineBuyModalUI.Show($"MineBuy {mineTitle.StringName} {mineSourceTitle.StringName} {price}", OnMineBuyConfirmed);
+        MineBuyModalUI?.Show(mineTitle, mineSourceTitle, price, _onMineBuyConfirmed);
         RebuildLayout?.Invoke();
     }
 
@@ -431,8 +478,22 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (RefusedFor(mineTitle)) return;
         HideAll(false);
         _mineTitle = mineTitle;
-        MineInfoModalUI.Show($"MineInfo {mineTitle.StringName} {mineSourceTitle.StringName} {sellPrice}", OnMineEnter, OnMineSell);
+        _shownMineInfo = null;
+        MineInfoModalUI?.Show(mineTitle, mineSourceTitle, _onMineEnter, _onMineSell, mineInfo, remainingMineralsFraction, remainingFossilsFraction, sellPrice);
         RebuildLayout?.Invoke();
+    }
+
+    /// <summary>An owned mine's modal follows its figures every frame; without figures it shows a fresh mine.</summary>
+    public void ShowMineInfo(MineTitle mineTitle, MineTitle mineSourceTitle, MineOwnedInfo? ownedInfo)
+    {
+        if (ownedInfo is null)
+        {
+            ShowMineInfo(mineTitle, mineSourceTitle, [], 1f, 1f, 0);
+            return;
+        }
+
+        ShowMineInfo(mineTitle, mineSourceTitle, ownedInfo.MineralMined, ownedInfo.RemainingMineralsFraction, ownedInfo.RemainingFossilsFraction, ownedInfo.SellPrice);
+        if (MineInfoIsShown && _mineTitle == mineTitle) _shownMineInfo = ownedInfo;
     }
 
     public void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
@@ -454,14 +515,16 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions) return;
         HideAll(false);
-        LocationUnlockInfoModalUI.Show($"LocationUnlock {locationTitle.StringName}");
+        LocationUnlockInfoModalUI?.Show(locationTitle);
     }
 
-    public void ShowLocationInfo(LocationTitle locationTitle, int locationLevel, List<MaterialStorage> storages, bool inFinalBreakdown, int price)
+    /// <param name="storages">An empty list asks for the money price; none shows the level alone.</param>
+    public void ShowLocationInfo(LocationTitle locationTitle, int locationLevel, IReadOnlyList<MaterialStorage>? storages, bool inFinalBreakdown, int price)
     {
         if (HasMapObjectRestrictions) return;
         HideAll(false);
-        LocationInfoModalUI.Show($"LocationInfo {locationTitle.StringName} {locationLevel} {inFinalBreakdown} {price}");
+        LocationInfoModalUI?.Show(locationTitle, locationLevel, storages, inFinalBreakdown, price);
+        RebuildLayout?.Invoke();
     }
 
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty gameDifficulty, bool hadBanditCamps,
@@ -469,7 +532,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions && locationTitle != _onlyAvailableLocationTitle) return;
         HideAll(false);
-        LocationBonusInfoModalUI.Show($"LocationBonusInfo {locationTitle.StringName} {chosenBonusType} {gameDifficulty} False");
+        LocationBonusInfoModalUI?.Show(locationTitle, chosenBonusType, gameDifficulty, hadBanditCamps, showResourceProduction, false);
     }
 
     public void ShowBanditCampInfo(BanditCampTitle banditCampTitle, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
@@ -480,7 +543,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         BanditCampInfoModalUI.Show($"BanditCampInfo {banditCampTitle.StringName} {level} {raidsFrequency} {dismantlingStarted}");
     }
 
-    public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
+    public void BlinkMineBuy() => MineBuyModalUI?.Blink();
 
     public void BlinkFactoryBuy() => FactoryBuyModalUI?.Blink();
 

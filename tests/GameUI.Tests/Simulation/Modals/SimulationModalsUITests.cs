@@ -10,6 +10,8 @@ using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -43,9 +45,21 @@ public sealed class SimulationModalsUITests : IDisposable
         carriageInfo.Build(_ui.Root, names, _ => null);
         var factoryBuy = new FactoryBuyModalUI(_ui.Context, FactoryModalsTests.VisualNumbers);
         factoryBuy.Build(_ui.Root);
+        var data = UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets"));
+        var mineTexts = new MineModalTexts(data.VisualNumbers, data.MineDescriptions);
+        var mineBuy = new MineBuyModalUI(_ui.Context, mineTexts, null);
+        mineBuy.Build(_ui.Root);
+        var mineInfo = new MineInfoModalUI(_ui.Context, mineTexts, data.MaterialNames);
+        mineInfo.Build(_ui.Root);
+        var picture = new LocationPicture(data.LocationSprites, _ => null);
+        var unlock = new LocationUnlockInfoModalUI(_ui.Context, data.LocationNames, picture);
+        unlock.Build(_ui.Root);
+        var info = new LocationInfoModalUI(_ui.Context, data.LocationNames, picture, data.MaterialNames, _ => null);
+        info.Build(_ui.Root);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
+            MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = unlock, LocationInfoModalUI = info,
         };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
@@ -74,7 +88,7 @@ public sealed class SimulationModalsUITests : IDisposable
 
         _hub.ShowMineBuy(MineA, MineB, 50);
 
-        Assert.Equal(mineAOpens, _hub.MineBuyModalUI.IsShown);
+        Assert.Equal(mineAOpens, _hub.MineBuyIsShown);
         Assert.Equal(!mineAOpens, _hub.RouteBuyIsShown);
         _hub.ResetOnlyAvailableMapObjects();
         Assert.False(_hub.HasMapObjectRestrictions);
@@ -91,7 +105,7 @@ public sealed class SimulationModalsUITests : IDisposable
         _hub.ShowLocationUnlock(location);
         _hub.ShowLocationInfo(location, 1, [], false, 10);
 
-        Assert.False(_hub.LocationUnlockInfoModalUI.IsShown || _hub.LocationInfoModalUI.IsShown);
+        Assert.False(_hub.LocationUnlockInfoModalUI!.IsShown || _hub.LocationInfoModalUI!.IsShown);
     }
 
     [Theory]
@@ -199,7 +213,7 @@ public sealed class SimulationModalsUITests : IDisposable
             _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), false, null);
             _hub.MineEnterRequested.Subscribe(entered.Add);
             _hub.ShowMineInfo(MineA, MineB, [], 1, 1, 0);
-            _hub.MineInfoModalUI.Invoke(0);
+            _ui.Click("MineInfoModal/MineInfo/Enter");
         }
         finally
         {

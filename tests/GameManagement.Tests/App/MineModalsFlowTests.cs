@@ -1,0 +1,110 @@
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>A player clicks a mine on the map, buys it in its modal, opens its info and goes in, with the pointer alone.</summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MineModalsFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public MineModalsFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_mine_clicked_on_the_map_is_bought_in_its_modal_blinking_while_money_is_short_and_entered_from_its_info()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
+        var hub = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
+        var prices = _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().CurrencyBalanceData.Prices;
+        var money = map.Environment.MoneyBalance;
+
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"));
+        Assert.Equal(hub.MineBuyModalUI!.MineTitle, mine);
+
+        // Short of money the price blinks and nothing is bought; with the money back the same button buys.
+        map.Environment.SetMoneyBalance(prices.MinePrices[0] - 1);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        Assert.True(hub.MineBuyModalUI.BuyButton.IsBlinking);
+        Assert.Null(map.GetMine(mine));
+        map.Environment.SetMoneyBalance(money);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        Assert.Equal(money - prices.MinePrices[0], map.Environment.MoneyBalance);
+        Assert.False(_game.Shows("MineBuyModal"));
+        _game.WaitForReveal();
+
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineInfoModal"));
+        Assert.Equal(mine, hub.GetOpenedMineModalMineName());
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 30);
+        Assert.Same(map.GetMine(mine), map.ActiveMine.Mine);
+        Assert.False(_game.Shows("MineInfoModal"));
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = map.Points.MineInfos.First(pair => pair.Value.IsAvailable).Key;
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 600);
+
+        // The governor's welcome and the name choice come first; the dialog about the first mine then waits for the purchase.
+        var tools = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
+        _game.StepUntil(() => tools.Dialogs.IsShown);
+        for (var speech = 0; speech < 3; speech++)
+        {
+            _game.Step(30);
+            _game.Click("DialogSpeeches", "Background");
+        }
+
+        _game.StepUntil(() => tools.NameChooseModal.IsShown);
+        _game.Click("NameChooseModal", "Panel/Ok");
+        _game.StepUntil(() => tools.Dialogs.IsShown && tools.Dialogs.DialogType == DialogType.AboutFirstMine);
+        var waitsForTheMine = false;
+        tools.Dialogs.DialogWentToLockedSpeech += () => waitsForTheMine = true;
+        for (var speech = 0; speech < 10 && !waitsForTheMine; speech++)
+        {
+            _game.Step(30);
+            if (!waitsForTheMine) _game.Click("DialogSpeeches", "Background");
+        }
+
+        Assert.True(waitsForTheMine);
+        _game.Step(60);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"), "the mine buy modal did not open");
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 600);
+
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineInfoModal"), "the mine info modal did not open");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 30);
+        Assert.Empty(_game.Errors());
+    }
+}
