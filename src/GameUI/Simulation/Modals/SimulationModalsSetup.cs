@@ -8,6 +8,7 @@ using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
+using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -41,9 +42,13 @@ public static class SimulationModalsSetup
         factoryDelete.Build(root);
         var factoryInfo = new FactoryInfoModalUI(context, data.VisualNumbers, data.MaterialNames, material => icons[material]);
         factoryInfo.Build(root);
+        var metaUpgrades = new MetaUpgradesModalUI(context, data.MetaUpgradeInfos, data.MaterialNames, material => icons[material],
+            () => (float)engine.Time.UnscaledTime);
+        metaUpgrades.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy, FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo,
+            MetaUpgradesModalUI = metaUpgrades,
         };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));

@@ -8,6 +8,7 @@ using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
+using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -90,7 +91,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
     public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
-    public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public MetaUpgradesModalUI? MetaUpgradesModalUI { get; init; }
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
@@ -155,7 +157,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesIsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
         FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
@@ -164,6 +166,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
+
+    public bool MetaUpgradesIsShown => MetaUpgradesModalUI?.IsShown == true;
 
     public bool IsCarriagePopupOpened => CarriageInfoModalUI?.IsShown == true;
 
@@ -176,7 +180,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI,
+        GameStatisticsModalUI, DeliveryRewardsModalUI, BankModalUI, MineBuyModalUI,
         GlobalWarehousePopupUI, MineInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
         LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI,
         MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
@@ -204,6 +208,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Initialize();
+            if (modal == DeliveryRewardsModalUI) MetaUpgradesModalUI?.Initialize(gamePlatform, affordabilityTracker);
             if (modal == MineInfoModalUI) FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
@@ -231,6 +236,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Dispose();
+            if (modal == DeliveryRewardsModalUI) MetaUpgradesModalUI?.Dispose();
             if (modal == MineInfoModalUI) FactoryInfoModalUI?.Dispose();
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Dispose();
@@ -253,6 +259,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
+        if (MetaUpgradesIsShown) MetaUpgradesModalUI!.Tick();
     }
 
     public void Hide() => HideAll(false);
@@ -261,7 +268,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (GameStatisticsModalUI.IsShown) GameStatisticsModalUI.HideRequested = true;
         if (DeliveryRewardsModalUI.IsShown) DeliveryRewardsModalUI.RequestHide();
-        if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
+        if (MetaUpgradesIsShown) MetaUpgradesModalUI!.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
         MineBuyModalUI.Hide();
@@ -283,7 +290,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void ForceHideAll()
     {
         HideAll(false);
-        MetaUpgradesModalUI.ForceHide();
+        MetaUpgradesModalUI?.ForceHide();
         FactoryInfoModalUI?.ForceHide();
         GameStatisticsModalUI.HideRequested = false;
         GameStatisticsModalUI.Hide();
@@ -336,7 +343,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void ShowMetaUpgrades()
     {
         HideAll(false);
-        MetaUpgradesModalUI.Show("MetaUpgrades");
+        MetaUpgradesModalUI?.Show();
         if (_gamePlatform.IsMobile) return;
         MoveMoneyPanel(MoneyPanelParentOverlay);
         DisallowTopPanelInteraction();
@@ -345,7 +352,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void HideMetaUpgrades()
     {
         MoveMoneyPanel(MoneyPanelParentDefault);
-        MetaUpgradesModalUI.Hide();
+        MetaUpgradesModalUI?.Hide();
         AllowTopPanelInteraction();
     }
 
