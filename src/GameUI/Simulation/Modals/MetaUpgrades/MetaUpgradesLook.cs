@@ -13,7 +13,7 @@ public static class MetaUpgradesLook
 {
     public const string NoneSprite = "meta_none";
 
-    /// <summary>Every upgrade type's icon in the UI atlas, "meta_" and the type in snake case; <see cref="MetaUpgradeType.None"/> too.</summary>
+    /// <summary>Every upgrade type's icon in the UI atlas, "meta_" and the type in snake case; <see cref="MetaUpgradeType.None"/> and the reserved value too.</summary>
     public static MetaUpgradeSprites Sprites { get; } = BuildSprites();
 
     public static string TabSprite(MetaUpgradeCategory category) => "meta_tab_" + Snake(category.ToString());
@@ -49,7 +49,7 @@ public static class MetaUpgradesLook
 
     private static MetaUpgradeSprites BuildSprites()
     {
-        var types = Enum.GetValues<MetaUpgradeType>().Where(t => t != MetaUpgradeType.Unused).ToList();
+        var types = Enum.GetValues<MetaUpgradeType>().ToList();
         return new MetaUpgradeSprites(types, types.ConvertAll(t => "meta_" + Snake(t.ToString())), NoneSprite);
     }
 }

@@ -42,6 +42,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
 
     private readonly UiContext _context;
     private readonly MetaUpgradeLocalizedInfos _metaUpgradeLocalizedInfos;
+    private readonly Func<MaterialType, UiSprite?> _materialSprites;
     private readonly StaticTexts _texts = new();
     private readonly Button _close = new();
     private readonly Button _exitMetaUpgrades = new();
@@ -85,6 +86,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
     {
         _context = context;
         _metaUpgradeLocalizedInfos = metaUpgradeLocalizedInfos;
+        _materialSprites = materialSprites;
         var theme = context.Theme;
         _tabsUI = new MetaUpgradeTabsUI(context);
         for (var i = 0; i < CardsCount; i++)
@@ -544,7 +546,8 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         }
     }
 
-    private static string IconText(MaterialType? material) => material == null ? "" : MaterialLocalizedNames.GetSpriteNameFor(material);
+    // A material without an icon in the atlas gets no tag, so no raw tag shows in the name.
+    private string IconText(MaterialType? material) => material == null || _materialSprites(material) == null ? "" : MaterialLocalizedNames.GetSpriteNameFor(material);
 
     private void FillSpecialUpgrades(IReadOnlyList<MetaUpgradeStatus> notUnlocked, IReadOnlyList<MetaUpgradeStatus> unlocked, int pointsCount, bool categoryWasSame)
     {

@@ -180,6 +180,8 @@ public sealed class MetaUpgradeCardUI
         _click?.Dispose();
         _click = BuyButton.OnClick.Subscribe(this, static (_, self) => self.RequestUpgrade());
         if (gamePlatform.IsMobile) ApplyMobileLayout();
+        _isShowingBuy = false;
+        RefreshLook();
     }
 
     public void Dispose()

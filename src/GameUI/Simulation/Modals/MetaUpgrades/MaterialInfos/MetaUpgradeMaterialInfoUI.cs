@@ -67,7 +67,7 @@ public sealed class MetaUpgradeMaterialInfoUI
     public void UpdateInfo(MetaUpgradeType upgradeType, UiSprite? iconSprite, LocalizedString nameLocalized, float value, MetaUpgradeValueUnit valueUnit)
     {
         Remember(upgradeType, nameLocalized, null, null, value, valueUnit);
-        _icon.Sprite = iconSprite;
+        SetIcon(_icon, iconSprite);
         Rect(_infoTextNode).AnchoredPosition = InfoTextRegularPosition;
         Show(_icon2Node, false);
         Show(_name2Node, false);
@@ -79,8 +79,8 @@ public sealed class MetaUpgradeMaterialInfoUI
         float value, MetaUpgradeValueUnit valueUnit, LocalizedString inLocalized)
     {
         Remember(upgradeType, nameLocalized, nameLocalized2, inLocalized, value, valueUnit);
-        _icon.Sprite = iconSprite;
-        _icon2.Sprite = iconSprite2;
+        SetIcon(_icon, iconSprite);
+        SetIcon(_icon2, iconSprite2);
         Rect(_infoTextNode).AnchoredPosition = InfoTextForTwoPosition;
         Show(_icon2Node, true);
         Show(_name2Node, true);
@@ -112,6 +112,13 @@ public sealed class MetaUpgradeMaterialInfoUI
             MetaUpgradeValueUnit.Percentage => _densityLocalized.Get(localization, (int)MathF.Round(value * 100f, MidpointRounding.ToEven)),
             _ => "",
         };
+    }
+
+    // Until a material has its icon the entry shows its name alone, not a blank square.
+    private static void SetIcon(Image image, UiSprite? sprite)
+    {
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
     }
 
     private void Remember(MetaUpgradeType upgradeType, LocalizedString nameLocalized, LocalizedString? nameLocalized2, LocalizedString? inLocalized, float value,
