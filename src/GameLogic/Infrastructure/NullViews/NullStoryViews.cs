@@ -63,8 +63,9 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
-    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null) => new()
+    /// <summary>The views, with the hand, the masks, the reward window and the meta upgrades modal and toggle taken from the real UI where it exists.</summary>
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
+        IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -84,7 +85,7 @@ public sealed class NullStoryViews :
         Restrictions = this,
         Camera = NullStoryCamera.Instance,
         Hud = NullStoryHud.Instance,
-        MetaUpgradesToggle = new NullStoryModal(),
+        MetaUpgradesToggle = metaUpgradesToggle ?? new NullStoryModal(),
         BankToggle = new NullStoryModal(),
         MineGrid = NullStoryHud.Instance,
         WarehousePopup = new NullStoryModal(),
@@ -96,7 +97,7 @@ public sealed class NullStoryViews :
         LocationInfoModal = new NullStoryModal(),
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
-        MetaUpgradesModal = new NullStoryModal(),
+        MetaUpgradesModal = metaUpgradesModal ?? new NullStoryModal(),
         BankModal = new NullStoryModal(),
         BanditCampInfoModal = new NullStoryModal(),
         LocationBonusInfoModal = new NullStoryModal(),
