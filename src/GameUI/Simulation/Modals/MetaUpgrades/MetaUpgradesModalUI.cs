@@ -119,7 +119,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         _namePanelGameObject = Ui.Node("Header", new Vector2(0, -36), new Vector2(560, 84), Ui.TopCenter, Ui.Image(Color.White, theme.Sprite("panel_header")),
             Ui.Text("Text", title));
 
-        var cards = Ui.Node("Cards", Vector2.Zero, new Vector2(1360, 280), Ui.TopCenter, _cardsLayoutGroup);
+        var cards = Ui.Fill("Cards", default, _cardsLayoutGroup);
         foreach (var card in _cardsUI) cards.Children.Add(card.Node);
         _upgradesGameObject = Ui.Node("Upgrades", Vector2.Zero, new Vector2(1360, 280), Ui.TopCenter, cards);
         _statisticsBorderImage = Ui.Image(Color.White, theme.Sprite("slot_frame"), false);
@@ -246,6 +246,9 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         MetaUpgradesLook.Show(_materialInfosUI.Node, false);
         MetaUpgradesLook.Show(_specialUpgradesMobile, false);
         MetaUpgradesLook.Show(_noCategoryInfoGameObject, false);
+        MetaUpgradesLook.Show(_allUnlockedDivider, false);
+        MetaUpgradesLook.Show(_allUnlockedIcon, false);
+        MetaUpgradesLook.Show(_allUnlockedDescription, false);
         return root;
     }
 
@@ -639,7 +642,8 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         _mobileApplied = true;
         Rect(_closeNode).LocalScale = new Vector3(1.3f, 1.3f, 1);
         var parent = Rect(_parent);
-        parent.OffsetMax = new Vector2(parent.OffsetMax.X, -200);
+        // The phone's numbers are measured up from the bottom; the canvas measures down: a top inset is OffsetMin.Y.
+        parent.OffsetMin = new Vector2(parent.OffsetMin.X, 200);
         _background.Sprite = null;
         _background.Color = BackgroundColorMobile;
         var popup = Rect(_popup);
@@ -670,27 +674,33 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         var info = Rect(_categoryInfoGameObject);
         info.AnchorMin = Vector2.Zero;
         info.AnchorMax = Vector2.One;
-        info.OffsetMin = Vector2.Zero;
-        info.OffsetMax = new Vector2(0, -94);
+        info.OffsetMin = new Vector2(0, 94);
+        info.OffsetMax = Vector2.Zero;
         var stats = Rect(_statisticsNode);
         stats.AnchorMin = new Vector2(0, 0);
         stats.AnchorMax = new Vector2(1, 0);
         stats.Pivot = new Vector2(0.5f, 0);
         stats.OffsetMin = new Vector2(0, stats.OffsetMin.Y);
         stats.OffsetMax = new Vector2(0, stats.OffsetMax.Y);
-        stats.AnchoredPosition = new Vector2(0, 10);
+        stats.AnchoredPosition = new Vector2(0, -10);
         stats.SizeDelta = stats.SizeDelta with { Y = 140 };
         MetaUpgradesLook.Show(_specialCardUI.Node, false);
         MetaUpgradesLook.Show(_specialUpgradesUnlockedInfosUI.Node, false);
+        MetaUpgradesLook.Show(_specialUpgradesAllInfosUI.Node, false);
         MetaUpgradesLook.Show(_specialUpgradesMobile, true);
+        // The carousel sits between the statistics and the stacked cards.
+        Rect(_specialUpgradeNode).AnchoredPosition = new Vector2(0, 150);
+        Rect(_specialUpgradeNode).SizeDelta = new Vector2(1360, 190);
         var upgrades = Rect(_upgradesGameObject);
         upgrades.AnchorMin = Vector2.Zero;
         upgrades.AnchorMax = Vector2.One;
         upgrades.Pivot = new Vector2(0.5f, 0.5f);
-        upgrades.OffsetMin = Vector2.Zero;
-        upgrades.OffsetMax = new Vector2(0, -340);
-        var upgradesObject = _upgradesGameObject.Built!;
+        upgrades.OffsetMin = new Vector2(0, 340);
+        upgrades.OffsetMax = Vector2.Zero;
+        // The cards' row fills the upgrades area; its row becomes a column.
+        var upgradesObject = _upgradesGameObject.Built!.FindChild("Cards")!;
         if (upgradesObject.GetComponent<HorizontalLayoutGroup>() is { } horizontal) upgradesObject.RemoveComponent(horizontal);
+        foreach (var card in _cardsUI) Rect(card.Node).SizeDelta = card.SizeDefault;
         upgradesObject.AddComponent(new VerticalLayoutGroup
         {
             ChildAlignment = UiAlignment.MiddleCenter, Padding = new UiInsets(12), Spacing = 12, ControlChildWidth = false, ControlChildHeight = false,
