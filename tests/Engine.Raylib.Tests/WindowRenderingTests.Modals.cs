@@ -16,6 +16,7 @@ using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
@@ -38,7 +39,9 @@ public partial class WindowRenderingTests
                 SavePng(shot, Path.Combine(ScreenshotFolder, name));
                 // The popup's timber panel stands out in the middle of the dimmed map; the miners panel hangs from the HUD instead.
                 if (name.StartsWith("modal_miners_panel", StringComparison.Ordinal)) continue;
-                var panel = MeanColour(shot, new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
+                // The meta upgrades' parchment cards stand where the other popups' panel is.
+                var meta = name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal) && !name.Contains("materials", StringComparison.Ordinal);
+                var panel = MeanColour(shot, meta ? new Rect(shot.Width * 0.38f, shot.Height * 0.3f, 40, 20) : new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
                 var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
                 Assert.True(ColourDistance(panel, dimmed) > 10, $"{name}: no popup ({panel} over {dimmed})");
             }
@@ -50,7 +53,7 @@ public partial class WindowRenderingTests
         public static readonly string[] Pictures =
         [
             "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
-            "factory_info", "factory_info_loss", "factory_quantity", .. MinePictures,
+            "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures,
         ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
@@ -90,6 +93,7 @@ public partial class WindowRenderingTests
 
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
+            if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
             if (--_wait > 0) return;
             var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
             Capture(image =>
@@ -125,7 +129,12 @@ public partial class WindowRenderingTests
 
             var picture = Pictures[_picture];
             _wait = 30;
-            if (picture.StartsWith("factory_", StringComparison.Ordinal))
+            if (picture.StartsWith("meta_upgrades", StringComparison.Ordinal))
+            {
+                ShowMetaUpgrades(hub, map, picture);
+                _wait = 40;
+            }
+            else if (picture.StartsWith("factory_", StringComparison.Ordinal))
             {
                 ShowFactoryModal(hub, map, picture);
             }
@@ -140,6 +149,35 @@ public partial class WindowRenderingTests
             }
         }
 
+
+        /// <summary>The meta upgrades modal opened by the HUD's button on a category; the system fills it.</summary>
+        private void ShowMetaUpgrades(SimulationModalsUI hub, GameLogic.Domain.State.Maps.Map map, string picture)
+        {
+            map.Environment.SetMoneyBalance(250_000);
+            var modal = hub.MetaUpgradesModalUI!;
+            var category = picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
+            if (!modal.IsShown)
+            {
+                modal.CategoryToOpen = category;
+                ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+            }
+            else if (modal.CurrentCategory != category)
+            {
+                modal.CategoryChosen = category;
+            }
+        }
+
+        /// <summary>The per-material panel of the first production upgrade, with a few made-up materials so its rows show.</summary>
+        private static void ShowMaterialInfos(SimulationModalsUI hub)
+        {
+            var modal = hub.MetaUpgradesModalUI!;
+            if (modal.MaterialInfosUI.IsShown) return;
+            var statuses = new List<MetaUpgradeMaterialStatus>
+            {
+                new(Coal, null, 2) { CurrentValue = 1.2f }, new(Iron, null, 1) { CurrentValue = 1.1f }, new(Gold, null, 3) { CurrentValue = 1.3f },
+            };
+            modal.MaterialInfosUI.Show(new GameUI.Common.LocalizedString("UIData", "meta_with_mineral_production"), MetaUpgradeType.ProductionSpeedWithSomeMineral, statuses);
+        }
 
         /// <summary>
         /// The factory windows over the same game: the first factory makes steel for a city, so the second one's

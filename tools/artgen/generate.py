@@ -24,6 +24,7 @@ import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
 import materials  # noqa: E402
 import map_routes  # noqa: E402
+import meta_upgrades  # noqa: E402
 import mine  # noqa: E402
 import mine_hud  # noqa: E402
 import museum  # noqa: E402
@@ -78,6 +79,7 @@ def sprites():
     yield from scenes.all_scenes()
     yield from story.sprites()
     yield from materials.sprites()
+    yield from meta_upgrades.sprites()
 
 
 def check(name, image, border, frames):

@@ -174,7 +174,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
                 modalHub.LocationBonusInfoModalUI)
             : null;
-        var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows), engine.Scheduler);
+        var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
+            hud.SimulationInterfaceUI.MetaUpgradesToggleUI), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);

@@ -79,6 +79,15 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Detaches and destroys one component of this object, so another of its kind can take its place; false when not here.</summary>
+    public bool RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component)) return false;
+        component.Detach();
+        SceneStructure.Changed();
+        return true;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

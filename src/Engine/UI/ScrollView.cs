@@ -100,6 +100,15 @@ public sealed class ScrollView : UiComponent, IPointerHandler
         SetOffset(Vertical ? _offset with { Y = _offset.Y + step } : Horizontal ? _offset with { X = _offset.X + step } : _offset);
     }
 
+    /// <summary>A drag on the view's own object began or ended; a paged view snaps on the end.</summary>
+    public event Action? DragBegan;
+
+    public event Action? DragEnded;
+
+    void IPointerHandler.OnBeginDrag(PointerEventData e) => DragBegan?.Invoke();
+
+    void IPointerHandler.OnEndDrag(PointerEventData e) => DragEnded?.Invoke();
+
     void IPointerHandler.OnDrag(PointerEventData e)
     {
         var scale = Content?.WorldScale ?? Vector2.One;

@@ -73,14 +73,16 @@ public sealed class ProgressionFlowTests : IDisposable
         var upgrades = map.Environment.MetaUpgradesState;
         var type = MetaUpgradeType.MinersSpeed;
 
-        UI.MetaUpgradesButton.ToggleRequested = true;
-        _game.StepUntil(() => UI.MetaUpgrades.IsShown, maxFrames: 5);
+        // The meta upgrades go through the hub's real modal and the HUD's button.
+        var progression = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Progression;
+        progression.MetaUpgradesToggle.ToggleRequested = true;
+        _game.StepUntil(() => progression.MetaUpgradesModal.IsShown, maxFrames: 5);
         var money = map.Environment.MoneyBalance;
-        UI.MetaUpgrades.UpgradeRequested = type;
+        progression.MetaUpgradesModal.UpgradeRequested = type;
         _game.StepUntil(() => upgrades.GetTotalUpgradeCount(type) == 1, maxFrames: 5);
         Assert.True(map.Environment.MoneyBalance < money);
-        UI.MetaUpgrades.HideRequested = true;
-        _game.StepUntil(() => !UI.MetaUpgrades.IsShown, maxFrames: 5);
+        progression.MetaUpgradesModal.HideRequested = true;
+        _game.StepUntil(() => !progression.MetaUpgradesModal.IsShown, maxFrames: 5);
 
         money = map.Environment.MoneyBalance;
         map.AddExcavatedFossil(FossilType.MammothHead);

@@ -63,10 +63,10 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
+    /// <summary>The views, with the hand, the masks, the reward window and the meta upgrades modal and toggle taken from the real UI where it exists.</summary>
     /// <param name="built">The windows built so far, each in its stand-in's place.</param>
     public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
-        BuiltStoryWindows? built = null) => new()
+        BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -86,7 +86,7 @@ public sealed class NullStoryViews :
         Restrictions = built?.Restrictions ?? this,
         Camera = NullStoryCamera.Instance,
         Hud = NullStoryHud.Instance,
-        MetaUpgradesToggle = new NullStoryModal(),
+        MetaUpgradesToggle = metaUpgradesToggle ?? new NullStoryModal(),
         BankToggle = new NullStoryModal(),
         MineGrid = NullStoryHud.Instance,
         WarehousePopup = new NullStoryModal(),
@@ -98,7 +98,7 @@ public sealed class NullStoryViews :
         LocationInfoModal = built?.LocationInfoModal ?? new NullStoryModal(),
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
-        MetaUpgradesModal = new NullStoryModal(),
+        MetaUpgradesModal = metaUpgradesModal ?? new NullStoryModal(),
         BankModal = new NullStoryModal(),
         BanditCampInfoModal = new NullStoryModal(),
         LocationBonusInfoModal = built?.LocationBonusInfoModal ?? new NullStoryModal(),

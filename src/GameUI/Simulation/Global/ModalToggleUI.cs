@@ -4,7 +4,7 @@ using Vellmark.Tz.Engine.UI;
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>A HUD button that asks for a modal (statistics, meta upgrades, bank); the owning system opens it.</summary>
-public sealed class ModalToggleUI
+public sealed class ModalToggleUI : GameLogic.Domain.View.Progression.IModalToggleUI, GameLogic.Domain.View.Story.IModalToggleUI
 {
     private readonly Button _button;
     private readonly RectTransform _center;
@@ -23,6 +23,8 @@ public sealed class ModalToggleUI
 
     /// <summary>Where the tutorial hand points at it.</summary>
     public Vector3 Position => new(_center.WorldRect.X + _center.WorldRect.Width / 2, _center.WorldRect.Y + _center.WorldRect.Height / 2, 0);
+
+    Vector2 GameLogic.Domain.View.Story.IModalToggleUI.Position => new(Position.X, Position.Y);
 
     public Button Button => _button;
 

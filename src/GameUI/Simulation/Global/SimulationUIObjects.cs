@@ -31,6 +31,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     private readonly NullMineInterfaceUI _nullMineInterface = new();
     private readonly NullIdleMinersPanelUI _nullIdleMiners = new();
+    private IProgressionUI? _progression;
 
     public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null,
         StoryToolsUI? storyToolsUI = null, ScreenMasksUI? screenMasksUI = null, HandUI? handUI = null, CheatPanelUI? cheatPanelUI = null)
@@ -96,7 +97,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IIdleMinersPanelUI IdleMinersPanelUI => Mine is { } mine ? mine.Interface.IdleMinersPanelUI : _nullIdleMiners;
 
-    public IProgressionUI Progression => ProgressionUI;
+    public IProgressionUI Progression => _progression ??= Modals is { } hub
+        ? new Modals.ProgressionModalsBridge(hub, SimulationInterfaceUI.MetaUpgradesToggleUI, Mine?.Interface.BonusDepthPanelUI, ProgressionUI)
+        : ProgressionUI;
 
     /// <summary>The meta-upgrade, statistics and bank windows until they are built.</summary>
     public NullProgressionUI ProgressionUI { get; }

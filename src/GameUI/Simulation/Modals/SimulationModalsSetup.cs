@@ -10,6 +10,7 @@ using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
+using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -57,11 +58,15 @@ public static class SimulationModalsSetup
         locationInfo.Build(root);
         var bonusInfo = new LocationBonusInfoModalUI(context, data.LocationNames, data.MaterialNames, materialSprites, type => mapPictures($"bonus_{type}"));
         bonusInfo.Build(root);
+        var metaUpgrades = new MetaUpgradesModalUI(context, data.MetaUpgradeInfos, data.MaterialNames, material => icons[material],
+            () => (float)engine.Time.UnscaledTime);
+        metaUpgrades.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo,
             LocationUnlockInfoModalUI = locationUnlock, LocationInfoModalUI = locationInfo, LocationBonusInfoModalUI = bonusInfo,
+            MetaUpgradesModalUI = metaUpgrades,
         };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));

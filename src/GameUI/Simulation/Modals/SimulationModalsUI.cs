@@ -11,6 +11,7 @@ using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
+using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -100,7 +101,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
     public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
-    public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
+    /// <summary>None in fixtures that build the hub without its views.</summary>
+    public MetaUpgradesModalUI? MetaUpgradesModalUI { get; init; }
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public MineBuyModalUI? MineBuyModalUI { get; init; }
@@ -165,7 +167,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
+        DeliveryRewardsModalUI.IsShown || MetaUpgradesIsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
         FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI?.IsShown == true ||
         LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
@@ -178,6 +180,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public bool MineBuyIsShown => MineBuyModalUI?.IsShown == true;
 
     public bool MineInfoIsShown => MineInfoModalUI?.IsShown == true;
+
+    public bool MetaUpgradesIsShown => MetaUpgradesModalUI?.IsShown == true;
 
     public bool IsCarriagePopupOpened => CarriageInfoModalUI?.IsShown == true;
 
@@ -209,7 +213,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         // In the fixed set-up order; a modal not built yet is a stand-in.
         GameStatisticsModalUI.Initialize();
         DeliveryRewardsModalUI.Initialize();
-        MetaUpgradesModalUI.Initialize();
+        MetaUpgradesModalUI?.Initialize(gamePlatform, affordabilityTracker);
         BankModalUI.Initialize();
         MineBuyModalUI?.Initialize(gameMode, gamePlatform);
         FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
@@ -252,7 +256,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         ForceHideAll();
         GameStatisticsModalUI.Dispose();
         DeliveryRewardsModalUI.Dispose();
-        MetaUpgradesModalUI.Dispose();
+        MetaUpgradesModalUI?.Dispose();
         BankModalUI.Dispose();
         MineBuyModalUI?.Dispose();
         FactoryBuyModalUI?.Dispose();
@@ -291,6 +295,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
             NewspaperModalUI.Show($"Newspaper {(NewspaperType)_random.Next(NewspaperTypesCount)}");
         }
 
+        if (MetaUpgradesIsShown) MetaUpgradesModalUI!.Tick();
         LocationBonusInfoModalUI?.Tick();
         // Deliveries fill a shown location's storages meanwhile.
         LocationInfoModalUI?.RefreshAmounts();
@@ -308,7 +313,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (GameStatisticsModalUI.IsShown) GameStatisticsModalUI.HideRequested = true;
         if (DeliveryRewardsModalUI.IsShown) DeliveryRewardsModalUI.RequestHide();
-        if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
+        if (MetaUpgradesIsShown) MetaUpgradesModalUI!.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
         if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
         MineBuyModalUI?.Hide();
@@ -330,7 +335,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void ForceHideAll()
     {
         HideAll(false);
-        MetaUpgradesModalUI.ForceHide();
+        MetaUpgradesModalUI?.ForceHide();
         FactoryInfoModalUI?.ForceHide();
         GameStatisticsModalUI.HideRequested = false;
         GameStatisticsModalUI.Hide();
@@ -383,7 +388,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void ShowMetaUpgrades()
     {
         HideAll(false);
-        MetaUpgradesModalUI.Show("MetaUpgrades");
+        MetaUpgradesModalUI?.Show();
         if (_gamePlatform.IsMobile) return;
         MoveMoneyPanel(MoneyPanelParentOverlay);
         DisallowTopPanelInteraction();
@@ -392,7 +397,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public void HideMetaUpgrades()
     {
         MoveMoneyPanel(MoneyPanelParentDefault);
-        MetaUpgradesModalUI.Hide();
+        MetaUpgradesModalUI?.Hide();
         AllowTopPanelInteraction();
     }
 

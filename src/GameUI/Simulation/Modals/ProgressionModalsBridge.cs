@@ -1,0 +1,77 @@
+using Vellmark.Tz.GameLogic.Domain.View.Progression;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
+
+namespace Vellmark.Tz.GameUI.Simulation.Modals;
+
+/// <summary>
+/// The progression systems' side of the hub for the windows built so far: the meta upgrades modal opens in the hub
+/// from the HUD's button, the route buy modal's upgrades link and the mine's bonus-depth badge. Everything else stays with the stand-ins until its window exists.
+/// </summary>
+public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggleUI metaUpgradesToggle, IBonusDepthPanelUI? bonusDepthPanel, NullProgressionUI others)
+    : IProgressionUI
+{
+    public IFossilExcavatedModalUI FossilExcavatedModal => others.FossilExcavatedModal;
+
+    public IAnimalExcavatedModalUI AnimalExcavatedModal => others.AnimalExcavatedModal;
+
+    public IMetaUpgradesModalUI MetaUpgradesModal => (IMetaUpgradesModalUI?)hub.MetaUpgradesModalUI ?? others.MetaUpgradesModal;
+
+    public IGameStatisticsModalUI GameStatisticsModal => others.GameStatisticsModal;
+
+    public IGameFinishedModalUI GameFinishedModal => others.GameFinishedModal;
+
+    public IMetaUpgradesShortcutUI RouteBuyModal => (IMetaUpgradesShortcutUI?)hub.RouteBuyModalUI ?? others.RouteBuyModal;
+
+    public IMetaUpgradesShortcutUI RouteInfoModal => others.RouteInfoModal;
+
+    public IBonusDepthPanelUI BonusDepthPanel => bonusDepthPanel ?? others.BonusDepthPanel;
+
+    public IModalToggleUI MetaUpgradesToggle => metaUpgradesToggle;
+
+    public IModalToggleUI StatisticsToggle => others.StatisticsToggle;
+
+    public IModalToggleUI SpeedToggle => others.SpeedToggle;
+
+    public IModalToggleUI ActivePauseToggle => others.ActivePauseToggle;
+
+    public IInterfaceTopPanelUI TopPanel => others.TopPanel;
+
+    public ICheatPanelUI CheatPanel => others.CheatPanel;
+
+    public void HideAll(bool exceptRouteInfo)
+    {
+        hub.HideAll(exceptRouteInfo);
+        others.HideAll(exceptRouteInfo);
+    }
+
+    public void ShowMetaUpgrades()
+    {
+        if (hub.MetaUpgradesModalUI == null) others.ShowMetaUpgrades();
+        else hub.ShowMetaUpgrades();
+    }
+
+    public void HideMetaUpgrades()
+    {
+        if (hub.MetaUpgradesModalUI == null) others.HideMetaUpgrades();
+        else hub.HideMetaUpgrades();
+    }
+
+    public void ShowGameStatistics(GameStatistics gameStatistics) => others.ShowGameStatistics(gameStatistics);
+
+    public void HideGameStatistics() => others.HideGameStatistics();
+
+    public void ShowDebugInfos() => others.ShowDebugInfos();
+
+    public void HideDebugInfos() => others.HideDebugInfos();
+
+    public void ShowTotalLevels() => others.ShowTotalLevels();
+
+    public void HideTotalLevels() => others.HideTotalLevels();
+
+    public void UpdateSpeedControlVisibility(bool wasActiveRecently) => others.UpdateSpeedControlVisibility(wasActiveRecently);
+
+    public void ToggleUI() => others.ToggleUI();
+
+    public bool ToggleInterface() => others.ToggleInterface();
+}
