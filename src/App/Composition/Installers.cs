@@ -218,6 +218,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
             mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
             hub.ProductsOrder = balance.ProductsOrder;
+            mapViews.HubEvents = new MapEventsBridge(hub, mapViews.Events, hud.SimulationInterfaceUI.BankToggleUI, hud.SimulationInterfaceUI.BankToggleUIMobile);
+            if (hub.FossilExcavatedModalUI is { } fossil) fossil.AllFossilsData = parameters.MineParameters.AllFossilsData;
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -29,6 +29,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     private readonly NullMineInterfaceUI _nullMineInterface = new();
     private readonly NullIdleMinersPanelUI _nullIdleMiners = new();
+    private IProgressionUI? _progression;
 
     public SimulationUIObjects(Canvas canvas, SimulationInterfaceUI simulationInterfaceUI, UIDataTables? data = null, MineHudPrefab.MineHud? mine = null,
         StoryToolsUI? storyToolsUI = null, ScreenMasksUI? screenMasksUI = null, HandUI? handUI = null, CheatPanelUI? cheatPanelUI = null)
@@ -85,7 +86,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IIdleMinersPanelUI IdleMinersPanelUI => Mine is { } mine ? mine.Interface.IdleMinersPanelUI : _nullIdleMiners;
 
-    public IProgressionUI Progression => ProgressionUI;
+    // The hub's windows and the HUD's statistics button once the hub exists.
+    public IProgressionUI Progression =>
+        _progression ??= Modals is { } hub ? new Modals.ProgressionModalsBridge(hub, ProgressionUI, SimulationInterfaceUI.GameStatisticsToggleUI) : ProgressionUI;
 
     /// <summary>The meta-upgrade, statistics and bank windows until they are built.</summary>
     public NullProgressionUI ProgressionUI { get; }

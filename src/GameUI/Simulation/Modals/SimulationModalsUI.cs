@@ -7,8 +7,10 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.Simulation.Modals.Delivery;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
+using Vellmark.Tz.GameUI.Simulation.Modals.Statistics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -88,10 +90,17 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>Raised by every set-up once its new request streams exist, for the map's side to subscribe again.</summary>
     public event Action? StreamsCreated;
 
-    public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
-    public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
+    // The event, end-of-game, statistics and bank windows; none in fixtures that build the hub without its views.
+    public GameStatisticsModalUI? GameStatisticsModalUI { get; init; }
+    public DeliveryRewardsModalUI? DeliveryRewardsModalUI { get; init; }
+    public BankModalUI? BankModalUI { get; init; }
+    public BanditCampInfoModalUI? BanditCampInfoModalUI { get; init; }
+    public BanditCampAppearedModalUI? BanditCampAppearedModalUI { get; init; }
+    public FossilExcavatedModalUI? FossilExcavatedModalUI { get; init; }
+    public AnimalExcavatedModalUI? AnimalExcavatedModalUI { get; init; }
+    public GameOverModalUI? GameOverModalUI { get; init; }
+    public GameFinishedModalUI? GameFinishedModalUI { get; init; }
     public StandInModalUI MetaUpgradesModalUI { get; init; } = new(nameof(MetaUpgradesModalUI));
-    public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     public StandInModalUI MineBuyModalUI { get; init; } = new(nameof(MineBuyModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public FactoryBuyModalUI? FactoryBuyModalUI { get; init; }
@@ -105,19 +114,13 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
     public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
     public StandInModalUI LocationBonusInfoModalUI { get; init; } = new(nameof(LocationBonusInfoModalUI));
-    public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
-    public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteInfoModalUI? RouteInfoModalUI { get; init; }
     public CarriageInfoModalUI? CarriageInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteBuyModalUI? RouteBuyModalUI { get; init; }
     public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
-    public StandInModalUI FossilExcavatedModalUI { get; init; } = new(nameof(FossilExcavatedModalUI));
-    public StandInModalUI AnimalExcavatedModalUI { get; init; } = new(nameof(AnimalExcavatedModalUI));
     public StandInModalUI ObjectiveRewardUI { get; init; } = new(nameof(ObjectiveRewardUI));
-    public StandInModalUI GameOverModalUI { get; init; } = new(nameof(GameOverModalUI));
-    public StandInModalUI GameFinishedModalUI { get; init; } = new(nameof(GameFinishedModalUI));
     public StandInModalUI NewspaperModalUI { get; init; } = new(nameof(NewspaperModalUI));
     public StandInModalUI NameChooseModalUI { get; init; } = new(nameof(NameChooseModalUI));
 
@@ -155,13 +158,13 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
+        DeliveryRewardsModalUI?.IsShown == true || MetaUpgradesModalUI.IsShown || MineBuyModalUI.IsShown || FactoryBuyModalUI?.IsShown == true || MineInfoModalUI.IsShown ||
         FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI.IsShown || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI.IsShown ||
-        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
+        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI?.IsShown == true || BanditCampAppearedModalUI?.IsShown == true || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
     public bool SomethingControlBlockedIsShown =>
-        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
+        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI?.IsShown == true || BankModalUI?.IsShown == true;
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
@@ -176,11 +179,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     private IEnumerable<StandInModalUI> ModalsInSetUpOrder =>
     [
-        GameStatisticsModalUI, DeliveryRewardsModalUI, MetaUpgradesModalUI, BankModalUI, MineBuyModalUI,
+        MetaUpgradesModalUI, MineBuyModalUI,
         GlobalWarehousePopupUI, MineInfoModalUI, ChooseLocationMaterialsForUpgradeUI, LocationUnlockInfoModalUI, LocationInfoModalUI,
-        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI, BanditCampInfoModalUI, BanditCampAppearedModalUI,
-        MarketInfoModalUI, FossilExcavatedModalUI, AnimalExcavatedModalUI, ObjectiveRewardUI, GameOverModalUI,
-        GameFinishedModalUI,
+        LocationUpgradedModalUI, LocationBuiltModalUI, LocationBonusInfoModalUI,
+        MarketInfoModalUI, ObjectiveRewardUI,
     ];
 
     public void Initialize(GameMode gameMode, ProductsOrder? productsOrder, GamePlatform gamePlatform, bool cheatsActivated,
@@ -201,9 +203,30 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageRemoveRequested = Stream<(RouteTitle, long, bool)>();
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
+        GameStatisticsModalUI?.Initialize();
+        DeliveryRewardsModalUI?.Initialize();
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Initialize();
+            if (modal == MetaUpgradesModalUI) BankModalUI?.Initialize(gamePlatform);
+            if (modal == LocationBonusInfoModalUI)
+            {
+                BanditCampInfoModalUI?.Initialize(gamePlatform);
+                BanditCampAppearedModalUI?.Initialize(gamePlatform);
+            }
+
+            if (modal == MarketInfoModalUI)
+            {
+                FossilExcavatedModalUI?.Initialize();
+                AnimalExcavatedModalUI?.Initialize();
+            }
+
+            if (modal == ObjectiveRewardUI)
+            {
+                GameOverModalUI?.Initialize(cheatsActivated);
+                GameFinishedModalUI?.Initialize(cheatsActivated, gameMode, gamePlatform);
+            }
+
             if (modal == MineInfoModalUI) FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
@@ -228,9 +251,30 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
+        GameStatisticsModalUI?.Dispose();
+        DeliveryRewardsModalUI?.Dispose();
         foreach (var modal in ModalsInSetUpOrder)
         {
             modal.Dispose();
+            if (modal == MetaUpgradesModalUI) BankModalUI?.Dispose();
+            if (modal == LocationBonusInfoModalUI)
+            {
+                BanditCampInfoModalUI?.Dispose();
+                BanditCampAppearedModalUI?.Dispose();
+            }
+
+            if (modal == MarketInfoModalUI)
+            {
+                FossilExcavatedModalUI?.Dispose();
+                AnimalExcavatedModalUI?.Dispose();
+            }
+
+            if (modal == ObjectiveRewardUI)
+            {
+                GameOverModalUI?.Dispose();
+                GameFinishedModalUI?.Dispose();
+            }
+
             if (modal == MineInfoModalUI) FactoryInfoModalUI?.Dispose();
             if (modal != MineBuyModalUI) continue;
             FactoryBuyModalUI?.Dispose();
@@ -259,11 +303,11 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void HideAll(bool exceptRouteInfo)
     {
-        if (GameStatisticsModalUI.IsShown) GameStatisticsModalUI.HideRequested = true;
-        if (DeliveryRewardsModalUI.IsShown) DeliveryRewardsModalUI.RequestHide();
+        if (GameStatisticsModalUI?.IsShown == true) GameStatisticsModalUI.HideRequested = true;
+        if (DeliveryRewardsModalUI?.IsShown == true) DeliveryRewardsModalUI.RequestHide();
         if (MetaUpgradesModalUI.IsShown) MetaUpgradesModalUI.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
-        if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
+        if (BankModalUI?.IsShown == true) BankModalUI.HideRequested = true;
         MineBuyModalUI.Hide();
         FactoryBuyModalUI?.Hide();
         FactoryDeleteModalUI?.Hide();
@@ -276,8 +320,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         CarriageInfoModalUI?.Hide();
         RouteBuyModalUI?.Hide();
         ObjectiveRewardUI.Hide();
-        GameFinishedModalUI.Hide();
-        BanditCampInfoModalUI.Hide();
+        GameFinishedModalUI?.Hide();
+        BanditCampInfoModalUI?.Hide();
     }
 
     public void ForceHideAll()
@@ -285,9 +329,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         HideAll(false);
         MetaUpgradesModalUI.ForceHide();
         FactoryInfoModalUI?.ForceHide();
-        GameStatisticsModalUI.HideRequested = false;
-        GameStatisticsModalUI.Hide();
-        DeliveryRewardsModalUI.ForceHide();
+        GameStatisticsModalUI?.ForceHide();
+        DeliveryRewardsModalUI?.ForceHide();
         RouteBuyModalUI?.ForceHide();
         MarketInfoModalUI.ForceHide();
         AllowTopPanelInteraction();
@@ -316,22 +359,49 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _mapObjectsLocked = false;
     }
 
-    public void ShowDeliveryRewards() => ShowFullScreen(DeliveryRewardsModalUI, "DeliveryRewards");
+    public void ShowDeliveryRewards()
+    {
+        HideAll(false);
+        DeliveryRewardsModalUI?.Show();
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideDeliveryRewards() => HideFullScreen(DeliveryRewardsModalUI);
+    public void HideDeliveryRewards()
+    {
+        DeliveryRewardsModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
     public void ShowMarketInfo(LocationTitle locationTitle) => ShowFullScreen(MarketInfoModalUI, $"Market {locationTitle.StringName}");
 
     public void HideMarketInfo() => HideFullScreen(MarketInfoModalUI);
 
-    public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan) =>
-        ShowFullScreen(BankModalUI, $"Bank {remainingMaxQuantityToTake} {loansCount} {hasFavorableLoan} -1");
+    public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan)
+    {
+        HideAll(false);
+        // -1 keeps the offer bonus set before the opening.
+        BankModalUI?.Show(remainingMaxQuantityToTake, loansCount, hasFavorableLoan, -1);
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideBank() => HideFullScreen(BankModalUI);
+    public void HideBank()
+    {
+        BankModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
-    public void ShowGameStatistics(GameStatistics gameStatistics) => ShowFullScreen(GameStatisticsModalUI, "Statistics");
+    public void ShowGameStatistics(GameStatistics gameStatistics)
+    {
+        HideAll(false);
+        GameStatisticsModalUI?.Show(gameStatistics);
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideGameStatistics() => HideFullScreen(GameStatisticsModalUI);
+    public void HideGameStatistics()
+    {
+        GameStatisticsModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
     public void ShowMetaUpgrades()
     {
@@ -477,7 +547,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions && banditCampTitle != _onlyAvailableBanditCampTitle) return;
         HideAll(false);
-        BanditCampInfoModalUI.Show($"BanditCampInfo {banditCampTitle.StringName} {level} {raidsFrequency} {dismantlingStarted}");
+        BanditCampInfoModalUI?.Show(banditCampTitle, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
+            secondsBeforeDismantle, focusVector);
     }
 
     public void BlinkMineBuy() => MineBuyModalUI.Record("Blink");
