@@ -145,7 +145,7 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         var text = Ui.Label(t, 32, UiTheme.Text, UiAlignment.MiddleLeft);
         var caret = new Image { Color = UiTheme.Text, RaycastTarget = false };
         var selection = new Image { Color = UiTheme.Bright.WithAlpha(0), RaycastTarget = false };
-        _input = new TextInputField { CharacterLimit = 9 };
+        _input = new TextInputField { CharacterLimit = 12 };
         var well = t.Sprite("well");
         var fieldImage = Ui.Image(well != null ? Color.White : UiTheme.PanelLight, well);
         _input.TargetGraphic = fieldImage;

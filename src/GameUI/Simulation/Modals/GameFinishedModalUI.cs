@@ -66,6 +66,9 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     public event Action? AuthorsShown;
     public event Action? PopupShown;
 
+    /// <summary>Raised with the new state whenever the window opens or closes.</summary>
+    public event Action<bool>? ShownChanged;
+
     public bool CancelRequested { get; set; }
 
     public bool ShowingAuthors => _authors.Built!.ActiveSelf;
@@ -151,7 +154,7 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
 
     public void ShowAnimationWithAuthors()
     {
-        Root.SetActive(true);
+        SetShown(true);
         _background.Color = Color.White.WithAlpha(0);
         _backgroundFade = FadeBackground(1f).OnComplete(ShowAuthors);
     }
@@ -160,14 +163,14 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     {
         _fadeCallback = onFaded;
         _restartObject.Built!.SetActive(!hideRestart);
-        Root.SetActive(true);
+        SetShown(true);
         _background.Color = Color.White.WithAlpha(0);
         _backgroundFade = FadeBackground(1f).OnComplete(OnFaded);
     }
 
     public void ShowPopup()
     {
-        Root.SetActive(true);
+        SetShown(true);
         _popup.Built!.SetActive(true);
         _authors.Built!.SetActive(false);
         _skipHint.Built!.SetActive(false);
@@ -184,7 +187,7 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
 
     public void Hide()
     {
-        Root.SetActive(false);
+        SetShown(false);
         _popup.Built!.SetActive(false);
         _authors.Built!.SetActive(false);
         _skipHint.Built!.SetActive(false);
@@ -205,6 +208,13 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     }
 
     protected override void OnLanguageChanged() => UpdateTexts();
+
+    private void SetShown(bool shown)
+    {
+        var changed = Root.ActiveSelf != shown;
+        Root.SetActive(shown);
+        if (changed) ShownChanged?.Invoke(shown);
+    }
 
     private void ShowAuthors()
     {
