@@ -49,7 +49,7 @@ public partial class WindowRenderingTests
         public static readonly string[] Pictures =
         [
             "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
-            "factory_info", "factory_info_loss", "factory_quantity",
+            "factory_info", "factory_info_loss", "factory_quantity", .. EventModalPictures,
         ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
@@ -106,6 +106,13 @@ public partial class WindowRenderingTests
             if (_picture < 0) _picture = 0;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
+            hub.RouteBuyModalUI!.Hide();
+            if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!))
+            {
+                _wait = 30;
+                return;
+            }
+
             // A factory that takes coal and iron, so the map offers both for a route from the first mine.
             var map = App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
             var factoryTitle = FactoryTitles.Get(0);

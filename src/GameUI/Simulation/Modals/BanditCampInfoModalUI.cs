@@ -19,7 +19,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI
 {
     public const int LevelsCount = 3;
-    public static readonly Vector2 SizeDefault = new(700, 560);
+    public static readonly Vector2 SizeDefault = new(700, 440);
     public const int SizeIncrementWithUpgradeInfo = 52;
     public const int SizeIncrementWithDismantling = 52;
     public const int PositionMultiplier = 0;

@@ -415,7 +415,7 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         var groove = new UiInsets(0, 14, 0, 14);
         var root = new UiNode("Slider")
         {
-            Stretch = default,
+            Stretch = new UiInsets(0),
             Components = { Ui.Image(Color.Clear), slider },
             Children =
             {

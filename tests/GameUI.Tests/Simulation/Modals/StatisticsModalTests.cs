@@ -68,11 +68,11 @@ public sealed class StatisticsModalTests : IDisposable
     public void Eight_minerals_make_two_rows_largest_first_with_equal_counts_in_table_order()
     {
         var statistics = new GameStatistics();
-        var minerals = MineralTypes.GetAll();
+        var minerals = StatisticsMineralsInfoUI.Minerals;
         for (var i = 0; i < 8; i++) statistics.MineralQuantitiesFound[minerals[i]] = i == 7 ? 1 : 10;
         statistics.MineralQuantitiesDeliveredToFactories[minerals[0]] = 3;
         statistics.MineralQuantitiesDeliveredToMarkets[minerals[0]] = 4;
-        statistics.ProductQuantitiesDeliveredToLocations[ProductTypes.GetAll()[0]] = 5;
+        statistics.ProductQuantitiesDeliveredToLocations[StatisticsProductsInfoUI.Products[0]] = 5;
         _modal.Show(statistics);
         var content = _modal.Content!;
 
@@ -88,12 +88,13 @@ public sealed class StatisticsModalTests : IDisposable
     public void The_tables_hold_every_mineral_and_product()
     {
         var statistics = new GameStatistics();
+        // The registries' none entries are no material and take no cell.
         foreach (var m in MineralTypes.GetAll()) statistics.MineralQuantitiesFound[m] = 1;
         foreach (var p in ProductTypes.GetAll()) statistics.ProductQuantitiesProducedByFactories[p] = 1;
         _modal.Show(statistics);
 
-        Assert.Equal(MineralTypes.GetAll().Count, _modal.Content!.MineralsFound.ShownCells.Count());
-        Assert.Equal(ProductTypes.GetAll().Count, _modal.Content.ProductsProduced.ShownCells.Count());
+        Assert.Equal(24, _modal.Content!.MineralsFound.ShownCells.Count());
+        Assert.Equal(90, _modal.Content.ProductsProduced.ShownCells.Count());
     }
 
     [Fact]

@@ -11,8 +11,8 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Delivery;
 /// <summary>What deliveries pay, in fixed texts; the reward data it is handed changes nothing.</summary>
 public sealed class DeliveryRewardsModalUI : UiView
 {
-    public static readonly Vector2 PopupSizeWithHint = new(900, 700);
-    public static readonly Vector2 PopupSizeWithoutHint = new(900, 580);
+    public static readonly Vector2 PopupSizeWithHint = new(900, 560);
+    public static readonly Vector2 PopupSizeWithoutHint = new(900, 440);
     private readonly List<(Label Label, string Key)> _texts = new();
     private Button _close = null!;
     private UiNode _popup = null!;
@@ -32,12 +32,12 @@ public sealed class DeliveryRewardsModalUI : UiView
     {
         var t = Context.Theme;
         var title = Ui.Label(t, 44, UiTheme.Text, bold: true);
-        var body = Ui.Label(t, 28, UiTheme.Text, UiAlignment.UpperLeft, wrap: true);
+        var body = Ui.Label(t, 30, UiTheme.Text, UiAlignment.MiddleCenter, wrap: true);
         var hint = Ui.Label(t, 24, UiTheme.TextMuted, wrap: true);
         _texts.AddRange([(title, "delivery_rewards_title"), (body, "delivery_rewards_body"), (hint, "delivery_rewards_hint")]);
         _hint = ModalFrames.Line("Hint", new Vector2(0, -40), new Vector2(800, 100), hint, Ui.BottomCenter);
         _popup = Ui.Node("DeliveryRewards", Vector2.Zero, PopupSizeWithoutHint, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, title),
-            ModalFrames.Line("Body", new Vector2(0, 90), new Vector2(800, 360), body), _hint, ModalFrames.Close(t, out _close, out _));
+            ModalFrames.Line("Body", new Vector2(0, 90), new Vector2(800, 300), body), _hint, ModalFrames.Close(t, out _close, out _));
         var root = Build(Ui.Fill("DeliveryRewardsModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
         _hint.Built!.SetActive(false);
         return root;

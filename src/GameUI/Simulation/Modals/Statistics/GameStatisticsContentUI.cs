@@ -114,8 +114,8 @@ public sealed class GameStatisticsContentUI : UiView
         int[] numbers = [statistics.MoneyEarned, statistics.MoneySpent, statistics.MinesBought, statistics.WarehousesBuilt, statistics.PassagesBuilt,
             statistics.RoutesCreated, statistics.CarriageDeparturesQuantity];
         for (var i = 0; i < numbers.Length; i++) _values[i + 2].Text = numbers[i].ToString(CultureInfo.InvariantCulture);
-        var minerals = MineralTypes.GetAll();
-        var products = ProductTypes.GetAll();
+        var minerals = StatisticsMineralsInfoUI.Minerals;
+        var products = StatisticsProductsInfoUI.Products;
         MineralsFound.Fill(minerals.Select(m => (m, Get(statistics.MineralQuantitiesFound, m))));
         MineralsExtracted.Fill(minerals.Select(m => (m, statistics.MineralQuantitiesExtracted.TryGetValue(m, out var v) ? (int)v : 0)));
         MineralsDelivered.Fill(minerals.Select(m => (m, Get(statistics.MineralQuantitiesDeliveredToFactories, m) + Get(statistics.MineralQuantitiesDeliveredToLocations, m)

@@ -20,6 +20,8 @@ public abstract class StatisticsMaterialsInfoUI
     public const float Width = 7 * CellWidth;
 
     private readonly List<SceneObject> _rows = new();
+    private readonly List<MaterialType> _shown = new();
+    private (UiNode Node, List<UiNode> Rows, List<(UiNode, Image, Label, Label)> Cells)? _pending;
     private readonly List<(SceneObject Root, Image Icon, Label Count, Label Name)> _cells = new();
     private readonly Func<MaterialType, UiSprite?> _sprites;
     private readonly Func<MaterialType, string> _names;
@@ -45,8 +47,6 @@ public abstract class StatisticsMaterialsInfoUI
 
     /// <summary>The material and count text of each shown cell, in order.</summary>
     public IEnumerable<(MaterialType Material, string Count)> ShownCells => _shown.Select((m, i) => (m, _cells[i].Count.Text));
-
-    private readonly List<MaterialType> _shown = new();
 
     public UiNode Build(UiTheme t, string name, Label caption)
     {
@@ -80,8 +80,6 @@ public abstract class StatisticsMaterialsInfoUI
         _pending = (node, rowNodes, cellParts);
         return node;
     }
-
-    private (UiNode Node, List<UiNode> Rows, List<(UiNode, Image, Label, Label)> Cells)? _pending;
 
     /// <summary>Takes the built objects once the tree exists.</summary>
     public void Bind()
@@ -125,15 +123,21 @@ public abstract class StatisticsMaterialsInfoUI
 
 /// <summary>A minerals table of the statistics.</summary>
 public sealed class StatisticsMineralsInfoUI(Func<MaterialType, UiSprite?> sprites, Func<MaterialType, string> names, int elementsPerRow = 7)
-    : StatisticsMaterialsInfoUI(elementsPerRow, MineralTypes.GetAll().Count, sprites, names)
+    : StatisticsMaterialsInfoUI(elementsPerRow, Minerals.Count, sprites, names)
 {
+    /// <summary>Every mineral of the registry in its order, without the none mineral.</summary>
+    public static IReadOnlyList<MineralType> Minerals { get; } = [.. MineralTypes.GetAll().Where(m => m != MineralTypes.None)];
+
     public void Fill(IEnumerable<(MineralType Mineral, int Count)> entries) => FillMaterials(entries.Select(e => (new MaterialType(e.Mineral), e.Count)));
 }
 
 /// <summary>A products table of the statistics.</summary>
 public sealed class StatisticsProductsInfoUI(Func<MaterialType, UiSprite?> sprites, Func<MaterialType, string> names)
-    : StatisticsMaterialsInfoUI(ElementsPerRow, ProductTypes.GetAll().Count, sprites, names)
+    : StatisticsMaterialsInfoUI(ElementsPerRow, Products.Count, sprites, names)
 {
+    /// <summary>Every product of the registry in its order, without the none product.</summary>
+    public static IReadOnlyList<ProductType> Products { get; } = [.. ProductTypes.GetAll().Where(p => p != ProductTypes.None)];
+
     public const int ElementsPerRow = 7;
 
     public void Fill(IEnumerable<(ProductType Product, int Count)> entries) => FillMaterials(entries.Select(e => (new MaterialType(e.Product), e.Count)));
