@@ -168,7 +168,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             errorScreen, sounds, effects);
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
-        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward), engine.Scheduler);
+        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, hud.Modals?.BankModalUI,
+            hud.Modals?.BanditCampInfoModalUI), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);

@@ -64,7 +64,8 @@ public sealed class NullStoryViews :
     public bool GetRewardRequest { get; set; }
 
     /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
-    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null) => new()
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
+        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -97,8 +98,8 @@ public sealed class NullStoryViews :
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
         MetaUpgradesModal = new NullStoryModal(),
-        BankModal = new NullStoryModal(),
-        BanditCampInfoModal = new NullStoryModal(),
+        BankModal = bankModal ?? new NullStoryModal(),
+        BanditCampInfoModal = banditCampInfoModal ?? new NullStoryModal(),
         LocationBonusInfoModal = new NullStoryModal(),
     };
 

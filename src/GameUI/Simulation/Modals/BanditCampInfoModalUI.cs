@@ -16,7 +16,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// A bandit camp's level, raids and times, with the dismantle button (money and police) or, once dismantling
 /// started, the cancel button with the same figures. The dismantle system reads the two request flags.
 /// </summary>
-public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI
+public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, GameLogic.Domain.View.Story.IStoryBanditCampInfoModalUI
 {
     public const int LevelsCount = 3;
     public static readonly Vector2 SizeDefault = new(700, 440);
@@ -59,6 +59,8 @@ public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI
     }
 
     public event Action? Shown;
+
+    public event Action? Hidden;
 
     public BanditCampTitle? BanditCampTitle { get; private set; }
 
@@ -183,8 +185,10 @@ public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI
         if (LockHide) return;
         DismantleCampRequested = false;
         CancelCampDismantleRequested = false;
+        var wasShown = Root.ActiveSelf;
         Root.SetActive(false);
         DismantleButton.StopTracking();
+        if (wasShown) Hidden?.Invoke();
     }
 
     public void Blink(bool money, bool police) => DismantleButton.Blink(money, police);

@@ -17,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// A loan between 50 and what the bank still grants, at a repayment speed that trades a higher overpayment for a
 /// shorter time. The bank system reads the terms when the player confirms; the modal itself changes nothing.
 /// </summary>
-public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryActionHost
+public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryActionHost, GameLogic.Domain.View.Story.IStoryModalUI
 {
     // Designer numbers: overpayment as a share of the amount and time to pay, fast to long.
     public const float OverPayForFast = 0.3f;
@@ -78,6 +78,9 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
     public BankModalUI(UiContext context) : base(context)
     {
     }
+
+    /// <summary>Raised after every <see cref="Show"/>; the story's bank task waits for the opening.</summary>
+    public event Action? Shown;
 
     public event Action? Hidden;
 
@@ -238,6 +241,7 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         Root.SetActive(true);
         RefreshOfferButton();
         UpdateTexts();
+        Shown?.Invoke();
     }
 
     public void Hide()
