@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 
@@ -67,7 +68,7 @@ public sealed class AnimalExcavatedModalUI : UiView, IAnimalExcavatedModalUI
     {
         FossilType = animalRoot;
         _animalName.Text = _animalLocalizedNames[animalRoot].Get(Context.Localization);
-        _money.Text = ModalTexts.WithIcon("$ICON$" + reward.ToString(CultureInfo.InvariantCulture));
+        _money.Text = reward.WithMoneyIcon();
         Root.SetActive(true);
         _shownFrame = _frameCount();
     }

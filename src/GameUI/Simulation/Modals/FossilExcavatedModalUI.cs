@@ -5,6 +5,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibAssetsDataTypes.Fossils;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
@@ -121,7 +122,7 @@ public sealed class FossilExcavatedModalUI : UiView, IFossilExcavatedModalUI
         ContinueRequest = false;
         SeeInMuseumRequest = false;
         _animalName.Text = _animalLocalizedNames[animalRoot].Get(Context.Localization);
-        _money.Text = ModalTexts.WithIcon("$ICON$" + reward.ToString(CultureInfo.InvariantCulture));
+        _money.Text = reward.WithMoneyIcon();
         ((RectTransform)_picture.Built!.Transform).SizeDelta = new Vector2(data.Width * CellSize, data.Height * CellSize);
         for (var i = 0; i < _partImages.Count; i++)
         {
