@@ -19,7 +19,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, GameLogic.Domain.View.Story.IStoryBanditCampInfoModalUI
 {
     public const int LevelsCount = 3;
-    public static readonly Vector2 SizeDefault = new(700, 440);
+    public static readonly Vector2 SizeDefault = new(760, 440);
     public const int SizeIncrementWithUpgradeInfo = 52;
     public const int SizeIncrementWithDismantling = 52;
     public const int PositionMultiplier = 0;
@@ -111,7 +111,7 @@ public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, Game
         var cancel = PriceButton(t, "CancelDismantle", "secondary", out var cancelButton);
         DismantleButton = dismantleButton;
         CancelDismantleButton = cancelButton;
-        _popup = Ui.Node("CampInfo", Vector2.Zero, SizeDefault, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, _header),
+        _popup = Ui.Node("CampInfo", Vector2.Zero, SizeDefault, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, _header, 540),
             Ui.Node("Camp", new Vector2(50, 80), new Vector2(150, 150), Ui.TopLeft, _campImage),
             Ui.Node("Raids", new Vector2(220, 84), new Vector2(430, 68), Ui.TopLeft, Ui.Text("Text", _raidsFrequency)),
             Ui.Node("Range", new Vector2(220, 158), new Vector2(430, 68), Ui.TopLeft, Ui.Text("Text", _range)),

@@ -154,9 +154,7 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         _input.TargetGraphic = fieldImage;
         _texts.AddRange([title, amountCaption, speedCaption, badge]);
         _localizedStrings.AddRange(["bank_title", "bank_amount", "bank_speed", "bank_favorable"]);
-        var closeNode = Ui.Node("Close", new Vector2(-20, 20), new Vector2(72, 72), Ui.TopRight, Ui.Image(Color.White, t.Sprite("button_secondary_normal")),
-            _close = new Button(), _closeIcon = Ui.Fill("Icon", new UiInsets(14, 12, 14, 18), Ui.Image(UiTheme.Text, t.Sprite("icon_close"), false)));
-        _close.TargetGraphic = (Image)closeNode.Components[0];
+        var closeNode = ModalFrames.Close(t, out _close, out _closeIcon);
         _content = Ui.Node("Content", new Vector2(0, 236), new Vector2(800, 340), Ui.TopCenter,
             Ui.Node("AmountCaption", Vector2.Zero, new Vector2(540, 44), Ui.TopLeft, Ui.Text("Text", amountCaption)),
             Ui.Node("Quantity", new Vector2(0, 62), new Vector2(560, 48), Ui.TopLeft, SliderParts(t, _quantitySlider)),
@@ -183,7 +181,7 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         _loansHeaderNode = Ui.Node("LoansHeader", HeaderPositionDefault, new Vector2(800, 84), Ui.TopCenter, Ui.Text("Text", _loansHeader));
         _popup = Ui.Node("Bank", Vector2.Zero, SizeWithLoans, Ui.Center,
             Ui.PanelImage(t),
-            Ui.Node("Header", new Vector2(0, -36), new Vector2(520, 84), Ui.TopCenter, Ui.Image(Color.White, t.Sprite("panel_header")), Ui.Text("Text", title)),
+            ModalFrames.Header(t, title),
             _loansHeaderNode, _content, _badge, _conditions, _confirmNode, _offerNode, closeNode);
         var root = Build(Ui.Fill("BankModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
         _offerNode.Built!.SetActive(false);

@@ -109,7 +109,7 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
         _restartObject = Ui.StyledButton(t, "Restart", Vector2.Zero, new Vector2(320, 96), out _restart, out var restart, style: "primary");
         _mainMenuNode = Ui.StyledButton(t, "MainMenu", Vector2.Zero, new Vector2(320, 96), out _mainMenu, out var mainMenu);
         _cancelNode = Ui.StyledButton(t, "Cancel", new Vector2(-20, 20), new Vector2(240, 64), out _cancel, out var cancel, fontSize: 22, anchor: Ui.TopRight);
-        _popup = Ui.Node("Popup", Vector2.Zero, PopupDefaultSize, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, title, 600),
+        _popup = Ui.Node("Popup", Vector2.Zero, PopupDefaultSize, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, title),
             ModalFrames.Line("Description", new Vector2(0, 90), new Vector2(780, 200), _description), _secondDescription,
             Ui.Node("Buttons", new Vector2(0, -36), new Vector2(780, 96), Ui.BottomCenter, Ui.Row(24, UiAlignment.MiddleCenter), _restartObject, _mainMenuNode));
         _creditsTitle = creditsTitle;

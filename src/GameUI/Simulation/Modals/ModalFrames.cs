@@ -9,7 +9,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 public static class ModalFrames
 {
     /// <summary>The title plate over the popup's top edge.</summary>
-    public static UiNode Header(UiTheme t, Label title, float width = 520) =>
+    public static UiNode Header(UiTheme t, Label title, float width = 660) =>
         Ui.Node("Header", new Vector2(0, -36), new Vector2(width, 84), Ui.TopCenter, Ui.Image(Color.White, t.Sprite("panel_header")), Ui.Text("Text", title));
 
     /// <summary>The round close button in the popup's top right corner.</summary>

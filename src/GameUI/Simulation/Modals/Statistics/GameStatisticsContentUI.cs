@@ -91,7 +91,7 @@ public sealed class GameStatisticsContentUI : UiView
         var list = Ui.Node("Tables", new Vector2(-50, 90), new Vector2(StatisticsMaterialsInfoUI.Width, 800), Ui.TopRight, Ui.Image(Color.Clear), scroll,
             viewport = Ui.Fill("Viewport", default, new RectMask(), _content));
         var closeNode = ModalFrames.Close(t, out _close, out _);
-        var popup = Ui.Node("Statistics", Vector2.Zero, PopupSize, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, title, 600), totalsNode,
+        var popup = Ui.Node("Statistics", Vector2.Zero, PopupSize, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, title), totalsNode,
             _notice = Ui.Node("Notice", new Vector2(50, -40), new Vector2(TotalsWidth, 120), Ui.BottomLeft, Ui.Text("Text", notice)), list, closeNode);
         var root = Build(Ui.Fill("GameStatisticsContent", default, popup), parent, active: true);
         scroll.Viewport = (RectTransform)viewport.Built!.Transform;
