@@ -53,7 +53,7 @@ public partial class WindowRenderingTests
         public static readonly string[] Pictures =
         [
             "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
-            "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures,
+            "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures, .. EventModalPictures,
         ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
@@ -111,7 +111,9 @@ public partial class WindowRenderingTests
             if (_picture < 0) _picture = 0;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
-            if (ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, Pictures[_picture]))
+            hub.RouteBuyModalUI!.Hide();
+            if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!) ||
+                ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, Pictures[_picture]))
             {
                 _wait = 30;
                 return;

@@ -175,7 +175,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
                 modalHub.LocationBonusInfoModalUI)
             : null;
         var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
-            hud.SimulationInterfaceUI.MetaUpgradesToggleUI), engine.Scheduler);
+            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
@@ -240,6 +240,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             if (commonObjects.AffordabilityTracker is AffordabilityTracker locationPrices && hub.LocationInfoModalUI is { } locationInfo)
                 locationPrices.AddMoneyTrackable(locationInfo.BuyButton);
             if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
+            mapViews.HubEvents = new MapEventsBridge(hub, mapViews.Events, hud.SimulationInterfaceUI.BankToggleUI, hud.SimulationInterfaceUI.BankToggleUIMobile);
+            if (hub.FossilExcavatedModalUI is { } fossil) fossil.AllFossilsData = parameters.MineParameters.AllFossilsData;
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -45,19 +45,26 @@ public sealed class MapEventsFlowTests : IDisposable
         var map = _game.State.Map;
         var money = map.Environment.MoneyBalance;
 
-        Events.ToggleRequested = true;
-        _game.StepUntil(() => Events.Bank.IsShown, maxFrames: 10);
-        Events.Bank.LoanAmount = 1000;
-        Events.Bank.LoanOverpayment = 100;
-        Events.Bank.TimeToPay = 100;
-        Events.Bank.ConfirmRequested = true;
-        _game.StepUntil(() => !Events.Bank.IsShown, maxFrames: 10);
+        // 1000 at the medium speed, typed into the bank's amount field.
+        _game.Click("Hud", "TopPanel/Right/Bank");
+        _game.StepUntil(() => _game.Shows("BankModal"), maxFrames: 10);
+        _game.Click("BankModal", "Bank/Content/Input");
+        _game.Host.PressKey(Engine.Input.Key.LeftControl);
+        _game.Host.TapKey(Engine.Input.Key.A);
+        _game.Host.ReleaseKey(Engine.Input.Key.LeftControl);
+        _game.Host.TypeText("1000");
+        _game.Host.TapKey(Engine.Input.Key.Enter);
+        _game.Host.StepUntilInputDone();
+        _game.Click("BankModal", "Bank/Confirm");
+        _game.StepUntil(() => !_game.Shows("BankModal"), maxFrames: 10);
         Assert.Equal(money + 1000, map.Environment.MoneyBalance);
         var loan = Assert.Single(map.Environment.LoansState.LoanStates);
+        var instalment = GameUI.Simulation.Modals.BankModalUI.AmountPerTenSeconds(1000, loan.Overpayment, loan.TimeToPay);
+        Assert.Equal((1000, GameUI.Simulation.Modals.BankModalUI.TimeForMedium), (loan.Amount, loan.TimeToPay));
 
-        _game.Host.Step(240, 0.05f); // 12 s of game time: the first instalment of 110
-        Assert.Equal(110, loan.PaidAmount);
-        Assert.Equal(money + 1000 - 110, map.Environment.MoneyBalance);
+        _game.Host.Step(240, 0.05f); // 12 s of game time: the first instalment
+        Assert.Equal(instalment, loan.PaidAmount);
+        Assert.Equal(money + 1000 - instalment, map.Environment.MoneyBalance);
 
         // A carriage added through the route info modal's level button, on a route the test lays down.
         var factory = new GameLogic.Domain.State.Factories.Factory(FactoryTitles.Get(0));
@@ -113,20 +120,16 @@ public sealed class MapEventsFlowTests : IDisposable
         var saved = SurfaceRig.ReadAutosave(_game, _folder, GameMode.Sandbox);
         Assert.True(saved.Map!.Environment!.IsGameOver);
 
+        // The lost game's window stays up: the pause menu does not open over it, and its restart starts afresh.
+        Assert.True(_game.Shows("GameOverModal"));
         _game.Escape();
-        _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
-        _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive);
-        _game.Click("MainMenu", "Buttons/Play");
-        _game.Click("SelectGameMode", "Popup/Cards/CardSandbox/ContinueButton");
-        _game.StepUntil(() => _game.Session.IsActive && !_game.Control.IsMainMenuShown, maxFrames: 2000);
+        Assert.False(_game.Shows("PauseMenu"));
+        Assert.Equal(rating, map.Environment.ApprovalRating);
+        _game.Click("GameOverModal", "GameOver/Buttons/Restart");
+        _game.StepUntil(() => _game.Session.IsActive && !ReferenceEquals(_game.State.Map, map), maxFrames: 2000);
         _game.Step(5);
-
-        var reloaded = _game.State.Map;
-        Assert.True(reloaded.Environment.IsGameOver);
-        var waited = reloaded.GetLocation(city).TimeFromLastDelivery;
-        _game.Host.Step(40, 0.05f);
-        Assert.Equal(waited, reloaded.GetLocation(city).TimeFromLastDelivery);
-        Assert.Equal(rating, reloaded.Environment.ApprovalRating);
+        Assert.False(_game.State.Map.Environment.IsGameOver);
+        Assert.False(_game.Shows("GameOverModal"));
         Assert.Empty(_game.Errors());
     }
 

@@ -17,7 +17,7 @@ using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
-/// <summary>The end of a story game on desktop, and a sandbox meta upgrade and fossil, through the running game with the stand-in modals.</summary>
+/// <summary>The end of a story game on desktop, and a sandbox meta upgrade and fossil, through the running game: the ending and the fossil in their windows, the meta upgrades with the stand-in modal.</summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class ProgressionFlowTests : IDisposable
 {
@@ -34,6 +34,8 @@ public sealed class ProgressionFlowTests : IDisposable
 
     private NullProgressionUI UI => ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).ProgressionUI;
 
+    private GameUI.Simulation.Modals.SimulationModalsUI Hub => ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
+
     [Fact]
     public void A_finished_story_plays_the_ending_the_space_key_skips_the_credits_and_the_device_and_the_autosave_remember_it()
     {
@@ -42,10 +44,10 @@ public sealed class ProgressionFlowTests : IDisposable
         state.Map.Environment.ChangeApprovalRating(95f - state.Map.Environment.ApprovalRating);
         state.StoryState.IsFinished = true;
 
-        _game.StepUntil(() => UI.GameFinished.ShowingAuthors, maxFrames: 10);
+        _game.StepUntil(() => Hub.GameFinishedModalUI!.ShowingAuthors, maxFrames: 400);
         _game.Host.TapKey(Key.Space);
         _game.Host.StepUntilInputDone();
-        _game.StepUntil(() => UI.GameFinished.PopupIsShown, maxFrames: 10);
+        _game.StepUntil(() => Hub.GameFinishedModalUI!.PopupIsShown, maxFrames: 10);
 
         var achievements = GameEventsService.Instance!.Achievements;
         Assert.True(achievements.IsCompleted(AchievementType.Winner) && achievements.IsCompleted(AchievementType.PeoplesFavorite));
@@ -86,12 +88,15 @@ public sealed class ProgressionFlowTests : IDisposable
 
         money = map.Environment.MoneyBalance;
         map.AddExcavatedFossil(FossilType.MammothHead);
-        _game.StepUntil(() => UI.FossilModal.IsShown, maxFrames: 5);
-        UI.FossilModal.ContinueRequest = true;
-        _game.StepUntil(() => !UI.FossilModal.IsShown, maxFrames: 5);
+        var fossil = Hub.FossilExcavatedModalUI!;
+        _game.StepUntil(() => fossil.IsShown, maxFrames: 5);
+        var reward = int.Parse(fossil.MoneyText.Replace(GameUI.Helpers.StringExtensions.MoneyIcon, "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
+        _game.Click("FossilExcavatedModal", "Fossil/Buttons/Continue");
+        _game.StepUntil(() => !fossil.IsShown, maxFrames: 5);
 
         Assert.Contains(FossilType.MammothHead, map.Museum.Exhibits[FossilType.MammothHead]);
-        Assert.Equal(money + UI.FossilModal.Reward, map.Environment.MoneyBalance);
+        Assert.True(reward > 0);
+        Assert.Equal(money + reward, map.Environment.MoneyBalance);
         Assert.Empty(_game.Errors());
     }
 }

@@ -252,7 +252,7 @@ public static class SimulationSystemsRegistration
         mechanicsRoot is null
             ? null
             : new AffordabilityUpdateVisualSystem(map.Environment, mechanicsRoot.Currency.Events, affordabilityTracker ?? new NoAffordabilityTracker()), // 2
-        null, // 3 GameStopVisualSystem
+        viewObjects is null ? null : new GameStopVisualSystem(map.Environment, viewObjects.MapEvents.GameOverModal), // 3
         null, // 4 CursorUpdateVisualSystem
         hasMineScreen
             ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, stateRoot.GameStatuses, map, active, map.Museum, viewObjects!, mapSourceData!.Mines,

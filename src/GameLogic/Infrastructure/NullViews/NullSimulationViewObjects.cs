@@ -108,7 +108,10 @@ public sealed class NullSimulationViewObjects :
 
     public NullMapProgressViews Progress { get; }
 
-    public IMapEventsViews MapEvents => Events;
+    public IMapEventsViews MapEvents => HubEvents ?? Events;
+
+    /// <summary>The modal hub's bank, camp and game-over windows with the stand-ins here for the rest.</summary>
+    public IMapEventsViews? HubEvents { get; set; }
 
     public NullMapEventsViews Events { get; }
 

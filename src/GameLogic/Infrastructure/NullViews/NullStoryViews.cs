@@ -63,10 +63,11 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand, the masks, the reward window and the meta upgrades modal and toggle taken from the real UI where it exists.</summary>
+    /// <summary>The views, with the hand, the masks, the reward window and the windows built so far taken from the real UI where it exists.</summary>
     /// <param name="built">The windows built so far, each in its stand-in's place.</param>
     public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
-        BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null) => new()
+        BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null,
+        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -99,8 +100,8 @@ public sealed class NullStoryViews :
         RouteBuyModal = new NullStoryModal(),
         RouteInfoModal = new NullStoryModal(),
         MetaUpgradesModal = metaUpgradesModal ?? new NullStoryModal(),
-        BankModal = new NullStoryModal(),
-        BanditCampInfoModal = new NullStoryModal(),
+        BankModal = bankModal ?? new NullStoryModal(),
+        BanditCampInfoModal = banditCampInfoModal ?? new NullStoryModal(),
         LocationBonusInfoModal = built?.LocationBonusInfoModal ?? new NullStoryModal(),
     };
 

@@ -12,9 +12,9 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route, carriage, factory, mine and location modals
-/// open in the hub and their choices wait here as pending requests the map systems read and reset. Everything else
-/// goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
+/// The map's side of the hub for the modals built so far: the route, carriage, factory, mine, location and bandit camp
+/// modals open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
+/// else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IMapCarriageRequests, IDisposable
 {
@@ -204,9 +204,19 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     }
 
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
-        int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector) =>
-        _others.ShowBanditCampInfo(title, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
+        int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
+    {
+        if (_hub.BanditCampInfoModalUI is null)
+        {
+            _others.ShowBanditCampInfo(title, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
+                secondsBeforeDismantle, focusVector);
+            return;
+        }
+
+        _otherModals.HideAll(false);
+        _hub.ShowBanditCampInfo(title, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
             secondsBeforeDismantle, focusVector);
+    }
 
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType Material, bool StillNeeded)> routeMaterials,
         int upgradePrice, bool upgradeToLastLevelLocked, bool fromRouteInfo)

@@ -6,20 +6,22 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
 /// The progression systems' side of the hub for the windows built so far: the meta upgrades modal opens in the hub
-/// from the HUD's button, the route buy modal's upgrades link and the mine's bonus-depth badge. Everything else stays with the stand-ins until its window exists.
+/// from the HUD's button, the route buy modal's upgrades link and the mine's bonus-depth badge; the fossil, animal,
+/// statistics and ending windows and the HUD's statistics button come from the hub too. Everything else stays with the
+/// stand-ins until its window exists.
 /// </summary>
-public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggleUI metaUpgradesToggle, IBonusDepthPanelUI? bonusDepthPanel, NullProgressionUI others)
-    : IProgressionUI
+public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggleUI metaUpgradesToggle, IBonusDepthPanelUI? bonusDepthPanel, NullProgressionUI others,
+    IModalToggleUI? statisticsToggle = null) : IProgressionUI
 {
-    public IFossilExcavatedModalUI FossilExcavatedModal => others.FossilExcavatedModal;
+    public IFossilExcavatedModalUI FossilExcavatedModal => (IFossilExcavatedModalUI?)hub.FossilExcavatedModalUI ?? others.FossilExcavatedModal;
 
-    public IAnimalExcavatedModalUI AnimalExcavatedModal => others.AnimalExcavatedModal;
+    public IAnimalExcavatedModalUI AnimalExcavatedModal => (IAnimalExcavatedModalUI?)hub.AnimalExcavatedModalUI ?? others.AnimalExcavatedModal;
 
     public IMetaUpgradesModalUI MetaUpgradesModal => (IMetaUpgradesModalUI?)hub.MetaUpgradesModalUI ?? others.MetaUpgradesModal;
 
-    public IGameStatisticsModalUI GameStatisticsModal => others.GameStatisticsModal;
+    public IGameStatisticsModalUI GameStatisticsModal => (IGameStatisticsModalUI?)hub.GameStatisticsModalUI ?? others.GameStatisticsModal;
 
-    public IGameFinishedModalUI GameFinishedModal => others.GameFinishedModal;
+    public IGameFinishedModalUI GameFinishedModal => (IGameFinishedModalUI?)hub.GameFinishedModalUI ?? others.GameFinishedModal;
 
     public IMetaUpgradesShortcutUI RouteBuyModal => (IMetaUpgradesShortcutUI?)hub.RouteBuyModalUI ?? others.RouteBuyModal;
 
@@ -29,7 +31,7 @@ public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggle
 
     public IModalToggleUI MetaUpgradesToggle => metaUpgradesToggle;
 
-    public IModalToggleUI StatisticsToggle => others.StatisticsToggle;
+    public IModalToggleUI StatisticsToggle => statisticsToggle ?? others.StatisticsToggle;
 
     public IModalToggleUI SpeedToggle => others.SpeedToggle;
 
@@ -57,9 +59,17 @@ public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggle
         else hub.HideMetaUpgrades();
     }
 
-    public void ShowGameStatistics(GameStatistics gameStatistics) => others.ShowGameStatistics(gameStatistics);
+    public void ShowGameStatistics(GameStatistics gameStatistics)
+    {
+        if (hub.GameStatisticsModalUI is null) others.ShowGameStatistics(gameStatistics);
+        else hub.ShowGameStatistics(gameStatistics);
+    }
 
-    public void HideGameStatistics() => others.HideGameStatistics();
+    public void HideGameStatistics()
+    {
+        if (hub.GameStatisticsModalUI is null) others.HideGameStatistics();
+        else hub.HideGameStatistics();
+    }
 
     public void ShowDebugInfos() => others.ShowDebugInfos();
 

@@ -61,12 +61,15 @@ public static class SimulationModalsSetup
         var metaUpgrades = new MetaUpgradesModalUI(context, data.MetaUpgradeInfos, data.MaterialNames, material => icons[material],
             () => (float)engine.Time.UnscaledTime);
         metaUpgrades.Build(root);
+        var w = EventModalsSetup.Build(engine, context, data, root, material => icons[material]);
         var hub = new SimulationModalsUI(root, topPanel)
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo,
             LocationUnlockInfoModalUI = locationUnlock, LocationInfoModalUI = locationInfo, LocationBonusInfoModalUI = bonusInfo,
-            MetaUpgradesModalUI = metaUpgrades,
+            MetaUpgradesModalUI = metaUpgrades, BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
+            FossilExcavatedModalUI = w.Fossil, AnimalExcavatedModalUI = w.Animal, GameOverModalUI = w.GameOver, GameFinishedModalUI = w.GameFinished,
+            GameStatisticsModalUI = w.Statistics, DeliveryRewardsModalUI = w.DeliveryRewards,
         };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));

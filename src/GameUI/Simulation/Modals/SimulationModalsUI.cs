@@ -8,11 +8,13 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.Simulation.Modals.Delivery;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
+using Vellmark.Tz.GameUI.Simulation.Modals.Statistics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -99,8 +101,16 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     /// <summary>Raised by every set-up once its new request streams exist, for the map's side to subscribe again.</summary>
     public event Action? StreamsCreated;
 
-    public StandInModalUI GameStatisticsModalUI { get; init; } = new(nameof(GameStatisticsModalUI));
-    public StandInModalUI DeliveryRewardsModalUI { get; init; } = new(nameof(DeliveryRewardsModalUI));
+    // The event, end-of-game, statistics and bank windows; none in fixtures that build the hub without its views.
+    public GameStatisticsModalUI? GameStatisticsModalUI { get; init; }
+    public DeliveryRewardsModalUI? DeliveryRewardsModalUI { get; init; }
+    public BankModalUI? BankModalUI { get; init; }
+    public BanditCampInfoModalUI? BanditCampInfoModalUI { get; init; }
+    public BanditCampAppearedModalUI? BanditCampAppearedModalUI { get; init; }
+    public FossilExcavatedModalUI? FossilExcavatedModalUI { get; init; }
+    public AnimalExcavatedModalUI? AnimalExcavatedModalUI { get; init; }
+    public GameOverModalUI? GameOverModalUI { get; init; }
+    public GameFinishedModalUI? GameFinishedModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public MetaUpgradesModalUI? MetaUpgradesModalUI { get; init; }
     public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
@@ -117,19 +127,13 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
     public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
     public LocationBonusInfoModalUI? LocationBonusInfoModalUI { get; init; }
-    public StandInModalUI BanditCampInfoModalUI { get; init; } = new(nameof(BanditCampInfoModalUI));
-    public StandInModalUI BanditCampAppearedModalUI { get; init; } = new(nameof(BanditCampAppearedModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteInfoModalUI? RouteInfoModalUI { get; init; }
     public CarriageInfoModalUI? CarriageInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteBuyModalUI? RouteBuyModalUI { get; init; }
     public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
-    public StandInModalUI FossilExcavatedModalUI { get; init; } = new(nameof(FossilExcavatedModalUI));
-    public StandInModalUI AnimalExcavatedModalUI { get; init; } = new(nameof(AnimalExcavatedModalUI));
     public StandInModalUI ObjectiveRewardUI { get; init; } = new(nameof(ObjectiveRewardUI));
-    public StandInModalUI GameOverModalUI { get; init; } = new(nameof(GameOverModalUI));
-    public StandInModalUI GameFinishedModalUI { get; init; } = new(nameof(GameFinishedModalUI));
     public StandInModalUI NewspaperModalUI { get; init; } = new(nameof(NewspaperModalUI));
     public StandInModalUI NameChooseModalUI { get; init; } = new(nameof(NameChooseModalUI));
 
@@ -167,13 +171,13 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _onlyAvailableBanditCampTitle != null;
 
     public bool SomethingShown =>
-        DeliveryRewardsModalUI.IsShown || MetaUpgradesIsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
+        DeliveryRewardsModalUI?.IsShown == true || MetaUpgradesIsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
         FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI?.IsShown == true ||
-        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI.IsShown || BanditCampAppearedModalUI.IsShown || IsRouteInfoPopupOpened ||
+        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI?.IsShown == true || BanditCampAppearedModalUI?.IsShown == true || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
     public bool SomethingControlBlockedIsShown =>
-        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI.IsShown || BankModalUI.IsShown;
+        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI?.IsShown == true || BankModalUI?.IsShown == true;
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
@@ -211,10 +215,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _carriageUpgradeRequested = Stream<(RouteTitle, long)>();
         _carriageMaterialSelectRequested = Stream<(RouteTitle, long, MaterialType)>();
         // In the fixed set-up order; a modal not built yet is a stand-in.
-        GameStatisticsModalUI.Initialize();
-        DeliveryRewardsModalUI.Initialize();
+        GameStatisticsModalUI?.Initialize();
+        DeliveryRewardsModalUI?.Initialize();
         MetaUpgradesModalUI?.Initialize(gamePlatform, affordabilityTracker);
-        BankModalUI.Initialize();
+        BankModalUI?.Initialize(gamePlatform);
         MineBuyModalUI?.Initialize(gameMode, gamePlatform);
         FactoryBuyModalUI?.Initialize(gamePlatform, affordabilityTracker);
         FactoryDeleteModalUI?.Initialize(gamePlatform);
@@ -227,14 +231,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         LocationUpgradedModalUI.Initialize();
         LocationBuiltModalUI.Initialize();
         LocationBonusInfoModalUI?.Initialize(gamePlatform);
-        BanditCampInfoModalUI.Initialize();
-        BanditCampAppearedModalUI.Initialize();
+        BanditCampInfoModalUI?.Initialize(gamePlatform);
+        BanditCampAppearedModalUI?.Initialize(gamePlatform);
         MarketInfoModalUI.Initialize();
-        FossilExcavatedModalUI.Initialize();
-        AnimalExcavatedModalUI.Initialize();
+        FossilExcavatedModalUI?.Initialize();
+        AnimalExcavatedModalUI?.Initialize();
         ObjectiveRewardUI.Initialize();
-        GameOverModalUI.Initialize();
-        GameFinishedModalUI.Initialize();
+        GameOverModalUI?.Initialize(cheatsActivated);
+        GameFinishedModalUI?.Initialize(cheatsActivated, gameMode, gamePlatform);
 
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         RouteInfoModalUI?.Initialize(affordabilityTracker, gamePlatform);
@@ -254,10 +258,10 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         _disposables.Dispose();
         ForceHideAll();
-        GameStatisticsModalUI.Dispose();
-        DeliveryRewardsModalUI.Dispose();
+        GameStatisticsModalUI?.Dispose();
+        DeliveryRewardsModalUI?.Dispose();
         MetaUpgradesModalUI?.Dispose();
-        BankModalUI.Dispose();
+        BankModalUI?.Dispose();
         MineBuyModalUI?.Dispose();
         FactoryBuyModalUI?.Dispose();
         FactoryDeleteModalUI?.Dispose();
@@ -270,14 +274,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         LocationUpgradedModalUI.Dispose();
         LocationBuiltModalUI.Dispose();
         LocationBonusInfoModalUI?.Dispose();
-        BanditCampInfoModalUI.Dispose();
-        BanditCampAppearedModalUI.Dispose();
+        BanditCampInfoModalUI?.Dispose();
+        BanditCampAppearedModalUI?.Dispose();
         MarketInfoModalUI.Dispose();
-        FossilExcavatedModalUI.Dispose();
-        AnimalExcavatedModalUI.Dispose();
+        FossilExcavatedModalUI?.Dispose();
+        AnimalExcavatedModalUI?.Dispose();
         ObjectiveRewardUI.Dispose();
-        GameOverModalUI.Dispose();
-        GameFinishedModalUI.Dispose();
+        GameOverModalUI?.Dispose();
+        GameFinishedModalUI?.Dispose();
 
         RouteBuyModalUI?.Dispose();
         RouteInfoModalUI?.Dispose();
@@ -311,11 +315,11 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public void HideAll(bool exceptRouteInfo)
     {
-        if (GameStatisticsModalUI.IsShown) GameStatisticsModalUI.HideRequested = true;
-        if (DeliveryRewardsModalUI.IsShown) DeliveryRewardsModalUI.RequestHide();
+        if (GameStatisticsModalUI?.IsShown == true) GameStatisticsModalUI.HideRequested = true;
+        if (DeliveryRewardsModalUI?.IsShown == true) DeliveryRewardsModalUI.RequestHide();
         if (MetaUpgradesIsShown) MetaUpgradesModalUI!.RequestHide();
         if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
-        if (BankModalUI.IsShown) BankModalUI.HideRequested = true;
+        if (BankModalUI?.IsShown == true) BankModalUI.HideRequested = true;
         MineBuyModalUI?.Hide();
         FactoryBuyModalUI?.Hide();
         FactoryDeleteModalUI?.Hide();
@@ -328,8 +332,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         CarriageInfoModalUI?.Hide();
         RouteBuyModalUI?.Hide();
         ObjectiveRewardUI.Hide();
-        GameFinishedModalUI.Hide();
-        BanditCampInfoModalUI.Hide();
+        GameFinishedModalUI?.Hide();
+        BanditCampInfoModalUI?.Hide();
     }
 
     public void ForceHideAll()
@@ -337,9 +341,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         HideAll(false);
         MetaUpgradesModalUI?.ForceHide();
         FactoryInfoModalUI?.ForceHide();
-        GameStatisticsModalUI.HideRequested = false;
-        GameStatisticsModalUI.Hide();
-        DeliveryRewardsModalUI.ForceHide();
+        GameStatisticsModalUI?.ForceHide();
+        DeliveryRewardsModalUI?.ForceHide();
         RouteBuyModalUI?.ForceHide();
         MarketInfoModalUI.ForceHide();
         AllowTopPanelInteraction();
@@ -368,22 +371,49 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         _mapObjectsLocked = false;
     }
 
-    public void ShowDeliveryRewards() => ShowFullScreen(DeliveryRewardsModalUI, "DeliveryRewards");
+    public void ShowDeliveryRewards()
+    {
+        HideAll(false);
+        DeliveryRewardsModalUI?.Show();
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideDeliveryRewards() => HideFullScreen(DeliveryRewardsModalUI);
+    public void HideDeliveryRewards()
+    {
+        DeliveryRewardsModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
     public void ShowMarketInfo(LocationTitle locationTitle) => ShowFullScreen(MarketInfoModalUI, $"Market {locationTitle.StringName}");
 
     public void HideMarketInfo() => HideFullScreen(MarketInfoModalUI);
 
-    public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan) =>
-        ShowFullScreen(BankModalUI, $"Bank {remainingMaxQuantityToTake} {loansCount} {hasFavorableLoan} -1");
+    public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan)
+    {
+        HideAll(false);
+        // -1 keeps the offer bonus set before the opening.
+        BankModalUI?.Show(remainingMaxQuantityToTake, loansCount, hasFavorableLoan, -1);
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideBank() => HideFullScreen(BankModalUI);
+    public void HideBank()
+    {
+        BankModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
-    public void ShowGameStatistics(GameStatistics gameStatistics) => ShowFullScreen(GameStatisticsModalUI, "Statistics");
+    public void ShowGameStatistics(GameStatistics gameStatistics)
+    {
+        HideAll(false);
+        GameStatisticsModalUI?.Show(gameStatistics);
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideGameStatistics() => HideFullScreen(GameStatisticsModalUI);
+    public void HideGameStatistics()
+    {
+        GameStatisticsModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
     public void ShowMetaUpgrades()
     {
@@ -545,7 +575,8 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     {
         if (HasMapObjectRestrictions && banditCampTitle != _onlyAvailableBanditCampTitle) return;
         HideAll(false);
-        BanditCampInfoModalUI.Show($"BanditCampInfo {banditCampTitle.StringName} {level} {raidsFrequency} {dismantlingStarted}");
+        BanditCampInfoModalUI?.Show(banditCampTitle, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
+            secondsBeforeDismantle, focusVector);
     }
 
     public void BlinkMineBuy() => MineBuyModalUI?.Blink();

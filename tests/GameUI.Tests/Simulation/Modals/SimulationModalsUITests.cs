@@ -56,10 +56,14 @@ public sealed class SimulationModalsUITests : IDisposable
         unlock.Build(_ui.Root);
         var info = new LocationInfoModalUI(_ui.Context, data.LocationNames, picture, data.MaterialNames, _ => null);
         info.Build(_ui.Root);
+        var w = EventModalsSetup.Build(_ui.Context, UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ui.Root, _ => null, _ => null, _ => null,
+            () => 0);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = unlock, LocationInfoModalUI = info,
+            BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
+            GameStatisticsModalUI = w.Statistics, DeliveryRewardsModalUI = w.DeliveryRewards, GameFinishedModalUI = w.GameFinished,
         };
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
     }
@@ -139,15 +143,15 @@ public sealed class SimulationModalsUITests : IDisposable
         Assert.False(_hub.SomethingShown);
 
         _hub.ShowMineBuy(MineA, MineB, 50);
-        Assert.True(_hub.BankModalUI.IsShown);
-        Assert.True(_hub.BankModalUI.HideRequested);
+        Assert.True(_hub.BankModalUI!.IsShown);
+        Assert.True(_hub.BankModalUI!.HideRequested);
 
         _hub.ShowGameStatistics(new LibEnvironmentDataTypes.Statistics.GameStatistics());
         _hub.ShowDeliveryRewards();
-        Assert.True(_hub.GameStatisticsModalUI.HideRequested);
+        Assert.True(_hub.GameStatisticsModalUI!.HideRequested);
 
         _hub.ForceHideAll();
-        Assert.False(_hub.GameStatisticsModalUI.IsShown || _hub.GameStatisticsModalUI.HideRequested || _hub.DeliveryRewardsModalUI.IsShown);
+        Assert.False(_hub.GameStatisticsModalUI!.IsShown || _hub.GameStatisticsModalUI.HideRequested || _hub.DeliveryRewardsModalUI!.IsShown);
     }
 
     [Fact]
@@ -276,11 +280,11 @@ public sealed class SimulationModalsUITests : IDisposable
     public void Modals_outside_the_one_at_a_time_rule_stay_shown()
     {
         _hub.LocationBuiltModalUI.Show("Built");
-        _hub.BanditCampAppearedModalUI.Show("Appeared");
+        _hub.BanditCampAppearedModalUI!.Show(2);
 
         _hub.ShowBanditCampInfo(BanditCampTitles.Get(0), 1, 2, 3, 4, 5, false, 0, Vector2.Zero);
 
-        Assert.True(_hub.LocationBuiltModalUI.IsShown && _hub.BanditCampAppearedModalUI.IsShown && _hub.BanditCampInfoModalUI.IsShown);
+        Assert.True(_hub.LocationBuiltModalUI.IsShown && _hub.BanditCampAppearedModalUI!.IsShown && _hub.BanditCampInfoModalUI!.IsShown);
         Assert.True(_hub.SomethingControlBlockedIsShown);
     }
 
