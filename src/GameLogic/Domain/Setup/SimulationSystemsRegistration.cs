@@ -38,6 +38,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
@@ -274,12 +275,14 @@ public static class SimulationSystemsRegistration
         mechanicsRoot is not null && viewObjects?.MapView is { MapRoutesView: MapRoutesView carriageRoutes, CarriagesView: { } carriagesView }
             ? new MapCarriagesUpdatingVisualSystem(map.Network, viewObjects.MapView, carriagesView, carriageRoutes, mechanicsRoot.CameraControl.CameraZooming)
             : null, // 13
-        null, // 14 MapLocationsInfoUpdatingVisualSystem
-        null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
+        mapScene is null
+            ? null
+            : new MapLocationsInfoUpdatingVisualSystem(mapScene, map, viewObjects!.MapProgress.LocationBonusInfoModal, viewObjects.MapProgress.FactoryInfoModal), // 14
+        mapScene is null ? null : new MapMinesAndBanditCampsInfoUpdatingVisualSystem(mapScene, uiObjects?.MineSellInfoMessageUI, map, viewObjects!.MapViewModals), // 15
         mapScene is null
             ? null
             : new MapLocationsAndBanditCampsUpdatingVisualSystem(mapScene, map, parameters?.MapParameters.BanditCampParameters ?? new BanditCampParameters(),
-                viewObjects!.MapEvents.BanditCampInfoModal), // 16
+                viewObjects!.MapEvents.BanditCampInfoModal, mechanicsRoot?.Currency.PriceLookup, stateRoot.GameMode), // 16
         null, // 17 MapMoneyBalanceChangeVisualSystem
         hasMineScreen ? new WarehousesVisualSystem(map.Environment, active, mine!.Warehouses, popups!, popups!.WarehousePopupUI) : null, // 18
         hasMineScreen ? new MineObjectsSelectionVisualSystem(active, popups!, mine!) : null, // 19
@@ -311,7 +314,8 @@ public static class SimulationSystemsRegistration
             ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)
             : null, // 33
         viewObjects?.MapView is { MapFOWView: { } revealedFog } fogMap
-            ? new MapFOWRevealSystem(stateRoot.GameMode, map.Points, revealedFog, fogMap, fogMap.MapRoutesView as MapRoutesView)
+            ? new MapFOWRevealSystem(stateRoot.GameMode, map.Points, revealedFog, fogMap, fogMap.MapRoutesView as MapRoutesView,
+                mapScene?.MapInterfaceUI is { } mapInterface ? mapInterface.ToggleBuyAnyMineToStart : null)
             : null, // 34
         new VisualStateFlagsResettingVisualSystem(map, viewObjects?.MapView.MapRoutesView), // 35
     ];
