@@ -26,6 +26,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
     private Vector3 _lastPosition = new(float.NaN);
     private bool _lastForBonus;
     private LocationTitle? _locationTitle;
+    private readonly List<MaterialType> _shownMaterials = new();
 
     /// <summary>The panel's scene parts and designer values; the slot lists run in parallel.</summary>
     public sealed record Parts(Image Fill, SceneObject FillObject, SceneObject ArrowObject, IReadOnlyList<SceneObject> ProductObjects,
@@ -89,6 +90,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
         SetActive(_parts.ArrowObject, forProduction);
         SetActive(_parts.FillObject, forProduction);
         var slots = _parts.ProductObjects.Count;
+        _shownMaterials.Clear();
         for (var i = 0; i < slots; i++)
         {
             if (i >= storages.Count)
@@ -98,6 +100,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
             }
 
             var storage = storages[i];
+            _shownMaterials.Add(storage.MaterialType);
             var sprite = _parts.MaterialSprites(storage.MaterialType);
             var image = _parts.ProductImages[i];
             if (image.Sprite != sprite) image.Sprite = sprite;
@@ -129,6 +132,15 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
         }
 
         Activate();
+    }
+
+    /// <summary>The material names shown where an icon is missing follow the language.</summary>
+    public void UpdateTexts()
+    {
+        for (var i = 0; i < _parts.ProductNames.Count && i < _shownMaterials.Count; i++)
+        {
+            if (_parts.ProductNames[i].Enabled) SetText(_parts.ProductNames[i], _parts.MaterialName(_shownMaterials[i]));
+        }
     }
 
     public void UpdateProductionProgress(float productionProgress, int productionTime)

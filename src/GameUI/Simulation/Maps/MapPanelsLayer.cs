@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
@@ -24,11 +25,14 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
 
     // Designer values, canvas units at the reference zoom.
     /// <summary>The camera size at which the panels are drawn at their own size.</summary>
-    public const float ReferenceOrthographicSize = 110f;
+    public const float ReferenceOrthographicSize = 160f;
+
+    /// <summary>Closer in the panels stop growing, so they never cover the objects they describe.</summary>
+    public const float MaxScale = 2f;
 
     public static readonly Vector2 SlotSize = new(46, 58);
     public const float SlotIcon = 34;
-    public const float AmountFont = 15;
+    public const float AmountFont = 16;
     public const float Gap = 4;
     public const float Padding = 8;
     public static readonly IReadOnlyList<Vector2> ProductionSizesByInputs = [new(142, 70), new(192, 70), new(242, 70)];
@@ -52,6 +56,9 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
     private readonly SceneObject _banditCampPanelsParent;
     private readonly SceneObject _carriageInfosParent;
     private readonly RectTransform _scaled;
+    private readonly List<MapMaterialSlotUI> _panelSlots = new();
+    private readonly List<MapMaterialSlotUI> _carriageSlots = new();
+    private readonly List<MapMaterialsPanelUI> _materialsPanels = new();
 
     public MapPanelsLayer(UiContext context, SceneObject parent, IGraphicsDevice? graphics, FontHandle font, Func<MaterialType, UiSprite?> materialSprites,
         MaterialLocalizedNames materialNames)
@@ -73,6 +80,17 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         _factoryPanelsParent = Ui.Fill("FactoryPanels").Build(scaled);
         Holder.AddComponent(new ZoomScaler(this));
         Holder.SetActive(false);
+        _languageSubscription = context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
+    }
+
+    private readonly IDisposable _languageSubscription;
+
+    /// <summary>Material names written where icons are missing, in the new language.</summary>
+    public void UpdateTexts()
+    {
+        foreach (var slot in _panelSlots) slot.UpdateTexts();
+        foreach (var slot in _carriageSlots) slot.UpdateTexts();
+        foreach (var panel in _materialsPanels) panel.UpdateTexts();
     }
 
     public SceneObject Holder { get; }
@@ -93,11 +111,11 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
 
     public void Hide() => Holder.SetActive(false);
 
-    /// <summary>At the reference zoom 1; half as large when the camera shows twice as much.</summary>
+    /// <summary>At the reference zoom 1; half as large when the camera shows twice as much, and at most <see cref="MaxScale"/>.</summary>
     public void UpdateScale()
     {
         if (Camera is not { } camera || camera.OrthographicSize <= 0f) return;
-        var scale = ReferenceOrthographicSize / camera.OrthographicSize;
+        var scale = MathF.Min(MaxScale, ReferenceOrthographicSize / camera.OrthographicSize);
         if (MathF.Abs(_scaled.LocalScale.X - scale) > 1e-5f * scale) _scaled.LocalScale = new Vector3(scale, scale, 1f);
     }
 
@@ -144,7 +162,9 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         var parts = new MapMaterialsPanelUI.Parts(fill, fillNode.Built!, arrowNode.Built!, objects, images, imageRects, texts, names, MaterialsPanelSizes,
             MaterialsProductionSize, background, t.Sprite("panel"), t.Sprite("card") ?? t.Sprite("panel"), button, CompleteColor, CommonColor,
             TwoDecrementArrowsColor, ThreeDecrementArrowsColor, _materialSprites, MaterialName);
-        return new MapMaterialsPanelUI(built, parts, _context.Sounds.OnClick);
+        var panel = new MapMaterialsPanelUI(built, parts, _context.Sounds.OnClick);
+        _materialsPanels.Add(panel);
+        return panel;
     }
 
     public IMapBuyPanelUI CreateMarketBuyPanel()
@@ -196,18 +216,24 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         };
         var built = node.Build(_carriageInfosParent);
         built.SetActive(false);
-        return new MapCarriageInfoUI(built, Slot(icon, amount, quantity, name));
+        return new MapCarriageInfoUI(built, Slot(icon, amount, quantity, name, forCarriage: true));
     }
 
     public void DestroyAllPanels()
     {
+        _materialsPanels.Clear();
+        _panelSlots.Clear();
         DestroyChildren(_factoryPanelsParent);
         DestroyChildren(_locationPanelsParent);
         DestroyChildren(_marketPanelsParent);
         DestroyChildren(_banditCampPanelsParent);
     }
 
-    public void DestroyAllCarriageInfos() => DestroyChildren(_carriageInfosParent);
+    public void DestroyAllCarriageInfos()
+    {
+        DestroyChildren(_carriageInfosParent);
+        _carriageSlots.Clear();
+    }
 
     private IMapProductionPanelUI CreateProductionPanel(SceneObject parent, string name)
     {
@@ -254,7 +280,7 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         var t = _context.Theme;
         var icon = new Image { RaycastTarget = false };
         var amount = Ui.Label(t, AmountFont, CommonColor, bold: true);
-        var materialName = Ui.Label(t, 11, UiTheme.TextMuted, wrap: true);
+        var materialName = Ui.Label(t, 12, UiTheme.Text, wrap: true);
         var node = new UiNode(name)
         {
             SizeDelta = SlotSize,
@@ -274,11 +300,16 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
 
     private static Label Quantity(UiNode slot) => slot.Built!.Find("Quantity")!.GetComponent<Label>()!;
 
-    private MapMaterialSlotUI Slot(Image icon, Label amounts, Label quantity, Label name) => new()
+    private MapMaterialSlotUI Slot(Image icon, Label amounts, Label quantity, Label name, bool forCarriage = false)
     {
-        Icon = icon, Amounts = amounts, QuantityText = quantity, Name = name, MaterialLocalizedNames = _materialNames, MaterialSprites = _materialSprites,
-        Localization = _context.Localization, CompleteColor = CompleteColor, CommonColor = CommonColor,
-    };
+        var slot = new MapMaterialSlotUI
+        {
+            Icon = icon, Amounts = amounts, QuantityText = quantity, Name = name, MaterialLocalizedNames = _materialNames, MaterialSprites = _materialSprites,
+            Localization = _context.Localization, CompleteColor = CompleteColor, CommonColor = CommonColor,
+        };
+        (forCarriage ? _carriageSlots : _panelSlots).Add(slot);
+        return slot;
+    }
 
     private string MaterialName(MaterialType material) => _materialNames[material].Get(_context.Localization);
 

@@ -37,28 +37,28 @@ public sealed class MapNamesView : Component
     private IDisposable? _languageSubscription;
     private FontHandle _font;
 
-    // Designer values, world units.
-    public float MineNameOffset { get; set; } = 4.2f;
+    // Designer values, world units; the names hang under their objects, the panels over them.
+    public float MineNameOffset { get; set; } = -5.6f;
 
     /// <summary>Name heights by city level, for ordinary cities, south cities and ranches.</summary>
-    public IReadOnlyList<float> DefaultNameOffsets { get; set; } = [3.6f, 3.8f, 4.2f, 4.6f, 5f, 5.4f, 5.8f, 6.2f, 6.6f];
+    public IReadOnlyList<float> DefaultNameOffsets { get; set; } = [-4.4f, -4.6f, -5f, -5.4f, -5.8f, -6.2f, -6.6f, -7f, -7.4f];
 
-    public IReadOnlyList<float> SouthCityNameOffsets { get; set; } = [3.8f, 4f, 4.4f, 4.8f, 5.2f, 5.6f, 6f, 6.4f, 6.8f];
+    public IReadOnlyList<float> SouthCityNameOffsets { get; set; } = [-4.6f, -4.8f, -5.2f, -5.6f, -6f, -6.4f, -6.8f, -7.2f, -7.6f];
 
-    public IReadOnlyList<float> RanchNameOffsets { get; set; } = [3.4f, 3.6f, 4f, 4.4f, 4.8f, 5.2f, 5.6f, 6f, 6.4f];
+    public IReadOnlyList<float> RanchNameOffsets { get; set; } = [-4.2f, -4.4f, -4.8f, -5.2f, -5.6f, -6f, -6.4f, -6.8f, -7.2f];
 
     /// <summary>Structures with a name height of their own; every structure of the layout needs an entry.</summary>
     public IReadOnlyList<LocationTitle> StructureNameKeys { get; set; } = [];
 
     public IReadOnlyList<float> StructureNameOffsets { get; set; } = [];
 
-    public Vector3 BanditCampOffset { get; set; } = new(0f, -4.4f, 0f);
+    public Vector3 BanditCampOffset { get; set; } = new(0f, -5.2f, 0f);
 
     public Color BanditCampNameColor { get; set; } = Color.FromHex("#F2B0A0");
 
     public Color NameColor { get; set; } = Color.FromHex("#FFF6E6");
 
-    public float FontSize { get; set; } = 2.2f;
+    public float FontSize { get; set; } = 4.4f;
 
     public IReadOnlyDictionary<MineTitle, TextRenderer> MineNames => _mineNames;
 

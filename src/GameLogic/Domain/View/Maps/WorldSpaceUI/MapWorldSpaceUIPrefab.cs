@@ -13,12 +13,12 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 /// </summary>
 public static class MapWorldSpaceUIPrefab
 {
-    public const float StructureNameOffset = 4f;
+    public const float StructureNameOffset = -5f;
     public const string CursorSortingLayer = "Effects";
-    public static readonly Vector3 CannotPlaceSignPosition = new(0f, 5.2f, 0f);
-    public static readonly Vector3 PricePosition = new(0.9f, -4.6f, 0f);
-    public const float CursorTextSize = 2.6f;
-    public const float SignIconSize = 3.2f;
+    public static readonly Vector3 CannotPlaceSignPosition = new(0f, 6f, 0f);
+    public static readonly Vector3 PricePosition = new(1.6f, -5.4f, 0f);
+    public const float CursorTextSize = 4.4f;
+    public const float SignIconSize = 5f;
 
     /// <summary>The panels over the objects, the names and the map HUD, bound to the map view.</summary>
     public static void Bind(MapView mapView, IMapPanelWidgets panels, SceneObject? panelsRoot, FontHandle font, IMapNameTexts names,
@@ -54,7 +54,7 @@ public static class MapWorldSpaceUIPrefab
         if (sign is not null)
         {
             var icon = new SceneObject("Sign", signNode);
-            icon.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+            icon.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
             icon.Transform.LocalScale = Vector3.One * (SignIconSize / MathF.Max(sign.WorldSize.X, 0.01f));
             icon.AddComponent(new SpriteRenderer { Sprite = sign, SortingLayerName = CursorSortingLayer, SortingOrder = 22 });
         }
@@ -69,7 +69,7 @@ public static class MapWorldSpaceUIPrefab
         if (money is not null)
         {
             var coin = new SceneObject("Money", priceNode);
-            coin.Transform.LocalPosition = new Vector3(-3.2f, 0f, 0f);
+            coin.Transform.LocalPosition = new Vector3(-5.6f, 0f, 0f);
             coin.Transform.LocalScale = Vector3.One * (CursorTextSize / MathF.Max(money.WorldSize.X, 0.01f));
             coin.AddComponent(new SpriteRenderer { Sprite = money, SortingLayerName = CursorSortingLayer, SortingOrder = 22 });
         }
