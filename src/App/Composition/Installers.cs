@@ -210,6 +210,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             new MapNameTexts(engine.Localization, hud.Data.VisualNumbers, hud.Data.LocationNames), engine.Localization, hud.MapInterface);
         mapScene.FactoryCursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(mapRoot, FactoryGhost(mapScene), UiPicture(engine, "icon_warning"),
             UiPicture(engine, "icon_money"), frontEnd.WorldTextFont, engine.Localization);
+        mapScene.IncomeView = MapWorldSpaceUIPrefab.BuildIncomeView(mapRoot, engine.Tweens, frontEnd.WorldTextFont, UiPicture(engine, "icon_money"),
+            UiPicture(engine, "icon_check"), UiPicture(engine, "icon_police"));
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
             frontEnd.WorldTextFont, panels);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,

@@ -283,7 +283,7 @@ public static class SimulationSystemsRegistration
             ? null
             : new MapLocationsAndBanditCampsUpdatingVisualSystem(mapScene, map, parameters?.MapParameters.BanditCampParameters ?? new BanditCampParameters(),
                 viewObjects!.MapEvents.BanditCampInfoModal, mechanicsRoot?.Currency.PriceLookup, stateRoot.GameMode), // 16
-        null, // 17 MapMoneyBalanceChangeVisualSystem
+        mechanicsRoot is not null && mapScene?.IncomeView is { } incomeView ? new MapMoneyBalanceChangeVisualSystem(mechanicsRoot.Currency, incomeView) : null, // 17
         hasMineScreen ? new WarehousesVisualSystem(map.Environment, active, mine!.Warehouses, popups!, popups!.WarehousePopupUI) : null, // 18
         hasMineScreen ? new MineObjectsSelectionVisualSystem(active, popups!, mine!) : null, // 19
         hasMineScreen

@@ -49,6 +49,9 @@ public sealed class MapView : Component, IMapView, IMapPointsView
 
     public FactoryToolCursorView? FactoryCursor { get; set; }
 
+    /// <summary>The texts rising where money, rating or police were earned.</summary>
+    public MapIncomeView? IncomeView { get; set; }
+
     /// <summary>The panels' own layer, shown with the map.</summary>
     public SceneObject? PanelsRoot { get; set; }
 
@@ -317,10 +320,18 @@ public sealed class MapView : Component, IMapView, IMapPointsView
 
     public Transform GetFocusBottom(LocationTitle locationTitle) => LocationsView.Get(locationTitle).FocusBottom.Transform;
 
-    /// <summary>The floating income texts are drawn by the income view; until then they are counted.</summary>
-    public void LaunchRatingIncome(Vector3 position) => RatingIncomes++;
+    /// <summary>Rises from the location; counted too, for runs without the income view.</summary>
+    public void LaunchRatingIncome(Vector3 position)
+    {
+        RatingIncomes++;
+        IncomeView?.LaunchRatingIncome(position);
+    }
 
-    public void LaunchPoliceIncome(Vector3 position) => PoliceIncomes++;
+    public void LaunchPoliceIncome(Vector3 position)
+    {
+        PoliceIncomes++;
+        IncomeView?.LaunchPoliceIncome(position);
+    }
 
     public void NotifyRouteDraggingStarted() => DraggingStarted?.Invoke();
 

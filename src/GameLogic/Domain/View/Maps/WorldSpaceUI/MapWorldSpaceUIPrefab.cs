@@ -42,6 +42,49 @@ public static class MapWorldSpaceUIPrefab
         mapView.MapInterfaceUI = mapInterface;
     }
 
+    public const float IncomeTextSize = 4.4f;
+    public static readonly Color MoneyIncomeColor = Color.FromHex("#FFE08A");
+    public const float IncomeIconSize = 4.4f;
+
+    /// <summary>The income texts' view with its three templates: money (icon and number), rating and police (their icons).</summary>
+    public static MapIncomeView BuildIncomeView(SceneObject parent, Engine.Tweening.TweenRunner tweens, FontHandle font, Sprite? money, Sprite? rating,
+        Sprite? police)
+    {
+        var view = new SceneObject("MapIncomeView", parent).AddComponent(new MapIncomeView());
+        MapIncomeViewElement Money(SceneObject under)
+        {
+            var node = new SceneObject("MoneyIncome", under);
+            var text = node.AddComponent(new TextRenderer
+            {
+                Font = font, FontSize = IncomeTextSize, Color = MoneyIncomeColor, SortingLayerName = CursorSortingLayer, SortingOrder = 30,
+            });
+            var icon = Icon(node, money, new Vector3(-IncomeTextSize * 1.3f, 0f, 0f));
+            var element = node.AddComponent(new MapIncomeViewElement());
+            element.Setup(text, null, icon, tweens);
+            return element;
+        }
+
+        MapIncomeViewElement Pictured(SceneObject under, string name, Sprite? sprite)
+        {
+            var node = new SceneObject(name, under);
+            var element = node.AddComponent(new MapIncomeViewElement());
+            element.Setup(null, Icon(node, sprite, Vector3.Zero), null, tweens);
+            return element;
+        }
+
+        view.Setup(Money, under => Pictured(under, "RatingIncome", rating), under => Pictured(under, "PoliceIncome", police));
+        return view;
+    }
+
+    private static SpriteRenderer? Icon(SceneObject node, Sprite? sprite, Vector3 at)
+    {
+        if (sprite is null) return null;
+        var icon = new SceneObject("Icon", node);
+        icon.Transform.LocalPosition = at;
+        icon.Transform.LocalScale = Vector3.One * (IncomeIconSize / MathF.Max(sprite.WorldSize.X, 0.01f));
+        return icon.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = CursorSortingLayer, SortingOrder = 30 });
+    }
+
     /// <summary>The ghost factory with its refusal sign and price; hidden until a drag shows it.</summary>
     public static FactoryToolCursorView BuildFactoryCursor(SceneObject parent, Sprite? ghost, Sprite? sign, Sprite? money, FontHandle font,
         LocalizationService? localization)
