@@ -304,7 +304,7 @@ public static class SimulationSystemsRegistration
         mechanicsRoot is not null && viewObjects is not null
             ? new FactoryControlUpdatingVisualSystem(mechanicsRoot.Balance.AllProductionsBalanceData, viewObjects.MapProgress.FactoryInfoModal)
             : null, // 29
-        null, // 30 FactoryProductionVisualSystem
+        mechanicsRoot is not null && mapScene is not null ? new FactoryProductionVisualSystem(mapScene, map.OwnedFactories, mechanicsRoot.Clock) : null, // 30
         mechanicsRoot is not null && uiObjects?.ObjectivesUI is { } objectivesUI
             ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,
                 mechanicsRoot.Log.Warning)
