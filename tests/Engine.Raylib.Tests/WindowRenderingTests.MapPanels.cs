@@ -49,12 +49,6 @@ public partial class WindowRenderingTests
         Assert.True(script.FactoriesOwned == 3, script.Notes);
     }
 
-    internal static void RunMapPanels()
-    {
-        using var platform = RaylibPlatform.Open();
-        MapPanelsShowInASandboxGame(platform);
-    }
-
     private sealed class MapPanelsWindowScript : WindowScript
     {
         private static readonly Locale[] Languages = [Locale.English, Locale.Russian, Locale.Chinese];
@@ -260,10 +254,4 @@ public partial class WindowRenderingTests
             throw new InvalidOperationException("No free spot near the mine");
         }
     }
-}
-
-public sealed class MapPanelsWindowDevTests
-{
-    [WindowFact]
-    public void Map_panels_window() => WindowRenderingTests.RunMapPanels();
 }

@@ -39,6 +39,7 @@ using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Simulation.Modals;
@@ -205,7 +206,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
-        var panels = MapPanels(hud, parent, engine, context.Camera, sprites);
+        var panels = MapPanels(hud, parent, engine, context.Camera);
         MapWorldSpaceUIPrefab.Bind(mapScene, panels, panels.Holder, frontEnd.WorldTextFont,
             new MapNameTexts(engine.Localization, hud.Data.VisualNumbers, hud.Data.LocationNames), engine.Localization, hud.MapInterface);
         mapScene.FactoryCursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(mapRoot, FactoryGhost(mapScene), UiPicture(engine, "icon_warning"),
@@ -244,13 +245,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot));
     }
 
-    /// <summary>The world-space panels' layer over the map, following the game camera; minerals show the mine's own icons.</summary>
-    private static MapPanelsLayer MapPanels(SimulationUIObjects hud, SceneObject parent, EngineServices engine, Camera camera, MineObjectSprites sprites)
+    /// <summary>The world-space panels' layer over the map, following the game camera, with the interface's material icons.</summary>
+    private static MapPanelsLayer MapPanels(SimulationUIObjects hud, SceneObject parent, EngineServices engine, Camera camera)
     {
         var data = hud.Data ?? throw new InvalidOperationException("The game's interface was built without its data tables");
-        return new MapPanelsLayer(hud.SimulationInterfaceUI.Context, parent, engine.Graphics, hud.CanvasFont,
-            material => material.MineralType is { } mineral && sprites.Objects.Find("Icon_" + mineral.StringName) is { } icon ? new UiSprite(icon.Texture, icon.Rect) : null,
-            data.MaterialNames) { Camera = camera };
+        var context = hud.SimulationInterfaceUI.Context;
+        var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
+        return new MapPanelsLayer(context, parent, engine.Graphics, hud.CanvasFont, material => icons[material], data.MaterialNames) { Camera = camera };
     }
 
     /// <summary>The bought factory's picture, which the factory tool's ghost shows.</summary>
