@@ -40,21 +40,20 @@ public sealed class MapBanditCampDismantlePanelUI : MapPanelUI, IMapBanditCampDi
     public void Initialize()
     {
         _subscriptions.Clear();
-        _subscriptions.Add(_button.OnClick.Subscribe(this, static (_, self) =>
-        {
-            if (self._banditCampTitle is { } title) self.BanditCampClicked?.Invoke(title);
-            self._onClickSound();
-        }));
+        WireClick(_button, OnClicked, _onClickSound);
         UpdateTexts();
         _subscriptions.Add(_localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts()));
     }
 
-    public void Dispose() => _subscriptions.Clear();
-
-    public override void Destroy()
+    public override void Dispose()
     {
-        Dispose();
-        base.Destroy();
+        base.Dispose();
+        _subscriptions.Clear();
+    }
+
+    public void OnClicked()
+    {
+        if (_banditCampTitle is { } title) BanditCampClicked?.Invoke(title);
     }
 
     public void UpdateTexts() => _text.Text = _dismantlingLocalized.Get(_localization);

@@ -1,4 +1,3 @@
-using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
@@ -13,7 +12,6 @@ public sealed class MapBuyPanelUI : MapPanelUI, IMapBuyPanelUI
     private readonly Label _priceText;
     private readonly Button _button;
     private readonly Action _onClickSound;
-    private IDisposable? _click;
     private int _lastPrice;
     private LocationTitle? _locationTitle;
 
@@ -31,26 +29,11 @@ public sealed class MapBuyPanelUI : MapPanelUI, IMapBuyPanelUI
 
     public string PriceText => _priceText.Text;
 
-    public void Initialize()
-    {
-        _click?.Dispose();
-        _click = _button.OnClick.Subscribe(this, static (_, self) =>
-        {
-            if (self._locationTitle is { } title) self.LocationClicked?.Invoke(title);
-            self._onClickSound();
-        });
-    }
+    public void Initialize() => WireClick(_button, OnClicked, _onClickSound);
 
-    public void Dispose()
+    public void OnClicked()
     {
-        _click?.Dispose();
-        _click = null;
-    }
-
-    public override void Destroy()
-    {
-        Dispose();
-        base.Destroy();
+        if (_locationTitle is { } title) LocationClicked?.Invoke(title);
     }
 
     public void Show(LocationTitle locationTitle, int price)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using R3;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -22,7 +21,6 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
 
     private readonly Parts _parts;
     private readonly Action _onClickSound;
-    private IDisposable? _click;
     private Vector3 _lastPosition = new(float.NaN);
     private bool _lastForBonus;
     private LocationTitle? _locationTitle;
@@ -49,26 +47,9 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
 
     public void Initialize()
     {
-        _click?.Dispose();
-        _click = _parts.Button.OnClick.Subscribe(this, static (_, self) =>
-        {
-            self.OnClicked();
-            self._onClickSound();
-        });
+        WireClick(_parts.Button, OnClicked, _onClickSound);
         _parts.Background.Sprite = _parts.BackgroundDefault;
         _lastForBonus = false;
-    }
-
-    public void Dispose()
-    {
-        _click?.Dispose();
-        _click = null;
-    }
-
-    public override void Destroy()
-    {
-        Dispose();
-        base.Destroy();
     }
 
     public void Show(LocationTitle locationTitle, Vector3 position, List<MaterialStorage> storages, int ratingDecrement, bool forBonus, bool forProduction)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
@@ -32,14 +33,35 @@ public abstract class MapPanelUI : IMapPanelUI
         }
     }
 
+    private IDisposable? _click;
+
     public void Hide()
     {
         if (Root.ActiveSelf) Root.SetActive(false);
     }
 
-    public virtual void Destroy()
+    /// <summary>Releases the panel's subscriptions.</summary>
+    public virtual void Dispose()
     {
+        _click?.Dispose();
+        _click = null;
+    }
+
+    public void Destroy()
+    {
+        Dispose();
         if (!Root.IsDestroyed) Root.Destroy();
+    }
+
+    /// <summary>The button reports the panel's object, with the click sound after it.</summary>
+    protected void WireClick(Button button, Action onClicked, Action onClickSound)
+    {
+        _click?.Dispose();
+        _click = button.OnClick.Subscribe((onClicked, onClickSound), static (_, s) =>
+        {
+            s.onClicked();
+            s.onClickSound();
+        });
     }
 
     protected void Activate()

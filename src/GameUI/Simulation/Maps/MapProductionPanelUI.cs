@@ -1,5 +1,4 @@
 using System.Numerics;
-using R3;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
@@ -22,7 +21,6 @@ public sealed class MapProductionPanelUI : MapPanelUI, IMapProductionPanelUI
     private readonly Button _button;
     private readonly IReadOnlyList<Vector2> _sizesByInputs;
     private readonly Action _onClickSound;
-    private IDisposable? _click;
     private LocationTitle? _locationTitle;
     private FactoryTitle? _factoryTitle;
 
@@ -57,27 +55,7 @@ public sealed class MapProductionPanelUI : MapPanelUI, IMapProductionPanelUI
 
     public Vector2 Size => RectTransform.SizeDelta;
 
-    public void Initialize()
-    {
-        _click?.Dispose();
-        _click = _button.OnClick.Subscribe(this, static (_, self) =>
-        {
-            self.OnClicked();
-            self._onClickSound();
-        });
-    }
-
-    public void Dispose()
-    {
-        _click?.Dispose();
-        _click = null;
-    }
-
-    public override void Destroy()
-    {
-        Dispose();
-        base.Destroy();
-    }
+    public void Initialize() => WireClick(_button, OnClicked, _onClickSound);
 
     public void Show(LocationTitle locationTitle)
     {
