@@ -14,6 +14,9 @@ public sealed class MapIncomeViewElement : Component
 {
     public const string MoneyIconTag = "<sprite name=\"Money_Icon\">";
 
+    /// <summary>Half a digit's advance in the bold face, in font sizes.</summary>
+    private const float DigitWidth = 0.31f;
+
     private TextRenderer? _text;
     private SpriteRenderer? _spriteRenderer;
     private TweenRunner _tweens = null!;
@@ -45,7 +48,11 @@ public sealed class MapIncomeViewElement : Component
         if (_text is null) return;
         var withIcon = text.StartsWith(MoneyIconTag, StringComparison.Ordinal);
         _text.Text = withIcon ? text[MoneyIconTag.Length..] : text;
-        if (MoneyIcon is not null) MoneyIcon.Enabled = withIcon;
+        if (MoneyIcon is null) return;
+        MoneyIcon.Enabled = withIcon;
+        // Just left of the centred number, whatever its length.
+        var position = MoneyIcon.Transform.LocalPosition;
+        MoneyIcon.Transform.LocalPosition = position with { X = -(_text.Text.Length * DigitWidth + 0.6f) * _text.FontSize };
     }
 
     /// <summary>Rises by the distance, then fades, then is destroyed; all on unscaled time.</summary>

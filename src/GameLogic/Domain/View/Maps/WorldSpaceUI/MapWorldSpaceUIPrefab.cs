@@ -112,7 +112,8 @@ public static class MapWorldSpaceUIPrefab
         if (money is not null)
         {
             var coin = new SceneObject("Money", priceNode);
-            coin.Transform.LocalPosition = new Vector3(-5.6f, 0f, 0f);
+            // Left of a four- or five-digit price.
+            coin.Transform.LocalPosition = new Vector3(-8.5f, 0f, 0f);
             coin.Transform.LocalScale = Vector3.One * (CursorTextSize / MathF.Max(money.WorldSize.X, 0.01f));
             coin.AddComponent(new SpriteRenderer { Sprite = money, SortingLayerName = CursorSortingLayer, SortingOrder = 22 });
         }
