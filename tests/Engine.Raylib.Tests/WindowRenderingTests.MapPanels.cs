@@ -171,11 +171,20 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 7 when waited == 5:
-                    var buy = MapViews.FactoryTools.Buy;
+                    // The drop opened the factory buy window: the pointer presses its buy button.
+                    var buy = (GameUI.Simulation.Modals.Factories.FactoryBuyModalUI)MapViews.MapFactoryTools.BuyModal;
                     BuyAsked = buy.IsShown;
-                    var hudTool = ((SimulationUIObjects)Resolve<ISimulationUIObjects>()).MapInterface!.FactoryTool;
-                    Notes += $"buy {buy.IsShown} {buy.Title} {buy.Price} tool dragging {hudTool.Dragging} shown {hudTool.IsShown} cursor {MapViews.MapScene.FactoryCursor!.IsShown} log {string.Join("|", MapViews.MapModalRequests.Log.TakeLast(5))}; ";
-                    if (buy.IsShown) buy.PressConfirm();
+                    var button = (Engine.UI.RectTransform)buy.BuyButton.Button.Transform;
+                    _pointer = button.WorldRect.Center * ((SimulationUIObjects)Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+                    Notes += $"buy {buy.IsShown} {buy.FactoryTitle}; ";
+                    break;
+                case 7 when waited == 8:
+                    (_pressed, _pressStarted) = (true, true);
+                    break;
+                case 7 when waited == 10:
+                    _pressed = false;
+                    break;
+                case 7 when waited == 14:
                     // The pointer leaves the map for the pictures.
                     _pointer = new Vector2(-10, -10);
                     Next();
@@ -183,7 +192,7 @@ public partial class WindowRenderingTests
                 case 8 when waited == 10 && _language == 0 && _size == 0:
                     var owned = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.OwnedFactories;
                     FactoriesOwned = owned.Collection.Count;
-                    Notes += $"owned {FactoriesOwned} blinks {MapViews.FactoryTools.Buy.BlinkCount} money {Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance}; ";
+                    Notes += $"owned {FactoriesOwned} money {Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.MoneyBalance}; ";
                     break;
                 case 8 when waited > 60:
                     Services.Localization.SelectedLocale = Languages[_language];

@@ -223,8 +223,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         mapViews.MapModalRequests.Panels = mapScene.PanelsView;
         if (hud.MapInterface is { } mapInterface && mapScene.FactoryCursor is { } factoryCursor)
         {
-            var stand = mapViews.FactoryTools;
-            mapViews.FactoryToolsWidget = new MapFactoryToolsViews(mapInterface, factoryCursor, stand.DeleteCursorView, stand.Buy, stand.Sell, mapScene);
+            mapViews.FactoryToolsWidget = new MapFactoryToolsViews(mapInterface, factoryCursor, mapViews.FactoryTools, mapScene);
         }
 
         if (hud.Modals is { } hub)

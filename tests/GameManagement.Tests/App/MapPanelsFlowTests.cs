@@ -78,28 +78,29 @@ public sealed class MapPanelsFlowTests : IDisposable
         _game.Host.ReleasePointer();
         _game.Step(3);
         Assert.False(cursor.IsShown);
-        var buy = views.FactoryTools.Buy;
-        Assert.True(buy.IsShown);
-        var title = buy.Title!;
-        Assert.Equal(buy.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), cursorPrice);
-        Assert.EndsWith(cursorPrice, toolPrice, StringComparison.Ordinal);
+        // The drop opens the factory buy modal for a factory not made yet, at the ghost's price; the player buys it.
+        Assert.True(_game.Shows("FactoryBuyModal"));
+        var buy = (GameUI.Simulation.Modals.Factories.FactoryBuyModalUI)views.FactoryTools.BuyModal;
+        var title = buy.FactoryTitle!;
         Assert.False(map.OwnedFactories.Has(title));
-
+        Assert.EndsWith(cursorPrice, toolPrice, StringComparison.Ordinal);
         var money = map.Environment.MoneyBalance;
-        buy.PressConfirm();
+        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
         _game.Step(3);
         Assert.True(map.OwnedFactories.Has(title));
-        Assert.Equal(money - buy.Price, map.Environment.MoneyBalance);
+        Assert.Equal(money - int.Parse(cursorPrice, System.Globalization.CultureInfo.InvariantCulture), map.Environment.MoneyBalance);
         Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Y), map.OwnedFactories.Get(title).WorldPosition) < 0.01f);
 
-        // Its production chosen in the factory modal: the panel over it shows the recipe's materials.
-        var modal = views.Progress.Factory;
-        modal.FactoryTitle = title;
-        modal.SelectedProductType = ProductTypes.Steel;
-        modal.ProductTypeSelected = true;
-        _game.Step(3);
-        if (modal.QuantityChooserOpenedWith >= 0) modal.ProductTypeQuantityChosen = 10;
+        // Steel is asked for and chosen in the factory's window: the panel over it shows the recipe's materials.
+        SurfaceRig.AskFor(map, ProductTypes.Steel, 10);
+        _game.Step(2);
+        _game.Host.Click(WorldToScreen(mapView.GetPosition(title)));
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+        Assert.True(_game.Shows("FactoryInfoModal"));
+        ClickChoice("Current_Steel");
         _game.StepUntil(() => map.OwnedFactories.Get(title).OutputStorage is not null, maxFrames: 10);
+        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
         _game.Step(2);
         var panel = (MapProductionPanelUI)mapView.PanelsView!.FactoryProductionPanels[title];
         Assert.True(panel.IsShown);
@@ -109,15 +110,33 @@ public sealed class MapPanelsFlowTests : IDisposable
         Assert.Equal(factory.InputStorages.Count >= 2, panel.SecondInputShown);
         Assert.True(mapView.PanelsView.HasVisiblePanel(title));
 
-        // A click on the panel counts as a click on the factory: its modal opens.
-        modal.Hide();
-        var opened = "FactoryInfo " + title.StringName;
-        var shown = views.MapModalRequests.Log.Count(e => e == opened);
+        // A click on the panel counts as a click on the factory: its window opens.
+        Assert.False(_game.Shows("FactoryInfoModal"));
         var panelRect = panel.RectTransform.WorldRect;
         // The panels' canvas scales from the same reference size as the HUD's.
         _game.Host.Click(panelRect.Center * ui.Canvas.ScaleFactor);
         _game.Step(3);
-        Assert.Equal(shown + 1, views.MapModalRequests.Log.Count(e => e == opened));
+        Assert.True(_game.Shows("FactoryInfoModal"));
+        Assert.Equal(title, ui.Modals!.FactoryInfoModalUI!.FactoryTitle);
+    }
+
+    /// <summary>Scrolls the choices with the wheel until the tile shows, then clicks it.</summary>
+    private void ClickChoice(string tile)
+    {
+        var path = "FactoryInfo/Choices/Viewport/Content/" + tile;
+        var window = _game.Host.RequireObject("FactoryInfoModal");
+        var viewport = (Engine.UI.RectTransform)window.Find("FactoryInfo/Choices/Viewport")!.Transform;
+        var target = (Engine.UI.RectTransform)window.Find(path)!.Transform;
+        var scale = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+        for (var i = 0; i < 200 && !viewport.WorldRect.Contains(target.WorldRect.Center); i++)
+        {
+            _game.Host.MovePointer(viewport.WorldRect.Center * scale);
+            _game.Host.Scroll(target.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1 : 1);
+            _game.Step();
+        }
+
+        _game.Click("FactoryInfoModal", path);
+        _game.Step(2);
     }
 
     private static Vector2 CanvasToScreen(Vector3 canvasPoint, SimulationUIObjects ui) => new Vector2(canvasPoint.X, canvasPoint.Y) * ui.Canvas.ScaleFactor;

@@ -38,7 +38,6 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
-using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;

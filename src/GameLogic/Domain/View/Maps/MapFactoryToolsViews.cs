@@ -4,11 +4,12 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 
 /// <summary>
-/// The map's factory tools as the factory systems see them: the map HUD's two tools and price, the two world
-/// cursors, the factory buy and delete modals, and the factory views and panels they change.
+/// The map's factory tools as the factory systems see them: the map HUD's two tools and price, the factory ghost,
+/// and the factory views and panels they change; the delete cursor and the buy and delete modals are the ones
+/// <paramref name="others"/> holds at each call.
 /// </summary>
-public sealed class MapFactoryToolsViews(IMapInterfaceUI mapInterface, IFactoryToolCursorView factoryCursor, IDraggedToolCursorView deleteCursor,
-    IFactoryBuyModalUI buyModal, IFactoryDeleteModalUI deleteModal, MapView mapView) : IMapFactoryToolsViews
+public sealed class MapFactoryToolsViews(IMapInterfaceUI mapInterface, IFactoryToolCursorView factoryCursor, IMapFactoryToolsViews others, MapView mapView)
+    : IMapFactoryToolsViews
 {
     public IDraggedToolUI FactoryTool => mapInterface.FactoryToolUI;
 
@@ -16,11 +17,11 @@ public sealed class MapFactoryToolsViews(IMapInterfaceUI mapInterface, IFactoryT
 
     public IFactoryToolCursorView FactoryCursor => factoryCursor;
 
-    public IDraggedToolCursorView DeleteCursor => deleteCursor;
+    public IDraggedToolCursorView DeleteCursor => others.DeleteCursor;
 
-    public IFactoryBuyModalUI BuyModal => buyModal;
+    public IFactoryBuyModalUI BuyModal => others.BuyModal;
 
-    public IFactoryDeleteModalUI DeleteModal => deleteModal;
+    public IFactoryDeleteModalUI DeleteModal => others.DeleteModal;
 
     public void ToggleShowing(bool shown) => mapInterface.ToggleShowing(shown);
 
