@@ -10,6 +10,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Maps;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.GameUI.Story;
 using Vellmark.Tz.GameUI.Story.Dialogs;
@@ -142,6 +143,10 @@ public sealed class GameUIInstaller : IInstaller
         var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);
         var mine = MineHudPrefab.Build(context, holder, canvas, engine.Time, engine.Scheduler, data.VisualNumbers, data.MaterialNames.MineralLocalizedNames,
             mineral => materialIcons[mineral]);
+        var mapInterface = new MapInterfaceUI(context, holder, engine.Time)
+        {
+            ScreenSize = () => new System.Numerics.Vector2(engine.Input.ScreenWidth, engine.Input.ScreenHeight),
+        };
         var objectives = new ObjectivesUI(context, holder, engine.Scheduler, data.ObjectivesNames, data.LocationNames, data.MaterialNames, () => canvas.Size,
             log: message => engine.Log.Warning(message));
         // Above the HUD and its panels, as a modal.
@@ -157,6 +162,6 @@ public sealed class GameUIInstaller : IInstaller
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward, Modals = modals };
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface };
     }
 }

@@ -125,6 +125,7 @@ public partial class WindowRenderingTests
         MineScreenShowsTheEnteredMine(platform);
         MineHudShowsItsPanelsAndPopups(platform);
         MapShowsRoutesAndRidingCarriages(platform);
+        MapPanelsShowInASandboxGame(platform);
         MapPointsShowAfterAMinePurchase(platform);
         MinePopupsShowInTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);

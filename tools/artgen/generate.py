@@ -20,6 +20,7 @@ sys.path.insert(0, str(Path(__file__).resolve().parent))
 import hud  # noqa: E402
 import mine_popups  # noqa: E402
 import icons  # noqa: E402
+import map_hud  # noqa: E402
 import map_objects  # noqa: E402
 import map_terrain  # noqa: E402
 import materials  # noqa: E402
@@ -75,6 +76,7 @@ def sprites():
     yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
     yield from hud.sprites()
     yield from mine_hud.sprites()
+    yield from map_hud.sprites()
     yield from mine_popups.sprites()
     yield from scenes.all_scenes()
     yield from story.sprites()

@@ -39,10 +39,13 @@ using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Infrastructure.Sounds;
 using Vellmark.Tz.GameLogic.Infrastructure.Pathfinding;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 using Vellmark.Tz.LibAssetsDataTypes.Map;
 using Vellmark.Tz.Logger.Events;
 
@@ -210,13 +213,26 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,
             parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count - 1);
+        var panels = MapPanels(hud, parent, engine, context.Camera);
+        MapWorldSpaceUIPrefab.Bind(mapScene, panels, panels.Holder, frontEnd.WorldTextFont,
+            new MapNameTexts(engine.Localization, hud.Data.VisualNumbers, hud.Data.LocationNames), engine.Localization, hud.MapInterface);
+        mapScene.FactoryCursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(mapRoot, FactoryGhost(mapScene), UiPicture(engine, "icon_warning"),
+            UiPicture(engine, "icon_money"), frontEnd.WorldTextFont, engine.Localization);
+        mapScene.IncomeView = MapWorldSpaceUIPrefab.BuildIncomeView(mapRoot, engine.Tweens, frontEnd.WorldTextFont, UiPicture(engine, "icon_money"),
+            UiPicture(engine, "icon_check"), UiPicture(engine, "icon_police"));
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
-            frontEnd.WorldTextFont);
+            frontEnd.WorldTextFont, panels);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,
             routes.CreatePathView, routes.CarriageInfos, routes.Fog)
         {
             WarehousePopupWidget = popups.WarehousePopupUI, MinersPopupWidget = popups.MinersPopupUI, ArcheologistsPopupWidget = popups.ArcheologistsPopupUI,
         };
+        mapViews.MapModalRequests.Panels = mapScene.PanelsView;
+        if (hud.MapInterface is { } mapInterface && mapScene.FactoryCursor is { } factoryCursor)
+        {
+            mapViews.FactoryToolsWidget = new MapFactoryToolsViews(mapInterface, factoryCursor, mapViews.FactoryTools, mapScene);
+        }
+
         if (hud.Modals is { } hub)
         {
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
@@ -250,6 +266,29 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
             message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot));
+    }
+
+    /// <summary>The world-space panels' layer over the map, following the game camera, with the interface's material icons.</summary>
+    private static MapPanelsLayer MapPanels(SimulationUIObjects hud, SceneObject parent, EngineServices engine, Camera camera)
+    {
+        var data = hud.Data ?? throw new InvalidOperationException("The game's interface was built without its data tables");
+        var context = hud.SimulationInterfaceUI.Context;
+        var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
+        return new MapPanelsLayer(context, parent, engine.Graphics, hud.CanvasFont, material => icons[material], data.MaterialNames) { Camera = camera };
+    }
+
+    /// <summary>The bought factory's picture, which the factory tool's ghost shows.</summary>
+    private static Sprite? FactoryGhost(MapView map)
+    {
+        foreach (var view in map.FactoriesView.Views.Values) return view.SpriteBought;
+        return null;
+    }
+
+    /// <summary>One of the interface's pictures as a world sprite.</summary>
+    private static Sprite? UiPicture(EngineServices engine, string name)
+    {
+        var path = engine.Assets.FilePath("Sprites/UI/" + name + ".png");
+        return File.Exists(path) ? Sprite.FromTexture(engine.Graphics.LoadTexture(path), 16f, name) : null;
     }
 
     /// <summary>The mine interface's popups, hung over the game camera's world and placed by the mine screen's utilities.</summary>

@@ -22,7 +22,7 @@ public sealed class MapRoutesScene
 
     private readonly FontHandle _font;
 
-    private MapRoutesScene(SceneObject parent, EngineServices engine, MapRoutesView routes, CarriagesView carriages, MapCarriageInfosView infos, FontHandle font)
+    private MapRoutesScene(SceneObject parent, EngineServices engine, MapRoutesView routes, CarriagesView carriages, MapCarriageInfosView? infos, FontHandle font)
     {
         _parent = parent;
         _engine = engine;
@@ -32,7 +32,8 @@ public sealed class MapRoutesScene
         CarriageInfos = infos;
     }
 
-    public MapCarriageInfosView CarriageInfos { get; }
+    /// <summary>The carriage labels, when the map has its panels layer.</summary>
+    public MapCarriageInfosView? CarriageInfos { get; }
 
     public MapFOWView? Fog { get; private init; }
 
@@ -41,8 +42,9 @@ public sealed class MapRoutesScene
     public CarriagesView Carriages { get; }
 
     /// <param name="font">The map's world-text font with every language's glyphs (the UI's bold face, loaded once).</param>
+    /// <param name="panels">Where the carriage labels are made; none leaves the carriages without labels.</param>
     public static MapRoutesScene Build(SceneObject parent, EngineServices engine, SimulationParameters parameters, MapLayout layout, int objectsLayer,
-        int carriagesLayer, FontHandle font)
+        int carriagesLayer, FontHandle font, IMapPanelWidgets? panels = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(engine);
@@ -52,8 +54,8 @@ public sealed class MapRoutesScene
         var sprites = MapRoutesPrefabs.CarriageSprites(atlas, levels);
         var routes = MapRoutesPrefabs.BuildRoutesView(parent, objectsLayer);
         var carriages = MapRoutesPrefabs.BuildCarriagesView(parent, sprites, carriagesLayer, engine.Scheduler);
-        var infos = new SceneObject("MapCarriageInfosView", parent).AddComponent(new MapCarriageInfosView());
-        infos.Initialize(font);
+        var infos = panels is null ? null : new MapCarriageInfosView(panels);
+        infos?.Initialize();
         var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,
             layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y);
         return new MapRoutesScene(parent, engine, routes, carriages, infos, font) { Fog = fog };

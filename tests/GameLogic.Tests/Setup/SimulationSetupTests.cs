@@ -180,8 +180,11 @@ public sealed class SimulationSetupTests : IDisposable
             else if (position == 6) Assert.IsType<InfoPanelsUpdatingVisualSystem>(system);
             else if (position == 10) Assert.IsType<MapPointsAccessVisualSystem>(system);
             else if (position == 11) Assert.IsType<MapPointsFadingOnRouteDragVisualSystem>(system);
+            else if (position == 14) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories.MapLocationsInfoUpdatingVisualSystem>(system);
+            else if (position == 15) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global.MapMinesAndBanditCampsInfoUpdatingVisualSystem>(system);
             else if (position == 16) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations.MapLocationsAndBanditCampsUpdatingVisualSystem>(system);
             else if (position == 29) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories.FactoryControlUpdatingVisualSystem>(system);
+            else if (position == 30) Assert.IsType<Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories.FactoryProductionVisualSystem>(system);
             else Assert.Null(system);
         }
     }

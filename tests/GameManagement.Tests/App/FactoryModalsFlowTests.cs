@@ -106,7 +106,7 @@ public sealed class FactoryModalsFlowTests : IDisposable
 
         // The delete tool dropped on the first factory opens the sale window; the sale pays back.
         var beforeSale = map.Environment.MoneyBalance;
-        _game.MapViews.FactoryTools.Delete.BeginDrag();
+        _game.MapViews.MapFactoryTools.DeleteTool.DragStartRequested = true;
         // The drag comes from the tool panel, so it starts off the factory: its release there is no click on it.
         var from = camera.WorldToScreen(centre);
         var to = camera.WorldToScreen(at[first]);

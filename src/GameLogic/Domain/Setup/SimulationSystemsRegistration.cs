@@ -274,13 +274,15 @@ public static class SimulationSystemsRegistration
         mechanicsRoot is not null && viewObjects?.MapView is { MapRoutesView: MapRoutesView carriageRoutes, CarriagesView: { } carriagesView }
             ? new MapCarriagesUpdatingVisualSystem(map.Network, viewObjects.MapView, carriagesView, carriageRoutes, mechanicsRoot.CameraControl.CameraZooming)
             : null, // 13
-        null, // 14 MapLocationsInfoUpdatingVisualSystem
-        null, // 15 MapMinesAndBanditCampsInfoUpdatingVisualSystem
+        mapScene is null
+            ? null
+            : new MapLocationsInfoUpdatingVisualSystem(mapScene, map, viewObjects!.MapProgress.LocationBonusInfoModal, viewObjects.MapProgress.FactoryInfoModal), // 14
+        mapScene is null ? null : new MapMinesAndBanditCampsInfoUpdatingVisualSystem(mapScene, uiObjects?.MineSellInfoMessageUI, map, viewObjects!.MapViewModals), // 15
         mapScene is null
             ? null
             : new MapLocationsAndBanditCampsUpdatingVisualSystem(mapScene, map, parameters?.MapParameters.BanditCampParameters ?? new BanditCampParameters(),
-                viewObjects!.MapEvents.BanditCampInfoModal), // 16
-        null, // 17 MapMoneyBalanceChangeVisualSystem
+                viewObjects!.MapEvents.BanditCampInfoModal, mechanicsRoot?.Currency.PriceLookup, stateRoot.GameMode), // 16
+        mechanicsRoot is not null && mapScene?.IncomeView is { } incomeView ? new MapMoneyBalanceChangeVisualSystem(mechanicsRoot.Currency, incomeView) : null, // 17
         hasMineScreen ? new WarehousesVisualSystem(map.Environment, active, mine!.Warehouses, popups!, popups!.WarehousePopupUI) : null, // 18
         hasMineScreen ? new MineObjectsSelectionVisualSystem(active, popups!, mine!) : null, // 19
         hasMineScreen
@@ -301,7 +303,7 @@ public static class SimulationSystemsRegistration
         mechanicsRoot is not null && viewObjects is not null
             ? new FactoryControlUpdatingVisualSystem(mechanicsRoot.Balance.AllProductionsBalanceData, viewObjects.MapProgress.FactoryInfoModal)
             : null, // 29
-        null, // 30 FactoryProductionVisualSystem
+        mechanicsRoot is not null && mapScene is not null ? new FactoryProductionVisualSystem(mapScene, map.OwnedFactories, mechanicsRoot.Clock) : null, // 30
         mechanicsRoot is not null && uiObjects?.ObjectivesUI is { } objectivesUI
             ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,
                 mechanicsRoot.Log.Warning)
@@ -311,7 +313,8 @@ public static class SimulationSystemsRegistration
             ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)
             : null, // 33
         viewObjects?.MapView is { MapFOWView: { } revealedFog } fogMap
-            ? new MapFOWRevealSystem(stateRoot.GameMode, map.Points, revealedFog, fogMap, fogMap.MapRoutesView as MapRoutesView)
+            ? new MapFOWRevealSystem(stateRoot.GameMode, map.Points, revealedFog, fogMap, fogMap.MapRoutesView as MapRoutesView,
+                mapScene?.MapInterfaceUI is { } mapInterface ? mapInterface.ToggleBuyAnyMineToStart : null)
             : null, // 34
         new VisualStateFlagsResettingVisualSystem(map, viewObjects?.MapView.MapRoutesView), // 35
     ];

@@ -15,6 +15,9 @@ public interface ISimulationUIObjects
 
     IMineInterfaceUI MineInterfaceUI { get; }
 
+    /// <summary>The mine screen's sell message; none in runs without the mine screen.</summary>
+    IMineSellInfoMessageUI? MineSellInfoMessageUI => null;
+
     IPlaceSwitcherUI PlaceSwitcherUI { get; }
 
     /// <summary>The HUD's money plate, which the world views' money view writes to.</summary>

@@ -42,7 +42,10 @@ public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapP
 
     public IRouteInfoModalUI RouteInfoModalUI => this;
 
-    public IMapPanelsView MapPanelsView => this;
+    public IMapPanelsView MapPanelsView => Panels ?? this;
+
+    /// <summary>The drawn world-space panels, which take the stand-in's place when the map has them.</summary>
+    public IMapPanelsView? Panels { get; set; }
 
     public LocationTitle? LocationClicked { get; set; }
 

@@ -115,7 +115,10 @@ public sealed class NullSimulationViewObjects :
 
     public NullMapEventsViews Events { get; }
 
-    public IMapFactoryToolsViews MapFactoryTools => FactoryTools;
+    public IMapFactoryToolsViews MapFactoryTools => FactoryToolsWidget ?? FactoryTools;
+
+    /// <summary>The map HUD's real tools and cursor, when the program has them; the stand-in's modals stay until they are built.</summary>
+    public IMapFactoryToolsViews? FactoryToolsWidget { get; set; }
 
     public NullMapFactoryToolsViews FactoryTools { get; } = new();
 

@@ -80,6 +80,8 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IMineInterfaceUI MineInterfaceUI => Mine is { } mine ? mine.Interface : _nullMineInterface;
 
+    public IMineSellInfoMessageUI? MineSellInfoMessageUI => Mine?.Interface.MineSellInfoMessageUI;
+
     public MineInterfaceUI MineInterface => Mine?.Interface ?? throw new InvalidOperationException("The HUD was built without the mine screen");
 
     public IPlaceSwitcherUI PlaceSwitcherUI => SimulationInterfaceUI.PlaceSwitcherUI;
@@ -87,6 +89,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     public IMoneyPanelUI? MoneyPanelUI => SimulationInterfaceUI.MoneyPanelUI;
 
     public ISimulationModalsUI SimulationModalsUI => (ISimulationModalsUI?)Modals ?? _modals;
+
+    /// <summary>The map screen's HUD with the factory tools; none in fixtures that build the HUD alone.</summary>
+    public Maps.MapInterfaceUI? MapInterface { get; init; }
 
     /// <summary>The modal hub; none in fixtures that build the HUD alone.</summary>
     public Modals.SimulationModalsUI? Modals { get; init; }

@@ -14,7 +14,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// The message of a nearly exhausted mine (a tenth of its minerals or less left): the condition under which it can
 /// be sold, and once nothing is left a sell button with the price.
 /// </summary>
-public sealed class MineSellInfoMessageUI : IDisposable
+public sealed class MineSellInfoMessageUI : IDisposable, GameLogic.Domain.View.IMineSellInfoMessageUI
 {
     public const float ShownAtRemainingFraction = 0.1f;
     public static readonly Vector2 MobileCanSellSize = new(410, 212);

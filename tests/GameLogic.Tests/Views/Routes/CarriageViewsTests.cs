@@ -135,20 +135,23 @@ public sealed class CarriageViewsTests : IDisposable
     [Fact]
     public void A_carriage_label_shows_its_load_over_the_carriage_and_hides_with_it()
     {
-        var infos = new SceneObject("Infos").AddComponent(new Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI.MapCarriageInfosView());
-        infos.Initialize(default);
+        var widgets = new Fakes.FakeMapPanelWidgets();
+        var infos = new Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI.MapCarriageInfosView(widgets);
+        infos.Initialize();
         var (_, carriage) = Riding(CarriageStateType.RidingToFactory);
         carriage.Capacity = 40;
         carriage.SetCarriedQuantity(12);
         infos.UpdatePosition(new Vector3(3f, 4f, 0f), carriage.UniqueIndex);
         infos.UpdateInfo(carriage);
-        var label = infos.Labels[carriage.UniqueIndex];
-        Assert.Equal("12/40", label.Text);
-        Assert.Equal(new Vector3(3f, 4f + infos.CarriedMaterialOffsetY, 0f), label.Transform.LocalPosition);
+        var label = (Fakes.FakeCarriageInfo)infos.Labels[carriage.UniqueIndex];
+        Assert.Equal("12/40", label.Amounts);
+        Assert.Equal(1.7f, infos.CarriedMaterialOffsetY);
+        Assert.Equal(new Vector3(3f, 4f + 1.7f, 0f), label.WorldPosition);
         infos.HideInfo(carriage.UniqueIndex);
-        Assert.False(label.SceneObject.ActiveSelf);
+        Assert.False(label.IsShown);
         infos.UpdateInfo(carriage);
-        Assert.True(label.SceneObject.ActiveSelf);
+        Assert.True(label.IsShown);
+        Assert.Single(widgets.Created);
     }
 
     [Fact]

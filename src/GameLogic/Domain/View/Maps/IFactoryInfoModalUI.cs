@@ -43,4 +43,14 @@ public interface IFactoryInfoModalUI
 
     /// <summary>Builds the production choices, once per game.</summary>
     void Fill(IReadOnlyDictionary<ProductType, ProductProductionBalanceData> recipes);
+
+    /// <summary>Refreshes the open modal's storages.</summary>
+    void UpdateStoragesInfo(IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage)
+    {
+    }
+
+    /// <summary>Refreshes the open modal's production choices with the meta upgrades' mineral reductions.</summary>
+    void UpdateProductProductionInfos(IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts)
+    {
+    }
 }

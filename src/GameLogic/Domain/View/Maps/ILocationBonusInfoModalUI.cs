@@ -25,4 +25,14 @@ public interface ILocationBonusInfoModalUI
     void UpdateStorage(MaterialStorage? storage);
 
     void SetPoliceTrainingMinutes(int minutes);
+
+    /// <summary>The bonus the location has now (1 to 5).</summary>
+    void UpdateBonusType(LocationBonusType bonusType)
+    {
+    }
+
+    /// <summary>The bonus progress as a fill, with the two numbers in seconds or in minutes.</summary>
+    void UpdateProgress(float fraction, int minValue, int maxValue, bool withSeconds)
+    {
+    }
 }

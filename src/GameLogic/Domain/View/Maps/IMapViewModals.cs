@@ -56,6 +56,14 @@ public interface IMapViewModals
 
     void ShowMineBuy(MineTitle mineTitle, MineTitle sourceTitle, int price);
 
+    /// <summary>The mine of the open mine info modal; none while it is closed.</summary>
+    MineTitle? GetOpenedMineModalMineName() => null;
+
+    /// <summary>Refreshes the open mine info modal from the mine's owned info.</summary>
+    void UpdateMineInfo(MineOwnedInfo ownedInfo)
+    {
+    }
+
     void ShowFactoryInfo(FactoryTitle factoryTitle, IReadOnlyList<MaterialStorage> inputStorages, MaterialStorage? outputStorage,
         IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> mineralReductionsInProducts);
 

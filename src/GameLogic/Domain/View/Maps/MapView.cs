@@ -8,6 +8,7 @@ using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Objects;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -18,7 +19,7 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// <summary>
 /// The map scene's facade: it owns the map's point collections and the swamp, forwards the map systems' calls to
 /// them, and keeps the map modals' confirmations in request fields until the map systems handle and reset them.
-/// Routes, carriages, fog, income texts and the world-space panels stand behind their own interfaces.
+/// It also starts and shows the map HUD, the world-space panels, the names and the factory cursor with the map.
 /// </summary>
 public sealed class MapView : Component, IMapView, IMapPointsView
 {
@@ -37,6 +38,22 @@ public sealed class MapView : Component, IMapView, IMapPointsView
     public ICarriageInfosView? CarriageInfosView { get; set; }
 
     public MapFOWView? MapFOWView { get; set; }
+
+    /// <summary>The clickable panels over the map objects; none in runs without the interface.</summary>
+    public MapPanelsView? PanelsView { get; set; }
+
+    public MapNamesView? NamesView { get; set; }
+
+    /// <summary>The map HUD with the factory tools; none in runs without the interface.</summary>
+    public IMapInterfaceUI? MapInterfaceUI { get; set; }
+
+    public FactoryToolCursorView? FactoryCursor { get; set; }
+
+    /// <summary>The texts rising where money, rating or police were earned.</summary>
+    public MapIncomeView? IncomeView { get; set; }
+
+    /// <summary>The panels' own layer, shown with the map.</summary>
+    public SceneObject? PanelsRoot { get; set; }
 
     /// <summary>Where the route-drag path view is created.</summary>
     public SceneObject? PathViewParent { get; set; }
@@ -142,23 +159,38 @@ public sealed class MapView : Component, IMapView, IMapPointsView
 
         if (Swamp is not null) Swamp.Color = Color.White;
         if (SwampCollider2D is not null) SwampCollider2D.Enabled = gameMode == GameMode.NewGamePlus;
+        PanelsView?.Initialize();
+        NamesView?.Initialize();
+        (CarriageInfosView as MapCarriageInfosView)?.Initialize();
+        MapInterfaceUI?.Initialize(gameMode, gamePlatform);
+        FactoryCursor?.Initialize(gamePlatform);
     }
 
     public void Dispose()
     {
         if (ModalsUI is { } hub) hub.RouteInfoCarriagesShown -= OnRouteInfoCarriagesShown;
+        NamesView?.Dispose();
+        MapInterfaceUI?.Dispose();
+        FactoryCursor?.Dispose();
         MinesView.Dispose();
         FactoriesView.Dispose();
         LocationsView.Dispose();
         BanditCampsView.Dispose();
     }
 
-    public void Show() => SceneObject.SetActive(true);
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        PanelsRoot?.SetActive(true);
+        MapInterfaceUI?.Show();
+    }
 
     public void Hide()
     {
         ModalsUI?.Hide();
         SceneObject.SetActive(false);
+        PanelsRoot?.SetActive(false);
+        MapInterfaceUI?.Hide();
     }
 
     public void HideModals() => ModalsUI?.Hide();
@@ -288,10 +320,18 @@ public sealed class MapView : Component, IMapView, IMapPointsView
 
     public Transform GetFocusBottom(LocationTitle locationTitle) => LocationsView.Get(locationTitle).FocusBottom.Transform;
 
-    /// <summary>The floating income texts are drawn by the income view; until then they are counted.</summary>
-    public void LaunchRatingIncome(Vector3 position) => RatingIncomes++;
+    /// <summary>Rises from the location; counted too, for runs without the income view.</summary>
+    public void LaunchRatingIncome(Vector3 position)
+    {
+        RatingIncomes++;
+        IncomeView?.LaunchRatingIncome(position);
+    }
 
-    public void LaunchPoliceIncome(Vector3 position) => PoliceIncomes++;
+    public void LaunchPoliceIncome(Vector3 position)
+    {
+        PoliceIncomes++;
+        IncomeView?.LaunchPoliceIncome(position);
+    }
 
     public void NotifyRouteDraggingStarted() => DraggingStarted?.Invoke();
 
