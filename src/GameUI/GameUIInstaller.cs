@@ -156,6 +156,10 @@ public sealed class GameUIInstaller : IInstaller
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward, Modals = modals };
+        var messages = new GameMessagesUI(context, hud.Root, data);
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
+        {
+            Objectives = objectives, ObjectiveReward = reward, Modals = modals, GameMessages = messages,
+        };
     }
 }

@@ -34,6 +34,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Messages;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
@@ -235,7 +236,7 @@ public static class SimulationSystemsRegistration
 
     public static IVisualSystem?[] VisualSystems(StateRoot stateRoot, MechanicsRoot? mechanicsRoot = null, ISimulationViewObjects? viewObjects = null,
         SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null,
-        ISimulationUIObjects? uiObjects = null, IAffordabilityTracker? affordabilityTracker = null)
+        ISimulationUIObjects? uiObjects = null, IAffordabilityTracker? affordabilityTracker = null, GameMessageService? messageService = null)
     {
         var map = stateRoot.Map;
         var active = map.ActiveMine;
@@ -306,7 +307,9 @@ public static class SimulationSystemsRegistration
             ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,
                 mechanicsRoot.Log.Warning)
             : null, // 31
-        null, // 32 GameMessagesVisualSystem
+        uiObjects?.GameMessagesUI is { } messagesUI && messageService is not null
+            ? new GameMessagesVisualSystem(map, messagesUI, messageService)
+            : null, // 32
         mechanicsRoot is not null && viewObjects?.MapView.MapFOWView is { } fogView
             ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)
             : null, // 33

@@ -34,6 +34,9 @@ public interface ISimulationUIObjects
     /// <summary>The objectives panel, when the HUD has one.</summary>
     IObjectivesUI? ObjectivesUI => null;
 
+    /// <summary>The game message toast, when the HUD has one.</summary>
+    IGameMessagesUI? GameMessagesUI => null;
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

@@ -103,6 +103,11 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     IObjectivesUI? ISimulationUIObjects.ObjectivesUI => Objectives;
 
+    /// <summary>The game message toast, when the program built it.</summary>
+    public GameMessagesUI? GameMessages { get; set; }
+
+    IGameMessagesUI? ISimulationUIObjects.GameMessagesUI => GameMessages;
+
     /// <summary>The window that hands out an objective's reward, when the program built it.</summary>
     public ObjectiveRewardUI? ObjectiveReward { get; set; }
 
@@ -119,6 +124,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         Objectives?.Initialize(gamePlatform);
+        GameMessages?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
         Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, null);
         if (Mine is not { } mine) return;
@@ -139,6 +145,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();
+        GameMessages?.Dispose();
         ObjectiveReward?.Hide();
         ObjectiveReward?.Dispose();
         if (Mine is not { } mine) return;
