@@ -165,7 +165,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance(sounds);
         builder.RegisterInstance(effects);
         var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), frontEnd.Objects.MainMenuUI.EscapeHider,
-            errorScreen, sounds, effects);
+            errorScreen, sounds, effects)
+        {
+            LoadingScreenUI = frontEnd.Objects.LoadingScreenUI,
+            Cursors = CursorPictures.Load(engine.Cursor, engine.Graphics, engine.Assets.FilePath, parameters),
+        };
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
         var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward), engine.Scheduler);

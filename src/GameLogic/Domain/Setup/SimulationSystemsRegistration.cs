@@ -249,12 +249,14 @@ public static class SimulationSystemsRegistration
         var mapScene = viewObjects?.MapView as MapView;
         return
     [
-        null, // 1 LoadingScreenHidingSystem
+        mechanicsRoot?.Common.LoadingScreenUI is { } loadingScreen ? new LoadingScreenHidingSystem(loadingScreen) : null, // 1
         mechanicsRoot is null
             ? null
             : new AffordabilityUpdateVisualSystem(map.Environment, mechanicsRoot.Currency.Events, affordabilityTracker ?? new NoAffordabilityTracker()), // 2
-        null, // 3 GameStopVisualSystem
-        null, // 4 CursorUpdateVisualSystem
+        viewObjects is null ? null : new GameStopVisualSystem(map.Environment, viewObjects.MapEvents.GameOverModal), // 3
+        mechanicsRoot?.Common.Cursors is { } cursors
+            ? new CursorUpdateVisualSystem(active, mechanicsRoot.CameraControl, mechanicsRoot.UserInput, cursors)
+            : null, // 4
         hasMineScreen
             ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, stateRoot.GameStatuses, map, active, map.Museum, viewObjects!, mapSourceData!.Mines,
                 mapSourceData.MinesNewGamePlus,

@@ -6,4 +6,10 @@ public interface IGameOverModalUI
     bool CancelRequested { get; set; }
 
     void Hide();
+
+    bool IsShown => false;
+
+    void Show()
+    {
+    }
 }
