@@ -172,7 +172,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         };
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
-        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward), engine.Scheduler);
+        var storyInstruments = new StoryInstruments(new NullStoryViews().ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward,
+            hud.SimulationInterfaceUI.ApprovalRatingPanelUI), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
@@ -203,6 +204,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             () => engine.Input.PointerOverUi);
         // Shown when the game is on the map.
         mapScene.SceneObject.SetActive(false);
+        if (hud.SimulationInterfaceUI.ApprovalRatingPanelUI is { } approval)
+        {
+            // The approval cards show the locations' map pictures; the device hands out the atlas texture it already loaded.
+            var mapAtlas = SpriteAtlas.Load(engine.Assets.FilePath(MapArtPictures.ObjectsAtlasPath), engine.Graphics);
+            approval.LocationPicture = name => mapAtlas.Find(name) is { } picture ? new UiSprite(picture.Texture, picture.Rect) : null;
+            ApprovalRatingPanelUI.CheckArrows(hud.SimulationInterfaceUI.Context.Theme, parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count);
+        }
         var balance = data.LoadSimulationBalanceData();
         var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,

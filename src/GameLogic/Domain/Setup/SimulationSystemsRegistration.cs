@@ -262,7 +262,17 @@ public static class SimulationSystemsRegistration
                 mapSourceData.MinesNewGamePlus,
                 parameters!.MineParameters.MineSkyHeight)
             : null, // 5
-        uiObjects is null ? null : new InfoPanelsUpdatingVisualSystem(map, uiObjects.PlaceSwitcherUI), // 6
+        uiObjects is null
+            ? null
+            : new InfoPanelsUpdatingVisualSystem(stateRoot, new InfoPanelsUpdatingVisualSystem.Widgets(uiObjects.PlaceSwitcherUI)
+            {
+                ApprovalRatingPanelUI = uiObjects.ApprovalRatingPanelUI, MinersInfoUI = uiObjects.MinersInfoUI, CarriagesInfoUI = uiObjects.CarriagesInfoUI,
+                PoliceInfoUI = uiObjects.PoliceInfoUI, MobilePoliceInfoUI = uiObjects.MobilePoliceInfoUI, MoneyPanelUI = uiObjects.MoneyPanelUI,
+                GeoExplorationToolUI = uiObjects.MineInterfaceUI.GeoExplorationToolUI, MineralExplorationToolUI = uiObjects.MineInterfaceUI.MineralExplorationToolUI,
+                MineInfoPanelUI = uiObjects.MineInfoPanelUI, IdleMinersPanelUI = uiObjects.IdleMinersPanelUI,
+                MapIsShown = () => viewObjects?.MapIsShown ?? true,
+            }, parameters?.MineParameters.GeoExplorationCooldown ?? 0f, parameters?.MineParameters.MineralExplorationCooldown ?? 0f,
+                gamePlatform ?? GamePlatformResolution.CurrentGamePlatform(), GameParametrization.BanditCampsAreActive), // 6
         mechanicsRoot is not null && viewObjects is not null && uiObjects is not null
             ? new TeleportationVisualSystem(map, mechanicsRoot.CameraControl, mechanicsRoot.CameraControl.Events.DragMoveStarted, viewObjects.MineView,
                 uiObjects.IdleMinersPanelUI)

@@ -64,7 +64,8 @@ public sealed class NullStoryViews :
     public bool GetRewardRequest { get; set; }
 
     /// <summary>The views, with the hand, the masks and the reward window taken from the real UI where it exists.</summary>
-    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null) => new()
+    public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
+        IApprovalRatingUI? approvalRating = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -75,7 +76,7 @@ public sealed class NullStoryViews :
         DeleteTool = this,
         GeoExplorationTool = this,
         WarehouseBuildingElementUI = this,
-        ApprovalRating = this,
+        ApprovalRating = approvalRating ?? this,
         WarehousePreview = this,
         PlaceSwitcherUI = this,
         ObjectiveRewardUI = objectiveReward ?? this,

@@ -186,7 +186,7 @@ public sealed class SimulationInterfaceUI : UiView
         MoneyPanelUI = new MoneyPanelUI(moneyNode.Built!.Transform as RectTransform ?? throw new InvalidOperationException(), balance,
             new ExpandablePanelUI(focus, moneyButton, loansNode.Built!, loansGroup, scheduler), rows, loanAmounts, totalNode.Built!, totalLoans, arrowGroup,
             moneyIcon, t.Sprite("icon_money"), t.Sprite("icon_bank"), scheduler, context.Tweens);
-        MinersInfoUI = new HudCounterUI(miners);
+        MinersInfoUI = new MinersCounterUI(miners);
         CarriagesInfoUI = new HudCounterUI(carriages);
         PoliceInfoUI = new PoliceInfoUI(policeGroup, police);
         MobilePoliceInfoUI = new PoliceInfoUI(mobilePoliceGroup, mobilePolice);
@@ -213,10 +213,16 @@ public sealed class SimulationInterfaceUI : UiView
     public ModalToggleUI BankToggleUI { get; }
     public MoneyPanelUI MoneyPanelUI { get; }
     public InterfaceTopPanelUI InterfaceTopPanelUI { get; }
-    public HudCounterUI MinersInfoUI { get; }
+    public MinersCounterUI MinersInfoUI { get; }
     public HudCounterUI CarriagesInfoUI { get; }
     public PoliceInfoUI PoliceInfoUI { get; }
     public PoliceInfoUI MobilePoliceInfoUI { get; }
+
+    /// <summary>The approval rating under the top bar's counters, when the program built it; phones leave it out.</summary>
+    public ApprovalRatingPanelUI? ApprovalRatingPanelUI { get; set; }
+
+    /// <summary>The row of the top bar's left side, where the counters stand.</summary>
+    public SceneObject TopPanelLeft => _phone.TopPanelRow.SceneObject;
 
     /// <summary>The bank button of the phone's side column.</summary>
     public ModalToggleUI BankToggleUIMobile { get; }
@@ -250,6 +256,7 @@ public sealed class SimulationInterfaceUI : UiView
         ActivePauseToggleUI.Initialize();
         SpeedToggleUI.Initialize();
         BankToggleUI.Initialize();
+        ApprovalRatingPanelUI?.Initialize(gamePlatform, cheatsActivated);
         MoneyPanelUI.Initialize(gamePlatform);
         InterfaceTopPanelUI.Initialize();
         _statisticsObject.SetActive(cheatsActivated);
@@ -283,6 +290,12 @@ public sealed class SimulationInterfaceUI : UiView
         p.PauseToggle.AnchoredPosition = PhoneLayout.PauseToggleAt;
         p.TopPanelRow.Spacing = PhoneLayout.TopPanelSpacing;
         p.DesktopBank.SetActive(false);
+        if (ApprovalRatingPanelUI is { } approval)
+        {
+            approval.Root.SetActive(false);
+            approval.Root.Transform.LocalScale = Vector3.Zero;
+        }
+
         p.DesktopPolice.SetActive(false);
         p.MobilePolice.SetActive(true);
         p.RightPanel.SetActive(true);
@@ -342,6 +355,7 @@ public sealed class SimulationInterfaceUI : UiView
         ActivePauseToggleUI.Dispose();
         SpeedToggleUI.Dispose();
         BankToggleUI.Dispose();
+        ApprovalRatingPanelUI?.Dispose();
         MoneyPanelUI.Dispose();
     }
 

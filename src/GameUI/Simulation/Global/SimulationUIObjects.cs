@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameUI.Simulation.Mines;
@@ -79,7 +80,17 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     /// <summary>The modal hub; none in fixtures that build the HUD alone.</summary>
     public Modals.SimulationModalsUI? Modals { get; init; }
 
-    public IMinersInfoUI MinersInfoUI => _modals;
+    public IMinersInfoUI MinersInfoUI => SimulationInterfaceUI.MinersInfoUI;
+
+    public IApprovalRatingPanelUI? ApprovalRatingPanelUI => SimulationInterfaceUI.ApprovalRatingPanelUI;
+
+    public IHudCounterUI? CarriagesInfoUI => SimulationInterfaceUI.CarriagesInfoUI;
+
+    public IPoliceInfoUI? PoliceInfoUI => SimulationInterfaceUI.PoliceInfoUI;
+
+    public IPoliceInfoUI? MobilePoliceInfoUI => SimulationInterfaceUI.MobilePoliceInfoUI;
+
+    public IMineInfoPanelUI? MineInfoPanelUI => Mine?.Interface.MineInfoPanelUI;
 
     public IInterfaceSounds InterfaceSounds => this;
 
