@@ -33,7 +33,7 @@ public sealed record LoadingScreenStyle
     {
         Background = UiTheme.Backdrop,
         // On the desktop the cart comes in from the left on the valley's rail and stops at the mine's door.
-        Desktop = new LoadingScreenLayout("menu_background", 0.888f, false, new Vector2(-CartWidth, 0), new Vector2(1560 + CartWidth, 0)),
+        Desktop = new LoadingScreenLayout("menu_background", 0.853f, false, new Vector2(-CartWidth, 0), new Vector2(1560 + CartWidth, 0)),
         // Phones: the timber gallery with the screen's own rail across it.
         Mobile = AcrossTheRail with { Background = "splash_background" },
         LogoAnchor = new Vector2(0.5f, 0.5f), LogoPosition = new Vector2(0, -80), LogoSize = new Vector2(640, 300),

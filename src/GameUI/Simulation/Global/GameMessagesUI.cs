@@ -29,7 +29,8 @@ public sealed class GameMessagesUI : IGameMessagesUI
     private sealed record Numbers
     {
         public float TimeToHide { get; init; } = 0.3f;
-        public Vector2 DesktopPosition { get; init; } = new(0, 118);
+        // Left of the middle, so the approval rating's cards hanging from the bar stay clear of it.
+        public Vector2 DesktopPosition { get; init; } = new(-300, 118);
         public float SidePadding { get; init; } = 28;
         public float CloseButton { get; init; } = 44;
         public float HeaderFont { get; init; } = 26;
