@@ -113,6 +113,7 @@ public partial class WindowRenderingTests
         AssertPixel(shot, 500, 600, Color.White);
 
         if (Environment.GetEnvironmentVariable("HR_ONLY") != "1") { DisplayReportsTheMonitor(platform.Display); }
+        HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
         HudInfoShowsInASandboxGame(platform);
     }
 

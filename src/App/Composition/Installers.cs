@@ -168,7 +168,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             errorScreen, sounds, effects)
         {
             LoadingScreenUI = frontEnd.Objects.LoadingScreenUI,
-            Cursors = CursorPictures.Load(engine.Cursor, engine.Graphics, engine.Assets.FilePath, parameters),
+            // Touch screens have no pointer to picture.
+            Cursors = context.Platform.IsMobile ? null : CursorPictures.Load(engine.Cursor, engine.Graphics, engine.Assets.FilePath, parameters),
         };
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.

@@ -99,7 +99,7 @@ public sealed class SimulationInterfaceUI : UiView
         var controlsPanel = new FloatingElementUI { Padding = 10 };
         var switcherFloatingPanel = new FloatingElementUI { Padding = 10, SnapToTopAtStart = false };
         UiNode hudNode, leftNode, pauseNode, policeNode, mobilePoliceNode, rightPanelNode, speedControlNode, metaNode, activePauseNode;
-        UiNode metaParent, speedParent, activePauseParent, switcherParent;
+        UiNode metaParent, speedParent, activePauseParent, switcherParent, withMapParent, withMineParent;
         var totalLoans = Ui.Label(t, n.LoanFont, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
         totalLoans.RichText = true;
         _loansCaption = Ui.Label(t, n.LoanFont, UiTheme.TextMuted, UiAlignment.MiddleLeft);
@@ -169,7 +169,10 @@ public sealed class SimulationInterfaceUI : UiView
                         activePauseParent = Ui.Node("ActivePauseParent", Vector2.Zero, new Vector2(100, 64), null),
                         IconButton(t, "BankMobile", n, "icon_bank", out var mobileBankButton, out _))),
                 Ui.Node("SwitcherPanel", Vector2.Zero, n.SwitcherPanel, null, switcherFloatingPanel,
-                    switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null)))), parent, active: false);
+                    switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null,
+                        // The phone's two places of the switcher: while a mine is shown on it, and while the map is.
+                        withMineParent = Ui.Fill("WithMine"),
+                        withMapParent = Ui.Fill("WithMap"))))), parent, active: false);
 
         moneyButton.TargetGraphic = moneyNode.Built!.GetComponent<Image>();
         ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"));
@@ -180,7 +183,10 @@ public sealed class SimulationInterfaceUI : UiView
         BankToggleUIMobile = new ModalToggleUI(mobileBankButton, mobileBankButton.RectTransform);
         _statisticsObject = statisticsButton.SceneObject;
         PlaceSwitcherUI = new PlaceSwitcherUI(switcherButton, mapFace, mineFace, switcherPanel.Built!.Transform as RectTransform ?? throw new InvalidOperationException(),
-            mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens);
+            mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens)
+        {
+            MobileParents = (switcherNode.Built!, withMapParent.Built!, withMineParent.Built!),
+        };
         var rows = new List<SceneObject>(LoanRows);
         foreach (var row in loanRows) rows.Add(row.Built!);
         MoneyPanelUI = new MoneyPanelUI(moneyNode.Built!.Transform as RectTransform ?? throw new InvalidOperationException(), balance,
@@ -302,7 +308,9 @@ public sealed class SimulationInterfaceUI : UiView
         MoveUnder(p.MetaUpgrades, p.MetaUpgradesParent);
         MoveUnder(p.SpeedControl, p.SpeedParent);
         MoveUnder(p.ActivePause, p.ActivePauseParent);
-        MoveUnder(p.Switcher, p.SwitcherParent);
+        MoveUnder(p.Switcher, p.SwitcherParent.Find("WithMine")!);
+        p.SwitcherParent.Find("WithMap")!.SetActive(true);
+        p.SwitcherParent.Find("WithMine")!.SetActive(true);
         Vector2[] sizes = [Phone.Speed, Phone.ActivePause, Phone.MetaUpgrades, Phone.Switcher, Phone.MapIcon, Phone.MineIcon, Phone.Money, Phone.Miners, Phone.Carriages];
         for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
         Rect(p.SpeedControl).SizeDelta = Phone.Speed;
