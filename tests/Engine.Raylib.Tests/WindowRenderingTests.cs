@@ -112,8 +112,27 @@ public partial class WindowRenderingTests
         Assert.True(start.R > 200 && start.B < 60 && end.B > 200 && end.R < 60, $"gradient {start} → {end}");
         AssertPixel(shot, 500, 600, Color.White);
 
-        if (Environment.GetEnvironmentVariable("HR_ONLY") != "1") { DisplayReportsTheMonitor(platform.Display); }
+        DisplayReportsTheMonitor(platform.Display);
+        FrameSettingsReachTheWindow(platform);
+        if (File.Exists("/usr/bin/xdotool")) InputReachesTheFrame(platform);
+        AnInstantClickCountsAsAClick(platform);
+        EngineSceneRendersThroughTheWindow(platform);
+        EffectsRenderThroughTheWindow(platform);
+        WorldArtFacilitiesRenderThroughTheWindow(platform);
+        MapArtRendersThroughTheWindow(platform);
+        MineGridRendersThroughTheWindow(platform);
+        GameEffectsPlayInTheWindow(platform);
+        MineScreenShowsTheEnteredMine(platform);
+        MineHudShowsItsPanelsAndPopups(platform);
+        MapShowsRoutesAndRidingCarriages(platform);
+        MapPointsShowAfterAMinePurchase(platform);
+        MinePopupsShowInTheWindow(platform);
+        FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
+        HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
+        MuseumShowsItsExhibits(platform);
+        StoryWidgetsShowInAStoryGame(platform);
+        ModalsShowInASandboxGame(platform);
         HudInfoShowsInASandboxGame(platform);
     }
 

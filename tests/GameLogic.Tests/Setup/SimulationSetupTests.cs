@@ -176,6 +176,7 @@ public sealed class SimulationSetupTests : IDisposable
             if (position == 35) Assert.IsType<VisualStateFlagsResettingVisualSystem>(system);
             else if (position == 7) Assert.IsType<TeleportationVisualSystem>(system);
             else if (position == 2) Assert.IsType<AffordabilityUpdateVisualSystem>(system);
+            else if (position == 3) Assert.IsType<GameStopVisualSystem>(system);
             else if (position == 6) Assert.IsType<InfoPanelsUpdatingVisualSystem>(system);
             else if (position == 10) Assert.IsType<MapPointsAccessVisualSystem>(system);
             else if (position == 11) Assert.IsType<MapPointsFadingOnRouteDragVisualSystem>(system);
