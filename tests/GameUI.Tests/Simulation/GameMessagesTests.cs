@@ -167,7 +167,7 @@ public sealed class GameMessagesTests : IDisposable
     {
         _ui.Localization.SelectedLocale = Locale.All.First(l => l.Code == locale);
         _messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
-        var message = longText ? GameMessage.CreateBanditCampDismantled() : GameMessage.CreateCarriageWasRobbed(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)), Coal, 12);
+        var message = longText ? GameMessage.CreateBanditCampDismantled() : GameMessage.CreateLocationUpgraded(City, 2, false, false);
         _messages.ShowMessage(message.Data, () => { }, locale.Contains("zh"));
         var text = _ui.Root.Find("GameMessages/Toast/Text")!;
         Assert.Equal(longText ? 2 : 1, text.GetComponent<Label>()!.LineCount);
