@@ -34,9 +34,10 @@ public partial class WindowRenderingTests
         {
             SavePng(shot, Path.Combine(ScreenshotFolder, name));
             if (!name.StartsWith("toast_", StringComparison.Ordinal)) continue;
-            // The dark toast stands out under the bar, left of the middle.
-            var toast = MeanColour(shot, new Rect(shot.Width * 0.3f, 100, shot.Width * 0.1f, 20));
-            var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.6f, shot.Width * 0.1f, 20));
+            // The dark toast stands out under the bar, left of the middle: a patch of its header band right of the header.
+            var patch = new Rect(shot.Width * 0.42f, shot.Height * 0.115f, shot.Width * 0.08f, shot.Height * 0.015f);
+            var toast = MeanColour(shot, patch);
+            var world = MeanColour(shot, patch with { Y = shot.Height * 0.6f });
             Assert.True(ColourDistance(toast, world) > 20, $"{name}: no toast ({toast} over {world})");
         }
     }
@@ -82,7 +83,8 @@ public partial class WindowRenderingTests
                 case 0:
                     messages.SendMessage(GameMessage.CreateCarriageWasRobbed(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)),
                         new MaterialType(MineralTypes.Coal), 12));
-                    Next(60);
+                    // Past its slide in.
+                    Next(90);
                     break;
                 case 1:
                     Capture(image =>
