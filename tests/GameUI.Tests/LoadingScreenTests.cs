@@ -88,7 +88,7 @@ public sealed class LoadingScreenTests
         // One run only: the cart has reached the end of its run and stays there while the cover waits.
         Run(ui, style.CartRunSeconds);
         Assert.False(screen.IsAnimating);
-        Assert.Equal(style.Desktop.CartStartPosition + style.Desktop.CartMovingDistance, cart.AnchoredPosition);
+        Assert.Equal(screen.Layout.CartStartPosition + screen.Layout.CartMovingDistance, cart.AnchoredPosition);
         Assert.Equal(1, covered);
 
         var hidden = 0;
