@@ -162,6 +162,11 @@ public sealed class GameUIInstaller : IInstaller
         var name = new NameChooseModalUI(context, story);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
-        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel) { Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface };
+        var messages = new GameMessagesUI(context, hud.Root, data);
+        hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
+        return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
+        {
+            Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
+        };
     }
 }

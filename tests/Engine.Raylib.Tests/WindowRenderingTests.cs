@@ -134,6 +134,7 @@ public partial class WindowRenderingTests
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);
         ModalsShowInASandboxGame(platform);
+        HudInfoShowsInASandboxGame(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)

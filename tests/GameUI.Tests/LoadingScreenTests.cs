@@ -1,5 +1,6 @@
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameUI.Tests;
 
@@ -84,10 +85,10 @@ public sealed class LoadingScreenTests
         Frames(ui, 6);
         Assert.Equal(1, covered);
 
-        // One run only: the cart has left the screen and stays gone while the cover waits.
+        // One run only: the cart has reached the end of its run and stays there while the cover waits.
         Run(ui, style.CartRunSeconds);
         Assert.False(screen.IsAnimating);
-        Assert.True(cart.AnchoredPosition.X > 1919.9f);
+        Assert.Equal(screen.Layout.CartStartPosition + screen.Layout.CartMovingDistance, cart.AnchoredPosition);
         Assert.Equal(1, covered);
 
         var hidden = 0;
@@ -104,6 +105,66 @@ public sealed class LoadingScreenTests
         Assert.Equal(1, hidden);
         screen.Dispose();
     }
+
+    [Fact]
+    public void The_logo_grows_in_over_four_seconds_once_on_unscaled_time_even_in_a_paused_game()
+    {
+        using var ui = new FrontEndFixture();
+        var screen = new LoadingScreenUI(WithArt(ui), ui.Root, LoadingScreenStyle.Game);
+        screen.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        var logo = ui.Root.Find("LoadingScreen/Logo")!.Transform;
+        var cart = ui.Root.Find("LoadingScreen/Track/Cart")!.Transform;
+        Assert.Equal(LoadingScreenUI.PartsScale, cart.LocalScale.X);
+        screen.ShowFast(null);
+        Assert.Equal(0f, logo.LocalScale.X);
+        var peak = 0f;
+        // The game's clock stands still: only unscaled time moves the screen.
+        for (var t = 0f; t < LoadingScreenUI.LogoGrowSeconds; t += Frame)
+        {
+            ui.Tweens.Update(0f, Frame);
+            peak = MathF.Max(peak, logo.LocalScale.X);
+        }
+
+        Assert.True(peak > LoadingScreenUI.PartsScale * 1.02f, $"peak {peak}");
+        Assert.Equal(1f, screen.LogoAlpha);
+        for (var t = 0f; t < LoadingScreenUI.LogoSettleSeconds + LoadingScreenUI.LogoRestSeconds + 0.1f; t += Frame) ui.Tweens.Update(0f, Frame);
+        Assert.Equal(LoadingScreenUI.PartsScale, logo.LocalScale.X, 3);
+        // Played once: it stays put afterwards.
+        for (var t = 0f; t < 2f; t += Frame) ui.Tweens.Update(0f, Frame);
+        Assert.Equal(LoadingScreenUI.PartsScale, logo.LocalScale.X, 3);
+        screen.Dispose();
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, "menu_background", false)]
+    [InlineData(GamePlatformType.Mobile, "splash_background", true)]
+    public void Each_platform_gets_its_background_rail_and_cart_run(GamePlatformType platform, string background, bool ownRail)
+    {
+        using var ui = new FrontEndFixture();
+        var screen = new LoadingScreenUI(WithArt(ui), ui.Root, LoadingScreenStyle.Game);
+        screen.Initialize(new GamePlatform(platform));
+        var layout = platform == GamePlatformType.Mobile ? LoadingScreenStyle.Game.Mobile : LoadingScreenStyle.Game.Desktop;
+        Assert.Same(layout, screen.Layout);
+        Assert.Equal(background, layout.Background);
+        Assert.NotNull(ui.Root.Find("LoadingScreen")!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(ownRail, ui.Root.Find("LoadingScreen/Track")!.GetComponent<Image>()!.Color.A > 0);
+        var cart = (RectTransform)ui.Root.Find("LoadingScreen/Track/Cart")!.Transform;
+        Assert.Equal(layout.CartStartPosition, cart.AnchoredPosition);
+        var called = 0;
+        screen.ShowSmoothly(() => called++);
+        // The callback comes when the cart arrives: the fade in and one run after the call.
+        Run(ui, LoadingScreenStyle.Game.ShowSeconds + LoadingScreenStyle.CartRun - 0.1f);
+        Assert.Equal(0, called);
+        Run(ui, 0.2f);
+        Assert.Equal(1, called);
+        Assert.Equal(layout.CartStartPosition + layout.CartMovingDistance, cart.AnchoredPosition);
+        screen.Dispose();
+    }
+
+    /// <summary>The fixture's context over the shipped UI pictures.</summary>
+    private static UiContext WithArt(FrontEndFixture ui) =>
+        new(ui.Localization, ui.Tweens, new UiTheme(sprites: new UiSprites(ui.Device, Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI"), ui.Log)),
+            ui.Sounds, ui.Context.Urls);
 
     private static void Frames(FrontEndFixture ui, int count)
     {

@@ -18,6 +18,7 @@ sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import hud  # noqa: E402
+import hud_info  # noqa: E402
 import mine_popups  # noqa: E402
 import icons  # noqa: E402
 import map_hud  # noqa: E402
@@ -75,6 +76,7 @@ def sprites():
     yield "progress_track", W.pill(64, 28, "groove"), (14, 0, 14, 0), 1
     yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
     yield from hud.sprites()
+    yield from hud_info.sprites()
     yield from mine_hud.sprites()
     yield from map_hud.sprites()
     yield from mine_popups.sprites()
@@ -118,6 +120,7 @@ def main():
     (OUT / "sprites.json").write_text(json.dumps({"sprites": index}, indent=2) + "\n", encoding="utf-8")
     total = sum(p.stat().st_size for p in OUT.glob("*"))
     print(f"{len(index)} sprites, {total / 1024:.0f} KiB in {OUT.relative_to(ROOT)}")
+    hud_info.main()
     mine.main()
     museum.main()
     map_routes.main()

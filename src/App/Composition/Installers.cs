@@ -169,7 +169,12 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         builder.RegisterInstance(sounds);
         builder.RegisterInstance(effects);
         var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), frontEnd.Objects.MainMenuUI.EscapeHider,
-            errorScreen, sounds, effects);
+            errorScreen, sounds, effects)
+        {
+            LoadingScreenUI = frontEnd.Objects.LoadingScreenUI,
+            // Touch screens have no pointer to picture.
+            Cursors = context.Platform.IsMobile ? null : CursorPictures.Load(engine.Cursor, engine.Graphics, engine.Assets.FilePath, parameters),
+        };
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
         // The story's HUD hooks and modals stand in until they exist.
         var storyStandIns = new NullStoryViews();
@@ -178,7 +183,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
                 modalHub.LocationBonusInfoModalUI)
             : null;
         var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
-            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI), engine.Scheduler);
+            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI,
+            hud.SimulationInterfaceUI.ApprovalRatingPanelUI), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
@@ -209,6 +215,13 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             () => engine.Input.PointerOverUi);
         // Shown when the game is on the map.
         mapScene.SceneObject.SetActive(false);
+        if (hud.SimulationInterfaceUI.ApprovalRatingPanelUI is { } approval)
+        {
+            // The approval cards show the locations' map pictures; the device hands out the atlas texture it already loaded.
+            var mapAtlas = SpriteAtlas.Load(engine.Assets.FilePath(MapArtPictures.ObjectsAtlasPath), engine.Graphics);
+            approval.LocationPicture = name => mapAtlas.Find(name) is { } picture ? new UiSprite(picture.Texture, picture.Rect) : null;
+            ApprovalRatingPanelUI.CheckArrows(hud.SimulationInterfaceUI.Context.Theme, parameters.MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes.Count);
+        }
         var balance = data.LoadSimulationBalanceData();
         var progressions = balance.LocationProgressions;
         MapViewDataCheck.Check(mapScene, MapArtPictures.ObjectsAtlasPath, title => progressions[title].UpgradeRequirements.Count,

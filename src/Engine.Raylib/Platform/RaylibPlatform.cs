@@ -119,6 +119,7 @@ public sealed class RaylibPlatform : IDisposable
             ReadInput();
             _frame.Clear();
             driver.Frame(RL.GetFrameTime(), _input, _frame);
+            ShowSystemCursor(!_frame.HideSystemCursor);
 
             RL.BeginDrawing();
             RL.ClearBackground(_frame.ClearColor.ToRaylib());
@@ -131,6 +132,16 @@ public sealed class RaylibPlatform : IDisposable
             if (driver.QuitRequested) break;
         }
         driver.Shutdown();
+    }
+
+    private bool _systemCursorHidden;
+
+    private void ShowSystemCursor(bool show)
+    {
+        if (show != _systemCursorHidden) return;
+        _systemCursorHidden = !show;
+        if (show) RL.ShowCursor();
+        else RL.HideCursor();
     }
 
     public void Dispose()

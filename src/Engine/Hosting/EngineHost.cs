@@ -114,6 +114,8 @@ public sealed class EngineHost : IFrameDriver
         foreach (var layer in _uiLayers) layer.Update(time.UnscaledDeltaTime, w, h);
         foreach (var layer in _uiLayers) layer.Render(output.Ui);
         _uiLayers.Clear();
+        output.HideSystemCursor = _engine.Cursor.HasPicture;
+        if (input.HasFocus) _engine.Cursor.Draw(output.Ui, input.MousePosition);
 
         _engine.World.Render(_engine.Scenes.Scenes, w, h, output.World, output.WorldPass);
         if (_engine.World.CurrentCamera is { } camera) output.ClearColor = camera.BackgroundColor;

@@ -37,6 +37,7 @@ public sealed class EngineServices
         Display = display;
         Time = new FrameTime(display);
         Input = new InputService();
+        Cursor = new PointerCursor();
         Scenes = new SceneManager(log);
         Scheduler = new MainThreadScheduler(Time, log);
         Tweens = new TweenRunner();
@@ -60,6 +61,9 @@ public sealed class EngineServices
     public IDisplay Display { get; }
     public FrameTime Time { get; }
     public InputService Input { get; }
+
+    /// <summary>The pointer's picture, drawn last by the host.</summary>
+    public PointerCursor Cursor { get; }
     public SceneManager Scenes { get; }
     public MainThreadScheduler Scheduler { get; }
     public TweenRunner Tweens { get; }

@@ -12,6 +12,9 @@ public sealed class RenderFrame
     /// <summary>The pass between the world and the UI (a post-processing volume's depth of field).</summary>
     public FullScreenPass WorldPass { get; } = new();
 
+    /// <summary>The frame draws the pointer's picture itself, so the window's own cursor is hidden.</summary>
+    public bool HideSystemCursor { get; set; }
+
     public void Clear()
     {
         World.Clear();

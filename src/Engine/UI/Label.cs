@@ -127,6 +127,14 @@ public sealed class Label : Graphic, IPointerHandler
 
     public int LineCount => _drawn?.Lines.Count ?? 0;
 
+    /// <summary>Lays the text out now in its current rect (after a forced layout rebuild) and answers its line count; 0 off a canvas.</summary>
+    public int RebuildLineCount()
+    {
+        if (FindCanvas(SceneObject) is not { } canvas) return 0;
+        Prepare(canvas);
+        return LineCount;
+    }
+
     /// <summary>The width its last layout measured (a canvas layout or <see cref="LayoutRebuilder"/>), in canvas units.</summary>
     public float PreferredWidth => RectTransform.LayoutPreferred[0];
 

@@ -133,8 +133,6 @@ public sealed class GameControl : IDisposable
         IsMainMenuShown = false;
         ShownStartFailure = null;
         Presenters.MainMenu.Hide();
-        // Until the running game has its own loading-screen hiding step, the cover goes once the game starts.
-        HideLoadingScreen();
     }
 
     public void HideLoadingScreen() => _frontEnd.Objects.LoadingScreenUI.Hide();

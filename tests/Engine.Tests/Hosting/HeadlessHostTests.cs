@@ -27,6 +27,31 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void A_cursor_picture_hides_the_system_cursor_and_is_drawn_over_the_interface_with_its_hotspot_on_the_pointer()
+    {
+        var scene = _host.Engine.Scenes.CreateScene("UI");
+        scene.CreateObject("HUD").AddComponent(new Layer("hud", 0, blocks: false, _journal));
+        _host.Step();
+        Assert.False(_host.Output.HideSystemCursor);
+        var picture = new TextureHandle(7, 32, 32);
+        _host.Engine.Cursor.Set(picture, new Vector2(6, 6));
+        _host.MovePointer(new Vector2(100, 200));
+        _host.Step();
+        Assert.True(_host.Output.HideSystemCursor);
+        var last = _host.Output.Ui[_host.Output.Ui.Count - 1];
+        Assert.Equal((DrawKind.Sprite, picture), (last.Kind, last.Texture));
+        Assert.Equal((94f, 194f, 32f, 32f), (last.Dest.X, last.Dest.Y, last.Dest.Width, last.Dest.Height));
+        // Without focus the window's pointer is elsewhere: nothing is drawn.
+        _host.SetFocus(false);
+        _host.Step();
+        Assert.NotEqual(picture, _host.Output.Ui[_host.Output.Ui.Count - 1].Texture);
+        _host.SetFocus(true);
+        _host.Engine.Cursor.Reset();
+        _host.Step();
+        Assert.False(_host.Output.HideSystemCursor);
+    }
+
+    [Fact]
     public void Ui_layers_take_input_top_first_and_draw_bottom_first()
     {
         var scene = _host.Engine.Scenes.CreateScene("UI");

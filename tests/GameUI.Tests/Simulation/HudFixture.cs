@@ -16,7 +16,8 @@ internal sealed class HudFixture : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("hud").FullName;
 
-    public HudFixture(bool cheats = false, bool mobile = false)
+    /// <param name="beforeInitialize">Hangs more widgets on the HUD before its set-up, as the program does.</param>
+    public HudFixture(bool cheats = false, bool mobile = false, Action<UiContext, SimulationInterfaceUI>? beforeInitialize = null, GameMode mode = GameMode.StoryMode)
     {
         Host = new HeadlessHost(_data, Path.Combine(FrontEndFixture.RepoRoot, "assets"), 1920, 1080);
         Host.Engine.Localization.SelectedLocale = Locale.English;
@@ -25,9 +26,10 @@ internal sealed class HudFixture : IDisposable
         Canvas = canvasRoot.AddComponent(new Canvas(Host.Graphics, new FontHandle(1)));
         Numbers = new MapObjectVisualNumbers([4, 9, 3, 1, 2, 5, 6, 7, 8, 10, 11, 12, 13], Enumerable.Range(1, 104).ToArray());
         Interface = new SimulationInterfaceUI(context, canvasRoot, Host.Engine.Scheduler, Numbers, PauseMenuToggle, Host.Engine.Preferences);
+        beforeInitialize?.Invoke(context, Interface);
         Objects = new SimulationUIObjects(Canvas, Interface);
         Host.Engine.Scenes.CreateScene("Game").AddRoot(canvasRoot);
-        Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English, new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop), cheats);
+        Objects.Initialize(mode, () => GameLanguage.English, new GamePlatform(mobile ? GamePlatformType.Mobile : GamePlatformType.Desktop), cheats);
         Objects.Show();
         Host.Step();
     }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common.FloatingElements;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -276,7 +278,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(mobile, Active("MobileRightPanel/Controls/Slots/BankMobile"));
         foreach (var moved in new[] { "MetaUpgradesParent/MetaUpgrades", "SpeedParent/SpeedControl", "ActivePauseParent/ActivePause" })
             Assert.Equal(mobile, Active("MobileRightPanel/Controls/Slots/" + moved));
-        Assert.Equal(mobile, Active("MobileRightPanel/SwitcherPanel/PlaceSwitcherParent/PlaceSwitcher"));
+        Assert.Equal(mobile, Active("MobileRightPanel/SwitcherPanel/PlaceSwitcherParent/WithMine/PlaceSwitcher"));
         Assert.Equal(!mobile, root.Find("PlaceSwitcher")!.Parent == root);
         Assert.Equal(mobile ? 80 : 0, ((RectTransform)root.Transform).OffsetMin.Y);
         Assert.Equal(mobile, root.Find("TopPanel/Left/Miners")!.GetComponent<VerticalLayoutGroup>() is not null);
@@ -293,5 +295,31 @@ public sealed class HudTests : IDisposable
         phone.Objects.Initialize(GameMode.StoryMode, () => GameLanguage.English,
             new LibEnvironmentDataTypes.Platform.GamePlatform(LibEnvironmentDataTypes.Platform.GamePlatformType.Mobile), false);
         Assert.Equal(120, controls.Y);
+    }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode)]
+    [InlineData(GameMode.NewGamePlus)]
+    public void On_phones_the_switcher_moves_between_its_two_places_and_the_approval_rating_is_left_out(GameMode mode)
+    {
+        ApprovalRatingPanelUI? approval = null;
+        var data = UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets"));
+        using var phone = new HudFixture(mobile: true, beforeInitialize: (context, hud) =>
+            hud.ApprovalRatingPanelUI = approval = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites), mode: mode);
+        var panel = phone.Host.RequireObject("Hud").Find("MobileRightPanel/SwitcherPanel/PlaceSwitcherParent")!;
+        var switcher = phone.Interface.PlaceSwitcherUI;
+        Assert.False(approval!.Root.ActiveSelf);
+        Assert.Equal(Vector3.Zero, approval.Root.Transform.LocalScale);
+
+        switcher.ShowMap();
+        Assert.Equal(panel.Find("WithMap"), panel.Find("WithMap/PlaceSwitcher")?.Parent);
+        switcher.ShowMine(null);
+        Assert.NotNull(panel.Find("WithMine/PlaceSwitcher"));
+        // Without a mine the place is hidden, except in New Game+.
+        Assert.Equal(mode == GameMode.NewGamePlus, panel.Find("WithMine")!.ActiveSelf);
+        switcher.ShowMine(MineTitles.Get(0));
+        Assert.True(panel.Find("WithMine")!.ActiveSelf);
+        var number = (RectTransform)panel.Find("WithMine/PlaceSwitcher/Panel/Number")!.Transform;
+        Assert.Equal(PlaceSwitcherUI.MobileNumber, (number.AnchoredPosition, number.SizeDelta));
     }
 }

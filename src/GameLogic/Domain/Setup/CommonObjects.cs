@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
@@ -60,6 +61,12 @@ public sealed class CommonObjects
 
     /// <summary>Every price button of the scene, for the affordability system and the modal hub.</summary>
     public IAffordabilityTracker AffordabilityTracker { get; }
+
+    /// <summary>The cover shown while a game is set up; the first visual passes take it away. None in tests without one.</summary>
+    public ILoadingScreenUI? LoadingScreenUI { get; init; }
+
+    /// <summary>The pointer and its pictures; none in tests that keep the system's cursor.</summary>
+    public CursorPictures? Cursors { get; init; }
 
     /// <summary>The current save's loose entries, for the story.</summary>
     public ISaveAccessor SaveAccessor => _saveAccessor ?? throw NotSet();

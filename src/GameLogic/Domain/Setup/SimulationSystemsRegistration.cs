@@ -34,6 +34,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Messages;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Mines;
 using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Museums;
@@ -235,7 +236,7 @@ public static class SimulationSystemsRegistration
 
     public static IVisualSystem?[] VisualSystems(StateRoot stateRoot, MechanicsRoot? mechanicsRoot = null, ISimulationViewObjects? viewObjects = null,
         SimulationParameters? parameters = null, MapSourceData? mapSourceData = null, GamePlatform? gamePlatform = null,
-        ISimulationUIObjects? uiObjects = null, IAffordabilityTracker? affordabilityTracker = null)
+        ISimulationUIObjects? uiObjects = null, IAffordabilityTracker? affordabilityTracker = null, GameMessageService? messageService = null)
     {
         var map = stateRoot.Map;
         var active = map.ActiveMine;
@@ -248,18 +249,30 @@ public static class SimulationSystemsRegistration
         var mapScene = viewObjects?.MapView as MapView;
         return
     [
-        null, // 1 LoadingScreenHidingSystem
+        mechanicsRoot?.Common.LoadingScreenUI is { } loadingScreen ? new LoadingScreenHidingSystem(loadingScreen) : null, // 1
         mechanicsRoot is null
             ? null
             : new AffordabilityUpdateVisualSystem(map.Environment, mechanicsRoot.Currency.Events, affordabilityTracker ?? new NoAffordabilityTracker()), // 2
         viewObjects is null ? null : new GameStopVisualSystem(map.Environment, viewObjects.MapEvents.GameOverModal), // 3
-        null, // 4 CursorUpdateVisualSystem
+        mechanicsRoot?.Common.Cursors is { } cursors
+            ? new CursorUpdateVisualSystem(active, mechanicsRoot.CameraControl, mechanicsRoot.UserInput, cursors)
+            : null, // 4
         hasMineScreen
             ? new PlaceSwitchingVisualSystem(stateRoot.GameMode, stateRoot.GameStatuses, map, active, map.Museum, viewObjects!, mapSourceData!.Mines,
                 mapSourceData.MinesNewGamePlus,
                 parameters!.MineParameters.MineSkyHeight)
             : null, // 5
-        uiObjects is null ? null : new InfoPanelsUpdatingVisualSystem(map, uiObjects.PlaceSwitcherUI), // 6
+        uiObjects is null
+            ? null
+            : new InfoPanelsUpdatingVisualSystem(stateRoot, new InfoPanelsUpdatingVisualSystem.Widgets(uiObjects.PlaceSwitcherUI)
+            {
+                ApprovalRatingPanelUI = uiObjects.ApprovalRatingPanelUI, MinersInfoUI = uiObjects.MinersInfoUI, CarriagesInfoUI = uiObjects.CarriagesInfoUI,
+                PoliceInfoUI = uiObjects.PoliceInfoUI, MobilePoliceInfoUI = uiObjects.MobilePoliceInfoUI, MoneyPanelUI = uiObjects.MoneyPanelUI,
+                GeoExplorationToolUI = uiObjects.MineInterfaceUI.GeoExplorationToolUI, MineralExplorationToolUI = uiObjects.MineInterfaceUI.MineralExplorationToolUI,
+                MineInfoPanelUI = uiObjects.MineInfoPanelUI, IdleMinersPanelUI = uiObjects.IdleMinersPanelUI,
+                MapIsShown = () => viewObjects?.MapIsShown ?? true,
+            }, parameters?.MineParameters.GeoExplorationCooldown ?? 0f, parameters?.MineParameters.MineralExplorationCooldown ?? 0f,
+                gamePlatform ?? GamePlatformResolution.CurrentGamePlatform(), GameParametrization.BanditCampsAreActive), // 6
         mechanicsRoot is not null && viewObjects is not null && uiObjects is not null
             ? new TeleportationVisualSystem(map, mechanicsRoot.CameraControl, mechanicsRoot.CameraControl.Events.DragMoveStarted, viewObjects.MineView,
                 uiObjects.IdleMinersPanelUI)
@@ -308,7 +321,9 @@ public static class SimulationSystemsRegistration
             ? new ObjectivesVisualSystem(stateRoot.ObjectivesState, map.OwnedLocations, mechanicsRoot.Balance.AllObjectivesBalanceData, objectivesUI,
                 mechanicsRoot.Log.Warning)
             : null, // 31
-        null, // 32 GameMessagesVisualSystem
+        uiObjects?.GameMessagesUI is { } messagesUI && messageService is not null
+            ? new GameMessagesVisualSystem(map, messagesUI, messageService)
+            : null, // 32
         mechanicsRoot is not null && viewObjects?.MapView.MapFOWView is { } fogView
             ? new MapFOWUpdateSystem(stateRoot.GameMode, map.Points, fogView, mechanicsRoot.Clock)
             : null, // 33

@@ -77,7 +77,7 @@ public sealed class SimulationSystemsRunnerSetup
         runner.AddToInteractionSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.InteractionSystems(
             _stateRoot!, _mechanicsRoot!, _viewObjects!, new ActiveMineCameraPlace(_stateRoot!.Map), _pauseMenuToggle, _uiObjects!, _parameters!, _gamePlatform!, _pathfinding!)));
         runner.AddToVisualSystems(SimulationSystemsRegistration.Built(SimulationSystemsRegistration.VisualSystems(_stateRoot!, _mechanicsRoot!, _viewObjects!, _parameters!, sourceData.MapSourceData, _gamePlatform,
-            _uiObjects, _affordabilityTracker)));
+            _uiObjects, _affordabilityTracker, _messageService)));
 
         runner.SetSaveSystem(new SimulationSaveSystem(_stateRoot!));
         runner.SetDestroySystem(new SimulationDestroySystem(_stateRoot!, _mechanicsRoot!, _viewObjects!, _uiObjects!));

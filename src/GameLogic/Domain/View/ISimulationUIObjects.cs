@@ -37,6 +37,20 @@ public interface ISimulationUIObjects
     /// <summary>The objectives panel, when the HUD has one.</summary>
     IObjectivesUI? ObjectivesUI => null;
 
+    /// <summary>The HUD's info widgets the info panels system feeds, when the HUD has them.</summary>
+    Global.IApprovalRatingPanelUI? ApprovalRatingPanelUI => null;
+
+    Global.IHudCounterUI? CarriagesInfoUI => null;
+
+    Global.IPoliceInfoUI? PoliceInfoUI => null;
+
+    Global.IPoliceInfoUI? MobilePoliceInfoUI => null;
+
+    Global.IMineInfoPanelUI? MineInfoPanelUI => null;
+
+    /// <summary>The game message toast, when the HUD has one.</summary>
+    IGameMessagesUI? GameMessagesUI => null;
+
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 

@@ -67,7 +67,7 @@ public sealed class NullStoryViews :
     /// <param name="built">The windows built so far, each in its stand-in's place.</param>
     public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
         BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null,
-        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null) => new()
+        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null, IApprovalRatingUI? approvalRating = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
@@ -78,7 +78,7 @@ public sealed class NullStoryViews :
         DeleteTool = this,
         GeoExplorationTool = this,
         WarehouseBuildingElementUI = this,
-        ApprovalRating = this,
+        ApprovalRating = approvalRating ?? this,
         WarehousePreview = this,
         PlaceSwitcherUI = this,
         ObjectiveRewardUI = objectiveReward ?? this,

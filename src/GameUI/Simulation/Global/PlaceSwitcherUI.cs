@@ -42,6 +42,8 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
     private MineTitle? _shownMineTitle;
     private bool _stateWasReset;
     private bool _locked;
+    private bool _mobile;
+    private GameMode _gameMode;
     private IDisposable? _click;
     private IDisposable? _language;
 
@@ -70,6 +72,15 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
 
     public bool MapIsShown { get; private set; }
 
+    /// <summary>
+    /// The switcher's own object and its two containers on the phone: it moves under the map one while it shows the
+    /// map face and under the mine one while it shows a mine (that container hidden without a mine outside New Game+).
+    /// </summary>
+    public (SceneObject Switcher, SceneObject WithMap, SceneObject WithMine)? MobileParents { get; init; }
+
+    /// <summary>The phone's number label: at (0, 4) of its anchor, 70 × 30.</summary>
+    public static readonly (Vector2 Position, Vector2 Size) MobileNumber = (new Vector2(0, 4), new Vector2(70, 30));
+
     public MineTitle? ShownMineTitle => _shownMineTitle;
 
     public bool IsBlinking => _blinkTween is { IsPlaying: true };
@@ -78,11 +89,16 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
 
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform)
     {
+        _gameMode = gameMode;
+        _mobile = gamePlatform.IsMobile;
         _locked = false;
         if (gamePlatform.IsMobile)
         {
             _mineNumberText.MinSize = 24;
             _mineNumberText.MaxSize = 28;
+            var number = (RectTransform)_mineNumberText.SceneObject.Transform;
+            number.AnchoredPosition = MobileNumber.Position;
+            number.SizeDelta = MobileNumber.Size;
         }
 
         _click ??= _button.OnClick.Subscribe(this, static (_, self) => self.OnClick());
@@ -100,6 +116,7 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
 
     public void ShowMap()
     {
+        if (_mobile && MobileParents is { } parents) MoveUnder(parents.Switcher, parents.WithMap);
         _mineIcon.SetActive(false);
         _mapIcon.SetActive(true);
         _button.TargetGraphic = _mapImage;
@@ -114,6 +131,12 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
 
     public void ShowMine(MineTitle? mineTitle)
     {
+        if (_mobile && MobileParents is { } parents)
+        {
+            MoveUnder(parents.Switcher, parents.WithMine);
+            parents.WithMine.SetActive(mineTitle is not null || _gameMode == GameMode.NewGamePlus);
+        }
+
         _mineIcon.SetActive(true);
         _mapIcon.SetActive(false);
         _button.TargetGraphic = _mineImage;
@@ -124,6 +147,14 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
         MapIsShown = false;
         UpdateNumberText();
         Changed?.Invoke();
+    }
+
+    private static void MoveUnder(SceneObject switcher, SceneObject parent)
+    {
+        if (switcher.Parent == parent) return;
+        switcher.SetParent(parent);
+        var rect = (RectTransform)switcher.Transform;
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     public void Lock() => _locked = true;

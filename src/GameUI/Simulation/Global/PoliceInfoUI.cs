@@ -1,10 +1,11 @@
 using System.Globalization;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>The police counter: seen only where bandit camps exist and officers are shown or on duty.</summary>
-public sealed class PoliceInfoUI
+public sealed class PoliceInfoUI : IPoliceInfoUI
 {
     private readonly CanvasGroup _group;
     private readonly Label _text;

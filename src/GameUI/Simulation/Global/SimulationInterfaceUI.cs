@@ -99,7 +99,7 @@ public sealed class SimulationInterfaceUI : UiView
         var controlsPanel = new FloatingElementUI { Padding = 10 };
         var switcherFloatingPanel = new FloatingElementUI { Padding = 10, SnapToTopAtStart = false };
         UiNode hudNode, leftNode, pauseNode, policeNode, mobilePoliceNode, rightPanelNode, speedControlNode, metaNode, activePauseNode;
-        UiNode metaParent, speedParent, activePauseParent, switcherParent;
+        UiNode metaParent, speedParent, activePauseParent, switcherParent, withMapParent, withMineParent;
         var totalLoans = Ui.Label(t, n.LoanFont, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
         totalLoans.RichText = true;
         _loansCaption = Ui.Label(t, n.LoanFont, UiTheme.TextMuted, UiAlignment.MiddleLeft);
@@ -169,7 +169,10 @@ public sealed class SimulationInterfaceUI : UiView
                         activePauseParent = Ui.Node("ActivePauseParent", Vector2.Zero, new Vector2(100, 64), null),
                         IconButton(t, "BankMobile", n, "icon_bank", out var mobileBankButton, out _))),
                 Ui.Node("SwitcherPanel", Vector2.Zero, n.SwitcherPanel, null, switcherFloatingPanel,
-                    switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null)))), parent, active: false);
+                    switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null,
+                        // The phone's two places of the switcher: while a mine is shown on it, and while the map is.
+                        withMineParent = Ui.Fill("WithMine"),
+                        withMapParent = Ui.Fill("WithMap"))))), parent, active: false);
 
         moneyButton.TargetGraphic = moneyNode.Built!.GetComponent<Image>();
         ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"));
@@ -180,7 +183,10 @@ public sealed class SimulationInterfaceUI : UiView
         BankToggleUIMobile = new ModalToggleUI(mobileBankButton, mobileBankButton.RectTransform);
         _statisticsObject = statisticsButton.SceneObject;
         PlaceSwitcherUI = new PlaceSwitcherUI(switcherButton, mapFace, mineFace, switcherPanel.Built!.Transform as RectTransform ?? throw new InvalidOperationException(),
-            mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens);
+            mapIconNode.Built!, mineIconNode.Built!, mineNumber, numbers, new LocalizedString(Table, "mine_number"), context.Localization, context.Tweens)
+        {
+            MobileParents = (switcherNode.Built!, withMapParent.Built!, withMineParent.Built!),
+        };
         var rows = new List<SceneObject>(LoanRows);
         foreach (var row in loanRows) rows.Add(row.Built!);
         MoneyPanelUI = new MoneyPanelUI(moneyNode.Built!.Transform as RectTransform ?? throw new InvalidOperationException(), balance,
@@ -225,6 +231,12 @@ public sealed class SimulationInterfaceUI : UiView
     public PoliceInfoUI PoliceInfoUI { get; }
     public PoliceInfoUI MobilePoliceInfoUI { get; }
 
+    /// <summary>The approval rating under the top bar's counters, when the program built it; phones leave it out.</summary>
+    public ApprovalRatingPanelUI? ApprovalRatingPanelUI { get; set; }
+
+    /// <summary>The row of the top bar's left side, where the counters stand.</summary>
+    public SceneObject TopPanelLeft => _phone.TopPanelRow.SceneObject;
+
     /// <summary>The bank button of the phone's side column.</summary>
     public ModalToggleUI BankToggleUIMobile { get; }
 
@@ -257,6 +269,7 @@ public sealed class SimulationInterfaceUI : UiView
         ActivePauseToggleUI.Initialize();
         SpeedToggleUI.Initialize();
         BankToggleUI.Initialize();
+        ApprovalRatingPanelUI?.Initialize(gamePlatform, cheatsActivated);
         MoneyPanelUI.Initialize(gamePlatform);
         InterfaceTopPanelUI.Initialize();
         _statisticsObject.SetActive(cheatsActivated);
@@ -290,13 +303,21 @@ public sealed class SimulationInterfaceUI : UiView
         p.PauseToggle.AnchoredPosition = PhoneLayout.PauseToggleAt;
         p.TopPanelRow.Spacing = PhoneLayout.TopPanelSpacing;
         p.DesktopBank.SetActive(false);
+        if (ApprovalRatingPanelUI is { } approval)
+        {
+            approval.Root.SetActive(false);
+            approval.Root.Transform.LocalScale = Vector3.Zero;
+        }
+
         p.DesktopPolice.SetActive(false);
         p.MobilePolice.SetActive(true);
         p.RightPanel.SetActive(true);
         MoveUnder(p.MetaUpgrades, p.MetaUpgradesParent);
         MoveUnder(p.SpeedControl, p.SpeedParent);
         MoveUnder(p.ActivePause, p.ActivePauseParent);
-        MoveUnder(p.Switcher, p.SwitcherParent);
+        MoveUnder(p.Switcher, p.SwitcherParent.Find("WithMine")!);
+        p.SwitcherParent.Find("WithMap")!.SetActive(true);
+        p.SwitcherParent.Find("WithMine")!.SetActive(true);
         Vector2[] sizes = [Phone.Speed, Phone.ActivePause, Phone.MetaUpgrades, Phone.Switcher, Phone.MapIcon, Phone.MineIcon, Phone.Money, Phone.Miners, Phone.Carriages];
         for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
         Rect(p.SpeedControl).SizeDelta = Phone.Speed;
@@ -349,6 +370,7 @@ public sealed class SimulationInterfaceUI : UiView
         ActivePauseToggleUI.Dispose();
         SpeedToggleUI.Dispose();
         BankToggleUI.Dispose();
+        ApprovalRatingPanelUI?.Dispose();
         MoneyPanelUI.Dispose();
     }
 

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameUI.Common;
 using MinersCounterUI = Vellmark.Tz.GameUI.Simulation.Modals.Miners.MinersInfoUI;
 using Vellmark.Tz.GameLogic.Common.Sounds;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Global;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameUI.Simulation.Mines;
@@ -98,6 +99,16 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IMinersInfoUI MinersInfoUI => (IMinersInfoUI?)MinersCounter ?? _modals;
 
+    public IApprovalRatingPanelUI? ApprovalRatingPanelUI => SimulationInterfaceUI.ApprovalRatingPanelUI;
+
+    public IHudCounterUI? CarriagesInfoUI => SimulationInterfaceUI.CarriagesInfoUI;
+
+    public IPoliceInfoUI? PoliceInfoUI => SimulationInterfaceUI.PoliceInfoUI;
+
+    public IPoliceInfoUI? MobilePoliceInfoUI => SimulationInterfaceUI.MobilePoliceInfoUI;
+
+    public IMineInfoPanelUI? MineInfoPanelUI => Mine?.Interface.MineInfoPanelUI;
+
     public IInterfaceSounds InterfaceSounds => this;
 
     public IIdleMinersPanelUI IdleMinersPanelUI => Mine is { } mine ? mine.Interface.IdleMinersPanelUI : _nullIdleMiners;
@@ -124,6 +135,11 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     IObjectivesUI? ISimulationUIObjects.ObjectivesUI => Objectives;
 
+    /// <summary>The game message toast, when the program built it.</summary>
+    public GameMessagesUI? GameMessages { get; set; }
+
+    IGameMessagesUI? ISimulationUIObjects.GameMessagesUI => GameMessages;
+
     /// <summary>The window that hands out an objective's reward, when the program built it.</summary>
     public ObjectiveRewardUI? ObjectiveReward { get; set; }
 
@@ -140,6 +156,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         StoryToolsUI?.Initialize(SimulationInterfaceUI.InterfaceTopPanelUI, currentGameLanguageGetter, gamePlatform);
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         Objectives?.Initialize(gamePlatform);
+        GameMessages?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
         Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, null);
         MinersCounter?.Initialize(gamePlatform);
@@ -162,6 +179,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();
+        GameMessages?.Dispose();
         ObjectiveReward?.Hide();
         ObjectiveReward?.Dispose();
         if (Mine is not { } mine) return;

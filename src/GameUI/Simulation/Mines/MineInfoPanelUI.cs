@@ -5,10 +5,12 @@ using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
+using Vellmark.Tz.GameLogic.Domain.View.Global;
+
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
 
 /// <summary>An expandable panel headed by the mine's name that lists the minerals still in the mine.</summary>
-public sealed class MineInfoPanelUI : IDisposable
+public sealed class MineInfoPanelUI : IMineInfoPanelUI, IDisposable
 {
     public const float LockedArrowAlpha = 0.25f;
 

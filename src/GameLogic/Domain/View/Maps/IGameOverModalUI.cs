@@ -10,4 +10,10 @@ public interface IGameOverModalUI
     void Show();
 
     void Hide();
+
+    bool IsShown => false;
+
+    void Show()
+    {
+    }
 }

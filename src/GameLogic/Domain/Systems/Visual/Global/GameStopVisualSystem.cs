@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 
-/// <summary>Opens the game-over modal again every frame it is closed while the game is lost and the loss not cancelled.</summary>
+/// <summary>Keeps the game-over modal open while the game is lost: closed, it opens again the next frame until the loss is cancelled.</summary>
 public sealed class GameStopVisualSystem : IVisualSystem
 {
     private readonly MapEnvironment _mapEnvironment;
