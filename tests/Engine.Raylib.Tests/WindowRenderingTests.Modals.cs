@@ -48,12 +48,12 @@ public partial class WindowRenderingTests
         }
     }
 
-    private sealed class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
+    private sealed partial class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 12000)
     {
         public static readonly string[] Pictures =
         [
             "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
-            "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures, .. EventModalPictures,
+            "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures, .. EventModalPictures, .. LocationPictures,
         ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
@@ -118,6 +118,9 @@ public partial class WindowRenderingTests
                 _wait = 30;
                 return;
             }
+
+            _wait = 30;
+            if (ShowLocationPicture(Pictures[_picture], hub, _locale == 0)) return;
 
             // A factory that takes coal and iron, so the map offers both for a route from the first mine.
             var map = App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;

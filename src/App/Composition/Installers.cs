@@ -271,6 +271,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
             mapViews.HubEvents = new MapEventsBridge(hub, mapViews.Events, hud.SimulationInterfaceUI.BankToggleUI, hud.SimulationInterfaceUI.BankToggleUIMobile);
             if (hub.FossilExcavatedModalUI is { } fossil) fossil.AllFossilsData = parameters.MineParameters.AllFossilsData;
+            (mapViews.Progress.BuiltModal, mapViews.Progress.UpgradedModal, mapViews.Progress.MaterialsChoiceModal) =
+                (hub.LocationBuiltModalUI, hub.LocationUpgradedModalUI, hub.ChooseLocationMaterialsForUpgradeUI);
+            (mapViews.Progress.MarketModal, mapViews.Events.MarketHost) = (hub.MarketInfoModalUI, hub);
         }
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);

@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Progress;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -124,7 +125,7 @@ public sealed class BankAndMarketTests : IDisposable
     }
 
     private SpecialModalsToggleSystem Market() => new(_rig.Map.Environment, _rig.Map.OwnedLocations, _rig.Map.OwnedFactories, _rig.Map.OwnedMarkets,
-        _rig.Recipes, _views.Progress.Market, _views.Events, _log);
+        _rig.Recipes, new ExchangeRatesBalanceData(), _views.Progress.Market, _views.Events, _log);
 
     [Fact]
     public void Tradeable_minerals_come_discovered_first_then_recipe_sources_then_location_demands_without_repeats()

@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -66,15 +67,18 @@ public sealed class CityProgressFlowTests : IDisposable
         RandomSource.Shared.SetSeed(30);
         progress.Unlock.LocationUnlockRequest = city;
         _game.Step(3);
-        var choice = progress.MaterialsChoice;
+        var hub = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
+        var choice = hub.ChooseLocationMaterialsForUpgradeUI!;
         Assert.True(choice.IsShown);
-        Assert.Equal(4, choice.Choices.Count);
-        // Two products made from minerals alone, none shared, so each factory has a mine route of its own.
-        var mineralOnly = choice.Choices.Where(c => recipes[c.Material.ProductType!].SourceMaterials.All(m => m.IsMineral)).ToList();
-        var picked = mineralOnly.SelectMany(a => mineralOnly.Where(b => b != a && !recipes[a.Material.ProductType!].SourceMaterials
-            .Intersect(recipes[b.Material.ProductType!].SourceMaterials).Any()).Select(b => new List<MaterialQuantity> { a, b })).First();
-        choice.Pick(picked[0]);
-        choice.Pick(picked[1]);
+        var offered = map.LocationUpgradeRequests.CurrentChoices!;
+        Assert.Equal(4, offered.Count);
+        // Two products made from minerals alone, none shared, so each factory has a mine route of its own: one of
+        // the first two offers, then one of the last two, as the modal lets the player pick.
+        bool MineralOnly(MaterialQuantity c) => recipes[c.Material.ProductType!].SourceMaterials.All(m => m.IsMineral);
+        var picked = offered.Take(2).Where(MineralOnly).SelectMany(a => offered.Skip(2).Where(b => MineralOnly(b) && !recipes[a.Material.ProductType!]
+            .SourceMaterials.Intersect(recipes[b.Material.ProductType!].SourceMaterials).Any()).Select(b => new List<MaterialQuantity> { a, b })).First();
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{offered.IndexOf(picked[0]) + 1}/Choose");
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{offered.IndexOf(picked[1]) + 1}/Choose");
         _game.Step(3);
         Assert.False(choice.IsShown);
         var location = map.GetLocation(city);
@@ -92,7 +96,6 @@ public sealed class CityProgressFlowTests : IDisposable
             mapView.SetFactoryPosition(title, position.X, position.Y);
             // The factory's window opens on it and the player picks the product.
             var added = map.GetFactory(title);
-            var hub = ((GameUI.Simulation.Global.SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
             hub.ShowFactoryInfo(title, added.InputStorages, added.OutputStorage, map.Environment.MetaUpgradesState.GetMineralReductionsInProducts());
             hub.FactoryInfoModalUI!.GetActiveProduction(product)!.OnClicked();
             _game.Step(2);
@@ -130,11 +133,12 @@ public sealed class CityProgressFlowTests : IDisposable
         Assert.True(map.Environment.GameStatistics.MoneyEarned > earnedBefore);
         Assert.Equal([city], points.UpgradedLocationsForRewards);
 
-        _game.Host.StepUntil(() => progress.Upgraded.IsShown, maxFrames: 20, deltaTime: FrameSeconds);
-        Assert.Equal(city, progress.Upgraded.LocationTitle);
-        progress.Upgraded.ConfirmClicked = true;
+        var upgraded = hub.LocationUpgradedModalUI!;
+        _game.Host.StepUntil(() => upgraded.IsShown, maxFrames: 20, deltaTime: FrameSeconds);
+        Assert.Equal(city, upgraded.LocationTitle);
+        _game.Click("LocationUpgradedModal", "Popup/OK");
         _game.Step(3);
-        Assert.False(progress.Upgraded.IsShown);
+        Assert.False(upgraded.IsShown);
         Assert.Equal(1, points.TotalLevelsCount);
         Assert.Empty(points.UpgradedLocationsForRewards);
         Assert.Equal(1, points.LocationInfos[city].ConfirmedLevel);

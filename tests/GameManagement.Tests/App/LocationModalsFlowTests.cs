@@ -81,13 +81,14 @@ public sealed class LocationModalsFlowTests : IDisposable
         return (map, _game.MapViews.MapScene, LocationTitles.Get(0, isCity: true));
     }
 
-    /// <summary>What the city asks for is chosen in a window of its own, stood in for here; the built level's reveal plays out.</summary>
+    /// <summary>What the city asks for is chosen in its window, one offer of each row; the built level's reveal plays out.</summary>
     private void ChooseTheFirstTwoMaterials()
     {
-        var choice = _game.MapViews.Progress.MaterialsChoice;
+        var choice = ((GameUI.Simulation.Global.SimulationUIObjects)_game.Resolve<GameLogic.Domain.View.ISimulationUIObjects>()).Modals!
+            .ChooseLocationMaterialsForUpgradeUI!;
         _game.StepUntil(() => choice.IsShown, maxFrames: 10);
-        choice.Pick(choice.Choices[0]);
-        choice.Pick(choice.Choices[1]);
+        _game.Click("ChooseMaterialsModal", "Popup/Choices/FirstChoice/Option1/Choose");
+        _game.Click("ChooseMaterialsModal", "Popup/Choices/SecondChoice/Option3/Choose");
         _game.Step(3);
         _game.WaitForReveal();
     }

@@ -152,7 +152,7 @@ public static class SimulationSystemsRegistration
                 viewObjects.MapViewModals, userInput, camera, currency.PriceLookup, mechanicsRoot.PathCreationMechanic, parameters.MapParameters,
                 mineView.Utilities, gamePlatform, mechanicsRoot.Physics), // 15
             new SpecialModalsToggleSystem(map.Environment, map.OwnedLocations, map.OwnedFactories, map.OwnedMarkets, balance.AllProductionsBalanceData,
-                progress.MarketInfoModal, events, mechanicsRoot.Log), // 16
+                balance.ExchangeRatesBalanceData, progress.MarketInfoModal, events, mechanicsRoot.Log), // 16
             new MineResourceFallingSystem(map.OwnedMines, parameters.MineParameters.ResourceFallingSpeed, mechanicsRoot.Clock), // 17
             new MineInputClickablesInteractingSystem(stateRoot.GameStatuses, stateRoot.GameActions, map.Archeologists, map.ActiveMine, userInput, camera,
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,

@@ -33,6 +33,9 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
 
     public LocationTitle? MarketShownFor { get; private set; }
 
+    /// <summary>The hub that shows the real market modal, once the program has one.</summary>
+    public IMarketInfoModalHost? MarketHost { get; set; }
+
     public int MineInfoHideCount { get; private set; }
 
     public MineTitle? PlaceSwitcherMine { get; private set; }
@@ -88,6 +91,7 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
     public void ShowMarketInfo(LocationTitle locationTitle)
     {
         MarketShownFor = locationTitle;
+        MarketHost?.ShowMarketInfo(locationTitle);
         if (_market is not null)
         {
             _market.IsShown = true;
@@ -98,6 +102,7 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
     public void HideMarketInfo()
     {
         MarketShownFor = null;
+        MarketHost?.HideMarketInfo();
         if (_market is not null)
         {
             _market.IsShown = false;

@@ -29,9 +29,14 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public bool BankToggleShown { get; private set; }
 
-    public ILocationBuiltModalUI LocationBuiltModal => Built;
+    public ILocationBuiltModalUI LocationBuiltModal => BuiltModal ?? Built;
 
-    public ILocationUpgradedModalUI LocationUpgradedModal => Upgraded;
+    public ILocationUpgradedModalUI LocationUpgradedModal => UpgradedModal ?? Upgraded;
+
+    /// <summary>The interface's real modals, which take the stand-ins' place when the program has them.</summary>
+    public ILocationBuiltModalUI? BuiltModal { get; set; }
+
+    public ILocationUpgradedModalUI? UpgradedModal { get; set; }
 
     public ILocationBonusInfoModalUI LocationBonusInfoModal => HubBonusInfo ?? BonusInfo;
 
@@ -43,14 +48,18 @@ public sealed class NullMapProgressViews : IMapProgressViews
     /// <summary>The drawn unlock modal, when the program has one.</summary>
     public ILocationUnlockInfoModalUI? HubUnlock { get; set; }
 
-    public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoice;
+    public IChooseLocationMaterialsForUpgradeUI ChooseLocationMaterialsForUpgrade => MaterialsChoiceModal ?? MaterialsChoice;
+
+    public IChooseLocationMaterialsForUpgradeUI? MaterialsChoiceModal { get; set; }
 
     public IFactoryInfoModalUI FactoryInfoModal => FactoryInfoWidget ?? Factory;
 
     /// <summary>The interface's real factory info modal, which takes the stand-in's place when the program has it.</summary>
     public IFactoryInfoModalUI? FactoryInfoWidget { get; set; }
 
-    public IMarketInfoModalUI MarketInfoModal => Market;
+    public IMarketInfoModalUI MarketInfoModal => MarketModal ?? Market;
+
+    public IMarketInfoModalUI? MarketModal { get; set; }
 
     public IMapPointsView MapPoints => Points;
 

@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -49,6 +50,10 @@ public sealed class NullMarketInfoModalUI : IMarketInfoModalUI
         FilledTradeable = tradeableMinerals.ToList();
         FilledRequiredCounts = new Dictionary<MineralType, int>(requiredCounts);
     }
+
+    public ExchangeRatesBalanceData? ExchangeRates { get; private set; }
+
+    public void SetExchangeRates(ExchangeRatesBalanceData exchangeRates) => ExchangeRates = exchangeRates;
 
     public void Select(MineralType input, MineralType output, int quantity)
     {

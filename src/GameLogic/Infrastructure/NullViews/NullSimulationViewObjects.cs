@@ -38,7 +38,7 @@ public sealed class NullSimulationViewObjects :
         _mapView.MapFOWView = fog;
         Progress = new NullMapProgressViews(_mapView);
         Events = new NullMapEventsViews(Progress.Market, routes);
-        MapModalRequests.MarketInfoMarked = title => Progress.Market.ShouldBeShownFor = title;
+        MapModalRequests.MarketInfoMarked = title => Progress.MarketInfoModal.ShouldBeShownFor = title;
         _currencies = currencies;
     }
 

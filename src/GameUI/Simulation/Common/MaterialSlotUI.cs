@@ -17,6 +17,7 @@ public sealed class MaterialSlotUI
     private readonly LocalizationService _localization;
     private readonly Func<MaterialType, UiSprite?> _iconOf;
     private ProductType? _product;
+    private MaterialType? _material;
 
     public MaterialSlotUI(SceneObject root, Image icon, Label name, Label quantity, MaterialLocalizedNames? names, LocalizationService localization,
         Func<MaterialType, UiSprite?> iconOf)
@@ -45,6 +46,7 @@ public sealed class MaterialSlotUI
         {
             _product = productType;
             var material = new MaterialType(productType);
+            _material = material;
             _icon.Sprite = _iconOf(material);
             _icon.SceneObject.SetActive(_icon.Sprite != null);
             _name.Text = _names?[material].Get(_localization) ?? productType.StringName;
@@ -57,10 +59,19 @@ public sealed class MaterialSlotUI
     public void FillForMaterial(MaterialType material, int quantity)
     {
         _product = material.ProductType;
+        _material = material;
         _icon.Sprite = _iconOf(material);
         _icon.SceneObject.SetActive(_icon.Sprite != null);
         _name.Text = _names?[material].Get(_localization) ?? material.StringName;
         _quantity.Text = quantity.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetQuantity(int quantity) => _quantity.Text = quantity.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name again, in the current language.</summary>
+    public void UpdateTexts()
+    {
+        if (_material is { } material) _name.Text = _names?[material].Get(_localization) ?? material.StringName;
     }
 
     public void SetActive(bool active) => Root.SetActive(active);

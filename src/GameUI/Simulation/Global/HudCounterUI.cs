@@ -30,24 +30,3 @@ public class HudCounterUI : IHudCounterUI
 
     protected void SetColor(Color color) => _text.Color = color;
 }
-
-/// <summary>
-/// The miners counter: working miners of all mines against all miners, in the warning colour while any visibly rests.
-/// Its detailed list is not built yet, so no resting miners are ever clicked.
-/// </summary>
-public sealed class MinersCounterUI(Label text) : HudCounterUI(text), IMinersInfoUI
-{
-    private bool? _hasIdle;
-
-    public R3.Observable<List<LibEnvironmentDataTypes.Titles.MineTitle>> RestingMinersClicked { get; } = R3.Observable.Never<List<LibEnvironmentDataTypes.Titles.MineTitle>>();
-
-    public bool HasIdle => _hasIdle == true;
-
-    public void UpdateCount(int workingCount, int visualCount, bool hasIdle)
-    {
-        UpdateCount(workingCount, visualCount);
-        if (hasIdle == _hasIdle) return;
-        _hasIdle = hasIdle;
-        SetColor(hasIdle ? UiTheme.Warning : UiTheme.Text);
-    }
-}

@@ -11,6 +11,7 @@ using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
+using Vellmark.Tz.GameUI.Simulation.Modals.Market;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.GameUI.UIData;
 
@@ -62,6 +63,14 @@ public static class SimulationModalsSetup
             () => (float)engine.Time.UnscaledTime);
         metaUpgrades.Build(root);
         var w = EventModalsSetup.Build(engine, context, data, root, material => icons[material]);
+        var upgraded = new LocationUpgradedModalUI(context, data.LocationNames, data.MaterialNames, materialSprites);
+        upgraded.Build(root);
+        var built = new LocationBuiltModalUI(context, data.LocationNames, type => mapPictures($"bonus_{type}"));
+        built.Build(root);
+        var materials = new ChooseLocationMaterialsForUpgradeUI(context, data.LocationNames, data.MaterialNames, materialSprites, (_, _) => null);
+        materials.Build(root);
+        var market = new MarketInfoModalUI(context, data.MaterialNames, materialSprites);
+        market.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
@@ -70,6 +79,7 @@ public static class SimulationModalsSetup
             MetaUpgradesModalUI = metaUpgrades, BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
             FossilExcavatedModalUI = w.Fossil, AnimalExcavatedModalUI = w.Animal, GameOverModalUI = w.GameOver, GameFinishedModalUI = w.GameFinished,
             GameStatisticsModalUI = w.Statistics, DeliveryRewardsModalUI = w.DeliveryRewards,
+            LocationUpgradedModalUI = upgraded, LocationBuiltModalUI = built, ChooseLocationMaterialsForUpgradeUI = materials, MarketInfoModalUI = market,
         };
         root.SetActive(false);
         holder.AddComponent(new SimulationModalsTicker(hub, engine.Input));

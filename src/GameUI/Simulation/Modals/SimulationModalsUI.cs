@@ -5,12 +5,14 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Delivery;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Market;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
@@ -30,7 +32,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// top panel is locked while a full-screen modal is open, and the player's decisions leave as request streams
 /// whose payloads carry the remembered route, carriage, mine or factory.
 /// </summary>
-public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
+public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView, IMarketInfoModalHost
 {
     private const int NewspaperTypesCount = 16;
 
@@ -120,18 +122,18 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public StandInModalUI GlobalWarehousePopupUI { get; init; } = new(nameof(GlobalWarehousePopupUI));
     public MineInfoModalUI? MineInfoModalUI { get; init; }
     public FactoryInfoModalUI? FactoryInfoModalUI { get; init; }
-    public StandInModalUI ChooseLocationMaterialsForUpgradeUI { get; init; } = new(nameof(ChooseLocationMaterialsForUpgradeUI));
+    public ChooseLocationMaterialsForUpgradeUI? ChooseLocationMaterialsForUpgradeUI { get; init; }
     public LocationUnlockInfoModalUI? LocationUnlockInfoModalUI { get; init; }
     public LocationInfoModalUI? LocationInfoModalUI { get; init; }
-    public StandInModalUI LocationUpgradedModalUI { get; init; } = new(nameof(LocationUpgradedModalUI));
-    public StandInModalUI LocationBuiltModalUI { get; init; } = new(nameof(LocationBuiltModalUI));
+    public LocationUpgradedModalUI? LocationUpgradedModalUI { get; init; }
+    public LocationBuiltModalUI? LocationBuiltModalUI { get; init; }
     public LocationBonusInfoModalUI? LocationBonusInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteInfoModalUI? RouteInfoModalUI { get; init; }
     public CarriageInfoModalUI? CarriageInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteBuyModalUI? RouteBuyModalUI { get; init; }
-    public StandInModalUI MarketInfoModalUI { get; init; } = new(nameof(MarketInfoModalUI));
+    public MarketInfoModalUI? MarketInfoModalUI { get; init; }
     public StandInModalUI ObjectiveRewardUI { get; init; } = new(nameof(ObjectiveRewardUI));
     public StandInModalUI NewspaperModalUI { get; init; } = new(nameof(NewspaperModalUI));
     public StandInModalUI NameChooseModalUI { get; init; } = new(nameof(NameChooseModalUI));
@@ -171,12 +173,12 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
 
     public bool SomethingShown =>
         DeliveryRewardsModalUI?.IsShown == true || MetaUpgradesIsShown || MineBuyIsShown || FactoryBuyModalUI?.IsShown == true || MineInfoIsShown ||
-        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI.IsShown || LocationBonusInfoModalUI?.IsShown == true ||
-        LocationBuiltModalUI.IsShown || BanditCampInfoModalUI?.IsShown == true || BanditCampAppearedModalUI?.IsShown == true || IsRouteInfoPopupOpened ||
+        FactoryInfoModalUI?.IsShown == true || LocationInfoModalUI?.IsShown == true || LocationUpgradedModalUI?.IsShown == true || LocationBonusInfoModalUI?.IsShown == true ||
+        LocationBuiltModalUI?.IsShown == true || BanditCampInfoModalUI?.IsShown == true || BanditCampAppearedModalUI?.IsShown == true || IsRouteInfoPopupOpened ||
         IsCarriagePopupOpened || RouteBuyIsShown || ObjectiveRewardUI.IsShown;
 
     public bool SomethingControlBlockedIsShown =>
-        LocationUpgradedModalUI.IsShown || ChooseLocationMaterialsForUpgradeUI.IsShown || BanditCampAppearedModalUI?.IsShown == true || BankModalUI?.IsShown == true;
+        LocationUpgradedModalUI?.IsShown == true || ChooseLocationMaterialsForUpgradeUI?.IsShown == true || BanditCampAppearedModalUI?.IsShown == true || BankModalUI?.IsShown == true;
 
     public bool RouteBuyIsShown => RouteBuyModalUI?.IsShown == true;
 
@@ -224,15 +226,15 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         GlobalWarehousePopupUI.Initialize();
         MineInfoModalUI?.Initialize(gameMode, gamePlatform);
         FactoryInfoModalUI?.Initialize(productsOrder ?? ProductsOrder, gamePlatform);
-        ChooseLocationMaterialsForUpgradeUI.Initialize();
+        ChooseLocationMaterialsForUpgradeUI?.Initialize(gamePlatform);
         LocationUnlockInfoModalUI?.Initialize(gamePlatform);
         LocationInfoModalUI?.Initialize(gamePlatform);
-        LocationUpgradedModalUI.Initialize();
-        LocationBuiltModalUI.Initialize();
+        LocationUpgradedModalUI?.Initialize(gamePlatform);
+        LocationBuiltModalUI?.Initialize(gamePlatform);
         LocationBonusInfoModalUI?.Initialize(gamePlatform);
         BanditCampInfoModalUI?.Initialize(gamePlatform);
         BanditCampAppearedModalUI?.Initialize(gamePlatform);
-        MarketInfoModalUI.Initialize();
+        MarketInfoModalUI?.Initialize(gamePlatform);
         FossilExcavatedModalUI?.Initialize();
         AnimalExcavatedModalUI?.Initialize();
         ObjectiveRewardUI.Initialize();
@@ -267,15 +269,15 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         GlobalWarehousePopupUI.Dispose();
         MineInfoModalUI?.Dispose();
         FactoryInfoModalUI?.Dispose();
-        ChooseLocationMaterialsForUpgradeUI.Dispose();
+        ChooseLocationMaterialsForUpgradeUI?.Dispose();
         LocationUnlockInfoModalUI?.Dispose();
         LocationInfoModalUI?.Dispose();
-        LocationUpgradedModalUI.Dispose();
-        LocationBuiltModalUI.Dispose();
+        LocationUpgradedModalUI?.Dispose();
+        LocationBuiltModalUI?.Dispose();
         LocationBonusInfoModalUI?.Dispose();
         BanditCampInfoModalUI?.Dispose();
         BanditCampAppearedModalUI?.Dispose();
-        MarketInfoModalUI.Dispose();
+        MarketInfoModalUI?.Dispose();
         FossilExcavatedModalUI?.Dispose();
         AnimalExcavatedModalUI?.Dispose();
         ObjectiveRewardUI.Dispose();
@@ -317,7 +319,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         if (GameStatisticsModalUI?.IsShown == true) GameStatisticsModalUI.HideRequested = true;
         if (DeliveryRewardsModalUI?.IsShown == true) DeliveryRewardsModalUI.RequestHide();
         if (MetaUpgradesIsShown) MetaUpgradesModalUI!.RequestHide();
-        if (MarketInfoModalUI.IsShown) MarketInfoModalUI.RequestHide();
+        if (MarketInfoModalUI?.IsShown == true) MarketInfoModalUI.RequestHide();
         if (BankModalUI?.IsShown == true) BankModalUI.HideRequested = true;
         MineBuyModalUI?.Hide();
         FactoryBuyModalUI?.Hide();
@@ -343,7 +345,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         GameStatisticsModalUI?.ForceHide();
         DeliveryRewardsModalUI?.ForceHide();
         RouteBuyModalUI?.ForceHide();
-        MarketInfoModalUI.ForceHide();
+        MarketInfoModalUI?.ForceHide();
         AllowTopPanelInteraction();
     }
 
@@ -383,9 +385,18 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
         AllowTopPanelInteraction();
     }
 
-    public void ShowMarketInfo(LocationTitle locationTitle) => ShowFullScreen(MarketInfoModalUI, $"Market {locationTitle.StringName}");
+    public void ShowMarketInfo(LocationTitle locationTitle)
+    {
+        HideAll(false);
+        MarketInfoModalUI?.Show(locationTitle);
+        DisallowTopPanelInteraction();
+    }
 
-    public void HideMarketInfo() => HideFullScreen(MarketInfoModalUI);
+    public void HideMarketInfo()
+    {
+        MarketInfoModalUI?.Hide();
+        AllowTopPanelInteraction();
+    }
 
     public void ShowBank(int remainingMaxQuantityToTake, int loansCount, bool hasFavorableLoan)
     {

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.GameUI.Simulation.Common;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -53,48 +54,12 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
         BindHud(moneyCaption, "reward_money");
         BindHud(productsCaption, "reward_products");
         UiNode popupNode, moneyNode, productsNode, slot1Node, slot2Node;
-        UiNode? recipeNode = null;
         var slot1 = Slot(t, "Product1", out var icon1, out var name1, out var quantity1);
         var slot2 = Slot(t, "Product2", out var icon2, out var name2, out var quantity2);
-        var recipeParts = new List<CanvasGroup>();
-        var recipeInputs = new List<(UiNode Node, Image Icon, Label Name, Label Quantity)>();
-        var plusSigns = new List<UiNode>();
-        UiNode? formula = null;
-        (UiNode Node, Image Icon, Label Name, Label Quantity) output = default;
-        if (withRecipeRow)
-        {
-            var row = new List<UiNode>();
-            for (var i = 0; i < 3; i++)
-            {
-                if (i > 0)
-                {
-                    var plus = Ui.Node("Plus" + i, Vector2.Zero, new Vector2(36, 120), null, Part(recipeParts), Ui.Label(t, 36, UiTheme.TextDark, bold: true, text: "+"));
-                    plusSigns.Add(plus);
-                    row.Add(plus);
-                }
-
-                var input = Slot(t, "Input" + (i + 1), out var icon, out var name, out var quantity);
-                input.Components.Add(Part(recipeParts));
-                recipeInputs.Add((input, icon, name, quantity));
-                row.Add(input);
-            }
-
-            formula = Ui.Node("Formula", Vector2.Zero, new Vector2(48, 120), null, Part(recipeParts),
-                new Image { Sprite = t.Sprite("icon_arrow"), Color = UiTheme.TextDark, RaycastTarget = false });
-            row.Add(formula);
-            var outNode = Slot(t, "Output", out var outIcon, out var outName, out var outQuantity);
-            outNode.Components.Add(Part(recipeParts));
-            output = (outNode, outIcon, outName, outQuantity);
-            row.Add(outNode);
-            recipeNode = Ui.Node("Recipe", new Vector2(0, 40), new Vector2(680, 120), Ui.TopCenter, Ui.Row(6, UiAlignment.MiddleCenter), Ui.FitContent());
-            recipeNode.Children.AddRange(row);
-        }
-
         productsNode = Ui.Node("NewProducts", new Vector2(0, FirstBlockTop), new Vector2(680, 180), Ui.TopCenter,
             Ui.Node("Caption", Vector2.Zero, new Vector2(680, 36), Ui.TopCenter, productsCaption),
             Ui.Node("Slots", new Vector2(0, 40), new Vector2(2 * SlotWidth + 20, 130), Ui.TopCenter, Ui.Row(20, UiAlignment.MiddleCenter),
                 slot1Node = slot1, slot2Node = slot2));
-        if (recipeNode != null) productsNode.Children.Add(recipeNode);
         Build(Ui.Fill("ObjectiveReward", default, Ui.Image(UiTheme.Dim),
             popupNode = Ui.Node("Popup", Vector2.Zero, SizeForTwoRewards, Ui.Center, Ui.Image(Color.White, t.Sprite("reward_frame") ?? t.Sprite("card")),
                 Ui.Node("Title", new Vector2(0, TitleTop), new Vector2(600, 52), Ui.TopCenter, title),
@@ -110,15 +75,10 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
         var localization = context.Localization;
         _newProduct1 = new MaterialSlotUI(slot1Node.Built!, icon1, name1, quantity1, names, localization, iconOf);
         _newProduct2 = new MaterialSlotUI(slot2Node.Built!, icon2, name2, quantity2, names, localization, iconOf);
-        if (recipeNode != null)
+        if (withRecipeRow)
         {
-            var inputs = new List<MaterialSlotUI>();
-            foreach (var (node, icon, name, quantity) in recipeInputs) inputs.Add(new MaterialSlotUI(node.Built!, icon, name, quantity, names, localization, iconOf));
-            var signs = new List<SceneObject>();
-            foreach (var plus in plusSigns) signs.Add(plus.Built!);
-            _recipeRow = new RecipeRowUI(recipeNode.Built!, new MaterialSlotUI(output.Node!.Built!, output.Icon!, output.Name!, output.Quantity!, names, localization, iconOf),
-                inputs, signs, formula!.Built!, recipeParts, context.Tweens);
-            recipeNode.Built!.SetActive(false);
+            _recipeRow = RecipeRowUI.Build(context, productsNode.Built!, "Recipe", new Vector2(0, 40), Ui.TopCenter, 680, withFormula: false, names, iconOf);
+            _recipeRow.Root.SetActive(false);
         }
     }
 
@@ -190,7 +150,7 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
             _newProduct2.SetActive(false);
             _recipeRow.Root.SetActive(true);
             _recipeRow.Fill(recipe, _gamePlatform?.IsMobile ?? false);
-            _recipeRow.PlayRevealAnimation();
+            Context.Tweens.Play(_recipeRow.PlayRevealAnimation());
             return;
         }
 
@@ -205,13 +165,6 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
         if (_recipeRow == null) return;
         _recipeRow.KillRevealAnimation();
         _recipeRow.Root.SetActive(false);
-    }
-
-    private static CanvasGroup Part(List<CanvasGroup> parts)
-    {
-        var group = new CanvasGroup();
-        parts.Add(group);
-        return group;
     }
 
     private static UiNode Slot(UiTheme t, string name, out Image icon, out Label label, out Label quantity)

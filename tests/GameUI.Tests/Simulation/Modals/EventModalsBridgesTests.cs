@@ -71,7 +71,7 @@ public sealed class EventModalsBridgesTests : IDisposable
         Assert.True(_hub.BanditCampInfoModalUI!.IsShownFor(camp));
 
         var statisticsToggle = new Toggle();
-        var progression = new ProgressionModalsBridge(_hub, _progressionOthers.MetaUpgradesToggle, null, _progressionOthers, statisticsToggle);
+        var progression = new ProgressionModalsBridge(_hub, new Toggle(), null, _progressionOthers, statisticsToggle);
         Assert.Same(statisticsToggle, progression.StatisticsToggle);
         Assert.Same(_hub.FossilExcavatedModalUI, progression.FossilExcavatedModal);
         progression.ShowGameStatistics(new GameStatistics());

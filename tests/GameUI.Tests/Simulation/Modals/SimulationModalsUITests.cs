@@ -58,8 +58,11 @@ public sealed class SimulationModalsUITests : IDisposable
         info.Build(_ui.Root);
         var w = EventModalsSetup.Build(_ui.Context, UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ui.Root, _ => null, _ => null, _ => null,
             () => 0);
+        var built = new LocationBuiltModalUI(_ui.Context, data.LocationNames, _ => null);
+        built.Build(_ui.Root);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
         {
+            LocationBuiltModalUI = built,
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = unlock, LocationInfoModalUI = info,
             BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
@@ -279,7 +282,7 @@ public sealed class SimulationModalsUITests : IDisposable
     [Fact]
     public void Modals_outside_the_one_at_a_time_rule_stay_shown()
     {
-        _hub.LocationBuiltModalUI.Show("Built");
+        _hub.LocationBuiltModalUI!.Show(LocationTitles.Get(0, true), true, false, false, 0, -1);
         _hub.BanditCampAppearedModalUI!.Show(2);
 
         _hub.ShowBanditCampInfo(BanditCampTitles.Get(0), 1, 2, 3, 4, 5, false, 0, Vector2.Zero);

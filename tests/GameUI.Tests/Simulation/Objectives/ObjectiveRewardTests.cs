@@ -88,7 +88,7 @@ public sealed class ObjectiveRewardTests : IDisposable
         Assert.Equal("2", row.Output.QuantityText);
         Assert.True(row.IsRevealing);
         _host.Engine.Time.TimeScale = 0f;
-        _host.Step(30);
+        _host.Step(60);
         Assert.False(row.IsRevealing);
     }
 

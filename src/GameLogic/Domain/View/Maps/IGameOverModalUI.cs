@@ -10,10 +10,4 @@ public interface IGameOverModalUI
     void Show();
 
     void Hide();
-
-    bool IsShown => false;
-
-    void Show()
-    {
-    }
 }

@@ -1,3 +1,4 @@
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -45,4 +46,7 @@ public interface IMarketInfoModalUI
         bool exchangeSet, bool favorableRates, bool toShow);
 
     void Select(MineralType input, MineralType output, int quantity);
+
+    /// <summary>The rates the modal prices pairs by, handed over once when the market toggle starts.</summary>
+    void SetExchangeRates(ExchangeRatesBalanceData exchangeRates);
 }

@@ -20,6 +20,7 @@ public sealed class SpecialModalsToggleSystem : IInteractionSystem
     private readonly MapOwnedFactories _ownedFactories;
     private readonly MapOwnedMarkets _ownedMarkets;
     private readonly IReadOnlyDictionary<ProductType, ProductProductionBalanceData> _productions;
+    private readonly ExchangeRatesBalanceData _exchangeRates;
     private readonly IMarketInfoModalUI _marketModal;
     private readonly IMapEventsViews _views;
     private readonly EngineLog _log;
@@ -31,6 +32,7 @@ public sealed class SpecialModalsToggleSystem : IInteractionSystem
         MapOwnedFactories ownedFactories,
         MapOwnedMarkets ownedMarkets,
         IReadOnlyDictionary<ProductType, ProductProductionBalanceData> productions,
+        ExchangeRatesBalanceData exchangeRates,
         IMarketInfoModalUI marketModal,
         IMapEventsViews views,
         EngineLog log)
@@ -40,6 +42,7 @@ public sealed class SpecialModalsToggleSystem : IInteractionSystem
         _ownedFactories = ownedFactories ?? throw new ArgumentNullException(nameof(ownedFactories));
         _ownedMarkets = ownedMarkets ?? throw new ArgumentNullException(nameof(ownedMarkets));
         _productions = productions ?? throw new ArgumentNullException(nameof(productions));
+        _exchangeRates = exchangeRates ?? throw new ArgumentNullException(nameof(exchangeRates));
         _marketModal = marketModal ?? throw new ArgumentNullException(nameof(marketModal));
         _views = views ?? throw new ArgumentNullException(nameof(views));
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -47,7 +50,11 @@ public sealed class SpecialModalsToggleSystem : IInteractionSystem
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
-    public void Initialize() => _firstTick = true;
+    public void Initialize()
+    {
+        _firstTick = true;
+        _marketModal.SetExchangeRates(_exchangeRates);
+    }
 
     public void InteractionTick(ISystemsRunner systemsRunner)
     {
