@@ -125,6 +125,8 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 2 when waited > 60:
+                    // The purchase opens the new mine's info modal; the pictures are of the map.
+                    (Resolve<ISimulationUIObjects>() as GameUI.Simulation.Global.SimulationUIObjects)?.Modals?.Hide();
                     ShowLateMap();
                     Next();
                     break;
