@@ -37,15 +37,30 @@ public partial class WindowRenderingTests
             foreach (var (name, shot) in driver.Shots)
             {
                 SavePng(shot, Path.Combine(ScreenshotFolder, name));
-                // The popup's timber panel stands out in the middle of the dimmed map; the miners panel hangs from the HUD instead.
+                // The popup's timber panel stands out in the middle of the dimmed map, or its amber title plate does over a dark map;
+                // the miners panel hangs from the HUD instead.
                 if (name.StartsWith("modal_miners_panel", StringComparison.Ordinal)) continue;
                 // The meta upgrades' parchment cards stand where the other popups' panel is.
                 var meta = name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal) && !name.Contains("materials", StringComparison.Ordinal);
                 var panel = MeanColour(shot, meta ? new Rect(shot.Width * 0.38f, shot.Height * 0.3f, 40, 20) : new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
                 var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
-                Assert.True(ColourDistance(panel, dimmed) > 10, $"{name}: no popup ({panel} over {dimmed})");
+                Assert.True(ColourDistance(panel, dimmed) > 10 || HasTitlePlate(shot), $"{name}: no popup ({panel} over {dimmed})");
             }
         }
+    }
+
+    /// <summary>An amber run down a column left of the middle, beside the title text: a modal's title plate.</summary>
+    private static bool HasTitlePlate(EngineImage shot)
+    {
+        var amber = 0;
+        for (var y = 0; y < shot.Height; y++)
+        {
+            var c = Pixel(shot, shot.Width / 2 - 160, y);
+            amber = c.R > 220 && c.G is > 130 and < 200 && c.B < 90 ? amber + 1 : 0;
+            if (amber >= 12) return true;
+        }
+
+        return false;
     }
 
     private sealed partial class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 12000)

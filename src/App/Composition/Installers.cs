@@ -249,7 +249,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (hud.Modals is { } hub)
         {
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
-            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews.RoutePanels, mapViews, mapViews.Events.CarriageRequests)
+            var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews, mapViews.Events.CarriageRequests)
             {
                 MineSellRequested = title => mapViews.Events.PressSell(title),
             };

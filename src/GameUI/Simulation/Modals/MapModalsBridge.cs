@@ -20,7 +20,6 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 {
     private readonly SimulationModalsUI _hub;
     private readonly IMapViewModals _others;
-    private readonly IMapRoutePanelsView _otherRoutePanels;
     private readonly IMapModalsView _otherModals;
     private readonly IMapCarriageRequests _otherCarriages;
     private IDisposable? _subscriptions;
@@ -37,12 +36,10 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     private MapSceneHook? _sceneHook;
 
     /// <param name="otherCarriages">The carriage requests of the mine screen's own carriage modal, and of scripted runs.</param>
-    public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapRoutePanelsView otherRoutePanels, IMapModalsView otherModals,
-        IMapCarriageRequests otherCarriages)
+    public MapModalsBridge(SimulationModalsUI hub, IMapViewModals others, IMapModalsView otherModals, IMapCarriageRequests otherCarriages)
     {
         _hub = hub;
         _others = others;
-        _otherRoutePanels = otherRoutePanels;
         _otherModals = otherModals;
         _otherCarriages = otherCarriages;
         hub.StreamsCreated += Subscribe;

@@ -25,7 +25,7 @@ public sealed class MapModalsBridgeTests : IDisposable
         var routeBuy = new RouteBuyModalUI(_ui.Context, t => t.StringName);
         routeBuy.Build(_ui.Root, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
         _hub = new SimulationModalsUI(new SceneObject("Modals")) { RouteBuyModalUI = routeBuy };
-        _bridge = new MapModalsBridge(_hub, _others, new NullMapRoutePanelsView(), new NullBankModals(), new NullMapCarriageRequests());
+        _bridge = new MapModalsBridge(_hub, _others, new NullBankModals(), new NullMapCarriageRequests());
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), false, null);
     }
 
