@@ -67,7 +67,8 @@ public static class SimulationModalsSetup
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo,
             LocationUnlockInfoModalUI = locationUnlock, LocationInfoModalUI = locationInfo, LocationBonusInfoModalUI = bonusInfo,
-            MetaUpgradesModalUI = metaUpgrades, BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
+            MetaUpgradesModalUI = metaUpgrades,
+            BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
             FossilExcavatedModalUI = w.Fossil, AnimalExcavatedModalUI = w.Animal, GameOverModalUI = w.GameOver, GameFinishedModalUI = w.GameFinished,
             GameStatisticsModalUI = w.Statistics, DeliveryRewardsModalUI = w.DeliveryRewards,
         };

@@ -113,7 +113,6 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView
     public GameFinishedModalUI? GameFinishedModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public MetaUpgradesModalUI? MetaUpgradesModalUI { get; init; }
-    public StandInModalUI BankModalUI { get; init; } = new(nameof(BankModalUI));
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public MineBuyModalUI? MineBuyModalUI { get; init; }
     public FactoryBuyModalUI? FactoryBuyModalUI { get; init; }

@@ -66,12 +66,12 @@ public sealed class EventModalsBridgesTests : IDisposable
     public void The_camp_click_and_the_statistics_toggle_open_the_hub_s_windows()
     {
         var camp = BanditCampTitles.Get(0);
-        var map = new MapModalsBridge(_hub, new NullMapViewModals(), new NullMapRoutePanelsView(), new NullSimulationViewObjectsModals());
+        var map = new MapModalsBridge(_hub, new NullMapViewModals(), new NullMapRoutePanelsView(), new NullSimulationViewObjectsModals(), _others.CarriageRequests);
         map.ShowBanditCampInfo(camp, 0, 30, -1, 1, 100, false, 0, Vector2.Zero);
         Assert.True(_hub.BanditCampInfoModalUI!.IsShownFor(camp));
 
         var statisticsToggle = new Toggle();
-        var progression = new ProgressionModalsBridge(_hub, _progressionOthers, statisticsToggle);
+        var progression = new ProgressionModalsBridge(_hub, new Toggle(), null, _progressionOthers, statisticsToggle);
         Assert.Same(statisticsToggle, progression.StatisticsToggle);
         Assert.Same(_hub.FossilExcavatedModalUI, progression.FossilExcavatedModal);
         progression.ShowGameStatistics(new GameStatistics());
