@@ -126,9 +126,13 @@ public partial class WindowRenderingTests
             if (_picture < 0) _picture = 0;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
-            hub.RouteBuyModalUI!.Hide();
-            if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!) ||
-                ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, Pictures[_picture]))
+            if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!))
+            {
+                _wait = 30;
+                return;
+            }
+
+            if (ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, Pictures[_picture]))
             {
                 _wait = 30;
                 return;

@@ -63,7 +63,7 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand, the masks, the reward window and the windows built so far taken from the real UI where it exists.</summary>
+    /// <summary>The views, with the hand, the masks, the reward window and the meta upgrades modal and toggle, the bank and the camp window taken from the real UI where it exists.</summary>
     /// <param name="built">The windows built so far, each in its stand-in's place.</param>
     public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
         BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null,

@@ -113,7 +113,6 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IIdleMinersPanelUI IdleMinersPanelUI => Mine is { } mine ? mine.Interface.IdleMinersPanelUI : _nullIdleMiners;
 
-    // The hub's windows and the HUD's meta upgrades and statistics buttons once the hub exists.
     public IProgressionUI Progression => _progression ??= Modals is { } hub
         ? new Modals.ProgressionModalsBridge(hub, SimulationInterfaceUI.MetaUpgradesToggleUI, Mine?.Interface.BonusDepthPanelUI, ProgressionUI,
             SimulationInterfaceUI.GameStatisticsToggleUI)

@@ -12,9 +12,9 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's side of the hub for the modals built so far: the route, carriage, factory, mine, location and bandit camp
-/// modals open in the hub and their choices wait here as pending requests the map systems read and reset. Everything
-/// else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
+/// The map's side of the hub for the modals built so far: the route, carriage, factory, mine, location and bandit
+/// camp modals open in the hub and their choices wait here as pending requests the map systems read and reset.
+/// Everything else goes to the map's stand-ins until its window exists, so no invisible modal blocks the camera.
 /// </summary>
 public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapModalsView, IMapCarriageRequests, IDisposable
 {

@@ -7,11 +7,12 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// <summary>
 /// The progression systems' side of the hub for the windows built so far: the meta upgrades modal opens in the hub
 /// from the HUD's button, the route buy modal's upgrades link and the mine's bonus-depth badge; the fossil, animal,
-/// statistics and ending windows and the HUD's statistics button come from the hub too. Everything else stays with the
-/// stand-ins until its window exists.
+/// statistics (from the HUD's statistics button) and ending windows are the hub's too. Everything else stays with
+/// the stand-ins until its window exists.
 /// </summary>
 public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggleUI metaUpgradesToggle, IBonusDepthPanelUI? bonusDepthPanel, NullProgressionUI others,
-    IModalToggleUI? statisticsToggle = null) : IProgressionUI
+    IModalToggleUI? statisticsToggle = null)
+    : IProgressionUI
 {
     public IFossilExcavatedModalUI FossilExcavatedModal => (IFossilExcavatedModalUI?)hub.FossilExcavatedModalUI ?? others.FossilExcavatedModal;
 

@@ -66,7 +66,7 @@ public sealed class EventModalsBridgesTests : IDisposable
     public void The_camp_click_and_the_statistics_toggle_open_the_hub_s_windows()
     {
         var camp = BanditCampTitles.Get(0);
-        var map = new MapModalsBridge(_hub, new NullMapViewModals(), new NullSimulationViewObjectsModals(), new NullMapCarriageRequests());
+        var map = new MapModalsBridge(_hub, new NullMapViewModals(), new NullSimulationViewObjectsModals(), _others.CarriageRequests);
         map.ShowBanditCampInfo(camp, 0, 30, -1, 1, 100, false, 0, Vector2.Zero);
         Assert.True(_hub.BanditCampInfoModalUI!.IsShownFor(camp));
 

@@ -56,8 +56,7 @@ public sealed class SimulationModalsUITests : IDisposable
         unlock.Build(_ui.Root);
         var info = new LocationInfoModalUI(_ui.Context, data.LocationNames, picture, data.MaterialNames, _ => null);
         info.Build(_ui.Root);
-        var w = EventModalsSetup.Build(_ui.Context, UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ui.Root, _ => null, _ => null, _ => null,
-            () => 0);
+        var w = EventModalsSetup.Build(_ui.Context, data, _ui.Root, _ => null, _ => null, _ => null, () => 0);
         var built = new LocationBuiltModalUI(_ui.Context, data.LocationNames, _ => null);
         built.Build(_ui.Root);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
