@@ -200,6 +200,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         popups.Bind(context.Camera, utilities);
         if (commonObjects.AffordabilityTracker is AffordabilityTracker prices)
         {
+            // The modals' price buttons (route, carriage, factory, meta upgrade prices) colour by the money at hand.
+            hud.AffordabilityTracker = prices;
             prices.AddMoneyTrackable(popups.MinersPopupUI.HireButton);
             prices.AddMoneyTrackable(popups.ArcheologistsPopupUI.HireButton);
             if (popups.WarehousePopupUI.UpgradeButton is { } upgrade) prices.AddMoneyTrackable(upgrade);

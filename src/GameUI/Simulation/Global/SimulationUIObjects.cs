@@ -145,6 +145,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     /// <summary>The popups over the mine's world objects, when the program built them.</summary>
     public MinePopupsUI? MinePopups { get; set; }
 
+    /// <summary>The game's price tracker, handed to the modals at every set-up; none in fixtures without prices.</summary>
+    public GameUI.Common.Affordability.AffordabilityTracker? AffordabilityTracker { get; set; }
+
     public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _canvas.ReferenceResolution = gamePlatform.IsMobile ? _mobileResolution : _desktopResolution;
@@ -157,7 +160,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         Objectives?.Initialize(gamePlatform);
         GameMessages?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
-        Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, null);
+        Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, AffordabilityTracker);
         MinersCounter?.Initialize(gamePlatform);
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);

@@ -130,6 +130,27 @@ public sealed class RouteBuyModalTests : IDisposable
         Assert.Equal(RouteBuyModalUI.PopupSizeDefault.Y + RouteBuyModalUI.SizeIncrementWithMaxCount, _modal.PopupSize.Y);
     }
 
+    [Fact]
+    public void A_second_game_sets_the_modal_up_again_so_its_close_button_and_language_still_work()
+    {
+        _modal.Dispose();
+        _modal.Initialize(null, new GamePlatform(GamePlatformType.Desktop));
+        Show();
+        _ui.Localization.SelectedLocale = Vellmark.Tz.Engine.Localization.Locale.Russian;
+        Assert.Equal(_ui.Localization.GetString("Texts", "carriage_level2_locked"), CloseAndReadLockText());
+
+        _ui.Click("RouteBuyModal/RouteBuy/Close");
+        Assert.False(_modal.IsShown);
+    }
+
+    private string CloseAndReadLockText()
+    {
+        _modal.SetSecondLevelLocked(true);
+        _modal.UpdateInfo([Coal], Coal, [0, 0, 0], false);
+        _ui.Click("RouteBuyModal/RouteBuy/CarriagesHolder/CarriagesPanel/Level2");
+        return _modal.InfoText;
+    }
+
     private void Show(int[]? counts = null, bool canBuyOfLastLevel = true) =>
         _modal.Show(Route, false, [.. counts ?? [0, 0, 0]], [10, 20, 30], canBuyOfLastLevel, choice => _bought.Add(choice));
 

@@ -18,7 +18,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 /// Opens for a freshly dragged route: the material its first carriage carries and the carriage level to buy it
 /// with. Choosing a level hands (material, level) to the hub; the map systems pay and build.
 /// </summary>
-public sealed class RouteBuyModalUI : UiView, GameLogic.Domain.View.Progression.IMetaUpgradesShortcutUI
+public sealed class RouteBuyModalUI : ModalView, GameLogic.Domain.View.Progression.IMetaUpgradesShortcutUI
 {
     public const string UpgradesLink = "upgrades";
     public const string LinkStart = "<color=#38A6B5><u><link=\"" + UpgradesLink + "\">";
@@ -125,16 +125,18 @@ public sealed class RouteBuyModalUI : UiView, GameLogic.Domain.View.Progression.
         _transferChoicesUI = new MaterialTransferChoicesUI(tiles, [], materialSprites);
         // Nothing to choose until the first update after a show.
         foreach (var tile in tiles) tile.SceneObject.SetActive(false);
-        _unlockUpgradeText.LinkClicked.Subscribe(this, static (link, self) =>
-        {
-            if (link == UpgradesLink) self.OnUpgradesClicked();
-        }).AddTo(Listeners);
         return root;
     }
 
+    /// <summary>Every game sets the modal up again: its clicks and language follow last until <see cref="Dispose"/>.</summary>
     public void Initialize(AffordabilityTracker? affordabilityTracker, GamePlatform gamePlatform)
     {
-        OnClick(_close, OnClose);
+        BeginSession();
+        OnSessionClick(_close, OnClose);
+        _unlockUpgradeText.LinkClicked.Subscribe(this, static (link, self) =>
+        {
+            if (link == UpgradesLink) self.OnUpgradesClicked();
+        }).AddTo(SessionListeners);
         _transferChoicesUI.Initialize();
         _carriagesInfoPanelUI.Initialize(affordabilityTracker, gamePlatform);
         _panelListeners.Dispose();
@@ -149,7 +151,7 @@ public sealed class RouteBuyModalUI : UiView, GameLogic.Domain.View.Progression.
             close.SizeDelta *= CloseScaleMobile;
         }
 
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public void Show(RouteTitle routeTitle, bool isMaxCarriagesCount, List<int> carriagesOfLevelCounts, List<int> carriagesOfLevelPrices, bool canBuyOfLastLevel,
@@ -202,10 +204,10 @@ public sealed class RouteBuyModalUI : UiView, GameLogic.Domain.View.Progression.
 
     public override void Dispose()
     {
+        EndSession();
         _panelListeners.Dispose();
         _transferChoicesUI.Dispose();
         _carriagesInfoPanelUI.Dispose();
-        base.Dispose();
     }
 
     protected override void OnLanguageChanged()
