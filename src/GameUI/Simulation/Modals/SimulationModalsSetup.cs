@@ -67,7 +67,7 @@ public static class SimulationModalsSetup
         upgraded.Build(root);
         var built = new LocationBuiltModalUI(context, data.LocationNames, type => mapPictures($"bonus_{type}"));
         built.Build(root);
-        var materials = new ChooseLocationMaterialsForUpgradeUI(context, data.LocationNames, data.MaterialNames, materialSprites, (_, _) => null);
+        var materials = new ChooseLocationMaterialsForUpgradeUI(context, data.LocationNames, data.MaterialNames, materialSprites, locationPicture.Sprite);
         materials.Build(root);
         var market = new MarketInfoModalUI(context, data.MaterialNames, materialSprites);
         market.Build(root);

@@ -11,6 +11,9 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 /// </summary>
 public sealed class LocationPicture(LocationSprites locationSprites, Func<string, UiSprite?> sprites)
 {
+    /// <summary>The map's picture of the location at that level; none when the atlas lacks it.</summary>
+    public UiSprite? Sprite(int level, LocationTitle title) => sprites(locationSprites.Get(level, title).Item1);
+
     public void Apply(Image image, RectTransform rect, float imageHeight, int level, LocationTitle title)
     {
         var (name, multiplier) = locationSprites.Get(level, title);
