@@ -4,7 +4,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
-/// <summary>The story's locks: those of the hub and its built modals go to them, the rest to the stand-ins until their windows exist.</summary>
+/// <summary>The story's locks go to the hub and its built modals; the stand-ins still hear them for the windows not built yet.</summary>
 public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestrictionsUI others) : IStoryRestrictionsUI
 {
     public void SetMineBuyHideLocked(bool locked)
@@ -33,9 +33,19 @@ public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestric
 
     public void ResetOnlyAvailableMapObjects() => hub.ResetOnlyAvailableMapObjects();
 
-    public void SetFactoryBuyHideLocked(bool locked) => others.SetFactoryBuyHideLocked(locked);
+    public void SetFactoryBuyHideLocked(bool locked)
+    {
+        others.SetFactoryBuyHideLocked(locked);
+        if (hub.FactoryBuyModalUI is not { } modal) return;
+        if (locked) modal.LockHide();
+        else modal.UnlockHide();
+    }
 
-    public void SetMetaUpgradesHideLocked(bool locked) => others.SetMetaUpgradesHideLocked(locked);
+    public void SetMetaUpgradesHideLocked(bool locked)
+    {
+        others.SetMetaUpgradesHideLocked(locked);
+        if (hub.MetaUpgradesModalUI is { } modal) modal.HideLocked = locked;
+    }
 
     public void LockWarehouseMineralChoice(MineralType mineralType) => others.LockWarehouseMineralChoice(mineralType);
 
@@ -43,17 +53,47 @@ public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestric
 
     public void SetMinerPopupHideLocked(bool locked) => others.SetMinerPopupHideLocked(locked);
 
-    public void SetOnlyAvailableProductProduction(ProductType? productType) => others.SetOnlyAvailableProductProduction(productType);
+    public void SetOnlyAvailableProductProduction(ProductType? productType)
+    {
+        others.SetOnlyAvailableProductProduction(productType);
+        if (hub.FactoryInfoModalUI is not { } modal) return;
+        if (productType is null) modal.ResetOnlyAvailableProductProduction();
+        else modal.SetOnlyAvailableProductProduction(productType);
+    }
 
-    public void SetProductionChoicesHideLocked(bool locked) => others.SetProductionChoicesHideLocked(locked);
+    public void SetProductionChoicesHideLocked(bool locked)
+    {
+        others.SetProductionChoicesHideLocked(locked);
+        if (hub.FactoryInfoModalUI is not { } modal) return;
+        if (locked) modal.LockHiding();
+        else modal.UnlockHiding();
+    }
 
-    public void SetProductionChoicesScrollLocked(bool locked) => others.SetProductionChoicesScrollLocked(locked);
+    public void SetProductionChoicesScrollLocked(bool locked)
+    {
+        others.SetProductionChoicesScrollLocked(locked);
+        if (hub.FactoryInfoModalUI is not { } modal) return;
+        if (locked) modal.LockProductionChoicesScrolling();
+        else modal.UnlockProductionChoicesScrolling();
+    }
 
-    public void SetCarriageInfoShowLocked(bool locked) => others.SetCarriageInfoShowLocked(locked);
+    public void SetCarriageInfoShowLocked(bool locked)
+    {
+        others.SetCarriageInfoShowLocked(locked);
+        if (hub.CarriageInfoModalUI is { } modal) modal.ShowLocked = locked;
+    }
 
-    public void LockRouteInfoActionsExceptTransferAssign(int transferIndex) => others.LockRouteInfoActionsExceptTransferAssign(transferIndex);
+    public void LockRouteInfoActionsExceptTransferAssign(int transferIndex)
+    {
+        others.LockRouteInfoActionsExceptTransferAssign(transferIndex);
+        hub.RouteInfoModalUI?.LockActionsExceptTransferAssign(transferIndex);
+    }
 
-    public void UnlockRouteInfoActions() => others.UnlockRouteInfoActions();
+    public void UnlockRouteInfoActions()
+    {
+        others.UnlockRouteInfoActions();
+        hub.RouteInfoModalUI?.UnlockRouteInfoActions();
+    }
 
     public void SetChooseOrBuyCarriageHideLocked(bool locked) => others.SetChooseOrBuyCarriageHideLocked(locked);
 }

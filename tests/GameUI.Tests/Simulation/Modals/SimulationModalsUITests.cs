@@ -114,6 +114,22 @@ public sealed class SimulationModalsUITests : IDisposable
         Assert.False(_hub.LocationUnlockInfoModalUI!.IsShown || _hub.LocationInfoModalUI!.IsShown);
     }
 
+    [Fact]
+    public void The_story_s_locks_reach_the_built_windows_and_let_go_again()
+    {
+        var story = new HubStoryRestrictionsUI(_hub, new Vellmark.Tz.GameLogic.Infrastructure.NullViews.NullStoryViews());
+
+        story.SetFactoryBuyHideLocked(true);
+        story.SetCarriageInfoShowLocked(true);
+        Assert.True(_hub.FactoryBuyModalUI!.IsHideLocked);
+        Assert.True(_hub.CarriageInfoModalUI!.ShowLocked);
+
+        story.SetFactoryBuyHideLocked(false);
+        story.SetCarriageInfoShowLocked(false);
+        Assert.False(_hub.FactoryBuyModalUI.IsHideLocked);
+        Assert.False(_hub.CarriageInfoModalUI.ShowLocked);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
