@@ -119,7 +119,6 @@ public sealed class ChooseProductionQuantityModalUI : UiView
         _slider.SetValueWithoutNotify(quantityForThis == 1 ? _quantityForThis : _quantityForThis + SliderHalf);
         WriteFields();
         UpdateTexts();
-        _slotUI.UpdateTexts();
         Root.SetActive(true);
     }
 
@@ -157,8 +156,10 @@ public sealed class ChooseProductionQuantityModalUI : UiView
         Redistribute();
     }
 
+    /// <summary>Also the product's name, so a language change while the modal is open renames it too.</summary>
     public void UpdateTexts()
     {
+        _slotUI.UpdateTexts();
         _otherQuantityHeaderText.Text = (_areOtherSeveralFactories ? _otherFactoriesText : _otherFactoryText).Get(Context.Localization);
         for (var i = 0; i < _texts.Count; i++) _texts[i].Text = Context.Localization.GetString(ModalTexts.Table, _localizedStrings[i]);
     }
