@@ -182,7 +182,8 @@ public sealed class HeadlessGameTests
     public void The_lifecycle_ticks_the_tutorial_hand_on_real_time_over_the_paused_game()
     {
         using var run = new HeadlessGame(GamePlatformType.Desktop).Boot();
-        run.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        // A sandbox game: no tutorial step moves the hand away while the test watches it.
+        run.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         run.Escape();
         Assert.True(run.Control.IsPauseMenuShown);
         Assert.Equal(0f, run.Host.Engine.Time.TimeScale);
