@@ -21,12 +21,14 @@ public class DisplayCheckTests
     public void A_running_X_server_is_accepted()
     {
         if (!File.Exists("/usr/bin/Xvfb")) return; // nothing to start a server with
-        var number = 400 + Environment.ProcessId % 400;
-        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $":{number} -nolisten tcp -screen 0 64x64x24")
+        // Xvfb picks a free display itself and writes its number: a fixed number may be taken by another server.
+        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -nolisten tcp -screen 0 64x64x24")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
+        var line = server.StandardOutput.ReadLine();
+        Assert.True(int.TryParse(line, out var number), $"Xvfb gave no display number: {line}");
         try
         {
             var ok = false;
