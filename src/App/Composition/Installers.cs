@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameUI.Story;
 using Vellmark.Tz.GameUI.Common.Affordability;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.Engine.World;
@@ -176,18 +177,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             Cursors = context.Platform.IsMobile ? null : CursorPictures.Load(engine.Cursor, engine.Graphics, engine.Assets.FilePath, parameters),
         };
         var hud = frontEnd.Hud ?? throw new InvalidOperationException("The front end was built without the game's interface");
-        // The story's HUD hooks and modals stand in until they exist.
-        var storyStandIns = new NullStoryViews();
-        var storyWindows = hud.Modals is { } modalHub
-            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
-                modalHub.LocationBonusInfoModalUI)
-            : null;
-        var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
-            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI,
-            hud.SimulationInterfaceUI.ApprovalRatingPanelUI), engine.Scheduler);
-        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
-        builder.RegisterInstance(storyInstruments);
         builder.RegisterInstance(parameters);
         var playerInput = new PlayerInput(engine.Input);
         builder.RegisterInstance(new SimulationMechanicsObjects(context.Camera, new GraphicRaycastChecks(new EngineUiPointerHits(engine.Input), playerInput, engine.Time),
@@ -261,6 +251,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             hub.ProductsOrder = balance.ProductsOrder;
             mapViews.Events.MineInfoHidden = modals.HideMineInfo;
             mapScene.ModalsUI = modals.SceneHook;
+            mapScene.MineInfoShower = (mine, source) => hub.ShowMineInfo(mine, source, null);
             mapViews.Progress.HubUnlock = modals.LocationUnlock(mapViews.Progress.Unlock);
             mapViews.HubLocationInfoModal = modals.LocationInfo(mapViews.StandInLocationInfoModal);
             if (hub.LocationBonusInfoModalUI is { } bonusInfo)
@@ -277,6 +268,29 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
                 (hub.LocationBuiltModalUI, hub.LocationUpgradedModalUI, hub.ChooseLocationMaterialsForUpgradeUI);
             (mapViews.Progress.MarketModal, mapViews.Events.MarketHost) = (hub.MarketInfoModalUI, hub);
         }
+
+        // The story's HUD hooks and modals stand in until they exist.
+        var storyStandIns = new NullStoryViews();
+        var storyWindows = hud.Modals is { } modalHub
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
+                modalHub.LocationBonusInfoModalUI)
+            : null;
+        var storyViews = storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
+            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI,
+            hud.SimulationInterfaceUI.ApprovalRatingPanelUI);
+        // The tutorial points at the real map objects and mine cells, through the game camera.
+        storyViews = storyViews with { MapView = mapScene, MineGrid = grid };
+        if (hud.Mine?.Interface is { } mineHud)
+        {
+            storyViews = storyViews with
+            {
+                WarehouseBuildingElementUI = mineHud.DragBuildingPanelUI.WarehouseUI, DeleteTool = mineHud.DeleteTool, GeoExplorationTool = mineHud.GeoExplorationTool,
+            };
+        }
+        if (hud.HandUI is { } hand) storyViews = storyViews with { Camera = new StoryCamera(context.Camera, hand.Area, () => utilities.CurrentCameraControl) };
+        var storyInstruments = new StoryInstruments(storyViews, engine.Scheduler);
+        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
+        builder.RegisterInstance(storyInstruments);
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),

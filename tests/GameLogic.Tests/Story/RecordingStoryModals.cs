@@ -80,6 +80,8 @@ public sealed class RecordingCamera : IStoryCamera
     public float EnlargedOrthographicSize => 7.5f;
 
     public Vector2 WorldToHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
+    public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
+
     public Vector2 UIToHandPoint(Vector2 uiPosition) => uiPosition;
     public Vector2 WorldToMaskPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
     public Vector2 UIToMaskPoint(Vector2 uiPosition) => uiPosition;

@@ -94,6 +94,14 @@ public sealed class MineModalsFlowTests : IDisposable
 
         Assert.True(waitsForTheMine);
         _game.Step(60);
+        // The tutorial hand points at the mine on the screen: its fingertip corner sits at the hand's world offset from it.
+        var hand = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).HandUI!;
+        var camera = _game.Resolve<GameLogic.Domain.Setup.CommonObjects>().Camera;
+        var screen = camera.WorldToScreen(new System.Numerics.Vector2(scene.GetMinePosition(mine).X, scene.GetMinePosition(mine).Y));
+        var area = hand.Area.Rect;
+        var expected = new System.Numerics.Vector2(screen.X * area.Width / camera.ViewportSize.X - 52, (camera.ViewportSize.Y - screen.Y) * area.Height / camera.ViewportSize.Y - 110);
+        _game.StepUntil(() => hand.IsShowing, maxFrames: 120);
+        Assert.True(System.Numerics.Vector2.Distance(expected, hand.Animations.Position) < 1f, $"the hand is at {hand.Animations.Position}, the mine's point {expected}");
         _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         Assert.True(_game.Shows("MineBuyModal"), "the mine buy modal did not open");
         _game.Click("MineBuyModal", "MineBuy/Buy");

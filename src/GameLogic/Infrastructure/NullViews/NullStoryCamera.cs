@@ -18,6 +18,8 @@ public sealed class NullStoryCamera : IStoryCamera
 
     public Vector2 WorldToHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
 
+    public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
+
     public Vector2 UIToHandPoint(Vector2 uiPosition) => uiPosition;
 
     public Vector2 WorldToMaskPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);

@@ -6,7 +6,7 @@ using Vellmark.Tz.GameUI.Helpers;
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
 
 /// <summary>The warehouse on the building panel: pressed, it starts a drag; released, it ends one. It shows the build price.</summary>
-public sealed class DragBuildingElementUI : UiComponent, IPointerHandler
+public sealed class DragBuildingElementUI : UiComponent, IPointerHandler, GameLogic.Domain.View.Story.IDragBuildingElementUI
 {
     public const float LockedAlpha = 0.15f;
 
@@ -39,6 +39,8 @@ public sealed class DragBuildingElementUI : UiComponent, IPointerHandler
 
     /// <summary>Where the tutorial hand points.</summary>
     public Vector3 Position => new(_center.WorldRect.Center, 0f);
+
+    Vector2 GameLogic.Domain.View.Story.IInteractabilityToggleUI.Position => _center.WorldRect.Center;
 
     public void SetPrice(int price) => _price.Text = price.WithWhitespaces().WithMoneyIcon();
 

@@ -13,7 +13,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// A tool button the player presses and drags onto the world (geo and mineral exploration, delete). It only raises
 /// <see cref="DragStartRequested"/> and tracks the press; the tool's system does the rest.
 /// </summary>
-public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI
+public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI, GameLogic.Domain.View.Story.IInteractabilityToggleUI
 {
     public const float DraggedEnoughToStartScrolling = 0.3f;
     public const float LockedAlpha = 0.15f;
@@ -59,6 +59,8 @@ public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI
 
     /// <summary>The world point of the tool's centre, where the tutorial hand points.</summary>
     public Vector3 Position => new(_center.WorldRect.Center, 0f);
+
+    Vector2 GameLogic.Domain.View.Story.IInteractabilityToggleUI.Position => _center.WorldRect.Center;
 
     public float FillAmount => _image.FillAmount;
 

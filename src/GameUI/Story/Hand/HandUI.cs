@@ -59,6 +59,9 @@ public sealed class HandUI : IHandUI
 
     public bool FadedOut { get; private set; }
 
+    /// <summary>The canvas area the hand's points are counted in.</summary>
+    public RectTransform Area => _area;
+
     /// <summary>The hand is on screen (the pause menu's check).</summary>
     public bool IsShowing => _animationsUI.IsVisible;
 

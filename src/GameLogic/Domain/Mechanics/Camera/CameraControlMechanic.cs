@@ -306,6 +306,10 @@ public sealed class CameraControlMechanic : ICameraFlights
 
     public float GetMaxOrthographicSize() => CameraClamping.GetMaxOrthographicSize();
 
+    /// <summary>The default zoom plus a quarter of the way to the widest the bounds allow.</summary>
+    public float GetEnlargedOrthographicSize() =>
+        CameraZooming.DefaultZoom + (CameraClamping.GetMaxOrthographicSize() - CameraZooming.DefaultZoom) / 4f;
+
     private void Scroll(Vector3 delta, bool isMuseum)
     {
         if (!_gameActions.IsAllowed(GameActionType.DraggingCamera))

@@ -69,7 +69,8 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
     private void PointAtCell()
     {
         var on = Views.MineGrid.Get(_minerPosition).On;
-        PointAt(UIHandPoint(new Vector2(on.X, on.Y)));
+        // The cell lies in the world; the hand takes the offset it has on interface targets there.
+        PointAt(Elements.Camera.WorldToUIHandPoint(on));
     }
 
     private void OnMinersPopupOpened(GridIndex cell)

@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Objects;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -21,7 +22,7 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// them, and keeps the map modals' confirmations in request fields until the map systems handle and reset them.
 /// It also starts and shows the map HUD, the world-space panels, the names and the factory cursor with the map.
 /// </summary>
-public sealed class MapView : Component, IMapView, IMapPointsView
+public sealed class MapView : Component, IMapView, IMapPointsView, IStoryMapView
 {
     private static readonly (RouteTitle?, MaterialType?, int) NoCarriageAssign = (null, null, -1);
 
@@ -332,6 +333,22 @@ public sealed class MapView : Component, IMapView, IMapPointsView
         PoliceIncomes++;
         IncomeView?.LaunchPoliceIncome(position);
     }
+
+    /// <summary>Opens the mine info window of a mine not owned, for the tutorial; none in runs without the modals.</summary>
+    public Action<MineTitle, MineTitle>? MineInfoShower { get; set; }
+
+    void IStoryMapView.ShowMineInfo(MineTitle mineTitle, MineTitle sourceTitle) => MineInfoShower?.Invoke(mineTitle, sourceTitle);
+
+    public Vector3 GetMinePosition(MineTitle mineTitle) => MinesView.GetPosition(mineTitle);
+
+    public Vector3 GetFactoryPosition(FactoryTitle factoryTitle) => FactoriesView.GetPosition(factoryTitle);
+
+    public Vector3 GetLocationPosition(LocationTitle locationTitle) => LocationsView.GetPosition(locationTitle);
+
+    public Vector3 GetBanditCampPosition(BanditCampTitle banditCampTitle) => BanditCampsView.GetPosition(banditCampTitle);
+
+    /// <summary>The middle of the first route drawn; the map's origin while there is none.</summary>
+    public Vector3 FirstRoutePosition => (MapRoutesView as Routes.MapRoutesView)?.GetFirst()?.Position ?? Vector3.Zero;
 
     public void NotifyRouteDraggingStarted() => DraggingStarted?.Invoke();
 

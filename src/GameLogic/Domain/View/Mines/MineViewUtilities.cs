@@ -54,6 +54,9 @@ public sealed class MineViewUtilities : IMineViewUtilities
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
     }
 
+    /// <summary>The running game's camera control; none before the first game.</summary>
+    public CameraControlMechanic? CurrentCameraControl => _cameraControl;
+
     public void SetCameraControl(CameraControlMechanic cameraControl) =>
         _cameraControl = cameraControl ?? throw new ArgumentNullException(nameof(cameraControl));
 

@@ -8,6 +8,9 @@ public interface IStoryCamera
     /// <summary>The canvas point for the hand over a world position, with the hand's offset.</summary>
     Vector2 WorldToHandPoint(Vector3 worldPosition);
 
+    /// <summary>The canvas point for the hand over a world position, with the offset the hand has on interface targets.</summary>
+    Vector2 WorldToUIHandPoint(Vector3 worldPosition);
+
     /// <summary>The canvas point for the hand over a UI position, with the hand's offset.</summary>
     Vector2 UIToHandPoint(Vector2 uiPosition);
 

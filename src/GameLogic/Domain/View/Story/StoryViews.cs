@@ -1,7 +1,7 @@
 namespace Vellmark.Tz.GameLogic.Domain.View.Story;
 
-/// <summary>The scene's UI that the story instruments drive or hand to the tasks; set once, for the scene's lifetime.</summary>
-public sealed class StoryViews
+/// <summary>The scene's UI that the story instruments drive or hand to the tasks; set once, for the scene's lifetime. A record, so the composition can put the real views over the stand-ins with <c>with</c>.</summary>
+public sealed record StoryViews
 {
     public required IHandUI HandUI { get; init; }
 

@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Archeologists;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Miners;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids.Collectibles;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.LibAssetsDataTypes.Fossils;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -23,7 +24,7 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 /// and the fog. It never reads the model by itself: the mine visual systems call the redraws when the mine's
 /// dirty flags say so. One view serves every mine of a game and every game of the scene.
 /// </summary>
-public sealed class MineGridView : Component, IMineGridView
+public sealed class MineGridView : Component, IMineGridView, IStoryMineGridView
 {
     public const string VisibilityTexture = "_VisibilityTex";
     public const float LargeAmount = 350f;
@@ -369,6 +370,12 @@ public sealed class MineGridView : Component, IMineGridView
     public GridCellView Get(GridIndex gridIndex) => _gridCellViews[gridIndex];
 
     IGridCellView? IMineGridView.Get(GridIndex gridIndex) => _gridCellViews.GetValueOrDefault(gridIndex);
+
+    StoryCellPositions IStoryMineGridView.Get(GridIndex gridIndex)
+    {
+        var cell = _gridCellViews.TryGetValue(gridIndex, out var view) ? view : throw new InvalidOperationException($"The mine has no cell view at {gridIndex}");
+        return new StoryCellPositions(cell.StoryPositionOn, cell.StoryPositionBelow, cell.StoryPositionBelowLower, cell.StoryPositionBelowLowerAtRight);
+    }
 
     public void OnDigSelectionStart() => DigSelectionStarted?.Invoke();
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameUI.Story;
+
+/// <summary>
+/// The game camera as the tutorial sees it: world and interface positions as points of the hand's canvas, from its
+/// bottom-left corner, and the camera flights of the running game. Interface positions are canvas points from the
+/// top-left, as the HUD's widgets give them. Before a game runs, flights do nothing.
+/// </summary>
+public sealed class StoryCamera : IStoryCamera
+{
+    private readonly EngineCamera _camera;
+    private readonly RectTransform _area;
+    private readonly Func<CameraControlMechanic?> _control;
+    private readonly SceneObject _focusTarget = new("StoryFocusTarget");
+
+    public StoryCamera(EngineCamera camera, RectTransform canvasArea, Func<CameraControlMechanic?> control)
+    {
+        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
+        _area = canvasArea ?? throw new ArgumentNullException(nameof(canvasArea));
+        _control = control ?? throw new ArgumentNullException(nameof(control));
+    }
+
+    public bool Focusing => _control()?.Focusing ?? false;
+
+    public bool MovingToPosition => _control()?.MovingToPosition ?? false;
+
+    public bool Zooming => _control()?.Zooming ?? false;
+
+    public float EnlargedOrthographicSize => _control()?.GetEnlargedOrthographicSize() ?? _camera.OrthographicSize;
+
+    public Vector2 WorldToHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandWorldOffset);
+
+    public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandUIOffsetByPlatform);
+
+    public Vector2 UIToHandPoint(Vector2 uiPosition) => FromTopLeft(uiPosition, Helpers.CameraExtensions.HandUIOffsetByPlatform);
+
+    public Vector2 WorldToMaskPoint(Vector3 worldPosition) => FromScreen(worldPosition, Vector3.Zero);
+
+    public Vector2 UIToMaskPoint(Vector2 uiPosition) => FromTopLeft(uiPosition, Vector3.Zero);
+
+    /// <summary>The tutorial's targets are map objects: away from the map a focus would throw the camera against the mine's far edge.</summary>
+    public void FocusTo(Vector3 worldPosition, bool instantly)
+    {
+        if (_control() is not { CameraClamping.IsOnMap: true } control) return;
+        _focusTarget.Transform.Position = worldPosition;
+        control.FocusTo(_focusTarget.Transform, instantly);
+    }
+
+    public void SetAnimationZoomDuringTime(float maxZoom, float time) => _control()?.SetAnimationZoomDuringTime(maxZoom, time);
+
+    private Vector2 FromScreen(Vector3 worldPosition, Vector3 offset)
+    {
+        var screen = _camera.WorldToScreen(new Vector2(worldPosition.X, worldPosition.Y));
+        var size = _camera.ViewportSize;
+        var area = _area.Rect;
+        return new Vector2(offset.X + screen.X * area.Width / size.X, offset.Y + (size.Y - screen.Y) * area.Height / size.Y);
+    }
+
+    private Vector2 FromTopLeft(Vector2 canvasPoint, Vector3 offset) =>
+        new(canvasPoint.X + offset.X, _area.Rect.Height - canvasPoint.Y + offset.Y);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Helpers;
+using Vellmark.Tz.GameUI.Story;
+using Vellmark.Tz.GameUI.Tests.Helpers;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
+
+namespace Vellmark.Tz.GameUI.Tests.Story;
+
+/// <remarks>Shares the hand offsets' static set-up with the HUD tests.</remarks>
+[Collection(HandOffsets.Name)]
+public sealed class StoryCameraTests
+{
+    [Fact]
+    public void Points_are_counted_from_the_bottom_left_of_the_hand_canvas_with_the_hand_offsets()
+    {
+        var canvas = new SceneObject("Canvas", o => new RectTransform(o)).AddComponent(new Canvas());
+        canvas.Layout(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(1280, 720), OrthographicSize = 10 });
+        camera.Transform.Position = new Vector3(100, 50, 0);
+        var story = new StoryCamera(camera, canvas.RectTransform, () => null);
+
+        // The camera's centre is the canvas centre; a point 5 units above it lies a quarter of the height higher.
+        Assert.Equal(new Vector2(960 - 52, 540 - 110), story.WorldToHandPoint(new Vector3(100, 50, 0)));
+        Assert.Equal(new Vector2(960, 540 + 270), story.WorldToMaskPoint(new Vector3(100, 55, 0)));
+        Assert.Equal(new Vector2(960 - 45, 540 - 118), story.WorldToUIHandPoint(new Vector3(100, 50, 0)));
+        // Interface positions come from the top left of the canvas.
+        Assert.Equal(new Vector2(200 - 45, 1080 - 100 - 118), story.UIToHandPoint(new Vector2(200, 100)));
+        Assert.Equal(new Vector2(200, 980), story.UIToMaskPoint(new Vector2(200, 100)));
+    }
+
+    [Fact]
+    public void Before_a_game_runs_the_camera_neither_flies_nor_reports_a_flight()
+    {
+        var canvas = new SceneObject("Canvas", o => new RectTransform(o)).AddComponent(new Canvas());
+        var camera = new SceneObject("Camera").AddComponent(new EngineCamera());
+        var story = new StoryCamera(camera, canvas.RectTransform, () => null);
+        story.FocusTo(new Vector3(500, 500, 0), instantly: true);
+        Assert.Equal(Vector3.Zero, camera.Transform.Position);
+        Assert.False(story.Focusing || story.MovingToPosition || story.Zooming);
+    }
+}
