@@ -1,3 +1,5 @@
+using Vellmark.Tz.Advertisement.Configuration.Remote;
+using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Raylib.Text;
@@ -71,7 +73,6 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterInstance<IAdRewardResolver>(nullAds);
         builder.RegisterInstance<IAdRewardGranter>(nullAds);
         builder.RegisterInstance<IAdLocalRewardsPresenter>(nullAds);
-        builder.RegisterInstance<IAdsToggle>(nullAds);
         builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 
@@ -7,13 +8,13 @@ namespace Vellmark.Tz.App.Integrations;
 public sealed class GameAdSignalAdapter : IAdSignalSource, ITickable
 {
     private readonly SimulationRuntimeAccess _runtime;
-    private readonly IAdsToggle _adsToggle;
 
-    public GameAdSignalAdapter(SimulationRuntimeAccess runtime, IAdsToggle adsToggle)
-    {
-        _runtime = runtime;
-        _adsToggle = adsToggle;
-    }
+    public GameAdSignalAdapter(SimulationRuntimeAccess runtime) => _runtime = runtime;
+
+    // The popup and bank signals come with the game adapters; until then only the switch is raised.
+    public event Action<AdSignal>? SignalReceived { add { } remove { } }
+
+    public event Action? AdsCheatToggleRequest;
 
     public void Tick()
     {
@@ -22,6 +23,6 @@ public sealed class GameAdSignalAdapter : IAdSignalSource, ITickable
             return;
         // Cleared first so a fault in the runtime cannot toggle on every frame.
         stateRoot.AdsCheatToggleRequested = false;
-        _adsToggle.ToggleAds();
+        AdsCheatToggleRequest?.Invoke();
     }
 }

@@ -1,4 +1,4 @@
-using Vellmark.Tz.App.Integrations;
+using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -10,19 +10,20 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class AdSignalFlowTests
 {
     [Fact]
-    public void The_developer_ads_switch_toggles_the_ad_runtime_once_per_request_and_is_cleared()
+    public void The_developer_ads_switch_reaches_the_ad_runtime_once_per_request_and_is_cleared()
     {
         using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
         game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var ads = (NullAdServices)game.Resolve<IAdsToggle>();
+        var toggles = 0;
+        game.Resolve<IAdSignalSource>().AdsCheatToggleRequest += () => toggles++;
 
         game.State.AdsCheatToggleRequested = true;
         game.Host.Step(3, 0.05f);
         Assert.False(game.State.AdsCheatToggleRequested);
-        Assert.True(ads.AdsDisabled);
+        Assert.Equal(1, toggles);
 
         game.State.AdsCheatToggleRequested = true;
         game.Host.Step(1, 0.05f);
-        Assert.False(ads.AdsDisabled);
+        Assert.Equal(2, toggles);
     }
 }
