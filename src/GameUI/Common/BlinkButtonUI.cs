@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Affordability;
 using Vellmark.Tz.GameUI.Common.Affordability;
+using Vellmark.Tz.GameUI.Helpers;
 
 namespace Vellmark.Tz.GameUI.Common;
 
@@ -79,7 +80,7 @@ public sealed class BlinkButtonUI : AffordabilityTrackable, IEnableHandler
         if (_localization == null) return;
         Text.Text = _price == 0 && GetLocalized != null
             ? GetLocalized.Get(_localization)
-            : PriceLocalized.Get(_localization, _price);
+            : PriceLocalized.Get(_localization, _price.AsPrice());
     }
 
     public void SetPriceAndTrack(int price)

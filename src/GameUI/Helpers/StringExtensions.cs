@@ -21,7 +21,14 @@ public static class StringExtensions
 
     public static string WithMoneyIcon(this string price) => MoneyIcon + price;
 
-    public static string WithMoneyIcon(this int price) => MoneyIcon + price.ToString(CultureInfo.InvariantCulture);
+    public static string WithMoneyIcon(this int price) => MoneyIcon + price.AsPrice();
+
+    /// <summary>
+    /// A money amount as prices show it: up to four digits plain (1500), from five digits grouped (12 000), so
+    /// a long price stays readable on a small button.
+    /// </summary>
+    public static string AsPrice(this int price) =>
+        price is > 9999 or < -9999 ? price.WithWhitespaces() : price.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The text with a small green "(+n%)" when the multiplier raises something; unchanged otherwise.</summary>
     public static string WithPercent(this string text, float increment)

@@ -45,6 +45,20 @@ public sealed class FormattingTests
         Assert.Equal("<b><size=24px>42</size></b>", 42.WithBold());
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1500, "1500")]
+    [InlineData(9999, "9999")]
+    [InlineData(10000, "10 000")]
+    [InlineData(12000, "12 000")]
+    [InlineData(-12000, "-12 000")]
+    [InlineData(int.MaxValue, "2 147 483 647")]
+    public void Prices_are_grouped_from_five_digits(int price, string expected)
+    {
+        Assert.Equal(expected, price.AsPrice());
+        Assert.Equal("<sprite index=0>" + expected, price.WithMoneyIcon());
+    }
+
     // Single precision and halves to even: 1.1 gives 10.000002 → 10, 1.015 gives 1.4999986 → 1.
     [Theory]
     [InlineData(1.25f, "Density <size=22><color=#3AA422>(+25%)</color></size>")]
