@@ -130,6 +130,20 @@ public sealed class PlaceNavigationTests
     }
 
     [Fact]
+    public void A_camera_flight_to_a_map_object_ends_when_the_player_enters_a_mine()
+    {
+        Frame();
+        var target = new Vellmark.Tz.Engine.Scene.SceneObject("Market");
+        target.Transform.Position = new System.Numerics.Vector3(-160, -15, 0);
+        _camera.Mechanic.FocusTo(target.Transform);
+        Assert.True(_camera.Mechanic.Focusing);
+        _ui.Modal.OnNext(Mines[1]);
+        Frame();
+        Assert.Equal(Mines[1], Map.ActiveMine.Mine?.Title);
+        Assert.False(_camera.Mechanic.Focusing);
+    }
+
+    [Fact]
     public void The_museum_is_left_clean_and_a_mine_is_left_without_its_dig_selection()
     {
         Map.SwitchRequests.RequestMuseumEnter();

@@ -23,6 +23,7 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
     private readonly ISimulationModalsUI _modalsUI;
     private readonly IPlaceSwitcherUI _placeSwitcherUI;
     private readonly IMinersInfoUI _minersInfoUI;
+    private readonly CameraControlMechanic _cameraControl;
     private DisposableBag _subscriptions;
     private bool _firstTick;
     private List<MineTitle>? _restingMinersClicked;
@@ -37,7 +38,8 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
     {
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
         _map = map ?? throw new ArgumentNullException(nameof(map));
-        _cameraClamping = (cameraControl ?? throw new ArgumentNullException(nameof(cameraControl))).CameraClamping;
+        _cameraControl = cameraControl ?? throw new ArgumentNullException(nameof(cameraControl));
+        _cameraClamping = cameraControl.CameraClamping;
         _modalsUI = modalsUI ?? throw new ArgumentNullException(nameof(modalsUI));
         _placeSwitcherUI = placeSwitcherUI ?? throw new ArgumentNullException(nameof(placeSwitcherUI));
         _minersInfoUI = minersInfoUI ?? throw new ArgumentNullException(nameof(minersInfoUI));
@@ -210,12 +212,14 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
         _map.Environment.AddLastVisitedMine(mine);
         _map.SetMineForActivation(mine);
         _map.IsEntranceToMine = true;
+        LeavePlace();
         _cameraClamping.SetIsAtMine();
     }
 
     private void EnterMap()
     {
         _map.Environment.IsTransitionToMap = true;
+        LeavePlace();
         _cameraClamping.SetIsOnMap();
         _map.Points.SetVisualDirtyForMapPoints();
         _map.Network.SetVisualDirtyForRoutes();
@@ -226,6 +230,10 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
     {
         _map.Museum.EnteredNow = true;
         _map.Museum.Entered = true;
+        LeavePlace();
         _cameraClamping.SetIsInMuseum();
     }
+
+    /// <summary>A camera flight to an object of the place left behind would carry on in the new one, clamped to its far edge.</summary>
+    private void LeavePlace() => _cameraControl.ResetFocusing();
 }
