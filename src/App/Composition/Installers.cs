@@ -269,35 +269,46 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             (mapViews.Progress.MarketModal, mapViews.Events.MarketHost) = (hub.MarketInfoModalUI, hub);
         }
 
-        // The story's HUD hooks and modals stand in until they exist.
-        var storyStandIns = new NullStoryViews();
-        var storyWindows = hud.Modals is { } modalHub
-            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, storyStandIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
-                modalHub.LocationBonusInfoModalUI)
-            : null;
-        var storyViews = storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
-            hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI,
-            hud.SimulationInterfaceUI.ApprovalRatingPanelUI);
-        // The tutorial points at the real map objects and mine cells, through the game camera.
-        storyViews = storyViews with { MapView = mapScene, MineGrid = grid };
-        if (hud.Mine?.Interface is { } mineHud)
-        {
-            storyViews = storyViews with
-            {
-                WarehouseBuildingElementUI = mineHud.DragBuildingPanelUI.WarehouseUI, DeleteTool = mineHud.DeleteTool, GeoExplorationTool = mineHud.GeoExplorationTool,
-            };
-        }
-        if (hud.HandUI is { } hand) storyViews = storyViews with { Camera = new StoryCamera(context.Camera, hand.Area, () => utilities.CurrentCameraControl) };
-        var storyInstruments = new StoryInstruments(storyViews, engine.Scheduler);
-        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
-        builder.RegisterInstance(storyInstruments);
 
         var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
-        builder.RegisterInstance<ISimulationViewObjects>(MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
+        var views = MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot));
+            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
+        builder.RegisterInstance<ISimulationViewObjects>(views);
+
+        var storyInstruments = new StoryInstruments(StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups), engine.Scheduler);
+        commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
+        builder.RegisterInstance(storyInstruments);
+    }
+
+    /// <summary>The views the story's tasks drive and point at: the real ones, and stand-ins for those not built.</summary>
+    private static StoryViews StoryViewsOver(SimulationUIObjects hud, Camera camera, MapView map, MineView mine, GameLogic.Domain.View.Mines.Grids.MineGridView grid, MineViewUtilities utilities,
+        MinePopupsUI popups)
+    {
+        var standIns = new NullStoryViews();
+        var windows = hud.Modals is { } modalHub
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, standIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
+                modalHub.LocationBonusInfoModalUI)
+            : null;
+        var interfaceUI = hud.SimulationInterfaceUI;
+        var views = standIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, windows, hud.Modals?.MetaUpgradesModalUI,
+            interfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI, interfaceUI.ApprovalRatingPanelUI) with
+        {
+            MapView = map, MineGrid = grid, MinePopups = mine, BankToggle = interfaceUI.BankToggleUI, PlaceSwitcherUI = interfaceUI.PlaceSwitcherUI,
+            WarehousePopup = popups.WarehousePopupUI, WorkersPopup = popups.MinersPopupUI,
+        };
+        if (hud.Mine?.Interface is { } mineHud)
+        {
+            views = views with
+            {
+                WarehouseBuildingElementUI = mineHud.DragBuildingPanelUI.WarehouseUI, DeleteTool = mineHud.DeleteTool, GeoExplorationTool = mineHud.GeoExplorationTool,
+            };
+        }
+        if (hud.HandUI is not { } hand) return views;
+        var storyHud = new StoryHudUI(interfaceUI, interfaceUI.PlaceSwitcherUI.Panel, hand.Area, camera, () => hud.Objectives, () => hud.GameMessages);
+        return views with { Camera = new StoryCamera(camera, hand.Area, () => utilities.CurrentCameraControl), Hud = storyHud, SimulationInterfaceUI = storyHud };
     }
 
     /// <summary>The world-space panels' layer over the map, following the game camera, with the interface's material icons.</summary>

@@ -19,7 +19,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Global;
 /// The HUD button between the map and a mine: it offers the map while the player is away from it, else the last
 /// visited mine (not interactable without one), and blinks to call the player back to the map.
 /// </summary>
-public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
+public sealed class PlaceSwitcherUI : IPlaceSwitcherUI, GameLogic.Domain.View.Story.IPlaceSwitcherLockUI
 {
     public const float RestoreSeconds = 0.25f;
 
@@ -86,6 +86,9 @@ public sealed class PlaceSwitcherUI : IPlaceSwitcherUI
     public bool IsBlinking => _blinkTween is { IsPlaying: true };
 
     public bool IsLocked => _locked;
+
+    /// <summary>The switcher's button area on the canvas.</summary>
+    public RectTransform Panel => _panelRectTransform;
 
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform)
     {

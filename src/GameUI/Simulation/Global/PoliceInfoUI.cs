@@ -19,6 +19,9 @@ public sealed class PoliceInfoUI : IPoliceInfoUI
 
     public bool IsVisible => _group.Alpha > 0f;
 
+    /// <summary>The counter's centre on the canvas, from the top-left.</summary>
+    public System.Numerics.Vector2 Position => _group.SceneObject.Transform is Engine.UI.RectTransform rect ? rect.WorldRect.Center : default;
+
     public void Initialize(int count, bool policeCountIsVisible, bool hasBanditCamps, bool shouldHide)
     {
         _shown = int.MinValue;

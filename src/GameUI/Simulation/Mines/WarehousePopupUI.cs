@@ -22,7 +22,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// the next capacity upgrade), a location bonus's resource, and the mineral exploration tool. It only records
 /// choices; the warehouse, location bonus and exploration systems read its request fields and clear them.
 /// </summary>
-public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocationBonusWarehousePopupUI
+public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocationBonusWarehousePopupUI, GameLogic.Domain.View.Story.IStoryMinePopupUI
 {
     /// <summary>The upgrade price that means the warehouse has no further upgrade.</summary>
     public const int FullyUpgradedPrice = int.MinValue;
@@ -253,6 +253,8 @@ public sealed class WarehousePopupUI : HudTextsView, IWarehousePopupUI, ILocatio
     public bool ConfirmationIsShown => _confirmSubPopupUI.ActiveSelf;
 
     public WarehouseMineralChoiceUI? CoalChoice => _choicesUI.CoalChoice;
+
+    public Vector2 CoalChoicePosition => CoalChoice?.Position ?? Vector2.Zero;
 
     public WarehouseMineralChoicesUI Choices => _choicesUI;
 

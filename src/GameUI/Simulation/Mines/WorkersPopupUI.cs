@@ -20,7 +20,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// wait, how many are free, and one action: recall, assign or hire for a price. The archeologists' popup also
 /// carries the speed-up offer. Its buttons only raise request flags, which the workers system reads and clears.
 /// </summary>
-public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryActionHost
+public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryActionHost, GameLogic.Domain.View.Story.IStoryMinePopupUI
 {
     /// <summary>The hire price that means every worker is hired.</summary>
     public const int MaxHiredPrice = int.MaxValue;
@@ -274,6 +274,9 @@ public sealed class WorkersPopupUI : HudTextsView, IWorkersPopupUI, IAuxiliaryAc
         _bindingUI.Show(anchor, new Vector3(positionCorrection.X, positionCorrection.Y, 0f));
         if (ReplacedDiscoveryPointGridIndex == GridIndex) ReplacedDiscoveryPointGridIndex = null;
     }
+
+    /// <summary>A workers popup has no mineral choices.</summary>
+    Vector2 GameLogic.Domain.View.Story.IStoryMinePopupUI.CoalChoicePosition => Vector2.Zero;
 
     public void Hide(bool force)
     {

@@ -212,6 +212,9 @@ public sealed class ObjectivesUI : HudTextsView, IObjectivesUI
 
     public void Hide() => Root.SetActive(false);
 
+    /// <summary>A card is opening or closing its animation.</summary>
+    public bool AnimationInProcess => _objectivesList.Any(card => card.AnimationInProcess);
+
     public void Tick()
     {
         if (_gamePlatform?.IsMobile != true) return;

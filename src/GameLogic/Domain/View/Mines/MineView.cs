@@ -21,7 +21,7 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Mines;
 /// The mine screen: it owns the object views of the mine on screen, the popups, tooltips and tool cursors, and
 /// builds a mine's views when the player enters it and tears them down when the player leaves.
 /// </summary>
-public sealed class MineView : Component, IMineView
+public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
 {
     public const float BonusDepthLineHalfWidth = 30f;
 
@@ -57,6 +57,13 @@ public sealed class MineView : Component, IMineView
     public IMineGridView GridView { get; private set; } = null!;
 
     public MineWarehousesView Warehouses { get; private set; } = null!;
+
+    /// <summary>The tutorial's first warehouse popup: at the warehouse's popup point, or over the camera on phones.</summary>
+    public void ShowFirstWarehousePopup(long warehouseIndex, int upgradePrice, bool isLastUpgrade, bool atCamera)
+    {
+        var anchor = atCamera ? null : Warehouses.GetByIndex(warehouseIndex)?.PopupAnchor.Position;
+        PopupsView.WarehousePopupUI.ShowWarehouseInfo(warehouseIndex, upgradePrice, isLastUpgrade, anchor);
+    }
 
     public IMineWarehousesView WarehousesView => Warehouses;
 
