@@ -16,7 +16,12 @@ public sealed class ConsentDownloader
 
     private readonly HttpClient _client;
 
+    private int _inFlight;
+
     public ConsentDownloader(HttpClient client) => _client = client;
+
+    /// <summary>Downloads started and not finished yet.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     public static ConsentDownloader CreateDefault() =>
         new(new HttpClient(new SocketsHttpHandler { ConnectTimeout = RequestTimeout, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
@@ -26,6 +31,19 @@ public sealed class ConsentDownloader
         });
 
     public async Task<ConsentDownload> GetAsync(Uri url, CancellationToken cancellation)
+    {
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            return await DownloadAsync(url, cancellation).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private async Task<ConsentDownload> DownloadAsync(Uri url, CancellationToken cancellation)
     {
         try
         {
