@@ -35,7 +35,8 @@ public sealed class ConsentDownloader
         Interlocked.Increment(ref _inFlight);
         try
         {
-            return await DownloadAsync(url, cancellation).ConfigureAwait(false);
+            // On the thread pool, so nothing of the request ever runs in (or waits on) a frame.
+            return await Task.Run(() => DownloadAsync(url, cancellation), CancellationToken.None).ConfigureAwait(false);
         }
         finally
         {
