@@ -15,8 +15,17 @@ public interface IFirebaseSdk
     void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters);
 }
 
-/// <summary>The local stand-in of the second SDK: always available, it keeps the logged events in memory only.</summary>
-public sealed class LocalFirebaseSdk : IFirebaseSdk
+/// <summary>The second SDK's consent mode: four consent types, each granted (true) or denied.</summary>
+public interface IFirebaseConsentMode
+{
+    void SetConsent(bool analyticsStorage, bool adStorage, bool adUserData, bool adPersonalization);
+}
+
+/// <summary>The four consent-mode signals as last set.</summary>
+public readonly record struct FirebaseConsentSignals(bool AnalyticsStorage, bool AdStorage, bool AdUserData, bool AdPersonalization);
+
+/// <summary>The local stand-in of the second SDK: always available, it keeps the logged events and the consent in memory only.</summary>
+public sealed class LocalFirebaseSdk : IFirebaseSdk, IFirebaseConsentMode
 {
     public const string Available = "Available";
 
@@ -30,7 +39,13 @@ public sealed class LocalFirebaseSdk : IFirebaseSdk
 
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
+    /// <summary>The consent signals last set; none before the first.</summary>
+    public FirebaseConsentSignals? Consent { get; private set; }
+
     public void SetUserId(string id) { }
+
+    public void SetConsent(bool analyticsStorage, bool adStorage, bool adUserData, bool adPersonalization) =>
+        Consent = new FirebaseConsentSignals(analyticsStorage, adStorage, adUserData, adPersonalization);
 
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
         Logged.Add(name + " " + string.Join(" ", parameters.Select(p => p.Key + "=" + Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture))));
@@ -52,6 +67,12 @@ public static class FirebaseBootstrap
     public static bool IsAppReady { get; private set; }
 
     public static bool IsCollectionEnabled { get; private set; }
+
+    /// <summary>A start is running and has not finished yet.</summary>
+    public static bool IsStarting => _initialization is { IsCompleted: false };
+
+    /// <summary>The last start finished without the SDK becoming ready.</summary>
+    public static bool HasFailedToStart { get; private set; }
 
     public static int PendingCount => Pending.Count;
 
@@ -116,6 +137,7 @@ public static class FirebaseBootstrap
     private static async Task<bool> InitializeInternalAsync(bool collectionEnabled)
     {
         TechnicalFunnel.Report(TechnicalFunnelSteps.FirebaseInitStart);
+        HasFailedToStart = false;
         var ready = false;
         try
         {
@@ -143,6 +165,7 @@ public static class FirebaseBootstrap
         finally
         {
             TechnicalFunnel.Report(TechnicalFunnelSteps.FirebaseInitFinish);
+            HasFailedToStart = !IsAppReady;
             if (!IsAppReady) _initialization = null;
         }
 
@@ -153,6 +176,7 @@ public static class FirebaseBootstrap
     {
         IsAppReady = false;
         IsCollectionEnabled = false;
+        HasFailedToStart = false;
         _initialization = null;
         _flushing = false;
         Pending.Clear();

@@ -13,13 +13,16 @@ public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>The device's default application preferences, where outside SDKs keep their own entries.</summary>
+    public const string DefaultApplicationFileName = "default-application-preferences.json";
+
     private readonly EngineLog _log;
     private PreferencesData _data = new();
 
-    public PreferencesStore(string dataFolder, EngineLog log)
+    public PreferencesStore(string dataFolder, EngineLog log, string fileName = FileName)
     {
         _log = log;
-        FilePath = Path.Combine(dataFolder, FileName);
+        FilePath = Path.Combine(dataFolder, fileName);
         Load();
     }
 

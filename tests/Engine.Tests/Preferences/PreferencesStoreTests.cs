@@ -38,6 +38,21 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_default_application_preferences_keep_a_file_of_their_own_beside_the_game_preferences()
+    {
+        var game = new PreferencesStore(_folder, _log);
+        var device = new PreferencesStore(_folder, _log, PreferencesStore.DefaultApplicationFileName);
+        game.SetString("cons", "game");
+        device.SetString("IABTCF_PurposeConsents", "1111");
+        Assert.True(game.Save() && device.Save());
+
+        Assert.False(new PreferencesStore(_folder, _log).HasKey("IABTCF_PurposeConsents"));
+        var again = new PreferencesStore(_folder, _log, PreferencesStore.DefaultApplicationFileName);
+        Assert.Equal(("1111", false), (again.GetString("IABTCF_PurposeConsents"), again.HasKey("cons")));
+        Assert.True(File.Exists(Path.Combine(_folder, PreferencesStore.DefaultApplicationFileName)));
+    }
+
+    [Fact]
     public void Save_replaces_the_file_atomically_and_leaves_no_temporary_file()
     {
         var store = new PreferencesStore(_folder, _log);
