@@ -17,6 +17,11 @@ public sealed class AdUIController : IAdUiPresenter, IInitializable, ITickable, 
     private readonly IAdLocalRewardsPresenter _surfaces;
     private bool? _lastRewardedReady;
 
+    public AdUIController(AdvertisementService ads, IAdLocalRewardsPresenter surfaces)
+        : this(null, ads, surfaces)
+    {
+    }
+
     public AdUIController(AdUiObjects? uiObjects, AdvertisementService ads, IAdLocalRewardsPresenter surfaces)
     {
         _uiObjects = uiObjects;

@@ -1,5 +1,8 @@
 using Vellmark.Tz.Advertisement.Configuration.Remote;
 using Vellmark.Tz.Advertisement.Contracts;
+using Vellmark.Tz.Advertisement;
+using Vellmark.Tz.Advertisement.Configuration;
+using Vellmark.Tz.App.Bridge.Ads;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Raylib.Text;
@@ -49,7 +52,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
-        builder.Install(new EmptyInstaller()); // advertising
+        builder.Install(Advertisement(engine, gameUI.Build()));
         builder.Install(new EmptyInstaller()); // rate-us
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
@@ -69,13 +72,21 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
-        builder.RegisterInstance<IAdGameContextProvider>(nullAds);
-        builder.RegisterInstance<IAdRewardResolver>(nullAds);
-        builder.RegisterInstance<IAdRewardGranter>(nullAds);
-        builder.RegisterInstance<IAdLocalRewardsPresenter>(nullAds);
+        builder.Register<IAdGameContextProvider, GameAdContextAdapter>();
+        builder.Register<IAdRewardResolver, GameAdRewardResolverAdapter>();
+        builder.Register<IAdRewardGranter, GameAdRewardGranterAdapter>();
         builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
+        builder.RegisterEntryPoint<AdLocalRewardsController>().As<IAdLocalRewardsPresenter>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
+    }
+
+    /// <summary>The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD.</summary>
+    private static AdvertisementInstaller Advertisement(Engine.Hosting.EngineServices engine, GameUI.FrontEnd frontEnd)
+    {
+        var configuration = AdConfigurationLoading.TryLoad(engine.Assets, engine.Log);
+        var uiObjects = configuration is { DebugEnabled: true } && frontEnd.Hud is { } hud ? AdUiObjectsPrefab.Build(hud) : null;
+        return new AdvertisementInstaller(configuration, uiObjects, engine.Log);
     }
 
     protected override void OnDestroyed()
