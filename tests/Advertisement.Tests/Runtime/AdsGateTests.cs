@@ -18,7 +18,7 @@ public sealed class AdsGateTests
         Assert.True(gate.IsBlockedBy(AdsBlockReason.ConfigOff));
         Assert.False(gate.AreRewardedAllowed);
 
-        configuration.Apply(TestConfigurations.Baseline(enabled: true));
+        TestConfigurations.Switch(configuration, enabled: true);
 
         Assert.Equal(["AdsGate reasons: ConfigOff (allowed=False).", "AdsGate reasons: None (allowed=True)."], lines);
         Assert.True(gate.AreAdsAllowed);

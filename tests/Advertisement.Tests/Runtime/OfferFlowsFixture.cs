@@ -18,7 +18,7 @@ public sealed class OfferFlowsFixture
     public const string Archeologists = "reward_archeologist_speed_up";
     public const string Bank = "reward_bank_money";
 
-    public OfferFlowsFixture(IAdRuntimeConfiguration? configuration = null)
+    public OfferFlowsFixture(AdConfiguration? configuration = null)
     {
         Configuration = TestConfigurations.Service(configuration ?? TestConfigurations.Baseline());
         Gate = new AdsGate(Configuration);
