@@ -52,7 +52,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
-        builder.Install(Advertisement(engine, gameUI.Build()));
+        builder.Install(Advertisement(engine, gameUI.Build(), context.Platform));
         builder.Install(new EmptyInstaller()); // rate-us
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
@@ -70,7 +70,9 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
         builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story, SceneObject, data));
         builder.Install(gameUI);
-        builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
+        // The remote patch comes from the data folder's file or the address it names; nothing leaves the machine otherwise.
+        builder.RegisterInstance<IAdRemoteConfigFetcher>(new FirebaseAdRemoteConfigFetcher(new LocalRemoteConfigService(engine.DataFolder, engine.Log),
+            new AdRemoteConfigParser(engine.Log), engine.Log));
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.Register<IAdGameContextProvider, GameAdContextAdapter>();
         builder.Register<IAdRewardResolver, GameAdRewardResolverAdapter>();
@@ -82,11 +84,11 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
     }
 
     /// <summary>The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD.</summary>
-    private static AdvertisementInstaller Advertisement(Engine.Hosting.EngineServices engine, GameUI.FrontEnd frontEnd)
+    private static AdvertisementInstaller Advertisement(Engine.Hosting.EngineServices engine, GameUI.FrontEnd frontEnd, LibEnvironmentDataTypes.Platform.GamePlatform platform)
     {
         var configuration = AdConfigurationLoading.TryLoad(engine.Assets, engine.Log);
         var uiObjects = configuration is { DebugEnabled: true } && frontEnd.Hud is { } hud ? AdUiObjectsPrefab.Build(hud) : null;
-        return new AdvertisementInstaller(configuration, uiObjects, engine.Log);
+        return new AdvertisementInstaller(configuration, uiObjects, engine.Log, engine.Preferences, platform);
     }
 
     protected override void OnDestroyed()
