@@ -6,6 +6,7 @@ using Vellmark.Tz.Advertisement.DevTools;
 using Vellmark.Tz.Advertisement.Presentation;
 using Vellmark.Tz.Advertisement.Runtime;
 using Vellmark.Tz.Advertisement.Services;
+using Vellmark.Tz.Advertisement.Services.Local;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Preferences;
@@ -18,15 +19,28 @@ namespace Vellmark.Tz.Advertisement;
 /// its analytics run, beside null objects that keep ads off; with it, the whole runtime, in the order that makes
 /// the ad service tick before the UI presenter and the presenter before the controller.
 /// </summary>
-public sealed class AdvertisementInstaller(AdConfiguration? adConfiguration, AdUiObjects? adUiObjects, EngineLog log, PreferencesStore preferences,
-    GamePlatform platform) : IInstaller
+/// <param name="sdk">The ad mediation SDK of a phone, with its reachability; none on the desktop, which has no ad SDK.</param>
+public sealed class AdvertisementInstaller(AdUnitIds adUnitIds, AdConfiguration? adConfiguration, AdUiObjects? adUiObjects, EngineLog log,
+    PreferencesStore preferences, GamePlatform platform, AdMediationParts? sdk = null) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
         AdRuntimeDebug.Configure(adConfiguration is { DebugEnabled: true });
         AdRuntimeDebug.UseLog(log);
+        builder.RegisterInstance(adUnitIds);
         builder.Register<AdDisplayEvents>();
-        builder.Register<IAdService, NullAdService>();
+        if (sdk is not null)
+        {
+            builder.RegisterInstance(sdk.Network);
+            builder.RegisterInstance(sdk.Screen);
+            builder.RegisterEntryPoint<LocalMediationSdk>().As<IMediationSdk>();
+            builder.RegisterEntryPoint<AppLovinAdService>().As<IAdService>();
+        }
+        else
+        {
+            builder.Register<IAdService, NullAdService>();
+        }
+
         builder.Register<AdvertisementService>();
         builder.Register<AdVideoAnalytics>();
         builder.RegisterEntryPoint<AdVideoAnalyticsBridge>();
@@ -55,3 +69,6 @@ public sealed class AdvertisementInstaller(AdConfiguration? adConfiguration, AdU
         if (adConfiguration.DebugEnabled) builder.RegisterEntryPoint<AdMediationDebuggerBootstrap>();
     }
 }
+
+/// <summary>What the local mediation SDK runs on: the device's reachability and its full-screen ad panel.</summary>
+public sealed record AdMediationParts(INetworkReachability Network, ILocalAdScreen Screen);

@@ -2,9 +2,13 @@ using Vellmark.Tz.Advertisement.Configuration.Remote;
 using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Advertisement;
 using Vellmark.Tz.Advertisement.Configuration;
+using Vellmark.Tz.Advertisement.Services;
+using Vellmark.Tz.Advertisement.Services.Local;
 using Vellmark.Tz.App.Bridge.Ads;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
@@ -17,6 +21,7 @@ using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App.Composition;
 
@@ -52,7 +57,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
-        builder.Install(Advertisement(engine, gameUI.Build(), context.Platform));
+        builder.Install(Advertisement(engine, gameUI.Build(), context.Platform, SceneObject));
         builder.Install(new EmptyInstaller()); // rate-us
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
@@ -84,11 +89,18 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
     }
 
     /// <summary>The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD.</summary>
-    private static AdvertisementInstaller Advertisement(Engine.Hosting.EngineServices engine, GameUI.FrontEnd frontEnd, LibEnvironmentDataTypes.Platform.GamePlatform platform)
+    /// <summary>
+    /// The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD. A
+    /// phone's ad SDK is the local stand-in with its full-screen ad panel; the desktop has none.
+    /// </summary>
+    private static AdvertisementInstaller Advertisement(EngineServices engine, FrontEnd frontEnd, GamePlatform platform, SceneObject parent)
     {
         var configuration = AdConfigurationLoading.TryLoad(engine.Assets, engine.Log);
         var uiObjects = configuration is { DebugEnabled: true } && frontEnd.Hud is { } hud ? AdUiObjectsPrefab.Build(hud) : null;
-        return new AdvertisementInstaller(configuration, uiObjects, engine.Log, engine.Preferences, platform);
+        var sdk = platform.IsMobile
+            ? new AdMediationParts(new LocalNetworkReachability(), new LocalAdScreenView(parent, engine.Graphics, frontEnd.WorldTextFont))
+            : null;
+        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform, sdk);
     }
 
     protected override void OnDestroyed()
