@@ -14,17 +14,17 @@ public sealed class AdMediationDebuggerBootstrap : IInitializable, ITickable
     public const string Label = "Mediation debugger";
 
     private static IAdService? _service;
-    private static Action? _openDebugger;
+    private static IMediationSdk? _sdk;
     private readonly AdUiObjects? _uiObjects;
     private readonly FrameTime? _time;
     private AdRewardButtonAnimator? _animator;
 
-    public AdMediationDebuggerBootstrap(AdUiObjects? uiObjects, IAdService service, FrameTime? time = null, Action? openDebugger = null)
+    public AdMediationDebuggerBootstrap(AdUiObjects? uiObjects, IAdService service, FrameTime? time = null, IMediationSdk? sdk = null)
     {
         _uiObjects = uiObjects;
         _time = time;
         _service = service;
-        _openDebugger = openDebugger;
+        _sdk = sdk;
     }
 
     public AdRewardButtonView? Button { get; private set; }
@@ -73,6 +73,6 @@ public sealed class AdMediationDebuggerBootstrap : IInitializable, ITickable
         }
 
         AdRuntimeDebug.Log("[Advertisement] Opening the mediation debugger.");
-        _openDebugger?.Invoke();
+        _sdk?.ShowMediationDebugger();
     }
 }
