@@ -34,6 +34,9 @@ public sealed class HeadlessGame : IDisposable
         {
             lock (_lines) _lines.Add((level, message));
         };
+        // A phone as shipped has its ad unit id; the tests of a phone without one write their own file.
+        var adUnitIds = System.IO.Path.Combine(Folder.Path, "ads.json");
+        if (platform == GamePlatformType.Mobile && !File.Exists(adUnitIds)) File.WriteAllText(adUnitIds, "{ \"RewardedId\": \"test-rewarded-unit\" }");
         Host = new HeadlessHost(Folder.Path, assetsRoot ?? DataAssets.FindDefaultRoot(), screenWidth, screenHeight, Log);
         App = GameApplication.Boot(Host.Engine, new GamePlatform(platform), locale);
     }

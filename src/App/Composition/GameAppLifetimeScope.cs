@@ -1,7 +1,14 @@
 using Vellmark.Tz.Advertisement.Configuration.Remote;
 using Vellmark.Tz.Advertisement.Contracts;
+using Vellmark.Tz.Advertisement;
+using Vellmark.Tz.Advertisement.Configuration;
+using Vellmark.Tz.Advertisement.Services;
+using Vellmark.Tz.Advertisement.Services.Local;
+using Vellmark.Tz.App.Bridge.Ads;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Common.Analytics;
@@ -14,6 +21,7 @@ using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App.Composition;
 
@@ -49,7 +57,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
-        builder.Install(new EmptyInstaller()); // advertising
+        builder.Install(Advertisement(engine, gameUI.Build(), context.Platform, SceneObject));
         builder.Install(new EmptyInstaller()); // rate-us
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
@@ -67,15 +75,32 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(new GameStorageInstaller(engine.DataFolder, context.SaveSettings, engine.Preferences, engine.Log));
         builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story, SceneObject, data));
         builder.Install(gameUI);
-        builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
+        // The remote patch comes from the data folder's file or the address it names; nothing leaves the machine otherwise.
+        builder.RegisterInstance<IAdRemoteConfigFetcher>(new FirebaseAdRemoteConfigFetcher(new LocalRemoteConfigService(engine.DataFolder, engine.Log),
+            new AdRemoteConfigParser(engine.Log), engine.Log));
         builder.RegisterEntryPoint<RateUsGameEventBridge>();
-        builder.RegisterInstance<IAdGameContextProvider>(nullAds);
-        builder.RegisterInstance<IAdRewardResolver>(nullAds);
-        builder.RegisterInstance<IAdRewardGranter>(nullAds);
-        builder.RegisterInstance<IAdLocalRewardsPresenter>(nullAds);
+        builder.Register<IAdGameContextProvider, GameAdContextAdapter>();
+        builder.Register<IAdRewardResolver, GameAdRewardResolverAdapter>();
+        builder.Register<IAdRewardGranter, GameAdRewardGranterAdapter>();
         builder.RegisterEntryPoint<GameAdSignalAdapter>().As<IAdSignalSource>();
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
+        builder.RegisterEntryPoint<AdLocalRewardsController>().As<IAdLocalRewardsPresenter>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
+    }
+
+    /// <summary>The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD.</summary>
+    /// <summary>
+    /// The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD. A
+    /// phone's ad SDK is the local stand-in with its full-screen ad panel; the desktop has none.
+    /// </summary>
+    private static AdvertisementInstaller Advertisement(EngineServices engine, FrontEnd frontEnd, GamePlatform platform, SceneObject parent)
+    {
+        var configuration = AdConfigurationLoading.TryLoad(engine.Assets, engine.Log);
+        var uiObjects = configuration is { DebugEnabled: true } && frontEnd.Hud is { } hud ? AdUiObjectsPrefab.Build(hud) : null;
+        var sdk = platform.IsMobile
+            ? new AdMediationParts(new LocalNetworkReachability(), new LocalAdScreenView(parent, engine.Graphics, frontEnd.WorldTextFont))
+            : null;
+        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform, sdk);
     }
 
     protected override void OnDestroyed()

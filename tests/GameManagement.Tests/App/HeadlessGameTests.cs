@@ -153,8 +153,9 @@ public sealed class HeadlessGameTests
         run.Host.StepUntil(() => run.App.GameScope?.Scope != null, maxFrames: 2000);
         var scope = run.App.GameScope!.Scope!;
         Assert.Equal(
-            ["GameAppLoop", "GameSettingsConsentBridge", "MobileSdkPostConsentInitializer", "SoundEffectsService", "UISoundEffectsService",
-                "VFXService", "RateUsGameEventBridge", "GameAdSignalAdapter", "AdGameSessionResetBridge", "AnalyticsGlobalParametersUpdater"],
+            ["GameAppLoop", "GameSettingsConsentBridge", "AdVideoAnalyticsBridge", "AdRuntimeConfigurationBootstrap", "AdUIController", "MobileSdkPostConsentInitializer", "SoundEffectsService",
+                "UISoundEffectsService", "VFXService", "RateUsGameEventBridge", "GameAdSignalAdapter", "AdGameSessionResetBridge", "AdLocalRewardsController",
+                "AnalyticsGlobalParametersUpdater"],
             scope.EntryPoints.Select(e => e.GetType().Name));
         var platform = scope.Resolve<GamePlatform>();
         Assert.True(platform.IsDesktop);

@@ -77,6 +77,9 @@ public sealed class CommonObjects
     /// <summary>The main story and the context stories, checked when loaded.</summary>
     public StoryData StoryData => _storyData ?? throw StoryNotSet();
 
+    /// <summary>The story's data, or none before the scene is composed.</summary>
+    public StoryData? StoryDataIfSet => _storyData;
+
     public DialogsData DialogsData => _dialogsData ?? throw StoryNotSet();
 
     /// <summary>The story's five instruments, for the scene's lifetime; re-initialised by each game.</summary>
