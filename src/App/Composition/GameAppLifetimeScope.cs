@@ -14,6 +14,7 @@ using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.RateUs;
 
 namespace Vellmark.Tz.App.Composition;
 
@@ -43,6 +44,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
         var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
+        // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
+        var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
@@ -50,7 +53,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
         builder.Install(new EmptyInstaller()); // advertising
-        builder.Install(new EmptyInstaller()); // rate-us
+        if (rateUs is not null) builder.Install(rateUs);
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
         builder.Install(new EmptyInstaller()); // mobile integrations
@@ -68,7 +71,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(new GameLogicInstaller(context, events, parameters, gameUI.Build(), errorReport, data.MapLayout, story, SceneObject, data));
         builder.Install(gameUI);
         builder.RegisterInstance<IAdRemoteConfigFetcher>(nullAds);
-        builder.RegisterEntryPoint<RateUsGameEventBridge>();
+        builder.RegisterInstance<IAdShowingState>(nullAds);
+        if (rateUs is not null) builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.RegisterInstance<IAdGameContextProvider>(nullAds);
         builder.RegisterInstance<IAdRewardResolver>(nullAds);
         builder.RegisterInstance<IAdRewardGranter>(nullAds);
@@ -77,6 +81,9 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<AdGameSessionResetBridge>();
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
     }
+
+    /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>
+    private static RateUsModalUI RateUsModal(FrontEnd frontEnd) => new(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject);
 
     protected override void OnDestroyed()
     {
