@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.RateUs;
 
 namespace Vellmark.Tz.App.Integrations;
@@ -48,7 +49,9 @@ public sealed class RateUsGameEventBridge : IInitializable, ITickable, IDisposab
     {
         if (!_pending || _runtime.StateRoot is not { } state) return;
         var story = state.StoryState;
-        var tutorial = !story.IsTutorialSkipped && !story.IsFinished && story.CurrentTaskIndex < TutorialTaskCount;
+        // Sandbox and New Game+ games have no tutorial, though their story state stays at its first task.
+        var tutorial = _session.CurrentGameMode == GameMode.StoryMode && !story.IsTutorialSkipped && !story.IsFinished &&
+                       story.CurrentTaskIndex < TutorialTaskCount;
         _flow.UpdateContext(tutorial, (float)state.PlayTimeInSeconds, isModalOpen: false, _ads.IsAdShowing);
         _pending = false;
         _flow.TryTrigger();
