@@ -14,6 +14,9 @@ using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.DesktopIntegrations;
+using Vellmark.Tz.MobileIntegrations;
+using Vellmark.Tz.MobileIntegrations.Local;
 using Vellmark.Tz.RateUs;
 
 namespace Vellmark.Tz.App.Composition;
@@ -45,6 +48,10 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
         var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
         // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
+        // The store games service exists on phones only, as the local stand-in; the desktop flavour has none.
+        var mobileIntegrations = context.Platform.IsMobile
+            ? MobileIntegrationsInstaller.TryCreate(engine.Assets, engine.Log, new LocalStoreGamesService(engine.DataFolder, engine.Log))
+            : null;
         var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
@@ -56,7 +63,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         if (rateUs is not null) builder.Install(rateUs);
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
-        builder.Install(new EmptyInstaller()); // mobile integrations
+        builder.Install(mobileIntegrations ?? (IInstaller)new EmptyInstaller());
         builder.Install(new EmptyInstaller()); // authentication
         builder.Install(new EmptyInstaller()); // user data
         builder.Install(new EnvironmentDataProviderInstaller(engine.Assets, data));
