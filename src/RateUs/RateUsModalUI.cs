@@ -28,7 +28,11 @@ public sealed class RateUsModalUI : UiView
     private SceneObject _laterObject = null!;
     private SceneObject _neverObject = null!;
 
-    public RateUsModalUI(UiContext context, SceneObject parent) : base(context) => Build(parent);
+    /// <summary>How much larger the popup is drawn on a phone's canvas (1920 units high where a desktop's is 1080).</summary>
+    public const float PhoneScale = 1.75f;
+
+    /// <param name="scale">The popup's scale on its canvas.</param>
+    public RateUsModalUI(UiContext context, SceneObject parent, float scale = 1f) : base(context) => Build(parent, scale);
 
     public event Action<int>? Rated;
 
@@ -57,7 +61,7 @@ public sealed class RateUsModalUI : UiView
 
     public Button NeverButton => _never;
 
-    private void Build(SceneObject parent)
+    private void Build(SceneObject parent, float scale)
     {
         var t = Context.Theme;
         var header = Ui.Label(t, 44, UiTheme.Text, bold: true);
@@ -80,8 +84,9 @@ public sealed class RateUsModalUI : UiView
             laterNode = Ui.StyledButton(t, "Later", Vector2.Zero, new Vector2(340, 96), out _later, out var later),
             neverNode = Ui.StyledButton(t, "Never", Vector2.Zero, new Vector2(340, 96), out _never, out var never));
         _texts.AddRange([(header, "rate_us_header"), (prompt, "rate_us_prompt"), (send, "rate_us_send"), (later, "rate_us_later"), (never, "rate_us_never")]);
-        var popup = Ui.Node("Popup", Vector2.Zero, PopupSize, Ui.Center, Ui.PanelImage(t), ModalFrames.Header(t, header),
-            ModalFrames.Line("Prompt", new Vector2(0, 80), new Vector2(860, 150), prompt), stars, buttons);
+        var popup = new UiNode("Popup") { Anchor = Ui.Center, SizeDelta = PopupSize, Scale = new Vector2(scale) };
+        popup.Components.Add(Ui.PanelImage(t));
+        popup.Children.AddRange([ModalFrames.Header(t, header), ModalFrames.Line("Prompt", new Vector2(0, 80), new Vector2(860, 150), prompt), stars, buttons]);
         // The backdrop takes every pointer press, so nothing behind the window can be touched.
         Build(Ui.Fill("RateUsModal", default, Ui.Image(UiTheme.Dim), popup), parent);
         _filled = [.. _filledNodes.Select(n => n.Built!)];

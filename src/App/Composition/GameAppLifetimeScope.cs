@@ -90,7 +90,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
     }
 
     /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>
-    private static RateUsModalUI RateUsModal(FrontEnd frontEnd) => new(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject);
+    private static RateUsModalUI RateUsModal(FrontEnd frontEnd) => new(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject, RateUsModalUI.PhoneScale);
 
     protected override void OnDestroyed()
     {
