@@ -131,6 +131,7 @@ public partial class WindowRenderingTests
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
+        RateUsModalShowsOnAPhone(platform);
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);
         ModalsShowInASandboxGame(platform);

@@ -32,6 +32,7 @@ import mine_hud  # noqa: E402
 import museum  # noqa: E402
 import palette as P  # noqa: E402
 import particles  # noqa: E402
+import rate_us  # noqa: E402
 import scenes  # noqa: E402
 import story  # noqa: E402
 import widgets as W  # noqa: E402
@@ -84,6 +85,7 @@ def sprites():
     yield from story.sprites()
     yield from materials.sprites()
     yield from meta_upgrades.sprites()
+    yield from rate_us.sprites()
 
 
 def check(name, image, border, frames):

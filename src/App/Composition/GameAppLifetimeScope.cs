@@ -22,6 +22,10 @@ using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.DesktopIntegrations;
+using Vellmark.Tz.MobileIntegrations;
+using Vellmark.Tz.MobileIntegrations.Local;
+using Vellmark.Tz.RateUs;
 
 namespace Vellmark.Tz.App.Composition;
 
@@ -51,6 +55,12 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
         var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
+        // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
+        // The store games service exists on phones only, as the local stand-in; the desktop flavour has none.
+        var mobileIntegrations = context.Platform.IsMobile
+            ? MobileIntegrationsInstaller.TryCreate(engine.Assets, engine.Log, new LocalStoreGamesService(engine.DataFolder, engine.Log))
+            : null;
+        var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
@@ -58,10 +68,10 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
         builder.Install(Advertisement(engine, gameUI.Build(), context.Platform, SceneObject));
-        builder.Install(new EmptyInstaller()); // rate-us
+        if (rateUs is not null) builder.Install(rateUs);
         builder.RegisterEntryPoint<MobileSdkPostConsentInitializer>();
         builder.Install(new DesktopIntegrationsInstaller());
-        builder.Install(new EmptyInstaller()); // mobile integrations
+        builder.Install(mobileIntegrations ?? (IInstaller)new EmptyInstaller());
         builder.Install(new EmptyInstaller()); // authentication
         builder.Install(new EmptyInstaller()); // user data
         builder.Install(new EnvironmentDataProviderInstaller(engine.Assets, data));
@@ -78,7 +88,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         // The remote patch comes from the data folder's file or the address it names; nothing leaves the machine otherwise.
         builder.RegisterInstance<IAdRemoteConfigFetcher>(new FirebaseAdRemoteConfigFetcher(new LocalRemoteConfigService(engine.DataFolder, engine.Log),
             new AdRemoteConfigParser(engine.Log), engine.Log));
-        builder.RegisterEntryPoint<RateUsGameEventBridge>();
+        builder.RegisterInstance<IAdShowingState>(nullAds);
+        if (rateUs is not null) builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.Register<IAdGameContextProvider, GameAdContextAdapter>();
         builder.Register<IAdRewardResolver, GameAdRewardResolverAdapter>();
         builder.Register<IAdRewardGranter, GameAdRewardGranterAdapter>();
@@ -88,7 +99,6 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         builder.RegisterEntryPoint<AnalyticsGlobalParametersUpdater>();
     }
 
-    /// <summary>The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD.</summary>
     /// <summary>
     /// The module over its baseline asset, when it loads; with debug logs on, its own button strip over the HUD. A
     /// phone's ad SDK is the local stand-in with its full-screen ad panel; the desktop has none.
@@ -102,6 +112,9 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
             : null;
         return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform, sdk);
     }
+
+    /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>
+    private static RateUsModalUI RateUsModal(FrontEnd frontEnd) => new(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject, RateUsModalUI.PhoneScale);
 
     protected override void OnDestroyed()
     {

@@ -1,4 +1,4 @@
-using Vellmark.Tz.App.Integrations;
+using Vellmark.Tz.DesktopIntegrations;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.GameManagement.Entry;
 using Vellmark.Tz.GameManagement.Lifecycle;

@@ -107,17 +107,12 @@ public sealed class LoggerInstaller(GameEventsService events, EngineLog log) : I
     public void Install(ContainerBuilder builder) => builder.RegisterInstance(new GameLogger(events, log.Info));
 }
 
-/// <summary>Advertising, rate-us and the mobile integrations register nothing until they exist.</summary>
+/// <summary>Advertising, and the mobile integrations on desktop, register nothing.</summary>
 public sealed class EmptyInstaller : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
     }
-}
-
-public sealed class DesktopIntegrationsInstaller : IInstaller
-{
-    public void Install(ContainerBuilder builder) => builder.Register<SteamAchievements>();
 }
 
 /// <summary>The data assets are read and checked here, once, as the game scene starts.</summary>

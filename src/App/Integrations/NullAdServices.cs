@@ -9,9 +9,12 @@ namespace Vellmark.Tz.App.Integrations;
 /// Stands in, in the game-side slots of the ad runtime, until the game adapters exist: no context, no reward,
 /// no surfaces, no remote patch.
 /// </summary>
-public sealed class NullAdServices : IAdPrivacyApplier, IAdRemoteConfigFetcher, IAdGameContextProvider, IAdRewardResolver, IAdRewardGranter, IAdLocalRewardsPresenter
+public sealed class NullAdServices : IAdPrivacyApplier, IAdRemoteConfigFetcher, IAdGameContextProvider, IAdRewardResolver, IAdRewardGranter, IAdLocalRewardsPresenter,
+    IAdShowingState
 {
     public event Action<string>? RewardedButtonClicked { add { } remove { } }
+
+    public bool IsAdShowing => false;
 
     public void ApplyBeforeSdkInit()
     {

@@ -99,7 +99,7 @@ public sealed class OfferFlowsFixture
 
         public int Shows { get; private set; }
 
-        public void ShowRewarded(Action onRewarded, Action onFailed)
+        public void ShowRewarded(Action? onRewarded, Action? onFailed)
         {
             Shows++;
             OnRewarded = onRewarded;
