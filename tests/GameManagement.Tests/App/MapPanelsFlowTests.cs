@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Maps;
@@ -118,6 +119,53 @@ public sealed class MapPanelsFlowTests : IDisposable
         _game.Step(3);
         Assert.True(_game.Shows("FactoryInfoModal"));
         Assert.Equal(title, ui.Modals!.FactoryInfoModalUI!.FactoryTitle);
+    }
+
+    [Fact]
+    public void The_delete_tool_dragged_from_the_map_hud_is_a_cursor_under_the_pointer_and_its_drop_on_a_factory_offers_the_sale()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var views = _game.MapViews;
+        var mapView = views.MapScene;
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var mine = MineTitles.Get(0);
+        views.MapModalRequests.MineForBuyRequested = mine;
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        var factory = FactoryTitles.Get(0);
+        views.MapModalRequests.FactoryForBuyRequested = factory;
+        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+        _game.Step(2);
+
+        var cursor = mapView.DeleteFactoryToolCursorView!;
+        Assert.False(cursor.SceneObject.ActiveSelf);
+        var at = mapView.GetPosition(factory);
+        var from = CanvasToScreen(ui.MapInterface!.FactoryDeleteTool.Position, ui);
+        var to = WorldToScreen(at);
+        _game.Host.MovePointer(from);
+        _game.Step();
+        _game.Host.PressPointer();
+        _game.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
+            _game.Step();
+        }
+
+        _game.Step(2);
+        // Over the factory, in front of the map, and as wide as a factory at the start zoom.
+        Assert.True(cursor.SceneObject.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y)) < 1f);
+        Assert.Equal(DraggedToolCursorView.ZOffsetOverUi, cursor.Transform.Position.Z);
+        var picture = cursor.SceneObject.GetComponent<Engine.World.SpriteRenderer>()!;
+        Assert.Equal(mapView.FactoriesView.Views[factory].SpriteBought!.WorldSize.X, picture.Sprite!.WorldSize.X * cursor.DefaultScaleDesktop, 3);
+        Assert.NotEqual(Engine.Mathematics.Color.White, mapView.GetMapFactoryView(factory).SpriteRenderer.Color);
+
+        _game.Host.ReleasePointer();
+        _game.Step(3);
+        Assert.False(cursor.SceneObject.ActiveSelf);
+        Assert.True(_game.Shows("FactoryDeleteModal"));
     }
 
     /// <summary>Scrolls the choices with the wheel until the tile shows, then clicks it.</summary>
