@@ -42,42 +42,55 @@ public static class MapFogRevealTiming
         var cpu = MapRoutesPrefabs.BuildFogView(new SceneObject("CPU fog"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, sizeX, sizeY);
         var gpu = MapRoutesPrefabs.BuildFogView(new SceneObject("GPU fog"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, sizeX, sizeY,
             shaders.CreateMaterial(MapFOWView.RevealShaderName));
-        double bestCpu = double.MaxValue, bestGpu = double.MaxValue, sumCpu = 0, sumGpu = 0;
+        var (cpuTimes, gpuTimes) = (new List<(double Frame, double Done)>(), new List<(double Frame, double Done)>());
         for (var round = 0; round < Rounds; round++)
         {
             var cpuMs = FirstFrame(cpu, objects, routes, w, h);
             var gpuMs = FirstFrame(gpu, objects, routes, w, h);
             // The first round compiles and warms both paths.
             if (round == 0) continue;
-            (bestCpu, bestGpu, sumCpu, sumGpu) = (Math.Min(bestCpu, cpuMs), Math.Min(bestGpu, gpuMs), sumCpu + cpuMs, sumGpu + gpuMs);
+            cpuTimes.Add(cpuMs);
+            gpuTimes.Add(gpuMs);
         }
 
         var (cpuCopy, gpuCopy) = (CpuCopy(cpu.Mask!), GpuCopy(device, gpu.MaskTarget));
         var (maxDiff, differing) = Compare(cpu.Mask!, device.ReadPixels(gpu.MaskTarget));
         var discs = gpu.RevealedPositions.Count;
-        var n = Rounds - 1;
-        Console.WriteLine($"fog reveals of a late map's first frame, {discs} discs on a {w} x {h} mask (goal 10 ms):");
-        Console.WriteLine($"  CPU mask, painted and uploaded: best {bestCpu:F2} ms, mean {sumCpu / n:F2} ms; one full-mask copy {cpuCopy * 1000:F1} µs");
-        Console.WriteLine($"  device mask, one max-blended batch: best {bestGpu:F2} ms, mean {sumGpu / n:F2} ms; one full-mask copy {gpuCopy:F3} ms");
-        Console.WriteLine($"  CPU / device = {bestCpu / bestGpu:F1}; the masks differ by at most {maxDiff} of 255 ({differing} texels by more than 1)");
+        Console.WriteLine($"fog reveals of a late map's first frame, {discs} discs on a {w} x {h} mask (goal 10 ms), {Rounds - 1} rounds, load {Load()}:");
+        Console.WriteLine($"  CPU mask, painted and uploaded: {Figures(cpuTimes)}; one full-mask copy {cpuCopy * 1000:F1} µs");
+        Console.WriteLine($"  device mask, one max-blended batch: {Figures(gpuTimes)}; one full-mask copy {gpuCopy:F3} ms");
+        Console.WriteLine($"  the masks differ by at most {maxDiff} of 255 ({differing} texels by more than 1)");
+        Console.WriteLine($"  beside them, the fog itself drawn over a 1280 x 720 screen with this mask: {FogDraw(device, gpu):F2} ms");
         cpu.Dispose();
         gpu.Dispose();
     }
 
-    // A fresh game's mask, every reveal of its first map frame, and what reaches the device, waited for.
-    private static double FirstFrame(MapFOWView fog, List<Vector3> objects, List<Vector3[]> routes, int w, int h)
+    private static string Figures(List<(double Frame, double Done)> times)
+    {
+        static string Of(IEnumerable<double> ms)
+        {
+            var sorted = ms.Order().ToList();
+            return $"best {sorted[0]:F2}, median {sorted[sorted.Count / 2]:F2} ms";
+        }
+
+        return $"in the frame {Of(times.Select(t => t.Frame))}; until the device is done {Of(times.Select(t => t.Done))}";
+    }
+
+    private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+
+    // A fresh game's mask, every reveal of its first map frame and the hand-over to the device (the frame's share),
+    // then the device's own work waited for.
+    private static (double Frame, double Done) FirstFrame(MapFOWView fog, List<Vector3> objects, List<Vector3[]> routes, int w, int h)
     {
         fog.Initialize(w, h);
         GlFinish();
         var clock = Stopwatch.StartNew();
         foreach (var p in objects) fog.RevealAtPosition(p, -1f);
         foreach (var line in routes) fog.RevealAtMultiplePositions(line);
-        var a = clock.Elapsed.TotalMilliseconds;
         fog.Tick(0f);
-        var b = clock.Elapsed.TotalMilliseconds;
+        var frame = clock.Elapsed.TotalMilliseconds;
         GlFinish();
-        if (Environment.GetEnvironmentVariable("FOG_SPLIT") is not null) Console.WriteLine($"    {(fog.Mask is null ? "gpu" : "cpu")} reveal {a:F2} flush {b - a:F2} finish {clock.Elapsed.TotalMilliseconds - b:F2}");
-        return clock.Elapsed.TotalMilliseconds;
+        return (frame, clock.Elapsed.TotalMilliseconds);
     }
 
     private static double CpuCopy(RuntimeTexture mask)
@@ -115,6 +128,31 @@ public static class MapFogRevealTiming
         }
 
         device.Release(temporary);
+        return best;
+    }
+
+    // The fog material over a whole screen: what every map frame pays for the fog under software GL.
+    private static double FogDraw(RaylibGraphicsDevice device, MapFOWView fog)
+    {
+        var screen = device.CreateRenderTarget(1280, 720);
+        var draw = new DrawList(3);
+        draw.Add(DrawKind.BeginMaterial).Material = fog.FogMaterial!.Id;
+        ref var c = ref draw.Add(DrawKind.Sprite);
+        c.Texture = fog.MaskTarget.Texture;
+        c.Dest = new Engine.Mathematics.Rect(0f, 0f, 1280f, 720f);
+        c.Color = EngineColor.White;
+        draw.Add(DrawKind.EndMaterial);
+        var best = double.MaxValue;
+        for (var i = 0; i < 12; i++)
+        {
+            GlFinish();
+            var clock = Stopwatch.StartNew();
+            device.RenderInto(screen, EngineColor.Black, draw);
+            GlFinish();
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
+        }
+
+        device.Release(screen);
         return best;
     }
 
