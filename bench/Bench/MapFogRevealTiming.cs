@@ -108,51 +108,34 @@ public static class MapFogRevealTiming
     }
 
     // The mask drawn whole into a temporary target of its size, as each reveal of a copy-and-redraw shader would.
-    private static double GpuCopy(RaylibGraphicsDevice device, RenderTargetHandle mask)
-    {
-        var temporary = device.CreateRenderTarget(mask.Width, mask.Height);
-        var draw = new DrawList(1);
-        var best = double.MaxValue;
-        for (var i = 0; i < 20; i++)
-        {
-            draw.Clear();
-            ref var c = ref draw.Add(DrawKind.Sprite);
-            c.Texture = mask.Texture;
-            c.Dest = new Engine.Mathematics.Rect(0f, 0f, mask.Width, mask.Height);
-            c.Color = EngineColor.White;
-            GlFinish();
-            var clock = Stopwatch.StartNew();
-            device.RenderInto(temporary, EngineColor.Black, draw);
-            GlFinish();
-            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
-        }
-
-        device.Release(temporary);
-        return best;
-    }
+    private static double GpuCopy(RaylibGraphicsDevice device, RenderTargetHandle mask) =>
+        BestDraw(device, mask.Width, mask.Height, mask.Texture, null);
 
     // The fog material over a whole screen: what every map frame pays for the fog under software GL.
-    private static double FogDraw(RaylibGraphicsDevice device, MapFOWView fog)
+    private static double FogDraw(RaylibGraphicsDevice device, MapFOWView fog) => BestDraw(device, 1280, 720, fog.MaskTarget.Texture, fog.FogMaterial);
+
+    // One texture drawn over a fresh target of the size, through the material if any: the best of twelve, each waited for.
+    private static double BestDraw(RaylibGraphicsDevice device, int width, int height, TextureHandle texture, Engine.Rendering.Material? material)
     {
-        var screen = device.CreateRenderTarget(1280, 720);
+        var target = device.CreateRenderTarget(width, height);
         var draw = new DrawList(3);
-        draw.Add(DrawKind.BeginMaterial).Material = fog.FogMaterial!.Id;
+        if (material is not null) draw.Add(DrawKind.BeginMaterial).Material = material.Id;
         ref var c = ref draw.Add(DrawKind.Sprite);
-        c.Texture = fog.MaskTarget.Texture;
-        c.Dest = new Engine.Mathematics.Rect(0f, 0f, 1280f, 720f);
+        c.Texture = texture;
+        c.Dest = new Engine.Mathematics.Rect(0f, 0f, width, height);
         c.Color = EngineColor.White;
-        draw.Add(DrawKind.EndMaterial);
+        if (material is not null) draw.Add(DrawKind.EndMaterial);
         var best = double.MaxValue;
         for (var i = 0; i < 12; i++)
         {
             GlFinish();
             var clock = Stopwatch.StartNew();
-            device.RenderInto(screen, EngineColor.Black, draw);
+            device.RenderInto(target, EngineColor.Black, draw);
             GlFinish();
             best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
         }
 
-        device.Release(screen);
+        device.Release(target);
         return best;
     }
 

@@ -60,17 +60,7 @@ public sealed class MapPanelsFlowTests : IDisposable
         var spot = FreeSpotNear(mapView.GetPosition(mine));
         var from = CanvasToScreen(hud.FactoryTool.Position, ui);
         var to = WorldToScreen(spot);
-        _game.Host.MovePointer(from);
-        _game.Step();
-        _game.Host.PressPointer();
-        _game.Step(2);
-        for (var i = 1; i <= 10; i++)
-        {
-            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
-            _game.Step();
-        }
-
-        _game.Step(2);
+        PressAndDrag(from, to);
         var cursor = mapView.FactoryCursor!;
         Assert.True(cursor.IsShown);
         Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Y), new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y)) < 1f);
@@ -143,17 +133,7 @@ public sealed class MapPanelsFlowTests : IDisposable
         var at = mapView.GetPosition(factory);
         var from = CanvasToScreen(ui.MapInterface!.FactoryDeleteTool.Position, ui);
         var to = WorldToScreen(at);
-        _game.Host.MovePointer(from);
-        _game.Step();
-        _game.Host.PressPointer();
-        _game.Step(2);
-        for (var i = 1; i <= 10; i++)
-        {
-            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
-            _game.Step();
-        }
-
-        _game.Step(2);
+        PressAndDrag(from, to);
         // Over the factory, in front of the map, and as wide as a factory at the start zoom.
         Assert.True(cursor.SceneObject.ActiveSelf);
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y)) < 1f);
@@ -166,6 +146,22 @@ public sealed class MapPanelsFlowTests : IDisposable
         _game.Step(3);
         Assert.False(cursor.SceneObject.ActiveSelf);
         Assert.True(_game.Shows("FactoryDeleteModal"));
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and drags to <paramref name="to"/> in ten steps, still held.</summary>
+    private void PressAndDrag(Vector2 from, Vector2 to)
+    {
+        _game.Host.MovePointer(from);
+        _game.Step();
+        _game.Host.PressPointer();
+        _game.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
+            _game.Step();
+        }
+
+        _game.Step(2);
     }
 
     /// <summary>Scrolls the choices with the wheel until the tile shows, then clicks it.</summary>
