@@ -26,6 +26,18 @@ public static class Program
             return;
         }
 
+        if (args is [MapFrameBudget.Argument])
+        {
+            MapFrameBudget.Run();
+            return;
+        }
+
+        if (args is [MapFogRevealTiming.Argument])
+        {
+            MapFogRevealTiming.Run();
+            return;
+        }
+
         if (args is [MineScreenFrameBudget.Argument])
         {
             MineScreenFrameBudget.Run();

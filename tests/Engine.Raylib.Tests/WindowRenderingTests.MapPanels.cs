@@ -24,9 +24,11 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 public partial class WindowRenderingTests
 {
     /// <summary>
-    /// A sandbox game with a mine, two producing factories, a city's demand and routes with riding carriages: the
-    /// factory tool is dragged from the map HUD with the pointer (the ghost photographed on the way), and the map
-    /// with its panels, names and carriage labels is photographed in three languages at both sizes.
+    /// A sandbox game with a mine, two producing factories, a city's demand and routes with riding carriages: each
+    /// factory's steel is chosen with the pointer in its own window (opened by a click on the factory, the second
+    /// one's share confirmed in the split window), the factory tool is dragged from the map HUD with the pointer (the
+    /// ghost photographed on the way), and the map with its panels, names and carriage labels is photographed in
+    /// three languages at both sizes.
     /// </summary>
     private static void MapPanelsShowInASandboxGame(RaylibPlatform platform)
     {
@@ -47,13 +49,18 @@ public partial class WindowRenderingTests
         Assert.True(script.GhostShown, script.Notes);
         Assert.True(script.BuyAsked, script.Notes);
         Assert.True(script.FactoriesOwned == 3, script.Notes);
+        Assert.True(script.SteelChosenInTheWindow == 2, script.Notes);
     }
 
     private sealed class MapPanelsWindowScript : WindowScript
     {
+        private const string SteelChoice = "FactoryInfo/Choices/Viewport/Content/Current_Steel";
         private static readonly Locale[] Languages = [Locale.English, Locale.Russian, Locale.Chinese];
         private static readonly MaterialType Steel = new(ProductTypes.Steel);
-        private Vector2 _pointer;
+        private Vector2 _pointer = new(-10, -10);
+        private float _wheel;
+        private int _choosing;
+        private int _clickPhase;
         private bool _pressed;
         private bool _pressStarted;
         private Vector2 _from;
@@ -74,6 +81,8 @@ public partial class WindowRenderingTests
 
         public int FactoriesOwned { get; private set; }
 
+        public int SteelChosenInTheWindow { get; private set; }
+
         public string Notes { get; private set; } = "";
 
         public override bool QuitRequested => Step == 12 || Failure != null || FrameCount > 12000;
@@ -84,11 +93,13 @@ public partial class WindowRenderingTests
 
         protected override void Feed(InputFrame input)
         {
-            if (Step < 5) return;
+            if (Step < 3) return;
             input.MousePosition = _pointer;
             input.MouseDown[0] = _pressed;
             input.MousePressed[0] = _pressStarted;
+            input.Wheel = _wheel;
             _pressStarted = false;
+            _wheel = 0f;
         }
 
         protected override void Advance()
@@ -119,22 +130,16 @@ public partial class WindowRenderingTests
                     map.Points.LocationInfos[city.Title].IsUnlocked = true;
                     Next();
                     break;
-                case 3 when waited == 3 || waited == 9:
-                    var modal = MapViews.Progress.Factory;
-                    modal.FactoryTitle = FactoryTitles.Get(waited == 3 ? 0 : 1);
-                    modal.SelectedProductType = ProductTypes.Steel;
-                    modal.ProductTypeSelected = true;
+                case 3 when _choosing < 2:
+                    ChooseSteel(waited);
                     break;
-                case 3 when (waited == 5 || waited == 11) && MapViews.Progress.Factory.QuantityChooserOpenedWith >= 0:
-                    MapViews.Progress.Factory.ProductTypeQuantityChosen = 20;
-                    break;
-                case 3 when waited == 14:
+                case 3 when waited == 4:
                     RequestRoute(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)), 0);
                     break;
-                case 3 when waited == 17:
+                case 3 when waited == 7:
                     RequestRoute(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(1)), 1);
                     break;
-                case 3 when waited == 20:
+                case 3 when waited == 10:
                     RequestRoute(new RouteTitle(FactoryTitles.Get(0), LocationTitles.Get(0, isCity: true), CarriageDirectionType.Forward), 2);
                     Next();
                     break;
@@ -223,6 +228,85 @@ public partial class WindowRenderingTests
                     GoTo(8);
                     break;
             }
+        }
+
+        /// <summary>
+        /// One factory's steel, with the pointer: a click on the factory opens its window, the list is scrolled with the
+        /// wheel until the steel card shows and the card is clicked; the second factory's share is confirmed in the split
+        /// window. Each stage waits on what the window shows, within a generous number of frames.
+        /// </summary>
+        private void ChooseSteel(int waited)
+        {
+            var factory = FactoryTitles.Get(_choosing);
+            var window = Hub.FactoryInfoModalUI!;
+            var map = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+            // The map takes clicks once the game runs and the objects the mine opened have been revealed.
+            if (waited == 1) Resolve<GameLogic.Infrastructure.GameSession>().Resume();
+            if (map.Points.ShowingNewMapObjectsAnimation)
+            {
+                RestartWait();
+                return;
+            }
+
+            if (waited > 900) throw new InvalidOperationException($"steel was not chosen for {factory}: {Notes}");
+            if (map.OwnedFactories.Get(factory).ChosenProduction == ProductTypes.Steel && !window.IsShown)
+            {
+                SteelChosenInTheWindow++;
+                _choosing++;
+                _pointer = new Vector2(-10, -10);
+                RestartWait();
+                return;
+            }
+
+            // A click: the pointer rests on its spot for two frames, then presses for two.
+            if (_clickPhase > 0)
+            {
+                _clickPhase++;
+                if (_clickPhase == 3) (_pressed, _pressStarted) = (true, true);
+                if (_clickPhase == 5) (_pressed, _clickPhase) = (false, 0);
+                return;
+            }
+
+            if (waited % 4 != 0) return;
+            if (!window.IsShown)
+            {
+                if (waited < 8) return;
+                Press(OnScreen(MapViews.MapScene.GetPosition(factory)));
+                Notes += $"{factory} clicked at {_pointer} (time scale {Services.Time.TimeScale}); ";
+                return;
+            }
+
+            var root = window.Root;
+            if (root.Find("FactoryInfo/QuantityChoose/Popup/Confirm") is { ActiveInHierarchy: true } confirm)
+            {
+                Press(ScreenCenter(confirm));
+                Notes += $"split confirmed at {_pointer}; ";
+                return;
+            }
+
+            var viewport = (Engine.UI.RectTransform)root.Find("FactoryInfo/Choices/Viewport")!.Transform;
+            var card = (Engine.UI.RectTransform)root.Find(SteelChoice)!.Transform;
+            if (!viewport.WorldRect.Contains(card.WorldRect.Center))
+            {
+                _pointer = viewport.WorldRect.Center * Scale;
+                _wheel = card.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1f : 1f;
+                return;
+            }
+
+            Press(card.WorldRect.Center * Scale);
+            Notes += $"steel card clicked at {_pointer}; ";
+        }
+
+        private float Scale => ((SimulationUIObjects)Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+
+        private Vector2 ScreenCenter(Engine.Scene.SceneObject node) => ((Engine.UI.RectTransform)node.Transform).WorldRect.Center * Scale;
+
+        private GameUI.Simulation.Modals.SimulationModalsUI Hub => ((SimulationUIObjects)Resolve<ISimulationUIObjects>()).Modals!;
+
+        private void Press(Vector2 at)
+        {
+            _pointer = at;
+            _clickPhase = 1;
         }
 
         private void RequestRoute(RouteTitle title, int level)

@@ -218,6 +218,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             new MapNameTexts(engine.Localization, hud.Data.VisualNumbers, hud.Data.LocationNames), engine.Localization, hud.MapInterface);
         mapScene.FactoryCursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(mapRoot, FactoryGhost(mapScene), UiPicture(engine, "icon_warning"),
             UiPicture(engine, "icon_money"), frontEnd.WorldTextFont, engine.Localization);
+        // The mine's delete cursor, as wide as a factory on the map.
+        mapScene.DeleteFactoryToolCursorView = MapWorldSpaceUIPrefab.BuildDeleteFactoryCursor(mapRoot, sprites["Cursor_Delete"],
+            FactoryGhost(mapScene)?.WorldSize.X ?? DeleteCursorWidth);
         mapScene.IncomeView = MapWorldSpaceUIPrefab.BuildIncomeView(mapRoot, engine.Tweens, frontEnd.WorldTextFont, UiPicture(engine, "icon_money"),
             UiPicture(engine, "icon_check"), UiPicture(engine, "icon_police"));
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
@@ -316,6 +319,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
     }
 
     /// <summary>The bought factory's picture, which the factory tool's ghost shows.</summary>
+    private const float DeleteCursorWidth = 10f;
+
     private static Sprite? FactoryGhost(MapView map)
     {
         foreach (var view in map.FactoriesView.Views.Values) return view.SpriteBought;

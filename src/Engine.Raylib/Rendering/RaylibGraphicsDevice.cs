@@ -116,6 +116,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return new RenderTargetHandle(id, width, height);
     }
 
+    public RenderTargetHandle CreateRenderTarget(int width, int height, TextureFilter filter)
+    {
+        var handle = CreateRenderTarget(width, height);
+        var texture = _targets[handle.Id].Texture;
+        Raylib_cs.Raylib.SetTextureFilter(texture, ToRaylib(filter));
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return handle;
+    }
+
     public void RenderInto(RenderTargetHandle target, EngineColor clear, DrawList draw)
     {
         if (!_targets.TryGetValue(target.Id, out var rt)) throw new ArgumentException($"Unknown render target {target.Id}", nameof(target));
@@ -123,6 +132,49 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
         _renderer.Execute(draw);
         Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private const int GlMax = 0x8008;
+
+    public void DrawInto(RenderTargetHandle target, DrawList draw, TargetBlend blend)
+    {
+        if (!_targets.TryGetValue(target.Id, out var rt)) throw new ArgumentException($"Unknown render target {target.Id}", nameof(target));
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        if (blend == TargetBlend.Max)
+        {
+            // GL's max equation ignores the factors: each channel keeps the larger value.
+            Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
+        }
+        _renderer.Execute(draw);
+        if (blend == TargetBlend.Max)
+        {
+            Raylib_cs.Raylib.EndBlendMode();
+            Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        }
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The target's RGBA pixels as its texture stores them: the first row is the one a shader reads at v = 0, the
+    /// bottom row as drawn (a mask drawn at y = v · height comes back with the row of v = 1 first).
+    /// </summary>
+    public unsafe byte[] ReadPixels(RenderTargetHandle target)
+    {
+        if (!_targets.TryGetValue(target.Id, out var rt)) throw new ArgumentException($"Unknown render target {target.Id}", nameof(target));
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) throw new InvalidOperationException($"Render target {target.Id} reads back as {image.Format}");
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     public unsafe ShaderHandle LoadShader(string? vertexSource, string fragmentSource)

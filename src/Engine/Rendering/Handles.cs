@@ -44,3 +44,12 @@ public enum TextureFormat : byte
 }
 
 public enum TextureFilter : byte { Point = 0, Bilinear = 1 }
+
+/// <summary>How commands drawn into a target mix with what it holds.</summary>
+public enum TargetBlend : byte
+{
+    /// <summary>Ordinary alpha blending.</summary>
+    Alpha = 0,
+    /// <summary>Each channel keeps the larger of the old and the new value: a mask that only ever brightens.</summary>
+    Max = 1,
+}

@@ -53,6 +53,10 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void RenderInto(RenderTargetHandle target, Color clear, DrawList draw) { }
 
+    public void DrawInto(RenderTargetHandle target, DrawList draw, TargetBlend blend) { }
+
+    public bool DrawsPixels => false;
+
     public ShaderHandle LoadShader(string? vertexSource, string fragmentSource) => new(_nextId++);
 
     public Material CreateMaterial(ShaderHandle shader, string name = "") => new(_nextId++, shader, name);

@@ -36,8 +36,24 @@ public interface IGraphicsDevice
 
     RenderTargetHandle CreateRenderTarget(int width, int height);
 
+    /// <summary>
+    /// A target whose texture shaders sample with <paramref name="filter"/>, clamped at its edges (masks and data
+    /// maps drawn on the device). RGBA8 underneath; a one-channel mask keeps its value in red.
+    /// </summary>
+    RenderTargetHandle CreateRenderTarget(int width, int height, TextureFilter filter) => CreateRenderTarget(width, height);
+
     /// <summary>Runs <paramref name="draw"/> into the target (top-left origin inside the target).</summary>
     void RenderInto(RenderTargetHandle target, Color clear, DrawList draw);
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> into the target over what it already holds (no clear), blended as
+    /// <paramref name="blend"/> says. A shader reading the target's texture at (u, v) sees what was drawn at
+    /// (u · width, (1 − v) · height) in the target's top-left pixels: draw at y = v · height to have row v read at 1 − v.
+    /// </summary>
+    void DrawInto(RenderTargetHandle target, DrawList draw, TargetBlend blend);
+
+    /// <summary>False for a device that only hands out ids: nothing drawn into its targets is kept.</summary>
+    bool DrawsPixels => true;
 
     /// <summary>GLSL 330 fragment shader, optional vertex shader (null for the default one).</summary>
     ShaderHandle LoadShader(string? vertexSource, string fragmentSource);

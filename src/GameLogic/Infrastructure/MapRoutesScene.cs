@@ -57,7 +57,8 @@ public sealed class MapRoutesScene
         var infos = panels is null ? null : new MapCarriageInfosView(panels);
         infos?.Initialize();
         var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,
-            layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y);
+            layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y,
+            engine.Shaders.CreateMaterial(MapFOWView.RevealShaderName, "Map fog reveal"));
         return new MapRoutesScene(parent, engine, routes, carriages, infos, font) { Fog = fog };
     }
 

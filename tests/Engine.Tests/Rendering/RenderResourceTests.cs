@@ -141,6 +141,7 @@ public sealed class RenderResourceTests
         public bool SupportsFormat(TextureFormat format) => true;
         public RenderTargetHandle CreateRenderTarget(int width, int height) => _inner.CreateRenderTarget(width, height);
         public void RenderInto(RenderTargetHandle target, Color clear, DrawList draw) { }
+        public void DrawInto(RenderTargetHandle target, DrawList draw, TargetBlend blend) { }
         public ShaderHandle LoadShader(string? vertexSource, string fragmentSource) => _inner.LoadShader(vertexSource, fragmentSource);
         public Material CreateMaterial(ShaderHandle shader, string name = "") => _inner.CreateMaterial(shader, name);
         public void Release(Material material) { }

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Maps;
@@ -59,17 +60,7 @@ public sealed class MapPanelsFlowTests : IDisposable
         var spot = _game.FreeFactorySpotNear(mapView.GetPosition(mine));
         var from = CanvasToScreen(hud.FactoryTool.Position, ui);
         var to = _game.WorldToScreen(spot);
-        _game.Host.MovePointer(from);
-        _game.Step();
-        _game.Host.PressPointer();
-        _game.Step(2);
-        for (var i = 1; i <= 10; i++)
-        {
-            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
-            _game.Step();
-        }
-
-        _game.Step(2);
+        PressAndDrag(from, to);
         var cursor = mapView.FactoryCursor!;
         Assert.True(cursor.IsShown);
         Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Y), new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y)) < 1f);
@@ -118,6 +109,78 @@ public sealed class MapPanelsFlowTests : IDisposable
         _game.Step(3);
         Assert.True(_game.Shows("FactoryInfoModal"));
         Assert.Equal(title, ui.Modals!.FactoryInfoModalUI!.FactoryTitle);
+    }
+
+    [Fact]
+    public void The_delete_tool_dragged_from_the_map_hud_is_a_cursor_under_the_pointer_and_its_drop_on_a_factory_offers_the_sale()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var views = _game.MapViews;
+        var mapView = views.MapScene;
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var mine = MineTitles.Get(0);
+        views.MapModalRequests.MineForBuyRequested = mine;
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        var factory = FactoryTitles.Get(0);
+        views.MapModalRequests.FactoryForBuyRequested = factory;
+        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+        _game.Step(2);
+
+        var cursor = mapView.DeleteFactoryToolCursorView!;
+        Assert.False(cursor.SceneObject.ActiveSelf);
+        var at = mapView.GetPosition(factory);
+        var from = CanvasToScreen(ui.MapInterface!.FactoryDeleteTool.Position, ui);
+        var to = _game.WorldToScreen(at);
+        PressAndDrag(from, to);
+        // Over the factory, in front of the map, and as wide as a factory at the start zoom.
+        Assert.True(cursor.SceneObject.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y)) < 1f);
+        Assert.Equal(DraggedToolCursorView.ZOffsetOverUi, cursor.Transform.Position.Z);
+        var picture = cursor.SceneObject.GetComponent<Engine.World.SpriteRenderer>()!;
+        Assert.Equal(mapView.FactoriesView.Views[factory].SpriteBought!.WorldSize.X, picture.Sprite!.WorldSize.X * cursor.DefaultScaleDesktop, 3);
+        Assert.NotEqual(Engine.Mathematics.Color.White, mapView.GetMapFactoryView(factory).SpriteRenderer.Color);
+
+        _game.Host.ReleasePointer();
+        _game.Step(3);
+        Assert.False(cursor.SceneObject.ActiveSelf);
+        Assert.True(_game.Shows("FactoryDeleteModal"));
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and drags to <paramref name="to"/> in ten steps, still held.</summary>
+    private void PressAndDrag(Vector2 from, Vector2 to)
+    {
+        _game.Host.MovePointer(from);
+        _game.Step();
+        _game.Host.PressPointer();
+        _game.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            _game.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
+            _game.Step();
+        }
+
+        _game.Step(2);
+    }
+
+    /// <summary>Scrolls the choices with the wheel until the tile shows, then clicks it.</summary>
+    private void ClickChoice(string tile)
+    {
+        var path = "FactoryInfo/Choices/Viewport/Content/" + tile;
+        var window = _game.Host.RequireObject("FactoryInfoModal");
+        var viewport = (Engine.UI.RectTransform)window.Find("FactoryInfo/Choices/Viewport")!.Transform;
+        var target = (Engine.UI.RectTransform)window.Find(path)!.Transform;
+        var scale = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+        for (var i = 0; i < 200 && !viewport.WorldRect.Contains(target.WorldRect.Center); i++)
+        {
+            _game.Host.MovePointer(viewport.WorldRect.Center * scale);
+            _game.Host.Scroll(target.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1 : 1);
+            _game.Step();
+        }
+
+        _game.Click("FactoryInfoModal", path);
+        _game.Step(2);
     }
 
     private static Vector2 CanvasToScreen(Vector3 canvasPoint, SimulationUIObjects ui) => new Vector2(canvasPoint.X, canvasPoint.Y) * ui.Canvas.ScaleFactor;

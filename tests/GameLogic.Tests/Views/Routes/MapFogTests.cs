@@ -71,6 +71,32 @@ public sealed class MapFogTests
         Assert.Equal(0, At(fog, 0f, 0f));
     }
 
+    [Fact]
+    public void A_device_that_keeps_no_pixels_leaves_the_mask_on_the_cpu_even_with_a_reveal_material()
+    {
+        var device = new Engine.Rendering.HeadlessGraphicsDevice();
+        var fog = MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, device.CreateMaterial(new(1), "fog"), null, 732f, 444f,
+            device.CreateMaterial(new(2), "reveal"));
+        fog.Initialize(366, 222);
+        Assert.False(fog.MaskTarget.IsValid);
+        Assert.Null(fog.RevealMaterial);
+        fog.RevealAtPosition(Vector3.Zero, -1f);
+        Assert.Equal(255, fog.Mask!.Pixels[111 * 366 + 183]);
+        Assert.Equal(fog.Mask.Handle, fog.FogMaterial!.GetTexture("_MaskTex"));
+    }
+
+    [Fact]
+    public void A_disc_is_drawn_on_its_bounding_quad_round_on_the_map()
+    {
+        var fog = Fog();
+        var quad = MapFOWView.DiscQuad(new Vector2(0.5f, 0.25f), fog.MaskRadius(65f), fog.MapAspectRatio, 732, 444);
+        // 65 units each way in texels of one unit, centred on the mask point, y as v grows.
+        Assert.Equal(130f, quad.Width, 2);
+        Assert.Equal(130f, quad.Height, 2);
+        Assert.Equal(366f, quad.X + quad.Width / 2f, 3);
+        Assert.Equal(111f, quad.Y + quad.Height / 2f, 3);
+    }
+
     [Theory]
     [InlineData(GameMode.StoryMode, 0, true)]
     [InlineData(GameMode.Sandbox, 0, false)]

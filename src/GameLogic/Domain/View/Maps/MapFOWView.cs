@@ -10,19 +10,27 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// <summary>
 /// The fog over the map: an animated fog drawn over the map's extent through the fog material, lifted where its
 /// single-channel mask is white. Each revealed position paints a soft disc into the mask once; reveals keep
-/// what was revealed before (the brighter value of a texel wins).
+/// what was revealed before (the brighter value of a texel wins). On a device that draws, the mask is a render
+/// target and the discs are drawn into it through the reveal material with a max blend, all of a frame's discs in
+/// one batch; without one (tests, the headless host) it is a CPU texture painted with the same disc.
 /// </summary>
 public sealed class MapFOWView : Component
 {
     public const string FogShaderName = "Custom/MapFog";
+    public const string RevealShaderName = "Custom/MapFogReveal";
     public const string MissingMapMessage = "MapSpriteRenderer or its texture is not set.";
 
     private MeshRenderer? _fogRenderer;
     private Material? _fogMaterialTemplate;
+    private Material? _revealMaterialTemplate;
     private IGraphicsDevice? _device;
     private EngineLog? _log;
     private Material? _runtimeFogMaterial;
+    private Material? _runtimeRevealMaterial;
     private RuntimeTexture? _maskTexture;
+    private RenderTargetHandle _maskTarget;
+    private TextureHandle _discTexture;
+    private readonly DrawList _pendingDiscs = new(64);
     private readonly HashSet<Vector3> _revealed = new();
 
     public List<Vector3> RevealedPositions { get; private set; } = new();
@@ -56,15 +64,25 @@ public sealed class MapFOWView : Component
 
     public float MapAspectRatio => MapSizeX / MapSizeY;
 
-    /// <summary>The mask; none before <see cref="Initialize"/> or when the set-up stopped.</summary>
+    /// <summary>The CPU mask; none before <see cref="Initialize"/>, when the set-up stopped or when the mask is on the device.</summary>
     public RuntimeTexture? Mask => _maskTexture;
+
+    /// <summary>
+    /// The device's mask, when the discs are drawn there. Its texture holds the map's top row at v = 0 as the CPU
+    /// mask's first row does, so the fog shader reads both alike: a disc at mask (u, v) is drawn at (u · width, v · height).
+    /// </summary>
+    public RenderTargetHandle MaskTarget => _maskTarget;
 
     public Material? FogMaterial => _runtimeFogMaterial;
 
-    internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log)
+    public Material? RevealMaterial => _runtimeRevealMaterial;
+
+    /// <param name="revealMaterial">The reveal material; with a device that draws it moves the mask onto the device.</param>
+    internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log, Material? revealMaterial = null)
     {
         _fogRenderer = fogRenderer;
         _fogMaterialTemplate = fogMaterial;
+        _revealMaterialTemplate = revealMaterial;
         _device = device;
         _log = log;
     }
@@ -80,12 +98,23 @@ public sealed class MapFOWView : Component
             return;
         }
 
-        _maskTexture = new RuntimeTexture(maskWidth, maskHeight, TextureFormat.Gray8, TextureFilter.Bilinear);
+        if (_device is { DrawsPixels: true } device && _revealMaterialTemplate is not null)
+        {
+            _maskTarget = device.CreateRenderTarget(maskWidth, maskHeight, TextureFilter.Bilinear);
+            _runtimeRevealMaterial = _revealMaterialTemplate.Copy(device, "Map fog reveal");
+            _discTexture = device.CreateTexture(1, 1, TextureFormat.Rgba8, [255, 255, 255, 255]);
+        }
+        else
+        {
+            _maskTexture = new RuntimeTexture(maskWidth, maskHeight, TextureFormat.Gray8, TextureFilter.Bilinear);
+        }
+
         _runtimeFogMaterial = _device is null ? _fogMaterialTemplate : _fogMaterialTemplate.Copy(_device, "Map fog");
         _fogRenderer.Material = _runtimeFogMaterial;
         SetFogParameters();
+        SetRevealParameters();
         ClearMask();
-        _runtimeFogMaterial.SetTexture("_MaskTex", _device is null ? default : _maskTexture.Apply(_device));
+        _runtimeFogMaterial.SetTexture("_MaskTex", _maskTarget.IsValid ? _maskTarget.Texture : _device is null ? default : _maskTexture!.Apply(_device));
         RevealedPositions = new List<Vector3>();
         _revealed.Clear();
     }
@@ -106,8 +135,18 @@ public sealed class MapFOWView : Component
         m.SetFloat("_EdgeSoftness", EdgeSoftness);
     }
 
+    public void SetRevealParameters()
+    {
+        var m = _runtimeRevealMaterial;
+        if (m is null) return;
+        m.SetFloat("_MapAspectRatio", MapAspectRatio);
+        m.SetFloat("_EdgeSoftness", EdgeSoftness);
+    }
+
     public void ClearMask()
     {
+        _pendingDiscs.Clear();
+        if (_maskTarget.IsValid) _device!.RenderInto(_maskTarget, Color.Black, _pendingDiscs);
         if (_maskTexture is null) return;
         Array.Clear(_maskTexture.Pixels);
         _maskTexture.MarkDirty();
@@ -127,7 +166,19 @@ public sealed class MapFOWView : Component
     {
         if (_runtimeFogMaterial is null) return;
         _runtimeFogMaterial.SetFloat("_UnscaledTotalTime", unscaledTotalTime);
-        // The discs painted this frame reach the device in one upload of their rows.
+        FlushReveals();
+    }
+
+    /// <summary>The discs revealed since the last call reach the device: drawn in one batch, or their rows uploaded in one go.</summary>
+    public void FlushReveals()
+    {
+        if (_pendingDiscs.Count > 0)
+        {
+            _pendingDiscs.Add(DrawKind.EndMaterial);
+            _device!.DrawInto(_maskTarget, _pendingDiscs, TargetBlend.Max);
+            _pendingDiscs.Clear();
+        }
+
         if (_device is not null && _maskTexture is { IsDirty: true }) _maskTexture.ApplyDirty(_device);
     }
 
@@ -147,8 +198,9 @@ public sealed class MapFOWView : Component
         if (_revealed.Contains(position)) return;
         if (radius < 0f) radius = DefaultRevealRadius;
         var uv = Vector2.Clamp(WorldToMaskUV(position), Vector2.Zero, Vector2.One);
-        if (_maskTexture is null) return;
-        PaintDisc(_maskTexture, uv, MaskRadius(radius), MapAspectRatio, EdgeSoftness);
+        if (_maskTarget.IsValid) QueueDisc(uv, MaskRadius(radius));
+        else if (_maskTexture is not null) PaintDisc(_maskTexture, uv, MaskRadius(radius), MapAspectRatio, EdgeSoftness);
+        else return;
         _revealed.Add(position);
         RevealedPositions.Add(position);
     }
@@ -215,6 +267,28 @@ public sealed class MapFOWView : Component
         mask.MarkRowsDirty(h - 1 - y1, y1 - y0 + 1);
     }
 
+    /// <summary>
+    /// The quad a disc is drawn on in the device's mask, in its pixels: the disc's bounding box with the half-axes of
+    /// <see cref="PaintDisc"/>, at y = v · height (see <see cref="MaskTarget"/>). The reveal shader finds each texel's
+    /// place in the disc from the quad's uvs, so every texel gets the value the CPU disc gives it.
+    /// </summary>
+    public static Rect DiscQuad(Vector2 center, float radius, float aspect, int width, int height)
+    {
+        var ru = radius * 2f / (1f + aspect);
+        var rv = ru * aspect;
+        return new Rect((center.X - ru) * width, (center.Y - rv) * height, 2f * ru * width, 2f * rv * height);
+    }
+
+    private void QueueDisc(Vector2 center, float radius)
+    {
+        if (_pendingDiscs.Count == 0) _pendingDiscs.Add(DrawKind.BeginMaterial).Material = _runtimeRevealMaterial!.Id;
+        ref var c = ref _pendingDiscs.Add(DrawKind.Sprite);
+        c.Texture = _discTexture;
+        c.Source = new Rect(0f, 0f, 1f, 1f);
+        c.Dest = DiscQuad(center, radius, MapAspectRatio, _maskTarget.Width, _maskTarget.Height);
+        c.Color = Color.White;
+    }
+
     public void Dispose()
     {
         ClearMask();
@@ -223,13 +297,20 @@ public sealed class MapFOWView : Component
 
     private void Release()
     {
+        _pendingDiscs.Clear();
         if (_device is not null)
         {
             _maskTexture?.Release(_device);
+            if (_maskTarget.IsValid) _device.Release(_maskTarget);
+            if (_discTexture.IsValid) _device.Release(_discTexture);
+            if (_runtimeRevealMaterial is not null) _device.Release(_runtimeRevealMaterial);
             if (_runtimeFogMaterial is not null && !ReferenceEquals(_runtimeFogMaterial, _fogMaterialTemplate)) _device.Release(_runtimeFogMaterial);
         }
 
         _maskTexture = null;
+        _maskTarget = default;
+        _discTexture = default;
+        _runtimeRevealMaterial = null;
         _runtimeFogMaterial = null;
     }
 

@@ -5,8 +5,8 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 
 /// <summary>
 /// The map's factory tools as the factory systems see them: the map HUD's two tools and price, the factory ghost,
-/// and the factory views and panels they change; the delete cursor and the buy and delete modals are the ones
-/// <paramref name="others"/> holds at each call.
+/// the delete tool's cursor when the map has one, and the factory views and panels they change; the buy and delete
+/// modals are the ones <paramref name="others"/> holds at each call.
 /// </summary>
 public sealed class MapFactoryToolsViews(IMapInterfaceUI mapInterface, IFactoryToolCursorView factoryCursor, IMapFactoryToolsViews others, MapView mapView)
     : IMapFactoryToolsViews
@@ -17,7 +17,7 @@ public sealed class MapFactoryToolsViews(IMapInterfaceUI mapInterface, IFactoryT
 
     public IFactoryToolCursorView FactoryCursor => factoryCursor;
 
-    public IDraggedToolCursorView DeleteCursor => others.DeleteCursor;
+    public IDraggedToolCursorView DeleteCursor => mapView.DeleteFactoryToolCursorView ?? others.DeleteCursor;
 
     public IFactoryBuyModalUI BuyModal => others.BuyModal;
 

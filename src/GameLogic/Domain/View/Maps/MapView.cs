@@ -50,6 +50,9 @@ public sealed class MapView : Component, IMapView, IMapPointsView, IStoryMapView
 
     public FactoryToolCursorView? FactoryCursor { get; set; }
 
+    /// <summary>The delete tool's cursor, over the pointer while the tool is dragged across the map.</summary>
+    public Mines.DraggedToolCursorView? DeleteFactoryToolCursorView { get; set; }
+
     /// <summary>The texts rising where money, rating or police were earned.</summary>
     public MapIncomeView? IncomeView { get; set; }
 
@@ -165,6 +168,7 @@ public sealed class MapView : Component, IMapView, IMapPointsView, IStoryMapView
         (CarriageInfosView as MapCarriageInfosView)?.Initialize();
         MapInterfaceUI?.Initialize(gameMode, gamePlatform);
         FactoryCursor?.Initialize(gamePlatform);
+        DeleteFactoryToolCursorView?.Initialize(gamePlatform);
     }
 
     public void Dispose()

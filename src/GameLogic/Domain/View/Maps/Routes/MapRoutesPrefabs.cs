@@ -81,7 +81,9 @@ public static class MapRoutesPrefabs
     }
 
     /// <summary>The fog over the map's extent, centred on the origin as the map is, over the routes and carriages.</summary>
-    public static MapFOWView BuildFogView(SceneObject parent, IGraphicsDevice? device, Material? fogMaterial, EngineLog? log, float mapSizeX, float mapSizeY)
+    /// <param name="revealMaterial">The discs' material; with a device that draws, the mask lives on the device.</param>
+    public static MapFOWView BuildFogView(SceneObject parent, IGraphicsDevice? device, Material? fogMaterial, EngineLog? log, float mapSizeX, float mapSizeY,
+        Material? revealMaterial = null)
     {
         var root = new SceneObject("MapFOWView", parent);
         var quad = new Mesh
@@ -96,7 +98,7 @@ public static class MapRoutesPrefabs
         fog.Transform.LocalScale = new Vector3(mapSizeX, mapSizeY, 1f);
         var renderer = fog.AddComponent(new MeshRenderer { Mesh = quad, SortingLayerName = FogSortingLayer });
         var view = root.AddComponent(new MapFOWView { MapSizeX = mapSizeX, MapSizeY = mapSizeY });
-        view.Setup(renderer, fogMaterial, device, log);
+        view.Setup(renderer, fogMaterial, device, log, revealMaterial);
         return view;
     }
 

@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 
@@ -83,6 +84,24 @@ public static class MapWorldSpaceUIPrefab
         icon.Transform.LocalPosition = at;
         icon.Transform.LocalScale = Vector3.One * (IncomeIconSize / MathF.Max(sprite.WorldSize.X, 0.01f));
         return icon.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayerName = CursorSortingLayer, SortingOrder = 30 });
+    }
+
+    /// <summary>
+    /// The delete tool's cursor: its picture over the pointer, <paramref name="worldWidth"/> wide at the start zoom and
+    /// as large on the screen at every zoom (the tool systems scale it by the zoom); hidden until a drag shows it.
+    /// </summary>
+    public static DraggedToolCursorView BuildDeleteFactoryCursor(SceneObject parent, Sprite picture, float worldWidth)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var root = new SceneObject("DeleteFactoryToolCursor", parent);
+        var cursor = root.AddComponent(new DraggedToolCursorView());
+        root.AddComponent(new SpriteRenderer { Sprite = picture, SortingLayerName = CursorSortingLayer, SortingOrder = 20 });
+        var scale = worldWidth / MathF.Max(picture.WorldSize.X, 0.01f);
+        // Phones show it larger under the finger, as the mine's tool cursors are.
+        (cursor.DefaultScaleDesktop, cursor.DefaultScaleMobile) = (scale, scale * cursor.DefaultScaleMobile / cursor.DefaultScaleDesktop);
+        cursor.Setup(null);
+        root.SetActive(false);
+        return cursor;
     }
 
     /// <summary>The ghost factory with its refusal sign and price; hidden until a drag shows it.</summary>

@@ -1,0 +1,315 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vellmark.Tz.App;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+
+namespace Vellmark.Tz.Bench;
+
+/// <summary>
+/// Frame budget of a late map in the real game window: a sandbox game with 13 mines, 65 locations with their
+/// demand panels, 40 producing factories with their panels, 60 routes and 150 riding carriages with their labels,
+/// names and the fog, at 1280 × 720 and 1920 × 1080, at the start zoom and fully zoomed out (the wheel), the frame
+/// rate uncapped; each against a raw raylib loop drawing as many textured quads, in the same run.
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Bench -- --map-frame-budget</c>
+/// </summary>
+public static class MapFrameBudget
+{
+    public const string Argument = "--map-frame-budget";
+    private const int Mines = 13;
+    private const int Factories = 40;
+    private const int Routes = 60;
+    private const int Carriages = 150;
+
+    public static void Run()
+    {
+        using var platform = RaylibPlatform.Open();
+        platform.Display.SetResolution(1280, 720, false);
+        var folder = Path.Combine(Path.GetTempPath(), $"deepway-late-map-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
+                new SortingLayers(MineSortingLayers.Names));
+            var driver = new LateMapDriver(engine);
+            platform.Run(driver);
+            if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
+            Console.WriteLine($"late map: {driver.Notes}");
+            foreach (var m in driver.Measures)
+            {
+                platform.Display.SetResolution(m.Width, m.Height, false);
+                var raw = GridFrameBudget.RawQuads(platform, m.Quads, 64, 36);
+                Console.WriteLine($"  {m.Width} x {m.Height} {m.Zoom}: {m.Quads} quads, {1000 / m.Milliseconds:F1} fps ({m.Milliseconds:F2} ms, engine and game {m.EngineMilliseconds:F2} ms); " +
+                    $"raw raylib loop with as many quads {1000 / raw:F1} fps ({raw:F2} ms); map / raw = {m.Milliseconds / raw:F2}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed record Measure(int Width, int Height, string Zoom, int Quads, double Milliseconds, double EngineMilliseconds);
+
+    /// <summary>Boots the game, builds the late map on its live state, then measures each screen size and zoom in turn.</summary>
+    private sealed class LateMapDriver : IFrameDriver
+    {
+        // The last one shows what the fog's shader costs: the same frame without it.
+        private static readonly (int Width, int Height, bool Out, bool Fog)[] Phases =
+            [(1280, 720, false, true), (1920, 1080, false, true), (1920, 1080, true, true), (1280, 720, true, true), (1280, 720, true, false)];
+        private readonly EngineServices _engine;
+        private readonly EngineHost _host;
+        private readonly GameApplication _app;
+        private readonly Stopwatch _clock = new();
+        private long _engineTicks;
+        private int _step;
+        private int _stepFrame;
+        private int _frame;
+        private int _phase;
+        private int _quads;
+        private float _lastSize;
+        private int _steady;
+
+        public LateMapDriver(EngineServices engine)
+        {
+            _engine = engine;
+            _host = new EngineHost(engine);
+            _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
+        }
+
+        public List<Measure> Measures { get; } = new();
+
+        public Exception? Failure { get; private set; }
+
+        public string Notes { get; private set; } = "";
+
+        public bool QuitRequested => Failure is not null || _phase == Phases.Length || _frame > 20000;
+
+        private int Waited => _frame - _stepFrame;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frame++;
+            if (_step >= 4 && !Phases[_phase].Out && _steady == 0) input.Wheel = 0f;
+            if (_step == 4 && Phases[_phase].Out && _steady < 10)
+            {
+                // The wheel, with the pointer in the middle, until the camera stops growing.
+                input.MousePosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+                input.Wheel = -1f;
+            }
+
+            var before = Stopwatch.GetTimestamp();
+            _host.Frame(1f / 60f, input, output);
+            if (_clock.IsRunning) _engineTicks += Stopwatch.GetTimestamp() - before;
+            try
+            {
+                Advance(output);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+
+        public void Shutdown() => _host.Shutdown();
+
+        private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
+
+        private NullSimulationViewObjects MapViews => (NullSimulationViewObjects)((SimulationViewObjects)Resolve<ISimulationViewObjects>()).Map;
+
+        private Map Map => Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+
+        private void Next()
+        {
+            _step++;
+            _stepFrame = _frame;
+        }
+
+        private void Advance(RenderFrame output)
+        {
+            switch (_step)
+            {
+                case 0 when _app.Entry is { Done: true }:
+                    Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+                    Next();
+                    break;
+                case 1 when Resolve<GameSession>().IsActive && !Resolve<GameControl>().IsMainMenuShown && Waited > 30:
+                    // Nothing newly opened is flown to: the late map is all there at once, as after loading a save.
+                    Map.Points.ShowingNewMapObjectsLockedByTask = true;
+                    Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "bench");
+                    MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
+                    Next();
+                    break;
+                case 2 when Waited > 10 && Map.GetMine(MineTitles.Get(0)) is not null:
+                    BuildLateMap();
+                    Next();
+                    break;
+                case 3 when Waited > 120:
+                    var routes = (MapRoutesView)MapViews.MapView.MapRoutesView!;
+                    var riding = MapViews.MapView.CarriagesView!.Views.Values.Count(v => v.SceneObject.ActiveInHierarchy);
+                    Notes = $"{Map.Points.MineInfos.Values.Count(i => i.IsBought)} mines bought, {Map.Points.LocationInfos.Values.Count(i => i.IsAvailable)} locations, " +
+                        $"{Map.OwnedFactories.Collection.Count} factories, {routes.Routes.Count} routes drawn, {riding} carriages shown, " +
+                        $"{Map.Network.GetAllCarriages().Count(c => c.IsRiding)} riding, fog shown {MapViews.MapView.MapFOWView?.SceneObject.ActiveInHierarchy}";
+                    _engine.Display.TargetFrameRate = 0;
+                    Next();
+                    break;
+                case 4:
+                    MeasurePhase(output);
+                    break;
+            }
+        }
+
+        private void MeasurePhase(RenderFrame output)
+        {
+            var (width, height, zoomedOut, fog) = Phases[_phase];
+            if (!fog) MapViews.MapView.MapFOWView?.Hide();
+            var size = Resolve<SimulationMechanicsObjects>().Camera.OrthographicSize;
+            if (_engine.Display.ScreenSize.X != width)
+            {
+                _engine.Display.SetResolution(width, height, false);
+                (_stepFrame, _steady) = (_frame, 0);
+                return;
+            }
+
+            // Zoomed out, the wheel turns until the camera size holds for ten frames.
+            if (_steady < 10)
+            {
+                _steady = !zoomedOut || MathF.Abs(size - _lastSize) < 1e-3f ? _steady + 1 : 0;
+                _lastSize = size;
+                _stepFrame = _frame;
+                return;
+            }
+
+            if (Waited == GridFrameBudget.WarmFrames)
+            {
+                _quads = Quads(output);
+                _engineTicks = 0;
+                _clock.Restart();
+            }
+
+            if (Waited < GridFrameBudget.WarmFrames + GridFrameBudget.MeasuredFrames) return;
+            _clock.Stop();
+            Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
+                _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
+                _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
+            _phase++;
+            (_stepFrame, _steady) = (_frame, 0);
+        }
+
+        // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.
+        private static int Quads(RenderFrame output)
+        {
+            var quads = 0;
+            foreach (var list in new[] { output.World, output.Ui })
+            {
+                foreach (ref readonly var c in list.Commands)
+                {
+                    quads += c.Kind switch
+                    {
+                        DrawKind.Sprite or DrawKind.Rect or DrawKind.Line or DrawKind.JoinedLine or DrawKind.Circle or DrawKind.Mesh => 1,
+                        DrawKind.Text => c.Text?.Length ?? 0,
+                        _ => 0,
+                    };
+                }
+            }
+
+            return quads;
+        }
+
+        /// <summary>Every mine bought, every location open with a demand, 40 factories making steel, 60 routes with 150 carriages riding.</summary>
+        private void BuildLateMap()
+        {
+            var map = Map;
+            var points = map.Points;
+            var scene = MapViews.MapScene;
+            for (var i = 1; i < Mines; i++) points.MineInfos[MineTitles.Get(i)].SetAsBought();
+            var steel = new MaterialType(ProductTypes.Steel);
+            var coal = new MaterialType(MineralTypes.Coal);
+            foreach (var (title, info) in points.LocationInfos)
+            {
+                info.IsAvailable = true;
+                info.IsUnlocked = true;
+                if (!map.OwnedLocations.Has(title)) map.AddOwnedLocation(new GameLogic.Domain.State.Locations.Location(title, 5, true));
+                var location = map.OwnedLocations.Get(title);
+                location.SetupStorages([new MaterialQuantity { Material = steel, Quantity = 40 }]);
+                location.IsVisualDirty = true;
+            }
+
+            var recipe = Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData[ProductTypes.Steel];
+            for (var i = 0; i < Factories; i++)
+            {
+                var title = FactoryTitles.Get(i);
+                var position = scene.GetPosition(title);
+                points.SetAsBoughtWithPosition(title, position);
+                map.AddOwnedFactory(title, position);
+                var factory = map.GetFactory(title);
+                factory.SetProduction(ProductTypes.Steel, 20);
+                factory.SetupInputStorages([.. recipe.SourceMaterials], [.. recipe.SourceQuantities.Select(q => q * 20)]);
+                factory.SetupOutputStorage(ProductTypes.Steel, 20);
+                scene.FactoriesView.ShowAsTemporal(title, position);
+                scene.ShowFactoryAsBought(title);
+            }
+
+            var mine = scene.GetPosition(MineTitles.Get(0));
+            var locations = points.LocationInfos.Keys.ToList();
+            var carriages = 0;
+            for (var r = 0; r < Routes; r++)
+            {
+                // Coal from the mine to every factory, and steel from the first factories to as many locations.
+                var fromMine = r < Factories;
+                var (title, start, end, material) = fromMine
+                    ? (new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(r)), mine, scene.GetPosition(FactoryTitles.Get(r)), coal)
+                    : (new RouteTitle(FactoryTitles.Get(r - Factories), locations[r - Factories], CarriageDirectionType.Forward),
+                        scene.GetPosition(FactoryTitles.Get(r - Factories)), scene.GetPosition(locations[r - Factories]), steel);
+                var along = end - start;
+                var bend = new Vector3(-along.Y, along.X, 0f) * 0.15f;
+                var route = map.Network.CreateRoute(title, [start, end, end + bend, end, start + bend, start], material, map);
+                for (var k = 0; k < (r < Carriages - 2 * Routes ? 3 : 2); k++, carriages++)
+                {
+                    var carriage = map.Network.CreateNewCarriage(k % 3);
+                    carriage.Capacity = 20;
+                    route.AddCarriageToRoute(carriage, material);
+                    var toEnd = k % 2 == 0;
+                    carriage.StateType = (toEnd, fromMine) switch
+                    {
+                        (true, true) => CarriageStateType.RidingToFactory,
+                        (true, false) => CarriageStateType.RidingToLocation,
+                        (false, true) => CarriageStateType.RidingToMine,
+                        (false, false) => CarriageStateType.RidingToFactory,
+                    };
+                    carriage.DirectionType = toEnd ? CarriageDirectionType.Forward : CarriageDirectionType.Backward;
+                    carriage.NormalizedT = 0.2f + 0.25f * k;
+                }
+            }
+
+            if (carriages != Carriages) throw new InvalidOperationException($"{carriages} carriages");
+            points.NewAvailableMines.Clear();
+            points.NewAvailableFactories.Clear();
+            points.NewAvailableLocations.Clear();
+            points.SetVisualDirtyForMapPoints();
+            points.ShowingNewMapObjectsLockedByTask = false;
+            // The bought mine's window would hold the zoom.
+            ((GameUI.Simulation.Global.SimulationUIObjects)Resolve<ISimulationUIObjects>()).Modals?.HideAll(false);
+            MapViews.HideAll(false);
+            Resolve<GameSession>().Resume();
+        }
+    }
+}
