@@ -259,7 +259,18 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
         _cts = new CancellationTokenSource();
         _layout.NothingWasFound.SetActive(true);
-        _ = HideNothingWasFoundLater(_cts.Token);
+        // The hide resumes through the scheduler whoever calls, so it lands in a frame on the main thread and never
+        // on the thread pool, where it would race the frames.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_scheduler);
+        try
+        {
+            _ = HideNothingWasFoundLater(_cts.Token);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private async Task HideNothingWasFoundLater(CancellationToken token)
