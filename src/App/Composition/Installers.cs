@@ -253,8 +253,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
             var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews, mapViews.Events.CarriageRequests)
             {
-                MineSellRequested = title => mapViews.Events.PressSell(title),
+                MineSellRequested = title => mapViews.Events.PressSell(title), MineInterface = hud.Mine?.Interface,
             };
+            if (hud.Mine?.Interface is { } mineInterface) mineInterface.CarriageWindow = hub.MineCarriageInfoModalUI;
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView, mapViews.Events.HubCarriages) = (modals, modals, modals, modals);
             (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
             mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
