@@ -184,7 +184,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             : null;
         var storyInstruments = new StoryInstruments(storyStandIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, storyWindows, hud.Modals?.MetaUpgradesModalUI,
             hud.SimulationInterfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI,
-            hud.SimulationInterfaceUI.ApprovalRatingPanelUI), engine.Scheduler);
+            hud.SimulationInterfaceUI.ApprovalRatingPanelUI, hud.SimulationInterfaceUI.SkipTutorialButton), engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(commonObjects);
         builder.RegisterInstance(storyInstruments);
