@@ -11,15 +11,21 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.State;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.GameUI.Simulation.Objectives;
 using Vellmark.Tz.GameUI.UIData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.Bench;
@@ -27,7 +33,8 @@ namespace Vellmark.Tz.Bench;
 /// <summary>
 /// One HUD frame headless at a busy mine: every mine panel fed the values it already shows (idle miners, bonus depth,
 /// nine minerals in the mine info, the sell message, tool cooldowns, both dig tooltips, the buy and cell popups open),
-/// then the canvas laid out and drawn; against the same frame with the mine screen hidden (goal 0 B and under 0.3 ms).
+/// the objectives panel full with six cards its system refills unchanged), then the canvas laid out and drawn; against
+/// the same frame with the mine screen hidden (goal 0 B and under 0.3 ms).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(ShortInProcessConfig))]
@@ -40,6 +47,7 @@ public class MineHudFrameBenchmarks
     private Canvas _canvas = null!;
     private MineInterfaceUI _mine = null!;
     private CellInfoPopupUI _cell = null!;
+    private ObjectivesVisualSystem _objectives = null!;
 
     [GlobalSetup(Target = nameof(MineHudHidden))]
     public void SetupHidden()
@@ -81,6 +89,7 @@ public class MineHudFrameBenchmarks
         mine.ConfirmPopups.ShowForPassages(new Vector3(2, -3, 0), 1500);
         _cell.UpdateInfo(new MineralType("Coal"), 40, 60, 1.25f);
         _cell.Show(new Vector3(4, -6, 0), Vector2.Zero, new LibEnvironmentDataTypes.Grid.GridIndex(4, -6));
+        _objectives = FullObjectivesPanel(context, root, scheduler, tables, platform);
         MineHudShown();
     }
 
@@ -105,8 +114,40 @@ public class MineHudFrameBenchmarks
     [Benchmark(Baseline = true)]
     public int MineHudHidden() => Frame();
 
+    /// <summary>As many objectives as the panel has cards, of every kind, part done; ticked past their opening.</summary>
+    private ObjectivesVisualSystem FullObjectivesPanel(UiContext context, SceneObject root, MainThreadScheduler scheduler, UIDataTables tables, GamePlatform platform)
+    {
+        ObjectiveBalanceData[] balance =
+        [
+            new() { Type = ObjectiveType.CollectMineral, MineralType = MineralTypes.Coal, MineralTotal = 400 },
+            new() { Type = ObjectiveType.DeliverMineral, MineralType = MineralTypes.Iron, MineralTotal = 250 },
+            new() { Type = ObjectiveType.CreateProduct, ProductType = ProductTypes.GetAll()[1], ProductTotal = 40 },
+            new() { Type = ObjectiveType.DiscoverMineral, MineralType = MineralTypes.Gold },
+            new() { Type = ObjectiveType.BuyMine, MineTitle = MineTitles.Get(3) },
+            new() { Type = ObjectiveType.SellMine, MineTitle = MineTitles.Get(1) },
+        ];
+        var panel = new ObjectivesUI(context, root, scheduler, tables.ObjectivesNames, tables.LocationNames, tables.MaterialNames, () => _canvas.Size);
+        panel.Initialize(platform);
+        var state = new ObjectivesState();
+        for (var i = 0; i < balance.Length; i++)
+            state.Objectives.Add(new Objective { ConfigIndex = i, Type = balance[i].Type, Goals = [new ObjectiveGoal { Current = 10 + i, Total = 100 }] });
+        var system = new ObjectivesVisualSystem(state, new MapOwnedLocations(), balance, panel);
+        system.Initialize();
+        panel.ToggleExpandState();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            system.VisualTick();
+            context.Tweens.Update(1f / 60f, 1f / 60f);
+            Frame();
+        }
+
+        if (panel.ActiveCards.Count != balance.Length || !panel.IsShown) throw new InvalidOperationException("the objectives panel is not full");
+        return system;
+    }
+
     private int Frame()
     {
+        _objectives?.VisualTick();
         _canvas.Update(1f / 60f, 1920, 1080);
         _draw.Clear();
         _canvas.Render(_draw);

@@ -241,8 +241,9 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             // The map reaches the modals built so far through the hub; the stand-ins keep the rest.
             var modals = new MapModalsBridge(hub, mapViews.MapModalRequests, mapViews, mapViews.Events.CarriageRequests)
             {
-                MineSellRequested = title => mapViews.Events.PressSell(title),
+                MineSellRequested = title => mapViews.Events.PressSell(title), MineInterface = hud.Mine?.Interface,
             };
+            if (hud.Mine?.Interface is { } mineInterface) mineInterface.CarriageWindow = hub.MineCarriageInfoModalUI;
             (mapViews.HubModals, mapViews.HubRoutePanels, mapViews.HubModalsView, mapViews.Events.HubCarriages) = (modals, modals, modals, modals);
             (mapViews.FactoryTools.BuyModalWidget, mapViews.FactoryTools.DeleteModalWidget) = (hub.FactoryBuyModalUI, hub.FactoryDeleteModalUI);
             mapViews.Progress.FactoryInfoWidget = hub.FactoryInfoModalUI;
@@ -292,7 +293,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             : null;
         var interfaceUI = hud.SimulationInterfaceUI;
         var views = standIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, windows, hud.Modals?.MetaUpgradesModalUI,
-            interfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI, interfaceUI.ApprovalRatingPanelUI) with
+            interfaceUI.MetaUpgradesToggleUI, hud.Modals?.BankModalUI, hud.Modals?.BanditCampInfoModalUI, interfaceUI.ApprovalRatingPanelUI,
+            interfaceUI.SkipTutorialButton) with
         {
             MapView = map, MineGrid = grid, MinePopups = mine, BankToggle = interfaceUI.BankToggleUI, PlaceSwitcherUI = interfaceUI.PlaceSwitcherUI,
             WarehousePopup = popups.WarehousePopupUI, WorkersPopup = popups.MinersPopupUI,

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Randomness;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -8,6 +10,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
@@ -16,7 +19,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The mine screen's interface in a sandbox game, through the pointer as a player uses it: Mine 1 entered, a warehouse
 /// dragged from the building panel onto the surface and its price confirmed in the buy popup, then a dig selection
-/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed.
+/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; and a miner hired at
+/// the dug shaft's collection point, whose first delivery completes an objective with its toast.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class MineHudFlowTests : IDisposable
@@ -72,8 +76,8 @@ public sealed class MineHudFlowTests : IDisposable
         Assert.False(popups.Buying.IsShown);
         Assert.False(popups.WasHidden);
 
-        // The warehouse's mineral is chosen in its popup (a stand-in still), then a passage is dragged down from its entry.
-        _game.MapViews.WarehousePopup.Hide(false);
+        // The warehouse's popup, open after the purchase, is closed; then a passage is dragged down from its entry.
+        Ui.MinePopups!.WarehousePopupUI.Hide(false);
         _game.Step(2);
         var entry = warehouse.EntryPosition;
         var tooltip = Ui.MineInterface.PriceTooltipUI;
@@ -98,6 +102,146 @@ public sealed class MineHudFlowTests : IDisposable
         ClickWidget("Buy");
         Assert.True(mine.Grid.Get(entry.AtBottom).IsPassage || mine.Grid.Digging.CellsForDigging.Count > 0, "the passage was queued for digging");
     }
+
+    [Fact]
+    public void A_miner_is_hired_at_a_dug_collection_point_and_the_delivered_mineral_completes_an_objective()
+    {
+        // A mine with a known mineral under plain ground within the geo tool's reach; the search below still finds it in any mine.
+        RandomSource.Shared.SetSeed(2);
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var title = MineTitles.Get(0);
+        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
+        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+        Ui.PlaceSwitcherUI.SwitchToMineRequested = title;
+        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
+        var mine = map.ActiveMine.Mine!;
+        StepUntil(() => false, 60, allowTimeout: true);
+
+        var (column, mineral) = ColumnAboveMineral(mine, map.Environment.DiscoveredMinerals, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
+        var host = _game.Host;
+        host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
+        host.PressPointer();
+        host.Step(2);
+        // The warehouse's left bottom corner (1.5 left of and 2 below the pointer) a quarter cell into the cell left of the shaft.
+        host.MovePointer(ScreenOf(new Vector2(column + 0.75f, 2.25f)));
+        host.Step(3);
+        host.ReleasePointer();
+        host.Step(3);
+        ClickWidget("Buy");
+        var warehouse = Assert.Single(mine.Warehouses.Dictionary.Values);
+        var entry = warehouse.EntryPosition;
+        Assert.Equal(column, entry.X);
+
+        // The mineral under the shaft is chosen in the warehouse's popup, which opened on the purchase.
+        var popup = Ui.MinePopups!.WarehousePopupUI;
+        var mineralType = mine.Grid.Get(mineral).MineralType;
+        Assert.True(popup.IsShown, "the warehouse popup opened for the new warehouse");
+        var choice = popup.Choices.ChoicesUI[mineralType];
+        Assert.True(choice.IsInteractable, $"{mineralType} can be chosen");
+        host.Click(choice.Position * Ui.MinePopups.Canvas.ScaleFactor);
+        host.StepUntilInputDone();
+        _game.Step(2);
+        Assert.Equal(mineralType, warehouse.SelectedMineralType);
+        Assert.True(choice.IsSelected);
+        popup.Hide(false);
+        _game.Step(2);
+
+        // The geo tool dropped on the shaft's top clears its fog (the selection stops at the fog).
+        var geo = Ui.MineInterface.GeoExplorationTool;
+        host.MovePointer(new Vector2(geo.Position.X, geo.Position.Y) * Canvas.ScaleFactor);
+        host.PressPointer();
+        host.Step(2);
+        host.MovePointer(ScreenOf(new Vector2(entry.X + 0.5f, entry.Y + 0.5f)));
+        host.Step(3);
+        host.ReleasePointer();
+        var revealed = host.StepUntil(() => Enumerable.Range(mineral.Y, entry.Y - mineral.Y).All(y => mine.Grid.IsDiscovered(new GridIndex(entry.X, y))), 3000);
+        Assert.True(mine.Grid.IsDiscovered(mineral), $"the shaft's fog was not cleared after {revealed} frames");
+
+        // The shaft is dragged down to the mineral.
+        var restrictions = Ui.MineInterface.DigRestrictionsTooltipUI;
+        host.MovePointer(ScreenOf(new Vector2(entry.X + 0.5f, entry.Y + 0.5f)));
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+        for (var y = entry.Y - 1; y > mineral.Y; y--)
+        {
+            host.MovePointer(ScreenOf(new Vector2(entry.X + 0.5f, y + 0.5f)));
+            host.Step(3);
+        }
+
+        Assert.False(restrictions.IsShown, $"a clean shaft: {mine.Grid.Digging.SelectedCellsForDigging.Count} selected, last {mine.Grid.Digging.SelectedCellsForDigging[^1].GridIndex}, mineral {mineral}");
+        host.ReleasePointer();
+        host.Step(3);
+        ClickWidget("Buy");
+
+        // Dug out, the shaft's last cell beside the mineral is where a miner works.
+        var point = mineral.AtTop;
+        _game.Step(1);
+        var dug = host.StepUntil(() => mine.Grid.Get(point).IsCollectionPoint, 6000);
+        Assert.True(mine.Grid.Get(point).IsCollectionPoint, $"no collection point after {dug} frames");
+
+        var objectives = _game.State.ObjectivesState.Objectives;
+        var balance = _game.Resolve<EnvironmentDataLoading>().BalanceAsset.AllObjectivesBalance.Objectives;
+        var collect = Enumerable.Range(0, balance.Count).First(i => balance[i].Type == ObjectiveType.CollectMineral && balance[i].MineralType == mineralType);
+        objectives.Clear();
+        var buy = Enumerable.Range(0, balance.Count).First(i => balance[i].Type == ObjectiveType.BuyMine);
+        var objective = new Objective { ConfigIndex = collect, Type = ObjectiveType.CollectMineral, Goals = [new ObjectiveGoal { Total = 1 }] };
+        // Below the top card, so its completion shows the toast.
+        objectives.Add(new Objective { ConfigIndex = buy, Type = ObjectiveType.BuyMine, Goals = [new ObjectiveGoal { Total = 1 }] });
+        objectives.Add(objective);
+        _game.Step(2);
+
+        var miners = Ui.MinePopups.MinersPopupUI;
+        var hired = map.Miners.Count;
+        host.Click(ScreenOf(new Vector2(point.X + 0.5f, point.Y + 0.5f)));
+        host.StepUntilInputDone();
+        _game.Step(2);
+        Assert.True(miners.IsShownOver(point), "the miners popup opened at the collection point");
+        var price = miners.HireButton.Text.Text;
+        var money = map.Environment.MoneyBalance;
+        ClickWidget("HireAndAssign");
+        Assert.Equal(hired + 1, map.Miners.Count);
+        Assert.True(map.Environment.MoneyBalance < money, "the miner was paid for: " + price);
+        Assert.True(map.Miners.IsCollectionPointAssignedOnIndex(mine.Grid, point));
+
+        var panel = Ui.Objectives!;
+        var frames = host.StepUntil(() => panel.FeedbackShown, 20000);
+        Assert.True(objective.IsCompleted, $"the objective was not met after {frames} frames");
+        Assert.StartsWith("✓ ", panel.FeedbackText);
+        host.StepUntil(() => !objectives.Contains(objective), 600);
+        Assert.DoesNotContain(objective, objectives);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// The column nearest the view's centre with plain ground for a warehouse and, straight under its entry, a clean
+    /// shaft down to a mineral: the cell returned is the mineral's.
+    /// </summary>
+    private static (int Column, GridIndex Mineral) ColumnAboveMineral(Mine mine, IEnumerable<MineralType> known, float centre)
+    {
+        var grid = mine.Grid;
+        foreach (var x in Enumerable.Range(grid.MinX + 3, grid.MaxX - grid.MinX - 6).OrderBy(x => Math.Abs(x - centre)))
+        {
+            var plain = true;
+            for (var y = -1; y >= -4 && plain; y--)
+                for (var dx = -1; dx <= 1; dx++)
+                    plain &= grid.Get(x + dx, y) is { IsCollectible: false, IsObstacle: false, IsPassage: false };
+            if (!plain) continue;
+            for (var y = -4; y >= -8 && grid.Has(new GridIndex(x, y)); y--)
+            {
+                var cell = grid.Get(x, y);
+                if (cell.IsMineralPresent && !MineralTypes.IsLoose(cell.MineralType) && known.Contains(cell.MineralType)) return (x, cell.GridIndex);
+                if (cell.IsCollectible || cell.IsObstacle || cell.IsPassage || cell.IsLiquidObstacle) break;
+            }
+        }
+
+        throw new InvalidOperationException("No mineral under plain ground");
+    }
+
+    private string L(string key) => _game.Host.Engine.Localization.GetString(GameUI.Simulation.Mines.MineHudPrefab.Table, key);
 
     private Engine.UI.Canvas Canvas => Ui.Mine!.Root.Parent!.GetComponent<Engine.UI.Canvas>()!;
 

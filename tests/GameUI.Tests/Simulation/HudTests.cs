@@ -262,6 +262,40 @@ public sealed class HudTests : IDisposable
         Assert.False(_hud.Interface.WasPreparedForMobile);
     }
 
+    // Hidden until the story shows it; pinned under the top bar on the desktop, lower down the corner on phones.
+    [Theory]
+    [InlineData(false, -16, 104)]
+    [InlineData(true, -10, 202)]
+    public void The_skip_tutorial_button_waits_hidden_in_the_top_right_corner_and_its_click_reaches_the_story(bool mobile, float x, float y)
+    {
+        using var phone = mobile ? new HudFixture(mobile: true) : null;
+        var fixture = phone ?? _hud;
+        var skip = fixture.Interface.SkipTutorialButton;
+        var clicks = 0;
+        skip.Clicked += () => clicks++;
+        Assert.False(skip.IsActive);
+
+        skip.IsActive = true;
+        fixture.Host.Step();
+        Assert.Equal((GameUI.Common.Ui.TopRight, GameUI.Common.Ui.TopRight, GameUI.Common.Ui.TopRight),
+            (skip.RectTransform.AnchorMin, skip.RectTransform.AnchorMax, skip.RectTransform.Pivot));
+        Assert.Equal(new System.Numerics.Vector2(x, y), skip.RectTransform.AnchoredPosition);
+        Assert.Equal("Skip tutorial", skip.Root.GetComponentInChildren<Label>()?.Text);
+        var at = UiQuery.Find(fixture.Canvas, "Hud/SkipTutorial")!.Value.ScreenCenter;
+        fixture.Click("SkipTutorial");
+        Assert.Equal(1, clicks);
+
+        // The story fades it away: no click gets through then.
+        skip.Alpha = 0f;
+        skip.Interactable = false;
+        fixture.Host.Click(at);
+        fixture.Host.StepUntilInputDone();
+        fixture.Host.Step(2);
+        Assert.Equal(1, clicks);
+        fixture.Objects.Dispose();
+        Assert.False(skip.IsActive);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

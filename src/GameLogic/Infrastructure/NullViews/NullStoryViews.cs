@@ -63,15 +63,16 @@ public sealed class NullStoryViews :
 
     public bool GetRewardRequest { get; set; }
 
-    /// <summary>The views, with the hand, the masks, the reward window and the meta upgrades modal and toggle, the bank and the camp window taken from the real UI where it exists.</summary>
+    /// <summary>The views, with the hand, the masks, the reward window, the meta upgrades modal and toggle, the bank, the camp window and the skip button taken from the real UI where it exists.</summary>
     /// <param name="built">The windows built so far, each in its stand-in's place.</param>
     public StoryViews ToViews(IHandUI? handUI = null, IScreenMasksUI? screenMasksUI = null, IObjectiveRewardUI? objectiveReward = null,
         BuiltStoryWindows? built = null, IStoryMetaUpgradesModalUI? metaUpgradesModal = null, IModalToggleUI? metaUpgradesToggle = null,
-        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null, IApprovalRatingUI? approvalRating = null) => new()
+        IStoryModalUI? bankModal = null, IStoryBanditCampInfoModalUI? banditCampInfoModal = null, IApprovalRatingUI? approvalRating = null,
+        ISkipTutorialButtonUI? skipTutorialButton = null) => new()
     {
         HandUI = handUI ?? this,
         ScreenMasksUI = screenMasksUI ?? this,
-        SkipTutorialButton = this,
+        SkipTutorialButton = skipTutorialButton ?? this,
         SkipTutorialModal = this,
         SimulationInterfaceUI = this,
         FactoryInfoModalUI = this,

@@ -206,6 +206,7 @@ public sealed class SimulationInterfaceUI : UiView
             switcherNode.Built!, metaParent.Built!, speedParent.Built!, activePauseParent.Built!, switcherParent.Built!,
             [moneyNode.Built!, minersNode.Built!, carriagesNode.Built!, mobilePoliceNode.Built!]);
         InterfaceTopPanelUI = new InterfaceTopPanelUI(topGroup, null, scheduler);
+        SkipTutorialButton = new SkipTutorialButtonUI(context, hudNode.Built!);
         _phoneParts =
         [
             Rect(speedButton.SceneObject), Rect(activePauseButton.SceneObject), Rect(metaButton.SceneObject), Rect(switcherNode.Built!),
@@ -214,6 +215,9 @@ public sealed class SimulationInterfaceUI : UiView
     }
 
     public PlaceSwitcherUI PlaceSwitcherUI { get; }
+
+    /// <summary>Hidden until the story offers to skip its tutorial.</summary>
+    public SkipTutorialButtonUI SkipTutorialButton { get; }
     public ModalToggleUI GameStatisticsToggleUI { get; }
     public ModalToggleUI MetaUpgradesToggleUI { get; }
     public ActivePauseToggleUI ActivePauseToggleUI { get; }
@@ -272,6 +276,7 @@ public sealed class SimulationInterfaceUI : UiView
         ApprovalRatingPanelUI?.Initialize(gamePlatform, cheatsActivated);
         MoneyPanelUI.Initialize(gamePlatform);
         InterfaceTopPanelUI.Initialize();
+        SkipTutorialButton.Initialize();
         _statisticsObject.SetActive(cheatsActivated);
         PoliceInfoUI.Initialize(0, false, false, false);
         MobilePoliceInfoUI.Initialize(0, false, false, false);
@@ -322,6 +327,7 @@ public sealed class SimulationInterfaceUI : UiView
         for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
         Rect(p.SpeedControl).SizeDelta = Phone.Speed;
         foreach (var counter in p.Counters) StackCounter(counter);
+        SkipTutorialButton.PrepareForMobile();
     }
 
     /// <summary>A counter plate on phones: its icon above its number, centred.</summary>
@@ -364,6 +370,7 @@ public sealed class SimulationInterfaceUI : UiView
 
         _pauseListeners?.Dispose();
         _pauseListeners = null;
+        SkipTutorialButton.IsActive = false;
         PlaceSwitcherUI.Dispose();
         GameStatisticsToggleUI.Dispose();
         MetaUpgradesToggleUI.Dispose();

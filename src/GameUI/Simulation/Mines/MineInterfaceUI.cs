@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.DragBuilding;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
@@ -139,7 +140,10 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
     public bool IsCarriageMaterialSelectRequested { get; private set; }
 
     /// <summary>The carriage window is not built yet, so it is never open.</summary>
-    public bool IsCarriagePopupOpened => false;
+    public bool IsCarriagePopupOpened => IsShown && CarriageWindow is { IsShown: true };
+
+    /// <summary>The carriage window opened by a click on a carriage standing at the mine; the modal hub builds it.</summary>
+    public CarriageInfoModalUI? CarriageWindow { get; set; }
 
     public bool IsShown => _layout.Screen.ActiveSelf;
 
@@ -213,6 +217,7 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
     public void Hide()
     {
+        if (CarriageWindow is { IsShown: true } window) window.Hide();
         _layout.Screen.SetActive(false);
         if (_gamePlatform.IsMobile) _layout.MobileBottomPanel.SetActive(false);
     }
@@ -244,9 +249,10 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo info, IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials, int upgradePrice,
         bool lastLevelLocked)
     {
-        // The carriage window itself is not built yet; the requests it would raise are kept ready for it.
         _routeTitle = routeTitle;
         _carriageIndex = info.UniqueIndex;
+        CarriageWindow?.Show(routeTitle, info, materials, upgradePrice, lastLevelLocked, SetCarriageRemoveRequested, SetCarriageUpgradeRequested,
+            SetCarriageCarriedMaterial, showBackground: false);
     }
 
     public void ShowNothingWasFound()
@@ -259,7 +265,18 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
         _cts = new CancellationTokenSource();
         _layout.NothingWasFound.SetActive(true);
-        _ = HideNothingWasFoundLater(_cts.Token);
+        // The hide resumes through the scheduler whoever calls, so it lands in a frame on the main thread and never
+        // on the thread pool, where it would race the frames.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_scheduler);
+        try
+        {
+            _ = HideNothingWasFoundLater(_cts.Token);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private async Task HideNothingWasFoundLater(CancellationToken token)

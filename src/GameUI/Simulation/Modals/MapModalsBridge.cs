@@ -5,6 +5,8 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
+using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -268,11 +270,20 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public (RouteTitle RouteTitle, long Number, MaterialType Material)? CarriageMaterialSelectRequested =>
         _carriageMaterialSelect ?? _otherCarriages.CarriageMaterialSelectRequested;
 
-    public (RouteTitle RouteTitle, long Number)? MineCarriageForSellRequested => _otherCarriages.MineCarriageForSellRequested;
+    /// <summary>The mine screen's interface, whose carriage window raises the mine's carriage requests.</summary>
+    public MineInterfaceUI? MineInterface { get; init; }
 
-    public (RouteTitle RouteTitle, long Number)? MineCarriageForUpgradeRequested => _otherCarriages.MineCarriageForUpgradeRequested;
+    public (RouteTitle RouteTitle, long Number)? MineCarriageForSellRequested =>
+        MineInterface is { IsCarriageForSellRequested: true } mine ? (mine.CarriageForSellRequested.Route, mine.CarriageForSellRequested.CarriageIndex)
+            : _otherCarriages.MineCarriageForSellRequested;
 
-    public (RouteTitle RouteTitle, long Number, MaterialType Material)? MineCarriageMaterialSelectRequested => _otherCarriages.MineCarriageMaterialSelectRequested;
+    public (RouteTitle RouteTitle, long Number)? MineCarriageForUpgradeRequested =>
+        MineInterface is { IsCarriageForUpgradeRequested: true } mine ? mine.CarriageForUpgradeRequested : _otherCarriages.MineCarriageForUpgradeRequested;
+
+    public (RouteTitle RouteTitle, long Number, MaterialType Material)? MineCarriageMaterialSelectRequested =>
+        MineInterface is { IsCarriageMaterialSelectRequested: true } mine ? mine.CarriageMaterialSelectionRequested : _otherCarriages.MineCarriageMaterialSelectRequested;
+
+    private CarriageInfoModalUI? OpenMineWindow => MineInterface is { IsCarriagePopupOpened: true } mine ? mine.CarriageWindow : null;
 
     public bool CarriageRemoveConfirmWasHidden
     {
@@ -286,13 +297,15 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
 
     public bool IsCarriagePopupOpened => _hub.IsCarriagePopupOpened || _otherCarriages.IsCarriagePopupOpened;
 
-    public bool IsMineCarriagePopupOpened => _otherCarriages.IsMineCarriagePopupOpened;
+    public bool IsMineCarriagePopupOpened => OpenMineWindow != null || _otherCarriages.IsMineCarriagePopupOpened;
 
     public bool IsRouteInfoPopupOpened => _hub.IsRouteInfoPopupOpened || _otherCarriages.IsRouteInfoPopupOpened;
 
-    public RouteTitle? CarriagePopupRouteTitle => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentRouteTitle : _otherCarriages.CarriagePopupRouteTitle;
+    public RouteTitle? CarriagePopupRouteTitle => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentRouteTitle
+        : OpenMineWindow is { } mine ? mine.CurrentRouteTitle : _otherCarriages.CarriagePopupRouteTitle;
 
-    public long CarriagePopupUniqueIndex => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentCarriageUniqueIndex : _otherCarriages.CarriagePopupUniqueIndex;
+    public long CarriagePopupUniqueIndex => _hub.IsCarriagePopupOpened ? _hub.CarriageInfoModalUI!.CurrentCarriageUniqueIndex
+        : OpenMineWindow is { } mine ? mine.CurrentCarriageUniqueIndex : _otherCarriages.CarriagePopupUniqueIndex;
 
     public RouteTitle? RouteInfoRouteTitle => _hub.IsRouteInfoPopupOpened ? _hub.RouteInfoModalUI!.RouteTitle : _otherCarriages.RouteInfoRouteTitle;
 
@@ -326,7 +339,17 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _otherCarriages.ResetCarriageMaterialSelectRequested();
     }
 
-    public void ResetMineCarriageRequests() => _otherCarriages.ResetMineCarriageRequests();
+    public void ResetMineCarriageRequests()
+    {
+        if (MineInterface is { } mine)
+        {
+            mine.ResetCarriageSellRequested();
+            mine.ResetCarriageUpgradeRequested();
+            mine.ResetCarriageMaterialSelectRequested();
+        }
+
+        _otherCarriages.ResetMineCarriageRequests();
+    }
 
     public void HideCarriagePopup()
     {
@@ -334,7 +357,11 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _otherCarriages.HideCarriagePopup();
     }
 
-    public void HideMineCarriagePopup() => _otherCarriages.HideMineCarriagePopup();
+    public void HideMineCarriagePopup()
+    {
+        OpenMineWindow?.Hide();
+        _otherCarriages.HideMineCarriagePopup();
+    }
 
     public void HideRouteInfo()
     {
@@ -346,6 +373,7 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         int carriedQuantity)
     {
         if (_hub.IsCarriagePopupOpened) _hub.UpdateCarriageMaterials(carriedMaterial, routeMaterials, capacity, carriedQuantity);
+        else OpenMineWindow?.UpdateMaterials(carriedMaterial, routeMaterials, capacity, carriedQuantity);
         _otherCarriages.UpdateCarriageMaterials(carriedMaterial, routeMaterials, capacity, carriedQuantity);
     }
 
@@ -358,12 +386,14 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
     public void BlinkCarriageUpgrade(bool atMap)
     {
         if (atMap) _hub.BlinkCarriageUpgrade();
+        else OpenMineWindow?.Blink();
         _otherCarriages.BlinkCarriageUpgrade(atMap);
     }
 
     public void UpdateLevelUpCarriageInfo(RouteTitle routeTitle, CarriageInfo carriageInfo, int upgradePrice, bool upgradeToLastLevelLocked, bool atMap)
     {
         if (atMap && _hub.IsCarriagePopupOpened) _hub.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked);
+        if (!atMap) OpenMineWindow?.UpdateLevelUpInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked);
         _otherCarriages.UpdateLevelUpCarriageInfo(routeTitle, carriageInfo, upgradePrice, upgradeToLastLevelLocked, atMap);
     }
 

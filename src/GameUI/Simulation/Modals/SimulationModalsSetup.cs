@@ -40,6 +40,8 @@ public static class SimulationModalsSetup
         // Over the route modal it is opened from.
         var carriageInfo = new CarriageInfoModalUI(context, title => RouteName(title, data, context));
         carriageInfo.Build(root, data.MaterialNames, material => icons[material]);
+        var mineCarriageInfo = new CarriageInfoModalUI(context, title => RouteName(title, data, context));
+        mineCarriageInfo.Build(root, data.MaterialNames, material => icons[material]);
         var factoryBuy = new FactoryBuyModalUI(context, data.VisualNumbers);
         factoryBuy.Build(root);
         var factoryDelete = new FactoryDeleteModalUI(context);
@@ -73,7 +75,7 @@ public static class SimulationModalsSetup
         market.Build(root);
         var hub = new SimulationModalsUI(root, topPanel)
         {
-            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
+            RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, MineCarriageInfoModalUI = mineCarriageInfo, FactoryBuyModalUI = factoryBuy,
             FactoryDeleteModalUI = factoryDelete, FactoryInfoModalUI = factoryInfo, MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo,
             LocationUnlockInfoModalUI = locationUnlock, LocationInfoModalUI = locationInfo, LocationBonusInfoModalUI = bonusInfo,
             MetaUpgradesModalUI = metaUpgrades,

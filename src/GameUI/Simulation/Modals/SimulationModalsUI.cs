@@ -131,6 +131,9 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView, IM
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteInfoModalUI? RouteInfoModalUI { get; init; }
     public CarriageInfoModalUI? CarriageInfoModalUI { get; init; }
+
+    /// <summary>The mine screen's own carriage window, for a carriage clicked at the mine; the mine interface opens it.</summary>
+    public CarriageInfoModalUI? MineCarriageInfoModalUI { get; init; }
     /// <summary>None in fixtures that build the hub without its views.</summary>
     public RouteBuyModalUI? RouteBuyModalUI { get; init; }
     public MarketInfoModalUI? MarketInfoModalUI { get; init; }
@@ -244,6 +247,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView, IM
         RouteBuyModalUI?.Initialize(affordabilityTracker, gamePlatform);
         RouteInfoModalUI?.Initialize(affordabilityTracker, gamePlatform);
         CarriageInfoModalUI?.Initialize(gamePlatform, affordabilityTracker);
+        MineCarriageInfoModalUI?.Initialize(gamePlatform, affordabilityTracker);
         if (cheatsActivated)
         {
             foreach (var info in DebugInfos) info.SetActive(true);
@@ -287,6 +291,7 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView, IM
         RouteBuyModalUI?.Dispose();
         RouteInfoModalUI?.Dispose();
         CarriageInfoModalUI?.Dispose();
+        MineCarriageInfoModalUI?.Dispose();
         MoveMoneyPanel(MoneyPanelParentDefault);
         Root.SetActive(false);
     }

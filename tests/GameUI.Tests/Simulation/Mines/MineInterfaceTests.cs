@@ -3,7 +3,12 @@ using R3;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameUI.Simulation.Mines;
+using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
+using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -90,6 +95,55 @@ public sealed class MineInterfaceTests
         ui.ResetCarriageMaterialSelectRequested();
         Assert.False(ui.IsCarriageMaterialSelectRequested);
         Assert.Equal(7L, ui.CarriageMaterialSelectionRequested.CarriageIndex);
+    }
+
+    [Fact]
+    public void A_carriage_clicked_at_the_mine_opens_the_mine_window_whose_buttons_reach_the_map_carriage_requests()
+    {
+        using var hud = new MineHudFixture();
+        var window = new CarriageInfoModalUI(hud.Context, _ => "Mine 1 - Factory 2");
+        window.Build(hud.Canvas.SceneObject, UIDataAssets.LoadMaterialNames(Path.Combine(FrontEndFixture.RepoRoot, "assets")), _ => null);
+        window.Initialize(hud.Platform);
+        var ui = hud.Interface;
+        ui.CarriageWindow = window;
+        var hub = new SimulationModalsUI(new SceneObject("Modals"));
+        using var bridge = new MapModalsBridge(hub, new NullMapViewModals(), new SimulationModalsUI(new SceneObject("Others")), new NullMapCarriageRequests())
+        {
+            MineInterface = ui,
+        };
+        var route = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(1));
+        var coal = new MaterialType(MineHudFixture.Coal);
+        var iron = new MaterialType(new MineralType("Iron"));
+
+        ui.ShowCarriageInfo(route, new CarriageInfo { UniqueIndex = 7, Capacity = 40, CarriedMaterial = coal }, [(coal, true), (iron, true)], 12000, false);
+        Assert.True(ui.IsCarriagePopupOpened && bridge.IsMineCarriagePopupOpened);
+        Assert.False(window.BackgroundShown);
+        Assert.Equal((route, 7L), (bridge.CarriagePopupRouteTitle, bridge.CarriagePopupUniqueIndex));
+        Assert.Equal("Upgrade <sprite index=0>12 000", window.UpgradeButton.Text.Text);
+
+        ClickOn(hud, "CarriageInfoModal/CarriageInfo/Upgrade");
+        ClickOn(hud, "CarriageInfoModal/CarriageInfo/Materials/Material2");
+        Assert.Equal((route, 7L), bridge.MineCarriageForUpgradeRequested);
+        Assert.Equal((route, 7L, iron), bridge.MineCarriageMaterialSelectRequested);
+        bridge.ResetMineCarriageRequests();
+        Assert.Null(bridge.MineCarriageForUpgradeRequested);
+        Assert.Null(bridge.MineCarriageMaterialSelectRequested);
+
+        ClickOn(hud, "CarriageInfoModal/CarriageInfo/Remove");
+        Assert.Equal((route, 7L), bridge.MineCarriageForSellRequested);
+
+        // Leaving the mine takes the window with it.
+        ui.ShowCarriageInfo(route, new CarriageInfo { UniqueIndex = 8, Capacity = 40, CarriedMaterial = coal }, [(coal, true)], 100, false);
+        ui.Hide();
+        Assert.False(window.IsShown || ui.IsCarriagePopupOpened || bridge.IsMineCarriagePopupOpened);
+    }
+
+    private static void ClickOn(MineHudFixture hud, string path)
+    {
+        hud.Host.Step();
+        hud.Host.Click(hud.Target(path).ScreenCenter);
+        hud.Host.StepUntilInputDone();
+        hud.Host.Step();
     }
 
     [Fact]

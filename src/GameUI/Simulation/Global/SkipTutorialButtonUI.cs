@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.GameUI.Common;
+
+namespace Vellmark.Tz.GameUI.Simulation.Global;
+
+/// <summary>
+/// The tutorial's skip button in the HUD's top-right corner, under the top bar; hidden until the story shows it. Its
+/// canvas group is what the screen masks dim and the story fades.
+/// </summary>
+public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
+{
+    public const string TextKey = "skip_tutorial";
+    public static readonly Vector2 Size = new(260, 60);
+    public static readonly Vector2 DesktopAt = new(-16, 104);
+    // Canvas units from the top-right corner, y down.
+    public static readonly Vector2 PhoneAt = new(-10, 202);
+    public const float Font = 24;
+
+    private readonly CanvasGroup _group = new();
+    private readonly Button _button;
+    private readonly Label _label;
+    private IDisposable? _click;
+
+    public SkipTutorialButtonUI(UiContext context, SceneObject parent) : base(context)
+    {
+        Build(Ui.Node("SkipTutorial", DesktopAt, Size, Ui.TopRight, _group,
+            Ui.StyledButton(context.Theme, "Button", Vector2.Zero, Size, out _button, out _label, Font)), parent);
+    }
+
+    public event Action? Clicked;
+
+    public bool IsActive
+    {
+        get => Root.ActiveSelf;
+        set => Root.SetActive(value);
+    }
+
+    public float Alpha
+    {
+        get => _group.Alpha;
+        set => _group.Alpha = value;
+    }
+
+    public bool Interactable
+    {
+        get => _group.Interactable;
+        set => _group.Interactable = value;
+    }
+
+    public RectTransform RectTransform => (RectTransform)Root.Transform;
+
+    /// <summary>Each game; the click stays wired for the HUD's life.</summary>
+    public void Initialize()
+    {
+        _click ??= HudButtons.Listen(_button, () => Clicked?.Invoke());
+        ListenToLanguage();
+    }
+
+    /// <summary>Phones: pinned to the top-right corner below the side column's top.</summary>
+    public void PrepareForMobile()
+    {
+        var rect = RectTransform;
+        rect.Pivot = Ui.TopRight;
+        rect.AnchorMin = Ui.TopRight;
+        rect.AnchorMax = Ui.TopRight;
+        rect.AnchoredPosition = PhoneAt;
+    }
+
+    protected override void OnLanguageChanged() => _label.Text = Context.Localization.GetString(SimulationInterfaceUI.Table, TextKey);
+}
