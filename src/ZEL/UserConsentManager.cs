@@ -65,6 +65,9 @@ public sealed class UserConsentManager
 
     public UserConsentContext Context => _userConsentContext;
 
+    /// <summary>The consent platform, whose statuses the SDK switches are derived from.</summary>
+    public IConsentPlatform ConsentPlatform => _environment.ConsentPlatform;
+
     public UserConsentSettings Settings => _userConsentSettings;
 
     public IUserConsentLocalization Localization => _userConsentLocalization;
