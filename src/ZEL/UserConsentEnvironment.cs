@@ -49,7 +49,7 @@ public sealed class UserConsentEnvironment
 
     public Func<IUserConsentLocalization> LoadLocalization { get; }
 
-    public IReachabilityProvider Reachability { get; init; } = new LocalReachabilityProvider();
+    public INetworkReachability Reachability { get; init; } = new SystemNetworkReachability();
 
     public ITrackingAuthorization TrackingAuthorization { get; init; } = new ATTDialog();
 
@@ -61,12 +61,12 @@ public sealed class UserConsentEnvironment
     /// <summary>Wall time: the stored dates, the 30-day rule and the downloads' 7 s.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    public bool IsDevelopmentBuild { get; init; } = BuildInfo.IsDevelopmentBuild;
+    public bool IsDevelopmentBuild { get; init; } = EngineServices.IsDevelopmentBuild;
 
     /// <summary>The platform's name in the log lines of the steps that do nothing here.</summary>
     public string PlatformName { get; init; } = "Android";
 
-    public bool IsOnline => Reachability.Reachability != NetworkReachability.NotReachable;
+    public bool IsOnline => Reachability.State != NetworkReachabilityState.NotReachable;
 
     public float UnscaledDeltaTime => Time.UnscaledDeltaTime;
 

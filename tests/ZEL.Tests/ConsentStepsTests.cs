@@ -22,7 +22,7 @@ public sealed class ConsentStepsTests : IDisposable
     [Fact]
     public void Offline_with_the_terms_accepted_the_cmp_step_gives_up_after_its_first_frame()
     {
-        _f.Reachability.Reachability = NetworkReachability.NotReachable;
+        _f.Reachability.State = NetworkReachabilityState.NotReachable;
         _f.Platform.UpdateSilent = true;
         var manager = _f.Manager();
         // The flow starts inside a frame, as the boot starts it.
@@ -187,44 +187,5 @@ public sealed class ConsentStepsTests : IDisposable
         _f.StepUntil(() => shown.IsCompleted);
         Assert.True(_f.Logged("Seems like it wasn't shown and ready!"));
         Assert.Equal(1, _f.Platform.PrivacyFormsShown);
-    }
-
-    [Fact]
-    public void The_local_platform_shows_its_form_through_the_presenter_and_stores_the_answer_for_every_purpose()
-    {
-        var presenter = new AnsweringPresenter(accept: false);
-        var platform = new LocalConsentPlatform(presenter, _f.DefaultPreferences);
-        UserConsentManager.Configure(new UserConsentEnvironment(_f.Assets, _f.Preferences, _f.DefaultPreferences, _f.Log, _f.Time, _f.Scheduler,
-            platform, _f.Windows, () => _f.Localization) { Clock = _f.Clock });
-        var manager = UserConsentManager.Instance;
-        _f.RunFlow(manager);
-
-        Assert.Equal([ConsentFormKind.Consent], presenter.Shown);
-        Assert.Equal("00000000000", _f.DefaultPreferences.GetString("IABTCF_PurposeConsents"));
-        Assert.Equal((ConsentStatus.Obtained, PrivacyOptionsRequirementStatus.Required), (platform.ConsentStatus, platform.PrivacyOptionsRequirementStatus));
-        Assert.Equal(new FirebaseConsentSignals(false, false, false, false), _firebase.Consent);
-        Assert.True(manager.NeedShowCmpButton());
-
-        presenter.Accept = true;
-        var fromSettings = manager.ShowCmpFromSettings();
-        _f.StepUntil(() => fromSettings.IsCompleted);
-        Assert.Equal([ConsentFormKind.Consent, ConsentFormKind.PrivacyOptions], presenter.Shown);
-        Assert.Equal("11111111111", _f.DefaultPreferences.GetString("IABTCF_PurposeConsents"));
-
-        manager.RemoveConsent();
-        Assert.False(_f.DefaultPreferences.HasKey("IABTCF_PurposeConsents"));
-        Assert.Equal(ConsentStatus.Unknown, platform.ConsentStatus);
-    }
-
-    private sealed class AnsweringPresenter(bool accept) : IConsentFormPresenter
-    {
-        public bool Accept { get; set; } = accept;
-        public List<ConsentFormKind> Shown { get; } = new();
-
-        public void Show(ConsentFormKind kind, Action<bool> onAnswered)
-        {
-            Shown.Add(kind);
-            onAnswered(Accept);
-        }
     }
 }

@@ -355,7 +355,7 @@ public sealed class InitStepTests : IDisposable
     [Fact]
     public void Offline_the_list_is_not_downloaded()
     {
-        _f.Reachability.Reachability = NetworkReachability.NotReachable;
+        _f.Reachability.State = NetworkReachabilityState.NotReachable;
         _f.Http.Answer(Geo, "{\"country_code\":\"fr\"}");
         _f.RunFlow(Online());
         Assert.True(_f.Logged("Can't download CMP countries list, no internet connection, using cached one"));

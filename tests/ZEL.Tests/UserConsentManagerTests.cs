@@ -69,7 +69,7 @@ public sealed partial class UserConsentManagerTests : IDisposable
         manager.StartFlow(null, false);
         _f.StepUntil(() => _f.Windows.Last?.Setup is not null);
         var setup = _f.Windows.Last!.Setup!;
-        Assert.Equal(("GDPRWindow", "Vellmark", "https://vellmark.example/terms", "https://vellmark.example/privacy", "en-us"),
+        Assert.Equal(("GDPRWindow", "Vellmark Games", "https://vellmark.example/terms", "https://vellmark.example/privacy", "en-us"),
             (_f.Windows.Last.Template, setup.CompanyName, setup.LinkTerms, setup.LinkPrivacy, setup.Iso));
         Assert.Contains("Vellmark", setup.MainText);
         _f.Windows.Last.Accept();
@@ -195,7 +195,7 @@ public sealed partial class UserConsentManagerTests : IDisposable
         var manager = _f.Manager();
         _f.Platform.PrivacyOptionsRequirementStatus = requirement;
         manager.Context.CmpInitializationError = error;
-        _f.Reachability.Reachability = online ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.NotReachable;
+        _f.Reachability.State = online ? NetworkReachabilityState.ReachableViaCarrierDataNetwork : NetworkReachabilityState.NotReachable;
         manager.Context.SetCmpAnswered();
         _f.Clock.Advance(TimeSpan.FromDays(daysAgo));
         Assert.Equal(shown, manager.NeedShowCmpButton());

@@ -17,14 +17,14 @@ public sealed class UserConsentSettingsTests
         var folder = Path.Combine(Path.GetTempPath(), "vellmark-zel-tests", Guid.NewGuid().ToString("N"));
         var time = new FrameTime();
         var environment = new UserConsentEnvironment(new DataAssets(DataAssets.FindDefaultRoot()), new PreferencesStore(folder, log),
-            new PreferencesStore(folder, log, PreferencesStore.DefaultApplicationFileName), log, time, new MainThreadScheduler(time, log),
+            new PreferencesStore(folder, log, EngineServices.DefaultApplicationPreferencesFile), log, time, new MainThreadScheduler(time, log),
             null!, null!, () => null!);
 
         var settings = UserConsentSettings.Load(environment)!;
 
         settings.CheckSteps();
         Assert.Equal("1.0", settings.TermsPrivacyVersion.ToString());
-        Assert.Equal("Vellmark", settings.CompanyName);
+        Assert.Equal("Vellmark Games", settings.CompanyName);
         Assert.Equal(34, settings.CmpCountryCodes.Count);
         Assert.True(settings.IsCmpRequiredForCountry("br"));
         Assert.False(settings.IsCountryInGdprRegion("br"));

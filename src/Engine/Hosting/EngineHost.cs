@@ -60,6 +60,7 @@ public sealed class EngineHost : IFrameDriver
             _engine.Tweens.KillAll();
             _engine.Scheduler.CancelAll();
             if (_engine.Preferences.IsDirty) _engine.Preferences.Save();
+            if (_engine.DefaultApplicationPreferences.IsDirty) _engine.DefaultApplicationPreferences.Save();
         }
         finally
         {

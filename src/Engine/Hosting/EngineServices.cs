@@ -47,12 +47,14 @@ public sealed class EngineServices
         WorldPointer = new WorldPointerInput(Physics, SortingLayers);
         Audio = new AudioMixer(audio, log);
         Preferences = new PreferencesStore(DataFolder, log);
+        DefaultApplicationPreferences = new PreferencesStore(DataFolder, log, DefaultApplicationPreferencesFile);
         Assets = new DataAssets(assetsRoot);
         Localization = new LocalizationService(Path.Combine(Assets.Root, "Localization"), log);
         Shaders = new ShaderLibrary(graphics, Path.Combine(Assets.Root, "Shaders"));
         Materials = new MaterialLibrary(Shaders);
         Particles = new ParticleTemplates(Assets, graphics);
         UrlOpener = new UrlOpener();
+        Reachability = new SystemNetworkReachability();
     }
 
     public string DataFolder { get; }
@@ -73,6 +75,25 @@ public sealed class EngineServices
     public WorldPointerInput WorldPointer { get; }
     public AudioMixer Audio { get; }
     public PreferencesStore Preferences { get; }
+
+    /// <summary>The device's network connection, as the consent downloads and buttons ask for it.</summary>
+    public INetworkReachability Reachability { get; set; }
+
+    public const string DefaultApplicationPreferencesFile = "default-application-preferences.json";
+
+    /// <summary>
+    /// The device's application-wide store that outside SDKs write into (the consent platform's TCF strings);
+    /// a file of its own beside the game's preferences.
+    /// </summary>
+    public PreferencesStore DefaultApplicationPreferences { get; }
+
+    /// <summary>A development build (Debug configuration): developer-only extras show.</summary>
+    public static bool IsDevelopmentBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
     public DataAssets Assets { get; }
     public LocalizationService Localization { get; }
     public ShaderLibrary Shaders { get; }

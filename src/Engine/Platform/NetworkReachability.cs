@@ -1,20 +1,35 @@
+using System.Net.NetworkInformation;
+
 namespace Vellmark.Tz.Engine.Platform;
 
-/// <summary>How the device reaches the network, as the platform reports it.</summary>
-public enum NetworkReachability
+public enum NetworkReachabilityState
 {
     NotReachable = 0,
     ReachableViaCarrierDataNetwork = 1,
     ReachableViaLocalAreaNetwork = 2,
 }
 
-public interface IReachabilityProvider
+/// <summary>Whether the device has a network connection; tests script their own.</summary>
+public interface INetworkReachability
 {
-    NetworkReachability Reachability { get; }
+    NetworkReachabilityState State { get; }
 }
 
-/// <summary>The stand-in: this machine counts as connected unless told otherwise.</summary>
-public sealed class LocalReachabilityProvider : IReachabilityProvider
+/// <summary>Any network interface that is up, other than the loopback, counts as a local connection.</summary>
+public sealed class SystemNetworkReachability : INetworkReachability
 {
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public NetworkReachabilityState State
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachabilityState.ReachableViaLocalAreaNetwork : NetworkReachabilityState.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachabilityState.NotReachable;
+            }
+        }
+    }
 }

@@ -13,12 +13,10 @@ public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
-    /// <summary>The device's default application preferences, where outside SDKs keep their own entries.</summary>
-    public const string DefaultApplicationFileName = "default-application-preferences.json";
-
     private readonly EngineLog _log;
     private PreferencesData _data = new();
 
+    /// <param name="fileName">Another store of its own file beside the game's (the default application preferences).</param>
     public PreferencesStore(string dataFolder, EngineLog log, string fileName = FileName)
     {
         _log = log;

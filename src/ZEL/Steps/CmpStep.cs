@@ -90,7 +90,7 @@ public sealed class CmpStep(UserConsentEnvironment environment) : BaseStep(envir
         if (!context.CmpInitializationError) context.SetCmpAnswered();
     }
 
-    private void OnFormLoaded(ConsentFormRun run, IConsentForm? form, ConsentPlatformError? error)
+    private void OnFormLoaded(ConsentFormRun run, IConsentForm? form, string? error)
     {
         if (run.LoadTimedOut)
         {
@@ -101,7 +101,7 @@ public sealed class CmpStep(UserConsentEnvironment environment) : BaseStep(envir
         if (error is not null || form is null)
         {
             run.Context.CmpInitializationError = true;
-            UserConsentManager.LogError("Error loading consent form: " + (error?.Message ?? "no form"));
+            UserConsentManager.LogError("Error loading consent form: " + (error ?? "no form"));
             return;
         }
 
@@ -111,7 +111,7 @@ public sealed class CmpStep(UserConsentEnvironment environment) : BaseStep(envir
             if (showError is not null)
             {
                 run.Context.CmpInitializationError = true;
-                UserConsentManager.LogError("Error showing consent form: " + showError.Message);
+                UserConsentManager.LogError("Error showing consent form: " + showError);
                 return;
             }
 

@@ -70,7 +70,7 @@ public sealed class InitStep(UserConsentEnvironment environment) : BaseStep(envi
     }
 
     /// <summary>The consent platform's answer to the consent-information update.</summary>
-    public void ConsentInfoUpdateCallback(ConsentPlatformError? error)
+    public void ConsentInfoUpdateCallback(string? error)
     {
         if (_timedOut)
         {
@@ -80,7 +80,7 @@ public sealed class InitStep(UserConsentEnvironment environment) : BaseStep(envi
 
         if (error is not null)
         {
-            UserConsentManager.LogError("Error updating consent information: " + error.Message);
+            UserConsentManager.LogError("Error updating consent information: " + error);
             if (_context is not null) _context.CmpInitializationError = true;
             return;
         }

@@ -55,7 +55,7 @@ public sealed class SettingsCmpStep(UserConsentEnvironment environment) : BaseSt
         if (!context.CmpInitializationError) context.SetCmpAnswered();
     }
 
-    private void OnFormLoaded(ConsentFormRun run, ConsentPlatformError? error)
+    private void OnFormLoaded(ConsentFormRun run, string? error)
     {
         if (run.LoadTimedOut)
         {
@@ -65,7 +65,7 @@ public sealed class SettingsCmpStep(UserConsentEnvironment environment) : BaseSt
 
         if (error is not null)
         {
-            UserConsentManager.LogError("Error loading privacy options form: " + error.Message);
+            UserConsentManager.LogError("Error loading privacy options form: " + error);
             run.Context.CmpInitializationError = true;
             isShowing = false;
             return;
@@ -76,7 +76,7 @@ public sealed class SettingsCmpStep(UserConsentEnvironment environment) : BaseSt
         {
             if (showError is not null)
             {
-                UserConsentManager.LogError("Error showing privacy options form: " + showError.Message);
+                UserConsentManager.LogError("Error showing privacy options form: " + showError);
                 run.Context.CmpInitializationError = true;
             }
 

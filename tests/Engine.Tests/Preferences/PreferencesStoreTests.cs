@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Preferences;
 
@@ -41,15 +42,15 @@ public sealed class PreferencesStoreTests : IDisposable
     public void The_default_application_preferences_keep_a_file_of_their_own_beside_the_game_preferences()
     {
         var game = new PreferencesStore(_folder, _log);
-        var device = new PreferencesStore(_folder, _log, PreferencesStore.DefaultApplicationFileName);
+        var device = new PreferencesStore(_folder, _log, EngineServices.DefaultApplicationPreferencesFile);
         game.SetString("cons", "game");
         device.SetString("IABTCF_PurposeConsents", "1111");
         Assert.True(game.Save() && device.Save());
 
         Assert.False(new PreferencesStore(_folder, _log).HasKey("IABTCF_PurposeConsents"));
-        var again = new PreferencesStore(_folder, _log, PreferencesStore.DefaultApplicationFileName);
+        var again = new PreferencesStore(_folder, _log, EngineServices.DefaultApplicationPreferencesFile);
         Assert.Equal(("1111", false), (again.GetString("IABTCF_PurposeConsents"), again.HasKey("cons")));
-        Assert.True(File.Exists(Path.Combine(_folder, PreferencesStore.DefaultApplicationFileName)));
+        Assert.True(File.Exists(Path.Combine(_folder, EngineServices.DefaultApplicationPreferencesFile)));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class ConsentFixture : IDisposable
         _previousContext = SynchronizationContext.Current;
         Scheduler.Install();
         Preferences = new PreferencesStore(DataFolder, Log);
-        DefaultPreferences = new PreferencesStore(DataFolder, Log, PreferencesStore.DefaultApplicationFileName);
+        DefaultPreferences = new PreferencesStore(DataFolder, Log, EngineServices.DefaultApplicationPreferencesFile);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Assets = new DataAssets(assetsRoot ?? DataAssets.FindDefaultRoot());
         Downloader = new ConsentDownloader(new HttpClient(Http) { Timeout = Timeout.InfiniteTimeSpan });
@@ -75,7 +75,7 @@ public sealed class ConsentFixture : IDisposable
     public ScriptedConsentPlatform Platform { get; } = new();
     public ScriptedWindows Windows { get; } = new();
     public ScriptedLocalization Localization { get; } = new();
-    public LocalReachabilityProvider Reachability { get; } = new();
+    public ScriptedReachability Reachability { get; } = new();
     public InProcessHandler Http { get; } = new();
     public ConsentDownloader Downloader { get; }
     public ConsentEndpoints Endpoints { get; set; } = ConsentEndpoints.None;

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Platform;
 using System.Net;
 
 namespace Vellmark.Tz.ZEL.Tests.Support;
@@ -15,8 +16,8 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
     public bool UpdateSilent { get; set; }
 
     /// <summary>Held callbacks, for answers after a time-out.</summary>
-    public Action<ConsentPlatformError?>? HeldUpdate { get; private set; }
-    public Action<IConsentForm?, ConsentPlatformError?>? HeldLoad { get; private set; }
+    public Action<string?>? HeldUpdate { get; private set; }
+    public Action<IConsentForm?, string?>? HeldLoad { get; private set; }
 
     public string? LoadError { get; set; }
     public bool LoadSilent { get; set; }
@@ -34,7 +35,7 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
     public int PrivacyFormsShown { get; private set; }
     public int Resets { get; private set; }
 
-    public void RequestConsentInfoUpdate(Action<ConsentPlatformError?> onUpdated)
+    public void RequestConsentInfoUpdate(Action<string?> onUpdated)
     {
         Updates++;
         if (UpdateSilent)
@@ -44,10 +45,10 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
         }
 
         ConsentStatus = UpdateAnswer;
-        onUpdated(UpdateError is null ? null : new ConsentPlatformError(UpdateError));
+        onUpdated(UpdateError);
     }
 
-    public void LoadConsentForm(Action<IConsentForm?, ConsentPlatformError?> onLoaded)
+    public void LoadConsentForm(Action<IConsentForm?, string?> onLoaded)
     {
         if (LoadSilent)
         {
@@ -55,10 +56,10 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
             return;
         }
 
-        onLoaded(LoadError is null ? new Form(this) : null, LoadError is null ? null : new ConsentPlatformError(LoadError));
+        onLoaded(LoadError is null ? new Form(this) : null, LoadError);
     }
 
-    public void ShowPrivacyOptionsForm(Action<ConsentPlatformError?> onDismissed)
+    public void ShowPrivacyOptionsForm(Action<string?> onDismissed)
     {
         PrivacyFormsShown++;
         Present(onDismissed);
@@ -79,12 +80,12 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
 
     public bool FormOnScreen => _answer is not null;
 
-    private void Present(Action<ConsentPlatformError?> onDismissed)
+    private void Present(Action<string?> onDismissed)
     {
         void Answer()
         {
             if (ShowError is null) ConsentStatus = AnsweredStatus;
-            onDismissed(ShowError is null ? null : new ConsentPlatformError(ShowError));
+            onDismissed(ShowError);
         }
 
         if (HoldForm) _answer = Answer;
@@ -93,12 +94,17 @@ public sealed class ScriptedConsentPlatform : IConsentPlatform
 
     private sealed class Form(ScriptedConsentPlatform platform) : IConsentForm
     {
-        public void Show(Action<ConsentPlatformError?> onDismissed)
+        public void Show(Action<string?> onDismissed)
         {
             platform.FormsShown++;
             platform.Present(onDismissed);
         }
     }
+}
+
+public sealed class ScriptedReachability : INetworkReachability
+{
+    public NetworkReachabilityState State { get; set; } = NetworkReachabilityState.ReachableViaLocalAreaNetwork;
 }
 
 /// <summary>Terms windows as the manager builds them; a test accepts, closes or destroys them.</summary>
