@@ -15,7 +15,17 @@ internal static partial class ConsentRequests
     {
         using var abort = new CancellationTokenSource();
         var started = environment.Clock.GetTimestamp();
-        var request = environment.GetDownloader().GetAsync(url, abort.Token);
+        Task<ConsentDownload> request;
+        try
+        {
+            request = environment.GetDownloader().GetAsync(url, abort.Token);
+        }
+        catch (Exception e)
+        {
+            // No client at all (a platform without sockets) is one more failed download, never the end of the flow.
+            return new ConsentDownload(false, 0, "", "Request failed: " + e.GetType().Name);
+        }
+
         while (!request.IsCompleted)
         {
             if (environment.Clock.GetElapsedTime(started) > ConsentDownloader.RequestTimeout)
