@@ -1,6 +1,6 @@
 namespace Vellmark.Tz.Advertisement.Runtime;
 
-/// <summary>What happens on screen during a rewarded ad, for the video analytics.</summary>
+/// <summary>What the ad service reports of a rewarded show.</summary>
 public sealed class AdDisplayEvents
 {
     public event Action? RewardedDisplayed;

@@ -1,4 +1,3 @@
-using Vellmark.Tz.Advertisement.Analytics;
 using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Advertisement.Runtime;
 using Vellmark.Tz.Analytics;
@@ -78,7 +77,7 @@ public sealed class AppLovinAdService : IAdService, IInitializable, ITickable
     public void Tick()
     {
         var reachability = _network.Current;
-        var online = AdNetworkUtility.IsOnline(reachability);
+        var online = reachability.IsOnline();
         if (online && _lastReachability == NetworkReachability.NotReachable)
         {
             AdRuntimeDebug.Log("[Advertisement] Network restored — retrying ad initialization/load.");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vellmark.Tz.Advertisement.Analytics;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Identity.Application;
@@ -106,7 +105,7 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
             "User id: " + (_userId.Length == 0 ? "none" : ApplicationIdentity.Masked(_userId)),
             "Rewarded units loaded: " + _loaded.Count + ", loading: " + _loading.Count,
             "Has user consent: " + (HasUserConsent ? "yes" : "no") + ", do not sell: " + (DoNotSell ? "yes" : "no"),
-            "Online: " + (AdNetworkUtility.IsOnline(_network.Current) ? "yes" : "no")));
+            "Online: " + (_network.Current.IsOnline() ? "yes" : "no")));
 
     public void Tick()
     {
@@ -136,7 +135,7 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
 
             _loading.Remove(id);
             _loadingIds.RemoveAt(i);
-            if (AdNetworkUtility.IsOnline(_network.Current))
+            if (_network.Current.IsOnline())
             {
                 _loaded.Add(id);
                 RewardedLoaded?.Invoke(id);
