@@ -135,6 +135,7 @@ public partial class WindowRenderingTests
         StoryWidgetsShowInAStoryGame(platform);
         ModalsShowInASandboxGame(platform);
         HudInfoShowsInASandboxGame(platform);
+        LocalAdScreensShowInTheWindow(platform);
     }
 
     private static void AnInstantClickCountsAsAClick(RaylibPlatform platform)
