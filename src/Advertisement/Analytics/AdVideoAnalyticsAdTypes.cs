@@ -1,0 +1,6 @@
+namespace Vellmark.Tz.Advertisement.Analytics;
+
+public static class AdVideoAnalyticsAdTypes
+{
+    public const string Rewarded = "rewarded";
+}
