@@ -2,6 +2,7 @@ using Vellmark.Tz.Advertisement.Configuration.Remote;
 using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Advertisement;
 using Vellmark.Tz.Advertisement.Configuration;
+using Vellmark.Tz.Advertisement.Runtime;
 using Vellmark.Tz.Advertisement.Services;
 using Vellmark.Tz.Advertisement.Services.Local;
 using Vellmark.Tz.App.Bridge.Ads;
@@ -110,7 +111,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var sdk = platform.IsMobile
             ? new AdMediationParts(new LocalNetworkReachability(), new LocalAdScreenView(parent, engine.Graphics, frontEnd.WorldTextFont))
             : null;
-        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform, sdk);
+        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform,
+            new AdTimerClock(engine.Time, engine.Input), sdk);
     }
 
     /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>
