@@ -62,6 +62,9 @@ public sealed class AdLocalRewardsController : IAdLocalRewardsPresenter, ITickab
 
     public event Action<string>? RewardedButtonClicked;
 
+    /// <summary>The tutorial's lock of the second carriage level last pushed to the route modals.</summary>
+    public bool SecondLevelCarriageLocked => _secondLevelCarriageLocked;
+
     /// <summary>The surface's offer id, or none.</summary>
     public string? OfferOn(ModalOfferSurface surface) => _offerIds.GetValueOrDefault(surface);
 
