@@ -1,5 +1,8 @@
 using Vellmark.Tz.Advertisement.Analytics;
 using Vellmark.Tz.Advertisement.Contracts;
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.Advertisement.Services;
 using Vellmark.Tz.App.Bridge.Ads;
 using Vellmark.Tz.GameLogic.Domain.Events;
@@ -30,14 +33,19 @@ public sealed class RewardedAdFlowTests : IDisposable
     }
 
     /// <summary>
-    /// A phone's story game whose one task is an ordinary objective, so no tutorial lies ahead, with three location
-    /// upgrade levels (the bank is open and offers 1000 × 1.1³) and an ad loaded.
+    /// A phone's story game on an ordinary task with a tutorial task ahead that the player skipped, with three
+    /// location upgrade levels (the bank is open and offers 1000 × 1.1³) and an ad loaded.
     /// </summary>
     private HeadlessGame PhoneGameWithAnAd()
     {
-        StoryAssets.Build(_assets, """{ "TaskDatas": [ { "Name": "Free play", "Type": "BuyMine", "IsTutorial": false, "AdditionalData": [{"MineTitle": "Mine 3"}] } ] }""");
+        StoryAssets.Build(_assets, """
+            { "TaskDatas": [
+                { "Name": "Free play", "Type": "BuyMine", "IsTutorial": false, "AdditionalData": [{"MineTitle": "Mine 3"}] },
+                { "Name": "A lesson ahead", "Type": "BuyMine", "IsTutorial": true, "AdditionalData": [{"MineTitle": "Mine 4"}] } ] }
+            """);
         var game = new HeadlessGame(GamePlatformType.Mobile, assetsRoot: _assets).Boot();
         game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
+        game.State.StoryState.IsTutorialSkipped = true;
         game.State.Map.Points.TotalLevelsCount = 3;
         var ads = game.Resolve<AdvertisementService>();
         game.Host.StepUntil(() => ads.IsRewardedReady, maxFrames: 2000, Frame);
@@ -115,8 +123,60 @@ public sealed class RewardedAdFlowTests : IDisposable
         Assert.False(game.Shows("LocalAdSdk", "LocalAdPanel"));
         Assert.Equal(money, game.State.Map.Environment.MoneyBalance);
         Assert.Null(game.State.RewardGrants.Pending);
-        game.Host.StepUntil(() => game.Resolve<AdvertisementService>().IsRewardedReady, maxFrames: 400, Frame);
+        // The next ad is loading: the button is back, disabled, with the unavailable label in the chosen language.
+        var offer = game.Host.RequireObject("BankModal").Find("Bank/Offer")!.GetComponent<Button>()!;
         Assert.True(game.Shows("BankModal", "Bank/Offer"));
+        Assert.False(offer.Interactable);
+        Assert.Equal("No ad available now", game.TextOf("BankModal", "Bank/Offer/Text"));
+        game.Host.Engine.Localization.SelectedLocale = Locale.German;
+        Assert.Equal("Gerade keine Werbung verfügbar", game.TextOf("BankModal", "Bank/Offer/Text"));
+
+        game.Host.StepUntil(() => game.Resolve<AdvertisementService>().IsRewardedReady, maxFrames: 400, Frame);
+        game.Host.Step(1, Frame);
+        Assert.True(offer.Interactable);
+        Assert.Equal("<sprite index=0>1331", game.TextOf("BankModal", "Bank/Offer/Text"));
+    }
+
+    [Fact]
+    public void A_press_captures_exactly_the_shown_bonus_and_a_failed_capture_drops_the_earlier_intent()
+    {
+        using var game = PhoneGameWithAnAd();
+        var presenter = (AdLocalRewardsController)game.Resolve<IAdLocalRewardsPresenter>();
+        OpenBank(game);
+        // Pressed while the next ad still loads, the flow waits for it; a second press captures the same intent again.
+        game.Click("BankModal", "Bank/Offer");
+        game.Click("LocalAdSdk", "LocalAdPanel/Card/Close");
+        presenter.PressOffer(ModalOfferSurface.Bank);
+        presenter.PressOffer(ModalOfferSurface.Bank);
+        Assert.Equal((RewardedGrantKind.BankMoney, 1331), (game.State.RewardGrants.Pending!.Kind, game.State.RewardGrants.Pending.Data.MoneyAmount));
+
+        presenter.PressOffer(ModalOfferSurface.Archeologists);
+        Assert.Null(game.State.RewardGrants.Pending);
+
+        presenter.ClearAllOffers();
+        presenter.RefreshOffersReadiness();
+        Assert.Null(presenter.OfferOn(ModalOfferSurface.Bank));
+        Assert.False(game.Shows("BankModal", "Bank/Offer"));
+    }
+
+    [Fact]
+    public void While_a_tutorial_lies_ahead_nothing_is_offered_and_the_second_carriage_level_stays_locked_until_the_frame_after()
+    {
+        using var game = PhoneGameWithAnAd();
+        var presenter = (AdLocalRewardsController)game.Resolve<IAdLocalRewardsPresenter>();
+        game.State.StoryState.IsTutorialSkipped = false;
+        game.Host.Step(1, Frame);
+        Assert.True(presenter.SecondLevelCarriageLocked);
+
+        OpenBank(game);
+        Assert.False(game.Shows("BankModal", "Bank/Offer"));
+        presenter.SetOffer(ModalOfferSurface.Bank, true, "reward_bank_money", 500);
+        Assert.Null(presenter.OfferOn(ModalOfferSurface.Bank));
+        Assert.False(game.Shows("BankModal", "Bank/Offer"));
+
+        game.State.StoryState.IsTutorialSkipped = true;
+        game.Host.Step(1, Frame);
+        Assert.False(presenter.SecondLevelCarriageLocked);
     }
 
     [Fact]
@@ -150,5 +210,4 @@ public sealed class RewardedAdFlowTests : IDisposable
         Assert.False(game.Shows("BankModal", "Bank/Offer"));
         Assert.Null(game.Host.FindObject("LocalAdSdk"));
     }
-
 }
