@@ -127,9 +127,9 @@ public sealed class RewardedAdFlowTests : IDisposable
         var offer = game.Host.RequireObject("BankModal").Find("Bank/Offer")!.GetComponent<Button>()!;
         Assert.True(game.Shows("BankModal", "Bank/Offer"));
         Assert.False(offer.Interactable);
-        Assert.Equal("No ad available now", game.TextOf("BankModal", "Bank/Offer/Text"));
+        Assert.Equal("No ad now", game.TextOf("BankModal", "Bank/Offer/Text"));
         game.Host.Engine.Localization.SelectedLocale = Locale.German;
-        Assert.Equal("Gerade keine Werbung verfügbar", game.TextOf("BankModal", "Bank/Offer/Text"));
+        Assert.Equal("Keine Werbung", game.TextOf("BankModal", "Bank/Offer/Text"));
 
         game.Host.StepUntil(() => game.Resolve<AdvertisementService>().IsRewardedReady, maxFrames: 400, Frame);
         game.Host.Step(1, Frame);
