@@ -20,7 +20,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.Bench;
 
 /// <summary>
-/// One phone frame of the ad runtime's service and controller (the local SDK, the ad service, the controller) with
+/// One phone frame of the ad runtime (the local SDK, the ad service, the ad UI presenter, the controller) with
 /// the archeologist and the bank offers pending and an ad loaded, against a loop of the same frames that only moves
 /// the clock (goal: nothing allocated, under 5 µs a frame).
 /// </summary>
@@ -35,6 +35,7 @@ public class AdFrameBenchmarks
     private string _folder = "";
     private LocalMediationSdk _sdk = null!;
     private AppLovinAdService _service = null!;
+    private AdUIController _presenter = null!;
     private AdController _controller = null!;
 
     [GlobalSetup]
@@ -57,7 +58,9 @@ public class AdFrameBenchmarks
         configuration.Initialize();
         var gate = new AdsGate(configuration);
         var game = new NoGameSide();
-        _controller = new AdController(configuration, new AdvertisementService(_service), game, game, game, game, game, new AdVideoAnalytics(game, configuration),
+        _presenter = new AdUIController(new AdvertisementService(_service), game);
+        _presenter.Initialize();
+        _controller = new AdController(configuration, new AdvertisementService(_service), game, game, game, game, _presenter, new AdVideoAnalytics(game, configuration),
             gate, new ModalOfferPolicy(gate), game, new GamePlatform(GamePlatformType.Mobile), new AdTimerClock(_time, new InputService()), log);
         _controller.Initialize();
         game.Raise(new AdSignal(AdSignalType.ArcheologistsPopupWillOpen, null));
@@ -76,7 +79,7 @@ public class AdFrameBenchmarks
         for (var i = 0; i < Frames; i++) _time.Advance(FrameSeconds);
     }
 
-    [Benchmark(OperationsPerInvoke = Frames, Description = "ad SDK, service and controller ticks, two offers pending")]
+    [Benchmark(OperationsPerInvoke = Frames, Description = "ad SDK, service, UI presenter and controller ticks, two offers pending")]
     public void AdFrames()
     {
         for (var i = 0; i < Frames; i++) Frame();
@@ -87,6 +90,7 @@ public class AdFrameBenchmarks
         _time.Advance(FrameSeconds);
         _sdk.Tick();
         _service.Tick();
+        _presenter?.Tick();
         _controller?.Tick();
     }
 

@@ -21,7 +21,7 @@ namespace Vellmark.Tz.Advertisement;
 /// </summary>
 /// <param name="sdk">The ad mediation SDK of a phone, with its reachability; none on the desktop, which has no ad SDK.</param>
 public sealed class AdvertisementInstaller(AdUnitIds adUnitIds, AdConfiguration? adConfiguration, AdUiObjects? adUiObjects, EngineLog log,
-    PreferencesStore preferences, GamePlatform platform, AdMediationParts? sdk = null) : IInstaller
+    PreferencesStore preferences, GamePlatform platform, AdTimerClock clock, AdMediationParts? sdk = null) : IInstaller
 {
     public void Install(ContainerBuilder builder)
     {
@@ -65,7 +65,8 @@ public sealed class AdvertisementInstaller(AdUnitIds adUnitIds, AdConfiguration?
         builder.Register<AdsGate>().As<IAdsGate>();
         builder.Register<IModalOfferPolicy, ModalOfferPolicy>();
         builder.RegisterEntryPoint<AdUIController>().As<IAdUiPresenter>();
-        builder.Register<IAdRuntimeReset, NullAdRuntimeReset>();
+        builder.RegisterInstance(clock);
+        builder.RegisterEntryPoint<AdController>().As<IAdRuntimeReset>();
         if (adConfiguration.DebugEnabled) builder.RegisterEntryPoint<AdMediationDebuggerBootstrap>();
     }
 }

@@ -129,6 +129,7 @@ public partial class WindowRenderingTests
         MapPanelsShowInASandboxGame(platform);
         MapPointsShowAfterAMinePurchase(platform);
         MinePopupsShowInTheWindow(platform);
+        AdOffersShowInTheWindow(platform);
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);

@@ -2,9 +2,11 @@ using Vellmark.Tz.Advertisement.Configuration.Remote;
 using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Advertisement;
 using Vellmark.Tz.Advertisement.Configuration;
+using Vellmark.Tz.Advertisement.Runtime;
 using Vellmark.Tz.Advertisement.Services;
 using Vellmark.Tz.Advertisement.Services.Local;
 using Vellmark.Tz.App.Bridge.Ads;
+using Vellmark.Tz.App.Consent;
 using Vellmark.Tz.App.Integrations;
 using Vellmark.Tz.Engine.Composition;
 using Vellmark.Tz.Engine.Hosting;
@@ -50,7 +52,6 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var data = new EnvironmentDataLoading(engine.Assets);
         var parameters = SimulationParametersLoading.Load(engine.Assets, data);
         var story = new StoryDataLoading(engine.Assets, data);
-        var nullAds = new NullAdServices();
         // One settings file for the report address, its key and the community page both error screens open.
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
@@ -63,7 +64,9 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
-        builder.RegisterInstance<IAdPrivacyApplier>(nullAds);
+        // Consent from the preferences until the consent manager hands over its own answers.
+        builder.RegisterInstance<IConsentSignals>(new StoredConsentSignals(engine.Preferences));
+        builder.Register<IAdPrivacyApplier, ZelAppLovinPrivacyBridge>();
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);
         builder.Install(new LoggerInstaller(events, engine.Log));
@@ -88,7 +91,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         // The remote patch comes from the data folder's file or the address it names; nothing leaves the machine otherwise.
         builder.RegisterInstance<IAdRemoteConfigFetcher>(new FirebaseAdRemoteConfigFetcher(new LocalRemoteConfigService(engine.DataFolder, engine.Log),
             new AdRemoteConfigParser(engine.Log), engine.Log));
-        builder.RegisterInstance<IAdShowingState>(nullAds);
+        builder.Register<IAdShowingState, AdShowingStateAdapter>();
         if (rateUs is not null) builder.RegisterEntryPoint<RateUsGameEventBridge>();
         builder.Register<IAdGameContextProvider, GameAdContextAdapter>();
         builder.Register<IAdRewardResolver, GameAdRewardResolverAdapter>();
@@ -110,7 +113,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var sdk = platform.IsMobile
             ? new AdMediationParts(new LocalNetworkReachability(), new LocalAdScreenView(parent, engine.Graphics, frontEnd.WorldTextFont))
             : null;
-        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform, sdk);
+        return new AdvertisementInstaller(AdUnitIds.Load(engine.DataFolder, engine.Log), configuration, uiObjects, engine.Log, engine.Preferences, platform,
+            new AdTimerClock(engine.Time, engine.Input), sdk);
     }
 
     /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>

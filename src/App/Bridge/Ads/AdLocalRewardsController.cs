@@ -62,6 +62,9 @@ public sealed class AdLocalRewardsController : IAdLocalRewardsPresenter, ITickab
 
     public event Action<string>? RewardedButtonClicked;
 
+    /// <summary>The tutorial's lock of the second carriage level last pushed to the route modals.</summary>
+    public bool SecondLevelCarriageLocked => _secondLevelCarriageLocked;
+
     /// <summary>The surface's offer id, or none.</summary>
     public string? OfferOn(ModalOfferSurface surface) => _offerIds.GetValueOrDefault(surface);
 
@@ -192,11 +195,12 @@ public sealed class AdLocalRewardsController : IAdLocalRewardsPresenter, ITickab
 
     private void ForceTutorialLock() => ApplyTutorialCarriageLock(force: true);
 
-    private void OnArcheologistsPressed() => OnPressed(ModalOfferSurface.Archeologists);
+    private void OnArcheologistsPressed() => PressOffer(ModalOfferSurface.Archeologists);
 
-    private void OnBankPressed() => OnPressed(ModalOfferSurface.Bank);
+    private void OnBankPressed() => PressOffer(ModalOfferSurface.Bank);
 
-    private void OnPressed(ModalOfferSurface surface)
+    /// <summary>A press of the surface's offer button: the intent is captured, then the press goes to the ad runtime.</summary>
+    public void PressOffer(ModalOfferSurface surface)
     {
         var offerId = _offerIds.GetValueOrDefault(surface) ?? "";
         if (!TryCaptureIntent(offerId))
