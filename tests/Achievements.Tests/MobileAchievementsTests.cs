@@ -109,6 +109,19 @@ public sealed class MobileAchievementsTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_made_while_the_sign_in_is_under_way_is_sent_when_it_succeeds()
+    {
+        var store = new ScriptedStore { HoldSignIns = true };
+        _f.Run(store);
+        _f.Events.CompleteAchievement(AchievementType.GoodStart);
+        Assert.Empty(store.UnlockRequests);
+
+        store.HeldSignIns[0]("Success");
+        Assert.Equal(["good_start"], store.UnlockRequests);
+        Assert.Equal(MobileAchievements.PrefsSynced, _f.Entry(AchievementType.GoodStart));
+    }
+
+    [Fact]
     public void Sign_in_calls_made_before_the_answer_all_get_the_one_result_in_call_order()
     {
         var store = new ScriptedStore { HoldSignIns = true };

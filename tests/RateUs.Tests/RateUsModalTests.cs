@@ -1,3 +1,4 @@
+using R3;
 using Vellmark.Tz.GameUI.Tests;
 
 namespace Vellmark.Tz.RateUs.Tests;
@@ -107,6 +108,22 @@ public sealed class RateUsModalTests : IDisposable
         _f.Clock.UtcNow = RateUsFixture.Start.AddDays(20);
         for (var i = 0; i < 3; i++) _f.State.IncrementLevels();
         Assert.False(_f.Flow.CanShow());
+    }
+
+    [Fact]
+    public void A_button_built_after_the_window_is_covered_once_it_shows()
+    {
+        var behind = new Engine.UI.Button();
+        var pressed = 0;
+        behind.OnClick.Subscribe(_ => pressed++);
+        GameUI.Common.Ui.Node("Behind", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 100), GameUI.Common.Ui.TopLeft,
+            GameUI.Common.Ui.Image(Engine.Mathematics.Color.White), behind).Build(_ui.Root);
+        _ui.Click("Behind");
+        Assert.Equal(1, pressed);
+
+        _f.Flow.TryTrigger();
+        Assert.Throws<InvalidOperationException>(() => _ui.Click("Behind"));
+        Assert.Equal(1, pressed);
     }
 
     [Fact]

@@ -56,11 +56,11 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
         var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
-        // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
         // The store games service exists on phones only, as the local stand-in; the desktop flavour has none.
         var mobileIntegrations = context.Platform.IsMobile
             ? MobileIntegrationsInstaller.TryCreate(engine.Assets, engine.Log, new LocalStoreGamesService(engine.DataFolder, engine.Log))
             : null;
+        // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
         var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
