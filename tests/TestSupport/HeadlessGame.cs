@@ -108,18 +108,32 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
     public void Click(string window, string path = "")
     {
-        var root = Host.RequireObject(window);
-        var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
+        var (widget, canvas, center) = Locate(window, path);
         Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
-        // The outermost canvas lays out and hit-tests; a popup's own canvas only sorts it.
-        Canvas? canvas = null;
-        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
-        var center = ((RectTransform)widget.Transform).WorldRect.Center;
-        var hit = canvas!.Raycast(center);
+        var hit = canvas.Raycast(center);
         Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
         Host.Click(center * canvas.ScaleFactor);
         Host.StepUntilInputDone();
         Host.Step(2);
+    }
+
+    /// <summary>Whether a click on the widget would reach it now (shown, not faded out of input, nothing over it).</summary>
+    public bool CanClick(string window, string path = "")
+    {
+        if (Host.FindObject(window) == null) return false;
+        var (widget, canvas, center) = Locate(window, path);
+        var hit = widget.ActiveInHierarchy ? canvas.Raycast(center) : null;
+        return hit != null && IsUnder(hit, widget);
+    }
+
+    private (SceneObject Widget, Canvas Canvas, System.Numerics.Vector2 Center) Locate(string window, string path)
+    {
+        var root = Host.RequireObject(window);
+        var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
+        // The outermost canvas lays out and hit-tests; a popup's own canvas only sorts it.
+        Canvas? canvas = null;
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+        return (widget, canvas!, ((RectTransform)widget.Transform).WorldRect.Center);
     }
 
     public void Escape()

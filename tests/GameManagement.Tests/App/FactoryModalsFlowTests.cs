@@ -77,25 +77,19 @@ public sealed class FactoryModalsFlowTests : IDisposable
         // The first factory takes the whole demand: nobody made steel before.
         ClickOnMap(camera.WorldToScreen(at[first]));
         Assert.True(hub.FactoryInfoModalUI!.IsShown);
-        ClickChoice(Steel);
+        _game.ClickFactoryChoice(Steel);
         _game.StepUntil(() => map.GetFactory(first).ChosenProduction == ProductTypes.Steel, maxFrames: 10);
         Assert.Equal(10, map.GetFactory(first).ChosenProductionQuantity);
         Assert.False(hub.FactoryInfoModalUI.IsShown);
 
         // The second one shares it: the split window proposes half, the player types 3 and confirms.
         ClickOnMap(camera.WorldToScreen(at[second]));
-        ClickChoice(Steel);
+        _game.ClickFactoryChoice(Steel);
         _game.StepUntil(() => _game.Shows("FactoryInfoModal", "FactoryInfo/QuantityChoose"), maxFrames: 10);
         Assert.Equal("5", _game.TextOf("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/ThisQuantity/Text"));
         Assert.Equal(0f, _game.Host.Engine.Time.TimeScale);
         _game.Click("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/ThisQuantity");
-        _game.Host.PressKey(Key.LeftControl);
-        _game.Host.TapKey(Key.A);
-        _game.Host.ReleaseKey(Key.LeftControl);
-        _game.Host.TypeText("3");
-        _game.Host.TapKey(Key.Enter);
-        _game.Host.StepUntilInputDone();
-        _game.Step(2);
+        _game.TypeNumber("3");
         Assert.Equal("7", _game.TextOf("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/OtherQuantity/Text"));
         _game.Click("FactoryInfoModal", "FactoryInfo/QuantityChoose/Popup/Confirm");
         _game.StepUntil(() => map.GetFactory(second).ChosenProduction == ProductTypes.Steel, maxFrames: 10);
@@ -133,26 +127,6 @@ public sealed class FactoryModalsFlowTests : IDisposable
     {
         _game.Host.Click(screen);
         _game.Host.StepUntilInputDone();
-        _game.Step(2);
-    }
-
-    /// <summary>Scrolls the list with the wheel until the tile shows in it, then clicks it.</summary>
-    private void ClickChoice(string tile)
-    {
-        var path = "FactoryInfo/Choices/Viewport/Content/" + tile;
-        var window = _game.Host.RequireObject("FactoryInfoModal");
-        var viewport = (RectTransform)window.Find("FactoryInfo/Choices/Viewport")!.Transform;
-        var target = (RectTransform)window.Find(path)!.Transform;
-        Canvas? canvas = null;
-        for (var o = window; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
-        for (var i = 0; i < 200 && !viewport.WorldRect.Contains(target.WorldRect.Center); i++)
-        {
-            _game.Host.MovePointer(viewport.WorldRect.Center * canvas!.ScaleFactor);
-            _game.Host.Scroll(target.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1 : 1);
-            _game.Step();
-        }
-
-        _game.Click("FactoryInfoModal", path);
         _game.Step(2);
     }
 }

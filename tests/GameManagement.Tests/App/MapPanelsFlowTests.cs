@@ -56,9 +56,9 @@ public sealed class MapPanelsFlowTests : IDisposable
         var toolPrice = hud.PriceText;
 
         // Press on the tool, drag to a free spot near the mine and let go there.
-        var spot = FreeSpotNear(mapView.GetPosition(mine));
+        var spot = _game.FreeFactorySpotNear(mapView.GetPosition(mine));
         var from = CanvasToScreen(hud.FactoryTool.Position, ui);
-        var to = WorldToScreen(spot);
+        var to = _game.WorldToScreen(spot);
         _game.Host.MovePointer(from);
         _game.Step();
         _game.Host.PressPointer();
@@ -94,11 +94,11 @@ public sealed class MapPanelsFlowTests : IDisposable
         // Steel is asked for and chosen in the factory's window: the panel over it shows the recipe's materials.
         SurfaceRig.AskFor(map, ProductTypes.Steel, 10);
         _game.Step(2);
-        _game.Host.Click(WorldToScreen(mapView.GetPosition(title)));
+        _game.Host.Click(_game.WorldToScreen(mapView.GetPosition(title)));
         _game.Host.StepUntilInputDone();
         _game.Step(2);
         Assert.True(_game.Shows("FactoryInfoModal"));
-        ClickChoice("Current_Steel");
+        _game.ClickFactoryChoice("Current_Steel");
         _game.StepUntil(() => map.OwnedFactories.Get(title).OutputStorage is not null, maxFrames: 10);
         _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
         _game.Step(2);
@@ -120,52 +120,5 @@ public sealed class MapPanelsFlowTests : IDisposable
         Assert.Equal(title, ui.Modals!.FactoryInfoModalUI!.FactoryTitle);
     }
 
-    /// <summary>Scrolls the choices with the wheel until the tile shows, then clicks it.</summary>
-    private void ClickChoice(string tile)
-    {
-        var path = "FactoryInfo/Choices/Viewport/Content/" + tile;
-        var window = _game.Host.RequireObject("FactoryInfoModal");
-        var viewport = (Engine.UI.RectTransform)window.Find("FactoryInfo/Choices/Viewport")!.Transform;
-        var target = (Engine.UI.RectTransform)window.Find(path)!.Transform;
-        var scale = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
-        for (var i = 0; i < 200 && !viewport.WorldRect.Contains(target.WorldRect.Center); i++)
-        {
-            _game.Host.MovePointer(viewport.WorldRect.Center * scale);
-            _game.Host.Scroll(target.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1 : 1);
-            _game.Step();
-        }
-
-        _game.Click("FactoryInfoModal", path);
-        _game.Step(2);
-    }
-
     private static Vector2 CanvasToScreen(Vector3 canvasPoint, SimulationUIObjects ui) => new Vector2(canvasPoint.X, canvasPoint.Y) * ui.Canvas.ScaleFactor;
-
-    private Vector2 WorldToScreen(Vector3 world)
-    {
-        var camera = _game.Resolve<SimulationMechanicsObjects>().Camera;
-        return camera.WorldToScreen(new Vector2(world.X, world.Y), new Vector2(_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight));
-    }
-
-    /// <summary>The first spot on a ring round the point where a factory may stand and which the screen shows clear of the HUD.</summary>
-    private Vector3 FreeSpotNear(Vector3 point)
-    {
-        var parameters = _game.Resolve<SimulationParameters>();
-        var physics = _game.Resolve<SimulationMechanicsObjects>().Physics;
-        var spots = new MapSpotChecks(parameters.MapParameters.MapObstacleGrid, physics);
-        var far = parameters.MapParameters.MapPointsParameters.OpeningDistance - MapFactoryCreatingSystem.FarMargin;
-        for (var radius = 14f; radius < 60f; radius += 3f)
-        {
-            for (var angle = 0; angle < 360; angle += 20)
-            {
-                var a = angle * MathF.PI / 180f;
-                var p = point + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
-                var screen = WorldToScreen(p);
-                var onScreen = screen.X > 300 && screen.X < _game.Host.Input.ScreenWidth - 200 && screen.Y > 120 && screen.Y < _game.Host.Input.ScreenHeight - 200;
-                if (onScreen && spots.CanTakeObject(p) && spots.Overlaps(p, far, spots.ObjectsMask)) return p;
-            }
-        }
-
-        throw new InvalidOperationException("No free spot near the mine");
-    }
 }

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
-/// <summary>Clicks on the map as a player would: the pointer onto a world point, pressed and released.</summary>
+/// <summary>The map and its windows played as a player would: the pointer onto a world point, drags, the wheel, typed numbers.</summary>
 public static class MapPointer
 {
     public static void ClickOnMap(this HeadlessGame game, Vector3 world)
@@ -16,5 +22,85 @@ public static class MapPointer
         host.Step();
         host.ReleasePointer();
         host.Step(3);
+    }
+
+    public static Vector2 WorldToScreen(this HeadlessGame game, Vector3 world)
+    {
+        var camera = game.Resolve<SimulationMechanicsObjects>().Camera;
+        return camera.WorldToScreen(new Vector2(world.X, world.Y), new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight));
+    }
+
+    /// <summary>A press here, ten moves to there and the release.</summary>
+    public static void Drag(this HeadlessGame game, Vector2 from, Vector2 to)
+    {
+        var host = game.Host;
+        host.MovePointer(from);
+        game.Step();
+        host.PressPointer();
+        game.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            host.MovePointer(Vector2.Lerp(from, to, i / 10f));
+            game.Step();
+        }
+
+        game.Step(2);
+        host.ReleasePointer();
+        game.Step(3);
+    }
+
+    /// <summary>Types a number over what the focused field holds and ends the edit.</summary>
+    public static void TypeNumber(this HeadlessGame game, string text)
+    {
+        var host = game.Host;
+        host.PressKey(Key.LeftControl);
+        host.TapKey(Key.A);
+        host.ReleaseKey(Key.LeftControl);
+        host.TypeText(text);
+        host.TapKey(Key.Enter);
+        host.StepUntilInputDone();
+        game.Step(2);
+    }
+
+    /// <summary>Scrolls the factory window's choices with the wheel until the tile shows, then clicks it.</summary>
+    public static void ClickFactoryChoice(this HeadlessGame game, string tile)
+    {
+        var path = "FactoryInfo/Choices/Viewport/Content/" + tile;
+        var window = game.Host.RequireObject("FactoryInfoModal");
+        var viewport = (RectTransform)window.Find("FactoryInfo/Choices/Viewport")!.Transform;
+        var target = (RectTransform)(window.Find(path) ?? throw new InvalidOperationException("No tile " + tile)).Transform;
+        var scale = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+        for (var i = 0; i < 200 && !viewport.WorldRect.Contains(target.WorldRect.Center); i++)
+        {
+            game.Host.MovePointer(viewport.WorldRect.Center * scale);
+            game.Host.Scroll(target.WorldRect.Center.Y > viewport.WorldRect.Center.Y ? -1 : 1);
+            game.Step();
+        }
+
+        game.Click("FactoryInfoModal", path);
+        game.Step(2);
+    }
+
+    /// <summary>The first spot on a ring round the point where a factory may stand and which the screen shows clear of the HUD.</summary>
+    public static Vector3 FreeFactorySpotNear(this HeadlessGame game, Vector3 point)
+    {
+        var parameters = game.Resolve<SimulationParameters>();
+        var physics = game.Resolve<SimulationMechanicsObjects>().Physics;
+        var spots = new MapSpotChecks(parameters.MapParameters.MapObstacleGrid, physics);
+        var far = parameters.MapParameters.MapPointsParameters.OpeningDistance - MapFactoryCreatingSystem.FarMargin;
+        var (width, height) = (game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight);
+        for (var radius = 14f; radius < 60f; radius += 3f)
+        {
+            for (var angle = 0; angle < 360; angle += 20)
+            {
+                var a = angle * MathF.PI / 180f;
+                var p = point + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
+                var screen = game.WorldToScreen(p);
+                var onScreen = screen.X > 300 && screen.X < width - 200 && screen.Y > 120 && screen.Y < height - 200;
+                if (onScreen && spots.CanTakeObject(p) && spots.Overlaps(p, far, spots.ObjectsMask)) return p;
+            }
+        }
+
+        throw new InvalidOperationException("No free spot near the point");
     }
 }
