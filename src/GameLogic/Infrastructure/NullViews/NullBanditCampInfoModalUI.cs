@@ -18,5 +18,11 @@ public sealed class NullBanditCampInfoModalUI : IBanditCampInfoModalUI
 
     public bool IsShownFor(BanditCampTitle title) => BanditCampTitle == title;
 
+    /// <summary>The seconds before the next level of the last refresh.</summary>
+    public int? LastSecondsBeforeUpgrade { get; private set; }
+
+    public void UpdateInfo(int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle, int moneyCountToDismantle, bool dismantlingStarted,
+        int secondsBeforeDismantle) => LastSecondsBeforeUpgrade = secondsBeforeUpgrade;
+
     public void Hide() => BanditCampTitle = null;
 }

@@ -191,6 +191,32 @@ public sealed class MapPointSystemsTests
     }
 
     [Fact]
+    public void An_open_camp_window_counts_down_with_every_whole_second_and_a_closed_one_is_left_alone()
+    {
+        GameParametrization.BanditCampsAreActive = true;
+        var camp = new BanditCamp(Camp1, true);
+        camp.SetLevel(1, 100);
+        _map.AddActiveBanditCamp(camp);
+        _map.Points.BanditCampInfos[Camp1] = new BanditCampInfo { IsShowing = true };
+        var window = new GameLogic.Infrastructure.NullViews.NullBanditCampInfoModalUI();
+        var parameters = new BanditCampParameters { RaidFrequenciesByLevel = [new Vector2Int(60, 120), new Vector2Int(60, 120)] };
+        var system = new MapLocationsAndBanditCampsUpdatingVisualSystem(_scene.View, _map, parameters, window);
+        system.Initialize();
+        system.VisualTick();
+        Assert.Null(window.LastSecondsBeforeUpgrade);
+
+        window.BanditCampTitle = Camp1;
+        // 99.6 s still reads 100 (no redraw), 98.9 s reads 99, 97.9 s reads 98.
+        foreach (var (delta, seconds) in new (float, int?)[] { (0.4f, null), (0.7f, 99), (1f, 98) })
+        {
+            camp.IsVisualDirty = false;
+            camp.DecrementTimeBeforeNextUpgrade(delta);
+            system.VisualTick();
+            Assert.Equal(seconds, window.LastSecondsBeforeUpgrade);
+        }
+    }
+
+    [Fact]
     public void Coming_back_to_the_map_redraws_every_rating_arrow()
     {
         var location = new Location(City1, 5, false);

@@ -16,5 +16,9 @@ public interface IBanditCampInfoModalUI
 
     bool IsShownFor(BanditCampTitle title);
 
+    /// <summary>Refreshes the shown camp's figures; equal values redraw nothing.</summary>
+    void UpdateInfo(int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle, int moneyCountToDismantle, bool dismantlingStarted,
+        int secondsBeforeDismantle);
+
     void Hide();
 }

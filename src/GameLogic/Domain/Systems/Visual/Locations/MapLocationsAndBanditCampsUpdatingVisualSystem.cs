@@ -96,6 +96,13 @@ public sealed class MapLocationsAndBanditCampsUpdatingVisualSystem : IVisualSyst
             if (!camp.IsVisualDirty && !_firstTick) continue;
             // A camp being revealed is drawn by its reveal.
             if (!_map.Points.BanditCampInfos[title].IsShowing) _mapView.ShowBanditCamp(title, camp.Level, camp.Range);
+            // The camp is dirty whenever a whole second of its countdowns passes, so an open window counts down.
+            if (_banditCampInfoModalUI?.IsShownFor(title) == true)
+            {
+                _banditCampInfoModalUI.UpdateInfo(camp.Level, GetAverageRaidsFrequency(camp), camp.GetWholeSecondsBeforeUpgrade(), camp.PoliceCountToDismantle,
+                    camp.MoneyCountToDismantle, camp.DismantlingStarted, camp.GetWholeSecondsBeforeDismantle());
+            }
+
             if (camp.ShouldShowCurrentRange)
             {
                 _mapView.ShowBanditCampCurrentRange(title);
