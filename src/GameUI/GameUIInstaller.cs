@@ -111,7 +111,7 @@ public sealed class GameUIInstaller : IInstaller
         var screenshots = new SavesScreenshots(engine.Display, engine.Graphics, engine.DataFolder, engine.Log);
         screenshots.HideList.Add(holder);
         var hud = BuildHud(context, theme, regular);
-        if (hud.Modals is { } hub) EventModalsSetup.LinkEndOfGame(hub, objects.GameOverModalUI, objects.GameFinishedModalUI);
+        if (hud.Modals is { GameOverModalUI: { } over, GameFinishedModalUI: { } finished }) objects.AttachEndOfGame(over, finished);
         return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time)
         {
             Hud = hud,

@@ -32,7 +32,14 @@ public sealed class ControlObjectsTests
         objects.Initialize(platform);
         objects.PauseMenuUI.Initialize(platform);
         objects.SelectGameModePanelUI.Initialize(platform);
-        objects.GameFinishedModalUI.StartTutorial();
+        var finished = new Vellmark.Tz.GameUI.Simulation.Modals.GameFinishedModalUI(ui.Context);
+        finished.Build(ui.Root);
+        finished.Initialize(false, GameMode.StoryMode, platform);
+        var over = new Vellmark.Tz.GameUI.Simulation.Modals.GameOverModalUI(ui.Context);
+        over.Build(ui.Root);
+        objects.AttachEndOfGame(over, finished);
+        // What the game asks of the finished window when New Game+ opens.
+        finished.StartPlayNewGamePlusTutorial();
         Assert.True(objects.HandUI.IsShowing);
         Assert.Equal("pause", objects.TutorialStep);
 

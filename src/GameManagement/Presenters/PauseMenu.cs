@@ -9,8 +9,8 @@ namespace Vellmark.Tz.GameManagement.Presenters;
 public sealed class PauseMenu : IDisposable
 {
     private readonly PauseMenuUI _view;
-    private readonly GameOverModalUI _gameOver;
-    private readonly GameFinishedModalUI _gameFinished;
+    private readonly GameUI.Simulation.Modals.GameOverModalUI? _gameOver;
+    private readonly GameUI.Simulation.Modals.GameFinishedModalUI? _gameFinished;
     private readonly LibEnvironmentDataTypes.Platform.GamePlatform _platform;
     private readonly Func<GameEventsService?> _events;
     private readonly CompositeDisposable _bag = new();
@@ -26,7 +26,7 @@ public sealed class PauseMenu : IDisposable
     private bool _shown;
     private bool _disposed;
 
-    public PauseMenu(PauseMenuUI view, GameOverModalUI gameOver, GameFinishedModalUI gameFinished, LibEnvironmentDataTypes.Platform.GamePlatform platform,
+    public PauseMenu(PauseMenuUI view, GameUI.Simulation.Modals.GameOverModalUI? gameOver, GameUI.Simulation.Modals.GameFinishedModalUI? gameFinished, LibEnvironmentDataTypes.Platform.GamePlatform platform,
         Func<GameEventsService?>? events = null)
     {
         _view = view;
@@ -70,10 +70,17 @@ public sealed class PauseMenu : IDisposable
         _view.SaveRequested.Subscribe(_saveRequested.AsObserver()).AddTo(_bag);
         _view.LoadRequested.Subscribe(_loadRequested.AsObserver()).AddTo(_bag);
         _view.LeaveWithoutSavingRequested.Subscribe(_leaveWithoutSavingRequested.AsObserver()).AddTo(_bag);
-        _gameOver.RestartClicked += Restart;
-        _gameOver.SavesClicked += Load;
-        _gameFinished.RestartClicked += Restart;
-        _gameFinished.MainMenuClicked += MainMenu;
+        if (_gameOver is not null)
+        {
+            _gameOver.RestartRequested += Restart;
+            _gameOver.SavesRequested += Load;
+        }
+
+        if (_gameFinished is not null)
+        {
+            _gameFinished.RestartRequested += Restart;
+            _gameFinished.MainMenuRequested += MainMenu;
+        }
     }
 
     public void Toggle(GameMode current)
@@ -121,10 +128,17 @@ public sealed class PauseMenu : IDisposable
         if (_disposed) return;
         _disposed = true;
         _bag.Dispose();
-        _gameOver.RestartClicked -= Restart;
-        _gameOver.SavesClicked -= Load;
-        _gameFinished.RestartClicked -= Restart;
-        _gameFinished.MainMenuClicked -= MainMenu;
+        if (_gameOver is not null)
+        {
+            _gameOver.RestartRequested -= Restart;
+            _gameOver.SavesRequested -= Load;
+        }
+
+        if (_gameFinished is not null)
+        {
+            _gameFinished.RestartRequested -= Restart;
+            _gameFinished.MainMenuRequested -= MainMenu;
+        }
         _view.Dispose();
     }
 }

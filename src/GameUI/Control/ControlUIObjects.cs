@@ -39,7 +39,7 @@ public sealed class ControlUIObjects : IDisposable
         GameSettingsUI = new GameSettingsUI(context, root, display);
         AuthorsUI = new AuthorsUI(context, root, attributions ?? MusicAttributions.Default);
         PauseMenuToggle = new PauseMenuToggleUI();
-        PauseMenuUI = new PauseMenuUI(context, root, GameOverModalUI, SavePanelUI, GameSettingsUI, PauseMenuToggle);
+        PauseMenuUI = new PauseMenuUI(context, root, () => GameOverModalUI?.IsShown == true, SavePanelUI, GameSettingsUI, PauseMenuToggle);
         // The pause menu sits under the windows it opens.
         PauseMenuUI.Root.Transform.SetSiblingIndex(SelectGameModePanelUI.Root.Transform.GetSiblingIndex());
         SaveSetAsideUI = new SimpleWindowUI(context, root, "SaveSetAside", "save_set_aside_title", "save_set_aside_text", "ok", new Vector2(1000, 400));
@@ -78,8 +78,10 @@ public sealed class ControlUIObjects : IDisposable
 
     /// <summary>Tells the player, at a mobile start-up, that the unreadable save was set aside for a new game.</summary>
     public SimpleWindowUI SaveSetAsideUI { get; }
-    public GameOverModalUI GameOverModalUI { get; } = new();
-    public GameFinishedModalUI GameFinishedModalUI { get; } = new();
+    /// <summary>The in-game end-of-game windows, handed over once the HUD is built (none in a front end on its own).</summary>
+    public Simulation.Modals.GameOverModalUI? GameOverModalUI { get; private set; }
+
+    public Simulation.Modals.GameFinishedModalUI? GameFinishedModalUI { get; private set; }
     public AuthorsUI AuthorsUI { get; }
     public HandUI HandUI { get; }
 
@@ -94,7 +96,14 @@ public sealed class ControlUIObjects : IDisposable
         ApplyScaling(Canvas, platform, Display.ScreenSize.X, Display.ScreenSize.Y);
         LoadingScreenUI.Initialize();
         HandUI.Initialize(platform);
-        GameFinishedModalUI.TutorialStart = StartNewGamePlusTutorial;
+    }
+
+    /// <summary>The pause menu answers the end-of-game windows' buttons; the finished window starts the New Game+ tutorial here.</summary>
+    public void AttachEndOfGame(Simulation.Modals.GameOverModalUI gameOver, Simulation.Modals.GameFinishedModalUI gameFinished)
+    {
+        GameOverModalUI = gameOver;
+        GameFinishedModalUI = gameFinished;
+        gameFinished.SetStartTutorial(StartNewGamePlusTutorial);
     }
 
     /// <summary>Desktop matches the height; a phone matches the width unless its screen is wider than 0.6875.</summary>

@@ -47,7 +47,7 @@ public sealed class PauseMenuUI : UiView
     private readonly Label _caption;
     private readonly Label _version;
     private readonly Label _saveFailed;
-    private readonly GameOverModalUI _gameOver;
+    private readonly Func<bool> _gameOverShown;
     private readonly SavePanelUI _savePanel;
     private readonly GameSettingsUI _settings;
     private readonly PauseMenuToggleUI _toggle;
@@ -56,10 +56,10 @@ public sealed class PauseMenuUI : UiView
     private Vector2 _popupSize = SizeDesktop;
     private float _buttonsBottom;
 
-    public PauseMenuUI(UiContext context, SceneObject parent, GameOverModalUI gameOver, SavePanelUI savePanel, GameSettingsUI settings, PauseMenuToggleUI toggle)
+    public PauseMenuUI(UiContext context, SceneObject parent, Func<bool> gameOverShown, SavePanelUI savePanel, GameSettingsUI settings, PauseMenuToggleUI toggle)
         : base(context)
     {
-        _gameOver = gameOver;
+        _gameOverShown = gameOverShown;
         _savePanel = savePanel;
         _settings = settings;
         _toggle = toggle;
@@ -155,7 +155,7 @@ public sealed class PauseMenuUI : UiView
     public void Show(GameMode mode)
     {
         _mode = mode;
-        if (_gameOver.IsShown) return;
+        if (_gameOverShown()) return;
         ShowSaveFailure(false);
         Root.SetActive(true);
         _shown.OnNext(Unit.Default);

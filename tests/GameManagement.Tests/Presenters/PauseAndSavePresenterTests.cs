@@ -15,11 +15,21 @@ public sealed class PauseAndSavePresenterTests
     {
         public readonly PresenterFixture F = new();
         public readonly PauseMenu Pause;
+        public readonly GameUI.Simulation.Modals.GameOverModalUI GameOver;
+        public readonly GameUI.Simulation.Modals.GameFinishedModalUI GameFinished;
         public readonly List<string> Requests = new();
         public readonly GameEventsService Events = new(NullAnalyticsService.Instance);
 
         public Scene()
         {
+            // The in-game end-of-game windows, handed to the front end as the HUD's set-up does.
+            GameOver = new GameUI.Simulation.Modals.GameOverModalUI(F.Context);
+            GameOver.Build(F.Root);
+            GameOver.Initialize(false);
+            GameFinished = new GameUI.Simulation.Modals.GameFinishedModalUI(F.Context);
+            GameFinished.Build(F.Root);
+            GameFinished.Initialize(false, GameMode.StoryMode, F.Platform);
+            F.Objects.AttachEndOfGame(GameOver, GameFinished);
             Pause = new PauseMenu(F.Objects.PauseMenuUI, F.Objects.GameOverModalUI, F.Objects.GameFinishedModalUI, F.Platform, () => Events);
             Pause.Initialize();
             Pause.PauseRequested.Subscribe(_ => Requests.Add("pause"));
@@ -103,15 +113,17 @@ public sealed class PauseAndSavePresenterTests
     public void Under_the_game_over_modal_the_menu_stays_hidden_but_the_next_toggle_still_resumes()
     {
         using var s = new Scene();
-        s.F.Objects.GameOverModalUI.IsShown = true;
+        s.GameOver.Show();
         s.Pause.Toggle(GameMode.StoryMode);
         Assert.Empty(s.Requests);
         Assert.False(s.F.Objects.PauseMenuUI.IsShown);
         s.Pause.Toggle(GameMode.StoryMode);
         Assert.Equal(["resume"], s.Requests);
-        s.F.Objects.GameOverModalUI.ClickSaves();
-        s.F.Objects.GameOverModalUI.ClickRestart();
-        s.F.Objects.GameFinishedModalUI.ClickMainMenu();
+        s.F.Click("GameOverModal/GameOver/Buttons/Saves");
+        s.F.Click("GameOverModal/GameOver/Buttons/Restart");
+        s.GameOver.Hide();
+        s.GameFinished.ShowPopup();
+        s.F.Click("GameFinishedModal/Popup/Buttons/MainMenu");
         Assert.Equal(["resume", "load", "restart", "menu"], s.Requests);
         s.Pause.ForceHide();
         s.Pause.ForceHide();

@@ -19,23 +19,6 @@ public static class EventModalsSetup
         AnimalExcavatedModalUI Animal, GameOverModalUI GameOver, GameFinishedModalUI GameFinished, GameStatisticsModalUI Statistics,
         DeliveryRewardsModalUI DeliveryRewards);
 
-    /// <summary>The front end's pause menu listens to its own end-of-game windows: the hub's buttons press theirs and keep their shown state.</summary>
-    public static void LinkEndOfGame(SimulationModalsUI hub, Control.GameOverModalUI gameOver, Control.GameFinishedModalUI gameFinished)
-    {
-        if (hub.GameOverModalUI is { } over)
-        {
-            over.RestartRequested += gameOver.ClickRestart;
-            over.SavesRequested += gameOver.ClickSaves;
-            over.ShownChanged += shown => gameOver.IsShown = shown;
-        }
-
-        if (hub.GameFinishedModalUI is not { } finished) return;
-        finished.RestartRequested += gameFinished.ClickRestart;
-        finished.MainMenuRequested += gameFinished.ClickMainMenu;
-        finished.ShownChanged += shown => gameFinished.IsShown = shown;
-        finished.SetStartTutorial(gameFinished.StartTutorial);
-    }
-
     public static Windows Build(EngineServices engine, UiContext context, UIDataTables data, SceneObject root, Func<MaterialType, Engine.UI.UiSprite?> materialSprites)
     {
         var fossils = Atlas(engine, FossilsAtlasFolder);

@@ -66,9 +66,6 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     public event Action? AuthorsShown;
     public event Action? PopupShown;
 
-    /// <summary>Raised with the new state whenever the window opens or closes.</summary>
-    public event Action<bool>? ShownChanged;
-
     public bool CancelRequested { get; set; }
 
     public bool ShowingAuthors => _authors.Built!.ActiveSelf;
@@ -211,9 +208,7 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
 
     private void SetShown(bool shown)
     {
-        var changed = Root.ActiveSelf != shown;
         Root.SetActive(shown);
-        if (changed) ShownChanged?.Invoke(shown);
     }
 
     private void ShowAuthors()

@@ -25,9 +25,6 @@ public sealed class GameOverModalUI : UiView, IGameOverModalUI
 
     public event Action? SavesRequested;
 
-    /// <summary>Raised with the new state whenever the window opens or closes.</summary>
-    public event Action<bool>? ShownChanged;
-
     public bool CancelRequested { get; set; }
 
     public bool CancelShown => _cancelNode.Built!.ActiveSelf;
@@ -61,13 +58,11 @@ public sealed class GameOverModalUI : UiView, IGameOverModalUI
     public void Show()
     {
         Root.SetActive(true);
-        ShownChanged?.Invoke(true);
     }
 
     public void Hide()
     {
         Root.SetActive(false);
-        ShownChanged?.Invoke(false);
     }
 
     protected override void OnLanguageChanged()
