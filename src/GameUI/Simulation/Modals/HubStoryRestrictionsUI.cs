@@ -4,7 +4,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
-/// <summary>The story's locks go to the hub and its built modals; the stand-ins still hear them for the windows not built yet.</summary>
+/// <summary>The story's locks go to the hub and its modals; the stand-ins still hear them for the mine screen's windows.</summary>
 public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestrictionsUI others) : IStoryRestrictionsUI
 {
     public void SetMineBuyHideLocked(bool locked)
@@ -95,5 +95,9 @@ public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestric
         hub.RouteInfoModalUI?.UnlockRouteInfoActions();
     }
 
-    public void SetChooseOrBuyCarriageHideLocked(bool locked) => others.SetChooseOrBuyCarriageHideLocked(locked);
+    public void SetChooseOrBuyCarriageHideLocked(bool locked)
+    {
+        others.SetChooseOrBuyCarriageHideLocked(locked);
+        if (hub.RouteBuyModalUI is { } modal) modal.HideLocked = locked;
+    }
 }

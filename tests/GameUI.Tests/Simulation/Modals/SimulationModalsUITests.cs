@@ -119,15 +119,24 @@ public sealed class SimulationModalsUITests : IDisposable
     {
         var story = new HubStoryRestrictionsUI(_hub, new Vellmark.Tz.GameLogic.Infrastructure.NullViews.NullStoryViews());
 
+        var restrictions = new GameLogic.Domain.Story.Instruments.StoryRestrictions(story);
         story.SetFactoryBuyHideLocked(true);
         story.SetCarriageInfoShowLocked(true);
+        restrictions.LockChooseOrBuyCarriageHide();
         Assert.True(_hub.FactoryBuyModalUI!.IsHideLocked);
         Assert.True(_hub.CarriageInfoModalUI!.ShowLocked);
+        // The route buy window stays up through the hub's hide while the lesson wants a carriage bought.
+        _hub.ShowRouteBuy(Route, false, [0, 0, 0], [10, 20, 30], true);
+        _hub.HideAll(false);
+        Assert.True(_hub.RouteBuyIsShown);
 
         story.SetFactoryBuyHideLocked(false);
         story.SetCarriageInfoShowLocked(false);
+        restrictions.UnlockChooseOrBuyCarriageHide();
         Assert.False(_hub.FactoryBuyModalUI.IsHideLocked);
         Assert.False(_hub.CarriageInfoModalUI.ShowLocked);
+        _hub.HideAll(false);
+        Assert.False(_hub.RouteBuyIsShown);
     }
 
     [Theory]

@@ -47,7 +47,9 @@ public sealed class MetaUpgradesHubTests : IDisposable
         _hub.HideAll(false);
         Assert.True(_modal.IsShown && _modal.HideRequested);
         _modal.HideRequested = false;
-        _modal.HideLocked = true;
+        // The story's lesson on meta upgrades locks it through its restrictions.
+        new GameLogic.Domain.Story.Instruments.StoryRestrictions(new HubStoryRestrictionsUI(_hub, new NullStoryViews())).LockMetaUpgradesHide();
+        Assert.True(_modal.HideLocked);
         _hub.HideAll(false);
         Assert.False(_modal.HideRequested);
 
