@@ -109,8 +109,9 @@ public partial class WindowRenderingTests
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
             if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
-            // The toggle is heard once the closed windows have let the game go; asked again until the modal is up.
-            if (_wait > 10 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown)
+            // The toggle is heard once the closed windows have let the game go: asked once more if the modal is not up
+            // by then (a second toggle while it opens would close it again).
+            if (_wait == 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown)
             {
                 ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
             }

@@ -1,4 +1,5 @@
 using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
@@ -34,6 +35,7 @@ public partial class WindowRenderingTests
         private int _wait = -1;
         private int _category;
         private int _locale;
+        private int _asked;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
@@ -51,8 +53,13 @@ public partial class WindowRenderingTests
 
             if (!modal.IsShown)
             {
-                modal.CategoryToOpen = Categories[_category];
-                ui.SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+                // Asked again only after a while: a second toggle while it opens would close it.
+                if (_asked++ % 30 == 0)
+                {
+                    modal.CategoryToOpen = Categories[_category];
+                    ui.SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+                }
+
                 _wait = 40;
                 return;
             }
