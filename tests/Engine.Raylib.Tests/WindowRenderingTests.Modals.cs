@@ -109,6 +109,12 @@ public partial class WindowRenderingTests
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
             if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
+            // The toggle is heard once the closed windows have let the game go: asked once more if the modal is not up
+            // by then (a second toggle while it opens would close it again).
+            if (_wait == 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown)
+            {
+                ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+            }
             if (--_wait > 0) return;
             var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
             Capture(image =>
@@ -182,6 +188,9 @@ public partial class WindowRenderingTests
             var category = picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
             if (!modal.IsShown)
             {
+                // The window before (the factory split) holds the game under its pause: it goes first, or the
+                // HUD's toggle is not heard.
+                hub.ForceHideAll();
                 modal.CategoryToOpen = category;
                 ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
             }

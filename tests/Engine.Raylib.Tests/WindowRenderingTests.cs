@@ -137,6 +137,7 @@ public partial class WindowRenderingTests
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);
         ModalsShowInASandboxGame(platform);
+        MetaUpgradesShowOnThePhone(platform);
         HudInfoShowsInASandboxGame(platform);
         LocalAdScreensShowInTheWindow(platform);
     }

@@ -28,22 +28,24 @@ LEVELS = (
 )
 
 
-def carriage(body, trim, cover, level):
+def carriage(body, trim, cover, level, scale=1, upright=False):
+    """The wagon of a level; scale enlarges it, upright leaves it unflipped (the windows' pictures)."""
     w, h = 112, 64
-    img = Image.new("RGBA", (w * SUPER, h * SUPER), (0, 0, 0, 0))
+    k = SUPER * scale
+    img = Image.new("RGBA", (w * k, h * k), (0, 0, 0, 0))
     d = ImageDraw.Draw(img)
 
     def r(x0, y0, x1, y1, fill, radius=0, outline=None, width=0):
-        d.rounded_rectangle([x0 * SUPER, y0 * SUPER, x1 * SUPER, y1 * SUPER], radius * SUPER, fill=fill, outline=outline, width=width * SUPER)
+        d.rounded_rectangle([x0 * k, y0 * k, x1 * k, y1 * k], radius * k, fill=fill, outline=outline, width=width * k)
 
     def disc(cx, cy, rad, fill, outline=None, width=0):
-        d.ellipse([(cx - rad) * SUPER, (cy - rad) * SUPER, (cx + rad) * SUPER, (cy + rad) * SUPER], fill=fill, outline=outline, width=width * SUPER)
+        d.ellipse([(cx - rad) * k, (cy - rad) * k, (cx + rad) * k, (cy + rad) * k], fill=fill, outline=outline, width=width * k)
 
     # shadow, body, load, shaft and wheels; drawn upright, flipped at the end
     r(10, 50, 100, 58, (0, 0, 0, 70), 4)
     r(14, 18, 84, 46, body, 5, P.BG_DEEP, 2)
     for x in range(24, 84, 14):
-        d.line([x * SUPER, 20 * SUPER, x * SUPER, 44 * SUPER], fill=trim, width=2 * SUPER)
+        d.line([x * k, 20 * k, x * k, 44 * k], fill=trim, width=2 * k)
     r(14, 18, 84, 24, trim, 3)
     r(18, 8 - 2 * level, 80, 20, cover, 8, P.BG_DEEP, 2)
     r(84, 30, 106, 34, P.BG_DEEP, 2)
@@ -52,8 +54,8 @@ def carriage(body, trim, cover, level):
         disc(cx, 47, 9 + level, P.BG_DEEP)
         disc(cx, 47, 6 + level, trim)
         disc(cx, 47, 2, P.BG_DEEP)
-    img = img.resize((w, h), Image.LANCZOS)
-    return img.transpose(Image.FLIP_TOP_BOTTOM)
+    img = img.resize((w * scale, h * scale), Image.LANCZOS)
+    return img if upright else img.transpose(Image.FLIP_TOP_BOTTOM)
 
 
 def sprites():

@@ -289,7 +289,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var standIns = new NullStoryViews();
         var windows = hud.Modals is { } modalHub
             ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, standIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
-                modalHub.LocationBonusInfoModalUI)
+                modalHub.LocationBonusInfoModalUI, modalHub.FactoryBuyModalUI, modalHub.FactoryInfoModalUI, modalHub.FactoryInfoModalUI, modalHub.RouteBuyModalUI,
+                modalHub.RouteInfoModalUI)
             : null;
         var interfaceUI = hud.SimulationInterfaceUI;
         var views = standIns.ToViews(hud.HandUI, hud.ScreenMasksUI, hud.ObjectiveReward, windows, hud.Modals?.MetaUpgradesModalUI,

@@ -2,12 +2,16 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Common.Events;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Maps;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -48,7 +52,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         var mine = MineTitles.Get(0);
         _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 600);
         _game.ClickOnMap(scene.GetPosition(mine));
-        Assert.True(_game.Shows("MineBuyModal"));
+        Assert.True(_game.Shows("MineBuyModal"), "MineBuyModal did not open");
         _game.Click("MineBuyModal", "MineBuy/Buy");
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
         _game.WaitForReveal();
@@ -56,7 +60,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         // A city the mine opened, unlocked and given what it asks for.
         var city = LocationTitles.Get(0, isCity: true);
         _game.ClickOnMap(scene.GetPosition(city));
-        Assert.True(_game.Shows("LocationUnlockModal"));
+        Assert.True(_game.Shows("LocationUnlockModal"), "LocationUnlockModal did not open");
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => map.Points.LocationInfos[city].IsUnlocked, maxFrames: 10);
         _game.StepUntil(() => hub.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
@@ -71,51 +75,70 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         BringIntoView(scene.GetPosition(mine));
         var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
         _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
-        Assert.True(_game.Shows("FactoryBuyModal"));
+        Assert.True(_game.Shows("FactoryBuyModal"), "FactoryBuyModal did not open");
         var factory = hub.FactoryBuyModalUI!.FactoryTitle!;
         var money = environment.MoneyBalance;
         _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
         _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
-        Assert.True(environment.MoneyBalance < money);
+        Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
 
         // Its production: the first thing the city asks for.
         var product = asked.First(m => m.IsProduct).ProductType;
         _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
         _game.Host.StepUntilInputDone();
         _game.Step(2);
-        Assert.True(_game.Shows("FactoryInfoModal"));
+        Assert.True(_game.Shows("FactoryInfoModal"), "FactoryInfoModal did not open");
         _game.ClickFactoryChoice("Current_" + product);
         _game.StepUntil(() => map.GetFactory(factory).ChosenProduction == product, maxFrames: 10);
         _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
 
         // A route dragged from the mine to the factory, bought with the first material offered and a first-level carriage.
         _game.Drag(_game.WorldToScreen(scene.GetPosition(mine)), _game.WorldToScreen(scene.GetPosition(factory)));
-        Assert.True(_game.Shows("RouteBuyModal"));
+        Assert.True(_game.Shows("RouteBuyModal"), "RouteBuyModal did not open");
         var route = new RouteTitle(mine, factory);
         money = environment.MoneyBalance;
         _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
         _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
         _game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
         Assert.Single(map.Network.Get(route).FirstTransfer.Carriages.List);
-        Assert.True(environment.MoneyBalance < money);
+        Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
 
         // A second carriage from the route's window, opened by a click on its line.
         var line = ((MapRoutesView)scene.MapRoutesView!).Get(route)!;
         _game.ClickOnMap(line.Points[line.Points.Count / 2]);
         _game.StepUntil(() => _game.Shows("RouteInfoModal"), maxFrames: 10);
         money = environment.MoneyBalance;
+        var carriagesOpened = 0;
+        GameEventsService.Instance!.EventSent += e => carriagesOpened += e is CarriageBuyOrUpgradeWillOpenEvent ? 1 : 0;
         _game.Click("RouteInfoModal", "RouteInfo/Transfers/Transfer1/Carriages/Slot2");
+        // The carriages panel opening is a game event, and the story's carriage lesson hears it on the same window.
+        Assert.Equal(1, carriagesOpened);
+        Assert.Same(hub.RouteInfoModalUI, _game.Resolve<StoryInstruments>().Elements.Views.RouteInfoModal);
         _game.Click("RouteInfoModal", "RouteInfo/CarriagesHolder/CarriagesPanel/Level1");
         _game.StepUntil(() => map.Network.Get(route).FirstTransfer.Carriages.List.Count == 2, maxFrames: 10);
-        Assert.True(environment.MoneyBalance < money);
+        Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
         _game.Click("RouteInfoModal", "RouteInfo/Close");
         _game.StepUntil(() => !_game.Shows("RouteInfoModal"), maxFrames: 10);
+
+        // The factory's open window follows its storages: what a carriage unloads shows at once. The route's end
+        // lies over the factory now; its production panel above it opens it.
+        var panel = (MapProductionPanelUI)scene.PanelsView!.FactoryProductionPanels[factory];
+        _game.Host.Click(panel.RectTransform.WorldRect.Center * ui.Canvas.ScaleFactor);
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+        Assert.True(_game.Shows("FactoryInfoModal"), "FactoryInfoModal did not open");
+        var input = map.GetFactory(factory).InputStorages[0];
+        map.GetFactory(factory).AddToInputStorages(input.MaterialType, 3);
+        _game.Step(2);
+        Assert.Equal($"{input.Quantity}/{input.MaxQuantity}", _game.TextOf("FactoryInfoModal", "FactoryInfo/Storages/Inputs/Input1/Amounts"));
+        _game.Click("FactoryInfoModal", "FactoryInfo/Close");
+        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
 
         // The market: bought from its window, then a trade set in its own.
         var market = LocationTitles.Market1;
         BringIntoView(scene.GetPosition(market));
         _game.ClickOnMap(scene.GetPosition(market));
-        Assert.True(_game.Shows("LocationInfoModal"));
+        Assert.True(_game.Shows("LocationInfoModal"), "LocationInfoModal did not open");
         money = environment.MoneyBalance;
         _game.Click("LocationInfoModal", "LocationInfo/BuyPanel/Buy");
         _game.StepUntil(() => map.Points.GetMarketsBoughtCount() == 1, maxFrames: 10);
@@ -143,7 +166,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         _game.StepUntil(() => _game.CanClick("Hud", "TopPanel/Right/Bank"), maxFrames: 600);
         money = environment.MoneyBalance;
         _game.Click("Hud", "TopPanel/Right/Bank");
-        Assert.True(_game.Shows("BankModal"));
+        Assert.True(_game.Shows("BankModal"), "BankModal did not open");
         _game.Click("BankModal", "Bank/Content/Input");
         _game.TypeNumber("1000");
         _game.Click("BankModal", "Bank/Confirm");
@@ -160,7 +183,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         _game.Click("MetaUpgradesModal", "Parent/Popup/Content/CategoryInfo/Upgrades/Cards/Card0/BuyControl/BuyPlace/Buy");
         _game.Step(2);
         Assert.Equal(count + 1, environment.MetaUpgradesState.GetTotalUpgradeCount(card.UpgradeType));
-        Assert.True(environment.MoneyBalance < money);
+        Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
         _game.Click("MetaUpgradesModal", "Parent/Popup/Close");
         _game.StepUntil(() => !_game.Shows("MetaUpgradesModal"), maxFrames: 20);
 
@@ -191,7 +214,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
             _game.Step(10);
         }
 
-        Assert.True(Inside(_game.WorldToScreen(world)));
+        Assert.True(Inside(_game.WorldToScreen(world)), $"{world} stays out of view at {_game.WorldToScreen(world)}");
         bool Inside(Vector2 p) => p.X > 0.15f * size.X && p.X < 0.85f * size.X && p.Y > 0.2f * size.Y && p.Y < 0.75f * size.Y;
     }
 }

@@ -75,7 +75,7 @@ public sealed class NullStoryViews :
         SkipTutorialButton = skipTutorialButton ?? this,
         SkipTutorialModal = this,
         SimulationInterfaceUI = this,
-        FactoryInfoModalUI = this,
+        FactoryInfoModalUI = built?.FactoryInfoModalUI ?? this,
         DeleteTool = this,
         GeoExplorationTool = this,
         WarehouseBuildingElementUI = this,
@@ -94,12 +94,12 @@ public sealed class NullStoryViews :
         WarehousePopup = new NullStoryModal(),
         WorkersPopup = new NullStoryModal(),
         MineBuyModal = built?.MineBuyModal ?? new NullStoryModal(),
-        FactoryBuyModal = new NullStoryModal(),
+        FactoryBuyModal = built?.FactoryBuyModal ?? new NullStoryModal(),
         MineInfoModal = built?.MineInfoModal ?? new NullStoryModal(),
-        FactoryInfoModal = new NullStoryModal(),
+        FactoryInfoModal = built?.FactoryInfoModal ?? new NullStoryModal(),
         LocationInfoModal = built?.LocationInfoModal ?? new NullStoryModal(),
-        RouteBuyModal = new NullStoryModal(),
-        RouteInfoModal = new NullStoryModal(),
+        RouteBuyModal = built?.RouteBuyModal ?? new NullStoryModal(),
+        RouteInfoModal = built?.RouteInfoModal ?? new NullStoryModal(),
         MetaUpgradesModal = metaUpgradesModal ?? new NullStoryModal(),
         BankModal = bankModal ?? new NullStoryModal(),
         BanditCampInfoModal = banditCampInfoModal ?? new NullStoryModal(),
@@ -177,4 +177,6 @@ public sealed class NullStoryViews :
 
 /// <summary>The story's windows and locks that exist already; the others stay stand-ins.</summary>
 public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null,
-    IStoryModalUI? LocationInfoModal = null, IStoryLocationBonusInfoModalUI? LocationBonusInfoModal = null);
+    IStoryModalUI? LocationInfoModal = null, IStoryLocationBonusInfoModalUI? LocationBonusInfoModal = null, IStoryModalUI? FactoryBuyModal = null,
+    IStoryFactoryInfoModalUI? FactoryInfoModal = null, IFactoryInfoModalUI? FactoryInfoModalUI = null, IStoryModalUI? RouteBuyModal = null,
+    IStoryRouteInfoModalUI? RouteInfoModal = null);

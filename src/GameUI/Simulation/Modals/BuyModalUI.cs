@@ -26,6 +26,9 @@ public sealed class BuyModalUI
 
     public bool IsShown => Root.ActiveSelf;
 
+    /// <summary>Raised when a shown window closes, by its cross or by a hide.</summary>
+    public event Action? Hidden;
+
     public bool IsHideLocked => _hideLocked;
 
     public void Initialize(LocalizationService localization, TweenRunner tweens)
@@ -56,10 +59,12 @@ public sealed class BuyModalUI
     public void Hide()
     {
         if (_hideLocked) return;
+        var wasShown = Root.ActiveSelf;
         _cancelCallback?.Invoke();
         _callback = null;
         _cancelCallback = null;
         Root.SetActive(false);
+        if (wasShown) Hidden?.Invoke();
     }
 
     public void Blink()

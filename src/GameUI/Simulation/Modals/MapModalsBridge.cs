@@ -444,10 +444,17 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         public Observable<(RouteTitle RouteTitle, long CarriageIndex, MaterialType MaterialType)> CarriageMaterialSelectRequested =>
             Observable.Never<(RouteTitle, long, MaterialType)>();
 
+        /// <summary>The route window's carriages panel opening, which the map reports as a game event.</summary>
         public event Action? RouteInfoCarriagesShown
         {
-            add { }
-            remove { }
+            add
+            {
+                if (bridge._hub.RouteInfoModalUI is { } modal) modal.CarriagesShown += value;
+            }
+            remove
+            {
+                if (bridge._hub.RouteInfoModalUI is { } modal) modal.CarriagesShown -= value;
+            }
         }
 
         public void Hide() => bridge.HideModals();

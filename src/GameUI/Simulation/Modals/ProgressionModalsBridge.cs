@@ -26,7 +26,7 @@ public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggle
 
     public IMetaUpgradesShortcutUI RouteBuyModal => (IMetaUpgradesShortcutUI?)hub.RouteBuyModalUI ?? others.RouteBuyModal;
 
-    public IMetaUpgradesShortcutUI RouteInfoModal => others.RouteInfoModal;
+    public IMetaUpgradesShortcutUI RouteInfoModal => (IMetaUpgradesShortcutUI?)hub.RouteInfoModalUI ?? others.RouteInfoModal;
 
     public IBonusDepthPanelUI BonusDepthPanel => bonusDepthPanel ?? others.BonusDepthPanel;
 

@@ -16,7 +16,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 /// Asks to confirm buying a factory: its name and project number and a price button that follows the money.
 /// The buy frame answers once per wait; a refused purchase is answered with <see cref="Blink"/>.
 /// </summary>
-public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
+public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI, GameLogic.Domain.View.Story.IStoryModalUI
 {
     // Designer numbers.
     public static readonly Vector2 PopupSizeRegular = new(760, 470);
@@ -41,6 +41,8 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
 
     /// <summary>Raised at the end of every show; the story's factory lesson points its hand then.</summary>
     public event Action? Shown;
+
+    public event Action? Hidden;
 
     public FactoryTitle? FactoryTitle { get; private set; }
 
@@ -81,6 +83,7 @@ public sealed class FactoryBuyModalUI : UiView, IFactoryBuyModalUI
             buy, _closeNode);
         var root = Build(Ui.Fill("FactoryBuyModal", default, Ui.Image(UiTheme.Dim), _popup), parent);
         _buyModalUI = new BuyModalUI { Root = root, Close = close, Confirm = _buyButton };
+        _buyModalUI.Hidden += () => Hidden?.Invoke();
         return root;
     }
 

@@ -21,7 +21,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 /// tiles ordered along the production chains; every other product is a greyed tile with its recipe. The modal only
 /// raises flags; the factory control system applies them.
 /// </summary>
-public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
+public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal, GameLogic.Domain.View.Story.IStoryFactoryInfoModalUI
 {
     // Designer numbers.
     public static readonly Vector2 PopupSizeDefault = new(1500, 940);
@@ -463,6 +463,10 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal
     }
 
     public FactoryProductionChoiceUI? GetActiveProduction(ProductType productType) => _currentChoicesUI.GetValueOrDefault(productType);
+
+    /// <summary>The centre of the product's current tile on the canvas, where the story's hand points; zero without one.</summary>
+    public Vector2 GetActiveProductionPosition(ProductType productType) =>
+        GetActiveProduction(productType) is { } choice ? ((RectTransform)choice.SceneObject.Transform).WorldRect.Center : Vector2.Zero;
 
     public void UpdateTexts()
     {

@@ -32,6 +32,9 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
     public const int CardsCount = 3;
     public const float SpacingWide = 44;
     public const float SpacingDefault = 20;
+
+    /// <summary>The phone cards' inner margins and spacing.</summary>
+    public const float MobileCardsGap = 12;
     public const float SpecialUpgradesAllAnimationTime = 0.4f;
     public static readonly Vector2 SpecialCardPositionTop = new(0, 76);
     public static readonly Vector2 SpecialCardPositionBottom = new(0, 30);
@@ -520,6 +523,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         else
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(Rect(_statisticsNode));
+            ArrangeMobileCards(n, isWide, isSuperWide);
             LayoutRebuilder.ForceRebuildLayoutImmediate(Rect(_upgradesGameObject));
         }
 
@@ -703,8 +707,46 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         foreach (var card in _cardsUI) Rect(card.Node).SizeDelta = card.SizeDefault;
         upgradesObject.AddComponent(new VerticalLayoutGroup
         {
-            ChildAlignment = UiAlignment.MiddleCenter, Padding = new UiInsets(12), Spacing = 12, ControlChildWidth = false, ControlChildHeight = false,
+            ChildAlignment = UiAlignment.MiddleCenter, Padding = new UiInsets(MobileCardsGap), Spacing = MobileCardsGap, ControlChildWidth = false,
+            ControlChildHeight = false,
         });
+    }
+
+    /// <summary>
+    /// The phone's cards: a column at their full height where the upgrades area is tall enough (a portrait screen),
+    /// else a row sharing its width (the 1920 × 1080 landscape canvas holds about 300 units under the carousel).
+    /// </summary>
+    public static (bool Column, Vector2 CardSize) MobileCardsLayout(Vector2 area, int count, Vector2 cardSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        var free = area - new Vector2(2 * MobileCardsGap);
+        if (count * cardSize.Y + (count - 1) * MobileCardsGap <= free.Y) return (true, cardSize with { X = MathF.Min(cardSize.X, free.X) });
+        return (false, new Vector2(MathF.Min(cardSize.X, (free.X - (count - 1) * MobileCardsGap) / count), MathF.Min(cardSize.Y, free.Y)));
+    }
+
+    private void ArrangeMobileCards(int count, bool isWide, bool isSuperWide)
+    {
+        if (count == 0) return;
+        var cards = _upgradesGameObject.Built!.FindChild("Cards")!;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect(_contentNode));
+        var first = _cardsUI[0];
+        var size = isSuperWide ? first.SizeSuperWide : isWide ? first.SizeWide : first.SizeDefault;
+        var (column, cardSize) = MobileCardsLayout(Rect(_upgradesGameObject).Rect.Size, count, size);
+        var vertical = cards.GetComponent<VerticalLayoutGroup>();
+        if (column != (vertical != null))
+        {
+            // The orientation follows the room; the group on the cards' object is swapped in place.
+            if (vertical != null) cards.RemoveComponent(vertical);
+            else if (cards.GetComponent<HorizontalLayoutGroup>() is { } row) cards.RemoveComponent(row);
+            HorizontalOrVerticalLayoutGroup group = column ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
+            group.ChildAlignment = UiAlignment.MiddleCenter;
+            group.Padding = new UiInsets(MobileCardsGap);
+            group.Spacing = MobileCardsGap;
+            group.ControlChildWidth = group.ControlChildHeight = false;
+            cards.AddComponent(group);
+        }
+
+        foreach (var card in _cardsUI) Rect(card.Node).SizeDelta = cardSize;
     }
 
     private static void StretchTop(RectTransform rect, float left, float right, float top, float height)

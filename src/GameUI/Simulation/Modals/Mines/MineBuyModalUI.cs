@@ -80,6 +80,7 @@ public sealed class MineBuyModalUI : ModalView, IStoryModalUI
         var root = Build(ModalFrame.Dimmed("MineBuyModal", popup), parent);
         _close = closeNode.Built!;
         _buyModalUI = new BuyModalUI { Root = root, Close = close, Confirm = _buyButton };
+        _buyModalUI.Hidden += () => Hidden?.Invoke();
         return root;
     }
 
@@ -111,9 +112,7 @@ public sealed class MineBuyModalUI : ModalView, IStoryModalUI
     public void Hide()
     {
         _buyButton.StopTracking();
-        var wasShown = IsShown;
         _buyModalUI.Hide();
-        if (wasShown && !IsShown) Hidden?.Invoke();
     }
 
     public void Blink() => _buyModalUI.Blink();

@@ -18,7 +18,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 /// Opens for a freshly dragged route: the material its first carriage carries and the carriage level to buy it
 /// with. Choosing a level hands (material, level) to the hub; the map systems pay and build.
 /// </summary>
-public sealed class RouteBuyModalUI : ModalView, GameLogic.Domain.View.Progression.IMetaUpgradesShortcutUI
+public sealed class RouteBuyModalUI : ModalView, GameLogic.Domain.View.Progression.IMetaUpgradesShortcutUI, GameLogic.Domain.View.Story.IStoryModalUI
 {
     public const string UpgradesLink = "upgrades";
     public const string LinkStart = "<color=#38A6B5><u><link=\"" + UpgradesLink + "\">";

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.UI;
 using System.Text.Json;
 using R3;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
@@ -257,6 +259,36 @@ public sealed class MetaUpgradesModalTests : IDisposable
     [InlineData(0.7f, 1, 0)]
     public void The_carousel_page_is_the_nearest_with_halves_to_even(float position, int count, int index) =>
         Assert.Equal(index, MetaSpecialUpgradesCarouselUI.IndexForPosition(position, count));
+
+    [Theory]
+    // A portrait phone keeps the column at the cards' own height; the landscape canvas's low area takes a row.
+    [InlineData(1080, 1142, 3, 1000, 196, true, 1000, 196)]
+    [InlineData(1860, 302, 3, 1000, 196, false, 604, 196)]
+    [InlineData(1860, 302, 2, 1000, 210, false, 912, 210)]
+    [InlineData(1860, 302, 1, 1000, 230, true, 1000, 230)]
+    [InlineData(1860, 200, 1, 1000, 230, false, 1000, 176)]
+    public void The_phone_cards_stack_where_they_fit_and_else_share_a_row(float width, float height, int count, float cardWidth, float cardHeight, bool column,
+        float expectedWidth, float expectedHeight) =>
+        Assert.Equal((column, new Vector2(expectedWidth, expectedHeight)),
+            MetaUpgradesModalUI.MobileCardsLayout(new Vector2(width, height), count, new Vector2(cardWidth, cardHeight)));
+
+    [Fact]
+    public void On_the_phone_s_landscape_canvas_three_cards_stay_inside_the_upgrades_area()
+    {
+        Build(GamePlatformType.Mobile);
+        _modal.Show();
+        MetaUpgradeType[] types = [MetaUpgradeType.GeoExplorationRadius, MetaUpgradeType.GeoExplorationRechargeTime, MetaUpgradeType.CarriagesSpeed];
+        Fill(MetaUpgradeCategory.GeologicalSurvey, types.Select(t => Status(t)).ToList());
+        _ui.Frame();
+
+        var area = ((RectTransform)_modal.Cards[0].Node.Built!.Parent!.Parent!.Transform).WorldRect;
+        foreach (var card in _modal.Cards)
+        {
+            var rect = ((RectTransform)card.Node.Built!.Transform).WorldRect;
+            Assert.True(rect.X >= area.X - 0.5f && rect.Y >= area.Y - 0.5f && rect.XMax <= area.XMax + 0.5f && rect.YMax <= area.YMax + 0.5f,
+                $"{card.Node.Built.Name} at {rect} leaves {area}");
+        }
+    }
 
     [Theory]
     [InlineData(0, 0, new[] { true, false, false })]

@@ -1,0 +1,90 @@
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Infrastructure;
+using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    /// <summary>
+    /// The phone's meta upgrades window on its landscape canvas, opened by the HUD's toggle in a sandbox game with three
+    /// upgrade cards and with one, in English, Russian and Chinese at 1280 × 720.
+    /// </summary>
+    private static void MetaUpgradesShowOnThePhone(RaylibPlatform platform)
+    {
+        using var window = new GameWindow(platform, "phone-meta-window", GamePlatformType.Mobile);
+        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var driver = new PhoneMetaDriver(window);
+        platform.Run(driver);
+
+        Assert.True(driver.Failure is null, driver.Failure);
+        Assert.Equal(PhoneMetaDriver.Categories.Length * HudLocales.Length, driver.Shots.Count);
+        foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
+    }
+
+    private sealed class PhoneMetaDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
+    {
+        public static readonly MetaUpgradeCategory[] Categories = [MetaUpgradeCategory.GeologicalSurvey, MetaUpgradeCategory.Miscellaneous];
+        private int _wait = -1;
+        private int _category;
+        private int _locale;
+        private int _asked;
+
+        public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        protected override void Advance()
+        {
+            var scope = App.GameScope!.Scope!;
+            if (!scope.Resolve<GameSession>().IsActive) return;
+            var ui = (SimulationUIObjects)scope.Resolve<ISimulationUIObjects>();
+            var modal = ui.Modals!.MetaUpgradesModalUI!;
+            if (_wait < 0)
+            {
+                scope.Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Environment.SetMoneyBalance(250_000);
+                _wait = 60;
+            }
+
+            if (!modal.IsShown)
+            {
+                // Asked again only after a while: a second toggle while it opens would close it.
+                if (_asked++ % 30 == 0)
+                {
+                    modal.CategoryToOpen = Categories[_category];
+                    ui.SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+                }
+
+                _wait = 40;
+                return;
+            }
+
+            if (modal.CurrentCategory != Categories[_category])
+            {
+                modal.CategoryChosen = Categories[_category];
+                _wait = 40;
+                return;
+            }
+
+            if (--_wait > 0) return;
+            var name = $"modal_meta_upgrades_phone_{Categories[_category]}_{HudLocales[_locale].Code}_1280x720.png";
+            Capture(image =>
+            {
+                Shots.Add((name, image));
+                _wait = 30;
+                if (++_locale == HudLocales.Length)
+                {
+                    _locale = 0;
+                    if (++_category == Categories.Length) Done = true;
+                }
+
+                Services.Localization.SelectedLocale = HudLocales[_locale];
+            });
+        }
+    }
+}
