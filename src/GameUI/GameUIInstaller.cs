@@ -165,7 +165,10 @@ public sealed class GameUIInstaller : IInstaller
         dialogs.MineBottomPanel = mineBottomPanel;
         dialogs.MobilePlaceSwitcherAtMine = hud.MobilePlaceSwitcher;
         var name = new NameChooseModalUI(context, story);
-        var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
+        var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine))
+        {
+            ZoomingParts = new ZoomingPartsUI(theme, story), DraggingParts = new DraggingPartsUI(theme, story),
+        };
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
