@@ -344,6 +344,9 @@ public sealed class HudTests : IDisposable
         var switcher = phone.Interface.PlaceSwitcherUI;
         Assert.False(approval!.Root.ActiveSelf);
         Assert.Equal(Vector3.Zero, approval.Root.Transform.LocalScale);
+        // The story showing every element again (as at a game's start) leaves it away on phones.
+        approval.SetActive(true);
+        Assert.False(approval.Root.ActiveSelf);
 
         switcher.ShowMap();
         Assert.Equal(panel.Find("WithMap"), panel.Find("WithMap/PlaceSwitcher")?.Parent);
