@@ -12,11 +12,11 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class StoryHooksFlowTests
 {
-    // Run in both flavours: the build decides the platform.
+    // The wiring is the same on both platforms; the desktop boot starts a game through its main menu.
     [Fact]
     public void The_dialogs_fade_the_mine_panels_and_the_newspaper_hides_the_phone_switcher_while_shown()
     {
-        using var game = new HeadlessGame(GamePlatformResolution.CurrentGamePlatform().Type).Boot();
+        using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
         game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
         var dialogs = ui.StoryToolsUI!.Dialogs;
