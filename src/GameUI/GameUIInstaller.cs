@@ -158,9 +158,17 @@ public sealed class GameUIInstaller : IInstaller
         ((RectTransform)story.Transform).Stretch();
         var masks = new ScreenMasksUI(theme, story);
         var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
-        var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, null);
+        var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, hud.MobilePlaceSwitcher);
+        var (mineInfo, idleMiners, mineBottomPanel) = mine.Interface.DialogNeighbours;
+        dialogs.MineInfoCanvasGroup = GroupOf(mineInfo);
+        dialogs.IdleMinersCanvasGroup = GroupOf(idleMiners);
+        dialogs.MineBottomPanel = mineBottomPanel;
+        dialogs.MobilePlaceSwitcherAtMine = hud.MobilePlaceSwitcher;
         var name = new NameChooseModalUI(context, story);
-        var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine));
+        var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine))
+        {
+            ZoomingParts = new ZoomingPartsUI(theme, story), DraggingParts = new DraggingPartsUI(theme, story),
+        };
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
@@ -169,4 +177,7 @@ public sealed class GameUIInstaller : IInstaller
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
         };
     }
+
+    /// <summary>The panel's canvas group, added when it has none, so a dialog can fade it.</summary>
+    private static CanvasGroup GroupOf(SceneObject panel) => panel.GetComponent<CanvasGroup>() ?? panel.AddComponent(new CanvasGroup());
 }

@@ -120,7 +120,7 @@ public partial class WindowRenderingTests
                     Hud.Objectives!.ToggleExpandState();
                     GoTo(2);
                     break;
-                case 7:
+                case 7 when _large:
                     Next();
                     Next();
                     break;

@@ -43,16 +43,7 @@ public sealed class MineHudFlowTests : IDisposable
     [Fact]
     public void A_warehouse_is_dragged_in_and_bought_and_a_passage_is_dug_through_the_mine_interface()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
-        var title = MineTitles.Get(0);
-        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
-        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
-        Ui.PlaceSwitcherUI.SwitchToMineRequested = title;
-        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
-        var mine = map.ActiveMine.Mine!;
+        var (map, mine) = EnterMineOne();
         // The minerals in view announce themselves on entering; the player confirms each.
         StepUntil(() => false, 60, allowTimeout: true);
 
@@ -108,16 +99,7 @@ public sealed class MineHudFlowTests : IDisposable
     {
         // A mine with a known mineral under plain ground within the geo tool's reach; the search below still finds it in any mine.
         RandomSource.Shared.SetSeed(2);
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
-        var title = MineTitles.Get(0);
-        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
-        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
-        Ui.PlaceSwitcherUI.SwitchToMineRequested = title;
-        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
-        var mine = map.ActiveMine.Mine!;
+        var (map, mine) = EnterMineOne();
         StepUntil(() => false, 60, allowTimeout: true);
 
         var (column, mineral) = ColumnAboveMineral(mine, map.Environment.DiscoveredMinerals, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
@@ -239,6 +221,21 @@ public sealed class MineHudFlowTests : IDisposable
         }
 
         throw new InvalidOperationException("No mineral under plain ground");
+    }
+
+    /// <summary>A sandbox game with Mine 1 bought, money to spare and the mine entered.</summary>
+    private (GameLogic.Domain.State.Maps.Map Map, Mine Mine) EnterMineOne()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var title = MineTitles.Get(0);
+        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
+        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+        Ui.PlaceSwitcherUI.SwitchToMineRequested = title;
+        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
+        return (map, map.ActiveMine.Mine!);
     }
 
     private string L(string key) => _game.Host.Engine.Localization.GetString(GameUI.Simulation.Mines.MineHudPrefab.Table, key);

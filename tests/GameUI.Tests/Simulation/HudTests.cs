@@ -265,7 +265,7 @@ public sealed class HudTests : IDisposable
     // Hidden until the story shows it; pinned under the top bar on the desktop, lower down the corner on phones.
     [Theory]
     [InlineData(false, -16, 104)]
-    [InlineData(true, -10, 202)]
+    [InlineData(true, -196, 202)]
     public void The_skip_tutorial_button_waits_hidden_in_the_top_right_corner_and_its_click_reaches_the_story(bool mobile, float x, float y)
     {
         using var phone = mobile ? new HudFixture(mobile: true) : null;
@@ -344,6 +344,9 @@ public sealed class HudTests : IDisposable
         var switcher = phone.Interface.PlaceSwitcherUI;
         Assert.False(approval!.Root.ActiveSelf);
         Assert.Equal(Vector3.Zero, approval.Root.Transform.LocalScale);
+        // The story showing every element again (as at a game's start) leaves it away on phones.
+        approval.SetActive(true);
+        Assert.False(approval.Root.ActiveSelf);
 
         switcher.ShowMap();
         Assert.Equal(panel.Find("WithMap"), panel.Find("WithMap/PlaceSwitcher")?.Parent);

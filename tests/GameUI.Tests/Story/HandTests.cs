@@ -136,4 +136,29 @@ public sealed class HandTests : IDisposable
         Run(2f, watch: () => seen.Add(_hand.Animations.SpriteIndex));
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], seen);
     }
+
+    // Showing turns on the root and the platform's picture; hiding turns off only the root, so the picture shown last stays chosen.
+    [Fact]
+    public void Zoom_hints_show_their_platform_picture_and_hide_only_their_root()
+    {
+        using var story = new StoryFixture();
+        var zoom = new ZoomingPartsUI(story.Context.Theme, story.Canvas.SceneObject);
+        var root = story.Canvas.SceneObject.Find("ZoomingParts")!;
+
+        zoom.ShowZoomingIn(isDesktop: true);
+        zoom.ShowZoomingOut(isDesktop: false);
+        Assert.True(zoom.ZoomingInShown && zoom.ZoomingOutShown);
+        Assert.Equal((true, false), (root.Find("ZoomingIn/Desktop")!.ActiveSelf, root.Find("ZoomingIn/Mobile")!.ActiveSelf));
+        Assert.Equal((false, true), (root.Find("ZoomingOut/Desktop")!.ActiveSelf, root.Find("ZoomingOut/Mobile")!.ActiveSelf));
+
+        zoom.HideZoomingIn();
+        Assert.False(zoom.ZoomingInShown);
+        Assert.True(zoom.ZoomingOutShown);
+        Assert.True(root.Find("ZoomingIn/Desktop")!.ActiveSelf);
+        Assert.False(zoom.Shown);
+
+        var drag = new DraggingPartsUI(story.Context.Theme, story.Canvas.SceneObject);
+        Assert.True(drag.TopPosition.AnchoredPosition.Y < drag.BottomPosition.AnchoredPosition.Y);
+        Assert.False(drag.ArrowUp.ActiveSelf || drag.ArrowDown.ActiveSelf);
+    }
 }

@@ -160,7 +160,8 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
         _languageListener = null;
     }
 
-    public void SetActive(bool active) => _root.SetActive(active);
+    /// <summary>The story shows and hides the rating; phones never show it (their layout takes it away).</summary>
+    public void SetActive(bool active) => _root.SetActive(active && _gamePlatform is not { IsMobile: true });
 
     public void ToggleShowing(bool shouldShow)
     {

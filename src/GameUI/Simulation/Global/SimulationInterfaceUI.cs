@@ -114,6 +114,7 @@ public sealed class SimulationInterfaceUI : UiView
         var topGroup = _topPanelGroup = new CanvasGroup();
         var speedGroup = _speedControlGroup = new CanvasGroup();
         var policeGroup = new CanvasGroup();
+        var switcherPanelGroup = new CanvasGroup();
         var loansGroup = new CanvasGroup();
         var arrowGroup = new CanvasGroup();
         var focus = new UiFocusTrigger();
@@ -168,7 +169,7 @@ public sealed class SimulationInterfaceUI : UiView
                         speedParent = Ui.Node("SpeedParent", Vector2.Zero, new Vector2(100, 56), null),
                         activePauseParent = Ui.Node("ActivePauseParent", Vector2.Zero, new Vector2(100, 64), null),
                         IconButton(t, "BankMobile", n, "icon_bank", out var mobileBankButton, out _))),
-                Ui.Node("SwitcherPanel", Vector2.Zero, n.SwitcherPanel, null, switcherFloatingPanel,
+                Ui.Node("SwitcherPanel", Vector2.Zero, n.SwitcherPanel, null, switcherFloatingPanel, switcherPanelGroup,
                     switcherParent = Ui.Node("PlaceSwitcherParent", Vector2.Zero, n.SwitcherPanel, null,
                         // The phone's two places of the switcher: while a mine is shown on it, and while the map is.
                         withMineParent = Ui.Fill("WithMine"),
@@ -207,6 +208,7 @@ public sealed class SimulationInterfaceUI : UiView
             [moneyNode.Built!, minersNode.Built!, carriagesNode.Built!, mobilePoliceNode.Built!]);
         InterfaceTopPanelUI = new InterfaceTopPanelUI(topGroup, null, scheduler);
         SkipTutorialButton = new SkipTutorialButtonUI(context, hudNode.Built!);
+        MobilePlaceSwitcher = new VisibilitySwitcherUI(switcherPanelGroup);
         _phoneParts =
         [
             Rect(speedButton.SceneObject), Rect(activePauseButton.SceneObject), Rect(metaButton.SceneObject), Rect(switcherNode.Built!),
@@ -215,6 +217,9 @@ public sealed class SimulationInterfaceUI : UiView
     }
 
     public PlaceSwitcherUI PlaceSwitcherUI { get; }
+
+    /// <summary>Hides the phone's place switcher panel while the newspaper or a museum dialog asks it to.</summary>
+    public VisibilitySwitcherUI MobilePlaceSwitcher { get; }
 
     /// <summary>Hidden until the story offers to skip its tutorial.</summary>
     public SkipTutorialButtonUI SkipTutorialButton { get; }
@@ -277,6 +282,7 @@ public sealed class SimulationInterfaceUI : UiView
         MoneyPanelUI.Initialize(gamePlatform);
         InterfaceTopPanelUI.Initialize();
         SkipTutorialButton.Initialize();
+        MobilePlaceSwitcher.Initialize();
         _statisticsObject.SetActive(cheatsActivated);
         PoliceInfoUI.Initialize(0, false, false, false);
         MobilePoliceInfoUI.Initialize(0, false, false, false);

@@ -15,8 +15,9 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
     public const string TextKey = "skip_tutorial";
     public static readonly Vector2 Size = new(260, 60);
     public static readonly Vector2 DesktopAt = new(-16, 104);
-    // Canvas units from the top-right corner, y down.
-    public static readonly Vector2 PhoneAt = new(-10, 202);
+    // Canvas units from the top-right corner, y down; 10 units left of the phone's side column (16 in, 170 wide),
+    // which takes the corner itself.
+    public static readonly Vector2 PhoneAt = new(-196, 202);
     public const float Font = 24;
 
     private readonly CanvasGroup _group = new();
@@ -59,7 +60,7 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
         ListenToLanguage();
     }
 
-    /// <summary>Phones: pinned to the top-right corner below the side column's top.</summary>
+    /// <summary>Phones: pinned to the top-right corner, lower down and beside the side column.</summary>
     public void PrepareForMobile()
     {
         var rect = RectTransform;

@@ -147,6 +147,10 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
     public bool IsShown => _layout.Screen.ActiveSelf;
 
+    /// <summary>The mine info panel, idle miners panel and phone bottom panel, which a dialog's bubble keeps clear of.</summary>
+    public (SceneObject MineInfo, SceneObject IdleMiners, SceneObject MobileBottomPanel) DialogNeighbours =>
+        (_layout.MineInfoPanel, _layout.IdleMinersPanel, _layout.MobileBottomPanel);
+
     public bool NothingWasFoundShown => _layout.NothingWasFound.ActiveSelf;
 
     public GamePlatform Platform => _gamePlatform;

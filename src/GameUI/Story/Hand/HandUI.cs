@@ -53,6 +53,12 @@ public sealed class HandUI : IHandUI
 
     public HandAnimationsUI Animations => _animationsUI;
 
+    /// <summary>The zoom hints beside the hand, where the program built them.</summary>
+    public ZoomingPartsUI? ZoomingParts { get; init; }
+
+    /// <summary>The drag arrows beside the hand, where the program built them.</summary>
+    public DraggingPartsUI? DraggingParts { get; init; }
+
     public LineRenderer? Line => _lineRenderer;
 
     public bool Shown { get; private set; }
