@@ -1,13 +1,14 @@
 #!/usr/bin/python3
 """Builds the fonts under assets/Fonts from Debian's font packages.
 
-Needs: apt-get install fonts-noto-cjk fonts-dejavu-core python3-fonttools
+Needs: apt-get install fonts-noto-cjk fonts-noto-core fonts-dejavu-core python3-fonttools
 Run from anywhere: /usr/bin/python3 tools/fonts/build_fonts.py
 
 DejaVu Sans covers Latin (with Polish, French, German, Spanish, Portuguese) and Cyrillic and is copied as is.
 Noto Sans CJK ships only as a collection (.ttc), which raylib cannot load, and is far too large, so a
 Simplified Chinese subset is cut from it: the characters of the localisation tables plus a base set of
-common characters, so text added later still has a good chance of rendering.
+common characters, so text added later still has a good chance of rendering. Noto Sans Thai (for the terms
+window's Thai) is copied as is.
 """
 
 import json
@@ -21,12 +22,16 @@ from fontTools.ttLib import TTFont
 ROOT = Path(__file__).resolve().parents[2]
 OUT = ROOT / "assets" / "Fonts"
 LOCALISATION = ROOT / "assets" / "Localization"
+# The terms window's texts are not in the localisation tables; their Chinese must be in the subset too.
+CONSENT_TEXTS = ROOT / "assets" / "Settings" / "UserConsentLocalization.json"
 
 DEJAVU_DIR = Path("/usr/share/fonts/truetype/dejavu")
 NOTO_CJK = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
 NOTO_SC_FACE = 2  # face order in the collection: JP, KR, SC, TC, HK
 DEJAVU_COPYRIGHT = Path("/usr/share/doc/fonts-dejavu-core/copyright")
 NOTO_COPYRIGHT = Path("/usr/share/doc/fonts-noto-cjk/copyright")
+NOTO_THAI = Path("/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf")
+NOTO_CORE_COPYRIGHT = Path("/usr/share/doc/fonts-noto-core/copyright")
 
 SUBSET_NAME = "NotoSansSC-Subset.otf"
 SIZE_LIMIT = 1_500_000
@@ -77,7 +82,7 @@ def localisation_text() -> str:
             for v in node:
                 walk(v)
 
-    for path in sorted(LOCALISATION.glob("*.json")):
+    for path in sorted(LOCALISATION.glob("*.json")) + ([CONSENT_TEXTS] if CONSENT_TEXTS.exists() else []):
         try:
             walk(json.loads(path.read_text(encoding="utf-8")))
         except (OSError, ValueError) as e:
@@ -93,12 +98,15 @@ def require(path: Path, package: str) -> None:
 def main() -> None:
     require(NOTO_CJK, "fonts-noto-cjk")
     require(DEJAVU_DIR / "DejaVuSans.ttf", "fonts-dejavu-core")
+    require(NOTO_THAI, "fonts-noto-core")
     OUT.mkdir(parents=True, exist_ok=True)
 
     for name in ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"):
         shutil.copyfile(DEJAVU_DIR / name, OUT / name)
     shutil.copyfile(DEJAVU_COPYRIGHT, OUT / "LICENSE-DejaVu.txt")
     shutil.copyfile(NOTO_COPYRIGHT, OUT / "LICENSE-NotoSansCJK.txt")
+    shutil.copyfile(NOTO_THAI, OUT / NOTO_THAI.name)
+    shutil.copyfile(NOTO_CORE_COPYRIGHT, OUT / "LICENSE-NotoSansThai.txt")
 
     # Only Han and the CJK ranges come from Noto; Latin and Cyrillic come from DejaVu at run time.
     text = COMMON_HAN + localisation_text()
