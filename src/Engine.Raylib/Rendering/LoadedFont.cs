@@ -18,13 +18,18 @@ internal sealed class LoadedFont
         {
             var glyph = font.Glyphs[i];
             _glyphIndex.TryAdd(glyph.Value, i);
-            // raylib advances by the glyph rectangle when a glyph has no advance.
-            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            // raylib advances by the glyph rectangle when a glyph has no advance; combining marks (Thai vowels
+            // and tone marks above and below) sit on the letter before them instead.
+            _advance[i] = glyph.AdvanceX != 0 || IsCombiningMark(glyph.Value) ? glyph.AdvanceX : font.Recs[i].Width;
         }
         _fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
     }
 
     public Font Font { get; }
+
+    private static bool IsCombiningMark(int codepoint) =>
+        codepoint is > 0 and <= 0x10FFFF && !(codepoint is >= 0xD800 and <= 0xDFFF)
+        && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codepoint) == System.Globalization.UnicodeCategory.NonSpacingMark;
 
     public bool Contains(int codepoint) => _glyphIndex.ContainsKey(codepoint);
 

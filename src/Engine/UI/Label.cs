@@ -42,7 +42,26 @@ public sealed class Label : Graphic, IPointerHandler
     private TextLayout? _drawn;
     private float _drawnOffsetY;
 
+    private Vector2 _outlineOffset;
+    private Color _outlineColor;
+
     public Label() => RaycastTarget = false;
+
+    /// <summary>
+    /// An outline effect: the text drawn four more times behind itself, shifted by ±X and ±Y canvas units (Y up),
+    /// in <see cref="OutlineColor"/>; off while that colour is fully transparent.
+    /// </summary>
+    public Vector2 OutlineOffset
+    {
+        get => _outlineOffset;
+        set => Set(ref _outlineOffset, value);
+    }
+
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => Set(ref _outlineColor, value);
+    }
 
     public string Text
     {
@@ -215,6 +234,7 @@ public sealed class Label : Graphic, IPointerHandler
                 s.Color = Mathematics.Color.White.MultiplyAlpha(alpha);
                 continue;
             }
+            if (_outlineColor.A > 0) EmitOutline(list, p.Text!, font, x, y, size, FinalColor(_outlineColor, alpha), _outlineOffset * ws.Y * scale);
             EmitText(list, p.Text!, font, x, y, size, color);
             if (_underline)
             {
@@ -232,6 +252,15 @@ public sealed class Label : Graphic, IPointerHandler
                 line.Color = color;
             }
         }
+    }
+
+    private static void EmitOutline(DrawList list, string text, FontHandle font, float x, float y, float size, Color color, Vector2 offset)
+    {
+        // Canvas Y points up for the offset, down on the screen.
+        EmitText(list, text, font, x + offset.X, y - offset.Y, size, color);
+        EmitText(list, text, font, x + offset.X, y + offset.Y, size, color);
+        EmitText(list, text, font, x - offset.X, y - offset.Y, size, color);
+        EmitText(list, text, font, x - offset.X, y + offset.Y, size, color);
     }
 
     private static void EmitText(DrawList list, string text, FontHandle font, float x, float y, float size, Color color)

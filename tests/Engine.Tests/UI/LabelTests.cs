@@ -161,6 +161,25 @@ public sealed class LabelTests
         Assert.Equal(lineTop + 20 * (Label.LineHeightFactor - 1) / 2, run.Dest.Y, 2);
     }
 
+    [Fact]
+    public void An_outline_draws_the_text_four_times_shifted_behind_it_in_its_colour()
+    {
+        var outline = new Mathematics.Color(27, 81, 232, 128);
+        var (ui, _) = Scene("abcd", 200, 200, l =>
+        {
+            l.OutlineOffset = new System.Numerics.Vector2(1, -1);
+            l.OutlineColor = outline;
+        });
+        var runs = ui.Commands(DrawKind.Text);
+        Assert.Equal(5, runs.Count);
+        var text = runs[^1];
+        Assert.All(runs.Take(4), r => Assert.Equal((outline, "abcd"), (r.Color, r.Text)));
+        Assert.Equal([(1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f)], runs.Take(4).Select(r => (r.Dest.X - text.Dest.X, r.Dest.Y - text.Dest.Y)));
+
+        var (plain, _) = Scene("abcd", 200, 200, l => l.OutlineOffset = new System.Numerics.Vector2(1, -1));
+        Assert.Single(plain.Commands(DrawKind.Text));
+    }
+
     [Theory]
     [InlineData(false, 100, 30, 20)]  // ten glyphs of size/2 in 100 wide
     [InlineData(false, 1000, 30, 25)] // height-bound: 25 * 1.2 = 30
