@@ -65,8 +65,11 @@ public sealed class GameApplication : IApplicationQuit
     /// <summary>Milliseconds from launch to the first frame the menu (or the game) takes input in.</summary>
     public long? StartUpMilliseconds { get; private set; }
 
-    /// <summary>Registers both scenes, hooks quit and focus loss and loads the entry scene.</summary>
-    public static GameApplication Boot(EngineServices engine, GamePlatform platform, string localeCode, Stopwatch? sinceLaunch = null)
+    /// <summary>
+    /// Registers both scenes, hooks quit and focus loss and loads the entry scene, unless the phone's boot loads it
+    /// later (<paramref name="loadEntry"/> false).
+    /// </summary>
+    public static GameApplication Boot(EngineServices engine, GamePlatform platform, string localeCode, Stopwatch? sinceLaunch = null, bool loadEntry = true)
     {
         var app = new GameApplication(engine, platform, localeCode, sinceLaunch ?? Stopwatch.StartNew());
         DefineLayer(engine.Physics.Layers, CellsLayer, MineRaycaster.CellsLayer);
@@ -78,7 +81,7 @@ public sealed class GameApplication : IApplicationQuit
         engine.FocusChanged += focused => app.Notify(() => app.LifecycleEvents.OnFocusChanged(focused), "losing focus");
         engine.Scenes.Register(EntrySceneName, app.BuildEntryScene);
         engine.Scenes.Register(AppEntryPoint.GameSceneName, app.BuildGameScene);
-        engine.Scenes.LoadScene(EntrySceneName);
+        if (loadEntry) engine.Scenes.LoadScene(EntrySceneName);
         return app;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vellmark.Tz.App.Boot;
 using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -30,7 +31,11 @@ public static class Program
             var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
                 new SortingLayers(MineSortingLayers.Names));
             var host = new EngineHost(engine);
-            GameApplication.Boot(engine, GamePlatformResolution.CurrentGamePlatform(), DeviceLocale.Current(), sinceLaunch);
+            var gamePlatform = GamePlatformResolution.CurrentGamePlatform();
+            var locale = DeviceLocale.Current();
+            // A phone starts in the boot scene, which loads the entry scene once the terms are accepted.
+            GameApplication.Boot(engine, gamePlatform, locale, sinceLaunch, loadEntry: !gamePlatform.IsMobile);
+            if (gamePlatform.IsMobile) MobileBoot.Start(engine, locale);
             return host;
         });
     }

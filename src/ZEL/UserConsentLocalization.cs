@@ -96,6 +96,10 @@ public sealed class UserConsentLocalization
             ?? Localizations[0];
     }
 
+    /// <summary>Every text the window can show for this language, as prepared for drawing (for the font atlas).</summary>
+    public static IEnumerable<string> DisplayTexts(UserConsentLanguage language, string companyName) =>
+        [language.Header(false), language.Description(companyName, false), language.Terms(false), language.Privacy(false), language.Accept(false)];
+
     public bool IsOverflowRequired() => Selected.GoesOverflow();
     public bool GetIsHindi() => Selected.IsHindi();
     public bool GetIsThai() => Selected.IsThai();

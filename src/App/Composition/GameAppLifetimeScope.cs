@@ -64,6 +64,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
+        builder.RegisterEntryPoint<Boot.ConsentSettingsHooks>();
         // Consent from the preferences until the consent manager hands over its own answers.
         builder.RegisterInstance<IConsentSignals>(new StoredConsentSignals(engine.Preferences));
         builder.Register<IAdPrivacyApplier, ZelAppLovinPrivacyBridge>();

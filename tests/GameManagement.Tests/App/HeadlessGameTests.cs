@@ -153,7 +153,7 @@ public sealed class HeadlessGameTests
         run.Host.StepUntil(() => run.App.GameScope?.Scope != null, maxFrames: 2000);
         var scope = run.App.GameScope!.Scope!;
         Assert.Equal(
-            ["GameAppLoop", "GameSettingsConsentBridge", "AdVideoAnalyticsBridge", "AdRuntimeConfigurationBootstrap", "AdUIController", "AdController", "MobileSdkPostConsentInitializer", "SoundEffectsService",
+            ["GameAppLoop", "ConsentSettingsHooks", "GameSettingsConsentBridge", "AdVideoAnalyticsBridge", "AdRuntimeConfigurationBootstrap", "AdUIController", "AdController", "MobileSdkPostConsentInitializer", "SoundEffectsService",
                 "UISoundEffectsService", "VFXService", "RateUsGameEventBridge", "GameAdSignalAdapter", "AdGameSessionResetBridge", "AdLocalRewardsController",
                 "AnalyticsGlobalParametersUpdater"],
             scope.EntryPoints.Select(e => e.GetType().Name));
