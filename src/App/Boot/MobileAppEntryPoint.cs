@@ -36,8 +36,11 @@ public sealed class MobileAppEntryPoint : Component
         _entryCamera = entryCamera;
     }
 
-    /// <summary>Starts the boot; the rest runs in later frames.</summary>
-    public void Run() => _ = RunBoot();
+    /// <summary>
+    /// Starts the boot inside the next frame, where the main thread's scheduler is the context every wait of the
+    /// body comes back to (the scene may be built before the first frame).
+    /// </summary>
+    public void Run() => _engine.Scheduler.Post(_ => _ = RunBoot(), null);
 
     private async Task RunBoot()
     {
