@@ -68,7 +68,7 @@ public static class MobileBoot
         var installId = InstallIdentifier.Get(engine.Preferences);
         PlatformIdentity.Provider ??= new LocalAppIdProvider(() => installId);
         ApplicationIdentity.Default = new RegularIdentity(() => installId);
-        if (!AppMetricaBootstrap.IsActivated) AppMetricaBootstrap.Sdk = new LocalAppMetricaSdk(engine.DataFolder);
+        AppMetricaBootstrap.Sdk ??= new LocalAppMetricaSdk(engine.DataFolder);
         FirebaseBootstrap.Sdk ??= new LocalFirebaseSdk();
         AppsFlyerBootstrap.Sdk ??= new LocalAppsFlyerSdk();
         AppsFlyerBootstrap.LoadKeys = () => AnalyticsKeys.Load(engine.DataFolder, engine.Log);

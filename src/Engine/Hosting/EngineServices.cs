@@ -54,7 +54,6 @@ public sealed class EngineServices
         Materials = new MaterialLibrary(Shaders);
         Particles = new ParticleTemplates(Assets, graphics);
         UrlOpener = new UrlOpener();
-        Reachability = new SystemNetworkReachability();
     }
 
     public string DataFolder { get; }

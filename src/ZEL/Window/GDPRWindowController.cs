@@ -46,6 +46,9 @@ public sealed class GDPRWindowController : Component, IFrameUpdate
     private int _framesToVisible = -1;
 
     public bool IsClosed => _isClosed;
+
+    /// <summary>Set while the window's object is being destroyed (its close callback then must not destroy it again).</summary>
+    public bool IsDestroying { get; private set; }
     public bool Accepted => _accepted;
     public float Opacity => _canvasGroup.Alpha;
     public Label HeaderText => _headerText;
@@ -165,6 +168,7 @@ public sealed class GDPRWindowController : Component, IFrameUpdate
 
     protected override void OnDestroyed()
     {
+        IsDestroying = true;
         Close();
         _buttons.Dispose();
         base.OnDestroyed();

@@ -1,0 +1,311 @@
+using Vellmark.Tz.Analytics;
+using Vellmark.Tz.Analytics.Sdk;
+using Vellmark.Tz.App;
+using Vellmark.Tz.App.Boot;
+using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.Identity;
+using Vellmark.Tz.Identity.Application;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
+using Vellmark.Tz.ZEL;
+using Vellmark.Tz.ZEL.Window;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The phone's boot over the local stand-ins, as a player goes through it: the terms window, the consent
+/// platform's form, then the entry scene. The SDK bootstraps are process-wide, so these flows run one at a time.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MobileBootFlowTests
+{
+    [Fact]
+    public void A_first_run_accepting_the_terms_and_declining_the_form_loads_the_entry_once()
+    {
+        using var run = new BootRun();
+        run.StepUntil(() => run.Window != null);
+        Assert.False(Assert.Single(run.AppMetrica.Activations).DataSendingEnabled);
+        Assert.False(FirebaseBootstrap.IsCollectionEnabled);
+        run.StepUntil(() => run.Window!.Opacity == 1f);
+        Assert.Null(run.Host.FindObject(GameApplication.EntrySceneName + "/AppEntryPoint"));
+
+        run.Click(GDPRWindowTemplate.ObjectName, "Popup/AcceptButton");
+        run.StepUntil(() => run.Host.FindObject(ConsentFormTemplate.ObjectName) != null);
+        Assert.Equal((1, "1.0"), (run.Engine.Preferences.GetInt("cons"), run.Engine.Preferences.GetString("constpver")));
+        Assert.Equal(0, run.Boot.EntryLoads);
+        run.Click(ConsentFormTemplate.ObjectName, "Popup/DoNotConsent");
+        run.StepUntil(() => run.App.Entry != null);
+        run.Host.Step(10);
+
+        Assert.Equal(1, run.Boot.EntryLoads);
+        Assert.Equal("00000000000", run.Engine.DefaultApplicationPreferences.GetString(LocalConsentPlatform.PurposeConsentsKey));
+        Assert.True(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
+        Assert.Equal(new AppsFlyerConsentState(true, true, false, false), run.AppsFlyer.Consent);
+        Assert.Equal(1, run.AppsFlyer.Calls.Count(c => c == "start"));
+        Assert.True(run.AppMetrica.SendingEnabled);
+        Assert.True(FirebaseBootstrap.IsCollectionEnabled);
+        Assert.Equal(
+            [TechnicalFunnelSteps.InitStart, TechnicalFunnelSteps.ApplicationIdStart, TechnicalFunnelSteps.ApplicationIdFinish, TechnicalFunnelSteps.AppMetricaInitStart,
+                TechnicalFunnelSteps.AppMetricaInitFinish, TechnicalFunnelSteps.FirebaseInitStart, TechnicalFunnelSteps.FirebaseInitFinish,
+                TechnicalFunnelSteps.AppsFlyerInitStart, TechnicalFunnelSteps.UserConsentStart, TechnicalFunnelSteps.UserConsentFinish,
+                TechnicalFunnelSteps.AppsFlyerInitFinish],
+            run.AppMetrica.TechnicalSteps.Take(11));
+        // The boot's backdrop goes once the entry scene is in; the boot scene stays under it.
+        Assert.Null(run.Host.FindObject(MobileBoot.BackgroundName));
+        Assert.False(run.Engine.Scenes.GetScene(MobileBoot.SceneName)!.Find(MobileBoot.CameraName)!.ActiveSelf);
+        run.AssertNoErrorsBut("The analytics keys");
+    }
+
+    [Fact]
+    public void A_returning_player_gets_no_window_and_data_is_sent_from_the_start()
+    {
+        using var run = new BootRun(engine =>
+        {
+            engine.Preferences.SetInt("cons", 1);
+            engine.Preferences.SetString("constpver", "1.0");
+            engine.DefaultApplicationPreferences.SetInt(LocalConsentPlatform.AnsweredKey, 1);
+            engine.DefaultApplicationPreferences.SetString(LocalConsentPlatform.PurposeConsentsKey, "11111111111");
+        });
+        run.StepUntil(() => run.App.Entry != null);
+        Assert.True(run.AppMetrica.Activations.Single().DataSendingEnabled);
+        Assert.Null(run.Host.FindObject(GDPRWindowTemplate.ObjectName));
+        Assert.Null(run.Host.FindObject(ConsentFormTemplate.ObjectName));
+        Assert.Equal(new AppsFlyerConsentState(true, true, true, true), run.AppsFlyer.Consent);
+        Assert.Equal(1, run.Boot.EntryLoads);
+    }
+
+    [Fact]
+    public void A_destroyed_window_blocks_the_game_and_records_nothing()
+    {
+        using var run = new BootRun();
+        run.StepUntil(() => run.Window != null);
+        run.Host.FindObject(GDPRWindowTemplate.ObjectName)!.Destroy();
+        // The flow goes on to the consent platform; even a consent there does not stand in for the terms.
+        run.StepUntil(() => run.Host.FindObject(ConsentFormTemplate.ObjectName) != null);
+        run.Click(ConsentFormTemplate.ObjectName, "Popup/Consent");
+        run.StepUntil(() => run.Boot.IsBlocked);
+        run.Host.Step(30);
+        Assert.True(run.Logged(LogLevel.Error, MobileAppEntryPoint.BlockedMessage));
+        Assert.Equal(0, run.Boot.EntryLoads);
+        Assert.Null(run.App.Entry);
+        Assert.False(run.Engine.Preferences.HasKey("cons") || run.Engine.Preferences.HasKey("constpver"));
+        Assert.DoesNotContain("start", run.AppsFlyer.Calls);
+        Assert.NotNull(run.Host.FindObject(MobileBoot.BackgroundName));
+    }
+
+    [Fact]
+    public void A_second_flow_callback_applies_consent_again_but_loads_the_entry_once()
+    {
+        using var run = new BootRun(engine => engine.Preferences.SetString("constpver", "1.0"));
+        run.StepUntil(() => run.Host.FindObject(ConsentFormTemplate.ObjectName) != null);
+        run.Click(ConsentFormTemplate.ObjectName, "Popup/Consent");
+        run.StepUntil(() => run.App.Entry != null);
+        run.Host.OnMainThread(run.Boot.OnZelFlowFinished);
+        run.Host.Step(10);
+        Assert.Equal(1, run.Boot.EntryLoads);
+        Assert.Equal(1, run.AppsFlyer.Calls.Count(c => c == "start"));
+        Assert.Equal(new AppsFlyerConsentState(true, true, true, true), run.AppsFlyer.Consent);
+        Assert.Equal(2, run.AppMetrica.SendingSwitches.Count(on => on));
+    }
+
+    [Fact]
+    public void A_boot_whose_consent_settings_are_missing_is_blocked_with_the_reason_in_the_log()
+    {
+        using var assets = new AssetsWithout("Settings/UserConsentSettings.json");
+        using var run = new BootRun(assetsRoot: assets.Root);
+        run.StepUntil(() => run.Boot.IsBlocked);
+        run.Host.Step(30);
+        Assert.True(run.Logged(LogLevel.Error, "Can't find User Consent Settings"));
+        Assert.True(run.Logged(LogLevel.Error, "Game load is blocked"));
+        Assert.Equal(0, run.Boot.EntryLoads);
+        Assert.Null(run.App.Entry);
+    }
+
+    [Fact]
+    public void The_desktop_program_has_no_boot_and_writes_no_consent_key()
+    {
+        using var run = new HeadlessGame(GamePlatformType.Desktop);
+        run.Boot();
+        Assert.Null(run.Host.Engine.Scenes.GetScene(MobileBoot.SceneName));
+        Assert.False(run.Host.Engine.Scenes.IsRegistered(MobileBoot.SceneName));
+        run.Host.Dispose();
+        var preferences = File.ReadAllText(Path.Combine(run.Folder.Path, "preferences.json"));
+        foreach (var key in (string[])["\"cons\"", "\"constpver\"", "\"conscmp\"", "IABTCF"]) Assert.DoesNotContain(key, preferences);
+        Assert.False(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
+    }
+
+    /// <summary>The program started as the phone's: the boot scene first, the entry scene registered but not loaded.</summary>
+    private sealed class BootRun : IDisposable
+    {
+        private readonly List<(LogLevel Level, string Message)> _lines = new();
+
+        public BootRun(Action<EngineServices>? before = null, string? assetsRoot = null)
+        {
+            ResetProcessState();
+            AppMetrica = new RecordingAppMetrica();
+            AppsFlyer = new LocalAppsFlyerSdk();
+            AppMetricaBootstrap.Sdk = AppMetrica;
+            AppsFlyerBootstrap.Sdk = AppsFlyer;
+            File.WriteAllText(Path.Combine(Folder.Path, AnalyticsKeys.FileName), """{ "AppMetrica": "boot-test-key" }""");
+            var log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
+            log.MessageLogged += (level, message) =>
+            {
+                lock (_lines) _lines.Add((level, message));
+            };
+            Host = new HeadlessHost(Folder.Path, assetsRoot ?? DataAssets.FindDefaultRoot(), 1280, 720, log);
+            before?.Invoke(Engine);
+            App = GameApplication.Boot(Engine, new GamePlatform(GamePlatformType.Mobile), "en-US", loadEntry: false);
+            Boot = MobileBoot.Start(Engine, "en-US");
+        }
+
+        public TempDataFolder Folder { get; } = new();
+        public HeadlessHost Host { get; }
+        public EngineServices Engine => Host.Engine;
+        public GameApplication App { get; }
+        public MobileAppEntryPoint Boot { get; }
+        public RecordingAppMetrica AppMetrica { get; }
+        public LocalAppsFlyerSdk AppsFlyer { get; }
+
+        public GDPRWindowController? Window => Host.FindObject(GDPRWindowTemplate.ObjectName)?.GetComponent<GDPRWindowController>();
+
+        // The identity's answer comes from a pool thread: waits are on conditions, with room to spare.
+        public void StepUntil(Func<bool> condition, int maxFrames = 20000)
+        {
+            try
+            {
+                Host.StepUntil(condition, maxFrames);
+            }
+            catch (TimeoutException e)
+            {
+                lock (_lines) throw new TimeoutException(e.Message + "; the log ends:\n" + string.Join("\n", _lines.TakeLast(25).Select(l => l.Message)), e);
+            }
+        }
+
+        public bool Logged(LogLevel level, string part)
+        {
+            lock (_lines) return _lines.Exists(l => l.Level == level && l.Message.Contains(part, StringComparison.Ordinal));
+        }
+
+        public void AssertNoErrorsBut(string expected)
+        {
+            lock (_lines)
+            {
+                var errors = _lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(expected, StringComparison.Ordinal)).Select(l => l.Message).ToList();
+                Assert.True(errors.Count == 0, string.Join("\n", errors));
+            }
+        }
+
+        /// <summary>Clicks the widget where a player would, after checking nothing covers it.</summary>
+        public void Click(string window, string path)
+        {
+            var widget = Host.RequireObject(window).Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
+            Canvas? canvas = null;
+            for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+            var center = ((RectTransform)widget.Transform).WorldRect.Center;
+            var hit = canvas!.Raycast(center);
+            Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
+            Host.Click(center * canvas.ScaleFactor);
+            Host.StepUntilInputDone();
+            Host.Step(2);
+        }
+
+        private static bool IsUnder(Engine.Scene.SceneObject hit, Engine.Scene.SceneObject widget)
+        {
+            for (var o = hit; o != null; o = o.Parent)
+                if (o == widget) return true;
+            return false;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Folder.Dispose();
+            ResetProcessState();
+        }
+
+        private static void ResetProcessState()
+        {
+            AppMetricaBootstrap.Reset();
+            AppsFlyerBootstrap.Reset();
+            FirebaseBootstrap.Reset();
+            TechnicalFunnel.Reset();
+            AppSetId.Reset();
+            PlatformIdentity.Provider = null;
+            // The boot hands its log to the SDK wrappers only when they have none.
+            AnalyticsLog.Log = null;
+            ApplicationIdentity.EngineLog = null;
+        }
+    }
+
+    /// <summary>The primary analytics SDK, recording what the boot does with it.</summary>
+    private sealed class RecordingAppMetrica : IAppMetricaSdk
+    {
+        public List<AppMetricaSettings> Activations { get; } = new();
+        public List<bool> SendingSwitches { get; } = new();
+        public List<string> TechnicalSteps { get; } = new();
+        public bool SendingEnabled { get; private set; }
+
+        public void Activate(AppMetricaSettings settings)
+        {
+            Activations.Add(settings);
+            SendingEnabled = settings.DataSendingEnabled;
+        }
+
+        public void SetDataSendingEnabled(bool enabled)
+        {
+            SendingSwitches.Add(enabled);
+            SendingEnabled = enabled;
+        }
+
+        public void SetUserProfileId(string id)
+        {
+        }
+
+        public void ReportEvent(string name, string? jsonParameters)
+        {
+            if (name != "technical" || jsonParameters == null) return;
+            using var json = System.Text.Json.JsonDocument.Parse(jsonParameters);
+            foreach (var p in json.RootElement.EnumerateObject()) TechnicalSteps.Add(p.Value.ToString());
+        }
+
+        public void SendEventsBuffer()
+        {
+        }
+    }
+
+    /// <summary>The game's assets with one file left out, as links into the real folder.</summary>
+    private sealed class AssetsWithout : IDisposable
+    {
+        private readonly TempDataFolder _folder = new();
+
+        public AssetsWithout(string missing)
+        {
+            var source = DataAssets.FindDefaultRoot();
+            var parts = missing.Split('/');
+            foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+            {
+                var name = Path.GetFileName(entry);
+                if (name == parts[0]) continue;
+                Link(entry, Path.Combine(Root, name));
+            }
+            var folder = Path.Combine(Root, parts[0]);
+            Directory.CreateDirectory(folder);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(source, parts[0])))
+                if (Path.GetFileName(entry) != parts[1]) Link(entry, Path.Combine(folder, Path.GetFileName(entry)));
+        }
+
+        public string Root => _folder.Path;
+
+        private static void Link(string target, string path)
+        {
+            if (Directory.Exists(target)) Directory.CreateSymbolicLink(path, target);
+            else File.CreateSymbolicLink(path, target);
+        }
+
+        public void Dispose() => _folder.Dispose();
+    }
+}
