@@ -27,28 +27,32 @@ public static class UmpConsentMapper
     /// Consent when the platform needs none, or when it was answered with purposes 1 (store and access
     /// information) and 4 (personalised ads) both given; otherwise the terms consent.
     /// </summary>
-    public static bool ResolveHasUserConsent(UserConsentManager manager) => manager.ConsentPlatform.ConsentStatus switch
+    public static bool ResolveHasUserConsent(UserConsentManager manager) =>
+        ResolveHasUserConsent(manager.ConsentPlatform.ConsentStatus, manager.GdprConsent, manager.GetDefaultPreferencesString(PurposeConsentsKey, ""));
+
+    public static bool ResolveHasUserConsent(ConsentStatus status, bool gdprConsent, string purposeConsents) => status switch
     {
         ConsentStatus.NotRequired => true,
         // Answered only says the form was answered: a refusal must not reach the SDKs as consent.
-        ConsentStatus.Obtained => PurposesOneAndFour(manager.GetDefaultPreferencesString(PurposeConsentsKey, "")),
-        _ => manager.GdprConsent,
+        ConsentStatus.Obtained => purposeConsents.Length >= 4 && purposeConsents[0] == '1' && purposeConsents[3] == '1',
+        _ => gdprConsent,
     };
 
-    public static bool PurposesOneAndFour(string purposes) => purposes.Length >= 4 && purposes[0] == '1' && purposes[3] == '1';
-
     public static bool ResolveDoNotSell(UserConsentManager manager) =>
-        manager.ConsentPlatform.ConsentStatus == ConsentStatus.Required && !manager.GdprConsent
-        || manager.ConsentPlatform.PrivacyOptionsRequirementStatus == PrivacyOptionsRequirementStatus.Required && !manager.GdprConsent;
+        ResolveDoNotSell(manager.ConsentPlatform.ConsentStatus, manager.ConsentPlatform.PrivacyOptionsRequirementStatus, manager.GdprConsent);
+
+    public static bool ResolveDoNotSell(ConsentStatus status, PrivacyOptionsRequirementStatus privacyOptions, bool gdprConsent) =>
+        !gdprConsent && (status == ConsentStatus.Required || privacyOptions == PrivacyOptionsRequirementStatus.Required);
 }
 
 /// <summary>The attribution SDK's consent record.</summary>
 public static class ZelAppsFlyerConsent
 {
     public static AppsFlyerConsentState Resolve(UserConsentManager manager, bool maySend) =>
-        manager.ConsentPlatform.ConsentStatus == ConsentStatus.NotRequired
-            ? new AppsFlyerConsentState(false, true, true, true)
-            : CreateGdprConsent(maySend, UmpConsentMapper.ResolveHasUserConsent(manager));
+        Resolve(manager.ConsentPlatform.ConsentStatus, maySend, UmpConsentMapper.ResolveHasUserConsent(manager));
+
+    public static AppsFlyerConsentState Resolve(ConsentStatus status, bool maySend, bool hasUserConsent) =>
+        status == ConsentStatus.NotRequired ? new AppsFlyerConsentState(false, true, true, true) : CreateGdprConsent(maySend, hasUserConsent);
 
     public static AppsFlyerConsentState CreateGdprConsent(bool maySend, bool hasAdsConsent) =>
         new(true, maySend, maySend && hasAdsConsent, maySend && hasAdsConsent);
