@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the phone flavour, runs it under Xvfb in a fresh data folder for each language and writes the boot's
-# screens into $SCREENSHOT_DIR: the terms window in English, Russian, Chinese and Arabic, the consent form, and
+# screens into $SCREENSHOT_DIR: the terms window in English, Russian, Chinese, Arabic and Thai, the consent form, and
 # the game's entry once the terms are accepted and the form declined.
 # Needs: xvfb, xdotool, imagemagick (import). Usage: SCREENSHOT_DIR=/tmp/shots tools/screens/mobile_boot.sh
 set -euo pipefail
@@ -78,3 +78,4 @@ run_language en en_US.UTF-8 full
 run_language ru ru_RU.UTF-8
 run_language zh zh_CN.UTF-8
 run_language ar ar.UTF-8
+run_language th th_TH.UTF-8

@@ -51,7 +51,11 @@ public static class MobileBoot
         var platform = new LocalConsentPlatform(engine.DefaultApplicationPreferences, engine.Scheduler, new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log);
         UserConsentManager.Configure(new UserConsentEnvironment(engine.Assets, engine.Preferences, engine.DefaultApplicationPreferences, platform,
             () => window.Instantiate(Top()), engine.Scheduler, engine.Log, () => localeCode,
-            () => engine.Reachability.State != Engine.Platform.NetworkReachabilityState.NotReachable, address => engine.UrlOpener.Open(address)));
+            () => engine.Reachability.State != Engine.Platform.NetworkReachabilityState.NotReachable, address => engine.UrlOpener.Open(address))
+        {
+            CompanyLogo = theme.Sprite("company_logo"),
+            GullLogo = theme.Sprite("gull_logo"),
+        });
 
         var entry = scene.CreateObject("MobileAppEntryPoint").AddComponent(new MobileAppEntryPoint());
         entry.Setup(engine, background, camera);

@@ -47,21 +47,22 @@ public sealed class GDPRWindowTemplate(IGraphicsDevice graphics, UiTheme theme, 
 
         var popup = Ui.Node("Popup", Vector2.Zero, PopupSize, null, Ui.PanelImage(theme),
             Ui.Node("Header", new Vector2(0, 36), new Vector2(Width, 190), Ui.TopCenter,
-                Ui.Node("BigCompanyLogo", Vector2.Zero, new Vector2(500, 190), null, bigLogo),
-                Ui.Node("SmallCompanyLogo", new Vector2(-150, 0), new Vector2(260, 150), null, smallLogo),
-                Ui.Node("SmallLogoExtraSpace", new Vector2(0, 0), new Vector2(40, 150), null),
-                Ui.Node("SmallLogoTopImage", new Vector2(150, 0), new Vector2(200, 150), null, topImage)),
+                // Sized to the pictures' own shapes (the logo 16:5, the top picture 4:3).
+                Ui.Node("BigCompanyLogo", Vector2.Zero, new Vector2(576, 180), null, bigLogo),
+                Ui.Node("SmallCompanyLogo", new Vector2(-107, 0), new Vector2(420, 131), null, smallLogo),
+                Ui.Node("SmallLogoExtraSpace", new Vector2(123, 0), new Vector2(40, 131), null),
+                Ui.Node("SmallLogoTopImage", new Vector2(230, 0), new Vector2(175, 131), null, topImage)),
             Ui.Node("HeaderText", new Vector2(0, 240), new Vector2(Width, 96), Ui.TopCenter, header),
-            Ui.Node("Description", new Vector2(0, 356), new Vector2(Width, 250), Ui.TopCenter, description),
-            Ui.Node("HindiBlock", new Vector2(0, 356), new Vector2(Width, 250), Ui.TopCenter,
-                Ui.Node("ShortCompanyName", Vector2.Zero, new Vector2(Width, 250), null,
+            Ui.Node("Description", new Vector2(0, 340), new Vector2(Width, 230), Ui.TopCenter, description),
+            Ui.Node("HindiBlock", new Vector2(0, 340), new Vector2(Width, 230), Ui.TopCenter,
+                Ui.Node("ShortCompanyName", Vector2.Zero, new Vector2(Width, 230), null,
                     Ui.Node("Text", Vector2.Zero, new Vector2(Width, 160), Ui.TopCenter, shortHindi, new HindiGlyph(shortHindi)),
                     Ui.Node("Name", Vector2.Zero, new Vector2(Width, 80), Ui.BottomCenter, shortName)),
-                Ui.Node("LongCompanyName", Vector2.Zero, new Vector2(Width, 250), null,
+                Ui.Node("LongCompanyName", Vector2.Zero, new Vector2(Width, 230), null,
                     Ui.Node("Text", Vector2.Zero, new Vector2(Width, 150), Ui.TopCenter, longHindi, new HindiGlyph(longHindi)),
                     Ui.Node("Name", Vector2.Zero, new Vector2(Width, 90), Ui.BottomCenter, longName))),
-            LinkButton("TermsButton", new Vector2(-290, 630), terms, out var termsButton),
-            LinkButton("PrivacyButton", new Vector2(290, 630), privacy, out var privacyButton),
+            LinkButton("TermsButton", new Vector2(-290, 590), terms, out var termsButton),
+            LinkButton("PrivacyButton", new Vector2(290, 590), privacy, out var privacyButton),
             Ui.StyledButton(theme, "AcceptButton", new Vector2(0, -44), new Vector2(600, 128), out var accept, out var acceptLabel, 52, Ui.BottomCenter, "primary"),
             Ui.Node("IsoText", new Vector2(24, -16), new Vector2(200, 30), Ui.BottomLeft, iso));
         var root = new UiNode(ObjectName) { Stretch = default };
@@ -96,6 +97,6 @@ public sealed class GDPRWindowTemplate(IGraphicsDevice graphics, UiTheme theme, 
     {
         button = new Button();
         var image = Ui.Image(new Color(0, 0, 0, 0));
-        return Ui.Button(name, position, new Vector2(540, 120), button, image, label, Ui.TopCenter);
+        return Ui.Button(name, position, new Vector2(540, 110), button, image, label, Ui.TopCenter);
     }
 }
