@@ -109,29 +109,32 @@ public sealed class HeadlessGame : IDisposable
         (Host.RequireObject(window).Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"")).GetComponent<Label>()!.Text;
 
     /// <summary>Clicks the widget at this path under the named window, after checking a player could reach it.</summary>
-    public void Click(string window, string path = "")
+    public void Click(string window, string path = "") => ClickAsPlayer(Host, window, path);
+
+    /// <summary>The same click on any host (the phone's boot runs before there is a game to hold).</summary>
+    public static void ClickAsPlayer(HeadlessHost host, string window, string path = "")
     {
-        var (widget, canvas, center) = Locate(window, path);
+        var (widget, canvas, center) = Locate(host, window, path);
         Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
         var hit = canvas.Raycast(center);
         Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
-        Host.Click(center * canvas.ScaleFactor);
-        Host.StepUntilInputDone();
-        Host.Step(2);
+        host.Click(center * canvas.ScaleFactor);
+        host.StepUntilInputDone();
+        host.Step(2);
     }
 
     /// <summary>Whether a click on the widget would reach it now (shown, not faded out of input, nothing over it).</summary>
     public bool CanClick(string window, string path = "")
     {
         if (Host.FindObject(window) == null) return false;
-        var (widget, canvas, center) = Locate(window, path);
+        var (widget, canvas, center) = Locate(Host, window, path);
         var hit = widget.ActiveInHierarchy ? canvas.Raycast(center) : null;
         return hit != null && IsUnder(hit, widget);
     }
 
-    private (SceneObject Widget, Canvas Canvas, System.Numerics.Vector2 Center) Locate(string window, string path)
+    private static (SceneObject Widget, Canvas Canvas, System.Numerics.Vector2 Center) Locate(HeadlessHost host, string window, string path)
     {
-        var root = Host.RequireObject(window);
+        var root = host.RequireObject(window);
         var widget = path.Length == 0 ? root : root.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
         // The outermost canvas lays out and hit-tests; a popup's own canvas only sorts it.
         Canvas? canvas = null;

@@ -199,26 +199,7 @@ public sealed class MobileBootFlowTests
             }
         }
 
-        /// <summary>Clicks the widget where a player would, after checking nothing covers it.</summary>
-        public void Click(string window, string path)
-        {
-            var widget = Host.RequireObject(window).Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under \"{window}\"");
-            Canvas? canvas = null;
-            for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
-            var center = ((RectTransform)widget.Transform).WorldRect.Center;
-            var hit = canvas!.Raycast(center);
-            Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
-            Host.Click(center * canvas.ScaleFactor);
-            Host.StepUntilInputDone();
-            Host.Step(2);
-        }
-
-        private static bool IsUnder(Engine.Scene.SceneObject hit, Engine.Scene.SceneObject widget)
-        {
-            for (var o = hit; o != null; o = o.Parent)
-                if (o == widget) return true;
-            return false;
-        }
+        public void Click(string window, string path) => HeadlessGame.ClickAsPlayer(Host, window, path);
 
         public void Dispose()
         {
