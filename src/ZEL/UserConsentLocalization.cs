@@ -9,7 +9,7 @@ namespace Vellmark.Tz.ZEL;
 /// The terms window's languages and the one chosen for the device: the entry of the device's locale, else one of
 /// the same language, else "en-US", else the first entry.
 /// </summary>
-public sealed class UserConsentLocalization
+public sealed class UserConsentLocalization : IUserConsentLocalization
 {
     public const string EnglishIso = "en-US";
     public const string AssetPath = "Settings/UserConsentLocalization";
@@ -33,7 +33,7 @@ public sealed class UserConsentLocalization
     /// <summary>Reads the asset, checks it and selects the device's language.</summary>
     public static UserConsentLocalization Load(IDataAssets assets, Func<string?> deviceLocale, EngineLog? log)
     {
-        var localization = assets.Load(AssetPath, UserConsentJsonContext.Default.UserConsentLocalization);
+        var localization = assets.Load(AssetPath, UserConsentLocalizationJsonContext.Default.UserConsentLocalization);
         Check(localization);
         localization._deviceLocale = deviceLocale;
         localization._log = log;
@@ -133,4 +133,4 @@ public sealed class UserConsentLocalization
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(UserConsentLocalization))]
-internal sealed partial class UserConsentJsonContext : JsonSerializerContext;
+internal sealed partial class UserConsentLocalizationJsonContext : JsonSerializerContext;

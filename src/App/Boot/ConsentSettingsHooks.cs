@@ -14,7 +14,7 @@ public sealed class ConsentSettingsHooks(ControlUIObjects objects, GamePlatform 
 {
     public void Initialize()
     {
-        if (!platform.IsMobile || !UserConsentManager.IsConfigured) return;
+        if (!platform.IsMobile || UserConsentManager.Environment == null) return;
         var settings = objects.GameSettingsUI;
         settings.ShowPrivacyWindow = () => UserConsentManager.Instance.ShowGdprWindow(true, null);
         settings.ShowConsentOptions = () => UserConsentManager.Instance.ShowCmpFromSettings();

@@ -48,13 +48,12 @@ public static class MobileBoot
 
         GameScene Top() => engine.Scenes.Scenes[^1];
         var window = new GDPRWindowTemplate(engine.Graphics, theme, fonts, address => engine.UrlOpener.Open(address), engine.Log);
-        var platform = new LocalConsentPlatform(engine.DefaultApplicationPreferences, engine.Scheduler, new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log);
-        UserConsentManager.Configure(new UserConsentEnvironment(engine.Assets, engine.Preferences, engine.DefaultApplicationPreferences, platform,
-            () => window.Instantiate(Top()), engine.Scheduler, engine.Log, () => localeCode,
-            () => engine.Reachability.State != Engine.Platform.NetworkReachabilityState.NotReachable, address => engine.UrlOpener.Open(address))
+        var platform = new LocalConsentPlatform(new ConsentFormPresenter(new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log),
+            engine.DefaultApplicationPreferences);
+        UserConsentManager.Configure(new UserConsentEnvironment(engine.Assets, engine.Preferences, engine.DefaultApplicationPreferences, engine.Log, engine.Time,
+            engine.Scheduler, platform, new GDPRWindowFactory(window, Top, engine.Log), () => UserConsentLocalization.Load(engine.Assets, () => localeCode, engine.Log))
         {
-            CompanyLogo = theme.Sprite("company_logo"),
-            GullLogo = theme.Sprite("gull_logo"),
+            Endpoints = ConsentEndpoints.Load(engine.DataFolder, engine.Log),
         });
 
         var entry = scene.CreateObject("MobileAppEntryPoint").AddComponent(new MobileAppEntryPoint());
@@ -86,7 +85,7 @@ public static class MobileBoot
         try
         {
             var localization = UserConsentLocalization.Load(engine.Assets, () => null, null);
-            var company = engine.Assets.Exists(UserConsentSettings.AssetPath) ? UserConsentSettings.Load(engine.Assets).CompanyName : "";
+            var company = CompanyName(engine);
             texts.Add(company);
             thai.Add(company);
             foreach (var language in localization.Localizations) (language.IsThai() ? thai : texts).AddRange(UserConsentLocalization.DisplayTexts(language, company));
@@ -99,6 +98,22 @@ public static class MobileBoot
         var regular = engine.Graphics.LoadFont([engine.Assets.FilePath(FontPath), engine.Assets.FilePath(ChineseFontPath)], FontSize, FontCodepoints.Build(texts));
         var thaiFont = engine.Graphics.LoadFont([engine.Assets.FilePath(ThaiFontPath), engine.Assets.FilePath(FontPath)], FontSize, FontCodepoints.Build(thai));
         return new GDPRWindowFonts(regular, thaiFont, default);
+    }
+
+    /// <summary>The company's name for the font atlas; the manager reports a broken settings asset itself.</summary>
+    private static string CompanyName(EngineServices engine)
+    {
+        try
+        {
+            var path = engine.Assets.FilePath(UserConsentSettings.AssetPath + ".json");
+            if (!File.Exists(path)) return "";
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return json.RootElement.TryGetProperty("companyName", out var name) ? name.GetString() ?? "" : "";
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or InvalidOperationException)
+        {
+            return "";
+        }
     }
 
     private static SceneObject Backdrop(EngineServices engine, GameScene scene, FontHandle font)

@@ -21,14 +21,17 @@ public static class MobileConsentResolver
 /// <summary>The ad SDK's privacy flags from the consent platform's state and the terms consent.</summary>
 public static class UmpConsentMapper
 {
-    public const string PurposeConsentsKey = "IABTCF_PurposeConsents";
+    public const string PurposeConsentsKey = FirebaseConsentManager.PurposeConsentsKey;
 
     /// <summary>
     /// Consent when the platform needs none, or when it was answered with purposes 1 (store and access
     /// information) and 4 (personalised ads) both given; otherwise the terms consent.
     /// </summary>
     public static bool ResolveHasUserConsent(UserConsentManager manager) =>
-        ResolveHasUserConsent(manager.ConsentPlatform.ConsentStatus, manager.GdprConsent, manager.GetDefaultPreferencesString(PurposeConsentsKey, ""));
+        ResolveHasUserConsent(Platform.ConsentStatus, manager.GdprConsent, FirebaseConsentManager.GetAndroidDefaultSharedPrefsString(PurposeConsentsKey, ""));
+
+    private static IConsentPlatform Platform =>
+        (UserConsentManager.Environment ?? throw new InvalidOperationException("The consent library is not configured")).ConsentPlatform;
 
     public static bool ResolveHasUserConsent(ConsentStatus status, bool gdprConsent, string purposeConsents) => status switch
     {
@@ -39,7 +42,7 @@ public static class UmpConsentMapper
     };
 
     public static bool ResolveDoNotSell(UserConsentManager manager) =>
-        ResolveDoNotSell(manager.ConsentPlatform.ConsentStatus, manager.ConsentPlatform.PrivacyOptionsRequirementStatus, manager.GdprConsent);
+        ResolveDoNotSell(Platform.ConsentStatus, Platform.PrivacyOptionsRequirementStatus, manager.GdprConsent);
 
     public static bool ResolveDoNotSell(ConsentStatus status, PrivacyOptionsRequirementStatus privacyOptions, bool gdprConsent) =>
         !gdprConsent && (status == ConsentStatus.Required || privacyOptions == PrivacyOptionsRequirementStatus.Required);
@@ -49,7 +52,7 @@ public static class UmpConsentMapper
 public static class ZelAppsFlyerConsent
 {
     public static AppsFlyerConsentState Resolve(UserConsentManager manager, bool maySend) =>
-        Resolve(manager.ConsentPlatform.ConsentStatus, maySend, UmpConsentMapper.ResolveHasUserConsent(manager));
+        Resolve(UserConsentManager.Environment!.ConsentPlatform.ConsentStatus, maySend, UmpConsentMapper.ResolveHasUserConsent(manager));
 
     public static AppsFlyerConsentState Resolve(ConsentStatus status, bool maySend, bool hasUserConsent) =>
         status == ConsentStatus.NotRequired ? new AppsFlyerConsentState(false, true, true, true) : CreateGdprConsent(maySend, hasUserConsent);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
@@ -14,7 +15,7 @@ namespace Vellmark.Tz.ZEL.Window;
 /// becomes visible four frames after it was set up, once its texts and layout have settled, and reports its
 /// closing exactly once: accepted, closed from outside, or destroyed.
 /// </summary>
-public sealed class GDPRWindowController : Component, IFrameUpdate
+public sealed class GDPRWindowController : Component, IFrameUpdate, IGdprWindow
 {
     public const int FramesBeforeVisible = 4;
     public static readonly Vector2 LinkOutlineOffset = new(0.3f, -0.3f);
@@ -39,6 +40,7 @@ public sealed class GDPRWindowController : Component, IFrameUpdate
     private Label _isoIosText = null!;
     private CanvasGroup _canvasGroup = null!;
     private Action<string> _openLink = _ => { };
+    private Func<string, UiSprite?> _pictures = _ => null;
     private readonly CompositeDisposable _buttons = new();
     private Action<bool>? _onClose;
     private bool _isClosed;
@@ -61,14 +63,28 @@ public sealed class GDPRWindowController : Component, IFrameUpdate
     public HeaderBlockController Header => _headerBlockController;
 
     /// <summary>The template's parts; see <see cref="GDPRWindowTemplate"/>.</summary>
-    internal void Bind(GDPRWindowTemplate.Parts parts, GDPRWindowFonts fonts, Action<string> openLink)
+    internal void Bind(GDPRWindowTemplate.Parts parts, GDPRWindowFonts fonts, Action<string> openLink, Func<string, UiSprite?> pictures)
     {
+        _pictures = pictures;
         (_headerText, _gdprText, _termsText, _privacyText, _acceptText) = (parts.Header, parts.Description, parts.Terms, parts.Privacy, parts.Accept);
         (_acceptButton, _termsButton, _privacyButton) = (parts.AcceptButton, parts.TermsButton, parts.PrivacyButton);
         (_eventSystem, _canvasGroup, _isoIosText) = (parts.Canvas, parts.CanvasGroup, parts.Iso);
         (_headerBlockController, _hindiBlockController) = (parts.HeaderBlock, parts.HindiBlock);
         (_defaultFont, _thaiFont, _hindiFontChankaya) = (fonts.Default, fonts.Thai.IsValid ? fonts.Thai : fonts.Default, fonts.Hindi.IsValid ? fonts.Hindi : fonts.Default);
         _openLink = openLink;
+    }
+
+    /// <summary>The consent manager's set-up; the logos are named pictures of the interface (none when empty).</summary>
+    public void Initialize(GdprWindowSetup setup) =>
+        Initialize(setup.OnClose, setup.HeaderText, setup.MainText, setup.TermsButton, setup.PrivacyButton, setup.LinkTerms, setup.LinkPrivacy, setup.Accept,
+            setup.IsHindi, setup.GoesOverflow, setup.IsThai, setup.IsArabic, setup.CompanyName, Picture(setup.CompanyLogo), Picture(setup.GullLogo), setup.Iso);
+
+    private UiSprite? Picture(string name) => string.IsNullOrEmpty(name) ? null : _pictures(name);
+
+    /// <summary>Destroys the window's object (its close callback runs first if it has not yet).</summary>
+    public void Destroy()
+    {
+        if (!IsDestroyed && !IsDestroying) SceneObject.Destroy();
     }
 
     public void Initialize(Action<bool> onClose, string headerText, string mainText, string termsButton, string privacyButton, string linkTerms,
@@ -153,7 +169,7 @@ public sealed class GDPRWindowController : Component, IFrameUpdate
         _acceptButton.OnClick.Subscribe(_ => Accept()).AddTo(_buttons);
         _privacyButton.OnClick.Subscribe(_ => _openLink(linkPrivacy)).AddTo(_buttons);
         _termsButton.OnClick.Subscribe(_ => _openLink(linkTerms)).AddTo(_buttons);
-        if (EngineServices.IsDevelopmentBuild) _isoIosText.SceneObject.SetActive(false);
+        if (BuildInfo.IsDevelopmentBuild) _isoIosText.SceneObject.SetActive(false);
         // The window's canvas is its own input dispatcher, above every other layer while it is open.
         _eventSystem.Enabled = true;
     }

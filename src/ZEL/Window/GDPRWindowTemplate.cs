@@ -15,6 +15,9 @@ namespace Vellmark.Tz.ZEL.Window;
 /// </summary>
 public sealed class GDPRWindowTemplate(IGraphicsDevice graphics, UiTheme theme, GDPRWindowFonts fonts, Action<string> openLink, EngineLog log)
 {
+    /// <summary>The settings' template name of this window.</summary>
+    public const string TemplateName = "GDPRWindow";
+
     public const string ObjectName = "GDPRWindow";
     /// <summary>Above the entry scene's loading screen and the game's front end.</summary>
     public const int CanvasSortOrder = 500;
@@ -82,7 +85,7 @@ public sealed class GDPRWindowTemplate(IGraphicsDevice graphics, UiTheme theme, 
         hindi.SetActive(false);
         var controller = built.AddComponent(new GDPRWindowController());
         controller.Bind(new Parts(canvas, group, header, description, terms, privacy, acceptLabel, accept, termsButton, privacyButton, iso, headerBlock, hindiBlock),
-            fonts, openLink);
+            fonts, openLink, theme.Sprite);
         return controller;
     }
 
@@ -98,5 +101,15 @@ public sealed class GDPRWindowTemplate(IGraphicsDevice graphics, UiTheme theme, 
         button = new Button();
         var image = Ui.Image(new Color(0, 0, 0, 0));
         return Ui.Button(name, position, new Vector2(540, 110), button, image, label, Ui.TopCenter);
+    }
+}
+
+/// <summary>The consent manager's window factory: the game's window template, built in the scene on top.</summary>
+public sealed class GDPRWindowFactory(GDPRWindowTemplate template, Func<GameScene> scene, EngineLog log) : IGdprWindowFactory
+{
+    public IGdprWindow Create(string popupTemplate)
+    {
+        if (popupTemplate != GDPRWindowTemplate.TemplateName) log.Warning($"[Lumo User Consent Manager] Unknown window template \"{popupTemplate}\"; the game's terms window is used");
+        return template.Instantiate(scene());
     }
 }

@@ -29,7 +29,6 @@ public sealed class MobileBootFlowTests
         using var run = new BootRun();
         run.StepUntil(() => run.Window != null);
         Assert.False(Assert.Single(run.AppMetrica.Activations).DataSendingEnabled);
-        Assert.False(FirebaseBootstrap.IsCollectionEnabled);
         run.StepUntil(() => run.Window!.Opacity == 1f);
         Assert.Null(run.Host.FindObject(GameApplication.EntrySceneName + "/AppEntryPoint"));
 
@@ -42,8 +41,8 @@ public sealed class MobileBootFlowTests
         run.Host.Step(10);
 
         Assert.Equal(1, run.Boot.EntryLoads);
-        Assert.Equal("00000000000", run.Engine.DefaultApplicationPreferences.GetString(LocalConsentPlatform.PurposeConsentsKey));
-        Assert.True(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
+        Assert.Equal("00000000000", run.Engine.DefaultApplicationPreferences.GetString(FirebaseConsentManager.PurposeConsentsKey));
+        Assert.True(File.Exists(Path.Combine(run.Folder.Path, Engine.Preferences.PreferencesStore.DefaultApplicationFileName)));
         Assert.Equal(new AppsFlyerConsentState(true, true, false, false), run.AppsFlyer.Consent);
         Assert.Equal(1, run.AppsFlyer.Calls.Count(c => c == "start"));
         Assert.True(run.AppMetrica.SendingEnabled);
@@ -67,8 +66,9 @@ public sealed class MobileBootFlowTests
         {
             engine.Preferences.SetInt("cons", 1);
             engine.Preferences.SetString("constpver", "1.0");
-            engine.DefaultApplicationPreferences.SetInt(LocalConsentPlatform.AnsweredKey, 1);
-            engine.DefaultApplicationPreferences.SetString(LocalConsentPlatform.PurposeConsentsKey, "11111111111");
+            // The consent form was answered a day ago.
+            engine.Preferences.SetString("conscmp", DateTime.UtcNow.AddDays(-1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            engine.DefaultApplicationPreferences.SetString(FirebaseConsentManager.PurposeConsentsKey, "11111111111");
         });
         run.StepUntil(() => run.App.Entry != null);
         Assert.True(run.AppMetrica.Activations.Single().DataSendingEnabled);
@@ -135,7 +135,7 @@ public sealed class MobileBootFlowTests
         run.Host.Dispose();
         var preferences = File.ReadAllText(Path.Combine(run.Folder.Path, "preferences.json"));
         foreach (var key in (string[])["\"cons\"", "\"constpver\"", "\"conscmp\"", "IABTCF"]) Assert.DoesNotContain(key, preferences);
-        Assert.False(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
+        Assert.False(File.Exists(Path.Combine(run.Folder.Path, Engine.Preferences.PreferencesStore.DefaultApplicationFileName)));
     }
 
     /// <summary>The program started as the phone's: the boot scene first, the entry scene registered but not loaded.</summary>
@@ -181,7 +181,7 @@ public sealed class MobileBootFlowTests
             }
             catch (TimeoutException e)
             {
-                lock (_lines) throw new TimeoutException(e.Message + "; the log ends:\n" + string.Join("\n", _lines.TakeLast(25).Select(l => l.Message)), e);
+                lock (_lines) throw new TimeoutException(e.Message + "; the log ends:\n" + string.Join("\n", _lines.TakeLast(30).Select(l => l.Message)), e);
             }
         }
 
