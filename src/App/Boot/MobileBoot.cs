@@ -48,12 +48,12 @@ public static class MobileBoot
 
         GameScene Top() => engine.Scenes.Scenes[^1];
         var window = new GDPRWindowTemplate(engine.Graphics, theme, fonts, address => engine.UrlOpener.Open(address), engine.Log);
-        var platform = new LocalConsentPlatform(new ConsentFormPresenter(new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log),
-            engine.DefaultApplicationPreferences);
+        var platform = new LocalConsentPlatform(engine.DefaultApplicationPreferences, engine.Scheduler, new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log);
         UserConsentManager.Configure(new UserConsentEnvironment(engine.Assets, engine.Preferences, engine.DefaultApplicationPreferences, engine.Log, engine.Time,
             engine.Scheduler, platform, new GDPRWindowFactory(window, Top, engine.Log), () => UserConsentLocalization.Load(engine.Assets, () => localeCode, engine.Log))
         {
             Endpoints = ConsentEndpoints.Load(engine.DataFolder, engine.Log),
+            Reachability = engine.Reachability,
         });
 
         var entry = scene.CreateObject("MobileAppEntryPoint").AddComponent(new MobileAppEntryPoint());

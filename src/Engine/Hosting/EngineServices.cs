@@ -54,6 +54,7 @@ public sealed class EngineServices
         Materials = new MaterialLibrary(Shaders);
         Particles = new ParticleTemplates(Assets, graphics);
         UrlOpener = new UrlOpener();
+        Reachability = new SystemNetworkReachability();
     }
 
     public string DataFolder { get; }

@@ -169,7 +169,7 @@ public sealed class GDPRWindowController : Component, IFrameUpdate, IGdprWindow
         _acceptButton.OnClick.Subscribe(_ => Accept()).AddTo(_buttons);
         _privacyButton.OnClick.Subscribe(_ => _openLink(linkPrivacy)).AddTo(_buttons);
         _termsButton.OnClick.Subscribe(_ => _openLink(linkTerms)).AddTo(_buttons);
-        if (BuildInfo.IsDevelopmentBuild) _isoIosText.SceneObject.SetActive(false);
+        if (EngineServices.IsDevelopmentBuild) _isoIosText.SceneObject.SetActive(false);
         // The window's canvas is its own input dispatcher, above every other layer while it is open.
         _eventSystem.Enabled = true;
     }

@@ -42,7 +42,7 @@ public sealed class MobileBootFlowTests
 
         Assert.Equal(1, run.Boot.EntryLoads);
         Assert.Equal("00000000000", run.Engine.DefaultApplicationPreferences.GetString(FirebaseConsentManager.PurposeConsentsKey));
-        Assert.True(File.Exists(Path.Combine(run.Folder.Path, Engine.Preferences.PreferencesStore.DefaultApplicationFileName)));
+        Assert.True(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
         Assert.Equal(new AppsFlyerConsentState(true, true, false, false), run.AppsFlyer.Consent);
         Assert.Equal(1, run.AppsFlyer.Calls.Count(c => c == "start"));
         Assert.True(run.AppMetrica.SendingEnabled);
@@ -68,6 +68,7 @@ public sealed class MobileBootFlowTests
             engine.Preferences.SetString("constpver", "1.0");
             // The consent form was answered a day ago.
             engine.Preferences.SetString("conscmp", DateTime.UtcNow.AddDays(-1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            engine.DefaultApplicationPreferences.SetInt(LocalConsentPlatform.AnsweredKey, 1);
             engine.DefaultApplicationPreferences.SetString(FirebaseConsentManager.PurposeConsentsKey, "11111111111");
         });
         run.StepUntil(() => run.App.Entry != null);
@@ -135,7 +136,7 @@ public sealed class MobileBootFlowTests
         run.Host.Dispose();
         var preferences = File.ReadAllText(Path.Combine(run.Folder.Path, "preferences.json"));
         foreach (var key in (string[])["\"cons\"", "\"constpver\"", "\"conscmp\"", "IABTCF"]) Assert.DoesNotContain(key, preferences);
-        Assert.False(File.Exists(Path.Combine(run.Folder.Path, Engine.Preferences.PreferencesStore.DefaultApplicationFileName)));
+        Assert.False(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
     }
 
     /// <summary>The program started as the phone's: the boot scene first, the entry scene registered but not loaded.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using R3;
+using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Preferences;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -10,27 +12,79 @@ using Vellmark.Tz.ZEL;
 namespace Vellmark.Tz.App.Boot;
 
 /// <summary>
-/// Draws the consent platform stand-in's forms in the game's window, in the game's look, with two answers; the
-/// platform keeps the answer (<see cref="LocalConsentPlatform"/>).
+/// The consent platform's stand-in: its consent and privacy-options forms are drawn in the game's window with
+/// two answers, and the answer is kept where the platform keeps it, as the TCF purpose string of the device's
+/// default application preferences: every purpose "1" for consent, "0" for a refusal. Nothing leaves the machine.
+/// Callbacks come a frame later on the main thread, as the platform's do.
 /// </summary>
-public sealed class ConsentFormPresenter(ConsentFormTemplate forms, EngineLog log) : IConsentFormPresenter
+public sealed class LocalConsentPlatform(PreferencesStore defaultPreferences, MainThreadScheduler scheduler, ConsentFormTemplate forms, EngineLog log)
+    : IConsentPlatform
 {
+    public const string PurposeConsentsKey = "IABTCF_PurposeConsents";
+    public const string GdprAppliesKey = "IABTCF_gdprApplies";
+    public const string AnsweredKey = "LocalConsentPlatform_Answered";
+    /// <summary>The purposes of the framework's current policy.</summary>
+    public const int PurposeCount = 11;
     private const string Prefix = "[LocalConsentPlatform] ";
+
+    private readonly ConsentFormTemplate _forms = forms;
+    private bool _updated;
+
+    public ConsentStatus ConsentStatus => !_updated ? ConsentStatus.Unknown : IsAnswered ? ConsentStatus.Obtained : ConsentStatus.Required;
+
+    public PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => _updated ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.Unknown;
+
+    public bool IsAnswered => defaultPreferences.GetInt(AnsweredKey) == 1;
 
     /// <summary>The open form, if any.</summary>
     public ConsentFormView? OpenForm { get; private set; }
 
-    public void Show(ConsentFormKind kind, Action<bool> onAnswered)
+    public void RequestConsentInfoUpdate(Action<string?> onUpdated) => Later(() =>
     {
-        var view = forms.Instantiate(kind == ConsentFormKind.PrivacyOptions);
-        OpenForm = view;
-        view.Answered += consent =>
+        _updated = true;
+        onUpdated(null);
+    });
+
+    public void LoadConsentForm(Action<IConsentForm?, string?> onLoaded) => Later(() => onLoaded(new Form(this, privacyOptions: false), null));
+
+    public void ShowPrivacyOptionsForm(Action<string?> onDismissed) => Later(() => new Form(this, privacyOptions: true).Show(onDismissed));
+
+    public void Reset()
+    {
+        foreach (var key in (string[])[PurposeConsentsKey, GdprAppliesKey, AnsweredKey]) defaultPreferences.DeleteKey(key);
+        defaultPreferences.Save();
+        _updated = false;
+    }
+
+    private void Answer(bool consent)
+    {
+        defaultPreferences.SetString(PurposeConsentsKey, new string(consent ? '1' : '0', PurposeCount));
+        defaultPreferences.SetInt(GdprAppliesKey, 1);
+        defaultPreferences.SetInt(AnsweredKey, 1);
+        defaultPreferences.Save();
+        log.Info(Prefix + (consent ? "Consent given to every purpose" : "Consent refused to every purpose"));
+    }
+
+    private async void Later(Action action)
+    {
+        await scheduler.NextFrame();
+        action();
+    }
+
+    private sealed class Form(LocalConsentPlatform platform, bool privacyOptions) : IConsentForm
+    {
+        public void Show(Action<string?> onDismissed)
         {
-            log.Info(Prefix + (consent ? "Consent given to every purpose" : "Consent refused to every purpose"));
-            OpenForm = null;
-            view.Root.Destroy();
-            onAnswered(consent);
-        };
+            var view = platform._forms.Instantiate(privacyOptions);
+            platform.OpenForm = view;
+            view.Answered += consent =>
+            {
+                platform.Answer(consent);
+                platform.OpenForm = null;
+                view.Root.Destroy();
+                onDismissed(null);
+            };
+        }
     }
 }
 
