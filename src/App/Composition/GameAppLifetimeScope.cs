@@ -65,8 +65,8 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterEntryPoint<Boot.ConsentSettingsHooks>();
-        // Consent from the preferences until the consent manager hands over its own answers.
-        builder.RegisterInstance<IConsentSignals>(new StoredConsentSignals(engine.Preferences));
+        // The consent manager's answers on phones once the boot has run it; the stored terms consent otherwise.
+        builder.RegisterInstance<IConsentSignals>(new ZelConsentSignals(engine.Preferences));
         builder.Register<IAdPrivacyApplier, ZelAppLovinPrivacyBridge>();
         builder.RegisterEntryPoint<GameSettingsConsentBridge>();
         builder.Install(analytics);

@@ -45,6 +45,10 @@ public sealed class MobileBootFlowTests
         Assert.True(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
         Assert.Equal(new AppsFlyerConsentState(true, true, false, false), run.AppsFlyer.Consent);
         Assert.Equal(1, run.AppsFlyer.Calls.Count(c => c == "start"));
+        // The refused form reaches the ad SDK as refused, though the terms were accepted.
+        var signals = new Vellmark.Tz.App.Consent.ZelConsentSignals(run.Engine.Preferences);
+        Assert.True(signals.GdprConsent);
+        Assert.False(signals.ResolveHasUserConsent());
         Assert.True(run.AppMetrica.SendingEnabled);
         Assert.True(FirebaseBootstrap.IsCollectionEnabled);
         Assert.Equal(
