@@ -67,6 +67,17 @@ public sealed class MetaUpgradesModalTests : IDisposable
     }
 
     [Fact]
+    public void The_hover_border_lies_under_the_cards_content_so_a_hovered_card_stays_readable()
+    {
+        _modal.Show();
+        Fill(MetaUpgradeCategory.GeologicalSurvey, [Status(MetaUpgradeType.GeoExplorationRadius)]);
+        _ui.Frame();
+        var names = _modal.Cards[0].Node.Built!.Children.Select(child => child.Name).ToList();
+        Assert.True(names.IndexOf("Border") < names.IndexOf("Name"), string.Join(", ", names));
+        Assert.True(names.IndexOf("Border") < names.IndexOf("BuyControl"), string.Join(", ", names));
+    }
+
+    [Fact]
     public void The_bought_look_ignores_clicks_and_ends_on_the_unscaled_clock()
     {
         _modal.Show();

@@ -117,9 +117,10 @@ public sealed class MetaUpgradeCardUI
             Ui.Image(Color.White, theme.Sprite("well"), false), _iconNode);
         _nameNode = Ui.Node("Name", new Vector2(136, 20), NameSizeDefault, Ui.TopLeft, _name);
         _descriptionNode = Ui.Node("Description", new Vector2(20, 128), DescriptionSizeDefault, Ui.TopLeft, _description);
+        // The hover border is a whole selected card under the content, so the content stays readable on it.
         Node = Ui.Node("Card" + index, Vector2.Zero, SizeDefaultDesktop, Ui.TopLeft, Ui.CardImage(theme), _hover,
-            _iconMountNode, _nameNode, _descriptionNode, _buyControl, _maxUpgradesGameObject, _notAvailableGameObject, _boughtTextGameObject,
-            Ui.Fill("Border", new UiInsets(-4), _borderImage));
+            Ui.Fill("Border", new UiInsets(-4), _borderImage),
+            _iconMountNode, _nameNode, _descriptionNode, _buyControl, _maxUpgradesGameObject, _notAvailableGameObject, _boughtTextGameObject);
         _hover.Focused += () => SetHovered(true);
         _hover.Unfocused += () => SetHovered(false);
     }
