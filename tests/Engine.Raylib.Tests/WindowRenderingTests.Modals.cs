@@ -74,6 +74,7 @@ public partial class WindowRenderingTests
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
         private static readonly MaterialType Gold = new(MineralTypes.Gold);
         private int _wait = -1;
+        private int _metaHeld;
         private int _picture = -1;
         private int _locale;
         private SimulationModalsUI? _hub;
@@ -109,13 +110,18 @@ public partial class WindowRenderingTests
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
             if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
-            // The toggle is heard once the closed windows have let the game go: asked once more if the modal is not up
-            // by then (a second toggle while it opens would close it again).
-            if (_wait == 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown)
+            // The toggle is heard once the closed windows have let the game go, which takes real time: the countdown holds
+            // until the modal is up, asking again every 30 frames (a second toggle while it opens would close it again).
+            if (_wait <= 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown && _metaHeld < 600)
             {
-                ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+                if (_metaHeld++ % 30 == 0)
+                {
+                    ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
+                }
+                return;
             }
             if (--_wait > 0) return;
+            _metaHeld = 0;
             var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
             Capture(image =>
             {

@@ -264,7 +264,7 @@ public sealed class HudTests : IDisposable
 
     // Hidden until the story shows it; pinned under the top bar on the desktop, lower down the corner on phones.
     [Theory]
-    [InlineData(false, -16, 104)]
+    [InlineData(false, -480, 104)]
     [InlineData(true, -196, 202)]
     public void The_skip_tutorial_button_waits_hidden_in_the_top_right_corner_and_its_click_reaches_the_story(bool mobile, float x, float y)
     {

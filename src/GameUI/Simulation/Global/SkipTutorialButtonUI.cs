@@ -14,7 +14,8 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
 {
     public const string TextKey = "skip_tutorial";
     public static readonly Vector2 Size = new(260, 60);
-    public static readonly Vector2 DesktopAt = new(-16, 104);
+    // Left of the mine screen's mine selector (16 in, 448 wide), which holds the corner under the top bar.
+    public static readonly Vector2 DesktopAt = new(-480, 104);
     // Canvas units from the top-right corner, y down; 10 units left of the phone's side column (16 in, 170 wide),
     // which takes the corner itself.
     public static readonly Vector2 PhoneAt = new(-196, 202);
