@@ -110,11 +110,12 @@ public partial class WindowRenderingTests
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
             if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
-            // The toggle is heard once the closed windows have let the game go, which takes real time: the countdown holds
-            // until the modal is up, asking again every 30 frames (a second toggle while it opens would close it again).
+            // The toggle is heard once the closed windows have let the game go, which takes real time: asked once more if
+            // the modal is not up by then (a second toggle while it opens would close it again), and the countdown holds
+            // until it is up.
             if (_wait <= 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown && _metaHeld < 600)
             {
-                if (_metaHeld++ % 30 == 0)
+                if (_metaHeld++ == 0)
                 {
                     ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
                 }
