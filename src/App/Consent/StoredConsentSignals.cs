@@ -1,4 +1,5 @@
 using Vellmark.Tz.Analytics.Sdk;
+using Vellmark.Tz.App.Boot;
 using Vellmark.Tz.Engine.Preferences;
 
 namespace Vellmark.Tz.App.Consent;
@@ -9,8 +10,8 @@ namespace Vellmark.Tz.App.Consent;
 /// </summary>
 public sealed class StoredConsentSignals(PreferencesStore preferences) : IConsentSignals
 {
-    public const string ConsentKey = "cons";
-    public const string TermsPrivacyVersionKey = "constpver";
+    public const string ConsentKey = MobileConsentResolver.ConsentKey;
+    public const string TermsPrivacyVersionKey = MobileConsentResolver.TermsPrivacyVersionKey;
 
     public bool GdprConsent => preferences.GetInt(ConsentKey) > 0;
 
@@ -22,5 +23,5 @@ public sealed class StoredConsentSignals(PreferencesStore preferences) : IConsen
 
     public AppsFlyerConsentState ResolveAttributionConsent(bool maySend) => CreateGdprConsent(maySend, ResolveHasUserConsent());
 
-    public static AppsFlyerConsentState CreateGdprConsent(bool maySend, bool hasAdsConsent) => new(true, maySend, maySend && hasAdsConsent, maySend && hasAdsConsent);
+    public static AppsFlyerConsentState CreateGdprConsent(bool maySend, bool hasAdsConsent) => ZelAppsFlyerConsent.CreateGdprConsent(maySend, hasAdsConsent);
 }
