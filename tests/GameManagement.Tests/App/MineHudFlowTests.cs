@@ -198,6 +198,48 @@ public sealed class MineHudFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    [Fact]
+    public void A_warehouse_waiting_for_its_price_goes_with_its_popup_when_the_player_leaves_the_mine_and_the_game()
+    {
+        var (map, mine) = EnterMineOne();
+        StepUntil(() => false, 60, allowTimeout: true);
+        var column = PlainColumn(mine, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
+        var host = _game.Host;
+        host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
+        host.PressPointer();
+        host.Step(2);
+        host.MovePointer(ScreenOf(new Vector2(column - 1 + 2f, 2.5f)));
+        host.Step(3);
+        host.ReleasePointer();
+        host.Step(3);
+        var popups = Ui.Mine!.ConfirmPopups;
+        Assert.True(popups.Buying.IsShown, "the buy popup opened for the placed warehouse");
+        var money = map.Environment.MoneyBalance;
+
+        // Off to the map without answering: the popup would otherwise hang over the map.
+        Ui.PlaceSwitcherUI.SwitchToMapRequested = true;
+        StepUntil(() => map.OnMap, 60);
+        _game.Step(2);
+        Assert.False(popups.Buying.IsShown, "the buy popup closed with the mine");
+        var dragged = ((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Mine.Dragged;
+        _game.StepUntil(() => !dragged.Children.Any(), 120);
+        Assert.Empty(dragged.Children);
+
+        Ui.PlaceSwitcherUI.SwitchToMineRequested = mine.Title;
+        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
+        _game.Step(2);
+        Assert.False(popups.Buying.IsShown);
+        Assert.Empty(mine.Warehouses.Dictionary.Values);
+        Assert.Equal(money, map.Environment.MoneyBalance);
+
+        // Leaving the game announces its mines as removed and lets them go.
+        _game.Escape();
+        _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
+        _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive);
+        Assert.False(map.OwnedMines.HasMines, "the stopped game still holds its mines");
+        Assert.Empty(_game.Errors());
+    }
+
     /// <summary>
     /// The column nearest the view's centre with plain ground for a warehouse and, straight under its entry, a clean
     /// shaft down to a mineral: the cell returned is the mineral's.

@@ -229,7 +229,8 @@ public static class SimulationSystemsRegistration
                 map.LocationUpgradeRequests, progress.LocationUnlockInfoModal, progress.ChooseLocationMaterialsForUpgrade, balance.AllProductionsBalanceData,
                 balance.LocationProgressions), // 55
             new GameInfoUpdateSystem(stateRoot), // 56
-            new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI), // 57
+            new PlaceNavigationSystem(stateRoot.GameActions, map, camera, uiObjects.SimulationModalsUI, uiObjects.PlaceSwitcherUI, uiObjects.MinersInfoUI,
+                mechanicsRoot.DragBuilding), // 57
             new SimulationDirtyFlagsResettingSystem(map), // 58
         ];
     }

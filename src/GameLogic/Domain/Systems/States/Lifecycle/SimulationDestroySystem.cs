@@ -27,6 +27,7 @@ public sealed class SimulationDestroySystem : ISimulationDestroySystem
         _uiObjects.Dispose();
         _mechanicsRoot.Dispose();
         _viewObjects.Dispose();
-        NotBuiltYet.Slot("the map's owned mines announced as removed and cleared, once the map model can clear them");
+        // Each owned mine is announced as removed, so the path search lets its graph go.
+        _stateRoot.Map.OwnedMines.Clear();
     }
 }

@@ -2,6 +2,7 @@ using R3;
 using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -23,6 +24,7 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
     private readonly ISimulationModalsUI _modalsUI;
     private readonly IPlaceSwitcherUI _placeSwitcherUI;
     private readonly IMinersInfoUI _minersInfoUI;
+    private readonly DragBuildingMechanic? _dragBuilding;
     private readonly CameraControlMechanic _cameraControl;
     private DisposableBag _subscriptions;
     private bool _firstTick;
@@ -34,7 +36,8 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
         CameraControlMechanic cameraControl,
         ISimulationModalsUI modalsUI,
         IPlaceSwitcherUI placeSwitcherUI,
-        IMinersInfoUI minersInfoUI)
+        IMinersInfoUI minersInfoUI,
+        DragBuildingMechanic? dragBuilding = null)
     {
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
         _map = map ?? throw new ArgumentNullException(nameof(map));
@@ -43,6 +46,7 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
         _modalsUI = modalsUI ?? throw new ArgumentNullException(nameof(modalsUI));
         _placeSwitcherUI = placeSwitcherUI ?? throw new ArgumentNullException(nameof(placeSwitcherUI));
         _minersInfoUI = minersInfoUI ?? throw new ArgumentNullException(nameof(minersInfoUI));
+        _dragBuilding = dragBuilding;
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
@@ -193,7 +197,8 @@ public sealed class PlaceNavigationSystem : IInteractionSystem
     private void ExitMine()
     {
         _map.ActiveMine.Mine?.Grid.Digging.ResetSelection();
-        NotBuiltYet.Slot("the warehouse drag building is cancelled as the mine is left, with the drag building mechanic");
+        // A dragged or dropped, not yet bought warehouse goes with its confirm popup, which would stay on the map.
+        _dragBuilding?.CancelDragging();
         _map.ResetActiveMine();
     }
 
