@@ -138,7 +138,7 @@ run_language() {
     stop_game
     # The next start asks nothing: the backdrop while the entry scene loads, then the splash.
     launch "$home" "$locale"
-    wait_for "Found GDPR consent, skip the step."
+    wait_for "StartFlow called"
     shot "mobile_boot_backdrop_$name" 0
     wait_for "[AppEntryPoint] The splash is shown"
     shot "mobile_boot_splash_$name" 0.3
