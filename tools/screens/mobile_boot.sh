@@ -1,21 +1,56 @@
 #!/usr/bin/env bash
-# Builds the phone flavour, runs it under Xvfb in a fresh data folder for each language and writes the boot's
-# screens into $SCREENSHOT_DIR: the terms window in English, Russian, Chinese, Arabic and Thai, the consent form, and
-# the game's entry once the terms are accepted and the form declined.
-# Needs: xvfb, xdotool, imagemagick (import). Usage: SCREENSHOT_DIR=/tmp/shots tools/screens/mobile_boot.sh
+# Builds the phone flavour, runs it under Xvfb in fresh data folders and writes into $SCREENSHOT_DIR what a player of
+# a new phone sees, reached through the game with the mouse:
+# - the terms window in English, Russian, Chinese, Arabic and Thai; the consent form; the first game frame after the
+#   boot in English and after an Arabic boot; at the next start the boot backdrop and the entry splash;
+# - the bank with its rewarded offer disabled ("No ad now", the ad still loading) and available, and the local ad
+#   panel with its countdown once the offer is pressed;
+# - the rate-us window with three stars chosen, and at the third prompt with its "Never" button.
+# The bank and rate-us runs start from a story game saved past its tutorial by tools/ScreenSaves (the game's own
+# saving, headless); docs/configuration.md ("Screenshot script") lists the switches they use.
+# Needs: xvfb, xdotool, imagemagick (installed with apt-get when missing and allowed).
+# Usage: SCREENSHOT_DIR=/tmp/shots tools/screens/mobile_boot.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out_dir=${SCREENSHOT_DIR:?set SCREENSHOT_DIR}
 mkdir -p "$out_dir"
+out_dir=$(cd "$out_dir" && pwd)
+
+need=""
+command -v Xvfb >/dev/null 2>&1 || need="$need xvfb"
+command -v xdotool >/dev/null 2>&1 || need="$need xdotool"
+command -v import >/dev/null 2>&1 || need="$need imagemagick"
+if [ -n "$need" ]; then
+  if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
+    echo "installing:$need"
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq $need >/dev/null
+  else
+    echo "missing:$need (install them first)"; exit 1
+  fi
+fi
+
 work=$(mktemp -d)
 trap 'kill "${game:-}" "${xvfb:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
-echo "building the phone flavour"
+echo "building the phone flavour and the save tool"
 dotnet build src/App/App.csproj -p:GamePlatform=Mobile -o "$work/bin" -nologo -v q >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; exit 1; }
+dotnet build tools/ScreenSaves/ScreenSaves.csproj -p:GamePlatform=Mobile -o "$work/saves" -nologo -v q >"$work/build-saves.txt" 2>&1 \
+  || { cat "$work/build-saves.txt"; exit 1; }
+# The bank run's copy has the developer entry switches that turn the story off, so no story dialogue covers the bank.
+cp -r "$work/bin" "$work/bin-nostory"
+entry_config="$work/bin-nostory/assets/Settings/GameEntryConfig.json"
+sed -i -e 's/"ShouldCustomize": false/"ShouldCustomize": true/' -e 's/"DisableStory": false/"DisableStory": true/' "$entry_config"
+grep -q '"DisableStory": true' "$entry_config" || { echo "cannot turn the story off in $entry_config"; exit 1; }
 
 # The 1280 × 720 screen: the reference canvas (1920 × 1080) is drawn at two thirds.
 accept_x=640; accept_y=594
 refuse_x=447; refuse_y=536
+bank_x=1212; bank_y=370
+offer_x=433; offer_y=561
+dialogue_x=780; dialogue_y=620
+star3_x=640; star3_y=370
+# The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at.
+ad_load_seconds=20
 
 start_display() {
   for n in $(seq 91 140); do
@@ -30,8 +65,8 @@ start_display() {
 
 # Waits until the game's log holds the text (the game writes it as the screen is up).
 wait_for() {
-  local log=$1 text=$2
-  for _ in $(seq 1 600); do
+  local text=$1
+  for _ in $(seq 1 900); do
     grep -qF -- "$text" "$log" 2>/dev/null && return 0
     kill -0 "$game" 2>/dev/null || { echo "the game ended"; tail -20 "$log"; exit 1; }
     sleep 0.1
@@ -39,9 +74,9 @@ wait_for() {
   echo "timed out waiting for: $text"; tail -20 "$log"; exit 1
 }
 
+# Takes the picture after a pause (default 1.5 s: a window becomes visible four frames after it was set up).
 shot() {
-  # The window becomes visible four frames after it was set up; give it a moment to settle.
-  sleep 1.5
+  sleep "${2:-1.5}"
   import -window root "$out_dir/$1.png"
   echo "wrote $out_dir/$1.png"
 }
@@ -50,32 +85,112 @@ click() {
   xdotool mousemove "$1" "$2"; sleep 0.3; xdotool click 1; sleep 0.5
 }
 
-run_language() {
-  local name=$1 locale=$2 full=${3:-}
-  local home="$work/home-$name"
+# Starts the game over the data home $1 with the locale $2 (and the build $3).
+launch() {
+  local home=$1 locale=$2 bin=${3:-$work/bin}
   mkdir -p "$home"
-  HOME="$home" XDG_DATA_HOME="$home/data" LANG="$locale" LC_ALL="$locale" "$work/bin/Vellmark.Tz.App" >"$work/$name.out" 2>&1 &
+  log="$home/data/Vellmark/Deepway/Player.log"
+  rm -f "$log"
+  HOME="$home" XDG_DATA_HOME="$home/data" LANG="$locale" LC_ALL="$locale" "$bin/Vellmark.Tz.App" >>"$home/out.txt" 2>&1 &
   game=$!
-  local log="$home/data/Vellmark/Deepway/Player.log"
-  wait_for "$log" "GDPR window is shown"
-  shot "mobile_boot_terms_$name"
-  if [ -n "$full" ]; then
-    click $accept_x $accept_y
-    wait_for "$log" "GDPR consent received"
-    shot "mobile_boot_consent_form"
-    click $refuse_x $refuse_y
-    wait_for "$log" "Consent refused"
-    wait_for "$log" "[GameApplication] The game scene's services started"
-    sleep 3
-    shot "mobile_boot_entry"
-  fi
+}
+
+stop_game() {
   kill "$game" 2>/dev/null || true
   wait "$game" 2>/dev/null || true
 }
 
+# From the terms window of a first start to the running game: accept, then refuse the consent form.
+boot_through() {
+  wait_for "GDPR window is shown"
+  sleep 1.5
+  click $accept_x $accept_y
+  wait_for "GDPR consent received"
+  sleep 1.5
+  click $refuse_x $refuse_y
+  wait_for "Consent refused"
+  wait_for "[GameApplication] Start-up: first interactive frame"
+}
+
+# A data folder holding a story game past its tutorial (see tools/ScreenSaves).
+saved_game_home() {
+  local home="$work/home-$1"; shift
+  mkdir -p "$home/data/Vellmark/Deepway"
+  "$work/saves/Vellmark.Tz.ScreenSaves" "$home/data/Vellmark/Deepway" "$@" >"$work/saves-$(basename "$home").txt" 2>&1 \
+    || { cat "$work/saves-$(basename "$home").txt"; exit 1; }
+  echo "$home"
+}
+
+run_language() {
+  local name=$1 locale=$2 full=${3:-}
+  local home="$work/home-$name"
+  launch "$home" "$locale"
+  wait_for "GDPR window is shown"
+  shot "mobile_boot_terms_$name"
+  if [ -n "$full" ]; then
+    click $accept_x $accept_y
+    wait_for "GDPR consent received"
+    shot "mobile_boot_consent_form_$name"
+    click $refuse_x $refuse_y
+    wait_for "Consent refused"
+    wait_for "[GameApplication] Start-up: first interactive frame"
+    shot "mobile_boot_first_frame_$name" 2
+    stop_game
+    # The next start asks nothing: the backdrop while the entry scene loads, then the splash.
+    launch "$home" "$locale"
+    wait_for "StartFlow called"
+    shot "mobile_boot_backdrop_$name" 0
+    wait_for "[AppEntryPoint] The splash is shown"
+    shot "mobile_boot_splash_$name" 0.3
+  fi
+  stop_game
+}
+
+run_bank_offers() {
+  local home
+  home=$(saved_game_home offers)
+  echo "{ \"RewardedId\": \"local-screens-rewarded\", \"LocalLoadSeconds\": $ad_load_seconds }" >"$home/data/Vellmark/Deepway/ads.json"
+  launch "$home" en_US.UTF-8 "$work/bin-nostory"
+  boot_through
+  local started=$SECONDS
+  sleep 1
+  click $bank_x $bank_y
+  shot ads_bank_offer_disabled
+  # The first ad loads $ad_load_seconds after the ad SDK started, a little before the first interactive frame.
+  local left=$((ad_load_seconds + 4 - (SECONDS - started)))
+  [ "$left" -gt 0 ] && sleep "$left"
+  shot ads_bank_offer_available 0
+  click $offer_x $offer_y
+  shot ads_local_ad_panel 1
+  stop_game
+}
+
+# A story game one launch short of the rate-us prompt: the first story step completed asks for it.
+run_rate_us() {
+  local name=$1 prompts=$2 stars=$3
+  local home
+  home=$(saved_game_home "rate-us-$name" --rate-us "$prompts")
+  launch "$home" en_US.UTF-8
+  boot_through
+  sleep 1
+  for _ in $(seq 1 20); do
+    grep -qF "StoryTaskCompleted" "$log" && break
+    click $dialogue_x $dialogue_y
+    sleep 0.5
+  done
+  grep -qF "StoryTaskCompleted" "$log" || { echo "the story's first step did not complete"; exit 1; }
+  sleep 1.5
+  [ "$stars" = 3 ] && click $star3_x $star3_y
+  shot "rate_us_$name"
+  stop_game
+}
+
 start_display
 run_language en en_US.UTF-8 full
+run_language ar ar.UTF-8 full
 run_language ru ru_RU.UTF-8
 run_language zh zh_CN.UTF-8
-run_language ar ar.UTF-8
 run_language th th_TH.UTF-8
+run_bank_offers
+run_rate_us stars 0 3
+run_rate_us never 2 0

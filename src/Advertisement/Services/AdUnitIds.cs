@@ -8,9 +8,16 @@ namespace Vellmark.Tz.Advertisement.Services;
 public sealed class AdUnitIds
 {
     public const string FileName = "ads.json";
+    public const float MaxLocalLoadSeconds = 600f;
 
     /// <summary>The rewarded ad unit id; empty when not configured.</summary>
     public string RewardedId { get; init; } = "";
+
+    /// <summary>
+    /// Seconds the local stand-in SDK takes to load an ad: a developer's switch (the screenshot script holds the
+    /// "no ad now" state with it); absent, the stand-in's own delay.
+    /// </summary>
+    public float? LocalLoadSeconds { get; init; }
 
     public static AdUnitIds Load(string dataFolder, EngineLog log)
     {
@@ -19,7 +26,8 @@ public sealed class AdUnitIds
         try
         {
             var read = JsonSerializer.Deserialize(File.ReadAllText(path), AdUnitIdsJsonContext.Default.AdUnitIdsFile);
-            return new AdUnitIds { RewardedId = read?.RewardedId?.Trim() ?? "" };
+            var delay = read?.LocalLoadSeconds is { } seconds && float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, MaxLocalLoadSeconds) : (float?)null;
+            return new AdUnitIds { RewardedId = read?.RewardedId?.Trim() ?? "", LocalLoadSeconds = delay };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -33,6 +41,8 @@ public sealed class AdUnitIds
 internal sealed class AdUnitIdsFile
 {
     public string? RewardedId { get; set; }
+
+    public float? LocalLoadSeconds { get; set; }
 }
 
 [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]

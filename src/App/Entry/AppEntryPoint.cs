@@ -69,6 +69,7 @@ public sealed class AppEntryPoint : Component, IFrameUpdate
 
         _splash.Shown += StartLoading;
         _splash.Show(WithStreamerMode, preferences.GetInt(StreamerModeKey, 0) == 1, time.UnscaledTime);
+        _engine.Log.Info("[AppEntryPoint] The splash is shown");
     }
 
     /// <summary>

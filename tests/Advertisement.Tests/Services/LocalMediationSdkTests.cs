@@ -45,6 +45,26 @@ public sealed class LocalMediationSdkTests
         Assert.Equal(["initialized", "loaded " + Unit], _events);
     }
 
+    [Theory]
+    [InlineData(null, LocalMediationSdk.LoadDelaySeconds)]
+    [InlineData(8f, 8f)]
+    [InlineData(0f, 0f)]
+    public void The_data_folder_may_set_how_long_a_load_takes(float? setting, float seconds)
+    {
+        var sdk = new LocalMediationSdk(_time, _network, _screen, new AdUnitIds { RewardedId = Unit, LocalLoadSeconds = setting });
+        var loaded = 0;
+        sdk.RewardedLoaded += _ => loaded++;
+        sdk.LoadRewardedAd(Unit);
+        if (seconds > 0f)
+        {
+            Tick(sdk, seconds - 0.1f);
+            Assert.Equal(0, loaded);
+        }
+
+        Tick(sdk, 0.2f);
+        Assert.Equal(1, loaded);
+    }
+
     [Fact]
     public void A_load_while_offline_fails()
     {
@@ -123,12 +143,14 @@ public sealed class LocalMediationSdkTests
         _events.Clear();
     }
 
-    private void Run(float seconds)
+    private void Run(float seconds) => Tick(_sdk, seconds);
+
+    private void Tick(LocalMediationSdk sdk, float seconds)
     {
         for (var left = seconds; left > 1e-4f; left -= 0.1f)
         {
             _time.Advance(MathF.Min(0.1f, left));
-            _sdk.Tick();
+            sdk.Tick();
         }
     }
 
@@ -188,13 +210,19 @@ public sealed class AdUnitIdsTests
     [InlineData("""{ }""", "", false)]
     [InlineData("""{ "RewardedId": "secret-unit", """, "", true)]
     [InlineData("""{ "RewardedId": 5 }""", "", true)]
-    public void The_rewarded_id_comes_from_the_data_folder_and_an_unreadable_file_turns_ads_off(string? file, string id, bool logged)
+    [InlineData("""{ "RewardedId": "u", "LocalLoadSeconds": 12.5 }""", "u", false, 12.5f)]
+    [InlineData("""{ "RewardedId": "u", "LocalLoadSeconds": 100000 }""", "u", false, AdUnitIds.MaxLocalLoadSeconds)]
+    [InlineData("""{ "RewardedId": "u", "LocalLoadSeconds": -3 }""", "u", false, 0f)]
+    [InlineData("""{ "RewardedId": "u", "LocalLoadSeconds": "soon" }""", "", true)]
+    public void The_rewarded_id_comes_from_the_data_folder_and_an_unreadable_file_turns_ads_off(string? file, string id, bool logged, float? loadSeconds = null)
     {
         using var folder = new TempDataFolder();
         if (file is not null) File.WriteAllText(Path.Combine(folder.Path, AdUnitIds.FileName), file);
         var log = new LogLines();
 
-        Assert.Equal(id, AdUnitIds.Load(folder.Path, log.Log).RewardedId);
+        var read = AdUnitIds.Load(folder.Path, log.Log);
+        Assert.Equal(id, read.RewardedId);
+        Assert.Equal(loadSeconds, read.LocalLoadSeconds);
         Assert.Equal(logged, log.Lines.Count == 1);
         Assert.False(log.Any("secret"));
     }

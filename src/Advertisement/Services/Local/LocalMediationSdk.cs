@@ -33,9 +33,11 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
     private string? _showingId;
     private float _remaining;
     private string _userId = "";
+    private readonly float _loadSeconds;
 
-    public LocalMediationSdk(FrameTime time, INetworkReachability network, ILocalAdScreen screen)
+    public LocalMediationSdk(FrameTime time, INetworkReachability network, ILocalAdScreen screen, AdUnitIds? settings = null)
     {
+        _loadSeconds = settings?.LocalLoadSeconds ?? LoadDelaySeconds;
         _time = time;
         _network = network;
         _screen = screen;
@@ -75,7 +77,7 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
         // One load at a time per unit, as an SDK ignores a second request while it loads.
         if (_loading.ContainsKey(adUnitId)) return;
         _loaded.Remove(adUnitId);
-        _loading[adUnitId] = LoadDelaySeconds;
+        _loading[adUnitId] = _loadSeconds;
         _loadingIds.Add(adUnitId);
     }
 
