@@ -28,14 +28,10 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void AdOffersShowInTheWindow(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var script = new AdOffersScript(MineWindowEngine(platform, folder, log));
-        platform.Run(script);
+        var script = RunInWindow(platform, engine => new AdOffersScript(engine));
 
-        Assert.Null(script.Failure);
         Assert.Equal(["ads_archeologists_offer", "ads_bank_offer_available", "ads_bank_offer_disabled"], script.Pictures.Select(p => p.Name));
-        foreach (var (name, picture) in script.Pictures) File.WriteAllBytes(Path.Combine(ScreenshotFolder, name + ".png"), PngCodec.Encode(picture));
+        foreach (var (name, picture) in script.Pictures) WritePicture(name, picture);
         Assert.True(script.ArcheologistsOfferShown, "the archeologists popup carried its offer");
         Assert.Equal([true, false], script.BankOfferInteractable);
     }

@@ -20,7 +20,7 @@ public partial class WindowRenderingTests
         platform.Run(driver);
 
         Assert.Equal(2, driver.Shots.Count);
-        foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
+        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
         var ad = driver.Shots[0].Shot;
         // The card's navy face in the middle, the dark backdrop at the edge, ink of the countdown between.
         var card = MeanColour(ad, new Rect(ad.Width * 0.5f - 200, ad.Height * 0.5f + 40, 40, 10));

@@ -2,6 +2,7 @@ using Vellmark.Tz.App;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
+using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.World;
@@ -21,6 +22,32 @@ public partial class WindowRenderingTests
     private static EngineServices MineWindowEngine(RaylibPlatform platform, TempDataFolder folder, EngineLog log) =>
         new(folder.Path, Assets.DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
             new SortingLayers(MineSortingLayers.Names));
+
+    /// <summary>
+    /// Runs a step-by-step script over a fresh data folder and a quiet log, puts the window back to 1280 x 720 after
+    /// and fails with what went wrong inside a step; <paramref name="startSmall"/> sets that size before the run too.
+    /// </summary>
+    private static TScript RunInWindow<TScript>(RaylibPlatform platform, Func<EngineServices, TScript> script, bool startSmall = false)
+        where TScript : WindowScript
+    {
+        using var folder = new TempDataFolder();
+        using var log = new EngineLog(null, console: false);
+        var run = script(MineWindowEngine(platform, folder, log));
+        if (startSmall) platform.Display.SetResolution(1280, 720, fullScreen: false);
+        platform.Run(run);
+        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        Assert.Null(run.Failure);
+        return run;
+    }
+
+    /// <summary>Writes each picture into the screenshot folder, named with its size.</summary>
+    private static void WritePictures(IEnumerable<(string Name, EngineImage Picture)> pictures)
+    {
+        foreach (var (name, picture) in pictures) WritePicture($"{name}_{picture.Width}x{picture.Height}", picture);
+    }
+
+    private static void WritePicture(string name, EngineImage picture) =>
+        File.WriteAllBytes(Path.Combine(ScreenshotFolder, name + ".png"), PngCodec.Encode(picture));
 
     /// <summary>
     /// Boots the program and runs numbered steps on a steady clock; a step waits on the frames since the last one,
@@ -133,6 +160,25 @@ public partial class WindowRenderingTests
             Directory.Delete(_data, true);
         }
     }
+
+    /// <summary>
+    /// Runs a driver over the whole program in its own window data folder and fails with what the driver reports;
+    /// <paramref name="startSmall"/> sets the window to 1280 x 720 before the run.
+    /// </summary>
+    private static TDriver RunGameWindow<TDriver>(RaylibPlatform platform, string name, Func<GameWindow, TDriver> driver,
+        GamePlatformType flavour = GamePlatformType.Desktop, bool startSmall = false)
+        where TDriver : GameWindowDriver
+    {
+        using var window = new GameWindow(platform, name, flavour);
+        var run = driver(window);
+        if (startSmall) platform.Display.SetResolution(1280, 720, fullScreen: false);
+        platform.Run(run);
+        Assert.True(run.Failure is null, run.Failure);
+        return run;
+    }
+
+    /// <summary>Writes a picture into the screenshot folder under its file name.</summary>
+    private static void SaveShot(string name, EngineImage shot) => SavePng(shot, Path.Combine(ScreenshotFolder, name));
 
     /// <summary>
     /// Runs the program in real time, starts a game once the entry is done, then leaves each frame to the pictures;

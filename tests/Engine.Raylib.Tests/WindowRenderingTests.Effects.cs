@@ -18,7 +18,7 @@ public partial class WindowRenderingTests
 
         Assert.True(scene.ShutDown);
         var shot = scene.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot of the effects was delivered");
-        SavePng(shot, Path.Combine(ScreenshotFolder, "engine_effects.png"));
+        SaveShot("engine_effects.png", shot);
 
         // Tiles left of x = 0 red, right of it blue (the shader reads each fragment's world position); the
         // lower half of each tile darker (the float texture's second row, uploaded on its own); holes empty.

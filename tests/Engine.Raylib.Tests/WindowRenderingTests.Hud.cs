@@ -28,26 +28,20 @@ public partial class WindowRenderingTests
     private static void HudShowsInAStoryGame(RaylibPlatform platform, GamePlatformType flavour = GamePlatformType.Desktop)
     {
         var phone = flavour == GamePlatformType.Mobile;
-        using (var window = new GameWindow(platform, "hud-window", flavour))
-        {
-            var driver = new HudDriver(window, phone);
-            if (phone) platform.Display.SetResolution(1280, 720, fullScreen: false);
-            platform.Run(driver);
+        var driver = RunGameWindow(platform, "hud-window", window => new HudDriver(window, phone), flavour, startSmall: phone);
 
-            Assert.True(driver.Failure is null, driver.Failure);
-            Assert.Contains(driver.Shots, s => s.Name == (phone ? "hud_phone_en_1280x720.png" : "hud_en_1280x720.png"));
-            foreach (var (name, shot, balance) in driver.Shots)
-            {
-                SavePng(shot, Path.Combine(ScreenshotFolder, name));
-                // The warm timber bar across the top stands out from the fogged green land of the map below it; the
-                // balance is written with its thousands apart.
-                // On phones the HUD keeps clear of the top 80 units of the 1080-unit canvas.
-                var barTop = phone ? shot.Height * 80f / 1080f + 4 : 4;
-                var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, barTop, shot.Width * 0.2f, 30));
-                var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.5f, shot.Width * 0.2f, 30));
-                Assert.True(ColourDistance(bar, world) > 10 && bar.X - bar.Z > 20 && world.Y - bar.Y > 20, $"{name}: no top bar ({bar} over {world})");
-                if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
-            }
+        Assert.Contains(driver.Shots, s => s.Name == (phone ? "hud_phone_en_1280x720.png" : "hud_en_1280x720.png"));
+        foreach (var (name, shot, balance) in driver.Shots)
+        {
+            SaveShot(name, shot);
+            // The warm timber bar across the top stands out from the fogged green land of the map below it; the
+            // balance is written with its thousands apart.
+            // On phones the HUD keeps clear of the top 80 units of the 1080-unit canvas.
+            var barTop = phone ? shot.Height * 80f / 1080f + 4 : 4;
+            var bar = MeanColour(shot, new Rect(shot.Width * 0.5f, barTop, shot.Width * 0.2f, 30));
+            var world = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.5f, shot.Width * 0.2f, 30));
+            Assert.True(ColourDistance(bar, world) > 10 && bar.X - bar.Z > 20 && world.Y - bar.Y > 20, $"{name}: no top bar ({bar} over {world})");
+            if (Math.Abs(balance.Value) >= 1000) Assert.Contains(' ', balance.Text);
         }
     }
 

@@ -23,16 +23,12 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void HudInfoShowsInASandboxGame(RaylibPlatform platform)
     {
-        using var window = new GameWindow(platform, "hud-info-window");
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
-        var driver = new HudInfoDriver(window);
-        platform.Run(driver);
+        var driver = RunGameWindow(platform, "hud-info-window", window => new HudInfoDriver(window), startSmall: true);
 
-        Assert.True(driver.Failure is null, driver.Failure);
         Assert.Contains(driver.Shots, s => s.Name == "toast_zh-Hans_1280x720.png");
         foreach (var (name, shot) in driver.Shots)
         {
-            SavePng(shot, Path.Combine(ScreenshotFolder, name));
+            SaveShot(name, shot);
             if (!name.StartsWith("toast_", StringComparison.Ordinal)) continue;
             // The dark toast stands out under the bar, left of the middle: a patch of its header band right of the header.
             var patch = new Rect(shot.Width * 0.42f, shot.Height * 0.115f, shot.Width * 0.08f, shot.Height * 0.015f);

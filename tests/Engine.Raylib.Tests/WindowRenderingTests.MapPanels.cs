@@ -32,18 +32,9 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MapPanelsShowInASandboxGame(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var engine = MineWindowEngine(platform, folder, log);
-        var script = new MapPanelsWindowScript(engine);
-        platform.Run(script);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var script = RunInWindow(platform, engine => new MapPanelsWindowScript(engine));
 
-        Assert.Null(script.Failure);
-        foreach (var (name, picture) in script.Pictures)
-        {
-            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
-        }
+        WritePictures(script.Pictures);
 
         Assert.True(script.Pictures.Count >= 4, script.Notes);
         Assert.True(script.GhostShown, script.Notes);

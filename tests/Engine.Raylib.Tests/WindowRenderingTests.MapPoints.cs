@@ -33,20 +33,13 @@ public partial class WindowRenderingTests
     {
         foreach (var mode in new[] { GameMode.StoryMode, GameMode.Sandbox })
         {
-            using var folder = new TempDataFolder();
-            using var log = new EngineLog(null, console: false);
-            var engine = MineWindowEngine(platform, folder, log);
-            var script = new MapWindowScript(engine, mode);
-            platform.Display.SetResolution(1280, 720, fullScreen: false);
-            platform.Run(script);
-            platform.Display.SetResolution(1280, 720, fullScreen: false);
+            var script = RunInWindow(platform, engine => new MapWindowScript(engine, mode), startSmall: true);
 
-            Assert.Null(script.Failure);
             var name = mode == GameMode.StoryMode ? "story" : "sandbox";
             foreach (var (zoom, picture) in script.Pictures)
             {
                 if (picture.Width != 1280 && picture.Width != 1920) continue;
-                File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"map_points_{name}_{zoom}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+                WritePicture($"map_points_{name}_{zoom}_{picture.Width}x{picture.Height}", picture);
                 Assert.True(CountInk(picture, new Rect(0, 0, picture.Width, picture.Height)) > picture.Width * picture.Height / 4, $"{mode} {zoom}: the map is blank");
             }
 

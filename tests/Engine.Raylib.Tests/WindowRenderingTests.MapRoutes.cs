@@ -34,18 +34,12 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MapShowsRoutesAndRidingCarriages(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var engine = MineWindowEngine(platform, folder, log);
-        var script = new MapRoutesWindowScript(engine);
-        platform.Run(script);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var script = RunInWindow(platform, engine => new MapRoutesWindowScript(engine));
 
-        Assert.Null(script.Failure);
         Assert.True(script.Pictures.Count == 2, $"both pictures were taken ({script.Notes})");
         var (small, large) = (script.Pictures[0], script.Pictures[1]);
-        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "map_en_1280x720.png"), PngCodec.Encode(small));
-        if (large.Width == 1920) File.WriteAllBytes(Path.Combine(ScreenshotFolder, "map_en_1920x1080.png"), PngCodec.Encode(large));
+        WritePicture("map_en_1280x720", small);
+        if (large.Width == 1920) WritePicture("map_en_1920x1080", large);
         Assert.True(script.RoutesDrawn >= 2, script.Notes);
         Assert.True(script.CarriagesRiding > 0, script.Notes);
     }

@@ -29,9 +29,9 @@ public partial class WindowRenderingTests
         var driver = new MineGridDriver(platform, mine, new Vector2(places.HalfMined.X + 0.5f, places.HalfMined.Y - 0.5f));
         platform.Run(driver);
         var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot was delivered");
-        SavePng(shot, Path.Combine(ScreenshotFolder, "mine_grid.png"));
+        SaveShot("mine_grid.png", shot);
         var far = driver.FarShot ?? throw new Xunit.Sdk.XunitException("No far screenshot was delivered");
-        SavePng(far, Path.Combine(ScreenshotFolder, "mine_grid_far.png"));
+        SaveShot("mine_grid_far.png", far);
 
         // Zoomed out without fog: the ground darkens from the top soil down to the deepest layer.
         var rows = new[] { 0.2f, 0.5f, 0.85f }.Select(at => MeanColour(far, new Rect(far.Width / 2f - 250, far.Height * at, 500, 30))).ToList();

@@ -37,26 +37,14 @@ public sealed partial class WindowRenderingTests
     /// </summary>
     private static void MineHudShowsItsPanelsAndPopups(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var engine = MineWindowEngine(platform, folder, log);
-        var script = new MineHudWindowScript(engine, GamePlatformType.Desktop, ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"], both: true);
-        platform.Run(script);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var script = RunInWindow(platform, engine => new MineHudWindowScript(engine, GamePlatformType.Desktop, ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"], both: true));
         // The phone layout, looked at once: the tools in the bottom bar.
-        using var phoneFolder = new TempDataFolder();
-        var phoneEngine = MineWindowEngine(platform, phoneFolder, log);
-        var phone = new MineHudWindowScript(phoneEngine, GamePlatformType.Mobile, ["mine_hud_mobile"], both: false);
-        platform.Run(phone);
-        Assert.Null(phone.Failure);
-        foreach (var (name, picture) in phone.Pictures)
-            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+        var phone = RunInWindow(platform, engine => new MineHudWindowScript(engine, GamePlatformType.Mobile, ["mine_hud_mobile"], both: false));
+        WritePictures(phone.Pictures);
         Assert.Single(phone.Pictures);
 
-        Assert.Null(script.Failure);
         // The window grows to 1920 x 1080 only where the X screen is that large.
-        foreach (var (name, picture) in script.Pictures.Where((p, i) => i < 3 || p.Picture.Width == 1920))
-            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+        WritePictures(script.Pictures.Where((p, i) => i < 3 || p.Picture.Width == 1920));
         Assert.Contains(script.Pictures, p => p.Name == "mine_hud" && p.Picture.Width == 1280);
         Assert.Contains(script.Pictures, p => p.Name == "mine_dig_tooltips");
         Assert.Contains(script.Pictures, p => p.Name == "mine_hud_ru");

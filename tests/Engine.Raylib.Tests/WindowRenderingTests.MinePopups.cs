@@ -31,21 +31,12 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MinePopupsShowInTheWindow(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var engine = MineWindowEngine(platform, folder, log);
-        var script = new MinePopupsScript(engine);
-        platform.Run(script);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var script = RunInWindow(platform, engine => new MinePopupsScript(engine));
 
-        Assert.Null(script.Failure);
         Assert.True(script.Pictures.Count >= 2, "the popup and the objectives were pictured");
         Assert.True(script.Pictures.Count == 4 || script.Pictures[^1].Picture.Width == 1280,
             "pictured at " + string.Join(", ", script.Pictures.Select(p => $"{p.Picture.Width}x{p.Picture.Height}")));
-        foreach (var (name, picture) in script.Pictures)
-        {
-            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
-        }
+        WritePictures(script.Pictures);
 
         Assert.True(script.PopupWasShown, "the warehouse popup was shown");
         Assert.Equal(3, script.ObjectiveCards);

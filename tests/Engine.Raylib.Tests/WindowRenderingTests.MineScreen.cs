@@ -32,20 +32,14 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MineScreenShowsTheEnteredMine(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var engine = MineWindowEngine(platform, folder, log);
-        var script = new MineWindowScript(engine);
-        platform.Run(script);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
+        var script = RunInWindow(platform, engine => new MineWindowScript(engine));
 
-        Assert.Null(script.Failure);
         var seen = script.Seen ?? throw new Xunit.Sdk.XunitException("The mine screen was not looked at");
         Assert.True(script.Pictures.Count == 2, "both pictures were taken");
         var (small, large) = (script.Pictures[0], script.Pictures[1]);
-        File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_entered.png"), PngCodec.Encode(small));
+        WritePicture("mine_entered", small);
         // The window grows to 1920 x 1080 only where the X screen is that large (CI's is 1280 x 720).
-        if (large.Width == 1920) File.WriteAllBytes(Path.Combine(ScreenshotFolder, "mine_entered_1920.png"), PngCodec.Encode(large));
+        if (large.Width == 1920) WritePicture("mine_entered_1920", large);
         Assert.Equal((1280, 720), (small.Width, small.Height));
         var mine = script.Mine!;
         Assert.Equal(mine.Title, seen.Title);

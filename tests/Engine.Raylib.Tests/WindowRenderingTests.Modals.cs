@@ -27,25 +27,20 @@ public partial class WindowRenderingTests
     /// <summary>Each modal built so far over a running sandbox game, pictured at 1280 × 720 in English, Russian and Chinese.</summary>
     private static void ModalsShowInASandboxGame(RaylibPlatform platform)
     {
-        using (var window = new GameWindow(platform, "modals-window"))
-        {
-            var driver = new ModalsDriver(window);
-            platform.Run(driver);
+        var driver = RunGameWindow(platform, "modals-window", window => new ModalsDriver(window));
 
-            Assert.True(driver.Failure is null, driver.Failure);
-            Assert.Equal(ModalsDriver.Pictures.Length * HudLocales.Length, driver.Shots.Count);
-            foreach (var (name, shot) in driver.Shots)
-            {
-                SavePng(shot, Path.Combine(ScreenshotFolder, name));
-                // The popup's timber panel stands out in the middle of the dimmed map, or its amber title plate does over a dark map;
-                // the miners panel hangs from the HUD instead.
-                if (name.StartsWith("modal_miners_panel", StringComparison.Ordinal)) continue;
-                // The meta upgrades' parchment cards stand where the other popups' panel is.
-                var meta = name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal) && !name.Contains("materials", StringComparison.Ordinal);
-                var panel = MeanColour(shot, meta ? new Rect(shot.Width * 0.38f, shot.Height * 0.3f, 40, 20) : new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
-                var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
-                Assert.True(ColourDistance(panel, dimmed) > 10 || HasTitlePlate(shot), $"{name}: no popup ({panel} over {dimmed})");
-            }
+        Assert.Equal(ModalsDriver.Pictures.Length * HudLocales.Length, driver.Shots.Count);
+        foreach (var (name, shot) in driver.Shots)
+        {
+            SaveShot(name, shot);
+            // The popup's timber panel stands out in the middle of the dimmed map, or its amber title plate does over a dark map;
+            // the miners panel hangs from the HUD instead.
+            if (name.StartsWith("modal_miners_panel", StringComparison.Ordinal)) continue;
+            // The meta upgrades' parchment cards stand where the other popups' panel is.
+            var meta = name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal) && !name.Contains("materials", StringComparison.Ordinal);
+            var panel = MeanColour(shot, meta ? new Rect(shot.Width * 0.38f, shot.Height * 0.3f, 40, 20) : new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
+            var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
+            Assert.True(ColourDistance(panel, dimmed) > 10 || HasTitlePlate(shot), $"{name}: no popup ({panel} over {dimmed})");
         }
     }
 

@@ -26,17 +26,11 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MuseumShowsItsExhibits(RaylibPlatform platform)
     {
-        using (var window = new GameWindow(platform, "museum-window"))
-        {
-            platform.Display.SetResolution(1280, 720, fullScreen: false);
-            var driver = new MuseumDriver(window);
-            platform.Run(driver);
+        var driver = RunGameWindow(platform, "museum-window", window => new MuseumDriver(window), startSmall: true);
 
-            Assert.True(driver.Failure is null, driver.Failure);
-            Assert.Contains(driver.Shots, s => s.Name == "museum_1280x720.png");
-            foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
-            foreach (var line in driver.Timings) Console.WriteLine(line);
-        }
+        Assert.Contains(driver.Shots, s => s.Name == "museum_1280x720.png");
+        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
+        foreach (var line in driver.Timings) Console.WriteLine(line);
     }
 
     private sealed class MuseumDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 8000)

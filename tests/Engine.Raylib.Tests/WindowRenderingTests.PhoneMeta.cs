@@ -19,14 +19,10 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void MetaUpgradesShowOnThePhone(RaylibPlatform platform)
     {
-        using var window = new GameWindow(platform, "phone-meta-window", GamePlatformType.Mobile);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
-        var driver = new PhoneMetaDriver(window);
-        platform.Run(driver);
+        var driver = RunGameWindow(platform, "phone-meta-window", window => new PhoneMetaDriver(window), GamePlatformType.Mobile, startSmall: true);
 
-        Assert.True(driver.Failure is null, driver.Failure);
         Assert.Equal(PhoneMetaDriver.Categories.Length * HudLocales.Length, driver.Shots.Count);
-        foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
+        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
     }
 
     private sealed class PhoneMetaDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)

@@ -17,16 +17,12 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void RateUsModalShowsOnAPhone(RaylibPlatform platform)
     {
-        using var window = new GameWindow(platform, "rate-us-window", GamePlatformType.Mobile);
-        var driver = new RateUsDriver(window);
-        platform.Display.SetResolution(1280, 720, fullScreen: false);
-        platform.Run(driver);
+        var driver = RunGameWindow(platform, "rate-us-window", window => new RateUsDriver(window), GamePlatformType.Mobile, startSmall: true);
 
-        Assert.True(driver.Failure is null, driver.Failure);
         Assert.Equal(HudLocales.Length * 2, driver.Shots.Count);
         foreach (var (name, shot, stars) in driver.Shots)
         {
-            SavePng(shot, Path.Combine(ScreenshotFolder, name));
+            SaveShot(name, shot);
             var panel = MeanColour(shot, new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f - 60, 80, 16));
             var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
             Assert.True(ColourDistance(panel, dimmed) > 10, $"{name}: no popup ({panel} over {dimmed})");

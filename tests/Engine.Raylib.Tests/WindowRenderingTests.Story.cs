@@ -29,17 +29,11 @@ public partial class WindowRenderingTests
     /// </summary>
     private static void StoryWidgetsShowInAStoryGame(RaylibPlatform platform)
     {
-        using (var window = new GameWindow(platform, "story-window"))
-        {
-            // The pictures before these may have left the window larger.
-            platform.Display.SetResolution(1280, 720, fullScreen: false);
-            var driver = new StoryDriver(window);
-            platform.Run(driver);
+        // The pictures before these may have left the window larger.
+        var driver = RunGameWindow(platform, "story-window", window => new StoryDriver(window), startSmall: true);
 
-            Assert.True(driver.Failure is null, driver.Failure);
-            Assert.Contains(driver.Shots, s => s.Name == "name_entry_en_1280x720.png");
-            foreach (var (name, shot) in driver.Shots) SavePng(shot, Path.Combine(ScreenshotFolder, name));
-        }
+        Assert.Contains(driver.Shots, s => s.Name == "name_entry_en_1280x720.png");
+        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
     }
 
     private sealed class StoryDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 8000)

@@ -44,7 +44,7 @@ public partial class WindowRenderingTests
             var driver = new ShotDriver(new EngineHost(engine), engine, frames: 3);
             platform.Run(driver);
             var shot = driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot of the world art was delivered");
-            SavePng(shot, Path.Combine(ScreenshotFolder, "engine_world_art.png"));
+            SaveShot("engine_world_art.png", shot);
 
             AssertPixel(shot, 240, 360, new Color(255, 0, 0));
             AssertPixel(shot, 440, 360, new Color(76, 76, 76), tolerance: 6);
@@ -132,7 +132,7 @@ public partial class WindowRenderingTests
                 camera.Transform.Position = at;
                 var driver = new ShotDriver(host, engine, frames: 3, shutDown: false);
                 platform.Run(driver);
-                SavePng(driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot of the map art was delivered"), Path.Combine(ScreenshotFolder, name + ".png"));
+                SaveShot(name + ".png", driver.Shot ?? throw new Xunit.Sdk.XunitException("No screenshot of the map art was delivered"));
             }
             host.Shutdown();
         }
