@@ -68,6 +68,7 @@ public sealed class PhoneStoryEndFlowTests
         Assert.True(global.StoryModeWasCompleted);
 
         // New Game+ as the hint leads: the pause menu, its game-mode choice, the New Game+ card.
+        // By its key: the ending's backdrop, on the modals' canvas, still lies over the HUD's toggle.
         run.Host.TapKey(Engine.Input.Key.Escape);
         run.Host.StepUntilInputDone();
         run.StepUntil(() => control.TutorialStep == "mode", maxFrames: 60);
