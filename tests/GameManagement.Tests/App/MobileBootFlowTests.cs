@@ -49,6 +49,10 @@ public sealed class MobileBootFlowTests
         var signals = new Vellmark.Tz.App.Consent.ZelConsentSignals(run.Engine.Preferences);
         Assert.True(signals.GdprConsent);
         Assert.False(signals.ResolveHasUserConsent());
+        run.StepUntil(() => run.App.GameScope != null);
+        run.Host.Step(2);
+        var adSdk = (Vellmark.Tz.Advertisement.Services.Local.LocalMediationSdk)run.Resolve<Vellmark.Tz.Advertisement.Services.IMediationSdk>();
+        Assert.Equal((false, signals.ResolveDoNotSell()), (adSdk.HasUserConsent, adSdk.DoNotSell));
         Assert.True(run.AppMetrica.SendingEnabled);
         Assert.True(FirebaseBootstrap.IsCollectionEnabled);
         Assert.Equal(

@@ -14,6 +14,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.MobileIntegrations;
 using Vellmark.Tz.TestSupport;
+using Vellmark.Tz.Advertisement.Services;
+using Vellmark.Tz.Advertisement.Services.Local;
 using Vellmark.Tz.App.Boot;
 using Vellmark.Tz.ZEL.Window;
 
@@ -43,6 +45,9 @@ public sealed class PhoneStoryEndFlowTests
         Assert.Equal(GameMode.StoryMode, session.CurrentGameMode);
         var state = run.Resolve<SimulationRuntimeAccess>().StateRoot!;
         Assert.Equal(lastTask, state.StoryState.CurrentTaskIndex);
+        // The consent given in the form reaches the stand-in ad SDK.
+        var adSdk = (LocalMediationSdk)run.Resolve<IMediationSdk>();
+        Assert.Equal((true, false), (adSdk.HasUserConsent, adSdk.DoNotSell));
 
         // The last task is the governor's final dialog, clicked through speech by speech.
         var ui = (SimulationUIObjects)run.Resolve<ISimulationUIObjects>();

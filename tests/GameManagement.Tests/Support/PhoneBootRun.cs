@@ -31,6 +31,9 @@ public sealed class PhoneBootRun : IDisposable
         AppMetricaBootstrap.Sdk = AppMetrica;
         AppsFlyerBootstrap.Sdk = AppsFlyer;
         File.WriteAllText(Path.Combine(Folder.Path, AnalyticsKeys.FileName), """{ "AppMetrica": "boot-test-key" }""");
+        // A phone as shipped has its ad unit id.
+        var adUnitIds = Path.Combine(Folder.Path, "ads.json");
+        if (!File.Exists(adUnitIds)) File.WriteAllText(adUnitIds, "{ \"RewardedId\": \"test-rewarded-unit\" }");
         var log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
         log.MessageLogged += (level, message) =>
         {
@@ -98,6 +101,7 @@ public sealed class PhoneBootRun : IDisposable
         FirebaseBootstrap.Reset();
         TechnicalFunnel.Reset();
         AppSetId.Reset();
+        Advertisement.Services.AppLovinPrivacyFlags.Reset();
         PlatformIdentity.Provider = null;
         // The boot hands its log to the SDK wrappers only when they have none.
         AnalyticsLog.Log = null;
