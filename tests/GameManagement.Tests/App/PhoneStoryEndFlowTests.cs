@@ -69,6 +69,12 @@ public sealed class PhoneStoryEndFlowTests
         var fingertip = control.PauseMenuTarget() * control.Canvas.ScaleFactor;
         Assert.True(control.HandUI.IsShowing);
         Assert.True(toggleRect.Contains(fingertip), $"the hand points at {fingertip}, the pause toggle is at {toggleRect}");
+        // The city's income makes the fortune on the phone; the local store confirms the achievement.
+        var device = new PreferencesStore(folder.Path, Engine.Diagnostics.EngineLog.Silent());
+        var key = MobileAchievements.PrefsKey(AchievementType.SuccessfulBusiness);
+        run.StepUntil(() => new PreferencesStore(folder.Path, Engine.Diagnostics.EngineLog.Silent()).GetInt(key) == MobileAchievements.PrefsSynced, maxFrames: 3000);
+        Assert.Contains(run.Resolve<AchievementIdMap>().GetPlatformId(AchievementType.SuccessfulBusiness),
+            new MobileIntegrations.Local.LocalStoreGamesService(folder.Path, Engine.Diagnostics.EngineLog.Silent()).Unlocked);
         var global = SaveRecordSerializer.Deserialize<GlobalDataInfo>(File.ReadAllBytes(run.Resolve<LocalStorage>().GlobalDataPath));
         Assert.True(global.StoryModeWasCompleted);
 
@@ -92,7 +98,7 @@ public sealed class PhoneStoryEndFlowTests
         Assert.True(run.Resolve<LocalStorage>().GetBoolForDevice(GameLogic.Domain.Systems.Interaction.Maps.GameFinishedAnimationSystem.NewGamePlusTutorialWasShownKey, false));
 
         // The phone's ending completes no achievement of its own.
-        var device = new PreferencesStore(folder.Path, Engine.Diagnostics.EngineLog.Silent());
+        device = new PreferencesStore(folder.Path, Engine.Diagnostics.EngineLog.Silent());
         Assert.False(device.HasKey(MobileAchievements.PrefsKey(AchievementType.Winner)));
         // The analytics record: the boot's steps, then the game's own events of this run.
         Assert.Equal(
@@ -137,6 +143,16 @@ public sealed class PhoneStoryEndFlowTests
         var state = game.State;
         var lastTask = game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.Count - 1;
         state.StoryState.CurrentTaskIndex = lastTask;
+        // A story's end: a city at its top level paying its passive income, the balance just short of a fortune.
+        var title = LibEnvironmentDataTypes.Titles.LocationTitles.List.First(t => t.IsCity);
+        var city = new GameLogic.Domain.State.Locations.Location(title, 1, true) { Level = 1 };
+        state.Map.AddOwnedLocation(city);
+        var info = state.Map.Points.LocationInfos[title];
+        (info.IsUnlocked, info.IsAvailable, info.Level, info.ConfirmedLevel, info.IsMaxLevel) = (true, true, 1, 1, true);
+        city.ChosenBonus = LocationBonusType.PassiveIncome;
+        city.RequiredBonusTime = 120;
+        city.PassedBonusTime = 119;
+        state.Map.Environment.SetMoneyBalance(MapEnvironment.WealthThreshold - 100);
         game.Host.SetFocus(false);
         game.Step();
         game.Resolve<SavesStorage>().WaitForPendingWrites();
