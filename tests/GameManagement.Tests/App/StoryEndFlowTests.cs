@@ -24,10 +24,10 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// A phone played from its first start to New Game+ over the local stand-ins: the boot with the terms and the
 /// consent form, a story save one task from its end, the last dialog, the ending, the New Game+ hint through the
-/// pause menu, and the first frames of the New Game+ game.
+/// pause menu, and the first frames of the New Game+ game; and the same story end on desktop.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
-public sealed class PhoneStoryEndFlowTests
+public sealed class StoryEndFlowTests
 {
     [Fact]
     public void A_phone_boots_finishes_its_story_from_a_save_and_plays_New_Game_plus()
@@ -111,6 +111,36 @@ public sealed class PhoneStoryEndFlowTests
         run.AssertNoErrorsBut("no error is expected");
     }
 
+    [Fact]
+    public void The_same_story_end_on_desktop_leaves_Winner_on_the_device_and_the_next_start_offers_New_Game_plus()
+    {
+        using var folder = new TempDataFolder();
+        MakeSaveOneTaskFromTheEnd(folder, GamePlatformType.Desktop);
+        using (var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot())
+        {
+            game.Click("MainMenu", "Buttons/Play");
+            game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+            game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
+            var dialogs = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).StoryToolsUI!.Dialogs;
+            game.StepUntil(() => dialogs.IsShown);
+            for (var speech = 0; dialogs.IsShown && speech < 40; speech++)
+            {
+                game.Step(30);
+                if (dialogs.IsShown) game.Click("DialogSpeeches", "Background");
+            }
+
+            var events = game.Resolve<GameLogic.Domain.Events.GameEventsService>();
+            game.StepUntil(() => events.Achievements.IsCompleted(AchievementType.Winner), maxFrames: 600);
+            Assert.Equal(1, new PreferencesStore(folder.Path, game.Log).GetInt(nameof(AchievementType.Winner)));
+            Assert.Empty(game.Errors());
+        }
+
+        using var next = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
+        next.Click("MainMenu", "Buttons/Play");
+        Assert.False(next.Host.RequireObject("SelectGameMode").Find("Popup/Cards/CardNewGamePlus/Locked")!.ActiveSelf);
+        Assert.Empty(next.Errors());
+    }
+
     private static void Press(PhoneBootRun run, Engine.Scene.SceneObject widget)
     {
         Engine.UI.Canvas? canvas = null;
@@ -136,9 +166,11 @@ public sealed class PhoneStoryEndFlowTests
     /// A first start of the phone's game (the boot's windows come at the next start): its story game set one task
     /// from the end and kept by the game itself when the phone sends it to the background.
     /// </summary>
-    private static int MakeSaveOneTaskFromTheEnd(TempDataFolder folder)
+    private static int MakeSaveOneTaskFromTheEnd(TempDataFolder folder, GamePlatformType platform = GamePlatformType.Mobile)
     {
-        using var game = new HeadlessGame(GamePlatformType.Mobile, new KeptFolder(folder.Path)).Boot();
+        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
+        // A phone starts its story game by itself.
+        if (platform == GamePlatformType.Desktop) game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
         var state = game.State;
         var lastTask = game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.Count - 1;
