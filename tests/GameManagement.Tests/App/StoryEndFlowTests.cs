@@ -53,11 +53,7 @@ public sealed class StoryEndFlowTests
         var ui = (SimulationUIObjects)run.Resolve<ISimulationUIObjects>();
         var dialogs = ui.StoryToolsUI!.Dialogs;
         run.StepUntil(() => dialogs.IsShown, maxFrames: 600);
-        for (var speech = 0; dialogs.IsShown && speech < 40; speech++)
-        {
-            run.Host.Step(30);
-            if (dialogs.IsShown) run.Click("DialogSpeeches", "Background");
-        }
+        ClickThrough(dialogs, run.Host);
         run.StepUntil(() => state.StoryState.IsFinished, maxFrames: 60);
         var finished = ui.Modals!.GameFinishedModalUI!;
         run.StepUntil(() => finished.PopupIsShown, maxFrames: 3000);
@@ -123,11 +119,7 @@ public sealed class StoryEndFlowTests
             game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
             var dialogs = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).StoryToolsUI!.Dialogs;
             game.StepUntil(() => dialogs.IsShown);
-            for (var speech = 0; dialogs.IsShown && speech < 40; speech++)
-            {
-                game.Step(30);
-                if (dialogs.IsShown) game.Click("DialogSpeeches", "Background");
-            }
+            ClickThrough(dialogs, game.Host);
 
             var events = game.Resolve<GameLogic.Domain.Events.GameEventsService>();
             game.StepUntil(() => events.Achievements.IsCompleted(AchievementType.Winner), maxFrames: 600);
@@ -139,6 +131,16 @@ public sealed class StoryEndFlowTests
         next.Click("MainMenu", "Buttons/Play");
         Assert.False(next.Host.RequireObject("SelectGameMode").Find("Popup/Cards/CardNewGamePlus/Locked")!.ActiveSelf);
         Assert.Empty(next.Errors());
+    }
+
+    /// <summary>A dialog clicked through speech by speech, each when a player has had time to read it.</summary>
+    private static void ClickThrough(GameUI.Story.Dialogs.DialogsUI dialogs, Engine.Hosting.HeadlessHost host)
+    {
+        for (var speech = 0; dialogs.IsShown && speech < 40; speech++)
+        {
+            host.Step(30);
+            if (dialogs.IsShown) HeadlessGame.ClickAsPlayer(host, "DialogSpeeches", "Background");
+        }
     }
 
     private static void Press(PhoneBootRun run, Engine.Scene.SceneObject widget)
