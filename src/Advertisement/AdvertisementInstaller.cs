@@ -34,6 +34,8 @@ public sealed class AdvertisementInstaller(AdUnitIds adUnitIds, AdConfiguration?
             builder.RegisterInstance(sdk.Network);
             builder.RegisterInstance(sdk.Screen);
             builder.RegisterEntryPoint<LocalMediationSdk>().As<IMediationSdk>();
+            // Before the ad service, whose start applies the consent's flags to the SDK.
+            builder.RegisterEntryPoint<MediationSdkPrivacyHandover>();
             builder.RegisterEntryPoint<AppLovinAdService>().As<IAdService>();
         }
         else

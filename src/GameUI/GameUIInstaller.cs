@@ -112,6 +112,7 @@ public sealed class GameUIInstaller : IInstaller
         screenshots.HideList.Add(holder);
         var hud = BuildHud(context, theme, regular);
         if (hud.Modals is { GameOverModalUI: { } over, GameFinishedModalUI: { } finished }) objects.AttachEndOfGame(over, finished);
+        objects.TargetPauseToggle(hud.SimulationInterfaceUI.PauseMenuButton);
         return new FrontEnd(objects, menuMusic, simulationMusic, engine.Audio, engine.Display, engine.Localization, screenshots, _achievements, engine.Time)
         {
             Hud = hud,

@@ -22,6 +22,14 @@ public static class AppLovinPrivacyFlags
         }
     }
 
+    /// <summary>Forgets the SDK and the flags, as at the start of the process.</summary>
+    internal static void Reset()
+    {
+        _sdk = null;
+        HasUserConsent = null;
+        DoNotSell = null;
+    }
+
     public static void Apply(bool hasUserConsent, bool doNotSell)
     {
         HasUserConsent = hasUserConsent;

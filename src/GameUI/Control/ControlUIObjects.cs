@@ -125,8 +125,17 @@ public sealed class ControlUIObjects : IDisposable
         HandUI.ShowClick(PauseMenuTarget());
     }
 
-    /// <summary>Where the HUD's pause button sits (top-right corner) in canvas units.</summary>
+    /// <summary>Where the HUD's pause button sits, in this canvas's units from its top-left corner.</summary>
     public Func<Vector2> PauseMenuTarget { get; set; } = () => new Vector2(1860, 60);
+
+    /// <summary>The hint points at the HUD's own pause toggle, wherever the platform's layout puts it and whatever its canvas's scale.</summary>
+    public void TargetPauseToggle(SceneObject toggle) => PauseMenuTarget = () =>
+    {
+        Canvas? canvas = null;
+        for (var o = toggle; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+        var center = CenterOf(toggle);
+        return canvas is null || Canvas.ScaleFactor <= 0f ? center : center * (canvas.ScaleFactor / Canvas.ScaleFactor);
+    };
 
     private void OnPauseShown()
     {

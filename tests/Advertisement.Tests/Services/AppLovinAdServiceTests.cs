@@ -6,7 +6,9 @@ using Vellmark.Tz.Engine.Hosting;
 
 namespace Vellmark.Tz.Advertisement.Tests.Services;
 
-public sealed class AppLovinAdServiceTests
+/// <summary>The exact call orders here hold only with no SDK left in the process's privacy flags.</summary>
+[Collection(PrivacyFlagsCollection.Name)]
+public sealed class AppLovinAdServiceTests : IDisposable
 {
     private const string Unit = "rewarded-unit-1234";
     private const string Load = "load " + Unit;
@@ -19,6 +21,10 @@ public sealed class AppLovinAdServiceTests
     private readonly List<string> _order = new();
     private readonly LogLines _log = new();
     private string _userId = "user-abcdef";
+
+    public AppLovinAdServiceTests() => AppLovinPrivacyFlags.Reset();
+
+    public void Dispose() => AppLovinPrivacyFlags.Reset();
 
     [Fact]
     public void Start_applies_privacy_first_then_starts_the_sdk_and_loads_once_it_is_ready()

@@ -26,7 +26,7 @@ public sealed class MobileBootFlowTests
     [Fact]
     public void A_first_run_accepting_the_terms_and_declining_the_form_loads_the_entry_once()
     {
-        using var run = new BootRun();
+        using var run = new PhoneBootRun();
         run.StepUntil(() => run.Window != null);
         Assert.False(Assert.Single(run.AppMetrica.Activations).DataSendingEnabled);
         run.StepUntil(() => run.Window!.Opacity == 1f);
@@ -49,6 +49,10 @@ public sealed class MobileBootFlowTests
         var signals = new Vellmark.Tz.App.Consent.ZelConsentSignals(run.Engine.Preferences);
         Assert.True(signals.GdprConsent);
         Assert.False(signals.ResolveHasUserConsent());
+        run.StepUntil(() => run.App.GameScope != null);
+        run.Host.Step(2);
+        var adSdk = (Vellmark.Tz.Advertisement.Services.Local.LocalMediationSdk)run.Resolve<Vellmark.Tz.Advertisement.Services.IMediationSdk>();
+        Assert.Equal((false, signals.ResolveDoNotSell()), (adSdk.HasUserConsent, adSdk.DoNotSell));
         Assert.True(run.AppMetrica.SendingEnabled);
         Assert.True(FirebaseBootstrap.IsCollectionEnabled);
         Assert.Equal(
@@ -66,7 +70,7 @@ public sealed class MobileBootFlowTests
     [Fact]
     public void A_returning_player_gets_no_window_and_data_is_sent_from_the_start()
     {
-        using var run = new BootRun(engine =>
+        using var run = new PhoneBootRun(engine =>
         {
             engine.Preferences.SetInt("cons", 1);
             engine.Preferences.SetString("constpver", "1.0");
@@ -86,7 +90,7 @@ public sealed class MobileBootFlowTests
     [Fact]
     public void A_destroyed_window_blocks_the_game_and_records_nothing()
     {
-        using var run = new BootRun();
+        using var run = new PhoneBootRun();
         run.StepUntil(() => run.Window != null);
         run.Host.FindObject(GDPRWindowTemplate.ObjectName)!.Destroy();
         // The flow goes on to the consent platform; even a consent there does not stand in for the terms.
@@ -105,7 +109,7 @@ public sealed class MobileBootFlowTests
     [Fact]
     public void A_second_flow_callback_applies_consent_again_but_loads_the_entry_once()
     {
-        using var run = new BootRun(engine => engine.Preferences.SetString("constpver", "1.0"));
+        using var run = new PhoneBootRun(engine => engine.Preferences.SetString("constpver", "1.0"));
         run.StepUntil(() => run.Host.FindObject(ConsentFormTemplate.ObjectName) != null);
         run.Click(ConsentFormTemplate.ObjectName, "Popup/Consent");
         run.StepUntil(() => run.App.Entry != null);
@@ -121,7 +125,7 @@ public sealed class MobileBootFlowTests
     public void A_boot_whose_consent_settings_are_missing_is_blocked_with_the_reason_in_the_log()
     {
         using var assets = new AssetsWithout("Settings/UserConsentSettings.json");
-        using var run = new BootRun(assetsRoot: assets.Root);
+        using var run = new PhoneBootRun(assetsRoot: assets.Root);
         run.StepUntil(() => run.Boot.IsBlocked);
         run.Host.Step(30);
         Assert.True(run.Logged(LogLevel.Error, "Can't find User Consent Settings"));
@@ -141,126 +145,6 @@ public sealed class MobileBootFlowTests
         var preferences = File.ReadAllText(Path.Combine(run.Folder.Path, "preferences.json"));
         foreach (var key in (string[])["\"cons\"", "\"constpver\"", "\"conscmp\"", "IABTCF"]) Assert.DoesNotContain(key, preferences);
         Assert.False(File.Exists(Path.Combine(run.Folder.Path, EngineServices.DefaultApplicationPreferencesFile)));
-    }
-
-    /// <summary>The program started as the phone's: the boot scene first, the entry scene registered but not loaded.</summary>
-    private sealed class BootRun : IDisposable
-    {
-        private readonly List<(LogLevel Level, string Message)> _lines = new();
-
-        public BootRun(Action<EngineServices>? before = null, string? assetsRoot = null)
-        {
-            ResetProcessState();
-            AppMetrica = new RecordingAppMetrica();
-            AppsFlyer = new LocalAppsFlyerSdk();
-            AppMetricaBootstrap.Sdk = AppMetrica;
-            AppsFlyerBootstrap.Sdk = AppsFlyer;
-            File.WriteAllText(Path.Combine(Folder.Path, AnalyticsKeys.FileName), """{ "AppMetrica": "boot-test-key" }""");
-            var log = new EngineLog(null, console: false, minimumLevel: LogLevel.Debug);
-            log.MessageLogged += (level, message) =>
-            {
-                lock (_lines) _lines.Add((level, message));
-            };
-            Host = new HeadlessHost(Folder.Path, assetsRoot ?? DataAssets.FindDefaultRoot(), 1280, 720, log);
-            before?.Invoke(Engine);
-            App = GameApplication.Boot(Engine, new GamePlatform(GamePlatformType.Mobile), "en-US", loadEntry: false);
-            Boot = MobileBoot.Start(Engine, "en-US");
-        }
-
-        public TempDataFolder Folder { get; } = new();
-        public HeadlessHost Host { get; }
-        public EngineServices Engine => Host.Engine;
-        public GameApplication App { get; }
-        public MobileAppEntryPoint Boot { get; }
-        public RecordingAppMetrica AppMetrica { get; }
-        public LocalAppsFlyerSdk AppsFlyer { get; }
-
-        public GDPRWindowController? Window => Host.FindObject(GDPRWindowTemplate.ObjectName)?.GetComponent<GDPRWindowController>();
-
-        // The identity's answer comes from a pool thread: waits are on conditions, with room to spare.
-        public void StepUntil(Func<bool> condition, int maxFrames = 20000)
-        {
-            try
-            {
-                Host.StepUntil(condition, maxFrames);
-            }
-            catch (TimeoutException e)
-            {
-                lock (_lines) throw new TimeoutException(e.Message + "; the log ends:\n" + string.Join("\n", _lines.TakeLast(30).Select(l => l.Message)), e);
-            }
-        }
-
-        public bool Logged(LogLevel level, string part)
-        {
-            lock (_lines) return _lines.Exists(l => l.Level == level && l.Message.Contains(part, StringComparison.Ordinal));
-        }
-
-        public void AssertNoErrorsBut(string expected)
-        {
-            lock (_lines)
-            {
-                var errors = _lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(expected, StringComparison.Ordinal)).Select(l => l.Message).ToList();
-                Assert.True(errors.Count == 0, string.Join("\n", errors));
-            }
-        }
-
-        public void Click(string window, string path) => HeadlessGame.ClickAsPlayer(Host, window, path);
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Folder.Dispose();
-            ResetProcessState();
-        }
-
-        private static void ResetProcessState()
-        {
-            AppMetricaBootstrap.Reset();
-            AppsFlyerBootstrap.Reset();
-            FirebaseBootstrap.Reset();
-            TechnicalFunnel.Reset();
-            AppSetId.Reset();
-            PlatformIdentity.Provider = null;
-            // The boot hands its log to the SDK wrappers only when they have none.
-            AnalyticsLog.Log = null;
-            ApplicationIdentity.EngineLog = null;
-        }
-    }
-
-    /// <summary>The primary analytics SDK, recording what the boot does with it.</summary>
-    private sealed class RecordingAppMetrica : IAppMetricaSdk
-    {
-        public List<AppMetricaSettings> Activations { get; } = new();
-        public List<bool> SendingSwitches { get; } = new();
-        public List<string> TechnicalSteps { get; } = new();
-        public bool SendingEnabled { get; private set; }
-
-        public void Activate(AppMetricaSettings settings)
-        {
-            Activations.Add(settings);
-            SendingEnabled = settings.DataSendingEnabled;
-        }
-
-        public void SetDataSendingEnabled(bool enabled)
-        {
-            SendingSwitches.Add(enabled);
-            SendingEnabled = enabled;
-        }
-
-        public void SetUserProfileId(string id)
-        {
-        }
-
-        public void ReportEvent(string name, string? jsonParameters)
-        {
-            if (name != "technical" || jsonParameters == null) return;
-            using var json = System.Text.Json.JsonDocument.Parse(jsonParameters);
-            foreach (var p in json.RootElement.EnumerateObject()) TechnicalSteps.Add(p.Value.ToString());
-        }
-
-        public void SendEventsBuffer()
-        {
-        }
     }
 
     /// <summary>The game's assets with one file left out, as links into the real folder.</summary>

@@ -1,4 +1,5 @@
 using Vellmark.Tz.Advertisement.Analytics;
+using Vellmark.Tz.Analytics.Sdk;
 using Vellmark.Tz.Advertisement.Contracts;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.UI;
@@ -107,6 +108,45 @@ public sealed class RewardedAdFlowTests : IDisposable
         game.Host.Step(135 * 20, Frame);
         OpenBank(game);
         Assert.True(game.Shows("BankModal", "Bank/Offer"));
+    }
+
+    [Fact]
+    public void An_ad_closed_early_and_one_watched_reach_the_primary_analytics_sdk_as_video_events_in_order()
+    {
+        PhoneBootRun.ResetProcessState();
+        var sdk = new RecordingAppMetrica();
+        AppMetricaBootstrap.Sdk = sdk;
+        try
+        {
+            // Started as the phone's boot leaves it for a player who accepted the terms.
+            AppMetricaBootstrap.Activate("ads-test-key", dataSendingEnabled: true);
+            using var game = PhoneGameWithAnAd();
+            OpenBank(game);
+            game.Click("BankModal", "Bank/Offer");
+            game.Host.Step(20, Frame);
+            game.Click("LocalAdSdk", "LocalAdPanel/Card/Close");
+            game.Host.StepUntil(() => game.Resolve<AdvertisementService>().IsRewardedReady, maxFrames: 400, Frame);
+            game.Host.Step(1, Frame);
+            game.Click("BankModal", "Bank/Offer");
+            game.Host.StepUntil(() => !game.Shows("LocalAdSdk", "LocalAdPanel"), maxFrames: 400, Frame);
+            game.Host.Step(2, Frame);
+
+            var video = sdk.Events.Where(e => e.Name.StartsWith("video_ads_", StringComparison.Ordinal)).ToList();
+            Assert.Equal(
+            [
+                "video_ads_available rewarded reward_bank_money success 1", "video_ads_started rewarded reward_bank_money start 1",
+                "video_ads_watch rewarded reward_bank_money canceled 1",
+                "video_ads_available rewarded reward_bank_money success 1", "video_ads_started rewarded reward_bank_money start 1",
+                "video_ads_watch rewarded reward_bank_money watched 1",
+            ], video.Select(e => string.Join(" ", [e.Name, .. e.Parameters.Take(4).Select(p => p.Value)])));
+            // The four parameters lead, in their order; the global parameters follow; all of it sent.
+            Assert.All(video, e => Assert.Equal(["ad_type", "placement", "result", "connection"], e.Parameters.Take(4).Select(p => p.Key)));
+            Assert.All(video, e => Assert.True(e.Sent && e.Parameters.Count > 4));
+        }
+        finally
+        {
+            PhoneBootRun.ResetProcessState();
+        }
     }
 
     [Fact]

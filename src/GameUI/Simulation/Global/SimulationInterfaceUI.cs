@@ -253,6 +253,9 @@ public sealed class SimulationInterfaceUI : UiView
 
     public PauseMenuToggleUI PauseMenuToggleUI => _pauseMenuToggle;
 
+    /// <summary>The pause menu's button on the HUD, where the New Game+ hint points.</summary>
+    public SceneObject PauseMenuButton => _pauseButton.SceneObject;
+
     public CanvasGroup SpeedControlGroup => _speedControlGroup;
 
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)
