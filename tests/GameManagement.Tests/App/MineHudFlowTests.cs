@@ -4,6 +4,7 @@ using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -19,8 +20,9 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The mine screen's interface in a sandbox game, through the pointer as a player uses it: Mine 1 entered, a warehouse
 /// dragged from the building panel onto the surface and its price confirmed in the buy popup, then a dig selection
-/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; and a miner hired at
-/// the dug shaft's collection point, whose first delivery completes an objective with its toast.
+/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; a shaft dragged into a
+/// mineral, refused with its reason while the pointer is held and dropped when it is let go; and a miner hired at the
+/// dug shaft's collection point, whose first delivery completes an objective with its toast.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class MineHudFlowTests : IDisposable
@@ -142,22 +144,37 @@ public sealed class MineHudFlowTests : IDisposable
         var revealed = host.StepUntil(() => Enumerable.Range(mineral.Y, entry.Y - mineral.Y).All(y => mine.Grid.IsDiscovered(new GridIndex(entry.X, y))), 3000);
         Assert.True(mine.Grid.IsDiscovered(mineral), $"the shaft's fog was not cleared after {revealed} frames");
 
-        // The shaft is dragged down to the mineral.
+        // The shaft is dragged down to just above the mineral.
         var restrictions = Ui.MineInterface.DigRestrictionsTooltipUI;
-        host.MovePointer(ScreenOf(new Vector2(entry.X + 0.5f, entry.Y + 0.5f)));
-        host.Step(2);
-        host.PressPointer();
-        host.Step(2);
-        for (var y = entry.Y - 1; y > mineral.Y; y--)
-        {
-            host.MovePointer(ScreenOf(new Vector2(entry.X + 0.5f, y + 0.5f)));
-            host.Step(3);
-        }
-
+        DragShaft(entry, mineral.Y + 1);
         Assert.False(restrictions.IsShown, $"a clean shaft: {mine.Grid.Digging.SelectedCellsForDigging.Count} selected, last {mine.Grid.Digging.SelectedCellsForDigging[^1].GridIndex}, mineral {mineral}");
         host.ReleasePointer();
         host.Step(3);
         ClickWidget("Buy");
+
+        // A branch dragged from the shaft one cell aside and then down alongside it is refused while the pointer is
+        // held: the reason beside the pointer, the selected cells marked as not to be dug; let go, nothing is dug or paid.
+        var digging = mine.Grid.Digging;
+        var before = map.Environment.MoneyBalance;
+        var (aside, alongside) = (new GridIndex(entry.X + 1, entry.Y - 1), new GridIndex(entry.X + 1, entry.Y - 2));
+        // The camera first comes to rest after turning to the confirmation.
+        WaitForCamera();
+        DragThrough(new GridIndex(entry.X, entry.Y - 1), aside, alongside);
+        Assert.Equal([aside, alongside], digging.SelectedCellsForDigging.Select(c => c.GridIndex));
+        Assert.True(restrictions.IsShown, "the restriction shows while the drag is held");
+        Assert.Equal((1, L("too_close_to_passage")), (restrictions.ShownLineCount, restrictions.LineText(0)));
+        Assert.True(Ui.MineInterface.PriceTooltipUI.IsShown, "the price shows beside the restriction");
+        var grid = (MineGridView)((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Mine.GridView;
+        var marks = new[] { aside, alongside }.Select(c => grid.Get(c).SelectedForDiggingRenderer).ToList();
+        Assert.All(marks, m => Assert.Equal((true, grid.GridCellViewPrefab.DiggingDisallowed), (m!.Enabled, m.Color)));
+        host.ReleasePointer();
+        host.Step(3);
+        Assert.False(Ui.Mine!.ConfirmPopups.Buying.IsShown, "a refused selection asks for nothing");
+        Assert.False(restrictions.IsShown);
+        Assert.Empty(digging.SelectedCellsForDigging);
+        Assert.All(marks, m => Assert.False(m!.Enabled, "the refused marks are gone"));
+        Assert.Equal(before, map.Environment.MoneyBalance);
+        Assert.False(mine.Grid.Get(aside).IsPassageOrPlannedPassage || mine.Grid.Get(alongside).IsPassageOrPlannedPassage, "the branch was not dug");
 
         // Dug out, the shaft's last cell beside the mineral is where a miner works.
         var point = mineral.AtTop;
@@ -302,6 +319,39 @@ public sealed class MineHudFlowTests : IDisposable
         }
 
         if (!allowTimeout) Assert.True(condition(), "the condition did not hold in time");
+    }
+
+    /// <summary>Presses on the warehouse's entry and drags straight down to the row, keeping the pointer held.</summary>
+    private void DragShaft(GridIndex entry, int toY) =>
+        DragThrough([entry, .. Enumerable.Range(toY, entry.Y - toY).Reverse().Select(y => new GridIndex(entry.X, y))]);
+
+    /// <summary>Steps until the camera stands still.</summary>
+    private void WaitForCamera()
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera.Transform;
+        for (var i = 0; i < 600; i++)
+        {
+            var last = camera.Position;
+            _game.Step();
+            if (camera.Position == last) return;
+        }
+
+        Assert.Fail("the camera kept moving");
+    }
+
+    /// <summary>Presses on the first cell and moves over the others in turn, keeping the pointer held.</summary>
+    private void DragThrough(params GridIndex[] cells)
+    {
+        var host = _game.Host;
+        host.MovePointer(ScreenOf(new Vector2(cells[0].X + 0.5f, cells[0].Y + 0.5f)));
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+        foreach (var cell in cells.Skip(1))
+        {
+            host.MovePointer(ScreenOf(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)));
+            host.Step(3);
+        }
     }
 
     /// <summary>The column nearest the view's centre with plain ground under the surface and beside it, where a warehouse and its shaft fit.</summary>
