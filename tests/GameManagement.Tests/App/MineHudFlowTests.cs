@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -22,7 +23,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// dragged from the building panel onto the surface and its price confirmed in the buy popup, then a dig selection
 /// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; a shaft dragged into a
 /// mineral, refused with its reason while the pointer is held and dropped when it is let go; and a miner hired at the
-/// dug shaft's collection point, whose first delivery completes an objective with its toast.
+/// dug shaft's collection point, whose first delivery completes an objective with its toast; and a bought route's carriage
+/// clicked where it stands at the mine, opening the mine's carriage window.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class MineHudFlowTests : IDisposable
@@ -254,6 +256,87 @@ public sealed class MineHudFlowTests : IDisposable
         _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
         _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive);
         Assert.False(map.OwnedMines.HasMines, "the stopped game still holds its mines");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_bought_routes_carriage_reaches_the_mine_where_a_click_on_it_opens_its_window_and_upgrades_it()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        _game.MapViews.MapModalRequests.MineForBuyRequested = mine;
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+
+        // A factory beside the mine making what the first city asks for, and a route to it bought with a first-level carriage.
+        var city = LocationTitles.Get(0, isCity: true);
+        _game.ClickOnMap(scene.GetPosition(city));
+        _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
+        _game.StepUntil(() => Ui.Modals!.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
+        _game.Click("ChooseMaterialsModal", "Popup/Choices/FirstChoice/Option1/Choose");
+        _game.Click("ChooseMaterialsModal", "Popup/Choices/SecondChoice/Option3/Choose");
+        _game.Step(3);
+        _game.WaitForReveal();
+        var product = map.GetLocation(city).InputStorages.First(s => s.MaterialType.IsProduct).MaterialType.ProductType;
+        var hud = Ui.MapInterface!;
+        _game.BringIntoView(scene.GetPosition(mine));
+        var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
+        _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * Ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
+        var factory = Ui.Modals!.FactoryBuyModalUI!.FactoryTitle!;
+        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
+        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+        _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+        _game.ClickFactoryChoice("Current_" + product);
+        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
+        _game.Drag(_game.WorldToScreen(scene.GetPosition(mine)), _game.WorldToScreen(scene.GetPosition(factory)));
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        var title = new RouteTitle(mine, factory);
+        _game.StepUntil(() => map.Network.Has(title), maxFrames: 10);
+        var route = map.Network.Get(title);
+        var carriage = Assert.Single(route.FirstTransfer.Carriages.List);
+
+        // It starts at the factory and rides back to the mine, where the mine takes it over.
+        var rode = _game.Host.StepUntil(() => carriage.StateType == CarriageStateType.AtMine, 6000);
+        var transportation = map.GetMine(mine)!.Transportation;
+        Assert.True(transportation.CarriagesAtMine.Dictionary.ContainsKey(carriage.UniqueIndex), $"not at the mine after {rode} frames");
+
+        // In the mine it drives in from the side and stops in front of the warehouses; the player clicks it there.
+        Ui.PlaceSwitcherUI.SwitchToMineRequested = mine;
+        StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
+        var atMine = transportation.CarriagesAtMine.Dictionary[carriage.UniqueIndex];
+        StepUntil(() => !atMine.IsMoving, 3000);
+        var views = ((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Mine.TransportationView.CarriagesAtMineView.Views;
+        var view = views[carriage.UniqueIndex];
+        Assert.True(view.SceneObject.ActiveInHierarchy, "the carriage is drawn at the mine");
+        var window = Ui.MineInterface.CarriageWindow!;
+        Assert.False(window.IsShown);
+        // The mineral notices of the entry are confirmed and the camera stands still before the click.
+        StepUntil(() => !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, 600);
+        WaitForCamera();
+        var at = ScreenOf(new Vector2(view.Transform.Position.X, view.Transform.Position.Y + 0.82f));
+        _game.Host.Click(at);
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+        Assert.True(Ui.MineInterface.IsCarriagePopupOpened, $"the mine's carriage window opened on a click at {at} ({view.Transform.Position})");
+        Assert.NotSame(Ui.Modals.CarriageInfoModalUI, window);
+        Assert.Equal((title, carriage.UniqueIndex), (window.CurrentRouteTitle, window.CurrentCarriageUniqueIndex));
+        Assert.False(window.BackgroundShown, "no backdrop over the mine");
+        var offered = route.Transfers.Select(t => t.MaterialType).ToList();
+        Assert.Equal(offered, window.MaterialChoices.Where(c => c.Root.ActiveSelf).Select(c => c.MaterialType).Take(offered.Count));
+        Assert.True(window.UpgradeShown, "a first-level carriage can be upgraded");
+
+        // Its upgrade button reaches the route's carriage.
+        var money = map.Environment.MoneyBalance;
+        _game.Click("CarriageInfoModal", "CarriageInfo/Upgrade");
+        _game.Step(3);
+        Assert.Equal(1, carriage.Level);
+        Assert.True(map.Environment.MoneyBalance < money, "the upgrade was paid for");
         Assert.Empty(_game.Errors());
     }
 

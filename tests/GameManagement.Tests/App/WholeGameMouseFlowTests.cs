@@ -72,7 +72,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
 
         // A factory dragged from the HUD's tool to a free spot near the mine, and bought.
         var hud = ui.MapInterface!;
-        BringIntoView(scene.GetPosition(mine));
+        _game.BringIntoView(scene.GetPosition(mine));
         var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
         _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
         Assert.True(_game.Shows("FactoryBuyModal"), "FactoryBuyModal did not open");
@@ -136,7 +136,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
 
         // The market: bought from its window, then a trade set in its own.
         var market = LocationTitles.Market1;
-        BringIntoView(scene.GetPosition(market));
+        _game.BringIntoView(scene.GetPosition(market));
         _game.ClickOnMap(scene.GetPosition(market));
         Assert.True(_game.Shows("LocationInfoModal"), "LocationInfoModal did not open");
         money = environment.MoneyBalance;
@@ -201,20 +201,5 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         Assert.True(saved.OwnedFactories!.ContainsKey(factory.StringNumber));
         Assert.Single(saved.Environment!.LoansState!.LoanStates!);
         Assert.Empty(_game.Errors());
-    }
-
-    /// <summary>Zooms the map out with the wheel until the point stands well inside the screen.</summary>
-    private void BringIntoView(Vector3 world)
-    {
-        var size = new Vector2(_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight);
-        for (var i = 0; i < 20 && !Inside(_game.WorldToScreen(world)); i++)
-        {
-            _game.Host.MovePointer(size / 2f);
-            _game.Host.Scroll(-1);
-            _game.Step(10);
-        }
-
-        Assert.True(Inside(_game.WorldToScreen(world)), $"{world} stays out of view at {_game.WorldToScreen(world)}");
-        bool Inside(Vector2 p) => p.X > 0.15f * size.X && p.X < 0.85f * size.X && p.Y > 0.2f * size.Y && p.Y < 0.75f * size.Y;
     }
 }

@@ -30,6 +30,21 @@ public static class MapPointer
         return camera.WorldToScreen(new Vector2(world.X, world.Y), new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight));
     }
 
+    /// <summary>Zooms the map out with the wheel until the point stands well inside the screen.</summary>
+    public static void BringIntoView(this HeadlessGame game, Vector3 world)
+    {
+        var size = new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight);
+        for (var i = 0; i < 20 && !Inside(game.WorldToScreen(world)); i++)
+        {
+            game.Host.MovePointer(size / 2f);
+            game.Host.Scroll(-1);
+            game.Step(10);
+        }
+
+        Assert.True(Inside(game.WorldToScreen(world)), $"{world} stays out of view at {game.WorldToScreen(world)}");
+        bool Inside(Vector2 p) => p.X > 0.15f * size.X && p.X < 0.85f * size.X && p.Y > 0.2f * size.Y && p.Y < 0.75f * size.Y;
+    }
+
     /// <summary>A press here, ten moves to there and the release.</summary>
     public static void Drag(this HeadlessGame game, Vector2 from, Vector2 to)
     {
