@@ -32,25 +32,29 @@ public sealed partial class WindowRenderingTests
 {
     /// <summary>
     /// Enters a busy generated mine and photographs its interface: the HUD with the mine info open and the cell
-    /// popup beside its cell, the dig tooltips beside the pointer, and the HUD in Russian, at 1280 × 720 and, where the
-    /// X screen allows, 1920 × 1080.
+    /// popup beside its cell, the dig tooltips beside the pointer, the HUD in Russian, and the mine's carriage window
+    /// over a waiting carriage in English, Russian and Chinese, at 1280 × 720 and, where the X screen allows, 1920 × 1080.
     /// </summary>
     private static void MineHudShowsItsPanelsAndPopups(RaylibPlatform platform)
     {
-        var script = RunInWindow(platform, engine => new MineHudWindowScript(engine, GamePlatformType.Desktop, ["mine_hud", "mine_dig_tooltips", "mine_hud_ru"], both: true));
+        var script = RunInWindow(platform, engine => new MineHudWindowScript(engine, GamePlatformType.Desktop, DesktopMineHudShots, both: true));
         // The phone layout, looked at once: the tools in the bottom bar.
         var phone = RunInWindow(platform, engine => new MineHudWindowScript(engine, GamePlatformType.Mobile, ["mine_hud_mobile"], both: false));
         WritePictures(phone.Pictures);
         Assert.Single(phone.Pictures);
 
         // The window grows to 1920 x 1080 only where the X screen is that large.
-        WritePictures(script.Pictures.Where((p, i) => i < 3 || p.Picture.Width == 1920));
+        WritePictures(script.Pictures.Where((p, i) => i < DesktopMineHudShots.Length || p.Picture.Width == 1920));
         Assert.Contains(script.Pictures, p => p.Name == "mine_hud" && p.Picture.Width == 1280);
         Assert.Contains(script.Pictures, p => p.Name == "mine_dig_tooltips");
         Assert.Contains(script.Pictures, p => p.Name == "mine_hud_ru");
         Assert.True(script.CellPopupShown, "the cell popup was open for the picture");
         Assert.True(script.TooltipsShown, "the dig tooltips were open for the picture");
+        Assert.Equal(["mine_carriage_info", "mine_carriage_info_ru", "mine_carriage_info_zh-Hans"], script.CarriageWindowShown);
     }
+
+    private static readonly string[] DesktopMineHudShots =
+        ["mine_hud", "mine_dig_tooltips", "mine_hud_ru", "mine_carriage_info", "mine_carriage_info_ru", "mine_carriage_info_zh-Hans"];
 
     private sealed class MineHudWindowScript : WindowScript
     {
@@ -63,6 +67,7 @@ public sealed partial class WindowRenderingTests
         private bool _large;
         private bool _paused;
         private Mine? _mine;
+        private (RouteTitle Title, GameLogic.Domain.State.Maps.Routes.Carriage Carriage)? _carriageToOpen;
 
         public MineHudWindowScript(EngineServices engine, GamePlatformType platform, string[] shots, bool both)
             : base(engine, platform)
@@ -76,6 +81,9 @@ public sealed partial class WindowRenderingTests
         public bool CellPopupShown { get; private set; }
 
         public bool TooltipsShown { get; private set; }
+
+        /// <summary>The carriage pictures taken with the mine's carriage window open at the 1280 × 720 pass.</summary>
+        public List<string> CarriageWindowShown { get; } = new();
 
         public override bool QuitRequested => Step == 9 || Failure != null || FrameCount > 8000;
 
@@ -135,12 +143,16 @@ public sealed partial class WindowRenderingTests
                     Prepare(Shots[_shot]);
                     GoTo(4);
                     break;
+                case 4 when _carriageToOpen is { } open && waited > 5:
+                    OpenCarriageWindow(open.Title, open.Carriage);
+                    break;
                 case 4 when waited > 30:
                     if (Shots[_shot] == "mine_hud") CellPopupShown = Screen.PopupsView.CellInfoPopupUI.IsShown;
                     if (Shots[_shot] == "mine_dig_tooltips")
                     {
                         TooltipsShown = Ui.MineInterface.PriceTooltipUI.IsShown && Ui.MineInterface.DigRestrictionsTooltipUI.IsShown;
                     }
+                    if (!_large && Ui.MineInterface.IsCarriagePopupOpened) CarriageWindowShown.Add(Shots[_shot]);
                     var name = Shots[_shot];
                     Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
                     GoTo(5);
@@ -179,7 +191,8 @@ public sealed partial class WindowRenderingTests
             ui.MineInfoPanelUI.UpdateInteractability(true);
             ui.MineInfoPanelUI.Fill(MineralTotals(mine));
             ui.GeoExplorationTool.UpdateImageFill(0.6f);
-            Services.Localization.SelectedLocale = shot == "mine_hud_ru" ? Locale.Russian : Locale.English;
+            Services.Localization.SelectedLocale = shot.EndsWith("_ru", StringComparison.Ordinal) ? Locale.Russian
+                : shot.EndsWith("_zh-Hans", StringComparison.Ordinal) ? Locale.Chinese : Locale.English;
             var camera = Resolve<GameLogic.Domain.Setup.SimulationMechanicsObjects>().Camera;
             var cell = MineralCell(mine, camera);
             if (shot == "mine_dig_tooltips")
@@ -198,6 +211,12 @@ public sealed partial class WindowRenderingTests
                 return;
             }
 
+            if (shot.StartsWith("mine_carriage_info", StringComparison.Ordinal))
+            {
+                ShowCarriageWindow(mine, camera);
+                return;
+            }
+
             // The mine info opens while the pointer rests on it, and stays open once clicked.
             // Phones have no mine info panel.
             if (ScreenCenter("MineInfo") is { } info)
@@ -209,9 +228,60 @@ public sealed partial class WindowRenderingTests
                 (int)(cell.CollectibleStartAmount + cell.CollectibleIncrement), 1.25f);
         }
 
+        /// <summary>
+        /// A carriage of a route bought to the first factory, waiting at the mine under the middle of the view, with the
+        /// window its click opens. (The generated carriages belong to no route of the map, and the carriage system closes
+        /// the window of a carriage without one.)
+        /// </summary>
+        private void ShowCarriageWindow(Mine mine, Camera camera)
+        {
+            var map = Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
+            var network = map.Network;
+            var factory = FactoryTitles.Get(0);
+            var title = new RouteTitle(mine.Title, factory);
+            if (!network.Has(title))
+            {
+                if (!map.OwnedFactories.Has(factory)) map.AddOwnedFactory(new GameLogic.Domain.State.Factories.Factory(factory));
+                var (coal, iron) = (new MaterialType(MineralTypes.Coal), new MaterialType(MineralTypes.Iron));
+                map.GetFactory(factory).SetupInputStorages([coal, iron], [10, 10]);
+                var view = Resolve<ISimulationViewObjects>().MapView;
+                map.RouteRequests!.BuyRoute(title, coal, network.CreateNewCarriage(0), view.GetPosition(mine.Title), view.GetPosition(factory));
+            }
+
+            // It starts at the factory; the game stands still for the pictures, so it is brought to the mine as its ride would.
+            var carriage = network.Get(title).FirstTransfer.Carriages.List[0];
+            var x = mine.Grid.MinX + 36f;
+            if (carriage.StateType != LibAssetsDataTypes.SavingData.CarriageStateType.AtMine)
+            {
+                map.GetFactory(factory).TryRemoveCarriageFromInside(carriage);
+                carriage.SetCarriedQuantity(12);
+                carriage.StateType = LibAssetsDataTypes.SavingData.CarriageStateType.AtMine;
+                mine.Transportation.CarriagesAtMine.Create(carriage, LibAssetsDataTypes.Views.CarriageAtMineDirectionType.Right).MinePositionX = x;
+                mine.Transportation.IsCarriagesAtMineCountVisualDirty = true;
+            }
+
+            camera.Transform.Position = new Vector3(x, 1.5f, camera.Transform.Position.Z);
+            _carriageToOpen = (title, carriage);
+        }
+
+        /// <summary>
+        /// Once its view stands at the mine, the pointer rests on the wagon and the window opens as the mine's click
+        /// system opens it (a held game takes no clicks on the world; the headless flows click it).
+        /// </summary>
+        private void OpenCarriageWindow(RouteTitle title, GameLogic.Domain.State.Maps.Routes.Carriage carriage)
+        {
+            if (!Screen.TransportationView.CarriagesAtMineView.Views.TryGetValue(carriage.UniqueIndex, out var view) || !view.SceneObject.ActiveInHierarchy) return;
+            var at = view.Transform.Position;
+            _pointer = Resolve<GameLogic.Domain.Setup.SimulationMechanicsObjects>().Camera.WorldToScreen(new Vector3(at.X, at.Y + 0.82f, 0f));
+            var network = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Network;
+            Ui.MineInterface.ShowCarriageInfo(title, carriage.GetInfo(2), network.GetRouteMaterialsBetweenMineAndFactory(network.Get(title)), 1500, false);
+            _carriageToOpen = null;
+        }
+
         private void Tidy()
         {
             var mine = _mine!;
+            if (Ui.MineInterface.CarriageWindow is { IsShown: true } window) window.Hide();
             mine.Grid.Digging.SelectedCellsForDigging.Clear();
             mine.Grid.Digging.IsSelectedCellsForDiggingVisualDirty = true;
             mine.ActionInfos.ResetDigPassagePrice();

@@ -21,8 +21,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The mine screen's interface in a sandbox game, through the pointer as a player uses it: Mine 1 entered, a warehouse
 /// dragged from the building panel onto the surface and its price confirmed in the buy popup, then a dig selection
-/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; a shaft dragged into a
-/// mineral, refused with its reason while the pointer is held and dropped when it is let go; and a miner hired at the
+/// dragged down from its entry with the price tooltip beside the pointer, and its price confirmed; a branch dragged alongside
+/// the new shaft, refused with its reason while the pointer is held and dropped when it is let go; and a miner hired at the
 /// dug shaft's collection point, whose first delivery completes an objective with its toast; and a bought route's carriage
 /// clicked where it stands at the mine, opening the mine's carriage window.
 /// </summary>
