@@ -262,14 +262,8 @@ public sealed class MineHudFlowTests : IDisposable
     [Fact]
     public void A_bought_routes_carriage_reaches_the_mine_where_a_click_on_it_opens_its_window_and_upgrades_it()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
+        var (map, mine) = BuyMineOne();
         var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        _game.MapViews.MapModalRequests.MineForBuyRequested = mine;
-        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
 
         // A factory beside the mine making what the first city asks for, and a route to it bought with a first-level carriage.
         var city = LocationTitles.Get(0, isCity: true);
@@ -365,8 +359,8 @@ public sealed class MineHudFlowTests : IDisposable
         throw new InvalidOperationException("No mineral under plain ground");
     }
 
-    /// <summary>A sandbox game with Mine 1 bought, money to spare and the mine entered.</summary>
-    private (GameLogic.Domain.State.Maps.Map Map, Mine Mine) EnterMineOne()
+    /// <summary>A sandbox game with Mine 1 bought and money to spare.</summary>
+    private (GameLogic.Domain.State.Maps.Map Map, MineTitle Mine) BuyMineOne()
     {
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
@@ -375,6 +369,13 @@ public sealed class MineHudFlowTests : IDisposable
         _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
         _game.WaitForReveal();
         map.Environment.SetMoneyBalance(1_000_000);
+        return (map, title);
+    }
+
+    /// <summary>A sandbox game with Mine 1 bought, money to spare and the mine entered.</summary>
+    private (GameLogic.Domain.State.Maps.Map Map, Mine Mine) EnterMineOne()
+    {
+        var (map, title) = BuyMineOne();
         Ui.PlaceSwitcherUI.SwitchToMineRequested = title;
         StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
         return (map, map.ActiveMine.Mine!);
