@@ -207,11 +207,26 @@ public static class MapFrameBudget
 
             if (Waited < GridFrameBudget.WarmFrames + GridFrameBudget.MeasuredFrames) return;
             _clock.Stop();
+            if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } dir)
+            {
+                var name = Path.Combine(dir, $"map_budget_{width}x{height}_{(zoomedOut ? "out" : "start")}{(fog ? "" : "_nofog")}.png");
+                _engine.Display.CaptureScreen(image => SavePng(image, name));
+            }
+
             Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
                 _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
                 _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
             _phase++;
             (_stepFrame, _steady) = (_frame, 0);
+        }
+
+        private static unsafe void SavePng(Engine.Platform.Image image, string path)
+        {
+            fixed (byte* data = image.Rgba)
+            {
+                var picture = new Raylib_cs.Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                if (!Raylib_cs.Raylib.ExportImage(picture, path)) throw new IOException($"could not write {path}");
+            }
         }
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.
