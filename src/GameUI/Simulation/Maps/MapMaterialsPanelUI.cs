@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellmark.Tz.GameUI.Common;
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
@@ -103,7 +104,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
             {
                 _parts.ProductImageRectTransforms[i].AnchoredPosition = BonusIconPosition;
                 if (ShowsNew(i, storage.Quantity, storage.MaxQuantity))
-                    SetText(text, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", storage.Quantity, storage.MaxQuantity));
+                    SetText(text, AmountTexts.Of(storage.Quantity, storage.MaxQuantity));
             }
 
             var size = forProduction ? _parts.ProductionPanelSize : _parts.PanelSizes[Math.Min(storages.Count, _parts.PanelSizes.Count - 1)];
