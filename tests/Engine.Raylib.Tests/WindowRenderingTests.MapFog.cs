@@ -74,20 +74,21 @@ public partial class WindowRenderingTests
             shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
         fog.Initialize(366, 222);
         var target = fog.FogTarget;
-        Assert.Equal((732, 444), (target.Width, target.Height));
+        var k = MapFOWView.FogTexelsPerMaskTexel;
+        Assert.Equal((366 * k, 222 * k), (target.Width, target.Height));
         Assert.Same(fog.ShowMaterial, fog.SceneObject.Find("Fog")!.GetComponent<World.MeshRenderer>()!.Material);
         byte Alpha(byte[] texels, int x, int row) => texels[(row * target.Width + x) * 4 + 3];
 
         var fogged = device.ReadPixels(target);
-        Assert.All(new[] { (10, 10), (366, 222), (720, 430) }, p => Assert.InRange(Alpha(fogged, p.Item1, p.Item2), 120, 179));
+        Assert.All(new[] { (5, 5), (183, 111), (360, 215) }, p => Assert.InRange(Alpha(fogged, p.Item1 * k, p.Item2 * k), 120, 179));
 
         // The map's top-left corner: the first rows, left, once the next tick has drawn it.
         fog.RevealAtPosition(new Vector3(-300f, 180f, 0f), -1f);
         fog.Tick(2f);
         var revealed = device.ReadPixels(target);
-        Assert.InRange(Alpha(revealed, 66, 42), 0, 8);
-        Assert.InRange(Alpha(revealed, 66, 444 - 42), 120, 179);
-        Assert.InRange(Alpha(revealed, 666, 42), 120, 179);
+        Assert.InRange(Alpha(revealed, 33 * k, 21 * k), 0, 8);
+        Assert.InRange(Alpha(revealed, 33 * k, (222 - 21) * k), 120, 179);
+        Assert.InRange(Alpha(revealed, 333 * k, 21 * k), 120, 179);
 
         // Hidden, the fog is not drawn again: the drift leaves the target as it was.
         fog.Hide();

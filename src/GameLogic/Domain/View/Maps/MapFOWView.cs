@@ -13,9 +13,9 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// what was revealed before (the brighter value of a texel wins). On a device that draws, the mask is a render
 /// target and the discs are drawn into it through the reveal material with a max blend, all of a frame's discs in
 /// one batch; without one (tests, the headless host) it is a CPU texture painted with the same disc. With a device
-/// that draws and a show material, the fog itself is drawn once a tick into a map-sized target (twice the mask's
-/// texels, from a baked noise tile) and the map shows that target filtered: the fog is soft, so a screen's worth of
-/// pixels need not each work out the noise.
+/// that draws and a show material, the fog itself is drawn once a tick into a map-sized target (from a baked noise
+/// tile) and the map shows that target filtered: the fog is soft, so a screen's worth of pixels need not each work
+/// out the noise.
 /// </summary>
 public sealed class MapFOWView : Component
 {
@@ -24,7 +24,7 @@ public sealed class MapFOWView : Component
     public const string ShowShaderName = "Custom/MapFogShow";
 
     /// <summary>The fog's target has this many texels along each side of a mask texel.</summary>
-    public const int FogTexelsPerMaskTexel = 2;
+    public const int FogTexelsPerMaskTexel = 1;
     public const string MissingMapMessage = "MapSpriteRenderer or its texture is not set.";
 
     private MeshRenderer? _fogRenderer;
