@@ -41,7 +41,7 @@ public static class MapFogRevealTiming
 
         var cpu = MapRoutesPrefabs.BuildFogView(new SceneObject("CPU fog"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, sizeX, sizeY);
         var gpu = MapRoutesPrefabs.BuildFogView(new SceneObject("GPU fog"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, sizeX, sizeY,
-            shaders.CreateMaterial(MapFOWView.RevealShaderName));
+            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
         var (cpuTimes, gpuTimes) = (new List<(double Frame, double Done)>(), new List<(double Frame, double Done)>());
         for (var round = 0; round < Rounds; round++)
         {
@@ -60,7 +60,8 @@ public static class MapFogRevealTiming
         Console.WriteLine($"  CPU mask, painted and uploaded: {Figures(cpuTimes)}; one full-mask copy {cpuCopy * 1000:F1} µs");
         Console.WriteLine($"  device mask, one max-blended batch: {Figures(gpuTimes)}; one full-mask copy {gpuCopy:F3} ms");
         Console.WriteLine($"  the masks differ by at most {maxDiff} of 255 ({differing} texels by more than 1)");
-        Console.WriteLine($"  beside them, the fog itself drawn over a 1280 x 720 screen with this mask: {FogDraw(device, gpu):F2} ms");
+        Console.WriteLine($"  beside them, the fog itself with this mask: drawn into its {gpu.FogTarget.Width} x {gpu.FogTarget.Height} target {FogPass(gpu):F2} ms, " +
+            $"shown over a 1280 x 720 screen {FogShow(device, gpu, 1280, 720):F2} ms, over 1920 x 1080 {FogShow(device, gpu, 1920, 1080):F2} ms");
         cpu.Dispose();
         gpu.Dispose();
     }
@@ -108,11 +109,28 @@ public static class MapFogRevealTiming
     }
 
     // The mask drawn whole into a temporary target of its size, as each reveal of a copy-and-redraw shader would.
-    private static double GpuCopy(RaylibGraphicsDevice device, RenderTargetHandle mask) =>
+    internal static double GpuCopy(RaylibGraphicsDevice device, RenderTargetHandle mask) =>
         BestDraw(device, mask.Width, mask.Height, mask.Texture, null);
 
-    // The fog material over a whole screen: what every map frame pays for the fog under software GL.
-    private static double FogDraw(RaylibGraphicsDevice device, MapFOWView fog) => BestDraw(device, 1280, 720, fog.MaskTarget.Texture, fog.FogMaterial);
+    // The fog's own pass each map frame (a tick with no reveals waiting): the best of twelve, each waited for.
+    private static double FogPass(MapFOWView fog)
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < 12; i++)
+        {
+            GlFinish();
+            var clock = Stopwatch.StartNew();
+            fog.Tick(i * 0.5f);
+            GlFinish();
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
+        }
+
+        return best;
+    }
+
+    // The fog's target shown over a whole screen: what every map frame pays on top of the fog's own pass.
+    private static double FogShow(RaylibGraphicsDevice device, MapFOWView fog, int width, int height) =>
+        BestDraw(device, width, height, fog.FogTarget.Texture, fog.ShowMaterial);
 
     // One texture drawn over a fresh target of the size, through the material if any: the best of twelve, each waited for.
     private static double BestDraw(RaylibGraphicsDevice device, int width, int height, TextureHandle texture, Engine.Rendering.Material? material)
@@ -179,5 +197,5 @@ public static class MapFogRevealTiming
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
+    internal static extern void GlFinish();
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using R3;
 using Vellmark.Tz.App;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -53,6 +54,8 @@ public static class MapFrameBudget
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
+            Console.WriteLine($"  turbo: {driver.TurboNotes}");
+            Console.WriteLine($"  loaded: {driver.LoadedNotes}");
             foreach (var m in driver.Measures)
             {
                 platform.Display.SetResolution(m.Width, m.Height, false);
@@ -101,14 +104,25 @@ public static class MapFrameBudget
 
         public string Notes { get; private set; } = "";
 
-        public bool QuitRequested => Failure is not null || _phase == Phases.Length || _frame > 20000;
+        public string TurboNotes { get; private set; } = "not reached";
+
+        public string LoadedNotes { get; private set; } = "not reached";
+
+        public bool QuitRequested => Failure is not null || _step > 6 || _frame > 20000;
+
+        private double _loadedFrameMs;
+        private double _loadedFrameDoneMs;
+
+        private long _turboBytes;
+        private long _turboMostInAFrame;
+        private int _turboFramesAllocating;
 
         private int Waited => _frame - _stepFrame;
 
         public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
         {
             _frame++;
-            if (_step >= 4 && !Phases[_phase].Out && _steady == 0) input.Wheel = 0f;
+            if (_step == 4 && !Phases[_phase].Out && _steady == 0) input.Wheel = 0f;
             if (_step == 4 && Phases[_phase].Out && _steady < 10)
             {
                 // The wheel, with the pointer in the middle, until the camera stops growing.
@@ -119,6 +133,12 @@ public static class MapFrameBudget
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
             if (_clock.IsRunning) _engineTicks += Stopwatch.GetTimestamp() - before;
+            if (_step == 6)
+            {
+                _loadedFrameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                MapFogRevealTiming.GlFinish();
+                _loadedFrameDoneMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            }
             try
             {
                 Advance(output);
@@ -173,6 +193,20 @@ public static class MapFrameBudget
                     break;
                 case 4:
                     MeasurePhase(output);
+                    if (_phase == Phases.Length) Next();
+                    break;
+                case 5:
+                    MeasureTurbo();
+                    if (_step == 6)
+                    {
+                        // Saved on the way to the main menu, then continued: the late map comes back from its save.
+                        Resolve<GameControl>().MainMenuRequested.OnNext(Unit.Default);
+                        Resolve<GameControl>().ContinueRequested.OnNext(GameMode.Sandbox);
+                    }
+
+                    break;
+                case 6:
+                    MeasureLoadedFrame();
                     break;
             }
         }
@@ -207,11 +241,64 @@ public static class MapFrameBudget
 
             if (Waited < GridFrameBudget.WarmFrames + GridFrameBudget.MeasuredFrames) return;
             _clock.Stop();
+            if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } dir)
+            {
+                var name = Path.Combine(dir, $"map_budget_{width}x{height}_{(zoomedOut ? "out" : "start")}{(fog ? "" : "_nofog")}.png");
+                _engine.Display.CaptureScreen(image => SavePng(image, name));
+            }
+
             Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
                 _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
                 _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
             _phase++;
             (_stepFrame, _steady) = (_frame, 0);
+        }
+
+        private static unsafe void SavePng(Engine.Platform.Image image, string path)
+        {
+            fixed (byte* data = image.Rgba)
+            {
+                var picture = new Raylib_cs.Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                if (!Raylib_cs.Raylib.ExportImage(picture, path)) throw new IOException($"could not write {path}");
+            }
+        }
+
+        /// <summary>At turbo, with the fog shown again, what each frame's visual pass allocates once warm.</summary>
+        private void MeasureTurbo()
+        {
+            const int warm = 240, measured = 600;
+            var runner = Resolve<GameSession>().SystemsRunner!;
+            if (Waited == 1)
+            {
+                runner.ChangeSpeed(SimulationSpeed.Turbo);
+                MapViews.MapView.MapFOWView?.Show();
+            }
+
+            if (Waited <= warm) return;
+            var bytes = runner.LastVisualPassAllocatedBytes;
+            _turboBytes += bytes;
+            _turboMostInAFrame = Math.Max(_turboMostInAFrame, bytes);
+            if (bytes > 0) _turboFramesAllocating++;
+            if (Waited < warm + measured) return;
+            var riding = Map.Network.GetAllCarriages().Count(c => c.IsRiding);
+            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones ({riding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
+                $"{_turboBytes} B in all, {(double)_turboBytes / measured:F1} B a frame, at most {_turboMostInAFrame} B in one, {_turboFramesAllocating} frames allocating";
+            Next();
+        }
+
+        /// <summary>The first frame of the loaded game whose fog holds reveals: every reveal of the late map in one frame.</summary>
+        private void MeasureLoadedFrame()
+        {
+            if (!Resolve<GameSession>().IsActive || MapViews.MapView.MapFOWView is not { } fog || fog.RevealedPositions.Count == 0)
+            {
+                if (Waited > 600) throw new InvalidOperationException("the loaded game revealed nothing in 600 frames");
+                return;
+            }
+
+            var copy = MapFogRevealTiming.GpuCopy((Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics, fog.MaskTarget);
+            LoadedNotes = $"first map frame after loading the save, {fog.RevealedPositions.Count} reveals, {Waited} frames after continuing (goal 10 ms): " +
+                $"{_loadedFrameMs:F2} ms in the frame, {_loadedFrameDoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms";
+            Next();
         }
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.

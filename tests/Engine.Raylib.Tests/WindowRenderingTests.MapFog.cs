@@ -61,4 +61,43 @@ public partial class WindowRenderingTests
         gpu.Dispose();
         Assert.False(gpu.MaskTarget.IsValid);
     }
+
+    /// <summary>
+    /// The fog drawn into its own target reads as the map does: the map's top row at v = 0 as in the mask, clear in a
+    /// revealed hole, the fog's alpha far from it, and the whole target redrawn each tick.
+    /// </summary>
+    private static void MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(RaylibPlatform platform)
+    {
+        var device = platform.Graphics;
+        var shaders = new ShaderLibrary(device, MineGridScene.Assets.FilePath("Shaders"));
+        var fog = MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, 732f, 444f,
+            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
+        fog.Initialize(366, 222);
+        var target = fog.FogTarget;
+        var k = MapFOWView.FogTexelsPerMaskTexel;
+        Assert.Equal((366 * k, 222 * k), (target.Width, target.Height));
+        Assert.Same(fog.ShowMaterial, fog.SceneObject.Find("Fog")!.GetComponent<World.MeshRenderer>()!.Material);
+        byte Alpha(byte[] texels, int x, int row) => texels[(row * target.Width + x) * 4 + 3];
+
+        var fogged = device.ReadPixels(target);
+        Assert.All(new[] { (5, 5), (183, 111), (360, 215) }, p => Assert.InRange(Alpha(fogged, p.Item1 * k, p.Item2 * k), 120, 179));
+
+        // The map's top-left corner: the first rows, left, once the next tick has drawn it.
+        fog.RevealAtPosition(new Vector3(-300f, 180f, 0f), -1f);
+        fog.Tick(2f);
+        var revealed = device.ReadPixels(target);
+        Assert.InRange(Alpha(revealed, 33 * k, 21 * k), 0, 8);
+        Assert.InRange(Alpha(revealed, 33 * k, (222 - 21) * k), 120, 179);
+        Assert.InRange(Alpha(revealed, 333 * k, 21 * k), 120, 179);
+
+        // Hidden, the fog is not drawn again: the drift leaves the target as it was.
+        fog.Hide();
+        fog.Tick(30f);
+        Assert.Equal(revealed, device.ReadPixels(target));
+        fog.Show();
+        fog.Tick(30f);
+        Assert.NotEqual(revealed, device.ReadPixels(target));
+        fog.Dispose();
+        Assert.False(fog.FogTarget.IsValid);
+    }
 }

@@ -125,6 +125,7 @@ public partial class WindowRenderingTests
         MineScreenShowsTheEnteredMine(platform);
         MineHudShowsItsPanelsAndPopups(platform);
         MapFogDiscsOnTheDeviceMatchTheCpuMask(platform);
+        MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(platform);
         MapShowsRoutesAndRidingCarriages(platform);
         MapPanelsShowInASandboxGame(platform);
         MapPointsShowAfterAMinePurchase(platform);

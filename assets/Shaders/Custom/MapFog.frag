@@ -1,11 +1,15 @@
 #version 330
-// The map's fog of war over the whole map (a quad, uv 0..1 from the map's bottom-left): drifting, warped value
-// noise in the fog colour, lifted where _MaskTex (first row the map's top) is white, with a soft edge.
+// The map's fog of war over the whole map (a quad, uv 0..1 from the map's bottom-left): drifting, warped noise in
+// the fog colour, lifted where _MaskTex (first row the map's top) is white, with a soft edge. The noise is a baked
+// tile (_NoiseTex, repeating, _NoiseCells noise units across) rather than computed per pixel. No discard and the
+// colour kept where the fog is clear: the result is drawn into a target and filtered when it is shown.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform sampler2D _MaskTex;
+uniform sampler2D _NoiseTex;
+uniform float _NoiseCells;
 uniform vec4 _FogColor;
 uniform vec4 _NoiseColor;
 uniform float _NoiseScale;
@@ -18,32 +22,9 @@ uniform float _MapAspectRatio;
 
 out vec4 finalColor;
 
-float hash(vec2 p)
-{
-    p = fract(p * vec2(123.34, 456.21));
-    p += dot(p, p + 45.32);
-    return fract(p.x * p.y);
-}
-
-float noise(vec2 p)
-{
-    vec2 i = floor(p);
-    vec2 f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-}
-
 float fbm(vec2 p)
 {
-    float sum = 0.0;
-    float amplitude = 0.5;
-    for (int i = 0; i < 4; i++)
-    {
-        sum += amplitude * noise(p);
-        p *= 2.03;
-        amplitude *= 0.5;
-    }
-    return sum;
+    return texture(_NoiseTex, p / _NoiseCells).r;
 }
 
 void main()
@@ -58,7 +39,6 @@ void main()
     // The fade widens the mask's own soft edge into the fog, warped a little so holes do not look drawn with a compass.
     float lifted = smoothstep(-_MaskFade, 1.0, revealed + (n - 0.5) * _WarpAmount * 0.6);
     float fog = 1.0 - lifted;
-    if (fog <= 0.004) discard;
 
     vec3 color = mix(_FogColor.rgb, _NoiseColor.rgb, n * _NoiseIntensity);
     finalColor = vec4(color, fog * _FogColor.a * fragColor.a);

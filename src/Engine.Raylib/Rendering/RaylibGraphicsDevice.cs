@@ -61,6 +61,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_textures.TryGetValue(texture.Id, out var loaded)) Raylib_cs.Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
     }
 
+    public void RepeatTextureEdges(TextureHandle texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var loaded)) Raylib_cs.Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Repeat);
+    }
+
     public unsafe TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size must be positive, not {width}x{height}");
@@ -134,6 +139,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
+    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
     private const int GlMax = 0x8008;
@@ -142,14 +148,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (!_targets.TryGetValue(target.Id, out var rt)) throw new ArgumentException($"Unknown render target {target.Id}", nameof(target));
         Raylib_cs.Raylib.BeginTextureMode(rt);
-        if (blend == TargetBlend.Max)
+        if (blend != TargetBlend.Alpha)
         {
             // GL's max equation ignores the factors: each channel keeps the larger value.
-            Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+            if (blend == TargetBlend.Max) Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+            else Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
             Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
         }
         _renderer.Execute(draw);
-        if (blend == TargetBlend.Max)
+        if (blend != TargetBlend.Alpha)
         {
             Raylib_cs.Raylib.EndBlendMode();
             Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);

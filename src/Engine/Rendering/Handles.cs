@@ -52,4 +52,6 @@ public enum TargetBlend : byte
     Alpha = 0,
     /// <summary>Each channel keeps the larger of the old and the new value: a mask that only ever brightens.</summary>
     Max = 1,
+    /// <summary>The new value replaces the old one, alpha included: a picture drawn once over a cleared target.</summary>
+    Replace = 2,
 }

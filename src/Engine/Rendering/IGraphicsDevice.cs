@@ -21,6 +21,11 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>Samples a texture repeated past its edges: a tiling picture read at any uv shows no seam.</summary>
+    void RepeatTextureEdges(TextureHandle texture)
+    {
+    }
+
     /// <summary>
     /// Creates a texture from CPU pixels (<see cref="RuntimeTexture.BytesPerPixel"/> bytes each, top row first),
     /// clamped at its edges.

@@ -38,6 +38,9 @@ public sealed class GameSession
 
     public bool IsActive => _simulation is not null;
 
+    /// <summary>The running game's systems; none between games.</summary>
+    public SimulationSystemsRunner? SystemsRunner => _simulation?.SystemsRunner;
+
     public bool NotGameOver => Running.NotGameOver;
 
     private Simulation Running => _simulation ?? throw new InvalidOperationException("No game is running");

@@ -58,7 +58,7 @@ public sealed class MapRoutesScene
         infos?.Initialize();
         var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,
             layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y,
-            engine.Shaders.CreateMaterial(MapFOWView.RevealShaderName, "Map fog reveal"));
+            engine.Shaders.CreateMaterial(MapFOWView.RevealShaderName, "Map fog reveal"), engine.Shaders.CreateMaterial(MapFOWView.ShowShaderName, "Map fog shown"));
         return new MapRoutesScene(parent, engine, routes, carriages, infos, font) { Fog = fog };
     }
 

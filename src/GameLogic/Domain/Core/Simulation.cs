@@ -34,6 +34,8 @@ public sealed class Simulation
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
+    public SimulationSystemsRunner SystemsRunner => _simulationSystemsRunner;
+
     public bool TogglePauseMenuRequested => _simulationSystemsRunner.ControlTogglePauseMenuRequested;
 
     public bool ResetGameRequested => _simulationSystemsRunner.ControlResetGameRequested;

@@ -39,6 +39,9 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     public bool GameResumeRequested { get; set; }
 
+    /// <summary>What the last frame's visual pass allocated on the game's thread: a steady frame should allocate nothing.</summary>
+    public long LastVisualPassAllocatedBytes { get; private set; }
+
     public StateRoot StateRoot => _stateRoot ?? throw new InvalidOperationException("The simulation is not started");
 
     public double PlayTimeInSeconds => StateRoot.PlayTimeInSeconds;
@@ -157,7 +160,9 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         }
 
         RunInteractionPass(elapsedDelta);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RunVisualPass(elapsedDelta);
+        LastVisualPassAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         GamePauseRequested = false;
         GameResumeRequested = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellmark.Tz.GameUI.Common;
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
@@ -25,6 +26,8 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
     private bool _lastForBonus;
     private LocationTitle? _locationTitle;
     private readonly List<MaterialType> _shownMaterials = new();
+    // What each slot's text shows, so an unchanged amount is not formatted again (max -1: the bonus form, -2: none).
+    private (int Quantity, int Max)[] _shownAmounts = [];
 
     /// <summary>The panel's scene parts and designer values; the slot lists run in parallel.</summary>
     public sealed record Parts(Image Fill, SceneObject FillObject, SceneObject ArrowObject, IReadOnlyList<SceneObject> ProductObjects,
@@ -71,6 +74,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
         SetActive(_parts.ArrowObject, forProduction);
         SetActive(_parts.FillObject, forProduction);
         var slots = _parts.ProductObjects.Count;
+        if (_shownAmounts.Length != slots) _shownAmounts = Enumerable.Repeat((int.MinValue, int.MinValue), slots).ToArray();
         _shownMaterials.Clear();
         for (var i = 0; i < slots; i++)
         {
@@ -94,12 +98,13 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
             {
                 var none = storage.MaterialType.IsEmpty;
                 _parts.ProductImageRectTransforms[i].AnchoredPosition = none ? BonusNoneIconPosition : BonusIconPosition;
-                SetText(text, none ? "" : storage.Quantity.ToString(CultureInfo.InvariantCulture));
+                if (ShowsNew(i, storage.Quantity, none ? -2 : -1)) SetText(text, none ? "" : storage.Quantity.ToString(CultureInfo.InvariantCulture));
             }
             else
             {
                 _parts.ProductImageRectTransforms[i].AnchoredPosition = BonusIconPosition;
-                SetText(text, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", storage.Quantity, storage.MaxQuantity));
+                if (ShowsNew(i, storage.Quantity, storage.MaxQuantity))
+                    SetText(text, AmountTexts.Of(storage.Quantity, storage.MaxQuantity));
             }
 
             var size = forProduction ? _parts.ProductionPanelSize : _parts.PanelSizes[Math.Min(storages.Count, _parts.PanelSizes.Count - 1)];
@@ -133,6 +138,13 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
     public void OnClicked()
     {
         if (_locationTitle is { } title) LocationClicked?.Invoke(title);
+    }
+
+    private bool ShowsNew(int slot, int quantity, int max)
+    {
+        if (_shownAmounts[slot] == (quantity, max)) return false;
+        _shownAmounts[slot] = (quantity, max);
+        return true;
     }
 
     private static void SetText(Label label, string text)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
@@ -72,7 +73,7 @@ public class MaterialSlotUI
         Amounts.Enabled = true;
         if (ChangeText is { ActiveSelf: true }) ChangeText.SetActive(false);
         if (currentAmount == _currentAmount && maxAmount == _maxAmount) return;
-        Amounts.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentAmount, maxAmount);
+        Amounts.Text = AmountTexts.Of(currentAmount, maxAmount);
         Amounts.Color = currentAmount == maxAmount && colorTest ? CompleteColor : CommonColor;
         _currentAmount = currentAmount;
         _maxAmount = maxAmount;

@@ -76,10 +76,14 @@ public sealed class MapFogTests
     {
         var device = new Engine.Rendering.HeadlessGraphicsDevice();
         var fog = MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, device.CreateMaterial(new(1), "fog"), null, 732f, 444f,
-            device.CreateMaterial(new(2), "reveal"));
+            device.CreateMaterial(new(2), "reveal"), device.CreateMaterial(new(3), "shown"));
         fog.Initialize(366, 222);
         Assert.False(fog.MaskTarget.IsValid);
         Assert.Null(fog.RevealMaterial);
+        // Nor does the fog go through a target: the fog material draws on the map itself.
+        Assert.False(fog.FogTarget.IsValid);
+        Assert.Null(fog.ShowMaterial);
+        Assert.Same(fog.FogMaterial, fog.SceneObject.Find("Fog")!.GetComponent<Engine.World.MeshRenderer>()!.Material);
         fog.RevealAtPosition(Vector3.Zero, -1f);
         Assert.Equal(255, fog.Mask!.Pixels[111 * 366 + 183]);
         Assert.Equal(fog.Mask.Handle, fog.FogMaterial!.GetTexture("_MaskTex"));

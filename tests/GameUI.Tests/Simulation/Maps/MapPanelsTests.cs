@@ -19,6 +19,7 @@ public sealed class MapPanelsTests : IDisposable
 {
     private static readonly MaterialType Coal = new(MineralTypes.Coal);
     private static readonly MaterialType Iron = new(MineralTypes.Iron);
+    private static readonly UiSprite MineralIcon = new(new TextureHandle(1, 8, 8), default);
     private readonly string _data = Directory.CreateTempSubdirectory("map-panels").FullName;
     private readonly HeadlessHost _host;
     private readonly UiContext _context;
@@ -31,7 +32,7 @@ public sealed class MapPanelsTests : IDisposable
         _host.Engine.Localization.SelectedLocale = Locale.English;
         _context = new UiContext(_host.Engine.Localization, _host.Engine.Tweens, new UiTheme(), new UiSoundEffectsService(), _host.Engine.UrlOpener);
         var data = UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets"));
-        _layer = new MapPanelsLayer(_context, null!, _host.Graphics, new FontHandle(1), m => m.IsMineral ? new UiSprite(new TextureHandle(1, 8, 8), default) : null,
+        _layer = new MapPanelsLayer(_context, null!, _host.Graphics, new FontHandle(1), m => m.IsMineral ? MineralIcon : null,
             data.MaterialNames);
         _hudRoot = new SceneObject("Hud", o => new RectTransform(o));
         _hudRoot.AddComponent(new Canvas(_host.Graphics, new FontHandle(1)));
@@ -95,6 +96,28 @@ public sealed class MapPanelsTests : IDisposable
         Assert.Equal("4", parts.ProductTexts[0].Text);
         Assert.Equal(MapPanelsLayer.TwoDecrementArrowsColor, parts.ProductTexts[0].Color);
         Assert.Equal(MapPanelsLayer.MaterialsProductionSize, panel.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void A_demand_panel_shown_again_with_the_same_amounts_allocates_nothing_and_a_changed_amount_is_rewritten()
+    {
+        var panel = (MapMaterialsPanelUI)_layer.CreateLocationMaterialsPanel();
+        panel.Initialize();
+        var title = LocationTitles.Get(0, isCity: true);
+        List<MaterialStorage> storages = [new MaterialStorage(Coal, 4, 10, 0), new MaterialStorage(Iron, 7, 10, 0)];
+        panel.Show(title, Vector3.Zero, storages, 0, false, false);
+        var text = panel.PanelParts.ProductTexts[0];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) panel.Show(title, Vector3.Zero, storages, 0, false, false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("4/10", text.Text);
+
+        // A new amount, then the bonus form of the same amount: each is written.
+        storages[0].IncrementQuantity(1);
+        panel.Show(title, Vector3.Zero, storages, 0, false, false);
+        Assert.Equal("5/10", text.Text);
+        panel.Show(title, Vector3.Zero, storages, 0, true, false);
+        Assert.Equal("5", text.Text);
     }
 
     [Fact]

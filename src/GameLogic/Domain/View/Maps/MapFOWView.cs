@@ -12,25 +12,37 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// single-channel mask is white. Each revealed position paints a soft disc into the mask once; reveals keep
 /// what was revealed before (the brighter value of a texel wins). On a device that draws, the mask is a render
 /// target and the discs are drawn into it through the reveal material with a max blend, all of a frame's discs in
-/// one batch; without one (tests, the headless host) it is a CPU texture painted with the same disc.
+/// one batch; without one (tests, the headless host) it is a CPU texture painted with the same disc. With a device
+/// that draws and a show material, the fog itself is drawn once a tick into a map-sized target (from a baked noise
+/// tile) and the map shows that target filtered: the fog is soft, so a screen's worth of pixels need not each work
+/// out the noise.
 /// </summary>
 public sealed class MapFOWView : Component
 {
     public const string FogShaderName = "Custom/MapFog";
     public const string RevealShaderName = "Custom/MapFogReveal";
+    public const string ShowShaderName = "Custom/MapFogShow";
+
+    /// <summary>The fog's target has this many texels along each side of a mask texel.</summary>
+    public const int FogTexelsPerMaskTexel = 1;
     public const string MissingMapMessage = "MapSpriteRenderer or its texture is not set.";
 
     private MeshRenderer? _fogRenderer;
     private Material? _fogMaterialTemplate;
     private Material? _revealMaterialTemplate;
+    private Material? _showMaterialTemplate;
     private IGraphicsDevice? _device;
     private EngineLog? _log;
     private Material? _runtimeFogMaterial;
     private Material? _runtimeRevealMaterial;
+    private Material? _runtimeShowMaterial;
     private RuntimeTexture? _maskTexture;
     private RenderTargetHandle _maskTarget;
+    private RenderTargetHandle _fogTarget;
     private TextureHandle _discTexture;
+    private TextureHandle _noiseTexture;
     private readonly DrawList _pendingDiscs = new(64);
+    private readonly DrawList _fogPass = new(4);
     private readonly HashSet<Vector3> _revealed = new();
 
     public List<Vector3> RevealedPositions { get; private set; } = new();
@@ -77,12 +89,21 @@ public sealed class MapFOWView : Component
 
     public Material? RevealMaterial => _runtimeRevealMaterial;
 
+    /// <summary>What the map draws: the fog's target through the show material; null when the fog material draws itself.</summary>
+    public Material? ShowMaterial => _runtimeShowMaterial;
+
+    /// <summary>The fog drawn over the map's extent (its top row read at v = 0, as the mask's); none without a show material.</summary>
+    public RenderTargetHandle FogTarget => _fogTarget;
+
     /// <param name="revealMaterial">The reveal material; with a device that draws it moves the mask onto the device.</param>
-    internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log, Material? revealMaterial = null)
+    /// <param name="showMaterial">With a device that draws, the fog goes through its own target and this material shows it.</param>
+    internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log, Material? revealMaterial = null,
+        Material? showMaterial = null)
     {
         _fogRenderer = fogRenderer;
         _fogMaterialTemplate = fogMaterial;
         _revealMaterialTemplate = revealMaterial;
+        _showMaterialTemplate = showMaterial;
         _device = device;
         _log = log;
     }
@@ -98,11 +119,12 @@ public sealed class MapFOWView : Component
             return;
         }
 
-        if (_device is { DrawsPixels: true } device && _revealMaterialTemplate is not null)
+        var draws = _device is { DrawsPixels: true };
+        if (draws) _discTexture = _device!.CreateTexture(1, 1, TextureFormat.Rgba8, [255, 255, 255, 255]);
+        if (draws && _revealMaterialTemplate is not null)
         {
-            _maskTarget = device.CreateRenderTarget(maskWidth, maskHeight, TextureFilter.Bilinear);
-            _runtimeRevealMaterial = _revealMaterialTemplate.Copy(device, "Map fog reveal");
-            _discTexture = device.CreateTexture(1, 1, TextureFormat.Rgba8, [255, 255, 255, 255]);
+            _maskTarget = _device!.CreateRenderTarget(maskWidth, maskHeight, TextureFilter.Bilinear);
+            _runtimeRevealMaterial = _revealMaterialTemplate.Copy(_device, "Map fog reveal");
         }
         else
         {
@@ -110,13 +132,37 @@ public sealed class MapFOWView : Component
         }
 
         _runtimeFogMaterial = _device is null ? _fogMaterialTemplate : _fogMaterialTemplate.Copy(_device, "Map fog");
-        _fogRenderer.Material = _runtimeFogMaterial;
+        if (draws)
+        {
+            _noiseTexture = _device!.CreateTexture(MapFogNoise.Size, MapFogNoise.Size, TextureFormat.Gray8, MapFogNoise.Texels, TextureFilter.Bilinear);
+            _device.RepeatTextureEdges(_noiseTexture);
+            _runtimeFogMaterial.SetTexture("_NoiseTex", _noiseTexture);
+            _runtimeFogMaterial.SetFloat("_NoiseCells", MapFogNoise.Cells);
+        }
+
+        if (draws && _showMaterialTemplate is not null)
+        {
+            _fogTarget = _device!.CreateRenderTarget(maskWidth * FogTexelsPerMaskTexel, maskHeight * FogTexelsPerMaskTexel, TextureFilter.Bilinear);
+            _runtimeShowMaterial = _showMaterialTemplate.Copy(_device, "Map fog shown");
+            _runtimeShowMaterial.SetTexture("_FogTex", _fogTarget.Texture);
+            _fogPass.Add(DrawKind.BeginMaterial).Material = _runtimeFogMaterial.Id;
+            ref var quad = ref _fogPass.Add(DrawKind.Sprite);
+            quad.Texture = _discTexture;
+            quad.Source = new Rect(0f, 0f, 1f, 1f);
+            // Drawn at y = v · height, read back at 1 − v: the map's top row at v = 0, as the mask's.
+            quad.Dest = new Rect(0f, 0f, _fogTarget.Width, _fogTarget.Height);
+            quad.Color = Color.White;
+            _fogPass.Add(DrawKind.EndMaterial);
+        }
+
+        _fogRenderer.Material = _runtimeShowMaterial ?? _runtimeFogMaterial;
         SetFogParameters();
         SetRevealParameters();
         ClearMask();
         _runtimeFogMaterial.SetTexture("_MaskTex", _maskTarget.IsValid ? _maskTarget.Texture : _device is null ? default : _maskTexture!.Apply(_device));
         RevealedPositions = new List<Vector3>();
         _revealed.Clear();
+        DrawFog();
     }
 
     public void SetFogParameters()
@@ -167,6 +213,13 @@ public sealed class MapFOWView : Component
         if (_runtimeFogMaterial is null) return;
         _runtimeFogMaterial.SetFloat("_UnscaledTotalTime", unscaledTotalTime);
         FlushReveals();
+        if (SceneObject.ActiveInHierarchy) DrawFog();
+    }
+
+    /// <summary>The fog as it stands now into its target, every texel replaced.</summary>
+    private void DrawFog()
+    {
+        if (_fogTarget.IsValid) _device!.DrawInto(_fogTarget, _fogPass, TargetBlend.Replace);
     }
 
     /// <summary>The discs revealed since the last call reach the device: drawn in one batch, or their rows uploaded in one go.</summary>
@@ -298,19 +351,26 @@ public sealed class MapFOWView : Component
     private void Release()
     {
         _pendingDiscs.Clear();
+        _fogPass.Clear();
         if (_device is not null)
         {
             _maskTexture?.Release(_device);
             if (_maskTarget.IsValid) _device.Release(_maskTarget);
+            if (_fogTarget.IsValid) _device.Release(_fogTarget);
             if (_discTexture.IsValid) _device.Release(_discTexture);
+            if (_noiseTexture.IsValid) _device.Release(_noiseTexture);
             if (_runtimeRevealMaterial is not null) _device.Release(_runtimeRevealMaterial);
+            if (_runtimeShowMaterial is not null) _device.Release(_runtimeShowMaterial);
             if (_runtimeFogMaterial is not null && !ReferenceEquals(_runtimeFogMaterial, _fogMaterialTemplate)) _device.Release(_runtimeFogMaterial);
         }
 
         _maskTexture = null;
         _maskTarget = default;
+        _fogTarget = default;
         _discTexture = default;
+        _noiseTexture = default;
         _runtimeRevealMaterial = null;
+        _runtimeShowMaterial = null;
         _runtimeFogMaterial = null;
     }
 

@@ -82,8 +82,9 @@ public static class MapRoutesPrefabs
 
     /// <summary>The fog over the map's extent, centred on the origin as the map is, over the routes and carriages.</summary>
     /// <param name="revealMaterial">The discs' material; with a device that draws, the mask lives on the device.</param>
+    /// <param name="showMaterial">Shows the fog drawn into its own target; without it the fog material draws on the map.</param>
     public static MapFOWView BuildFogView(SceneObject parent, IGraphicsDevice? device, Material? fogMaterial, EngineLog? log, float mapSizeX, float mapSizeY,
-        Material? revealMaterial = null)
+        Material? revealMaterial = null, Material? showMaterial = null)
     {
         var root = new SceneObject("MapFOWView", parent);
         var quad = new Mesh
@@ -98,7 +99,7 @@ public static class MapRoutesPrefabs
         fog.Transform.LocalScale = new Vector3(mapSizeX, mapSizeY, 1f);
         var renderer = fog.AddComponent(new MeshRenderer { Mesh = quad, SortingLayerName = FogSortingLayer });
         var view = root.AddComponent(new MapFOWView { MapSizeX = mapSizeX, MapSizeY = mapSizeY });
-        view.Setup(renderer, fogMaterial, device, log, revealMaterial);
+        view.Setup(renderer, fogMaterial, device, log, revealMaterial, showMaterial);
         return view;
     }
 
