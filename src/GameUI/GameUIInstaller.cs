@@ -131,6 +131,9 @@ public sealed class GameUIInstaller : IInstaller
 
     public const string GuideLineSortingLayer = "Effects";
 
+    /// <summary>The skip-tutorial question on the story's layer, over the dialogs.</summary>
+    public const string SkipTutorialModalName = "SkipTutorialModal";
+
     private SimulationUIObjects BuildHud(UiContext context, UiTheme theme, FontHandle font)
     {
         var engine = _engine;
@@ -166,6 +169,8 @@ public sealed class GameUIInstaller : IInstaller
         dialogs.MineBottomPanel = mineBottomPanel;
         dialogs.MobilePlaceSwitcherAtMine = hud.MobilePlaceSwitcher;
         var name = new NameChooseModalUI(context, story);
+        var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
+            StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine))
         {
             ZoomingParts = new ZoomingPartsUI(theme, story), DraggingParts = new DraggingPartsUI(theme, story),
@@ -176,6 +181,7 @@ public sealed class GameUIInstaller : IInstaller
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
         {
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
+            SkipTutorialModal = skipTutorial,
         };
     }
 

@@ -300,6 +300,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             MapView = map, MineGrid = grid, MinePopups = mine, BankToggle = interfaceUI.BankToggleUI, PlaceSwitcherUI = interfaceUI.PlaceSwitcherUI,
             WarehousePopup = popups.WarehousePopupUI, WorkersPopup = popups.MinersPopupUI,
         };
+        if (hud.SkipTutorialModal is { } skipTutorial) views = views with { SkipTutorialModal = skipTutorial };
         if (hud.Mine?.Interface is { } mineHud)
         {
             views = views with
