@@ -131,7 +131,7 @@ public sealed class GameUIInstaller : IInstaller
 
     public const string GuideLineSortingLayer = "Effects";
 
-    /// <summary>The skip-tutorial question on the story's layer, over the dialogs.</summary>
+    /// <summary>The skip-tutorial question, on top of the story's layer.</summary>
     public const string SkipTutorialModalName = "SkipTutorialModal";
 
     private SimulationUIObjects BuildHud(UiContext context, UiTheme theme, FontHandle font)
@@ -169,12 +169,13 @@ public sealed class GameUIInstaller : IInstaller
         dialogs.MineBottomPanel = mineBottomPanel;
         dialogs.MobilePlaceSwitcherAtMine = hud.MobilePlaceSwitcher;
         var name = new NameChooseModalUI(context, story);
-        var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
-            StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var hand = new HandUI(context, story, engine.Scheduler, GuideLine(engine))
         {
             ZoomingParts = new ZoomingPartsUI(theme, story), DraggingParts = new DraggingPartsUI(theme, story),
         };
+        // Over the hand too: while the question stands, the lesson under it waits.
+        var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
+            StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);

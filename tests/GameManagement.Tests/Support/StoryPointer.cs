@@ -2,11 +2,12 @@ using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
-/// <summary>The story's dialogs and name choice played through with the pointer, as a player reads on.</summary>
+/// <summary>The story's dialogs, its name choice and the mine's mineral notices played through with the pointer, as a player reads on.</summary>
 public static class StoryPointer
 {
     /// <summary>
-    /// Clicks each speech that waits for a click and the name choice's OK (keeping the offered name) until
+    /// Clicks each speech that waits for a click, the name choice's OK (keeping the offered name) and each found
+    /// mineral's notice until
     /// <paramref name="condition"/> holds; a speech that waits for the player's action is left standing.
     /// </summary>
     public static void ReadOnUntil(this HeadlessGame game, Func<bool> condition, int maxFrames = 3000)
@@ -15,6 +16,7 @@ public static class StoryPointer
         {
             if (condition()) return;
             if (game.CanClick("NameChooseModal", "Panel/Ok")) game.Click("NameChooseModal", "Panel/Ok");
+            else if (game.CanClick("NewMineralDiscovered", "Confirm")) game.Click("NewMineralDiscovered", "Confirm");
             else if (game.CanClick("DialogSpeeches", "Background")) game.Click("DialogSpeeches", "Background");
             else game.Step();
         }
