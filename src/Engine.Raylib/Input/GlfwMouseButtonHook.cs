@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
@@ -16,9 +17,11 @@ internal static unsafe class GlfwMouseButtonHook
     private const string SetCallback = "glfwSetMouseButtonCallback";
     private const string CurrentContext = "glfwGetCurrentContext";
     private const string Anchor = "GetWindowHandle";
+    private const string CursorPosition = "glfwGetCursorPos";
 
     private static PointerButtonQueue? _queue;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+    private static delegate* unmanaged[Cdecl]<nint, double*, double*, void> _cursorPosition;
 
     /// <summary>Routes the open window's button changes into <paramref name="queue"/> as well; false when it cannot.</summary>
     public static bool TryInstall(PointerButtonQueue queue, Action<string> log)
@@ -28,7 +31,7 @@ internal static unsafe class GlfwMouseButtonHook
         {
             var path = LoadedLibrary("libraylib.so");
             if (path == null) return false;
-            var symbols = ElfSymbols.Read(path, [SetCallback, CurrentContext, Anchor]);
+            var symbols = ElfSymbols.Read(path, [SetCallback, CurrentContext, Anchor, CursorPosition]);
             if (!symbols.TryGetValue(SetCallback, out var set) || !symbols.TryGetValue(CurrentContext, out var context) || !symbols.TryGetValue(Anchor, out var anchor))
                 return false;
             var bias = (ulong)NativeLibrary.GetExport(NativeLibrary.Load(path), Anchor) - anchor;
@@ -36,6 +39,9 @@ internal static unsafe class GlfwMouseButtonHook
             // On Linux raylib's window handle is the GLFW window: agreeing on it shows the addresses are right.
             if (window == 0 || window != (nint)RL.GetWindowHandle()) return false;
             _queue = queue;
+            // Where the pointer stood at each change; without it the changes still count, at the polled position.
+            if (symbols.TryGetValue(CursorPosition, out var cursor))
+                _cursorPosition = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)(nint)(bias + cursor);
             var install = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(nint)(bias + set);
             _raylibCallback = install(window, &OnButton);
             return true;
@@ -50,8 +56,16 @@ internal static unsafe class GlfwMouseButtonHook
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        // GLFW_PRESS is 1, GLFW_RELEASE 0.
-        _queue?.Record(button, action != 0);
+        // GLFW_PRESS is 1, GLFW_RELEASE 0. The cursor position GLFW holds now is the one of the events before this
+        // change: a move polled after it must not carry the press along.
+        Vector2? at = null;
+        if (_cursorPosition != null)
+        {
+            double x, y;
+            _cursorPosition(window, &x, &y);
+            at = new Vector2((float)x, (float)y);
+        }
+        _queue?.Record(button, action != 0, at);
         if (_raylibCallback != null) _raylibCallback(window, button, action, mods);
     }
 
