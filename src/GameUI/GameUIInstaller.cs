@@ -131,6 +131,9 @@ public sealed class GameUIInstaller : IInstaller
 
     public const string GuideLineSortingLayer = "Effects";
 
+    /// <summary>The skip-tutorial question, on top of the story's layer.</summary>
+    public const string SkipTutorialModalName = "SkipTutorialModal";
+
     private SimulationUIObjects BuildHud(UiContext context, UiTheme theme, FontHandle font)
     {
         var engine = _engine;
@@ -170,12 +173,16 @@ public sealed class GameUIInstaller : IInstaller
         {
             ZoomingParts = new ZoomingPartsUI(theme, story), DraggingParts = new DraggingPartsUI(theme, story),
         };
+        // Over the hand too: while the question stands, the lesson under it waits.
+        var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
+            StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
         {
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
+            SkipTutorialModal = skipTutorial,
         };
     }
 

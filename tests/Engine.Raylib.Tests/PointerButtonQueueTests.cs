@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Raylib.Input;
 
 namespace Vellmark.Tz.Engine.Raylib.Tests;
@@ -23,7 +24,7 @@ public sealed class PointerButtonQueueTests
         for (var f = 0; f < frames.Length; f++)
         {
             foreach (var change in frames[f].Where(c => c != '.')) queue.Record(0, change == '+');
-            var (down, pressed) = queue.Next(0, polls[f].StartsWith("down", StringComparison.Ordinal), polls[f].EndsWith("pressed", StringComparison.Ordinal));
+            var (down, pressed, _) = queue.Next(0, polls[f].StartsWith("down", StringComparison.Ordinal), polls[f].EndsWith("pressed", StringComparison.Ordinal));
             seen.Add((down ? "down" : "up") + (pressed ? " pressed" : ""));
         }
         Assert.Equal(expected, string.Join("|", seen));
@@ -36,8 +37,23 @@ public sealed class PointerButtonQueueTests
         queue.Record(1, true);
         queue.Record(1, false);
         queue.Record(7, true);
-        Assert.Equal((false, false), queue.Next(0, false, false));
-        Assert.Equal((true, true), queue.Next(1, false, false));
-        Assert.Equal((false, false), queue.Next(1, false, false));
+        Assert.Equal((false, false, (Vector2?)null), queue.Next(0, false, false));
+        Assert.Equal((true, true, (Vector2?)null), queue.Next(1, false, false));
+        Assert.Equal((false, false, (Vector2?)null), queue.Next(1, false, false));
+    }
+
+    // A press, then a drag away, within one poll (a quick flick, or a scripted pointer): the press frame keeps where
+    // the press was, so it lands on what was under the pointer then; the polled frames after carry no position.
+    [Fact]
+    public void A_change_keeps_where_the_pointer_stood_when_it_came()
+    {
+        var queue = new PointerButtonQueue();
+        queue.Record(0, true, new Vector2(374, 695));
+        Assert.Equal((true, true, new Vector2(374, 695)), queue.Next(0, true, true));
+        Assert.Equal((true, false, (Vector2?)null), queue.Next(0, true, false));
+        queue.Record(0, false, new Vector2(626, 390));
+        queue.Record(0, true, new Vector2(626, 390));
+        Assert.Equal((false, false, new Vector2(626, 390)), queue.Next(0, true, false));
+        Assert.Equal((true, true, new Vector2(626, 390)), queue.Next(0, true, false));
     }
 }

@@ -5,6 +5,7 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameManagement.Control;
@@ -23,9 +24,9 @@ public partial class WindowRenderingTests
     private static readonly string[] StoryNames = ["Jean-Luc", "Иван", "Li Wei"];
 
     /// <summary>
-    /// A story game in the window: the name choice with a typed name, the newspaper with it, and two speeches (one
-    /// with the name, one with bold words), in English, Russian and Chinese at 1280 × 720 and, where the screen is
-    /// large enough, at 1920 × 1080.
+    /// A story game in the window: the name choice with a typed name, the newspaper with it, two speeches (one
+    /// with the name, one with bold words) and the skip-tutorial question, in English, Russian and Chinese at
+    /// 1280 × 720 and, where the screen is large enough, at 1920 × 1080.
     /// </summary>
     private static void StoryWidgetsShowInAStoryGame(RaylibPlatform platform)
     {
@@ -38,7 +39,7 @@ public partial class WindowRenderingTests
 
     private sealed class StoryDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 8000)
     {
-        private static readonly string[] Steps = ["name_entry", "newspaper", "dialog", "dialog_bold"];
+        private static readonly string[] Steps = ["name_entry", "newspaper", "dialog", "dialog_bold", "skip_question"];
         private int _wait = -1;
         private int _size;
         private int _locale;
@@ -68,7 +69,9 @@ public partial class WindowRenderingTests
             });
         }
 
-        private StoryToolsUI Tools => ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).StoryToolsUI!;
+        private SimulationUIObjects Ui => (SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>();
+
+        private StoryToolsUI Tools => Ui.StoryToolsUI!;
 
         /// <summary>Puts up what the next picture shows.</summary>
         private void Prepare()
@@ -77,6 +80,7 @@ public partial class WindowRenderingTests
             switch (Steps[_step])
             {
                 case "name_entry":
+                    Ui.SkipTutorialModal!.Hide();
                     tools.NewspaperModal.Hide();
                     tools.Dialogs.Hide();
                     tools.NameChooseModal.Show();
@@ -93,9 +97,14 @@ public partial class WindowRenderingTests
                     tools.Dialogs.Show((DialogType)8, false);
                     _wait = 40;
                     break;
-                default:
+                case "dialog_bold":
                     tools.Dialogs.Show((DialogType)10, false);
                     _wait = 40;
+                    break;
+                default:
+                    tools.Dialogs.Hide();
+                    App.GameScope!.Scope!.Resolve<StoryInstruments>().Elements.ShowSkipTutorialModal();
+                    _wait = 12;
                     break;
             }
         }

@@ -277,10 +277,19 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
         builder.RegisterInstance<ISimulationViewObjects>(views);
 
-        var storyInstruments = new StoryInstruments(StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups), engine.Scheduler);
+        var storyViews = StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups);
+        if (FirstWarehouseSpot(story.StoryData) is { } spot) storyViews = storyViews with { WarehousePreview = views.Mine.FirstWarehousePreview(grid.SceneObject, spot) };
+        var storyInstruments = new StoryInstruments(storyViews, engine.Scheduler);
         commonObjects.SetStory(story.StoryData, story.DialogsData, storyInstruments, (IStoryToolsUI?)hud.StoryToolsUI ?? new NullStoryToolsUI());
         builder.RegisterInstance(storyInstruments);
     }
+
+    /// <summary>The cell of the story's first warehouse lesson, where its ghost stands; none without such a lesson.</summary>
+    private static Vector2? FirstWarehouseSpot(StoryData storyData) =>
+        storyData.TaskDatas.Find(t => t.Type == TaskType.PlaceWarehouse) is { } task
+        && task.AdditionalData.ElementAtOrDefault(TaskParameters.PlaceWarehouse.PlacePositionIndex) is TaskVector2IntData { Vector2Int: var cell }
+            ? new Vector2(cell.X, cell.Y)
+            : null;
 
     /// <summary>The views the story's tasks drive and point at: the real ones, and stand-ins for those not built.</summary>
     private static StoryViews StoryViewsOver(SimulationUIObjects hud, Camera camera, MapView map, MineView mine, GameLogic.Domain.View.Mines.Grids.MineGridView grid, MineViewUtilities utilities,
@@ -300,6 +309,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             MapView = map, MineGrid = grid, MinePopups = mine, BankToggle = interfaceUI.BankToggleUI, PlaceSwitcherUI = interfaceUI.PlaceSwitcherUI,
             WarehousePopup = popups.WarehousePopupUI, WorkersPopup = popups.MinersPopupUI,
         };
+        if (hud.SkipTutorialModal is { } skipTutorial) views = views with { SkipTutorialModal = skipTutorial };
         if (hud.Mine?.Interface is { } mineHud)
         {
             views = views with

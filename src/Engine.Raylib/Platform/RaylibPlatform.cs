@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
@@ -173,11 +174,15 @@ public sealed class RaylibPlatform : IDisposable
         input.Clipboard ??= _clipboard;
 
         input.MousePosition = RL.GetMousePosition();
+        Vector2? changedAt = null;
         for (var b = 0; b < input.MouseDown.Length; b++)
         {
             var button = (Raylib_cs.MouseButton)b;
-            (input.MouseDown[b], input.MousePressed[b]) = _buttons.Next(b, RL.IsMouseButtonDown(button), RL.IsMouseButtonPressed(button));
+            (input.MouseDown[b], input.MousePressed[b], var at) = _buttons.Next(b, RL.IsMouseButtonDown(button), RL.IsMouseButtonPressed(button));
+            changedAt ??= at;
         }
+        // A frame with a button change shows the pointer where the change happened; the moves after it come next frame.
+        if (changedAt is { } where) input.MousePosition = where;
         input.Wheel = RL.GetMouseWheelMove();
         int ch;
         while ((ch = RL.GetCharPressed()) != 0) input.Chars.Add(ch);

@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Common.Sounds;
+using Vellmark.Tz.GameLogic.Domain.View.Story;
 
 namespace Vellmark.Tz.GameUI.Common;
 
@@ -10,7 +11,7 @@ namespace Vellmark.Tz.GameUI.Common;
 /// A question with a confirm and, when it has one, a close button: each showing gets at most one answer. Confirming
 /// leaves the window up; the owner's confirmed callback hides it.
 /// </summary>
-public sealed class ConfirmWindowUI
+public sealed class ConfirmWindowUI : IConfirmWindowUI
 {
     private readonly SceneObject _root;
     private readonly Button? _close;

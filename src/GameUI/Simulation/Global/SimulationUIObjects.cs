@@ -65,6 +65,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public ScreenMasksUI? ScreenMasksUI { get; }
 
+    /// <summary>The question the skip-tutorial button asks; null in fixtures that build the HUD alone.</summary>
+    public ConfirmWindowUI? SkipTutorialModal { get; init; }
+
     /// <summary>The story's tutorial hand.</summary>
     public HandUI? HandUI { get; }
 

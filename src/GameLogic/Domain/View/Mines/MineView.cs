@@ -139,6 +139,9 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
 
     internal MineViewPrefabs Prefabs { get; private set; } = null!;
 
+    /// <summary>The tutorial's ghost of the first warehouse, made under the grid's root, standing on <paramref name="spot"/>.</summary>
+    public WarehousePreviewView FirstWarehousePreview(SceneObject gridRoot, Vector2 spot) => new(gridRoot, Prefabs.WarehouseGhost, spot);
+
     public Engine.Hosting.FrameTime Time => Prefabs.Time;
 
     public void Initialize(Engine.World.Camera? camera, SimulationParameters parameters, IMineInterfaceUI? mineInterfaceUI, GamePlatform gamePlatform,

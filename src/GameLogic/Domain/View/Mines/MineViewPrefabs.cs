@@ -46,6 +46,9 @@ public sealed class MineViewPrefabs
     private static readonly Color WarehouseDeletionSelected = new(255, 120, 100);
     private static readonly Color WarehouseNotSelected = Color.White;
     private static readonly Vector2 ClearButtonSize = new(64, 64);
+    // The tutorial's warehouse ghost: pale, and under every part of a real warehouse.
+    private static readonly Color WarehouseGhostTint = new(255, 255, 255, 110);
+    private const int WarehouseGhostOrder = -10;
 
     private readonly MineObjectSprites _sprites;
     private readonly FrameTime _time;
@@ -226,6 +229,26 @@ public sealed class MineViewPrefabs
         view.SetMineralType(MineralTypes.Coal);
         view.UpdateMineralSprites(0f);
         return view;
+    }
+
+    /// <summary>
+    /// A first-level warehouse drawn pale and behind the real ones, its left bottom corner at
+    /// <paramref name="leftBottom"/> under <paramref name="parent"/>: where the tutorial wants one built.
+    /// </summary>
+    public SceneObject WarehouseGhost(SceneObject parent, Vector3 leftBottom)
+    {
+        var root = new SceneObject("Ghost", parent);
+        root.Transform.LocalPosition = leftBottom;
+        var order = 0;
+        foreach (var part in (string[])["Back", "Floor", "Front"])
+        {
+            new SceneObject(part, root).AddComponent(new SpriteRenderer
+            {
+                Sprite = _sprites[$"Warehouse_{part}_0"], Color = WarehouseGhostTint, SortingLayerName = MineSortingLayers.Buildings, SortingOrder = WarehouseGhostOrder + order++,
+            });
+        }
+
+        return root;
     }
 
     public CartView Cart(SceneObject parent)

@@ -1,0 +1,70 @@
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The shipped story's skip-tutorial button pressed with the pointer in a new story game: the question comes up once
+/// the opening's speeches are read, "Keep learning" keeps the tutorial and its button, "Skip" skips it, pays the skip and takes the
+/// button away.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class SkipTutorialQuestionFlowTests : IDisposable
+{
+    private const string Question = GameUIInstaller.SkipTutorialModalName;
+
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public SkipTutorialQuestionFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_skip_button_asks_first_cancelling_keeps_the_tutorial_and_confirming_skips_it()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var story = _game.State.StoryState;
+        var environment = _game.State.Map.Environment;
+        var button = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.SkipTutorialButton;
+        // A speech that waits for a click covers the screen; the button takes a press once one waits for the player.
+        _game.ReadOnUntil(() => button.IsActive && _game.CanClick("SkipTutorial", "Button"));
+        Assert.False(_game.Shows(Question));
+
+        _game.Click("SkipTutorial", "Button");
+        Assert.True(_game.Shows(Question), "the question did not come up");
+        Assert.Equal("Skip the tutorial?", _game.TextOf(Question, "Window/Title/Text"));
+        Assert.Equal("Keep learning", _game.TextOf(Question, "Window/Cancel/Text"));
+        Assert.Equal("Skip", _game.TextOf(Question, "Window/Confirm/Text"));
+        // The question covers the game: the skip button under it takes no second press.
+        Assert.False(_game.CanClick("SkipTutorial", "Button"));
+
+        var task = story.CurrentTaskIndex;
+        var money = environment.MoneyBalance;
+        _game.Click(Question, "Window/Cancel");
+        Assert.False(_game.Shows(Question));
+        Assert.False(story.IsTutorialSkipped);
+        Assert.True(button.IsActive, "the tutorial's skip button went away on a cancel");
+        Assert.Equal(money, environment.MoneyBalance);
+        _game.Step(10);
+        Assert.Equal(task, story.CurrentTaskIndex);
+
+        _game.Click("SkipTutorial", "Button");
+        Assert.True(_game.Shows(Question), "the question did not come up again");
+        _game.Click(Question, "Window/Confirm");
+        Assert.False(_game.Shows(Question));
+        Assert.True(story.IsTutorialSkipped);
+        Assert.False(button.IsActive);
+        Assert.Equal(money + 600, environment.MoneyBalance);
+        Assert.Empty(_game.Errors());
+    }
+}
