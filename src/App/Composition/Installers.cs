@@ -138,11 +138,6 @@ public sealed class AssetsProviderInstaller : IInstaller
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
     ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent, EnvironmentDataLoading data) : IInstaller
 {
-    private const string MineTextFontPath = "Fonts/DejaVuSans-Bold.ttf";
-
-    // The mine's world texts are numbers: capacities "12/40" and prices "1 500 $".
-    private static readonly int[] MineTextCodepoints = [.. "0123456789/ $".Select(c => (int)c)];
-
     public void Install(ContainerBuilder builder)
     {
         var engine = context.Engine;
@@ -269,12 +264,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         }
 
 
-        var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
         var views = MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
+            message => engine.Log.Warning(message), frontEnd.WorldTextFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
         builder.RegisterInstance<ISimulationViewObjects>(views);
 
         var storyInstruments = new StoryInstruments(StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups), engine.Scheduler);
