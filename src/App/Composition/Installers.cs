@@ -75,7 +75,7 @@ public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService ap
             FirebaseBootstrap.Sdk ??= new LocalFirebaseSdk();
         }
 
-        var appMetrica = new AppMetricaService(keys, () => MaySendFromPreferences(engine.Preferences));
+        var appMetrica = new AppMetricaService(keys, () => Boot.MobileConsentResolver.MaySendFromPlayerPrefs(engine.Preferences));
         var firebase = new FirebaseAnalyticsService();
         var appsFlyer = new AppsFlyerService(keys, firebase);
         var facebook = new FacebookService(new LocalFacebookSdk());
@@ -84,9 +84,6 @@ public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService ap
     }
 
     public AnalyticsService Analytics => analytics;
-
-    /// <summary>Earlier consent lets data be sent: the terms were accepted, or consent was given.</summary>
-    public static bool MaySendFromPreferences(PreferencesStore preferences) => preferences.HasKey("constpver") || preferences.GetInt("cons") != 0;
 
     public void Install(ContainerBuilder builder)
     {
