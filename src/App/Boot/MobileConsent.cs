@@ -7,10 +7,10 @@ namespace Vellmark.Tz.App.Boot;
 /// <summary>May analytics data be sent: the stored terms consent, before and after the consent flow.</summary>
 public static class MobileConsentResolver
 {
-    public const string ConsentKey = "cons";
-    public const string TermsPrivacyVersionKey = "constpver";
+    public const string ConsentKey = UserConsentContext.PlayerPrefsConsentKey;
+    public const string TermsPrivacyVersionKey = UserConsentContext.PlayerPrefsTermsPrivacyVersion;
 
-    /// <summary>Before the consent manager has run.</summary>
+    /// <summary>Before the consent manager has run: the terms were accepted, or consent was given.</summary>
     public static bool MaySendFromPlayerPrefs(PreferencesStore preferences) => preferences.HasKey(TermsPrivacyVersionKey) || preferences.GetInt(ConsentKey) != 0;
 
     /// <summary>After the consent flow, and whenever consent may have changed.</summary>

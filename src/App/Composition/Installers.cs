@@ -75,7 +75,7 @@ public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService ap
             FirebaseBootstrap.Sdk ??= new LocalFirebaseSdk();
         }
 
-        var appMetrica = new AppMetricaService(keys, () => MaySendFromPreferences(engine.Preferences));
+        var appMetrica = new AppMetricaService(keys, () => Boot.MobileConsentResolver.MaySendFromPlayerPrefs(engine.Preferences));
         var firebase = new FirebaseAnalyticsService();
         var appsFlyer = new AppsFlyerService(keys, firebase);
         var facebook = new FacebookService(new LocalFacebookSdk());
@@ -84,9 +84,6 @@ public sealed class AnalyticsInstaller(AnalyticsKeys keys, IAppMetricaService ap
     }
 
     public AnalyticsService Analytics => analytics;
-
-    /// <summary>Earlier consent lets data be sent: the terms were accepted, or consent was given.</summary>
-    public static bool MaySendFromPreferences(PreferencesStore preferences) => preferences.HasKey("constpver") || preferences.GetInt("cons") != 0;
 
     public void Install(ContainerBuilder builder)
     {
@@ -138,11 +135,6 @@ public sealed class AssetsProviderInstaller : IInstaller
 public sealed class GameLogicInstaller(GameAppContext context, GameEventsService events, SimulationParameters parameters, FrontEnd frontEnd,
     ErrorReportSettings errorReport, MapLayout mapLayout, StoryDataLoading story, SceneObject parent, EnvironmentDataLoading data) : IInstaller
 {
-    private const string MineTextFontPath = "Fonts/DejaVuSans-Bold.ttf";
-
-    // The mine's world texts are numbers: capacities "12/40" and prices "1 500 $".
-    private static readonly int[] MineTextCodepoints = [.. "0123456789/ $".Select(c => (int)c)];
-
     public void Install(ContainerBuilder builder)
     {
         var engine = context.Engine;
@@ -269,12 +261,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         }
 
 
-        var worldFont = engine.Graphics.LoadFont([engine.Assets.FilePath(MineTextFontPath)], 48, MineTextCodepoints);
         var museum = MuseumViewPrefab.Build(parent, MuseumViewPrefab.Sprites.Load(engine.Assets.FilePath, engine.Graphics),
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
         var views = MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), worldFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
+            message => engine.Log.Warning(message), frontEnd.WorldTextFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
         builder.RegisterInstance<ISimulationViewObjects>(views);
 
         var storyViews = StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups);

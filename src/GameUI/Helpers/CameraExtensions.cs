@@ -35,10 +35,13 @@ public static class CameraExtensions
     internal static Vector3 WorldToScreenPointForHandWithOffset(EngineCamera camera, Vector3 position, RectTransform canvasArea, Vector3 offset) =>
         ScreenToCanvas(camera.ViewportSize, camera.WorldToScreen(position), canvasArea, offset);
 
+    public static Vector3 ScreenToCanvas(Vector2 screenSize, Vector2 screenPixelFromTop, RectTransform canvasArea, Vector3 offset) =>
+        ScreenToCanvas(screenSize, screenPixelFromTop, canvasArea.SizeDelta, offset);
+
     /// <summary>(offset.x + s.x × W / w, offset.y + s.y × H / h, offset.z), s counted from the screen's bottom left.</summary>
-    public static Vector3 ScreenToCanvas(Vector2 screenSize, Vector2 screenPixelFromTop, RectTransform canvasArea, Vector3 offset)
+    /// <param name="area">The canvas area's size W × H.</param>
+    public static Vector3 ScreenToCanvas(Vector2 screenSize, Vector2 screenPixelFromTop, Vector2 area, Vector3 offset)
     {
-        var area = canvasArea.SizeDelta;
         var fromBottom = new Vector2(screenPixelFromTop.X, screenSize.Y - screenPixelFromTop.Y);
         return new Vector3(offset.X + fromBottom.X * area.X / screenSize.X, offset.Y + fromBottom.Y * area.Y / screenSize.Y, offset.Z);
     }

@@ -54,12 +54,13 @@ public sealed class StoryCamera : IStoryCamera
 
     public void SetAnimationZoomDuringTime(float maxZoom, float time) => _control()?.SetAnimationZoomDuringTime(maxZoom, time);
 
+    // The hand's canvas as laid out: its rectangle, not its size delta.
     private Vector2 FromScreen(Vector3 worldPosition, Vector3 offset)
     {
         var screen = _camera.WorldToScreen(new Vector2(worldPosition.X, worldPosition.Y));
-        var size = _camera.ViewportSize;
         var area = _area.Rect;
-        return new Vector2(offset.X + screen.X * area.Width / size.X, offset.Y + (size.Y - screen.Y) * area.Height / size.Y);
+        var point = Helpers.CameraExtensions.ScreenToCanvas(_camera.ViewportSize, screen, new Vector2(area.Width, area.Height), offset);
+        return new Vector2(point.X, point.Y);
     }
 
     private Vector2 FromTopLeft(Vector2 canvasPoint, Vector3 offset) =>

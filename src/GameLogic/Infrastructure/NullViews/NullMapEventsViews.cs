@@ -1,4 +1,5 @@
 using R3;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -43,6 +44,15 @@ public sealed class NullMapEventsViews : IMapEventsViews, IModalToggleUI, IMoney
     public bool ToggleRequested { get; set; }
 
     public bool ShouldAnimateForBank { get; set; }
+
+    // The balance and loans are drawn by the HUD's money panel; the map's stand-in keeps the bank pulse only.
+    void IMoneyPanelUI.SetMoneyBalance(int money)
+    {
+    }
+
+    void IMoneyPanelUI.UpdateLoans(IReadOnlyList<int> loans)
+    {
+    }
 
     public IBanditCampInfoModalUI BanditCampInfoModal => CampInfo;
 

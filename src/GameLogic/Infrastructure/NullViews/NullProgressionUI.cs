@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
 

@@ -4,8 +4,7 @@ using Vellmark.Tz.Engine.UI;
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>A HUD button that asks for a modal (statistics, meta upgrades, bank); the owning system opens it.</summary>
-public sealed class ModalToggleUI : GameLogic.Domain.View.Progression.IModalToggleUI, GameLogic.Domain.View.Story.IModalToggleUI,
-    GameLogic.Domain.View.Maps.IModalToggleUI
+public sealed class ModalToggleUI : GameLogic.Domain.View.IModalToggleUI, GameLogic.Domain.View.Story.IModalToggleUI
 {
     private readonly Button _button;
     private readonly RectTransform _center;

@@ -1,4 +1,5 @@
 using R3;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 

@@ -34,8 +34,8 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
     private readonly SceneObject _moneyReward;
     private readonly RectTransform _newProductsRect;
     private readonly SceneObject _newProducts;
-    private readonly MaterialSlotUI _newProduct1;
-    private readonly MaterialSlotUI _newProduct2;
+    private readonly MaterialQuantitySlotUI _newProduct1;
+    private readonly MaterialQuantitySlotUI _newProduct2;
     private readonly RecipeRowUI? _recipeRow;
     private readonly Label _moneyText;
     private readonly Button _get;
@@ -73,8 +73,8 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
         _newProducts = productsNode.Built!;
         _newProductsRect = (RectTransform)productsNode.Built!.Transform;
         var localization = context.Localization;
-        _newProduct1 = new MaterialSlotUI(slot1Node.Built!, icon1, name1, quantity1, names, localization, iconOf);
-        _newProduct2 = new MaterialSlotUI(slot2Node.Built!, icon2, name2, quantity2, names, localization, iconOf);
+        _newProduct1 = new MaterialQuantitySlotUI(slot1Node.Built!, icon1, name1, quantity1, names, localization, iconOf);
+        _newProduct2 = new MaterialQuantitySlotUI(slot2Node.Built!, icon2, name2, quantity2, names, localization, iconOf);
         if (withRecipeRow)
         {
             _recipeRow = RecipeRowUI.Build(context, productsNode.Built!, "Recipe", new Vector2(0, 40), Ui.TopCenter, 680, withFormula: false, names, iconOf);
@@ -94,9 +94,9 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
 
     public string MoneyText => _moneyText.Text;
 
-    public MaterialSlotUI NewProduct1 => _newProduct1;
+    public MaterialQuantitySlotUI NewProduct1 => _newProduct1;
 
-    public MaterialSlotUI NewProduct2 => _newProduct2;
+    public MaterialQuantitySlotUI NewProduct2 => _newProduct2;
 
     public RecipeRowUI? RecipeRow => _recipeRow;
 

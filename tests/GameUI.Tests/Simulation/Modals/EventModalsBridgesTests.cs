@@ -82,7 +82,7 @@ public sealed class EventModalsBridgesTests : IDisposable
         map.Dispose();
     }
 
-    private sealed class Toggle : IModalToggleUI, GameLogic.Domain.View.Progression.IModalToggleUI
+    private sealed class Toggle : IModalToggleUI
     {
         public bool ToggleRequested { get; set; }
     }

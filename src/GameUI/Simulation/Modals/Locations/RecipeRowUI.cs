@@ -6,7 +6,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
-using RecipeSlotUI = Vellmark.Tz.GameUI.Simulation.Common.MaterialSlotUI;
+using Vellmark.Tz.GameUI.Simulation.Common;
 using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -33,8 +33,8 @@ public sealed class RecipeRowUI
     private readonly SceneObject _root;
     private readonly RectTransform _rootRect;
     private readonly RectTransform _contentRect;
-    private readonly RecipeSlotUI _outputSlot;
-    private readonly IReadOnlyList<RecipeSlotUI> _inputSlots;
+    private readonly MaterialQuantitySlotUI _outputSlot;
+    private readonly IReadOnlyList<MaterialQuantitySlotUI> _inputSlots;
     private readonly IReadOnlyList<CanvasGroup> _inputGroups;
     private readonly CanvasGroup _firstPlusSign;
     private readonly CanvasGroup _secondPlusSign;
@@ -50,7 +50,7 @@ public sealed class RecipeRowUI
     private Sequence? _revealSequence;
     private ProductProductionBalanceData? _pendingFormulaRecipe;
 
-    private RecipeRowUI(SceneObject root, RectTransform contentRect, RecipeSlotUI outputSlot, IReadOnlyList<RecipeSlotUI> inputSlots,
+    private RecipeRowUI(SceneObject root, RectTransform contentRect, MaterialQuantitySlotUI outputSlot, IReadOnlyList<MaterialQuantitySlotUI> inputSlots,
         IReadOnlyList<CanvasGroup> inputGroups, CanvasGroup firstPlusSign, CanvasGroup secondPlusSign, CanvasGroup? equalSignGroup, CanvasGroup outputGroup,
         Label? formulaText, CanvasGroup? formulaGroup, MaterialLocalizedNames? materialLocalizedNames, LocalizationService localization, TweenRunner tweens)
     {
@@ -73,9 +73,9 @@ public sealed class RecipeRowUI
 
     public SceneObject Root => _root;
 
-    public RecipeSlotUI Output => _outputSlot;
+    public MaterialQuantitySlotUI Output => _outputSlot;
 
-    public IReadOnlyList<RecipeSlotUI> Inputs => _inputSlots;
+    public IReadOnlyList<MaterialQuantitySlotUI> Inputs => _inputSlots;
 
     /// <summary>When set the row never resizes itself; its owner sizes it.</summary>
     public bool LockAutoSizeChange { get; init; }
@@ -148,15 +148,15 @@ public sealed class RecipeRowUI
 
         rootNode.Build(parent);
         var localization = context.Localization;
-        var inputs = new List<RecipeSlotUI>();
+        var inputs = new List<MaterialQuantitySlotUI>();
         var groups = new List<CanvasGroup>();
         foreach (var (node, icon, label, quantity, group) in inputNodes)
         {
-            inputs.Add(new RecipeSlotUI(node.Built!, icon, label, quantity, names, localization, iconOf));
+            inputs.Add(new MaterialQuantitySlotUI(node.Built!, icon, label, quantity, names, localization, iconOf));
             groups.Add(group);
         }
 
-        var output = new RecipeSlotUI(outputNode.Built!, outIcon, outName, outQuantity, names, localization, iconOf);
+        var output = new MaterialQuantitySlotUI(outputNode.Built!, outIcon, outName, outQuantity, names, localization, iconOf);
         return new RecipeRowUI(rootNode.Built!, (RectTransform)content.Built!.Transform, output, inputs, groups, plusGroups[0], plusGroups[1], equals, outputGroup,
             formula, formulaGroup, names, localization, context.Tweens) { LockAutoSizeChange = lockAutoSizeChange };
     }

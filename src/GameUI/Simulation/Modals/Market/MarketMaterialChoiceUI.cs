@@ -4,9 +4,9 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Simulation.Common;
 using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
-using RowSlotUI = Vellmark.Tz.GameUI.Simulation.Common.MaterialSlotUI;
 
 namespace Vellmark.Tz.GameUI.Simulation.Modals.Market;
 
@@ -18,7 +18,7 @@ public sealed class MarketMaterialChoiceUI
 
     private readonly RectTransform _rectTransform;
     private readonly Button _button;
-    private readonly RowSlotUI _slot;
+    private readonly MaterialQuantitySlotUI _slot;
     private readonly Image _background;
     private readonly UiSprite? _backgroundSelected;
     private readonly UiSprite? _backgroundDefault;
@@ -26,7 +26,7 @@ public sealed class MarketMaterialChoiceUI
     private Action<MaterialType>? _clickCallback;
     private bool _canBeClicked;
 
-    private MarketMaterialChoiceUI(SceneObject root, Button button, RowSlotUI slot, Image background, UiSprite? selected, UiSprite? normal)
+    private MarketMaterialChoiceUI(SceneObject root, Button button, MaterialQuantitySlotUI slot, Image background, UiSprite? selected, UiSprite? normal)
     {
         SceneObject = root;
         _rectTransform = (RectTransform)root.Transform;
@@ -59,7 +59,7 @@ public sealed class MarketMaterialChoiceUI
             Ui.Node("Name", new Vector2(80, 0), new Vector2(Size.X - 96, 56), new Vector2(0, 0.5f), label),
             new UiNode("Quantity") { Active = false, Components = { quantity } });
         var root = node.Build(parent);
-        var slot = new RowSlotUI(root, icon, label, quantity, names, context.Localization, iconOf);
+        var slot = new MaterialQuantitySlotUI(root, icon, label, quantity, names, context.Localization, iconOf);
         return new MarketMaterialChoiceUI(root, button, slot, background, t.Sprite("card_selected"), t.Sprite("card"));
     }
 

@@ -7,8 +7,12 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
 namespace Vellmark.Tz.GameUI.Simulation.Common;
 
-/// <summary>A material's picture with its name and an optional quantity.</summary>
-public sealed class MaterialSlotUI
+/// <summary>
+/// A material's picture with its name and an optional quantity (recipe rows, market lists, objective rewards);
+/// unlike the modals' storage <c>MaterialSlotUI</c> it shows no "current/max" amounts, and a material without a
+/// translated name shows its own name.
+/// </summary>
+public sealed class MaterialQuantitySlotUI
 {
     private readonly Image _icon;
     private readonly Label _name;
@@ -19,7 +23,7 @@ public sealed class MaterialSlotUI
     private ProductType? _product;
     private MaterialType? _material;
 
-    public MaterialSlotUI(SceneObject root, Image icon, Label name, Label quantity, MaterialLocalizedNames? names, LocalizationService localization,
+    public MaterialQuantitySlotUI(SceneObject root, Image icon, Label name, Label quantity, MaterialLocalizedNames? names, LocalizationService localization,
         Func<MaterialType, UiSprite?> iconOf)
     {
         Root = root;
