@@ -46,7 +46,7 @@ grep -q '"DisableStory": true' "$entry_config" || { echo "cannot turn the story 
 accept_x=640; accept_y=594
 refuse_x=447; refuse_y=536
 bank_x=1212; bank_y=370
-offer_x=433; offer_y=561
+offer_x=505; offer_y=561
 dialogue_x=780; dialogue_y=620
 star3_x=640; star3_y=370
 # The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at.

@@ -44,6 +44,10 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
     private const string FavorableColorOpen = "<color=#3AA422>";
     private const string FavorableColorClose = "</color>";
     private const float CloseScaleMobile = 1.3f;
+    private const float ButtonRowY = -36;
+    private const float ButtonGap = 24;
+    private static readonly Vector2 ConfirmSize = new(380, 96);
+    private static readonly Vector2 OfferSize = new(200, 96);
 
     private readonly List<Label> _texts = new();
     private readonly List<string> _localizedStrings = new();
@@ -170,9 +174,9 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
                 Ui.Node("Long", Vector2.Zero, new Vector2(260, 80), Ui.TopRight, Ui.Text("Text", _longLabel))));
         _badge = Ui.Node("Favorable", new Vector2(0, 586), new Vector2(800, 48), Ui.TopCenter, Ui.Text("Text", badge));
         _conditions = Ui.Node("Conditions", new Vector2(0, -150), new Vector2(800, 76), Ui.BottomCenter, Ui.Text("Text", _conditionsText));
-        _confirmNode = Ui.StyledButton(t, "Confirm", new Vector2(0, -36), new Vector2(380, 96), out _confirm, out confirmLabel, anchor: Ui.BottomCenter,
+        _confirmNode = Ui.StyledButton(t, "Confirm", new Vector2(0, ButtonRowY), ConfirmSize, out _confirm, out confirmLabel, anchor: Ui.BottomCenter,
             style: "primary");
-        _offerNode = Ui.StyledButton(t, "Offer", new Vector2(40, -36), new Vector2(200, 96), out _offer, out _offerLabel, fontSize: 28, anchor: Ui.BottomLeft);
+        _offerNode = Ui.StyledButton(t, "Offer", new Vector2(0, ButtonRowY), OfferSize, out _offer, out _offerLabel, fontSize: 28, anchor: Ui.BottomCenter);
         _texts.Add(confirmLabel);
         _localizedStrings.Add("bank_confirm");
         _input.TextComponent = text;
@@ -399,6 +403,18 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
         _offerNode.Built!.SetActive(shown);
         _offer.Interactable = _auxiliaryAction.Interactable;
         _offerLabel.Text = _auxiliaryAction.Label.Length > 0 ? _auxiliaryAction.Label : AdsMoneyBonus.WithMoneyIcon();
+        LayOutButtonRow();
+    }
+
+    // The offer and the confirm button share the bottom row; whichever of them shows, the row stays centred.
+    private void LayOutButtonRow()
+    {
+        var offerShown = _offerNode.Built!.ActiveSelf;
+        var confirmShown = _confirmNode.Built!.ActiveSelf;
+        var both = offerShown && confirmShown;
+        var width = both ? OfferSize.X + ButtonGap + ConfirmSize.X : 0f;
+        ((RectTransform)_offerNode.Built.Transform).AnchoredPosition = new Vector2(both ? (OfferSize.X - width) / 2f : 0f, ButtonRowY);
+        ((RectTransform)_confirmNode.Built.Transform).AnchoredPosition = new Vector2(both ? (width - ConfirmSize.X) / 2f : 0f, ButtonRowY);
     }
 
     private string Text(string key, params object?[] arguments) => Context.Localization.GetString(ModalTexts.Table, key, arguments);

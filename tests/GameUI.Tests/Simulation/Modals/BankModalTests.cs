@@ -173,6 +173,34 @@ public sealed class BankModalTests : IDisposable
         Assert.False(_bank.OfferShown);
     }
 
+    // The bottom row is centred under the window whether it holds the offer, the confirm button or both.
+    [Theory]
+    [InlineData(1000, true, new[] { "Offer", "Confirm" })]
+    [InlineData(1000, false, new[] { "Confirm" })]
+    [InlineData(10, true, new[] { "Offer" })]
+    public void The_button_row_is_centred_with_or_without_the_offer(int maxQuantity, bool withOffer, string[] row)
+    {
+        _bank.SetAuxiliaryAction(withOffer ? AuxiliaryActionPresentation.Available("") : AuxiliaryActionPresentation.Hidden);
+        _bank.Show(maxQuantity, 0, false, 300);
+        _ui.Frame();
+
+        Assert.Equal(row.Contains("Offer"), _bank.OfferShown);
+        Assert.Equal(row.Contains("Confirm"), _bank.ConfirmShown);
+        var popup = RectOf("BankModal/Bank");
+        var rects = row.Select(name => RectOf("BankModal/Bank/" + name)).ToArray();
+        Assert.Equal(popup.Center.X, (rects[0].X + rects[^1].XMax) / 2f, 1);
+        for (var i = 1; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].X >= rects[i - 1].XMax, $"{row[i]} overlaps {row[i - 1]}");
+            Assert.Equal(rects[0].Y, rects[i].Y, 1);
+        }
+
+        Assert.All(rects, r => Assert.True(r.X >= popup.X && r.XMax <= popup.XMax, "inside the window"));
+    }
+
+    private Engine.Mathematics.Rect RectOf(string path) =>
+        ((Engine.UI.RectTransform)_ui.Root.Find(path)!.Transform).WorldRect;
+
     private void Type(string text)
     {
         _ui.Click(Input);
