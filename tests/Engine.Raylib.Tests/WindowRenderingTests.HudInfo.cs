@@ -7,8 +7,11 @@ using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
@@ -40,9 +43,11 @@ public partial class WindowRenderingTests
 
     private sealed class HudInfoDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 5000)
     {
-        private int _wait = -1;
+        private int _wait;
+        private bool _set;
         private int _locale;
         private int _step;
+        private bool _coverGone;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
@@ -55,8 +60,9 @@ public partial class WindowRenderingTests
             if (!session.IsActive) return;
 
             var state = scope.Resolve<SimulationRuntimeAccess>().StateRoot!;
-            if (_wait < 0)
+            if (!_set)
             {
+                _set = true;
                 // Three cities long without deliveries pull the rating down, each at its own step.
                 _wait = 120;
                 var map = state.Map;
@@ -71,41 +77,54 @@ public partial class WindowRenderingTests
                 }
             }
 
-            if (--_wait > 0) return;
+            if (_wait > 0 && --_wait > 0) return;
             var loading = scope.Resolve<FrontEnd>().Objects.LoadingScreenUI;
             var messages = scope.Resolve<SimulationSetup>().MessageService!;
+            var toasts = ((SimulationUIObjects)scope.Resolve<ISimulationUIObjects>()).GameMessages!;
+            // The toast and the cover play on real time: each picture waits for what it shows, never for a number of frames.
             switch (_step)
             {
                 case 0:
                     messages.SendMessage(GameMessage.CreateCarriageWasRobbed(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)),
                         new MaterialType(MineralTypes.Coal), 12));
-                    // Past its slide in.
-                    Next(90);
+                    _step++;
                     break;
                 case 1:
+                    // A rating toast of the cities may stand before it in the queue; the robbery's is shown once it has slid in.
+                    var toast = toasts.MessageUI;
+                    if (toasts.ActiveMessageData?.Type != GameMessageType.CarriageWasRobbed || toast.IsHiding || toast.Alpha < 1f
+                        || toast.RectTransform.AnchoredPosition != toast.VisiblePosition) return;
                     Capture(image =>
                     {
                         Shots.Add((Name("toast"), image));
                         messages.DismissCurrentMessage();
-                        Next(60);
+                        _step++;
                     });
                     break;
                 case 2:
+                    if (toasts.ActiveMessageData?.Type == GameMessageType.CarriageWasRobbed || toasts.MessageUI.IsHiding) return;
                     Capture(image =>
                     {
                         Shots.Add((Name("hud_info"), image));
                         // The cover over the running game, caught while its logo grows and the cart runs.
                         loading.ShowFast(null);
-                        Next(70);
+                        _step++;
                     });
                     break;
                 case 3:
+                    // Once the logo has faded in (or, after a long frame, the run is already over).
+                    if (loading.LogoAlpha < 1f && loading.IsAnimating) return;
                     Capture(image =>
                     {
                         Shots.Add((Name("loading"), image));
-                        loading.Hide();
-                        Next(40);
+                        loading.Hide(() => _coverGone = true);
+                        _step++;
                     });
+                    break;
+                case 4:
+                    if (!_coverGone) return;
+                    _coverGone = false;
+                    _step++;
                     break;
                 default:
                     if (++_locale == HudLocales.Length)
@@ -119,12 +138,6 @@ public partial class WindowRenderingTests
                     _wait = 20;
                     break;
             }
-        }
-
-        private void Next(int frames)
-        {
-            _step++;
-            _wait = frames;
         }
     }
 }

@@ -9,11 +9,13 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Simulation.Maps;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -64,11 +66,18 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => map.Points.LocationInfos[city].IsUnlocked, maxFrames: 10);
         _game.StepUntil(() => hub.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
-        _game.Click("ChooseMaterialsModal", "Popup/Choices/FirstChoice/Option1/Choose");
-        _game.Click("ChooseMaterialsModal", "Popup/Choices/SecondChoice/Option3/Choose");
+        // The offer is drawn at random; a player who means to feed the factory from the mine picks what is made of minerals.
+        var recipes = _game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData;
+        bool FromMinerals(MaterialType m) => m.ProductType is { } p && recipes[p].SourceMaterials.Any(s => s.IsMineral);
+        var offer = map.LocationUpgradeRequests.CurrentChoices!.Select(c => c.Material).ToList();
+        var first = FromMinerals(offer[1]) && !FromMinerals(offer[0]) ? 2 : 1;
+        var second = FromMinerals(offer[3]) && !FromMinerals(offer[2]) ? 4 : 3;
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{first}/Choose");
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{second}/Choose");
         _game.Step(3);
         _game.WaitForReveal();
         var asked = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).ToList();
+        Assert.Contains(asked, FromMinerals);
 
         // A factory dragged from the HUD's tool to a free spot near the mine, and bought.
         var hud = ui.MapInterface!;
@@ -82,8 +91,8 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
         Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
 
-        // Its production: the first thing the city asks for.
-        var product = asked.First(m => m.IsProduct).ProductType;
+        // Its production: the first thing the city asks for that a mine's minerals make.
+        var product = asked.First(FromMinerals).ProductType!;
         _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
         _game.Host.StepUntilInputDone();
         _game.Step(2);

@@ -35,6 +35,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
 
     /// <summary>The phone cards' inner margins and spacing.</summary>
     public const float MobileCardsGap = 12;
+    private const float MobileSpecialTop = 142;
     public const float SpecialUpgradesAllAnimationTime = 0.4f;
     public static readonly Vector2 SpecialCardPositionTop = new(0, 76);
     public static readonly Vector2 SpecialCardPositionBottom = new(0, 30);
@@ -638,6 +639,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
     {
         if (Node.Built is not { } root) return;
         LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)root.Transform);
+        foreach (var card in _statisticsCardsUI) card.FitBarToLayout();
     }
 
     private void ApplyMobileLayout()
@@ -658,6 +660,11 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         MetaUpgradesLook.Show(_namePanelGameObject, false);
         MetaUpgradesLook.Show(_closeNode, false);
         MetaUpgradesLook.Show(_exitNode, true);
+        // The landscape canvas has no room under the cards: the way back stands at the right end of the tabs' row.
+        var exit = Rect(_exitNode);
+        exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1, 0);
+        exit.AnchoredPosition = new Vector2(-30, 32);
+        exit.SizeDelta = new Vector2(320, 68);
         var tabs = _tabsUI.Node.Built!;
         if (tabs.GetComponent<VerticalLayoutGroup>() is { } vertical) tabs.RemoveComponent(vertical);
         tabs.AddComponent(new HorizontalLayoutGroup { ChildAlignment = UiAlignment.MiddleCenter, ControlChildWidth = false, ControlChildHeight = false, Spacing = 8 });
@@ -673,7 +680,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 0.5f);
         content.OffsetMin = new Vector2(30, 104);
-        content.OffsetMax = new Vector2(-30, -40);
+        content.OffsetMax = new Vector2(-30, -24);
         StretchTop(Rect(_headerNode), 30, -30, 0, 70.4f);
         var info = Rect(_categoryInfoGameObject);
         info.AnchorMin = Vector2.Zero;
@@ -692,14 +699,15 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
         MetaUpgradesLook.Show(_specialUpgradesUnlockedInfosUI.Node, false);
         MetaUpgradesLook.Show(_specialUpgradesAllInfosUI.Node, false);
         MetaUpgradesLook.Show(_specialUpgradesMobile, true);
-        // The carousel sits between the statistics and the stacked cards.
-        Rect(_specialUpgradeNode).AnchoredPosition = new Vector2(0, 150);
-        Rect(_specialUpgradeNode).SizeDelta = new Vector2(1360, 190);
+        // The carousel sits between the statistics and the cards, which start where its page marks end.
+        var special = Rect(_specialUpgradeNode);
+        special.AnchoredPosition = new Vector2(0, MobileSpecialTop);
+        special.SizeDelta = new Vector2(1360, Rect(_specialUpgradesMobile).SizeDelta.Y);
         var upgrades = Rect(_upgradesGameObject);
         upgrades.AnchorMin = Vector2.Zero;
         upgrades.AnchorMax = Vector2.One;
         upgrades.Pivot = new Vector2(0.5f, 0.5f);
-        upgrades.OffsetMin = new Vector2(0, 340);
+        upgrades.OffsetMin = new Vector2(0, MobileSpecialTop + special.SizeDelta.Y);
         upgrades.OffsetMax = Vector2.Zero;
         // The cards' row fills the upgrades area; its row becomes a column.
         var upgradesObject = _upgradesGameObject.Built!.FindChild("Cards")!;
@@ -714,7 +722,7 @@ public sealed class MetaUpgradesModalUI : IMetaUpgradesModalUI, IStoryMetaUpgrad
 
     /// <summary>
     /// The phone's cards: a column at their full height where the upgrades area is tall enough (a portrait screen),
-    /// else a row sharing its width (the 1920 × 1080 landscape canvas holds about 300 units under the carousel).
+    /// else a row sharing its width (the 1920 × 1080 landscape canvas holds about 250 units under the carousel).
     /// </summary>
     public static (bool Column, Vector2 CardSize) MobileCardsLayout(Vector2 area, int count, Vector2 cardSize)
     {

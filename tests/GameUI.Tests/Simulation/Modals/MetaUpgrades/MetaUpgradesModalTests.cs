@@ -283,21 +283,51 @@ public sealed class MetaUpgradesModalTests : IDisposable
         Assert.Equal((column, new Vector2(expectedWidth, expectedHeight)),
             MetaUpgradesModalUI.MobileCardsLayout(new Vector2(width, height), count, new Vector2(cardWidth, cardHeight)));
 
-    [Fact]
-    public void On_the_phone_s_landscape_canvas_three_cards_stay_inside_the_upgrades_area()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void On_the_phone_s_landscape_canvas_nothing_overlaps_and_the_cards_keep_their_height(int count)
     {
         Build(GamePlatformType.Mobile);
+        // The canvas is laid out before the modal first shows, as in the game.
+        _ui.Frame();
         _modal.Show();
         MetaUpgradeType[] types = [MetaUpgradeType.GeoExplorationRadius, MetaUpgradeType.GeoExplorationRechargeTime, MetaUpgradeType.CarriagesSpeed];
-        Fill(MetaUpgradeCategory.GeologicalSurvey, types.Select(t => Status(t)).ToList());
+        Fill(MetaUpgradeCategory.GeologicalSurvey, types.Take(count).Select(t => Status(t, value: 1.5f)).ToList());
         _ui.Frame();
 
-        var area = ((RectTransform)_modal.Cards[0].Node.Built!.Parent!.Parent!.Transform).WorldRect;
-        foreach (var card in _modal.Cards)
+        static Engine.Mathematics.Rect WorldRect(Engine.Scene.SceneObject o) => ((RectTransform)o.Transform).WorldRect;
+        var root = _modal.Node.Built!;
+        var parts = new List<(string Name, Engine.Mathematics.Rect Rect)>
         {
-            var rect = ((RectTransform)card.Node.Built!.Transform).WorldRect;
-            Assert.True(rect.X >= area.X - 0.5f && rect.Y >= area.Y - 0.5f && rect.XMax <= area.XMax + 0.5f && rect.YMax <= area.YMax + 0.5f,
-                $"{card.Node.Built.Name} at {rect} leaves {area}");
+            ("exit", WorldRect(root.Find("Parent/Popup/Exit")!)),
+            ("header", WorldRect(root.Find("Parent/Popup/Content/CategoryHeader")!)),
+            ("statistics", WorldRect(root.Find("Parent/Popup/Content/CategoryInfo/Statistics/Border")!)),
+            ("carousel", WorldRect(root.Find("Parent/Popup/Content/CategoryInfo/Special/SpecialMobile/Carousel/AllUpgrades")!)),
+            ("page marks", WorldRect(root.Find("Parent/Popup/Content/CategoryInfo/Special/SpecialMobile/Carousel/Indicators")!)),
+        };
+        parts.AddRange(root.Find("Parent/Popup/Tabs")!.Children.Select(t => (t.Name, WorldRect(t))));
+        var cards = _modal.Cards.Take(count).Select(c => WorldRect(c.Node.Built!)).ToList();
+        parts.AddRange(cards.Select((r, i) => ("card " + i, r)));
+
+        var screen = new Engine.Mathematics.Rect(0, 0, 1920, 1080);
+        foreach (var (name, rect) in parts)
+            Assert.True(rect.Width > 0 && rect.Height > 0 && rect.X >= screen.X && rect.Y >= screen.Y && rect.XMax <= screen.XMax && rect.YMax <= screen.YMax,
+                $"{name} at {rect} leaves the screen");
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = i + 1; j < parts.Count; j++)
+            Assert.False(parts[i].Rect.Overlaps(parts[j].Rect), $"{parts[i].Name} at {parts[i].Rect} overlaps {parts[j].Name} at {parts[j].Rect}");
+
+        var height = count == 1 ? MetaUpgradeCardUI.SizeSuperWideMobile.Y : count == 2 ? MetaUpgradeCardUI.SizeWideMobile.Y : MetaUpgradeCardUI.SizeDefaultMobile.Y;
+        Assert.All(cards, card => Assert.Equal(height, card.Height, 1));
+        // Each statistics card's bar lies inside its card and is drawn at the laid-out width from the first fill on.
+        foreach (var statistics in _modal.StatisticsCards.Take(count))
+        {
+            var card = WorldRect(statistics.Node.Built!);
+            var bar = WorldRect(statistics.Node.Built!.Find("Regular/Progress")!);
+            Assert.True(bar.X >= card.X && bar.Y >= card.Y && bar.XMax <= card.XMax && bar.YMax <= card.YMax, $"the bar at {bar} leaves its card at {card}");
+            Assert.True(Math.Abs(bar.Width / 2 - statistics.BarWidth) <= 1, $"the bar is {statistics.BarWidth} of {bar.Width}");
         }
     }
 

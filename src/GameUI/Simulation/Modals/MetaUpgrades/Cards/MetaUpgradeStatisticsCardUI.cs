@@ -206,6 +206,15 @@ public sealed class MetaUpgradeStatisticsCardUI
         }
     }
 
+    /// <summary>
+    /// The phone's bar takes the card's width, known only once the modal's layout has run: the shown value is drawn
+    /// again at the laid-out width (a running animation does so at its next step).
+    /// </summary>
+    public void FitBarToLayout()
+    {
+        if (_gamePlatform.IsMobile && !_withMaterial && _barAnimation is not { IsActive: true }) SetMaskSize(_currentDisplayedValue);
+    }
+
     /// <summary>The bar for a value between the bounds: the full width by the card's look, none for equal bounds.</summary>
     private void SetMaskSize(float value)
     {
@@ -288,5 +297,12 @@ public sealed class MetaUpgradeStatisticsCardUI
         Place(Rect(_nameNode), Vector2.Zero, new Vector2(60.6f, 6), new Vector2(200, 51));
         Place(Rect(_valueNode), new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(200, 26.9f));
         Place(Rect(_showNode), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(187.7f, 45.9f));
+        // The phone's card is lower than the desktop one: the bar runs across its foot, 14 in from either side.
+        var progress = Rect(_progressNode);
+        progress.AnchorMin = new Vector2(0, 1);
+        progress.AnchorMax = Vector2.One;
+        progress.Pivot = new Vector2(0.5f, 1);
+        progress.AnchoredPosition = new Vector2(0, -6);
+        progress.SizeDelta = new Vector2(-28, MaskHeight);
     }
 }
