@@ -54,11 +54,41 @@ public sealed class MineSurfaceFlowTests
 
         // The card pressed and carried in steps to where its ghost stands on the ground, held, snapped and dropped.
         var column = MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X);
+        var drop = ScreenOf(column + 1f, 2.4f);
+        Assert.True(drop.Y > barBottom, $"the drop point {drop} is below the top bar");
+        CarryCardAndDrop(game, drop);
+        BuyInSight(game, map, mine, barBottom, width, height);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_warehouse_dropped_with_its_popup_under_the_top_bar_brings_the_camera_to_the_popup(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path), screenWidth: width, screenHeight: height).Boot();
+        var (map, mine) = EnterMineOne(game);
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var barBottom = BarBottom(game);
+        var column = MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X);
+
+        // The ground dragged up until the drop point lies in the top bar's band.
+        var drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f));
+        DragGround(game.Host, width / 2f, height * 0.6f, height * 0.6f - (drop.Y - barBottom * 0.6f));
+        drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f));
+        Assert.True(drop.Y < barBottom && drop.Y > 0f, $"the drop point {drop} lies under the top bar (to {barBottom})");
+        CarryCardAndDrop(game, drop);
+        BuyInSight(game, map, mine, barBottom, width, height);
+    }
+
+    /// <summary>The card pressed and carried in steps to the drop point, held there until the ghost snaps, then let go.</summary>
+    private static void CarryCardAndDrop(HeadlessGame game, Vector2 drop)
+    {
+        var host = game.Host;
+        var camera = game.Resolve<CommonObjects>().Camera;
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
         var canvas = ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
         var card = ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
-        var drop = ScreenOf(column + 1f, 2.4f);
-        Assert.True(drop.Y > barBottom, $"the drop point {drop} is below the top bar");
         host.MovePointer(card);
         host.Step(2);
         host.PressPointer();
@@ -75,21 +105,24 @@ public sealed class MineSurfaceFlowTests
         screen.Dragged.GetComponentsInChildren(ghosts);
         var ghost = Assert.Single(ghosts);
         var leftBottom = ghost.Transform.Position + WarehouseView.LeftBottomOffset;
-        var pointerWorld = camera.ScreenToWorld(drop);
         Assert.True(Math.Abs(leftBottom.Y) < 0.01f && Math.Abs(leftBottom.X - MathF.Round(leftBottom.X)) < 0.01f,
-            $"the ghost snapped onto the ground: left bottom {leftBottom}, pointer at {pointerWorld}");
+            $"the ghost snapped onto the ground: left bottom {leftBottom}, pointer at {camera.ScreenToWorld(drop)}");
         host.ReleasePointer();
         host.Step(3);
+    }
 
-        var popups = ui.Mine.ConfirmPopups;
-        Assert.True(popups.Buying.IsShown, "the buy popup opened for the dropped warehouse");
-        host.Step(60);
-        var buy = Widget(host, "Buy");
+    /// <summary>The buy popup open, its button in sight below the top bar once the view settles, and the warehouse bought with it.</summary>
+    private static void BuyInSight(HeadlessGame game, GameLogic.Domain.State.Maps.Map map, Mine mine, float barBottom, int width, int height)
+    {
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        Assert.True(ui.Mine!.ConfirmPopups.Buying.IsShown, "the buy popup opened for the dropped warehouse");
+        MineHudFlowTests.SettleCamera(game);
+        var buy = Widget(game.Host, "Buy");
         Assert.True(buy.ScreenCenter.Y > barBottom && buy.ScreenCenter.Y < height && buy.ScreenCenter.X > 0 && buy.ScreenCenter.X < width,
-            $"the buy button is in sight at {buy.ScreenCenter}");
+            $"the buy button is in sight at {buy.ScreenCenter}, the bar to {barBottom}");
         var money = map.Environment.MoneyBalance;
-        host.Click(buy.ScreenCenter);
-        host.StepUntilInputDone();
+        game.Host.Click(buy.ScreenCenter);
+        game.Host.StepUntilInputDone();
         game.Step(2);
         var warehouse = Assert.Single(mine.Warehouses.Dictionary.Values);
         Assert.Equal(0, warehouse.Position.Y);
