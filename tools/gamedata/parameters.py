@@ -152,9 +152,9 @@ def simulation_parameters():
             "StartMapZoomInViewMobileNewGamePlus": 140.0,
             "MinMapZoomInViewDesktop": 40.0,
             "MinMapZoomInViewMobile": 35.0,
-            "MineCameraStartPositionDesktop": v3(0.0, -1.5),
-            "MineCameraStartPositionMobile": v3(0.0, -1.5),
-            "FirstMineCameraStartPosition": v3(-1.0, -1.0),
-            "FirstMineCameraStartPositionMobile": v3(-1.0, -1.0),
+            "MineCameraStartPositionDesktop": v3(0.0, 0.5),
+            "MineCameraStartPositionMobile": v3(0.0, -0.5),
+            "FirstMineCameraStartPosition": v3(-1.0, 0.5),
+            "FirstMineCameraStartPositionMobile": v3(-1.0, -0.5),
         },
     }

@@ -57,7 +57,7 @@ public sealed class MineSurfaceFlowTests
         var drop = ScreenOf(column + 1f, 2.4f);
         Assert.True(drop.Y > barBottom, $"the drop point {drop} is below the top bar");
         CarryCardAndDrop(game, drop);
-        BuyInSight(game, map, mine, barBottom, width, height);
+        BuyInSight(game, map, mine, barBottom, width, height, whole: true);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class MineSurfaceFlowTests
         drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f));
         Assert.True(drop.Y < barBottom && drop.Y > 0f, $"the drop point {drop} lies under the top bar (to {barBottom})");
         CarryCardAndDrop(game, drop);
-        BuyInSight(game, map, mine, barBottom, width, height);
+        BuyInSight(game, map, mine, barBottom, width, height, whole: false);
     }
 
     /// <summary>The card pressed and carried in steps to the drop point, held there until the ghost snaps, then let go.</summary>
@@ -112,11 +112,15 @@ public sealed class MineSurfaceFlowTests
     }
 
     /// <summary>The buy popup open, its button in sight below the top bar once the view settles, and the warehouse bought with it.</summary>
-    private static void BuyInSight(HeadlessGame game, GameLogic.Domain.State.Maps.Map map, Mine mine, float barBottom, int width, int height)
+    private static void BuyInSight(HeadlessGame game, GameLogic.Domain.State.Maps.Map map, Mine mine, float barBottom, int width, int height, bool whole)
     {
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
         Assert.True(ui.Mine!.ConfirmPopups.Buying.IsShown, "the buy popup opened for the dropped warehouse");
         MineHudFlowTests.SettleCamera(game);
+        var popup = game.Host.FindObject("ConfirmBuying") ?? throw new InvalidOperationException("no buy popup");
+        var (top, bottom) = ScreenSpan(popup);
+        // Dropped on the framed surface the whole popup stands under the bar; brought into view it at least stands on the screen.
+        Assert.True(top >= (whole ? barBottom - 0.5f : 0f) && bottom <= height, $"the buy popup spans {top}..{bottom}, the bar to {barBottom}");
         var buy = Widget(game.Host, "Buy");
         Assert.True(buy.ScreenCenter.Y > barBottom && buy.ScreenCenter.Y < height && buy.ScreenCenter.X > 0 && buy.ScreenCenter.X < width,
             $"the buy button is in sight at {buy.ScreenCenter}, the bar to {barBottom}");
@@ -148,12 +152,16 @@ public sealed class MineSurfaceFlowTests
         host.Step(4);
     }
 
-    private static float BarBottom(HeadlessGame game)
+    private static float BarBottom(HeadlessGame game) =>
+        ScreenSpan(game.Host.FindObject("TopPanel") ?? throw new InvalidOperationException("no top bar")).Bottom;
+
+    /// <summary>A widget's top and bottom in screen pixels, through the outermost canvas that lays it out.</summary>
+    private static (float Top, float Bottom) ScreenSpan(SceneObject widget)
     {
-        var bar = game.Host.FindObject("TopPanel") ?? throw new InvalidOperationException("no top bar");
         Canvas? canvas = null;
-        for (var o = bar; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
-        return ((RectTransform)bar.Transform).WorldRect.YMax * canvas!.ScaleFactor;
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+        var rect = ((RectTransform)widget.Transform).WorldRect;
+        return (rect.Y * canvas!.ScaleFactor, rect.YMax * canvas.ScaleFactor);
     }
 
     private static UiTarget Widget(Engine.Hosting.HeadlessHost host, string name)
