@@ -124,6 +124,7 @@ public partial class WindowRenderingTests
         GameEffectsPlayInTheWindow(platform);
         MineScreenShowsTheEnteredMine(platform);
         MineHudShowsItsPanelsAndPopups(platform);
+        MineSurfaceTakesAWarehouse(platform);
         MapFogDiscsOnTheDeviceMatchTheCpuMask(platform);
         MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(platform);
         MapShowsRoutesAndRidingCarriages(platform);

@@ -33,16 +33,8 @@ public static class BusyMine
         int carriages = 4, int seed = 5)
     {
         var random = new RandomSource(seed);
-        var generator = new MineGeneratorMechanic(GameMode.Sandbox, map.Environment, map.Environment.MetaUpgradesState, map.FossilRootsGenerationOrder,
-            map.GeneratedFossils, parameters.MineParameters, parameters.CameraParameters, data.BalanceAsset.AllFossilClusterSettings.Settings,
-            new GamePlatform(GamePlatformType.Desktop), new OneFrame(), EngineLog.Silent(), random, null);
-        var source = data.SourceAsset.Mines.Single(m => m.Title == title);
-        var mine = generator.Generate(title, source, null);
+        var mine = Generate(map, parameters, data, title, random);
         var grid = mine.Grid;
-        map.AddOwnedMine(mine);
-        // The upper rows are explored; the fog still hides the deep ones.
-        foreach (var cell in grid.Cells.Values)
-            if (cell.GridIndex.Y >= -8) grid.SetFowFraction(cell.GridIndex, 0f);
 
         // Warehouses every five columns, each over a shaft down to a gallery at row -4.
         var shafts = new List<int>();
@@ -116,6 +108,20 @@ public static class BusyMine
     /// Carts in the gallery and on lifts in the shafts. A running game soon sends them on to the warehouses and
     /// takes them away, so a picture wants them added just before it is taken.
     /// </summary>
+    /// <summary>The mine as bought and not yet touched: generated from its source data, owned, its upper rows explored.</summary>
+    public static Mine Generate(Map map, SimulationParameters parameters, EnvironmentDataLoading data, MineTitle title, RandomSource random)
+    {
+        var generator = new MineGeneratorMechanic(GameMode.Sandbox, map.Environment, map.Environment.MetaUpgradesState, map.FossilRootsGenerationOrder,
+            map.GeneratedFossils, parameters.MineParameters, parameters.CameraParameters, data.BalanceAsset.AllFossilClusterSettings.Settings,
+            new GamePlatform(GamePlatformType.Desktop), new OneFrame(), EngineLog.Silent(), random, null);
+        var mine = generator.Generate(title, data.SourceAsset.Mines.Single(m => m.Title == title), null);
+        map.AddOwnedMine(mine);
+        // The upper rows are explored; the fog still hides the deep ones.
+        foreach (var cell in mine.Grid.Cells.Values)
+            if (cell.GridIndex.Y >= -8) mine.Grid.SetFowFraction(cell.GridIndex, 0f);
+        return mine;
+    }
+
     public static void AddCarts(Mine mine, int carts)
     {
         var grid = mine.Grid;

@@ -387,9 +387,27 @@ public sealed class MineHudFlowTests : IDisposable
 
     private void ClickWidget(string name)
     {
+        // A popup off the comfortable area brings the camera to it, and a purchase brings it to what was bought; the player
+        // clicks, and goes on, once the view has settled.
+        SettleCamera(_game);
         _game.Host.ClickWidget(name);
         _game.Host.StepUntilInputDone();
         _game.Step(2);
+        SettleCamera(_game);
+    }
+
+    /// <summary>Steps until the camera has stopped moving (two frames in the same place).</summary>
+    internal static void SettleCamera(HeadlessGame game, int maxFrames = 600)
+    {
+        var transform = game.Resolve<CommonObjects>().Camera.Transform;
+        var last = transform.Position;
+        var still = 0;
+        for (var i = 0; i < maxFrames && still < 2; i++)
+        {
+            game.Step();
+            still = transform.Position == last ? still + 1 : 0;
+            last = transform.Position;
+        }
     }
 
     /// <summary>Steps while confirming the mineral notices that entering the mine raises, as a player would.</summary>
@@ -439,7 +457,7 @@ public sealed class MineHudFlowTests : IDisposable
     }
 
     /// <summary>The column nearest the view's centre with plain ground under the surface and beside it, where a warehouse and its shaft fit.</summary>
-    private static int PlainColumn(Mine mine, float centre)
+    internal static int PlainColumn(Mine mine, float centre)
     {
         var grid = mine.Grid;
         foreach (var x in Enumerable.Range(grid.MinX + 3, grid.MaxX - grid.MinX - 6).OrderBy(x => Math.Abs(x - centre)))

@@ -204,7 +204,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         // Counted at the placement, so a cancelled purchase is still a built warehouse for the statistics.
         _environment.GameStatistics.WarehousesBuilt++;
         ConfirmPopup.ShowForWarehouse(view.PopupAnchor.Position, GetPrice(mine));
-        if (!view.IsPopupAnchorOnScreen)
+        // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight.
+        if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false))
         {
             _cameraControl.MoveToPopup(view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform));
         }

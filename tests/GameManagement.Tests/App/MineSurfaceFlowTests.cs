@@ -1,0 +1,197 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Mines.Warehouses;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// Mine 1 of a sandbox game as a player first meets it, through the real pointer: the surface with room above it
+/// below the top bar, the view panned up and down by dragging the ground, and a warehouse carried from the panel in
+/// several moves, held still where its ghost stands on the ground, snapped, dropped, its buy popup in sight and bought.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MineSurfaceFlowTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_surface_is_framed_below_the_top_bar_and_a_warehouse_dropped_on_it_is_bought(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path), screenWidth: width, screenHeight: height).Boot();
+        var (map, mine) = EnterMineOne(game);
+        var camera = game.Resolve<CommonObjects>().Camera;
+        Vector2 ScreenOf(float x, float y) => camera.WorldToScreen(new Vector2(x, y));
+        var barBottom = BarBottom(game);
+        var x0 = camera.Transform.Position.X;
+
+        // On entering: a warehouse standing on the ground (3 high with its roof) is seen whole under the bar, with soil rows below.
+        Assert.True(ScreenOf(x0, 3f).Y > barBottom, $"the surface is under the top bar: y 3 at {ScreenOf(x0, 3f).Y}, bar to {barBottom}");
+        Assert.True(ScreenOf(x0, 0f).Y < height * 0.6f, $"the ground line sits in the upper part of the view: {ScreenOf(x0, 0f).Y}");
+        Assert.True(ScreenOf(x0, -5f).Y < height, "five soil rows are in view");
+
+        // The ground dragged down and back up moves the view with the pointer, both ways.
+        var host = game.Host;
+        var ground = ScreenOf(x0, 0f).Y;
+        DragGround(host, width / 2f, height * 0.45f, height * 0.75f);
+        var lowered = ScreenOf(x0, 0f).Y;
+        Assert.True(lowered - ground > height * 0.2f, $"the view followed the pointer down: ground line from {ground} to {lowered}");
+        DragGround(host, width / 2f, height * 0.75f, height * 0.35f);
+        Assert.True(ScreenOf(x0, 0f).Y < lowered - height * 0.2f, $"the view followed the pointer up: ground line from {lowered} to {ScreenOf(x0, 0f).Y}");
+        DragGround(host, width / 2f, height * 0.35f, height * 0.35f + (ground - ScreenOf(x0, 0f).Y));
+        Assert.True(ScreenOf(x0, 3f).Y > barBottom, "back at the surface");
+
+        // The card pressed and carried in steps to where its ghost stands on the ground, held, snapped and dropped.
+        var column = MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X);
+        var drop = ScreenOf(column + 1f, 2.4f);
+        Assert.True(drop.Y > barBottom, $"the drop point {drop} is below the top bar");
+        CarryCardAndDrop(game, drop);
+        BuyInSight(game, map, mine, barBottom, width, height, whole: true);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_warehouse_dropped_with_its_popup_under_the_top_bar_brings_the_camera_to_the_popup(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path), screenWidth: width, screenHeight: height).Boot();
+        var (map, mine) = EnterMineOne(game);
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var barBottom = BarBottom(game);
+        var column = MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X);
+
+        // The ground dragged up until the drop point lies in the top bar's band.
+        var drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f));
+        DragGround(game.Host, width / 2f, height * 0.6f, height * 0.6f - (drop.Y - barBottom * 0.6f));
+        drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f));
+        Assert.True(drop.Y < barBottom && drop.Y > 0f, $"the drop point {drop} lies under the top bar (to {barBottom})");
+        CarryCardAndDrop(game, drop);
+        BuyInSight(game, map, mine, barBottom, width, height, whole: false);
+    }
+
+    /// <summary>The card pressed and carried in steps to the drop point, held there until the ghost snaps, then let go.</summary>
+    private static void CarryCardAndDrop(HeadlessGame game, Vector2 drop)
+    {
+        var host = game.Host;
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var canvas = ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
+        var card = ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
+        host.MovePointer(card);
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+        for (var i = 1; i <= 6; i++)
+        {
+            host.MovePointer(Vector2.Lerp(card, drop, i / 6f));
+            host.Step(3);
+        }
+
+        host.Step(20);
+        var screen = ((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine;
+        var ghosts = new List<WarehouseView>();
+        screen.Dragged.GetComponentsInChildren(ghosts);
+        var ghost = Assert.Single(ghosts);
+        var leftBottom = ghost.Transform.Position + WarehouseView.LeftBottomOffset;
+        Assert.True(Math.Abs(leftBottom.Y) < 0.01f && Math.Abs(leftBottom.X - MathF.Round(leftBottom.X)) < 0.01f,
+            $"the ghost snapped onto the ground: left bottom {leftBottom}, pointer at {camera.ScreenToWorld(drop)}");
+        host.ReleasePointer();
+        host.Step(3);
+    }
+
+    /// <summary>The buy popup open, its button in sight below the top bar once the view settles, and the warehouse bought with it.</summary>
+    private static void BuyInSight(HeadlessGame game, GameLogic.Domain.State.Maps.Map map, Mine mine, float barBottom, int width, int height, bool whole)
+    {
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        Assert.True(ui.Mine!.ConfirmPopups.Buying.IsShown, "the buy popup opened for the dropped warehouse");
+        MineHudFlowTests.SettleCamera(game);
+        var popup = game.Host.FindObject("ConfirmBuying") ?? throw new InvalidOperationException("no buy popup");
+        var (top, bottom) = ScreenSpan(popup);
+        // Dropped on the framed surface the whole popup stands under the bar; brought into view it at least stands on the screen.
+        Assert.True(top >= (whole ? barBottom - 0.5f : 0f) && bottom <= height, $"the buy popup spans {top}..{bottom}, the bar to {barBottom}");
+        var buy = Widget(game.Host, "Buy");
+        Assert.True(buy.ScreenCenter.Y > barBottom && buy.ScreenCenter.Y < height && buy.ScreenCenter.X > 0 && buy.ScreenCenter.X < width,
+            $"the buy button is in sight at {buy.ScreenCenter}, the bar to {barBottom}");
+        var money = map.Environment.MoneyBalance;
+        game.Host.Click(buy.ScreenCenter);
+        game.Host.StepUntilInputDone();
+        game.Step(2);
+        var warehouse = Assert.Single(mine.Warehouses.Dictionary.Values);
+        Assert.Equal(0, warehouse.Position.Y);
+        Assert.True(map.Environment.MoneyBalance < money, "the warehouse was paid for");
+        Assert.Empty(game.Errors());
+    }
+
+    /// <summary>Press on the ground, move in steps, hold, let go.</summary>
+    private static void DragGround(Engine.Hosting.HeadlessHost host, float x, float fromY, float toY)
+    {
+        host.MovePointer(new Vector2(x, fromY));
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+        for (var i = 1; i <= 8; i++)
+        {
+            host.MovePointer(new Vector2(x, fromY + (toY - fromY) * i / 8f));
+            host.Step(2);
+        }
+
+        host.Step(4);
+        host.ReleasePointer();
+        host.Step(4);
+    }
+
+    private static float BarBottom(HeadlessGame game) =>
+        ScreenSpan(game.Host.FindObject("TopPanel") ?? throw new InvalidOperationException("no top bar")).Bottom;
+
+    /// <summary>A widget's top and bottom in screen pixels, through the outermost canvas that lays it out.</summary>
+    private static (float Top, float Bottom) ScreenSpan(SceneObject widget)
+    {
+        Canvas? canvas = null;
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+        var rect = ((RectTransform)widget.Transform).WorldRect;
+        return (rect.Y * canvas!.ScaleFactor, rect.YMax * canvas.ScaleFactor);
+    }
+
+    private static UiTarget Widget(Engine.Hosting.HeadlessHost host, string name)
+    {
+        var widget = host.FindObject(name) ?? throw new InvalidOperationException($"no {name}");
+        Canvas? canvas = null;
+        for (var o = widget; o != null; o = o.Parent) canvas = o.GetComponent<Canvas>() ?? canvas;
+        return UiQuery.Find(canvas!, name) ?? throw new InvalidOperationException($"{name} is not laid out");
+    }
+
+    /// <summary>A sandbox game with Mine 1 bought, money to spare and the mine entered, its first notices confirmed.</summary>
+    private static (GameLogic.Domain.State.Maps.Map Map, Mine Mine) EnterMineOne(HeadlessGame game)
+    {
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        var title = MineTitles.Get(0);
+        game.MapViews.MapModalRequests.MineForBuyRequested = title;
+        game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
+        game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+        ui.PlaceSwitcherUI.SwitchToMineRequested = title;
+        game.StepUntil(() => map.AtMine && ui.MineInterface.IsShown, 60);
+        var notice = ui.MineInterface.NewMineralDiscoveredMessage;
+        for (var i = 0; i < 60; i++)
+        {
+            if (notice.IsShown) notice.Confirmed = true;
+            game.Step();
+        }
+
+        return (map, map.ActiveMine.Mine!);
+    }
+}
