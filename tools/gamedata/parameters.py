@@ -121,10 +121,12 @@ def simulation_parameters():
             "StartCellsCountInViewMobile": 16,
             "StartCellsCountInViewFirstMineDesktop": 22,
             "StartCellsCountInViewFirstMineMobile": 14,
+            # A drag moves the camera this many world units per screen width of pointer travel: about the view's
+            # width at the default zoom, so the ground follows the pointer (map: 2 x 110 x 16/9; mine: the cells across).
             "MineDragSpeedDesktop": 28.0,
-            "MapDragSpeedDesktop": 1.0,
+            "MapDragSpeedDesktop": 390.0,
             "MineDragSpeedMobile": 16.0,
-            "MapDragSpeedMobile": 1.2,
+            "MapDragSpeedMobile": 320.0,
             "MovingToPositionDuration": 0.6,
             "FocusingSpeedDesktop": 8.0,
             "FocusingSpeedMobile": 6.0,
