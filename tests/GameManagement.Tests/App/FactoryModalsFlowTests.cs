@@ -101,8 +101,11 @@ public sealed class FactoryModalsFlowTests : IDisposable
         // The delete tool dropped on the first factory opens the sale window; the sale pays back.
         var beforeSale = map.Environment.MoneyBalance;
         _game.MapViews.MapFactoryTools.DeleteTool.DragStartRequested = true;
-        // The drag comes from the tool panel, so it starts off the factory: its release there is no click on it.
-        var from = camera.WorldToScreen(centre);
+        // The drag comes from the HUD's delete tool, so it starts off the factory (its release there is no click on it)
+        // and over the interface, where a press starts no camera drag.
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var tool = ui.MapInterface!.FactoryDeleteTool;
+        var from = new Vector2(tool.Position.X, tool.Position.Y) * ui.Canvas.ScaleFactor;
         var to = camera.WorldToScreen(at[first]);
         _game.Host.MovePointer(from);
         _game.Host.PressPointer();
