@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Carriages;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -270,11 +271,17 @@ public sealed class MineHudFlowTests : IDisposable
         _game.ClickOnMap(scene.GetPosition(city));
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => Ui.Modals!.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
-        _game.Click("ChooseMaterialsModal", "Popup/Choices/FirstChoice/Option1/Choose");
-        _game.Click("ChooseMaterialsModal", "Popup/Choices/SecondChoice/Option3/Choose");
+        // The offer is drawn at random; the player picks what the mine's minerals make, so the mine can feed the factory.
+        var recipes = _game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData;
+        bool FromMinerals(MaterialType m) => m.ProductType is { } p && recipes[p].SourceMaterials.Any(s => s.IsMineral);
+        var offer = map.LocationUpgradeRequests.CurrentChoices!.Select(c => c.Material).ToList();
+        var first = FromMinerals(offer[1]) && !FromMinerals(offer[0]) ? 2 : 1;
+        var second = FromMinerals(offer[3]) && !FromMinerals(offer[2]) ? 4 : 3;
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{first}/Choose");
+        _game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{second}/Choose");
         _game.Step(3);
         _game.WaitForReveal();
-        var product = map.GetLocation(city).InputStorages.First(s => s.MaterialType.IsProduct).MaterialType.ProductType;
+        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(FromMinerals).ProductType;
         var hud = Ui.MapInterface!;
         _game.BringIntoView(scene.GetPosition(mine));
         var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
@@ -300,11 +307,15 @@ public sealed class MineHudFlowTests : IDisposable
         var transportation = map.GetMine(mine)!.Transportation;
         Assert.True(transportation.CarriagesAtMine.Dictionary.ContainsKey(carriage.UniqueIndex), $"not at the mine after {rode} frames");
 
-        // In the mine it drives in from the side and stops in front of the warehouses; the player clicks it there.
+        // Without a warehouse of its mineral it waits outside the mine, beyond the view; the player has one standing
+        // (set straight into the mine here), so it drives in from the side and stops in front of it, where it is clicked.
+        var atMine = transportation.CarriagesAtMine.Dictionary[carriage.UniqueIndex];
+        var mineState = map.GetMine(mine)!;
+        var warehouse = mineState.PlaceWarehouse(new GridIndex(PlainColumn(mineState, 0f), 0), 100);
+        warehouse.ChangeMineralType(atMine.CarriedMaterial.MineralType!);
         Ui.PlaceSwitcherUI.SwitchToMineRequested = mine;
         StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
-        var atMine = transportation.CarriagesAtMine.Dictionary[carriage.UniqueIndex];
-        StepUntil(() => !atMine.IsMoving, 3000);
+        StepUntil(() => !atMine.IsMoving && Math.Abs(atMine.MinePositionX) < CarriageAtMine.StartMinePositionXRight - 8f, 3000);
         var views = ((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Mine.TransportationView.CarriagesAtMineView.Views;
         var view = views[carriage.UniqueIndex];
         Assert.True(view.SceneObject.ActiveInHierarchy, "the carriage is drawn at the mine");
@@ -314,6 +325,7 @@ public sealed class MineHudFlowTests : IDisposable
         StepUntil(() => !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, 600);
         WaitForCamera();
         var at = ScreenOf(new Vector2(view.Transform.Position.X, view.Transform.Position.Y + 0.82f));
+        Assert.True(at.X > 0f && at.X < _game.Host.Input.ScreenWidth && at.Y > 0f && at.Y < _game.Host.Input.ScreenHeight, $"the carriage stands in view: {at}");
         _game.Host.Click(at);
         _game.Host.StepUntilInputDone();
         _game.Step(2);
