@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Carriages;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Grids;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -304,7 +305,8 @@ public sealed class MineHudFlowTests : IDisposable
         Ui.PlaceSwitcherUI.SwitchToMineRequested = mine;
         StepUntil(() => map.AtMine && Ui.MineInterface.IsShown, 60);
         var atMine = transportation.CarriagesAtMine.Dictionary[carriage.UniqueIndex];
-        StepUntil(() => !atMine.IsMoving, 3000);
+        // It waits off screen at its start until it sets off, so standing still alone does not mean it has arrived.
+        StepUntil(() => !atMine.IsMoving && Math.Abs(atMine.MinePositionX) < CarriageAtMine.StartMinePositionXRight - 1f, 3000);
         var views = ((SimulationViewObjects)_game.Resolve<ISimulationViewObjects>()).Mine.TransportationView.CarriagesAtMineView.Views;
         var view = views[carriage.UniqueIndex];
         Assert.True(view.SceneObject.ActiveInHierarchy, "the carriage is drawn at the mine");
