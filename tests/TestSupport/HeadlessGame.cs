@@ -72,7 +72,7 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Lets the camera's reveal of what a purchase opened play out, as a player waits for it (the game is locked
-    /// meanwhile; the first mine of a sandbox game opens a dozen objects, about 4600 frames of flights). A reveal
+    /// meanwhile; the first mine of a sandbox game opens a dozen objects, about 1400 frames of flights). A reveal
     /// starts the frame after the objects open. Returns the frames it took.
     /// </summary>
     public int WaitForReveal(int maxFrames = 10000)

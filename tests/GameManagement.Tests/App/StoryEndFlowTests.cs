@@ -177,7 +177,8 @@ public sealed class StoryEndFlowTests
         var state = game.State;
         var lastTask = game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.Count - 1;
         state.StoryState.CurrentTaskIndex = lastTask;
-        // A story's end: a city at its top level paying its passive income, the balance just short of a fortune.
+        // A story's end: a city at its top level paying its passive income a moment from now (the ending pauses the game
+        // soon after the last dialog), the balance just short of a fortune.
         var title = LibEnvironmentDataTypes.Titles.LocationTitles.List.First(t => t.IsCity);
         var city = new GameLogic.Domain.State.Locations.Location(title, 1, true) { Level = 1 };
         state.Map.AddOwnedLocation(city);
@@ -185,7 +186,7 @@ public sealed class StoryEndFlowTests
         (info.IsUnlocked, info.IsAvailable, info.Level, info.ConfirmedLevel, info.IsMaxLevel) = (true, true, 1, 1, true);
         city.ChosenBonus = LocationBonusType.PassiveIncome;
         city.RequiredBonusTime = 120;
-        city.PassedBonusTime = 119;
+        city.PassedBonusTime = 119.9f;
         state.Map.Environment.SetMoneyBalance(MapEnvironment.WealthThreshold - 100);
         game.Host.SetFocus(false);
         game.Step();

@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Points;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps;
@@ -255,9 +256,15 @@ public sealed class MapObjectsAnimationsSystem : IInteractionSystem
         var view = _mapView.GetMapLocationPointView(title);
         view?.ShowAtLevel(info.ConfirmedLevel, info.IsUnlocked);
         info.ChangeIsShowing(true);
-        // Clearing the flag marks the location visually dirty, so its visual system draws it as it now is.
-        if (view is null) info.ChangeIsShowing(false);
-        else view.AnimateShowing(view.AnimationTransform, _speedMultiplier, t => info.ChangeIsShowing(false));
+        if (view is null) EndLocationShowing(title, info);
+        else view.AnimateShowing(view.AnimationTransform, _speedMultiplier, t => EndLocationShowing(title, info));
+    }
+
+    // The owned location is marked too: its visual system redraws only dirty locations, and its name comes from there.
+    private void EndLocationShowing(LocationTitle title, LocationInfo info)
+    {
+        info.ChangeIsShowing(false);
+        if (_map.OwnedLocations.Has(title)) _map.OwnedLocations.Get(title).IsVisualDirty = true;
     }
 
     private void ShowAvailableMine(MineTitle title) => ShowMine(title, bought: false);
