@@ -118,6 +118,8 @@ public sealed class HeadlessGame : IDisposable
         Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
         var hit = canvas.Raycast(center);
         Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
+        var above = CoverAbove(host, canvas, center * canvas.ScaleFactor);
+        Assert.True(above == null, $"\"{window}/{path}\" is covered by \"{above?.Name}\" of a canvas drawn above");
         host.Click(center * canvas.ScaleFactor);
         host.StepUntilInputDone();
         host.Step(2);
@@ -129,7 +131,7 @@ public sealed class HeadlessGame : IDisposable
         if (Host.FindObject(window) == null) return false;
         var (widget, canvas, center) = Locate(Host, window, path);
         var hit = widget.ActiveInHierarchy ? canvas.Raycast(center) : null;
-        return hit != null && IsUnder(hit, widget);
+        return hit != null && IsUnder(hit, widget) && CoverAbove(Host, canvas, center * canvas.ScaleFactor) == null;
     }
 
     private static (SceneObject Widget, Canvas Canvas, System.Numerics.Vector2 Center) Locate(HeadlessHost host, string window, string path)
@@ -166,6 +168,33 @@ public sealed class HeadlessGame : IDisposable
         Host.Dispose();
         Log.Dispose();
         Folder.Dispose();
+    }
+
+    /// <summary>The widget of a canvas drawn above this one that takes the pointer at this screen point, as the engine orders its layers.</summary>
+    private static SceneObject? CoverAbove(HeadlessHost host, Canvas target, System.Numerics.Vector2 screenPoint)
+    {
+        var canvases = new List<Canvas>();
+        foreach (var scene in host.Engine.Scenes.Scenes)
+            foreach (var root in scene.RootObjects)
+                CollectCanvases(root, canvases);
+        // A stable sort, as the engine draws them: equal orders keep scene order.
+        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.SortOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
+        var index = ordered.IndexOf(target);
+        if (index < 0) return null;
+        foreach (var canvas in ordered.Skip(index + 1))
+        {
+            if (canvas.ScaleFactor <= 0f) continue;
+            var hit = canvas.Raycast(screenPoint / canvas.ScaleFactor);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static void CollectCanvases(SceneObject obj, List<Canvas> into)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (obj.GetComponent<Canvas>() is { IsActive: true, IsNested: false } canvas) into.Add(canvas);
+        foreach (var child in obj.Transform.Children) CollectCanvases(child.SceneObject, into);
     }
 
     private static bool IsUnder(SceneObject hit, SceneObject widget)

@@ -75,9 +75,10 @@ public sealed class StoryEndFlowTests
         Assert.True(global.StoryModeWasCompleted);
 
         // New Game+ as the hint leads: the pause menu, its game-mode choice, the New Game+ card.
-        // By its key: the ending's backdrop, on the modals' canvas, still lies over the HUD's toggle.
-        run.Host.TapKey(Engine.Input.Key.Escape);
-        run.Host.StepUntilInputDone();
+        // The toggle under the hand takes the tap through the ending's backdrop.
+        Assert.False(finished.BackdropBlocksPointer);
+        Assert.False(control.PauseMenuUI.IsShown);
+        TestSupport.HeadlessGame.ClickAsPlayer(run.Host, "PauseMenuToggle");
         run.StepUntil(() => control.TutorialStep == "mode", maxFrames: 60);
         run.Click("PauseMenu", "Popup/Buttons/SelectGameMode");
         var modes = control.SelectGameModePanelUI;

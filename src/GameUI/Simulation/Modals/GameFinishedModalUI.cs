@@ -147,7 +147,15 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
 
     public void SetStartTutorial(Action actionToStartNewGamePlusTutorial) => _actionToStartNewGamePlusTutorial = actionToStartNewGamePlusTutorial;
 
-    public void StartPlayNewGamePlusTutorial() => _actionToStartNewGamePlusTutorial?.Invoke();
+    /// <summary>The hint's hand points at the HUD's pause toggle under the backdrop, so the backdrop lets taps through to it while the hint runs.</summary>
+    public void StartPlayNewGamePlusTutorial()
+    {
+        _background.RaycastTarget = false;
+        _actionToStartNewGamePlusTutorial?.Invoke();
+    }
+
+    /// <summary>Whether the full-screen backdrop takes the pointer (it does, except while the New Game+ hint runs).</summary>
+    public bool BackdropBlocksPointer => _background.RaycastTarget;
 
     public void ShowAnimationWithAuthors()
     {
@@ -185,6 +193,7 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     public void Hide()
     {
         SetShown(false);
+        _background.RaycastTarget = true;
         _popup.Built!.SetActive(false);
         _authors.Built!.SetActive(false);
         _skipHint.Built!.SetActive(false);
