@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using R3;
+using Vellmark.Tz.Analytics.Sdk;
 using Vellmark.Tz.App.Composition;
 using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Audio;
@@ -79,6 +80,13 @@ public sealed class GameApplication : IApplicationQuit
         ObservableSystem.RegisterUnhandledExceptionHandler(e => engine.Log.Exception(e, "Unhandled error in a request"));
         engine.Quitting += () => app.Notify(app.LifecycleEvents.OnApplicationQuit, "quitting");
         engine.FocusChanged += focused => app.Notify(() => app.LifecycleEvents.OnFocusChanged(focused), "losing focus");
+        // Events reported without a flush (the video ones) wait in the primary SDK's buffer; a phone leaving the
+        // foreground or the game quitting sends them rather than losing them.
+        engine.FocusChanged += focused =>
+        {
+            if (!focused) app.SendAnalyticsBuffer();
+        };
+        engine.Quitting += app.SendAnalyticsBuffer;
         engine.Scenes.Register(EntrySceneName, app.BuildEntryScene);
         engine.Scenes.Register(AppEntryPoint.GameSceneName, app.BuildGameScene);
         if (loadEntry) engine.Scenes.LoadScene(EntrySceneName);
@@ -154,6 +162,18 @@ public sealed class GameApplication : IApplicationQuit
     }
 
     /// <summary>A failed save on quit or focus loss is logged; it must not take the window down with it.</summary>
+    private void SendAnalyticsBuffer()
+    {
+        try
+        {
+            AppMetricaBootstrap.SendEventsBuffer();
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e, "[GameApplication] Sending the analytics buffer failed");
+        }
+    }
+
     private void Notify(Action raise, string what)
     {
         try

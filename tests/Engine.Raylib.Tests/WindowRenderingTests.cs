@@ -135,6 +135,7 @@ public partial class WindowRenderingTests
         FullScreenBelowTheMonitorSizeFillsTheMonitor(platform);
         HudShowsInAStoryGame(platform);
         HudShowsInAStoryGame(platform, GamePlatformType.Mobile);
+        StoryEndHintShowsOnThePhone(platform);
         RateUsModalShowsOnAPhone(platform);
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);

@@ -111,6 +111,39 @@ public sealed class RewardedAdFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_video_events_waiting_in_the_local_sdks_buffer_reach_its_file_when_the_phone_leaves_the_foreground()
+    {
+        PhoneBootRun.ResetProcessState();
+        var folder = Directory.CreateTempSubdirectory("vellmark-analytics-");
+        var sdk = new LocalAppMetricaSdk(folder.FullName);
+        AppMetricaBootstrap.Sdk = sdk;
+        try
+        {
+            AppMetricaBootstrap.Activate("ads-test-key", dataSendingEnabled: true);
+            using var game = PhoneGameWithAnAd();
+            OpenBank(game);
+            game.Click("BankModal", "Bank/Offer");
+            game.Host.StepUntil(() => game.Shows("LocalAdSdk", "LocalAdPanel"), maxFrames: 400, Frame);
+            game.Host.StepUntil(() => !game.Shows("LocalAdSdk", "LocalAdPanel"), maxFrames: 400, Frame);
+            game.Host.Step(2, Frame);
+            string[] Recorded() => File.Exists(sdk.FilePath) ? File.ReadAllLines(sdk.FilePath) : [];
+            // Reported without a flush: they wait in the buffer until something sends it.
+            Assert.DoesNotContain(Recorded(), line => line.Contains("\"video_ads_watch\"", StringComparison.Ordinal));
+
+            game.Host.SetFocus(false);
+            game.Host.StepUntil(() => Recorded().Any(line => line.Contains("\"video_ads_watch\"", StringComparison.Ordinal)), maxFrames: 60, Frame);
+            var video = Recorded().Where(line => line.Contains("\"video_ads_", StringComparison.Ordinal)).ToList();
+            Assert.Equal(["video_ads_available", "video_ads_started", "video_ads_watch"],
+                video.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()));
+        }
+        finally
+        {
+            PhoneBootRun.ResetProcessState();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_ad_closed_early_and_one_watched_reach_the_primary_analytics_sdk_as_video_events_in_order()
     {
         PhoneBootRun.ResetProcessState();
