@@ -37,6 +37,15 @@ public sealed class RewardedAdFlowTests : IDisposable
     /// A phone's story game on an ordinary task with a tutorial task ahead that the player skipped, with three
     /// location upgrade levels (the bank is open and offers 1000 × 1.1³) and an ad loaded.
     /// </summary>
+    /// <summary>The phone game with the primary analytics SDK started as the boot leaves it for a player who accepted the terms.</summary>
+    private HeadlessGame PhoneGameWithAnAd(IAppMetricaSdk sdk)
+    {
+        PhoneBootRun.ResetProcessState();
+        AppMetricaBootstrap.Sdk = sdk;
+        AppMetricaBootstrap.Activate("ads-test-key", dataSendingEnabled: true);
+        return PhoneGameWithAnAd();
+    }
+
     private HeadlessGame PhoneGameWithAnAd()
     {
         StoryAssets.Build(_assets, """
@@ -113,14 +122,11 @@ public sealed class RewardedAdFlowTests : IDisposable
     [Fact]
     public void The_video_events_waiting_in_the_local_sdks_buffer_reach_its_file_when_the_phone_leaves_the_foreground()
     {
-        PhoneBootRun.ResetProcessState();
         var folder = Directory.CreateTempSubdirectory("vellmark-analytics-");
         var sdk = new LocalAppMetricaSdk(folder.FullName);
-        AppMetricaBootstrap.Sdk = sdk;
         try
         {
-            AppMetricaBootstrap.Activate("ads-test-key", dataSendingEnabled: true);
-            using var game = PhoneGameWithAnAd();
+            using var game = PhoneGameWithAnAd(sdk);
             OpenBank(game);
             game.Click("BankModal", "Bank/Offer");
             game.Host.StepUntil(() => game.Shows("LocalAdSdk", "LocalAdPanel"), maxFrames: 400, Frame);
@@ -146,14 +152,10 @@ public sealed class RewardedAdFlowTests : IDisposable
     [Fact]
     public void An_ad_closed_early_and_one_watched_reach_the_primary_analytics_sdk_as_video_events_in_order()
     {
-        PhoneBootRun.ResetProcessState();
         var sdk = new RecordingAppMetrica();
-        AppMetricaBootstrap.Sdk = sdk;
         try
         {
-            // Started as the phone's boot leaves it for a player who accepted the terms.
-            AppMetricaBootstrap.Activate("ads-test-key", dataSendingEnabled: true);
-            using var game = PhoneGameWithAnAd();
+            using var game = PhoneGameWithAnAd(sdk);
             OpenBank(game);
             game.Click("BankModal", "Bank/Offer");
             game.Host.Step(20, Frame);
