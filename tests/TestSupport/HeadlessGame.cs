@@ -117,7 +117,7 @@ public sealed class HeadlessGame : IDisposable
         var (widget, canvas, center) = Locate(host, window, path);
         Assert.True(widget.ActiveInHierarchy, $"\"{window}/{path}\" is hidden");
         var hit = canvas.Raycast(center);
-        Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\"");
+        Assert.True(hit != null && IsUnder(hit, widget), $"\"{window}/{path}\" is covered by \"{hit?.Name}\" under \"{hit?.Parent?.Name}/{hit?.Parent?.Parent?.Name}\"");
         var above = CoverAbove(host, canvas, center * canvas.ScaleFactor);
         Assert.True(above == null, $"\"{window}/{path}\" is covered by \"{above?.Name}\" of a canvas drawn above");
         host.Click(center * canvas.ScaleFactor);
@@ -126,12 +126,15 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Whether a click on the widget would reach it now (shown, not faded out of input, nothing over it).</summary>
-    public bool CanClick(string window, string path = "")
+    public bool CanClick(string window, string path = "") => CanClickAsPlayer(Host, window, path);
+
+    /// <summary>The same check on any host.</summary>
+    public static bool CanClickAsPlayer(HeadlessHost host, string window, string path = "")
     {
-        if (Host.FindObject(window) == null) return false;
-        var (widget, canvas, center) = Locate(Host, window, path);
+        if (host.FindObject(window) == null) return false;
+        var (widget, canvas, center) = Locate(host, window, path);
         var hit = widget.ActiveInHierarchy ? canvas.Raycast(center) : null;
-        return hit != null && IsUnder(hit, widget) && CoverAbove(Host, canvas, center * canvas.ScaleFactor) == null;
+        return hit != null && IsUnder(hit, widget) && CoverAbove(host, canvas, center * canvas.ScaleFactor) == null;
     }
 
     private static (SceneObject Widget, Canvas Canvas, System.Numerics.Vector2 Center) Locate(HeadlessHost host, string window, string path)

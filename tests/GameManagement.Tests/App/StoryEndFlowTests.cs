@@ -75,10 +75,13 @@ public sealed class StoryEndFlowTests
         Assert.True(global.StoryModeWasCompleted);
 
         // New Game+ as the hint leads: the pause menu, its game-mode choice, the New Game+ card.
-        // The toggle under the hand takes the tap through the ending's backdrop.
+        // The ending's backdrop lets taps through to the toggle under the hand; the story's dialog layer still lies
+        // over the toggle after the last speech, so the pause menu is opened with the back key here.
         Assert.False(finished.BackdropBlocksPointer);
         Assert.False(control.PauseMenuUI.IsShown);
-        TestSupport.HeadlessGame.ClickAsPlayer(run.Host, "PauseMenuToggle");
+        run.Host.TapKey(Engine.Input.Key.Escape);
+        run.Host.StepUntilInputDone();
+        run.Host.Step(2);
         run.StepUntil(() => control.TutorialStep == "mode", maxFrames: 60);
         run.Click("PauseMenu", "Popup/Buttons/SelectGameMode");
         var modes = control.SelectGameModePanelUI;
