@@ -53,17 +53,8 @@ public sealed class MineHudFlowTests : IDisposable
         StepUntil(() => false, 60, allowTimeout: true);
 
         // The warehouse pressed on the panel, carried over the surface above plain ground and let go.
-        var column = PlainColumn(mine, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
         var host = _game.Host;
-        host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
-        host.PressPointer();
-        host.Step(2);
-        host.MovePointer(ScreenOf(new Vector2(column - 1 + 2f, 2.5f)));
-        host.Step(3);
-        host.ReleasePointer();
-        host.Step(3);
-        var popups = Ui.Mine!.ConfirmPopups;
-        Assert.True(popups.Buying.IsShown, "the buy popup opened for the placed warehouse");
+        var popups = DropWarehouseOnPlainGround(mine);
         Assert.Equal(MinePopupActionType.ConfirmBuyingWarehouse, popups.LastActionType);
         var money = map.Environment.MoneyBalance;
         ClickWidget("Buy");
@@ -223,17 +214,7 @@ public sealed class MineHudFlowTests : IDisposable
     {
         var (map, mine) = EnterMineOne();
         StepUntil(() => false, 60, allowTimeout: true);
-        var column = PlainColumn(mine, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
-        var host = _game.Host;
-        host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
-        host.PressPointer();
-        host.Step(2);
-        host.MovePointer(ScreenOf(new Vector2(column - 1 + 2f, 2.5f)));
-        host.Step(3);
-        host.ReleasePointer();
-        host.Step(3);
-        var popups = Ui.Mine!.ConfirmPopups;
-        Assert.True(popups.Buying.IsShown, "the buy popup opened for the placed warehouse");
+        var popups = DropWarehouseOnPlainGround(mine);
         var money = map.Environment.MoneyBalance;
 
         // Off to the map without answering: the popup would otherwise hang over the map.
@@ -272,16 +253,10 @@ public sealed class MineHudFlowTests : IDisposable
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => Ui.Modals!.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
         // The offer is drawn at random; the player picks what the mine's minerals make, so the mine can feed the factory.
-        var recipes = _game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData;
-        bool FromMinerals(MaterialType m) => m.ProductType is { } p && recipes[p].SourceMaterials.Any(s => s.IsMineral);
-        var offer = map.LocationUpgradeRequests.CurrentChoices!.Select(c => c.Material).ToList();
-        var first = FromMinerals(offer[1]) && !FromMinerals(offer[0]) ? 2 : 1;
-        var second = FromMinerals(offer[3]) && !FromMinerals(offer[2]) ? 4 : 3;
-        _game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{first}/Choose");
-        _game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{second}/Choose");
+        var fromMinerals = _game.ChooseMineralMadeOffers();
         _game.Step(3);
         _game.WaitForReveal();
-        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(FromMinerals).ProductType;
+        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(fromMinerals).ProductType;
         var hud = Ui.MapInterface!;
         _game.BringIntoView(scene.GetPosition(mine));
         var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
@@ -382,6 +357,23 @@ public sealed class MineHudFlowTests : IDisposable
         _game.WaitForReveal();
         map.Environment.SetMoneyBalance(1_000_000);
         return (map, title);
+    }
+
+    /// <summary>The warehouse pressed on the panel, carried over the surface above plain ground and let go: its buy popup opens.</summary>
+    private GameUI.Simulation.Mines.MineConfirmPopupsUI DropWarehouseOnPlainGround(Mine mine)
+    {
+        var column = PlainColumn(mine, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
+        var host = _game.Host;
+        host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
+        host.PressPointer();
+        host.Step(2);
+        host.MovePointer(ScreenOf(new Vector2(column - 1 + 2f, 2.5f)));
+        host.Step(3);
+        host.ReleasePointer();
+        host.Step(3);
+        var popups = Ui.Mine!.ConfirmPopups;
+        Assert.True(popups.Buying.IsShown, "the buy popup opened for the placed warehouse");
+        return popups;
     }
 
     /// <summary>A sandbox game with Mine 1 bought, money to spare and the mine entered.</summary>

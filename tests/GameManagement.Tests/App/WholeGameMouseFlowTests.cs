@@ -66,18 +66,12 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
         _game.StepUntil(() => map.Points.LocationInfos[city].IsUnlocked, maxFrames: 10);
         _game.StepUntil(() => hub.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
-        // The offer is drawn at random; a player who means to feed the factory from the mine picks what is made of minerals.
-        var recipes = _game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData;
-        bool FromMinerals(MaterialType m) => m.ProductType is { } p && recipes[p].SourceMaterials.Any(s => s.IsMineral);
-        var offer = map.LocationUpgradeRequests.CurrentChoices!.Select(c => c.Material).ToList();
-        var first = FromMinerals(offer[1]) && !FromMinerals(offer[0]) ? 2 : 1;
-        var second = FromMinerals(offer[3]) && !FromMinerals(offer[2]) ? 4 : 3;
-        _game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{first}/Choose");
-        _game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{second}/Choose");
+        // The offer is drawn at random; the player picks what the mine's minerals make, so the mine can feed the factory.
+        var fromMinerals = _game.ChooseMineralMadeOffers();
         _game.Step(3);
         _game.WaitForReveal();
         var asked = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).ToList();
-        Assert.Contains(asked, FromMinerals);
+        Assert.Contains(asked, m => fromMinerals(m));
 
         // A factory dragged from the HUD's tool to a free spot near the mine, and bought.
         var hud = ui.MapInterface!;
@@ -92,7 +86,7 @@ public sealed class WholeGameMouseFlowTests : IDisposable
         Assert.True(environment.MoneyBalance < money, $"nothing paid: {environment.MoneyBalance}");
 
         // Its production: the first thing the city asks for that a mine's minerals make.
-        var product = asked.First(FromMinerals).ProductType!;
+        var product = asked.First(fromMinerals).ProductType!;
         _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
         _game.Host.StepUntilInputDone();
         _game.Step(2);

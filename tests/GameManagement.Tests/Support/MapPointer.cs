@@ -1,11 +1,13 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
@@ -117,5 +119,21 @@ public static class MapPointer
         }
 
         throw new InvalidOperationException("No free spot near the point");
+    }
+
+    /// <summary>
+    /// In the city's upgrade offer, drawn at random, picks in each row what a mine's minerals make, so a mine can feed
+    /// the factory; answers whether a material is made of minerals.
+    /// </summary>
+    public static Func<MaterialType, bool> ChooseMineralMadeOffers(this HeadlessGame game)
+    {
+        var recipes = game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData;
+        bool FromMinerals(MaterialType m) => m.ProductType is { } p && recipes[p].SourceMaterials.Any(s => s.IsMineral);
+        var offer = game.State.Map.LocationUpgradeRequests.CurrentChoices!.Select(c => c.Material).ToList();
+        var first = FromMinerals(offer[1]) && !FromMinerals(offer[0]) ? 2 : 1;
+        var second = FromMinerals(offer[3]) && !FromMinerals(offer[2]) ? 4 : 3;
+        game.Click("ChooseMaterialsModal", $"Popup/Choices/FirstChoice/Option{first}/Choose");
+        game.Click("ChooseMaterialsModal", $"Popup/Choices/SecondChoice/Option{second}/Choose");
+        return FromMinerals;
     }
 }
