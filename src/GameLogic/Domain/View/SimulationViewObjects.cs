@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
@@ -22,6 +23,10 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 {
     private readonly ISimulationViewObjects _map;
     private readonly EngineCamera? _camera;
+    private readonly Color _defaultBackground;
+
+    /// <summary>A pale day sky that sits with every mine's skyline palette.</summary>
+    public static readonly Color MineSkyColor = new(0xBF, 0xD8, 0xE4);
     private readonly IMineInterfaceUI? _mineInterfaceUI;
     private readonly SoundEffects? _sounds;
     private readonly Action<string>? _log;
@@ -39,6 +44,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
         Mine = mineView;
         MuseumView = museumView;
         _camera = camera;
+        _defaultBackground = camera?.BackgroundColor ?? default;
         _mineInterfaceUI = mineInterfaceUI;
         _sounds = sounds;
         _log = log;
@@ -100,6 +106,8 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public void SwitchToMine(MineTitle mineTitle)
     {
+        // Nothing is drawn in a mine's sky rows above its skyline: what shows there is the camera's clear colour.
+        if (_camera is not null) _camera.BackgroundColor = MineSkyColor;
         (MapView as MapView)?.Hide();
         Mine.Show(mineTitle);
         _mapRoot?.SetActive(false);
@@ -111,6 +119,9 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     /// <summary>The switcher then offers the last visited mine; with none it is not interactable.</summary>
     public void SwitchToMap(MineTitle? lastVisitedMineTitle)
     {
+        // The mine's world-bound popups live on their own canvas and would stay over the next place.
+        MinePopups.HideAll();
+        if (_camera is not null) _camera.BackgroundColor = _defaultBackground;
         (MapView as MapView)?.Show();
         _mapIsShown = true;
         _mapRoot?.SetActive(true);
@@ -121,6 +132,9 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     public void SwitchToMuseum(Museum museum)
     {
+        // The mine's world-bound popups live on their own canvas and would stay over the next place.
+        MinePopups.HideAll();
+        if (_camera is not null) _camera.BackgroundColor = _defaultBackground;
         (MapView as MapView)?.Hide();
         MuseumView.Show(museum.Exhibits, museum.NewShown, museum.ChangedFromLastVisit);
         _mapRoot?.SetActive(false);

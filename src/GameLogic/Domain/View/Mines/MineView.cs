@@ -184,6 +184,7 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         Title = mineTitle;
         SceneObject.SetActive(true);
         ButtonsCanvas?.SetActive(true);
+        if (GridView is Grids.MineGridView grid) grid.FowRenderer.Enabled = grid.FogOfWarShown;
         _mineInterfaceUI?.Show(mineTitle);
     }
 
@@ -194,6 +195,8 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         TransportationView.CarriagesAtMineView.DisableAll();
         SceneObject.SetActive(false);
         ButtonsCanvas?.SetActive(false);
+        // The grid hangs under the scene's root, not under this view: its fog quad would stay over the map.
+        if (GridView is Grids.MineGridView grid) grid.FowRenderer.Enabled = false;
         _mineInterfaceUI?.Hide();
     }
 
