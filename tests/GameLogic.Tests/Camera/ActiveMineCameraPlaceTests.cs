@@ -31,6 +31,24 @@ public sealed class ActiveMineCameraPlaceTests
     }
 
     [Fact]
+    public void Going_back_into_the_mine_entered_last_time_is_an_entry_again()
+    {
+        var mine = new Mine(TestMines.Title, null, TestMines.Grid(10, 100, sky: 3));
+        _map.ActiveMine.Set(mine);
+        Assert.True(_place.EnteredNow);
+        _map.ActiveMine.ResetInteractionStatuses();
+        Assert.False(_place.EnteredNow);
+
+        // Off to the map (nothing reads the place there) and back into the same mine.
+        _map.ActiveMine.Reset();
+        _map.ActiveMine.Set(mine);
+        Assert.True(_place.EnteredNow);
+        Assert.False(_place.EnteredNow);
+        _map.ActiveMine.ResetInteractionStatuses();
+        Assert.False(_place.EnteredNow);
+    }
+
+    [Fact]
     public void The_dig_drag_hand_over_is_the_mine_digging_state()
     {
         var mine = new Mine(TestMines.Title, null, TestMines.Grid(6, 5));

@@ -184,7 +184,6 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         Title = mineTitle;
         SceneObject.SetActive(true);
         ButtonsCanvas?.SetActive(true);
-        if (GridView is Grids.MineGridView grid) grid.FowRenderer.Enabled = grid.FogOfWarShown;
         _mineInterfaceUI?.Show(mineTitle);
     }
 
@@ -195,13 +194,14 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         TransportationView.CarriagesAtMineView.DisableAll();
         SceneObject.SetActive(false);
         ButtonsCanvas?.SetActive(false);
-        // The grid hangs under the scene's root, not under this view: its fog quad would stay over the map.
-        if (GridView is Grids.MineGridView grid) grid.FowRenderer.Enabled = false;
+        // The grid hangs under the scene's root, not under this view: its layers would stay over the map.
+        if (GridView is Grids.MineGridView grid) grid.SceneObject.SetActive(false);
         _mineInterfaceUI?.Hide();
     }
 
     public void PrepareFor(Mine mine, int bonusHeight)
     {
+        if (GridView is Grids.MineGridView grid) grid.SceneObject.SetActive(true);
         var cells = mine.Grid.CellsArray;
         _bonusHeight = bonusHeight;
         _lowerGridIndex = cells.GetLength(0) > 0 && cells.GetLength(1) > bonusHeight ? cells[0, bonusHeight].GridIndex : default;

@@ -11,17 +11,21 @@ public sealed class ActiveMineCameraPlace : IMineCameraPlace
 
     private readonly Map _map;
     private Mine? _lastMine;
+    private bool _entryTaken;
 
     public ActiveMineCameraPlace(Map map) => _map = map ?? throw new ArgumentNullException(nameof(map));
 
     public bool HasMine => _map.ActiveMine.Mine is not null;
 
+    /// <summary>Once per entry: a new activation counts, even of the mine entered last time (it is read only in a mine).</summary>
     public bool EnteredNow
     {
         get
         {
-            var mine = _map.ActiveMine.Mine;
-            var entered = mine is not null && mine != _lastMine;
+            var active = _map.ActiveMine;
+            var mine = active.Mine;
+            var entered = mine is not null && (mine != _lastMine || (active.EnteredNow && !_entryTaken));
+            _entryTaken = mine is not null && active.EnteredNow;
             _lastMine = mine;
             return entered;
         }
