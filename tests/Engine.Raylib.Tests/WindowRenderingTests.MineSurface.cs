@@ -31,13 +31,8 @@ public sealed partial class WindowRenderingTests
     /// </summary>
     private static void MineSurfaceTakesAWarehouse(RaylibPlatform platform)
     {
-        using var folder = new TempDataFolder();
-        using var log = new EngineLog(null, console: false);
-        var script = new MineSurfaceWindowScript(MineWindowEngine(platform, folder, log));
-        platform.Run(script);
-        Assert.Null(script.Failure);
-        foreach (var (name, picture) in script.Pictures)
-            File.WriteAllBytes(Path.Combine(ScreenshotFolder, $"{name}_{picture.Width}x{picture.Height}.png"), PngCodec.Encode(picture));
+        var script = RunInWindow(platform, engine => new MineSurfaceWindowScript(engine));
+        WritePictures(script.Pictures);
         Assert.Equal(["mine_surface_entered", "mine_surface_ghost", "mine_surface_confirm"], script.Pictures.Select(p => p.Name));
         Assert.True(script.PopupShown, "the buy popup was open for its picture");
     }
