@@ -4,7 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>Asks for the active pause to be toggled and shows whether it is on.</summary>
-public sealed class ActivePauseToggleUI : IActivePauseToggleUI
+public sealed class ActivePauseToggleUI : IActivePauseToggleUI, IModalToggleUI
 {
     private readonly Button _button;
     private readonly Image _image;

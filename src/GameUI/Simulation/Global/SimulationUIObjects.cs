@@ -118,7 +118,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public IProgressionUI Progression => _progression ??= Modals is { } hub
         ? new Modals.ProgressionModalsBridge(hub, SimulationInterfaceUI.MetaUpgradesToggleUI, Mine?.Interface.BonusDepthPanelUI, ProgressionUI,
-            SimulationInterfaceUI.GameStatisticsToggleUI)
+            SimulationInterfaceUI.GameStatisticsToggleUI, SimulationInterfaceUI.SpeedToggleUI, SimulationInterfaceUI.ActivePauseToggleUI)
         : ProgressionUI;
 
     /// <summary>The meta-upgrade, statistics and bank windows until they are built.</summary>

@@ -6,7 +6,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>Steps the game speed on a click (a request the speed system honours) and shows the speed it is told.</summary>
-public sealed class SpeedToggleUI : ISpeedToggleUI
+public sealed class SpeedToggleUI : ISpeedToggleUI, IModalToggleUI
 {
     private static readonly Color TurboTint = new(255, 0, 0);
 

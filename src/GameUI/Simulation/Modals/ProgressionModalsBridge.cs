@@ -8,11 +8,11 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// <summary>
 /// The progression systems' side of the hub for the windows built so far: the meta upgrades modal opens in the hub
 /// from the HUD's button, the route buy modal's upgrades link and the mine's bonus-depth badge; the fossil, animal,
-/// statistics (from the HUD's statistics button) and ending windows are the hub's too. Everything else stays with
+/// statistics (from the HUD's statistics button) and ending windows are the hub's too; the HUD's speed and active-pause buttons are its own. Everything else stays with
 /// the stand-ins until its window exists.
 /// </summary>
 public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggleUI metaUpgradesToggle, IBonusDepthPanelUI? bonusDepthPanel, NullProgressionUI others,
-    IModalToggleUI? statisticsToggle = null)
+    IModalToggleUI? statisticsToggle = null, IModalToggleUI? speedToggle = null, IModalToggleUI? activePauseToggle = null)
     : IProgressionUI
 {
     public IFossilExcavatedModalUI FossilExcavatedModal => (IFossilExcavatedModalUI?)hub.FossilExcavatedModalUI ?? others.FossilExcavatedModal;
@@ -35,9 +35,9 @@ public sealed class ProgressionModalsBridge(SimulationModalsUI hub, IModalToggle
 
     public IModalToggleUI StatisticsToggle => statisticsToggle ?? others.StatisticsToggle;
 
-    public IModalToggleUI SpeedToggle => others.SpeedToggle;
+    public IModalToggleUI SpeedToggle => speedToggle ?? others.SpeedToggle;
 
-    public IModalToggleUI ActivePauseToggle => others.ActivePauseToggle;
+    public IModalToggleUI ActivePauseToggle => activePauseToggle ?? others.ActivePauseToggle;
 
     public IInterfaceTopPanelUI TopPanel => others.TopPanel;
 
