@@ -80,6 +80,18 @@ public sealed class GameMessagesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en", "A carriage of Coal was robbed!", "7 <sprite name=\"Coal\"> Coal.")]
+    [InlineData("ru", "Ограблена повозка: Уголь!", "7 <sprite name=\"Coal\"> Уголь.")]
+    [InlineData("zh-Hans", "运载煤的马车遭劫！", "7 <sprite name=\"Coal\"> 煤。")]
+    public void A_robbery_names_the_material_in_the_selected_language_in_its_header_and_text(string locale, string header, string textEnd)
+    {
+        _ui.Localization.SelectedLocale = Locale.All.Single(l => l.Code == locale);
+        var shown = _messages.FormatMessage(GameMessage.CreateCarriageWasRobbed(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0)), Coal, 7).Data);
+        Assert.Equal(header, shown.MessageHeader);
+        Assert.EndsWith(textEnd, shown.MessageText);
+    }
+
+    [Theory]
     [InlineData(1, false, GameMessageUI.OneLineHeight)]
     [InlineData(1, true, GameMessageUI.OneLineChineseHeight)]
     [InlineData(2, false, GameMessageUI.MoreLinesHeight)]

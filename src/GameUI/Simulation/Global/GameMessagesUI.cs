@@ -189,7 +189,7 @@ public sealed class GameMessagesUI : IGameMessagesUI
                 : (Get(s.RatingDecreasingFastForObjectMessageHeader), Get(s.RatingDecreasingFastForObjectMessage, LocationName())),
             GameMessageType.RatingCriticallyLow => (Get(s.RatingCriticallyLowMessageHeader), Get(s.RatingCriticallyLowMessage)),
             GameMessageType.LocationUpgraded => (IsCity() ? Get(_cityUpgradedLocalized, LocationName()) : LocationName(), UpgradeText(data)),
-            GameMessageType.CarriageWasRobbed => (Get(_carriageWasRobbedHeaderLocalized, data.MaterialType!.StringName),
+            GameMessageType.CarriageWasRobbed => (Get(_carriageWasRobbedHeaderLocalized, MaterialName()),
                 Get(_carriageWasRobbedDescriptionLocalized, RouteName(data), data.Quantity.ToString(CultureInfo.InvariantCulture), MaterialSprite(), MaterialName())),
             GameMessageType.BanditCampDismantled => (Get(_banditCampDismantledHeaderLocalized), Get(_banditCampDismantledDescriptionLocalized)),
             _ => throw new ArgumentException("Unknown message type emitted!", nameof(data)),
