@@ -39,6 +39,7 @@ public sealed class CameraRig
     public CameraParameters Parameters { get; } = new()
     {
         MineDragSpeedDesktop = 1f, MapDragSpeedDesktop = 1f, MineDragSpeedMobile = 1f, MapDragSpeedMobile = 1f,
+        MuseumDragSpeedDesktop = 1f, MuseumDragSpeedMobile = 1f,
         MovingToPositionDuration = 0.5f, FocusingSpeedDesktop = 10f, FocusingSpeedMobile = 10f, FocusingDistanceToRaiseSpeed = 30f,
         MineScrollSpeedDesktop = 10f, MapScrollSpeedDesktop = 10f, HotkeyScrollSpeed = 15f,
         DistanceToStartDragDesktop = 6f, DistanceToStartDragMobile = 18f,

@@ -21,11 +21,13 @@ public sealed class CameraParameters
     public int StartCellsCountInViewFirstMineDesktop { get; set; }
     public int StartCellsCountInViewFirstMineMobile { get; set; }
 
-    /// <summary>Drag speed at a mine and in the museum.</summary>
+    /// <summary>Drag speeds at a mine, on the map and in the museum.</summary>
     public float MineDragSpeedDesktop { get; set; }
     public float MapDragSpeedDesktop { get; set; }
     public float MineDragSpeedMobile { get; set; }
     public float MapDragSpeedMobile { get; set; }
+    public float MuseumDragSpeedDesktop { get; set; }
+    public float MuseumDragSpeedMobile { get; set; }
 
     /// <summary>Seconds a camera move to a position takes.</summary>
     public float MovingToPositionDuration { get; set; }
@@ -87,6 +89,8 @@ public sealed class CameraParameters
     public float DragSpeedByPlatform(GamePlatform gamePlatform, bool isMap) => gamePlatform.IsDesktop
         ? (isMap ? MapDragSpeedDesktop : MineDragSpeedDesktop)
         : (isMap ? MapDragSpeedMobile : MineDragSpeedMobile);
+
+    public float MuseumDragSpeedByPlatform(GamePlatform gamePlatform) => gamePlatform.IsDesktop ? MuseumDragSpeedDesktop : MuseumDragSpeedMobile;
 
     public float ScrollSpeedByPlatform(GamePlatform gamePlatform, bool isMap) => gamePlatform.IsDesktop
         ? (isMap ? MapScrollSpeedDesktop : MineScrollSpeedDesktop)

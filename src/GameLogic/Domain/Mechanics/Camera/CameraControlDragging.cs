@@ -111,19 +111,17 @@ public sealed class CameraControlDragging
         return _enoughMovement;
     }
 
-    /// <summary>Applies the drag; true when the camera was moved.</summary>
+    /// <summary>Applies the drag; true when the camera was moved. The zoom multiplier is the zoom against the place's default one.</summary>
     public bool Drag(float zoomMultiplier)
     {
         var viewport = _camera.ViewportSize;
         var travel = _playerInput.PointerPosition - _dragOrigin;
         var vx = travel.X / viewport.X;
         var vy = travel.Y / viewport.Y;
-        var s = _cameraParameters.DragSpeedByPlatform(_gamePlatform, _clamping.IsOnMap);
+        var s = _clamping.IsInMuseum
+            ? _cameraParameters.MuseumDragSpeedByPlatform(_gamePlatform)
+            : _cameraParameters.DragSpeedByPlatform(_gamePlatform, _clamping.IsOnMap);
         var m = zoomMultiplier;
-        if (_clamping.IsInMuseum)
-        {
-            m *= _gamePlatform.IsDesktop ? 2f : 4f;
-        }
 
         // Screen y grows downwards, so a pointer moving down (vy > 0) moves the camera up: the world follows the pointer.
         var step = new Vector3(-s * m * vx, viewport.Y / viewport.X * s * m * vy, 0f);

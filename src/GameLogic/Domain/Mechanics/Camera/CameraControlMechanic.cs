@@ -157,7 +157,8 @@ public sealed class CameraControlMechanic : ICameraFlights
         if (_dragging.InProcess && _dragging.CheckEnoughMovement())
         {
             Events.DragMoveStarted.OnNext(Unit.Default);
-            if (_dragging.Drag(ZoomMultiplier))
+            // The museum never zooms away from its own zoom; the map's default it borrows its zoom limits from is not its own.
+            if (_dragging.Drag(isMuseum ? CameraZooming.TargetZoom / CameraControlZooming.MuseumZoom : ZoomMultiplier))
             {
                 Events.Dragged.OnNext(Unit.Default);
                 dragged = true;
