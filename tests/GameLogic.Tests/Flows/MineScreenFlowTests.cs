@@ -65,6 +65,10 @@ public sealed class MineScreenFlowTests : IDisposable
         Assert.Equal(new GridIndex(column, -1), warehouse.EntryPosition);
         Assert.Same(dragged, Screen.Warehouses.Get(warehouse.UniqueIndex));
         Assert.Equal($"0/{warehouse.Capacity}", dragged.Parts.Capacity.Text);
+        // It holds no mineral yet, so it stands empty: no mineral on its roof or in its bin.
+        Assert.Equal(MineralTypes.None, warehouse.SelectedMineralType);
+        Assert.Null(dragged.Parts.MineralIcon.Sprite);
+        Assert.All(dragged.Parts.MineralTiles, t => Assert.Null(t.Sprite));
 
         // The player closes the new warehouse's popup and drags from its entry down to the cell over the coal; the
         // dig screen asks to confirm the price.

@@ -253,7 +253,10 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         events?.SendWarehouseAction(mine.Title, count, "buy", warehouse.SelectedMineralType, warehouse.Capacity, price);
         mine.Grid.IsPassagesStateDirty = true;
         mine.Grid.IsCellsVisualDirty = true;
+        // The collection's flag too: the visual pass looks at a mine's warehouses only when it is set, and the
+        // dragged view still wears the template's mineral.
         warehouse.IsVisualDirty = true;
+        mine.Warehouses.IsVisualDirty = true;
 
         view.Initialize(warehouse.UniqueIndex);
         view.ShowCapacity(warehouse.UsedCapacity, warehouse.Capacity);
