@@ -62,6 +62,23 @@ public sealed class CarriagesInfoPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_tiles_price_buys_at_that_level()
+    {
+        _panel.Fill(false, [0, 0, 0], [10, 20, 30], true);
+        _panel.Show();
+
+        // The price plate is what a player aims at; the press goes through it to the tile.
+        _ui.Frame();
+        _ui.MoveTo(Engine.UI.UiQuery.Find(_ui.Canvas, "CarriagesPanel/Level2/Price")!.Value.ScreenCenter);
+        _ui.Input.MouseDown[0] = true;
+        _ui.Input.MousePressed[0] = true;
+        _ui.Frame();
+        _ui.Input.MouseDown[0] = false;
+        _ui.Frame();
+        Assert.Equal(["Chosen 1"], _emitted);
+    }
+
+    [Fact]
     public void At_the_carriage_limit_an_empty_level_ignores_clicks()
     {
         _panel.Fill(true, [0, 0, 0], [-1, -1, -1], true);

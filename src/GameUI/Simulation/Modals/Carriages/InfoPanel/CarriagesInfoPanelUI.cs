@@ -161,8 +161,10 @@ public sealed class CarriagesInfoPanelUI
         var available = Ui.Label(theme, TextSize, UiTheme.TextDark, bold: true);
         var locked = Ui.Label(theme, TextSize, UiTheme.TextDark, bold: true);
         var priceNode = Ui.StyledButton(theme, "Price", new Vector2(0, -16), PriceSize, out var priceButton, out var priceLabel, 24, Ui.BottomCenter, "primary");
-        // The tile itself takes the press; the price plate only shows and blinks the price.
+        // The tile itself takes the press; the price plate only shows and blinks the price, so the pointer passes
+        // through it (a plate that caught it would swallow the click the player aims at the price).
         priceButton.Interactable = false;
+        if (priceButton.TargetGraphic is { } plate) plate.RaycastTarget = false;
         priceButton.DisabledColor = Engine.Mathematics.Color.White;
         priceButton.DisabledSprite = theme.Sprite("button_primary_normal");
         var price = new BlinkButtonUI
