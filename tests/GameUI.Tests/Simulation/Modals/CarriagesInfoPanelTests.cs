@@ -62,7 +62,7 @@ public sealed class CarriagesInfoPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_a_tiles_price_buys_at_that_level()
+    public void A_click_on_a_tiles_price_buys_at_that_level_and_hovering_covers_nothing()
     {
         _panel.Fill(false, [0, 0, 0], [10, 20, 30], true);
         _panel.Show();
@@ -76,6 +76,13 @@ public sealed class CarriagesInfoPanelTests : IDisposable
         _ui.Input.MouseDown[0] = false;
         _ui.Frame();
         Assert.Equal(["Chosen 1"], _emitted);
+
+        var tile = _panel.Tiles[0];
+        _ui.MoveTo(Engine.UI.UiQuery.Find(_ui.Canvas, "CarriagesPanel/Level1")!.Value.ScreenCenter);
+        Assert.True(tile.IsHovered);
+        // An image without a picture draws as a white quad: the hover must not switch one on over the tile.
+        var border = _ui.Root.Find("CarriagesPanel/Level1/Border")!.GetComponent<Engine.UI.Image>()!;
+        Assert.False(border.Enabled && border.Sprite == null && border.Color.A > 0, "a blank border covers the tile");
     }
 
     [Fact]

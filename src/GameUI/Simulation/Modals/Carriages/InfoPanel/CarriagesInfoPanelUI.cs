@@ -156,7 +156,10 @@ public sealed class CarriagesInfoPanelUI
     private static (UiNode Node, CarriagesOfLevelInfoUI Tile) Tile(UiTheme theme, int level)
     {
         var background = Ui.Image(Engine.Mathematics.Color.White, theme.Sprite("carriage_tile_available") ?? theme.Sprite("card"));
-        var border = Ui.Image(Engine.Mathematics.Color.White, theme.Sprite("carriage_tile_border"), raycast: false);
+        var borderSprite = theme.Sprite("carriage_tile_border");
+        // Without its frame picture the border would draw as a plain white quad over the whole tile on hover; the
+        // tile's highlight tint shows the hover then.
+        var border = Ui.Image(borderSprite != null ? Engine.Mathematics.Color.White : Engine.Mathematics.Color.Clear, borderSprite, raycast: false);
         border.Enabled = false;
         var available = Ui.Label(theme, TextSize, UiTheme.TextDark, bold: true);
         var locked = Ui.Label(theme, TextSize, UiTheme.TextDark, bold: true);
