@@ -342,7 +342,8 @@ public static class MineHudPrefab
                 Components = { new Canvas(), Ui.CardImage(t) },
                 Children =
                 {
-                    Ui.Node("Title", new Vector2(0, 14), new Vector2(size.X - 90, 40), Ui.TopCenter, title),
+                    // The title keeps the close button's width free on both sides, so a long title never runs under it.
+                    Ui.Node("Title", new Vector2(0, 14), new Vector2(size.X - 2 * (n.Close.X + 16), 40), Ui.TopCenter, title),
                     Ui.Node("Close", new Vector2(-8, 8), n.Close, Ui.TopRight, new Image { Sprite = t.Sprite("icon_close"), Color = UiTheme.TextDark }, closeButton),
                 },
             };

@@ -198,4 +198,32 @@ public sealed class MinePopupsTests
         hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.German;
         Assert.Equal("Alle gelagerten Minerale gehen verloren", label.Text);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("de")]
+    [InlineData("pt-BR")]
+    public void A_confirm_popup_title_stays_clear_of_its_close_button(string locale)
+    {
+        using var hud = new MineHudFixture(mobile: true);
+        hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.All.First(l => l.Code == locale);
+        var popups = hud.Hud.ConfirmPopups;
+        foreach (var (name, show) in new (string, Action)[]
+                 {
+                     ("ConfirmBuying", () => popups.ShowForPassages(Vector3.Zero, 90_000)),
+                     ("ConfirmSelling", () => popups.ShowConfirmSellingWarehousePopup(Vector3.Zero, 120)),
+                 })
+        {
+            show();
+            hud.Host.Step();
+            var popup = hud.Rect(name).SceneObject;
+            var title = (RectTransform)popup.FindChild("Title")!.Transform;
+            var close = (RectTransform)popup.FindChild("Close")!.Transform;
+            var label = title.SceneObject.GetComponent<Label>()!;
+            Assert.NotEqual(0f, label.TextSize.X);
+            var textRight = title.Rect.X + (title.Rect.Width + label.TextSize.X) / 2;
+            Assert.True(textRight <= close.Rect.X, $"{name} in {locale}: the title ends at {textRight}, the close button starts at {close.Rect.X}");
+        }
+    }
 }
