@@ -206,7 +206,12 @@ public sealed class MinePopupsTests
     [InlineData("pt-BR")]
     public void A_confirm_popup_title_stays_clear_of_its_close_button(string locale)
     {
-        using var hud = new MineHudFixture(mobile: true);
+        foreach (var mobile in new[] { false, true }) TitleStaysClearOfClose(locale, mobile);
+    }
+
+    private static void TitleStaysClearOfClose(string locale, bool mobile)
+    {
+        using var hud = new MineHudFixture(mobile);
         hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.All.First(l => l.Code == locale);
         var popups = hud.Hud.ConfirmPopups;
         foreach (var (name, show) in new (string, Action)[]
@@ -222,8 +227,9 @@ public sealed class MinePopupsTests
             var close = (RectTransform)popup.FindChild("Close")!.Transform;
             var label = title.SceneObject.GetComponent<Label>()!;
             Assert.NotEqual(0f, label.TextSize.X);
-            var textRight = title.Rect.X + (title.Rect.Width + label.TextSize.X) / 2;
-            Assert.True(textRight <= close.Rect.X, $"{name} in {locale}: the title ends at {textRight}, the close button starts at {close.Rect.X}");
+            // In canvas units, after the phone's larger close button.
+            var textRight = title.WorldRect.X + (title.WorldRect.Width + label.TextSize.X * title.WorldScale.X) / 2;
+            Assert.True(textRight <= close.WorldRect.X, $"{name} in {locale} (phone {mobile}): the title ends at {textRight}, the close button starts at {close.WorldRect.X}");
         }
     }
 }
