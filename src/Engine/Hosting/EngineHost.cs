@@ -59,13 +59,18 @@ public sealed class EngineHost : IFrameDriver
             _engine.Scenes.UnloadAll();
             _engine.Tweens.KillAll();
             _engine.Scheduler.CancelAll();
-            if (_engine.Preferences.IsDirty) _engine.Preferences.Save();
-            if (_engine.DefaultApplicationPreferences.IsDirty) _engine.DefaultApplicationPreferences.Save();
+            SaveChangedPreferences();
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
+    }
+
+    private void SaveChangedPreferences()
+    {
+        if (_engine.Preferences.IsDirty) _engine.Preferences.Save();
+        if (_engine.DefaultApplicationPreferences.IsDirty) _engine.DefaultApplicationPreferences.Save();
     }
 
     private void RunFrame(float dt, InputFrame input, RenderFrame output)
@@ -80,7 +85,10 @@ public sealed class EngineHost : IFrameDriver
             _hadFocus = input.HasFocus;
             _engine.RaiseFocusChanged(_hadFocus);
         }
+        var wasInBackground = _engine.IsInBackground;
         _engine.SetBackground(!input.HasFocus || input.IsMinimized);
+        // A phone ends an application in the background without a quit: the settings chosen so far go to disk now.
+        if (_engine.IsInBackground && !wasInBackground) SaveChangedPreferences();
 
         CollectUiLayers();
         var taken = false;

@@ -174,6 +174,28 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.False(_host.Engine.IsInBackground);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_to_the_background_writes_the_changed_preferences_before_any_quit(bool minimise)
+    {
+        var file = Path.Combine(_host.DataFolder, "preferences.json");
+        _host.Step();
+        _host.Engine.Preferences.SetInt("GameLanguageIndex", 5);
+        _host.Engine.DefaultApplicationPreferences.SetInt("Answered", 1);
+        _host.Step();
+        Assert.False(File.Exists(file));
+
+        if (minimise) _host.SetMinimized(true);
+        else _host.SetFocus(false);
+        _host.Step();
+
+        // The process may now end without a quit; the file already holds the choice.
+        Assert.Contains("\"GameLanguageIndex\": 5", File.ReadAllText(file));
+        Assert.False(_host.Engine.Preferences.IsDirty);
+        Assert.False(_host.Engine.DefaultApplicationPreferences.IsDirty);
+    }
+
     [Fact]
     public void Captured_screen_is_handed_over_after_the_frame()
     {

@@ -82,7 +82,10 @@ public sealed class RecordingCamera : IStoryCamera
     public Vector2 WorldToHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
     public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
 
-    public Vector2 UIToHandPoint(Vector2 uiPosition) => uiPosition;
+    /// <summary>Added to interface points only, so a test tells a world target from an interface one.</summary>
+    public Vector2 UIPointShift { get; set; }
+
+    public Vector2 UIToHandPoint(Vector2 uiPosition) => uiPosition + UIPointShift;
     public Vector2 WorldToMaskPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
     public Vector2 UIToMaskPoint(Vector2 uiPosition) => uiPosition;
     public void FocusTo(Vector3 worldPosition, bool instantly) => Focuses.Add((worldPosition, instantly));

@@ -60,6 +60,9 @@ public static class MineHudPrefab
 
     public static readonly Numbers Desktop = new();
 
+    /// <summary>How far from a popup's side its close button reaches (it grows from its corner on phones), plus a gap.</summary>
+    private static float CloseReach(Numbers n) => 8 + n.Close.X * MinePopupUI.MobileCloseScale + 4;
+
     public static readonly DigTooltipUI.PointerOffsets TooltipOffsets = new(new(40, 0), new(-40, 0), new(0, 36), new(0, -36),
         new(90, 0), new(-90, 0), new(0, 110), new(0, -110));
 
@@ -342,7 +345,8 @@ public static class MineHudPrefab
                 Components = { new Canvas(), Ui.CardImage(t) },
                 Children =
                 {
-                    Ui.Node("Title", new Vector2(0, 14), new Vector2(size.X - 90, 40), Ui.TopCenter, title),
+                    // The centred title keeps clear of the close button on both sides, at its larger phone size too.
+                    Ui.Node("Title", new Vector2(0, 14), new Vector2(size.X - 2 * CloseReach(n), 40), Ui.TopCenter, title),
                     Ui.Node("Close", new Vector2(-8, 8), n.Close, Ui.TopRight, new Image { Sprite = t.Sprite("icon_close"), Color = UiTheme.TextDark }, closeButton),
                 },
             };

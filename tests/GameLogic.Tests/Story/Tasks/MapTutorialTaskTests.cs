@@ -76,6 +76,26 @@ public sealed class MapTutorialTaskTests
         Assert.Equal(handShown ? 2 : 0, rig.Views.HandShows.Count);
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void The_phone_brings_the_mine_into_view_before_the_hand_points_at_it(GamePlatformType platform)
+    {
+        using var rig = Of(platform, Of(TaskType.BuyMine, "buy", dialog: DialogType.WelcomeGovernor, data: new TaskMineTitleData { MineTitle = Mine }))
+            .Start().Frames(2);
+        var mobile = platform == GamePlatformType.Mobile;
+        rig.Views.Camera.Focusing = mobile;
+        rig.Seconds(1.2f);
+
+        Assert.Equal(mobile ? [(new Vector3(10f, 0f, 0f), false)] : [], rig.Views.Camera.Focuses);
+        Assert.Equal(mobile ? 0 : 1, rig.Views.HandShows.Count);
+
+        // The hand waits for the camera to arrive, then points at the mine where it now is.
+        rig.Views.Camera.Focusing = false;
+        rig.Frames(2);
+        Assert.Equal(new Vector2(10f, 0f), Assert.Single(rig.Views.HandShows).Points[0]);
+    }
+
     public static TheoryData<GamePlatformType, Vector3> RouteMiddles => new()
     {
         { GamePlatformType.Desktop, new Vector3(17f, 3f, 0f) },

@@ -63,6 +63,23 @@ public sealed class MineTutorialTaskTests
     }
 
     [Fact]
+    public void The_dig_hand_starts_at_the_cell_in_the_world_not_at_its_coordinates_read_as_an_interface_point()
+    {
+        var (rig, mine) = AtMine(Of(TaskType.DigPassage, "dig", dialog: DialogType.AboutFirstMine, data: [Cell(0, -2), Cell(0, -4), Cell(0, -4), Cell(2, -4)]));
+        using var _ = rig;
+        rig.Views.Camera.UIPointShift = new Vector2(1000f, 1000f);
+        rig.Frames(2).Seconds(0.3f);
+        Assert.Equal(new Vector2(2f, -3f), Assert.Single(rig.Views.HandShows).Points[0]);
+
+        // Along the second segment only, the start keeps the cell's column.
+        rig.Views.MineGrid.StartSelection();
+        foreach (var y in new[] { -2, -3, -4 }) mine.Grid.Get(0, y).SetPlannedPassageType(PassageType.Isolated);
+        rig.Views.MineGrid.FinishSelection();
+        rig.Frames(2);
+        Assert.Equal(new Vector2(0f, -3.3f), rig.Views.HandShows[^1].Points[0]);
+    }
+
+    [Fact]
     public void A_passage_dug_at_another_cell_does_not_end_the_wait_for_the_data_cell()
     {
         var (rig, _) = AtMine(Of(TaskType.WaitPassageDigging, "wait", data: Cell(2, -4)));

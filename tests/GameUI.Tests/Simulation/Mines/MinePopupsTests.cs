@@ -198,4 +198,38 @@ public sealed class MinePopupsTests
         hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.German;
         Assert.Equal("Alle gelagerten Minerale gehen verloren", label.Text);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("de")]
+    [InlineData("pt-BR")]
+    public void A_confirm_popup_title_stays_clear_of_its_close_button(string locale)
+    {
+        foreach (var mobile in new[] { false, true }) TitleStaysClearOfClose(locale, mobile);
+    }
+
+    private static void TitleStaysClearOfClose(string locale, bool mobile)
+    {
+        using var hud = new MineHudFixture(mobile);
+        hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.All.First(l => l.Code == locale);
+        var popups = hud.Hud.ConfirmPopups;
+        foreach (var (name, show) in new (string, Action)[]
+                 {
+                     ("ConfirmBuying", () => popups.ShowForPassages(Vector3.Zero, 90_000)),
+                     ("ConfirmSelling", () => popups.ShowConfirmSellingWarehousePopup(Vector3.Zero, 120)),
+                 })
+        {
+            show();
+            hud.Host.Step();
+            var popup = hud.Rect(name).SceneObject;
+            var title = (RectTransform)popup.FindChild("Title")!.Transform;
+            var close = (RectTransform)popup.FindChild("Close")!.Transform;
+            var label = title.SceneObject.GetComponent<Label>()!;
+            Assert.NotEqual(0f, label.TextSize.X);
+            // In canvas units, after the phone's larger close button.
+            var textRight = title.WorldRect.X + (title.WorldRect.Width + label.TextSize.X * title.WorldScale.X) / 2;
+            Assert.True(textRight <= close.WorldRect.X, $"{name} in {locale} (phone {mobile}): the title ends at {textRight}, the close button starts at {close.WorldRect.X}");
+        }
+    }
 }

@@ -69,6 +69,13 @@ public sealed class TaskBuyMine(IStoryToolsUI storyToolsUI, StoryInstruments ins
     {
         await Delay(HandDelay);
         if (_mineBuyModalWasShown || Completed) return;
+        if (Control.IsMobile)
+        {
+            // The phone's closer start view leaves the mine under the top bar: bring it into view before pointing.
+            await FocusOn(Elements.MapView.GetMinePosition(_mineTitle));
+            if (_mineBuyModalWasShown || Completed) return;
+        }
+
         _handWasShown = true;
         PointAtMine();
     }

@@ -96,19 +96,18 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
         var endPoint = WorldHandPoint(end.BelowLowerAtRight);
         if (s != m)
         {
-            var startPoint = UIHandPoint(ToUI(start.Below));
+            // The cell lies in the world; the hand takes the offset it has on interface targets there.
+            var startPoint = Elements.Camera.WorldToUIHandPoint(start.Below);
             var middlePoint = new Vector2(startPoint.X, WorldHandPoint(middle.BelowLower).Y);
             Elements.HandUI.ShowBetweenThree(start.BelowLower, middle.BelowLower, end.BelowLowerAtRight, startPoint, middlePoint, endPoint);
         }
         else
         {
             // The first segment is done: a faster hand along the second.
-            var startPoint = new Vector2(UIHandPoint(ToUI(start.Below)).X, endPoint.Y);
+            var startPoint = new Vector2(Elements.Camera.WorldToUIHandPoint(start.Below).X, endPoint.Y);
             Elements.HandUI.ShowBetween(false, start.BelowLower, end.BelowLowerAtRight, startPoint, endPoint, true);
         }
     }
 
     private static GridIndex Below(GridIndex cell) => new(cell.X, cell.Y + 1);
-
-    private static Vector2 ToUI(Vector3 position) => new(position.X, position.Y);
 }
