@@ -11,6 +11,7 @@ using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
@@ -154,9 +155,17 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == lessonIndex, maxFrames: 600);
 
-        // The card comes alive at the lesson's speech and the hand runs from it to the cell.
+        // The card comes alive at the lesson's speech and the hand runs from it to the cell. The market's story,
+        // begun on the map, keeps its speech for the map: no other speech stands in for the lesson's in the mine.
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && card.Interactable && !dialogs.IsShown && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
+        var speeches = new HashSet<DialogType>();
+        _game.ReadOnUntil(() =>
+        {
+            if (dialogs.IsShown) speeches.Add(dialogs.DialogType);
+            // The lesson's last speech stays up while it waits for the drag.
+            return Ui.HandUI!.IsShowing && card.Interactable && !dialogs.Speeches.IsBackgroundShown(false) && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown;
+        }, maxFrames: 1500);
+        Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
     }
 
