@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
@@ -88,9 +89,18 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [InlineData(GamePlatformType.Desktop, 1920, 1080)]
     [InlineData(GamePlatformType.Mobile, 1280, 720)]
     [InlineData(GamePlatformType.Mobile, 1920, 1080)]
-    public void The_lessons_guide_line_runs_on_screen_from_the_card_to_the_cell_under_the_hands_end(GamePlatformType platform, int width, int height)
+    public void The_lessons_speech_leaves_the_card_in_sight_and_its_guide_line_runs_on_screen_from_the_card_to_the_cell(GamePlatformType platform, int width, int height)
     {
         var (cell, _) = ReachTheLesson(platform, width, height);
+        // The lesson's speech and its speaker stand clear of the card it asks the player to drag.
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect;
+        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        var speaking = new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
+            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
+            .Where(o => o.ActiveInHierarchy).ToList();
+        Assert.Contains(speaking, o => o.Name.StartsWith("Bubble", StringComparison.Ordinal));
+        foreach (var part in speaking)
+            Assert.False(Overlap(((RectTransform)part.Transform).WorldRect, card), $"\"{part.Name}\" at {((RectTransform)part.Transform).WorldRect} lies over the card at {card}");
         var line = Ui.HandUI!.Line!;
         Assert.True(line.Enabled);
         Assert.Equal(2, line.Points.Count);
@@ -100,7 +110,6 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var screen = new Rect(0, 0, width, height);
         Assert.True(screen.Contains(start) && screen.Contains(end), $"the line runs from {start} to {end}, off a {width}x{height} screen");
         // It starts on the card the player presses and ends within a cell of where the warehouse is dropped.
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect;
         var scale = Ui.Canvas.ScaleFactor;
         var cardOnScreen = new Rect(card.X * scale, card.Y * scale, card.Width * scale, card.Height * scale);
         Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
@@ -168,6 +177,8 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static bool IsUnder(SceneObject hit, SceneObject widget)
     {
