@@ -20,6 +20,8 @@ LOCALES = ["en", "ru", "fr", "de", "pl", "zh-Hans", "es", "pt-BR"]
 
 # Bubble placement (bottom-left anchored; the right bubble mirrors x), by platform.
 DESKTOP_POSITION, DESKTOP_SIZE = (360, 40), (760, 190)
+# Flag 'U': a desktop bubble standing clear of the mine's bottom row of cards (which ends 148 units up).
+DESKTOP_RAISED_POSITION = (360, 170)
 MOBILE_POSITION, MOBILE_SIZE = (300, 30), (900, 240)
 
 
@@ -77,7 +79,7 @@ def speech(entry):
         "InstantForPositionChange": False,
         "HideOthers": True,
         "TextLocalized": key,
-        "TextPositionDesktop": vector(DESKTOP_POSITION),
+        "TextPositionDesktop": vector(DESKTOP_RAISED_POSITION if "U" in flags else DESKTOP_POSITION),
         "TextSizeDesktop": vector(DESKTOP_SIZE),
         "TextPositionMobile": vector(MOBILE_POSITION),
         "TextSizeMobile": vector(MOBILE_SIZE),

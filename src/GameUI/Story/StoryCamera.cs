@@ -44,6 +44,14 @@ public sealed class StoryCamera : IStoryCamera
 
     public Vector2 UIToMaskPoint(Vector2 uiPosition) => FromTopLeft(uiPosition, Vector3.Zero);
 
+    public Vector3 UIToWorld(Vector2 uiPosition)
+    {
+        var area = _area.Rect;
+        var viewport = _camera.ViewportSize;
+        var screen = new Vector2(uiPosition.X * viewport.X / area.Width, uiPosition.Y * viewport.Y / area.Height);
+        return new Vector3(_camera.ScreenToWorld(screen), 0f);
+    }
+
     /// <summary>The tutorial's targets are map objects: away from the map a focus would throw the camera against the mine's far edge.</summary>
     public void FocusTo(Vector3 worldPosition, bool instantly)
     {

@@ -88,6 +88,7 @@ public sealed class RecordingCamera : IStoryCamera
     public Vector2 UIToHandPoint(Vector2 uiPosition) => uiPosition + UIPointShift;
     public Vector2 WorldToMaskPoint(Vector3 worldPosition) => new(worldPosition.X, worldPosition.Y);
     public Vector2 UIToMaskPoint(Vector2 uiPosition) => uiPosition;
+    public Vector3 UIToWorld(Vector2 uiPosition) => new(uiPosition, 0f);
     public void FocusTo(Vector3 worldPosition, bool instantly) => Focuses.Add((worldPosition, instantly));
     public void SetAnimationZoomDuringTime(float maxZoom, float time) => Zooms.Add((maxZoom, time));
 }

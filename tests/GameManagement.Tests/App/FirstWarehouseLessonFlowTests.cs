@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
@@ -10,6 +12,7 @@ using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
@@ -24,13 +27,11 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class FirstWarehouseLessonFlowTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
-    private readonly HeadlessGame _game;
-
-    public FirstWarehouseLessonFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+    private HeadlessGame _game = null!;
 
     public void Dispose()
     {
-        _game.Dispose();
+        _game?.Dispose();
         _folder.Dispose();
     }
 
@@ -39,38 +40,11 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [Fact]
     public void A_new_story_game_reaches_the_first_warehouse_and_the_card_dragged_from_the_hud_places_it()
     {
-        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var (cell, lessonIndex) = ReachTheLesson(GamePlatformType.Desktop, 1280, 720);
         var map = _game.State.Map;
         var story = _game.State.StoryState;
-        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var buyIndex = tasks.FindIndex(t => t.Type == TaskType.BuyMine);
-        var enterIndex = tasks.FindIndex(t => t.Type == TaskType.EnterMine);
-        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.PlaceWarehouse);
-        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.PlaceWarehouse.PlacePositionIndex]).Vector2Int;
-        var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        var dialogs = Ui.StoryToolsUI!.Dialogs;
-
-        // The opening read; the first mine's lesson waits at its speech for the purchase.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == buyIndex && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine));
-        _game.ClickOnMap(scene.GetPosition(mine));
-        _game.StepUntil(() => _game.CanClick("MineBuyModal", "MineBuy/Buy"), maxFrames: 120);
-        _game.Click("MineBuyModal", "MineBuy/Buy");
-        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-
-        // Entered from its window on the map (the purchase leaves it open).
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == enterIndex
-                                && (_game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false))));
-        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
-        _game.Click("MineInfoModal", "MineInfo/Enter");
-        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == lessonIndex, maxFrames: 600);
-
-        // The lesson: the card comes alive at its speech, the hand runs from it to the cell, the ghost stands there.
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        var hand = Ui.HandUI!;
         var elements = _game.Resolve<StoryInstruments>().Elements;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !dialogs.IsShown && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
         Assert.True(elements.HasWarehousePreview);
         var preview = _game.Host.RequireObject(WarehousePreviewView.Name);
         var ghost = preview.Find("Ghost")!;
@@ -109,6 +83,102 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Null(_game.Host.FindObject(WarehousePreviewView.Name));
         Assert.Empty(_game.Errors());
     }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, 1280, 720)]
+    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void The_lessons_speech_leaves_the_card_in_sight_and_its_guide_line_runs_on_screen_from_the_card_to_the_cell(GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        // The lesson's speech and its speaker stand clear of the card it asks the player to drag.
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect;
+        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        var speaking = new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
+            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
+            .Where(o => o.ActiveInHierarchy).ToList();
+        Assert.Contains(speaking, o => o.Name.StartsWith("Bubble", StringComparison.Ordinal));
+        foreach (var part in speaking)
+            Assert.False(Overlap(((RectTransform)part.Transform).WorldRect, card), $"\"{part.Name}\" at {((RectTransform)part.Transform).WorldRect} lies over the card at {card}");
+        var line = Ui.HandUI!.Line!;
+        Assert.True(line.Enabled);
+        Assert.Equal(2, line.Points.Count);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var start = camera.WorldToScreen(line.Points[0]);
+        var end = camera.WorldToScreen(line.Points[1]);
+        var screen = new Rect(0, 0, width, height);
+        Assert.True(screen.Contains(start) && screen.Contains(end), $"the line runs from {start} to {end}, off a {width}x{height} screen");
+        // It starts on the card the player presses and ends within a cell of where the warehouse is dropped.
+        var scale = Ui.Canvas.ScaleFactor;
+        var cardOnScreen = new Rect(card.X * scale, card.Y * scale, card.Width * scale, card.Height * scale);
+        Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
+        var drop = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
+        Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// A new story game played with the pointer to the warehouse lesson: the opening read, the first mine bought and
+    /// entered from its window on the map, then until the hand runs from the live card.
+    /// </summary>
+    private (Vector2Int Cell, int LessonIndex) ReachTheLesson(GamePlatformType platform, int width, int height)
+    {
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
+        // A phone starts its story game by itself.
+        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        else
+        {
+            _game.StepUntil(() => _game.Session.IsActive, maxFrames: 2000);
+            _game.Step(30);
+        }
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var buyIndex = tasks.FindIndex(t => t.Type == TaskType.BuyMine);
+        var enterIndex = tasks.FindIndex(t => t.Type == TaskType.EnterMine);
+        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.PlaceWarehouse);
+        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.PlaceWarehouse.PlacePositionIndex]).Vector2Int;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+
+        // The first mine's lesson waits at its speech for the purchase.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == buyIndex && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine));
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (platform == GamePlatformType.Mobile)
+        {
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
+        _game.ClickOnMap(scene.GetPosition(mine));
+        _game.StepUntil(() => _game.CanClick("MineBuyModal", "MineBuy/Buy"), maxFrames: 120);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+
+        // Entered from its window on the map (the purchase leaves it open).
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == enterIndex
+                                && (_game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false))));
+        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == lessonIndex, maxFrames: 600);
+
+        // The card comes alive at the lesson's speech and the hand runs from it to the cell. The market's story,
+        // begun on the map, keeps its speech for the map: no other speech stands in for the lesson's in the mine.
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var speeches = new HashSet<DialogType>();
+        _game.ReadOnUntil(() =>
+        {
+            if (dialogs.IsShown) speeches.Add(dialogs.DialogType);
+            // The lesson's last speech stays up while it waits for the drag.
+            return Ui.HandUI!.IsShowing && card.Interactable && !dialogs.Speeches.IsBackgroundShown(false) && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown;
+        }, maxFrames: 1500);
+        Assert.Equal([tasks[lessonIndex].DialogType], speeches);
+        return (cell, lessonIndex);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static bool IsUnder(SceneObject hit, SceneObject widget)
     {

@@ -74,14 +74,11 @@ public sealed class StoryEndFlowTests
         var global = SaveRecordSerializer.Deserialize<GlobalDataInfo>(File.ReadAllBytes(run.Resolve<LocalStorage>().GlobalDataPath));
         Assert.True(global.StoryModeWasCompleted);
 
-        // New Game+ as the hint leads: the pause menu, its game-mode choice, the New Game+ card.
-        // The ending's backdrop lets taps through to the toggle under the hand; the story's dialog layer still lies
-        // over the toggle after the last speech, so the pause menu is opened with the back key here.
+        // New Game+ as the hint leads: a tap on the toggle under the hand (the ending's backdrop lets it through), the
+        // game-mode choice, the New Game+ card.
         Assert.False(finished.BackdropBlocksPointer);
         Assert.False(control.PauseMenuUI.IsShown);
-        run.Host.TapKey(Engine.Input.Key.Escape);
-        run.Host.StepUntilInputDone();
-        run.Host.Step(2);
+        HeadlessGame.ClickAsPlayer(run.Host, "PauseMenuToggle");
         run.StepUntil(() => control.TutorialStep == "mode", maxFrames: 60);
         run.Click("PauseMenu", "Popup/Buttons/SelectGameMode");
         var modes = control.SelectGameModePanelUI;
@@ -181,6 +178,9 @@ public sealed class StoryEndFlowTests
         var state = game.State;
         var lastTask = game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.Count - 1;
         state.StoryState.CurrentTaskIndex = lastTask;
+        // By the story's last task every context story has been told.
+        foreach (var story in Enum.GetValues<ContextStoryType>())
+            if (state.StoryState.DoesntContain(story)) state.StoryState.ContextStoriesAlreadyShown.Add(story);
         // A story's end: a city at its top level paying its passive income a moment from now (the ending pauses the game
         // soon after the last dialog), the balance just short of a fortune.
         var title = LibEnvironmentDataTypes.Titles.LocationTitles.List.First(t => t.IsCity);

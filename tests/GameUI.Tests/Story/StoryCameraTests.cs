@@ -30,6 +30,29 @@ public sealed class StoryCameraTests
         Assert.Equal(new Vector2(200, 980), story.UIToMaskPoint(new Vector2(200, 100)));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 720)]
+    [InlineData(1024, 768)]
+    public void An_interface_position_turned_into_the_world_lies_under_the_same_canvas_point(int screenWidth, int screenHeight)
+    {
+        var canvas = new SceneObject("Canvas", o => new RectTransform(o)).AddComponent(new Canvas());
+        canvas.Layout(screenWidth, screenHeight);
+        var (canvasWidth, canvasHeight) = (canvas.RectTransform.Rect.Width, canvas.RectTransform.Rect.Height);
+        var camera = new SceneObject("Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(screenWidth, screenHeight), OrthographicSize = 7 });
+        camera.Transform.Position = new Vector3(-12, 30, 0);
+        var story = new StoryCamera(camera, canvas.RectTransform, () => null);
+
+        foreach (var ui in new[] { new Vector2(0, 0), new Vector2(canvasWidth - 200, canvasHeight - 80), new Vector2(canvasWidth / 2f, canvasHeight / 3f) })
+        {
+            var world = story.UIToWorld(ui);
+            var back = story.WorldToMaskPoint(world);
+            var expected = story.UIToMaskPoint(ui);
+            Assert.True(Vector2.Distance(expected, back) < 0.01f, $"{ui} went to {world}, which lies under {back}, not {expected}");
+        }
+    }
+
     [Fact]
     public void Before_a_game_runs_the_camera_neither_flies_nor_reports_a_flight()
     {

@@ -26,6 +26,8 @@ public sealed class NullStoryCamera : IStoryCamera
 
     public Vector2 UIToMaskPoint(Vector2 uiPosition) => uiPosition;
 
+    public Vector3 UIToWorld(Vector2 uiPosition) => new(uiPosition, 0f);
+
     public void FocusTo(Vector3 worldPosition, bool instantly) { }
 
     public void SetAnimationZoomDuringTime(float maxZoom, float time) { }

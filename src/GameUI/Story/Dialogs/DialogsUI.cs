@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Async;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -19,6 +20,9 @@ namespace Vellmark.Tz.GameUI.Story.Dialogs;
 /// </summary>
 public sealed class DialogsUI : IDialogsUI, IDisposable
 {
+    /// <summary>How far a phone's speeches rise while the mine's bottom panel is up.</summary>
+    public const float MobileBottomPanelLift = 120f;
+
     private readonly RectTransform _rectTransform;
     private readonly DialogSpeechesUI _dialogSpeechesUI;
     private readonly ScreenMasksUI _screenMasksUI;
@@ -37,6 +41,7 @@ public sealed class DialogsUI : IDialogsUI, IDisposable
     {
         var root = Ui.Fill("Dialogs").Build(parent);
         _rectTransform = (RectTransform)root.Transform;
+        root.AddComponent(new BottomPanelLift(this));
         _dialogSpeechesUI = new DialogSpeechesUI(context, root);
         _screenMasksUI = screenMasksUI;
         _scheduler = scheduler;
@@ -182,7 +187,7 @@ public sealed class DialogsUI : IDialogsUI, IDisposable
             if (IdleMinersCanvasGroup != null) IdleMinersCanvasGroup.Alpha = 0;
         }
         if (!_gamePlatform.IsMobile) return;
-        _rectTransform.OffsetMax = _rectTransform.OffsetMax with { Y = MineBottomPanel is { ActiveInHierarchy: true } ? -120 : 0 };
+        LiftOverBottomPanel();
         if (MobilePlaceSwitcherAtMine != null && IsIsabellaMuseumDialog(_dialogType) && !_placeSwitcherHiddenForMuseumDialog)
         {
             MobilePlaceSwitcherAtMine.DisallowVisibility(this);
@@ -197,6 +202,24 @@ public sealed class DialogsUI : IDialogsUI, IDisposable
         if (!_placeSwitcherHiddenForMuseumDialog) return;
         MobilePlaceSwitcherAtMine?.AllowVisibility(this);
         _placeSwitcherHiddenForMuseumDialog = false;
+    }
+
+    private void LiftOverBottomPanel()
+    {
+        var bottom = MineBottomPanel is { ActiveInHierarchy: true } ? -MobileBottomPanelLift : 0;
+        if (_rectTransform.OffsetMax.Y != bottom) _rectTransform.OffsetMax = _rectTransform.OffsetMax with { Y = bottom };
+    }
+
+    /// <summary>
+    /// Keeps a phone's speech above the mine's bottom panel when the panel comes or goes while the speech stands:
+    /// a lesson's speech on entering a mine shows before the mine's interface does.
+    /// </summary>
+    private sealed class BottomPanelLift(DialogsUI dialogs) : Component, IFrameUpdate
+    {
+        void IFrameUpdate.FrameUpdate(FrameTime time)
+        {
+            if (dialogs._gamePlatform.IsMobile && dialogs.IsShown) dialogs.LiftOverBottomPanel();
+        }
     }
 
     private static bool IsIsabellaMuseumDialog(DialogType type) => (int)type is >= 38 and <= 40;

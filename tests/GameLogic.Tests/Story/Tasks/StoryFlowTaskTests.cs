@@ -84,6 +84,39 @@ public sealed class StoryFlowTaskTests
         Assert.Equal((true, 2), (rig.State.ObjectivesState.ShouldSwitch || rig.State.ObjectivesState.CurrentIndex == 2, 2));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_map_objects_speech_waits_when_the_player_leaves_the_map_or_another_speech_begins_during_its_focus(bool anotherSpeech)
+    {
+        var location = LocationTitles.Get(3, isCity: true);
+        var mine = new GameLogic.Domain.State.Mines.Mine(Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Grid(10, 10, sky: 2));
+        using var rig = Of(Of(TaskType.ShowMapObject, "reveal", tutorial: false, dialog: DialogType.BuildMarket,
+            data: [new TaskIntData { Int = 0 }, new TaskLocationTitleData { LocationTitle = location }, new TaskBoolData { Bool = true }, new TaskBoolData { Bool = true }]))
+            .Start(beforeFirstFrame: s => s.Map.Points.NewAvailableLocations.Clear());
+        rig.Views.LocationsShownOnMap.Add(location);
+        rig.Frames(2);
+        Assert.Single(rig.Views.Camera.Focuses);
+
+        // During the moment on the object, the player enters a mine (or a lesson's speech comes up).
+        if (anotherSpeech) rig.Views.Show(DialogType.AccumulateCoal, false);
+        else rig.State.Map.ActiveMine.Set(mine);
+        rig.Seconds(TaskShowMapObjectWaits.Shown + 1f);
+        Assert.Equal(anotherSpeech ? DialogType.AccumulateCoal : null, rig.Views.DialogShown);
+        Assert.DoesNotContain(DialogType.BuildMarket, rig.Views.DialogsShown);
+
+        // Back on a quiet map, the object is shown again and then spoken of.
+        if (anotherSpeech) rig.Views.Hide();
+        else rig.State.Map.ActiveMine.Set(null);
+        rig.Frames(2);
+        Assert.Equal(2, rig.Views.Camera.Focuses.Count);
+        rig.Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+        rig.Views.FinishDialog();
+        rig.Frames(2);
+        Assert.True(rig.Made[0].Completed);
+    }
+
     [Fact]
     public void An_objective_is_not_started_while_a_reward_is_pending_but_the_task_completes_all_the_same()
     {

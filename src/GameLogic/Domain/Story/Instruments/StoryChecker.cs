@@ -43,6 +43,9 @@ public sealed class StoryChecker
 
     public bool IsAtMine => ActiveMine.HasMine;
 
+    /// <summary>The map is what the player sees: no mine, no museum, not on the way into a mine.</summary>
+    public bool IsMapShown => Map.OnMap;
+
     public bool IsTutorialSkipped => (_storyState ?? throw NotInitialized()).IsTutorialSkipped;
 
     public bool IsRelaxedDifficulty => (_stateRoot ?? throw NotInitialized()).GameDifficulty == GameDifficulty.Relaxed;

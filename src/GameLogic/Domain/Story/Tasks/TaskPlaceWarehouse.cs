@@ -105,6 +105,6 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
         _handWasShown = true;
         var cell = GetFromAdditionalVector2Int(P.PlaceWarehouse.PlacePositionIndex);
         var target = Views.MineGrid.Get(new GridIndex(cell.X + 1, cell.Y + 2)).Below;
-        Elements.HandUI.ShowBetween(false, new Vector3(Element.Position, 0f), target, UIHandPoint(Element.Position), WorldHandPoint(target), false);
+        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(Element.Position), target, UIHandPoint(Element.Position), WorldHandPoint(target), false);
     }
 }

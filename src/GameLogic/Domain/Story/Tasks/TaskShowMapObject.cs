@@ -66,12 +66,21 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
         if (_disposed) return;
         if (GetFromAdditionalBool(P.ShowMapObject.ShouldFocusBeforeDialogIndex))
         {
-            await FocusOn(ObjectPosition());
-            if (_disposed) return;
-            // An object already on the map needs only a moment; one just let through needs its reveal.
-            var alreadyShown = UnlockObject();
-            await Delay(alreadyShown ? ShownObjectWait : RevealedObjectWait);
-            if (_disposed) return;
+            while (true)
+            {
+                var fromMap = Checker.IsMapShown;
+                await FocusOn(ObjectPosition());
+                if (_disposed) return;
+                // An object already on the map needs only a moment; one just let through needs its reveal.
+                var alreadyShown = UnlockObject();
+                await Delay(alreadyShown ? ShownObjectWait : RevealedObjectWait);
+                if (_disposed) return;
+                if ((!fromMap || Checker.IsMapShown) && !DialogsUI.IsShown) break;
+                // The player went into a mine meanwhile, or another speech began: this one would replace it and
+                // speak of an object out of sight, so the object is shown again once the map is back and quiet.
+                await WaitWhile(() => DialogsUI.IsShown || (fromMap && !Checker.IsMapShown));
+                if (_disposed) return;
+            }
         }
 
         if (!HasDialog)

@@ -98,6 +98,6 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
         var tool = Elements.GeoExplorationToolUI.Position;
         var cell = GetFromAdditionalVector2Int(P.UseGeoExploration.UsePositionIndex);
         var target = Views.MineGrid.Get(new GridIndex(cell.X, cell.Y + 1)).BelowLower;
-        Elements.HandUI.ShowBetween(false, new Vector3(tool, 0f), target, UIHandPoint(tool), WorldHandPoint(target), false);
+        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(tool), target, UIHandPoint(tool), WorldHandPoint(target), false);
     }
 }

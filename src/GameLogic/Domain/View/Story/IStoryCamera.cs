@@ -20,6 +20,9 @@ public interface IStoryCamera
     /// <summary>The canvas point of a UI position, without the hand's offset.</summary>
     Vector2 UIToMaskPoint(Vector2 uiPosition);
 
+    /// <summary>The world position under a UI position, where a guide line from an interface target starts.</summary>
+    Vector3 UIToWorld(Vector2 uiPosition);
+
     void FocusTo(Vector3 worldPosition, bool instantly);
 
     bool Focusing { get; }
