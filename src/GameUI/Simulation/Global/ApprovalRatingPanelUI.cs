@@ -52,6 +52,7 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
     private readonly CanvasGroup _decrementsCanvasGroup;
     private readonly Label _text;
     private readonly int _rounding = 1;
+    private readonly Dictionary<float, string> _ratingTexts = new();
     private readonly RectTransform _center;
     private readonly RectTransform _locationDecrementsPanel;
     private readonly List<ApprovalRatingLocationDecrementUI> _locationDecrements = new();
@@ -183,7 +184,14 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
 
         var rounded = MathF.Round(value, _rounding, MidpointRounding.ToEven);
         if (GridPosition.Approximately(rounded, _lastValue)) return;
-        _text.Text = rounded.ToString("F" + _rounding.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + "%";
+        // Kept by value: the rating wavers over the same few tenths, and each change would format a new text.
+        if (!_ratingTexts.TryGetValue(rounded, out var text))
+        {
+            text = rounded.ToString("F" + _rounding.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + "%";
+            _ratingTexts.Add(rounded, text);
+        }
+
+        _text.Text = text;
         _text.Color = ColorAt(value / 100f);
         _lastValue = rounded;
     }
