@@ -107,7 +107,8 @@ public static class LateMap
 
     /// <summary>
     /// Keeps the carriages riding at any speed, called between frames: the factories' inputs are topped up (the
-    /// mine has no coal dug) so they keep making steel, and the locations never fill, so steel keeps being sent.
+    /// mine has no coal dug) so they keep making steel, and a location that has all it asked for is emptied, so
+    /// steel keeps being sent while the orders stay the same size.
     /// </summary>
     public static void Supply(Map map)
     {
@@ -116,6 +117,6 @@ public static class LateMap
                 if (storage.RemainingQuantity > 0) storage.IncrementQuantity(storage.RemainingQuantity);
         foreach (var location in map.OwnedLocations.Collection)
             foreach (var storage in location.InputStorages)
-                if (storage.Quantity > 0) storage.DecrementQuantity(storage.Quantity);
+                if (storage.RemainingQuantity == 0) storage.DecrementQuantity(storage.Quantity);
     }
 }
