@@ -22,6 +22,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.Bench;
 
@@ -35,10 +36,6 @@ namespace Vellmark.Tz.Bench;
 public static class MapFrameBudget
 {
     public const string Argument = "--map-frame-budget";
-    private const int Mines = 13;
-    private const int Factories = 40;
-    private const int Routes = 60;
-    private const int Carriages = 150;
 
     public static void Run()
     {
@@ -116,6 +113,8 @@ public static class MapFrameBudget
         private long _turboBytes;
         private long _turboMostInAFrame;
         private int _turboFramesAllocating;
+        private int _turboFewestRiding = int.MaxValue;
+        private readonly Dictionary<string, long> _turboBySystem = new();
 
         private int Waited => _frame - _stepFrame;
 
@@ -130,6 +129,8 @@ public static class MapFrameBudget
                 input.Wheel = -1f;
             }
 
+            // At turbo the routes run dry in a few hundred frames: kept supplied, the carriages go on riding.
+            if (_step == 5) LateMap.Supply(Map);
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
             if (_clock.IsRunning) _engineTicks += Stopwatch.GetTimestamp() - before;
@@ -279,10 +280,15 @@ public static class MapFrameBudget
             _turboBytes += bytes;
             _turboMostInAFrame = Math.Max(_turboMostInAFrame, bytes);
             if (bytes > 0) _turboFramesAllocating++;
+            var systems = runner.LastVisualSystemAllocatedBytes;
+            for (var i = 0; i < systems.Count; i++)
+                if (systems[i] > 0) _turboBySystem[runner.VisualSystems[i].GetType().Name] = _turboBySystem.GetValueOrDefault(runner.VisualSystems[i].GetType().Name) + systems[i];
+            _turboFewestRiding = Math.Min(_turboFewestRiding, Map.Network.GetAllCarriages().Count(c => c.IsRiding));
             if (Waited < warm + measured) return;
-            var riding = Map.Network.GetAllCarriages().Count(c => c.IsRiding);
-            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones ({riding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
-                $"{_turboBytes} B in all, {(double)_turboBytes / measured:F1} B a frame, at most {_turboMostInAFrame} B in one, {_turboFramesAllocating} frames allocating";
+            var culprits = string.Join(", ", _turboBySystem.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value} B"));
+            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones (at least {_turboFewestRiding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
+                $"{_turboBytes} B in all, {(double)_turboBytes / measured:F1} B a frame, at most {_turboMostInAFrame} B in one, {_turboFramesAllocating} frames allocating" +
+                (culprits.Length > 0 ? $"; by system: {culprits}" : "");
             Next();
         }
 
@@ -322,81 +328,6 @@ public static class MapFrameBudget
         }
 
         /// <summary>Every mine bought, every location open with a demand, 40 factories making steel, 60 routes with 150 carriages riding.</summary>
-        private void BuildLateMap()
-        {
-            var map = Map;
-            var points = map.Points;
-            var scene = MapViews.MapScene;
-            for (var i = 1; i < Mines; i++) points.MineInfos[MineTitles.Get(i)].SetAsBought();
-            var steel = new MaterialType(ProductTypes.Steel);
-            var coal = new MaterialType(MineralTypes.Coal);
-            foreach (var (title, info) in points.LocationInfos)
-            {
-                info.IsAvailable = true;
-                info.IsUnlocked = true;
-                if (!map.OwnedLocations.Has(title)) map.AddOwnedLocation(new GameLogic.Domain.State.Locations.Location(title, 5, true));
-                var location = map.OwnedLocations.Get(title);
-                location.SetupStorages([new MaterialQuantity { Material = steel, Quantity = 40 }]);
-                location.IsVisualDirty = true;
-            }
-
-            var recipe = Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData[ProductTypes.Steel];
-            for (var i = 0; i < Factories; i++)
-            {
-                var title = FactoryTitles.Get(i);
-                var position = scene.GetPosition(title);
-                points.SetAsBoughtWithPosition(title, position);
-                map.AddOwnedFactory(title, position);
-                var factory = map.GetFactory(title);
-                factory.SetProduction(ProductTypes.Steel, 20);
-                factory.SetupInputStorages([.. recipe.SourceMaterials], [.. recipe.SourceQuantities.Select(q => q * 20)]);
-                factory.SetupOutputStorage(ProductTypes.Steel, 20);
-                scene.FactoriesView.ShowAsTemporal(title, position);
-                scene.ShowFactoryAsBought(title);
-            }
-
-            var mine = scene.GetPosition(MineTitles.Get(0));
-            var locations = points.LocationInfos.Keys.ToList();
-            var carriages = 0;
-            for (var r = 0; r < Routes; r++)
-            {
-                // Coal from the mine to every factory, and steel from the first factories to as many locations.
-                var fromMine = r < Factories;
-                var (title, start, end, material) = fromMine
-                    ? (new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(r)), mine, scene.GetPosition(FactoryTitles.Get(r)), coal)
-                    : (new RouteTitle(FactoryTitles.Get(r - Factories), locations[r - Factories], CarriageDirectionType.Forward),
-                        scene.GetPosition(FactoryTitles.Get(r - Factories)), scene.GetPosition(locations[r - Factories]), steel);
-                var along = end - start;
-                var bend = new Vector3(-along.Y, along.X, 0f) * 0.15f;
-                var route = map.Network.CreateRoute(title, [start, end, end + bend, end, start + bend, start], material, map);
-                for (var k = 0; k < (r < Carriages - 2 * Routes ? 3 : 2); k++, carriages++)
-                {
-                    var carriage = map.Network.CreateNewCarriage(k % 3);
-                    carriage.Capacity = 20;
-                    route.AddCarriageToRoute(carriage, material);
-                    var toEnd = k % 2 == 0;
-                    carriage.StateType = (toEnd, fromMine) switch
-                    {
-                        (true, true) => CarriageStateType.RidingToFactory,
-                        (true, false) => CarriageStateType.RidingToLocation,
-                        (false, true) => CarriageStateType.RidingToMine,
-                        (false, false) => CarriageStateType.RidingToFactory,
-                    };
-                    carriage.DirectionType = toEnd ? CarriageDirectionType.Forward : CarriageDirectionType.Backward;
-                    carriage.NormalizedT = 0.2f + 0.25f * k;
-                }
-            }
-
-            if (carriages != Carriages) throw new InvalidOperationException($"{carriages} carriages");
-            points.NewAvailableMines.Clear();
-            points.NewAvailableFactories.Clear();
-            points.NewAvailableLocations.Clear();
-            points.SetVisualDirtyForMapPoints();
-            points.ShowingNewMapObjectsLockedByTask = false;
-            // The bought mine's window would hold the zoom.
-            ((GameUI.Simulation.Global.SimulationUIObjects)Resolve<ISimulationUIObjects>()).Modals?.HideAll(false);
-            MapViews.HideAll(false);
-            Resolve<GameSession>().Resume();
-        }
+        private void BuildLateMap() => LateMap.Build(_app.GameScope!.Scope!);
     }
 }

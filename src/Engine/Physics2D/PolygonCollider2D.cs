@@ -41,6 +41,15 @@ public sealed class PolygonCollider2D : Collider2D
     public void SetPath(int index, IReadOnlyList<Vector2> points)
     {
         if ((uint)index >= (uint)_paths.Length) throw new ArgumentOutOfRangeException(nameof(index), index, $"The collider has {_paths.Length} paths");
+        // The same points again (a view shown anew each frame) keep the path as it is, allocating nothing.
+        var path = _paths[index];
+        if (path.Length == points.Count)
+        {
+            var same = true;
+            for (var i = 0; same && i < path.Length; i++) same = path[i] == points[i];
+            if (same) return;
+        }
+
         var copy = new Vector2[points.Count];
         for (var i = 0; i < copy.Length; i++) copy[i] = points[i];
         _paths[index] = copy;

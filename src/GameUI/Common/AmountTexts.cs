@@ -11,7 +11,8 @@ public static class AmountTexts
 {
     public const int Capacity = 8192;
 
-    private static readonly Dictionary<(int, int), string> Texts = new();
+    // Sized for all it keeps (about 200 KB): growing it would copy it whole in the middle of a frame.
+    private static readonly Dictionary<(int, int), string> Texts = new(Capacity);
 
     public static string Of(int current, int max)
     {

@@ -64,6 +64,13 @@ public sealed class VFXService : IDisposable
         if (Listening) Raise(VFXEvent.CarriageClearAll(carriageUniqueIndex));
     }
 
+    /// <summary>A request built once and kept by its caller (events are immutable), for one asked every frame.</summary>
+    public static void Request(VFXEvent effect)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        if (Listening) Raise(effect);
+    }
+
     public static void OnFactorySmokeStart(FactoryTitle factoryTitle, IReadOnlyList<Transform> chimneys)
     {
         if (Listening) Raise(VFXEvent.FactorySmokeStart(factoryTitle, chimneys));

@@ -22,6 +22,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     private readonly List<IStateSystem> _stateSystems = new();
     private readonly List<IInteractionSystem> _interactionSystems = new();
     private readonly List<IVisualSystem> _visualSystems = new();
+    private readonly List<long> _visualSystemAllocatedBytes = new();
     private ISimulationSaveSystem? _simulationSaveSystem;
     private ISimulationDestroySystem? _simulationDestroySystem;
     private StateRoot? _stateRoot;
@@ -41,6 +42,12 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     /// <summary>What the last frame's visual pass allocated on the game's thread: a steady frame should allocate nothing.</summary>
     public long LastVisualPassAllocatedBytes { get; private set; }
+
+    /// <summary>The visual systems in the order they run.</summary>
+    public IReadOnlyList<IVisualSystem> VisualSystems => _visualSystems;
+
+    /// <summary>What each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
+    public IReadOnlyList<long> LastVisualSystemAllocatedBytes => _visualSystemAllocatedBytes;
 
     public StateRoot StateRoot => _stateRoot ?? throw new InvalidOperationException("The simulation is not started");
 
@@ -70,7 +77,11 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     public void AddToInteractionSystems(IInteractionSystem[] systems) => _interactionSystems.AddRange(systems);
 
-    public void AddToVisualSystems(IVisualSystem[] systems) => _visualSystems.AddRange(systems);
+    public void AddToVisualSystems(IVisualSystem[] systems)
+    {
+        _visualSystems.AddRange(systems);
+        while (_visualSystemAllocatedBytes.Count < _visualSystems.Count) _visualSystemAllocatedBytes.Add(0);
+    }
 
     public void Start(ITimeManager timeManager)
     {
@@ -247,11 +258,14 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
             var system = systems[i];
             if (!IsDue(system.UpdateMode))
             {
+                _visualSystemAllocatedBytes[i] = 0;
                 continue;
             }
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             system.VisualTick(delta);
             system.VisualTick();
+            _visualSystemAllocatedBytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
 

@@ -52,6 +52,9 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
     private readonly CanvasGroup _decrementsCanvasGroup;
     private readonly Label _text;
     private readonly int _rounding = 1;
+    private string[]? _ratingTexts;
+    private readonly Dictionary<string, UiSprite?> _pictures = new();
+    private Func<string, UiSprite?> _locationPicture = _ => null;
     private readonly RectTransform _center;
     private readonly RectTransform _locationDecrementsPanel;
     private readonly List<ApprovalRatingLocationDecrementUI> _locationDecrements = new();
@@ -100,7 +103,7 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
         for (var i = 0; i < cards.Length; i++)
         {
             _locationDecrements.Add(new ApprovalRatingLocationDecrementUI(context, cards[i].Built!, arrows, N.ArrowSizes, N.IconWidth, locationLocalizedNames,
-                locationSprites, name => LocationPicture(name)));
+                locationSprites, PictureOf));
         }
 
         _onCardClicked = title => LocationDecrementClicked?.Invoke(title);
@@ -109,7 +112,15 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
     public event Action<LocationTitle>? LocationDecrementClicked;
 
     /// <summary>A location picture by its atlas name, as the interface draws it (the map's atlas joins once loaded); none draws no icon.</summary>
-    public Func<string, UiSprite?> LocationPicture { get; set; } = _ => null;
+    public Func<string, UiSprite?> LocationPicture
+    {
+        get => _locationPicture;
+        set
+        {
+            _locationPicture = value ?? throw new ArgumentNullException(nameof(value));
+            _pictures.Clear();
+        }
+    }
 
     public SceneObject Root => _root;
 
@@ -183,7 +194,7 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
 
         var rounded = MathF.Round(value, _rounding, MidpointRounding.ToEven);
         if (GridPosition.Approximately(rounded, _lastValue)) return;
-        _text.Text = rounded.ToString("F" + _rounding.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + "%";
+        _text.Text = RatingText(rounded);
         _text.Color = ColorAt(value / 100f);
         _lastValue = rounded;
     }
@@ -245,6 +256,33 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
 
         foreach (var card in _locationDecrements) card.Hide();
         for (var i = 0; i < titles.Count && i < _locationDecrements.Count; i++) _locationDecrements[i].Show(titles[i], levels[i], decrements[i]);
+    }
+
+    /// <summary>
+    /// The rating's text, the tenths from 0 to 100 % formatted together on first need: at high speed the rating
+    /// moves through them several times a second, and each new value would make a new text.
+    /// </summary>
+    private string RatingText(float rounded)
+    {
+        var steps = (int)MathF.Pow(10, _rounding) * 100;
+        var index = (int)MathF.Round(rounded * steps / 100f);
+        if (index < 0 || index > steps) return Format(rounded);
+        if (_ratingTexts is null)
+        {
+            _ratingTexts = new string[steps + 1];
+            for (var i = 0; i <= steps; i++) _ratingTexts[i] = Format(i * 100f / steps);
+        }
+
+        return _ratingTexts[index];
+
+        string Format(float value) => value.ToString("F" + _rounding.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + "%";
+    }
+
+    // Kept by name: the cards trade places whenever the decrements reorder, and each would make its picture anew.
+    private UiSprite? PictureOf(string name)
+    {
+        if (!_pictures.TryGetValue(name, out var picture)) _pictures.Add(name, picture = _locationPicture(name));
+        return picture;
     }
 
     private void UpdateTexts()

@@ -87,8 +87,10 @@ public sealed class MapProductionPanelUI : MapPanelUI, IMapProductionPanelUI
     {
         ArgumentNullException.ThrowIfNull(inputStorages);
         ArgumentNullException.ThrowIfNull(outputStorage);
-        foreach (var slot in _inputSlots)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (var i = 0; i < _inputSlots.Count; i++)
         {
+            var slot = _inputSlots[i];
             if (slot.MaterialType is { } material && FirstOf(inputStorages, material) is { } storage)
             {
                 slot.SetAmounts(storage.Quantity, storage.MaxQuantity, true);

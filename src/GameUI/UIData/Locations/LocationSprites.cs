@@ -48,8 +48,10 @@ public sealed class LocationSprites
             return (CitySprites[locationLevel], 1f);
         }
 
-        foreach (var entry in StructureSprites)
+        // Indexed: asked each time a location is drawn anew, and a foreach over the interface would box its enumerator.
+        for (var i = 0; i < StructureSprites.Count; i++)
         {
+            var entry = StructureSprites[i];
             if (entry.LocationTitle != locationTitle) continue;
             var index = _gameMode == GameMode.NewGamePlus && locationTitle.Number == NewGamePlusStructureNumber && locationLevel == 1 ? 2 : locationLevel;
             return (entry.Sprites[index], locationTitle.Number == LargeStructureNumber ? LargeStructureMultiplier : 1f);

@@ -41,8 +41,11 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
     public void VisualTick(float elapsedDelta)
     {
         var infos = _mapView.CarriageInfosView;
-        foreach (var carriage in _mapNetwork.AvailableCarriages)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var available = _mapNetwork.AvailableCarriages;
+        for (var i = 0; i < available.Count; i++)
         {
+            var carriage = available[i];
             if (!_carriagesView.Has(carriage.UniqueIndex)) continue;
             _carriagesView.GetCarriage(carriage.UniqueIndex).Hide();
             infos?.HideInfo(carriage.UniqueIndex);

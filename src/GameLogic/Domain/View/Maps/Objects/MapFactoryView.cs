@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Common.VFX;
+using Vellmark.Tz.GameLogic.Common.VFX.Events;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -27,11 +28,15 @@ public sealed class MapFactoryView : MapPointView<FactoryTitle>, IMapFactoryView
 
     public Color ColorToDelete { get; set; } = new(255, 110, 100);
 
+    private VFXEvent? _smokeStart;
+    private VFXEvent? _smokeStop;
+
     public List<Transform> SmokeEffectsPoints { get; } = new();
 
     public void Initialize(FactoryTitle factoryTitle)
     {
         InitializeTitle(factoryTitle);
+        (_smokeStart, _smokeStop) = (null, null);
         SpriteRenderer.Color = Color.White;
         PolygonCollider.Enabled = true;
         ExpandPolygonCollider();
@@ -66,8 +71,9 @@ public sealed class MapFactoryView : MapPointView<FactoryTitle>, IMapFactoryView
 
     public void UpdateSmokeEffect(bool isProducing)
     {
-        if (isProducing) VFXService.OnFactorySmokeStart(FactoryTitle, SmokeEffectsPoints);
-        else VFXService.OnFactorySmokeStop(FactoryTitle);
+        // Asked every frame: the two requests are built once per title rather than per frame.
+        if (isProducing) VFXService.Request(_smokeStart ??= VFXEvent.FactorySmokeStart(FactoryTitle, SmokeEffectsPoints));
+        else VFXService.Request(_smokeStop ??= VFXEvent.FactorySmokeStop(FactoryTitle));
     }
 
     public void ShowAsToDelete(bool status) => SpriteRenderer.Color = status ? ColorToDelete : Color.White;

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The late map of the frame-budget bench (13 mines, 65 locations with their panels, 40 factories making steel,
+/// 60 routes, 150 carriages) at turbo, its routes kept supplied so the carriages go on riding: once warm, the map's
+/// visual pass allocates nothing in a frame.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class LateMapTurboAllocationTests
+{
+    private const int WarmFrames = 600;
+    private const int MeasuredFrames = 300;
+
+    [Fact]
+    public void Warm_turbo_frames_of_a_late_map_with_carriages_riding_allocate_nothing_in_the_visual_pass()
+    {
+        using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        map.Points.ShowingNewMapObjectsLockedByTask = true;
+        game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "test");
+        game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
+        game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
+        game.Step(10);
+        LateMap.Build(game.App.GameScope!.Scope!);
+        var runner = game.Session.SystemsRunner!;
+        runner.ChangeSpeed(SimulationSpeed.Turbo);
+        for (var frame = 0; frame < WarmFrames; frame++)
+        {
+            LateMap.Supply(map);
+            game.Step();
+        }
+
+        var bySystem = new long[runner.VisualSystems.Count];
+        var (counted, fewestRiding) = (0, int.MaxValue);
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            LateMap.Supply(map);
+            // A collection, set off here or by another thread, can move this thread's count: such frames are left out.
+            var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+            game.Step();
+            fewestRiding = Math.Min(fewestRiding, map.Network.GetAllCarriages().Count(c => c.IsRiding));
+            if (GC.CollectionCount(0) != collections || GC.GetTotalPauseDuration() != paused) continue;
+            counted++;
+            for (var i = 0; i < bySystem.Length; i++) bySystem[i] += runner.LastVisualSystemAllocatedBytes[i];
+        }
+
+        Assert.True(fewestRiding >= 100, $"only {fewestRiding} carriages rode");
+        Assert.True(counted >= MeasuredFrames / 3, $"collections left only {counted} frames to count");
+        var allocating = Enumerable.Range(0, bySystem.Length).Where(i => bySystem[i] != 0).Select(i => $"{runner.VisualSystems[i].GetType().Name} {bySystem[i]} B");
+        Assert.Equal("", string.Join(", ", allocating));
+    }
+}
