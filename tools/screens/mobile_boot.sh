@@ -5,7 +5,8 @@
 #   boot in English and after an Arabic boot; at the next start the boot backdrop and the entry splash;
 # - the bank with its rewarded offer disabled ("No ad now", the ad still loading) and available, and the local ad
 #   panel with its countdown once the offer is pressed;
-# - the archeologists popup over an archeologist at work in a mine, with its speed-up offer;
+# - the archeologists popup over an archeologist at work in a mine, with its speed-up offer, and again once the
+#   offer's ad was watched;
 # - the rate-us window with three stars chosen, and at the third prompt with its "Never" button.
 # The bank, archeologists and rate-us runs start from a story game saved past its tutorial by tools/ScreenSaves (the game's own
 # saving, headless); docs/configuration.md ("Screenshot script") lists the switches they use.
@@ -55,7 +56,9 @@ great_x=640; great_y=471
 message_x=440; message_y=230
 mine_bar_x=400; mine_bar_y=660
 point_x=640; point_y=360
-# The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at.
+speed_up_x=640; speed_up_y=565
+# The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at
+# (doubled and tried again when a slow boot ate it up).
 ad_load_seconds=20
 
 start_display() {
@@ -173,19 +176,25 @@ run_language() {
 }
 
 run_bank_offers() {
-  local home
-  home=$(saved_game_home offers)
-  echo "{ \"RewardedId\": \"local-screens-rewarded\", \"LocalLoadSeconds\": $ad_load_seconds }" >"$home/data/Vellmark/Deepway/ads.json"
-  launch "$home" en_US.UTF-8 "$work/bin-nostory"
-  boot_through
-  local started=$SECONDS
-  sleep 1
-  click $bank_x $bank_y
-  shot ads_bank_offer_disabled
-  # The first ad loads $ad_load_seconds after the ad SDK started, a little before the first interactive frame.
-  local left=$((ad_load_seconds + 4 - (SECONDS - started)))
-  [ "$left" -gt 0 ] && sleep "$left"
-  shot ads_bank_offer_available 0
+  local home load=$ad_load_seconds attempt
+  for attempt in 1 2 3; do
+    home=$(saved_game_home "offers-$attempt")
+    echo "{ \"RewardedId\": \"local-screens-rewarded\", \"LocalLoadSeconds\": $load }" >"$home/data/Vellmark/Deepway/ads.json"
+    launch "$home" en_US.UTF-8 "$work/bin-nostory"
+    boot_through
+    wait_for "[LocalAds] Rewarded ad load started"
+    sleep 1
+    click $bank_x $bank_y
+    shot ads_bank_offer_disabled
+    # Only a picture taken before the stand-in's load ended shows the disabled offer.
+    grep -qF "[LocalAds] Rewarded ad load done" "$log" || break
+    stop_game
+    [ "$attempt" = 3 ] && { echo "the ad loaded before the bank was looked at, even with a $load s load"; exit 1; }
+    load=$((load * 2))
+    echo "the ad loaded before the bank was looked at; again with a $load s load"
+  done
+  wait_for "[LocalAds] Rewarded ad load done"
+  shot ads_bank_offer_available
   click $offer_x $offer_y
   shot ads_local_ad_panel 1
   stop_game
@@ -214,8 +223,13 @@ run_archeologists_offer() {
     sleep 1.5
   done
   light_at $message_x $message_y && { echo "the new mineral message stays over the mine"; exit 1; }
+  wait_for "[LocalAds] Rewarded ad load done"
   click $point_x $point_y
   shot ads_archeologists_offer
+  # The offer watched to its end: the archeologists dig five times faster for ten minutes and the offer goes.
+  click $speed_up_x $speed_up_y
+  wait_for "[LocalAds] Rewarded ad finished, reward earned"
+  shot ads_archeologists_sped_up
   stop_game
 }
 
