@@ -5,8 +5,10 @@
 #   boot in English and after an Arabic boot; at the next start the boot backdrop and the entry splash;
 # - the bank with its rewarded offer disabled ("No ad now", the ad still loading) and available, and the local ad
 #   panel with its countdown once the offer is pressed;
+# - the archeologists popup over an archeologist at work in a mine, with its speed-up offer, and again once the
+#   offer's ad was watched;
 # - the rate-us window with three stars chosen, and at the third prompt with its "Never" button.
-# The bank and rate-us runs start from a story game saved past its tutorial by tools/ScreenSaves (the game's own
+# The bank, archeologists and rate-us runs start from a story game saved past its tutorial by tools/ScreenSaves (the game's own
 # saving, headless); docs/configuration.md ("Screenshot script") lists the switches they use.
 # Needs: xvfb, xdotool, imagemagick (installed with apt-get when missing and allowed).
 # Usage: SCREENSHOT_DIR=/tmp/shots tools/screens/mobile_boot.sh
@@ -49,7 +51,14 @@ bank_x=1212; bank_y=370
 offer_x=505; offer_y=561
 dialogue_x=780; dialogue_y=620
 star3_x=640; star3_y=370
-# The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at.
+switcher_x=1212; switcher_y=640
+great_x=640; great_y=471
+message_x=440; message_y=230
+mine_bar_x=400; mine_bar_y=660
+point_x=640; point_y=360
+speed_up_x=640; speed_up_y=565
+# The stand-in ad takes this long to load in the bank run, so the offer stays disabled while the bank is first looked at
+# (doubled and tried again when a slow boot ate it up).
 ad_load_seconds=20
 
 start_display() {
@@ -79,6 +88,26 @@ shot() {
   sleep "${2:-1.5}"
   import -window root "$out_dir/$1.png"
   echo "wrote $out_dir/$1.png"
+}
+
+# The screen's colour at a point, as "red green blue" (0-255).
+pixel_at() {
+  import -window root "$work/probe.png"
+  convert "$work/probe.png" -format "%[fx:int(255*p{$1,$2}.r)] %[fx:int(255*p{$1,$2}.g)] %[fx:int(255*p{$1,$2}.b)]" info:
+}
+
+# Whether the screen is light (a message's paper) at the point.
+light_at() {
+  local r g b
+  read -r r g b < <(pixel_at "$1" "$2")
+  [ $((r + g + b)) -gt 600 ]
+}
+
+# Whether the mine's tool bar (its dark brown panel) is at the point: the mine is on screen.
+mine_bar_at() {
+  local r g b
+  read -r r g b < <(pixel_at "$1" "$2")
+  [ "$r" -ge 25 ] && [ "$r" -le 45 ] && [ "$g" -ge 15 ] && [ "$g" -le 35 ] && [ "$b" -ge 8 ] && [ "$b" -le 28 ]
 }
 
 click() {
@@ -147,21 +176,60 @@ run_language() {
 }
 
 run_bank_offers() {
-  local home
-  home=$(saved_game_home offers)
-  echo "{ \"RewardedId\": \"local-screens-rewarded\", \"LocalLoadSeconds\": $ad_load_seconds }" >"$home/data/Vellmark/Deepway/ads.json"
-  launch "$home" en_US.UTF-8 "$work/bin-nostory"
-  boot_through
-  local started=$SECONDS
-  sleep 1
-  click $bank_x $bank_y
-  shot ads_bank_offer_disabled
-  # The first ad loads $ad_load_seconds after the ad SDK started, a little before the first interactive frame.
-  local left=$((ad_load_seconds + 4 - (SECONDS - started)))
-  [ "$left" -gt 0 ] && sleep "$left"
-  shot ads_bank_offer_available 0
+  local home load=$ad_load_seconds attempt
+  for attempt in 1 2 3; do
+    home=$(saved_game_home "offers-$attempt")
+    echo "{ \"RewardedId\": \"local-screens-rewarded\", \"LocalLoadSeconds\": $load }" >"$home/data/Vellmark/Deepway/ads.json"
+    launch "$home" en_US.UTF-8 "$work/bin-nostory"
+    boot_through
+    wait_for "[LocalAds] Rewarded ad load started"
+    sleep 1
+    click $bank_x $bank_y
+    shot ads_bank_offer_disabled
+    # Only a picture taken before the stand-in's load ended shows the disabled offer.
+    grep -qF "[LocalAds] Rewarded ad load done" "$log" || break
+    stop_game
+    [ "$attempt" = 3 ] && { echo "the ad loaded before the bank was looked at, even with a $load s load"; exit 1; }
+    load=$((load * 2))
+    echo "the ad loaded before the bank was looked at; again with a $load s load"
+  done
+  wait_for "[LocalAds] Rewarded ad load done"
+  shot ads_bank_offer_available
   click $offer_x $offer_y
   shot ads_local_ad_panel 1
+  stop_game
+}
+
+# A story game with an archeologist at work in a mine (see tools/ScreenSaves): into the mine through the place
+# switcher, a click on the archeologist's point (the mine's camera starts over it) opens the popup with its offer.
+run_archeologists_offer() {
+  local home
+  home=$(saved_game_home archeologists --archeologist)
+  echo '{ "RewardedId": "local-screens-rewarded" }' >"$home/data/Vellmark/Deepway/ads.json"
+  launch "$home" en_US.UTF-8 "$work/bin-nostory"
+  boot_through
+  # The place switcher takes the player in once the map has shown what the save revealed.
+  for _ in $(seq 1 20); do
+    mine_bar_at $mine_bar_x $mine_bar_y && break
+    click $switcher_x $switcher_y
+    sleep 2
+  done
+  mine_bar_at $mine_bar_x $mine_bar_y || { echo "the place switcher did not open the mine"; exit 1; }
+  sleep 1
+  # The shaft's fog lifts over a mineral the player has not seen: its message comes first, maybe a little later.
+  for _ in 1 2 3 4; do
+    light_at $message_x $message_y || break
+    click $great_x $great_y
+    sleep 1.5
+  done
+  light_at $message_x $message_y && { echo "the new mineral message stays over the mine"; exit 1; }
+  wait_for "[LocalAds] Rewarded ad load done"
+  click $point_x $point_y
+  shot ads_archeologists_offer
+  # The offer watched to its end: the archeologists dig five times faster for ten minutes and the offer goes.
+  click $speed_up_x $speed_up_y
+  wait_for "[LocalAds] Rewarded ad finished, reward earned"
+  shot ads_archeologists_sped_up
   stop_game
 }
 
@@ -192,5 +260,6 @@ run_language ru ru_RU.UTF-8
 run_language zh zh_CN.UTF-8
 run_language th th_TH.UTF-8
 run_bank_offers
+run_archeologists_offer
 run_rate_us stars 0 3
 run_rate_us never 2 0

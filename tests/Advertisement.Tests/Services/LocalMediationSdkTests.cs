@@ -94,6 +94,23 @@ public sealed class LocalMediationSdkTests
         Assert.Equal(new[] { "displayed " + Unit, $"revenue LocalAds {Unit} REWARDED", "clicked " + Unit, reward, "hidden " + Unit }.OfType<string>(), _events);
     }
 
+    [Theory]
+    [InlineData(true, "[LocalAds] Rewarded ad load done for loca***")]
+    [InlineData(false, "[LocalAds] Rewarded ad load failed for loca***: offline")]
+    public void The_log_tells_when_a_load_starts_and_ends_without_the_unit_in_full(bool online, string end)
+    {
+        var log = new LogLines();
+        var sdk = new LocalMediationSdk(_time, _network, _screen, new AdUnitIds { RewardedId = Unit, LocalLoadSeconds = 20f }, log.Log);
+        if (!online) _network.Current = NetworkReachability.NotReachable;
+        sdk.LoadRewardedAd(Unit);
+        Tick(sdk, 19.9f);
+        Assert.Equal(["[LocalAds] Rewarded ad load started for loca***, done in 20 s"], log.Lines.Select(l => l.Text));
+
+        Tick(sdk, 0.2f);
+        Assert.Equal(end, log.Lines[^1].Text);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains(Unit, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_show_without_a_loaded_ad_fails_on_the_next_frame()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Identity.Application;
 
@@ -19,6 +20,9 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
     public const string NetworkName = "LocalAds";
     public const string RewardedFormat = "REWARDED";
 
+    /// <summary>Starts each line the stand-in writes to the game's log.</summary>
+    public const string LogTag = "[LocalAds]";
+
     /// <summary>Revenue of one impression in USD: small and fixed, so the revenue path runs.</summary>
     public const double ImpressionRevenue = 0.002;
 
@@ -35,9 +39,13 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
     private string _userId = "";
     private readonly float _loadSeconds;
 
-    public LocalMediationSdk(FrameTime time, INetworkReachability network, ILocalAdScreen screen, AdUnitIds? settings = null)
+    private readonly EngineLog? _log;
+
+    /// <param name="log">Where the stand-in tells when a load starts and ends, as an SDK's own log does.</param>
+    public LocalMediationSdk(FrameTime time, INetworkReachability network, ILocalAdScreen screen, AdUnitIds? settings = null, EngineLog? log = null)
     {
         _loadSeconds = settings?.LocalLoadSeconds ?? LoadDelaySeconds;
+        _log = log;
         _time = time;
         _network = network;
         _screen = screen;
@@ -79,6 +87,7 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
         _loaded.Remove(adUnitId);
         _loading[adUnitId] = _loadSeconds;
         _loadingIds.Add(adUnitId);
+        _log?.Info($"{LogTag} Rewarded ad load started for {ApplicationIdentity.Masked(adUnitId)}, done in {_loadSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s");
     }
 
     public void ShowRewardedAd(string adUnitId, string? placement, string? customData)
@@ -140,10 +149,12 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
             if (_network.Current.IsOnline())
             {
                 _loaded.Add(id);
+                _log?.Info($"{LogTag} Rewarded ad load done for {ApplicationIdentity.Masked(id)}");
                 RewardedLoaded?.Invoke(id);
             }
             else
             {
+                _log?.Info($"{LogTag} Rewarded ad load failed for {ApplicationIdentity.Masked(id)}: offline");
                 RewardedLoadFailed?.Invoke(id, "No network connection.");
             }
         }
@@ -175,6 +186,7 @@ public sealed class LocalMediationSdk : IMediationSdk, ITickable, IDisposable
         var id = _showingId!;
         _showingId = null;
         _screen.HideAd();
+        _log?.Info(earned ? $"{LogTag} Rewarded ad finished, reward earned" : $"{LogTag} Rewarded ad closed early, nothing earned");
         if (earned) RewardedRewardReceived?.Invoke(id);
         RewardedHidden?.Invoke(id);
     }

@@ -1,15 +1,19 @@
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Workers;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
+using Vellmark.Tz.GameLogic.Tests.Fakes;
 using Vellmark.Tz.GameLogic.Tests.Systems.Mines;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameLogic.Tests.Interaction.Mines;
@@ -60,6 +64,34 @@ public sealed class MineClickablesHandlingTests : IDisposable
 
         Assert.Equal(new GridIndex(0, -3), _popups.Miners.GridIndex);
         Assert.True(_popups.Miners.LastInfo!.Value.IsAssigned);
+    }
+
+    [Fact]
+    public void The_archeologists_popup_is_announced_from_its_point_and_from_the_fossil_being_dug()
+    {
+        var archeologist = _rig.Map.Archeologists.AddNew(0);
+        _rig.Map.Archeologists.StartWork(archeologist.UniqueIndex, _rig.Grid, new GridIndex(2, -3));
+        _rig.Grid.SetCellAsFossil(2, -4, (0, 0), FossilType.AllosaurusHead, 0);
+        _rig.Cell(2, -4).SetWorkingArcheologistIndex(archeologist.UniqueIndex);
+        var events = new GameEventsService(new RecordingAnalytics());
+        var announced = new List<GridIndex?>();
+        events.EventSent += e =>
+        {
+            if (e.Action == GameEventAction.ArcheologistsPopupWillOpen) announced.Add(_popups.Archeologists.IsShown ? _popups.Archeologists.GridIndex : null);
+        };
+
+        using (GameEventsService.SetInstance(events))
+        {
+            foreach (var cell in new[] { (2, -3), (2, -4) })
+            {
+                _popups.Archeologists.Hide(true);
+                Assert.True(_handling.Handle(_rig.Mine, Cell(cell.Item1, cell.Item2), 1f));
+                Assert.Equal(new GridIndex(2, -3), _popups.Archeologists.GridIndex);
+            }
+        }
+
+        // Each time before the popup shows.
+        Assert.Equal([null, null], announced);
     }
 
     [Theory]

@@ -156,6 +156,8 @@ public sealed class MineClickablesHandling
             }
 
             _popupsView.HideAllExcept(MinePopupActionType.ArcheologistsInfo);
+            // Announced as from the point, so the popup carries the same offers.
+            GameEventsService.Instance?.SendArcheologistsPopupWillOpen();
             ShowArcheologistsPopup(mine, grid.Get(home), zoomFraction);
             _sounds.OnClick();
             return true;
