@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
@@ -48,6 +49,12 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     /// <summary>What each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
     public IReadOnlyList<long> LastVisualSystemAllocatedBytes => _visualSystemAllocatedBytes;
+
+    /// <summary>How long the last frame's state passes, interaction pass and visual pass took, for measuring.</summary>
+    public (TimeSpan State, TimeSpan Interaction, TimeSpan Visual) LastPassTimes { get; private set; }
+
+    /// <summary>How long the start spent making the views before the first frame.</summary>
+    public TimeSpan PreparationTime { get; private set; }
 
     public StateRoot StateRoot => _stateRoot ?? throw new InvalidOperationException("The simulation is not started");
 
@@ -110,6 +117,27 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         {
             _runtimeAccess.Bind(_stateRoot, _stateRoot.Map.Environment, _mechanicsRoot.Currency.Transactor);
         }
+
+        var preparing = Stopwatch.GetTimestamp();
+        PrepareViews();
+        PreparationTime = Stopwatch.GetElapsedTime(preparing);
+    }
+
+    /// <summary>
+    /// The views a started map needs are made before its first frame, state systems first (the routes' geometry),
+    /// then the visual systems in their order; a system not due where the game starts makes nothing.
+    /// </summary>
+    private void PrepareViews()
+    {
+        foreach (var system in _stateSystems)
+        {
+            if (system is IViewsPreparingSystem preparing && IsDue(system.UpdateMode)) preparing.PrepareViews();
+        }
+
+        foreach (var system in _visualSystems)
+        {
+            if (system is IViewsPreparingSystem preparing && IsDue(system.UpdateMode)) preparing.PrepareViews();
+        }
     }
 
     public void Stop()
@@ -155,6 +183,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         ControlResetGameRequested = false;
         ControlStopRequested = false;
 
+        var started = Stopwatch.GetTimestamp();
         if (shouldTickNormal)
         {
             RunNormalPass(stateElapsedDeltaNormal, unscaledElapsedDelta);
@@ -170,10 +199,13 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
             RunSlowPass(stateElapsedDeltaSlow);
         }
 
+        var interacting = Stopwatch.GetTimestamp();
         RunInteractionPass(elapsedDelta);
+        var visual = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RunVisualPass(elapsedDelta);
         LastVisualPassAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        LastPassTimes = (Stopwatch.GetElapsedTime(started, interacting), Stopwatch.GetElapsedTime(interacting, visual), Stopwatch.GetElapsedTime(visual));
 
         GamePauseRequested = false;
         GameResumeRequested = false;

@@ -15,7 +15,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Network;
 /// Gives every route its geometry from the map positions of its ends: the four control points of its curve and
 /// its straight length. In New Game+ it first puts the player's factories and the museum where they were placed.
 /// </summary>
-public sealed class SimulationMapRoutesUpdateSystem : IStateSystem
+public sealed class SimulationMapRoutesUpdateSystem : IStateSystem, IViewsPreparingSystem
 {
     private readonly GameMode _gameMode;
     private readonly MapPoints _mapPoints;
@@ -67,6 +67,12 @@ public sealed class SimulationMapRoutesUpdateSystem : IStateSystem
                 _mapView.SetLocationPosition(location.Title, position.X, position.Y);
             }
         }
+    }
+
+    /// <summary>The route views made before the first frame need the geometry; the first tick works it out again, the same.</summary>
+    public void PrepareViews()
+    {
+        if (_network.IsRouteControlPointsVisualDirty) CalculateControlPoints();
     }
 
     public void StateTick()

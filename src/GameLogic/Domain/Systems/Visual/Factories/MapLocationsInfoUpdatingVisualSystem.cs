@@ -9,7 +9,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Factories;
 /// Every frame on the map: the open location bonus info and factory info modals, and the production panels of
 /// the owned factories and markets, follow the live model.
 /// </summary>
-public sealed class MapLocationsInfoUpdatingVisualSystem : IVisualSystem
+public sealed class MapLocationsInfoUpdatingVisualSystem : IVisualSystem, IViewsPreparingSystem
 {
     private readonly MapView _mapView;
     private readonly Map _map;
@@ -29,6 +29,9 @@ public sealed class MapLocationsInfoUpdatingVisualSystem : IVisualSystem
 
     /// <summary>Never cleared: every market panel is refilled from its exchange each frame.</summary>
     public void Initialize() => _firstTick = true;
+
+    /// <summary>The factories' and markets' production panels.</summary>
+    public void PrepareViews() => VisualTick();
 
     public void VisualTick()
     {

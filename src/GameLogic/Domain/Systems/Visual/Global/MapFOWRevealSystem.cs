@@ -11,7 +11,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Global;
 /// Lifts the fog round what the player can reach: available and bought mines (in sandbox and New Game+ only once
 /// a mine is bought), factories and locations, every route's line, and a route drawn this frame at once.
 /// </summary>
-public sealed class MapFOWRevealSystem : IVisualSystem
+public sealed class MapFOWRevealSystem : IVisualSystem, IViewsPreparingSystem
 {
     private readonly GameMode _gameMode;
     private readonly MapPoints _mapPoints;
@@ -36,6 +36,16 @@ public sealed class MapFOWRevealSystem : IVisualSystem
     public SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
 
     public void Initialize() => _firstTick = true;
+
+    /// <summary>
+    /// Every reveal of the started map, drawn into the mask in one batch; the first frame's reveals then find each
+    /// position revealed. The route views are made by then (their system comes first).
+    /// </summary>
+    public void PrepareViews()
+    {
+        RevealReachable();
+        _mapFowView.FlushReveals();
+    }
 
     public void VisualTick()
     {

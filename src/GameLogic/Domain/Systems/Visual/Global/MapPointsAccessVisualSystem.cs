@@ -32,7 +32,15 @@ public sealed class MapPointsAccessVisualSystem : IVisualSystem
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
 
-    public void Initialize() => _firstTick = true;
+    /// <summary>
+    /// The bought factories stand where the player put them from the start: the routes' geometry, worked out from
+    /// the map's points before the first frame, must end at them and not at their places in the layout.
+    /// </summary>
+    public void Initialize()
+    {
+        _firstTick = true;
+        PlaceBoughtFactories();
+    }
 
     public void VisualTick()
     {
@@ -40,18 +48,21 @@ public sealed class MapPointsAccessVisualSystem : IVisualSystem
         if (_firstTick)
         {
             if (_mapPoints.LocationInfos.TryGetValue(LocationTitles.Dam, out var dam) && dam.IsMaxLevel) _mapView.HideSwamp();
-            if (_gameMode != GameMode.StoryMode)
-            {
-                foreach (var (title, info) in _mapPoints.FactoryInfos)
-                {
-                    if (info.IsBought) _mapView.SetFactoryPosition(title, info.Position);
-                }
-            }
+            PlaceBoughtFactories();
         }
 
         if (_firstTick || (!locked && (_mapWasLocked || _mapPoints.IsMapPointsVisualDirty))) Refresh();
         _mapWasLocked = locked;
         _firstTick = false;
+    }
+
+    private void PlaceBoughtFactories()
+    {
+        if (_gameMode == GameMode.StoryMode) return;
+        foreach (var (title, info) in _mapPoints.FactoryInfos)
+        {
+            if (info.IsBought) _mapView.SetFactoryPosition(title, info.Position);
+        }
     }
 
     private void Refresh()

@@ -15,7 +15,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Locations;
 /// pictures and levels, their names and panels, bonus icons, rating-decrement arrows, camp pictures and ranges,
 /// the camp selection that follows the camp info modal, and the growing current-range circle.
 /// </summary>
-public sealed class MapLocationsAndBanditCampsUpdatingVisualSystem : IVisualSystem
+public sealed class MapLocationsAndBanditCampsUpdatingVisualSystem : IVisualSystem, IViewsPreparingSystem
 {
     private readonly MapView _mapView;
     private readonly Map _map;
@@ -40,6 +40,13 @@ public sealed class MapLocationsAndBanditCampsUpdatingVisualSystem : IVisualSyst
     public SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
 
     public void Initialize() => _firstTick = true;
+
+    /// <summary>The locations' pictures, names and panels and the camps; the first frame still redraws what a first frame does.</summary>
+    public void PrepareViews()
+    {
+        VisualTick();
+        _firstTick = true;
+    }
 
     public void VisualTick()
     {

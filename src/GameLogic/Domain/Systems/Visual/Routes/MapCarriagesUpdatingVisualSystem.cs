@@ -13,7 +13,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
 /// Puts the carriages on the map: a view per carriage on a route, its level, the robbed tint, hidden while it
 /// stands at a map object or waits in the pool, otherwise placed and turned along its route with its label.
 /// </summary>
-public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
+public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem, IViewsPreparingSystem
 {
     /// <summary>Zoom enlargement of the carriages' click boxes.</summary>
     public const float ColliderZoomMultiplier = 1.08f;
@@ -37,6 +37,9 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.OnMap;
+
+    /// <summary>Every carriage's view, placed on its route; the first frame moves them on.</summary>
+    public void PrepareViews() => VisualTick(0f);
 
     public void VisualTick(float elapsedDelta)
     {

@@ -15,7 +15,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.Visual.Routes;
 /// them): makes and removes them, colours them by connection and by whether they carry, and picks the click
 /// area that suits the zoom.
 /// </summary>
-public sealed class MapRoutesUpdatingVisualSystem : IVisualSystem
+public sealed class MapRoutesUpdatingVisualSystem : IVisualSystem, IViewsPreparingSystem
 {
     /// <summary>Zoom enlargement of the band choice, and its bounds: fractions 1.44 and 2.4.</summary>
     public const float ColliderZoomMultiplier = 1.25f;
@@ -40,6 +40,9 @@ public sealed class MapRoutesUpdatingVisualSystem : IVisualSystem
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
+
+    /// <summary>The loaded routes' views, drawn and coloured; the first frame finds every one made.</summary>
+    public void PrepareViews() => VisualTick();
 
     public void VisualTick()
     {
