@@ -37,7 +37,7 @@ public static class MapFrameBudget
 {
     public const string Argument = "--map-frame-budget";
 
-    public static void Run()
+    public static void Run(bool layers = false)
     {
         using var platform = RaylibPlatform.Open();
         platform.Display.SetResolution(1280, 720, false);
@@ -47,12 +47,13 @@ public static class MapFrameBudget
         {
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
-            var driver = new LateMapDriver(engine);
+            var driver = new LateMapDriver(engine, layers);
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
             Console.WriteLine($"  turbo: {driver.TurboNotes}");
             Console.WriteLine($"  loaded: {driver.LoadedNotes}");
+            if (layers) Console.Write(driver.LayerNotes);
             foreach (var m in driver.Measures)
             {
                 platform.Display.SetResolution(m.Width, m.Height, false);
@@ -87,9 +88,17 @@ public static class MapFrameBudget
         private int _quads;
         private float _lastSize;
         private int _steady;
+        private readonly bool _layers;
+        // One group of draws left out at a time, to time what it costs.
+        private List<(string Name, Action<RenderFrame> Drop)>? _drops;
+        private int _drop;
+        private double _fullMs;
 
-        public LateMapDriver(EngineServices engine)
+        public System.Text.StringBuilder LayerNotes { get; } = new();
+
+        public LateMapDriver(EngineServices engine, bool layers)
         {
+            _layers = layers;
             _engine = engine;
             _host = new EngineHost(engine);
             _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
@@ -133,6 +142,7 @@ public static class MapFrameBudget
             if (_step == 5) LateMap.Supply(Map);
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
+            if (_drops is not null) _drops[_drop].Drop(output);
             if (_clock.IsRunning) _engineTicks += Stopwatch.GetTimestamp() - before;
             if (_step == 6)
             {
@@ -233,15 +243,25 @@ public static class MapFrameBudget
                 return;
             }
 
-            if (Waited == GridFrameBudget.WarmFrames)
+            var (warm, measured) = _drops is null ? (GridFrameBudget.WarmFrames, GridFrameBudget.MeasuredFrames) : (20, 60);
+            if (Waited == warm)
             {
                 _quads = Quads(output);
                 _engineTicks = 0;
                 _clock.Restart();
             }
 
-            if (Waited < GridFrameBudget.WarmFrames + GridFrameBudget.MeasuredFrames) return;
+            if (Waited < warm + measured) return;
             _clock.Stop();
+            if (_drops is not null)
+            {
+                var ms = _clock.Elapsed.TotalMilliseconds / measured;
+                LayerNotes.AppendLine($"    without {_drops[_drop].Name}: {ms:F2} ms ({_fullMs - ms:F2} ms less)");
+                (_stepFrame, _steady) = (_frame, 10);
+                if (++_drop == _drops.Count) (_drops, _phase, _steady) = (null, _phase + 1, 0);
+                return;
+            }
+
             if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is { Length: > 0 } dir)
             {
                 var name = Path.Combine(dir, $"map_budget_{width}x{height}_{(zoomedOut ? "out" : "start")}{(fog ? "" : "_nofog")}.png");
@@ -251,8 +271,19 @@ public static class MapFrameBudget
             Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
                 _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
                 _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
-            _phase++;
             (_stepFrame, _steady) = (_frame, 0);
+            if (!_layers || !fog)
+            {
+                _phase++;
+                return;
+            }
+
+            _fullMs = Measures[^1].Milliseconds;
+            var (text, groups) = MapFrameLayers.Describe(output, width, height);
+            LayerNotes.AppendLine($"  {width} x {height} {(zoomedOut ? "out" : "start")}: {_fullMs:F2} ms").Append(text);
+            _drops = [.. groups.Where(g => g.Kind != DrawKind.Mesh).Take(8).Select(g => (g.ToString(), (Action<RenderFrame>)(f => MapFrameLayers.Drop(f, g)))),
+                ("the UI", f => f.Ui.Clear()), ("the world", f => f.World.Clear())];
+            (_drop, _steady) = (0, 10);
         }
 
         private static unsafe void SavePng(Engine.Platform.Image image, string path)

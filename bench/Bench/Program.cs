@@ -32,6 +32,12 @@ public static class Program
             return;
         }
 
+        if (args is [MapFrameLayers.Argument])
+        {
+            MapFrameBudget.Run(layers: true);
+            return;
+        }
+
         if (args is [MapFogRevealTiming.Argument])
         {
             MapFogRevealTiming.Run();

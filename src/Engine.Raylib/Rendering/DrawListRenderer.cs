@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using EngineMaterial = Vellmark.Tz.Engine.Rendering.Material;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Vellmark.Tz.Engine.Raylib.Rendering;
 
@@ -11,6 +12,7 @@ namespace Vellmark.Tz.Engine.Raylib.Rendering;
 internal sealed class DrawListRenderer : IDisposable
 {
     private readonly RaylibGraphicsDevice _device;
+    private readonly DrawBatcher _batcher = new();
     private readonly List<Rect> _clips = new();
     private readonly Dictionary<int, (int MaterialId, int Version)> _sentUniforms = new();
     private Raylib_cs.Material _meshMaterial;
@@ -25,10 +27,16 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Execute(ReadOnlySpan<DrawCommand> commands)
     {
+        // Draws of one texture are brought together where no overlap forbids it: each switch is a draw call,
+        // which software GL pays for dearly.
+        var keys = new BatchKeys(_device, KeepBlending);
+        var order = _batcher.Arrange(commands, ref keys);
         try
         {
-            foreach (ref readonly var cmd in commands)
+            foreach (var index in order)
             {
+                ref readonly var cmd = ref commands[index];
+                DrawOpaque(cmd.Kind == DrawKind.Sprite && !KeepBlending && IsOpaque(_device, cmd, _inMaterial));
                 switch (cmd.Kind)
                 {
                     case DrawKind.Sprite: DrawSprite(in cmd); break;
@@ -60,7 +68,90 @@ internal sealed class DrawListRenderer : IDisposable
                 RL.EndScissorMode();
             }
             EndMaterial();
+            DrawOpaque(false);
         }
+    }
+
+    private bool _opaque;
+
+    /// <summary>Set while a target's own blending (max) decides every draw's result.</summary>
+    public bool KeepBlending { get; set; }
+
+    // A picture without alpha drawn untinted covers what is under it whatever the blending: drawn without it,
+    // software GL reads no pixel behind (the map's terrain covers the screen).
+    private static bool IsOpaque(RaylibGraphicsDevice device, in DrawCommand c, bool inMaterial) =>
+        !inMaterial && c.Color.A == 255 && device.TryGetTexture(c.Texture.Id, out var t) && t.Path is not null
+        && t.Texture.Format == PixelFormat.UncompressedR8G8B8;
+
+    private void DrawOpaque(bool opaque)
+    {
+        if (opaque == _opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        _opaque = opaque;
+    }
+
+    /// <summary>Draw calls the last list took, and would have taken in its own order.</summary>
+    public (int Runs, int RunsUnordered) LastRuns => (_batcher.Runs, _batcher.RunsUnordered);
+
+    /// <summary>raylib's batch key of a draw (primitive and texture) and the pixels it may touch.</summary>
+    private struct BatchKeys(RaylibGraphicsDevice device, bool keepBlending) : IDrawBatchKeys
+    {
+        // Shapes draw quads from the shapes texture, lines triangles from the default one.
+        private const long Triangles = 1L << 32;
+        private const long Opaque = 1L << 33;
+        private bool _inMaterial;
+
+        public long Key(in DrawCommand c)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.BeginMaterial: _inMaterial = true; return DrawBatcher.Barrier;
+                case DrawKind.EndMaterial: _inMaterial = false; return DrawBatcher.Barrier;
+                case DrawKind.Sprite:
+                    return !device.TryGetTexture(c.Texture.Id, out var t) ? 0 : !keepBlending && IsOpaque(device, c, _inMaterial) ? Opaque | t.Texture.Id : t.Texture.Id;
+                case DrawKind.Text: return device.GetFont(c.Font.Id) is { } f ? f.Font.Texture.Id : 0;
+                case DrawKind.Rect or DrawKind.RectLines or DrawKind.Circle: return RL.GetShapesTexture().Id;
+                case DrawKind.Mesh: return InBatch(device, c, _inMaterial, out _) ? Triangles | Rlgl.GetTextureIdDefault() : DrawBatcher.Barrier;
+                default: return Triangles | Rlgl.GetTextureIdDefault();
+            }
+        }
+
+        public Rect Bounds(in DrawCommand c)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite or DrawKind.Rect:
+                    if (c.Rotation == 0f) return Grow(Normalized(c.Dest), 1f);
+                    // Turned about the pivot: every corner stays within its farthest distance from it.
+                    var pivot = new Vector2(c.Dest.X + c.Origin.X, c.Dest.Y + c.Origin.Y);
+                    var reach = MathF.Max(MathF.Abs(c.Origin.X), MathF.Abs(c.Dest.Width - c.Origin.X)) * Vector2.UnitX
+                        + MathF.Max(MathF.Abs(c.Origin.Y), MathF.Abs(c.Dest.Height - c.Origin.Y)) * Vector2.UnitY;
+                    var r = reach.Length() + 1f;
+                    return new Rect(pivot.X - r, pivot.Y - r, 2f * r, 2f * r);
+                case DrawKind.RectLines:
+                    return Grow(Normalized(c.Dest), MathF.Max(1f, c.Thickness) + 1f);
+                case DrawKind.Text:
+                    var size = device.MeasureText(c.Font, c.Text, c.FontSize, c.Spacing);
+                    // Glyph pictures may reach past their advance and line.
+                    return Grow(new Rect(c.Dest.X, c.Dest.Y, size.X, size.Y), MathF.Max(2f, c.FontSize * 0.5f));
+                case DrawKind.Circle:
+                    return Grow(new Rect(c.From.X, c.From.Y, 0f, 0f), c.Thickness + 1f);
+                case DrawKind.Mesh:
+                    return device.TryGetMesh(c.Mesh.Id, out var mesh) ? Grow(MeshBounds(mesh, Transform(c)), 1f) : default;
+                case DrawKind.JoinedLine:
+                    var min = Vector2.Min(Vector2.Min(c.From + c.FromSide, c.From - c.FromSide), Vector2.Min(c.To + c.ToSide, c.To - c.ToSide));
+                    var max = Vector2.Max(Vector2.Max(c.From + c.FromSide, c.From - c.FromSide), Vector2.Max(c.To + c.ToSide, c.To - c.ToSide));
+                    return Grow(Rect.FromMinMax(min, max), 1f);
+                default:
+                    return Grow(Rect.FromMinMax(Vector2.Min(c.From, c.To), Vector2.Max(c.From, c.To)), MathF.Max(1f, c.Thickness) + 1f);
+            }
+        }
+
+        private static Rect Normalized(Rect r) => Rect.FromMinMax(Vector2.Min(r.Min, r.Max), Vector2.Max(r.Min, r.Max));
+
+        private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
     }
 
     public void Dispose()
@@ -172,8 +263,62 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    // A small plain mesh (a route's strip) goes into the batch as triangles: a mesh of its own is a draw call.
+    private const int MaxBatchedMeshCorners = 4096;
+
+    private static bool InBatch(RaylibGraphicsDevice device, in DrawCommand cmd, bool inMaterial, out Mesh mesh) =>
+        device.TryGetMesh(cmd.Mesh.Id, out mesh) && !inMaterial && !device.TryGetTexture(cmd.Texture.Id, out _)
+        && Corners(mesh) <= MaxBatchedMeshCorners;
+
+    private static unsafe int Corners(Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+
+    private static Matrix3x2 Transform(in DrawCommand cmd) => cmd.Transform == default ? Matrix3x2.Identity : cmd.Transform;
+
+    private static unsafe Rect MeshBounds(Mesh mesh, Matrix3x2 t)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = Vector2.Transform(new Vector2(mesh.Vertices[i * 3], mesh.Vertices[i * 3 + 1]), t);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return mesh.VertexCount == 0 ? default : Rect.FromMinMax(min, max);
+    }
+
+    // As the default shader draws it: vertex colour times the command's, the vertices moved on the CPU.
+    private static unsafe void DrawMeshInBatch(Mesh mesh, in DrawCommand cmd)
+    {
+        var t = Transform(cmd);
+        var tint = cmd.Color == default ? Mathematics.Color.White : cmd.Color;
+        var corners = Corners(mesh);
+        Rlgl.CheckRenderBatchLimit(corners);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var k = 0; k < corners; k++)
+        {
+            int i = mesh.Indices != null ? mesh.Indices[k] : k;
+            if (mesh.Colors == null) Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            else
+            {
+                var c = mesh.Colors + i * 4;
+                Rlgl.Color4ub((byte)(c[0] * tint.R / 255), (byte)(c[1] * tint.G / 255), (byte)(c[2] * tint.B / 255), (byte)(c[3] * tint.A / 255));
+            }
+            var p = Vector2.Transform(new Vector2(mesh.Vertices[i * 3], mesh.Vertices[i * 3 + 1]), t);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+    }
+
     private unsafe void DrawMesh(in DrawCommand cmd)
     {
+        if (InBatch(_device, cmd, _inMaterial, out var batched))
+        {
+            DrawMeshInBatch(batched, cmd);
+            return;
+        }
+
         if (!_device.TryGetMesh(cmd.Mesh.Id, out var mesh)) return;
         if (!_hasMeshMaterial)
         {
@@ -188,7 +333,7 @@ internal sealed class DrawListRenderer : IDisposable
         _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = diffuse;
         // An unset colour means "as the vertices say", not invisible.
         _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = cmd.Color == default ? Raylib_cs.Color.White : cmd.Color.ToRaylib();
-        var t = cmd.Transform == default ? Matrix3x2.Identity : cmd.Transform;
+        var t = Transform(cmd);
         var model = new Matrix4x4(
             t.M11, t.M12, 0, 0,
             t.M21, t.M22, 0, 0,

@@ -155,7 +155,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             else Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
             Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
         }
-        _renderer.Execute(draw);
+        _renderer.KeepBlending = blend == TargetBlend.Max;
+        try
+        {
+            _renderer.Execute(draw);
+        }
+        finally
+        {
+            _renderer.KeepBlending = false;
+        }
         if (blend != TargetBlend.Alpha)
         {
             Raylib_cs.Raylib.EndBlendMode();
@@ -402,6 +410,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>Draws a list to the current target (the screen inside the platform's frame).</summary>
     internal void Execute(DrawList list) => _renderer.Execute(list);
+
+    /// <summary>Draw calls the last list drawn took, and would have taken in its own order.</summary>
+    internal (int Runs, int RunsUnordered) LastRuns => _renderer.LastRuns;
 
     internal void Execute(ReadOnlySpan<DrawCommand> commands) => _renderer.Execute(commands);
 

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Raylib.Text;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Rendering;
+
+namespace Vellmark.Tz.Engine.Raylib.Tests;
+
+public partial class WindowRenderingTests
+{
+    /// <summary>
+    /// A crowded list of half-transparent draws of every batched kind (sprites of three textures, turned ones, texts,
+    /// rectangles, outlines, circles, lines, joined lines, strips) paints, drawn in one go and so regrouped by
+    /// texture, exactly what it paints drawn one command at a time in its own order, in fewer draw calls.
+    /// </summary>
+    private static void BatchedDrawsPaintWhatTheirOwnOrderPaints(RaylibPlatform platform)
+    {
+        var device = platform.Graphics;
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+        var font = device.LoadFont([Path.Combine(fonts, "DejaVuSans.ttf")], 20, FontCodepoints.Build(["0/40 →0123456789 Harbour Market Ñ"]));
+        TextureHandle Solid(byte r, byte g, byte b, byte a) =>
+            device.CreateTexture(2, 2, TextureFormat.Rgba8, Enumerable.Repeat(new[] { r, g, b, a }, 4).SelectMany(p => p).ToArray());
+        TextureHandle[] textures = [Solid(230, 40, 40, 170), Solid(40, 200, 60, 140), Solid(50, 60, 220, 200)];
+        var strip = device.CreateMesh([new(0, 0), new(0, 6), new(40, 0), new(40, 6)], [], [new(250, 200, 0, 180), new(250, 200, 0, 180), new(0, 200, 250, 120), new(0, 200, 250, 120)],
+            [0, 1, 2, 2, 1, 3]);
+        var random = new Random(3);
+        var list = new DrawList();
+        for (var i = 0; i < 400; i++)
+        {
+            var x = random.Next(0, 900);
+            var y = random.Next(0, 540);
+            var color = new Color((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(90, 256));
+            ref var c = ref list.Add(DrawKind.Sprite);
+            switch (random.Next(9))
+            {
+                case <= 2:
+                    c.Texture = textures[random.Next(textures.Length)];
+                    c.Dest = new Rect(x, y, random.Next(4, 40), random.Next(4, 40));
+                    c.Color = Color.White;
+                    if (random.Next(4) == 0) (c.Rotation, c.Origin) = (random.Next(0, 360), c.Dest.Size / 2f);
+                    break;
+                case 3:
+                    (c.Kind, c.Text, c.Font, c.FontSize, c.Spacing, c.Dest, c.Color) = (DrawKind.Text, random.Next(2) == 0 ? "0/40" : "Harbour Market", font, 20f, 1f, new Rect(x, y, 0, 20), color);
+                    break;
+                case 4:
+                    (c.Kind, c.Dest, c.Color) = (DrawKind.Rect, new Rect(x, y, random.Next(2, 30), random.Next(2, 30)), color);
+                    break;
+                case 5:
+                    (c.Kind, c.Dest, c.Thickness, c.Color) = (DrawKind.RectLines, new Rect(x, y, random.Next(4, 30), random.Next(4, 30)), 2f, color);
+                    break;
+                case 6:
+                    (c.Kind, c.From, c.Thickness, c.Color) = (DrawKind.Circle, new Vector2(x, y), random.Next(2, 12), color);
+                    break;
+                case 7:
+                    (c.Kind, c.From, c.To, c.Thickness, c.Color, c.Color2) = (DrawKind.Line, new Vector2(x, y), new Vector2(x + random.Next(-40, 40), y + random.Next(-40, 40)), 3f, color,
+                        random.Next(2) == 0 ? default : Color.White);
+                    if (random.Next(2) == 0) (c.Kind, c.FromSide, c.ToSide) = (DrawKind.JoinedLine, new Vector2(0, 2), new Vector2(0, 2));
+                    break;
+                default:
+                    (c.Kind, c.Mesh, c.Transform, c.Color) = (DrawKind.Mesh, strip, Matrix3x2.CreateRotation(random.Next(0, 6)) * Matrix3x2.CreateTranslation(x, y), Color.White);
+                    break;
+            }
+        }
+
+        var batched = device.CreateRenderTarget(960, 600, TextureFilter.Point);
+        var inOrder = device.CreateRenderTarget(960, 600, TextureFilter.Point);
+        var one = new DrawList();
+        try
+        {
+            device.RenderInto(batched, Background, list);
+            var (runs, runsInOrder) = device.LastRuns;
+            device.RenderInto(inOrder, Background, one);
+            foreach (ref readonly var c in list.Commands)
+            {
+                one.Clear();
+                one.Add(c);
+                device.DrawInto(inOrder, one, TargetBlend.Alpha);
+            }
+
+            var expected = device.ReadPixels(inOrder);
+            var actual = device.ReadPixels(batched);
+            var differing = Enumerable.Range(0, expected.Length).Count(i => expected[i] != actual[i]);
+            Assert.True(differing == 0, $"{differing} channels differ from the list drawn in order");
+            Assert.True(runs < runsInOrder * 3 / 4, $"{runs} draw calls against {runsInOrder} in the list's order");
+        }
+        finally
+        {
+            device.Release(batched);
+            device.Release(inOrder);
+            device.Release(strip);
+            foreach (var t in textures) device.Release(t);
+        }
+    }
+}
