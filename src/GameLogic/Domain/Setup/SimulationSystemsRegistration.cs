@@ -158,7 +158,7 @@ public static class SimulationSystemsRegistration
                 viewObjects.MinePopups, uiObjects.IdleMinersPanelUI,
                 new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, currency.PriceLookup, viewObjects.MinePopups,
                     warehouses, uiObjects.InterfaceSounds, stateRoot.GameActions, map.Network, parameters.MapParameters.CarriageParameters,
-                    mineInterface)), // 18
+                    mineInterface, mineView.GridView)), // 18
             new MineInputWorkersPopupInteractingSystem(map.Environment, map.Miners, map.Archeologists, stateRoot.GameActions, map.ActiveMine,
                 currency.PriceLookup, currency.Transactor, mineView.MinersView, mineView.ArcheologistsView, viewObjects.MinePopups,
                 uiObjects.InterfaceSounds), // 19

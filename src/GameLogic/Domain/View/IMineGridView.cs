@@ -18,6 +18,11 @@ public interface IMineGridView
 
     void OnDigSelectionFinish();
 
+    /// <summary>The miners popup opened for this cell; the hiring lesson waits for it.</summary>
+    void OnMinerPopupOpened(GridIndex gridIndex)
+    {
+    }
+
     /// <summary>Once per game, with the grid's extent.</summary>
     void Initialize(MineParameters mineParameters)
     {

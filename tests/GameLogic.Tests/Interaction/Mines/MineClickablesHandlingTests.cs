@@ -24,13 +24,14 @@ public sealed class MineClickablesHandlingTests : IDisposable
     private readonly RecordingMinePopups _popups = new();
     private readonly RecordingWarehouseClicks _warehouses = new();
     private readonly GameActions _actions = new(new GameStatuses());
+    private readonly RecordingGridView _gridView = new();
     private readonly MineClickablesHandling _handling;
 
     public MineClickablesHandlingTests()
     {
         var map = _rig.Map;
         _handling = new MineClickablesHandling(map.Environment, map.Miners, map.Archeologists, map.OwnedLocations, _rig.Currency.PriceLookup, _popups,
-            _warehouses, _popups, _actions, map.Network, new MapCarriageParameters(), new NullMineInterfaceUI());
+            _warehouses, _popups, _actions, map.Network, new MapCarriageParameters(), new NullMineInterfaceUI(), _gridView);
         _rig.Dig((0, -3), (2, -3));
         _rig.Cell(0, -3).SetCollectionPointStatus(true, MineralTypes.Coal, 0);
         _rig.Cell(2, -3).SetExcavationPointStatus(true, 0);
@@ -50,6 +51,7 @@ public sealed class MineClickablesHandlingTests : IDisposable
         Assert.False(_popups.Archeologists.IsShown);
         Assert.Equal((false, 0, 500, RestingReason.None), _popups.Miners.LastInfo);
         Assert.Equal(["click"], _popups.Sounds);
+        Assert.Equal([new GridIndex(0, -3)], _gridView.MinerPopupsOpened);
     }
 
     [Fact]
@@ -64,6 +66,7 @@ public sealed class MineClickablesHandlingTests : IDisposable
 
         Assert.Equal(new GridIndex(0, -3), _popups.Miners.GridIndex);
         Assert.True(_popups.Miners.LastInfo!.Value.IsAssigned);
+        Assert.Equal([new GridIndex(0, -3)], _gridView.MinerPopupsOpened);
     }
 
     [Fact]
@@ -223,5 +226,21 @@ public sealed class MineClickablesHandlingTests : IDisposable
         }
 
         public void InteractWithWarehouse(long warehouseIndex) => Calls.Add($"index {warehouseIndex}");
+    }
+
+    /// <summary>The cells whose miners popup the handling reported opened.</summary>
+    private sealed class RecordingGridView : IMineGridView
+    {
+        public List<GridIndex> MinerPopupsOpened { get; } = new();
+
+        public void OnDigSelectionStart()
+        {
+        }
+
+        public void OnDigSelectionFinish()
+        {
+        }
+
+        public void OnMinerPopupOpened(GridIndex gridIndex) => MinerPopupsOpened.Add(gridIndex);
     }
 }

@@ -41,11 +41,14 @@ public sealed class MineClickablesHandling
     private readonly MapNetwork _network;
     private readonly MapCarriageParameters _carriageParameters;
     private readonly IMineInterfaceUI _mineInterface;
+    private readonly IMineGridView _gridView;
 
     public MineClickablesHandling(MapEnvironment environment, MapMiners miners, MapArcheologists archeologists, MapOwnedLocations ownedLocations,
         CurrencyPriceLookup priceLookup, IMinePopupsView popupsView, IMineWarehouseClicks warehouseClicks, IInterfaceSounds sounds,
-        GameActions gameActions, MapNetwork network, MapCarriageParameters carriageParameters, IMineInterfaceUI mineInterface)
+        GameActions gameActions, MapNetwork network, MapCarriageParameters carriageParameters, IMineInterfaceUI mineInterface,
+        IMineGridView gridView)
     {
+        _gridView = gridView ?? throw new ArgumentNullException(nameof(gridView));
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
         _network = network ?? throw new ArgumentNullException(nameof(network));
         _carriageParameters = carriageParameters ?? throw new ArgumentNullException(nameof(carriageParameters));
@@ -233,6 +236,8 @@ public sealed class MineClickablesHandling
         {
             PopupFocus = cell.GridIndex.ToVector3Centered();
         }
+
+        _gridView.OnMinerPopupOpened(cell.GridIndex);
     }
 
     private void ShowArcheologistsPopup(Mine mine, GridCell cell, float zoomFraction)

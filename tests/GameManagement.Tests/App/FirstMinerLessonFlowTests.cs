@@ -1,0 +1,155 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The shipped story's first mine lessons after the warehouse, played with the pointer: the passage dragged along the
+/// lesson's two segments and paid for, dug by the miners, and the spot beside the coal clicked: the lesson's
+/// speech and hand give way to the miners popup, and hiring there moves the story on.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class FirstMinerLessonFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public FirstMinerLessonFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    private SimulationUIObjects Ui => (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+
+    [Fact]
+    public void The_miner_hired_from_the_popup_of_the_lessons_cell_ends_the_hiring_lesson()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var warehouseIndex = tasks.FindIndex(t => t.Type == TaskType.PlaceWarehouse);
+        var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
+        var hireIndex = tasks.FindIndex(t => t.Type == TaskType.HireMiner);
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        var hand = Ui.HandUI!;
+
+        _game.ReadOnUntil(() => dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine) && map.GetMine(mine) is null
+                                && story.CurrentTaskIndex == tasks.FindIndex(t => t.Type == TaskType.BuyMine));
+        _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        _game.ReadOnUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false)));
+        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == warehouseIndex, maxFrames: 600);
+
+        // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
+        var cell = Cell(warehouseIndex, 0);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable, maxFrames: 1500);
+        Settle();
+        _game.Drag(card.RectTransform.WorldRect.Center * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
+        Settle();
+
+        // The lesson's cells may lie below the screen; the player drags the ground up until they show.
+        var height = _game.Host.Input.ScreenHeight;
+        for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > 0.7f * height; i++)
+        {
+            _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
+            Settle();
+        }
+
+        // Down the first segment and along the second, in steps of a third of a cell, then paid for.
+        var path = new List<Vector2>();
+        AddSegment(path, Cell(digIndex, 0), Cell(digIndex, 1));
+        AddSegment(path, Cell(digIndex, 2), Cell(digIndex, 3));
+        var host = _game.Host;
+        host.MovePointer(path[0]);
+        _game.Step();
+        host.PressPointer();
+        _game.Step(2);
+        foreach (var point in path)
+        {
+            host.MovePointer(point);
+            _game.Step();
+        }
+
+        host.ReleasePointer();
+        _game.Step(3);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
+        host.ClickWidget("Buy");
+        host.StepUntilInputDone();
+        // The miners dig on; a mineral they uncover is told in its notice, read on as a player would.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == hireIndex, maxFrames: 20000);
+
+        // The spot beside the coal: its popup takes over from the lesson's speech and hand, and the hire ends the lesson.
+        var spot = Cell(hireIndex, 0);
+        _game.ReadOnUntil(() => hand.IsShowing, maxFrames: 600);
+        Settle();
+        _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the lesson's cell did not open the miners popup");
+        _game.Step(2);
+        Assert.False(dialogs.IsShown, "the lesson's speech stays over the miners popup");
+        Assert.False(hand.IsShowing, "the lesson's hand stays over the miners popup");
+        _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
+        _game.StepUntil(() => story.CurrentTaskIndex > hireIndex, maxFrames: 60);
+        Assert.Single(map.Miners.WorkingOn(mine));
+        Assert.False(_game.Shows("MinersPopup", "Scaled/Popup"));
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
+    private void Settle()
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera.Transform;
+        var still = 0;
+        var last = camera.Position;
+        _game.StepUntil(() =>
+        {
+            still = camera.Position == last ? still + 1 : 0;
+            last = camera.Position;
+            return still >= 10;
+        }, maxFrames: 600);
+    }
+
+    private GridIndex Cell(int task, int entry)
+    {
+        var data = _game.Resolve<CommonObjects>().StoryData.TaskDatas[task].AdditionalData[entry];
+        var v = ((TaskVector2IntData)data).Vector2Int;
+        return new GridIndex(v.X, v.Y);
+    }
+
+    private static Vector2 Centre(GridIndex cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
+
+    private Vector2 Screen(Vector2 world) => _game.Resolve<CommonObjects>().Camera.WorldToScreen(world);
+
+    private void AddSegment(List<Vector2> path, GridIndex from, GridIndex to)
+    {
+        const int steps = 3;
+        var length = Math.Abs(to.X - from.X) + Math.Abs(to.Y - from.Y);
+        for (var i = 0; i <= length * steps; i++)
+        {
+            var t = length == 0 ? 0f : i / (float)(length * steps);
+            path.Add(Screen(new Vector2(from.X + 0.5f + (to.X - from.X) * t, from.Y + 0.5f + (to.Y - from.Y) * t)));
+        }
+    }
+}
