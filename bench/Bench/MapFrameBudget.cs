@@ -281,7 +281,7 @@ public static class MapFrameBudget
             _fullMs = Measures[^1].Milliseconds;
             var (text, groups) = MapFrameLayers.Describe(output, width, height);
             LayerNotes.AppendLine($"  {width} x {height} {(zoomedOut ? "out" : "start")}: {_fullMs:F2} ms").Append(text);
-            _drops = [.. groups.Where(g => g.Kind != DrawKind.Mesh).Take(8).Select(g => (g.ToString(), (Action<RenderFrame>)(f => MapFrameLayers.Drop(f, g)))),
+            _drops = [.. groups.Where(g => g.Kind != DrawKind.Mesh).Take(4).Select(g => (g.ToString(), (Action<RenderFrame>)(f => MapFrameLayers.Drop(f, g)))),
                 ("the UI", f => f.Ui.Clear()), ("the world", f => f.World.Clear())];
             (_drop, _steady) = (0, 10);
         }

@@ -78,9 +78,35 @@ internal static class MapFrameLayers
         var ordered = groups.OrderByDescending(p => p.Value.Pixels).ToList();
         var text = new StringBuilder();
         text.AppendLine($"    {switches} texture switches, {materials} material begins and ends, {clips} clip changes, {meshes} meshes; screen {width * height} px");
+        // What ordering the lists costs the CPU, with keys and bounds near the device's.
+        var batcher = new DrawBatcher();
+        var keys = new NearKeys(width, height);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const int repeats = 50;
+        int runs = 0, unordered = 0;
+        for (var r = 0; r < repeats; r++)
+        {
+            runs = unordered = 0;
+            foreach (var list in new[] { frame.World, frame.Ui })
+            {
+                batcher.Arrange(list.Commands, ref keys);
+                (runs, unordered) = (runs + batcher.Runs, unordered + batcher.RunsUnordered);
+            }
+        }
+
+        text.AppendLine($"    ordered into {runs} runs from {unordered}, {clock.Elapsed.TotalMilliseconds * 1000 / repeats:F0} µs a frame");
         foreach (var (g, (count, pixels)) in ordered)
             text.AppendLine($"    {g}: {count} quads, {pixels / (width * height):F2} screens");
         return (text.ToString(), ordered.Select(p => p.Key).ToList());
+    }
+
+    private readonly struct NearKeys(int width, int height) : IDrawBatchKeys
+    {
+        public long Key(in DrawCommand c) => GroupOf(false, c) is { } g ? ((long)g.Kind << 32) | (uint)g.Texture : DrawBatcher.Barrier;
+
+        public Engine.Mathematics.Rect Bounds(in DrawCommand c) => c.Kind == DrawKind.Text
+            ? new(c.Dest.X, c.Dest.Y, (c.Text?.Length ?? 0) * c.FontSize * 0.6f, c.FontSize)
+            : c.Kind is DrawKind.Sprite or DrawKind.Rect ? c.Dest : new(0, 0, width, height);
     }
 
     /// <summary>Drops the group's draws from the frame, leaving materials and clips as they were.</summary>

@@ -13,8 +13,10 @@ public partial class WindowRenderingTests
     /// rectangles, outlines, circles, lines, joined lines, strips) paints, drawn in one go and so regrouped by
     /// texture, exactly what it paints drawn one command at a time in its own order, in fewer draw calls.
     /// </summary>
-    private static void BatchedDrawsPaintWhatTheirOwnOrderPaints(RaylibPlatform platform)
+    [WindowFact]
+    public void Batched_draws_paint_what_their_own_order_paints()
     {
+        using var platform = RaylibPlatform.Open();
         var device = platform.Graphics;
         var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
         var font = device.LoadFont([Path.Combine(fonts, "DejaVuSans.ttf")], 20, FontCodepoints.Build(["0/40 →0123456789 Harbour Market Ñ"]));

@@ -127,7 +127,6 @@ public partial class WindowRenderingTests
         MineSurfaceTakesAWarehouse(platform);
         MapFogDiscsOnTheDeviceMatchTheCpuMask(platform);
         MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(platform);
-        BatchedDrawsPaintWhatTheirOwnOrderPaints(platform);
         MapShowsRoutesAndRidingCarriages(platform);
         MapPanelsShowInASandboxGame(platform);
         MapPointsShowAfterAMinePurchase(platform);
