@@ -1,8 +1,11 @@
 using System.Numerics;
-using Vellmark.Tz.Engine.Raylib.Text;
+using Vellmark.Tz.Engine.Hosting;
+using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Raylib.Platform;
+using Vellmark.Tz.Engine.Raylib.Text;
 using Vellmark.Tz.Engine.Rendering;
+using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
 namespace Vellmark.Tz.Engine.Raylib.Tests;
 
@@ -91,6 +94,67 @@ public partial class WindowRenderingTests
             device.Release(inOrder);
             device.Release(strip);
             foreach (var t in textures) device.Release(t);
+        }
+    }
+}
+
+public partial class WindowRenderingTests
+{
+    /// <summary>
+    /// The world's big picture without alpha at the start of its list is kept in a target while it stays put: the
+    /// kept copy shows what drawing it afresh shows, it is drawn again only when the picture moves, and what lies
+    /// over it is drawn over it as before.
+    /// </summary>
+    [WindowFact]
+    public void A_still_background_is_kept_and_shows_what_drawing_it_shows()
+    {
+        using var platform = RaylibPlatform.Open();
+        var driver = new BackgroundDriver(platform);
+        platform.Run(driver);
+        var shots = driver.Shots;
+        Assert.All(shots, s => Assert.NotNull(s));
+        // Frames 1, 2 kept at one place and 4, 5 at another; 3 and 6 drawn afresh each time as the UI. The target
+        // is drawn upside down, so filtering may round a level apart.
+        static int Farthest(EngineImage a, EngineImage b) => Enumerable.Range(0, a.Rgba.Length).Max(i => Math.Abs(a.Rgba[i] - b.Rgba[i]));
+        foreach (var (kept, fresh) in new[] { (0, 2), (1, 2), (3, 5), (4, 5) })
+            Assert.True(Farthest(shots[kept]!, shots[fresh]!) <= 2, $"frame {kept + 1} is {Farthest(shots[kept]!, shots[fresh]!)} levels off frame {fresh + 1}");
+        Assert.True(Farthest(shots[2]!, shots[5]!) > 40, "the moved picture shows as before");
+        Assert.Equal(2, driver.Made);
+    }
+
+    private sealed class BackgroundDriver(RaylibPlatform platform) : IFrameDriver
+    {
+        private readonly TextureHandle _terrain = platform.Graphics.LoadTexture(GameLogic.Tests.View.Mines.MineGridScene.Assets.FilePath("Sprites/MapTerrain/terrain_0.png"));
+        private readonly TextureHandle _marker = platform.Graphics.CreateTexture(1, 1, TextureFormat.Rgba8, [200, 30, 30, 160]);
+        private readonly int _madeBefore = platform.Graphics.BackgroundsMade;
+        private int _frame;
+
+        public EngineImage?[] Shots { get; } = new EngineImage?[6];
+
+        public int Made { get; private set; }
+
+        public bool QuitRequested => _frame > 12;
+
+        public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
+        {
+            _frame++;
+            if (_frame > 6) return;
+            output.ClearColor = Background;
+            var list = _frame is 3 or 6 ? output.Ui : output.World;
+            var at = _frame <= 3 ? new Vector2(-300, -200) : new Vector2(-260, -230);
+            ref var terrain = ref list.Add(DrawKind.Sprite);
+            (terrain.Texture, terrain.Source, terrain.Dest, terrain.Color) = (_terrain, new Rect(0, 0, 2196, 2664), new Rect(at.X, at.Y, 1400, 1700), Color.White);
+            ref var marker = ref list.Add(DrawKind.Sprite);
+            (marker.Texture, marker.Dest, marker.Color) = (_marker, new Rect(100, 100, 300, 200), Color.White);
+            var shot = _frame - 1;
+            platform.Display.CaptureScreen(image => Shots[shot] = image);
+            Made = platform.Graphics.BackgroundsMade - _madeBefore;
+        }
+
+        public void Shutdown()
+        {
+            platform.Graphics.Release(_terrain);
+            platform.Graphics.Release(_marker);
         }
     }
 }

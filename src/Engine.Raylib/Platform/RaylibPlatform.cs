@@ -125,7 +125,7 @@ public sealed class RaylibPlatform : IDisposable
             RL.BeginDrawing();
             RL.ClearBackground(_frame.ClearColor.ToRaylib());
             if (_frame.WorldPass.Weight <= 0f || !_worldPass.Draw(Graphics, _frame.World, _frame.WorldPass, _frame.ClearColor.ToRaylib()))
-                Graphics.Execute(_frame.World);
+                Graphics.ExecuteWorld(_frame.World, _frame.ClearColor.ToRaylib());
             Graphics.Execute(_frame.Ui);
             Display.CompleteFrame();
             RL.EndDrawing();

@@ -25,7 +25,9 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Execute(DrawList list) => Execute(list.Commands);
 
-    public void Execute(ReadOnlySpan<DrawCommand> commands)
+    /// <param name="screenClear">For the world drawn on the screen cleared to this colour: its big pictures without
+    /// alpha at the start are kept in a target of the screen's size and copied while they stay as they were.</param>
+    public void Execute(ReadOnlySpan<DrawCommand> commands, Raylib_cs.Color? screenClear = null)
     {
         // Draws of one texture are brought together where no overlap forbids it: each switch is a draw call,
         // which software GL pays for dearly.
@@ -33,7 +35,8 @@ internal sealed class DrawListRenderer : IDisposable
         var order = _batcher.Arrange(commands, ref keys);
         try
         {
-            foreach (var index in order)
+            var start = screenClear is { } clear ? DrawBackground(commands, order, clear) : 0;
+            foreach (var index in order[start..])
             {
                 ref readonly var cmd = ref commands[index];
                 DrawOpaque(cmd.Kind == DrawKind.Sprite && !KeepBlending && IsOpaque(_device, cmd, _inMaterial));
@@ -73,6 +76,62 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     private bool _opaque;
+
+    // The screen's background as last drawn: the draws it was made of and the colour under them.
+    private const int MaxBackgroundDraws = 8;
+    private readonly DrawCommand[] _backgroundDraws = new DrawCommand[MaxBackgroundDraws];
+    private int _backgroundCount;
+    private Raylib_cs.Color _backgroundClear;
+    private RenderTexture2D _background;
+
+    /// <summary>Times the kept background was drawn afresh.</summary>
+    public int BackgroundsMade { get; private set; }
+
+    /// <summary>The kept background is made again at its next use (a texture it drew from is gone).</summary>
+    public void ForgetBackground() => _backgroundCount = 0;
+
+    // Big textures sampled at a zoom are slow in software GL (the map's terrain alone cost as much as the rest of
+    // the map); a copy of the screen's size, pixel for pixel, is cheap. Gives how many ordered draws it drew.
+    private int DrawBackground(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<int> order, Raylib_cs.Color clear)
+    {
+        var (width, height) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (width != RL.GetRenderWidth() || height != RL.GetRenderHeight()) return 0;
+        var n = 0;
+        var area = 0f;
+        while (n < order.Length && n < MaxBackgroundDraws && commands[order[n]] is { Kind: DrawKind.Sprite } c && IsOpaque(_device, c, false))
+        {
+            area += MathF.Abs(c.Dest.Width * c.Dest.Height);
+            n++;
+        }
+
+        if (area < width * height / 2f) return 0;
+        var same = _backgroundCount == n && _backgroundClear.Equals(clear) && _background.Texture.Width == width && _background.Texture.Height == height;
+        for (var i = 0; same && i < n; i++) same = SameBackgroundDraw(commands[order[i]], _backgroundDraws[i]);
+        if (!same)
+        {
+            if (_background.Id == 0 || _background.Texture.Width != width || _background.Texture.Height != height)
+            {
+                if (_background.Id != 0) RL.UnloadRenderTexture(_background);
+                _background = RL.LoadRenderTexture(width, height);
+            }
+
+            RL.BeginTextureMode(_background);
+            RL.ClearBackground(clear);
+            DrawOpaque(true);
+            for (var i = 0; i < n; i++) DrawSprite(commands[order[i]]);
+            RL.EndTextureMode();
+            for (var i = 0; i < n; i++) _backgroundDraws[i] = commands[order[i]];
+            (_backgroundCount, _backgroundClear) = (n, clear);
+            BackgroundsMade++;
+        }
+
+        DrawOpaque(true);
+        RL.DrawTexturePro(_background.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        return n;
+    }
+
+    private static bool SameBackgroundDraw(in DrawCommand a, in DrawCommand b) =>
+        a.Texture == b.Texture && a.Source == b.Source && a.Dest == b.Dest && a.Origin == b.Origin && a.Rotation == b.Rotation && a.Color == b.Color;
 
     /// <summary>Set while a target's own blending (max) decides every draw's result.</summary>
     public bool KeepBlending { get; set; }
@@ -156,6 +215,8 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_background.Id != 0) RL.UnloadRenderTexture(_background);
+        _background = default;
         if (!_hasMeshMaterial) return;
         // The default material's shader and texture are raylib's own; only the map array is ours.
         unsafe { RL.MemFree(_meshMaterial.Maps); }

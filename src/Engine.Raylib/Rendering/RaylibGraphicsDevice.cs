@@ -394,6 +394,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _textures.Remove(texture.Id);
         if (loaded.Path is not null) _texturesByPath.Remove(loaded.Path);
         Raylib_cs.Raylib.UnloadTexture(loaded.Texture);
+        _renderer.ForgetBackground();
     }
 
     public void Release(RenderTargetHandle target)
@@ -415,6 +416,12 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     internal (int Runs, int RunsUnordered) LastRuns => _renderer.LastRuns;
 
     internal void Execute(ReadOnlySpan<DrawCommand> commands) => _renderer.Execute(commands);
+
+    /// <summary>Draws the world on the screen just cleared to the colour, its background kept between frames.</summary>
+    internal void ExecuteWorld(DrawList list, Raylib_cs.Color clear) => _renderer.Execute(list.Commands, clear);
+
+    /// <summary>Times the screen's kept background was drawn afresh.</summary>
+    internal int BackgroundsMade => _renderer.BackgroundsMade;
 
     public void Dispose()
     {
