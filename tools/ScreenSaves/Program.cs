@@ -36,6 +36,9 @@ public static class Program
     // Within this many columns of the middle the mine's camera is not held back by the mine's sides on a phone.
     private const int MaxPointColumn = 8;
 
+    // So many rows above the mine's bottom the workers popup hangs below its point, clear of the top bar.
+    private const int MinPointHeight = 8;
+
     public static int Main(string[] args)
     {
         var prompts = -1;
@@ -137,7 +140,8 @@ public static class Program
 
     /// <summary>
     /// The shortest way through plain rock from a warehouse entry under the surface (row -1, room for the warehouse
-    /// around it) to a cell beside a fossil, at least two rows down and near the middle; null when there is none.
+    /// around it) to a cell beside a fossil, at least two rows down, near the middle and well above the bottom; null when
+    /// there is none.
     /// </summary>
     private static List<GridIndex>? ShaftToAFossil(MineGrid grid)
     {
@@ -154,7 +158,7 @@ public static class Program
 
         while (queue.TryDequeue(out var at))
         {
-            if (at.Y <= -2 && Math.Abs(at.X) <= MaxPointColumn && FossilBeside(grid, at) is not null)
+            if (at.Y <= -2 && at.Y >= grid.MinY + MinPointHeight && Math.Abs(at.X) <= MaxPointColumn && FossilBeside(grid, at) is not null)
             {
                 var shaft = new List<GridIndex> { at };
                 while (from[shaft[0]] != shaft[0]) shaft.Insert(0, from[shaft[0]]);
