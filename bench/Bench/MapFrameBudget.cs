@@ -298,7 +298,8 @@ public static class MapFrameBudget
         /// <summary>At turbo, with the fog shown again, what each frame's visual pass allocates once warm.</summary>
         private void MeasureTurbo()
         {
-            const int warm = 240, measured = 600;
+            // The supply changes the factories' orders at first: the warm frames let them settle and their texts be made.
+            const int warm = 900, measured = 600;
             var runner = Resolve<GameSession>().SystemsRunner!;
             if (Waited == 1)
             {

@@ -94,6 +94,8 @@ public static class LateMap
         }
 
         if (made != carriages) throw new InvalidOperationException($"{made} carriages made, {carriages} meant");
+        // A camp appearing holds the game with its window until the player confirms it: none comes while measured.
+        foreach (var info in points.BanditCampInfos.Values) info.SecondsBeforeActivation += 1e6f;
         points.NewAvailableMines.Clear();
         points.NewAvailableFactories.Clear();
         points.NewAvailableLocations.Clear();
@@ -107,16 +109,19 @@ public static class LateMap
 
     /// <summary>
     /// Keeps the carriages riding at any speed, called between frames: the factories' inputs are topped up (the
-    /// mine has no coal dug) so they keep making steel, and a location that has all it asked for is emptied, so
-    /// steel keeps being sent while the orders stay the same size.
+    /// mine has no coal dug) so they keep making steel, and a location half full gives half away, so steel keeps
+    /// being sent, the orders keep their size and no location completes its level (its reward window would hold
+    /// the game). The 65 locations' demands would bring the rating to 0 and end the game in a few minutes of game
+    /// time: below half it is lifted by 30.
     /// </summary>
     public static void Supply(Map map)
     {
+        if (map.Environment.ApprovalRating < 50f) map.Environment.ChangeApprovalRating(30f);
         foreach (var factory in map.OwnedFactories.Collection)
             foreach (var storage in factory.InputStorages)
                 if (storage.RemainingQuantity > 0) storage.IncrementQuantity(storage.RemainingQuantity);
         foreach (var location in map.OwnedLocations.Collection)
             foreach (var storage in location.InputStorages)
-                if (storage.RemainingQuantity == 0) storage.DecrementQuantity(storage.Quantity);
+                if (storage.Quantity >= storage.MaxQuantity / 2) storage.DecrementQuantity(storage.MaxQuantity / 2);
     }
 }

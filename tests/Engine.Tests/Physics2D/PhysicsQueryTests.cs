@@ -55,6 +55,14 @@ public sealed class PhysicsQueryTests
         var all = new Collider2D[4];
         Assert.Equal(1, _physics.OverlapPointAll(new Vector2(13.5f, 0.5f), _objects, all));
 
+        // As many other points move the path; the same points again leave it as it is.
+        polygon.SetPath(1, [new(6, 0), new(7, 0), new(7, 1), new(6, 1)]);
+        Assert.Null(_physics.OverlapPoint(new Vector2(13.5f, 0.5f), _objects));
+        Assert.Same(polygon, _physics.OverlapPoint(new Vector2(16.5f, 0.5f), _objects));
+        var kept = polygon.GetPath(1);
+        polygon.SetPath(1, [new(6, 0), new(7, 0), new(7, 1), new(6, 1)]);
+        Assert.Same(kept, polygon.GetPath(1));
+
         polygon.PathCount = 1;
         Assert.Null(_physics.OverlapPoint(new Vector2(13.5f, 0.5f), _objects));
         Assert.Equal(polygon.GetPath(0), polygon.Points);
