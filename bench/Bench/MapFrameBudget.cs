@@ -114,10 +114,10 @@ public static class MapFrameBudget
 
         public string LoadedNotes { get; private set; } = "not reached";
 
-        public bool QuitRequested => Failure is not null || _step > 6 || _frame > 20000;
+        public bool QuitRequested => Failure is not null || _step > 7 || _frame > 20000;
 
-        private double _loadedFrameMs;
-        private double _loadedFrameDoneMs;
+        private readonly List<LoadedFrame> _loadedFrames = new();
+        private double _loadMs;
 
         private long _turboBytes;
         private long _turboMostInAFrame;
@@ -140,15 +140,19 @@ public static class MapFrameBudget
 
             // At turbo the routes run dry in a few hundred frames: kept supplied, the carriages go on riding.
             if (_step == 5) LateMap.Supply(Map);
+            var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
             if (_drops is not null) _drops[_drop].Drop(output);
             if (_clock.IsRunning) _engineTicks += Stopwatch.GetTimestamp() - before;
             if (_step == 6)
             {
-                _loadedFrameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                var frameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
                 MapFogRevealTiming.GlFinish();
-                _loadedFrameDoneMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                var passes = Resolve<GameSession>().SystemsRunner?.LastPassTimes ?? default;
+                _loadedFrames.Add(new LoadedFrame(frameMs, Stopwatch.GetElapsedTime(before).TotalMilliseconds, passes.State.TotalMilliseconds,
+                    passes.Interaction.TotalMilliseconds, passes.Visual.TotalMilliseconds,
+                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections));
             }
             try
             {
@@ -212,12 +216,17 @@ public static class MapFrameBudget
                     {
                         // Saved on the way to the main menu, then continued: the late map comes back from its save.
                         Resolve<GameControl>().MainMenuRequested.OnNext(Unit.Default);
+                        var loading = Stopwatch.GetTimestamp();
                         Resolve<GameControl>().ContinueRequested.OnNext(GameMode.Sandbox);
+                        _loadMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
                     }
 
                     break;
                 case 6:
                     MeasureLoadedFrame();
+                    break;
+                case 7:
+                    CaptureLoaded();
                     break;
             }
         }
@@ -324,20 +333,53 @@ public static class MapFrameBudget
             Next();
         }
 
-        /// <summary>The first frame of the loaded game whose fog holds reveals: every reveal of the late map in one frame.</summary>
+        /// <summary>
+        /// The first frames of the loaded game, still under the loading cover: the first one with every reveal of the
+        /// late map, split into the game's passes and the engine's share (layout, drawing lists), beside the load
+        /// itself and what of it went to making the views.
+        /// </summary>
         private void MeasureLoadedFrame()
         {
+            const int frames = 3;
             if (!Resolve<GameSession>().IsActive || MapViews.MapView.MapFOWView is not { } fog || fog.RevealedPositions.Count == 0)
             {
                 if (Waited > 600) throw new InvalidOperationException("the loaded game revealed nothing in 600 frames");
+                _loadedFrames.Clear();
                 return;
             }
 
+            if (_loadedFrames.Count < frames) return;
             var copy = MapFogRevealTiming.GpuCopy((Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics, fog.MaskTarget);
-            LoadedNotes = $"first map frame after loading the save, {fog.RevealedPositions.Count} reveals, {Waited} frames after continuing (goal 10 ms): " +
-                $"{_loadedFrameMs:F2} ms in the frame, {_loadedFrameDoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms";
+            var first = _loadedFrames[0];
+            var preparing = Resolve<GameSession>().SystemsRunner!.PreparationTime.TotalMilliseconds;
+            LoadedNotes = $"first map frame after loading the save, {fog.RevealedPositions.Count} reveals, {Waited - frames + 1} frames after continuing (goal 10 ms): " +
+                $"{first.Ms:F2} ms in the frame, {first.DoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms\n" +
+                $"    the frame: state passes {first.StateMs:F2} ms, interaction {first.InteractionMs:F2} ms, visual {first.VisualMs:F2} ms, " +
+                $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections; " +
+                $"the next frames {string.Join(", ", _loadedFrames.Skip(1).Select(f => $"{f.DoneMs:F2}"))} ms until done\n" +
+                $"    the load before it (save read, game built, views made under the cover): {_loadMs:F1} ms, of which making the views {preparing:F2} ms; load {Load()}";
             Next();
         }
+
+        /// <summary>With <c>SCREENSHOT_DIR</c> set, the loaded map once its cover is gone, to compare with the map before saving.</summary>
+        private void CaptureLoaded()
+        {
+            if (Environment.GetEnvironmentVariable("SCREENSHOT_DIR") is not { Length: > 0 } dir)
+            {
+                Next();
+                return;
+            }
+
+            if (Resolve<GameUI.FrontEnd>().Objects.LoadingScreenUI.IsShown || Waited < 60) return;
+            var size = _engine.Display.ScreenSize;
+            var name = Path.Combine(dir, $"map_budget_{size.X}x{size.Y}_loaded.png");
+            _engine.Display.CaptureScreen(image => SavePng(image, name));
+            Next();
+        }
+
+        private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+
+        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections);
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.
         private static int Quads(RenderFrame output)
