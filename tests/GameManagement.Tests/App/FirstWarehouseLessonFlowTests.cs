@@ -39,6 +39,13 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
     private SimulationUIObjects Ui => (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
 
+    /// <summary>Both platforms at the two screen sizes of the pictures.</summary>
+    public static TheoryData<GamePlatformType, int, int> Screens => new()
+    {
+        { GamePlatformType.Desktop, 1280, 720 }, { GamePlatformType.Desktop, 1920, 1080 },
+        { GamePlatformType.Mobile, 1280, 720 }, { GamePlatformType.Mobile, 1920, 1080 },
+    };
+
     [Fact]
     public void A_new_story_game_reaches_the_first_warehouse_and_the_card_dragged_from_the_hud_places_it()
     {
@@ -87,10 +94,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GamePlatformType.Desktop, 1280, 720)]
-    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
-    [InlineData(GamePlatformType.Mobile, 1280, 720)]
-    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [MemberData(nameof(Screens))]
     public void The_lessons_speech_leaves_the_card_in_sight_and_its_guide_line_runs_on_screen_from_the_card_to_the_cell(GamePlatformType platform, int width, int height)
     {
         var (cell, _) = ReachTheLesson(platform, width, height);
@@ -120,10 +124,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GamePlatformType.Desktop, 1280, 720)]
-    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
-    [InlineData(GamePlatformType.Mobile, 1280, 720)]
-    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [MemberData(nameof(Screens))]
     public void The_geologists_lesson_line_starts_on_the_tool_and_ends_at_its_cell(GamePlatformType platform, int width, int height)
     {
         // A game kept in the first mine with its story at the geologist's lesson, continued.
