@@ -21,7 +21,7 @@ LOCALES = ["en", "ru", "fr", "de", "pl", "zh-Hans", "es", "pt-BR"]
 # Bubble placement (bottom-left anchored; the right bubble mirrors x), by platform.
 DESKTOP_POSITION, DESKTOP_SIZE = (360, 40), (760, 190)
 # Flag 'U': a desktop bubble standing clear of the mine's bottom row of cards (which ends 148 units up).
-DESKTOP_RAISED_POSITION = (360, 170)
+DESKTOP_RAISED_POSITION = (360, 150)
 MOBILE_POSITION, MOBILE_SIZE = (300, 30), (900, 240)
 
 

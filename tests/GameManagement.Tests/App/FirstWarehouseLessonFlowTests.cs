@@ -14,6 +14,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -21,7 +22,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The shipped story from a new game to its first warehouse, played with the pointer alone: the opening read, the
 /// first mine bought and entered from the map, and at the warehouse lesson the card dragged from the mine's HUD
-/// (where the hand and the pale warehouse show) onto the lesson's cell and bought; the story moves on.
+/// (where the hand and the pale warehouse show) onto the lesson's cell and bought; the story moves on. Beside it, where
+/// that lesson's speech and guide line stand on both platforms and screen sizes, and the geologist's guide line.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstWarehouseLessonFlowTests : IDisposable
@@ -36,6 +38,13 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     private SimulationUIObjects Ui => (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+
+    /// <summary>Both platforms at the two screen sizes of the pictures.</summary>
+    public static TheoryData<GamePlatformType, int, int> Screens => new()
+    {
+        { GamePlatformType.Desktop, 1280, 720 }, { GamePlatformType.Desktop, 1920, 1080 },
+        { GamePlatformType.Mobile, 1280, 720 }, { GamePlatformType.Mobile, 1920, 1080 },
+    };
 
     [Fact]
     public void A_new_story_game_reaches_the_first_warehouse_and_the_card_dragged_from_the_hud_places_it()
@@ -85,10 +94,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GamePlatformType.Desktop, 1280, 720)]
-    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
-    [InlineData(GamePlatformType.Mobile, 1280, 720)]
-    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [MemberData(nameof(Screens))]
     public void The_lessons_speech_leaves_the_card_in_sight_and_its_guide_line_runs_on_screen_from_the_card_to_the_cell(GamePlatformType platform, int width, int height)
     {
         var (cell, _) = ReachTheLesson(platform, width, height);
@@ -110,11 +116,46 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var screen = new Rect(0, 0, width, height);
         Assert.True(screen.Contains(start) && screen.Contains(end), $"the line runs from {start} to {end}, off a {width}x{height} screen");
         // It starts on the card the player presses and ends within a cell of where the warehouse is dropped.
-        var scale = Ui.Canvas.ScaleFactor;
-        var cardOnScreen = new Rect(card.X * scale, card.Y * scale, card.Width * scale, card.Height * scale);
+        var cardOnScreen = OnScreen(card);
         Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
         var drop = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
         Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_geologists_lesson_line_starts_on_the_tool_and_ends_at_its_cell(GamePlatformType platform, int width, int height)
+    {
+        // A game kept in the first mine with its story at the geologist's lesson, continued.
+        ReachTheLesson(platform, width, height);
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.UseGeoExploration.UsePositionIndex]).Vector2Int;
+        _game.State.StoryState.CurrentTaskIndex = lessonIndex;
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Resolve<SavesStorage>().WaitForPendingWrites();
+        _game.Dispose();
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
+        if (platform == GamePlatformType.Desktop)
+        {
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        }
+        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 1500);
+        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
+
+        var line = Ui.HandUI!.Line!;
+        Assert.True(line.Enabled);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var start = camera.WorldToScreen(line.Points[0]);
+        // The cell lies deep in the mine, below the view the lesson leaves: the line's end is checked in the world.
+        var toolOnScreen = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect);
+        Assert.True(toolOnScreen.Contains(start), $"the line starts at {start}, the tool is at {toolOnScreen}");
+        Assert.True(Vector2.Distance(new Vector2(cell.X + 0.5f, cell.Y + 1.25f), line.Points[1]) < 1f, $"the line ends at {line.Points[1]}, the cell is {cell}");
         Assert.Empty(_game.Errors());
     }
 
@@ -176,6 +217,12 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }, maxFrames: 1500);
         Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
+    }
+
+    private Rect OnScreen(Rect canvasRect)
+    {
+        var scale = Ui.Canvas.ScaleFactor;
+        return new Rect(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
