@@ -262,6 +262,24 @@ public sealed class HudTests : IDisposable
         Assert.False(_hud.Interface.WasPreparedForMobile);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, SimulationInterfaceUI.SpeedControlRestingAlpha)]
+    public void The_next_game_after_one_ended_shows_the_speed_control_as_a_new_game_does(bool mobile, float settled)
+    {
+        using var hud = new HudFixture(mobile: mobile);
+        var platform = new LibEnvironmentDataTypes.Platform.GamePlatform(mobile ? LibEnvironmentDataTypes.Platform.GamePlatformType.Mobile
+            : LibEnvironmentDataTypes.Platform.GamePlatformType.Desktop);
+        hud.Host.Step(40);
+        Assert.Equal(settled, hud.Interface.SpeedControlGroup.Alpha, 3);
+
+        // Back to the menu and into the next game (a load or a new one).
+        hud.Objects.Dispose();
+        hud.Objects.Initialize(GameMode.Sandbox, () => GameLanguage.English, platform, false);
+        hud.Host.Step(40);
+        Assert.Equal(settled, hud.Interface.SpeedControlGroup.Alpha, 3);
+    }
+
     // Hidden until the story shows it; pinned under the top bar on the desktop, lower down the corner on phones.
     [Theory]
     [InlineData(false, -480, 104)]

@@ -261,6 +261,8 @@ public sealed class SimulationInterfaceUI : UiView
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)
     {
         _gamePlatform = gamePlatform;
+        // The last game's end left the control at the phone's resting half; every game starts it at full.
+        _speedControlGroup.Alpha = 1f;
         if (gamePlatform.IsMobile)
         {
             PrepareForMobile();

@@ -29,6 +29,8 @@ public sealed class ChooseLocationMaterialsForUpgradeUI : ModalTextsView, IChoos
     public static readonly IReadOnlyList<Vector2> SizesBasedOnMaxRecipeComponentsMobile = [new(760, 860), new(960, 860), new(1160, 860)];
     private static readonly Vector2 ButtonSize = new(200, 80);
     private const float OptionWidth = 1100;
+    private const float OptionGap = 24;
+    private const float PromptHeight = 40;
     private const float RowGap = 12;
     private const float PictureSize = 96;
 
@@ -48,6 +50,7 @@ public sealed class ChooseLocationMaterialsForUpgradeUI : ModalTextsView, IChoos
     private readonly List<MaterialQuantity> _materialQuantities = new(OfferedCount);
     private readonly List<int> _inputQuantities = new(RecipeRowUI.MaxSources);
     private RectTransform _rectTransform = null!;
+    private readonly List<UiNode> _prompts = new(2);
     private Label _name = null!;
     private Label _level = null!;
     private Image _image = null!;
@@ -111,9 +114,10 @@ public sealed class ChooseLocationMaterialsForUpgradeUI : ModalTextsView, IChoos
         var options = new List<UiNode>();
         for (var i = 0; i < OfferedCount; i++) options.Add(Option(t, i));
         var first = Ui.Node("FirstChoice", Vector2.Zero, new Vector2(OptionWidth, 44 + 2 * (120 + RowGap)), null, Ui.Column(RowGap, UiAlignment.UpperCenter),
-            Ui.Node("Prompt", Vector2.Zero, new Vector2(OptionWidth - 40, 40), null, _chooseFirstTextCanvasGroup, firstPrompt), options[0], options[1]);
+            AddTo(_prompts, Ui.Node("Prompt", Vector2.Zero, new Vector2(OptionWidth - 40, 40), null, _chooseFirstTextCanvasGroup, firstPrompt)), options[0], options[1]);
         var second = Ui.Node("SecondChoice", Vector2.Zero, new Vector2(OptionWidth, 44 + 2 * (120 + RowGap)), null, _secondChoiceCanvasGroup,
-            Ui.Column(RowGap, UiAlignment.UpperCenter), Ui.Node("Prompt", Vector2.Zero, new Vector2(OptionWidth - 40, 40), null, secondPrompt), options[2], options[3]);
+            Ui.Column(RowGap, UiAlignment.UpperCenter), AddTo(_prompts, Ui.Node("Prompt", Vector2.Zero, new Vector2(OptionWidth - 40, 40), null, secondPrompt)), options[2],
+            options[3]);
         var popupNode = Ui.Node("Popup", Vector2.Zero, SizesBasedOnMaxRecipeComponents[2], Ui.Center, Ui.PanelImage(t),
             Ui.Node("Header", new Vector2(0, -36), new Vector2(640, 84), Ui.TopCenter, Ui.Image(Color.White, t.Sprite("panel_header")), Ui.Text("Text", _name)),
             Ui.Node("Picture", new Vector2(48, 64), new Vector2(PictureSize, PictureSize), Ui.TopLeft, _image),
@@ -194,6 +198,9 @@ public sealed class ChooseLocationMaterialsForUpgradeUI : ModalTextsView, IChoos
         _optionGroups[0].Alpha = 1f;
         _optionGroups[1].Alpha = 1f;
         _rectTransform.SizeDelta = (_gamePlatform.IsMobile ? SizesBasedOnMaxRecipeComponentsMobile : SizesBasedOnMaxRecipeComponents)[k];
+        // The prompts start where the widest row starts; at the full option width they hung out of a narrower popup.
+        var rowsWidth = (_gamePlatform.IsMobile ? RecipeSizesMobile : RecipeSizes)[k].X + OptionGap + ButtonSize.X;
+        foreach (var prompt in _prompts) ((RectTransform)prompt.Built!.Transform).SizeDelta = new Vector2(rowsWidth, PromptHeight);
         OnLanguageChanged();
         LayoutRebuilder.ForceRebuildLayoutImmediate(_rectTransform);
         if (chosenFirstMaterial is { } remembered)
@@ -293,7 +300,7 @@ public sealed class ChooseLocationMaterialsForUpgradeUI : ModalTextsView, IChoos
         var label = Ui.Label(t, 28, UiTheme.Text, bold: true);
         BindModal(label, "choose_materials_button");
         _buttonLabels.Add(label);
-        return Ui.Node("Option" + (index + 1), Vector2.Zero, new Vector2(OptionWidth, 120), null, group, Ui.Row(24, UiAlignment.MiddleCenter),
+        return Ui.Node("Option" + (index + 1), Vector2.Zero, new Vector2(OptionWidth, 120), null, group, Ui.Row(OptionGap, UiAlignment.MiddleCenter),
             AddTo(_recipeHolders, Ui.Node("Recipe", Vector2.Zero, new Vector2(RecipeSizes[2].X, 120), null)),
             Ui.Node("Choose", Vector2.Zero, ButtonSize, null, image, button, Ui.Fill("Text", new UiInsets(16, 4, 16, 12), label)));
     }

@@ -48,6 +48,29 @@ public sealed class ChooseLocationMaterialsTests : IDisposable
             : ChooseLocationMaterialsForUpgradeUI.SizesBasedOnMaxRecipeComponentsMobile)[2], modal.PopupSize);
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, 1)]
+    [InlineData(GamePlatformType.Desktop, 2)]
+    [InlineData(GamePlatformType.Desktop, 3)]
+    [InlineData(GamePlatformType.Mobile, 2)]
+    public void The_prompts_above_the_rows_stay_inside_the_popup_whatever_its_width(GamePlatformType platform, int longestRecipe)
+    {
+        var modal = Modal(platform);
+        var last = longestRecipe switch { 1 => Packaging, 2 => Steel, _ => Medicines };
+        modal.Show(City, 1, null, Offer(Rails, Packaging, Rails, last), Recipes(), [null, null, null, null]);
+        _ui.Frame();
+
+        var popup = ((Engine.UI.RectTransform)_ui.Root.Find("ChooseMaterialsModal/Popup")!.Transform).WorldRect;
+        var row = ((Engine.UI.RectTransform)_ui.Root.Find("ChooseMaterialsModal/Popup/Choices/SecondChoice/Option4/Recipe")!.Transform).WorldRect;
+        foreach (var path in new[] { "FirstChoice/Prompt", "SecondChoice/Prompt" })
+        {
+            var prompt = ((Engine.UI.RectTransform)_ui.Root.Find("ChooseMaterialsModal/Popup/Choices/" + path)!.Transform).WorldRect;
+            Assert.True(prompt.X >= popup.X && prompt.X + prompt.Width <= popup.X + popup.Width, $"{path} {prompt} hangs out of {popup}");
+            // It starts over the widest row, as a heading of the rows below.
+            Assert.Equal(row.X, prompt.X, 1);
+        }
+    }
+
     [Fact]
     public void Inputs_are_the_offered_quantity_times_the_per_unit_quantity()
     {
