@@ -15,7 +15,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The shipped story's first mine lessons after the warehouse, played with the pointer: the passage dragged along the
 /// lesson's two segments and paid for, dug by the miners, and the spot beside the coal clicked: the lesson's
-/// speech and hand give way to the miners popup, and hiring there moves the story on.
+/// speech and hand give way to the miners popup, and hiring there moves the story on; coal chosen for the warehouse
+/// in the next lesson, the miner's first coal reaches it.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstMinerLessonFlowTests : IDisposable
@@ -34,7 +35,7 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
     private SimulationUIObjects Ui => (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
 
     [Fact]
-    public void The_miner_hired_from_the_popup_of_the_lessons_cell_ends_the_hiring_lesson()
+    public void The_miner_hired_at_the_lessons_cell_ends_the_hiring_lesson_and_his_coal_reaches_the_warehouse_told_to_keep_it()
     {
         _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var map = _game.State.Map;
@@ -62,7 +63,7 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
         var cell = Cell(warehouseIndex, 0);
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable, maxFrames: 1500);
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !dialogs.IsShown && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
         Settle();
         _game.Drag(card.RectTransform.WorldRect.Center * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
         _game.Host.ClickWidget("Buy");
@@ -114,6 +115,14 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.StepUntil(() => story.CurrentTaskIndex > hireIndex, maxFrames: 60);
         Assert.Single(map.Miners.WorkingOn(mine));
         Assert.False(_game.Shows("MinersPopup", "Scaled/Popup"));
+
+        // A new warehouse keeps nothing: the lesson has coal chosen in its popup before the first coal can come up.
+        var coalWait = tasks.FindIndex(t => t.Type == TaskType.WaitWarehouseNotEmpty);
+        Assert.True(tasks.FindIndex(t => t.Type == TaskType.ChooseWarehouseMineral) < coalWait, "the story waits for coal in a warehouse that keeps nothing");
+        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", "Scaled/Popup/Main/Choices/Coal") && hand.IsShowing, maxFrames: 600);
+        _game.Click("WarehousePopup", "Scaled/Popup/Main/Choices/Coal");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
+        Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
         Assert.Empty(_game.Errors());
     }
 
