@@ -63,7 +63,7 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
         var cell = Cell(warehouseIndex, 0);
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !dialogs.IsShown && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !dialogs.Speeches.IsBackgroundShown(false) && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
         Settle();
         _game.Drag(card.RectTransform.WorldRect.Center * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
         _game.Host.ClickWidget("Buy");
