@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -63,9 +64,11 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
         var cell = Cell(warehouseIndex, 0);
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !dialogs.Speeches.IsBackgroundShown(false) && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown, maxFrames: 1500);
+        Vector2? pressAt = null;
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
+                                && (pressAt = UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
         Settle();
-        _game.Drag(card.RectTransform.WorldRect.Center * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
         _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
@@ -124,6 +127,23 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
         Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
         Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>A point of the widget the pointer reaches, where a speech may lie over part of it; none when it is all covered.</summary>
+    private Vector2? UncoveredPoint(RectTransform widget)
+    {
+        var rect = widget.WorldRect;
+        for (var y = 0.5f; y < 1f; y += 0.1f)
+        {
+            foreach (var v in new[] { y, 1f - y })
+            {
+                var point = new Vector2(rect.Center.X, rect.Y + rect.Height * v);
+                for (var hit = Ui.Canvas.Raycast(point); hit != null; hit = hit.Parent)
+                    if (hit == widget.SceneObject) return point;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
