@@ -62,7 +62,7 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
     [Fact]
     public void A_level_that_now_asks_other_materials_drops_their_storages_and_transfers_and_gets_the_new_ones_empty()
     {
-        var system = Build(GameMode.Sandbox);
+        var system = Build(GameMode.StoryMode);
         _rig.Map.Environment.AvailableProducts.Remove(ProductTypes.Rails);
         _rig.Map.Environment.AvailableProducts.Remove(ProductTypes.Steel);
         var city = _rig.AddLocation(City, 3, 1, (Coal, 10), (Iron, 5));
@@ -116,6 +116,36 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
         Assert.All(factory.InputStorages, s => Assert.Equal(0, s.MaxQuantity));
     }
 
+    public static TheoryData<string, bool, bool> SandboxLocations => new()
+    {
+        // A sandbox city asks what the player chose from its offer; a route delivers it.
+        { "City 1", true, false },
+        { "City 2", false, false },
+        // A sandbox structure asks what its level requires once it is unlocked.
+        { "Structure 4", true, true },
+        { "Structure 5", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SandboxLocations))]
+    public void A_sandbox_location_takes_its_levels_demands_only_when_it_is_an_unlocked_structure(string name, bool unlocked, bool followsLevel)
+    {
+        var system = Build(GameMode.Sandbox);
+        var title = new LocationTitle(name, name.StartsWith("City", StringComparison.Ordinal));
+        (MaterialType, int)[] chosen = unlocked ? [(Glass, 12), (Iron, 5)] : [];
+        var location = _rig.AddLocation(title, 3, 1, chosen);
+        _rig.Map.Points.LocationInfos[title].IsUnlocked = unlocked;
+        var route = Route(new RouteTitle(Mine, title, LocationType.Regular), Iron);
+        Carriage(route, Iron);
+
+        system.StateTick();
+
+        (MaterialType, int)[] expected = followsLevel ? [(Rails, 7), (Coal, 6)] : chosen;
+        Assert.Equal(expected, location.InputStorages.Select(s => (s.MaterialType, s.MaxQuantity)));
+        Assert.Equal(followsLevel ? [] : [Iron], route.Transfers.Select(t => t.MaterialType));
+        Assert.Equal(followsLevel ? 0 : 1, route.Transfers.Sum(t => t.Carriages.List.Count));
+    }
+
     [Fact]
     public void New_game_plus_keeps_the_saved_demands_of_running_levels()
     {
@@ -147,7 +177,7 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
     [Fact]
     public void A_factory_control_left_from_another_game_is_not_asked_to_update_this_map()
     {
-        var system = Build(GameMode.Sandbox);
+        var system = Build(GameMode.StoryMode);
         var other = new Map(new RandomSource(1));
         var stale = new FactoryControlInteractingSystem(other.Requests, other.Environment, other.Network, other.OwnedFactories, _rig.Views.Factory, _rig.Recipes);
         var city = _rig.AddLocation(City, 3, 1, (Coal, 10));

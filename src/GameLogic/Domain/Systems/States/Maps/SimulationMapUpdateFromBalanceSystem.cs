@@ -97,7 +97,7 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
             else
             {
                 location.ChosenBonus = LocationBonusType.None;
-                if (_gameMode != GameMode.NewGamePlus)
+                if (DemandsFollowProgression(location))
                 {
                     UpdateLocationStoragesFromBalance(location);
                 }
@@ -128,6 +128,18 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
             control.UpdateFactories();
         }
     }
+
+    /// <summary>
+    /// Story locations and unlocked sandbox structures ask what their level requires. A sandbox city asks what the
+    /// player chose from its offer, and a location not yet unlocked asks nothing: replacing either would lose the
+    /// player's choice and the routes delivering it. New Game+ keeps whatever was saved.
+    /// </summary>
+    private bool DemandsFollowProgression(Location location) => _gameMode switch
+    {
+        GameMode.StoryMode => true,
+        GameMode.NewGamePlus => false,
+        _ => !location.Title.IsCity && _map.Points.LocationInfos.TryGetValue(location.Title, out var info) && info.IsUnlocked,
+    };
 
     private void UpdateLocationStoragesFromBalance(Location location)
     {

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// A sandbox game built with the pointer (a mine, a city with its chosen requests, a factory with a product, a route
+/// with a carriage), saved and loaded again through the menus: the loaded game is the saved one, every time.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class SaveLoadFlowTests : IDisposable
+{
+    private const int Rounds = 5;
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public SaveLoadFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_game_saved_into_a_slot_loads_back_whole_from_the_main_menu_each_time()
+    {
+        BuildSandbox();
+        _game.Escape();
+        var saved = Snapshot();
+        _game.Click("PauseMenu", "Popup/Buttons/Save");
+        _game.Click("SavePanel", "Popup/Slots/Slot1");
+        _game.Click("SavePanel", "Popup/Confirm");
+        _game.Resolve<SavesStorage>().WaitForPendingWrites();
+        _game.Step(10);
+
+        for (var round = 1; round <= Rounds; round++)
+        {
+            ToMainMenu();
+            _game.Click("MainMenu", "Buttons/Load");
+            _game.Click("SavePanel", "Popup/Slots/Slot1");
+            _game.Click("SavePanel", "Popup/Confirm");
+            if (_game.Host.FindObject("ConfirmLoad") != null) _game.Click("ConfirmLoad", "Popup/Confirm");
+            WaitForTheLoadedGame();
+            Assert.Equal(saved, Snapshot($"load {round}"));
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_game_left_to_the_main_menu_continues_whole_each_time()
+    {
+        BuildSandbox();
+        _game.Escape();
+        var saved = Snapshot();
+
+        for (var round = 1; round <= Rounds; round++)
+        {
+            ToMainMenu();
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardSandbox/ContinueButton");
+            WaitForTheLoadedGame();
+            Assert.Equal(saved, Snapshot($"continue {round}"));
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The loaded game's first ticks have run; then the pause menu, once the loading screen has gone.</summary>
+    private void WaitForTheLoadedGame()
+    {
+        _game.StepUntil(() => _game.Session.IsActive && !_game.Control.IsMainMenuShown, maxFrames: 2000);
+        _game.Escape();
+        _game.StepUntil(() => _game.CanClick("PauseMenu", "Popup/Buttons/MainMenu"), maxFrames: 2000);
+    }
+
+    private void ToMainMenu()
+    {
+        if (!_game.Control.IsPauseMenuShown) _game.Escape();
+        _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
+        _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive, maxFrames: 600);
+    }
+
+    /// <summary>What a player would miss after a load, one line each; the play is paused while it is taken.</summary>
+    private string Snapshot(string when = "saved")
+    {
+        var state = _game.State;
+        var map = state.Map;
+        var lines = new List<string>
+        {
+            $"mode {state.GameMode}",
+            $"money {map.Environment.MoneyBalance}",
+            $"story task {state.StoryState.CurrentTaskIndex}",
+        };
+        lines.AddRange(map.OwnedMines.Collection.Select(m => $"mine {m.Title}").Order());
+        lines.AddRange(map.Network.RoutesCollection
+            .Select(r => $"route {r.Title}: " + string.Join(", ", r.Transfers.Select(t => $"{t.MaterialType} x{t.Carriages.List.Count}"))).Order());
+        lines.AddRange(map.OwnedFactories.Collection.Where(f => !f.IsDeleted).Select(f => $"factory {f.Title}: {f.ChosenProduction}").Order());
+        lines.AddRange(map.OwnedLocations.Collection
+            .Select(l => $"location {l.Title} level {l.Level}: " + string.Join(", ", l.InputStorages.Select(s => $"{s.MaterialType}:{s.MaxQuantity}"))).Order());
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>The first mine, a city unlocked with what its minerals make, a factory making it, a route with one carriage.</summary>
+    private void BuildSandbox()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var hub = ui.Modals!;
+
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 600);
+        _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+
+        var city = LocationTitles.Get(0, isCity: true);
+        _game.ClickOnMap(scene.GetPosition(city));
+        _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
+        _game.StepUntil(() => hub.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
+        var fromMinerals = _game.ChooseMineralMadeOffers();
+        _game.Step(3);
+        _game.WaitForReveal();
+        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(fromMinerals).ProductType!;
+
+        var hud = ui.MapInterface!;
+        _game.BringIntoView(scene.GetPosition(mine));
+        var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
+        _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
+        var factory = hub.FactoryBuyModalUI!.FactoryTitle!;
+        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
+        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+
+        _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+        _game.ClickFactoryChoice("Current_" + product);
+        _game.StepUntil(() => map.GetFactory(factory).ChosenProduction == product, maxFrames: 10);
+        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
+
+        _game.Drag(_game.WorldToScreen(scene.GetPosition(mine)), _game.WorldToScreen(scene.GetPosition(factory)));
+        var route = new RouteTitle(mine, factory);
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        _game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
+        _game.Host.Step(60, 0.05f);
+        Assert.Equal(product, map.GetFactory(factory).ChosenProduction);
+    }
+}
