@@ -19,15 +19,17 @@ public sealed class SaveLoadFlowTests : IDisposable
 {
     private const int Rounds = 5;
     private readonly TempDataFolder _folder = new();
-    private readonly HeadlessGame _game;
+    private HeadlessGame _game;
 
-    public SaveLoadFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+    public SaveLoadFlowTests() => _game = Boot(GamePlatformType.Desktop);
 
     public void Dispose()
     {
         _game.Dispose();
         _folder.Dispose();
     }
+
+    private HeadlessGame Boot(GamePlatformType platform) => new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
 
     [Fact]
     public void A_game_saved_into_a_slot_loads_back_whole_from_the_main_menu_each_time()
@@ -82,6 +84,28 @@ public sealed class SaveLoadFlowTests : IDisposable
         _game.StepUntil(() => _game.CanClick("PauseMenu", "Popup/Buttons/MainMenu"), maxFrames: 2000);
     }
 
+    [Fact]
+    public void A_phone_story_game_quit_and_started_again_goes_on_whole_each_time()
+    {
+        _game.Dispose();
+        _game = Boot(GamePlatformType.Mobile);
+        _game.StepUntil(() => _game.Session.IsActive, maxFrames: 2000);
+        _game.ReadOnUntil(() => _game.State.StoryState.CurrentTaskIndex >= 1);
+        _game.Step(30);
+        var saved = Snapshot();
+
+        for (var round = 1; round <= Rounds; round++)
+        {
+            // Quitting saves the running game; the phone goes straight back into it.
+            _game.Dispose();
+            _game = Boot(GamePlatformType.Mobile);
+            _game.StepUntil(() => _game.Session.IsActive, maxFrames: 2000);
+            Assert.Equal(saved, Snapshot($"start {round}"));
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
     private void ToMainMenu()
     {
         if (!_game.Control.IsPauseMenuShown) _game.Escape();
@@ -98,14 +122,15 @@ public sealed class SaveLoadFlowTests : IDisposable
         {
             $"mode {state.GameMode}",
             $"money {map.Environment.MoneyBalance}",
-            $"story task {state.StoryState.CurrentTaskIndex}",
+            $"story task {state.StoryState.CurrentTaskIndex}, objective {state.ObjectivesState.CurrentIndex}",
+            $"products {string.Join(", ", map.Environment.AvailableProducts.Select(p => p.ToString()).Order(StringComparer.Ordinal))}",
         };
         lines.AddRange(map.OwnedMines.Collection.Select(m => $"mine {m.Title}").Order());
         lines.AddRange(map.Network.RoutesCollection
             .Select(r => $"route {r.Title}: " + string.Join(", ", r.Transfers.Select(t => $"{t.MaterialType} x{t.Carriages.List.Count}"))).Order());
-        lines.AddRange(map.OwnedFactories.Collection.Where(f => !f.IsDeleted).Select(f => $"factory {f.Title}: {f.ChosenProduction}").Order());
+        lines.AddRange(map.OwnedFactories.Collection.Where(f => !f.IsDeleted).Select(f => $"factory {f.Title}: {f.ChosenProduction} x{f.ChosenProductionQuantity}").Order());
         lines.AddRange(map.OwnedLocations.Collection
-            .Select(l => $"location {l.Title} level {l.Level}: " + string.Join(", ", l.InputStorages.Select(s => $"{s.MaterialType}:{s.MaxQuantity}"))).Order());
+            .Select(l => $"location {l.Title} level {l.Level}{(map.Points.LocationInfos[l.Title].IsUnlocked ? " unlocked" : "")}: " + string.Join(", ", l.InputStorages.Select(s => $"{s.MaterialType}:{s.MaxQuantity}"))).Order());
         return string.Join("\n", lines);
     }
 
