@@ -245,35 +245,9 @@ public sealed class MineHudFlowTests : IDisposable
     public void A_bought_routes_carriage_reaches_the_mine_where_a_click_on_it_opens_its_window_and_upgrades_it()
     {
         var (map, mine) = BuyMineOne();
-        var scene = _game.MapViews.MapScene;
 
         // A factory beside the mine making what the first city asks for, and a route to it bought with a first-level carriage.
-        var city = LocationTitles.Get(0, isCity: true);
-        _game.ClickOnMap(scene.GetPosition(city));
-        _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
-        _game.StepUntil(() => Ui.Modals!.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
-        // The offer is drawn at random; the player picks what the mine's minerals make, so the mine can feed the factory.
-        var fromMinerals = _game.ChooseMineralMadeOffers();
-        _game.Step(3);
-        _game.WaitForReveal();
-        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(fromMinerals).ProductType;
-        var hud = Ui.MapInterface!;
-        _game.BringIntoView(scene.GetPosition(mine));
-        var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
-        _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * Ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
-        var factory = Ui.Modals!.FactoryBuyModalUI!.FactoryTitle!;
-        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
-        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
-        _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
-        _game.Host.StepUntilInputDone();
-        _game.Step(2);
-        _game.ClickFactoryChoice("Current_" + product);
-        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
-        _game.Drag(_game.WorldToScreen(scene.GetPosition(mine)), _game.WorldToScreen(scene.GetPosition(factory)));
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
-        var title = new RouteTitle(mine, factory);
-        _game.StepUntil(() => map.Network.Has(title), maxFrames: 10);
+        var (_, _, title) = _game.BuildFirstSupplyLine(mine);
         var route = map.Network.Get(title);
         var carriage = Assert.Single(route.FirstTransfer.Carriages.List);
 
@@ -305,7 +279,7 @@ public sealed class MineHudFlowTests : IDisposable
         _game.Host.StepUntilInputDone();
         _game.Step(2);
         Assert.True(Ui.MineInterface.IsCarriagePopupOpened, $"the mine's carriage window opened on a click at {at} ({view.Transform.Position})");
-        Assert.NotSame(Ui.Modals.CarriageInfoModalUI, window);
+        Assert.NotSame(Ui.Modals!.CarriageInfoModalUI, window);
         Assert.Equal((title, carriage.UniqueIndex), (window.CurrentRouteTitle, window.CurrentCarriageUniqueIndex));
         Assert.False(window.BackgroundShown, "no backdrop over the mine");
         var offered = route.Transfers.Select(t => t.MaterialType).ToList();

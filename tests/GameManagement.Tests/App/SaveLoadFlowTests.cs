@@ -1,8 +1,5 @@
-using System.Numerics;
-using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
-using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -140,9 +137,6 @@ public sealed class SaveLoadFlowTests : IDisposable
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
         var scene = _game.MapViews.MapScene;
-        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
-        var hub = ui.Modals!;
-
         var mine = MineTitles.Get(0);
         _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 600);
         _game.ClickOnMap(scene.GetPosition(mine));
@@ -150,35 +144,7 @@ public sealed class SaveLoadFlowTests : IDisposable
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
         _game.WaitForReveal();
 
-        var city = LocationTitles.Get(0, isCity: true);
-        _game.ClickOnMap(scene.GetPosition(city));
-        _game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
-        _game.StepUntil(() => hub.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
-        var fromMinerals = _game.ChooseMineralMadeOffers();
-        _game.Step(3);
-        _game.WaitForReveal();
-        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(fromMinerals).ProductType!;
-
-        var hud = ui.MapInterface!;
-        _game.BringIntoView(scene.GetPosition(mine));
-        var spot = _game.FreeFactorySpotNear(scene.GetPosition(mine));
-        _game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * ui.Canvas.ScaleFactor, _game.WorldToScreen(spot));
-        var factory = hub.FactoryBuyModalUI!.FactoryTitle!;
-        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
-        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
-
-        _game.Host.Click(_game.WorldToScreen(scene.GetPosition(factory)));
-        _game.Host.StepUntilInputDone();
-        _game.Step(2);
-        _game.ClickFactoryChoice("Current_" + product);
-        _game.StepUntil(() => map.GetFactory(factory).ChosenProduction == product, maxFrames: 10);
-        _game.StepUntil(() => !_game.Shows("FactoryInfoModal"), maxFrames: 10);
-
-        _game.Drag(_game.WorldToScreen(scene.GetPosition(mine)), _game.WorldToScreen(scene.GetPosition(factory)));
-        var route = new RouteTitle(mine, factory);
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
-        _game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
+        var (product, factory, _) = _game.BuildFirstSupplyLine(mine);
         _game.Host.Step(60, 0.05f);
         Assert.Equal(product, map.GetFactory(factory).ChosenProduction);
     }

@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
@@ -119,6 +120,46 @@ public static class MapPointer
         }
 
         throw new InvalidOperationException("No free spot near the point");
+    }
+
+    /// <summary>
+    /// From a bought mine: the first city unlocked and given what the mine's minerals make, a factory bought beside the
+    /// mine with the HUD's tool making the first of it, and a route dragged to it, bought with a first-level carriage.
+    /// </summary>
+    public static (ProductType Product, FactoryTitle Factory, RouteTitle Route) BuildFirstSupplyLine(this HeadlessGame game, MineTitle mine)
+    {
+        var map = game.State.Map;
+        var scene = game.MapViews.MapScene;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var city = LocationTitles.Get(0, isCity: true);
+        game.ClickOnMap(scene.GetPosition(city));
+        game.Click("LocationUnlockModal", "LocationUnlock/Unlock");
+        game.StepUntil(() => ui.Modals!.ChooseLocationMaterialsForUpgradeUI!.IsShown, maxFrames: 10);
+        var fromMinerals = game.ChooseMineralMadeOffers();
+        game.Step(3);
+        game.WaitForReveal();
+        var product = map.GetLocation(city).InputStorages.Select(s => s.MaterialType).First(fromMinerals).ProductType!;
+
+        var hud = ui.MapInterface!;
+        game.BringIntoView(scene.GetPosition(mine));
+        var spot = game.FreeFactorySpotNear(scene.GetPosition(mine));
+        game.Drag(new Vector2(hud.FactoryTool.Position.X, hud.FactoryTool.Position.Y) * ui.Canvas.ScaleFactor, game.WorldToScreen(spot));
+        var factory = ui.Modals!.FactoryBuyModalUI!.FactoryTitle!;
+        game.Click("FactoryBuyModal", "FactoryBuy/Buy");
+        game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+        game.Host.Click(game.WorldToScreen(scene.GetPosition(factory)));
+        game.Host.StepUntilInputDone();
+        game.Step(2);
+        game.ClickFactoryChoice("Current_" + product);
+        game.StepUntil(() => map.GetFactory(factory).ChosenProduction == product, maxFrames: 10);
+        game.StepUntil(() => !game.Shows("FactoryInfoModal"), maxFrames: 10);
+
+        game.Drag(game.WorldToScreen(scene.GetPosition(mine)), game.WorldToScreen(scene.GetPosition(factory)));
+        game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        var route = new RouteTitle(mine, factory);
+        game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
+        return (product, factory, route);
     }
 
     /// <summary>
