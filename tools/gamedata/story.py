@@ -1,11 +1,12 @@
 """Writes the main story and the context stories from the design tables design/story.json,
 design/story_texts.json, design/story_context.json and design/story_context_texts.json.
 
-Usage: python3 tools/gamedata/story.py        (from the repository root or anywhere)
+Usage: python3 tools/gamedata/story.py [--check]   (from the repository root or anywhere)
 Writes assets/Story/Story Data.json (the main story and the context stories),
 assets/Story/Dialogs Data.json (the story's dialogs; other dialogs in the file are kept),
 assets/Story/Newspapers.json and the "Dialogs", "Newspapers" and "Story" tables of every
 assets/Localization file (keys of other authors in those tables are kept). Deterministic.
+With --check nothing is written: it exits 1 naming every shipped file that differs from what it would write.
 Then rebuild the Chinese font subset: /usr/bin/python3 tools/fonts/build_fonts.py"""
 
 import json
@@ -25,15 +26,20 @@ DESKTOP_RAISED_POSITION = (360, 150)
 MOBILE_POSITION, MOBILE_SIZE = (300, 30), (900, 240)
 
 
+def read(path):
+    if not os.path.exists(path):
+        return None
+    with open(path, encoding="utf-8", newline="") as f:
+        return f.read()
+
+
 def load(path):
     with open(path, encoding="utf-8") as f:
         return json.load(f)
 
 
-def write(path, data):
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        json.dump(data, f, ensure_ascii=False, indent=2)
-        f.write("\n")
+def text(data):
+    return json.dumps(data, ensure_ascii=False, indent=2) + "\n"
 
 
 def vector(pair):
@@ -89,7 +95,12 @@ def speech(entry):
     }
 
 
-def main():
+def main(argv):
+    outputs = {}
+
+    def write(path, data):
+        outputs[path] = text(data)
+
     design = load(os.path.join(HERE, "design", "story.json"))
     texts = load(os.path.join(HERE, "design", "story_texts.json"))
     contexts = load(os.path.join(HERE, "design", "story_context.json"))
@@ -117,8 +128,8 @@ def main():
     write(dialogs_path, {"Dialogs": dialogs})
 
     write(os.path.join(STORY, "Newspapers.json"), {"Newspapers": [
-        {"Type": number, "Picture": None, "Headline": key + "_headline", "Article": key + "_article"}
-        for number, key in design["newspapers"]]})
+        {"Type": number, "Picture": picture, "Headline": key + "_headline", "Article": key + "_article"}
+        for number, key, picture in design["newspapers"]]})
 
     used = {s[2] for _, _, speeches in all_dialogs for s in speeches}
     missing = sorted(used - set(texts["Dialogs"]))
@@ -139,9 +150,18 @@ def main():
             tables[table] = merged
         write(path, tables)
 
+    if "--check" in argv:
+        stale = [os.path.relpath(path, ROOT) for path, content in outputs.items() if read(path) != content]
+        if stale:
+            sys.exit("not what story.py writes: " + ", ".join(stale))
+        print(f"story: the {len(outputs)} written files are up to date")
+        return
+    for path, content in outputs.items():
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            f.write(content)
     print(f"story: {len(design['tasks'])} tasks, {len(contexts['contexts'])} context stories, {len(all_dialogs)} dialogs, "
           f"{len(design['newspapers'])} newspapers")
 
 
 if __name__ == "__main__":
-    main()
+    main(sys.argv[1:])
