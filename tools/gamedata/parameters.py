@@ -127,6 +127,8 @@ def simulation_parameters():
             "MapDragSpeedDesktop": 390.0,
             "MineDragSpeedMobile": 16.0,
             "MapDragSpeedMobile": 320.0,
+            "MuseumDragSpeedDesktop": 150.0,
+            "MuseumDragSpeedMobile": 150.0,
             "MovingToPositionDuration": 0.6,
             "FocusingSpeedDesktop": 56.0,
             "FocusingSpeedMobile": 48.0,

@@ -100,10 +100,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var (cell, _) = ReachTheLesson(platform, width, height);
         // The lesson's speech and its speaker stand clear of the card it asks the player to drag.
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect;
-        var speeches = _game.Host.RequireObject("DialogSpeeches");
-        var speaking = new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
-            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
-            .Where(o => o.ActiveInHierarchy).ToList();
+        var speaking = SpeakingParts();
         Assert.Contains(speaking, o => o.Name.StartsWith("Bubble", StringComparison.Ordinal));
         foreach (var part in speaking)
             Assert.False(Overlap(((RectTransform)part.Transform).WorldRect, card), $"\"{part.Name}\" at {((RectTransform)part.Transform).WorldRect} lies over the card at {card}");
@@ -120,6 +117,42 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
         var drop = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
         Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Once_the_warehouse_is_bought_the_camera_shows_the_dig_lessons_cells_clear_of_its_speech(GamePlatformType platform, int width, int height)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        // The price read while the camera brings the new warehouse's popup into view, then paid.
+        Settle();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        Assert.True(story.CurrentTaskIndex > lessonIndex);
+        Settle();
+
+        // Every cell the lesson names shows between the top bar and the mine's bottom row, clear of the speech.
+        var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
+        var parts = SpeakingParts().Select(p => OnScreen(((RectTransform)p.Transform).WorldRect)).ToList();
+        Assert.NotEmpty(parts);
+        for (var entry = 0; entry < 4; entry++)
+        {
+            var v = ((TaskVector2IntData)tasks[digIndex].AdditionalData[entry]).Vector2Int;
+            var centre = camera.WorldToScreen(new Vector2(v.X + 0.5f, v.Y + 0.5f));
+            Assert.True(centre.X > 0 && centre.X < width && centre.Y > 0.1f * height && centre.Y < bottom, $"the cell {v} shows at {centre}, off the {width}x{height} view above {bottom}");
+            Assert.False(parts.Any(r => r.Contains(centre)), $"the cell {v} at {centre} lies under the speech at {string.Join(", ", parts.Where(r => r.Contains(centre)))}");
+        }
+
         Assert.Empty(_game.Errors());
     }
 
@@ -152,10 +185,23 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.True(line.Enabled);
         var camera = _game.Resolve<CommonObjects>().Camera;
         var start = camera.WorldToScreen(line.Points[0]);
-        // The cell lies deep in the mine, below the view the lesson leaves: the line's end is checked in the world.
-        var toolOnScreen = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect);
+        var end = camera.WorldToScreen(line.Points[1]);
+        var tool = ((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect;
+        var toolOnScreen = OnScreen(tool);
         Assert.True(toolOnScreen.Contains(start), $"the line starts at {start}, the tool is at {toolOnScreen}");
         Assert.True(Vector2.Distance(new Vector2(cell.X + 0.5f, cell.Y + 1.25f), line.Points[1]) < 1f, $"the line ends at {line.Points[1]}, the cell is {cell}");
+        // The survey cell is in the view the lesson starts with, and the speech leaves the tool in sight.
+        var screen = new Rect(0, 0, width, height);
+        Assert.True(screen.Contains(end) && screen.Contains(camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f))),
+            $"the line ends at {end}, off a {width}x{height} screen");
+        var centre = camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f));
+        Assert.True(centre.Y < toolOnScreen.Y, $"the cell at {centre} lies under the mine's bottom row, which starts at {toolOnScreen.Y}");
+        foreach (var part in SpeakingParts())
+        {
+            var rect = ((RectTransform)part.Transform).WorldRect;
+            Assert.False(Overlap(rect, tool), $"\"{part.Name}\" at {rect} lies over the tool at {tool}");
+            Assert.False(OnScreen(rect).Contains(centre) || OnScreen(rect).Contains(end), $"\"{part.Name}\" at {OnScreen(rect)} lies over the cell at {centre} or the line's end at {end}");
+        }
         Assert.Empty(_game.Errors());
     }
 
@@ -217,6 +263,46 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }, maxFrames: 1500);
         Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
+    }
+
+    /// <summary>A point of the widget the pointer reaches, where a speech may lie over part of it; none when it is all covered.</summary>
+    private Vector2? UncoveredPoint(RectTransform widget)
+    {
+        var rect = widget.WorldRect;
+        for (var y = 0.5f; y < 1f; y += 0.1f)
+        {
+            foreach (var v in new[] { y, 1f - y })
+            {
+                var point = new Vector2(rect.Center.X, rect.Y + rect.Height * v);
+                for (var hit = Ui.Canvas.Raycast(point); hit != null; hit = hit.Parent)
+                    if (hit == widget.SceneObject) return point;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
+    private void Settle()
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera.Transform;
+        var still = 0;
+        var last = camera.Position;
+        _game.StepUntil(() =>
+        {
+            still = camera.Position == last ? still + 1 : 0;
+            last = camera.Position;
+            return still >= 10;
+        }, maxFrames: 600);
+    }
+
+    /// <summary>The bubbles and portraits of the speech up now.</summary>
+    private List<SceneObject> SpeakingParts()
+    {
+        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        return new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
+            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
+            .Where(o => o.ActiveInHierarchy).ToList();
     }
 
     private Rect OnScreen(Rect canvasRect)

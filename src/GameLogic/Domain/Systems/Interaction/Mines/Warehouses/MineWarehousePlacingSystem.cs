@@ -31,8 +31,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
     public const int LastTutorialTaskIndex = 6;
 
-    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, 0f, 0f);
-    private static readonly Vector3 TutorialOffsetMobile = new(0f, -1.8f, 0f);
+    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, -5f, 0f);
+    private static readonly Vector3 TutorialOffsetMobile = new(-3.5f, -7f, 0f);
 
     private readonly GameMode _gameMode;
     private readonly GameActions _gameActions;
