@@ -74,9 +74,13 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
         Settle();
 
-        // The lesson's cells may lie below the screen; the player drags the ground up until they show.
+        // The camera step after the purchase shows the lesson's cells above its speech; the drag below stays a
+        // player's safety net.
         var height = _game.Host.Input.ScreenHeight;
-        for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > 0.7f * height; i++)
+        var bubble = ((RectTransform)_game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
+        var speechTop = bubble.Y * Ui.Canvas.ScaleFactor;
+        Assert.True(Screen(Centre(Cell(digIndex, 1))).Y < speechTop, $"the lesson's deepest cell shows at {Screen(Centre(Cell(digIndex, 1)))}, under the speech from {speechTop}");
+        for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > speechTop; i++)
         {
             _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
             Settle();
