@@ -66,13 +66,13 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
         Vector2? pressAt = null;
         _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
-                                && (pressAt = UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
-        Settle();
+                                && (pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
+        _game.SettleCamera();
         _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
         _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
-        Settle();
+        _game.SettleCamera();
 
         // The camera step after the purchase shows the lesson's cells above its speech; the drag below stays a
         // player's safety net.
@@ -83,7 +83,7 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > speechTop; i++)
         {
             _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
-            Settle();
+            _game.SettleCamera();
         }
 
         // Down the first segment and along the second, in steps of a third of a cell, then paid for.
@@ -112,7 +112,7 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // The spot beside the coal: its popup takes over from the lesson's speech and hand, and the hire ends the lesson.
         var spot = Cell(hireIndex, 0);
         _game.ReadOnUntil(() => hand.IsShowing, maxFrames: 600);
-        Settle();
+        _game.SettleCamera();
         _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
         Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the lesson's cell did not open the miners popup");
         _game.Step(2);
@@ -131,37 +131,6 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
         Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
         Assert.Empty(_game.Errors());
-    }
-
-    /// <summary>A point of the widget the pointer reaches, where a speech may lie over part of it; none when it is all covered.</summary>
-    private Vector2? UncoveredPoint(RectTransform widget)
-    {
-        var rect = widget.WorldRect;
-        for (var y = 0.5f; y < 1f; y += 0.1f)
-        {
-            foreach (var v in new[] { y, 1f - y })
-            {
-                var point = new Vector2(rect.Center.X, rect.Y + rect.Height * v);
-                for (var hit = Ui.Canvas.Raycast(point); hit != null; hit = hit.Parent)
-                    if (hit == widget.SceneObject) return point;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
-    private void Settle()
-    {
-        var camera = _game.Resolve<CommonObjects>().Camera.Transform;
-        var still = 0;
-        var last = camera.Position;
-        _game.StepUntil(() =>
-        {
-            still = camera.Position == last ? still + 1 : 0;
-            last = camera.Position;
-            return still >= 10;
-        }, maxFrames: 600);
     }
 
     private GridIndex Cell(int task, int entry)

@@ -130,16 +130,16 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
         var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = UncoveredPoint(card.RectTransform);
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
         Assert.NotNull(pressAt);
         _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
         // The price read while the camera brings the new warehouse's popup into view, then paid.
-        Settle();
+        _game.SettleCamera();
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
         _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
         Assert.True(story.CurrentTaskIndex > lessonIndex);
-        Settle();
+        _game.SettleCamera();
 
         // Every cell the lesson names shows between the top bar and the mine's bottom row, clear of the speech.
         var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
@@ -263,37 +263,6 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }, maxFrames: 1500);
         Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
-    }
-
-    /// <summary>A point of the widget the pointer reaches, where a speech may lie over part of it; none when it is all covered.</summary>
-    private Vector2? UncoveredPoint(RectTransform widget)
-    {
-        var rect = widget.WorldRect;
-        for (var y = 0.5f; y < 1f; y += 0.1f)
-        {
-            foreach (var v in new[] { y, 1f - y })
-            {
-                var point = new Vector2(rect.Center.X, rect.Y + rect.Height * v);
-                for (var hit = Ui.Canvas.Raycast(point); hit != null; hit = hit.Parent)
-                    if (hit == widget.SceneObject) return point;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
-    private void Settle()
-    {
-        var camera = _game.Resolve<CommonObjects>().Camera.Transform;
-        var still = 0;
-        var last = camera.Position;
-        _game.StepUntil(() =>
-        {
-            still = camera.Position == last ? still + 1 : 0;
-            last = camera.Position;
-            return still >= 10;
-        }, maxFrames: 600);
     }
 
     /// <summary>The bubbles and portraits of the speech up now.</summary>

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
@@ -22,5 +25,36 @@ public static class StoryPointer
         }
 
         throw new TimeoutException($"Condition not met within {maxFrames} frames of reading on");
+    }
+
+    /// <summary>A point of the widget the pointer reaches, where a speech may lie over part of it; none when it is all covered.</summary>
+    public static Vector2? UncoveredPoint(this Canvas canvas, RectTransform widget)
+    {
+        var rect = widget.WorldRect;
+        for (var y = 0.5f; y < 1f; y += 0.1f)
+        {
+            foreach (var v in new[] { y, 1f - y })
+            {
+                var point = new Vector2(rect.Center.X, rect.Y + rect.Height * v);
+                for (var hit = canvas.Raycast(point); hit != null; hit = hit.Parent)
+                    if (hit == widget.SceneObject) return point;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Until the camera has stood still for a while, so world points stay where the pointer goes.</summary>
+    public static void SettleCamera(this HeadlessGame game)
+    {
+        var camera = game.Resolve<CommonObjects>().Camera.Transform;
+        var still = 0;
+        var last = camera.Position;
+        game.StepUntil(() =>
+        {
+            still = camera.Position == last ? still + 1 : 0;
+            last = camera.Position;
+            return still >= 10;
+        }, maxFrames: 600);
     }
 }
