@@ -94,11 +94,14 @@ public sealed class MineHudFlowTests : IDisposable
     public void A_miner_is_hired_at_a_dug_collection_point_and_the_delivered_mineral_completes_an_objective()
     {
         // A mine with a known mineral under plain ground within the geo tool's reach; the search below still finds it in any mine.
-        RandomSource.Shared.SetSeed(2);
+        RandomSource.Shared.SetSeed(5);
         var (map, mine) = EnterMineOne();
         StepUntil(() => false, 60, allowTimeout: true);
 
-        var (column, mineral) = ColumnAboveMineral(mine, map.Environment.DiscoveredMinerals, _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
+        // Only a mineral some objective asks to collect can complete one.
+        var collectable = _game.Resolve<EnvironmentDataLoading>().BalanceAsset.AllObjectivesBalance.Objectives
+            .Where(o => o.Type == ObjectiveType.CollectMineral).Select(o => o.MineralType).ToHashSet();
+        var (column, mineral) = ColumnAboveMineral(mine, map.Environment.DiscoveredMinerals.Where(collectable.Contains), _game.Resolve<CommonObjects>().Camera.Transform.Position.X);
         var host = _game.Host;
         host.MovePointer(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * Canvas.ScaleFactor);
         host.PressPointer();
