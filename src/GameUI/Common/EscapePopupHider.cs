@@ -20,17 +20,20 @@ public sealed class EscapePopupHider : IEscapePopupHider
     });
 
     /// <summary>
-    /// A popup closed through the button at this path under it. The button is looked up when Escape comes, so a popup
-    /// that builds its content when first shown is listed before it exists. An open popup whose button is locked still
-    /// takes the press: Escape must not open the pause menu over it.
+    /// A popup closed through the button at this path under it, while that button is shown: a layout that hides it has
+    /// its own close button, listed after it. The button is looked up when Escape comes, so a popup that builds its
+    /// content when first shown is listed before it exists. An open popup whose button is locked still takes the press:
+    /// Escape must not open the pause menu over it.
     /// </summary>
     public void Add(SceneObject popup, string closePath, Func<bool>? reachable = null) => Add(
-        () => popup.ActiveInHierarchy && (reachable?.Invoke() ?? true),
-        () => (popup.Find(closePath)?.GetComponent<Button>()
-               ?? throw new InvalidOperationException($"\"{popup.Name}\" has no close button at \"{closePath}\"")).Press());
+        () => popup.ActiveInHierarchy && (reachable?.Invoke() ?? true) && CloseButton(popup, closePath).SceneObject.ActiveInHierarchy,
+        () => CloseButton(popup, closePath).Press());
 
     /// <summary>Another list, asked before the popups added after it.</summary>
     public void Add(EscapePopupHider first) => _closers.Add(first.CloseFirstOpen);
+
+    private static Button CloseButton(SceneObject popup, string path) =>
+        popup.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{popup.Name}\" has no close button at \"{path}\"");
 
     /// <summary>Returns whether a popup was closed.</summary>
     public bool CloseFirstOpen()

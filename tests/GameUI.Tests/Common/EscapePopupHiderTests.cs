@@ -49,11 +49,12 @@ public sealed class EscapePopupHiderTests
     }
 
     [Fact]
-    public void A_popup_under_a_hidden_parent_is_not_open_and_a_locked_close_button_still_takes_the_key()
+    public void A_popup_under_a_hidden_parent_or_with_its_close_button_hidden_is_passed_over_and_a_locked_close_button_still_takes_the_key()
     {
         var (ui, hider, popups, closed) = Rig();
         using var _ = ui;
-        popups[0].SetActive(false);
+        // Another layout of the popup, with a close button of its own listed after this one.
+        popups[0].Find("Close")!.SetActive(false);
         var parent = new SceneObject("Hidden", o => new RectTransform(o), ui.CanvasRoot);
         popups[1].SetParent(parent);
         parent.SetActive(false);

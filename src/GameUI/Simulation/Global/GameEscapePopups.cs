@@ -22,6 +22,7 @@ public static class GameEscapePopups
         ("GameStatisticsModal", "GameStatisticsContent/Statistics/Close"),
         ("MetaUpgradesModal/Parent/MaterialInfos", "Panel/Close"),
         ("MetaUpgradesModal", "Parent/Popup/Close"),
+        ("MetaUpgradesModal", "Parent/Popup/Exit"),
         ("LocationBonusInfoModal/ChangeBonusModal", "ChangeBonus/Close"),
         ("LocationBonusInfoModal", "BonusInfo/Close"),
         ("LocationInfoModal", "LocationInfo/Close"),
