@@ -1,7 +1,6 @@
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameManagement.Tests.Support;
-using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -36,7 +35,7 @@ public sealed class EscapeClosesWindowsFlowTests
         using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
         // The statistics button shows in developer mode.
         game.Resolve<SimulationParameters>().CheatParameters.ActivateCheating();
-        StartSandbox(game);
+        SurfaceRig.StartSandbox(game);
         Open(game, opening);
         Assert.True(game.Shows(window), $"{window} did not open");
 
@@ -92,19 +91,5 @@ public sealed class EscapeClosesWindowsFlowTests
             if (PathTo(child, name, path + "/") is { } found) return found;
         }
         return null;
-    }
-
-    private static void StartSandbox(HeadlessGame game)
-    {
-        if (game.Host.FindObject("MainMenu") is { ActiveInHierarchy: true })
-        {
-            game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-            return;
-        }
-        // A phone goes straight into its story game; the sandbox is asked for as its mode choice would.
-        game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
-        game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-        game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
-        game.Step(30);
     }
 }

@@ -66,6 +66,21 @@ public static class SurfaceRig
     }
 
     /// <summary>The map's own point views go, so the stand-ins a flow places are all that lies under the pointer.</summary>
+    /// <summary>A sandbox game from the main menu; a phone goes straight into its story game, so it asks for the sandbox as its mode choice would.</summary>
+    public static void StartSandbox(HeadlessGame game)
+    {
+        if (game.Host.FindObject("MainMenu") is { ActiveInHierarchy: true })
+        {
+            game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+            return;
+        }
+
+        game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
+        game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+        game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
+        game.Step(30);
+    }
+
     public static void HideMapPoints(HeadlessGame game)
     {
         var points = game.MapViews.MapScene;
