@@ -1,6 +1,7 @@
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -47,6 +48,37 @@ public sealed class EscapeClosesWindowsFlowTests
         Assert.True(game.Control.IsPauseMenuShown);
         game.Escape();
         Assert.False(game.Control.IsPauseMenuShown);
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void A_question_over_a_window_is_closed_first_then_the_window_then_Escape_pauses()
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        var mine = MineTitles.Get(0);
+        game.MapViews.MapModalRequests.MineForBuyRequested = mine;
+        game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+        var (_, _, route) = game.BuildFirstSupplyLine(mine);
+        game.StepUntil(() => game.Shows("RouteInfoModal"), maxFrames: 10);
+        // A route whose carriage carries a load asks before it goes.
+        map.Network.Get(route).FirstTransfer.Carriages.List[0].SetCarriedQuantity(2);
+        game.Click("RouteInfoModal", "RouteInfo/Delete");
+        game.StepUntil(() => game.Shows("RouteInfoModal", "RouteInfo/RouteDeleteConfirm"), maxFrames: 10);
+
+        game.Escape();
+        Assert.False(game.Shows("RouteInfoModal", "RouteInfo/RouteDeleteConfirm"));
+        Assert.True(game.Shows("RouteInfoModal"));
+        Assert.True(map.Network.Has(route), "closing the question deleted the route");
+        game.Escape();
+        Assert.False(game.Shows("RouteInfoModal"));
+        Assert.False(game.Control.IsPauseMenuShown);
+        game.Escape();
+        Assert.True(game.Control.IsPauseMenuShown);
         Assert.Empty(game.Errors());
     }
 
