@@ -61,22 +61,7 @@ public sealed class EscapeClosesWindowsFlowTests
         using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
         game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = game.State.Map;
-        var (mine, factory) = (MineTitles.Get(0), FactoryTitles.Get(0));
-        var modals = game.MapViews.MapModalRequests;
-        map.Points.MineInfos.Clear();
-        map.Points.FactoryInfos.Clear();
-        map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
-        map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
-        modals.MineForBuyRequested = mine;
-        game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
-        game.WaitForReveal();
-        modals.FactoryForBuyRequested = factory;
-        game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
-        var built = map.GetFactory(factory);
-        built.SetProduction(ProductTypes.Steel, 5);
-        built.SetupInputStorages([new MaterialType(MineralTypes.Coal), new MaterialType(MineralTypes.Iron)], [50, 50]);
-        built.SetupOutputStorage(ProductTypes.Steel, 50);
-        SurfaceRig.AskFor(map, ProductTypes.Steel, 50);
+        var (mine, factory) = SurfaceRig.MineAndSteelFactory(game);
         var route = MapPointerRig.DragAndBuyRoute(game, mine, factory, "Coal");
         game.StepUntil(() => game.Shows("RouteInfoModal"), maxFrames: 30);
         // A route whose carriage carries a load asks before it goes.
