@@ -156,7 +156,10 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var (sounds, effects) = EffectPlayers(engine, parent);
         builder.RegisterInstance(sounds);
         builder.RegisterInstance(effects);
-        var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), frontEnd.Objects.MainMenuUI.EscapeHider,
+        // Escape closes the windows the pause menu opened, then the game's own, and only then toggles the pause menu.
+        var escapeHider = new EscapePopupHider();
+        escapeHider.Add(frontEnd.Objects.MainMenuUI.EscapeHider);
+        var commonObjects = new CommonObjects(context.Camera, new PlaylistSimulationMusic(frontEnd.SimulationMusic), escapeHider,
             errorScreen, sounds, effects)
         {
             LoadingScreenUI = frontEnd.Objects.LoadingScreenUI,
@@ -175,6 +178,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var utilities = new MineViewUtilities();
         var popups = hud.MinePopups ??= PopupsOverTheMine(hud, parent, engine, sprites);
         popups.Bind(context.Camera, utilities);
+        if (hud.Modals is { } escapeModals)
+        {
+            var pauseMenu = frontEnd.Objects.PauseMenuUI;
+            GameEscapePopups.Fill(escapeHider, escapeModals.Root, hud.Canvas.SceneObject, popups.Canvas.SceneObject, () => !pauseMenu.IsShown);
+        }
         if (commonObjects.AffordabilityTracker is AffordabilityTracker prices)
         {
             // The modals' price buttons (route, carriage, factory, meta upgrade prices) colour by the money at hand.

@@ -9,7 +9,10 @@ public sealed class Button : Selectable
 
     public Observable<Unit> OnClick => _clicked;
 
-    public override void OnPointerClick(PointerEventData e)
+    public override void OnPointerClick(PointerEventData e) => Press();
+
+    /// <summary>Clicks it as the pointer would (a key standing in for the pointer); nothing while it is not interactable.</summary>
+    public void Press()
     {
         if (IsInteractable()) _clicked.OnNext(Unit.Default);
     }

@@ -38,6 +38,10 @@ public sealed class LoadedMapViewsFlowTests : IDisposable
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var route = BuyRidingRoute();
         var savedPoints = ((MapRoutesView)_game.MapViews.MapScene.MapRoutesView!).Get(route)!.Points.ToList();
+        // The bought route's window is up: the first Escape closes it, the second opens the pause menu.
+        Assert.True(_game.Shows("RouteInfoModal"));
+        _game.Escape();
+        Assert.False(_game.Shows("RouteInfoModal"));
         _game.Escape();
         _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
         _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive);

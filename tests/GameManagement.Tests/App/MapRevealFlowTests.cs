@@ -1,6 +1,5 @@
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.GameManagement.Tests.Support;
-using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -21,7 +20,7 @@ public sealed class MapRevealFlowTests
     {
         using var folder = new TempDataFolder();
         using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
-        StartSandbox(game);
+        SurfaceRig.StartSandbox(game);
         var map = game.State.Map;
         var points = map.Points;
         var scene = game.MapViews.MapScene;
@@ -62,20 +61,5 @@ public sealed class MapRevealFlowTests
             $"{title} has no name after the reveal"));
         // Long enough to follow each flight, short enough not to hold the game for a minute.
         Assert.InRange(frames * HeadlessHost.DefaultDeltaTime, 12f, 28f);
-    }
-
-    // A phone starts straight into its story game; the sandbox comes from the menu's play request.
-    private static void StartSandbox(HeadlessGame game)
-    {
-        if (game.Host.FindObject("MainMenu") is { ActiveInHierarchy: true })
-        {
-            game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-            return;
-        }
-
-        game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
-        game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-        game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
-        game.Step(30);
     }
 }

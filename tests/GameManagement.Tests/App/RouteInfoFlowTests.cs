@@ -38,24 +38,8 @@ public sealed class RouteInfoFlowTests : IDisposable
     {
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = _game.State.Map;
-        var mine = MineTitles.Get(0);
-        var factoryTitle = FactoryTitles.Get(0);
         // The mine and factory buy modals come later: their requests are written on the map's stand-in.
-        var modals = _game.MapViews.MapModalRequests;
-        map.Points.MineInfos.Clear();
-        map.Points.FactoryInfos.Clear();
-        map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
-        map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
-        modals.MineForBuyRequested = mine;
-        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        modals.FactoryForBuyRequested = factoryTitle;
-        _game.StepUntil(() => map.OwnedFactories.Has(factoryTitle), maxFrames: 10);
-        var factory = map.GetFactory(factoryTitle);
-        factory.SetProduction(ProductTypes.Steel, 5);
-        factory.SetupInputStorages([Coal, Iron], [50, 50]);
-        factory.SetupOutputStorage(ProductTypes.Steel, 50);
-        SurfaceRig.AskFor(map, ProductTypes.Steel, 50);
+        var (mine, factoryTitle) = SurfaceRig.MineAndSteelFactory(_game);
         var route = MapPointerRig.DragAndBuyRoute(_game, mine, factoryTitle, "Coal");
         var network = map.Network;
         var first = Assert.Single(network.Get(route).FirstTransfer.Carriages.List);

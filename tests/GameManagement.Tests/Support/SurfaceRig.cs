@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -66,6 +67,47 @@ public static class SurfaceRig
     }
 
     /// <summary>The map's own point views go, so the stand-ins a flow places are all that lies under the pointer.</summary>
+    /// <summary>A sandbox game from the main menu; a phone goes straight into its story game, so it asks for the sandbox as its mode choice would.</summary>
+    public static void StartSandbox(HeadlessGame game)
+    {
+        if (game.Host.FindObject("MainMenu") is { ActiveInHierarchy: true })
+        {
+            game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+            return;
+        }
+
+        game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
+        game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+        game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
+        game.Step(30);
+    }
+
+    /// <summary>
+    /// The first mine and factory bought through their map requests with every map point open, the factory making
+    /// steel from coal and iron that the first city asks for: ready for a route dragged between them.
+    /// </summary>
+    public static (MineTitle Mine, FactoryTitle Factory) MineAndSteelFactory(HeadlessGame game)
+    {
+        var map = game.State.Map;
+        var (mine, factoryTitle) = (MineTitles.Get(0), FactoryTitles.Get(0));
+        var modals = game.MapViews.MapModalRequests;
+        map.Points.MineInfos.Clear();
+        map.Points.FactoryInfos.Clear();
+        map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
+        map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
+        modals.MineForBuyRequested = mine;
+        game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        game.WaitForReveal();
+        modals.FactoryForBuyRequested = factoryTitle;
+        game.StepUntil(() => map.OwnedFactories.Has(factoryTitle), maxFrames: 10);
+        var factory = map.GetFactory(factoryTitle);
+        factory.SetProduction(ProductTypes.Steel, 5);
+        factory.SetupInputStorages([new MaterialType(MineralTypes.Coal), new MaterialType(MineralTypes.Iron)], [50, 50]);
+        factory.SetupOutputStorage(ProductTypes.Steel, 50);
+        AskFor(map, ProductTypes.Steel, 50);
+        return (mine, factoryTitle);
+    }
+
     public static void HideMapPoints(HeadlessGame game)
     {
         var points = game.MapViews.MapScene;
