@@ -19,6 +19,7 @@ sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import carriage_pictures  # noqa: E402
 import carriage_tiles  # noqa: E402
+import objectives_toggle  # noqa: E402
 import consent  # noqa: E402
 import hud  # noqa: E402
 import hud_info  # noqa: E402
@@ -91,6 +92,7 @@ def sprites():
     yield from rate_us.sprites()
     yield from carriage_pictures.sprites()
     yield from carriage_tiles.sprites()
+    yield from objectives_toggle.sprites()
     yield from consent.sprites()
 
 
