@@ -18,6 +18,7 @@ sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import carriage_pictures  # noqa: E402
+import archeologists_icon  # noqa: E402
 import carriage_tiles  # noqa: E402
 import objectives_toggle  # noqa: E402
 import consent  # noqa: E402
@@ -93,6 +94,7 @@ def sprites():
     yield from carriage_pictures.sprites()
     yield from carriage_tiles.sprites()
     yield from objectives_toggle.sprites()
+    yield from archeologists_icon.sprites()
     yield from consent.sprites()
 
 
