@@ -208,6 +208,7 @@ public partial class WindowRenderingTests
         public void Frame(float unscaledDeltaTime, InputFrame input, RenderFrame output)
         {
             _frames++;
+            if (_started) Feed(input);
             window.Host.Frame(unscaledDeltaTime, input, output);
             if (_capturing || Done) return;
             if (!_started)
@@ -225,6 +226,9 @@ public partial class WindowRenderingTests
 
         /// <summary>A frame of the started game.</summary>
         protected abstract void Advance();
+
+        /// <summary>Changes what the started game is told of the pointer and keys this frame; the window's own by default.</summary>
+        protected virtual void Feed(InputFrame input) { }
 
         /// <summary>Takes a picture; frames wait until it has come.</summary>
         protected void Capture(Action<EngineImage> taken)

@@ -62,7 +62,7 @@ public partial class WindowRenderingTests
     {
         public static readonly string[] Pictures =
         [
-            "route_buy", "route_buy_locked", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
+            "route_buy", "route_buy_locked", "route_buy_waiting", "route_info_1", "route_info_3", "route_info_confirm", "carriage_info", "factory_buy", "factory_delete",
             "factory_info", "factory_info_loss", "factory_quantity", "meta_upgrades", "meta_upgrades_materials", .. MinePictures, .. EventModalPictures, .. LocationPictures,
         ];
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
@@ -73,6 +73,7 @@ public partial class WindowRenderingTests
         private int _picture = -1;
         private int _locale;
         private SimulationModalsUI? _hub;
+        private Engine.UI.RectTransform? _pointedTile;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
@@ -129,9 +130,15 @@ public partial class WindowRenderingTests
             });
         }
 
+        protected override void Feed(InputFrame input)
+        {
+            if (_pointedTile is { } tile) input.MousePosition = tile.WorldRect.Center * ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+        }
+
         private void ShowNext()
         {
             if (_picture < 0) _picture = 0;
+            _pointedTile = null;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
             if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!))
@@ -172,8 +179,18 @@ public partial class WindowRenderingTests
             }
             else if (picture.StartsWith("route_buy", StringComparison.Ordinal))
             {
+                // Two carriages of the first level wait unassigned, and the pointer rests on their tile.
+                if (picture == "route_buy_waiting" && map.GetCarriagesOfLevelCounts()[0] == 0)
+                {
+                    map.Network.AddCarriageToAvailable(Carriage(map.Network, 0));
+                    map.Network.AddCarriageToAvailable(Carriage(map.Network, 0));
+                }
                 map.ShowRouteBuy(new RouteTitle(MineTitles.Get(0), factoryTitle));
                 if (picture == "route_buy_locked") hub.RouteBuyModalUI!.CarriagesPanel.LockedChosen.OnNext(R3.Unit.Default);
+                if (picture == "route_buy_waiting")
+                {
+                    _pointedTile = (Engine.UI.RectTransform)hub.RouteBuyModalUI!.CarriagesPanel.Tiles[0].Transform;
+                }
             }
             else
             {

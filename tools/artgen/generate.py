@@ -18,6 +18,9 @@ sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, str(Path(__file__).resolve().parent))
 
 import carriage_pictures  # noqa: E402
+import archeologists_icon  # noqa: E402
+import carriage_tiles  # noqa: E402
+import objectives_toggle  # noqa: E402
 import consent  # noqa: E402
 import hud  # noqa: E402
 import hud_info  # noqa: E402
@@ -89,6 +92,9 @@ def sprites():
     yield from meta_upgrades.sprites()
     yield from rate_us.sprites()
     yield from carriage_pictures.sprites()
+    yield from carriage_tiles.sprites()
+    yield from objectives_toggle.sprites()
+    yield from archeologists_icon.sprites()
     yield from consent.sprites()
 
 
