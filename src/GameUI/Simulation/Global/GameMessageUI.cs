@@ -178,37 +178,11 @@ public sealed class GameMessageUI
         Hide();
     }
 
-    private Sequence BuildShowAnimation()
-    {
-        var sequence = TweenRunner.NewSequence();
-        if (_gamePlatform.IsMobile)
-        {
-            sequence.Append(Fade(1f, ShowDuration, Ease.OutQuad));
-        }
-        else
-        {
-            sequence.Append(Slide(_visiblePosition, ShowDuration, Ease.OutBack));
-            sequence.Join(Fade(1f, ShowDuration, Ease.OutQuad));
-        }
-
-        sequence.SetUpdate(true);
-        return sequence;
-    }
+    private Sequence BuildShowAnimation() => BuildAnimation(_visiblePosition, 1f, ShowDuration, Ease.OutBack, Ease.OutQuad);
 
     private Sequence BuildHideAnimation()
     {
-        var sequence = TweenRunner.NewSequence();
-        if (_gamePlatform.IsMobile)
-        {
-            sequence.Append(Fade(0f, HideDuration, Ease.InQuad));
-        }
-        else
-        {
-            sequence.Append(Slide(_hiddenPosition, HideDuration, Ease.InBack));
-            sequence.Join(Fade(0f, HideDuration, Ease.InQuad));
-        }
-
-        sequence.SetUpdate(true);
+        var sequence = BuildAnimation(_hiddenPosition, 0f, HideDuration, Ease.InBack, Ease.InQuad);
         sequence.OnComplete(() =>
         {
             if (!_gamePlatform.IsMobile) _rectTransform.AnchoredPosition = _hiddenPosition;
@@ -216,6 +190,24 @@ public sealed class GameMessageUI
             _onCloseCallback = null;
             _isHiding = false;
         });
+        return sequence;
+    }
+
+    /// <summary>Phones only fade; the desktop slides while it fades. On unscaled time.</summary>
+    private Sequence BuildAnimation(Vector2 slideTo, float alpha, float seconds, Ease slideEase, Ease fadeEase)
+    {
+        var sequence = TweenRunner.NewSequence();
+        if (_gamePlatform.IsMobile)
+        {
+            sequence.Append(Fade(alpha, seconds, fadeEase));
+        }
+        else
+        {
+            sequence.Append(Slide(slideTo, seconds, slideEase));
+            sequence.Join(Fade(alpha, seconds, fadeEase));
+        }
+
+        sequence.SetUpdate(true);
         return sequence;
     }
 
