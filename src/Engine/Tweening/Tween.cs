@@ -30,6 +30,9 @@ public abstract class Tween
 
     internal bool InSequence { get; set; }
 
+    /// <summary>Listed by a runner, killed or not, until its update drops it.</summary>
+    internal bool InRunner { get; set; }
+
     private Action? _onComplete;
     private Action? _onKill;
 

@@ -25,6 +25,7 @@ public sealed class TweenRunner
     public T Play<T>(T tween) where T : Tween
     {
         if (tween.InSequence) throw new InvalidOperationException("A tween inside a sequence is run by its sequence");
+        tween.InRunner = true;
         if (_updating) _added.Add(tween);
         else _active.Add(tween);
         return tween;
@@ -35,10 +36,11 @@ public sealed class TweenRunner
     /// <summary>Runs a kept tween again from its beginning, whether it is paused, playing or already done.</summary>
     public T Restart<T>(T tween) where T : Tween
     {
-        var running = tween.IsActive;
+        // Killed but still listed (until the next update drops it): listing it again would advance it twice a frame.
+        var listed = tween.InRunner;
         tween.Restart();
         tween.Play();
-        if (!running) Play(tween);
+        if (!listed) Play(tween);
         return tween;
     }
 
@@ -90,8 +92,8 @@ public sealed class TweenRunner
 
     public void KillAll()
     {
-        foreach (var t in _active) t.Kill();
-        foreach (var t in _added) t.Kill();
+        foreach (var t in _active) { t.Kill(); t.InRunner = false; }
+        foreach (var t in _added) { t.Kill(); t.InRunner = false; }
         _active.Clear();
         _added.Clear();
     }
@@ -109,6 +111,7 @@ public sealed class TweenRunner
                 var tween = _active[read];
                 if (tween.IsActive) tween.Advance(tween.IsUnscaled ? unscaledDelta : scaledDelta);
                 if (tween.IsActive) _active[write++] = tween;
+                else tween.InRunner = false;
             }
         }
         finally

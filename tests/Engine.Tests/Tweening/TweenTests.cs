@@ -56,6 +56,26 @@ public sealed class TweenTests
         Assert.Equal(expected, value, 3);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_kept_sequence_restarted_runs_once_a_frame_from_its_start_whether_killed_in_that_frame_or_done(bool killedFirst, bool doneBefore)
+    {
+        var value = -1f;
+        var sequence = TweenRunner.NewSequence();
+        sequence.Append(TweenRunner.ValueTween(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear));
+        _tweens.Play(sequence);
+        Frame(doneBefore ? 2f : 0.25f);
+        if (killedFirst) sequence.Kill();
+        _tweens.Restart(sequence);
+        Frame(0.25f);
+        Assert.Equal(0.25f, value, 3);
+        Frame(0.25f);
+        Assert.Equal(0.5f, value, 3);
+        Assert.Equal(1, _tweens.ActiveCount);
+    }
+
     [Fact]
     public void Kill_stops_without_completing_unless_asked()
     {

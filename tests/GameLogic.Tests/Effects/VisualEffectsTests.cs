@@ -150,6 +150,31 @@ public sealed class VisualEffectsTests
     }
 
     [Fact]
+    public void Smoke_started_and_stopped_over_and_over_on_several_factories_keeps_each_its_own_chimneys_and_all_goes_back_to_the_pool()
+    {
+        using var f = new EffectsFixture();
+        var pooled = f.Effects.Pool!.CountInactive(VFXType.FactorySmoke);
+        var factories = Enumerable.Range(0, 3).Select(FactoryTitles.Get).ToArray();
+        Transform[][] chimneys = [[EffectsFixture.Anchor(0, 0)], [EffectsFixture.Anchor(5, 0), EffectsFixture.Anchor(6, 0)], [EffectsFixture.Anchor(9, 0)]];
+        for (var round = 0; round < 12; round++)
+        {
+            // Stops and starts overlap the fades of earlier rounds, so lists and fades are handed on while others run.
+            var i = round % factories.Length;
+            VFXService.OnFactorySmokeStart(factories[i], chimneys[i]);
+            var smoke = f.Active.GetSmoke(factories[i])!;
+            Assert.Equal(chimneys[i].Select(c => c.Position.X), smoke.Select(s => s.Transform.Position.X));
+            Assert.All(smoke, s => Assert.True(s.IsActiveAndEnabled && s.EmissionEnabled));
+            f.Step(round % 4 * 15);
+            VFXService.OnFactorySmokeStop(factories[i]);
+            Assert.Null(f.Active.GetSmoke(factories[i]));
+        }
+
+        f.Step(200);
+        Assert.Equal(0, f.Active.Count(VFXType.FactorySmoke));
+        Assert.Equal(pooled, f.Effects.Pool.CountInactive(VFXType.FactorySmoke));
+    }
+
+    [Fact]
     public void Clearing_fireworks_removes_them_at_once_and_does_nothing_without_any()
     {
         using var f = new EffectsFixture();

@@ -21,7 +21,7 @@ public sealed class LateMapTurboAllocationTests
 
     // Known still to allocate in a live game at turbo: smoke started and stopped as factories run short (the
     // effect player's lists and fades), and amount texts first made as the factories' orders shift.
-    private static readonly string[] StillAllocating = ["FactoryProductionVisualSystem", "MapLocationsInfoUpdatingVisualSystem"];
+    private static readonly string[] StillAllocating = ["MapLocationsInfoUpdatingVisualSystem"];
 
     [Fact]
     public void Warm_turbo_frames_of_a_late_map_with_carriages_riding_allocate_nothing_in_the_visual_pass()

@@ -151,6 +151,31 @@ public sealed class GameMessagesTests : IDisposable
     }
 
     [Fact]
+    public void Toasts_following_each_other_at_once_each_slide_in_and_out_over_their_whole_durations()
+    {
+        _messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        var toast = _messages.MessageUI;
+        for (var round = 0; round < 3; round++)
+        {
+            // A hide and the next show in the same frame: the show starts over from above.
+            _messages.ShowMessage(GameMessage.CreateBanditCampDismantled().Data, () => { }, false);
+            Run(GameMessageUI.ShowDuration / 2);
+            Assert.InRange(toast.Alpha, 0.05f, 0.99f);
+            Run(GameMessageUI.ShowDuration);
+            Assert.Equal(toast.VisiblePosition, toast.RectTransform.AnchoredPosition);
+            _messages.HideMessage();
+            if (round < 2) continue;
+            Run(GameMessageUI.HideDuration / 2);
+            Assert.True(_messages.IsMessageVisible);
+            Assert.InRange(toast.Alpha, 0.01f, 0.95f);
+            Run(GameMessageUI.HideDuration);
+        }
+
+        Assert.False(_messages.IsMessageVisible);
+        Assert.Equal(toast.HiddenPosition, toast.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void On_phones_it_only_fades_at_its_fixed_place_and_a_language_change_rewrites_it_without_moving_it()
     {
         _messages.Initialize(new GamePlatform(GamePlatformType.Mobile));

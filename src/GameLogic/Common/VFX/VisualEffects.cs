@@ -23,6 +23,9 @@ public sealed class VisualEffects : Component, IFrameUpdate
     public const float LoadingRadiusMax = 0.5f;
     public const float QueueInterval = 0.1f;
 
+    // Made up front for a late map's factories, so that smoke starting and stopping at turbo allocates nothing.
+    public const int SmokeFadesMade = 128;
+
     private readonly VFXConfigs _configs;
     private readonly VFXColors _colors;
     private readonly ParticleTemplates _templates;
@@ -31,6 +34,8 @@ public sealed class VisualEffects : Component, IFrameUpdate
     private readonly List<Step?> _steps = new();
     private readonly Dictionary<ParticleSystem, int> _plays = new();
     private readonly List<ParticleSystem> _scratch = new();
+    private readonly Stack<List<ParticleSystem>> _smokeLists = new(64);
+    private readonly Stack<SmokeFade> _smokeFades = new(SmokeFadesMade);
     private Dictionary<VFXType, Queue<GridPosition>>? _positionQueues;
     private VFXPool? _pool;
     private VFXActiveEffects? _active;
@@ -73,6 +78,7 @@ public sealed class VisualEffects : Component, IFrameUpdate
         var configs = _configs.GetAllConfigs();
         _pool = new VFXPool(configs, Root, _templates);
         _active = new VFXActiveEffects();
+        for (var i = 0; i < SmokeFadesMade; i++) _smokeFades.Push(new SmokeFade(this));
         _positionQueues = new Dictionary<VFXType, Queue<GridPosition>>();
         foreach (var (type, config) in configs)
         {
@@ -91,6 +97,8 @@ public sealed class VisualEffects : Component, IFrameUpdate
         _initialized = false;
         VFXService.EffectRequested -= OnEffectRequested;
         _steps.Clear();
+        _smokeFades.Clear();
+        _smokeLists.Clear();
         _pool?.DestroyAll();
         _pool = null;
         _active?.Clear();
@@ -226,15 +234,17 @@ public sealed class VisualEffects : Component, IFrameUpdate
     private void StartSmoke(FactoryTitle factory, IReadOnlyList<Transform> chimneys)
     {
         if (_active!.GetSmoke(factory) != null) return;
-        var effects = new List<ParticleSystem>(chimneys.Count);
-        foreach (var chimney in chimneys)
+        // Factories start and stop smoking all the time at high speed: their lists are reused, walked by index.
+        var effects = _smokeLists.Count > 0 ? _smokeLists.Pop() : new List<ParticleSystem>(chimneys.Count);
+        for (var i = 0; i < chimneys.Count; i++)
         {
-            var effect = PlayAt(VFXType.FactorySmoke, chimney, returns: false);
+            var effect = PlayAt(VFXType.FactorySmoke, chimneys[i], returns: false);
             if (effect == null) continue;
             effect.SetEmission(!_paused);
             effects.Add(effect);
         }
         if (effects.Count > 0) _active.AddSmoke(factory, effects);
+        else _smokeLists.Push(effects);
     }
 
     // The entry goes at once, so a start during the fade makes fresh smoke.
@@ -246,9 +256,13 @@ public sealed class VisualEffects : Component, IFrameUpdate
         {
             if (effect.IsDestroyed) continue;
             effect.SetEmission(false);
-            _steps.Add(new SmokeFade(this, effect, PlayOf(effect), effect.LargestStartLifetime() * 0.5f));
+            var fade = _smokeFades.Count > 0 ? _smokeFades.Pop() : new SmokeFade(this);
+            fade.Start(effect, PlayOf(effect), effect.LargestStartLifetime() * 0.5f);
+            _steps.Add(fade);
         }
         _active.ClearAllFactoryEffects(factory);
+        effects.Clear();
+        _smokeLists.Push(effects);
     }
 
     private void StartDigging(GridIndex cell)
@@ -419,15 +433,23 @@ public sealed class VisualEffects : Component, IFrameUpdate
         }
     }
 
-    private sealed class SmokeFade(VisualEffects owner, ParticleSystem instance, int play, float wait) : Step
+    // Reused once over: it goes back to the owner's free fades as it ends.
+    private sealed class SmokeFade(VisualEffects owner) : Step
     {
-        private float _left = wait;
+        private ParticleSystem? _instance;
+        private int _play;
+        private float _left;
+
+        public void Start(ParticleSystem instance, int play, float wait) => (_instance, _play, _left) = (instance, play, wait);
 
         public override bool Advance(float seconds)
         {
             _left -= seconds;
             if (_left > 1e-4f) return false;
-            if (instance.IsDestroyed || owner.PlayOf(instance) != play) return true;
+            var instance = _instance!;
+            _instance = null;
+            owner._smokeFades.Push(this);
+            if (instance.IsDestroyed || owner.PlayOf(instance) != _play) return true;
             instance.Stop();
             instance.SceneObject.SetActive(false);
             owner._active?.Unregister(instance);

@@ -48,6 +48,9 @@ public sealed class GameMessageUI
     private IDisposable? _closeListener;
     private Action? _onCloseCallback;
     private Sequence? _currentAnimation;
+    // Built once per placement and restarted: toasts come and go all the time at high game speed.
+    private Sequence? _showAnimation;
+    private Sequence? _hideAnimation;
     private Vector2 _hiddenPosition;
     private Vector2 _visiblePosition;
     private bool _positionsCaptured;
@@ -116,6 +119,7 @@ public sealed class GameMessageUI
             _rectTransform.OffsetMax = _rectTransform.OffsetMax with { Y = MobilePosition.Y };
         }
 
+        _showAnimation = _hideAnimation = null;
         Hide();
     }
 
@@ -129,19 +133,7 @@ public sealed class GameMessageUI
         _rectTransform.SceneObject.SetActive(true);
         UpdateTexts(gameMessageData, isChinese);
         _currentAnimation?.Kill();
-        var sequence = TweenRunner.NewSequence();
-        if (_gamePlatform.IsMobile)
-        {
-            sequence.Append(Fade(1f, ShowDuration, Ease.OutQuad));
-        }
-        else
-        {
-            sequence.Append(Slide(_visiblePosition, ShowDuration, Ease.OutBack));
-            sequence.Join(Fade(1f, ShowDuration, Ease.OutQuad));
-        }
-
-        sequence.SetUpdate(true);
-        _currentAnimation = _context.Tweens.Play(sequence);
+        _currentAnimation = _context.Tweens.Restart(_showAnimation ??= BuildShowAnimation());
     }
 
     public void Hide()
@@ -149,26 +141,7 @@ public sealed class GameMessageUI
         if (!IsVisible || _isHiding) return;
         _isHiding = true;
         _currentAnimation?.Kill();
-        var sequence = TweenRunner.NewSequence();
-        if (_gamePlatform.IsMobile)
-        {
-            sequence.Append(Fade(0f, HideDuration, Ease.InQuad));
-        }
-        else
-        {
-            sequence.Append(Slide(_hiddenPosition, HideDuration, Ease.InBack));
-            sequence.Join(Fade(0f, HideDuration, Ease.InQuad));
-        }
-
-        sequence.SetUpdate(true);
-        sequence.OnComplete(() =>
-        {
-            if (!_gamePlatform.IsMobile) _rectTransform.AnchoredPosition = _hiddenPosition;
-            _rectTransform.SceneObject.SetActive(false);
-            _onCloseCallback = null;
-            _isHiding = false;
-        });
-        _currentAnimation = _context.Tweens.Play(sequence);
+        _currentAnimation = _context.Tweens.Restart(_hideAnimation ??= BuildHideAnimation());
     }
 
     /// <summary>New texts; the block and the background take the height of the text's line count.</summary>
@@ -203,6 +176,39 @@ public sealed class GameMessageUI
         var callback = _onCloseCallback;
         callback?.Invoke();
         Hide();
+    }
+
+    private Sequence BuildShowAnimation() => BuildAnimation(_visiblePosition, 1f, ShowDuration, Ease.OutBack, Ease.OutQuad);
+
+    private Sequence BuildHideAnimation()
+    {
+        var sequence = BuildAnimation(_hiddenPosition, 0f, HideDuration, Ease.InBack, Ease.InQuad);
+        sequence.OnComplete(() =>
+        {
+            if (!_gamePlatform.IsMobile) _rectTransform.AnchoredPosition = _hiddenPosition;
+            _rectTransform.SceneObject.SetActive(false);
+            _onCloseCallback = null;
+            _isHiding = false;
+        });
+        return sequence;
+    }
+
+    /// <summary>Phones only fade; the desktop slides while it fades. On unscaled time.</summary>
+    private Sequence BuildAnimation(Vector2 slideTo, float alpha, float seconds, Ease slideEase, Ease fadeEase)
+    {
+        var sequence = TweenRunner.NewSequence();
+        if (_gamePlatform.IsMobile)
+        {
+            sequence.Append(Fade(alpha, seconds, fadeEase));
+        }
+        else
+        {
+            sequence.Append(Slide(slideTo, seconds, slideEase));
+            sequence.Join(Fade(alpha, seconds, fadeEase));
+        }
+
+        sequence.SetUpdate(true);
+        return sequence;
     }
 
     private Tween Slide(Vector2 to, float seconds, Ease ease) =>
