@@ -32,7 +32,7 @@ public sealed class SaveLoadFlowTests : IDisposable
     public void A_game_saved_into_a_slot_loads_back_whole_from_the_main_menu_each_time()
     {
         BuildSandbox();
-        _game.Escape();
+        Pause();
         var saved = Snapshot();
         _game.Click("PauseMenu", "Popup/Buttons/Save");
         _game.Click("SavePanel", "Popup/Slots/Slot1");
@@ -58,7 +58,7 @@ public sealed class SaveLoadFlowTests : IDisposable
     public void A_game_left_to_the_main_menu_continues_whole_each_time()
     {
         BuildSandbox();
-        _game.Escape();
+        Pause();
         var saved = Snapshot();
 
         for (var round = 1; round <= Rounds; round++)
@@ -77,7 +77,7 @@ public sealed class SaveLoadFlowTests : IDisposable
     private void WaitForTheLoadedGame()
     {
         _game.StepUntil(() => _game.Session.IsActive && !_game.Control.IsMainMenuShown, maxFrames: 2000);
-        _game.Escape();
+        Pause();
         _game.StepUntil(() => _game.CanClick("PauseMenu", "Popup/Buttons/MainMenu"), maxFrames: 2000);
     }
 
@@ -103,9 +103,16 @@ public sealed class SaveLoadFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>Escape closes the open game windows first (the bought route's window), then opens the pause menu.</summary>
+    private void Pause()
+    {
+        for (var i = 0; i < 5 && !_game.Control.IsPauseMenuShown; i++) _game.Escape();
+        Assert.True(_game.Control.IsPauseMenuShown, "Escape did not reach the pause menu");
+    }
+
     private void ToMainMenu()
     {
-        if (!_game.Control.IsPauseMenuShown) _game.Escape();
+        Pause();
         _game.Click("PauseMenu", "Popup/Buttons/MainMenu");
         _game.StepUntil(() => _game.Control.IsMainMenuShown && !_game.Session.IsActive, maxFrames: 600);
     }
