@@ -38,14 +38,15 @@ public partial class WindowRenderingTests
         for (var band = 1; band < rows.Count; band++)
             Assert.True(rows[band].X + rows[band].Y + rows[band].Z + 30 < rows[band - 1].X + rows[band - 1].Y + rows[band - 1].Z, $"band {band} {rows[band]} is not darker than {rows[band - 1]}");
 
-        // The half of the cell that was mined shows the ground like a plain cell of its layer, the other half the mineral.
+        // The half of the cell that was mined shows the ground like a plain cell of its layer (its row, or one near it when
+        // the row holds none), the other half the mineral.
         var minedLeft = !half.CollectibleMask![0, 7];
         var cell = driver.CellRect(places.HalfMined);
         var minedHalf = HalfCell(cell, left: minedLeft);
         var keptHalf = HalfCell(cell, left: !minedLeft);
         var plain = mine.Grid.Cells.Values
-            .Where(c => c.FillType == half.FillType && !c.IsCollectible && !c.IsPassageOrPlannedPassage && !c.IsObstacle && c.GridIndex.Y == half.GridIndex.Y)
-            .OrderBy(c => Math.Abs(c.GridIndex.X - half.GridIndex.X)).First();
+            .Where(c => c.FillType == half.FillType && !c.IsCollectible && !c.IsPassageOrPlannedPassage && !c.IsObstacle && Math.Abs(c.GridIndex.Y - half.GridIndex.Y) <= 2)
+            .OrderBy(c => Math.Abs(c.GridIndex.Y - half.GridIndex.Y) * 100 + Math.Abs(c.GridIndex.X - half.GridIndex.X)).First();
         var ground = MeanColour(shot, HalfCell(driver.CellRect(plain.GridIndex), left: minedLeft));
         var mined = MeanColour(shot, minedHalf);
         var kept = MeanColour(shot, keptHalf);
