@@ -17,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// A loan between 50 and what the bank still grants, at a repayment speed that trades a higher overpayment for a
 /// shorter time. The bank system reads the terms when the player confirms; the modal itself changes nothing.
 /// </summary>
-public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryActionHost, GameLogic.Domain.View.Story.IStoryModalUI
+public sealed partial class BankModalUI : ModalView, IBankModalUI, IAuxiliaryActionHost, GameLogic.Domain.View.Story.IStoryModalUI
 {
     // Designer numbers: overpayment as a share of the amount and time to pay, fast to long.
     public const float OverPayForFast = 0.3f;
@@ -194,20 +194,21 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
 
     public void Initialize(GamePlatform gamePlatform)
     {
-        OnClick(_close, () => HideRequested = true);
-        OnClick(_offer, OnOfferClicked);
-        OnClick(_confirm, OnConfirmClicked);
-        _quantitySlider.OnValueChanged.Subscribe(this, static (value, self) => self.OnQuantitySliderChanged(value)).AddTo(Listeners);
-        _speedSlider.OnValueChanged.Subscribe(this, static (_, self) => self.UpdateConditionsAndText()).AddTo(Listeners);
-        _input.ValueChanged.Subscribe(this, static (text, self) => self.OnInputChanged(text)).AddTo(Listeners);
-        _input.EndEdit.Subscribe(this, static (_, self) => self.OnInputDeselected()).AddTo(Listeners);
+        BeginSession();
+        OnSessionClick(_close, () => HideRequested = true);
+        OnSessionClick(_offer, OnOfferClicked);
+        OnSessionClick(_confirm, OnConfirmClicked);
+        _quantitySlider.OnValueChanged.Subscribe(this, static (value, self) => self.OnQuantitySliderChanged(value)).AddTo(SessionListeners);
+        _speedSlider.OnValueChanged.Subscribe(this, static (_, self) => self.UpdateConditionsAndText()).AddTo(SessionListeners);
+        _input.ValueChanged.Subscribe(this, static (text, self) => self.OnInputChanged(text)).AddTo(SessionListeners);
+        _input.EndEdit.Subscribe(this, static (_, self) => self.OnInputDeselected()).AddTo(SessionListeners);
         if (gamePlatform.IsMobile && !_mobileApplied)
         {
             _mobileApplied = true;
             _closeIcon.Built!.Transform.LocalScale *= CloseScaleMobile;
         }
 
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public void Show(int maxQuantityToTake, int numberOfLoansTaken, bool hasFavorableLoan, int possibleMoneyBonus)
@@ -302,6 +303,9 @@ public sealed partial class BankModalUI : UiView, IBankModalUI, IAuxiliaryAction
 
     /// <summary>Every percentage of a speed label in the favourable green.</summary>
     public static string ColourPercentages(string text) => PercentPattern().Replace(text, FavorableColorOpen + "$0" + FavorableColorClose);
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     protected override void OnLanguageChanged() => UpdateTexts();
 

@@ -123,6 +123,22 @@ public sealed class BankModalTests : IDisposable
         Assert.False(_bank.ConfirmRequested);
     }
 
+    // The hub sets the bank up again for every game after disposing it at the end of the last one.
+    [Fact]
+    public void Set_up_again_after_a_game_ended_its_buttons_and_sliders_still_answer()
+    {
+        _bank.Dispose();
+        _bank.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        _bank.Show(1000, 0, false, -1);
+
+        _bank.QuantitySlider.Value = 500;
+        Assert.Equal("500", _bank.Input.Text);
+        _ui.Click("BankModal/Bank/Confirm");
+        Assert.True(_bank.ConfirmRequested);
+        _ui.Click("BankModal/Bank/Close");
+        Assert.True(_bank.HideRequested);
+    }
+
     [Fact]
     public void A_favourable_loan_halves_the_overpayment_and_greens_the_percentages()
     {
