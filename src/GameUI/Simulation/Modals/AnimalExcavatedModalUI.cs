@@ -13,7 +13,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>A completed animal and its reward; the get button only counts from the third frame on, so the click that closed the previous modal cannot take it.</summary>
-public sealed class AnimalExcavatedModalUI : UiView, IAnimalExcavatedModalUI
+public sealed class AnimalExcavatedModalUI : ModalView, IAnimalExcavatedModalUI
 {
     public const int FramesBeforeReward = 3;
     public static readonly Vector2 PopupSize = new(760, 520);
@@ -60,9 +60,13 @@ public sealed class AnimalExcavatedModalUI : UiView, IAnimalExcavatedModalUI
 
     public void Initialize()
     {
-        OnClick(_getButton, OnGetReward);
-        ListenToLanguage();
+        BeginSession();
+        OnSessionClick(_getButton, OnGetReward);
+        OnLanguageChanged();
     }
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     public void Show(FossilType animalRoot, int reward)
     {

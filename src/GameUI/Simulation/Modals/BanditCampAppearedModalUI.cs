@@ -9,7 +9,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>The New Game+ notice that bandit camps are about to appear; its OK lets the appearance system go on.</summary>
-public sealed class BanditCampAppearedModalUI : UiView, IBanditCampAppearedModalUI
+public sealed class BanditCampAppearedModalUI : ModalView, IBanditCampAppearedModalUI
 {
     public static readonly Vector2 PopupSize = new(820, 460);
     private readonly LocalizedString _oneWillAppearLocalized = new(ModalTexts.Table, "camp_appeared_one");
@@ -40,9 +40,13 @@ public sealed class BanditCampAppearedModalUI : UiView, IBanditCampAppearedModal
 
     public void Initialize(GamePlatform gamePlatform)
     {
-        OnClick(_okButton, () => ConfirmClicked = true);
-        ListenToLanguage();
+        BeginSession();
+        OnSessionClick(_okButton, () => ConfirmClicked = true);
+        OnLanguageChanged();
     }
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     public void Show(int count)
     {

@@ -16,7 +16,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// A bandit camp's level, raids and times, with the dismantle button (money and police) or, once dismantling
 /// started, the cancel button with the same figures. The dismantle system reads the two request flags.
 /// </summary>
-public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, GameLogic.Domain.View.Story.IStoryBanditCampInfoModalUI
+public sealed class BanditCampInfoModalUI : ModalView, IBanditCampInfoModalUI, GameLogic.Domain.View.Story.IStoryBanditCampInfoModalUI
 {
     public const int LevelsCount = 3;
     public static readonly Vector2 SizeDefault = new(760, 440);
@@ -124,18 +124,19 @@ public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, Game
 
     public void Initialize(GamePlatform gamePlatform)
     {
-        OnClick(_close, Hide);
+        BeginSession();
+        OnSessionClick(_close, Hide);
         DismantleButton.Initialize(Context.Tweens);
         CancelDismantleButton.Initialize(Context.Tweens);
-        DismantleButton.OnClick.Subscribe(_ => DismantleCampRequested = true).AddTo(Listeners);
-        CancelDismantleButton.OnClick.Subscribe(_ => CancelCampDismantleRequested = true).AddTo(Listeners);
+        DismantleButton.OnClick.Subscribe(_ => DismantleCampRequested = true).AddTo(SessionListeners);
+        CancelDismantleButton.OnClick.Subscribe(_ => CancelCampDismantleRequested = true).AddTo(SessionListeners);
         if (gamePlatform.IsMobile && !_mobileApplied)
         {
             _mobileApplied = true;
             _closeIcon.Built!.Transform.LocalScale *= CloseScaleMobile;
         }
 
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public void Show(BanditCampTitle banditCampTitle, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
@@ -219,7 +220,7 @@ public sealed class BanditCampInfoModalUI : UiView, IBanditCampInfoModalUI, Game
         LockHide = false;
         DismantleButton.Dispose();
         CancelDismantleButton.Dispose();
-        base.Dispose();
+        EndSession();
     }
 
     protected override void OnLanguageChanged() => UpdateTexts();

@@ -16,7 +16,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// One excavated fossil part: its picture on a grid of cells, the animal it belongs to, how much of the skeleton
 /// is assembled and what the part pays. Continue or see-in-museum go to the fossil result system as flags.
 /// </summary>
-public sealed class FossilExcavatedModalUI : UiView, IFossilExcavatedModalUI
+public sealed class FossilExcavatedModalUI : ModalView, IFossilExcavatedModalUI
 {
     /// <summary>Rows and columns of the part's picture; the largest part of the shipped data fits.</summary>
     public const int GridRows = 4;
@@ -106,10 +106,14 @@ public sealed class FossilExcavatedModalUI : UiView, IFossilExcavatedModalUI
 
     public void Initialize()
     {
-        OnClick(_continueButton, () => ContinueRequest = true);
-        OnClick(_seeInMuseumButton, () => SeeInMuseumRequest = true);
-        ListenToLanguage();
+        BeginSession();
+        OnSessionClick(_continueButton, () => ContinueRequest = true);
+        OnSessionClick(_seeInMuseumButton, () => SeeInMuseumRequest = true);
+        OnLanguageChanged();
     }
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     public void Show(FossilType part, FossilType animalRoot, int assembledPercent, bool showSeeInMuseum, int reward)
     {

@@ -15,7 +15,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals;
 /// congratulates the player, says whether New Game+ opened and offers a restart and, on desktop, the main menu.
 /// Every step runs on unscaled time, so it plays while the game is paused.
 /// </summary>
-public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
+public sealed class GameFinishedModalUI : ModalView, IGameFinishedModalUI
 {
     public static readonly Vector2 PopupDefaultSize = new(900, 520);
     public static readonly Vector2 PopupNewGamePlusOpenedSize = new(900, 640);
@@ -120,20 +120,21 @@ public sealed class GameFinishedModalUI : UiView, IGameFinishedModalUI
     {
         _gameMode = gameMode;
         _disposed = false;
+        BeginSession();
         _cancelNode.Built!.SetActive(cheatsActivated);
-        OnClick(_cancel, () => CancelRequested = true);
-        OnClick(_restart, () => RestartRequested?.Invoke());
-        OnClick(_mainMenu, () => MainMenuRequested?.Invoke());
+        OnSessionClick(_cancel, () => CancelRequested = true);
+        OnSessionClick(_restart, () => RestartRequested?.Invoke());
+        OnSessionClick(_mainMenu, () => MainMenuRequested?.Invoke());
         _mainMenuNode.Built!.SetActive(!gamePlatform.IsMobile);
         Hide();
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public override void Dispose()
     {
         _disposed = true;
         KillTweens();
-        base.Dispose();
+        EndSession();
     }
 
     public void SetShouldShowNewGamePlusOpened(GameMode gameMode, bool announce)

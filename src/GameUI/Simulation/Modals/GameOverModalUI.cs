@@ -8,7 +8,7 @@ using Vellmark.Tz.GameUI.Common;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>The lost game: the cities' approval fell to zero. Restart or open the saves; in developer mode, cancel and play on.</summary>
-public sealed class GameOverModalUI : UiView, IGameOverModalUI
+public sealed class GameOverModalUI : ModalView, IGameOverModalUI
 {
     public static readonly Vector2 PopupSize = new(860, 520);
     private readonly List<(Label Label, string Key)> _texts = new();
@@ -47,13 +47,17 @@ public sealed class GameOverModalUI : UiView, IGameOverModalUI
 
     public void Initialize(bool cheatsActivated)
     {
+        BeginSession();
         _cancelNode.Built!.SetActive(cheatsActivated);
-        OnClick(_cancel, () => CancelRequested = true);
-        OnClick(_restart, () => RestartRequested?.Invoke());
-        OnClick(_saves, () => SavesRequested?.Invoke());
+        OnSessionClick(_cancel, () => CancelRequested = true);
+        OnSessionClick(_restart, () => RestartRequested?.Invoke());
+        OnSessionClick(_saves, () => SavesRequested?.Invoke());
         Hide();
-        ListenToLanguage();
+        OnLanguageChanged();
     }
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     public void Show()
     {

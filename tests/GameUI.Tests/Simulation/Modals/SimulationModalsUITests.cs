@@ -256,6 +256,53 @@ public sealed class SimulationModalsUITests : IDisposable
         Assert.True(_hub.Root.ActiveSelf);
     }
 
+    // A game left to the main menu disposes the hub and the next game sets it up again: every window must answer.
+    [Theory]
+    [InlineData("bank")]
+    [InlineData("camp info")]
+    [InlineData("camp appeared")]
+    [InlineData("delivery rewards")]
+    [InlineData("game finished")]
+    public void A_window_set_up_for_the_next_game_answers_its_buttons(string window)
+    {
+        _hub.Dispose();
+        _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
+        var mainMenu = 0;
+        _hub.GameFinishedModalUI!.MainMenuRequested += () => mainMenu++;
+
+        Func<bool> answered;
+        switch (window)
+        {
+            case "bank":
+                _hub.BankModalUI!.Show(1000, 0, false, -1);
+                _ui.Click("BankModal/Bank/Close");
+                answered = () => _hub.BankModalUI.HideRequested;
+                break;
+            case "camp info":
+                _hub.BanditCampInfoModalUI!.Show(BanditCampTitles.Get(0), 0, 30, 100, 2, 400, false, 0, Vector2.Zero);
+                _ui.Click("BanditCampInfoModal/CampInfo/Dismantle");
+                answered = () => _hub.BanditCampInfoModalUI.DismantleCampRequested;
+                break;
+            case "camp appeared":
+                _hub.BanditCampAppearedModalUI!.Show(1);
+                _ui.Click("BanditCampAppearedModal/Appeared/Ok");
+                answered = () => _hub.BanditCampAppearedModalUI.ConfirmClicked;
+                break;
+            case "delivery rewards":
+                _hub.DeliveryRewardsModalUI!.Show();
+                _ui.Click("DeliveryRewardsModal/DeliveryRewards/Close");
+                answered = () => _hub.DeliveryRewardsModalUI.HideRequested;
+                break;
+            default:
+                _hub.GameFinishedModalUI.ShowPopup();
+                _ui.Click("GameFinishedModal/Popup/Buttons/MainMenu");
+                answered = () => mainMenu == 1;
+                break;
+        }
+
+        Assert.True(answered());
+    }
+
     [Fact]
     public void The_opened_mine_name_is_none_once_the_mine_modal_hides()
     {

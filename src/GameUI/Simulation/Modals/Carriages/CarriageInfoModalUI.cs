@@ -17,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 /// One carriage of a route: its picture by level, the materials the route lets it carry, the upgrade with its
 /// price and the removal. Switching or removing a loaded carriage is confirmed first, as its load is lost.
 /// </summary>
-public sealed class CarriageInfoModalUI : UiView
+public sealed class CarriageInfoModalUI : ModalView
 {
     // Designer numbers.
     public static readonly Vector2 SizeForTwoMaterials = new(760, 780);
@@ -62,7 +62,6 @@ public sealed class CarriageInfoModalUI : UiView
     private bool _isMaxLevel;
     private bool _upgradeToLastLevelLocked;
     private bool _mobileApplied;
-    private bool _clicksWired;
 
     public CarriageInfoModalUI(UiContext context, Func<RouteTitle, string> routeName) : base(context) => _routeName = routeName;
 
@@ -152,6 +151,7 @@ public sealed class CarriageInfoModalUI : UiView
     public void Initialize(GamePlatform gamePlatform, AffordabilityTracker? affordabilityTracker = null)
     {
         _gamePlatform = gamePlatform;
+        BeginSession();
         _upgradeButton.Initialize(Context.Localization, Context.Tweens);
         affordabilityTracker?.AddMoneyTrackable(_upgradeButton);
         _removeCarriageConfirm.Initialize();
@@ -163,14 +163,9 @@ public sealed class CarriageInfoModalUI : UiView
             choice.SelectMaterialRequested.Subscribe(this, static (material, self) => self.OnMaterialChosen(material)).AddTo(_choiceListeners);
         }
 
-        if (!_clicksWired)
-        {
-            // Once for the modal's life; a later game's set-up finds them wired.
-            _clicksWired = true;
-            OnClick(_close, OnClose);
-            OnClick(_removeButton, OnRemove);
-            _upgradeButton.OnClick.Subscribe(this, static (_, self) => self.OnUpgrade()).AddTo(Listeners);
-        }
+        OnSessionClick(_close, OnClose);
+        OnSessionClick(_removeButton, OnRemove);
+        _upgradeButton.OnClick.Subscribe(this, static (_, self) => self.OnUpgrade()).AddTo(SessionListeners);
 
         if (gamePlatform.IsMobile && !_mobileApplied)
         {
@@ -178,7 +173,7 @@ public sealed class CarriageInfoModalUI : UiView
             ((RectTransform)_closeRectTransform.Built!.Transform).SizeDelta *= CloseScaleMobile;
         }
 
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public void Show(RouteTitle routeTitle, CarriageInfo carriageInfo, IReadOnlyList<(MaterialType, bool)> routeMaterials, int upgradePrice, bool upgradeToLastLevelLocked,
@@ -285,7 +280,7 @@ public sealed class CarriageInfoModalUI : UiView
         _removeCarriageConfirm.Dispose();
         _changeMaterialConfirm.Dispose();
         _upgradeButton.Dispose();
-        base.Dispose();
+        EndSession();
     }
 
     protected override void OnLanguageChanged()

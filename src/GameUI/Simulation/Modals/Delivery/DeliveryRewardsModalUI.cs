@@ -9,7 +9,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 namespace Vellmark.Tz.GameUI.Simulation.Modals.Delivery;
 
 /// <summary>What deliveries pay, in fixed texts; the reward data it is handed changes nothing.</summary>
-public sealed class DeliveryRewardsModalUI : UiView
+public sealed class DeliveryRewardsModalUI : ModalView
 {
     public static readonly Vector2 PopupSizeWithHint = new(900, 560);
     public static readonly Vector2 PopupSizeWithoutHint = new(900, 440);
@@ -45,9 +45,13 @@ public sealed class DeliveryRewardsModalUI : UiView
 
     public void Initialize()
     {
-        OnClick(_close, () => HideRequested = true);
-        ListenToLanguage();
+        BeginSession();
+        OnSessionClick(_close, () => HideRequested = true);
+        OnLanguageChanged();
     }
+
+    /// <summary>Ends this game's set-up; the next game sets the modal up again.</summary>
+    public override void Dispose() => EndSession();
 
     public void Show() => Root.SetActive(true);
 

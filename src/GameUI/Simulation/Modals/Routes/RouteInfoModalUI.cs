@@ -25,7 +25,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Routes;
 /// An existing route: one row per material it carries with the carriages of that transfer, an empty slot that
 /// opens the carriage levels to add one, and the route's deletion. Losing a load is confirmed first.
 /// </summary>
-public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInfoModalUI, IMetaUpgradesShortcutUI
+public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRouteInfoModalUI, IMetaUpgradesShortcutUI
 {
     // Designer numbers.
     public const int TransferRowsCount = 3;
@@ -112,7 +112,6 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
     private long _carriageIndexToConfirmRemove;
     private bool _mobileApplied;
-    private bool _clicksWired;
 
     /// <param name="frameCount">The frame number now; a click within a few frames of opening does not delete.</param>
     /// <param name="screenSize">The screen in pixels; a long phone screen takes the extended mobile sizes.</param>
@@ -215,25 +214,21 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
             "carriage_remove_confirm_title", "carriage_remove_confirm");
         (_routeDeleteConfirm, _routeDeleteDescription) = ModalParts.ConfirmWindow(Context, _popup.Built!, "RouteDeleteConfirm", "route_delete_confirm_title",
             "route_delete_confirm");
-        _unlockUpgradeText.LinkClicked.Subscribe(this, static (link, self) =>
-        {
-            if (link == RouteBuyModalUI.UpgradesLink) self.OnUpgradesClicked();
-        }).AddTo(Listeners);
         return root;
     }
 
     public void Initialize(AffordabilityTracker? affordabilityTracker, GamePlatform gamePlatform)
     {
         _gamePlatform = gamePlatform;
-        if (!_clicksWired)
+        BeginSession();
+        OnSessionClick(_close, OnClose);
+        OnSessionClick(_delete, OnDelete);
+        OnSessionClick(_hideCarriagesPanel, HideCarriagesPanel);
+        OnSessionClick(_hideCarriagesPanelMobile, HideCarriagesPanel);
+        _unlockUpgradeText.LinkClicked.Subscribe(this, static (link, self) =>
         {
-            // Once for the modal's life; a later game's set-up finds them wired.
-            _clicksWired = true;
-            OnClick(_close, OnClose);
-            OnClick(_delete, OnDelete);
-            OnClick(_hideCarriagesPanel, HideCarriagesPanel);
-            OnClick(_hideCarriagesPanelMobile, HideCarriagesPanel);
-        }
+            if (link == RouteBuyModalUI.UpgradesLink) self.OnUpgradesClicked();
+        }).AddTo(SessionListeners);
 
         _partListeners.Clear();
         foreach (var row in _tranferInfoUIs)
@@ -252,7 +247,7 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
         _carriageRemoveConfirm.Initialize();
         _routeDeleteConfirm.Initialize();
         if (gamePlatform.IsMobile && !_mobileApplied) ApplyMobileLayout();
-        ListenToLanguage();
+        OnLanguageChanged();
     }
 
     public void Show(RouteTitle routeTitle, bool canAddCarriage, bool isMaxCarriagesCount, List<RouteTransferInfo> transferInfos, List<int> carriagesOfLevelCounts,
@@ -413,7 +408,7 @@ public sealed class RouteInfoModalUI : UiView, IRouteInfoModalUI, IStoryRouteInf
         _carriagesInfoPanelUI.Dispose();
         _carriageRemoveConfirm.Dispose();
         _routeDeleteConfirm.Dispose();
-        base.Dispose();
+        EndSession();
     }
 
     protected override void OnLanguageChanged()
