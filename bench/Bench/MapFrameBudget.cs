@@ -313,6 +313,7 @@ public static class MapFrameBudget
             if (Waited == 1)
             {
                 runner.ChangeSpeed(SimulationSpeed.Turbo);
+                runner.CountsAllocationsBySystem = true;
                 MapViews.MapView.MapFOWView?.Show();
             }
 

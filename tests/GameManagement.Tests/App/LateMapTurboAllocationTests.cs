@@ -37,6 +37,7 @@ public sealed class LateMapTurboAllocationTests
         LateMap.Build(game.App.GameScope!.Scope!);
         var runner = game.Session.SystemsRunner!;
         runner.ChangeSpeed(SimulationSpeed.Turbo);
+        runner.CountsAllocationsBySystem = true;
         for (var frame = 0; frame < WarmFrames; frame++)
         {
             LateMap.Supply(map);

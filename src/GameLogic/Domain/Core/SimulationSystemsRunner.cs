@@ -47,7 +47,10 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     /// <summary>The visual systems in the order they run.</summary>
     public IReadOnlyList<IVisualSystem> VisualSystems => _visualSystems;
 
-    /// <summary>What each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
+    /// <summary>Whether the visual pass counts what each system allocates (for the allocation test and bench; off in play).</summary>
+    public bool CountsAllocationsBySystem { get; set; }
+
+    /// <summary>With <see cref="CountsAllocationsBySystem"/>, what each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
     public IReadOnlyList<long> LastVisualSystemAllocatedBytes => _visualSystemAllocatedBytes;
 
     /// <summary>How long the last frame's state passes, interaction pass and visual pass took, for measuring.</summary>
@@ -294,10 +297,10 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
                 continue;
             }
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = CountsAllocationsBySystem ? GC.GetAllocatedBytesForCurrentThread() : 0;
             system.VisualTick(delta);
             system.VisualTick();
-            _visualSystemAllocatedBytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (CountsAllocationsBySystem) _visualSystemAllocatedBytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
 
