@@ -10,7 +10,7 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 public partial class WindowRenderingTests
 {
     private static readonly string[] MinePictures =
-        ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_info_products", "location_info_price", "location_info_level",
+        ["mine_buy", "mine_info", "mine_info_sell", "location_unlock", "location_unlock_museum", "location_info_products", "location_info_price", "location_info_level",
             "location_bonus_info", "location_bonus_info_production", "location_change_bonus", "miners_panel"];
 
     /// <summary>Shows the named mine or location modal; false for a picture that is not one of them.</summary>
@@ -36,6 +36,9 @@ public partial class WindowRenderingTests
                 return true;
             case "location_unlock":
                 hub.ShowLocationUnlock(LocationTitles.Get(0, isCity: true));
+                return true;
+            case "location_unlock_museum":
+                hub.ShowLocationUnlock(LocationTitles.Museum);
                 return true;
             case "location_info_products":
                 hub.ShowLocationInfo(LocationTitles.Get(0, isCity: true), 1,

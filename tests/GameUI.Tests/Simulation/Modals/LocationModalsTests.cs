@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.UI;
@@ -128,6 +129,29 @@ public sealed class LocationModalsTests : IDisposable
         _info.RefreshAmounts();
 
         Assert.Equal("10/10", _info.UpgradeSlots[1].Amounts.Text);
+    }
+
+    public static TheoryData<string> Languages => [.. Locale.All.Select(l => l.Code)];
+
+    // Nothing trades with the museum, so its locked window has its own line; every other location keeps the trading one.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_locked_museum_explains_itself_in_its_own_line_in_every_language(string code)
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(
+            File.ReadAllText(Path.Combine(FrontEndFixture.RepoRoot, "assets", "Localization", code + ".json")))!["Texts"];
+        _ui.Localization.SelectedLocale = Locale.All.Single(l => l.Code == code);
+
+        _unlock.Show(LocationTitles.Museum);
+        var museum = _unlock.ExplanationText;
+        _unlock.Show(City);
+        var city = _unlock.ExplanationText;
+        _unlock.Show(Structure);
+
+        Assert.Equal(table[LocationUnlockInfoModalUI.MuseumTextKey], museum);
+        Assert.Equal(table["location_unlock_text"], city);
+        Assert.Equal(city, _unlock.ExplanationText);
+        Assert.NotEqual(city, museum);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Locations;
 /// </summary>
 public sealed class LocationUnlockInfoModalUI : ModalView, ILocationUnlockInfoModalUI
 {
+    /// <summary>The museum's explanation, in place of the trading line of the other locations.</summary>
+    public const string MuseumTextKey = "location_unlock_text_museum";
+
     // Designer numbers.
     public const int ImageHeight = 200;
     private static readonly Vector2 PopupSize = new(760, 640);
@@ -43,6 +46,8 @@ public sealed class LocationUnlockInfoModalUI : ModalView, ILocationUnlockInfoMo
     public LocationTitle? LocationUnlockRequest { get; private set; }
 
     public string NameText => _name.Text;
+
+    public string ExplanationText => _texts[0].Text;
 
     public RectTransform ImageRect => _imageRectTransform;
 
@@ -103,6 +108,8 @@ public sealed class LocationUnlockInfoModalUI : ModalView, ILocationUnlockInfoMo
     {
         if (LocationTitle is { } title) _name.Text = _locationLocalizedNames[title].Get(Context.Localization);
         for (var i = 0; i < _texts.Count; i++) _texts[i].Text = Context.Localization.GetString(ModalTexts.Table, _localizedStrings[i]);
+        // Nobody trades with the museum: it has its own line.
+        if (LocationTitle == LocationTitles.Museum) _texts[0].Text = Context.Localization.GetString(ModalTexts.Table, MuseumTextKey);
     }
 
     public override void Dispose() => EndSession();
