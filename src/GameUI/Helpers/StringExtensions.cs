@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellmark.Tz.GameLogic.Common.Formatting;
 
 namespace Vellmark.Tz.GameUI.Helpers;
 
@@ -9,7 +10,7 @@ public static class StringExtensions
     private const string PercentFormat = "{0} <size=22><color=#3AA422>(+{1}%)</color></size>";
 
     /// <summary>1234567 → "1 234 567".</summary>
-    public static string WithWhitespaces(this int num) => num.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+    public static string WithWhitespaces(this int num) => NumberTexts.Grouped(num);
 
     /// <summary>Below 1000 in full; from 1000 the thousands truncated to tenths: 1250 → "1.2k".</summary>
     public static string WithSimplifiedBigNumbers(this int num)
@@ -23,12 +24,8 @@ public static class StringExtensions
 
     public static string WithMoneyIcon(this int price) => MoneyIcon + price.AsPrice();
 
-    /// <summary>
-    /// A money amount as prices show it: up to four digits plain (1500), from five digits grouped (12 000), so
-    /// a long price stays readable on a small button.
-    /// </summary>
-    public static string AsPrice(this int price) =>
-        price is > 9999 or < -9999 ? price.WithWhitespaces() : price.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A money amount as every price and sum shows it: 1500, 12 000.</summary>
+    public static string AsPrice(this int price) => NumberTexts.Price(price);
 
     /// <summary>The text with a small green "(+n%)" when the multiplier raises something; unchanged otherwise.</summary>
     public static string WithPercent(this string text, float increment)

@@ -273,7 +273,7 @@ public sealed partial class BankModalUI : ModalView, IBankModalUI, IAuxiliaryAct
     {
         for (var i = 0; i < _texts.Count; i++) _texts[i].Text = Context.Localization.GetString(ModalTexts.Table, _localizedStrings[i]);
         _loansHeader.Text = _canTake
-            ? ModalTexts.WithIcon(Text("bank_can_take", MaxLoansCount - _numberOfLoansTaken, _maxQuantityToTake))
+            ? ModalTexts.WithIcon(Text("bank_can_take", MaxLoansCount - _numberOfLoansTaken, _maxQuantityToTake.AsPrice()))
             : Text("bank_pay_off");
         _fastLabel.Text = SpeedText("bank_fast", _hasFavorableLoan ? OverPayForFastTextFavorable : OverPayForFastTextRegular);
         _mediumLabel.Text = SpeedText("bank_medium", _hasFavorableLoan ? OverPayForMediumTextFavorable : OverPayForMediumTextRegular);
@@ -333,7 +333,7 @@ public sealed partial class BankModalUI : ModalView, IBankModalUI, IAuxiliaryAct
     private void UpdateConditionsText()
     {
         var minutes = (TimeToPay / 60f).ToString("0.#", CultureInfo.InvariantCulture);
-        _conditionsText.Text = ModalTexts.WithIcon(Text("bank_debited", AmountPerTenSeconds(LoanAmount, LoanOverpayment, TimeToPay), minutes));
+        _conditionsText.Text = ModalTexts.WithIcon(Text("bank_debited", AmountPerTenSeconds(LoanAmount, LoanOverpayment, TimeToPay).AsPrice(), minutes));
     }
 
     private void UpdateConditionsAndText()

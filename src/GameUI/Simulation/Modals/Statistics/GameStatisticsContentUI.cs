@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
 
@@ -113,7 +114,8 @@ public sealed class GameStatisticsContentUI : UiView
         _values[1].Text = FormatTime(statistics.GameTimePassed);
         int[] numbers = [statistics.MoneyEarned, statistics.MoneySpent, statistics.MinesBought, statistics.WarehousesBuilt, statistics.PassagesBuilt,
             statistics.RoutesCreated, statistics.CarriageDeparturesQuantity];
-        for (var i = 0; i < numbers.Length; i++) _values[i + 2].Text = numbers[i].ToString(CultureInfo.InvariantCulture);
+        // The first two are money, written as every money text is.
+        for (var i = 0; i < numbers.Length; i++) _values[i + 2].Text = i < 2 ? numbers[i].AsPrice() : numbers[i].ToString(CultureInfo.InvariantCulture);
         var minerals = StatisticsMineralsInfoUI.Minerals;
         var products = StatisticsProductsInfoUI.Products;
         MineralsFound.Fill(minerals.Select(m => (m, Get(statistics.MineralQuantitiesFound, m))));

@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Common.Formatting;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -80,7 +81,7 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 
     public void Spawn(int price)
     {
-        _parts.Price.Text = $"{price:N0}".Replace(',', ' ') + " $";
+        _parts.Price.Text = NumberTexts.Grouped(price) + " $";
         _parts.Preview.SetActive(true);
         _parts.MineralObjects.SetActive(false);
         Transform.LocalScale = Vector3.One * 0.25f;

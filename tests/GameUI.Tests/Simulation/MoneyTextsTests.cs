@@ -1,0 +1,77 @@
+using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Statistics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
+
+namespace Vellmark.Tz.GameUI.Tests.Simulation;
+
+/// <summary>Money in the windows' texts reads as on the price buttons: 2600 plain, 26 000 grouped, in every language.</summary>
+public sealed class MoneyTextsTests : IDisposable
+{
+    private readonly FrontEndFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    public static TheoryData<string, string> Texts()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var text in new[] { "bank loans up to", "bank debited", "statistics earned", "statistics spent" })
+            foreach (var locale in Locale.All)
+                data.Add(text, locale.Code);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_money_text_groups_five_digit_amounts_and_leaves_four_digits_whole(string text, string code)
+    {
+        _ui.Localization.SelectedLocale = Locale.All.Single(l => l.Code == code);
+
+        Assert.Contains("26 000", Shown(text, 26000));
+        var small = Shown(text, 2600);
+        Assert.Contains("2600", small);
+        Assert.DoesNotContain("2 600", small);
+    }
+
+    private string Shown(string text, int amount)
+    {
+        switch (text)
+        {
+            case "bank loans up to":
+            {
+                var bank = Bank();
+                bank.Show(amount, 0, false, -1);
+                return bank.LoansHeaderText;
+            }
+            case "bank debited":
+            {
+                // Paid back in 12 steps at the fast terms: an amount that makes exactly this much a step.
+                var bank = Bank();
+                var loan = amount * 12 * 10 / 13;
+                bank.Show(loan, 0, false, -1);
+                bank.QuantitySlider.Value = loan;
+                bank.SpeedSlider.Value = 0f;
+                Assert.Equal(amount, BankModalUI.AmountPerTenSeconds(bank.LoanAmount, bank.LoanOverpayment, bank.TimeToPay));
+                return bank.ConditionsText;
+            }
+            default:
+            {
+                var modal = new GameStatisticsModalUI(_ui.Context, () => new GameStatisticsContentUI(_ui.Context, _ => null, m => m.StringName));
+                modal.Build(_ui.Root);
+                modal.Initialize();
+                var earned = text == "statistics earned";
+                modal.Show(new GameStatistics { MoneyEarned = earned ? amount : 7, MoneySpent = earned ? 7 : amount });
+                return modal.Content!.Values[earned ? 2 : 3];
+            }
+        }
+    }
+
+    private BankModalUI Bank()
+    {
+        var bank = new BankModalUI(_ui.Context);
+        bank.Build(_ui.Root);
+        bank.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        return bank;
+    }
+}
