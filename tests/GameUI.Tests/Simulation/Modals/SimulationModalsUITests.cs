@@ -11,12 +11,15 @@ using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
 using Vellmark.Tz.GameUI.Simulation.Modals.Factories;
 using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Market;
 using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Routes;
+using Vellmark.Tz.GameUI.Tests.Simulation.Modals.Locations;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
@@ -59,9 +62,15 @@ public sealed class SimulationModalsUITests : IDisposable
         var w = EventModalsSetup.Build(_ui.Context, data, _ui.Root, _ => null, _ => null, _ => null, () => 0);
         var built = new LocationBuiltModalUI(_ui.Context, data.LocationNames, _ => null);
         built.Build(_ui.Root);
+        var upgraded = new LocationUpgradedModalUI(_ui.Context, data.LocationNames, data.MaterialNames, _ => null);
+        upgraded.Build(_ui.Root);
+        var materials = new ChooseLocationMaterialsForUpgradeUI(_ui.Context, data.LocationNames, data.MaterialNames, _ => null, (_, _) => null);
+        materials.Build(_ui.Root);
+        var market = new MarketInfoModalUI(_ui.Context, data.MaterialNames, _ => null);
+        market.Build(_ui.Root);
         _hub = new SimulationModalsUI(new SceneObject("Modals"), _topPanel, new Random(3))
         {
-            LocationBuiltModalUI = built,
+            LocationBuiltModalUI = built, LocationUpgradedModalUI = upgraded, ChooseLocationMaterialsForUpgradeUI = materials, MarketInfoModalUI = market,
             RouteBuyModalUI = routeBuy, RouteInfoModalUI = routeInfo, CarriageInfoModalUI = carriageInfo, FactoryBuyModalUI = factoryBuy,
             MineBuyModalUI = mineBuy, MineInfoModalUI = mineInfo, LocationUnlockInfoModalUI = unlock, LocationInfoModalUI = info,
             BankModalUI = w.Bank, BanditCampInfoModalUI = w.CampInfo, BanditCampAppearedModalUI = w.CampAppeared,
@@ -256,51 +265,123 @@ public sealed class SimulationModalsUITests : IDisposable
         Assert.True(_hub.Root.ActiveSelf);
     }
 
-    // A game left to the main menu disposes the hub and the next game sets it up again: every window must answer.
+    // A game left to the main menu disposes the hub and the next game sets it up again: every window, opened in the
+    // first game and again in the second, must answer the pointer.
     [Theory]
     [InlineData("bank")]
     [InlineData("camp info")]
     [InlineData("camp appeared")]
     [InlineData("delivery rewards")]
     [InlineData("game finished")]
+    [InlineData("location built")]
+    [InlineData("location upgraded")]
+    [InlineData("material choice")]
+    [InlineData("market info")]
+    [InlineData("statistics")]
     public void A_window_set_up_for_the_next_game_answers_its_buttons(string window)
     {
+        Open(window);
+        _hub.Hide();
         _hub.Dispose();
         _hub.Initialize(GameMode.Sandbox, null, new GamePlatform(GamePlatformType.Desktop), cheatsActivated: true, null);
         var mainMenu = 0;
         _hub.GameFinishedModalUI!.MainMenuRequested += () => mainMenu++;
+        Open(window);
 
         Func<bool> answered;
         switch (window)
         {
             case "bank":
-                _hub.BankModalUI!.Show(1000, 0, false, -1);
                 _ui.Click("BankModal/Bank/Close");
-                answered = () => _hub.BankModalUI.HideRequested;
+                answered = () => _hub.BankModalUI!.HideRequested;
                 break;
             case "camp info":
-                _hub.BanditCampInfoModalUI!.Show(BanditCampTitles.Get(0), 0, 30, 100, 2, 400, false, 0, Vector2.Zero);
                 _ui.Click("BanditCampInfoModal/CampInfo/Dismantle");
-                answered = () => _hub.BanditCampInfoModalUI.DismantleCampRequested;
+                answered = () => _hub.BanditCampInfoModalUI!.DismantleCampRequested;
                 break;
             case "camp appeared":
-                _hub.BanditCampAppearedModalUI!.Show(1);
                 _ui.Click("BanditCampAppearedModal/Appeared/Ok");
-                answered = () => _hub.BanditCampAppearedModalUI.ConfirmClicked;
+                answered = () => _hub.BanditCampAppearedModalUI!.ConfirmClicked;
                 break;
             case "delivery rewards":
-                _hub.DeliveryRewardsModalUI!.Show();
                 _ui.Click("DeliveryRewardsModal/DeliveryRewards/Close");
-                answered = () => _hub.DeliveryRewardsModalUI.HideRequested;
+                answered = () => _hub.DeliveryRewardsModalUI!.HideRequested;
+                break;
+            case "location built":
+                _ui.Click("LocationBuiltModal/Popup/Body/RowOne/BonusPassiveIncome");
+                _ui.Click("LocationBuiltModal/Popup/Select");
+                answered = () => _hub.LocationBuiltModalUI!.BonusTypeSelected == LocationBonusType.PassiveIncome;
+                break;
+            case "location upgraded":
+                _ui.Click("LocationUpgradedModal/Popup/OK");
+                answered = () => _hub.LocationUpgradedModalUI!.ConfirmClicked;
+                break;
+            case "material choice":
+                _ui.Click("ChooseMaterialsModal/Popup/Choices/FirstChoice/Option2/Choose");
+                answered = () => _hub.ChooseLocationMaterialsForUpgradeUI!.ChosenMaterialTypes.SequenceEqual([new MaterialType(TestRecipes.Steel)]);
+                break;
+            case "market info":
+            {
+                var coal = _hub.MarketInfoModalUI!.InputChoices.First(r => r.MaterialType!.MineralType == MineralTypes.Coal);
+                _ui.Click("MarketInfoModal/Popup/Inputs/Viewport/Content/" + coal.SceneObject.Name);
+                _ui.Click("MarketInfoModal/Popup/Close");
+                answered = () => _hub.MarketInfoModalUI.SelectedInput == MineralTypes.Coal && _hub.MarketInfoModalUI.HideRequested;
+                break;
+            }
+            case "statistics":
+                _ui.Click("GameStatisticsModal/GameStatisticsContent/Statistics/Close");
+                answered = () => _hub.GameStatisticsModalUI!.HideRequested;
                 break;
             default:
-                _hub.GameFinishedModalUI.ShowPopup();
                 _ui.Click("GameFinishedModal/Popup/Buttons/MainMenu");
                 answered = () => mainMenu == 1;
                 break;
         }
 
         Assert.True(answered());
+    }
+
+    private void Open(string window)
+    {
+        var city = LocationTitles.List[0];
+        switch (window)
+        {
+            case "bank":
+                _hub.BankModalUI!.Show(1000, 0, false, -1);
+                break;
+            case "camp info":
+                _hub.BanditCampInfoModalUI!.Show(BanditCampTitles.Get(0), 0, 30, 100, 2, 400, false, 0, Vector2.Zero);
+                break;
+            case "camp appeared":
+                _hub.BanditCampAppearedModalUI!.Show(1);
+                break;
+            case "delivery rewards":
+                _hub.DeliveryRewardsModalUI!.Show();
+                break;
+            case "location built":
+                _hub.LocationBuiltModalUI!.Show(city, true, false, false, 0, -1);
+                break;
+            case "location upgraded":
+                _hub.LocationUpgradedModalUI!.Show(city, 2, false, [], TestRecipes.All(), false, false, 0, -1);
+                break;
+            case "material choice":
+                MaterialQuantity Offer(ProductType product) => new() { Material = new MaterialType(product), Quantity = 10 };
+                _hub.ChooseLocationMaterialsForUpgradeUI!.Show(city, 1, null,
+                    [Offer(TestRecipes.Rails), Offer(TestRecipes.Steel), Offer(TestRecipes.Packaging), Offer(TestRecipes.Medicines)], TestRecipes.All(),
+                    [null, null, null, null]);
+                break;
+            case "market info":
+                _hub.MarketInfoModalUI!.Fill([MineralTypes.Coal, MineralTypes.Iron], [MineralTypes.Coal, MineralTypes.Iron], new Dictionary<MineralType, int>(),
+                    false, false, true);
+                _hub.MarketInfoModalUI.Show(LocationTitles.Market1);
+                break;
+            case "statistics":
+                _hub.GameStatisticsModalUI!.Show(new GameStatistics());
+                break;
+            default:
+                _hub.GameFinishedModalUI!.ShowPopup();
+                break;
+        }
     }
 
     [Fact]

@@ -37,8 +37,14 @@ public sealed class GameStatisticsModalUI : UiView, IGameStatisticsModalUI
 
     public override void Dispose()
     {
-        if (Content != null) Content.CloseClicked -= RequestHide;
-        Content?.Dispose();
+        if (Content != null)
+        {
+            Content.CloseClicked -= RequestHide;
+            Content.Dispose();
+            // The next game builds its own on its first opening; this one must not stay under it with dead buttons.
+            Content.Root.Destroy();
+        }
+
         Content = null;
         base.Dispose();
     }
