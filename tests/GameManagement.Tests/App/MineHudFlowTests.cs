@@ -327,13 +327,7 @@ public sealed class MineHudFlowTests : IDisposable
     private (GameLogic.Domain.State.Maps.Map Map, MineTitle Mine) BuyMineOne()
     {
         _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = _game.State.Map;
-        var title = MineTitles.Get(0);
-        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
-        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
-        return (map, title);
+        return SurfaceRig.BuyMineOne(_game);
     }
 
     /// <summary>The warehouse pressed on the panel, carried over the surface above plain ground and let go: its buy popup opens.</summary>

@@ -177,12 +177,7 @@ public sealed class MineSurfaceFlowTests
     {
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
         game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = game.State.Map;
-        var title = MineTitles.Get(0);
-        game.MapViews.MapModalRequests.MineForBuyRequested = title;
-        game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
-        game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
+        var (map, title) = SurfaceRig.BuyMineOne(game);
         ui.PlaceSwitcherUI.SwitchToMineRequested = title;
         game.StepUntil(() => map.AtMine && ui.MineInterface.IsShown, 60);
         var notice = ui.MineInterface.NewMineralDiscoveredMessage;

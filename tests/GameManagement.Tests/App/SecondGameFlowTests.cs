@@ -90,12 +90,7 @@ public sealed class SecondGameFlowTests : IDisposable
     public void In_the_second_game_the_place_switcher_the_mine_panel_and_the_mine_popups_answer()
     {
         PlayASecondGame();
-        var map = _game.State.Map;
-        var title = MineTitles.Get(0);
-        _game.MapViews.MapModalRequests.MineForBuyRequested = title;
-        _game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        map.Environment.SetMoneyBalance(1_000_000);
+        var (map, title) = SurfaceRig.BuyMineOne(_game);
 
         // The player goes in through the resting-miners list; the switcher offers a mine once one was entered.
         Ui.PlaceSwitcherUI.SwitchToMineRequested = title;

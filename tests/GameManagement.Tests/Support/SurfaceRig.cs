@@ -17,6 +17,18 @@ namespace Vellmark.Tz.GameManagement.Tests.Support;
 /// <summary>Surface objects for flows that carry minerals without building them through the menus.</summary>
 public static class SurfaceRig
 {
+    /// <summary>Mine 1 bought through its map request in the running game, the map revealed, and money to spare.</summary>
+    public static (Map Map, MineTitle Mine) BuyMineOne(HeadlessGame game)
+    {
+        var map = game.State.Map;
+        var title = MineTitles.Get(0);
+        game.MapViews.MapModalRequests.MineForBuyRequested = title;
+        game.StepUntil(() => map.GetMine(title) is not null, maxFrames: 10);
+        game.WaitForReveal();
+        map.Environment.SetMoneyBalance(1_000_000);
+        return (map, title);
+    }
+
     /// <summary>A sky row over two ground rows, with a coal warehouse at the surface; as wide as the game's mines when it is saved.</summary>
     public static Mine CoalMine(MineTitle title, int coal, int width = 16)
     {
