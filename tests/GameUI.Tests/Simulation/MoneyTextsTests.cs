@@ -1,14 +1,20 @@
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.GameUI.Simulation.Modals;
+using Vellmark.Tz.GameUI.Simulation.Modals.Locations;
+using Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 using Vellmark.Tz.GameUI.Simulation.Modals.Statistics;
+using Vellmark.Tz.GameUI.UIData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Statistics;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation;
 
 /// <summary>Money in the windows' texts reads as on the price buttons: 2600 plain, 26 000 grouped, in every language.</summary>
 public sealed class MoneyTextsTests : IDisposable
 {
+    private static readonly Lazy<UIDataTables> Data = new(() => UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")));
     private readonly FrontEndFixture _ui = new();
 
     public void Dispose() => _ui.Dispose();
@@ -16,7 +22,7 @@ public sealed class MoneyTextsTests : IDisposable
     public static TheoryData<string, string> Texts()
     {
         var data = new TheoryData<string, string>();
-        foreach (var text in new[] { "bank loans up to", "bank debited", "statistics earned", "statistics spent" })
+        foreach (var text in new[] { "bank loans up to", "bank debited", "statistics earned", "statistics spent", "mine sell price", "location buy price" })
             foreach (var locale in Locale.All)
                 data.Add(text, locale.Code);
         return data;
@@ -54,6 +60,24 @@ public sealed class MoneyTextsTests : IDisposable
                 bank.SpeedSlider.Value = 0f;
                 Assert.Equal(amount, BankModalUI.AmountPerTenSeconds(bank.LoanAmount, bank.LoanOverpayment, bank.TimeToPay));
                 return bank.ConditionsText;
+            }
+            case "mine sell price":
+            {
+                var data = Data.Value;
+                var mine = new MineInfoModalUI(_ui.Context, new MineModalTexts(data.VisualNumbers, data.MineDescriptions), data.MaterialNames);
+                mine.Build(_ui.Root);
+                mine.Initialize(GameMode.Sandbox, new GamePlatform(GamePlatformType.Desktop));
+                mine.Show(MineTitles.Get(0), MineTitles.Get(1), () => { }, () => { }, [], 0f, 0f, amount);
+                return mine.SellPriceText;
+            }
+            case "location buy price":
+            {
+                var data = Data.Value;
+                var location = new LocationInfoModalUI(_ui.Context, data.LocationNames, new LocationPicture(data.LocationSprites, _ => null), data.MaterialNames, _ => null);
+                location.Build(_ui.Root);
+                location.Initialize(new GamePlatform(GamePlatformType.Desktop));
+                location.Show(LocationTitles.Market1, 0, [], false, amount);
+                return location.BuyButton.Text!.Text;
             }
             default:
             {
