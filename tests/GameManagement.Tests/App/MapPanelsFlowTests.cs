@@ -79,7 +79,7 @@ public sealed class MapPanelsFlowTests : IDisposable
         _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
         _game.Step(3);
         Assert.True(map.OwnedFactories.Has(title));
-        Assert.Equal(money - int.Parse(cursorPrice, System.Globalization.CultureInfo.InvariantCulture), map.Environment.MoneyBalance);
+        Assert.Equal(money - int.Parse(cursorPrice.Replace(" ", "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture), map.Environment.MoneyBalance);
         Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Y), map.OwnedFactories.Get(title).WorldPosition) < 0.01f);
 
         // Steel is asked for and chosen in the factory's window: the panel over it shows the recipe's materials.
