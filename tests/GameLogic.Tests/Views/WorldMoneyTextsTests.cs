@@ -12,8 +12,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameLogic.Tests.Views;
 
 /// <summary>
-/// The money the map and the mine write into the world reads as in the windows (26 000 grouped, 2600 whole), whatever
-/// the player's system culture.
+/// The money the map and the mine write into the world reads as in the windows (the dragged warehouse grouped, the map's
+/// rising incomes and factory ghost plain), whatever the player's system culture.
 /// </summary>
 public sealed class WorldMoneyTextsTests
 {
@@ -22,9 +22,10 @@ public sealed class WorldMoneyTextsTests
         var data = new TheoryData<string, string, int, string>();
         foreach (var culture in new[] { "en-US", "de-DE", "fr-FR" })
         {
-            data.Add("factory cursor", culture, 26000, "26 000");
+            // The map's own amounts stay plain integers, in invariant digits.
+            data.Add("factory cursor", culture, 26000, "26000");
             data.Add("factory cursor", culture, 2600, "2600");
-            data.Add("income", culture, 26000, "26 000");
+            data.Add("income", culture, 26000, "26000");
             data.Add("income", culture, 2600, "2600");
             // The dragged warehouse groups from four digits, as the mine's drag button under it does.
             data.Add("dragged warehouse", culture, 26000, "26 000 $");

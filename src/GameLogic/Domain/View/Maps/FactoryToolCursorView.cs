@@ -1,10 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using R3;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
-using Vellmark.Tz.GameLogic.Common.Formatting;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
@@ -129,7 +129,7 @@ public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
     public void UpdateTexts()
     {
         TextUpdates++;
-        _priceText.Text = NumberTexts.Price(_price);
+        _priceText.Text = _price.ToString(CultureInfo.InvariantCulture);
         var key = _tooFarAwayFromObjects ? TooFarAwayFromObjectsKey : _tooCloseToAnotherObject ? TooCloseToAnotherObjectKey : CannotBuiltDueToTerrainKey;
         _cannotPlaceHereText.Text = _localization?.GetString(Table, key) ?? key;
     }

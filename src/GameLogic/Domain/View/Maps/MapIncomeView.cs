@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
-using Vellmark.Tz.GameLogic.Common.Formatting;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 
@@ -22,11 +21,11 @@ public sealed class MapIncomeView : Component
         _policeIncomeViewElement = police ?? throw new ArgumentNullException(nameof(police));
     }
 
-    /// <summary>The amount as every money text writes it (12 000).</summary>
+    /// <summary>The amount as a plain integer, without a thousands separator.</summary>
     public MapIncomeViewElement LaunchMoneyIncome(Vector3 position, int income)
     {
         var element = Create(_moneyIncomeViewElement, position);
-        element.SetText(string.Format(CultureInfo.InvariantCulture, MoneyFormat, NumberTexts.Price(income)));
+        element.SetText(string.Format(CultureInfo.InvariantCulture, MoneyFormat, income));
         element.Launch();
         return element;
     }
