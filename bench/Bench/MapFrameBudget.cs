@@ -17,6 +17,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -315,6 +316,7 @@ public static class MapFrameBudget
                 runner.ChangeSpeed(SimulationSpeed.Turbo);
                 runner.CountsAllocationsBySystem = true;
                 MapViews.MapView.MapFOWView?.Show();
+                AmountTexts.Warm(LateMap.LargestAmountShown);
             }
 
             if (Waited <= warm) return;
@@ -328,7 +330,7 @@ public static class MapFrameBudget
             _turboFewestRiding = Math.Min(_turboFewestRiding, Map.Network.GetAllCarriages().Count(c => c.IsRiding));
             if (Waited < warm + measured) return;
             var culprits = string.Join(", ", _turboBySystem.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value} B"));
-            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones (at least {_turboFewestRiding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
+            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones (amount texts made up to {LateMap.LargestAmountShown}, at least {_turboFewestRiding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
                 $"{_turboBytes} B in all, {(double)_turboBytes / measured:F1} B a frame, at most {_turboMostInAFrame} B in one, {_turboFramesAllocating} frames allocating" +
                 (culprits.Length > 0 ? $"; by system: {culprits}" : "");
             Next();

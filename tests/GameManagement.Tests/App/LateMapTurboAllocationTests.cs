@@ -20,11 +20,6 @@ public sealed class LateMapTurboAllocationTests
     private const int WarmFrames = 900;
     private const int MeasuredFrames = 300;
 
-    // The factories' orders here stay under 75 steel, two coal each: no stock shown passes 150. An amount pair is
-    // formatted once, the first time it shows; the orders keep shifting, so new pairs would go on showing for long
-    // after the warm frames. They are all made beforehand instead.
-    private const int LargestAmountShown = 150;
-
     [Fact]
     public void Warm_turbo_frames_of_a_late_map_with_carriages_riding_allocate_nothing_in_the_visual_pass()
     {
@@ -37,7 +32,7 @@ public sealed class LateMapTurboAllocationTests
         game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
         game.Step(10);
         LateMap.Build(game.App.GameScope!.Scope!);
-        AmountTexts.Warm(LargestAmountShown);
+        AmountTexts.Warm(LateMap.LargestAmountShown);
         var runner = game.Session.SystemsRunner!;
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;
