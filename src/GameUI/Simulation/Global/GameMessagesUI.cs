@@ -38,7 +38,7 @@ public sealed class GameMessagesUI : IGameMessagesUI
         public float TextFont { get; init; } = 22;
     }
 
-    private const int ShownCapacity = 64;
+    private const int ShownCapacity = 256;
     private static readonly Numbers N = new();
     private static readonly Color NormalColor = UiTheme.Accent;
     private static readonly Color AlertColor = UiTheme.Danger;
