@@ -34,10 +34,10 @@ public sealed class LateMapTurboAllocationTests
         game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
         game.Step(10);
         LateMap.Build(game.App.GameScope!.Scope!);
-        AmountTexts.Warm(LateMap.LargestAmountShown);
         var runner = game.Session.SystemsRunner!;
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;
+        AmountTexts.Warm(LateMap.LargestAmountShown);
         // A robbed route's toast again and again, each closed after half a second as a player would: shown again, a
         // toast costs nothing.
         var messages = game.App.GameScope!.Scope!.Resolve<SimulationSetup>().MessageService!;
