@@ -17,6 +17,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Control;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -124,6 +125,8 @@ public static class MapFrameBudget
         private int _turboFramesAllocating;
         private int _turboFewestRiding = int.MaxValue;
         private readonly Dictionary<string, long> _turboBySystem = new();
+        private readonly List<string> _turboToasts = new();
+        private LibEnvironmentDataTypes.Messages.GameMessageData? _lastToast;
 
         private int Waited => _frame - _stepFrame;
 
@@ -315,6 +318,7 @@ public static class MapFrameBudget
                 runner.ChangeSpeed(SimulationSpeed.Turbo);
                 runner.CountsAllocationsBySystem = true;
                 MapViews.MapView.MapFOWView?.Show();
+                AmountTexts.Warm(LateMap.LargestAmountShown);
             }
 
             if (Waited <= warm) return;
@@ -326,11 +330,17 @@ public static class MapFrameBudget
             for (var i = 0; i < systems.Count; i++)
                 if (systems[i] > 0) _turboBySystem[runner.VisualSystems[i].GetType().Name] = _turboBySystem.GetValueOrDefault(runner.VisualSystems[i].GetType().Name) + systems[i];
             _turboFewestRiding = Math.Min(_turboFewestRiding, Map.Network.GetAllCarriages().Count(c => c.IsRiding));
+            if (Resolve<SimulationSetup>().MessageService?.GetCurrentMessage()?.Data is { } toast && toast != _lastToast)
+            {
+                _lastToast = toast;
+                _turboToasts.Add($"{toast.Type}{(bytes > 0 ? $" ({bytes} B)" : "")}");
+            }
+
             if (Waited < warm + measured) return;
             var culprits = string.Join(", ", _turboBySystem.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value} B"));
-            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones (at least {_turboFewestRiding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
+            TurboNotes = $"visual pass over {measured} frames after {warm} warm ones (amount texts made up to {LateMap.LargestAmountShown}, at least {_turboFewestRiding} carriages riding, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s): " +
                 $"{_turboBytes} B in all, {(double)_turboBytes / measured:F1} B a frame, at most {_turboMostInAFrame} B in one, {_turboFramesAllocating} frames allocating" +
-                (culprits.Length > 0 ? $"; by system: {culprits}" : "");
+                (culprits.Length > 0 ? $"; by system: {culprits}" : "") + (_turboToasts.Count > 0 ? $"; toasts shown: {string.Join(", ", _turboToasts)}" : "");
             Next();
         }
 

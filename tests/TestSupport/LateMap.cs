@@ -24,6 +24,13 @@ public static class LateMap
     public const int Carriages = 150;
 
     /// <summary>
+    /// The largest stock a panel of this map shows: the factories' orders stay under 75 steel, two coal each. Each
+    /// amount pair is formatted the first time it shows and the shifting orders go on showing new ones for long, so
+    /// whoever measures the map's allocations makes them all beforehand.
+    /// </summary>
+    public const int LargestAmountShown = 150;
+
+    /// <summary>
     /// Builds the map once the first mine is bought (with the money for all of it) and resumes the game; nothing
     /// newly opened is flown to, as after loading a save.
     /// </summary>

@@ -8,6 +8,8 @@ namespace Vellmark.Tz.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
+    private const int PieceTextsKept = 32;
+
     internal struct Piece
     {
         public int Span;
@@ -44,6 +46,7 @@ internal sealed class TextLayout
     private readonly List<Atom> _atoms = new();
     private readonly List<float> _lineMaxSize = new();
     private readonly List<int> _lineFirstAtom = new();
+    private Dictionary<(string, int, int), string>? _pieceTexts;
 
     public readonly List<Piece> Pieces = new();
     public readonly List<Line> Lines = new();
@@ -316,9 +319,20 @@ internal sealed class TextLayout
         {
             var p = Pieces[i];
             if (p.Length == 0) continue;
-            p.Text = p.Start == 0 && p.Length == source.Length ? source : source.Substring(p.Start, p.Length);
+            p.Text = p.Start == 0 && p.Length == source.Length ? source : PieceText(source, p.Start, p.Length);
             Pieces[i] = p;
         }
+    }
+
+    // A label switching between a few texts (a toast shown again) cuts the same pieces each time: they are kept.
+    private string PieceText(string source, int start, int length)
+    {
+        _pieceTexts ??= new Dictionary<(string, int, int), string>(PieceTextsKept);
+        if (_pieceTexts.TryGetValue((source, start, length), out var text)) return text;
+        if (_pieceTexts.Count >= PieceTextsKept) _pieceTexts.Clear();
+        text = source.Substring(start, length);
+        _pieceTexts.Add((source, start, length), text);
+        return text;
     }
 
     private static bool IsIdeographic(int cp) =>

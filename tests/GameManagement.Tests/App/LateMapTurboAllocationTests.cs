@@ -1,7 +1,10 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -11,17 +14,13 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The late map of the frame-budget bench (13 mines, 65 locations with their panels, 40 factories making steel,
 /// 60 routes, 150 carriages) at turbo, its routes kept supplied so the carriages go on riding: once warm, the map's
-/// visual pass allocates nothing in a frame, but for the two systems named below.
+/// visual pass allocates nothing in a frame, in any of its systems, toasts shown again included.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class LateMapTurboAllocationTests
 {
     private const int WarmFrames = 900;
     private const int MeasuredFrames = 300;
-
-    // Known still to allocate in a live game at turbo: smoke started and stopped as factories run short (the
-    // effect player's lists and fades), and amount texts first made as the factories' orders shift.
-    private static readonly string[] StillAllocating = ["MapLocationsInfoUpdatingVisualSystem"];
 
     [Fact]
     public void Warm_turbo_frames_of_a_late_map_with_carriages_riding_allocate_nothing_in_the_visual_pass()
@@ -38,11 +37,29 @@ public sealed class LateMapTurboAllocationTests
         var runner = game.Session.SystemsRunner!;
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;
+        AmountTexts.Warm(LateMap.LargestAmountShown);
+        // A robbed route's toast again and again, each closed after half a second as a player would: shown again, a
+        // toast costs nothing.
+        var messages = game.App.GameScope!.Scope!.Resolve<SimulationSetup>().MessageService!;
+        var robbed = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
+        var (toasts, toastFrames) = (0, 0);
+        GameMessage? shown = null;
+        void Toasts()
+        {
+            if (!messages.HasCurrentMessage) messages.SendMessage(GameMessage.CreateCarriageWasRobbed(robbed, new MaterialType(MineralTypes.Coal), 5));
+            if (messages.GetCurrentMessage() is not { } current) return;
+            if (!ReferenceEquals(current, shown)) (shown, toasts, toastFrames) = (current, toasts + 1, 0);
+            if (++toastFrames == 30) messages.DismissCurrentMessage();
+        }
+
         for (var frame = 0; frame < WarmFrames; frame++)
         {
             LateMap.Supply(map);
+            Toasts();
             game.Step();
         }
+
+        toasts = 0;
 
         var start = map.Environment.GameStatistics.GameTimePassed;
         var bySystem = new long[runner.VisualSystems.Count];
@@ -50,6 +67,7 @@ public sealed class LateMapTurboAllocationTests
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             LateMap.Supply(map);
+            Toasts();
             // A collection, set off here or by another thread, can move this thread's count: such frames are left out.
             var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
             game.Step();
@@ -63,8 +81,9 @@ public sealed class LateMapTurboAllocationTests
         Assert.True(map.Environment.GameStatistics.GameTimePassed > start + 100, $"the game stood still from {start:F0} s");
         Assert.False(map.Environment.IsGameOver);
         Assert.True(counted >= MeasuredFrames / 3, $"collections left only {counted} frames to count");
+        Assert.True(toasts >= 2, $"only {toasts} toasts shown");
         var allocating = string.Join(", ", Enumerable.Range(0, bySystem.Length)
-            .Where(i => bySystem[i] != 0 && !StillAllocating.Contains(runner.VisualSystems[i].GetType().Name))
+            .Where(i => bySystem[i] != 0)
             .Select(i => $"{runner.VisualSystems[i].GetType().Name} {bySystem[i]} B"));
         Assert.True(allocating.Length == 0, $"allocated in {counted} frames: {allocating}");
     }

@@ -212,4 +212,39 @@ public sealed class GameMessagesTests : IDisposable
         var background = (RectTransform)_ui.Root.Find("GameMessages/Toast/Background")!.Transform;
         Assert.Equal(GameMessageUI.HeaderBand + height + GameMessageUI.DesktopBackgroundMargin, background.SizeDelta.Y, 3);
     }
+
+    [Fact]
+    public void A_message_shown_again_after_another_reuses_its_texts_and_layout_without_allocating_but_a_new_language_makes_new_ones()
+    {
+        _messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        var route = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
+        Action closed = () => { };
+        void ShowAndHide(GameMessage message)
+        {
+            _messages.ShowMessage(message.Data, closed, false);
+            Run(GameMessageUI.ShowDuration);
+            _messages.HideMessage();
+            Run(GameMessageUI.HideDuration + 2 * Frame);
+        }
+
+        ShowAndHide(GameMessage.CreateCarriageWasRobbed(route, Coal, 7));
+        var seven = _messages.MessageUI.MessageText;
+        ShowAndHide(GameMessage.CreateCarriageWasRobbed(route, Coal, 8));
+        Assert.Contains("8", _messages.MessageUI.MessageText);
+        Assert.NotEqual(seven, _messages.MessageUI.MessageText);
+        // Another message of the same content, as the game sends each time, over the other's layout.
+        var again = GameMessage.CreateCarriageWasRobbed(route, Coal, 7);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _messages.ShowMessage(again.Data, closed, false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(seven, _messages.MessageUI.MessageText);
+        Run(GameMessageUI.ShowDuration);
+        _messages.HideMessage();
+        Run(GameMessageUI.HideDuration + 2 * Frame);
+
+        _ui.Localization.SelectedLocale = Locale.Russian;
+        ShowAndHide(GameMessage.CreateCarriageWasRobbed(route, Coal, 7));
+        Assert.Equal(_messages.FormatMessage(again.Data).MessageText, _messages.MessageUI.MessageText);
+        Assert.NotEqual(seven, _messages.MessageUI.MessageText);
+    }
 }

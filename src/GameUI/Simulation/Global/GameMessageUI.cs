@@ -119,7 +119,9 @@ public sealed class GameMessageUI
             _rectTransform.OffsetMax = _rectTransform.OffsetMax with { Y = MobilePosition.Y };
         }
 
-        _showAnimation = _hideAnimation = null;
+        // Made here for the platform's positions, not by the first toast in the middle of a game.
+        _showAnimation = BuildShowAnimation();
+        _hideAnimation = BuildHideAnimation();
         Hide();
     }
 

@@ -15,6 +15,7 @@ using Vellmark.Tz.GameUI.UIData.Materials;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
@@ -37,6 +38,7 @@ public sealed class GameMessagesUI : IGameMessagesUI
         public float TextFont { get; init; } = 22;
     }
 
+    private const int ShownCapacity = 256;
     private static readonly Numbers N = new();
     private static readonly Color NormalColor = UiTheme.Accent;
     private static readonly Color AlertColor = UiTheme.Danger;
@@ -53,6 +55,10 @@ public sealed class GameMessagesUI : IGameMessagesUI
     private readonly LocalizedString _banditCampDismantledHeaderLocalized = new(Table, "camp_dismantled_header");
     private readonly LocalizedString _banditCampDismantledDescriptionLocalized = new(Table, "camp_dismantled_text");
     private readonly UIDataTables _data;
+    // The same message comes back often at high speed (a robbed route, a fulfilled order): its texts are made once
+    // per language. Emptied when full, sized so that growing never happens in a frame.
+    private readonly Dictionary<ShownContent, GameMessageDisplayData> _shown = new(ShownCapacity);
+    private readonly Action _onMessageClosed;
     private Action? _onMessageClosedCallback;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
     private GameMessageData? _activeMessageData;
@@ -63,6 +69,8 @@ public sealed class GameMessagesUI : IGameMessagesUI
     {
         _context = context;
         _data = data;
+        // Made once: a method group handed over would be a new delegate with every toast.
+        _onMessageClosed = OnMessageClosed;
         _localizedStrings = data.GameMessages;
         _materialLocalizedNames = data.MaterialNames;
         var t = context.Theme;
@@ -137,8 +145,8 @@ public sealed class GameMessagesUI : IGameMessagesUI
         ArgumentNullException.ThrowIfNull(messageData);
         _onMessageClosedCallback = onMessageClosed;
         UISoundEffectsService.OnMessage();
-        var display = FormatMessage(messageData);
-        _messageUI.Show(display, OnMessageClosed, messageData.Type == GameMessageType.RatingCriticallyLow, isChinese);
+        var display = ShownTexts(messageData);
+        _messageUI.Show(display, _onMessageClosed, messageData.Type == GameMessageType.RatingCriticallyLow, isChinese);
         _activeMessageData = messageData;
     }
 
@@ -197,6 +205,17 @@ public sealed class GameMessagesUI : IGameMessagesUI
         return new GameMessageDisplayData(header, text, data.MessageKey);
     }
 
+    private GameMessageDisplayData ShownTexts(GameMessageData data)
+    {
+        var content = new ShownContent(_context.Localization.SelectedLocale.Code, data.Type, data.MessageKey, data.MineTitle, data.MaterialType, data.AdditionalMaterialType, data.ProductType, data.FactoryTitle,
+            data.LocationTitle, data.RouteTitle, data.Quantity, data.Level, data.IsMaxLevel, data.AfterFinalBreakdown);
+        if (_shown.TryGetValue(content, out var display)) return display;
+        display = FormatMessage(data);
+        if (_shown.Count >= ShownCapacity) _shown.Clear();
+        _shown.Add(content, display);
+        return display;
+    }
+
     private string UpgradeText(GameMessageData data)
     {
         var (text, argument) = _data.LocationNames.GetUpgradeTextLocalized(data.Level, data.LocationTitle!.IsCity, data.IsMaxLevel, data.AfterFinalBreakdown);
@@ -220,9 +239,14 @@ public sealed class GameMessagesUI : IGameMessagesUI
 
     private void OnLanguageChanged()
     {
+        _shown.Clear();
         if (_activeMessageData is not { } active) return;
         _messageUI.UpdateTexts(FormatMessage(active), SelectedLocaleCode.Contains("zh", StringComparison.Ordinal));
     }
 
     private static RectTransform Rect(SceneObject o) => (RectTransform)o.Transform;
+
+    /// <summary>The language and every field a message's texts are made from.</summary>
+    private readonly record struct ShownContent(string Locale, GameMessageType Type, string? Key, MineTitle? Mine, MaterialType? Material, MaterialType? Additional,
+        ProductType? Product, FactoryTitle? Factory, LocationTitle? Location, RouteTitle? Route, int Quantity, int Level, bool IsMaxLevel, bool AfterFinalBreakdown);
 }
