@@ -6,6 +6,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -17,7 +18,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// The shipped story's first mine lessons after the warehouse, played with the pointer: the passage dragged along the
 /// lesson's two segments and paid for, dug by the miners, and the spot beside the coal clicked: the lesson's
 /// speech and hand give way to the miners popup, and hiring there moves the story on; coal chosen for the warehouse
-/// in the next lesson, the miner's first coal reaches it.
+/// in the next lesson's popup, brought into view and held open with coal its only answer, the miner's first coal
+/// reaches it.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstMinerLessonFlowTests : IDisposable
@@ -118,6 +120,9 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.Step(2);
         Assert.False(dialogs.IsShown, "the lesson's speech stays over the miners popup");
         Assert.False(hand.IsShowing, "the lesson's hand stays over the miners popup");
+        // The lesson holds its popup open until the miner is hired.
+        _game.Click("MinersPopup", "Scaled/Popup/Close");
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the miners popup closed before the lesson's hire");
         _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
         _game.StepUntil(() => story.CurrentTaskIndex > hireIndex, maxFrames: 60);
         Assert.Single(map.Miners.WorkingOn(mine));
@@ -126,8 +131,22 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // A new warehouse keeps nothing: the lesson has coal chosen in its popup before the first coal can come up.
         var coalWait = tasks.FindIndex(t => t.Type == TaskType.WaitWarehouseNotEmpty);
         Assert.True(tasks.FindIndex(t => t.Type == TaskType.ChooseWarehouseMineral) < coalWait, "the story waits for coal in a warehouse that keeps nothing");
-        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", "Scaled/Popup/Main/Choices/Coal") && hand.IsShowing, maxFrames: 600);
-        _game.Click("WarehousePopup", "Scaled/Popup/Main/Choices/Coal");
+        const string choices = "Scaled/Popup/Main/Choices";
+        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
+        // The popup stands at its warehouse: the camera brings it into view, where the hand points.
+        var coal = ((RectTransform)_game.Host.RequireObject("WarehousePopup").Find(choices + "/Coal")!.Transform).WorldRect.Center * Ui.Canvas.ScaleFactor;
+        Assert.True(coal.X > 0 && coal.Y > 0 && coal.X < _game.Host.Input.ScreenWidth && coal.Y < height, $"the lesson's coal choice stands off the screen at {coal}");
+        // Only coal answers and the popup stays until it is chosen.
+        var warehouse = map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+        var other = _game.Host.RequireObject("WarehousePopup").Find(choices)!.Children.First(c => c.ActiveSelf && c.Name is not ("Coal" or "None"));
+        _game.Click("WarehousePopup", choices + "/" + other.Name);
+        _game.Step(3);
+        Assert.Equal(MineralTypes.None, warehouse.SelectedMineralType);
+        _game.Click("WarehousePopup", "Scaled/Popup/Main/Close");
+        Assert.True(_game.Shows("WarehousePopup", "Scaled/Popup"), "the lesson's warehouse popup closed before coal was chosen");
+        _game.Click("WarehousePopup", choices + "/Coal");
+        _game.StepUntil(() => !_game.Shows("WarehousePopup", "Scaled/Popup"), maxFrames: 60);
+        Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
         _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
         Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
         Assert.Empty(_game.Errors());
