@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -149,7 +150,38 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
         _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
         Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
+
+        // The geologist's lesson that follows: its cell and the line's end show clear of its speech, wherever the
+        // warehouse lesson left the camera.
+        var surveyIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == surveyIndex && hand.IsShowing && dialogs.IsShown, maxFrames: 1500);
+        var survey = Cell(surveyIndex, TaskParameters.UseGeoExploration.UsePositionIndex);
+        var lineEnd = _game.Resolve<CommonObjects>().Camera.WorldToScreen(hand.Line!.Points[1]);
+        var width = _game.Host.Input.ScreenWidth;
+        var a = Screen(new Vector2(survey.X, survey.Y));
+        var b = Screen(new Vector2(survey.X + 1, survey.Y + 1));
+        var cellRect = new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        Assert.True(cellRect.X > 0 && cellRect.Y > 0 && cellRect.XMax < width && cellRect.YMax < height, $"the survey's cell stands off the screen at {cellRect}");
+        foreach (var rect in SpeakingRects())
+        {
+            Assert.False(Overlap(rect, cellRect), $"the speech at {rect} lies over the survey's cell at {cellRect}");
+            Assert.False(rect.Contains(lineEnd), $"the speech at {rect} lies over the survey line's end at {lineEnd}");
+        }
+
         Assert.Empty(_game.Errors());
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private IEnumerable<Rect> SpeakingRects()
+    {
+        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        var scale = Ui.Canvas.ScaleFactor;
+        return new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
+            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => ((RectTransform)o.Transform).WorldRect)
+            .Select(r => new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale));
     }
 
     private GridIndex Cell(int task, int entry)
