@@ -296,7 +296,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
     {
         var standIns = new NullStoryViews();
         var windows = hud.Modals is { } modalHub
-            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, standIns), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
+            ? new BuiltStoryWindows(new HubStoryRestrictionsUI(modalHub, standIns, popups), modalHub.MineBuyModalUI, modalHub.MineInfoModalUI, modalHub.LocationInfoModalUI,
                 modalHub.LocationBonusInfoModalUI, modalHub.FactoryBuyModalUI, modalHub.FactoryInfoModalUI, modalHub.FactoryInfoModalUI, modalHub.RouteBuyModalUI,
                 modalHub.RouteInfoModalUI)
             : null;

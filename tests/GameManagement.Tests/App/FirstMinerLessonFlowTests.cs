@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -6,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -17,7 +19,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// The shipped story's first mine lessons after the warehouse, played with the pointer: the passage dragged along the
 /// lesson's two segments and paid for, dug by the miners, and the spot beside the coal clicked: the lesson's
 /// speech and hand give way to the miners popup, and hiring there moves the story on; coal chosen for the warehouse
-/// in the next lesson, the miner's first coal reaches it.
+/// in the next lesson's popup, brought into view and held open with coal its only answer, the miner's first coal
+/// reaches it.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstMinerLessonFlowTests : IDisposable
@@ -118,6 +121,9 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.Step(2);
         Assert.False(dialogs.IsShown, "the lesson's speech stays over the miners popup");
         Assert.False(hand.IsShowing, "the lesson's hand stays over the miners popup");
+        // The lesson holds its popup open until the miner is hired.
+        _game.Click("MinersPopup", "Scaled/Popup/Close");
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the miners popup closed before the lesson's hire");
         _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
         _game.StepUntil(() => story.CurrentTaskIndex > hireIndex, maxFrames: 60);
         Assert.Single(map.Miners.WorkingOn(mine));
@@ -126,11 +132,56 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         // A new warehouse keeps nothing: the lesson has coal chosen in its popup before the first coal can come up.
         var coalWait = tasks.FindIndex(t => t.Type == TaskType.WaitWarehouseNotEmpty);
         Assert.True(tasks.FindIndex(t => t.Type == TaskType.ChooseWarehouseMineral) < coalWait, "the story waits for coal in a warehouse that keeps nothing");
-        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", "Scaled/Popup/Main/Choices/Coal") && hand.IsShowing, maxFrames: 600);
-        _game.Click("WarehousePopup", "Scaled/Popup/Main/Choices/Coal");
+        const string choices = "Scaled/Popup/Main/Choices";
+        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
+        // The popup stands at its warehouse: the camera brings it into view, where the hand points.
+        var coal = ((RectTransform)_game.Host.RequireObject("WarehousePopup").Find(choices + "/Coal")!.Transform).WorldRect.Center * Ui.Canvas.ScaleFactor;
+        Assert.True(coal.X > 0 && coal.Y > 0 && coal.X < _game.Host.Input.ScreenWidth && coal.Y < height, $"the lesson's coal choice stands off the screen at {coal}");
+        // Only coal answers and the popup stays until it is chosen.
+        var warehouse = map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+        var other = _game.Host.RequireObject("WarehousePopup").Find(choices)!.Children.First(c => c.ActiveSelf && c.Name is not ("Coal" or "None"));
+        _game.Click("WarehousePopup", choices + "/" + other.Name);
+        _game.Step(3);
+        Assert.Equal(MineralTypes.None, warehouse.SelectedMineralType);
+        _game.Click("WarehousePopup", "Scaled/Popup/Main/Close");
+        Assert.True(_game.Shows("WarehousePopup", "Scaled/Popup"), "the lesson's warehouse popup closed before coal was chosen");
+        _game.Click("WarehousePopup", choices + "/Coal");
+        _game.StepUntil(() => !_game.Shows("WarehousePopup", "Scaled/Popup"), maxFrames: 60);
+        Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
         _game.ReadOnUntil(() => story.CurrentTaskIndex > coalWait, maxFrames: 20000);
         Assert.True(map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single().UsedCapacity > 0);
+
+        // The geologist's lesson that follows: its cell and the line's end show clear of its speech, wherever the
+        // warehouse lesson left the camera.
+        var surveyIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == surveyIndex && hand.IsShowing && dialogs.IsShown, maxFrames: 1500);
+        var survey = Cell(surveyIndex, TaskParameters.UseGeoExploration.UsePositionIndex);
+        var lineEnd = _game.Resolve<CommonObjects>().Camera.WorldToScreen(hand.Line!.Points[1]);
+        var width = _game.Host.Input.ScreenWidth;
+        var a = Screen(new Vector2(survey.X, survey.Y));
+        var b = Screen(new Vector2(survey.X + 1, survey.Y + 1));
+        var cellRect = new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        Assert.True(cellRect.X > 0 && cellRect.Y > 0 && cellRect.XMax < width && cellRect.YMax < height, $"the survey's cell stands off the screen at {cellRect}");
+        foreach (var rect in SpeakingRects())
+        {
+            Assert.False(Overlap(rect, cellRect), $"the speech at {rect} lies over the survey's cell at {cellRect}");
+            Assert.False(rect.Contains(lineEnd), $"the speech at {rect} lies over the survey line's end at {lineEnd}");
+        }
+
         Assert.Empty(_game.Errors());
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private IEnumerable<Rect> SpeakingRects()
+    {
+        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        var scale = Ui.Canvas.ScaleFactor;
+        return new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
+            .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => ((RectTransform)o.Transform).WorldRect)
+            .Select(r => new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale));
     }
 
     private GridIndex Cell(int task, int entry)

@@ -1,11 +1,15 @@
 using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
-/// <summary>The story's locks go to the hub and its modals; the stand-ins still hear them for the mine screen's windows.</summary>
-public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestrictionsUI others) : IStoryRestrictionsUI
+/// <summary>
+/// The story's locks go to the hub and its modals, and to the mine's warehouse and miners popups when the game has
+/// a mine screen; the stand-ins still hear them.
+/// </summary>
+public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestrictionsUI others, MinePopupsUI? minePopups = null) : IStoryRestrictionsUI
 {
     public void SetMineBuyHideLocked(bool locked)
     {
@@ -47,11 +51,25 @@ public sealed class HubStoryRestrictionsUI(SimulationModalsUI hub, IStoryRestric
         if (hub.MetaUpgradesModalUI is { } modal) modal.HideLocked = locked;
     }
 
-    public void LockWarehouseMineralChoice(MineralType mineralType) => others.LockWarehouseMineralChoice(mineralType);
+    public void LockWarehouseMineralChoice(MineralType mineralType)
+    {
+        others.LockWarehouseMineralChoice(mineralType);
+        minePopups?.WarehousePopupUI.LockChoice(mineralType);
+    }
 
-    public void UnlockWarehouseMineralChoices() => others.UnlockWarehouseMineralChoices();
+    public void UnlockWarehouseMineralChoices()
+    {
+        others.UnlockWarehouseMineralChoices();
+        minePopups?.WarehousePopupUI.UnlockChoices();
+    }
 
-    public void SetMinerPopupHideLocked(bool locked) => others.SetMinerPopupHideLocked(locked);
+    public void SetMinerPopupHideLocked(bool locked)
+    {
+        others.SetMinerPopupHideLocked(locked);
+        if (minePopups is null) return;
+        if (locked) minePopups.MinersPopupUI.LockHiding();
+        else minePopups.MinersPopupUI.UnlockHiding();
+    }
 
     public void SetOnlyAvailableProductProduction(ProductType? productType)
     {

@@ -117,6 +117,37 @@ public sealed class StoryFlowTaskTests
         Assert.True(rig.Made[0].Completed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_map_objects_speech_hidden_or_replaced_by_another_task_is_said_again_on_a_quiet_map_and_holds_the_reveals_until_then(bool replaced)
+    {
+        var location = LocationTitles.Get(3, isCity: true);
+        using var rig = Of(Of(TaskType.ShowMapObject, "reveal", tutorial: false, dialog: DialogType.BuildMarket,
+            data: [new TaskIntData { Int = 0 }, new TaskLocationTitleData { LocationTitle = location }, new TaskBoolData { Bool = true }, new TaskBoolData { Bool = true }]))
+            .Start(beforeFirstFrame: s => s.Map.Points.NewAvailableLocations.Clear());
+        rig.Views.LocationsShownOnMap.Add(location);
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+        var points = rig.State.Map.Points;
+
+        // A lesson's task hides every speech as it ends, or shows its own over this one: no finish comes.
+        if (replaced) rig.Views.Show(DialogType.AccumulateCoal, false);
+        else rig.Views.Hide();
+        rig.Frames(3);
+        Assert.True(points.ShowingNewMapObjectsLockedByTask);
+        Assert.False(rig.Made[0].Completed);
+
+        // Once the map is quiet the object is shown and spoken of again, and its end lets the reveals go.
+        if (replaced) rig.Views.Hide();
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+        rig.Views.FinishDialog();
+        rig.Frames(2);
+        Assert.False(points.ShowingNewMapObjectsLockedByTask);
+        Assert.True(rig.Made[0].Completed);
+    }
+
     [Fact]
     public void An_objective_is_not_started_while_a_reward_is_pending_but_the_task_completes_all_the_same()
     {

@@ -180,6 +180,29 @@ public sealed class FactoryInfoModalTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorials_product_is_offered_among_the_current_ones_before_anything_asks_for_it_and_the_hand_finds_it()
+    {
+        // The lesson's foundry opens before any city or factory wants steel.
+        Set(A, 0, [], active: false);
+        Set(D, 0, [], active: false);
+        _modal.SetOnlyAvailableProductProduction(A);
+        Show();
+
+        Assert.True(_modal.CurrentChoices[A].IsShown);
+        Assert.False(_modal.OtherChoices[A].IsShown);
+        Assert.False(_modal.CurrentChoices[D].IsShown);
+        Assert.True(_modal.GetActiveProduction(A)!.SceneObject.ActiveInHierarchy, "the lesson's hand points at a hidden tile");
+        _ui.Click("FactoryInfoModal/FactoryInfo/Choices/Viewport/Content/Current_Steel");
+        Assert.Equal(A, _modal.SelectedProductType);
+
+        // Without the lesson the same product waits among the others.
+        _modal.ResetOnlyAvailableProductProduction();
+        _modal.ForceHide();
+        Show();
+        Assert.False(_modal.CurrentChoices[A].IsShown);
+    }
+
+    [Fact]
     public void The_hide_lock_holds_until_the_force_and_the_tutorials_product_is_the_only_one_taken()
     {
         Set(A, 4, []);

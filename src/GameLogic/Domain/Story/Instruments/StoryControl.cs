@@ -100,6 +100,9 @@ public sealed class StoryControl
         var warehouse = mine.Warehouses.Dictionary[0];
         var price = (_currencyMechanic ?? throw NotInitialized()).PriceLookup.GetWarehouseUpgradePrice(warehouse.UpgradesCount);
         _minePopups.ShowFirstWarehousePopup(warehouse.UniqueIndex, price, warehouse.UpgradesCount == 2, atCamera: IsMobile);
+        // A desktop popup stands at its warehouse, which the camera may have left: brought into view as a click on it would.
+        if (!IsMobile && _minePopups.WarehousePopupFocus(warehouse.UniqueIndex, Map.Environment.DiscoveredMinerals.Count, _gamePlatform!) is { } focus)
+            CameraControl?.MoveTo(focus);
     }
 
     public void LockShowingNewAvailableMapObjects() => Map.Points.ShowingNewMapObjectsLockedByTask = true;

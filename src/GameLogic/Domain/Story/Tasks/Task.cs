@@ -69,6 +69,9 @@ public abstract class Task
 
     public bool HasDialog => _dialogType != DialogType.None;
 
+    /// <summary>The dialog of the task's own data.</summary>
+    protected DialogType OwnDialog => _dialogType;
+
     public bool HasStartDialog => _dialogType is DialogType.WelcomeGovernor or DialogType.AboutFirstMine;
 
     public bool HasFinalDialog => _dialogType == DialogType.Final;

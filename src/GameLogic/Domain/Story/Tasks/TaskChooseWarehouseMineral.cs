@@ -29,6 +29,8 @@ public sealed class TaskChooseWarehouseMineral(IStoryToolsUI storyToolsUI, Story
     public override void Tick()
     {
         if (!Notifier.WarehouseMineralChanged) return;
+        // The lock also holds the popup open: lifted first, so the chosen mineral closes it.
+        Restrictions.UnlockWarehouseMineralChoices();
         Views.WarehousePopup.Hide(false);
         ResetHand();
         Complete(true);
@@ -59,6 +61,8 @@ public sealed class TaskChooseWarehouseMineral(IStoryToolsUI storyToolsUI, Story
         ShowDialog(false, DialogType.None);
         Control.ShowFirstWarehousePopup();
         Restrictions.LockWarehouseMineralChoice(GetFromAdditionalMineralType(P.ChooseWarehouseMineral.MineralTypeIndex));
+        // The hand points at the popup where it stands once the camera has brought it into view.
+        await WaitWhile(() => Elements.Camera.MovingToPosition);
         await Delay(HandDelay);
         if (Elements.HandUI.Shown || Completed) return;
         PlaceHand();

@@ -17,6 +17,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
     public const float RevealedObjectWait = 0.65f;
 
     private bool _dialogFinished;
+    private bool _speaking;
     private bool _focusing;
     private bool _shouldFocusAfterDialog;
     private bool _forLocation;
@@ -33,6 +34,16 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
 
     public override void Tick()
     {
+        if (_speaking && !_dialogFinished && (!DialogsUI.IsShown || DialogsUI.IsShownButNotFor(OwnDialog)))
+        {
+            // Another task hid this speech or spoke over it, and no end of it will come: said again on a quiet map,
+            // the held-back reveals waiting for it meanwhile.
+            _speaking = false;
+            DialogsUI.DialogFinished -= OnDialogFinished;
+            RunStep(Show);
+            return;
+        }
+
         if (_focusing || !_dialogFinished) return;
         if (Checker.ShowingNewAvailableMapObjectsLockedByTask)
         {
@@ -91,6 +102,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
 
         DialogsUI.DialogFinished += OnDialogFinished;
         ShowDialog(false, DialogType.None);
+        _speaking = true;
     }
 
     /// <summary>Lets this object's reveal through; answers whether it was on the map already.</summary>
@@ -115,6 +127,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
     private void OnDialogFinished()
     {
         DialogsUI.DialogFinished -= OnDialogFinished;
+        _speaking = false;
         _dialogFinished = true;
     }
 

@@ -14,6 +14,9 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     private const float ZoomPause = 0.5f;
     private const float ZoomDuration = 0.5f;
 
+    // A desktop lesson's cell stands this share of the view's half height above its centre, clear of the speech below.
+    private const float DesktopCellRise = 0.35f;
+
     private static readonly List<GameUIElementType> HiddenWhileShowing = [GameUIElementType.DeleteTool, GameUIElementType.ApprovalRating, GameUIElementType.MetaUpgradesToggle];
 
     private bool _handWasShown;
@@ -87,9 +90,19 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
         ShowDialog(false, DialogType.None);
         RunStep(async () =>
         {
+            if (!Control.IsMobile) await BringCellIntoView();
             await NextFrame();
             if (!Completed && !_geoExplorationUsed) PlaceHand();
         });
+    }
+
+    /// <summary>The camera may stand anywhere the player or the warehouse lesson left it: the cell is shown above the speech first.</summary>
+    private async Step BringCellIntoView()
+    {
+        if (Control.CameraControl is not { } camera) return;
+        var cell = GetFromAdditionalVector2Int(P.UseGeoExploration.UsePositionIndex);
+        camera.MoveTo(new Vector3(cell.X + 0.5f, cell.Y + 0.5f - DesktopCellRise * camera.Camera.OrthographicSize, 0f));
+        await WaitWhile(() => Elements.Camera.MovingToPosition);
     }
 
     private void PlaceHand()

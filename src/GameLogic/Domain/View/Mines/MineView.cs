@@ -65,6 +65,9 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         PopupsView.WarehousePopupUI.ShowWarehouseInfo(warehouseIndex, upgradePrice, isLastUpgrade, anchor);
     }
 
+    public Vector3? WarehousePopupFocus(long warehouseIndex, int discoveredMineralsCount, GamePlatform platform) =>
+        Warehouses.GetByIndex(warehouseIndex)?.GetFocusPoint(discoveredMineralsCount, platform);
+
     public IMineWarehousesView WarehousesView => Warehouses;
 
     public MineMineralClustersView MineMineralClustersView { get; private set; } = null!;

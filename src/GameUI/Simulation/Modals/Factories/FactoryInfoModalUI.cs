@@ -365,7 +365,8 @@ public sealed class FactoryInfoModalUI : UiView, MapsModal, StoryModal, GameLogi
             var product = order[i];
             if (!_productProductionInfos.TryGetValue(product, out var info) || !_currentChoicesUI.TryGetValue(product, out var current)) continue;
             var other = _otherChoicesUI[product];
-            var isCurrent = info.CanBeShownAsActive &&
+            // The tutorial's product is offered before anything asks for it, as its lesson comes first.
+            var isCurrent = product == _onlyAvailableProductType || info.CanBeShownAsActive &&
                 (info.QuantityDemanded > 1 || _outputStorage.MaterialType is { } shown && shown.IsProductOfType(product) || info.FactoriesAssigned.Count == 0);
             current.ChangeShowing(isCurrent);
             other.ChangeShowing(!isCurrent);
