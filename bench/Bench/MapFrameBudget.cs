@@ -9,6 +9,7 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -37,7 +38,10 @@ public static class MapFrameBudget
 {
     public const string Argument = "--map-frame-budget";
 
-    public static void Run(bool layers = false)
+    /// <summary>Only the first frame after loading, the late map saved soon after it is built: no frame rates, no turbo.</summary>
+    public const string FirstFrameArgument = "--map-first-frame";
+
+    public static void Run(bool layers = false, bool firstFrameOnly = false)
     {
         using var platform = RaylibPlatform.Open();
         platform.Display.SetResolution(1280, 720, false);
@@ -47,7 +51,7 @@ public static class MapFrameBudget
         {
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
-            var driver = new LateMapDriver(engine, layers);
+            var driver = new LateMapDriver(engine, layers, firstFrameOnly);
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
@@ -89,6 +93,7 @@ public static class MapFrameBudget
         private float _lastSize;
         private int _steady;
         private readonly bool _layers;
+        private readonly bool _firstFrameOnly;
         // One group of draws left out at a time, to time what it costs.
         private List<(string Name, Action<RenderFrame> Drop)>? _drops;
         private int _drop;
@@ -96,9 +101,10 @@ public static class MapFrameBudget
 
         public System.Text.StringBuilder LayerNotes { get; } = new();
 
-        public LateMapDriver(EngineServices engine, bool layers)
+        public LateMapDriver(EngineServices engine, bool layers, bool firstFrameOnly)
         {
             _layers = layers;
+            _firstFrameOnly = firstFrameOnly;
             _engine = engine;
             _host = new EngineHost(engine);
             _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
@@ -149,10 +155,11 @@ public static class MapFrameBudget
             {
                 var frameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
                 MapFogRevealTiming.GlFinish();
-                var passes = Resolve<GameSession>().SystemsRunner?.LastPassTimes ?? default;
+                var runner = Resolve<GameSession>().SystemsRunner;
+                var passes = runner?.LastPassTimes ?? default;
                 _loadedFrames.Add(new LoadedFrame(frameMs, Stopwatch.GetElapsedTime(before).TotalMilliseconds, passes.State.TotalMilliseconds,
                     passes.Interaction.TotalMilliseconds, passes.Visual.TotalMilliseconds,
-                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections));
+                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections, StateSystemTimes(runner)));
             }
             try
             {
@@ -206,12 +213,16 @@ public static class MapFrameBudget
                     _engine.Display.TargetFrameRate = 0;
                     Next();
                     break;
+                case 4 when _firstFrameOnly:
+                    Next();
+                    break;
                 case 4:
                     MeasurePhase(output);
                     if (_phase == Phases.Length) Next();
                     break;
                 case 5:
-                    MeasureTurbo();
+                    if (_firstFrameOnly) Next();
+                    else MeasureTurbo();
                     if (_step == 6)
                     {
                         // Saved on the way to the main menu, then continued: the late map comes back from its save.
@@ -219,6 +230,7 @@ public static class MapFrameBudget
                         var loading = Stopwatch.GetTimestamp();
                         Resolve<GameControl>().ContinueRequested.OnNext(GameMode.Sandbox);
                         _loadMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
+                        Resolve<GameSession>().SystemsRunner!.TimesStateSystems = true;
                     }
 
                     break;
@@ -358,6 +370,7 @@ public static class MapFrameBudget
                 $"    the frame: state passes {first.StateMs:F2} ms, interaction {first.InteractionMs:F2} ms, visual {first.VisualMs:F2} ms, " +
                 $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections; " +
                 $"the next frames {string.Join(", ", _loadedFrames.Skip(1).Select(f => $"{f.DoneMs:F2}"))} ms until done\n" +
+                $"    state systems of the first frame (ms): {first.StateSystems}\n" +
                 $"    the load before it (save read, game built, views made under the cover): {_loadMs:F1} ms, of which making the views {preparing:F2} ms; load {Load()}";
             Next();
         }
@@ -380,7 +393,16 @@ public static class MapFrameBudget
 
         private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
-        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections);
+        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections, string StateSystems);
+
+        // The state systems that took at least 0.05 ms of the frame, slowest first.
+        private static string StateSystemTimes(SimulationSystemsRunner? runner)
+        {
+            if (runner is null) return "";
+            var ticks = runner.LastStateSystemTicks;
+            return string.Join(", ", Enumerable.Range(0, ticks.Count).Select(i => (runner.StateSystems[i].GetType().Name, Ms: ticks[i] * 1000.0 / Stopwatch.Frequency))
+                .Where(t => t.Ms >= 0.05).OrderByDescending(t => t.Ms).Select(t => $"{t.Name} {t.Ms:F2}"));
+        }
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.
         private static int Quads(RenderFrame output)

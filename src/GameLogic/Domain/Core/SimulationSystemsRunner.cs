@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
@@ -24,6 +25,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     private readonly List<IInteractionSystem> _interactionSystems = new();
     private readonly List<IVisualSystem> _visualSystems = new();
     private readonly List<long> _visualSystemAllocatedBytes = new();
+    private readonly List<long> _stateSystemTicks = new();
     private ISimulationSaveSystem? _simulationSaveSystem;
     private ISimulationDestroySystem? _simulationDestroySystem;
     private StateRoot? _stateRoot;
@@ -52,6 +54,15 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     /// <summary>With <see cref="CountsAllocationsBySystem"/>, what each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
     public IReadOnlyList<long> LastVisualSystemAllocatedBytes => _visualSystemAllocatedBytes;
+
+    /// <summary>The state systems in the order they run.</summary>
+    public IReadOnlyList<IStateSystem> StateSystems => _stateSystems;
+
+    /// <summary>Whether the state passes time each system (for the bench; off in play).</summary>
+    public bool TimesStateSystems { get; set; }
+
+    /// <summary>With <see cref="TimesStateSystems"/>, the Stopwatch ticks each state system took over the last frame's passes, in <see cref="StateSystems"/> order.</summary>
+    public IReadOnlyList<long> LastStateSystemTicks => _stateSystemTicks;
 
     /// <summary>How long the last frame's state passes, interaction pass and visual pass took, for measuring.</summary>
     public (TimeSpan State, TimeSpan Interaction, TimeSpan Visual) LastPassTimes { get; private set; }
@@ -83,7 +94,11 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     public void SetDestroySystem(ISimulationDestroySystem system) => _simulationDestroySystem = system;
 
-    public void AddToStateSystems(IStateSystem[] systems) => _stateSystems.AddRange(systems);
+    public void AddToStateSystems(IStateSystem[] systems)
+    {
+        _stateSystems.AddRange(systems);
+        while (_stateSystemTicks.Count < _stateSystems.Count) _stateSystemTicks.Add(0);
+    }
 
     public void AddToInteractionSystems(IInteractionSystem[] systems) => _interactionSystems.AddRange(systems);
 
@@ -187,6 +202,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         ControlStopRequested = false;
 
         var started = Stopwatch.GetTimestamp();
+        if (TimesStateSystems) CollectionsMarshal.AsSpan(_stateSystemTicks).Clear();
         if (shouldTickNormal)
         {
             RunNormalPass(stateElapsedDeltaNormal, unscaledElapsedDelta);
@@ -231,10 +247,12 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
                 continue;
             }
 
+            var before = TimesStateSystems ? Stopwatch.GetTimestamp() : 0;
             system.StateTick(this, delta);
             system.StateTick(delta);
             system.StateTick(delta, unscaledElapsedDelta);
             system.StateTick();
+            if (TimesStateSystems) _stateSystemTicks[i] += Stopwatch.GetTimestamp() - before;
         }
     }
 
@@ -246,7 +264,9 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
             var system = systems[i];
             if (IsDue(system.UpdateMode))
             {
+                var before = TimesStateSystems ? Stopwatch.GetTimestamp() : 0;
                 system.StateTickFast(delta);
+                if (TimesStateSystems) _stateSystemTicks[i] += Stopwatch.GetTimestamp() - before;
             }
         }
     }
@@ -262,8 +282,10 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
                 continue;
             }
 
+            var before = TimesStateSystems ? Stopwatch.GetTimestamp() : 0;
             system.StateTickSlow();
             system.StateTickSlow(delta);
+            if (TimesStateSystems) _stateSystemTicks[i] += Stopwatch.GetTimestamp() - before;
         }
     }
 
