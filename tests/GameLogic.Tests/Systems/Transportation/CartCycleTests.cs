@@ -192,6 +192,32 @@ public sealed class CartCycleTests : IDisposable
     }
 
     [Fact]
+    public void Every_mines_graph_is_made_once_before_the_first_frame_and_the_first_pass_makes_none()
+    {
+        var secondTitle = MineTitles.Get(1);
+        var second = new Mine(secondTitle, null, TestMines.Grid(16, 12, title: secondTitle));
+        PathGraphRig.PlaceWarehouse(second, 2, MineralTypes.Coal, 100);
+        PathGraphRig.DigLine(second, (3, -1), (3, -4));
+        _rig.Map.OwnedMines.Add(second);
+        var first = Parked(Mine, new GridIndex(3, -4));
+        var other = Parked(second, new GridIndex(3, -4));
+        var creates = _rig.Paths.Library.Creates;
+
+        // The first mine's graph is built already: only the second one is made, and only once.
+        _rig.Missing.PrepareViews();
+        _rig.Missing.PrepareViews();
+        Assert.Equal(creates + 1, _rig.Paths.Library.Creates);
+        _rig.Missing.StateTickSlow();
+        Assert.Equal(creates + 1, _rig.Paths.Library.Creates);
+        Assert.NotEmpty(first.Path);
+        Assert.Empty(other.Path);
+
+        _rig.Paths.StepUntil(() => _rig.Pathfinding.IsReady(second));
+        _rig.Missing.StateTickSlow();
+        Assert.Equal([new GridIndex(3, -4), new GridIndex(3, -3), new GridIndex(3, -2), new GridIndex(3, -1)], other.Path);
+    }
+
+    [Fact]
     public void Over_an_hour_of_a_busy_miner_the_carts_of_a_mine_stay_few()
     {
         ActivateMine();
