@@ -48,9 +48,8 @@ public static class LateMap
             // loaded: a structure asks what its level requires, a city what its player chose (steel here).
             IReadOnlyList<MaterialQuantity> demands = title.IsCity ? [new MaterialQuantity { Material = steel, Quantity = 40 }]
                 : location.InputStorages.Count == 0 ? levels[location.Level].MaterialsForUpgrade : [];
+            // Their products are left unavailable, as the allocation test has measured the map so far.
             location.SetupStorages(demands);
-            foreach (var demand in demands)
-                GameLogic.Domain.Systems.States.Maps.ProductSources.AddToAvailableProductsIfHasnt(map.Environment, balance.AllProductionsBalanceData, demand.Material);
             location.IsVisualDirty = true;
         }
 
