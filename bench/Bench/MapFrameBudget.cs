@@ -123,6 +123,7 @@ public static class MapFrameBudget
         public bool QuitRequested => Failure is not null || _step > 7 || _frame > 20000;
 
         private readonly List<LoadedFrame> _loadedFrames = new();
+        private FirstRunCompiles? _compiles;
         private double _loadMs;
 
         private long _turboBytes;
@@ -147,6 +148,8 @@ public static class MapFrameBudget
             // At turbo the routes run dry in a few hundred frames: kept supplied, the carriages go on riding.
             if (_step == 5) LateMap.Supply(Map);
             var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+            var compiled = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var cpu = ThreadCpuMs();
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
             if (_drops is not null) _drops[_drop].Drop(output);
@@ -154,12 +157,15 @@ public static class MapFrameBudget
             if (_step == 6)
             {
                 var frameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                var cpuMs = ThreadCpuMs() - cpu;
+                var compilingMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds;
                 MapFogRevealTiming.GlFinish();
                 var runner = Resolve<GameSession>().SystemsRunner;
                 var passes = runner?.LastPassTimes ?? default;
                 _loadedFrames.Add(new LoadedFrame(frameMs, Stopwatch.GetElapsedTime(before).TotalMilliseconds, passes.State.TotalMilliseconds,
                     passes.Interaction.TotalMilliseconds, passes.Visual.TotalMilliseconds,
-                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections, StateSystemTimes(runner)));
+                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections, StateSystemTimes(runner),
+                    compilingMs, cpuMs));
             }
             try
             {
@@ -231,6 +237,7 @@ public static class MapFrameBudget
                         Resolve<GameControl>().ContinueRequested.OnNext(GameMode.Sandbox);
                         _loadMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
                         Resolve<GameSession>().SystemsRunner!.TimesStateSystems = true;
+                        if (Environment.GetEnvironmentVariable("BENCH_COMPILES") == "1") _compiles = new FirstRunCompiles();
                     }
 
                     break;
@@ -361,14 +368,21 @@ public static class MapFrameBudget
                 return;
             }
 
+            if (_loadedFrames.Count == 1 && _compiles is not null)
+            {
+                var until = DateTime.UtcNow;
+                Thread.Sleep(3000);
+                Console.WriteLine($"compiled in the load and the first frame: {_compiles.Describe(until)}");
+            }
+
             if (_loadedFrames.Count < frames) return;
             var copy = MapFogRevealTiming.GpuCopy((Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics, fog.MaskTarget);
             var first = _loadedFrames[0];
             var preparing = Resolve<GameSession>().SystemsRunner!.PreparationTime.TotalMilliseconds;
             LoadedNotes = $"first map frame after loading the save, {fog.RevealedPositions.Count} reveals, {Waited - frames + 1} frames after continuing (goal 10 ms): " +
-                $"{first.Ms:F2} ms in the frame, {first.DoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms\n" +
+                $"{first.Ms:F2} ms in the frame ({first.CpuMs:F2} ms of the game thread's processor time), {first.DoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms\n" +
                 $"    the frame: state passes {first.StateMs:F2} ms, interaction {first.InteractionMs:F2} ms, visual {first.VisualMs:F2} ms, " +
-                $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections; " +
+                $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections, compiling code run for the first time {first.CompilingMs:F2} ms; " +
                 $"the next frames {string.Join(", ", _loadedFrames.Skip(1).Select(f => $"{f.DoneMs:F2}"))} ms until done\n" +
                 $"    state systems of the first frame (ms): {first.StateSystems}\n" +
                 $"    the load before it (save read, game built, views made under the cover): {_loadMs:F1} ms, of which making the views {preparing:F2} ms; load {Load()}";
@@ -393,15 +407,33 @@ public static class MapFrameBudget
 
         private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
-        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections, string StateSystems);
+        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections, string StateSystems, double CompilingMs, double CpuMs);
 
-        // The state systems that took at least 0.05 ms of the frame, slowest first.
+        // The game thread's own processor time: on a busy machine the wall clock also counts the time other work had the core.
+        private static double ThreadCpuMs()
+        {
+            if (!OperatingSystem.IsLinux() || ClockGetTime(3, out var time) != 0) return double.NaN;
+            return time.Seconds * 1e3 + time.Nanoseconds / 1e6;
+        }
+
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        // 3: CLOCK_THREAD_CPUTIME_ID.
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        // The state systems that took at least 0.05 ms of the frame, slowest first, with what compiling code took of it.
         private static string StateSystemTimes(SimulationSystemsRunner? runner)
         {
             if (runner is null) return "";
-            var ticks = runner.LastStateSystemTicks;
-            return string.Join(", ", Enumerable.Range(0, ticks.Count).Select(i => (runner.StateSystems[i].GetType().Name, Ms: ticks[i] * 1000.0 / Stopwatch.Frequency))
-                .Where(t => t.Ms >= 0.05).OrderByDescending(t => t.Ms).Select(t => $"{t.Name} {t.Ms:F2}"));
+            var times = runner.LastStateSystemTimes;
+            return string.Join(", ", Enumerable.Range(0, times.Count).Select(i => (runner.StateSystems[i].GetType().Name, times[i].Took, times[i].Compiling))
+                .Where(t => t.Took.TotalMilliseconds >= 0.05).OrderByDescending(t => t.Took)
+                .Select(t => $"{t.Name} {t.Took.TotalMilliseconds:F2}" + (t.Compiling > TimeSpan.Zero ? $" (compiling {t.Compiling.TotalMilliseconds:F2})" : "")));
         }
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.

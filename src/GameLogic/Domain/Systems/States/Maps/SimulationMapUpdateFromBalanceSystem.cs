@@ -19,7 +19,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 /// demands and recipes of the running levels and orders (with the route transfers feeding them), default
 /// bonuses, storage routes without city bonuses, what miners mine, and the complete-collection check.
 /// </summary>
-public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
+public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem, IViewsPreparingSystem
 {
     private readonly GameMode _gameMode;
     private readonly Map _map;
@@ -49,6 +49,9 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
     public void Initialize() => _firstTick = true;
+
+    /// <summary>Its tick runs once a game, the first time on a map this full: its code is compiled under the loading cover.</summary>
+    public void PrepareViews() => FirstRunCode.Compile(typeof(SimulationMapUpdateFromBalanceSystem), typeof(Factory), typeof(Location));
 
     public void StateTick()
     {
