@@ -1,12 +1,9 @@
-using System.Numerics;
 using System.Text;
 using R3;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -22,14 +19,7 @@ public sealed class LateMapLoadTests
     public void A_continued_late_map_keeps_its_demands_recipes_routes_and_products_through_its_first_tick()
     {
         using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
-        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = game.State.Map;
-        map.Points.ShowingNewMapObjectsLockedByTask = true;
-        game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "test");
-        game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
-        game.Step(10);
-        LateMap.Build(game.App.GameScope!.Scope!);
+        LateMap.StartAndBuild(game);
         game.Step(30);
         var saved = Describe(game.State.Map);
 
