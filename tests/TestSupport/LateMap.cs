@@ -17,28 +17,12 @@ namespace Vellmark.Tz.TestSupport;
 /// A late sandbox map built on a running game's live state: every mine bought, every location open with what it asks for,
 /// factories making steel and routes with carriages riding both ways. The frame-budget bench and the tests share it.
 /// </summary>
-public static class LateMap
+public static partial class LateMap
 {
     public const int Mines = 13;
     public const int Factories = 40;
     public const int Routes = 60;
     public const int Carriages = 150;
-
-    /// <summary>
-    /// Starts a sandbox game in the headless game, buys the first mine through its request field with the money for
-    /// everything, and builds the late map on it.
-    /// </summary>
-    public static void StartAndBuild(HeadlessGame game)
-    {
-        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
-        var map = game.State.Map;
-        map.Points.ShowingNewMapObjectsLockedByTask = true;
-        game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "test");
-        game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
-        game.Step(10);
-        Build(game.App.GameScope!.Scope!);
-    }
 
     /// <summary>
     /// Builds the map once the first mine is bought (with the money for all of it) and resumes the game; nothing
