@@ -9,6 +9,7 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.World;
+using Vellmark.Tz.GameLogic.Domain.Core;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -38,7 +39,10 @@ public static class MapFrameBudget
 {
     public const string Argument = "--map-frame-budget";
 
-    public static void Run(bool layers = false)
+    /// <summary>Only the first frame after loading, the late map saved soon after it is built: no frame rates, no turbo.</summary>
+    public const string FirstFrameArgument = "--map-first-frame";
+
+    public static void Run(bool layers = false, bool firstFrameOnly = false)
     {
         using var platform = RaylibPlatform.Open();
         platform.Display.SetResolution(1280, 720, false);
@@ -48,7 +52,7 @@ public static class MapFrameBudget
         {
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
-            var driver = new LateMapDriver(engine, layers);
+            var driver = new LateMapDriver(engine, layers, firstFrameOnly);
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
@@ -90,6 +94,7 @@ public static class MapFrameBudget
         private float _lastSize;
         private int _steady;
         private readonly bool _layers;
+        private readonly bool _firstFrameOnly;
         // One group of draws left out at a time, to time what it costs.
         private List<(string Name, Action<RenderFrame> Drop)>? _drops;
         private int _drop;
@@ -97,9 +102,10 @@ public static class MapFrameBudget
 
         public System.Text.StringBuilder LayerNotes { get; } = new();
 
-        public LateMapDriver(EngineServices engine, bool layers)
+        public LateMapDriver(EngineServices engine, bool layers, bool firstFrameOnly)
         {
             _layers = layers;
+            _firstFrameOnly = firstFrameOnly;
             _engine = engine;
             _host = new EngineHost(engine);
             _app = GameApplication.Boot(engine, new GamePlatform(GamePlatformType.Desktop), "en-US");
@@ -118,6 +124,7 @@ public static class MapFrameBudget
         public bool QuitRequested => Failure is not null || _step > 7 || _frame > 20000;
 
         private readonly List<LoadedFrame> _loadedFrames = new();
+        private FirstRunCompiles? _compiles;
         private double _loadMs;
 
         private long _turboBytes;
@@ -144,6 +151,8 @@ public static class MapFrameBudget
             // At turbo the routes run dry in a few hundred frames: kept supplied, the carriages go on riding.
             if (_step == 5) LateMap.Supply(Map);
             var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+            var compiled = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var cpu = ThreadCpuMs();
             var before = Stopwatch.GetTimestamp();
             _host.Frame(1f / 60f, input, output);
             if (_drops is not null) _drops[_drop].Drop(output);
@@ -151,11 +160,15 @@ public static class MapFrameBudget
             if (_step == 6)
             {
                 var frameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                var cpuMs = ThreadCpuMs() - cpu;
+                var compilingMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds;
                 MapFogRevealTiming.GlFinish();
-                var passes = Resolve<GameSession>().SystemsRunner?.LastPassTimes ?? default;
+                var runner = Resolve<GameSession>().SystemsRunner;
+                var passes = runner?.LastPassTimes ?? default;
                 _loadedFrames.Add(new LoadedFrame(frameMs, Stopwatch.GetElapsedTime(before).TotalMilliseconds, passes.State.TotalMilliseconds,
                     passes.Interaction.TotalMilliseconds, passes.Visual.TotalMilliseconds,
-                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections));
+                    GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections, StateSystemTimes(runner),
+                    compilingMs, cpuMs));
             }
             try
             {
@@ -209,12 +222,16 @@ public static class MapFrameBudget
                     _engine.Display.TargetFrameRate = 0;
                     Next();
                     break;
+                case 4 when _firstFrameOnly:
+                    Next();
+                    break;
                 case 4:
                     MeasurePhase(output);
                     if (_phase == Phases.Length) Next();
                     break;
                 case 5:
-                    MeasureTurbo();
+                    if (_firstFrameOnly) Next();
+                    else MeasureTurbo();
                     if (_step == 6)
                     {
                         // Saved on the way to the main menu, then continued: the late map comes back from its save.
@@ -222,6 +239,8 @@ public static class MapFrameBudget
                         var loading = Stopwatch.GetTimestamp();
                         Resolve<GameControl>().ContinueRequested.OnNext(GameMode.Sandbox);
                         _loadMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
+                        Resolve<GameSession>().SystemsRunner!.TimesStateSystems = true;
+                        if (Environment.GetEnvironmentVariable("BENCH_COMPILES") == "1") _compiles = new FirstRunCompiles();
                     }
 
                     break;
@@ -359,15 +378,23 @@ public static class MapFrameBudget
                 return;
             }
 
+            if (_loadedFrames.Count == 1 && _compiles is not null)
+            {
+                var until = DateTime.UtcNow;
+                Thread.Sleep(3000);
+                Console.WriteLine($"compiled in the load and the first frame: {_compiles.Describe(until)}");
+            }
+
             if (_loadedFrames.Count < frames) return;
             var copy = MapFogRevealTiming.GpuCopy((Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics, fog.MaskTarget);
             var first = _loadedFrames[0];
             var preparing = Resolve<GameSession>().SystemsRunner!.PreparationTime.TotalMilliseconds;
             LoadedNotes = $"first map frame after loading the save, {fog.RevealedPositions.Count} reveals, {Waited - frames + 1} frames after continuing (goal 10 ms): " +
-                $"{first.Ms:F2} ms in the frame, {first.DoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms\n" +
+                $"{first.Ms:F2} ms in the frame ({first.CpuMs:F2} ms of the game thread's processor time), {first.DoneMs:F2} ms until the device is done; one full-mask copy {copy:F3} ms\n" +
                 $"    the frame: state passes {first.StateMs:F2} ms, interaction {first.InteractionMs:F2} ms, visual {first.VisualMs:F2} ms, " +
-                $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections; " +
+                $"engine (input, layout, drawing lists) {first.Ms - first.StateMs - first.InteractionMs - first.VisualMs:F2} ms, device {first.DoneMs - first.Ms:F2} ms, {first.Collections} garbage collections, compiling code run for the first time {first.CompilingMs:F2} ms; " +
                 $"the next frames {string.Join(", ", _loadedFrames.Skip(1).Select(f => $"{f.DoneMs:F2}"))} ms until done\n" +
+                $"    state systems of the first frame (ms): {first.StateSystems}\n" +
                 $"    the load before it (save read, game built, views made under the cover): {_loadMs:F1} ms, of which making the views {preparing:F2} ms; load {Load()}";
             Next();
         }
@@ -390,7 +417,34 @@ public static class MapFrameBudget
 
         private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
-        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections);
+        private sealed record LoadedFrame(double Ms, double DoneMs, double StateMs, double InteractionMs, double VisualMs, int Collections, string StateSystems, double CompilingMs, double CpuMs);
+
+        // The game thread's own processor time: on a busy machine the wall clock also counts the time other work had the core.
+        private static double ThreadCpuMs()
+        {
+            if (!OperatingSystem.IsLinux() || ClockGetTime(3, out var time) != 0) return double.NaN;
+            return time.Seconds * 1e3 + time.Nanoseconds / 1e6;
+        }
+
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        // 3: CLOCK_THREAD_CPUTIME_ID.
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        // The state systems that took at least 0.05 ms of the frame, slowest first, with what compiling code took of it.
+        private static string StateSystemTimes(SimulationSystemsRunner? runner)
+        {
+            if (runner is null) return "";
+            var times = runner.LastStateSystemTimes;
+            return string.Join(", ", Enumerable.Range(0, times.Count).Select(i => (runner.StateSystems[i].GetType().Name, times[i].Took, times[i].Compiling))
+                .Where(t => t.Took.TotalMilliseconds >= 0.05).OrderByDescending(t => t.Took)
+                .Select(t => $"{t.Name} {t.Took.TotalMilliseconds:F2}" + (t.Compiling > TimeSpan.Zero ? $" (compiling {t.Compiling.TotalMilliseconds:F2})" : "")));
+        }
 
         // Quads the frame draws: sprites, rectangles, line segments and every glyph of its texts.
         private static int Quads(RenderFrame output)

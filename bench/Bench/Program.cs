@@ -32,6 +32,12 @@ public static class Program
             return;
         }
 
+        if (args is [MapFrameBudget.FirstFrameArgument])
+        {
+            MapFrameBudget.Run(firstFrameOnly: true);
+            return;
+        }
+
         if (args is [MapFrameLayers.Argument])
         {
             MapFrameBudget.Run(layers: true);

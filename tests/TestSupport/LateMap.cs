@@ -7,16 +7,17 @@ using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 using Vellmark.Tz.GameManagement.Control;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.TestSupport;
 
 /// <summary>
-/// A late sandbox map built on a running game's live state: every mine bought, every location open with a demand,
+/// A late sandbox map built on a running game's live state: every mine bought, every location open with what it asks for,
 /// factories making steel and routes with carriages riding both ways. The frame-budget bench and the tests share it.
 /// </summary>
-public static class LateMap
+public static partial class LateMap
 {
     public const int Mines = 13;
     public const int Factories = 40;
@@ -43,17 +44,24 @@ public static class LateMap
         for (var i = 1; i < Mines; i++) points.MineInfos[MineTitles.Get(i)].SetAsBought();
         var steel = new MaterialType(ProductTypes.Steel);
         var coal = new MaterialType(MineralTypes.Coal);
+        var balance = scope.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData();
         foreach (var (title, info) in points.LocationInfos)
         {
             info.IsAvailable = true;
             info.IsUnlocked = true;
-            if (!map.OwnedLocations.Has(title)) map.AddOwnedLocation(new GameLogic.Domain.State.Locations.Location(title, 5, true));
+            var levels = balance.LocationProgressions[title].UpgradeRequirements;
+            if (!map.OwnedLocations.Has(title)) map.AddOwnedLocation(new GameLogic.Domain.State.Locations.Location(title, levels.Count, true));
             var location = map.OwnedLocations.Get(title);
-            location.SetupStorages([new MaterialQuantity { Material = steel, Quantity = 40 }]);
+            // As the game opens them, so a save of this map has nothing to bring in line with the balance data when
+            // loaded: a structure asks what its level requires, a city what its player chose (steel here).
+            IReadOnlyList<MaterialQuantity> demands = title.IsCity ? [new MaterialQuantity { Material = steel, Quantity = 40 }]
+                : location.InputStorages.Count == 0 ? levels[location.Level].MaterialsForUpgrade : [];
+            // Their products are left unavailable, as the allocation test has measured the map so far.
+            location.SetupStorages(demands);
             location.IsVisualDirty = true;
         }
 
-        var recipe = scope.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().AllProductionsBalanceData[ProductTypes.Steel];
+        var recipe = balance.AllProductionsBalanceData[ProductTypes.Steel];
         for (var i = 0; i < factories; i++)
         {
             var title = FactoryTitles.Get(i);
@@ -69,7 +77,8 @@ public static class LateMap
         }
 
         var mine = scene.GetPosition(MineTitles.Get(0));
-        var locations = points.LocationInfos.Keys.ToList();
+        // Steel goes only where it is asked for.
+        var locations = points.LocationInfos.Keys.Where(t => map.OwnedLocations.Get(t).InputStorages.Exists(s => s.MaterialType == steel)).ToList();
         var made = 0;
         for (var r = 0; r < routes; r++)
         {

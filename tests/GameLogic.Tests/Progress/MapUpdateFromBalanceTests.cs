@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Randomness;
+using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
@@ -10,6 +11,7 @@ using Vellmark.Tz.GameLogic.Tests.State.Surface;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using static Vellmark.Tz.GameLogic.Tests.Progress.ProgressRig;
 
@@ -217,5 +219,29 @@ public sealed class MapUpdateFromBalanceTests : IDisposable
         system.StateTick();
         Assert.False(_rig.Map.Network.Has(route.Title));
         Assert.Equal(LocationBonusType.StorageFacility, storage.ChosenBonus);
+    }
+
+    // Prepared before the first frame or not, and the fossil the preparation found dug out before the tick or not.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void With_every_mine_bought_the_collection_completes_only_once_no_fossil_is_left(bool prepared, bool dugOut, bool completes)
+    {
+        var system = Build(GameMode.Sandbox);
+        foreach (var info in _rig.Map.Points.MineInfos.Values) info.SetAsBought();
+        var mine = Vellmark.Tz.GameLogic.Tests.Pathfinding.PathGraphRig.NewMine();
+        var fossil = mine.Grid.Get(2, -3);
+        (fossil.FossilType, fossil.CollectibleAmount) = (FossilType.Anomalocaris, 1f);
+        _rig.Map.AddOwnedMine(mine);
+        var achievements = new List<AchievementType>();
+        _rig.Events.Achievements.AchievementComplete += achievements.Add;
+
+        if (prepared) system.PrepareViews();
+        if (dugOut) fossil.CollectibleAmount = 0f;
+        system.StateTick();
+
+        Assert.Equal(completes, achievements.Contains(AchievementType.CompleteCollection));
     }
 }

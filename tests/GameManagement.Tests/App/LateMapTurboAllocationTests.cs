@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -26,14 +25,8 @@ public sealed class LateMapTurboAllocationTests
     public void Warm_turbo_frames_of_a_late_map_with_carriages_riding_allocate_nothing_in_the_visual_pass()
     {
         using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
-        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        LateMap.StartAndBuild(game);
         var map = game.State.Map;
-        map.Points.ShowingNewMapObjectsLockedByTask = true;
-        game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "test");
-        game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
-        game.Step(10);
-        LateMap.Build(game.App.GameScope!.Scope!);
         var runner = game.Session.SystemsRunner!;
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Vellmark.Tz.GameLogic.Domain.Mechanics;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.Setup;
@@ -24,6 +25,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     private readonly List<IInteractionSystem> _interactionSystems = new();
     private readonly List<IVisualSystem> _visualSystems = new();
     private readonly List<long> _visualSystemAllocatedBytes = new();
+    private readonly List<(TimeSpan Took, TimeSpan Compiling)> _stateSystemTimes = new();
     private ISimulationSaveSystem? _simulationSaveSystem;
     private ISimulationDestroySystem? _simulationDestroySystem;
     private StateRoot? _stateRoot;
@@ -52,6 +54,18 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     /// <summary>With <see cref="CountsAllocationsBySystem"/>, what each visual system allocated in the last frame, in <see cref="VisualSystems"/> order (0 for one not due): names the culprit.</summary>
     public IReadOnlyList<long> LastVisualSystemAllocatedBytes => _visualSystemAllocatedBytes;
+
+    /// <summary>The state systems in the order they run.</summary>
+    public IReadOnlyList<IStateSystem> StateSystems => _stateSystems;
+
+    /// <summary>Whether the state passes time each system (for the bench; off in play).</summary>
+    public bool TimesStateSystems { get; set; }
+
+    /// <summary>
+    /// With <see cref="TimesStateSystems"/>, how long each state system took over the last frame's passes and how much
+    /// of it went to compiling code run for the first time, in <see cref="StateSystems"/> order.
+    /// </summary>
+    public IReadOnlyList<(TimeSpan Took, TimeSpan Compiling)> LastStateSystemTimes => _stateSystemTimes;
 
     /// <summary>How long the last frame's state passes, interaction pass and visual pass took, for measuring.</summary>
     public (TimeSpan State, TimeSpan Interaction, TimeSpan Visual) LastPassTimes { get; private set; }
@@ -83,7 +97,11 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     public void SetDestroySystem(ISimulationDestroySystem system) => _simulationDestroySystem = system;
 
-    public void AddToStateSystems(IStateSystem[] systems) => _stateSystems.AddRange(systems);
+    public void AddToStateSystems(IStateSystem[] systems)
+    {
+        _stateSystems.AddRange(systems);
+        while (_stateSystemTimes.Count < _stateSystems.Count) _stateSystemTimes.Add(default);
+    }
 
     public void AddToInteractionSystems(IInteractionSystem[] systems) => _interactionSystems.AddRange(systems);
 
@@ -187,6 +205,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         ControlStopRequested = false;
 
         var started = Stopwatch.GetTimestamp();
+        if (TimesStateSystems) CollectionsMarshal.AsSpan(_stateSystemTimes).Clear();
         if (shouldTickNormal)
         {
             RunNormalPass(stateElapsedDeltaNormal, unscaledElapsedDelta);
@@ -231,10 +250,12 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
                 continue;
             }
 
+            var before = TimesStateSystems ? BeginTiming() : default;
             system.StateTick(this, delta);
             system.StateTick(delta);
             system.StateTick(delta, unscaledElapsedDelta);
             system.StateTick();
+            if (TimesStateSystems) EndTiming(i, before);
         }
     }
 
@@ -246,7 +267,9 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
             var system = systems[i];
             if (IsDue(system.UpdateMode))
             {
+                var before = TimesStateSystems ? BeginTiming() : default;
                 system.StateTickFast(delta);
+                if (TimesStateSystems) EndTiming(i, before);
             }
         }
     }
@@ -262,8 +285,10 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
                 continue;
             }
 
+            var before = TimesStateSystems ? BeginTiming() : default;
             system.StateTickSlow();
             system.StateTickSlow(delta);
+            if (TimesStateSystems) EndTiming(i, before);
         }
     }
 
@@ -302,6 +327,14 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
             system.VisualTick();
             if (CountsAllocationsBySystem) _visualSystemAllocatedBytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
+    }
+
+    private static (long Started, TimeSpan Compiled) BeginTiming() => (Stopwatch.GetTimestamp(), System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
+
+    private void EndTiming(int system, (long Started, TimeSpan Compiled) begun)
+    {
+        var (took, compiling) = _stateSystemTimes[system];
+        _stateSystemTimes[system] = (took + Stopwatch.GetElapsedTime(begun.Started), compiling + System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - begun.Compiled);
     }
 
     private bool IsDue(SystemUpdateMode mode) => mode == SystemUpdateMode.Always || ShouldBeUpdated(mode);

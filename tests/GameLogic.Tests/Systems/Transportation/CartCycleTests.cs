@@ -164,13 +164,7 @@ public sealed class CartCycleTests : IDisposable
     [Fact]
     public void The_first_pass_gives_parked_carts_of_every_mine_a_path_once_its_graph_is_built_then_only_the_active_mine()
     {
-        var secondTitle = MineTitles.Get(1);
-        var second = new Mine(secondTitle, null, TestMines.Grid(16, 12, title: secondTitle));
-        PathGraphRig.PlaceWarehouse(second, 2, MineralTypes.Coal, 100);
-        PathGraphRig.DigLine(second, (3, -1), (3, -4));
-        _rig.Map.OwnedMines.Add(second);
-        var first = Parked(Mine, new GridIndex(3, -4));
-        var other = Parked(second, new GridIndex(3, -4));
+        var (second, first, other) = SecondMineWithParkedCarts();
 
         _rig.Missing.StateTickSlow();
         Assert.NotEmpty(first.Path);
@@ -182,13 +176,33 @@ public sealed class CartCycleTests : IDisposable
         Assert.NotEmpty(first.Path);
         Assert.NotEmpty(other.Path);
 
-        _rig.Map.SetMineForActivation(secondTitle);
+        _rig.Map.SetMineForActivation(second.Title);
         _rig.Map.ActivateMine();
         var parkedFirst = Parked(Mine, new GridIndex(3, -3));
         var parkedOther = Parked(second, new GridIndex(3, -3));
         _rig.Missing.StateTickSlow();
         Assert.Empty(parkedFirst.Path);
         Assert.Equal([new GridIndex(3, -3), new GridIndex(3, -2), new GridIndex(3, -1)], parkedOther.Path);
+    }
+
+    [Fact]
+    public void Every_mines_graph_is_made_once_before_the_first_frame_and_the_first_pass_makes_none()
+    {
+        var (second, first, other) = SecondMineWithParkedCarts();
+        var creates = _rig.Paths.Library.Creates;
+
+        // The first mine's graph is built already: only the second one is made, and only once.
+        _rig.Missing.PrepareViews();
+        _rig.Missing.PrepareViews();
+        Assert.Equal(creates + 1, _rig.Paths.Library.Creates);
+        _rig.Missing.StateTickSlow();
+        Assert.Equal(creates + 1, _rig.Paths.Library.Creates);
+        Assert.NotEmpty(first.Path);
+        Assert.Empty(other.Path);
+
+        _rig.Paths.StepUntil(() => _rig.Pathfinding.IsReady(second));
+        _rig.Missing.StateTickSlow();
+        Assert.Equal([new GridIndex(3, -4), new GridIndex(3, -3), new GridIndex(3, -2), new GridIndex(3, -1)], other.Path);
     }
 
     [Fact]
@@ -233,6 +247,17 @@ public sealed class CartCycleTests : IDisposable
         cart.OccupiedCellIndex = new GridIndex(3, -1);
         cart.OccupiedSquareIndex = 1;
         return cart;
+    }
+
+    // A second owned mine with a warehouse and a shaft, and a cart parked at the foot of each mine's shaft.
+    private (Mine Second, Cart First, Cart Other) SecondMineWithParkedCarts()
+    {
+        var secondTitle = MineTitles.Get(1);
+        var second = new Mine(secondTitle, null, TestMines.Grid(16, 12, title: secondTitle));
+        PathGraphRig.PlaceWarehouse(second, 2, MineralTypes.Coal, 100);
+        PathGraphRig.DigLine(second, (3, -1), (3, -4));
+        _rig.Map.OwnedMines.Add(second);
+        return (second, Parked(Mine, new GridIndex(3, -4)), Parked(second, new GridIndex(3, -4)));
     }
 
     private static Cart Parked(Mine mine, GridIndex cell)

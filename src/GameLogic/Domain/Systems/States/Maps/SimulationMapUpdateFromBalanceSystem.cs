@@ -6,6 +6,8 @@ using Vellmark.Tz.GameLogic.Domain.State.Factories;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.State.Mines.Grids;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Maps;
 using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -19,7 +21,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Maps;
 /// demands and recipes of the running levels and orders (with the route transfers feeding them), default
 /// bonuses, storage routes without city bonuses, what miners mine, and the complete-collection check.
 /// </summary>
-public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
+public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem, IViewsPreparingSystem
 {
     private readonly GameMode _gameMode;
     private readonly Map _map;
@@ -31,6 +33,7 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
     private readonly List<MaterialType> _sources = new();
     private IReadOnlyDictionary<ProductType, Dictionary<MineralType, int>> _reductions = new Dictionary<ProductType, Dictionary<MineralType, int>>();
     private bool _firstTick;
+    private (Mine Mine, GridCell Cell)? _fossilLeft;
 
     public SimulationMapUpdateFromBalanceSystem(
         GameMode gameMode,
@@ -49,6 +52,17 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
     public void Initialize() => _firstTick = true;
+
+    /// <summary>
+    /// Its tick runs once a game, the first time on a map this full: its code is compiled under the loading cover,
+    /// and with every mine bought the fossil left that the complete-collection check would look for through every
+    /// cell of every mine (milliseconds on a late map) is found there too.
+    /// </summary>
+    public void PrepareViews()
+    {
+        FirstRunCode.Compile(typeof(SimulationMapUpdateFromBalanceSystem), typeof(Factory), typeof(Location));
+        _fossilLeft = AllMinesBought() ? FindFossilLeft() : null;
+    }
 
     public void StateTick()
     {
@@ -274,17 +288,46 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
 
     private void CheckForFossilsAchievement()
     {
+        if (!AllMinesBought())
+        {
+            return;
+        }
+
+        // The one found before the first frame, if it still counts; else the search.
+        var (mine, cell) = _fossilLeft ?? default;
+        _fossilLeft = null;
+        if (mine is not null && cell is not null && Counts(mine) && _map.OwnedMines.Get(mine.Title) == mine && cell.IsWithFossil && !cell.IsFossilDepleted)
+        {
+            return;
+        }
+
+        if (FindFossilLeft() is null)
+        {
+            GameEventsService.Instance?.CompleteAchievement(AchievementType.CompleteCollection);
+        }
+    }
+
+    private bool AllMinesBought()
+    {
         foreach (var info in _map.Points.MineInfos.Values)
         {
             if (!info.IsBought)
             {
-                return;
+                return false;
             }
         }
 
+        return true;
+    }
+
+    private bool Counts(Mine mine) => !(_map.Points.MineInfos.TryGetValue(mine.Title, out var info) && info.IsSold);
+
+    /// <summary>A fossil not yet dug out, in a mine that is not sold; null when the collection is complete.</summary>
+    private (Mine Mine, GridCell Cell)? FindFossilLeft()
+    {
         foreach (var mine in _map.OwnedMines.Collection)
         {
-            if (_map.Points.MineInfos.TryGetValue(mine.Title, out var info) && info.IsSold)
+            if (!Counts(mine))
             {
                 continue;
             }
@@ -293,12 +336,12 @@ public sealed class SimulationMapUpdateFromBalanceSystem : IStateSystem
             {
                 if (cell.IsWithFossil && !cell.IsFossilDepleted)
                 {
-                    return;
+                    return (mine, cell);
                 }
             }
         }
 
-        GameEventsService.Instance?.CompleteAchievement(AchievementType.CompleteCollection);
+        return null;
     }
 
     private void DeleteTransferOf(Route route, MaterialType material)

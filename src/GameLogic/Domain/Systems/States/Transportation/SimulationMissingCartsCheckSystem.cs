@@ -12,7 +12,7 @@ namespace Vellmark.Tz.GameLogic.Domain.Systems.States.Transportation;
 /// mine once after the game starts (as soon as its path graph is built), afterwards only the mine the player
 /// is in, so carts parked in other mines start again when their mine is shown.
 /// </summary>
-public sealed class SimulationMissingCartsCheckSystem : IStateSystem
+public sealed class SimulationMissingCartsCheckSystem : IStateSystem, IViewsPreparingSystem
 {
     private readonly Map _map;
     private readonly PathfindingService _pathfinding;
@@ -28,6 +28,18 @@ public sealed class SimulationMissingCartsCheckSystem : IStateSystem
     public SystemUpdateMode UpdateMode => SystemUpdateMode.Always;
 
     public void Initialize() => _shouldUpdateAll = true;
+
+    /// <summary>
+    /// Every mine's path graph is made under the loading cover, each one costing milliseconds, instead of one a
+    /// frame by the first pass; their builds start together.
+    /// </summary>
+    public void PrepareViews()
+    {
+        foreach (var mine in _map.OwnedMines.Collection)
+        {
+            _pathfinding.IsReady(mine);
+        }
+    }
 
     public void StateTickSlow()
     {
