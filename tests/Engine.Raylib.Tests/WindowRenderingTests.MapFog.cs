@@ -65,14 +65,12 @@ public partial class WindowRenderingTests
 
     /// <summary>
     /// The fog drawn into its own target reads as the map does: the map's top row at v = 0 as in the mask, clear in a
-    /// revealed hole, the fog's alpha far from it, and the whole target redrawn each tick.
+    /// revealed hole, the fog's alpha far from it, and the target drawn again at a later tick.
     /// </summary>
     private static void MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(RaylibPlatform platform)
     {
         var device = platform.Graphics;
-        var shaders = new ShaderLibrary(device, MineGridScene.Assets.FilePath("Shaders"));
-        var fog = MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, 732f, 444f,
-            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
+        var fog = FogThroughItsTarget(device);
         fog.Initialize(366, 222);
         var target = fog.FogTarget;
         var k = MapFOWView.FogTexelsPerMaskTexel;
@@ -110,9 +108,7 @@ public partial class WindowRenderingTests
     private static void MapFogShownOverItsFoggedCellsLooksAsTheWholeFog(RaylibPlatform platform)
     {
         var device = platform.Graphics;
-        var shaders = new ShaderLibrary(device, MineGridScene.Assets.FilePath("Shaders"));
-        var fog = MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, 732f, 444f,
-            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
+        var fog = FogThroughItsTarget(device);
         fog.Initialize(368, 225);
         var random = new Random(3);
         var objects = Enumerable.Range(0, 60).Select(_ => new Vector3(random.NextSingle() * 680f - 340f, random.NextSingle() * 400f - 200f, 0f)).ToList();
@@ -159,6 +155,14 @@ public partial class WindowRenderingTests
         fog.Tick(1.04f);
         Assert.NotEqual(revealed, device.ReadPixels(fog.FogTarget));
         fog.Dispose();
+    }
+
+    // The fog with its mask on the device, drawn into its own target and shown through the show material.
+    private static MapFOWView FogThroughItsTarget(RaylibGraphicsDevice device)
+    {
+        var shaders = new ShaderLibrary(device, MineGridScene.Assets.FilePath("Shaders"));
+        return MapRoutesPrefabs.BuildFogView(new SceneObject("Map"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, 732f, 444f,
+            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
     }
 
     // The fog's mesh through the show material over a picture of soft colours, the map's 0..1 over the whole target.
