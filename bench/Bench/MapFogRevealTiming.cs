@@ -60,10 +60,20 @@ public static class MapFogRevealTiming
         Console.WriteLine($"  CPU mask, painted and uploaded: {Figures(cpuTimes)}; one full-mask copy {cpuCopy * 1000:F1} µs");
         Console.WriteLine($"  device mask, one max-blended batch: {Figures(gpuTimes)}; one full-mask copy {gpuCopy:F3} ms");
         Console.WriteLine($"  the masks differ by at most {maxDiff} of 255 ({differing} texels by more than 1)");
-        Console.WriteLine($"  beside them, the fog itself with this mask: drawn into its {gpu.FogTarget.Width} x {gpu.FogTarget.Height} target {FogPass(gpu):F2} ms, " +
-            $"shown over a 1280 x 720 screen {FogShow(device, gpu, 1280, 720):F2} ms, over 1920 x 1080 {FogShow(device, gpu, 1920, 1080):F2} ms");
+        // A fresh fog covers every cell: what each pass cost when the whole map was drawn.
+        var fresh = MapRoutesPrefabs.BuildFogView(new SceneObject("Fresh fog"), device, shaders.CreateMaterial(MapFOWView.FogShaderName), null, sizeX, sizeY,
+            shaders.CreateMaterial(MapFOWView.RevealShaderName), shaders.CreateMaterial(MapFOWView.ShowShaderName));
+        fresh.Initialize(w, h);
+        var cells = gpu.FogCells;
+        Console.WriteLine($"  beside them, the fog itself with this mask: {cells.ClearCount} of {cells.Columns * cells.Rows} cells of {MapFogCells.CellSize} texels clear, " +
+            $"the rest in {cells.Runs.Count} runs; waited for each:");
+        Console.WriteLine($"    drawn into its {gpu.FogTarget.Width} x {gpu.FogTarget.Height} target: the whole map {FogPass(fresh):F2} ms, the fogged cells {FogPass(gpu):F2} ms " +
+            $"(drawn at {MapFOWView.FogStepsPerSecond} steps a second, at 60 fps every other frame)");
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+            Console.WriteLine($"    shown over a {width} x {height} screen: the whole map {FogShow(device, gpu, width, height):F2} ms, the fogged cells {FogShowCells(device, gpu, width, height):F2} ms");
         cpu.Dispose();
         gpu.Dispose();
+        fresh.Dispose();
     }
 
     private static string Figures(List<(double Frame, double Done)> times)
@@ -112,7 +122,7 @@ public static class MapFogRevealTiming
     internal static double GpuCopy(RaylibGraphicsDevice device, RenderTargetHandle mask) =>
         BestDraw(device, mask.Width, mask.Height, mask.Texture, null);
 
-    // The fog's own pass each map frame (a tick with no reveals waiting): the best of twelve, each waited for.
+    // The fog's own pass at a new animation step (a tick with no reveals waiting): the best of twelve, each waited for.
     private static double FogPass(MapFOWView fog)
     {
         var best = double.MaxValue;
@@ -120,7 +130,7 @@ public static class MapFogRevealTiming
         {
             GlFinish();
             var clock = Stopwatch.StartNew();
-            fog.Tick(i * 0.5f);
+            fog.Tick(1f + i * 0.5f);
             GlFinish();
             best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
         }
@@ -128,14 +138,29 @@ public static class MapFogRevealTiming
         return best;
     }
 
-    // The fog's target shown over a whole screen: what every map frame pays on top of the fog's own pass.
+    // The fog's target shown over a whole screen: what every map frame paid on top of the fog's own pass.
     private static double FogShow(RaylibGraphicsDevice device, MapFOWView fog, int width, int height) =>
         BestDraw(device, width, height, fog.FogTarget.Texture, fog.ShowMaterial);
 
-    // One texture drawn over a fresh target of the size, through the material if any: the best of twelve, each waited for.
+    // The map's fog mesh (its fogged cells) through the show material over a whole screen, as the map draws it.
+    private static double FogShowCells(RaylibGraphicsDevice device, MapFOWView fog, int width, int height)
+    {
+        var mesh = fog.SceneObject.Find("Fog")!.GetComponent<Engine.World.MeshRenderer>()!.Mesh;
+        if (mesh is null) return 0;
+        var draw = new DrawList(3);
+        draw.Add(DrawKind.BeginMaterial).Material = fog.ShowMaterial!.Id;
+        ref var c = ref draw.Add(DrawKind.Mesh);
+        c.Mesh = mesh.Handle;
+        // The map's 0..1, y up, over the screen, y down.
+        c.Transform = new Matrix3x2(width, 0f, 0f, -height, 0f, height);
+        c.Color = EngineColor.White;
+        draw.Add(DrawKind.EndMaterial);
+        return BestDraw(device, width, height, draw);
+    }
+
+    // One texture drawn over a fresh target of the size, through the material if any.
     private static double BestDraw(RaylibGraphicsDevice device, int width, int height, TextureHandle texture, Engine.Rendering.Material? material)
     {
-        var target = device.CreateRenderTarget(width, height);
         var draw = new DrawList(3);
         if (material is not null) draw.Add(DrawKind.BeginMaterial).Material = material.Id;
         ref var c = ref draw.Add(DrawKind.Sprite);
@@ -143,6 +168,13 @@ public static class MapFogRevealTiming
         c.Dest = new Engine.Mathematics.Rect(0f, 0f, width, height);
         c.Color = EngineColor.White;
         if (material is not null) draw.Add(DrawKind.EndMaterial);
+        return BestDraw(device, width, height, draw);
+    }
+
+    // A draw list over a fresh target of the size: the best of twelve, each waited for.
+    private static double BestDraw(RaylibGraphicsDevice device, int width, int height, DrawList draw)
+    {
+        var target = device.CreateRenderTarget(width, height);
         var best = double.MaxValue;
         for (var i = 0; i < 12; i++)
         {

@@ -127,6 +127,7 @@ public partial class WindowRenderingTests
         MineSurfaceTakesAWarehouse(platform);
         MapFogDiscsOnTheDeviceMatchTheCpuMask(platform);
         MapFogDrawsIntoItsTargetTheWayTheMapReadsIt(platform);
+        MapFogShownOverItsFoggedCellsLooksAsTheWholeFog(platform);
         MapShowsRoutesAndRidingCarriages(platform);
         MapPanelsShowInASandboxGame(platform);
         MapPointsShowAfterAMinePurchase(platform);

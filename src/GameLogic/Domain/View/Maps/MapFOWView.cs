@@ -13,9 +13,10 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// what was revealed before (the brighter value of a texel wins). On a device that draws, the mask is a render
 /// target and the discs are drawn into it through the reveal material with a max blend, all of a frame's discs in
 /// one batch; without one (tests, the headless host) it is a CPU texture painted with the same disc. With a device
-/// that draws and a show material, the fog itself is drawn once a tick into a map-sized target (from a baked noise
-/// tile) and the map shows that target filtered: the fog is soft, so a screen's worth of pixels need not each work
-/// out the noise.
+/// that draws and a show material, the fog itself is drawn into a map-sized target (from a baked noise tile) and the
+/// map shows that target filtered: the fog is soft, so a screen's worth of pixels need not each work out the noise.
+/// Both passes then cover only the cells the fog still shows (<see cref="FogCells"/>), and the target is drawn again
+/// only when the fog's animation step or its mask has changed.
 /// </summary>
 public sealed class MapFOWView : Component
 {
@@ -25,6 +26,12 @@ public sealed class MapFOWView : Component
 
     /// <summary>The fog's target has this many texels along each side of a mask texel.</summary>
     public const int FogTexelsPerMaskTexel = 1;
+
+    /// <summary>
+    /// The fog in its target moves in this many steps a second: drawn every other frame at 60 fps, each step about a
+    /// seventh of a texel at the fog's drift.
+    /// </summary>
+    public const int FogStepsPerSecond = 30;
     public const string MissingMapMessage = "MapSpriteRenderer or its texture is not set.";
 
     private MeshRenderer? _fogRenderer;
@@ -43,6 +50,13 @@ public sealed class MapFOWView : Component
     private TextureHandle _noiseTexture;
     private readonly DrawList _pendingDiscs = new(64);
     private readonly DrawList _fogPass = new(4);
+    private readonly DrawList _fogRunsPass = new(64);
+    private readonly MapFogCells _cells = new();
+    private Mesh? _quadMesh;
+    private Mesh? _shownMesh;
+    private float _drawnTime = float.NaN;
+    private bool _fogStale;
+    private bool _drawWholeFog;
     private readonly HashSet<Vector3> _revealed = new();
 
     public List<Vector3> RevealedPositions { get; private set; } = new();
@@ -95,12 +109,16 @@ public sealed class MapFOWView : Component
     /// <summary>The fog drawn over the map's extent (its top row read at v = 0, as the mask's); none without a show material.</summary>
     public RenderTargetHandle FogTarget => _fogTarget;
 
+    /// <summary>Where the fog still shows, followed while the fog goes through its target.</summary>
+    public MapFogCells FogCells => _cells;
+
     /// <param name="revealMaterial">The reveal material; with a device that draws it moves the mask onto the device.</param>
     /// <param name="showMaterial">With a device that draws, the fog goes through its own target and this material shows it.</param>
     internal void Setup(MeshRenderer? fogRenderer, Material? fogMaterial, IGraphicsDevice? device, EngineLog? log, Material? revealMaterial = null,
         Material? showMaterial = null)
     {
         _fogRenderer = fogRenderer;
+        _quadMesh = fogRenderer?.Mesh;
         _fogMaterialTemplate = fogMaterial;
         _revealMaterialTemplate = revealMaterial;
         _showMaterialTemplate = showMaterial;
@@ -153,6 +171,9 @@ public sealed class MapFOWView : Component
             quad.Dest = new Rect(0f, 0f, _fogTarget.Width, _fogTarget.Height);
             quad.Color = Color.White;
             _fogPass.Add(DrawKind.EndMaterial);
+            _cells.Reset(maskWidth, maskHeight);
+            _shownMesh = new Mesh();
+            ShowFoggedCells();
         }
 
         _fogRenderer.Material = _runtimeShowMaterial ?? _runtimeFogMaterial;
@@ -162,7 +183,8 @@ public sealed class MapFOWView : Component
         _runtimeFogMaterial.SetTexture("_MaskTex", _maskTarget.IsValid ? _maskTarget.Texture : _device is null ? default : _maskTexture!.Apply(_device));
         RevealedPositions = new List<Vector3>();
         _revealed.Clear();
-        DrawFog();
+        _drawWholeFog = true;
+        DrawFog(0f);
     }
 
     public void SetFogParameters()
@@ -179,6 +201,7 @@ public sealed class MapFOWView : Component
         m.SetFloat("_UnscaledTotalTime", 0f);
         m.SetFloat("_MapAspectRatio", MapAspectRatio);
         m.SetFloat("_EdgeSoftness", EdgeSoftness);
+        _fogStale = true;
     }
 
     public void SetRevealParameters()
@@ -211,15 +234,23 @@ public sealed class MapFOWView : Component
     public void Tick(float unscaledTotalTime)
     {
         if (_runtimeFogMaterial is null) return;
-        _runtimeFogMaterial.SetFloat("_UnscaledTotalTime", unscaledTotalTime);
+        // Through its target the fog moves in steps; drawn on the map itself it follows the clock.
+        var time = _fogTarget.IsValid ? MathF.Floor(unscaledTotalTime * FogStepsPerSecond) / FogStepsPerSecond : unscaledTotalTime;
+        _runtimeFogMaterial.SetFloat("_UnscaledTotalTime", time);
         FlushReveals();
-        if (SceneObject.ActiveInHierarchy) DrawFog();
+        if (SceneObject.ActiveInHierarchy) DrawFog(time);
     }
 
-    /// <summary>The fog as it stands now into its target, every texel replaced.</summary>
-    private void DrawFog()
+    /// <summary>
+    /// The fog as it stands now into its target, when its step or mask has changed since it was last drawn: the
+    /// fogged cells only, or the whole target once the clear cells have changed (so a cleared cell holds its fog
+    /// as of its reveal, which is next to none).
+    /// </summary>
+    private void DrawFog(float time)
     {
-        if (_fogTarget.IsValid) _device!.DrawInto(_fogTarget, _fogPass, TargetBlend.Replace);
+        if (!_fogTarget.IsValid || (!_fogStale && !_drawWholeFog && time == _drawnTime)) return;
+        _device!.DrawInto(_fogTarget, _drawWholeFog ? _fogPass : _fogRunsPass, TargetBlend.Replace);
+        (_drawnTime, _fogStale, _drawWholeFog) = (time, false, false);
     }
 
     /// <summary>The discs revealed since the last call reach the device: drawn in one batch, or their rows uploaded in one go.</summary>
@@ -230,9 +261,76 @@ public sealed class MapFOWView : Component
             _pendingDiscs.Add(DrawKind.EndMaterial);
             _device!.DrawInto(_maskTarget, _pendingDiscs, TargetBlend.Max);
             _pendingDiscs.Clear();
+            _fogStale = true;
         }
 
-        if (_device is not null && _maskTexture is { IsDirty: true }) _maskTexture.ApplyDirty(_device);
+        if (_device is not null && _maskTexture is { IsDirty: true })
+        {
+            _maskTexture.ApplyDirty(_device);
+            _fogStale = true;
+        }
+
+        if (_fogTarget.IsValid && _cells.Refresh())
+        {
+            ShowFoggedCells();
+            _drawWholeFog = true;
+        }
+    }
+
+    /// <summary>
+    /// The map shows the fog over its fogged cells only, and the fog's own pass draws those (a texel wider each way,
+    /// what the filtered show reads round them).
+    /// </summary>
+    private void ShowFoggedCells()
+    {
+        var runs = _cells.Runs;
+        _fogRunsPass.Clear();
+        _fogRunsPass.Add(DrawKind.BeginMaterial).Material = _runtimeFogMaterial!.Id;
+        var (w, h, k) = ((float)_cells.Width, (float)_cells.Height, FogTexelsPerMaskTexel);
+        var vertices = new Vector2[runs.Count * 4];
+        var indices = new ushort[runs.Count * 6];
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var r = runs[i];
+            var x0 = MathF.Max(0f, r.X - 1f);
+            var y0 = MathF.Max(0f, r.Y - 1f);
+            var x1 = MathF.Min(w, r.XMax + 1f);
+            var y1 = MathF.Min(h, r.YMax + 1f);
+            ref var quad = ref _fogRunsPass.Add(DrawKind.Sprite);
+            quad.Texture = _discTexture;
+            // The 1 × 1 texture's uvs are the map's: the same uv on each texel as the whole quad gives it.
+            quad.Source = new Rect(x0 / w, y0 / h, (x1 - x0) / w, (y1 - y0) / h);
+            quad.Dest = new Rect(x0 * k, y0 * k, (x1 - x0) * k, (y1 - y0) * k);
+            quad.Color = Color.White;
+
+            var v = i * 4;
+            vertices[v] = new Vector2(r.X / w, r.Y / h);
+            vertices[v + 1] = new Vector2(r.XMax / w, r.Y / h);
+            vertices[v + 2] = new Vector2(r.X / w, r.YMax / h);
+            vertices[v + 3] = new Vector2(r.XMax / w, r.YMax / h);
+            indices[i * 6] = (ushort)v;
+            indices[i * 6 + 1] = (ushort)(v + 1);
+            indices[i * 6 + 2] = (ushort)(v + 2);
+            indices[i * 6 + 3] = (ushort)(v + 2);
+            indices[i * 6 + 4] = (ushort)(v + 1);
+            indices[i * 6 + 5] = (ushort)(v + 3);
+        }
+
+        _fogRunsPass.Add(DrawKind.EndMaterial);
+        var mesh = _shownMesh!;
+        if (runs.Count == 0)
+        {
+            mesh.Release(_device!);
+            _fogRenderer!.Mesh = null;
+            return;
+        }
+
+        // The mesh's uvs are its corners in the map's 0..1, as the whole quad's.
+        mesh.Vertices = vertices;
+        mesh.Uvs = vertices;
+        mesh.Indices = indices;
+        mesh.Upload(_device!);
+        _fogRenderer!.Mesh = mesh;
     }
 
     /// <summary>Where a world position falls on the mask, 0..1 from the map's bottom-left.</summary>
@@ -251,9 +349,11 @@ public sealed class MapFOWView : Component
         if (_revealed.Contains(position)) return;
         if (radius < 0f) radius = DefaultRevealRadius;
         var uv = Vector2.Clamp(WorldToMaskUV(position), Vector2.Zero, Vector2.One);
-        if (_maskTarget.IsValid) QueueDisc(uv, MaskRadius(radius));
-        else if (_maskTexture is not null) PaintDisc(_maskTexture, uv, MaskRadius(radius), MapAspectRatio, EdgeSoftness);
+        var maskRadius = MaskRadius(radius);
+        if (_maskTarget.IsValid) QueueDisc(uv, maskRadius);
+        else if (_maskTexture is not null) PaintDisc(_maskTexture, uv, maskRadius, MapAspectRatio, EdgeSoftness);
         else return;
+        if (_fogTarget.IsValid) _cells.MarkDisc(uv, maskRadius, MapAspectRatio, EdgeSoftness);
         _revealed.Add(position);
         RevealedPositions.Add(position);
     }
@@ -352,8 +452,11 @@ public sealed class MapFOWView : Component
     {
         _pendingDiscs.Clear();
         _fogPass.Clear();
+        _fogRunsPass.Clear();
+        if (_fogRenderer is not null) _fogRenderer.Mesh = _quadMesh;
         if (_device is not null)
         {
+            _shownMesh?.Release(_device);
             _maskTexture?.Release(_device);
             if (_maskTarget.IsValid) _device.Release(_maskTarget);
             if (_fogTarget.IsValid) _device.Release(_fogTarget);
@@ -372,6 +475,8 @@ public sealed class MapFOWView : Component
         _runtimeRevealMaterial = null;
         _runtimeShowMaterial = null;
         _runtimeFogMaterial = null;
+        _shownMesh = null;
+        _drawnTime = float.NaN;
     }
 
     private static Vector4 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
