@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
@@ -65,7 +66,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         // Pressed on the card and carried over the cell the hand leads to: the card's drag, not the camera's.
         var camera = _game.Resolve<CommonObjects>().Camera;
         var cameraBefore = camera.Transform.Position;
-        var target = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
+        var target = camera.WorldToScreen(DropPoint(cell));
         var host = _game.Host;
         host.MovePointer(pressAt * canvas.ScaleFactor);
         _game.Step();
@@ -115,7 +116,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         // It starts on the card the player presses and ends within a cell of where the warehouse is dropped.
         var cardOnScreen = OnScreen(card);
         Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
-        var drop = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
+        var drop = camera.WorldToScreen(DropPoint(cell));
         Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
         Assert.Empty(_game.Errors());
     }
@@ -132,7 +133,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var camera = _game.Resolve<CommonObjects>().Camera;
         var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
         Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
         // The price read while the camera brings the new warehouse's popup into view, then paid.
         _game.SettleCamera();
         _game.Host.ClickWidget("Buy");
@@ -263,6 +264,14 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }, maxFrames: 1500);
         Assert.Equal([tasks[lessonIndex].DialogType], speeches);
         return (cell, lessonIndex);
+    }
+
+    /// <summary>Where the pointer lets go of a warehouse meant for the cell: on a phone the warehouse is held above the finger.</summary>
+    private Vector2 DropPoint(Vector2Int cell)
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var lift = DragBuildingDragging.PointerLift(_game.Resolve<GamePlatform>().IsMobile, camera.OrthographicSize);
+        return new Vector2(cell.X + 1.5f, cell.Y + 2.25f - lift.Y);
     }
 
     /// <summary>The bubbles and portraits of the speech up now.</summary>
