@@ -122,6 +122,36 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [InlineData(GamePlatformType.Desktop, 1280, 720)]
+    public void A_new_mineral_notice_over_the_lesson_takes_the_pointer_first_and_the_lessons_speech_comes_back_after_it(GamePlatformType platform, int width, int height)
+    {
+        // The lesson speaks, raised over the mine's bottom row, when a mineral in view is announced.
+        ReachTheLesson(platform, width, height);
+        Assert.NotEmpty(SpeakingParts());
+        var environment = _game.State.Map.Environment;
+        var grid = _game.State.Map.ActiveMine.Mine!.Grid;
+        var mineral = grid.CellsArray.Cast<GameLogic.Domain.State.Mines.Grids.GridCell?>()
+            .First(c => c is { IsMineralPresent: true } && grid.IsDiscovered(c.GridIndex))!.MineralType;
+        environment.DiscoveredMinerals.Remove(mineral);
+        environment.AddToToBeDiscoveredMinerals(mineral);
+        var notice = Ui.MineInterface.NewMineralDiscoveredMessage;
+        _game.StepUntil(() => notice.IsShown, maxFrames: 60);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        Assert.True(_game.CanClick("NewMineralDiscovered", "Confirm"), $"the notice's button is covered by \"{Ui.Canvas.Raycast(((RectTransform)_game.Host.RequireObject("NewMineralDiscovered").Find("Confirm")!.Transform).WorldRect.Center)?.Name}\"");
+        Assert.DoesNotContain(SpeakingParts(), part => part.ActiveInHierarchy);
+
+        _game.Click("NewMineralDiscovered", "Confirm");
+        _game.StepUntil(() => !notice.IsShown, maxFrames: 60);
+        // The lesson's speech is up again as it was, and its card answers the pointer.
+        Assert.True(dialogs.IsShown);
+        Assert.NotEmpty(SpeakingParts());
+        Assert.NotNull(Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform));
+        Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
     [MemberData(nameof(Screens))]
     public void Once_the_warehouse_is_bought_the_camera_shows_the_dig_lessons_cells_clear_of_its_speech(GamePlatformType platform, int width, int height)
     {
@@ -208,9 +238,9 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
     /// <summary>
     /// A new story game played with the pointer to the warehouse lesson: the opening read, the first mine bought and
-    /// entered from its window on the map, then until the hand runs from the live card.
+    /// entered from its window on the map, then (unless it stops as the mine is entered) until the hand runs from the live card.
     /// </summary>
-    private (Vector2Int Cell, int LessonIndex) ReachTheLesson(GamePlatformType platform, int width, int height)
+    private (Vector2Int Cell, int LessonIndex) ReachTheLesson(GamePlatformType platform, int width, int height, bool stopAtMine = false)
     {
         _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
         // A phone starts its story game by itself.
@@ -251,6 +281,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == lessonIndex, maxFrames: 600);
+        if (stopAtMine) return (cell, lessonIndex);
 
         // The card comes alive at the lesson's speech and the hand runs from it to the cell. The market's story,
         // begun on the map, keeps its speech for the map: no other speech stands in for the lesson's in the mine.
@@ -277,7 +308,8 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     /// <summary>The bubbles and portraits of the speech up now.</summary>
     private List<SceneObject> SpeakingParts()
     {
-        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        // Put away with the story's layer, nothing of a speech shows.
+        if (_game.Host.FindObject("DialogSpeeches") is not { } speeches) return [];
         return new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
             .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
             .Where(o => o.ActiveInHierarchy).ToList();
