@@ -29,7 +29,7 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstWarehouseLessonFlowTests : IDisposable
 {
-    private readonly TempDataFolder _folder = new();
+    private TempDataFolder _folder = new();
     private HeadlessGame _game = null!;
 
     public void Dispose()
@@ -185,6 +185,48 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }
 
         Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void Buy_pressed_while_the_camera_still_flies_to_the_price_still_gets_the_lessons_camera_step(GamePlatformType platform, int width, int height)
+    {
+        // Where the camera comes to rest when the player waits for the price to come into view before paying.
+        var waited = BuyTheLessonsWarehouse(platform, width, height, waitForTheCamera: true);
+        _game.Dispose();
+        _folder.Dispose();
+        _folder = new TempDataFolder();
+        // Paid at once, while the camera still flies towards the price.
+        var hurried = BuyTheLessonsWarehouse(platform, width, height, waitForTheCamera: false);
+        Assert.True(Vector3.Distance(waited, hurried) < 0.05f, $"the camera came to rest at {hurried}, not at {waited} as when the player waited");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The lesson's warehouse dropped and paid for; the camera's resting place after the purchase.</summary>
+    private Vector3 BuyTheLessonsWarehouse(GamePlatformType platform, int width, int height, bool waitForTheCamera)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        if (waitForTheCamera) _game.SettleCamera();
+        else
+        {
+            var before = camera.Transform.Position;
+            _game.Step();
+            Assert.NotEqual(before, camera.Transform.Position);
+        }
+
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        _game.SettleCamera();
+        Assert.True(_game.State.StoryState.CurrentTaskIndex >= lessonIndex);
+        return camera.Transform.Position;
     }
 
     [Theory]
