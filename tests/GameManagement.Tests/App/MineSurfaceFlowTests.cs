@@ -187,10 +187,7 @@ public sealed class MineSurfaceFlowTests
         }
 
         host.Step(20);
-        var screen = ((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine;
-        var ghosts = new List<WarehouseView>();
-        screen.Dragged.GetComponentsInChildren(ghosts);
-        var ghost = Assert.Single(ghosts);
+        var ghost = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine);
         var leftBottom = ghost.Transform.Position + WarehouseView.LeftBottomOffset;
         Assert.True(Math.Abs(leftBottom.Y) < 0.01f && Math.Abs(leftBottom.X - MathF.Round(leftBottom.X)) < 0.01f,
             $"the ghost snapped onto the ground: left bottom {leftBottom}, pointer at {camera.ScreenToWorld(drop)}");
