@@ -160,6 +160,7 @@ public sealed class GameUIInstaller : IInstaller
         // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
         var story = new SceneObject("Story", o => new RectTransform(o), holder);
         ((RectTransform)story.Transform).Stretch();
+        mine.Interface.NewMineralDiscoveredMessage.Story = story;
         var masks = new ScreenMasksUI(theme, story);
         var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, hud.MobilePlaceSwitcher);

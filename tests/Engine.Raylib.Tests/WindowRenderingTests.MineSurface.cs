@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.Engine.Randomness;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Raylib.Platform;
@@ -26,18 +27,22 @@ namespace Vellmark.Tz.Engine.Raylib.Tests;
 public sealed partial class WindowRenderingTests
 {
     /// <summary>
-    /// Mine 1 of a sandbox game entered in a 1280 × 720 window: the surface on entering, the warehouse card carried
-    /// through the pointer until its ghost snaps onto the ground, and its buy popup after the drop.
+    /// Mine 1 of a sandbox game entered in a 1280 × 720 window, on desktop and on a phone: the surface on entering, the
+    /// warehouse card carried through the pointer until its ghost snaps onto the ground, and its buy popup after the drop.
     /// </summary>
     private static void MineSurfaceTakesAWarehouse(RaylibPlatform platform)
     {
-        var script = RunInWindow(platform, engine => new MineSurfaceWindowScript(engine));
-        WritePictures(script.Pictures);
-        Assert.Equal(["mine_surface_entered", "mine_surface_ghost", "mine_surface_confirm"], script.Pictures.Select(p => p.Name));
-        Assert.True(script.PopupShown, "the buy popup was open for its picture");
+        foreach (var (flavour, suffix) in new[] { (GamePlatformType.Desktop, ""), (GamePlatformType.Mobile, "_mobile") })
+        {
+            var script = RunInWindow(platform, engine => new MineSurfaceWindowScript(engine, flavour, suffix));
+            WritePictures(script.Pictures);
+            Assert.Equal(new[] { "mine_surface_entered", "mine_surface_ghost", "mine_surface_confirm" }.Select(n => n + suffix), script.Pictures.Select(p => p.Name));
+            Assert.True(script.PopupShown, $"the buy popup was open for its picture{suffix}");
+        }
     }
 
-    private sealed class MineSurfaceWindowScript(EngineServices engine) : WindowScript(engine)
+    /// <summary>On a phone the pictures' names end in the suffix.</summary>
+    private sealed class MineSurfaceWindowScript(EngineServices engine, GamePlatformType flavour, string suffix) : WindowScript(engine, flavour)
     {
         private Vector2? _pointer;
         private bool _down;
@@ -95,7 +100,9 @@ public sealed partial class WindowRenderingTests
                     var canvas = Ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
                     _card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
                     var camera = Resolve<SimulationMechanicsObjects>().Camera;
-                    _drop = camera.WorldToScreen(new Vector2(MathF.Round(camera.Transform.Position.X) + 1f, 2.4f));
+                    // A phone holds the warehouse above the finger, which lets go below the ground it lands on.
+                    var lift = DragBuildingDragging.PointerLift(Resolve<GamePlatform>().IsMobile, camera.OrthographicSize);
+                    _drop = camera.WorldToScreen(new Vector2(MathF.Round(camera.Transform.Position.X) + 1f, 2.4f - lift.Y));
                     _pointer = _card;
                     GoTo(4);
                     break;
@@ -123,6 +130,6 @@ public sealed partial class WindowRenderingTests
             }
         }
 
-        private void Capture(string name) => Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
+        private void Capture(string name) => Services.Display.CaptureScreen(p => Pictures.Add((name + suffix, p)));
     }
 }

@@ -139,6 +139,32 @@ public sealed class CameraControlTests
     }
 
     [Fact]
+    public void A_move_asked_while_one_flies_takes_over_from_where_the_camera_is()
+    {
+        var rig = new CameraRig();
+        var calls = new List<string>();
+        rig.Mechanic.MoveTo(new Vector3(8, 0, 0), () => calls.Add("first"));
+        rig.Frame();
+        var midway = rig.Position;
+        Assert.True(midway.X > 0 && midway.X < 8, $"the first move is under way: {midway}");
+
+        rig.Mechanic.MoveTo(new Vector3(0, 6, 0), () => calls.Add("second"), moveSlowly: true);
+        Assert.Equal(["first"], calls);
+        Assert.True(rig.Mechanic.MovingToPosition);
+        // Still locked for the new move: the ended one's release does not free the drag.
+        rig.Frame();
+        rig.Mechanic.TryStartDrag();
+        Assert.False(rig.Mechanic.Dragging);
+
+        for (var i = 0; i < 60 && rig.Mechanic.MovingToPosition; i++) rig.Frame();
+        Assert.Equal(new Vector3(0, 6, -10), rig.Position);
+        Assert.Equal(["first", "second"], calls);
+        rig.Frame();
+        rig.Mechanic.TryStartDrag();
+        Assert.True(rig.Mechanic.Dragging);
+    }
+
+    [Fact]
     public void A_move_during_a_focus_only_calls_back_and_the_focus_locks_keyboard_panning()
     {
         var rig = new CameraRig();

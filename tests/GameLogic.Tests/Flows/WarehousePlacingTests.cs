@@ -1,6 +1,8 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.GameLogic.Common.Achievements;
 using Vellmark.Tz.GameLogic.Domain.Events;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -28,8 +30,11 @@ public sealed class WarehousePlacingTests : IDisposable
     {
     }
 
+    private readonly GamePlatformType _platform;
+
     private WarehousePlacingTests(GamePlatformType platform)
     {
+        _platform = platform;
         _game = new GameFixture(platform);
         _game.StartDirect(_game.NewGame(GameMode.Sandbox));
         _game.Frame();
@@ -206,7 +211,9 @@ public sealed class WarehousePlacingTests : IDisposable
         Panel.StartDrag();
         _game.Frame();
         var view = Views.Created[^1];
-        MineFlowSteps.PointAt(_game, cell);
+        // A phone holds the warehouse above the finger, which therefore lets go below the cell.
+        var lift = DragBuildingDragging.PointerLift(_platform == GamePlatformType.Mobile, _game.Camera.OrthographicSize);
+        _game.Driver.PointerAt(_game.Camera.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f - lift.Y)));
         _game.Frame();
         Panel.EndDrag();
         _game.Driver.Button(MouseButton.Left, false);

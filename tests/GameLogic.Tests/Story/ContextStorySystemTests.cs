@@ -253,6 +253,36 @@ public sealed class ContextStorySystemTests
         Assert.False(Paused(rig));
     }
 
+    public enum Ending { StoryFinished, GameEnded }
+
+    [Theory]
+    [InlineData(Ending.StoryFinished)]
+    [InlineData(Ending.GameEnded)]
+    public void Once_the_game_ends_the_running_story_lets_go_of_its_dialog_and_no_other_starts(Ending ending)
+    {
+        using var rig = Rig(Context(Bridge, 2, Task("bridge")), Context(Market, 1, Task("market")));
+        rig.Start(beforeFirstFrame: s =>
+        {
+            s.StoryState.AddToContextStoriesToShow(Bridge);
+            s.StoryState.AddToContextStoriesToShow(Market);
+        });
+        rig.Frames();
+        rig.Views.Show(DialogType.WelcomeGovernor, false);
+        rig.Frames();
+        Assert.True(Paused(rig));
+
+        if (ending == Ending.StoryFinished) Story(rig).IsFinished = true;
+        else rig.State.GameFinishRequested = true;
+        rig.Frames(3);
+
+        Assert.Equal(["start bridge", "tick bridge", "tick bridge", "dispose bridge"], rig.Log);
+        Assert.False(rig.Views.IsShown);
+        Assert.False(Paused(rig));
+        // Still saved as it stood: the market waits, the bridge is the story that was running.
+        Assert.Equal(Bridge, Story(rig).CurrentContextStory);
+        Assert.Contains(Market, Story(rig).ContextStoriesToShow);
+    }
+
     [Fact]
     public void Outside_story_mode_no_context_story_runs()
     {

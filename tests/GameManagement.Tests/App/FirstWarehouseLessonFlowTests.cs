@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
@@ -28,7 +29,7 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class FirstWarehouseLessonFlowTests : IDisposable
 {
-    private readonly TempDataFolder _folder = new();
+    private TempDataFolder _folder = new();
     private HeadlessGame _game = null!;
 
     public void Dispose()
@@ -65,7 +66,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         // Pressed on the card and carried over the cell the hand leads to: the card's drag, not the camera's.
         var camera = _game.Resolve<CommonObjects>().Camera;
         var cameraBefore = camera.Transform.Position;
-        var target = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
+        var target = camera.WorldToScreen(DropPoint(cell));
         var host = _game.Host;
         host.MovePointer(pressAt * canvas.ScaleFactor);
         _game.Step();
@@ -115,8 +116,38 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         // It starts on the card the player presses and ends within a cell of where the warehouse is dropped.
         var cardOnScreen = OnScreen(card);
         Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
-        var drop = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f));
+        var drop = camera.WorldToScreen(DropPoint(cell));
         Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [InlineData(GamePlatformType.Desktop, 1280, 720)]
+    public void A_new_mineral_notice_over_the_lesson_takes_the_pointer_first_and_the_lessons_speech_comes_back_after_it(GamePlatformType platform, int width, int height)
+    {
+        // The lesson speaks, raised over the mine's bottom row, when a mineral in view is announced.
+        ReachTheLesson(platform, width, height);
+        Assert.NotEmpty(SpeakingParts());
+        var environment = _game.State.Map.Environment;
+        var grid = _game.State.Map.ActiveMine.Mine!.Grid;
+        var mineral = grid.CellsArray.Cast<GameLogic.Domain.State.Mines.Grids.GridCell?>()
+            .First(c => c is { IsMineralPresent: true } && grid.IsDiscovered(c.GridIndex))!.MineralType;
+        environment.DiscoveredMinerals.Remove(mineral);
+        environment.AddToToBeDiscoveredMinerals(mineral);
+        var notice = Ui.MineInterface.NewMineralDiscoveredMessage;
+        _game.StepUntil(() => notice.IsShown, maxFrames: 60);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        Assert.True(_game.CanClick("NewMineralDiscovered", "Confirm"), $"the notice's button is covered by \"{Ui.Canvas.Raycast(((RectTransform)_game.Host.RequireObject("NewMineralDiscovered").Find("Confirm")!.Transform).WorldRect.Center)?.Name}\"");
+        Assert.DoesNotContain(SpeakingParts(), part => part.ActiveInHierarchy);
+
+        _game.Click("NewMineralDiscovered", "Confirm");
+        _game.StepUntil(() => !notice.IsShown, maxFrames: 60);
+        // The lesson's speech is up again as it was, and its card answers the pointer.
+        Assert.True(dialogs.IsShown);
+        Assert.NotEmpty(SpeakingParts());
+        Assert.NotNull(Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform));
         Assert.Empty(_game.Errors());
     }
 
@@ -132,7 +163,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var camera = _game.Resolve<CommonObjects>().Camera;
         var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
         Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
         // The price read while the camera brings the new warehouse's popup into view, then paid.
         _game.SettleCamera();
         _game.Host.ClickWidget("Buy");
@@ -154,6 +185,48 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         }
 
         Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void Buy_pressed_while_the_camera_still_flies_to_the_price_still_gets_the_lessons_camera_step(GamePlatformType platform, int width, int height)
+    {
+        // Where the camera comes to rest when the player waits for the price to come into view before paying.
+        var waited = BuyTheLessonsWarehouse(platform, width, height, waitForTheCamera: true);
+        _game.Dispose();
+        _folder.Dispose();
+        _folder = new TempDataFolder();
+        // Paid at once, while the camera still flies towards the price.
+        var hurried = BuyTheLessonsWarehouse(platform, width, height, waitForTheCamera: false);
+        Assert.True(Vector3.Distance(waited, hurried) < 0.05f, $"the camera came to rest at {hurried}, not at {waited} as when the player waited");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The lesson's warehouse dropped and paid for; the camera's resting place after the purchase.</summary>
+    private Vector3 BuyTheLessonsWarehouse(GamePlatformType platform, int width, int height, bool waitForTheCamera)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        if (waitForTheCamera) _game.SettleCamera();
+        else
+        {
+            var before = camera.Transform.Position;
+            _game.Step();
+            Assert.NotEqual(before, camera.Transform.Position);
+        }
+
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        _game.SettleCamera();
+        Assert.True(_game.State.StoryState.CurrentTaskIndex >= lessonIndex);
+        return camera.Transform.Position;
     }
 
     [Theory]
@@ -207,9 +280,9 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
     /// <summary>
     /// A new story game played with the pointer to the warehouse lesson: the opening read, the first mine bought and
-    /// entered from its window on the map, then until the hand runs from the live card.
+    /// entered from its window on the map, then (unless it stops as the mine is entered) until the hand runs from the live card.
     /// </summary>
-    private (Vector2Int Cell, int LessonIndex) ReachTheLesson(GamePlatformType platform, int width, int height)
+    private (Vector2Int Cell, int LessonIndex) ReachTheLesson(GamePlatformType platform, int width, int height, bool stopAtMine = false)
     {
         _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
         // A phone starts its story game by itself.
@@ -250,6 +323,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == lessonIndex, maxFrames: 600);
+        if (stopAtMine) return (cell, lessonIndex);
 
         // The card comes alive at the lesson's speech and the hand runs from it to the cell. The market's story,
         // begun on the map, keeps its speech for the map: no other speech stands in for the lesson's in the mine.
@@ -265,10 +339,19 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         return (cell, lessonIndex);
     }
 
+    /// <summary>Where the pointer lets go of a warehouse meant for the cell: on a phone the warehouse is held above the finger.</summary>
+    private Vector2 DropPoint(Vector2Int cell)
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var lift = DragBuildingDragging.PointerLift(_game.Resolve<GamePlatform>().IsMobile, camera.OrthographicSize);
+        return new Vector2(cell.X + 1.5f, cell.Y + 2.25f - lift.Y);
+    }
+
     /// <summary>The bubbles and portraits of the speech up now.</summary>
     private List<SceneObject> SpeakingParts()
     {
-        var speeches = _game.Host.RequireObject("DialogSpeeches");
+        // Put away with the story's layer, nothing of a speech shows.
+        if (_game.Host.FindObject("DialogSpeeches") is not { } speeches) return [];
         return new[] { "BubbleLeft", "BubbleRight" }.Select(name => speeches.Find(name)!)
             .Concat(new[] { "PortraitsLeft", "PortraitsRight" }.SelectMany(name => speeches.Find(name)!.Children))
             .Where(o => o.ActiveInHierarchy).ToList();

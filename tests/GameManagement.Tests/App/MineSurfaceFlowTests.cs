@@ -9,6 +9,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Mines.Warehouses;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -81,6 +82,92 @@ public sealed class MineSurfaceFlowTests
         BuyInSight(game, map, mine, barBottom, width, height, whole: false);
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void The_carried_warehouse_stays_in_sight_of_the_finger_and_lands_where_it_was_seen(GamePlatformType platform)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
+        var (_, mine) = EnterMineOne(game);
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var host = game.Host;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var canvas = ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
+        var card = ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
+        var cell = camera.PixelsPerUnit;
+        var column = MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X);
+        var over = camera.WorldToScreen(new Vector2(column + 1f, 4f));
+
+        // Carried in steps towards the ground, high enough to float: seen on its own beside the pointer the whole way.
+        host.MovePointer(card);
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+        for (var i = 1; i <= 6; i++)
+        {
+            var pointer = Vector2.Lerp(card, over, i / 6f);
+            host.MovePointer(pointer);
+            host.Step(20);
+            var (top, bottom, centreX) = GhostOnScreen(game, camera);
+            // Snapped to a cell the ghost stands up to a cell off the pointer; floating it follows the pointer exactly.
+            var slack = IsOnTheGround(game) ? cell : 1f;
+            if (platform == GamePlatformType.Mobile)
+                Assert.True(bottom < pointer.Y - cell * 0.5f, $"the ghost ({top}..{bottom}) stands clear above the finger at {pointer}");
+            else
+                Assert.True(Math.Abs(top - pointer.Y) < slack && bottom > pointer.Y, $"the ghost ({top}..{bottom}) hangs from the pointer at {pointer}");
+            Assert.True(Math.Abs(centreX - pointer.X) < slack, $"the ghost is centred on the pointer: {centreX} against {pointer.X}");
+        }
+
+        // Then held where the ghost, as it stands off the pointer, comes onto plain ground, and let go.
+        var held = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine).Transform.Position;
+        var pointerWorld = camera.ScreenToWorld(over);
+        var drop = camera.WorldToScreen(new Vector2(column + 1f, 2.4f) - (new Vector2(held.X, held.Y) - pointerWorld));
+        Assert.True(drop.Y > 0f && drop.Y < host.Input.ScreenHeight, $"the drop point {drop} is on the screen");
+        host.MovePointer(drop);
+        host.Step(20);
+        Assert.True(IsOnTheGround(game), "the ghost snapped onto the ground");
+        if (platform == GamePlatformType.Mobile) Assert.True(GhostOnScreen(game, camera).Bottom < drop.Y - cell * 0.5f, "the snapped ghost stands above the finger");
+        var screen = ((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine;
+        var ghost = Ghost(screen);
+        var seen = ghost.Transform.Position + WarehouseView.LeftBottomOffset;
+        Assert.True(Math.Abs(seen.Y) < 0.01f, $"the ghost snapped onto the ground: left bottom {seen}");
+        host.ReleasePointer();
+        host.Step(3);
+        Assert.True(ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        MineHudFlowTests.SettleCamera(game);
+        host.Click(Widget(host, "Buy").ScreenCenter);
+        host.StepUntilInputDone();
+        game.Step(2);
+        var warehouse = Assert.Single(mine.Warehouses.Dictionary.Values);
+        Assert.Equal(new GridIndex((int)MathF.Round(seen.X), 0), warehouse.Position);
+        Assert.Empty(game.Errors());
+    }
+
+    private static bool IsOnTheGround(HeadlessGame game)
+    {
+        var leftBottom = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine).Transform.Position + WarehouseView.LeftBottomOffset;
+        return Math.Abs(leftBottom.Y) < 0.01f && Math.Abs(leftBottom.X - MathF.Round(leftBottom.X)) < 0.01f;
+    }
+
+    private static WarehouseView Ghost(MineView screen)
+    {
+        var ghosts = new List<WarehouseView>();
+        screen.Dragged.GetComponentsInChildren(ghosts);
+        return Assert.Single(ghosts);
+    }
+
+    /// <summary>The dragged warehouse's drawn top, bottom and middle on the screen, in pixels.</summary>
+    private static (float Top, float Bottom, float CentreX) GhostOnScreen(HeadlessGame game, Engine.World.Camera camera)
+    {
+        var ghost = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine);
+        var back = ghost.SceneObject.Find("Back")!.GetComponent<Engine.World.SpriteRenderer>()!;
+        Assert.True(back.TryGetWorldBounds(out var bounds));
+        var top = camera.WorldToScreen(new Vector2(bounds.Center.X, bounds.YMax));
+        var bottom = camera.WorldToScreen(new Vector2(bounds.Center.X, bounds.Y));
+        return (top.Y, bottom.Y, top.X);
+    }
+
     /// <summary>The card pressed and carried in steps to the drop point, held there until the ghost snaps, then let go.</summary>
     private static void CarryCardAndDrop(HeadlessGame game, Vector2 drop)
     {
@@ -100,10 +187,7 @@ public sealed class MineSurfaceFlowTests
         }
 
         host.Step(20);
-        var screen = ((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine;
-        var ghosts = new List<WarehouseView>();
-        screen.Dragged.GetComponentsInChildren(ghosts);
-        var ghost = Assert.Single(ghosts);
+        var ghost = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine);
         var leftBottom = ghost.Transform.Position + WarehouseView.LeftBottomOffset;
         Assert.True(Math.Abs(leftBottom.Y) < 0.01f && Math.Abs(leftBottom.X - MathF.Round(leftBottom.X)) < 0.01f,
             $"the ghost snapped onto the ground: left bottom {leftBottom}, pointer at {camera.ScreenToWorld(drop)}");
@@ -176,7 +260,15 @@ public sealed class MineSurfaceFlowTests
     private static (GameLogic.Domain.State.Maps.Map Map, Mine Mine) EnterMineOne(HeadlessGame game)
     {
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
-        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        if (game.Resolve<GamePlatform>().IsMobile)
+        {
+            // A phone opens its story game by itself; a sandbox is asked for over it.
+            game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
+            game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+            game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
+            game.Step(30);
+        }
+        else game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var (map, title) = SurfaceRig.BuyMineOne(game);
         ui.PlaceSwitcherUI.SwitchToMineRequested = title;
         game.StepUntil(() => map.AtMine && ui.MineInterface.IsShown, 60);

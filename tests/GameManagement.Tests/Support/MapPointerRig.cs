@@ -14,6 +14,21 @@ public static class MapPointerRig
     public static RouteTitle DragAndBuyRoute(HeadlessGame game, MineTitle mine, FactoryTitle factory, string materialName)
     {
         var map = game.State.Map;
+        DragRoute(game, mine, factory);
+        var route = new RouteTitle(mine, factory);
+        // The route buy modal: the material picked among the offered ones, then the first carriage level.
+        var tile = Enumerable.Range(1, RouteBuyModalUI.MaterialTilesCount).Select(i => $"RouteBuy/Materials/Material{i}")
+            .First(t => game.Shows("RouteBuyModal", t) && game.TextOf("RouteBuyModal", t + "/Name") == materialName);
+        game.Click("RouteBuyModal", tile);
+        game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
+        return route;
+    }
+
+    /// <summary>Drags a new route from the mine to the factory, between stand-ins of the two, which opens its buy modal.</summary>
+    public static void DragRoute(HeadlessGame game, MineTitle mine, FactoryTitle factory)
+    {
+        var map = game.State.Map;
         var camera = game.Resolve<CommonObjects>().Camera;
         var centre = camera.Transform.Position with { Z = 0f };
         var scene = game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName) ?? throw new InvalidOperationException("no game scene");
@@ -44,15 +59,6 @@ public static class MapPointerRig
         host.ReleasePointer();
         host.Step(2);
         Assert.False(map.RouteDragContext.IsActive);
-
-        var route = new RouteTitle(mine, factory);
-        // The route buy modal: the material picked among the offered ones, then the first carriage level.
-        var tile = Enumerable.Range(1, RouteBuyModalUI.MaterialTilesCount).Select(i => $"RouteBuy/Materials/Material{i}")
-            .First(t => game.Shows("RouteBuyModal", t) && game.TextOf("RouteBuyModal", t + "/Name") == materialName);
-        game.Click("RouteBuyModal", tile);
-        game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
-        game.StepUntil(() => map.Network.Has(route), maxFrames: 10);
-        return route;
     }
 
     /// <summary>A press and release of the pointer at a point of the map's world.</summary>

@@ -85,11 +85,10 @@ public sealed class MechanicsRoot
             mechanicsObjects.FrameTime,
             mechanicsObjects.Tweens);
         DragBuilding = new DragBuildingMechanic(
-            CameraControl,
             uiObjects.MineInterfaceUI.DragBuildingPanel,
             viewObjects.MineView.WarehousesView,
             viewObjects.MinePopups.ConfirmBuyingPopupUI,
-            new DragBuildingDragging(CameraControl, mechanicsObjects.MineRaycaster),
+            new DragBuildingDragging(CameraControl, mechanicsObjects.MineRaycaster, gamePlatform),
             mechanicsObjects.Clock);
         PathCreationMechanic = new PathCreationMechanic(
             parameters.MapParameters.RouteParameters,

@@ -19,7 +19,6 @@ public sealed class NewMineralDiscoveredMessageUI : INewMineralDiscoveredMessage
     private readonly Button _confirmButton;
     private readonly Func<MineralType, UiSprite?> _mineralSprites;
     private readonly Func<MineralType, UiSprite?> _cartMineralImages;
-    private readonly SceneObject? _story;
     private readonly StaticTexts _texts;
     private readonly LocalizedString _newDiscoveredLocalized;
     private readonly MineralLocalizedNames _mineralLocalizedNames;
@@ -37,13 +36,16 @@ public sealed class NewMineralDiscoveredMessageUI : INewMineralDiscoveredMessage
         _confirmButton = confirmButton;
         _mineralSprites = mineralSprites;
         _cartMineralImages = cartMineralImages;
-        _story = story;
+        Story = story;
         _texts = texts;
         _newDiscoveredLocalized = newDiscoveredLocalized;
         _mineralLocalizedNames = mineralLocalizedNames;
     }
 
     public bool Confirmed { get; set; }
+
+    /// <summary>The story's layer (speeches, hand, masks), put away while the message shows so no speech lies over its button.</summary>
+    public SceneObject? Story { get; set; }
 
     public MineralType? MineralType { get; private set; }
 
@@ -68,14 +70,14 @@ public sealed class NewMineralDiscoveredMessageUI : INewMineralDiscoveredMessage
         _mineralImage.Sprite = _mineralSprites(mineral);
         _cartMineralImage.Sprite = _cartMineralImages(mineral);
         _root.SetActive(true);
-        _story?.SetActive(false);
+        Story?.SetActive(false);
         _description.Text = _newDiscoveredLocalized.Get(_context.Localization, _mineralLocalizedNames[mineral].Get(_context.Localization));
     }
 
     public void Hide()
     {
         _root.SetActive(false);
-        _story?.SetActive(true);
+        Story?.SetActive(true);
     }
 
     public void Dispose() => _listeners.Clear();

@@ -200,10 +200,26 @@ public sealed class CameraControlMechanic : ICameraFlights
 
     public void MoveTo(Vector3 targetPosition, Action? moveFinishedCallback = null, bool moveSlowly = false)
     {
-        if (_dragging.MovingToPosition || _dragging.Focusing)
+        if (_dragging.Focusing)
         {
             moveFinishedCallback?.Invoke();
             return;
+        }
+
+        // A newer move wins over one still flying (the player acted before the camera arrived): the running move
+        // ends where the camera is, its caller is told, and the camera goes on from there to the new target.
+        // (A callback that itself starts a move is ended the same way, a bounded number of times.)
+        if (_dragging.MovingToPosition)
+        {
+            for (var ended = 0; _dragging.MovingToPosition && ended < 3; ended++)
+            {
+                _moveTween?.Kill();
+                _moveTween = null;
+                _dragging.CompleteMove();
+            }
+
+            // The new move holds the drag and zoom locks the ended one leaves.
+            _dragging.MovingToPositionFinished = false;
         }
 
         var clamped = CameraClamping.Clamp(targetPosition);

@@ -1,5 +1,4 @@
 using Vellmark.Tz.GameLogic.Domain.Core;
-using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
@@ -14,7 +13,6 @@ public sealed class DragBuildingMechanic
     /// <summary>Real seconds of dragging before the camera scrolls at the screen borders.</summary>
     public const float DraggedEnoughToStartScrolling = 0.3f;
 
-    private readonly CameraControlMechanic _camera;
     private readonly IDragBuildingPanelView _panel;
     private readonly IMineWarehousesView _warehousesView;
     private readonly IConfirmBuyingPopupUI _confirmBuyingPopup;
@@ -23,14 +21,12 @@ public sealed class DragBuildingMechanic
     private double _dragStartTime;
 
     public DragBuildingMechanic(
-        CameraControlMechanic camera,
         IDragBuildingPanelView panel,
         IMineWarehousesView warehousesView,
         IConfirmBuyingPopupUI confirmBuyingPopup,
         DragBuildingDragging dragging,
         EngineClock clock)
     {
-        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _panel = panel ?? throw new ArgumentNullException(nameof(panel));
         _warehousesView = warehousesView ?? throw new ArgumentNullException(nameof(warehousesView));
         _confirmBuyingPopup = confirmBuyingPopup ?? throw new ArgumentNullException(nameof(confirmBuyingPopup));
@@ -74,7 +70,7 @@ public sealed class DragBuildingMechanic
     {
         Dragging = true;
         _dragStartTime = _clock.UnscaledTime;
-        WarehouseView = _warehousesView.CreateDragged(_camera.CursorWorldPosition with { Z = 0f });
+        WarehouseView = _warehousesView.CreateDragged(BuildingDragging.HeldWorldPosition);
         WarehouseView.Spawn(price);
         ShouldCreateWarehouseDragged = false;
     }

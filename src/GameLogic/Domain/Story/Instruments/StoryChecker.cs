@@ -46,6 +46,9 @@ public sealed class StoryChecker
     /// <summary>The map is what the player sees: no mine, no museum, not on the way into a mine.</summary>
     public bool IsMapShown => Map.OnMap;
 
+    /// <summary>The story is over or the game was ended: the ending has the screen from now on.</summary>
+    public bool IsGameEnding => (_stateRoot ?? throw NotInitialized()).GameFinishRequested || (_storyState ?? throw NotInitialized()).IsFinished;
+
     public bool IsTutorialSkipped => (_storyState ?? throw NotInitialized()).IsTutorialSkipped;
 
     public bool IsRelaxedDifficulty => (_stateRoot ?? throw NotInitialized()).GameDifficulty == GameDifficulty.Relaxed;

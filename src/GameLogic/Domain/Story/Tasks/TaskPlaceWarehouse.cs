@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
@@ -104,7 +105,9 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
     {
         _handWasShown = true;
         var cell = GetFromAdditionalVector2Int(P.PlaceWarehouse.PlacePositionIndex);
-        var target = Views.MineGrid.Get(new GridIndex(cell.X + 1, cell.Y + 2)).Below;
+        // The hand ends where the finger lets go: on a phone the warehouse is held above the touch point.
+        var lift = DragBuildingDragging.PointerLift(Control.IsMobile, Control.CameraControl?.Camera.OrthographicSize ?? 0f);
+        var target = Views.MineGrid.Get(new GridIndex(cell.X + 1, cell.Y + 2)).Below - lift;
         Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(Element.Position), target, UIHandPoint(Element.Position), WorldHandPoint(target), false);
     }
 }

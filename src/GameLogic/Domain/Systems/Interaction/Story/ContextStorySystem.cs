@@ -37,6 +37,7 @@ public sealed class ContextStorySystem : IInteractionSystem
     private readonly Action _skipTutorial;
     private readonly Action _onTaskCompleted;
     private bool _firstTick;
+    private bool _heldBackForEnding;
     private bool _activePauseWasActivatedForNameChoose;
     private bool _activePauseWasActivatedForDialog;
     private bool _activePauseWasActivatedForNewspaper;
@@ -91,6 +92,14 @@ public sealed class ContextStorySystem : IInteractionSystem
     {
         if (_gameMode != GameMode.StoryMode || !_instruments.Control.Enabled) return;
 
+        if (_instruments.Checker.IsGameEnding)
+        {
+            HoldBackForEnding();
+            DeactivatePause(systemsRunner);
+            _firstTick = false;
+            return;
+        }
+
         var restoredStory = _firstTick && _storyState.CurrentContextStory is not null;
         if (_storyState.CurrentContextStory is null)
         {
@@ -126,7 +135,21 @@ public sealed class ContextStorySystem : IInteractionSystem
     public void Dispose()
     {
         _instruments.Elements.OnSkipTutorialRequested -= _skipTutorial;
-        if (_storyState.CurrentContextStory is not null) CurrentTask?.Dispose();
+        if (_storyState.CurrentContextStory is not null && !_heldBackForEnding) CurrentTask?.Dispose();
+    }
+
+    /// <summary>
+    /// Once the game ends no context story starts, and a running one lets go of the screen: its task is put away and
+    /// a dialog it left up closes, so nothing stands over the ending. The running story stays saved where it was.
+    /// </summary>
+    private void HoldBackForEnding()
+    {
+        if (_heldBackForEnding) return;
+        _heldBackForEnding = true;
+        // A story restored from the save on this first frame has not started its task yet.
+        if (_storyState.CurrentContextStory is null || _firstTick) return;
+        CurrentTask?.Dispose();
+        if (_storyToolsUI.DialogsUI.IsShown) _storyToolsUI.DialogsUI.Hide();
     }
 
     private bool NoBlockersToStartContextStory()

@@ -18,6 +18,7 @@ public sealed class CarriagesOfLevelInfoUI : Component, IPointerHandler
     private LocalizationService? _localization;
     private bool _canClick;
     private bool _isHovered;
+    private bool _pointerInside;
     private int _lastBuyPrice = -1;
     private int _lastAvailableCount;
 
@@ -119,7 +120,11 @@ public sealed class CarriagesOfLevelInfoUI : Component, IPointerHandler
         BuyPriceButton.SetPriceAndTrack(price);
     }
 
-    public void ResetHoverStatus() => _isHovered = false;
+    /// <summary>
+    /// Forgets a hover left from an earlier showing; a pointer still resting on the tile keeps it, as no new enter
+    /// would come for it when the window is shown again around the pointer.
+    /// </summary>
+    public void ResetHoverStatus() => _isHovered = _pointerInside;
 
     public void UpdateBackground()
     {
@@ -154,12 +159,14 @@ public sealed class CarriagesOfLevelInfoUI : Component, IPointerHandler
 
     void IPointerHandler.OnPointerEnter(PointerEventData e)
     {
+        _pointerInside = true;
         _isHovered = true;
         UpdateBackground();
     }
 
     void IPointerHandler.OnPointerExit(PointerEventData e)
     {
+        _pointerInside = false;
         _isHovered = false;
         UpdateBackground();
     }
