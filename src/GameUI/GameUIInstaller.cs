@@ -152,7 +152,7 @@ public sealed class GameUIInstaller : IInstaller
             ScreenSize = () => new System.Numerics.Vector2(engine.Input.ScreenWidth, engine.Input.ScreenHeight),
         };
         var objectives = new ObjectivesUI(context, holder, engine.Scheduler, data.ObjectivesNames, data.LocationNames, data.MaterialNames, () => canvas.Size,
-            log: message => engine.Log.Warning(message));
+            hud.MoneyPanelUI.ExpandablePanel.ContentRoot, message => engine.Log.Warning(message));
         // Above the HUD and its panels, as a modal.
         var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => materialIcons[material]);
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);

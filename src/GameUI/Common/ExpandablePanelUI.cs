@@ -39,6 +39,9 @@ public sealed class ExpandablePanelUI
     /// <summary>Raised whenever the panel's alpha is set to 0.</summary>
     public event Action? WasHidden;
 
+    /// <summary>What the panel opens: active while it shows, if only half seen.</summary>
+    public SceneObject ContentRoot => _contentRoot;
+
     public bool IsShown { get; private set; }
 
     public bool IsShownTemporarily { get; private set; }

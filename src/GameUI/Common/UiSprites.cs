@@ -41,6 +41,9 @@ public sealed class UiSprites
         try
         {
             var texture = _device.LoadTexture(path, TextureFilter.Bilinear);
+            // A picture is drawn whole, never tiled: filtering at one edge must not pull in the opposite edge (a
+            // portrait's opaque bottom row showed as a line over its head).
+            _device.ClampTextureEdges(texture);
             var border = Borders().TryGetValue(name, out var b) ? b : default;
             return new UiSprite(texture, new Rect(0, 0, texture.Width, texture.Height), border);
         }

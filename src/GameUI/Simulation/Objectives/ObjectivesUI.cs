@@ -39,6 +39,10 @@ public sealed class ObjectivesUI : HudTextsView, IObjectivesUI
     private sealed record Numbers
     {
         public Vector2 OriginalPosition { get; init; } = new(24, 124);
+
+        /// <summary>Under the phone's top bar, which stands 80 units lower than the desktop's.</summary>
+        public Vector2 OriginalPositionMobile { get; init; } = new(24, 204);
+
         public Vector2 OriginalPositionMobileWithLoan { get; init; } = new(24, 300);
         public float HeaderHeight { get; init; } = 52;
         public float ToastHeight { get; init; } = 44;
@@ -218,7 +222,7 @@ public sealed class ObjectivesUI : HudTextsView, IObjectivesUI
     public void Tick()
     {
         if (_gamePlatform?.IsMobile != true) return;
-        _mainRectTransform.AnchoredPosition = _loansGameObject is { ActiveInHierarchy: true } ? Desktop.OriginalPositionMobileWithLoan : Desktop.OriginalPosition;
+        _mainRectTransform.AnchoredPosition = _loansGameObject is { ActiveInHierarchy: true } ? Desktop.OriginalPositionMobileWithLoan : Desktop.OriginalPositionMobile;
     }
 
     public IObjectiveUI RegisterObjectiveCard()
