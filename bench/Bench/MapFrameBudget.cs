@@ -48,6 +48,12 @@ public static class MapFrameBudget
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
             var driver = new LateMapDriver(engine, layers);
+            MapFrameLayers.Source = g => g.Kind switch
+            {
+                DrawKind.Sprite => platform.Graphics.DescribeTexture(g.Texture),
+                DrawKind.Text => platform.Graphics.DescribeFont(g.Texture),
+                _ => "",
+            };
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
