@@ -64,7 +64,7 @@ public static class MapFrameBudget
             {
                 platform.Display.SetResolution(m.Width, m.Height, false);
                 var raw = GridFrameBudget.RawQuads(platform, m.Quads, 64, 36);
-                Console.WriteLine($"  {m.Width} x {m.Height} {m.Zoom}: {m.Quads} quads, {1000 / m.Milliseconds:F1} fps ({m.Milliseconds:F2} ms, engine and game {m.EngineMilliseconds:F2} ms); " +
+                Console.WriteLine($"  {m.Width} x {m.Height} {m.Zoom}: {m.Quads} quads in {m.Runs:F0} draw calls, {1000 / m.Milliseconds:F1} fps ({m.Milliseconds:F2} ms, engine and game {m.EngineMilliseconds:F2} ms); " +
                     $"raw raylib loop with as many quads {1000 / raw:F1} fps ({raw:F2} ms); map / raw = {m.Milliseconds / raw:F2}");
             }
         }
@@ -74,7 +74,7 @@ public static class MapFrameBudget
         }
     }
 
-    private sealed record Measure(int Width, int Height, string Zoom, int Quads, double Milliseconds, double EngineMilliseconds);
+    private sealed record Measure(int Width, int Height, string Zoom, int Quads, double Runs, double Milliseconds, double EngineMilliseconds);
 
     /// <summary>Boots the game, builds the late map on its live state, then measures each screen size and zoom in turn.</summary>
     private sealed class LateMapDriver : IFrameDriver
@@ -92,6 +92,7 @@ public static class MapFrameBudget
         private int _frame;
         private int _phase;
         private int _quads;
+        private long _runs;
         private float _lastSize;
         private int _steady;
         private readonly bool _layers;
@@ -171,6 +172,8 @@ public static class MapFrameBudget
         }
 
         public void Shutdown() => _host.Shutdown();
+
+        private Engine.Raylib.Rendering.RaylibGraphicsDevice Device => (Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics;
 
         private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
 
@@ -261,6 +264,7 @@ public static class MapFrameBudget
             var (warm, measured) = _drops is null ? (GridFrameBudget.WarmFrames, GridFrameBudget.MeasuredFrames) : (20, 60);
             if (Waited == warm)
             {
+                _runs = Device.RunsDrawn;
                 _quads = Quads(output);
                 _engineTicks = 0;
                 _clock.Restart();
@@ -284,6 +288,7 @@ public static class MapFrameBudget
             }
 
             Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
+                (double)(Device.RunsDrawn - _runs) / measured,
                 _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
                 _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
             (_stepFrame, _steady) = (_frame, 0);

@@ -33,6 +33,7 @@ internal sealed class DrawListRenderer : IDisposable
         // which software GL pays for dearly.
         var keys = new BatchKeys(_device, KeepBlending, !_device.DrawsFromPages);
         var order = _batcher.Arrange(commands, ref keys);
+        RunsDrawn += _batcher.Runs;
         try
         {
             var start = screenClear is { } clear ? DrawBackground(commands, order, clear) : 0;
@@ -150,6 +151,9 @@ internal sealed class DrawListRenderer : IDisposable
         else Rlgl.EnableColorBlend();
         _opaque = opaque;
     }
+
+    /// <summary>Runs of one key drawn so far, each at least a draw call.</summary>
+    public long RunsDrawn { get; private set; }
 
     /// <summary>Draw calls the last list took, and would have taken in its own order.</summary>
     public (int Runs, int RunsUnordered) LastRuns => (_batcher.Runs, _batcher.RunsUnordered);

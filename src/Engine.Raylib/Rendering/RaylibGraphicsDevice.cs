@@ -451,6 +451,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public string DescribeFont(int id) => !_fonts.TryGetValue(id, out var f) ? "" :
         $"atlas {f.Font.Texture.Width}x{f.Font.Texture.Height}{(f.Paged is not null ? " (on a page)" : "")}";
 
+    /// <summary>Runs of one texture and primitive drawn since the device was made, each at least a draw call.</summary>
+    public long RunsDrawn => _renderer.RunsDrawn;
+
     /// <summary>Shared pages made for small pictures and fonts.</summary>
     internal int Pages => _pages.Count;
 

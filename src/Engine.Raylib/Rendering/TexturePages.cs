@@ -117,9 +117,8 @@ internal sealed class TexturePages : IDisposable
 
     private unsafe Texture2D NewPage(Raylib_cs.TextureFilter filter)
     {
-        var clear = new byte[_size * _size * 4];
-        uint id;
-        fixed (byte* p = clear) id = Rlgl.LoadTexture(p, _size, _size, PixelFormat.UncompressedR8G8B8A8, 1);
+        // Left unset: nothing samples outside a picture and its gutter.
+        var id = Rlgl.LoadTexture(null, _size, _size, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = _size, Height = _size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (id == 0) return texture;
         Raylib_cs.Raylib.SetTextureFilter(texture, filter);
