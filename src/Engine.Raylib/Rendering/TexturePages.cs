@@ -31,13 +31,12 @@ internal sealed class TexturePages : IDisposable
     /// <summary>Pages made so far.</summary>
     public int Count => _pages.Count;
 
-    private sealed class Page(Texture2D texture, Raylib_cs.TextureFilter filter)
+    private sealed class Page(Texture2D texture, Raylib_cs.TextureFilter filter, int size)
     {
         public readonly Texture2D Texture = texture;
         public readonly Raylib_cs.TextureFilter Filter = filter;
-        public int ShelfY;
-        public int ShelfHeight;
-        public int X;
+
+        public readonly Skyline Room = new(size);
     }
 
     /// <summary>Copies RGBA pixels into a page of the filter; gives the page's texture and where the picture's top-left pixel sits.</summary>
@@ -55,7 +54,7 @@ internal sealed class TexturePages : IDisposable
         var x = 0;
         var y = 0;
         foreach (var p in _pages)
-            if (p.Filter == filter && Fit(p, w, h, out x, out y))
+            if (p.Filter == filter && p.Room.TryPlace(w, h, out x, out y))
             {
                 target = p;
                 break;
@@ -65,9 +64,9 @@ internal sealed class TexturePages : IDisposable
         {
             var texture = NewPage(filter);
             if (texture.Id == 0) return false;
-            target = new Page(texture, filter);
+            target = new Page(texture, filter, _size);
             _pages.Add(target);
-            if (!Fit(target, w, h, out x, out y)) return false;
+            if (!target.Room.TryPlace(w, h, out x, out y)) return false;
         }
 
         var block = gutter == 0 ? rgba : Extrude(rgba, width, height);
@@ -75,22 +74,6 @@ internal sealed class TexturePages : IDisposable
             Rlgl.UpdateTexture(target.Texture.Id, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
         page = target.Texture;
         at = new Vector2Int(x + gutter, y + gutter);
-        return true;
-    }
-
-    // Shelves left to right, top to bottom; a picture taller than the shelf opens the next one.
-    private bool Fit(Page p, int w, int h, out int x, out int y)
-    {
-        if (p.X + w > _size || h > p.ShelfHeight && p.X > 0)
-        {
-            p.ShelfY += p.ShelfHeight;
-            (p.X, p.ShelfHeight) = (0, 0);
-        }
-
-        (x, y) = (p.X, p.ShelfY);
-        if (p.ShelfY + h > _size || w > _size) return false;
-        p.X += w;
-        p.ShelfHeight = Math.Max(p.ShelfHeight, h);
         return true;
     }
 
@@ -130,5 +113,52 @@ internal sealed class TexturePages : IDisposable
     {
         foreach (var p in _pages) Raylib_cs.Raylib.UnloadTexture(p.Texture);
         _pages.Clear();
+    }
+}
+
+/// <summary>Places rectangles on a square, each at the lowest spot it fits (then the leftmost).</summary>
+internal sealed class Skyline(int size)
+{
+    private readonly int _size = size;
+
+    // The lowest free row of each stretch of columns, left to right, covering the width.
+    private readonly List<(int X, int Width, int Y)> _sky = [(0, size, 0)];
+
+    // Skyline packing: the lowest place the picture fits, so a tall glyph atlas leaves the room beside it usable.
+    public bool TryPlace(int w, int h, out int x, out int y)
+    {
+        (x, y) = (0, int.MaxValue);
+        var sky = _sky;
+        var best = -1;
+        for (var i = 0; i < sky.Count; i++)
+        {
+            if (sky[i].X + w > _size) break;
+            var top = 0;
+            for (var j = i; j < sky.Count && sky[j].X < sky[i].X + w; j++) top = Math.Max(top, sky[j].Y);
+            if (top + h > _size || top >= y) continue;
+            (best, x, y) = (i, sky[i].X, top);
+        }
+
+        if (best < 0) return false;
+        // The picture's columns rise to its bottom; stretches it covers are cut or dropped.
+        var right = x + w;
+        var kept = new List<(int X, int Width, int Y)>(sky.Count + 2);
+        foreach (var seg in sky)
+        {
+            var end = seg.X + seg.Width;
+            if (end <= x || seg.X >= right)
+            {
+                kept.Add(seg);
+                continue;
+            }
+
+            if (seg.X < x) kept.Add((seg.X, x - seg.X, seg.Y));
+            if (seg.X <= x) kept.Add((x, w, y + h));
+            if (end > right) kept.Add((right, end - right, seg.Y));
+        }
+
+        sky.Clear();
+        sky.AddRange(kept);
+        return true;
     }
 }
