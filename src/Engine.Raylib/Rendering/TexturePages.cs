@@ -36,7 +36,7 @@ internal sealed class TexturePages : IDisposable
         public readonly Texture2D Texture = texture;
         public readonly Raylib_cs.TextureFilter Filter = filter;
 
-        public readonly Skyline Room = new(size);
+        public readonly PageRoom Room = new(size);
     }
 
     /// <summary>Copies RGBA pixels into a page of the filter; gives the page's texture and where the picture's top-left pixel sits.</summary>
@@ -116,49 +116,57 @@ internal sealed class TexturePages : IDisposable
     }
 }
 
-/// <summary>Places rectangles on a square, each at the lowest spot it fits (then the leftmost).</summary>
-internal sealed class Skyline(int size)
+/// <summary>
+/// Places rectangles on a square, each at the lowest spot it fits (then the leftmost), keeping every free rectangle
+/// left over, so room beside and under earlier ones stays usable whatever the order they come in.
+/// </summary>
+internal sealed class PageRoom(int size)
 {
-    private readonly int _size = size;
+    // Free rectangles, possibly overlapping one another; together they hold every free pixel.
+    private readonly List<(int X, int Y, int W, int H)> _free = [(0, 0, size, size)];
 
-    // The lowest free row of each stretch of columns, left to right, covering the width.
-    private readonly List<(int X, int Width, int Y)> _sky = [(0, size, 0)];
-
-    // Skyline packing: the lowest place the picture fits, so a tall glyph atlas leaves the room beside it usable.
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         (x, y) = (0, int.MaxValue);
-        var sky = _sky;
-        var best = -1;
-        for (var i = 0; i < sky.Count; i++)
-        {
-            if (sky[i].X + w > _size) break;
-            var top = 0;
-            for (var j = i; j < sky.Count && sky[j].X < sky[i].X + w; j++) top = Math.Max(top, sky[j].Y);
-            if (top + h > _size || top >= y) continue;
-            (best, x, y) = (i, sky[i].X, top);
-        }
+        var found = false;
+        foreach (var f in _free)
+            if (f.W >= w && f.H >= h && (f.Y < y || f.Y == y && f.X < x))
+                (x, y, found) = (f.X, f.Y, true);
+        if (!found) return false;
 
-        if (best < 0) return false;
-        // The picture's columns rise to its bottom; stretches it covers are cut or dropped.
-        var right = x + w;
-        var kept = new List<(int X, int Width, int Y)>(sky.Count + 2);
-        foreach (var seg in sky)
+        // Every free rectangle the new one cuts gives up to four smaller ones round it; those come after the rest.
+        var placed = (X: x, Y: y, W: w, H: h);
+        var next = new List<(int X, int Y, int W, int H)>(_free.Count + 4);
+        var pieces = new List<(int X, int Y, int W, int H)>();
+        foreach (var f in _free)
         {
-            var end = seg.X + seg.Width;
-            if (end <= x || seg.X >= right)
+            if (f.X >= placed.X + w || f.X + f.W <= placed.X || f.Y >= placed.Y + h || f.Y + f.H <= placed.Y)
             {
-                kept.Add(seg);
+                next.Add(f);
                 continue;
             }
 
-            if (seg.X < x) kept.Add((seg.X, x - seg.X, seg.Y));
-            if (seg.X <= x) kept.Add((x, w, y + h));
-            if (end > right) kept.Add((right, end - right, seg.Y));
+            if (f.X < placed.X) pieces.Add((f.X, f.Y, placed.X - f.X, f.H));
+            if (f.X + f.W > placed.X + w) pieces.Add((placed.X + w, f.Y, f.X + f.W - placed.X - w, f.H));
+            if (f.Y < placed.Y) pieces.Add((f.X, f.Y, f.W, placed.Y - f.Y));
+            if (f.Y + f.H > placed.Y + h) pieces.Add((f.X, placed.Y + h, f.W, f.Y + f.H - placed.Y - h));
         }
 
-        sky.Clear();
-        sky.AddRange(kept);
+        // A piece inside another free rectangle adds nothing (untouched ones never lie inside a piece of a cut one).
+        var untouched = next.Count;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var inside = false;
+            for (var j = 0; j < untouched && !inside; j++) inside = Contains(next[j], pieces[i]);
+            for (var j = 0; j < pieces.Count && !inside; j++) inside = i != j && Contains(pieces[j], pieces[i]) && (!Contains(pieces[i], pieces[j]) || j < i);
+            if (!inside) next.Add(pieces[i]);
+        }
+
+        _free.Clear();
+        _free.AddRange(next);
         return true;
     }
+
+    private static bool Contains((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b) =>
+        b.X >= a.X && b.Y >= a.Y && b.X + b.W <= a.X + a.W && b.Y + b.H <= a.Y + a.H;
 }

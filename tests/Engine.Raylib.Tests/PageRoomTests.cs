@@ -2,7 +2,7 @@ using Vellmark.Tz.Engine.Raylib.Rendering;
 
 namespace Vellmark.Tz.Engine.Raylib.Tests;
 
-public class SkylineTests
+public class PageRoomTests
 {
     /// <summary>Rectangles placed on a page never overlap or leave it, and one is refused only once the page is well filled.</summary>
     [Theory]
@@ -13,7 +13,7 @@ public class SkylineTests
     {
         const int size = 512;
         var random = new Random(seed);
-        var sky = new Skyline(size);
+        var sky = new PageRoom(size);
         var placed = new List<(int X, int Y, int W, int H)>();
         var (area, refused) = (0, 0);
         for (var i = 0; i < count; i++)
@@ -36,18 +36,24 @@ public class SkylineTests
         Assert.True(refused == 0 || area > size * size / 2, $"{refused} refused with only {area} of {size * size} pixels used");
     }
 
-    /// <summary>A glyph atlas as tall as half the page, then one of a quarter: small pictures fill the room beside the second.</summary>
+    /// <summary>
+    /// A square glyph atlas, then one twice as wide under it: small pictures coming after fill the room beside the
+    /// first, and then the rest of the page is full.
+    /// </summary>
     [Fact]
-    public void Room_beside_a_tall_atlas_takes_small_pictures()
+    public void Room_beside_an_earlier_atlas_takes_small_pictures()
     {
-        var sky = new Skyline(4096);
-        Assert.True(sky.TryPlace(4096, 2048, out _, out _));
-        Assert.True(sky.TryPlace(2048, 2048, out var x, out var y));
+        var sky = new PageRoom(4096);
+        Assert.True(sky.TryPlace(2048, 2048, out _, out _));
+        Assert.True(sky.TryPlace(4096, 2048, out var x, out var y));
         Assert.Equal((0, 2048), (x, y));
-        for (var i = 0; i < 300; i++)
+        var placed = 0;
+        while (sky.TryPlace(100, 70, out x, out y))
         {
-            Assert.True(sky.TryPlace(100, 70, out x, out y), $"picture {i} found no room");
-            Assert.True(x >= 2048 && y >= 2048, $"picture {i} at ({x}, {y})");
+            Assert.True(x >= 2048 && y + 70 <= 2048, $"picture {placed} at ({x}, {y})");
+            placed++;
         }
+
+        Assert.Equal(2048 / 100 * (2048 / 70), placed);
     }
 }
