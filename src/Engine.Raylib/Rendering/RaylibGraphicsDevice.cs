@@ -362,6 +362,14 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // Texts drawn between pictures share their page's draw call.
             var rgba = Raylib_cs.Raylib.ImageCopy(atlas);
             Raylib_cs.Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
+            // raylib sizes the atlas by powers of two: only the part the glyphs (with their padding) use goes on the page.
+            var (usedWidth, usedHeight) = (1, 1);
+            for (var i = 0; i < count; i++)
+            {
+                usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + AtlasPadding);
+                usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + AtlasPadding);
+            }
+            Raylib_cs.Raylib.ImageCrop(ref rgba, new Rectangle(0, 0, Math.Min(usedWidth, rgba.Width), Math.Min(usedHeight, rgba.Height)));
             onPage = _pages.TryAdd(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height, Raylib_cs.TextureFilter.Bilinear, out page, out at, TexturePages.Whole);
             Raylib_cs.Raylib.UnloadImage(rgba);
         }
