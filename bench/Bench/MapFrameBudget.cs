@@ -53,6 +53,12 @@ public static class MapFrameBudget
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
             var driver = new LateMapDriver(engine, layers, firstFrameOnly);
+            MapFrameLayers.Source = g => g.Kind switch
+            {
+                DrawKind.Sprite => platform.Graphics.DescribeTexture(g.Texture),
+                DrawKind.Text => platform.Graphics.DescribeFont(g.Texture),
+                _ => "",
+            };
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
@@ -63,7 +69,7 @@ public static class MapFrameBudget
             {
                 platform.Display.SetResolution(m.Width, m.Height, false);
                 var raw = GridFrameBudget.RawQuads(platform, m.Quads, 64, 36);
-                Console.WriteLine($"  {m.Width} x {m.Height} {m.Zoom}: {m.Quads} quads, {1000 / m.Milliseconds:F1} fps ({m.Milliseconds:F2} ms, engine and game {m.EngineMilliseconds:F2} ms); " +
+                Console.WriteLine($"  {m.Width} x {m.Height} {m.Zoom}: {m.Quads} quads in {m.Runs:F0} draw calls, {1000 / m.Milliseconds:F1} fps ({m.Milliseconds:F2} ms, engine and game {m.EngineMilliseconds:F2} ms); " +
                     $"raw raylib loop with as many quads {1000 / raw:F1} fps ({raw:F2} ms); map / raw = {m.Milliseconds / raw:F2}");
             }
         }
@@ -73,7 +79,7 @@ public static class MapFrameBudget
         }
     }
 
-    private sealed record Measure(int Width, int Height, string Zoom, int Quads, double Milliseconds, double EngineMilliseconds);
+    private sealed record Measure(int Width, int Height, string Zoom, int Quads, double Runs, double Milliseconds, double EngineMilliseconds);
 
     /// <summary>Boots the game, builds the late map on its live state, then measures each screen size and zoom in turn.</summary>
     private sealed class LateMapDriver : IFrameDriver
@@ -91,6 +97,7 @@ public static class MapFrameBudget
         private int _frame;
         private int _phase;
         private int _quads;
+        private long _runs;
         private float _lastSize;
         private int _steady;
         private readonly bool _layers;
@@ -181,6 +188,8 @@ public static class MapFrameBudget
         }
 
         public void Shutdown() => _host.Shutdown();
+
+        private Engine.Raylib.Rendering.RaylibGraphicsDevice Device => (Engine.Raylib.Rendering.RaylibGraphicsDevice)_engine.Graphics;
 
         private T Resolve<T>() where T : notnull => _app.GameScope!.Scope!.Resolve<T>();
 
@@ -277,6 +286,7 @@ public static class MapFrameBudget
             var (warm, measured) = _drops is null ? (GridFrameBudget.WarmFrames, GridFrameBudget.MeasuredFrames) : (20, 60);
             if (Waited == warm)
             {
+                _runs = Device.RunsDrawn;
                 _quads = Quads(output);
                 _engineTicks = 0;
                 _clock.Restart();
@@ -300,6 +310,7 @@ public static class MapFrameBudget
             }
 
             Measures.Add(new Measure(width, height, (zoomedOut ? $"fully out (camera size {size:F0})" : $"start zoom (camera size {size:F0})") + (fog ? "" : ", no fog"), _quads,
+                (double)(Device.RunsDrawn - _runs) / measured,
                 _clock.Elapsed.TotalMilliseconds / GridFrameBudget.MeasuredFrames,
                 _engineTicks * 1000.0 / Stopwatch.Frequency / GridFrameBudget.MeasuredFrames));
             (_stepFrame, _steady) = (_frame, 0);

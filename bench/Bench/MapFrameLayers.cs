@@ -11,6 +11,9 @@ internal static class MapFrameLayers
 {
     public const string Argument = "--map-frame-layers";
 
+    /// <summary>What the device says of a group's texture or font.</summary>
+    public static Func<Group, string>? Source;
+
     public readonly record struct Group(bool Ui, DrawKind Kind, int Texture)
     {
         public override string ToString() => $"{(Ui ? "ui" : "world")} {Kind} {(Kind is DrawKind.Text ? "font" : Kind is DrawKind.Mesh ? "mesh" : "texture")} {Texture}";
@@ -96,7 +99,7 @@ internal static class MapFrameLayers
 
         text.AppendLine($"    ordered into {runs} runs from {unordered}, {clock.Elapsed.TotalMilliseconds * 1000 / repeats:F0} µs a frame");
         foreach (var (g, (count, pixels)) in ordered)
-            text.AppendLine($"    {g}: {count} quads, {pixels / (width * height):F2} screens");
+            text.AppendLine($"    {g}: {count} quads, {pixels / (width * height):F2} screens {Source?.Invoke(g)}");
         return (text.ToString(), ordered.Select(p => p.Key).ToList());
     }
 

@@ -44,6 +44,12 @@ public static class Program
             return;
         }
 
+        if (args is [DrawCallCost.Argument])
+        {
+            DrawCallCost.Run();
+            return;
+        }
+
         if (args is [MapFogRevealTiming.Argument])
         {
             MapFogRevealTiming.Run();

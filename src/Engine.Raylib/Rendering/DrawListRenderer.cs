@@ -31,8 +31,9 @@ internal sealed class DrawListRenderer : IDisposable
     {
         // Draws of one texture are brought together where no overlap forbids it: each switch is a draw call,
         // which software GL pays for dearly.
-        var keys = new BatchKeys(_device, KeepBlending);
+        var keys = new BatchKeys(_device, KeepBlending, !_device.DrawsFromPages);
         var order = _batcher.Arrange(commands, ref keys);
+        RunsDrawn += _batcher.Runs;
         try
         {
             var start = screenClear is { } clear ? DrawBackground(commands, order, clear) : 0;
@@ -151,11 +152,14 @@ internal sealed class DrawListRenderer : IDisposable
         _opaque = opaque;
     }
 
+    /// <summary>Runs of one key drawn so far, each at least a draw call.</summary>
+    public long RunsDrawn { get; private set; }
+
     /// <summary>Draw calls the last list took, and would have taken in its own order.</summary>
     public (int Runs, int RunsUnordered) LastRuns => (_batcher.Runs, _batcher.RunsUnordered);
 
     /// <summary>raylib's batch key of a draw (primitive and texture) and the pixels it may touch.</summary>
-    private struct BatchKeys(RaylibGraphicsDevice device, bool keepBlending) : IDrawBatchKeys
+    private struct BatchKeys(RaylibGraphicsDevice device, bool keepBlending, bool ownTextures) : IDrawBatchKeys
     {
         // Shapes draw quads from the shapes texture, lines triangles from the default one.
         private const long Triangles = 1L << 32;
@@ -169,8 +173,11 @@ internal sealed class DrawListRenderer : IDisposable
                 case DrawKind.BeginMaterial: _inMaterial = true; return DrawBatcher.Barrier;
                 case DrawKind.EndMaterial: _inMaterial = false; return DrawBatcher.Barrier;
                 case DrawKind.Sprite:
-                    return !device.TryGetTexture(c.Texture.Id, out var t) ? 0 : !keepBlending && IsOpaque(device, c, _inMaterial) ? Opaque | t.Texture.Id : t.Texture.Id;
-                case DrawKind.Text: return device.GetFont(c.Font.Id) is { } f ? f.Font.Texture.Id : 0;
+                    if (!device.TryGetTexture(c.Texture.Id, out var t)) return 0;
+                    if (!keepBlending && IsOpaque(device, c, _inMaterial)) return Opaque | t.Texture.Id;
+                    var source = c.Source;
+                    return SpriteTexture(t, ref source, _inMaterial || ownTextures).Id;
+                case DrawKind.Text: return device.GetFont(c.Font.Id) is { } f ? f.Drawn(_inMaterial || ownTextures).Texture.Id : 0;
                 case DrawKind.Rect or DrawKind.RectLines or DrawKind.Circle: return RL.GetShapesTexture().Id;
                 case DrawKind.Mesh: return InBatch(device, c, _inMaterial, out _) ? Triangles | Rlgl.GetTextureIdDefault() : DrawBatcher.Barrier;
                 default: return Triangles | Rlgl.GetTextureIdDefault();
@@ -229,9 +236,8 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawSprite(in DrawCommand cmd)
     {
         if (!_device.TryGetTexture(cmd.Texture.Id, out var loaded)) return;
-        var tex = loaded.Texture;
         var src = cmd.Source;
-        if (src.Width == 0 && src.Height == 0) src = new Rect(0, 0, tex.Width, tex.Height);
+        var tex = SpriteTexture(loaded, ref src, _inMaterial || !_device.DrawsFromPages);
         if (loaded.FlippedY)
         {
             // Rows of a render target run bottom-up: mirror the region and invert the flip.
@@ -241,12 +247,29 @@ internal sealed class DrawListRenderer : IDisposable
         RL.DrawTexturePro(tex, src.ToRaylib(), Placed(cmd.Dest, cmd.Origin), cmd.Origin, cmd.Rotation, cmd.Color.ToRaylib());
     }
 
+    /// <summary>
+    /// The texture a sprite draws from, its source moved onto it (an empty source is the whole picture): the
+    /// picture's shared page, unless a material draws it (its shader may read the picture's own coordinates) or the
+    /// source reaches past the picture's edges (a page does not repeat it).
+    /// </summary>
+    private static Texture2D SpriteTexture(in LoadedTexture loaded, ref Rect src, bool ownTexture)
+    {
+        var tex = loaded.Texture;
+        if (src.Width == 0 && src.Height == 0) src = new Rect(0, 0, tex.Width, tex.Height);
+        if (loaded.Page.Id == 0 || ownTexture) return tex;
+        // raylib reads x .. x + |width| whichever way a negative size flips it.
+        if (src.X < 0f || src.Y < 0f || src.X + MathF.Abs(src.Width) > tex.Width || src.Y + MathF.Abs(src.Height) > tex.Height) return tex;
+        src = new Rect(src.X + loaded.PageAt.X, src.Y + loaded.PageAt.Y, src.Width, src.Height);
+        return loaded.Page;
+    }
+
     private void DrawText(in DrawCommand cmd)
     {
         if (string.IsNullOrEmpty(cmd.Text)) return;
         var font = _device.GetFont(cmd.Font.Id);
         if (font is null) return;
         var size = RaylibGraphicsDevice.SizeOf(font, cmd.FontSize);
+        var drawn = font.Drawn(_inMaterial || !_device.DrawsFromPages);
         var color = cmd.Color.ToRaylib();
         var x = cmd.Dest.X;
         var y = cmd.Dest.Y;
@@ -266,7 +289,7 @@ internal sealed class DrawListRenderer : IDisposable
             if (!first) x += cmd.Spacing;
             first = false;
             cp = font.DrawnCodepoint(cp);
-            if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(font.Font, cp, new Vector2(x, y), size, color);
+            if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(drawn, cp, new Vector2(x, y), size, color);
             x += font.Advance(cp, size);
         }
     }

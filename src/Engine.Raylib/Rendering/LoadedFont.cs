@@ -27,6 +27,36 @@ internal sealed class LoadedFont
 
     public Font Font { get; }
 
+    /// <summary>The same glyphs on a shared page (its texture and rectangles moved there), or null.</summary>
+    public Font? Paged { get; private set; }
+
+    /// <summary>The font to draw with: the paged one unless its own texture is asked for (in a material a shader may read the atlas' own coordinates).</summary>
+    public Font Drawn(bool ownTexture) => Paged is { } paged && !ownTexture ? paged : Font;
+
+    /// <summary>Points the paged font at the page, its glyph rectangles moved by the atlas' place on it.</summary>
+    public unsafe void PlaceOnPage(Texture2D page, int x, int y)
+    {
+        var recs = (Rectangle*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(1, Font.GlyphCount) * sizeof(Rectangle)));
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var r = Font.Recs[i];
+            recs[i] = new Rectangle(r.X + x, r.Y + y, r.Width, r.Height);
+        }
+
+        var paged = Font;
+        paged.Texture = page;
+        paged.Recs = recs;
+        Paged = paged;
+    }
+
+    /// <summary>Frees what <see cref="PlaceOnPage"/> made; the page belongs to the pages.</summary>
+    public unsafe void Unload()
+    {
+        if (Paged is { } paged) Raylib_cs.Raylib.MemFree(paged.Recs);
+        Paged = null;
+        Raylib_cs.Raylib.UnloadFont(Font);
+    }
+
     private static bool IsCombiningMark(int codepoint) =>
         codepoint is > 0 and <= 0x10FFFF && !(codepoint is >= 0xD800 and <= 0xDFFF)
         && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codepoint) == System.Globalization.UnicodeCategory.NonSpacingMark;

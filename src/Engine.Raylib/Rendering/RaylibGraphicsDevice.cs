@@ -7,6 +7,7 @@ using Vellmark.Tz.Engine.Rendering;
 using EngineColor = Vellmark.Tz.Engine.Mathematics.Color;
 using EngineMaterial = Vellmark.Tz.Engine.Rendering.Material;
 using TextureFilter = Vellmark.Tz.Engine.Rendering.TextureFilter;
+using Vector2Int = Vellmark.Tz.Engine.Mathematics.Vector2Int;
 using Mesh = Raylib_cs.Mesh;
 
 namespace Vellmark.Tz.Engine.Raylib.Rendering;
@@ -31,6 +32,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly Dictionary<int, LoadedFont> _fonts = new();
     private readonly Dictionary<string, List<(int[] Codepoints, FontHandle Handle)>> _fontCache = new();
     private readonly DrawListRenderer _renderer;
+    private readonly TexturePages _pages = new();
     private int _nextId = 1;
     private bool _disposed;
 
@@ -41,19 +43,32 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _renderer = new DrawListRenderer(this);
     }
 
-    public TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear)
+    public unsafe TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var key = Path.GetFullPath(path);
         if (_texturesByPath.TryGetValue(key, out var cached)) return cached;
         if (!File.Exists(key)) throw new FileNotFoundException($"Texture not found: {path}", path);
-        var texture = Raylib_cs.Raylib.LoadTexture(key);
-        if (texture.Id == 0) throw new InvalidDataException($"Texture {path} could not be loaded (not a readable image)");
-        Raylib_cs.Raylib.SetTextureFilter(texture, ToRaylib(filter));
-        var handle = new TextureHandle((int)texture.Id, texture.Width, texture.Height);
-        _textures[handle.Id] = new LoadedTexture(texture, TextureFormat.Rgba8, FlippedY: false, Path: key);
-        _texturesByPath[key] = handle;
-        return handle;
+        var image = Raylib_cs.Raylib.LoadImage(key);
+        try
+        {
+            var texture = image.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(image);
+            if (texture.Id == 0) throw new InvalidDataException($"Texture {path} could not be loaded (not a readable image)");
+            Raylib_cs.Raylib.SetTextureFilter(texture, ToRaylib(filter));
+            var handle = new TextureHandle((int)texture.Id, texture.Width, texture.Height);
+            // Pictures with alpha join a shared page; those without are drawn unblended on their own.
+            Texture2D page = default;
+            Vector2Int at = default;
+            if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+                _pages.TryAdd(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, ToRaylib(filter), out page, out at);
+            _textures[handle.Id] = new LoadedTexture(texture, TextureFormat.Rgba8, FlippedY: false, Path: key, page, at);
+            _texturesByPath[key] = handle;
+            return handle;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     public void ClampTextureEdges(TextureHandle texture)
@@ -63,7 +78,10 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void RepeatTextureEdges(TextureHandle texture)
     {
-        if (_textures.TryGetValue(texture.Id, out var loaded)) Raylib_cs.Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Repeat);
+        if (!_textures.TryGetValue(texture.Id, out var loaded)) return;
+        Raylib_cs.Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Repeat);
+        // A page clamps at the picture's edge: a repeating picture draws from its own texture.
+        _textures[texture.Id] = loaded with { Page = default };
     }
 
     public unsafe TextureHandle CreateTexture(int width, int height, TextureFormat format, ReadOnlySpan<byte> pixels, TextureFilter filter = TextureFilter.Point)
@@ -336,6 +354,25 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // Skyline packing places glyphs by their real size; rows of the pixel size would let taller ones overlap.
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, AtlasPadding, 1);
         var texture = atlas.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+        var onPage = false;
+        Texture2D page = default;
+        Vector2Int at = default;
+        if (texture.Id != 0)
+        {
+            // Texts drawn between pictures share their page's draw call.
+            var rgba = Raylib_cs.Raylib.ImageCopy(atlas);
+            Raylib_cs.Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
+            // raylib sizes the atlas by powers of two: only the part the glyphs (with their padding) use goes on the page.
+            var (usedWidth, usedHeight) = (1, 1);
+            for (var i = 0; i < count; i++)
+            {
+                usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + AtlasPadding);
+                usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + AtlasPadding);
+            }
+            Raylib_cs.Raylib.ImageCrop(ref rgba, new Rectangle(0, 0, Math.Min(usedWidth, rgba.Width), Math.Min(usedHeight, rgba.Height)));
+            onPage = _pages.TryAdd(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height, Raylib_cs.TextureFilter.Bilinear, out page, out at, TexturePages.Whole);
+            Raylib_cs.Raylib.UnloadImage(rgba);
+        }
         Raylib_cs.Raylib.UnloadImage(atlas);
         if (texture.Id == 0 || texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
@@ -355,7 +392,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Glyphs = glyphs,
         };
         var result = new FontHandle(_nextId++);
-        _fonts[result.Id] = new LoadedFont(font);
+        var loadedFont = new LoadedFont(font);
+        if (onPage) loadedFont.PlaceOnPage(page, at.X, at.Y);
+        _fonts[result.Id] = loadedFont;
         if (!_fontCache.TryGetValue(cacheKey, out sameFiles)) _fontCache[cacheKey] = sameFiles = new();
         sameFiles.Add((requestedArray, result));
         return result;
@@ -409,6 +448,23 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_meshes.Remove(mesh.Id, out var m)) Raylib_cs.Raylib.UnloadMesh(m);
     }
 
+    /// <summary>Sprites and texts draw from the shared pages their pictures were copied to (off: from their own textures).</summary>
+    internal bool DrawsFromPages { get; set; } = true;
+
+    /// <summary>For reports: a texture's size, file and whether it draws from a shared page.</summary>
+    public string DescribeTexture(int id) => !_textures.TryGetValue(id, out var t) ? "" :
+        $"{t.Texture.Width}x{t.Texture.Height} {(t.Path is null ? "" : Path.GetFileName(t.Path))}{(t.Page.Id != 0 ? " (on a page)" : "")}";
+
+    /// <summary>For reports: a font's atlas size and whether it draws from a shared page.</summary>
+    public string DescribeFont(int id) => !_fonts.TryGetValue(id, out var f) ? "" :
+        $"atlas {f.Font.Texture.Width}x{f.Font.Texture.Height}{(f.Paged is not null ? " (on a page)" : "")}";
+
+    /// <summary>Runs of one texture and primitive drawn since the device was made, each at least a draw call.</summary>
+    public long RunsDrawn => _renderer.RunsDrawn;
+
+    /// <summary>Shared pages made for small pictures and fonts.</summary>
+    internal int Pages => _pages.Count;
+
     /// <summary>Draws a list to the current target (the screen inside the platform's frame).</summary>
     internal void Execute(DrawList list) => _renderer.Execute(list);
 
@@ -428,7 +484,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_disposed) return;
         _disposed = true;
         _renderer.Dispose();
-        foreach (var f in _fonts.Values) Raylib_cs.Raylib.UnloadFont(f.Font);
+        _pages.Dispose();
+        foreach (var f in _fonts.Values) f.Unload();
         foreach (var m in _meshes.Values) Raylib_cs.Raylib.UnloadMesh(m);
         foreach (var s in _shaders.Values) Raylib_cs.Raylib.UnloadShader(s);
         foreach (var rt in _targets.Values) Raylib_cs.Raylib.UnloadRenderTexture(rt);
