@@ -150,6 +150,32 @@ public sealed class VisualEffectsTests
     }
 
     [Fact]
+    public void Factories_restarting_their_smoke_as_often_as_the_idle_second_allows_make_no_instance_after_their_first_smoke()
+    {
+        using var f = new EffectsFixture();
+        var factories = Enumerable.Range(0, 6).Select(FactoryTitles.Get).ToArray();
+        var chimneys = factories.Select((_, i) => new[] { EffectsFixture.Anchor(i * 3, 0) }).ToArray();
+        for (var i = 0; i < factories.Length; i++) VFXService.OnFactorySmokeStart(factories[i], chimneys[i]);
+        var made = f.Effects.Pool!.CountMade(VFXType.FactorySmoke);
+        Assert.Equal(factories.Length * VisualEffects.SmokeSetsPerFactory, made);
+
+        // A stop a second after the last, each followed at once by a start: the fades of two stops overlap.
+        for (var round = 0; round < 8; round++)
+        {
+            for (var i = 0; i < factories.Length; i++)
+            {
+                VFXService.OnFactorySmokeStop(factories[i]);
+                VFXService.OnFactorySmokeStart(factories[i], chimneys[i]);
+            }
+
+            f.Step((int)MathF.Ceiling(1f / EffectsFixture.Frame));
+        }
+
+        Assert.Equal(made, f.Effects.Pool.CountMade(VFXType.FactorySmoke));
+        Assert.Equal(factories.Length, f.Active.Count(VFXType.FactorySmoke));
+    }
+
+    [Fact]
     public void Smoke_started_and_stopped_over_and_over_on_several_factories_keeps_each_its_own_chimneys_and_all_goes_back_to_the_pool()
     {
         using var f = new EffectsFixture();
@@ -171,7 +197,8 @@ public sealed class VisualEffectsTests
 
         f.Step(200);
         Assert.Equal(0, f.Active.Count(VFXType.FactorySmoke));
-        Assert.Equal(pooled, f.Effects.Pool.CountInactive(VFXType.FactorySmoke));
+        Assert.Equal(f.Effects.Pool.CountMade(VFXType.FactorySmoke), f.Effects.Pool.CountInactive(VFXType.FactorySmoke));
+        Assert.True(f.Effects.Pool.CountInactive(VFXType.FactorySmoke) >= pooled);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class VFXPool
     private readonly ParticleTemplates _templates;
     private readonly Dictionary<VFXType, Queue<ParticleSystem>> _queues = new();
     private readonly Dictionary<VFXType, float> _templateRadius = new();
+    private readonly Dictionary<VFXType, int> _made = new();
 
     public VFXPool(IReadOnlyDictionary<VFXType, VFXConfig> configs, Transform root, ParticleTemplates templates)
     {
@@ -28,6 +29,22 @@ public sealed class VFXPool
     /// <summary>Instances waiting in the kind's queue.</summary>
     public int CountInactive(VFXType type) => _queues.TryGetValue(type, out var queue) ? queue.Count : 0;
 
+    /// <summary>Instances of the kind made so far, parked or out.</summary>
+    public int CountMade(VFXType type) => _made.GetValueOrDefault(type);
+
+    /// <summary>Parks new instances until the kind has <paramref name="total"/> made, so none is made later while playing.</summary>
+    public void Reserve(VFXType type, int total)
+    {
+        if (!_queues.TryGetValue(type, out var queue) || _configs[type].Template is not { } template) return;
+        while (CountMade(type) < total)
+        {
+            var instance = Create(template);
+            instance.SceneObject.SetActive(false);
+            queue.Enqueue(instance);
+            _made[type] = CountMade(type) + 1;
+        }
+    }
+
     /// <summary>Makes <paramref name="count"/> parked instances of the kind's template.</summary>
     public void Fill(VFXType type, int count)
     {
@@ -35,6 +52,7 @@ public sealed class VFXPool
         var queue = new Queue<ParticleSystem>(count);
         _queues[type] = queue;
         _templateRadius[type] = _templates.Get(config.Template).Shape.Radius;
+        _made[type] = count;
         for (var i = 0; i < count; i++)
         {
             var instance = Create(config.Template);
@@ -47,7 +65,13 @@ public sealed class VFXPool
     public ParticleSystem? Take(VFXType type)
     {
         if (!_queues.TryGetValue(type, out var queue)) return null;
-        if (queue.Count == 0) return _configs[type].Template is { } template ? Create(template) : null;
+        if (queue.Count == 0)
+        {
+            if (_configs[type].Template is not { } template) return null;
+            _made[type] = CountMade(type) + 1;
+            return Create(template);
+        }
+
         var instance = queue.Dequeue();
         if (!instance.EmissionEnabled) instance.SetEmission(true);
         instance.SceneObject.SetActive(true);
@@ -75,6 +99,7 @@ public sealed class VFXPool
             foreach (var instance in queue)
                 if (!instance.IsDestroyed) instance.SceneObject.Destroy();
         _queues.Clear();
+        _made.Clear();
     }
 
     private ParticleSystem Create(string template) => ParticleTemplates.RootOf(_templates.Instantiate(template, _root.SceneObject));

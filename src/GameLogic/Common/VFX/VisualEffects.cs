@@ -25,6 +25,7 @@ public sealed class VisualEffects : Component, IFrameUpdate
 
     // Made up front for a late map's factories, so that smoke starting and stopping at turbo allocates nothing.
     public const int SmokeFadesMade = 128;
+    public const int SmokeSetsPerFactory = 3;
 
     private readonly VFXConfigs _configs;
     private readonly VFXColors _colors;
@@ -36,6 +37,8 @@ public sealed class VisualEffects : Component, IFrameUpdate
     private readonly List<ParticleSystem> _scratch = new();
     private readonly Stack<List<ParticleSystem>> _smokeLists = new(64);
     private readonly Stack<SmokeFade> _smokeFades = new(SmokeFadesMade);
+    private readonly HashSet<FactoryTitle> _smokedFactories = new();
+    private int _smokeReserved;
     private Dictionary<VFXType, Queue<GridPosition>>? _positionQueues;
     private VFXPool? _pool;
     private VFXActiveEffects? _active;
@@ -99,6 +102,8 @@ public sealed class VisualEffects : Component, IFrameUpdate
         _steps.Clear();
         _smokeFades.Clear();
         _smokeLists.Clear();
+        _smokedFactories.Clear();
+        _smokeReserved = 0;
         _pool?.DestroyAll();
         _pool = null;
         _active?.Clear();
@@ -234,6 +239,13 @@ public sealed class VisualEffects : Component, IFrameUpdate
     private void StartSmoke(FactoryTitle factory, IReadOnlyList<Transform> chimneys)
     {
         if (_active!.GetSmoke(factory) != null) return;
+        // A factory stops smoking at most once an idle second and a fade lasts under two: one set smoking and two
+        // fading is the most it holds, made when it first smokes rather than while a busy map restarts it.
+        if (_smokedFactories.Add(factory))
+        {
+            _smokeReserved += chimneys.Count * SmokeSetsPerFactory;
+            _pool!.Reserve(VFXType.FactorySmoke, _smokeReserved);
+        }
         // Factories start and stop smoking all the time at high speed: their lists are reused, walked by index.
         var effects = _smokeLists.Count > 0 ? _smokeLists.Pop() : new List<ParticleSystem>(chimneys.Count);
         for (var i = 0; i < chimneys.Count; i++)
