@@ -39,6 +39,7 @@ public sealed class VisualEffects : Component, IFrameUpdate
     private readonly Stack<SmokeFade> _smokeFades = new(SmokeFadesMade);
     private readonly HashSet<FactoryTitle> _smokedFactories = new();
     private int _smokeReserved;
+    private float _smokeFadeSeconds = -1f;
     private Dictionary<VFXType, Queue<GridPosition>>? _positionQueues;
     private VFXPool? _pool;
     private VFXActiveEffects? _active;
@@ -104,6 +105,7 @@ public sealed class VisualEffects : Component, IFrameUpdate
         _smokeLists.Clear();
         _smokedFactories.Clear();
         _smokeReserved = 0;
+        _smokeFadeSeconds = -1f;
         _pool?.DestroyAll();
         _pool = null;
         _active?.Clear();
@@ -252,6 +254,8 @@ public sealed class VisualEffects : Component, IFrameUpdate
         {
             var effect = PlayAt(VFXType.FactorySmoke, chimneys[i], returns: false);
             if (effect == null) continue;
+            // Every smoke is of one template: its fade is known from the first, so no stop walks an effect's children.
+            if (_smokeFadeSeconds < 0f) _smokeFadeSeconds = effect.LargestStartLifetime() * 0.5f;
             effect.SetEmission(!_paused);
             effects.Add(effect);
         }
@@ -269,7 +273,7 @@ public sealed class VisualEffects : Component, IFrameUpdate
             if (effect.IsDestroyed) continue;
             effect.SetEmission(false);
             var fade = _smokeFades.Count > 0 ? _smokeFades.Pop() : new SmokeFade(this);
-            fade.Start(effect, PlayOf(effect), effect.LargestStartLifetime() * 0.5f);
+            fade.Start(effect, PlayOf(effect), _smokeFadeSeconds);
             _steps.Add(fade);
         }
         _active.ClearAllFactoryEffects(factory);

@@ -71,9 +71,11 @@ public sealed class MapFactoryView : MapPointView<FactoryTitle>, IMapFactoryView
 
     public void UpdateSmokeEffect(bool isProducing)
     {
-        // Asked every frame: the two requests are built once per title rather than per frame.
-        if (isProducing) VFXService.Request(_smokeStart ??= VFXEvent.FactorySmokeStart(FactoryTitle, SmokeEffectsPoints));
-        else VFXService.Request(_smokeStop ??= VFXEvent.FactorySmokeStop(FactoryTitle));
+        // Asked every frame: the two requests are built together once per title, so a factory's first stop, late in
+        // a busy game, builds nothing either.
+        if (_smokeStart is null || _smokeStop is null)
+            (_smokeStart, _smokeStop) = (VFXEvent.FactorySmokeStart(FactoryTitle, SmokeEffectsPoints), VFXEvent.FactorySmokeStop(FactoryTitle));
+        VFXService.Request(isProducing ? _smokeStart : _smokeStop);
     }
 
     public void ShowAsToDelete(bool status) => SpriteRenderer.Color = status ? ColorToDelete : Color.White;
