@@ -25,11 +25,12 @@ public static partial class LateMap
     public const int Carriages = 150;
 
     /// <summary>
-    /// The largest stock a panel of this map shows: the factories' orders stay under 75 steel, two coal each. Each
+    /// The largest stock a panel of this map shows: the game spreads all the steel asked for over the factories,
+    /// whose orders drift apart but stay under 120 steel, two coal each, through the first two thousand frames. Each
     /// amount pair is formatted the first time it shows and the shifting orders go on showing new ones for long, so
     /// whoever measures the map's allocations makes them all beforehand.
     /// </summary>
-    public const int LargestAmountShown = 150;
+    public const int LargestAmountShown = 240;
 
     /// <summary>
     /// Builds the map once the first mine is bought (with the money for all of it) and resumes the game; nothing
@@ -56,8 +57,10 @@ public static partial class LateMap
             // loaded: a structure asks what its level requires, a city what its player chose (steel here).
             IReadOnlyList<MaterialQuantity> demands = title.IsCity ? [new MaterialQuantity { Material = steel, Quantity = 40 }]
                 : location.InputStorages.Count == 0 ? levels[location.Level].MaterialsForUpgrade : [];
-            // Their products are left unavailable, as the allocation test has measured the map so far.
             location.SetupStorages(demands);
+            // What they ask for becomes available, with its chain, as when the game opens them.
+            foreach (var demand in demands)
+                GameLogic.Domain.Systems.States.Maps.ProductSources.AddToAvailableProductsIfHasnt(map.Environment, balance.AllProductionsBalanceData, demand.Material);
             location.IsVisualDirty = true;
         }
 
