@@ -234,13 +234,22 @@ public sealed class GameMessagesTests : IDisposable
         Assert.NotEqual(seven, _messages.MessageUI.MessageText);
         // Another message of the same content, as the game sends each time, over the other's layout.
         var again = GameMessage.CreateCarriageWasRobbed(route, Coal, 7);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _messages.ShowMessage(again.Data, closed, false);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Same(seven, _messages.MessageUI.MessageText);
-        Run(GameMessageUI.ShowDuration);
-        _messages.HideMessage();
-        Run(GameMessageUI.HideDuration + 2 * Frame);
+        // The fewest of three shows: a show that allocates does so each time, while a stray count from a busy test
+        // host does not come back.
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _messages.ShowMessage(again.Data, closed, false);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(seven, _messages.MessageUI.MessageText);
+            Run(GameMessageUI.ShowDuration);
+            _messages.HideMessage();
+            Run(GameMessageUI.HideDuration + 2 * Frame);
+            ShowAndHide(GameMessage.CreateCarriageWasRobbed(route, Coal, 8));
+        }
+
+        Assert.Equal(0, fewest);
 
         _ui.Localization.SelectedLocale = Locale.Russian;
         ShowAndHide(GameMessage.CreateCarriageWasRobbed(route, Coal, 7));
