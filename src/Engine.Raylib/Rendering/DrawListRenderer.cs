@@ -31,7 +31,8 @@ internal sealed class DrawListRenderer : IDisposable
     {
         // Draws of one texture are brought together where no overlap forbids it: each switch is a draw call,
         // which software GL pays for dearly.
-        var keys = new BatchKeys(_device, KeepBlending, !_device.DrawsFromPages);
+        if (_sprites.Length < commands.Length) _sprites = new SpriteDraw[Math.Max(commands.Length, _sprites.Length * 2)];
+        var keys = new BatchKeys(_device, KeepBlending, !_device.DrawsFromPages, _sprites);
         var order = _batcher.Arrange(commands, ref keys);
         RunsDrawn += _batcher.Runs;
         try
@@ -40,10 +41,19 @@ internal sealed class DrawListRenderer : IDisposable
             foreach (var index in order[start..])
             {
                 ref readonly var cmd = ref commands[index];
-                DrawOpaque(cmd.Kind == DrawKind.Sprite && !KeepBlending && IsOpaque(_device, cmd, _inMaterial));
+                if (cmd.Kind == DrawKind.Sprite)
+                {
+                    // Texture, source and opacity were worked out when the list was arranged.
+                    ref readonly var sprite = ref _sprites[index];
+                    DrawOpaque(sprite.Opaque);
+                    if (sprite.Texture.Id != 0)
+                        RL.DrawTexturePro(sprite.Texture, sprite.Source, Placed(cmd.Dest, cmd.Origin), cmd.Origin, cmd.Rotation, cmd.Color.ToRaylib());
+                    continue;
+                }
+
+                DrawOpaque(false);
                 switch (cmd.Kind)
                 {
-                    case DrawKind.Sprite: DrawSprite(in cmd); break;
                     case DrawKind.Rect:
                         RL.DrawRectanglePro(Placed(cmd.Dest, cmd.Origin), cmd.Origin, cmd.Rotation, cmd.Color.ToRaylib());
                         break;
@@ -140,8 +150,10 @@ internal sealed class DrawListRenderer : IDisposable
     // A picture without alpha drawn untinted covers what is under it whatever the blending: drawn without it,
     // software GL reads no pixel behind (the map's terrain covers the screen).
     private static bool IsOpaque(RaylibGraphicsDevice device, in DrawCommand c, bool inMaterial) =>
-        !inMaterial && c.Color.A == 255 && device.TryGetTexture(c.Texture.Id, out var t) && t.Path is not null
-        && t.Texture.Format == PixelFormat.UncompressedR8G8B8;
+        device.TryGetTexture(c.Texture.Id, out var t) && IsOpaque(t, c, inMaterial);
+
+    private static bool IsOpaque(in LoadedTexture t, in DrawCommand c, bool inMaterial) =>
+        !inMaterial && c.Color.A == 255 && t.Path is not null && t.Texture.Format == PixelFormat.UncompressedR8G8B8;
 
     private void DrawOpaque(bool opaque)
     {
@@ -158,25 +170,48 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls the last list took, and would have taken in its own order.</summary>
     public (int Runs, int RunsUnordered) LastRuns => (_batcher.Runs, _batcher.RunsUnordered);
 
-    /// <summary>raylib's batch key of a draw (primitive and texture) and the pixels it may touch.</summary>
-    private struct BatchKeys(RaylibGraphicsDevice device, bool keepBlending, bool ownTextures) : IDrawBatchKeys
+    // A sprite as it is drawn: its texture (Id 0: none), the source on it and whether it goes without blending.
+    private struct SpriteDraw
+    {
+        public Texture2D Texture;
+        public Rectangle Source;
+        public bool Opaque;
+    }
+
+    private SpriteDraw[] _sprites = new SpriteDraw[256];
+
+    /// <summary>
+    /// raylib's batch key of a draw (primitive and texture) and the pixels it may touch; a sprite's texture, source
+    /// and opacity go into <paramref name="sprites"/> at its index, as the key needs them anyway.
+    /// </summary>
+    private struct BatchKeys(RaylibGraphicsDevice device, bool keepBlending, bool ownTextures, SpriteDraw[] sprites) : IDrawBatchKeys
     {
         // Shapes draw quads from the shapes texture, lines triangles from the default one.
         private const long Triangles = 1L << 32;
         private const long Opaque = 1L << 33;
         private bool _inMaterial;
+        // The batcher asks for every command's key once, in order.
+        private int _index;
 
         public long Key(in DrawCommand c)
         {
+            var index = _index++;
             switch (c.Kind)
             {
                 case DrawKind.BeginMaterial: _inMaterial = true; return DrawBatcher.Barrier;
                 case DrawKind.EndMaterial: _inMaterial = false; return DrawBatcher.Barrier;
                 case DrawKind.Sprite:
-                    if (!device.TryGetTexture(c.Texture.Id, out var t)) return 0;
-                    if (!keepBlending && IsOpaque(device, c, _inMaterial)) return Opaque | t.Texture.Id;
+                    ref var sprite = ref sprites[index];
+                    if (!device.TryGetTexture(c.Texture.Id, out var t))
+                    {
+                        sprite = default;
+                        return 0;
+                    }
+                    var opaque = !keepBlending && IsOpaque(t, c, _inMaterial);
                     var source = c.Source;
-                    return SpriteTexture(t, ref source, _inMaterial || ownTextures).Id;
+                    var texture = SpriteTexture(t, ref source, _inMaterial || ownTextures);
+                    sprite = new SpriteDraw { Texture = texture, Source = Flipped(t, texture, source).ToRaylib(), Opaque = opaque };
+                    return opaque ? Opaque | t.Texture.Id : texture.Id;
                 case DrawKind.Text: return device.GetFont(c.Font.Id) is { } f ? f.Drawn(_inMaterial || ownTextures).Texture.Id : 0;
                 case DrawKind.Rect or DrawKind.RectLines or DrawKind.Circle: return RL.GetShapesTexture().Id;
                 case DrawKind.Mesh: return InBatch(device, c, _inMaterial, out _) ? Triangles | Rlgl.GetTextureIdDefault() : DrawBatcher.Barrier;
@@ -238,13 +273,15 @@ internal sealed class DrawListRenderer : IDisposable
         if (!_device.TryGetTexture(cmd.Texture.Id, out var loaded)) return;
         var src = cmd.Source;
         var tex = SpriteTexture(loaded, ref src, _inMaterial || !_device.DrawsFromPages);
-        if (loaded.FlippedY)
-        {
-            // Rows of a render target run bottom-up: mirror the region and invert the flip.
-            var h = MathF.Abs(src.Height);
-            src = new Rect(src.X, tex.Height - src.Y - h, src.Width, -src.Height);
-        }
-        RL.DrawTexturePro(tex, src.ToRaylib(), Placed(cmd.Dest, cmd.Origin), cmd.Origin, cmd.Rotation, cmd.Color.ToRaylib());
+        RL.DrawTexturePro(tex, Flipped(loaded, tex, src).ToRaylib(), Placed(cmd.Dest, cmd.Origin), cmd.Origin, cmd.Rotation, cmd.Color.ToRaylib());
+    }
+
+    // Rows of a render target run bottom-up: its region is mirrored and the flip inverted.
+    private static Rect Flipped(in LoadedTexture loaded, Texture2D tex, Rect src)
+    {
+        if (!loaded.FlippedY) return src;
+        var h = MathF.Abs(src.Height);
+        return new Rect(src.X, tex.Height - src.Y - h, src.Width, -src.Height);
     }
 
     /// <summary>
@@ -269,7 +306,7 @@ internal sealed class DrawListRenderer : IDisposable
         var font = _device.GetFont(cmd.Font.Id);
         if (font is null) return;
         var size = RaylibGraphicsDevice.SizeOf(font, cmd.FontSize);
-        var drawn = font.Drawn(_inMaterial || !_device.DrawsFromPages);
+        var ownTexture = _inMaterial || !_device.DrawsFromPages;
         var color = cmd.Color.ToRaylib();
         var x = cmd.Dest.X;
         var y = cmd.Dest.Y;
@@ -288,9 +325,9 @@ internal sealed class DrawListRenderer : IDisposable
             if (cp == '\r') continue;
             if (!first) x += cmd.Spacing;
             first = false;
-            cp = font.DrawnCodepoint(cp);
-            if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(drawn, cp, new Vector2(x, y), size, color);
-            x += font.Advance(cp, size);
+            var glyph = font.GlyphIndex(cp);
+            if (font.GlyphValue(glyph) is not (' ' or '\t')) font.DrawGlyph(glyph, ownTexture, new Vector2(x, y), size, color);
+            x += font.AdvanceOf(glyph, size);
         }
     }
 

@@ -401,7 +401,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     public float GlyphAdvance(FontHandle font, int codepoint, float fontSize) =>
-        _fonts.TryGetValue(font.Id, out var f) ? f.Advance(f.DrawnCodepoint(codepoint), SizeOf(f, fontSize)) : 0f;
+        _fonts.TryGetValue(font.Id, out var f) ? f.Advance(codepoint, SizeOf(f, fontSize)) : 0f;
 
     public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float fontSize, float spacing)
     {
@@ -422,7 +422,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             }
             if (rune.Value == '\r') continue;
             if (count++ > 0) line += spacing;
-            line += f.Advance(f.DrawnCodepoint(rune.Value), size);
+            line += f.Advance(rune.Value, size);
         }
         return new Vector2(MathF.Max(width, line), lines * size);
     }
