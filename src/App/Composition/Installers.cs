@@ -231,6 +231,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             WarehousePopupWidget = popups.WarehousePopupUI, MinersPopupWidget = popups.MinersPopupUI, ArcheologistsPopupWidget = popups.ArcheologistsPopupUI,
         };
         mapViews.MapModalRequests.Panels = mapScene.PanelsView;
+        mapViews.Progress.HudBankToggle = hud.SimulationInterfaceUI.ToggleBank;
         if (hud.MapInterface is { } mapInterface && mapScene.FactoryCursor is { } factoryCursor)
         {
             mapViews.FactoryToolsWidget = new MapFactoryToolsViews(mapInterface, factoryCursor, mapViews.FactoryTools, mapScene);
@@ -261,7 +262,10 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             if (commonObjects.AffordabilityTracker is AffordabilityTracker locationPrices && hub.LocationInfoModalUI is { } locationInfo)
                 locationPrices.AddMoneyTrackable(locationInfo.BuyButton);
             if (commonObjects.AffordabilityTracker is AffordabilityTracker tracker && hub.MineBuyModalUI is { } mineBuy) tracker.AddMoneyTrackable(mineBuy.BuyButton);
-            mapViews.HubEvents = new MapEventsBridge(hub, mapViews.Events, hud.SimulationInterfaceUI.BankToggleUI, hud.SimulationInterfaceUI.BankToggleUIMobile);
+            mapViews.HubEvents = new MapEventsBridge(hub, mapViews.Events, hud.SimulationInterfaceUI.BankToggleUI, hud.SimulationInterfaceUI.BankToggleUIMobile)
+            {
+                HudMoneyPanel = hud.SimulationInterfaceUI.MoneyPanelUI,
+            };
             if (hub.FossilExcavatedModalUI is { } fossil) fossil.AllFossilsData = parameters.MineParameters.AllFossilsData;
             (mapViews.Progress.BuiltModal, mapViews.Progress.UpgradedModal, mapViews.Progress.MaterialsChoiceModal) =
                 (hub.LocationBuiltModalUI, hub.LocationUpgradedModalUI, hub.ChooseLocationMaterialsForUpgradeUI);

@@ -278,6 +278,69 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void On_a_phone_the_dropped_warehouse_and_its_whole_price_popup_show_clear_of_the_hud_and_the_speech_and_the_bought_ones_door_after(
+        GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        _game.SettleCamera();
+        // Between the top bar's foot and the bottom tools' top, left of the right-hand column.
+        var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
+        var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
+        var right = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("MobileRightPanel")!.Transform).WorldRect).X;
+        var free = new Rect(0, top, right, bottom - top);
+        AssertWhole("the price popup", OnScreen(((RectTransform)_game.Host.RequireObject("ConfirmBuying").Transform).WorldRect), free);
+        var dropped = WarehouseOnScreen(camera);
+        AssertWhole("the dropped warehouse", dropped, free);
+        foreach (var part in SpeakingParts())
+        {
+            var speech = OnScreen(((RectTransform)part.Transform).WorldRect);
+            Assert.False(Overlap(speech, dropped), $"\"{part.Name}\" at {speech} lies over the dropped warehouse at {dropped}");
+        }
+
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        _game.SettleCamera();
+        // The view then makes room for the dig lesson's passage below: the warehouse's foot, its door, stays in sight.
+        var bought = WarehouseOnScreen(camera);
+        Assert.True(bought.YMax > top + 0.25f * bought.Height && bought.YMax < bottom && bought.X >= 0 && bought.XMax <= right,
+            $"the bought warehouse at {bought} shows less than its door between {top} and {bottom}");
+        Assert.Empty(_game.Errors());
+    }
+
+    private static void AssertWhole(string what, Rect rect, Rect free) =>
+        Assert.True(rect.X >= free.X && rect.XMax <= free.XMax && rect.Y >= free.Y && rect.YMax <= free.YMax, $"{what} at {rect} is not whole in the free area {free}");
+
+    /// <summary>Where the warehouse dropped or bought shows: its back and front pictures.</summary>
+    private Rect WarehouseOnScreen(Engine.World.Camera camera)
+    {
+        var views = new List<WarehouseView>();
+        foreach (var scene in _game.Host.Engine.Scenes.Scenes)
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(views);
+        // The lesson's pale warehouse is not one.
+        var view = Assert.Single(views, v => v.SceneObject.ActiveInHierarchy && !IsUnder(v.SceneObject, _game.Host.FindObject(WarehousePreviewView.Name)));
+        var corners = new List<Vector2>();
+        foreach (var part in new[] { "Back", "Front" })
+        {
+            Assert.True(view.SceneObject.Find(part)!.GetComponent<Engine.World.SpriteRenderer>()!.TryGetWorldBounds(out var bounds));
+            corners.Add(camera.WorldToScreen(bounds.Min));
+            corners.Add(camera.WorldToScreen(bounds.Max));
+        }
+
+        var (minX, maxX) = (corners.Min(c => c.X), corners.Max(c => c.X));
+        var (minY, maxY) = (corners.Min(c => c.Y), corners.Max(c => c.Y));
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     /// <summary>
     /// A new story game played with the pointer to the warehouse lesson: the opening read, the first mine bought and
     /// entered from its window on the map, then (unless it stops as the mine is entered) until the hand runs from the live card.
@@ -365,7 +428,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private static bool IsUnder(SceneObject hit, SceneObject widget)
+    private static bool IsUnder(SceneObject hit, SceneObject? widget)
     {
         for (var o = hit; o != null; o = o.Parent)
             if (o == widget) return true;

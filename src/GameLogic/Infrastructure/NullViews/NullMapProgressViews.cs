@@ -68,5 +68,12 @@ public sealed class NullMapProgressViews : IMapProgressViews
 
     public void SetLocationSpritesGameMode(GameMode gameMode) => LocationSpritesGameMode = gameMode;
 
-    public void ToggleBank(bool isShown) => BankToggleShown = isShown;
+    /// <summary>The HUD's bank button, which takes the toggle when the program has a HUD.</summary>
+    public Action<bool>? HudBankToggle { get; set; }
+
+    public void ToggleBank(bool isShown)
+    {
+        BankToggleShown = isShown;
+        HudBankToggle?.Invoke(isShown);
+    }
 }

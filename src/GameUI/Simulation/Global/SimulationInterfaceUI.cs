@@ -296,6 +296,11 @@ public sealed class SimulationInterfaceUI : UiView
 
     public void Show() => Root.SetActive(true);
 
+    /// <summary>
+    /// Whether the desktop's bank button takes presses; the phone's stays pressable and its bank refuses while closed.
+    /// </summary>
+    public void ToggleBank(bool interactable) => BankToggleUI.ToggleInteractability(interactable);
+
     public void Hide() => Root.SetActive(false);
 
     /// <summary>Phones only: the speed control fades up while the speed was changed lately, back to half when not.</summary>

@@ -6,7 +6,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Simulation.Modals;
 
 /// <summary>
-/// The map's bank, camp and game-over windows from the hub and the HUD's bank buttons; the routes, the money plate,
+/// The map's bank, camp and game-over windows from the hub, the HUD's bank buttons and its money counter; the routes,
 /// the carriage requests, the sell streams and the market stay with the map's own views.
 /// </summary>
 public sealed class MapEventsBridge : IMapEventsViews
@@ -14,6 +14,9 @@ public sealed class MapEventsBridge : IMapEventsViews
     private readonly SimulationModalsUI _hub;
     private readonly IMapEventsViews _others;
     private readonly BankToggles _bankToggle;
+
+    /// <summary>The HUD's money counter, whose bank call the bank system switches; the map's stand-in without one.</summary>
+    public IMoneyPanelUI? HudMoneyPanel { get; init; }
 
     /// <param name="bankToggles">The HUD's bank buttons (desktop and phone); a press of either opens the bank.</param>
     public MapEventsBridge(SimulationModalsUI hub, IMapEventsViews others, params IModalToggleUI[] bankToggles)
@@ -35,7 +38,7 @@ public sealed class MapEventsBridge : IMapEventsViews
 
     public IModalToggleUI BankToggle => _bankToggle;
 
-    public IMoneyPanelUI MoneyPanel => _others.MoneyPanel;
+    public IMoneyPanelUI MoneyPanel => HudMoneyPanel ?? _others.MoneyPanel;
 
     public IMapCarriageRequests Carriages => _others.Carriages;
 

@@ -32,7 +32,20 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     public const int LastTutorialTaskIndex = 6;
 
     private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, -5f, 0f);
-    private static readonly Vector3 TutorialOffsetMobile = new(-3.5f, -7f, 0f);
+
+    /// <summary>
+    /// A phone's view is too short for the whole new warehouse and the first dig lesson's passage: its foot and door
+    /// show under the top bar, the passage to its far end above the bottom tools, right of the lesson's speech.
+    /// </summary>
+    private static readonly Vector3 TutorialOffsetMobile = new(-3.5f, -5.5f, 0f);
+
+    /// <summary>
+    /// On a phone the HUD leaves free the band from 2.8 units below the camera to 2.6 above it; a dropped warehouse's
+    /// foot and the top of its price popup (5 units above the foot) both show while the camera stands 2.4 to 2.8 above the foot.
+    /// </summary>
+    public const float PhoneCameraAboveFootMin = 2.4f;
+
+    public const float PhoneCameraAboveFootMax = 2.8f;
 
     private readonly GameMode _gameMode;
     private readonly GameActions _gameActions;
@@ -204,8 +217,19 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         // Counted at the placement, so a cancelled purchase is still a built warehouse for the statistics.
         _environment.GameStatistics.WarehousesBuilt++;
         ConfirmPopup.ShowForWarehouse(view.PopupAnchor.Position, GetPrice(mine));
+        if (_gamePlatform.IsMobile && _dragBuilding.WarehousePlacedGridIndex is { } cell)
+        {
+            // The phone's HUD leaves too little height for the anchor test: the warehouse and its whole popup are framed.
+            var camera = _cameraControl.CameraTransform.Position;
+            var above = camera.Y - cell.Y;
+            if (above < PhoneCameraAboveFootMin || above > PhoneCameraAboveFootMax || !view.IsPopupAnchorOnScreen)
+            {
+                var x = view.PopupAnchor.Position.X + (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex ? TutorialOffsetMobile.X : 0f);
+                _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
+            }
+        }
         // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight.
-        if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false))
+        else if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false))
         {
             _cameraControl.MoveToPopup(view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform));
         }
