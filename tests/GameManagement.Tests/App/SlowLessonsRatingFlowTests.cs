@@ -148,7 +148,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
 
-        // The passage along the lesson's two segments.
+        // The passage dragged along the lesson's arrows, as a player follows them, and paid for.
         var dig = Index(TaskType.DigPassage);
         _game.ReadOnUntil(() => story.CurrentTaskIndex == dig && hand.IsShowing, maxFrames: 1500);
         _game.SettleCamera();
@@ -160,9 +160,12 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
             _game.SettleCamera();
         }
 
+        var arrows = hand.Line!.Points;
+        Assert.Equal(3, arrows.Count);
         var path = new List<Vector2>();
-        AddSegment(path, Cell(dig, 0), Cell(dig, 1));
-        AddSegment(path, Cell(dig, 2), Cell(dig, 3));
+        for (var leg = 0; leg < 2; leg++)
+            for (var i = 0; i <= 12; i++)
+                path.Add(Screen(Vector2.Lerp(new Vector2(arrows[leg].X, arrows[leg].Y), new Vector2(arrows[leg + 1].X, arrows[leg + 1].Y), i / 12f)));
         var host = _game.Host;
         host.MovePointer(path[0]);
         _game.Step();
@@ -176,8 +179,11 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
 
         host.ReleasePointer();
         _game.Step(3);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
         host.ClickWidget("Buy");
         host.StepUntilInputDone();
+        var end = Cell(dig, 3);
+        Assert.True(map.ActiveMine.Mine!.Grid.Get(end.X, end.Y).IsPassageOrPlannedPassage, "the passage along the arrows stops short of the lesson's end");
 
         // The miner hired beside the coal, coal chosen for the warehouse, and its first coal in.
         var hire = Index(TaskType.HireMiner);
