@@ -7,7 +7,6 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
-using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
@@ -17,8 +16,8 @@ using Vellmark.Tz.TestSupport;
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>
-/// A story game of a slow new player: the first city opens with the first mine and counts against the rating from
-/// then on, while the lessons still hide the rating. The player dawdles on the map at the lesson that asks to enter
+/// A story game of a slow new player: the first city and the first market open with the first mine and count against
+/// the rating from then on, while the lessons still hide the rating. The player dawdles on the map at the lesson that asks to enter
 /// the mine for longer than the rating once lasted, then follows the mine's lessons; the rating, still hidden, has
 /// fallen a little and the game goes on. Left unsupplied, the city still brings the rating down to the loss, with
 /// time between its warnings and the end.
