@@ -82,8 +82,8 @@ def simulation_parameters():
             "MapPointsParameters": {
                 "FirstMine": "Mine 1",
                 "OpeningDistance": 120.0,
-                "ApprovalRatingLocationDemandDecrements": [0.0, 0.02, 0.05, 0.1],
-                "ApprovalRatingLocationWaitingTimes": [300, 600, 1200],
+                "ApprovalRatingLocationDemandDecrements": [0.0, 0.005, 0.015, 0.05],
+                "ApprovalRatingLocationWaitingTimes": [900, 1800, 2700],
                 "ApprovalRatingLocationDeliveryIncrement": 0.01,
             },
             "BanditCampParameters": {

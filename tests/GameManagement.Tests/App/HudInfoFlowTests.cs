@@ -48,7 +48,7 @@ public sealed class HudInfoFlowTests : IDisposable
         _game.StepUntil(() => !_game.Shows("GameMessages", "Toast"), maxFrames: 60);
 
         var map = _game.State.Map;
-        float[] waits = [310, 1300, 700];
+        float[] waits = [910, 2710, 1810];
         for (var i = 0; i < waits.Length; i++)
         {
             var title = LocationTitles.Get(i, isCity: true);

@@ -1,3 +1,4 @@
+using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameManagement.Tests.Support;
@@ -31,6 +32,10 @@ public sealed class LateMapTurboAllocationTests
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;
         AmountTexts.Warm(LateMap.LargestAmountShown);
+        // Late in a game the locations left waiting have passed every stage of the rating's fall; the panel's
+        // cards for them are made in the warm frames, not while frames are counted.
+        var lastWait = game.Resolve<SimulationParameters>().MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes[^1];
+        foreach (var location in map.OwnedLocations.Collection) location.TimeFromLastDelivery = lastWait;
         // A robbed route's toast again and again, each closed after half a second as a player would: shown again, a
         // toast costs nothing.
         var messages = game.App.GameScope!.Scope!.Resolve<SimulationSetup>().MessageService!;

@@ -39,7 +39,7 @@ public sealed class MineTutorialTaskTests
 
         var three = Assert.Single(rig.Views.HandShows);
         Assert.Equal("three", three.Kind);
-        Assert.Equal([new Vector2(2f, -3f), new Vector2(2f, -3.3f), new Vector2(2.2f, -3.3f)], three.Points);
+        Assert.Equal([new Vector2(2f, -4f), new Vector2(2f, -4.3f), new Vector2(2.2f, -4.3f)], three.Points);
         Assert.True(mine.Grid.Get(1, -3).PassageDiggingLocked);
         Assert.False(mine.Grid.Get(0, -3).PassageDiggingLocked);
 
@@ -53,7 +53,7 @@ public sealed class MineTutorialTaskTests
 
         var two = rig.Views.HandShows[^1];
         Assert.Equal(("between", false, true), (two.Kind, two.FatLine, two.SpeedUp));
-        Assert.Equal([new Vector2(0f, -3.3f), new Vector2(2.2f, -3.3f)], two.Points);
+        Assert.Equal([new Vector2(0f, -4.3f), new Vector2(2.2f, -4.3f)], two.Points);
 
         rig.Send(new PassagesForDiggingChangedEvent(new GridIndex(0, -4))).Frames();
         Assert.False(rig.Made[0].Completed);
@@ -69,14 +69,14 @@ public sealed class MineTutorialTaskTests
         using var _ = rig;
         rig.Views.Camera.UIPointShift = new Vector2(1000f, 1000f);
         rig.Frames(2).Seconds(0.3f);
-        Assert.Equal(new Vector2(2f, -3f), Assert.Single(rig.Views.HandShows).Points[0]);
+        Assert.Equal(new Vector2(2f, -4f), Assert.Single(rig.Views.HandShows).Points[0]);
 
         // Along the second segment only, the start keeps the cell's column.
         rig.Views.MineGrid.StartSelection();
         foreach (var y in new[] { -2, -3, -4 }) mine.Grid.Get(0, y).SetPlannedPassageType(PassageType.Isolated);
         rig.Views.MineGrid.FinishSelection();
         rig.Frames(2);
-        Assert.Equal(new Vector2(0f, -3.3f), rig.Views.HandShows[^1].Points[0]);
+        Assert.Equal(new Vector2(0f, -4.3f), rig.Views.HandShows[^1].Points[0]);
     }
 
     [Fact]

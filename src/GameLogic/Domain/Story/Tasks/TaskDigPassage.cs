@@ -86,15 +86,14 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
         var firstEnd = GetFromAdditionalConvertedToGridIndex(P.DigPassage.EndPositionFirstIndex);
         var secondEnd = GetFromAdditionalConvertedToGridIndex(P.DigPassage.EndPositionSecondIndex);
         var dug = Checker.GetLastPassageOrPlannedPassageCellBetween(GetFromAdditionalConvertedToGridIndex(P.DigPassage.StartPositionFirstIndex), secondEnd);
-        var s = Below(dug);
-        var m = Below(firstEnd);
-        var e = Below(secondEnd);
+        // The arrows run just under the centres of the cells to dig: drawn from the row above, a player who
+        // follows them selects a row too high.
         var grid = Views.MineGrid;
-        var start = grid.Get(s);
-        var middle = grid.Get(m);
-        var end = grid.Get(e);
+        var start = grid.Get(dug);
+        var middle = grid.Get(firstEnd);
+        var end = grid.Get(secondEnd);
         var endPoint = WorldHandPoint(end.BelowLowerAtRight);
-        if (s != m)
+        if (dug != firstEnd)
         {
             // The cell lies in the world; the hand takes the offset it has on interface targets there.
             var startPoint = Elements.Camera.WorldToUIHandPoint(start.Below);
@@ -108,6 +107,4 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
             Elements.HandUI.ShowBetween(false, start.BelowLower, end.BelowLowerAtRight, startPoint, endPoint, true);
         }
     }
-
-    private static GridIndex Below(GridIndex cell) => new(cell.X, cell.Y + 1);
 }

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// A story game of a slow new player: the first city and the first market open with the first mine and count against
+/// the rating from then on, while the lessons still hide the rating. The player dawdles on the map at the lesson that asks to enter
+/// the mine for longer than the rating once lasted, then follows the mine's lessons; the rating, still hidden, has
+/// fallen a little and the game goes on. Left unsupplied, the city still brings the rating down to the loss, with
+/// time between its warnings and the end.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class SlowLessonsRatingFlowTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly HeadlessGame _game;
+
+    public SlowLessonsRatingFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    private SimulationUIObjects Ui => (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+
+    /// <summary>Game seconds the first city waits while a slow new player is still in the lessons that hide the rating.</summary>
+    private const float SlowPlayersWait = 28 * 60f;
+
+    [Fact]
+    public void A_slow_new_player_follows_the_mine_lessons_without_losing_while_the_rating_is_hidden()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: SlowPlayersWait);
+        FollowTheMineLessons(ref lowest);
+
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        Assert.True(story.CurrentTaskIndex < tasks.FindIndex(t => t.Type == TaskType.ShowApprovalRating), "the lessons reached the rating");
+        Assert.True(City.TimeFromLastDelivery >= SlowPlayersWait, $"the first city waited only {City.TimeFromLastDelivery} s");
+        Assert.False(map.Environment.IsGameOver);
+        // What the lesson then shows leaves room to act on it.
+        Assert.True(lowest >= 60f, $"the hidden rating fell to {lowest}");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_city_left_unsupplied_still_lowers_the_rating_warns_when_it_is_critically_low_and_loses_the_game_later()
+    {
+        BuyTheMineAndDawdleOnTheMap(until: SlowPlayersWait);
+        var environment = _game.State.Map.Environment;
+        var before = environment.ApprovalRating;
+        Assert.True(before < 80f, "the unsupplied city left the rating where it started");
+
+        // Game seconds of the city's wait when a location first fell fast, when the rating crossed 20 and when the game was lost.
+        float? fast = null;
+        float? critical = null;
+        var frames = 0;
+        while (!environment.IsGameOver && frames++ < 20000)
+        {
+            _game.Host.Step(0.25f);
+            if (fast is null && environment.ApprovalRatingLocationDecrements.Contains(2)) fast = City.TimeFromLastDelivery;
+            if (critical is null && environment.ApprovalRating < 20f) critical = City.TimeFromLastDelivery;
+        }
+
+        Assert.True(environment.IsGameOver, $"the rating stood at {environment.ApprovalRating} after {City.TimeFromLastDelivery} s unsupplied");
+        Assert.Equal(0f, environment.ApprovalRating);
+        var lostAt = City.TimeFromLastDelivery;
+        Assert.NotNull(fast);
+        Assert.NotNull(critical);
+        Assert.True(lostAt - fast >= 300f, $"falling fast from {fast} s, lost at {lostAt} s");
+        Assert.True(lostAt - critical >= 180f, $"critically low at {critical} s, lost at {lostAt} s");
+        Assert.InRange(lostAt, 50 * 60f, 60 * 60f);
+        Assert.Empty(_game.Errors());
+    }
+
+    private Location City => _game.State.Map.GetLocation(LocationTitles.Get(0, isCity: true));
+
+    /// <summary>
+    /// A new story game: the opening read, the first mine bought (which opens the first city), then the player stands
+    /// on the map at the lesson that asks to enter the mine, the rating hidden and the game running, until the city has
+    /// waited that long. Returns the lowest rating seen.
+    /// </summary>
+    private float BuyTheMineAndDawdleOnTheMap(float until)
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        _game.ReadOnUntil(() => dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine)
+                                && story.CurrentTaskIndex == tasks.FindIndex(t => t.Type == TaskType.BuyMine));
+        _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        _game.ReadOnUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false)));
+        var lowest = map.Environment.ApprovalRating;
+        for (var frames = 0; City.TimeFromLastDelivery < until && frames < 40000; frames++)
+        {
+            _game.Host.Step(0.25f);
+            Assert.True(RatingHidden(), $"the rating shows in lesson {story.CurrentTaskIndex}");
+            lowest = Math.Min(lowest, map.Environment.ApprovalRating);
+        }
+
+        Assert.True(City.TimeFromLastDelivery >= until, $"the game clock stood still on the map at {City.TimeFromLastDelivery} s");
+        return lowest;
+    }
+
+    /// <summary>Into the mine and through its lessons with the pointer: the warehouse, the passage, the miner and his coal, the survey.</summary>
+    private void FollowTheMineLessons(ref float lowest)
+    {
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var hand = Ui.HandUI!;
+        int Index(TaskType type) => tasks.FindIndex(t => t.Type == type);
+        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(MineTitles.Get(0)));
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == Index(TaskType.PlaceWarehouse), maxFrames: 600);
+
+        // The warehouse card dragged onto the lesson's cell.
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        Vector2? pressAt = null;
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
+                                && (pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
+        _game.SettleCamera();
+        var cell = Cell(Index(TaskType.PlaceWarehouse), 0);
+        _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+
+        // The passage dragged along the lesson's arrows, as a player follows them, and paid for.
+        var dig = Index(TaskType.DigPassage);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == dig && hand.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+        var height = _game.Host.Input.ScreenHeight;
+        var bubble = ((RectTransform)_game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
+        for (var i = 0; i < 5 && Screen(Centre(Cell(dig, 3))).Y > bubble.Y * Ui.Canvas.ScaleFactor; i++)
+        {
+            _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
+            _game.SettleCamera();
+        }
+
+        var arrows = hand.Line!.Points;
+        Assert.Equal(3, arrows.Count);
+        var path = new List<Vector2>();
+        for (var leg = 0; leg < 2; leg++)
+            for (var i = 0; i <= 12; i++)
+                path.Add(Screen(Vector2.Lerp(new Vector2(arrows[leg].X, arrows[leg].Y), new Vector2(arrows[leg + 1].X, arrows[leg + 1].Y), i / 12f)));
+        var host = _game.Host;
+        host.MovePointer(path[0]);
+        _game.Step();
+        host.PressPointer();
+        _game.Step(2);
+        foreach (var point in path)
+        {
+            host.MovePointer(point);
+            _game.Step();
+        }
+
+        host.ReleasePointer();
+        _game.Step(3);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
+        host.ClickWidget("Buy");
+        host.StepUntilInputDone();
+        var end = Cell(dig, 3);
+        Assert.True(map.ActiveMine.Mine!.Grid.Get(end.X, end.Y).IsPassageOrPlannedPassage, "the passage along the arrows stops short of the lesson's end");
+
+        // The miner hired beside the coal, coal chosen for the warehouse, and its first coal in.
+        var hire = Index(TaskType.HireMiner);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == hire && hand.IsShowing, maxFrames: 20000);
+        _game.SettleCamera();
+        var spot = Cell(hire, 0);
+        _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
+        _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
+        const string choices = "Scaled/Popup/Main/Choices";
+        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
+        _game.Click("WarehousePopup", choices + "/Coal");
+        var coalWait = Index(TaskType.WaitWarehouseNotEmpty);
+        var frames = 0;
+        while (story.CurrentTaskIndex <= coalWait && frames++ < 20000)
+        {
+            _game.Step();
+            Assert.True(RatingHidden(), $"the rating shows in lesson {story.CurrentTaskIndex}");
+            lowest = Math.Min(lowest, map.Environment.ApprovalRating);
+        }
+
+        Assert.True(story.CurrentTaskIndex > coalWait, "the first coal never reached the warehouse");
+
+        // The survey: the tool dragged to where the lesson's line ends, on the row under the surface.
+        var survey = Index(TaskType.UseGeoExploration);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == survey && hand.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 20000);
+        _game.SettleCamera();
+        var tool = (RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform;
+        var from = Ui.Canvas.UncoveredPoint(tool)!.Value * Ui.Canvas.ScaleFactor;
+        var to = _game.Resolve<CommonObjects>().Camera.WorldToScreen(hand.Line!.Points[1]);
+        host.MovePointer(from);
+        _game.Step();
+        host.PressPointer();
+        _game.Step(3);
+        for (var i = 1; i <= 20; i++)
+        {
+            host.MovePointer(Vector2.Lerp(from, to, i / 20f));
+            _game.Step();
+        }
+
+        _game.Step(3);
+        host.ReleasePointer();
+        // What the survey finds is told in its notices, read on.
+        var seen = lowest;
+        _game.ReadOnUntil(() =>
+        {
+            Assert.True(RatingHidden(), $"the rating shows in lesson {story.CurrentTaskIndex}");
+            seen = Math.Min(seen, map.Environment.ApprovalRating);
+            return story.CurrentTaskIndex > survey;
+        }, maxFrames: 20000);
+        lowest = seen;
+    }
+
+    private bool RatingHidden()
+    {
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        return tasks[_game.State.StoryState.CurrentTaskIndex].HiddenUIElements.Contains(GameUIElementType.ApprovalRating);
+    }
+
+    private GridIndex Cell(int task, int entry)
+    {
+        var v = ((TaskVector2IntData)_game.Resolve<CommonObjects>().StoryData.TaskDatas[task].AdditionalData[entry]).Vector2Int;
+        return new GridIndex(v.X, v.Y);
+    }
+
+    private static Vector2 Centre(GridIndex cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
+
+    private Vector2 Screen(Vector2 world) => _game.Resolve<CommonObjects>().Camera.WorldToScreen(world);
+
+    private void AddSegment(List<Vector2> path, GridIndex from, GridIndex to)
+    {
+        const int steps = 3;
+        var length = Math.Abs(to.X - from.X) + Math.Abs(to.Y - from.Y);
+        for (var i = 0; i <= length * steps; i++)
+        {
+            var t = length == 0 ? 0f : i / (float)(length * steps);
+            path.Add(Screen(new Vector2(from.X + 0.5f + (to.X - from.X) * t, from.Y + 0.5f + (to.Y - from.Y) * t)));
+        }
+    }
+}
