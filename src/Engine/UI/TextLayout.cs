@@ -8,7 +8,7 @@ namespace Vellmark.Tz.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
-    private const int PieceTextsKept = 32;
+    public const int DefaultPieceTextsKept = 32;
 
     internal struct Piece
     {
@@ -55,6 +55,9 @@ internal sealed class TextLayout
     public float KeyWidth = float.NaN;
     public float KeySize = float.NaN;
     public int KeyFont = -1;
+
+    /// <summary>How many cut pieces are kept before all are let go.</summary>
+    public int PieceTextsKept = DefaultPieceTextsKept;
 
     public float Width { get; private set; }
     public float Height { get; private set; }
