@@ -68,12 +68,13 @@ public sealed class LateMapLoadTests
         // stray count from a busy host does not come back).
         var toast = (GameMessagesUI)game.Resolve<ISimulationUIObjects>().GameMessagesUI!;
         var fewest = long.MaxValue;
+        Action closed = () => { };
         foreach (var route in map.Network.RoutesCollection.Take(3))
         {
             var carriage = route.FirstTransfer.Carriages.List[0];
             var robbed = GameMessage.CreateCarriageWasRobbed(route.Title, route.FirstTransfer.MaterialType, carriage.Capacity).Data;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            toast.ShowMessage(robbed, () => { }, false);
+            toast.ShowMessage(robbed, closed, false);
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
             toast.HideMessage();
         }

@@ -257,6 +257,31 @@ public sealed class GameMessagesTests : IDisposable
         Assert.NotEqual(seven, _messages.MessageUI.MessageText);
     }
 
+    [Fact]
+    public void A_map_s_worth_of_prepared_messages_keeps_the_layout_of_the_first_of_them()
+    {
+        // Far more pieces than a label keeps for texts it switches between: robberies of forty amounts, each text cut
+        // around its icon.
+        var route = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
+        GameMessageData Robbed(int quantity) => GameMessage.CreateCarriageWasRobbed(route, Coal, quantity).Data;
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var messages = new GameMessagesUI(_ui.Context, _ui.Root, Data);
+            messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
+            messages.PrepareMessages(Enumerable.Range(1, 40).Select(Robbed).ToList());
+            var first = Robbed(1);
+            Action closed = () => { };
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            messages.ShowMessage(first, closed, false);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(messages.FormatMessage(first).MessageText, messages.MessageUI.MessageText);
+            messages.Dispose();
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
     public static TheoryData<string> Languages => new(Locale.All.Select(l => l.Code));
 
     [Theory]
@@ -284,6 +309,8 @@ public sealed class GameMessagesTests : IDisposable
         Assert.Equal(Enum.GetValues<GameMessageType>().Order(), kinds.Select(k => k().Data.Type).Order());
         var fewest = new long[kinds.Length];
         Array.Fill(fewest, long.MaxValue);
+        Action closed = () => { };
+        var chinese = code.Contains("zh", StringComparison.Ordinal);
         // The fewest of three toasts, each with its own labels: a show that allocates does so on each, while a stray
         // count from a busy test host does not come back.
         for (var attempt = 0; attempt < 3; attempt++)
@@ -296,7 +323,7 @@ public sealed class GameMessagesTests : IDisposable
             {
                 var data = kinds[i]().Data;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                messages.ShowMessage(data, () => { }, code.Contains("zh", StringComparison.Ordinal));
+                messages.ShowMessage(data, closed, chinese);
                 fewest[i] = Math.Min(fewest[i], GC.GetAllocatedBytesForCurrentThread() - before);
                 var formatted = messages.FormatMessage(data);
                 Assert.Equal((formatted.MessageHeader, formatted.MessageText), (messages.MessageUI.HeaderText, messages.MessageUI.MessageText));

@@ -35,7 +35,7 @@ public sealed class GameMessageUI
     /// <summary>Height of the header's band above the text block.</summary>
     public const float HeaderBand = 58f;
 
-    private const int PiecesPerText = 8;
+    private const int PiecesPerText = 4;
     private const int PiecesLeftOver = 32;
 
     private readonly UiContext _context;
