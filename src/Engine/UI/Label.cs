@@ -146,6 +146,20 @@ public sealed class Label : Graphic, IPointerHandler
 
     public int LineCount => _drawn?.Lines.Count ?? 0;
 
+    /// <summary>
+    /// How many pieces cut from its texts (wrapped lines, styled runs) the label keeps for texts it shows again;
+    /// past that it lets them all go. A label that prepares many texts ahead raises it.
+    /// </summary>
+    public int PieceTextsKept
+    {
+        get => _sized.PieceTextsKept;
+        set
+        {
+            var kept = Math.Max(1, value);
+            _natural.PieceTextsKept = _sized.PieceTextsKept = _fitted.PieceTextsKept = kept;
+        }
+    }
+
     /// <summary>Lays the text out now in its current rect (after a forced layout rebuild) and answers its line count; 0 off a canvas.</summary>
     public int RebuildLineCount()
     {

@@ -8,7 +8,7 @@ namespace Vellmark.Tz.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
-    private const int PieceTextsKept = 32;
+    public const int DefaultPieceTextsKept = 32;
 
     internal struct Piece
     {
@@ -47,6 +47,7 @@ internal sealed class TextLayout
     private readonly List<float> _lineMaxSize = new();
     private readonly List<int> _lineFirstAtom = new();
     private Dictionary<(string, int, int), string>? _pieceTexts;
+    private int _pieceTextsKept = DefaultPieceTextsKept;
 
     public readonly List<Piece> Pieces = new();
     public readonly List<Line> Lines = new();
@@ -55,6 +56,17 @@ internal sealed class TextLayout
     public float KeyWidth = float.NaN;
     public float KeySize = float.NaN;
     public int KeyFont = -1;
+
+    /// <summary>How many cut pieces are kept before all are let go; room for them is made at once, not while cutting.</summary>
+    public int PieceTextsKept
+    {
+        get => _pieceTextsKept;
+        set
+        {
+            _pieceTextsKept = value;
+            _pieceTexts?.EnsureCapacity(value);
+        }
+    }
 
     public float Width { get; private set; }
     public float Height { get; private set; }

@@ -2,9 +2,12 @@ using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -14,7 +17,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The late map of the frame-budget bench (13 mines, 65 locations with their panels, 40 factories making steel,
 /// 60 routes, 150 carriages) at turbo, its routes kept supplied so the carriages go on riding: once warm, the map's
-/// visual pass allocates nothing in a frame, in any of its systems, toasts shown again included.
+/// visual pass allocates nothing in a frame, in any of its systems, toasts shown again included, and so does a toast
+/// of a kind and place first shown in the game.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class LateMapTurboAllocationTests
@@ -42,11 +46,19 @@ public sealed class LateMapTurboAllocationTests
         var robbed = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
         var (toasts, toastFrames) = (0, 0);
         GameMessage? shown = null;
+        // Where a falling rating was told before; a first one is sent once measuring starts.
+        var told = new HashSet<LocationTitle>();
+        GameMessage? first = null;
         void Toasts()
         {
-            if (!messages.HasCurrentMessage) messages.SendMessage(GameMessage.CreateCarriageWasRobbed(robbed, new MaterialType(MineralTypes.Coal), 5));
+            if (!messages.HasCurrentMessage) messages.SendMessage(first ?? GameMessage.CreateCarriageWasRobbed(robbed, new MaterialType(MineralTypes.Coal), 5));
             if (messages.GetCurrentMessage() is not { } current) return;
-            if (!ReferenceEquals(current, shown)) (shown, toasts, toastFrames) = (current, toasts + 1, 0);
+            if (!ReferenceEquals(current, shown))
+            {
+                (shown, toasts, toastFrames) = (current, toasts + 1, 0);
+                if (current.Data is { Type: GameMessageType.RatingDecreasingFast, LocationTitle: { } place }) told.Add(place);
+            }
+
             if (++toastFrames == 30) messages.DismissCurrentMessage();
         }
 
@@ -58,6 +70,17 @@ public sealed class LateMapTurboAllocationTests
         }
 
         toasts = 0;
+        // The first show of a kind of toast at a place the game has not told about yet.
+        var toast = (GameMessagesUI)game.Resolve<ISimulationUIObjects>().GameMessagesUI!;
+        GameMessage FirstAtNewPlace()
+        {
+            var place = map.Points.LocationInfos.Keys.First(l => !told.Contains(l));
+            told.Add(place);
+            return GameMessage.CreateRatingDecreasingFast(place);
+        }
+
+        first = FirstAtNewPlace();
+        var firstShowFrame = -1;
 
         var start = map.Environment.GameStatistics.GameTimePassed;
         var bySystem = new long[runner.VisualSystems.Count];
@@ -69,8 +92,15 @@ public sealed class LateMapTurboAllocationTests
             // A collection, set off here or by another thread, can move this thread's count: such frames are left out.
             var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
             game.Step();
+            if (first is not null && ReferenceEquals(toast.ActiveMessageData, first.Data)) (first, firstShowFrame) = (null, frame);
             fewestRiding = Math.Min(fewestRiding, map.Network.GetAllCarriages().Count(c => c.IsRiding));
-            if (GC.CollectionCount(0) != collections || GC.GetTotalPauseDuration() != paused) continue;
+            if (GC.CollectionCount(0) != collections || GC.GetTotalPauseDuration() != paused)
+            {
+                // Its first show left out: another place's first show, until one is counted.
+                if (firstShowFrame == frame) (first, firstShowFrame) = (FirstAtNewPlace(), -1);
+                continue;
+            }
+
             counted++;
             for (var i = 0; i < bySystem.Length; i++) bySystem[i] += runner.LastVisualSystemAllocatedBytes[i];
         }
@@ -80,6 +110,7 @@ public sealed class LateMapTurboAllocationTests
         Assert.False(map.Environment.IsGameOver);
         Assert.True(counted >= MeasuredFrames / 3, $"collections left only {counted} frames to count");
         Assert.True(toasts >= 2, $"only {toasts} toasts shown");
+        Assert.True(firstShowFrame >= 0 && first is null, "no first toast of a place was counted");
         var allocating = string.Join(", ", Enumerable.Range(0, bySystem.Length)
             .Where(i => bySystem[i] != 0)
             .Select(i => $"{runner.VisualSystems[i].GetType().Name} {bySystem[i]} B"));

@@ -256,4 +256,85 @@ public sealed class GameMessagesTests : IDisposable
         Assert.Equal(_messages.FormatMessage(again.Data).MessageText, _messages.MessageUI.MessageText);
         Assert.NotEqual(seven, _messages.MessageUI.MessageText);
     }
+
+    [Fact]
+    public void A_map_s_worth_of_prepared_messages_keeps_the_layout_of_the_first_of_them()
+    {
+        // Far more pieces than a label keeps for texts it switches between: robberies of forty amounts, each text cut
+        // around its icon.
+        var route = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
+        GameMessageData Robbed(int quantity) => GameMessage.CreateCarriageWasRobbed(route, Coal, quantity).Data;
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var messages = new GameMessagesUI(_ui.Context, _ui.Root, Data);
+            messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
+            messages.PrepareMessages(Enumerable.Range(1, 40).Select(Robbed).ToList());
+            var first = Robbed(1);
+            Action closed = () => { };
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            messages.ShowMessage(first, closed, false);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(messages.FormatMessage(first).MessageText, messages.MessageUI.MessageText);
+            messages.Dispose();
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    public static TheoryData<string> Languages => new(Locale.All.Select(l => l.Code));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Messages_of_every_kind_prepared_ahead_show_their_own_texts_the_first_time_without_allocating(string code)
+    {
+        _ui.Localization.SelectedLocale = Locale.All.First(l => l.Code == code);
+        var route = new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0));
+        var iron = new MaterialType(MineralTypes.Iron);
+        var steel = ProductTypes.Steel;
+        // Made anew for each show, as the game sends them.
+        var kinds = new Func<GameMessage>[]
+        {
+            () => GameMessage.CreateWarehouseFull(MineTitles.Get(1), Coal),
+            () => GameMessage.CreateFactoryMaterialFulfilled(FactoryTitles.Get(0), Coal, steel),
+            () => GameMessage.CreateFactoryMaterialsFulfilled(FactoryTitles.Get(1), Coal, iron, steel),
+            () => GameMessage.CreateMapObjectMaterialFulfilled(Structure, Coal),
+            () => GameMessage.CreateRatingDecreasingMedium(City),
+            () => GameMessage.CreateRatingDecreasingFast(Structure),
+            () => GameMessage.CreateRatingCriticallyLow(),
+            () => GameMessage.CreateLocationUpgraded(City, 2, false, false),
+            () => GameMessage.CreateCarriageWasRobbed(route, Coal, 7),
+            () => GameMessage.CreateBanditCampDismantled(),
+        };
+        Assert.Equal(Enum.GetValues<GameMessageType>().Order(), kinds.Select(k => k().Data.Type).Order());
+        var fewest = new long[kinds.Length];
+        Array.Fill(fewest, long.MaxValue);
+        Action closed = () => { };
+        var chinese = code.Contains("zh", StringComparison.Ordinal);
+        // The fewest of three toasts, each with its own labels: a show that allocates does so on each, while a stray
+        // count from a busy test host does not come back.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var messages = new GameMessagesUI(_ui.Context, _ui.Root, Data);
+            messages.Initialize(new GamePlatform(GamePlatformType.Desktop));
+            messages.PrepareMessages(kinds.Select(k => k().Data).ToList());
+            Assert.False(messages.IsMessageVisible);
+            for (var i = 0; i < kinds.Length; i++)
+            {
+                var data = kinds[i]().Data;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                messages.ShowMessage(data, closed, chinese);
+                fewest[i] = Math.Min(fewest[i], GC.GetAllocatedBytesForCurrentThread() - before);
+                var formatted = messages.FormatMessage(data);
+                Assert.Equal((formatted.MessageHeader, formatted.MessageText), (messages.MessageUI.HeaderText, messages.MessageUI.MessageText));
+                Run(GameMessageUI.ShowDuration);
+                messages.HideMessage();
+                Run(GameMessageUI.HideDuration + 2 * Frame);
+            }
+
+            messages.Dispose();
+        }
+
+        Assert.Empty(Enumerable.Range(0, kinds.Length).Where(i => fewest[i] != 0).Select(i => $"{kinds[i]().Data.Type} {fewest[i]} B"));
+    }
 }

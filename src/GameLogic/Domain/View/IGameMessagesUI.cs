@@ -14,6 +14,9 @@ public interface IGameMessagesUI
     /// <summary>Shows <paramref name="messageData"/>; <paramref name="onMessageClosed"/> runs when the player closes it.</summary>
     void ShowMessage(GameMessageData messageData, Action onMessageClosed, bool isChinese);
 
+    /// <summary>Makes the texts of messages the game may send before they are first shown (under the loading cover).</summary>
+    void PrepareMessages(IReadOnlyList<GameMessageData> messages);
+
     /// <summary>Hides the toast without calling the close callback.</summary>
     void HideMessage();
 }

@@ -35,6 +35,9 @@ public sealed class GameMessageUI
     /// <summary>Height of the header's band above the text block.</summary>
     public const float HeaderBand = 58f;
 
+    private const int PiecesPerText = 4;
+    private const int PiecesLeftOver = 32;
+
     private readonly UiContext _context;
     private readonly Label _headerText;
     private readonly Label _messageText;
@@ -157,6 +160,32 @@ public sealed class GameMessageUI
         var margin = _gamePlatform.IsMobile ? MobileBackgroundMargin : DesktopBackgroundMargin;
         // The background hangs from the toast's top edge over the header band and the text.
         _backgroundRectTransform.SizeDelta = _backgroundRectTransform.SizeDelta with { Y = HeaderBand + height + margin };
+    }
+
+    /// <summary>
+    /// Lays every text out once, off screen, so the labels keep their pieces and have grown their lists before any
+    /// is shown; <paramref name="current"/> goes back on afterwards.
+    /// </summary>
+    public void PrepareTexts(IReadOnlyList<GameMessageDisplayData> texts, GameMessageDisplayData? current, bool isChinese)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        // A text cuts a piece per line and per styled run: a few each, with room for the ones seen later.
+        var kept = Math.Max(_messageText.PieceTextsKept, PiecesPerText * (texts.Count + PiecesLeftOver));
+        _headerText.PieceTextsKept = _messageText.PieceTextsKept = kept;
+        var shown = IsVisible;
+        var alpha = _canvasGroup.Alpha;
+        if (!shown)
+        {
+            // The layout skips an inactive toast; unseen at alpha 0.
+            _canvasGroup.Alpha = 0f;
+            _rectTransform.SceneObject.SetActive(true);
+        }
+
+        for (var i = 0; i < texts.Count; i++) UpdateTexts(texts[i], isChinese);
+        if (current is not null) UpdateTexts(current, isChinese);
+        if (shown) return;
+        _rectTransform.SceneObject.SetActive(false);
+        _canvasGroup.Alpha = alpha;
     }
 
     public static float GetTextHeight(int textInfoLineCount, bool isChinese) =>

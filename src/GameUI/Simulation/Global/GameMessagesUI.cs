@@ -58,6 +58,10 @@ public sealed class GameMessagesUI : IGameMessagesUI
     // The same message comes back often at high speed (a robbed route, a fulfilled order): its texts are made once
     // per language. Emptied when full, sized so that growing never happens in a frame.
     private readonly Dictionary<ShownContent, GameMessageDisplayData> _shown = new(ShownCapacity);
+    // The messages the game said it may send, made before its first frame and again for a new language.
+    private readonly Dictionary<ShownContent, GameMessageDisplayData> _prepared = new();
+    private readonly List<GameMessageData> _preparedMessages = new();
+    private readonly List<GameMessageDisplayData> _preparedTexts = new();
     private readonly Action _onMessageClosed;
     private Action? _onMessageClosedCallback;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
@@ -150,6 +154,18 @@ public sealed class GameMessagesUI : IGameMessagesUI
         _activeMessageData = messageData;
     }
 
+    /// <summary>
+    /// Makes the texts and layouts of <paramref name="messages"/> in the selected language now (under the loading
+    /// cover), so that their first toast makes nothing; they are made again when the language changes.
+    /// </summary>
+    public void PrepareMessages(IReadOnlyList<GameMessageData> messages)
+    {
+        ArgumentNullException.ThrowIfNull(messages);
+        _preparedMessages.Clear();
+        for (var i = 0; i < messages.Count; i++) _preparedMessages.Add(messages[i]);
+        PrepareAgain();
+    }
+
     public void HideMessage()
     {
         _messageUI.Hide();
@@ -207,14 +223,34 @@ public sealed class GameMessagesUI : IGameMessagesUI
 
     private GameMessageDisplayData ShownTexts(GameMessageData data)
     {
-        var content = new ShownContent(_context.Localization.SelectedLocale.Code, data.Type, data.MessageKey, data.MineTitle, data.MaterialType, data.AdditionalMaterialType, data.ProductType, data.FactoryTitle,
-            data.LocationTitle, data.RouteTitle, data.Quantity, data.Level, data.IsMaxLevel, data.AfterFinalBreakdown);
-        if (_shown.TryGetValue(content, out var display)) return display;
+        var content = Content(data);
+        if (_prepared.TryGetValue(content, out var display) || _shown.TryGetValue(content, out display)) return display;
         display = FormatMessage(data);
         if (_shown.Count >= ShownCapacity) _shown.Clear();
         _shown.Add(content, display);
         return display;
     }
+
+    private void PrepareAgain()
+    {
+        _prepared.Clear();
+        _preparedTexts.Clear();
+        foreach (var data in _preparedMessages)
+        {
+            var content = Content(data);
+            if (_prepared.ContainsKey(content)) continue;
+            var display = FormatMessage(data);
+            _prepared.Add(content, display);
+            _preparedTexts.Add(display);
+        }
+
+        var current = _activeMessageData is { } active ? ShownTexts(active) : null;
+        _messageUI.PrepareTexts(_preparedTexts, current, SelectedLocaleCode.Contains("zh", StringComparison.Ordinal));
+    }
+
+    private ShownContent Content(GameMessageData data) =>
+        new(_context.Localization.SelectedLocale.Code, data.Type, data.MessageKey, data.MineTitle, data.MaterialType, data.AdditionalMaterialType, data.ProductType, data.FactoryTitle,
+            data.LocationTitle, data.RouteTitle, data.Quantity, data.Level, data.IsMaxLevel, data.AfterFinalBreakdown);
 
     private string UpgradeText(GameMessageData data)
     {
@@ -240,6 +276,7 @@ public sealed class GameMessagesUI : IGameMessagesUI
     private void OnLanguageChanged()
     {
         _shown.Clear();
+        if (_preparedMessages.Count > 0) PrepareAgain();
         if (_activeMessageData is not { } active) return;
         _messageUI.UpdateTexts(FormatMessage(active), SelectedLocaleCode.Contains("zh", StringComparison.Ordinal));
     }

@@ -84,6 +84,31 @@ public sealed class GameMessagesVisualSystemTests
         Assert.Equal(chinese, _toast.Shown[0].IsChinese);
     }
 
+    [Fact]
+    public void Before_the_first_frame_the_toast_gets_the_map_s_messages_and_the_game_s_first_toast_then_makes_nothing()
+    {
+        _system.PrepareViews();
+        // An empty map can still send the notices that name no place.
+        Assert.Equal([GameMessageType.RatingCriticallyLow, GameMessageType.BanditCampDismantled], _toast.Prepared.Select(m => m.Type));
+
+        // The fewest of three games: a show that allocates does so in each, a stray count from a busy host does not.
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var toast = new Toast();
+            var service = new GameMessageService(new StoryState(), NoDevicePreferences.Instance, _clock);
+            var system = new GameMessagesVisualSystem(new Map(), toast, service);
+            system.PrepareViews();
+            service.SendMessage(GameMessage.CreateRatingCriticallyLow());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            system.VisualTick();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Single(toast.Shown);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
     private sealed class Clock : IUnscaledClock
     {
         public double Time = 100;
@@ -93,7 +118,9 @@ public sealed class GameMessagesVisualSystemTests
 
     private sealed class Toast : IGameMessagesUI
     {
-        public readonly List<(GameMessageData Data, Action OnClosed, bool IsChinese)> Shown = new();
+        // Room made ahead, so a show counts only what the system makes.
+        public readonly List<(GameMessageData Data, Action OnClosed, bool IsChinese)> Shown = new(8);
+        public readonly List<GameMessageData> Prepared = new();
         public int Hides;
 
         public bool IsMessageVisible { get; set; }
@@ -105,6 +132,8 @@ public sealed class GameMessagesVisualSystemTests
             Shown.Add((messageData, onMessageClosed, isChinese));
             IsMessageVisible = true;
         }
+
+        public void PrepareMessages(IReadOnlyList<GameMessageData> messages) => Prepared.AddRange(messages);
 
         public void HideMessage()
         {

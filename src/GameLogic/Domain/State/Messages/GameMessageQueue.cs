@@ -16,7 +16,8 @@ public sealed class GameMessageQueue
     public const float DeduplicationCooldown = 180f;
 
     private readonly IUnscaledClock _clock;
-    private readonly Queue<GameMessage> _messageQueue = new();
+    // Room for the most that wait: it never grows.
+    private readonly Queue<GameMessage> _messageQueue = new(MaxQueueSize);
     private readonly Dictionary<string, double> _lastShownTime = new(StringComparer.Ordinal);
     private double _currentMessageStartTime;
     private double _currentMessagePauseEndTime;
@@ -124,6 +125,9 @@ public sealed class GameMessageQueue
             HideCurrentMessage();
         }
     }
+
+    /// <summary>Room for the last-shown times of that many keys, made now rather than by a message shown mid-game.</summary>
+    public void ReserveKeys(int count) => _lastShownTime.EnsureCapacity(count);
 
     public void ChangeCanShowMessageStatus(bool value) => _canShowMessage = value;
 

@@ -53,6 +53,9 @@ public sealed class GameMessageService : IGameMessageSender
 
     public void DismissCurrentMessage() => _messageQueue.DismissCurrentMessage();
 
+    /// <summary>Room for the keys of that many messages before they are first shown.</summary>
+    public void ReserveKeys(int count) => _messageQueue.ReserveKeys(count);
+
     public void ChangeCanShowMessageStatus(bool value) => _messageQueue.ChangeCanShowMessageStatus(value);
 
     public float GetRemainingDisplayTime() => _messageQueue.GetRemainingDisplayTime();
