@@ -31,8 +31,12 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
     public const int LastTutorialTaskIndex = 6;
 
-    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, -5f, 0f);
-    private static readonly Vector3 TutorialOffsetMobile = new(-3.5f, -7f, 0f);
+    // The story's lesson looks down at the cells it digs next; without the story the camera keeps the new warehouse's
+    // height, so the popup above it stays in view.
+    private static readonly Vector3 LessonOffsetDesktop = new(3.5f, -5f, 0f);
+    private static readonly Vector3 LessonOffsetMobile = new(-3.5f, -7f, 0f);
+    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, 0f, 0f);
+    private static readonly Vector3 TutorialOffsetMobile = new(0f, -1.8f, 0f);
 
     private readonly GameMode _gameMode;
     private readonly GameActions _gameActions;
@@ -270,7 +274,10 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
         if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)
         {
-            _cameraControl.MoveTo(focus + (_gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop), moveSlowly: true);
+            var offset = _gameMode == GameMode.StoryMode
+                ? _gamePlatform.IsMobile ? LessonOffsetMobile : LessonOffsetDesktop
+                : _gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop;
+            _cameraControl.MoveTo(focus + offset, moveSlowly: true);
         }
         else
         {
