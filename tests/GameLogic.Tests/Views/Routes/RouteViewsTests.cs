@@ -245,6 +245,18 @@ public sealed class RouteViewsTests : IDisposable
         Assert.Equal("", path.Text.Text);
     }
 
+    [Fact]
+    public void The_refusal_message_reads_as_large_as_the_names_and_is_kept_inside_by_its_width()
+    {
+        var path = MapRoutesPrefabs.BuildPathView(new SceneObject("Paths"), null, default);
+        var names = new Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI.MapNamesView();
+
+        // Half as large, the reason a route is refused was a few pixels tall at the map's zoom.
+        Assert.True(path.Text.FontSize >= names.FontSize, $"the message is {path.Text.FontSize} high, the names {names.FontSize}");
+        // The kept-inside extent grows with the text: the longest reason is about 4.3 font sizes wide on each side.
+        Assert.True(path.TextWidth >= 4f * path.Text.FontSize, $"a message {path.Text.FontSize} high is kept {path.TextWidth} inside");
+    }
+
     // A camera 160 units wide centred on 0: the left border is at -80, the right one at 80.
     [Theory]
     [InlineData(0f, 9f, 0f)]

@@ -75,11 +75,19 @@ public sealed class MineRaycaster
         return hit?.GetComponent<IClickable>() is { ClickableType: ClickableType.Cell } ? hit.GetComponent<IGridCellView>() : null;
     }
 
-    /// <summary>The object a click at the point lands on: a carriage first, then anything on the other layers.</summary>
+    /// <summary>
+    /// The object a click at the point lands on: a carriage first, then a warehouse, then anything on the other layers.
+    /// A warehouse stands over the sky cells of the surface row, whose colliders come first in scene order.
+    /// </summary>
     public SceneObject? RaycastClickable(Vector3 position)
     {
         var origin = new Vector2(position.X, position.Y);
         var count = _physics.Raycast(origin, Vector2.Zero, CarriagesCastDistance, _carriagesMask, _single);
+        if (count == 0)
+        {
+            count = _physics.Raycast(origin, Vector2.Zero, CastDistance, _objectsMask, _single);
+        }
+
         if (count == 0)
         {
             count = _physics.Raycast(origin, Vector2.Zero, float.PositiveInfinity, LayerMask.Everything, _single);

@@ -218,7 +218,7 @@ public sealed class LocationUpgradedModalUI : ModalTextsView, ILocationUpgradedM
     private void ShowRecipes()
     {
         _newProductsLocalizedCurrent = _shownRecipes.Count == 1 ? _newProductLocalized : _newProductsLocalized;
-        _newProductsText.SceneObject.Parent!.SetActive(true);
+        _newProductsText.SceneObject.SetActive(true);
         StopReveals();
         _recipesRoot.SceneObject.SetActive(true);
         foreach (var row in _recipeRows) row.Root.SetActive(false);
@@ -239,7 +239,7 @@ public sealed class LocationUpgradedModalUI : ModalTextsView, ILocationUpgradedM
     {
         StopReveals();
         _newProductsLocalizedCurrent = null;
-        _newProductsText.SceneObject.Parent!.SetActive(false);
+        _newProductsText.SceneObject.SetActive(false);
         _recipesRoot.SceneObject.SetActive(false);
     }
 

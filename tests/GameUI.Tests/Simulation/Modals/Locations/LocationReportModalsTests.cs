@@ -141,6 +141,30 @@ public sealed class LocationReportModalsTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string[], int> ReportBodies => new()
+    {
+        { "market", [], 0 },
+        { "structure with police", [], 2 },
+        { "city with a recipe", ["Steel"], 0 },
+        { "city with a recipe and police", ["Steel"], 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReportBodies))]
+    public void The_level_and_the_police_show_with_or_without_new_products(string report, string[] products, int police)
+    {
+        // A report with recipes first: the next one must not carry its products over nor lose its body.
+        _upgraded.Show(City, 1, false, [Product("Rails")], Recipes(), false, false, 0, -1);
+        var title = products.Length == 0 ? LocationTitles.Market1 : City;
+
+        _upgraded.Show(title, 1, products.Length == 0, products.Select(Product).ToList(), Recipes(), false, false, police, -1);
+
+        Assert.True(_ui.IsShown("LocationUpgradedModal/Popup/Body/Level"), $"{report}: the level text is hidden");
+        Assert.NotEqual("", _upgraded.LevelText);
+        Assert.Equal(products.Length > 0, _ui.IsShown("LocationUpgradedModal/Popup/Body/NewProducts"));
+        Assert.Equal(police > 0, _ui.IsShown("LocationUpgradedModal/Popup/Body/Rewards/Police"));
+    }
+
     [Fact]
     public void An_additional_market_confirms_at_once_and_ok_confirms_otherwise()
     {

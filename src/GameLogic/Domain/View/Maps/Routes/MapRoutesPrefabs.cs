@@ -24,7 +24,8 @@ public static class MapRoutesPrefabs
 
     public const float RouteWidth = 2.2f;
     public const float PathWidth = 2f;
-    public const float MessageFontSize = 2.2f;
+    /// <summary>As large as the names over the map points, so the reason a route is refused reads at the map's zoom.</summary>
+    public const float MessageFontSize = 4.4f;
     public static readonly Color MessageColor = Color.FromHex("#F7EBD8");
     public static readonly Color RobbedColor = Color.FromHex("#E0583E");
 

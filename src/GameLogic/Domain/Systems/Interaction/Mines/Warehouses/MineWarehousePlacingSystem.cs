@@ -31,13 +31,18 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
     public const int LastTutorialTaskIndex = 6;
 
-    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, -5f, 0f);
+    // The story's lesson looks down at the cells it digs next; without the story the camera keeps the new warehouse's
+    // height, so the popup above it stays in view.
+    private static readonly Vector3 LessonOffsetDesktop = new(3.5f, -5f, 0f);
 
     /// <summary>
     /// A phone's view is too short for the whole new warehouse and the first dig lesson's passage: its foot and door
     /// show under the top bar, the passage to its far end above the bottom tools, right of the lesson's speech.
     /// </summary>
-    private static readonly Vector3 TutorialOffsetMobile = new(-3.5f, -5.5f, 0f);
+    private static readonly Vector3 LessonOffsetMobile = new(-3.5f, -5.5f, 0f);
+
+    private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, 0f, 0f);
+    private static readonly Vector3 TutorialOffsetMobile = new(0f, -1.8f, 0f);
 
     /// <summary>
     /// On a phone the HUD leaves free the band from 2.8 units below the camera to 2.6 above it; a dropped warehouse's
@@ -224,7 +229,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
             var above = camera.Y - cell.Y;
             if (above < PhoneCameraAboveFootMin || above > PhoneCameraAboveFootMax || !view.IsPopupAnchorOnScreen)
             {
-                var x = view.PopupAnchor.Position.X + (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex ? TutorialOffsetMobile.X : 0f);
+                // The lesson's speech stands to the left: the story keeps the warehouse right of it.
+                var x = view.PopupAnchor.Position.X + (_gameMode == GameMode.StoryMode && _storyState.CurrentTaskIndex <= LastTutorialTaskIndex ? LessonOffsetMobile.X : 0f);
                 _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
             }
         }
@@ -294,7 +300,10 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
         if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)
         {
-            _cameraControl.MoveTo(focus + (_gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop), moveSlowly: true);
+            var offset = _gameMode == GameMode.StoryMode
+                ? _gamePlatform.IsMobile ? LessonOffsetMobile : LessonOffsetDesktop
+                : _gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop;
+            _cameraControl.MoveTo(focus + offset, moveSlowly: true);
         }
         else
         {
