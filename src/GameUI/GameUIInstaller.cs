@@ -95,9 +95,9 @@ public sealed class GameUIInstaller : IInstaller
         texts.AddRange(FrontEndGlyphs.Texts());
         var codepoints = _codepoints(texts);
         string Font(string file) => engine.Assets.FilePath("Fonts/" + file);
-        var chinese = Font("NotoSansSC-Subset.otf");
-        var regular = engine.Graphics.LoadFont([Font("DejaVuSans.ttf"), chinese], 40, codepoints);
-        var bold = engine.Graphics.LoadFont([Font("DejaVuSans-Bold.ttf"), chinese], 48, codepoints);
+        var regular = engine.Graphics.LoadFont([Font("DejaVuSans.ttf"), Font("NotoSansSC-Subset.otf")], 40, codepoints);
+        // Chinese in its own bold, so a bold name matches the bold digits and Latin beside it.
+        var bold = engine.Graphics.LoadFont([Font("DejaVuSans-Bold.ttf"), Font("NotoSansSC-Bold-Subset.otf")], 48, codepoints);
         var theme = new UiTheme(regular, bold, new UiSprites(engine.Graphics, engine.Assets.FilePath("Sprites/UI"), engine.Log));
         var sounds = new UiSoundEffectsService();
         var context = new UiContext(engine.Localization, engine.Tweens, theme, sounds, engine.UrlOpener);

@@ -17,6 +17,7 @@ public class FontFilesTests
     [InlineData("DejaVuSans.ttf", "AZaz09 ąćęłńóśźż ĄĆĘŁŃÓŚŹŻ àâçéèêëîïôûùüÿœæ äöüß áéíóúñ¿¡ ãõ АБВабвЁёЪъ «»—…", "中")]
     [InlineData("DejaVuSans-Bold.ttf", "AZaz09 ąćęłńóśźż äöüß ãõ ñ Жж", "中")]
     [InlineData("NotoSansSC-Subset.otf", "中文游戏矿井运输仓库工厂市场银行贷款强盗化石博物馆设置保存退出开始，。！？：“”", "ż")]
+    [InlineData("NotoSansSC-Bold-Subset.otf", "中文游戏矿井运输仓库工厂市场银行贷款强盗化石博物馆设置保存退出开始，。！？：“”", "ż")]
     public void Bundled_fonts_cover_their_scripts(string file, string covered, string notCovered)
     {
         var cmap = Coverage(file);
@@ -25,12 +26,14 @@ public class FontFilesTests
         Assert.All(notCovered.EnumerateRunes(), r => Assert.DoesNotContain(r.Value, cmap));
     }
 
-    [Fact]
-    public void Chinese_subset_has_every_character_of_the_localisation_tables()
+    [Theory]
+    [InlineData("NotoSansSC-Subset.otf")]
+    [InlineData("NotoSansSC-Bold-Subset.otf")]
+    public void Chinese_subset_has_every_character_of_the_localisation_tables(string subsetFile)
     {
         var folder = Path.Combine(FindRepoRoot(), "assets", "Localization");
         if (!Directory.Exists(folder)) return;
-        var cmap = Coverage("NotoSansSC-Subset.otf");
+        var cmap = Coverage(subsetFile);
         var missing = new SortedSet<string>();
         foreach (var file in Directory.GetFiles(folder, "*.json"))
             foreach (var text in Strings(JsonDocument.Parse(File.ReadAllText(file)).RootElement))

@@ -85,6 +85,6 @@ def sprites():
     yield "objective_completed", objective_completed(), (32, 32, 32, 32), 1
     yield "objectives_header", header_strip(), (24, 20, 24, 20), 1
     yield "objectives_footer", header_strip(), (24, 20, 24, 20), 1
-    yield "objective_goal_track", pill(48, 16, "groove"), (8, 0, 8, 0), 1
+    yield "objective_goal_track", pill(48, 16, "card_groove"), (8, 0, 8, 0), 1
     yield "objective_goal_fill", pill(48, 16, "bright"), (8, 0, 8, 0), 1
     yield "reward_frame", reward_frame(), (56, 56, 56, 56), 1

@@ -173,6 +173,13 @@ def pill(w, h, kind):
         c.paste_fill(rgba("#231912"), body)
         ins = subtract(body, shift_clip(body, 0, min(4, h / 4)))
         c.paste_fill(rgba("#000000", 120), intersect(blur(ins, 1.2), body))
+    elif kind == "card_groove":
+        # Sunk into parchment: a card-edge rim round a shaded parchment channel, so it reads as empty, not as a dark bar.
+        c.paste_fill(rgba(mix(P.CARD_FILL, "#FFFFFF", 0.5)), whole)
+        c.paste_fill(rgba(P.CARD_EDGE), rrect_mask(c.size, 0, 0, w, h - 1.5, r))
+        c.paste_fill(rgba(mix(P.CARD_FILL, P.CARD_EDGE, 0.65)), body)
+        ins = subtract(body, shift_clip(body, 0, min(4, h / 4)))
+        c.paste_fill(rgba(P.TEXT_DARK_SECONDARY, 90), intersect(blur(ins, 1.2), body))
     elif kind in ("bright", "amber", "handle"):
         base, dark = {"bright": (P.BRIGHT, P.BRIGHT_DARK), "amber": (P.AMBER, P.AMBER_DARK),
                       "handle": (P.SECONDARY_HOVER, "#4A3220")}[kind]

@@ -27,6 +27,8 @@ CONSENT_TEXTS = ROOT / "assets" / "Settings" / "UserConsentLocalization.json"
 
 DEJAVU_DIR = Path("/usr/share/fonts/truetype/dejavu")
 NOTO_CJK = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
+# Bold text draws Chinese from its own weight, so a name in Chinese matches the bold digits beside it.
+NOTO_CJK_BOLD = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc")
 NOTO_SC_FACE = 2  # face order in the collection: JP, KR, SC, TC, HK
 DEJAVU_COPYRIGHT = Path("/usr/share/doc/fonts-dejavu-core/copyright")
 NOTO_COPYRIGHT = Path("/usr/share/doc/fonts-noto-cjk/copyright")
@@ -34,6 +36,7 @@ NOTO_THAI = Path("/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf")
 NOTO_CORE_COPYRIGHT = Path("/usr/share/doc/fonts-noto-core/copyright")
 
 SUBSET_NAME = "NotoSansSC-Subset.otf"
+BOLD_SUBSET_NAME = "NotoSansSC-Bold-Subset.otf"
 SIZE_LIMIT = 1_500_000
 
 # Frequently used characters, roughly by frequency, plus the words a mining and transport game shows.
@@ -97,6 +100,7 @@ def require(path: Path, package: str) -> None:
 
 def main() -> None:
     require(NOTO_CJK, "fonts-noto-cjk")
+    require(NOTO_CJK_BOLD, "fonts-noto-cjk")
     require(DEJAVU_DIR / "DejaVuSans.ttf", "fonts-dejavu-core")
     require(NOTO_THAI, "fonts-noto-core")
     OUT.mkdir(parents=True, exist_ok=True)
@@ -115,6 +119,11 @@ def main() -> None:
     for lo, hi in EXTRA_UNICODES:
         unicodes.extend(range(lo, hi + 1))
 
+    for source, name in ((NOTO_CJK, SUBSET_NAME), (NOTO_CJK_BOLD, BOLD_SUBSET_NAME)):
+        cut(source, OUT / name, chars, unicodes)
+
+
+def cut(source: Path, target: Path, chars, unicodes) -> None:
     options = subset.Options()
     options.font_number = NOTO_SC_FACE
     options.layout_features = ["*"]
@@ -122,17 +131,16 @@ def main() -> None:
     options.name_languages = ["*"]
     options.notdef_outline = True
     options.hinting = False
-    font = subset.load_font(str(NOTO_CJK), options)
+    font = subset.load_font(str(source), options)
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=unicodes)
     subsetter.subset(font)
-    target = OUT / SUBSET_NAME
     subset.save_font(font, str(target), options)
 
     covered = set(TTFont(str(target)).getBestCmap())
     missing = [c for c in chars if ord(c) not in covered]
     if missing:
-        print(f"warning: not in Noto Sans CJK SC: {''.join(missing)}", file=sys.stderr)
+        print(f"warning: not in {source.name}: {''.join(missing)}", file=sys.stderr)
     size = target.stat().st_size
     han = sum(1 for c in chars if is_han(c))
     print(f"{target.relative_to(ROOT)}: {han} Han characters, {len(covered)} codepoints, {size} bytes")

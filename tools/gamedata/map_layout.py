@@ -28,6 +28,12 @@ MAX_FROM_MINE = 78.0       # an object stands at most this far from its region's
 MIN_FROM_MINE = 22.0       # and leaves room round the mine
 TERRAIN_PATH = os.path.join(HERE, "design", "terrain.json")
 MUSEUM_CANDIDATE_REGIONS = [1, 0, 2, 3]
+MUSEUM = "Structure 5"
+# The museum's request panel (two materials) hangs over it: half its width and its bottom and top above the
+# museum, map units at any zoom out from the panels' reference (MapPanelsLayer, MapPanelsView.StructurePanelOffset).
+MUSEUM_PANEL = (17.6, 5.5, 26.7)
+# What the panel must leave clear round a mine, location or camp: its picture and the name under it.
+LABELLED_OBJECT = (10.0, -8.0, 5.0)
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
 
@@ -100,14 +106,27 @@ class Placer:
                 if d < dist[q]:
                     dist[q] = d
 
-    def take(self, region, avoid=None):
+    def take(self, region, avoid=None, fits=None):
         dist = self.nearest.get(region)
         if dist is None:
             dist = {q: min((math.sqrt(d2(q, p)) - c for p, c in self.placed), default=1e9) for q in self.cell[region]}
             self.nearest[region] = dist
-        best = max(self.cell[region], key=lambda q: (dist[q] if not avoid or q not in avoid else -1.0, -q[0], -q[1]))
+        cell = self.cell[region] if fits is None else [q for q in self.cell[region] if fits(q)]
+        if not cell:
+            raise SystemExit(f"region {region} has no free point that fits")
+        best = max(cell, key=lambda q: (dist[q] if not avoid or q not in avoid else -1.0, -q[0], -q[1]))
         self.block(best)
         return best
+
+
+def museum_panel_clear(q, labelled):
+    """The museum's panel at q covers no picture or name of the objects that may stand round it."""
+    hw, bottom, top = MUSEUM_PANEL
+    ow, below, above = LABELLED_OBJECT
+    for x, y in labelled:
+        if abs(q[0] - x) < hw + ow and q[1] + bottom < y + above and q[1] + top > y + below:
+            return False
+    return True
 
 
 def swamp_outline(center, radius):
@@ -184,7 +203,9 @@ def build():
 
     for n in others:
         placer.block((n["X"], n["Y"]))
-    museum = [point(placer.take(r)) for r in MUSEUM_CANDIDATE_REGIONS]
+    # The museum's own node is not drawn where the other modes list it: it moves to the candidate that opens.
+    labelled = [(n["X"], n["Y"]) for n in mines + others + camps if n["Title"] != MUSEUM]
+    museum = [point(placer.take(r, fits=lambda q: museum_panel_clear(q, labelled))) for r in MUSEUM_CANDIDATE_REGIONS]
 
     def number(n):
         return int(n["Title"].split()[-1])

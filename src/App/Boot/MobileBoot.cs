@@ -24,8 +24,11 @@ public static class MobileBoot
     public const string BackgroundName = "Boot Background";
     public const string CameraName = "Boot Camera";
     private const string FontPath = "Fonts/DejaVuSans-Bold.ttf";
-    private const string ChineseFontPath = "Fonts/NotoSansSC-Subset.otf";
+    // The bold face of the terms window's text, so its Chinese is bold as well.
+    private const string ChineseFontPath = "Fonts/NotoSansSC-Bold-Subset.otf";
     private const string ThaiFontPath = "Fonts/NotoSansThai-Regular.ttf";
+    // Thai ships in one weight: the Latin among it (the company's name) is set in the same.
+    private const string ThaiLatinFontPath = "Fonts/DejaVuSans.ttf";
     private const int FontSize = 64;
 
     /// <summary>Registers the boot scene and loads it; the entry scene waits for the boot.</summary>
@@ -96,7 +99,7 @@ public static class MobileBoot
             engine.Log.Warning("[MobileBoot] The consent texts could not be read for the fonts: " + e.Message);
         }
         var regular = engine.Graphics.LoadFont([engine.Assets.FilePath(FontPath), engine.Assets.FilePath(ChineseFontPath)], FontSize, FontCodepoints.Build(texts));
-        var thaiFont = engine.Graphics.LoadFont([engine.Assets.FilePath(ThaiFontPath), engine.Assets.FilePath(FontPath)], FontSize, FontCodepoints.Build(thai));
+        var thaiFont = engine.Graphics.LoadFont([engine.Assets.FilePath(ThaiFontPath), engine.Assets.FilePath(ThaiLatinFontPath)], FontSize, FontCodepoints.Build(thai));
         return new GDPRWindowFonts(regular, thaiFont, default);
     }
 

@@ -67,7 +67,14 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void UpdateMesh(MeshHandle mesh, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors) { }
 
-    public FontHandle LoadFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints) => new(_nextId++);
+    public FontHandle LoadFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints)
+    {
+        LoadedFonts.Add([.. paths]);
+        return new(_nextId++);
+    }
+
+    /// <summary>The files of every font loaded, in load order, as given.</summary>
+    public List<IReadOnlyList<string>> LoadedFonts { get; } = new();
 
     public float GlyphAdvance(FontHandle font, int codepoint, float fontSize) => IsWide(codepoint) ? fontSize : fontSize * 0.5f;
 

@@ -283,6 +283,27 @@ public sealed class ContextStorySystemTests
         Assert.Contains(Market, Story(rig).ContextStoriesToShow);
     }
 
+    [Theory]
+    [InlineData(Ending.StoryFinished)]
+    [InlineData(Ending.GameEnded)]
+    public void Once_the_game_ends_the_running_story_closes_its_newspaper_without_going_on(Ending ending)
+    {
+        using var rig = Rig(Context(Bridge, 1, Task("bridge"), Task("after")));
+        rig.Start(beforeFirstFrame: s => s.StoryState.AddToContextStoriesToShow(Bridge));
+        rig.Frames();
+        rig.Views.Show((NewspaperType)13);
+        rig.Frames();
+
+        if (ending == Ending.StoryFinished) Story(rig).IsFinished = true;
+        else rig.State.GameFinishRequested = true;
+        rig.Frames(3);
+
+        Assert.Null(rig.Views.NewspaperShown);
+        Assert.Equal("dispose bridge", rig.Log[^1]);
+        Assert.DoesNotContain("start after", rig.Log);
+        Assert.False(Paused(rig));
+    }
+
     [Fact]
     public void Outside_story_mode_no_context_story_runs()
     {

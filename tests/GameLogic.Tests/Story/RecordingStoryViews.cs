@@ -235,6 +235,7 @@ public sealed class RecordingStoryViews :
     bool INewspaperModalUI.IsShown => NewspaperShown is not null;
     public void SetPlayerNameGetter(Func<string> playerNameGetter) { }
     public void Show(NewspaperType newspaperType) => NewspaperShown = newspaperType;
+    void INewspaperModalUI.Hide() => CloseNewspaper();
 
     public sealed record HandCall(string Kind, Vector2[] Points, bool FatLine = false, bool SpeedUp = false);
 

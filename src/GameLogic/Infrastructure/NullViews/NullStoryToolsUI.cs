@@ -52,4 +52,5 @@ public sealed class NullStoryToolsUI : IStoryToolsUI, IDialogsUI, INameChooseMod
     public void Show() { }
     public void SetPlayerNameGetter(Func<string> playerNameGetter) { }
     public void Show(NewspaperType newspaperType) { }
+    void INewspaperModalUI.Hide() { }
 }

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Platform;
 using Vellmark.Tz.GameUI.Simulation.Objectives;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -21,6 +22,21 @@ public sealed class ObjectiveCardTests : IDisposable
     [InlineData("", 5, "")]
     public void Titles_wrap_at_blanks_beyond_the_limit_and_a_long_word_stands_alone(string title, float limit, string wrapped) =>
         Assert.Equal(wrapped, ObjectiveUI.Wrap(title, limit));
+
+    [Fact]
+    public void An_empty_goal_bar_reads_as_a_channel_in_the_parchment_not_as_a_dark_pill()
+    {
+        var track = PngCodec.Decode(File.ReadAllBytes(Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI", "objective_goal_track.png")));
+        // The channel's middle over the card, against the card itself and the card's dark text.
+        var i = 4 * (track.Height / 2 * track.Width + track.Width / 2);
+        var a = track.Rgba[i + 3] / 255f;
+        float Over(int c, byte card) => track.Rgba[i + c] * a + card * (1 - a);
+        static float Lightness(float r, float g, float b) => 0.2126f * r + 0.7152f * g + 0.0722f * b;
+        var channel = Lightness(Over(0, UiTheme.Card.R), Over(1, UiTheme.Card.G), Over(2, UiTheme.Card.B));
+        var card = Lightness(UiTheme.Card.R, UiTheme.Card.G, UiTheme.Card.B);
+        var text = Lightness(UiTheme.TextDark.R, UiTheme.TextDark.G, UiTheme.TextDark.B);
+        Assert.InRange(channel, (card + text) / 2f, card - 8f);
+    }
 
     [Fact]
     public void A_goal_row_turns_to_the_completed_colour_only_at_its_total()

@@ -12,4 +12,7 @@ public interface INewspaperModalUI
     void SetPlayerNameGetter(Func<string> playerNameGetter);
 
     void Show(NewspaperType newspaperType);
+
+    /// <summary>Closes the issue as the player's close does, raising <see cref="Closed"/>.</summary>
+    void Hide();
 }

@@ -150,6 +150,9 @@ public sealed class ContextStorySystem : IInteractionSystem
         if (_storyState.CurrentContextStory is null || _firstTick) return;
         CurrentTask?.Dispose();
         if (_storyToolsUI.DialogsUI.IsShown) _storyToolsUI.DialogsUI.Hide();
+        // The ending covers the screen and locks the game: an issue left open would stand over the credits with
+        // nothing to close it into. Its task is gone already, so the close moves no story on.
+        if (_storyToolsUI.NewspaperModalUI.IsShown) _storyToolsUI.NewspaperModalUI.Hide();
     }
 
     private bool NoBlockersToStartContextStory()

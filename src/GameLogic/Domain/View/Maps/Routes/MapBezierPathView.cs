@@ -45,12 +45,12 @@ public sealed class MapBezierPathView : Component, IMapBezierPathView
     public event Action? DraggingFinished;
 
     /// <summary>Height of the message over the dragged end, and the extra height over an object with a panel.</summary>
-    public float InfoDistance { get; set; } = 3.2f;
+    public float InfoDistance { get; set; } = 1.6f;
 
-    public float PanelOffset { get; set; } = 2.3f;
+    public float PanelOffset { get; set; } = 1.2f;
 
     /// <summary>How far the message reaches on each side of its anchor; that much must stay on the screen.</summary>
-    public float TextWidth { get; set; } = 18f;
+    public float TextWidth { get; set; } = 9f;
 
     public int SplinePointCount => _bezierSpline.PointCount;
 

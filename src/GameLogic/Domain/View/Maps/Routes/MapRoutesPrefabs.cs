@@ -24,8 +24,17 @@ public static class MapRoutesPrefabs
 
     public const float RouteWidth = 2.2f;
     public const float PathWidth = 2f;
-    /// <summary>As large as the names over the map points, so the reason a route is refused reads at the map's zoom.</summary>
+    /// <summary>As large as the map's names, the smallest text that reads at the start zoom.</summary>
     public const float MessageFontSize = 4.4f;
+
+    /// <summary>
+    /// The message's middle above the dragged end, the middle of the object under the pointer: its lower edge clears
+    /// the object's picture (about 5 units up), so neither the picture nor the pointer on it hides the text.
+    /// </summary>
+    public const float MessageInfoDistance = 8f;
+
+    /// <summary>Half the longest message (53 letters) at that size, so it stays inside the view.</summary>
+    public const float MessageHalfWidth = 50f;
     public static readonly Color MessageColor = Color.FromHex("#F7EBD8");
     public static readonly Color RobbedColor = Color.FromHex("#E0583E");
 
@@ -76,7 +85,7 @@ public static class MapRoutesPrefabs
             SortingOrder = 100,
         });
         info.SetActive(false);
-        var view = root.AddComponent(new MapBezierPathView());
+        var view = root.AddComponent(new MapBezierPathView { InfoDistance = MessageInfoDistance, TextWidth = MessageHalfWidth });
         view.Setup(line, info, text, localization);
         return view;
     }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Tests.Interaction.Maps;
+using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// A route dragged with the real pointer onto a factory that makes nothing yet: the reason it is refused must be
+/// readable at the start zoom, as large as the map's names, and stand clear above the pointer.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class RouteDragMessageFlowTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_refused_route_says_why_as_large_as_the_names_and_above_the_pointer(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path), screenWidth: width, screenHeight: height).Boot();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        var (mine, factory) = (MineTitles.Get(0), FactoryTitles.Get(0));
+        map.Points.MineInfos.Clear();
+        map.Points.FactoryInfos.Clear();
+        map.Points.FillInfos([.. MineTitles.GetAll()], _ => new MineInfo { IsAvailable = true });
+        map.Points.FillInfos([.. FactoryTitles.GetAll()], _ => new FactoryInfo { IsAvailable = true });
+        game.MapViews.MapModalRequests.MineForBuyRequested = mine;
+        game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        game.WaitForReveal();
+        game.MapViews.MapModalRequests.FactoryForBuyRequested = factory;
+        game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var centre = camera.Transform.Position with { Z = 0f };
+        var apart = camera.OrthographicSize * 0.3f;
+        var scene = game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName)!;
+        var points = game.MapViews.MapScene;
+        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
+            collection.SetActive(false);
+        var from = StandInMapViews.Place(scene, game.Host.Engine.Physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
+        var to = StandInMapViews.Place(scene, game.Host.Engine.Physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;
+        var host = game.Host;
+        host.MovePointer(camera.WorldToScreen(from));
+        host.Step();
+        host.PressPointer();
+        host.Step();
+        for (var step = 1; step <= 10; step++)
+        {
+            host.MovePointer(camera.WorldToScreen(Vector3.Lerp(from, to, step / 10f)));
+            host.Step();
+        }
+
+        var path = host.RequireObject("MapBezierPathView").GetComponent<MapBezierPathView>()!;
+        Assert.True(path.InfoGameObject.ActiveSelf, "the refusal is told");
+        Assert.Equal(game.Host.Engine.Localization.GetString(MapBezierPathView.Table, MapBezierPathView.MessageKeys[5]), path.Text.Text);
+        var names = points.NamesView!;
+        Assert.True(path.Text.FontSize >= names.FontSize, $"the message is {path.Text.FontSize} units high, the names {names.FontSize}");
+        // The dragged end snaps to the factory's middle; its picture, with the pointer on it, reaches about 5 units up.
+        var messageBottom = path.InfoGameObject.Transform.Position.Y - path.Text.FontSize / 2f;
+        Assert.True(messageBottom > to.Y + 5f, $"the message reaches down to {messageBottom}, the factory's middle stands at {to.Y}");
+        host.ReleasePointer();
+        host.Step(2);
+        Assert.Empty(game.Errors());
+    }
+}
