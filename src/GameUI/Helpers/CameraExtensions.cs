@@ -17,7 +17,9 @@ public static class CameraExtensions
 
     public static Vector3 HandUIOffsetByPlatform { get; private set; } = HandUIOffset;
 
-    public static void Initialize(bool isMobile) => HandUIOffsetByPlatform = isMobile ? HandMobileUIOffset : HandUIOffset;
+    public static void Initialize(bool isMobile) => HandUIOffsetByPlatform = HandUIOffsetFor(isMobile);
+
+    public static Vector3 HandUIOffsetFor(bool isMobile) => isMobile ? HandMobileUIOffset : HandUIOffset;
 
     public static Vector3 WorldToUIScreenPointForHand(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
         WorldToScreenPointForHandWithOffset(camera, position, canvasArea, HandWorldOffset);
