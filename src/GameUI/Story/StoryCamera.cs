@@ -34,7 +34,7 @@ public sealed class StoryCamera : IStoryCamera
 
     public float EnlargedOrthographicSize => _control()?.GetEnlargedOrthographicSize() ?? _camera.OrthographicSize;
 
-    public Vector2 WorldToHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandWorldOffset);
+    public Vector2 WorldToHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandWorldOffsetByPlatform);
 
     public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandUIOffsetByPlatform);
 

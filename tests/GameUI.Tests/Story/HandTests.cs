@@ -153,6 +153,26 @@ public sealed class HandTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(x, height - fromBottom), ring) < 0.5f, $"the ring is drawn at {ring}, the target is ({x}, {height - fromBottom})");
     }
 
+    /// <summary>A world target (a map object, a mine cell) shifted by the platform's world offset: the ring stands on it, within its own radius.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tap_ring_stands_on_a_world_target_too(bool mobile)
+    {
+        using var story = new StoryFixture(mobile);
+        var hand = new HandUI(story.Context, story.Canvas.SceneObject, story.Host.Engine.Scheduler);
+        hand.Initialize(story.Platform);
+        var offset = GameUI.Helpers.CameraExtensions.HandWorldOffsetFor(mobile);
+        story.OnMainThread(() => hand.ShowAt(new Vector2(700f + offset.X, 500f + offset.Y)));
+        story.Host.Step();
+
+        var picture = hand.Animations.PictureRect;
+        var ring = new Vector2(picture.X, picture.Y) + hand.Animations.RingInPicture;
+        var height = ((RectTransform)story.Canvas.SceneObject.Transform).Rect.Height;
+        var target = new Vector2(700f, height - 500f);
+        Assert.True(Vector2.Distance(target, ring) < 13f, $"the ring is drawn at {ring}, the target is {target}");
+    }
+
     [Fact]
     public void The_click_plays_sprites_zero_to_five_and_the_press_and_release_split_at_two()
     {
