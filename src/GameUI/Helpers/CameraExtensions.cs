@@ -17,10 +17,24 @@ public static class CameraExtensions
 
     public static Vector3 HandUIOffsetByPlatform { get; private set; } = HandUIOffset;
 
-    public static void Initialize(bool isMobile) => HandUIOffsetByPlatform = isMobile ? HandMobileUIOffset : HandUIOffset;
+    public static Vector3 HandWorldOffsetByPlatform { get; private set; } = HandWorldOffset;
+
+    public static void Initialize(bool isMobile)
+    {
+        HandUIOffsetByPlatform = HandUIOffsetFor(isMobile);
+        HandWorldOffsetByPlatform = HandWorldOffsetFor(isMobile);
+    }
+
+    public static Vector3 HandUIOffsetFor(bool isMobile) => isMobile ? HandMobileUIOffset : HandUIOffset;
+
+    /// <summary>
+    /// World and interface targets come to the same canvas units here, and the phone's larger picture stands for its
+    /// interface offset: a world target there takes that offset too, or the ring would stand 35 units below it.
+    /// </summary>
+    public static Vector3 HandWorldOffsetFor(bool isMobile) => isMobile ? HandMobileUIOffset : HandWorldOffset;
 
     public static Vector3 WorldToUIScreenPointForHand(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
-        WorldToScreenPointForHandWithOffset(camera, position, canvasArea, HandWorldOffset);
+        WorldToScreenPointForHandWithOffset(camera, position, canvasArea, HandWorldOffsetByPlatform);
 
     public static Vector3 WorldToUIScreenPoint(this EngineCamera camera, Vector3 position, RectTransform canvasArea) =>
         WorldToScreenPointForHandWithOffset(camera, position, canvasArea, Vector3.Zero);

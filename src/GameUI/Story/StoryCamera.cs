@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.GameUI.Story.Hand;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameUI.Story;
@@ -18,9 +19,12 @@ public sealed class StoryCamera : IStoryCamera
     private readonly RectTransform _area;
     private readonly Func<CameraControlMechanic?> _control;
     private readonly SceneObject _focusTarget = new("StoryFocusTarget");
+    private readonly HandUI? _hand;
 
-    public StoryCamera(EngineCamera camera, RectTransform canvasArea, Func<CameraControlMechanic?> control)
+    /// <param name="hand">The hand the points are for: its platform's offsets, read when a point is asked for; without it, the game's.</param>
+    public StoryCamera(EngineCamera camera, RectTransform canvasArea, Func<CameraControlMechanic?> control, HandUI? hand = null)
     {
+        _hand = hand;
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _area = canvasArea ?? throw new ArgumentNullException(nameof(canvasArea));
         _control = control ?? throw new ArgumentNullException(nameof(control));
@@ -34,11 +38,11 @@ public sealed class StoryCamera : IStoryCamera
 
     public float EnlargedOrthographicSize => _control()?.GetEnlargedOrthographicSize() ?? _camera.OrthographicSize;
 
-    public Vector2 WorldToHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandWorldOffset);
+    public Vector2 WorldToHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, _hand?.WorldOffset ?? Helpers.CameraExtensions.HandWorldOffsetByPlatform);
 
-    public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, Helpers.CameraExtensions.HandUIOffsetByPlatform);
+    public Vector2 WorldToUIHandPoint(Vector3 worldPosition) => FromScreen(worldPosition, _hand?.UIOffset ?? Helpers.CameraExtensions.HandUIOffsetByPlatform);
 
-    public Vector2 UIToHandPoint(Vector2 uiPosition) => FromTopLeft(uiPosition, Helpers.CameraExtensions.HandUIOffsetByPlatform);
+    public Vector2 UIToHandPoint(Vector2 uiPosition) => FromTopLeft(uiPosition, _hand?.UIOffset ?? Helpers.CameraExtensions.HandUIOffsetByPlatform);
 
     public Vector2 WorldToMaskPoint(Vector3 worldPosition) => FromScreen(worldPosition, Vector3.Zero);
 

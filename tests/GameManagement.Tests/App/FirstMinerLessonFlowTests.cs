@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -26,13 +27,11 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class FirstMinerLessonFlowTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
-    private readonly HeadlessGame _game;
-
-    public FirstMinerLessonFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
+    private HeadlessGame _game = null!;
 
     public void Dispose()
     {
-        _game.Dispose();
+        _game?.Dispose();
         _folder.Dispose();
     }
 
@@ -41,81 +40,17 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
     [Fact]
     public void The_miner_hired_at_the_lessons_cell_ends_the_hiring_lesson_and_his_coal_reaches_the_warehouse_told_to_keep_it()
     {
-        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var hireIndex = ReachTheHiringLesson(GamePlatformType.Desktop);
         var map = _game.State.Map;
         var story = _game.State.StoryState;
         var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var warehouseIndex = tasks.FindIndex(t => t.Type == TaskType.PlaceWarehouse);
-        var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
-        var hireIndex = tasks.FindIndex(t => t.Type == TaskType.HireMiner);
-        var scene = _game.MapViews.MapScene;
         var mine = MineTitles.Get(0);
         var dialogs = Ui.StoryToolsUI!.Dialogs;
         var hand = Ui.HandUI!;
-
-        _game.ReadOnUntil(() => dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine) && map.GetMine(mine) is null
-                                && story.CurrentTaskIndex == tasks.FindIndex(t => t.Type == TaskType.BuyMine));
-        _game.ClickOnMap(scene.GetPosition(mine));
-        _game.Click("MineBuyModal", "MineBuy/Buy");
-        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
-        _game.WaitForReveal();
-        _game.ReadOnUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false)));
-        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
-        _game.Click("MineInfoModal", "MineInfo/Enter");
-        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == warehouseIndex, maxFrames: 600);
-
-        // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
-        var cell = Cell(warehouseIndex, 0);
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        Vector2? pressAt = null;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
-                                && (pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
-        _game.SettleCamera();
-        _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
-        _game.SettleCamera();
-
-        // The camera step after the purchase shows the lesson's cells above its speech; the drag below stays a
-        // player's safety net.
         var height = _game.Host.Input.ScreenHeight;
-        var bubble = ((RectTransform)_game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
-        var speechTop = bubble.Y * Ui.Canvas.ScaleFactor;
-        Assert.True(Screen(Centre(Cell(digIndex, 1))).Y < speechTop, $"the lesson's deepest cell shows at {Screen(Centre(Cell(digIndex, 1)))}, under the speech from {speechTop}");
-        for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > speechTop; i++)
-        {
-            _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
-            _game.SettleCamera();
-        }
-
-        // Down the first segment and along the second, in steps of a third of a cell, then paid for.
-        var path = new List<Vector2>();
-        AddSegment(path, Cell(digIndex, 0), Cell(digIndex, 1));
-        AddSegment(path, Cell(digIndex, 2), Cell(digIndex, 3));
-        var host = _game.Host;
-        host.MovePointer(path[0]);
-        _game.Step();
-        host.PressPointer();
-        _game.Step(2);
-        foreach (var point in path)
-        {
-            host.MovePointer(point);
-            _game.Step();
-        }
-
-        host.ReleasePointer();
-        _game.Step(3);
-        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
-        host.ClickWidget("Buy");
-        host.StepUntilInputDone();
-        // The miners dig on; a mineral they uncover is told in its notice, read on as a player would.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == hireIndex, maxFrames: 20000);
 
         // The spot beside the coal: its popup takes over from the lesson's speech and hand, and the hire ends the lesson.
         var spot = Cell(hireIndex, 0);
-        _game.ReadOnUntil(() => hand.IsShowing, maxFrames: 600);
-        _game.SettleCamera();
         _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
         Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the lesson's cell did not open the miners popup");
         _game.Step(2);
@@ -168,6 +103,133 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
             Assert.False(rect.Contains(lineEnd), $"the speech at {rect} lies over the survey line's end at {lineEnd}");
         }
 
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// The story played with the pointer from its start to the hiring lesson's hand: the first mine bought and
+    /// entered, the warehouse dragged onto its cell, the passage dragged along the lesson's segments and dug.
+    /// </summary>
+    private int ReachTheHiringLesson(GamePlatformType platform)
+    {
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        var mobile = platform == GamePlatformType.Mobile;
+        // A phone starts its story game by itself.
+        if (!mobile) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        else
+        {
+            _game.StepUntil(() => _game.Session.IsActive, maxFrames: 2000);
+            _game.Step(30);
+        }
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var warehouseIndex = tasks.FindIndex(t => t.Type == TaskType.PlaceWarehouse);
+        var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
+        var hireIndex = tasks.FindIndex(t => t.Type == TaskType.HireMiner);
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        var hand = Ui.HandUI!;
+
+        _game.ReadOnUntil(() => dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine) && map.GetMine(mine) is null
+                                && story.CurrentTaskIndex == tasks.FindIndex(t => t.Type == TaskType.BuyMine));
+        var height = _game.Host.Input.ScreenHeight;
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (mobile)
+        {
+            var width = _game.Host.Input.ScreenWidth;
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
+        _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        _game.ReadOnUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter") || (dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false)));
+        if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine));
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == warehouseIndex, maxFrames: 600);
+
+        // The warehouse lesson as its own flow plays it: the card dragged onto the cell and bought.
+        var cell = Cell(warehouseIndex, 0);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        Vector2? pressAt = null;
+        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
+                                && (pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
+        _game.SettleCamera();
+        // On a phone the warehouse is held above the finger.
+        var lift = DragBuildingDragging.PointerLift(mobile, _game.Resolve<CommonObjects>().Camera.OrthographicSize);
+        _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f - lift.Y)));
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && hand.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+
+        // On a desktop the camera step after the purchase shows the lesson's cells above its speech (on a phone
+        // beside it, which the warehouse lesson's flow checks); the drag below stays a player's safety net.
+        if (!mobile)
+        {
+            var bubble = ((RectTransform)_game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
+            var speechTop = bubble.Y * Ui.Canvas.ScaleFactor;
+            Assert.True(Screen(Centre(Cell(digIndex, 1))).Y < speechTop, $"the lesson's deepest cell shows at {Screen(Centre(Cell(digIndex, 1)))}, under the speech from {speechTop}");
+            for (var i = 0; i < 5 && Screen(Centre(Cell(digIndex, 3))).Y > speechTop; i++)
+            {
+                _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
+                _game.SettleCamera();
+            }
+        }
+
+        // Down the first segment and along the second, in steps of a third of a cell, then paid for.
+        var path = new List<Vector2>();
+        AddSegment(path, Cell(digIndex, 0), Cell(digIndex, 1));
+        AddSegment(path, Cell(digIndex, 2), Cell(digIndex, 3));
+        var host = _game.Host;
+        host.MovePointer(path[0]);
+        _game.Step();
+        host.PressPointer();
+        _game.Step(2);
+        foreach (var point in path)
+        {
+            host.MovePointer(point);
+            _game.Step();
+        }
+
+        host.ReleasePointer();
+        _game.Step(3);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
+        host.ClickWidget("Buy");
+        host.StepUntilInputDone();
+        // The miners dig on; a mineral they uncover is told in its notice, read on as a player would.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == hireIndex, maxFrames: 20000);
+        _game.ReadOnUntil(() => hand.IsShowing, maxFrames: 600);
+        _game.SettleCamera();
+        return hireIndex;
+    }
+
+    /// <summary>The pointer pressed where the lesson's hand draws its tap ring: the lesson's cell answers with its miners popup.</summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_tap_on_the_hands_ring_opens_the_lessons_miners_popup(GamePlatformType platform)
+    {
+        var hireIndex = ReachTheHiringLesson(platform);
+        var hand = Ui.HandUI!.Animations;
+        var picture = hand.PictureRect;
+        var ring = (new Vector2(picture.X, picture.Y) + hand.RingInPicture) * Ui.Canvas.ScaleFactor;
+        var spot = Cell(hireIndex, 0);
+        var a = Screen(new Vector2(spot.X, spot.Y));
+        var b = Screen(new Vector2(spot.X + 1, spot.Y + 1));
+        var cell = new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        Assert.True(cell.Contains(ring), $"the hand's ring at {ring} lies outside the lesson's cell at {cell}");
+
+        _game.Host.MovePointer(ring);
+        _game.Step();
+        _game.Host.PressPointer();
+        _game.Step();
+        _game.Host.ReleasePointer();
+        _game.Step(3);
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), $"the tap at the hand's ring {ring} did not open the lesson's miners popup");
         Assert.Empty(_game.Errors());
     }
 

@@ -19,10 +19,11 @@ public sealed class UtilitiesTests
     [InlineData(1920, 1080, false)]
     public void A_screen_is_long_from_two_to_one(int width, int height, bool isLong) => Assert.Equal(isLong, ScreenHelpers.IsLong(width, height));
 
+    /// <summary>The phone's world targets take its interface offset: its picture's ring stands for that one.</summary>
     [Theory]
-    [InlineData(false, -45, -118)]
-    [InlineData(true, -45, -75)]
-    public void The_hand_offset_differs_by_platform_only_for_interface_targets(bool mobile, float x, float y)
+    [InlineData(false, -45, -118, -52, -110)]
+    [InlineData(true, -45, -75, -45, -75)]
+    public void The_hand_offset_differs_by_platform(bool mobile, float x, float y, float worldX, float worldY)
     {
         var area = (RectTransform)new SceneObject("Area", o => new RectTransform(o)).Transform;
         area.SizeDelta = new Vector2(1920, 1080);
@@ -32,7 +33,7 @@ public sealed class UtilitiesTests
             CameraExtensions.Initialize(mobile);
             // The screen's centre: half the area, plus the offset, counted from the bottom left.
             Assert.Equal(new Vector3(960 + x, 540 + y, 0), camera.UIToUIScreenPointForHand(new Vector3(640, 360, 0), area));
-            Assert.Equal(new Vector3(960 - 52, 540 - 110, 0), camera.WorldToUIScreenPointForHand(new Vector3(camera.Center, 0), area));
+            Assert.Equal(new Vector3(960 + worldX, 540 + worldY, 0), camera.WorldToUIScreenPointForHand(new Vector3(camera.Center, 0), area));
             // A point a quarter down from the top of a 1280 × 720 screen lies three quarters up the area.
             Assert.Equal(new Vector3(480, 810, 0), camera.UIToUIScreenPoint(new Vector3(320, 180, 0), area));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Scene;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameUI.Story.Hand;
 
@@ -126,6 +127,50 @@ public sealed class HandTests : IDisposable
         Assert.Equal(0, moving);
         Assert.True(_hand.Animations.IsPlaying);
         Assert.Equal(A, _hand.Animations.Position);
+    }
+
+    /// <summary>
+    /// A target shifted by the platform's hand offset, as the lessons shift theirs: the picture's tap ring is drawn
+    /// back on the target, so a tap where the hand shows reaches it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 400f, 300f)]
+    [InlineData(true, 400f, 300f)]
+    [InlineData(true, 1500f, 900f)]
+    public void The_tap_ring_is_drawn_on_the_target_the_hand_offset_was_taken_from(bool mobile, float x, float fromBottom)
+    {
+        using var story = new StoryFixture(mobile);
+        var hand = new HandUI(story.Context, story.Canvas.SceneObject, story.Host.Engine.Scheduler);
+        hand.Initialize(story.Platform);
+        var offset = GameUI.Helpers.CameraExtensions.HandUIOffsetFor(mobile);
+        story.OnMainThread(() => hand.ShowAt(new Vector2(x + offset.X, fromBottom + offset.Y)));
+        story.Host.Step();
+
+        var picture = hand.Animations.PictureRect;
+        var ring = new Vector2(picture.X, picture.Y) + hand.Animations.RingInPicture;
+        var height = ((RectTransform)story.Canvas.SceneObject.Transform).Rect.Height;
+        Assert.Equal(mobile ? HandAnimationsUI.SizeMobile : HandAnimationsUI.SizeDesktop, new Vector2(picture.Width, picture.Height));
+        Assert.True(Vector2.Distance(new Vector2(x, height - fromBottom), ring) < 0.5f, $"the ring is drawn at {ring}, the target is ({x}, {height - fromBottom})");
+    }
+
+    /// <summary>A world target (a map object, a mine cell) shifted by the platform's world offset: the ring stands on it, within its own radius.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tap_ring_stands_on_a_world_target_too(bool mobile)
+    {
+        using var story = new StoryFixture(mobile);
+        var hand = new HandUI(story.Context, story.Canvas.SceneObject, story.Host.Engine.Scheduler);
+        hand.Initialize(story.Platform);
+        var offset = GameUI.Helpers.CameraExtensions.HandWorldOffsetFor(mobile);
+        story.OnMainThread(() => hand.ShowAt(new Vector2(700f + offset.X, 500f + offset.Y)));
+        story.Host.Step();
+
+        var picture = hand.Animations.PictureRect;
+        var ring = new Vector2(picture.X, picture.Y) + hand.Animations.RingInPicture;
+        var height = ((RectTransform)story.Canvas.SceneObject.Transform).Rect.Height;
+        var target = new Vector2(700f, height - 500f);
+        Assert.True(Vector2.Distance(target, ring) < 13f, $"the ring is drawn at {ring}, the target is {target}");
     }
 
     [Fact]

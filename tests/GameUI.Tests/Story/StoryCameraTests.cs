@@ -53,6 +53,30 @@ public sealed class StoryCameraTests
         }
     }
 
+    /// <summary>Another game set up for the other platform (the offsets' process-wide setting) leaves a hand's points alone.</summary>
+    [Theory]
+    [InlineData(false, -52, -110, -45, -118)]
+    [InlineData(true, -45, -75, -45, -75)]
+    public void A_hands_points_take_the_offsets_of_the_platform_it_was_set_up_for(bool mobile, float worldX, float worldY, float uiX, float uiY)
+    {
+        using var fixture = new StoryFixture(mobile);
+        var area = (RectTransform)fixture.Canvas.SceneObject.Transform;
+        var camera = new SceneObject("Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(area.Rect.Width, area.Rect.Height), OrthographicSize = 10 });
+        var story = new StoryCamera(camera, area, () => null, fixture.Hand);
+        try
+        {
+            CameraExtensions.Initialize(!mobile);
+            var centre = new Vector2(area.Rect.Width / 2f, area.Rect.Height / 2f);
+            Assert.Equal(centre + new Vector2(worldX, worldY), story.WorldToHandPoint(Vector3.Zero));
+            Assert.Equal(centre + new Vector2(uiX, uiY), story.WorldToUIHandPoint(Vector3.Zero));
+            Assert.Equal(new Vector2(200 + uiX, area.Rect.Height - 100 + uiY), story.UIToHandPoint(new Vector2(200, 100)));
+        }
+        finally
+        {
+            CameraExtensions.Initialize(false);
+        }
+    }
+
     [Fact]
     public void Before_a_game_runs_the_camera_neither_flies_nor_reports_a_flight()
     {

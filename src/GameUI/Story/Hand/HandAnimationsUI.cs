@@ -57,6 +57,16 @@ public sealed class HandAnimationsUI
     public static Vector2 SizeDesktop { get; } = new(90, 120);
     public static Vector2 SizeMobile { get; } = new(120, 160);
 
+    /// <summary>The centre of the tap ring around the fingertip, from the top-left of each platform's picture.</summary>
+    public static Vector2 RingInPictureDesktop { get; } = new(45, 15);
+    public static Vector2 RingInPictureMobile { get; } = new(60, 19);
+
+    /// <summary>The ring's centre in the picture chosen for the platform, from its top-left.</summary>
+    public Vector2 RingInPicture { get; private set; } = RingInPictureDesktop;
+
+    /// <summary>The drawn picture's rectangle (canvas units, from the top-left); the ring lies at <see cref="RingInPicture"/> in it.</summary>
+    public Rect PictureRect => _imageRectTransform.WorldRect;
+
     public bool IsPlaying => _playing;
     public bool IsMoving => _moving;
     public bool IsFading => _fading;
@@ -71,9 +81,15 @@ public sealed class HandAnimationsUI
 
     public void Initialize(GamePlatform gamePlatform)
     {
-        _animationSprites = gamePlatform.IsMobile ? _animationSpritesMobile : _animationSpritesDesktop;
-        _imageRectTransform.SizeDelta = gamePlatform.IsMobile ? SizeMobile : SizeDesktop;
-        if (gamePlatform.IsMobile) _imageRectTransform.AnchoredPosition = new Vector2(30, -5);
+        var mobile = gamePlatform.IsMobile;
+        _animationSprites = mobile ? _animationSpritesMobile : _animationSpritesDesktop;
+        var size = mobile ? SizeMobile : SizeDesktop;
+        RingInPicture = mobile ? RingInPictureMobile : RingInPictureDesktop;
+        _imageRectTransform.SizeDelta = size;
+        // Callers shift a target by the platform's hand offset to get the hand's position; the picture stands so
+        // that its ring comes back onto the target, where a tap does what the hand shows.
+        var ring = -CameraExtensions.HandUIOffsetFor(mobile);
+        _imageRectTransform.AnchoredPosition = new Vector2(ring.X - RingInPicture.X, size.Y - RingInPicture.Y - ring.Y);
     }
 
     public void Tick()

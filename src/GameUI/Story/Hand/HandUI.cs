@@ -71,14 +71,24 @@ public sealed class HandUI : IHandUI
     /// <summary>The hand is on screen (the pause menu's check).</summary>
     public bool IsShowing => _animationsUI.IsVisible;
 
-    public void Initialize(GamePlatform gamePlatform) => _animationsUI.Initialize(gamePlatform);
+    /// <summary>The offsets that bring this hand's ring onto a target, for the platform it was set up for.</summary>
+    public Vector3 UIOffset { get; private set; } = CameraExtensions.HandUIOffset;
+
+    public Vector3 WorldOffset { get; private set; } = CameraExtensions.HandWorldOffset;
+
+    public void Initialize(GamePlatform gamePlatform)
+    {
+        _animationsUI.Initialize(gamePlatform);
+        UIOffset = CameraExtensions.HandUIOffsetFor(gamePlatform.IsMobile);
+        WorldOffset = CameraExtensions.HandWorldOffsetFor(gamePlatform.IsMobile);
+    }
 
     public void Tick() => _animationsUI.Tick();
 
     /// <summary>A click cycle at a canvas point given from the top-left, with the fingertip on it.</summary>
     public void ShowClick(Vector2 topLeftCanvasPoint)
     {
-        var offset = CameraExtensions.HandUIOffsetByPlatform;
+        var offset = UIOffset;
         ShowAt(new Vector2(topLeftCanvasPoint.X + offset.X, _area.Rect.Height - topLeftCanvasPoint.Y + offset.Y));
     }
 

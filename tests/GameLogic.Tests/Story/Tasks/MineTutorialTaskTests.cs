@@ -97,7 +97,8 @@ public sealed class MineTutorialTaskTests
         var (rig, mine) = AtMine(Of(TaskType.HireMiner, "hire", dialog: DialogType.AboutFirstMine, data: Cell(1, -3)));
         using var _ = rig;
         rig.Frames(2).Seconds(0.6f);
-        Assert.Equal(new Vector2(1f, -2.4f), Assert.Single(rig.Views.HandShows).Points[0]);
+        // At the cell itself, which alone answers a tap; the point over it lies in the cell above.
+        Assert.Equal(new Vector2(1f, -3f), Assert.Single(rig.Views.HandShows).Points[0]);
 
         rig.Views.MineGrid.OpenMinersPopup(new GridIndex(0, -3));
         rig.Send(new TaskEvent(GameEventAction.MinerHired)).Frames();

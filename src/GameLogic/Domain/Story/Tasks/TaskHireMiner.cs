@@ -68,9 +68,11 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
 
     private void PointAtCell()
     {
-        var on = Views.MineGrid.Get(_minerPosition).On;
+        // The hand's ring marks the point it is given, and only this cell answers a tap: its centre, not the point
+        // over it, which lies in the cell above.
+        var centre = Views.MineGrid.Get(_minerPosition).Below;
         // The cell lies in the world; the hand takes the offset it has on interface targets there.
-        PointAt(Elements.Camera.WorldToUIHandPoint(on));
+        PointAt(Elements.Camera.WorldToUIHandPoint(centre));
     }
 
     private void OnMinersPopupOpened(GridIndex cell)
