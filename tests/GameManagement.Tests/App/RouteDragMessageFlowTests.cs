@@ -39,25 +39,9 @@ public sealed class RouteDragMessageFlowTests
         game.MapViews.MapModalRequests.FactoryForBuyRequested = factory;
         game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
 
-        var camera = game.Resolve<CommonObjects>().Camera;
-        var centre = camera.Transform.Position with { Z = 0f };
-        var apart = camera.OrthographicSize * 0.3f;
-        var scene = game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName)!;
-        var points = game.MapViews.MapScene;
-        foreach (var collection in new[] { points.MinesView.SceneObject, points.FactoriesView.SceneObject, points.LocationsView.SceneObject, points.BanditCampsView.SceneObject })
-            collection.SetActive(false);
-        var from = StandInMapViews.Place(scene, game.Host.Engine.Physics, centre + new Vector3(-apart, 0f, 0f), new StandInMineView(mine), size: apart / 4f).Transform.Position;
-        var to = StandInMapViews.Place(scene, game.Host.Engine.Physics, centre + new Vector3(apart, 0f, 0f), new StandInFactoryView(factory), size: apart / 4f).Transform.Position;
+        var (_, to) = MapPointerRig.DragToward(game, mine, factory);
         var host = game.Host;
-        host.MovePointer(camera.WorldToScreen(from));
-        host.Step();
-        host.PressPointer();
-        host.Step();
-        for (var step = 1; step <= 10; step++)
-        {
-            host.MovePointer(camera.WorldToScreen(Vector3.Lerp(from, to, step / 10f)));
-            host.Step();
-        }
+        var points = game.MapViews.MapScene;
 
         var path = host.RequireObject("MapBezierPathView").GetComponent<MapBezierPathView>()!;
         Assert.True(path.InfoGameObject.ActiveSelf, "the refusal is told");

@@ -29,6 +29,22 @@ public static class MapPointerRig
     public static void DragRoute(HeadlessGame game, MineTitle mine, FactoryTitle factory)
     {
         var map = game.State.Map;
+        DragToward(game, mine, factory, step =>
+        {
+            if (step is > 2 and < 8) Assert.True(map.RouteDragContext.IsActive);
+        });
+        var host = game.Host;
+        host.ReleasePointer();
+        host.Step(2);
+        Assert.False(map.RouteDragContext.IsActive);
+    }
+
+    /// <summary>
+    /// Presses on a stand-in of the mine and drags to a stand-in of the factory in ten steps, the pointer kept down;
+    /// gives the two stand-ins' places.
+    /// </summary>
+    public static (Vector3 From, Vector3 To) DragToward(HeadlessGame game, MineTitle mine, FactoryTitle factory, Action<int>? eachStep = null)
+    {
         var camera = game.Resolve<CommonObjects>().Camera;
         var centre = camera.Transform.Position with { Z = 0f };
         var scene = game.Host.Engine.Scenes.GetScene(Vellmark.Tz.App.Entry.AppEntryPoint.GameSceneName) ?? throw new InvalidOperationException("no game scene");
@@ -53,12 +69,10 @@ public static class MapPointerRig
         {
             host.MovePointer(camera.WorldToScreen(Vector3.Lerp(from, to, step / 10f)));
             host.Step();
-            if (step is > 2 and < 8) Assert.True(map.RouteDragContext.IsActive);
+            eachStep?.Invoke(step);
         }
 
-        host.ReleasePointer();
-        host.Step(2);
-        Assert.False(map.RouteDragContext.IsActive);
+        return (from, to);
     }
 
     /// <summary>A press and release of the pointer at a point of the map's world.</summary>
