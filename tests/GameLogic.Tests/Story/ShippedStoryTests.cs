@@ -167,6 +167,15 @@ public sealed class ShippedStoryTests
     }
 
     [Fact]
+    public void A_dialog_shown_without_its_background_offers_an_ok_on_every_speech()
+    {
+        // These highlights show their dialog with no background to click, so the OK is the only way on.
+        var bare = Tasks.Where(t => t.Type == TaskType.ShowApprovalRating).Select(t => t.DialogType).Append(DialogType.BanditsOperateInSpecificArea);
+        foreach (var dialog in bare)
+            Assert.All(Dialogs.Dialogs[dialog].Speeches, s => Assert.True(s.ShowOkButton, $"{dialog}: {s.TextLocalized} has no OK"));
+    }
+
+    [Fact]
     public void Every_newspaper_issue_is_shown_by_the_story_but_the_storm_left_to_the_final_breakdown()
     {
         var shown = Tasks.Where(t => t.Type == TaskType.ShowNewspaper).Select(t => (int)((TaskNewspaperTypeData)t.AdditionalData[0]).NewspaperType);

@@ -90,7 +90,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
     }
 
     [Fact]
-    public void After_the_mine_lessons_the_foundry_is_bought_makes_steel_and_takes_the_first_route_from_the_mine_with_its_two_carriages()
+    public void After_the_mine_lessons_the_foundry_is_bought_makes_steel_and_takes_the_first_route_from_the_mine_with_its_two_carriages_and_the_rating_lesson_follows()
     {
         var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
         FollowTheMineLessons(ref lowest);
@@ -159,6 +159,12 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
 
         _game.StepUntil(() => story.CurrentTaskIndex > assign, maxFrames: 600);
         Assert.All(transfers, t => Assert.NotEmpty(t.Carriages.List));
+
+        var rating = Index(TaskType.ShowApprovalRating);
+        // The first objective's reward taken, then the rating shown and read through.
+        _game.ReadOnUntil(() => _game.CanClick("ObjectiveReward", "Popup/Get"), maxFrames: 3000);
+        _game.Click("ObjectiveReward", "Popup/Get");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > rating, maxFrames: 3000);
         Assert.False(map.Environment.IsGameOver);
         Assert.Empty(_game.Errors());
     }
