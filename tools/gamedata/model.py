@@ -347,12 +347,16 @@ def _fits(material, value):
     return quantity_for(material, value) <= cap
 
 
+# Steel the first city's first level asks for.
+FIRST_CITY_STEEL = 10
+
+
 def _city_materials(title, region, level, rng):
     """A city asks for what its region can make: higher levels reach higher up the recipe tree, new
     things of the region come first, and nothing is asked for in absurd numbers."""
     if title == "City 1":
-        # The tutorial city: coal first, then the first factory's steel.
-        return [["Coal"], ["Coal", "Steel"], ["Bricks", "Glass"], ["Steel", "Lime", "Cement"]][level]
+        # The tutorial city: coal and a little of the first factory's steel, which the first route lesson feeds.
+        return [["Coal", "Steel"], ["Coal", "Steel"], ["Bricks", "Glass"], ["Steel", "Lime", "Cement"]][level]
     count = 1 if level == 0 else (2 if level < 3 else 3)
     value = demand_value(region, level) / count
     offer = [m for m in MINERALS + PRODUCTS
@@ -391,6 +395,11 @@ def location_progressions():
             # Structures are grander than a city level.
             if title not in CITIES:
                 value *= 1.5
+            if title == "City 1" and level == 0:
+                # The first level's worth all in coal, the first delivery lesson's load; the steel only gives the
+                # first factory an order, without which its route from the mine has nothing to carry.
+                reqs.append([("Coal", quantity_for("Coal", demand_value(region, level))), ("Steel", FIRST_CITY_STEEL)])
+                continue
             reqs.append([(m, quantity_for(m, value)) for m in mats])
         out[title] = reqs
     return out

@@ -90,7 +90,7 @@ def speech(entry):
         "TextPositionMobile": vector(MOBILE_POSITION),
         "TextSizeMobile": vector(MOBILE_SIZE),
         "LockedFromAutoHide": "L" in flags,
-        "ShowOkButton": False,
+        "ShowOkButton": "O" in flags,
         "UseOverlayTrigger": False,
     }
 

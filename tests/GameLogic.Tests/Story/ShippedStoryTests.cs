@@ -2,6 +2,8 @@ using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -94,6 +96,53 @@ public sealed class ShippedStoryTests
         Assert.Equal(2, recipe.SourceMaterials.Count(m => !m.IsProduct));
     }
 
+    [Fact]
+    public void Every_route_lesson_has_an_order_to_fill_and_a_level_is_waited_for_only_after_the_products_it_asks_for_have_their_route()
+    {
+        var balance = Shipped.Value.Data.BalanceAsset.GetBalanceData();
+        var objectives = balance.AllObjectivesBalanceData;
+        var levels = new Dictionary<LocationTitle, int>();
+        var products = new Dictionary<FactoryTitle, ProductType>();
+        var routed = new HashSet<(LocationTitle, ProductType)>();
+        // The locations the lessons deal with: the ends of their routes and the towns their objectives grow.
+        var lessons = Tasks.Take(TutorialEnd + 1).ToList();
+        var named = lessons.SelectMany(t => t.AdditionalData.OfType<TaskLocationTitleData>().Select(l => l.LocationTitle))
+            .Concat(lessons.Where(t => t.Type == TaskType.WaitObjectiveCompletion).Select(t => objectives[((TaskIntData)t.AdditionalData[0]).Int].LocationTitle)
+                .OfType<LocationTitle>())
+            .Distinct().ToList();
+        IEnumerable<MaterialType> Asks(LocationTitle location) =>
+            balance.LocationProgressions[location].UpgradeRequirements[levels.GetValueOrDefault(location)].MaterialsForUpgrade.Select(m => m.Material);
+        bool Asked(LocationTitle location, ProductType product) => Asks(location).Any(m => m.ProductType == product);
+
+        foreach (var task in lessons)
+        {
+            var data = task.AdditionalData;
+            switch (task.Type)
+            {
+                case TaskType.ChooseProductProduction:
+                    products[((TaskFactoryTitleData)data[0]).FactoryTitle] = ((TaskProductTypeData)data[1]).ProductType;
+                    break;
+                case TaskType.CreateRoute when ((TaskRouteConnectionTypeData)data[0]).RouteConnectionType == RouteConnectionType.FactoryToLocation:
+                    var product = products[((TaskFactoryTitleData)data[1]).FactoryTitle];
+                    var location = ((TaskLocationTitleData)data[2]).LocationTitle;
+                    Assert.True(Asked(location, product), $"{task.Name}: {location} asks for no {product}");
+                    routed.Add((location, product));
+                    break;
+                case TaskType.CreateRoute:
+                    // A factory orders what its product is asked for; without an order its inputs are closed to a route.
+                    var made = products[((TaskFactoryTitleData)data[2]).FactoryTitle];
+                    Assert.True(named.Any(l => Asked(l, made)), $"{task.Name}: nothing asks for {made}");
+                    break;
+                case TaskType.WaitObjectiveCompletion when objectives[((TaskIntData)data[0]).Int] is { Type: ObjectiveType.UpgradeLocation } grow:
+                    var town = grow.LocationTitle!;
+                    for (var level = levels.GetValueOrDefault(town); level < grow.LocationLevel; level = levels[town] = level + 1)
+                        foreach (var wanted in Asks(town).Where(m => m.ProductType is not null))
+                            Assert.True(routed.Contains((town, wanted.ProductType!)), $"{task.Name} waits for {town} to take {wanted} before its route lesson");
+                    break;
+            }
+        }
+    }
+
     public static TheoryData<TaskType> WaitingForTheLockedSpeech =>
         [TaskType.BuyMine, TaskType.EnterMine, TaskType.PlaceWarehouse, TaskType.BuyFactory, TaskType.ChooseProductProduction, TaskType.ExitToMap];
 
@@ -115,6 +164,15 @@ public sealed class ShippedStoryTests
             if (task.DialogType == DialogType.None) continue;
             Assert.DoesNotContain(Dialogs.Dialogs[task.DialogType].Speeches, s => s.LockedFromAutoHide);
         }
+    }
+
+    [Fact]
+    public void A_dialog_shown_without_its_background_offers_an_ok_on_every_speech()
+    {
+        // These highlights show their dialog with no background to click, so the OK is the only way on.
+        var bare = Tasks.Where(t => t.Type == TaskType.ShowApprovalRating).Select(t => t.DialogType).Append(DialogType.BanditsOperateInSpecificArea);
+        foreach (var dialog in bare)
+            Assert.All(Dialogs.Dialogs[dialog].Speeches, s => Assert.True(s.ShowOkButton, $"{dialog}: {s.TextLocalized} has no OK"));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
@@ -87,6 +88,89 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         Assert.InRange(lostAt, 50 * 60f, 60 * 60f);
         Assert.Empty(_game.Errors());
     }
+
+    [Fact]
+    public void After_the_mine_lessons_the_foundry_is_bought_makes_steel_and_takes_the_first_route_from_the_mine_with_its_two_carriages_and_the_rating_lesson_follows()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
+        FollowTheMineLessons(ref lowest);
+
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var hand = Ui.HandUI!;
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        int Index(TaskType type) => tasks.FindIndex(t => t.Type == type);
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+
+        // Up to the map by the place switcher.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index(TaskType.ExitToMap) && hand.IsShowing, maxFrames: 3000);
+        _game.Click("Hud", "PlaceSwitcher/Panel");
+        _game.StepUntil(() => map.OnMap, maxFrames: 600);
+
+        // The foundry bought where the lesson shows it.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index(TaskType.BuyFactory) && hand.IsShowing, maxFrames: 3000);
+        _game.SettleCamera();
+        _game.ClickOnMap(scene.GetPosition(factory));
+        _game.Click("FactoryBuyModal", "FactoryBuy/Buy");
+        _game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+
+        // Steel chosen in its window.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index(TaskType.ChooseProductProduction) && hand.IsShowing, maxFrames: 3000);
+        if (!_game.Shows("FactoryInfoModal")) _game.ClickOnMap(scene.GetPosition(factory));
+        var steel = ((TaskProductTypeData)tasks[Index(TaskType.ChooseProductProduction)].AdditionalData[1]).ProductType;
+        _game.ClickFactoryChoice("Current_" + steel);
+        _game.StepUntil(() => map.GetFactory(factory).ChosenProduction == steel, maxFrames: 10);
+
+        // The route dragged along the lesson's line, from the mine to the foundry: the foundry has an order to fill, so the drag opens the route's window.
+        var route = Index(TaskType.CreateRoute);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing && !_game.Shows("FactoryInfoModal"), maxFrames: 3000);
+        _game.SettleCamera();
+        var ends = hand.Line!.Points;
+        _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
+        Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the mine to the foundry was refused: the foundry asks for {Inputs(factory)}");
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        var title = new RouteTitle(mine, factory);
+        _game.StepUntil(() => map.Network.Has(title) && story.CurrentTaskIndex > route, maxFrames: 60);
+
+        // Each load its own carriage, in the route's window, as the hand shows.
+        var assign = Index(TaskType.AssignCarriage);
+        Assert.Equal(assign, story.CurrentTaskIndex);
+        if (!_game.Shows("RouteInfoModal"))
+        {
+            var line = ((MapRoutesView)scene.MapRoutesView!).Get(title)!;
+            _game.StepUntil(() => hand.IsShowing, maxFrames: 600);
+            _game.ClickOnMap(line.Points[line.Points.Count / 2]);
+            _game.StepUntil(() => _game.Shows("RouteInfoModal"), maxFrames: 10);
+        }
+
+        var transfers = map.Network.Get(title).Transfers;
+        Assert.Equal(2, transfers.Count);
+        for (var i = 0; i < 2 && transfers.Any(t => t.Carriages.List.Count == 0); i++)
+        {
+            var empty = transfers.FindIndex(t => t.Carriages.List.Count == 0);
+            _game.Click("RouteInfoModal", $"RouteInfo/Transfers/Transfer{empty + 1}/Carriages/Slot1");
+            _game.Click("RouteInfoModal", "RouteInfo/CarriagesHolder/CarriagesPanel/Level1");
+            _game.Step(5);
+        }
+
+        _game.StepUntil(() => story.CurrentTaskIndex > assign, maxFrames: 600);
+        Assert.All(transfers, t => Assert.NotEmpty(t.Carriages.List));
+
+        var rating = Index(TaskType.ShowApprovalRating);
+        // The first objective's reward taken, then the rating shown and read through.
+        _game.ReadOnUntil(() => _game.CanClick("ObjectiveReward", "Popup/Get"), maxFrames: 3000);
+        _game.Click("ObjectiveReward", "Popup/Get");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > rating, maxFrames: 3000);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    private string Inputs(FactoryTitle factory) =>
+        string.Join(", ", _game.State.Map.GetFactory(factory).InputStorages.Select(s => $"{s.MaterialType} {s.Quantity}/{s.MaxQuantity}"));
 
     private Location City => _game.State.Map.GetLocation(LocationTitles.Get(0, isCity: true));
 

@@ -9,7 +9,7 @@ namespace Vellmark.Tz.GameManagement.Tests.Support;
 public static class StoryPointer
 {
     /// <summary>
-    /// Clicks each speech that waits for a click, the name choice's OK (keeping the offered name) and each found
+    /// Clicks each speech that waits for a click (its OK where it shows one), the name choice's OK (keeping the offered name) and each found
     /// mineral's notice until
     /// <paramref name="condition"/> holds; a speech that waits for the player's action is left standing.
     /// </summary>
@@ -20,6 +20,7 @@ public static class StoryPointer
             if (condition()) return;
             if (game.CanClick("NameChooseModal", "Panel/Ok")) game.Click("NameChooseModal", "Panel/Ok");
             else if (game.CanClick("NewMineralDiscovered", "Confirm")) game.Click("NewMineralDiscovered", "Confirm");
+            else if (game.CanClick("DialogSpeeches", "Ok")) game.Click("DialogSpeeches", "Ok");
             else if (game.CanClick("DialogSpeeches", "Background")) game.Click("DialogSpeeches", "Background");
             else game.Step();
         }
