@@ -246,25 +246,11 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
             .Select(r => new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale));
     }
 
-    private GridIndex Cell(int task, int entry)
-    {
-        var data = _game.Resolve<CommonObjects>().StoryData.TaskDatas[task].AdditionalData[entry];
-        var v = ((TaskVector2IntData)data).Vector2Int;
-        return new GridIndex(v.X, v.Y);
-    }
+    private GridIndex Cell(int task, int entry) => LessonCells.Cell(_game, task, entry);
 
-    private static Vector2 Centre(GridIndex cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
+    private static Vector2 Centre(GridIndex cell) => LessonCells.Centre(cell);
 
     private Vector2 Screen(Vector2 world) => _game.Resolve<CommonObjects>().Camera.WorldToScreen(world);
 
-    private void AddSegment(List<Vector2> path, GridIndex from, GridIndex to)
-    {
-        const int steps = 3;
-        var length = Math.Abs(to.X - from.X) + Math.Abs(to.Y - from.Y);
-        for (var i = 0; i <= length * steps; i++)
-        {
-            var t = length == 0 ? 0f : i / (float)(length * steps);
-            path.Add(Screen(new Vector2(from.X + 0.5f + (to.X - from.X) * t, from.Y + 0.5f + (to.Y - from.Y) * t)));
-        }
-    }
+    private void AddSegment(List<Vector2> path, GridIndex from, GridIndex to) => LessonCells.AddSegment(_game, path, from, to);
 }
