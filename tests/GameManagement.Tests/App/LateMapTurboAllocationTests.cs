@@ -1,10 +1,12 @@
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.UIData.Locations;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Messages;
@@ -17,8 +19,9 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// <summary>
 /// The late map of the frame-budget bench (13 mines, 65 locations with their panels, 40 factories making steel,
 /// 60 routes, 150 carriages) at turbo, its routes kept supplied so the carriages go on riding: once warm, the map's
-/// visual pass allocates nothing in a frame, in any of its systems, toasts shown again included, and so does a toast
-/// of a kind and place first shown in the game.
+/// visual pass allocates nothing in a frame, in any of its systems, toasts shown again included, and so do a toast
+/// of a kind and place first shown in the game and a location reaching each stage of the rating's fall, the first
+/// one bringing its card to the approval panel for the first time.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class LateMapTurboAllocationTests
@@ -36,10 +39,12 @@ public sealed class LateMapTurboAllocationTests
         runner.ChangeSpeed(SimulationSpeed.Turbo);
         runner.CountsAllocationsBySystem = true;
         AmountTexts.Warm(LateMap.LargestAmountShown);
-        // Late in a game the locations left waiting have passed every stage of the rating's fall; the panel's
-        // cards for them are made in the warm frames, not while frames are counted.
-        var lastWait = game.Resolve<SimulationParameters>().MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes[^1];
-        foreach (var location in map.OwnedLocations.Collection) location.TimeFromLastDelivery = lastWait;
+        // Every location is kept supplied through the warm frames, so no card comes to the approval panel before
+        // frames are counted.
+        var waits = game.Resolve<SimulationParameters>().MapParameters.MapPointsParameters.ApprovalRatingLocationWaitingTimes;
+        var approval = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.ApprovalRatingPanelUI!;
+        var waiting = new LateMapWaitingPlaces(map, waits, approval, game.Resolve<ISimulationUIObjects>() is SimulationUIObjects { Data: { } data }
+            ? data.LocationSprites : throw new InvalidOperationException("the interface has no data tables"));
         // A robbed route's toast again and again, each closed after half a second as a player would: shown again, a
         // toast costs nothing.
         var messages = game.App.GameScope!.Scope!.Resolve<SimulationSetup>().MessageService!;
@@ -65,6 +70,7 @@ public sealed class LateMapTurboAllocationTests
         for (var frame = 0; frame < WarmFrames; frame++)
         {
             LateMap.Supply(map);
+            waiting.KeepAllSupplied();
             Toasts();
             game.Step();
         }
@@ -81,6 +87,7 @@ public sealed class LateMapTurboAllocationTests
 
         first = FirstAtNewPlace();
         var firstShowFrame = -1;
+        waiting.PutEachShortOfItsStage();
 
         var start = map.Environment.GameStatistics.GameTimePassed;
         var bySystem = new long[runner.VisualSystems.Count];
@@ -88,13 +95,16 @@ public sealed class LateMapTurboAllocationTests
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             LateMap.Supply(map);
+            waiting.KeepOthersSupplied();
             Toasts();
             // A collection, set off here or by another thread, can move this thread's count: such frames are left out.
             var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
             game.Step();
             if (first is not null && ReferenceEquals(toast.ActiveMessageData, first.Data)) (first, firstShowFrame) = (null, frame);
             fewestRiding = Math.Min(fewestRiding, map.Network.GetAllCarriages().Count(c => c.IsRiding));
-            if (GC.CollectionCount(0) != collections || GC.GetTotalPauseDuration() != paused)
+            var left = GC.CollectionCount(0) != collections || GC.GetTotalPauseDuration() != paused;
+            waiting.Check(counted: !left);
+            if (left)
             {
                 // Its first show left out: another place's first show, until one is counted.
                 if (firstShowFrame == frame) (first, firstShowFrame) = (FirstAtNewPlace(), -1);
@@ -111,9 +121,82 @@ public sealed class LateMapTurboAllocationTests
         Assert.True(counted >= MeasuredFrames / 3, $"collections left only {counted} frames to count");
         Assert.True(toasts >= 2, $"only {toasts} toasts shown");
         Assert.True(firstShowFrame >= 0 && first is null, "no first toast of a place was counted");
+        Assert.True(waiting.StagesNotCounted.Count == 0, $"no counted frame brought a card to the stages {string.Join(", ", waiting.StagesNotCounted)}");
         var allocating = string.Join(", ", Enumerable.Range(0, bySystem.Length)
             .Where(i => bySystem[i] != 0)
             .Select(i => $"{runner.VisualSystems[i].GetType().Name} {bySystem[i]} B"));
         Assert.True(allocating.Length == 0, $"allocated in {counted} frames: {allocating}");
     }
+}
+
+/// <summary>
+/// The late map's locations left waiting: one place put a few seconds short of each stage of the rating's fall, the
+/// rest kept supplied. A stage first shown on a card in a frame left out of the count is tried again at another place;
+/// the first stage's place is one whose picture no card has shown yet.
+/// </summary>
+internal sealed class LateMapWaitingPlaces(Map map, IReadOnlyList<int> waits, ApprovalRatingPanelUI panel, LocationSprites sprites)
+{
+    /// <summary>About twenty turbo frames of game time.</summary>
+    private const float Lead = 10f;
+
+    private readonly LocationTitle?[] _placed = new LocationTitle?[waits.Count];
+    private readonly bool[] _counted = new bool[waits.Count];
+    private readonly bool[] _shown = new bool[waits.Count];
+    private readonly HashSet<LocationTitle> _used = new();
+    private readonly HashSet<string> _pictures = new();
+
+    public IReadOnlyList<int> StagesNotCounted => [.. Enumerable.Range(1, waits.Count).Where(s => !_counted[s - 1])];
+
+    public void KeepAllSupplied()
+    {
+        foreach (var location in map.OwnedLocations.Collection) location.TimeFromLastDelivery = 0;
+    }
+
+    public void PutEachShortOfItsStage()
+    {
+        // The later stages first: their places already wait, so their cards show at once.
+        for (var stage = waits.Count - 1; stage >= 0; stage--) Place(stage);
+    }
+
+    public void KeepOthersSupplied()
+    {
+        foreach (var location in map.OwnedLocations.Collection)
+            if (Array.IndexOf(_placed, location.Title) < 0) location.TimeFromLastDelivery = 0;
+    }
+
+    /// <summary>After a frame: the stages whose place a card shows at them now.</summary>
+    public void Check(bool counted)
+    {
+        for (var stage = 0; stage < waits.Count; stage++)
+        {
+            if (_counted[stage] || _shown[stage] || _placed[stage] is not { } place) continue;
+            if (!panel.Cards.Any(c => c.IsShown && c.LocationTitle == place && c.ArrowSpriteIndex == stage)) continue;
+            _shown[stage] = true;
+            if (counted)
+            {
+                _counted[stage] = true;
+                continue;
+            }
+
+            map.OwnedLocations.Get(place).TimeFromLastDelivery = 0;
+            _placed[stage] = null;
+            Place(stage);
+        }
+    }
+
+    private void Place(int stage)
+    {
+        var delivered = map.Network.RoutesCollection.Select(r => r.Title.LocationTitleToDeliver).OfType<LocationTitle>().ToHashSet();
+        var free = map.OwnedLocations.Collection
+            .Where(l => !l.CannotBeUpgraded && !LocationTitles.IsAdditionalMarket(l.Title) && !delivered.Contains(l.Title) && !_used.Contains(l.Title)
+                && map.Points.LocationInfos[l.Title].IsUnlocked)
+            .ToList();
+        var location = (stage == 0 ? free.FirstOrDefault(l => !_pictures.Contains(Picture(l))) : null) ?? free.First();
+        _used.Add(location.Title);
+        _pictures.Add(Picture(location));
+        location.TimeFromLastDelivery = waits[stage] - Lead;
+        (_placed[stage], _shown[stage]) = (location.Title, false);
+    }
+
+    private string Picture(GameLogic.Domain.State.Locations.Location location) => sprites.Get(location.Level, location.Title).Sprite;
 }

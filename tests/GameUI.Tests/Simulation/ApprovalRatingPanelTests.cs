@@ -81,6 +81,32 @@ public sealed class ApprovalRatingPanelTests : IDisposable
     }
 
     [Fact]
+    public void Every_location_picture_is_made_when_the_pictures_are_handed_over_and_a_card_first_shown_later_makes_none()
+    {
+        _panel.Initialize(new GamePlatform(GamePlatformType.Desktop), false);
+        var asked = new List<string>();
+        _panel.LocationPicture = name =>
+        {
+            asked.Add(name);
+            return new UiSprite(default, new Engine.Mathematics.Rect(0, 0, 40, 20));
+        };
+        Assert.Equal(Data.LocationSprites.AllSprites().Distinct().Order(), asked.Order());
+
+        asked.Clear();
+        var structure = Data.LocationSprites.StructureSprites[^1];
+        foreach (var (title, levels) in (ReadOnlySpan<(LocationTitle, int)>)[(City(0), Data.LocationSprites.CitySprites.Count), (structure.LocationTitle, structure.Sprites.Count)])
+        {
+            for (var level = 0; level < levels; level++)
+            {
+                Rate(50f, (title, level, 0));
+                Assert.Equal(new Vector2(52, 26), _panel.Cards[0].IconSize);
+            }
+        }
+
+        Assert.Empty(asked);
+    }
+
+    [Fact]
     public void A_card_click_reports_its_location_and_a_hidden_panel_takes_no_clicks()
     {
         _panel.Initialize(new GamePlatform(GamePlatformType.Desktop), false);

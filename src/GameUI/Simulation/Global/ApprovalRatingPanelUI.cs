@@ -54,6 +54,7 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
     private readonly int _rounding = 1;
     private string[]? _ratingTexts;
     private readonly Dictionary<string, UiSprite?> _pictures = new();
+    private readonly LocationSprites _locationSprites;
     private Func<string, UiSprite?> _locationPicture = _ => null;
     private readonly RectTransform _center;
     private readonly RectTransform _locationDecrementsPanel;
@@ -107,18 +108,23 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
         }
 
         _onCardClicked = title => LocationDecrementClicked?.Invoke(title);
+        _locationSprites = locationSprites;
+        PreparePictures();
     }
 
     public event Action<LocationTitle>? LocationDecrementClicked;
 
-    /// <summary>A location picture by its atlas name, as the interface draws it (the map's atlas joins once loaded); none draws no icon.</summary>
+    /// <summary>
+    /// A location picture by its atlas name, as the interface draws it (the map's atlas joins once loaded); none draws
+    /// no icon. Every picture of every location and level is made at once.
+    /// </summary>
     public Func<string, UiSprite?> LocationPicture
     {
         get => _locationPicture;
         set
         {
             _locationPicture = value ?? throw new ArgumentNullException(nameof(value));
-            _pictures.Clear();
+            PreparePictures();
         }
     }
 
@@ -283,6 +289,14 @@ public sealed class ApprovalRatingPanelUI : IApprovalRatingPanelUI, IApprovalRat
     {
         if (!_pictures.TryGetValue(name, out var picture)) _pictures.Add(name, picture = _locationPicture(name));
         return picture;
+    }
+
+    // Made before play: a location first falling behind late in a game would make its picture, and grow the
+    // table, in the frame its card first shows.
+    private void PreparePictures()
+    {
+        _pictures.Clear();
+        foreach (var name in _locationSprites.AllSprites()) PictureOf(name);
     }
 
     private void UpdateTexts()

@@ -38,6 +38,16 @@ public sealed class LocationSprites
     /// <summary>Handed the running game's mode at every game start, so New Game+ draws its own harbour stage.</summary>
     public void Initialize(GameMode gameMode) => _gameMode = gameMode;
 
+    /// <summary>Every picture name the table holds, repeats included, for whoever makes the pictures ahead.</summary>
+    public IEnumerable<string> AllSprites()
+    {
+        foreach (var list in (IReadOnlyList<string>[])[CitySprites, SouthCitySprites, RanchSprites])
+            foreach (var sprite in list) yield return sprite;
+        foreach (var entry in StructureSprites)
+            foreach (var sprite in entry.Sprites) yield return sprite;
+        yield return EmptySprite;
+    }
+
     /// <remarks>A level past a list raises: every level the progressions reach needs its picture.</remarks>
     public (string Sprite, float SizeMultiplier) Get(int locationLevel, LocationTitle locationTitle)
     {
