@@ -64,7 +64,8 @@ internal sealed class TextLayout
         set
         {
             _pieceTextsKept = value;
-            _pieceTexts?.EnsureCapacity(value);
+            // Made here even before any piece is cut: made on the first cut, it would come in the frame of a first show.
+            (_pieceTexts ??= new Dictionary<(string, int, int), string>(value)).EnsureCapacity(value);
         }
     }
 

@@ -211,6 +211,21 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void Room_for_more_kept_pieces_is_made_when_asked_so_the_first_text_cut_later_makes_only_its_pieces()
+    {
+        const int kept = 4000;
+        // Shown once first, so the label's lists and the drawing list have grown to what the cut text needs.
+        var (ui, label) = Scene("one two three four five six", setup: l => l.PieceTextsKept = kept);
+        label.Text = "one <b>two</b> three";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Frame();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("one ||20 ; *two||20 ;  three||20", Runs(ui));
+        // A table for that many pieces takes several bytes a piece.
+        Assert.True(made < kept, $"{made} B for three pieces");
+    }
+
+    [Fact]
     public void Text_scales_with_the_canvas()
     {
         var ui = new UiFixture(960, 540);
