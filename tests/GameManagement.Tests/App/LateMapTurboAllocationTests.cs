@@ -136,12 +136,11 @@ public sealed class LateMapTurboAllocationTests
 /// </summary>
 internal sealed class LateMapWaitingPlaces(Map map, IReadOnlyList<int> waits, ApprovalRatingPanelUI panel, LocationSprites sprites)
 {
-    /// <summary>About twenty turbo frames of game time.</summary>
+    /// <summary>About a dozen turbo frames of game time.</summary>
     private const float Lead = 10f;
 
     private readonly LocationTitle?[] _placed = new LocationTitle?[waits.Count];
     private readonly bool[] _counted = new bool[waits.Count];
-    private readonly bool[] _shown = new bool[waits.Count];
     private readonly HashSet<LocationTitle> _used = new();
     private readonly HashSet<string> _pictures = new();
 
@@ -169,9 +168,8 @@ internal sealed class LateMapWaitingPlaces(Map map, IReadOnlyList<int> waits, Ap
     {
         for (var stage = 0; stage < waits.Count; stage++)
         {
-            if (_counted[stage] || _shown[stage] || _placed[stage] is not { } place) continue;
+            if (_counted[stage] || _placed[stage] is not { } place) continue;
             if (!panel.Cards.Any(c => c.IsShown && c.LocationTitle == place && c.ArrowSpriteIndex == stage)) continue;
-            _shown[stage] = true;
             if (counted)
             {
                 _counted[stage] = true;
@@ -179,7 +177,6 @@ internal sealed class LateMapWaitingPlaces(Map map, IReadOnlyList<int> waits, Ap
             }
 
             map.OwnedLocations.Get(place).TimeFromLastDelivery = 0;
-            _placed[stage] = null;
             Place(stage);
         }
     }
@@ -195,7 +192,7 @@ internal sealed class LateMapWaitingPlaces(Map map, IReadOnlyList<int> waits, Ap
         _used.Add(location.Title);
         _pictures.Add(Picture(location));
         location.TimeFromLastDelivery = waits[stage] - Lead;
-        (_placed[stage], _shown[stage]) = (location.Title, false);
+        _placed[stage] = location.Title;
     }
 
     private string Picture(GameLogic.Domain.State.Locations.Location location) => sprites.Get(location.Level, location.Title).Sprite;
