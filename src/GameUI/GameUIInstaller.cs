@@ -38,6 +38,9 @@ public sealed class GameUIInstaller : IInstaller
     /// <summary>The HUD draws under the front end's pause menu and modals.</summary>
     public const int HudSortOrder = 50;
 
+    /// <summary>The story's canvas: over the modal hub, under the front end's menus.</summary>
+    public const int StorySortOrder = 70;
+
     private readonly EngineServices _engine;
     private readonly SceneObject _parent;
     private readonly GamePlatform _platform;
@@ -157,8 +160,14 @@ public sealed class GameUIInstaller : IInstaller
         var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => materialIcons[material]);
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
-        // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
-        var story = new SceneObject("Story", o => new RectTransform(o), holder);
+        // The story's layer has its own canvas over the HUD and the modal hub, so the hand and the speech that lead
+        // through a window (the factory's product, the route's carriages) stand over it: masks, then dialogs, then
+        // its two modals.
+        var storyHolder = new SceneObject("Story UI", o => new RectTransform(o), _parent);
+        var storyCanvas = storyHolder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = StorySortOrder });
+        if (theme.Sprite("icon_money") is { } storyMoney) storyCanvas.TextSprites.Add(storyMoney);
+        materialIcons.AddTextSprites(storyCanvas);
+        var story = new SceneObject("Story", o => new RectTransform(o), storyHolder);
         ((RectTransform)story.Transform).Stretch();
         mine.Interface.NewMineralDiscoveredMessage.Story = story;
         var masks = new ScreenMasksUI(theme, story);
@@ -183,7 +192,7 @@ public sealed class GameUIInstaller : IInstaller
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
         {
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
-            SkipTutorialModal = skipTutorial,
+            SkipTutorialModal = skipTutorial, StoryCanvas = storyCanvas,
         };
     }
 

@@ -5,7 +5,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>
 /// The game's windows that Escape (a phone's back key) closes through their own close buttons, topmost first: the
-/// modal hub's canvas lies over the HUD's, the HUD's over the popups on the mine. Inside a window its own question
+/// story's canvas lies over the modal hub's, the hub's over the HUD's, the HUD's over the popups on the mine. Inside a window its own question
 /// comes before it, and a window opened from another before that one. Windows without a close button (story dialogs,
 /// forced choices, the end of the game) are not listed, so Escape leaves them up.
 /// </summary>
@@ -44,12 +44,17 @@ public static class GameEscapePopups
         ("RouteBuyModal", "RouteBuy/Close"),
     ];
 
-    /// <summary>Under the HUD's canvas.</summary>
-    private static readonly (string Popup, string Close)[] Hud =
+    /// <summary>Under the story's canvas.</summary>
+    private static readonly (string Popup, string Close)[] Story =
     [
         ("Story/SkipTutorialModal", "Window/Cancel"),
         ("Story/NewspaperModal/PageDesktop", "Close"),
         ("Story/NewspaperModal/PageMobile", "Close"),
+    ];
+
+    /// <summary>Under the HUD's canvas.</summary>
+    private static readonly (string Popup, string Close)[] Hud =
+    [
         ("MineScreen/MinePopups/PopupStore/ConfirmSelling", "Close"),
         ("MineScreen/MinePopups/PopupStore/ConfirmBuying", "Close"),
         ("MineScreen/MinePopups/PopupStore/CellInfo", "Close"),
@@ -66,12 +71,13 @@ public static class GameEscapePopups
     ];
 
     /// <summary>
-    /// Lists the windows under the three roots. The popups are taken now (a mine's popup moves to its anchor when it
+    /// Lists the windows under the four roots. The popups are taken now (a mine's popup moves to its anchor when it
     /// shows); a root without one of them is a wrongly built scene. Each is closed only while <paramref name="reachable"/>
     /// holds: under the pause menu Escape belongs to the menu.
     /// </summary>
-    public static void Fill(EscapePopupHider hider, SceneObject modals, SceneObject hud, SceneObject? minePopups, Func<bool> reachable)
+    public static void Fill(EscapePopupHider hider, SceneObject story, SceneObject modals, SceneObject hud, SceneObject? minePopups, Func<bool> reachable)
     {
+        Add(hider, story, Story, reachable);
         Add(hider, modals, Modals, reachable);
         Add(hider, hud, Hud, reachable);
         if (minePopups != null) Add(hider, minePopups, MinePopups, reachable);

@@ -65,6 +65,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public ScreenMasksUI? ScreenMasksUI { get; }
 
+    /// <summary>The story layer's own canvas, over the modal hub; null in fixtures that build the HUD alone.</summary>
+    public Canvas? StoryCanvas { get; init; }
+
     /// <summary>The question the skip-tutorial button asks; null in fixtures that build the HUD alone.</summary>
     public ConfirmWindowUI? SkipTutorialModal { get; init; }
 

@@ -46,9 +46,10 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
     {
         var t = context.Theme;
         var title = Ui.Label(t, 36, UiTheme.TextDark, bold: true);
-        var moneyCaption = Ui.Label(t, 26, UiTheme.TextDarkMuted, UiAlignment.MiddleLeft, bold: true);
+        // The money row and the product slots are dark wells in the parchment frame: their texts are light.
+        var moneyCaption = Ui.Label(t, 26, UiTheme.TextMuted, UiAlignment.MiddleLeft, bold: true);
         var productsCaption = Ui.Label(t, 26, UiTheme.TextDarkMuted, bold: true);
-        _moneyText = Ui.Label(t, 32, UiTheme.TextDark, UiAlignment.MiddleRight, bold: true);
+        _moneyText = Ui.Label(t, 32, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
         _moneyText.RichText = true;
         BindHud(title, "reward_title");
         BindHud(moneyCaption, "reward_money");
@@ -170,8 +171,8 @@ public sealed class ObjectiveRewardUI : HudTextsView, IObjectiveRewardUI
     private static UiNode Slot(UiTheme t, string name, out Image icon, out Label label, out Label quantity)
     {
         icon = new Image { RaycastTarget = false };
-        label = Ui.Label(t, 20, UiTheme.TextDark, bold: true, wrap: true);
-        quantity = Ui.Label(t, 22, UiTheme.TextDark, UiAlignment.MiddleRight, bold: true);
+        label = Ui.Label(t, 20, UiTheme.Text, bold: true, wrap: true);
+        quantity = Ui.Label(t, 22, UiTheme.Text, UiAlignment.MiddleRight, bold: true);
         return Ui.Node(name, Vector2.Zero, new Vector2(SlotWidth, 120), null, Ui.Image(Color.White, t.Sprite("well")),
             Ui.Node("Icon", new Vector2(0, 10), new Vector2(64, 64), Ui.TopCenter, icon),
             Ui.Node("Name", new Vector2(0, -6), new Vector2(SlotWidth - 12, 36), Ui.BottomCenter, label),

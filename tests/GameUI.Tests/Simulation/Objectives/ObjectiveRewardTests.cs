@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Localization;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -75,6 +76,46 @@ public sealed class ObjectiveRewardTests : IDisposable
         if (moneyShown) Assert.Equal("<sprite index=0>" + money, _reward.MoneyText);
         if (secondSlot) Assert.Equal(Medicines, _reward.NewProduct2.Product);
     }
+
+    [Theory]
+    [InlineData(200, 0, false)] // the story's first reward
+    [InlineData(0, 1, true)]
+    [InlineData(300, 2, false)]
+    public void Texts_on_the_dark_wells_are_light(int money, int productCount, bool withRecipes)
+    {
+        var sprites = new UiSprites(_host.Graphics, Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI"));
+        var theme = new UiTheme(sprites: sprites);
+        var context = new UiContext(_host.Engine.Localization, _host.Engine.Tweens, theme, new UiSoundEffectsService(), _host.Engine.UrlOpener);
+        var root = new SceneObject("LitCanvas", o => new RectTransform(o));
+        root.AddComponent(new Canvas(_host.Graphics, new FontHandle(1)));
+        var reward = new ObjectiveRewardUI(context, root, null, _ => null);
+        reward.Initialize(new GamePlatform(GamePlatformType.Mobile));
+        ProductType[] products = [.. new[] { Tools, Medicines }.Take(productCount)];
+        reward.Show(products, money, withRecipes ? Recipes() : null);
+
+        var well = theme.Sprite("well");
+        Assert.NotNull(well);
+        var labels = new List<Label>();
+        reward.Root.GetComponentsInChildren(labels);
+        var onWells = labels.Where(l => l.SceneObject.ActiveInHierarchy && Background(l.SceneObject) == well).ToList();
+        var dark = onWells.Where(l => Luminance(l.Color) < 0.5f).Select(l => l.SceneObject.Name + " " + l.Color);
+        Assert.Empty(dark);
+        Assert.NotEmpty(onWells);
+        reward.Dispose();
+    }
+
+    // The picture a text stands on: the nearest image above it.
+    private static UiSprite? Background(SceneObject text)
+    {
+        for (var o = text.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Image>() is { } image) return image.Sprite;
+        }
+
+        return null;
+    }
+
+    private static float Luminance(Color c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) / 255f;
 
     [Fact]
     public void The_recipe_fills_its_inputs_and_reveals_its_parts_on_unscaled_time()

@@ -295,8 +295,10 @@ public sealed class RecipeRowUI
     private static UiNode Slot(UiTheme t, string name, string sprite, CanvasGroup group, out Image icon, out Label label, out Label quantity)
     {
         icon = new Image { RaycastTarget = false };
-        label = Ui.Label(t, 20, UiTheme.TextDark, bold: true, wrap: true);
-        quantity = Ui.Label(t, 22, UiTheme.TextDark, UiAlignment.MiddleRight, bold: true);
+        // Parchment cards take dark text, the dark wells light text.
+        var textColor = sprite == "card" ? UiTheme.TextDark : UiTheme.Text;
+        label = Ui.Label(t, 20, textColor, bold: true, wrap: true);
+        quantity = Ui.Label(t, 22, textColor, UiAlignment.MiddleRight, bold: true);
         return Ui.Node(name, Vector2.Zero, SlotSize, null, group, Ui.Image(Color.White, t.Sprite(sprite)),
             Ui.Node("Icon", new Vector2(0, 10), new Vector2(64, 64), Ui.TopCenter, icon),
             Ui.Node("Name", new Vector2(0, -6), new Vector2(SlotSize.X - 12, 36), Ui.BottomCenter, label),
