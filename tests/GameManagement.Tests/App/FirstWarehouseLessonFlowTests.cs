@@ -187,6 +187,72 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>
+    /// The dig lesson begins while the camera still makes its step after the purchase, and the player may drag the
+    /// view on: the hand's ring keeps to the guide line the whole way, as the camera shows it once it stands still.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_dig_lessons_hand_runs_along_its_guide_line_after_the_camera_step_and_a_drag_of_the_view(GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        var story = _game.State.StoryState;
+        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        // Taken as soon as the hand shows, while the camera still moves.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+        AssertTheHandKeepsToItsLine("after the purchase's camera step");
+
+        // The view dragged a little to the side, in open ground right of the lesson's cells.
+        _game.Drag(new Vector2(0.8f * width, 0.45f * height), new Vector2(0.7f * width, 0.4f * height));
+        _game.SettleCamera();
+        AssertTheHandKeepsToItsLine("after a drag of the view");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>Over two runs of the hand, every drawn tap ring lies on the guide line as it shows, and the ring goes from its start to its end.</summary>
+    private void AssertTheHandKeepsToItsLine(string when)
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var hand = Ui.HandUI!;
+        var line = hand.Line!;
+        Assert.True(line.Enabled, $"{when}: no guide line");
+        var guide = line.Points.Select(p => camera.WorldToScreen(p)).ToList();
+        var tolerance = 0.4f * camera.PixelsPerUnit;
+        var rings = new List<Vector2>();
+        for (var frame = 0; frame < 480; frame++)
+        {
+            _game.Step();
+            if (!hand.Animations.IsVisible) continue;
+            var picture = hand.Animations.PictureRect;
+            rings.Add((new Vector2(picture.X, picture.Y) + hand.Animations.RingInPicture) * Ui.Canvas.ScaleFactor);
+        }
+
+        Assert.NotEmpty(rings);
+        foreach (var ring in rings)
+        {
+            var off = Enumerable.Range(0, guide.Count - 1).Min(i => DistanceToSegment(ring, guide[i], guide[i + 1]));
+            Assert.True(off <= tolerance, $"{when}: the hand's ring at {ring} runs {off:0} px off the guide line {string.Join(" - ", guide)}");
+        }
+
+        Assert.Contains(rings, r => Vector2.Distance(r, guide[0]) <= tolerance);
+        Assert.Contains(rings, r => Vector2.Distance(r, guide[^1]) <= tolerance);
+    }
+
+    private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() == 0 ? 0f : Math.Clamp(Vector2.Dot(point - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(point, a + ab * t);
+    }
+
     [Theory]
     [InlineData(GamePlatformType.Mobile, 1280, 720)]
     [InlineData(GamePlatformType.Mobile, 1920, 1080)]
