@@ -188,6 +188,47 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     /// <summary>
+    /// The camera's downward look after a purchase is the dig lesson's, for the lesson's own warehouse: another one
+    /// bought during the dig lesson opens its popup in view, as it does outside the story.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_warehouse_bought_during_the_dig_lesson_opens_its_popup_in_the_window_under_the_top_bar(GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        var story = _game.State.StoryState;
+        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+
+        // A second warehouse six columns on, in view right of the first.
+        pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(new Vector2Int(cell.X + 6, cell.Y))));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the second warehouse asks for its price");
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.SettleCamera();
+        Assert.Equal(2, _game.State.Map.ActiveMine.Mine!.Warehouses.Count);
+        Assert.Equal(digIndex, story.CurrentTaskIndex);
+
+        var popup = Ui.MinePopups!.WarehousePopupUI;
+        Assert.True(popup.IsShown, "the bought warehouse's popup opened");
+        var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
+        AssertWhole("the bought warehouse's popup", OnScreen(popup.PopupRectTransform.WorldRect), new Rect(0, top, width, height - top));
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
     /// The dig lesson begins while the camera still makes its step after the purchase, and the player may drag the
     /// view on: the hand's ring keeps to the guide line the whole way, as the camera shows it once it stands still.
     /// </summary>

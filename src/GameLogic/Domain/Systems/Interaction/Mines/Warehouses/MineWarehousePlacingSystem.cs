@@ -31,8 +31,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
     public const int LastTutorialTaskIndex = 6;
 
-    // The story's lesson looks down at the cells it digs next; without the story the camera keeps the new warehouse's
-    // height, so the popup above it stays in view.
+    // The story's lesson looks down at the cells it digs next from its first warehouse; without the story, and for
+    // any later warehouse, the camera keeps the new warehouse's height, so the popup above it stays in view.
     private static readonly Vector3 LessonOffsetDesktop = new(3.5f, -5f, 0f);
 
     /// <summary>
@@ -300,7 +300,9 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
         if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)
         {
-            var offset = _gameMode == GameMode.StoryMode
+            // The downward look is for the lesson's own warehouse, the mine's first, whose popup the lesson closes;
+            // another one bought during the dig lesson keeps its height, so its popup opens in view.
+            var offset = _gameMode == GameMode.StoryMode && count == 1
                 ? _gamePlatform.IsMobile ? LessonOffsetMobile : LessonOffsetDesktop
                 : _gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop;
             _cameraControl.MoveTo(focus + offset, moveSlowly: true);
