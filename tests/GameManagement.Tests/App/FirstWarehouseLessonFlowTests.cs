@@ -189,11 +189,12 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
     /// <summary>
     /// The camera's downward look after a purchase is the dig lesson's, for the lesson's own warehouse: another one
-    /// bought during the dig lesson opens its popup in view, as it does outside the story.
+    /// dropped during the dig lesson, on the surface that look leaves near the top bar, shows its price in view, and
+    /// once bought opens its popup in view, as it does outside the story.
     /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_warehouse_bought_during_the_dig_lesson_opens_its_popup_in_the_window_under_the_top_bar(GamePlatformType platform, int width, int height)
+    public void A_warehouse_bought_during_the_dig_lesson_shows_its_price_and_then_its_popup_in_the_window_under_the_top_bar(GamePlatformType platform, int width, int height)
     {
         var (cell, _) = ReachTheLesson(platform, width, height);
         var story = _game.State.StoryState;
@@ -215,6 +216,9 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(new Vector2Int(cell.X + 6, cell.Y))));
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the second warehouse asks for its price");
         _game.SettleCamera();
+        var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
+        var window = new Rect(0, top, width, height - top);
+        AssertWhole("the second warehouse's price popup", OnScreen(((RectTransform)_game.Host.RequireObject("ConfirmBuying").Transform).WorldRect), window);
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
         _game.SettleCamera();
@@ -223,8 +227,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
         var popup = Ui.MinePopups!.WarehousePopupUI;
         Assert.True(popup.IsShown, "the bought warehouse's popup opened");
-        var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
-        AssertWhole("the bought warehouse's popup", OnScreen(popup.PopupRectTransform.WorldRect), new Rect(0, top, width, height - top));
+        AssertWhole("the bought warehouse's popup", OnScreen(popup.PopupRectTransform.WorldRect), window);
         Assert.Empty(_game.Errors());
     }
 

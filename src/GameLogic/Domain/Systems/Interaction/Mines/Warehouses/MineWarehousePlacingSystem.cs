@@ -52,6 +52,12 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
 
     public const float PhoneCameraAboveFootMax = 2.8f;
 
+    /// <summary>
+    /// How far the desktop's price popup reaches above its anchor, in world units: the mine's popups scale with the
+    /// zoom, so it is the same at every zoom.
+    /// </summary>
+    public static readonly Vector3 PricePopupHeight = new(0f, 1.9f, 0f);
+
     private readonly GameMode _gameMode;
     private readonly GameActions _gameActions;
     private readonly MapEnvironment _environment;
@@ -234,8 +240,11 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
                 _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
             }
         }
-        // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight.
-        else if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false))
+        // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight,
+        // and so is a popup whose anchor shows while its price and button, above it, stand under the bar (the dig
+        // lesson's downward look leaves the surface that high).
+        else if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false)
+                 || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position + PricePopupHeight, false))
         {
             _cameraControl.MoveToPopup(view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform));
         }
