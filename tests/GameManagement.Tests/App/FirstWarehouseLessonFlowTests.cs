@@ -187,6 +187,116 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>
+    /// The camera's downward look after a purchase is the dig lesson's, for the lesson's own warehouse: another one
+    /// dropped during the dig lesson, on the surface that look leaves near the top bar, shows its price in view, and
+    /// once bought opens its popup in view, as it does outside the story.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_warehouse_bought_during_the_dig_lesson_shows_its_price_and_then_its_popup_in_the_window_under_the_top_bar(GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        var story = _game.State.StoryState;
+        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+
+        // A second warehouse six columns on, in view right of the first.
+        pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(new Vector2Int(cell.X + 6, cell.Y))));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the second warehouse asks for its price");
+        _game.SettleCamera();
+        var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
+        var window = new Rect(0, top, width, height - top);
+        AssertWhole("the second warehouse's price popup", OnScreen(((RectTransform)_game.Host.RequireObject("ConfirmBuying").Transform).WorldRect), window);
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.SettleCamera();
+        Assert.Equal(2, _game.State.Map.ActiveMine.Mine!.Warehouses.Count);
+        Assert.Equal(digIndex, story.CurrentTaskIndex);
+
+        var popup = Ui.MinePopups!.WarehousePopupUI;
+        Assert.True(popup.IsShown, "the bought warehouse's popup opened");
+        AssertWhole("the bought warehouse's popup", OnScreen(popup.PopupRectTransform.WorldRect), window);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// The dig lesson begins while the camera still makes its step after the purchase, and the player may drag the
+    /// view on: the hand's ring keeps to the guide line the whole way, as the camera shows it once it stands still.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_dig_lessons_hand_runs_along_its_guide_line_after_the_camera_step_and_a_drag_of_the_view(GamePlatformType platform, int width, int height)
+    {
+        var (cell, _) = ReachTheLesson(platform, width, height);
+        var story = _game.State.StoryState;
+        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        // Taken as soon as the hand shows, while the camera still moves.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+        AssertTheHandKeepsToItsLine("after the purchase's camera step");
+
+        // The view dragged a little to the side, in open ground right of the lesson's cells.
+        _game.Drag(new Vector2(0.8f * width, 0.45f * height), new Vector2(0.7f * width, 0.4f * height));
+        _game.SettleCamera();
+        AssertTheHandKeepsToItsLine("after a drag of the view");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>Over two runs of the hand, every drawn tap ring lies on the guide line as it shows, and the ring goes from its start to its end.</summary>
+    private void AssertTheHandKeepsToItsLine(string when)
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var hand = Ui.HandUI!;
+        var line = hand.Line!;
+        Assert.True(line.Enabled, $"{when}: no guide line");
+        var guide = line.Points.Select(p => camera.WorldToScreen(p)).ToList();
+        var tolerance = 0.4f * camera.PixelsPerUnit;
+        var rings = new List<Vector2>();
+        for (var frame = 0; frame < 480; frame++)
+        {
+            _game.Step();
+            if (!hand.Animations.IsVisible) continue;
+            var picture = hand.Animations.PictureRect;
+            rings.Add((new Vector2(picture.X, picture.Y) + hand.Animations.RingInPicture) * Ui.Canvas.ScaleFactor);
+        }
+
+        Assert.NotEmpty(rings);
+        foreach (var ring in rings)
+        {
+            var off = Enumerable.Range(0, guide.Count - 1).Min(i => DistanceToSegment(ring, guide[i], guide[i + 1]));
+            Assert.True(off <= tolerance, $"{when}: the hand's ring at {ring} runs {off:0} px off the guide line {string.Join(" - ", guide)}");
+        }
+
+        Assert.Contains(rings, r => Vector2.Distance(r, guide[0]) <= tolerance);
+        Assert.Contains(rings, r => Vector2.Distance(r, guide[^1]) <= tolerance);
+    }
+
+    private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() == 0 ? 0f : Math.Clamp(Vector2.Dot(point - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(point, a + ab * t);
+    }
+
     [Theory]
     [InlineData(GamePlatformType.Mobile, 1280, 720)]
     [InlineData(GamePlatformType.Mobile, 1920, 1080)]

@@ -8,12 +8,21 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>Digging only along the data's two segments; done when the selection ends at the second segment's end.</summary>
+/// <summary>
+/// Digging only along the data's two segments; done when the selection ends at the second segment's end. The hand's
+/// path follows the camera: the lesson starts while the camera still moves after the warehouse purchase, and the
+/// player may pan the view or open a popup that moves it.
+/// </summary>
 public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private const float HandDelay = 0.25f;
 
+    /// <summary>Canvas units the path may drift under a moving camera before the hand is placed again.</summary>
+    public const float FollowTolerance = 0.5f;
+
     private bool _handWasShown;
+    private bool _selecting;
+    private HandPath? _placed;
 
     public override void Start()
     {
@@ -35,7 +44,14 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
     public override void Tick()
     {
         if (Notifier.LastPassageForDiggingChanged is { } last && last == GetFromAdditionalConvertedToGridIndex(P.DigPassage.EndPositionSecondIndex))
+        {
             Complete(true);
+            return;
+        }
+
+        // While the camera moves the hand is placed again each frame, so it stands at the path's start over the
+        // moving cells and runs once the view holds still.
+        if (_placed is { } placed && !_selecting && Checker.IsAtMine && !PathFromView().IsNear(placed)) PlaceHand();
     }
 
     public override void OnResolutionChanged()
@@ -65,12 +81,14 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
 
     private void OnDigSelectionStarted()
     {
+        _selecting = true;
         HideDialog();
         Elements.HandUI.FadeOut();
     }
 
     private void ShowHandAgain()
     {
+        _selecting = false;
         ShowDialog(false, DialogType.None);
         RunStep(async () =>
         {
@@ -83,6 +101,17 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
     {
         if (Completed) return;
         _handWasShown = true;
+        var path = PathFromView();
+        _placed = path;
+        if (path.Middle is { } middle)
+            Elements.HandUI.ShowBetweenThree(path.StartWorld, path.MiddleWorld, path.EndWorld, path.Start, middle, path.End);
+        else
+            Elements.HandUI.ShowBetween(false, path.StartWorld, path.EndWorld, path.Start, path.End, true);
+    }
+
+    /// <summary>The passage still to dig, in the world and as the camera shows it now.</summary>
+    private HandPath PathFromView()
+    {
         var firstEnd = GetFromAdditionalConvertedToGridIndex(P.DigPassage.EndPositionFirstIndex);
         var secondEnd = GetFromAdditionalConvertedToGridIndex(P.DigPassage.EndPositionSecondIndex);
         var dug = Checker.GetLastPassageOrPlannedPassageCellBetween(GetFromAdditionalConvertedToGridIndex(P.DigPassage.StartPositionFirstIndex), secondEnd);
@@ -93,18 +122,25 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
         var middle = grid.Get(firstEnd);
         var end = grid.Get(secondEnd);
         var endPoint = WorldHandPoint(end.BelowLowerAtRight);
+        // The cell lies in the world; the hand takes the offset it has on interface targets there.
+        var startPoint = Elements.Camera.WorldToUIHandPoint(start.Below);
         if (dug != firstEnd)
         {
-            // The cell lies in the world; the hand takes the offset it has on interface targets there.
-            var startPoint = Elements.Camera.WorldToUIHandPoint(start.Below);
             var middlePoint = new Vector2(startPoint.X, WorldHandPoint(middle.BelowLower).Y);
-            Elements.HandUI.ShowBetweenThree(start.BelowLower, middle.BelowLower, end.BelowLowerAtRight, startPoint, middlePoint, endPoint);
+            return new HandPath(start.BelowLower, middle.BelowLower, end.BelowLowerAtRight, startPoint, middlePoint, endPoint);
         }
-        else
-        {
-            // The first segment is done: a faster hand along the second.
-            var startPoint = new Vector2(Elements.Camera.WorldToUIHandPoint(start.Below).X, endPoint.Y);
-            Elements.HandUI.ShowBetween(false, start.BelowLower, end.BelowLowerAtRight, startPoint, endPoint, true);
-        }
+
+        // The first segment is done: a faster hand along the second.
+        return new HandPath(start.BelowLower, start.BelowLower, end.BelowLowerAtRight, new Vector2(startPoint.X, endPoint.Y), null, endPoint);
+    }
+
+    /// <summary>A hand path: its guide line in the world and the hand's canvas points, with a middle one for a bend.</summary>
+    private readonly record struct HandPath(Vector3 StartWorld, Vector3 MiddleWorld, Vector3 EndWorld, Vector2 Start, Vector2? Middle, Vector2 End)
+    {
+        public bool IsNear(HandPath other) =>
+            StartWorld == other.StartWorld && MiddleWorld == other.MiddleWorld && EndWorld == other.EndWorld && Middle.HasValue == other.Middle.HasValue
+            && Near(Start, other.Start) && Near(End, other.End) && Near(Middle ?? default, other.Middle ?? default);
+
+        private static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) <= FollowTolerance * FollowTolerance;
     }
 }

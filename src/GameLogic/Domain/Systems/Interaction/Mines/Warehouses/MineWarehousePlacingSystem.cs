@@ -31,8 +31,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     /// <summary>Up to this story task the camera shows the new warehouse beside its popup, slowly.</summary>
     public const int LastTutorialTaskIndex = 6;
 
-    // The story's lesson looks down at the cells it digs next; without the story the camera keeps the new warehouse's
-    // height, so the popup above it stays in view.
+    // The story's lesson looks down at the cells it digs next from its first warehouse; without the story, and for
+    // any later warehouse, the camera keeps the new warehouse's height, so the popup above it stays in view.
     private static readonly Vector3 LessonOffsetDesktop = new(3.5f, -5f, 0f);
 
     /// <summary>
@@ -51,6 +51,12 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     public const float PhoneCameraAboveFootMin = 2.4f;
 
     public const float PhoneCameraAboveFootMax = 2.8f;
+
+    /// <summary>
+    /// How far the desktop's price popup reaches above its anchor, in world units: the mine's popups scale with the
+    /// zoom, so it is the same at every zoom.
+    /// </summary>
+    public static readonly Vector3 PricePopupHeight = new(0f, 1.9f, 0f);
 
     private readonly GameMode _gameMode;
     private readonly GameActions _gameActions;
@@ -234,8 +240,11 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
                 _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
             }
         }
-        // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight.
-        else if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false))
+        // Judged against the area the HUD leaves free, not the whole view: an anchor under the top bar is out of sight,
+        // and so is a popup whose anchor shows while its price and button, above it, stand under the bar (the dig
+        // lesson's downward look leaves the surface that high).
+        else if (!view.IsPopupAnchorOnScreen || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position, false)
+                 || _viewUtilities.CheckIfOutOfScreen(view.PopupAnchor.Position + PricePopupHeight, false))
         {
             _cameraControl.MoveToPopup(view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform));
         }
@@ -300,7 +309,9 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         var focus = view.GetFocusPoint(_environment.DiscoveredMinerals.Count, _gamePlatform);
         if (_storyState.CurrentTaskIndex <= LastTutorialTaskIndex)
         {
-            var offset = _gameMode == GameMode.StoryMode
+            // The downward look is for the lesson's own warehouse, the mine's first, whose popup the lesson closes;
+            // another one bought during the dig lesson keeps its height, so its popup opens in view.
+            var offset = _gameMode == GameMode.StoryMode && count == 1
                 ? _gamePlatform.IsMobile ? LessonOffsetMobile : LessonOffsetDesktop
                 : _gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop;
             _cameraControl.MoveTo(focus + offset, moveSlowly: true);
