@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
@@ -135,6 +136,53 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    [Fact]
+    public void The_coal_route_to_the_city_is_dragged_as_the_lesson_says_and_once_iron_is_found_and_mined_the_city_grows_and_the_upgrades_lesson_follows()
+    {
+        After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city();
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+        var hope = map.GetLocation(city);
+        var steelRoute = tasks.FindIndex(t => t.Name == "SteelForHope");
+
+        // The next lesson asks for a route of the player's own, with no hand: coal from the mine straight to the city.
+        bool Read() => story.CurrentTaskIndex > steelRoute && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
+                       && !_game.Shows("ObjectiveReward");
+        ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
+        _game.Step(120);
+        ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
+        _game.SettleCamera();
+        var from = scene.GetPosition(mine);
+        var to = scene.GetPosition(city);
+        _game.Drag(Screen(new Vector2(from.X, from.Y)), Screen(new Vector2(to.X, to.Y)));
+        Assert.True(_game.Shows("RouteBuyModal"), "the drag from the mine to the city was refused");
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(mine, city, LocationType.Regular)), maxFrames: 60);
+        // Faster, as a waiting player sets it.
+        _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
+        _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
+        ReadOnTakingRewardsUntil(() => hope.InputStorages.All(s => !s.MaterialType.IsMineral || s.RemainingQuantity == 0), maxFrames: 20000);
+
+        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
+        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
+        warehouse.ChangeMineralType(MineralTypes.Iron);
+        warehouse.ChangeUsedCapacity(warehouse.Capacity);
+        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
+
+        // The iron goes to the foundry, the steel to the city, which grows; then the company upgrades are shown.
+        var upgrades = tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades);
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == upgrades, maxFrames: 20000);
+        Assert.Equal(1, hope.Level);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
     /// <summary>The whole way from a new story game through the rating lesson, with the pointer.</summary>
     private void FollowTheMapLessonsThroughTheRating()
     {
@@ -215,11 +263,15 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
-    /// <summary>Reads on as <see cref="StoryPointer.ReadOnUntil"/> does, and takes each objective's reward when its window asks.</summary>
+    /// <summary>
+    /// Reads on as <see cref="StoryPointer.ReadOnUntil"/> does, takes each objective's reward when its window asks and
+    /// closes a grown city's window.
+    /// </summary>
     private void ReadOnTakingRewardsUntil(Func<bool> condition, int maxFrames) =>
         _game.ReadOnUntil(() =>
         {
             if (_game.CanClick("ObjectiveReward", "Popup/Get")) _game.Click("ObjectiveReward", "Popup/Get");
+            else if (_game.CanClick("LocationUpgradedModal", "Popup/OK")) _game.Click("LocationUpgradedModal", "Popup/OK");
             return condition();
         }, maxFrames);
 
