@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
@@ -21,7 +22,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// the rating from then on, while the lessons still hide the rating. The player dawdles on the map at the lesson that asks to enter
 /// the mine for longer than the rating once lasted, then follows the mine's lessons; the rating, still hidden, has
 /// fallen a little and the game goes on. Left unsupplied, the city still brings the rating down to the loss, with
-/// time between its warnings and the end.
+/// time between its warnings and the end. Past the rating the player clicks the mine to go back in, collects the coal
+/// and drags the steel route from the foundry, where the first route ends, to the city.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class SlowLessonsRatingFlowTests : IDisposable
@@ -90,7 +92,99 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
     }
 
     [Fact]
-    public void After_the_mine_lessons_the_foundry_is_bought_makes_steel_and_takes_the_first_route_from_the_mine_with_its_two_carriages_and_the_rating_lesson_follows()
+    public void After_the_mine_lessons_the_foundry_is_bought_makes_steel_and_takes_the_first_route_from_the_mine_with_its_two_carriages_and_the_rating_lesson_follows() =>
+        FollowTheMapLessonsThroughTheRating();
+
+    [Fact]
+    public void After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city()
+    {
+        FollowTheMapLessonsThroughTheRating();
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var hand = Ui.HandUI!;
+        int Index(string name) => tasks.FindIndex(t => t.Name == name);
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+
+        // Back into the mine by a click on it, where the hand points: the first route's line starts under it.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index("ReturnForIron") && hand.IsShowing, maxFrames: 3000);
+        _game.SettleCamera();
+        _game.ClickOnMap(scene.GetPosition(mine));
+        Assert.False(_game.Shows("RouteInfoModal"), "the click on the mine opened the route that starts there");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 600);
+
+        // The coal collected, then up to the map.
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
+        _game.Click("Hud", "PlaceSwitcher/Panel");
+        _game.StepUntil(() => map.OnMap, maxFrames: 600);
+
+        // The steel route pressed on the foundry, where the route from the mine ends, and dragged along the lesson's line to the city.
+        var route = Index("SteelForHope");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing, maxFrames: 3000);
+        _game.SettleCamera();
+        var ends = hand.Line!.Points;
+        _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
+        Assert.True(_game.Shows("RouteBuyModal"), "the drag from the foundry to the city was refused");
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void The_coal_route_to_the_city_is_dragged_as_the_lesson_says_and_once_iron_is_found_and_mined_the_city_grows_and_the_upgrades_lesson_follows()
+    {
+        After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city();
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+        var hope = map.GetLocation(city);
+        var steelRoute = tasks.FindIndex(t => t.Name == "SteelForHope");
+
+        // The next lesson asks for a route of the player's own, with no hand: coal from the mine straight to the city.
+        bool Read() => story.CurrentTaskIndex > steelRoute && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
+                       && !_game.Shows("ObjectiveReward");
+        ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
+        _game.Step(120);
+        ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
+        _game.SettleCamera();
+        var from = scene.GetPosition(mine);
+        var to = scene.GetPosition(city);
+        _game.Drag(Screen(new Vector2(from.X, from.Y)), Screen(new Vector2(to.X, to.Y)));
+        Assert.True(_game.Shows("RouteBuyModal"), "the drag from the mine to the city was refused");
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(mine, city, LocationType.Regular)), maxFrames: 60);
+        // Faster, as a waiting player sets it.
+        _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
+        _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
+        ReadOnTakingRewardsUntil(() => hope.InputStorages.All(s => !s.MaterialType.IsMineral || s.RemainingQuantity == 0), maxFrames: 20000);
+
+        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
+        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
+        warehouse.ChangeMineralType(MineralTypes.Iron);
+        warehouse.ChangeUsedCapacity(warehouse.Capacity);
+        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
+
+        // The iron goes to the foundry, the steel to the city, which grows; then the company upgrades are shown.
+        var upgrades = tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades);
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == upgrades, maxFrames: 20000);
+        Assert.Equal(1, hope.Level);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The whole way from a new story game through the rating lesson, with the pointer.</summary>
+    private void FollowTheMapLessonsThroughTheRating()
     {
         var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
         FollowTheMineLessons(ref lowest);
@@ -168,6 +262,18 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         Assert.False(map.Environment.IsGameOver);
         Assert.Empty(_game.Errors());
     }
+
+    /// <summary>
+    /// Reads on as <see cref="StoryPointer.ReadOnUntil"/> does, takes each objective's reward when its window asks and
+    /// closes a grown city's window.
+    /// </summary>
+    private void ReadOnTakingRewardsUntil(Func<bool> condition, int maxFrames) =>
+        _game.ReadOnUntil(() =>
+        {
+            if (_game.CanClick("ObjectiveReward", "Popup/Get")) _game.Click("ObjectiveReward", "Popup/Get");
+            else if (_game.CanClick("LocationUpgradedModal", "Popup/OK")) _game.Click("LocationUpgradedModal", "Popup/OK");
+            return condition();
+        }, maxFrames);
 
     private string Inputs(FactoryTitle factory) =>
         string.Join(", ", _game.State.Map.GetFactory(factory).InputStorages.Select(s => $"{s.MaterialType} {s.Quantity}/{s.MaxQuantity}"));

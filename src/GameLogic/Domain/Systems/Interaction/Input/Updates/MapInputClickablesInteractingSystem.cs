@@ -54,6 +54,8 @@ public sealed class MapInputClickablesInteractingSystem : IInteractionSystem
     private readonly LayerMask _objectsMask;
     private readonly LayerMask _carriagesMask;
     private readonly RaycastHit2D[] _hit = new RaycastHit2D[1];
+    // Enough for a point with the ends of the routes that meet at it.
+    private readonly RaycastHit2D[] _objectHits = new RaycastHit2D[16];
 
     private IClickable? _lastClickable;
     private SceneObject? _lastObject;
@@ -746,21 +748,44 @@ public sealed class MapInputClickablesInteractingSystem : IInteractionSystem
         return (null, null);
     }
 
+    // A route runs from the centre of one point to the centre of the other, so its line lies under both: the point
+    // under the pointer takes the click before the route, or a point at a route's end could neither open nor start a drag.
     private (bool Hit, SceneObject? Target, IClickable? Clickable) CastObjects(Vector3 world)
     {
-        if (_physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, CastDistance, _objectsMask, _hit) == 0 || _hit[0].Collider is not { } collider)
+        var count = _physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, CastDistance, _objectsMask, _objectHits);
+        if (count == 0)
         {
             return (false, null, null);
         }
 
-        for (var current = collider.SceneObject; current is not null; current = current.Parent)
+        (SceneObject? Target, IClickable? Clickable) first = (null, null);
+        for (var i = 0; i < count; i++)
         {
-            if (current.GetComponent<IClickable>() is { } clickable)
+            var found = ClickableOf(_objectHits[i].Collider);
+            if (found.Clickable is { ClickableType: not ClickableType.Route })
             {
-                return (true, current, clickable);
+                return (true, found.Target, found.Clickable);
+            }
+
+            if (i == 0)
+            {
+                first = found;
             }
         }
 
-        return (true, null, null);
+        return (true, first.Target, first.Clickable);
+    }
+
+    private static (SceneObject? Target, IClickable? Clickable) ClickableOf(Collider2D? collider)
+    {
+        for (var current = collider?.SceneObject; current is not null; current = current.Parent)
+        {
+            if (current.GetComponent<IClickable>() is { } clickable)
+            {
+                return (current, clickable);
+            }
+        }
+
+        return (null, null);
     }
 }
