@@ -89,6 +89,17 @@ public sealed class StoryChecker
 
     public bool IsFactoryIsBought(FactoryTitle factoryTitle) => Map.OwnedFactories.Has(factoryTitle);
 
+    /// <summary>A route already joins the two; its carriages' start direction makes it no other route.</summary>
+    public bool HasRouteBetween(MineTitle mineTitle, FactoryTitle factoryTitle) => Map.Network.Has(new RouteTitle(mineTitle, factoryTitle));
+
+    public bool HasRouteBetween(FactoryTitle factoryTitle, LocationTitle locationTitle) =>
+        Map.Network.Has(new RouteTitle(factoryTitle, locationTitle, CarriageDirectionType.Forward));
+
+    /// <summary>Either way round: the route lesson between two factories lets the player drag from either.</summary>
+    public bool HasRouteBetween(FactoryTitle factoryTitle, FactoryTitle otherFactoryTitle) =>
+        Map.Network.Has(new RouteTitle(factoryTitle, otherFactoryTitle, CarriageDirectionType.Forward))
+        || Map.Network.Has(new RouteTitle(otherFactoryTitle, factoryTitle, CarriageDirectionType.Forward));
+
     public bool ShouldStartObjective(int configIndex)
     {
         var objectives = Objectives;
