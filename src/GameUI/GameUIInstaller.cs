@@ -157,12 +157,15 @@ public sealed class GameUIInstaller : IInstaller
         var reward = new ObjectiveRewardUI(context, holder, data.MaterialNames, material => materialIcons[material]);
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
-        // The story's layer lies over the HUD: masks, then dialogs, then its two modals.
+        // The story's layer lies over the HUD: masks, then dialogs, the skip-tutorial button, then its two modals.
         var story = new SceneObject("Story", o => new RectTransform(o), holder);
         ((RectTransform)story.Transform).Stretch();
         mine.Interface.NewMineralDiscoveredMessage.Story = story;
         var masks = new ScreenMasksUI(theme, story);
         var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
+        // Over the speeches' click-catching backgrounds, or a press on it would only move the opening's speeches on;
+        // the newspaper, the name choice and the question still stand over it.
+        hud.SkipTutorialButton.Root.SetParent(story);
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, hud.MobilePlaceSwitcher);
         var (mineInfo, idleMiners, mineBottomPanel) = mine.Interface.DialogNeighbours;
         dialogs.MineInfoCanvasGroup = GroupOf(mineInfo);

@@ -9,8 +9,8 @@ using Vellmark.Tz.TestSupport;
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>
-/// The shipped story's skip-tutorial button pressed with the pointer in a new story game: the question comes up once
-/// the opening's speeches are read, "Keep learning" keeps the tutorial and its button, "Skip" skips it, pays the skip and takes the
+/// The shipped story's skip-tutorial button pressed with the pointer in a new story game: the question comes up, also
+/// over a speech that waits for a click, "Keep learning" keeps the tutorial and its button, "Skip" skips it, pays the skip and takes the
 /// button away.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
@@ -30,13 +30,38 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var button = ui.SimulationInterfaceUI.SkipTutorialButton;
+        var dialogs = ui.StoryToolsUI!.Dialogs;
+        // The first speech, waiting for a click on its background, the button shown beside it.
+        _game.StepUntil(() => dialogs.IsShown && dialogs.Speeches.IsBackgroundShown(false) && button.IsActive, maxFrames: 600);
+        _game.Step(60);
+        var speech = dialogs.ActiveSpeechIndex;
+
+        var at = button.RectTransform.WorldRect.Center * ui.Canvas.ScaleFactor;
+        _game.Host.Click(at);
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+
+        Assert.True(_game.Shows(Question), $"the press at {at} went to \"{ui.Canvas.Raycast(at / ui.Canvas.ScaleFactor)?.Name}\", not the skip button");
+        Assert.Equal(speech, dialogs.ActiveSpeechIndex);
+        _game.Click(Question, "Window/Cancel");
+        Assert.False(_game.State.StoryState.IsTutorialSkipped);
+        Assert.True(dialogs.IsShown);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
     public void The_skip_button_asks_first_cancelling_keeps_the_tutorial_and_confirming_skips_it()
     {
         _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var story = _game.State.StoryState;
         var environment = _game.State.Map.Environment;
         var button = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.SkipTutorialButton;
-        // A speech that waits for a click covers the screen; the button takes a press once one waits for the player.
+        // The button takes a press as soon as it shows.
         _game.ReadOnUntil(() => button.IsActive && _game.CanClick("SkipTutorial", "Button"));
         Assert.False(_game.Shows(Question));
 
