@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI;
@@ -19,7 +20,7 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
     private const string Question = GameUIInstaller.SkipTutorialModalName;
 
     private readonly TempDataFolder _folder = new();
-    private readonly HeadlessGame _game;
+    private HeadlessGame _game;
 
     public SkipTutorialQuestionFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
 
@@ -29,19 +30,33 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         _folder.Dispose();
     }
 
-    [Fact]
-    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was()
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was(GamePlatformType platform)
     {
-        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        else
+        {
+            // A phone starts its story game by itself.
+            _game.Dispose();
+            _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        }
+
         var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
         var button = ui.SimulationInterfaceUI.SkipTutorialButton;
         var dialogs = ui.StoryToolsUI!.Dialogs;
         // The first speech, waiting for a click on its background, the button shown beside it.
-        _game.StepUntil(() => dialogs.IsShown && dialogs.Speeches.IsBackgroundShown(false) && button.IsActive, maxFrames: 600);
+        _game.StepUntil(() => dialogs.IsShown && dialogs.Speeches.IsBackgroundShown(false) && button.IsActive, maxFrames: 2000);
         _game.Step(60);
         var speech = dialogs.ActiveSpeechIndex;
+        // Where the HUD puts it: its corner offset counted from the HUD's own top-right corner, which phones keep under their top inset.
+        var hud = ((RectTransform)_game.Host.RequireObject("Hud").Transform).WorldRect;
+        var rect = button.RectTransform.WorldRect;
+        var offset = platform == GamePlatformType.Mobile ? SkipTutorialButtonUI.PhoneAt : SkipTutorialButtonUI.DesktopAt;
+        Assert.Equal((hud.XMax + offset.X, hud.Y + offset.Y), (rect.XMax, rect.Y));
 
-        var at = button.RectTransform.WorldRect.Center * ui.Canvas.ScaleFactor;
+        var at = rect.Center * ui.Canvas.ScaleFactor;
         _game.Host.Click(at);
         _game.Host.StepUntilInputDone();
         _game.Step(2);
