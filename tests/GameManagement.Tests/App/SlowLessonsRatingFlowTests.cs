@@ -8,6 +8,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Story;
@@ -107,6 +108,17 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         _game.Click("ObjectiveReward", "Popup/Get");
         _game.ReadOnUntil(() => story.CurrentTaskIndex > rating, maxFrames: 3000);
         Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void Coal_kept_in_the_warehouse_while_the_passage_is_dug_lets_the_mineral_lesson_go_on()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
+        FollowTheMineLessons(ref lowest, keepCoalWhileThePassageIsDug: true);
+
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        Assert.True(_game.State.StoryState.CurrentTaskIndex > tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration), "the mine's lessons stopped");
         Assert.Empty(_game.Errors());
     }
 
@@ -281,8 +293,11 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         return lowest;
     }
 
-    /// <summary>Into the mine and through its lessons with the pointer: the warehouse, the passage, the miner and his coal, the survey.</summary>
-    private void FollowTheMineLessons(ref float lowest)
+    /// <summary>
+    /// Into the mine and through its lessons with the pointer: the warehouse, the passage, the miner and his coal, the
+    /// survey. A player ahead of the lessons opens the warehouse while the passage is dug and keeps coal there.
+    /// </summary>
+    private void FollowTheMineLessons(ref float lowest, bool keepCoalWhileThePassageIsDug = false)
     {
         var map = _game.State.Map;
         var story = _game.State.StoryState;
@@ -341,6 +356,18 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         host.StepUntilInputDone();
         var end = Cell(dig, 3);
         Assert.True(map.ActiveMine.Mine!.Grid.Get(end.X, end.Y).IsPassageOrPlannedPassage, "the passage along the arrows stops short of the lesson's end");
+        const string choices = "Scaled/Popup/Main/Choices";
+        if (keepCoalWhileThePassageIsDug)
+        {
+            Assert.Equal(Index(TaskType.WaitPassageDigging), story.CurrentTaskIndex);
+            var warehouse = map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+            host.Click(Screen(new Vector2(warehouse.EntryPosition.X + 0.5f, warehouse.EntryPosition.Y + 1.75f)));
+            host.StepUntilInputDone();
+            // The camera brings the opened popup into view.
+            _game.SettleCamera();
+            _game.Click("WarehousePopup", choices + "/Coal");
+            Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
+        }
 
         // The miner hired beside the coal, coal chosen for the warehouse, and its first coal in.
         var hire = Index(TaskType.HireMiner);
@@ -349,9 +376,11 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var spot = Cell(hire, 0);
         _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
         _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
-        const string choices = "Scaled/Popup/Main/Choices";
-        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
-        _game.Click("WarehousePopup", choices + "/Coal");
+        var keep = Index(TaskType.ChooseWarehouseMineral);
+        // Coal chosen where the lesson's hand shows it, unless the lesson found it kept already.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep || (_game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing), maxFrames: 600);
+        if (story.CurrentTaskIndex <= keep) _game.Click("WarehousePopup", choices + "/Coal");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep, maxFrames: 600);
         var coalWait = Index(TaskType.WaitWarehouseNotEmpty);
         var frames = 0;
         while (story.CurrentTaskIndex <= coalWait && frames++ < 20000)

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -54,6 +55,10 @@ public sealed class StoryChecker
     public bool IsRelaxedDifficulty => (_stateRoot ?? throw NotInitialized()).GameDifficulty == GameDifficulty.Relaxed;
 
     public bool HasAnyWarehouse => ActiveMine.Mine is { } mine && mine.Warehouses.Count > 0;
+
+    /// <summary>The active mine's first warehouse (the one the mineral lesson opens) keeps that mineral already.</summary>
+    public bool FirstWarehouseKeeps(MineralType mineral) =>
+        ActiveMine.Mine is { } mine && mine.Warehouses.Dictionary.TryGetValue(0, out var warehouse) && warehouse.SelectedMineralType.Equals(mineral);
 
     public bool HasActiveGeoExplorationReveal => ActiveMine.Mine is { } mine && mine.Grid.ActiveGeoExplorationReveals.Count > 0;
 
