@@ -161,8 +161,8 @@ public sealed class GameUIInstaller : IInstaller
         var cheatPanel = new CheatPanelUI(theme, holder, () => engine.Time.UnscaledTime);
         _debugConsole = new DebugPopupCanvasGroup(holder);
         // The story's layer has its own canvas over the HUD and the modal hub, so the hand and the speech that lead
-        // through a window (the factory's product, the route's carriages) stand over it: masks, then dialogs, then
-        // its two modals.
+        // through a window (the factory's product, the route's carriages) stand over it: masks, then dialogs, the
+        // skip-tutorial button, then its two modals.
         var storyHolder = new SceneObject("Story UI", o => new RectTransform(o), _parent);
         var storyCanvas = storyHolder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = StorySortOrder });
         if (theme.Sprite("icon_money") is { } storyMoney) storyCanvas.TextSprites.Add(storyMoney);
@@ -172,6 +172,9 @@ public sealed class GameUIInstaller : IInstaller
         mine.Interface.NewMineralDiscoveredMessage.Story = story;
         var masks = new ScreenMasksUI(theme, story);
         var dialogs = new DialogsUI(context, story, masks, engine.Scheduler, engine.Log);
+        // Over the speeches' click-catching backgrounds, or a press on it would only move the opening's speeches on;
+        // the newspaper, the name choice and the question still stand over it.
+        hud.SkipTutorialButton.Root.SetParent(story);
         var newspaper = new NewspaperModalUI(context, story, _newspapers, engine.Time, hud.MobilePlaceSwitcher);
         var (mineInfo, idleMiners, mineBottomPanel) = mine.Interface.DialogNeighbours;
         dialogs.MineInfoCanvasGroup = GroupOf(mineInfo);

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
+using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
@@ -38,6 +40,30 @@ public sealed class StoryInstrumentsTests : IDisposable
     {
         _rig.State.StoryState.CurrentTaskIndex = taskIndex;
         Assert.Equal(notFirst, _rig.Instruments.Control.IsNotFirstMineEnter);
+    }
+
+    private static readonly MineTitle Mine = MineTitles.Get(0);
+    private static readonly FactoryTitle Foundry = FactoryTitles.Get(0);
+    private static readonly FactoryTitle LimeWorks = FactoryTitles.Get(1);
+    private static readonly LocationTitle City = LocationTitles.Get(0, isCity: true);
+
+    /// <summary>The route on the map, the ends asked about, and whether a route joins them.</summary>
+    public static TheoryData<string, RouteTitle, Func<StoryChecker, bool>, bool> RoutesBetween => new()
+    {
+        { "mine to factory", new RouteTitle(Mine, Foundry), c => c.HasRouteBetween(Mine, Foundry), true },
+        { "another factory", new RouteTitle(Mine, LimeWorks), c => c.HasRouteBetween(Mine, Foundry), false },
+        { "factory to city, started backward", new RouteTitle(Foundry, City, CarriageDirectionType.Backward), c => c.HasRouteBetween(Foundry, City), true },
+        { "factory to factory, asked either way", new RouteTitle(LimeWorks, Foundry, CarriageDirectionType.Forward), c => c.HasRouteBetween(Foundry, LimeWorks), true },
+        { "factory to another city", new RouteTitle(Foundry, LocationTitles.Get(1, isCity: true), CarriageDirectionType.Forward), c => c.HasRouteBetween(Foundry, City), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoutesBetween))]
+    public void A_route_between_two_objects_is_found_whatever_its_start_direction(string _, RouteTitle drawn, Func<StoryChecker, bool> ask, bool joined)
+    {
+        _rig.State.Map.Network.CreateRoute(drawn, [Vector3.Zero, Vector3.UnitX, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero], [], _rig.State.Map);
+
+        Assert.Equal(joined, ask(_rig.Instruments.Checker));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI;
@@ -9,8 +10,8 @@ using Vellmark.Tz.TestSupport;
 namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>
-/// The shipped story's skip-tutorial button pressed with the pointer in a new story game: the question comes up once
-/// the opening's speeches are read, "Keep learning" keeps the tutorial and its button, "Skip" skips it, pays the skip and takes the
+/// The shipped story's skip-tutorial button pressed with the pointer in a new story game: the question comes up, also
+/// over a speech that waits for a click, "Keep learning" keeps the tutorial and its button, "Skip" skips it, pays the skip and takes the
 /// button away.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
@@ -19,7 +20,7 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
     private const string Question = GameUIInstaller.SkipTutorialModalName;
 
     private readonly TempDataFolder _folder = new();
-    private readonly HeadlessGame _game;
+    private HeadlessGame _game;
 
     public SkipTutorialQuestionFlowTests() => _game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(_folder.Path)).Boot();
 
@@ -29,6 +30,45 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         _folder.Dispose();
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was(GamePlatformType platform)
+    {
+        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        else
+        {
+            // A phone starts its story game by itself.
+            _game.Dispose();
+            _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        }
+
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var button = ui.SimulationInterfaceUI.SkipTutorialButton;
+        var dialogs = ui.StoryToolsUI!.Dialogs;
+        // The first speech, waiting for a click on its background, the button shown beside it.
+        _game.StepUntil(() => dialogs.IsShown && dialogs.Speeches.IsBackgroundShown(false) && button.IsActive, maxFrames: 2000);
+        _game.Step(60);
+        var speech = dialogs.ActiveSpeechIndex;
+        // Where the HUD puts it: its corner offset counted from the HUD's own top-right corner, which phones keep under their top inset.
+        var hud = ((RectTransform)_game.Host.RequireObject("Hud").Transform).WorldRect;
+        var rect = button.RectTransform.WorldRect;
+        var offset = platform == GamePlatformType.Mobile ? SkipTutorialButtonUI.PhoneAt : SkipTutorialButtonUI.DesktopAt;
+        Assert.Equal((hud.XMax + offset.X, hud.Y + offset.Y), (rect.XMax, rect.Y));
+
+        var at = rect.Center * ui.Canvas.ScaleFactor;
+        _game.Host.Click(at);
+        _game.Host.StepUntilInputDone();
+        _game.Step(2);
+
+        Assert.True(_game.Shows(Question), $"the press at {at} went to \"{ui.Canvas.Raycast(at / ui.Canvas.ScaleFactor)?.Name}\", not the skip button");
+        Assert.Equal(speech, dialogs.ActiveSpeechIndex);
+        _game.Click(Question, "Window/Cancel");
+        Assert.False(_game.State.StoryState.IsTutorialSkipped);
+        Assert.True(dialogs.IsShown);
+        Assert.Empty(_game.Errors());
+    }
+
     [Fact]
     public void The_skip_button_asks_first_cancelling_keeps_the_tutorial_and_confirming_skips_it()
     {
@@ -36,7 +76,7 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         var story = _game.State.StoryState;
         var environment = _game.State.Map.Environment;
         var button = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.SkipTutorialButton;
-        // A speech that waits for a click covers the screen; the button takes a press once one waits for the player.
+        // The button takes a press as soon as it shows.
         _game.ReadOnUntil(() => button.IsActive && _game.CanClick("SkipTutorial", "Button"));
         Assert.False(_game.Shows(Question));
 

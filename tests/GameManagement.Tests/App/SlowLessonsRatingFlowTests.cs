@@ -188,6 +188,39 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
     {
         var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
         FollowTheMineLessons(ref lowest);
+        FollowTheFirstMapLessons();
+
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        int Index(TaskType type) => tasks.FindIndex(t => t.Type == type);
+
+        var rating = Index(TaskType.ShowApprovalRating);
+        // The first objective's reward taken, then the rating shown and read through.
+        _game.ReadOnUntil(() => _game.CanClick("ObjectiveReward", "Popup/Get"), maxFrames: 3000);
+        _game.Click("ObjectiveReward", "Popup/Get");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > rating, maxFrames: 3000);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void Coal_kept_in_the_warehouse_while_the_passage_is_dug_lets_the_mineral_lesson_go_on()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
+        FollowTheMineLessons(ref lowest, keepCoalWhileThePassageIsDug: true);
+
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        Assert.True(_game.State.StoryState.CurrentTaskIndex > tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration), "the mine's lessons stopped");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_route_drawn_on_the_map_while_a_goal_is_pending_lets_its_later_lesson_go_on()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
+        FollowTheMineLessons(ref lowest);
+        FollowTheFirstMapLessons();
 
         var map = _game.State.Map;
         var story = _game.State.StoryState;
@@ -195,6 +228,66 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var scene = _game.MapViews.MapScene;
         var hand = Ui.HandUI!;
         var dialogs = Ui.StoryToolsUI!.Dialogs;
+        var mine = MineTitles.Get(0);
+        var foundry = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+        var lesson = tasks.FindIndex(t => t.Type == TaskType.CreateRoute && t.AdditionalData[2] is TaskLocationTitleData d && d.LocationTitle == city);
+        // The first goal the player waits on in the mine after the rating is shown, before the route's lesson.
+        var goal = tasks.FindIndex(tasks.FindIndex(t => t.Type == TaskType.ShowApprovalRating), t => t.Type == TaskType.WaitObjectiveCompletion);
+        Assert.InRange(goal, story.CurrentTaskIndex + 1, lesson - 1);
+
+        // The lessons played as they ask; a goal's wait with nothing to read runs the game on faster.
+        bool Reached(Func<bool> condition)
+        {
+            if (condition()) return true;
+            var type = tasks[story.CurrentTaskIndex].Type;
+            if (_game.CanClick("ObjectiveReward", "Popup/Get")) _game.Click("ObjectiveReward", "Popup/Get");
+            else if (type == TaskType.EnterMine && map.OnMap && hand.IsShowing)
+            {
+                _game.SettleCamera();
+                // Off the mine's centre, away from the route that starts there.
+                if (!_game.CanClick("MineInfoModal", "MineInfo/Enter")) _game.ClickOnMap(scene.GetPosition(mine) + new Vector3(0.8f, 0.8f, 0f));
+                _game.Click("MineInfoModal", "MineInfo/Enter");
+            }
+            else if (type == TaskType.ExitToMap && map.AtMine && hand.IsShowing) _game.Click("Hud", "PlaceSwitcher/Panel");
+            else if (type == TaskType.WaitObjectiveCompletion && !dialogs.IsShown) _game.Host.Step(0.25f);
+            return false;
+        }
+
+        _game.ReadOnUntil(() => Reached(() => story.CurrentTaskIndex == goal && map.AtMine && !dialogs.IsShown), maxFrames: 20000);
+
+        // Free to play while the goal is pending: up to the map, where the foundry's route to the city is dragged and bought ahead of its lesson.
+        _game.Click("Hud", "PlaceSwitcher/Panel");
+        _game.StepUntil(() => map.OnMap, maxFrames: 600);
+        _game.SettleCamera();
+        // Pressed on the foundry's far side from the mine, clear of the first route's end.
+        var away = Vector3.Normalize(scene.GetPosition(foundry) - scene.GetPosition(mine)) * 0.8f;
+        var from = _game.WorldToScreen(scene.GetPosition(foundry) + away);
+        var to = _game.WorldToScreen(scene.GetPosition(city));
+        _game.Drag(from, to);
+        Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the foundry at {from} to the city at {to} was refused (hits {Ui.Canvas.Raycast(from / Ui.Canvas.ScaleFactor)?.Name}, {Ui.Canvas.Raycast(to / Ui.Canvas.ScaleFactor)?.Name})");
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(foundry, city, CarriageDirectionType.Forward)), maxFrames: 60);
+        Assert.Equal(goal, story.CurrentTaskIndex);
+
+        // On through the goal: the route's lesson finds its route and the story goes on.
+        _game.ReadOnUntil(() => Reached(() => story.CurrentTaskIndex > lesson), maxFrames: 40000);
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// Up to the map and through its first lessons with the pointer: the foundry bought, steel chosen, the route from the
+    /// mine dragged along the lesson's line and each of its loads given a carriage.
+    /// </summary>
+    private void FollowTheFirstMapLessons()
+    {
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var scene = _game.MapViews.MapScene;
+        var hand = Ui.HandUI!;
         int Index(TaskType type) => tasks.FindIndex(t => t.Type == type);
         var mine = MineTitles.Get(0);
         var factory = FactoryTitles.Get(0);
@@ -253,14 +346,6 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
 
         _game.StepUntil(() => story.CurrentTaskIndex > assign, maxFrames: 600);
         Assert.All(transfers, t => Assert.NotEmpty(t.Carriages.List));
-
-        var rating = Index(TaskType.ShowApprovalRating);
-        // The first objective's reward taken, then the rating shown and read through.
-        _game.ReadOnUntil(() => _game.CanClick("ObjectiveReward", "Popup/Get"), maxFrames: 3000);
-        _game.Click("ObjectiveReward", "Popup/Get");
-        _game.ReadOnUntil(() => story.CurrentTaskIndex > rating, maxFrames: 3000);
-        Assert.False(map.Environment.IsGameOver);
-        Assert.Empty(_game.Errors());
     }
 
     /// <summary>
@@ -313,8 +398,11 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         return lowest;
     }
 
-    /// <summary>Into the mine and through its lessons with the pointer: the warehouse, the passage, the miner and his coal, the survey.</summary>
-    private void FollowTheMineLessons(ref float lowest)
+    /// <summary>
+    /// Into the mine and through its lessons with the pointer: the warehouse, the passage, the miner and his coal, the
+    /// survey. A player ahead of the lessons opens the warehouse while the passage is dug and keeps coal there.
+    /// </summary>
+    private void FollowTheMineLessons(ref float lowest, bool keepCoalWhileThePassageIsDug = false)
     {
         var map = _game.State.Map;
         var story = _game.State.StoryState;
@@ -373,6 +461,18 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         host.StepUntilInputDone();
         var end = Cell(dig, 3);
         Assert.True(map.ActiveMine.Mine!.Grid.Get(end.X, end.Y).IsPassageOrPlannedPassage, "the passage along the arrows stops short of the lesson's end");
+        const string choices = "Scaled/Popup/Main/Choices";
+        if (keepCoalWhileThePassageIsDug)
+        {
+            Assert.Equal(Index(TaskType.WaitPassageDigging), story.CurrentTaskIndex);
+            var warehouse = map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+            host.Click(Screen(new Vector2(warehouse.EntryPosition.X + 0.5f, warehouse.EntryPosition.Y + 1.75f)));
+            host.StepUntilInputDone();
+            // The camera brings the opened popup into view.
+            _game.SettleCamera();
+            _game.Click("WarehousePopup", choices + "/Coal");
+            Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
+        }
 
         // The miner hired beside the coal, coal chosen for the warehouse, and its first coal in.
         var hire = Index(TaskType.HireMiner);
@@ -381,9 +481,11 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var spot = Cell(hire, 0);
         _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
         _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
-        const string choices = "Scaled/Popup/Main/Choices";
-        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
-        _game.Click("WarehousePopup", choices + "/Coal");
+        var keep = Index(TaskType.ChooseWarehouseMineral);
+        // Coal chosen where the lesson's hand shows it, unless the lesson found it kept already.
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep || (_game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing), maxFrames: 600);
+        if (story.CurrentTaskIndex <= keep) _game.Click("WarehousePopup", choices + "/Coal");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep, maxFrames: 600);
         var coalWait = Index(TaskType.WaitWarehouseNotEmpty);
         var frames = 0;
         while (story.CurrentTaskIndex <= coalWait && frames++ < 20000)

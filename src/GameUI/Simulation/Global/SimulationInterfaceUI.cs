@@ -343,7 +343,8 @@ public sealed class SimulationInterfaceUI : UiView
         for (var i = 0; i < sizes.Length; i++) _phoneParts[i].SizeDelta = sizes[i];
         Rect(p.SpeedControl).SizeDelta = Phone.Speed;
         foreach (var counter in p.Counters) StackCounter(counter);
-        SkipTutorialButton.PrepareForMobile();
+        // Moved onto the story's layer, the button no longer lies inside the HUD's inset rectangle.
+        SkipTutorialButton.PrepareForMobile(SkipTutorialButton.Root.Parent == p.Hud.SceneObject ? 0f : PhoneLayout.HudTopInset);
     }
 
     /// <summary>A counter plate on phones: its icon above its number, centred.</summary>

@@ -61,14 +61,17 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
         ListenToLanguage();
     }
 
-    /// <summary>Phones: pinned to the top-right corner, lower down and beside the side column.</summary>
-    public void PrepareForMobile()
+    /// <summary>
+    /// Phones: pinned to the top-right corner, lower down and beside the side column; the inset is how far below its
+    /// parent's top the HUD's own top stands.
+    /// </summary>
+    public void PrepareForMobile(float hudTopInset = 0f)
     {
         var rect = RectTransform;
         rect.Pivot = Ui.TopRight;
         rect.AnchorMin = Ui.TopRight;
         rect.AnchorMax = Ui.TopRight;
-        rect.AnchoredPosition = PhoneAt;
+        rect.AnchoredPosition = PhoneAt + new Vector2(0f, hudTopInset);
     }
 
     protected override void OnLanguageChanged() => _label.Text = Context.Localization.GetString(SimulationInterfaceUI.Table, TextKey);

@@ -3,6 +3,7 @@ using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -55,6 +56,10 @@ public sealed class StoryChecker
 
     public bool HasAnyWarehouse => ActiveMine.Mine is { } mine && mine.Warehouses.Count > 0;
 
+    /// <summary>The active mine's first warehouse (the one the mineral lesson opens) keeps that mineral already.</summary>
+    public bool FirstWarehouseKeeps(MineralType mineral) =>
+        ActiveMine.Mine is { } mine && mine.Warehouses.Dictionary.TryGetValue(0, out var warehouse) && warehouse.SelectedMineralType.Equals(mineral);
+
     public bool HasActiveGeoExplorationReveal => ActiveMine.Mine is { } mine && mine.Grid.ActiveGeoExplorationReveals.Count > 0;
 
     public bool HasPendingMineralDiscoveries => Map.Environment.ToBeDiscoveredMinerals.Count > 0 || HasActiveGeoExplorationReveal;
@@ -88,6 +93,17 @@ public sealed class StoryChecker
     public bool IsShownOnMap(MineTitle mineTitle) => (_mapView ?? throw NotInitialized()).IsShownOnMap(mineTitle);
 
     public bool IsFactoryIsBought(FactoryTitle factoryTitle) => Map.OwnedFactories.Has(factoryTitle);
+
+    /// <summary>A route already joins the two; its carriages' start direction makes it no other route.</summary>
+    public bool HasRouteBetween(MineTitle mineTitle, FactoryTitle factoryTitle) => Map.Network.Has(new RouteTitle(mineTitle, factoryTitle));
+
+    public bool HasRouteBetween(FactoryTitle factoryTitle, LocationTitle locationTitle) =>
+        Map.Network.Has(new RouteTitle(factoryTitle, locationTitle, CarriageDirectionType.Forward));
+
+    /// <summary>Either way round: the route lesson between two factories lets the player drag from either.</summary>
+    public bool HasRouteBetween(FactoryTitle factoryTitle, FactoryTitle otherFactoryTitle) =>
+        Map.Network.Has(new RouteTitle(factoryTitle, otherFactoryTitle, CarriageDirectionType.Forward))
+        || Map.Network.Has(new RouteTitle(otherFactoryTitle, factoryTitle, CarriageDirectionType.Forward));
 
     public bool ShouldStartObjective(int configIndex)
     {

@@ -8,7 +8,10 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>Opens the first warehouse's popup with the data's mineral as its only choice; done when the mineral changes.</summary>
+/// <summary>
+/// Opens the first warehouse's popup with the data's mineral as its only choice; done when the mineral changes, at once
+/// when the warehouse keeps it already.
+/// </summary>
 public sealed class TaskChooseWarehouseMineral(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private const float HandDelay = 0.6f;
@@ -17,7 +20,9 @@ public sealed class TaskChooseWarehouseMineral(IStoryToolsUI storyToolsUI, Story
 
     public override void Start()
     {
-        if (IsSkippedTutorialTask)
+        // Kept already (chosen in an earlier free moment): a click on the mineral a warehouse keeps changes nothing, so
+        // no change would come to end the lesson.
+        if (IsSkippedTutorialTask || Checker.FirstWarehouseKeeps(GetFromAdditionalMineralType(P.ChooseWarehouseMineral.MineralTypeIndex)))
         {
             Complete(true);
             return;

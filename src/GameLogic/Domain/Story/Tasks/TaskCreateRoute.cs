@@ -8,7 +8,7 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>A route between the two objects of the data only; done when a route is created.</summary>
+/// <summary>A route between the two objects of the data only; done when a route is created, at once when one joins them.</summary>
 public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private RouteConnectionType _routeConnectionType;
@@ -47,6 +47,13 @@ public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments
                 break;
             default:
                 throw UnknownType();
+        }
+
+        // Drawn earlier in a free moment: a route is bought once, so no new one would come to end the lesson.
+        if (RouteExists())
+        {
+            Complete(true);
+            return;
         }
 
         var (start, end) = Ends();
@@ -123,6 +130,14 @@ public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments
         var (start, end) = Ends();
         Elements.HandUI.ShowBetween(true, start, end, WorldHandPoint(start), WorldHandPoint(end), false);
     }
+
+    private bool RouteExists() => _routeConnectionType switch
+    {
+        RouteConnectionType.MineToFactory => Checker.HasRouteBetween(_mineTitle, _factoryTitle),
+        RouteConnectionType.FactoryToFactory => Checker.HasRouteBetween(_factoryTitle, _connectedFactoryTitle),
+        RouteConnectionType.FactoryToLocation => Checker.HasRouteBetween(_factoryTitle, _locationTitle),
+        _ => throw UnknownType(),
+    };
 
     private (Vector3 Start, Vector3 End) Ends()
     {
