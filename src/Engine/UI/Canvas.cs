@@ -38,6 +38,10 @@ public sealed class Canvas : Component, IUiLayer
     private int _orderCount;
     private DrawState[] _states = new DrawState[16];
 
+    // The stamps the hit bounds of the last layout were made under; while they hold, hit tests skip subtrees by them.
+    private bool _hitBoundsLaid;
+    private int _hitStructure, _hitShapes;
+
     // Last frame's commands, replayed in one copy while nothing they depend on has changed; the selectables
     // drawn, with what the groups above allowed, still get their state each frame.
     private DrawCommand[] _replay = Array.Empty<DrawCommand>();
@@ -169,7 +173,10 @@ public sealed class Canvas : Component, IUiLayer
             UiLayout.SetRects(root, axis, isRoot: true);
         }
         UiLayout.FinishScrollViews(root);
+        _hitStructure = SceneStructure.Version;
+        _hitShapes = HitShapes.Version;
         UiLayout.ComputeWorld(this, root, ref _order, out _orderCount);
+        _hitBoundsLaid = true;
     }
 
     /// <summary>Draws the tree as laid out by the last <see cref="Update"/> (objects added since then wait for the next one).</summary>
@@ -358,21 +365,29 @@ public sealed class Canvas : Component, IUiLayer
     }
 
     /// <summary>The top-most raycast target under a point in canvas units, or null.</summary>
-    public SceneObject? Raycast(Vector2 canvasPoint)
+    public SceneObject? Raycast(Vector2 canvasPoint) => Raycast(canvasPoint, HitBoundsHold);
+
+    /// <summary>Whether nothing changed since the last layout that its hit bounds do not know of.</summary>
+    internal bool HitBoundsHold => _hitBoundsLaid && _hitStructure == SceneStructure.Version && _hitShapes == HitShapes.Version;
+
+    /// <summary>The same hit as <see cref="Raycast(Vector2)"/>, found by walking every subtree.</summary>
+    internal SceneObject? RaycastWholeTree(Vector2 canvasPoint) => Raycast(canvasPoint, pruned: false);
+
+    private SceneObject? Raycast(Vector2 canvasPoint, bool pruned)
     {
         // Nested canvases drawn on top take the pointer first, the highest order first.
         for (var k = _overrideCount - 1; k >= 0; k--)
         {
             var rt = _order[_overrides[k]].Rect;
             if (rt.SceneObject.IsDestroyed || !AncestorsAllow(rt, out _, out _)) continue;
-            var hit = Hit(rt, canvasPoint, GroupsAllowRaycasts(rt), nestedRoot: true);
+            var hit = Hit(rt, canvasPoint, GroupsAllowRaycasts(rt), pruned, nestedRoot: true);
             if (hit != null) return hit;
         }
         var children = Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             if (children[i] is not RectTransform child) continue;
-            var hit = Hit(child, canvasPoint, true);
+            var hit = Hit(child, canvasPoint, true, pruned);
             if (hit != null) return hit;
         }
         return null;
@@ -389,9 +404,10 @@ public sealed class Canvas : Component, IUiLayer
         return true;
     }
 
-    private static SceneObject? Hit(RectTransform rt, Vector2 p, bool blocks, bool nestedRoot = false)
+    private static SceneObject? Hit(RectTransform rt, Vector2 p, bool blocks, bool pruned, bool nestedRoot = false)
     {
         if (!rt.SceneObject.ActiveSelf) return null;
+        if (pruned && !rt.HitBoundsContain(p)) return null;
         if (!nestedRoot && rt.OwnCanvas is { OverrideSorting: true }) return null;
         var group = rt.Group;
         if (group is { Enabled: true }) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
@@ -400,7 +416,7 @@ public sealed class Canvas : Component, IUiLayer
         for (var i = children.Count - 1; i >= 0; i--)
         {
             if (children[i] is not RectTransform child) continue;
-            var hit = Hit(child, p, blocks);
+            var hit = Hit(child, p, blocks, pruned);
             if (hit != null) return hit;
         }
         return blocks && rt.Graphic is { Enabled: true } g && g.IsRaycastHit(p) ? rt.SceneObject : null;

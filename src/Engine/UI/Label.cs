@@ -361,9 +361,15 @@ public sealed class Label : Graphic, IPointerHandler
             _version++;
         }
         if (_parsedVersion == _version) return;
+        var hadLinks = HasLinks;
         _parser.Parse(_text, _rich, canvas.TextSprites.Count, canvas.TextSpriteNames, _spans, _linkIds);
         _parsedVersion = _version;
+        // Links can be hit outside the rect, which the canvas's hit bounds of its last layout do not know.
+        if (HasLinks && !hadLinks) HitShapes.Changed();
     }
+
+    /// <summary>Whether the parsed text has links, which take the pointer wherever they are drawn.</summary>
+    internal bool HasLinks => _linkIds.Count > 0;
 
     private int LinkAt(Vector2 canvasPoint)
     {

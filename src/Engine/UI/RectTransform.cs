@@ -136,7 +136,8 @@ public sealed class RectTransform : Transform
         SetLocalAxis(axis, position, size);
     }
 
-    internal void ComputeWorld(Vector2 parentOrigin, Vector2 parentScale)
+    /// <returns>Whether the world rect or scale changed.</returns>
+    internal bool ComputeWorld(Vector2 parentOrigin, Vector2 parentScale)
     {
         var s = new Vector2(LocalScale.X, LocalScale.Y);
         var size = new Vector2(RectSize[0], RectSize[1]);
@@ -146,12 +147,21 @@ public sealed class RectTransform : Transform
         var worldScale = parentScale * s;
         var worldMin = parentOrigin + parentScale * localMin;
         var world = new Rect(worldMin.X, worldMin.Y, size.X * worldScale.X, size.Y * worldScale.Y);
-        if (world == WorldRect && worldScale == WorldScale) return;
+        if (world == WorldRect && worldScale == WorldScale) return false;
         WorldRect = world;
         WorldScale = worldScale;
         WorldVersion++;
         UiChanges.Changed();
+        return true;
     }
+
+    // Edges of everything this subtree can hit, as of the last layout: the union of its active rects (a label's
+    // links may lie outside its rect, so it can hit anywhere), or the rect of its mask. Kept as edges so the test
+    // below adds up exactly as Rect.Contains does.
+    internal float HitLeft, HitTop, HitRight, HitBottom;
+    internal bool HitAnywhere;
+
+    internal bool HitBoundsContain(Vector2 p) => HitAnywhere || (p.X >= HitLeft && p.X < HitRight && p.Y >= HitTop && p.Y < HitBottom);
 
     /// <summary>Bumped whenever the world rect or scale changes, so graphics know when to redraw.</summary>
     internal int WorldVersion { get; private set; }

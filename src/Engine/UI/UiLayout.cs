@@ -93,22 +93,65 @@ internal static class UiLayout
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) ComputeWorld(canvas, child, rt, ref order, ref count);
         order[index].End = count;
+        SetHitBounds(rt);
+    }
+
+    // After the children's: a subtree's hit bounds hold every rect a hit test under it could take the pointer in.
+    private static void SetHitBounds(RectTransform rt)
+    {
+        float left = float.PositiveInfinity, top = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.NegativeInfinity;
+        var w = rt.WorldRect;
+        Include(ref left, ref top, ref right, ref bottom, w.X, w.Y, w.XMax, w.YMax);
+        var anywhere = false;
+        // A mask takes nothing outside its own rect, whatever lies under it.
+        if (rt.Mask is not { Enabled: true })
+        {
+            anywhere = rt.Graphic is Label { HasLinks: true };
+            var children = rt.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i] is not RectTransform child || !child.SceneObject.ActiveSelf) continue;
+                Include(ref left, ref top, ref right, ref bottom, child.HitLeft, child.HitTop, child.HitRight, child.HitBottom);
+                anywhere |= child.HitAnywhere;
+            }
+        }
+        rt.HitLeft = left;
+        rt.HitTop = top;
+        rt.HitRight = right;
+        rt.HitBottom = bottom;
+        rt.HitAnywhere = anywhere;
+    }
+
+    // A NaN edge is left out: a rect with one contains no point.
+    private static void Include(ref float left, ref float top, ref float right, ref float bottom, float l, float t, float r, float b)
+    {
+        if (l < left) left = l;
+        if (t < top) top = t;
+        if (r > right) right = r;
+        if (b > bottom) bottom = b;
     }
 
     /// <summary>World rects of one active subtree, in place (the drawing order stays the last layout's).</summary>
     public static void UpdateWorld(Canvas canvas, RectTransform rt, RectTransform parent)
     {
-        if (!rt.SceneObject.ActiveSelf) return;
-        PlaceWorld(canvas, rt, parent);
-        var children = rt.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) UpdateWorld(canvas, child, rt);
+        // The hit bounds of the canvas's last layout no longer hold for a moved rect.
+        if (MoveWorld(canvas, rt, parent)) HitShapes.Changed();
     }
 
-    private static void PlaceWorld(Canvas canvas, RectTransform rt, RectTransform parent)
+    private static bool MoveWorld(Canvas canvas, RectTransform rt, RectTransform parent)
+    {
+        if (!rt.SceneObject.ActiveSelf) return false;
+        var moved = PlaceWorld(canvas, rt, parent);
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) moved |= MoveWorld(canvas, child, rt);
+        return moved;
+    }
+
+    private static bool PlaceWorld(Canvas canvas, RectTransform rt, RectTransform parent)
     {
         var origin = new Vector2(parent.WorldRect.X, parent.WorldRect.Y);
-        rt.ComputeWorld(origin, parent.WorldScale);
+        var moved = rt.ComputeWorld(origin, parent.WorldScale);
         if (rt.WorldAnchor is { Enabled: true } anchor && anchor.CanvasPoint(canvas) is { } target)
         {
             // Move the laid-out rect so its pivot lands on the world point; children follow below.
@@ -116,7 +159,8 @@ internal static class UiLayout
             var pivot = new Vector2(w.X + w.Width * rt.Pivot.X, w.Y + w.Height * rt.Pivot.Y);
             var scale = parent.WorldScale;
             rt.ShiftLocal(new Vector2(scale.X == 0 ? 0 : (target.X - pivot.X) / scale.X, scale.Y == 0 ? 0 : (target.Y - pivot.Y) / scale.Y));
-            rt.ComputeWorld(origin, parent.WorldScale);
+            moved |= rt.ComputeWorld(origin, parent.WorldScale);
         }
+        return moved;
     }
 }
