@@ -34,6 +34,8 @@ MUSEUM = "Structure 5"
 MUSEUM_PANEL = (17.6, 5.5, 26.7)
 # What the panel must leave clear round a mine, location or camp: its picture and the name under it.
 LABELLED_OBJECT = (10.0, -8.0, 5.0)
+# And round a factory spot, bought or not: its picture (132 x 120 pixels at 10 a unit, foot at 0.12 of its height).
+FACTORY_PICTURE = (6.6, -1.44, 10.56)
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
 
@@ -119,11 +121,10 @@ class Placer:
         return best
 
 
-def museum_panel_clear(q, labelled):
-    """The museum's panel at q covers no picture or name of the objects that may stand round it."""
+def museum_panel_clear(q, objects):
+    """The museum's panel at q covers no picture or name of the objects that may stand round it: (x, y, box)."""
     hw, bottom, top = MUSEUM_PANEL
-    ow, below, above = LABELLED_OBJECT
-    for x, y in labelled:
+    for x, y, (ow, below, above) in objects:
         if abs(q[0] - x) < hw + ow and q[1] + bottom < y + above and q[1] + top > y + below:
             return False
     return True
@@ -204,8 +205,9 @@ def build():
     for n in others:
         placer.block((n["X"], n["Y"]))
     # The museum's own node is not drawn where the other modes list it: it moves to the candidate that opens.
-    labelled = [(n["X"], n["Y"]) for n in mines + others + camps if n["Title"] != MUSEUM]
-    museum = [point(placer.take(r, fits=lambda q: museum_panel_clear(q, labelled))) for r in MUSEUM_CANDIDATE_REGIONS]
+    clear_of = [(n["X"], n["Y"], LABELLED_OBJECT) for n in mines + others + camps if n["Title"] != MUSEUM]
+    clear_of += [(n["X"], n["Y"], FACTORY_PICTURE) for n in factories]
+    museum = [point(placer.take(r, fits=lambda q: museum_panel_clear(q, clear_of))) for r in MUSEUM_CANDIDATE_REGIONS]
 
     def number(n):
         return int(n["Title"].split()[-1])
