@@ -36,6 +36,17 @@ MUSEUM_PANEL = (17.6, 5.5, 26.7)
 LABELLED_OBJECT = (10.0, -8.0, 5.0)
 # And round a factory spot, bought or not: its picture (132 x 120 pixels at 10 a unit, foot at 0.12 of its height).
 FACTORY_PICTURE = (6.6, -1.44, 10.56)
+# The location panels, as MapPanelsLayer draws them: canvas units, map units a canvas unit at any zoom out from
+# the reference (camera size 160 over 1080 lines), and the heights above the object (MapPanelsView).
+PANEL_UNIT = 2 * 160 / 1080
+REQUEST_PANEL_WIDTHS = [62, 62, 112, 162, 212]   # by the number of materials asked, at most four slots
+BONUS_PANEL_WIDTH = 112                          # a city's bonus storages, or its production with the fill
+PANEL_HEIGHT = 70
+MARKET_PANEL_WIDTH = 142                         # the exchange panel; the price panel (120 x 40) lies inside it
+CITY_PANEL_OFFSETS = [5.0, 5.5, 6.0, 6.5, 7.0, 7.5]
+STRUCTURE_PANEL_OFFSET = 5.5
+MARKETS = {"Structure 4", "Structure 19", "Structure 20", "Structure 21", "Structure 22"}
+BALANCE_PATH = os.path.join(ROOT, "assets", "Simulation", "Simulation Balance Data.json")
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
 
@@ -130,6 +141,34 @@ def museum_panel_clear(q, objects):
     return True
 
 
+def location_panels():
+    """Per location title the box every panel it shows over its levels fits in: half width, bottom, top above it."""
+    with open(BALANCE_PATH, encoding="utf-8") as f:
+        data = json.load(f)["LocationProgressionsData"]
+    # A structure's final breakdown asks its own materials.
+    breakdowns = {e["Key"]: e["Value"]["UpgradeRequirements"] for e in data["FinalBreakdownProgressions"]}
+    boxes = {}
+    for entry in data["Progressions"]:
+        title, levels = entry["Key"], entry["Value"]["UpgradeRequirements"]
+        if title in MARKETS:
+            width, bottom, top = MARKET_PANEL_WIDTH, STRUCTURE_PANEL_OFFSET, STRUCTURE_PANEL_OFFSET
+        else:
+            asked = max((len(level["MaterialsForUpgrade"]) for level in levels + breakdowns.get(title, [])), default=0)
+            width = max(REQUEST_PANEL_WIDTHS[min(asked, len(REQUEST_PANEL_WIDTHS) - 1)], BONUS_PANEL_WIDTH)
+            if title.startswith("City"):
+                # Levels 0 and 1 share the first height, then one a level up to the city's last.
+                bottom, top = CITY_PANEL_OFFSETS[0], CITY_PANEL_OFFSETS[max(0, min(len(levels), len(CITY_PANEL_OFFSETS)) - 1)]
+            else:
+                bottom, top = STRUCTURE_PANEL_OFFSET, STRUCTURE_PANEL_OFFSET
+        boxes[title] = (width * PANEL_UNIT / 2, bottom, top + PANEL_HEIGHT * PANEL_UNIT)
+    return boxes
+
+
+def panels_apart(a, box_a, b, box_b):
+    """Two locations' panel boxes, each about its own location, do not overlap."""
+    return not (abs(a[0] - b[0]) < box_a[0] + box_b[0] and a[1] + box_a[1] < b[1] + box_b[2] and b[1] + box_b[1] < a[1] + box_a[2])
+
+
 def swamp_outline(center, radius):
     pts = []
     for k in range(10):
@@ -197,10 +236,19 @@ def build():
     for n in factories + camps:
         other_placer.block((n["X"], n["Y"]))
     story_points = {(n["X"], n["Y"]) for n in story}
+    # No location's panel over another's, whatever their levels: the crossings' first, as they cannot move.
+    panels = location_panels()
+    shown = [(crossings[t], panels[t]) for region in regions for t in region["cities"] + region["structures"] if t in crossings]
     others = []
     for r, region in enumerate(regions):
         for title in region["cities"] + region["structures"]:
-            others.append(node(title, crossings[title] if title in crossings else other_placer.take(r, avoid=story_points)))
+            if title in crossings:
+                others.append(node(title, crossings[title]))
+                continue
+            box = panels[title]
+            p = other_placer.take(r, avoid=story_points, fits=lambda q: all(panels_apart(q, box, s, b) for s, b in shown))
+            shown.append((p, box))
+            others.append(node(title, p))
 
     for n in others:
         placer.block((n["X"], n["Y"]))

@@ -93,7 +93,7 @@ public sealed class MuseumPanelPlacementTests
         return (looks.Max(l => l.Width), looks.Min(l => -l.Pivot * l.Height), looks.Max(l => (1f - l.Pivot) * l.Height));
     }
 
-    private sealed class NoWidgets : IMapPanelWidgets
+    internal sealed class NoWidgets : IMapPanelWidgets
     {
         public IMapProductionPanelUI CreateFactoryProductionPanel() => throw new NotSupportedException();
         public IMapMaterialsPanelUI CreateLocationMaterialsPanel() => throw new NotSupportedException();
