@@ -11,6 +11,7 @@ spread evenly round their mine; the bridge, canal and dam stand on their crossin
 both location sets, and the swamp lies where the terrain puts it.
 """
 
+import copy
 import json
 import math
 import os
@@ -225,37 +226,60 @@ def build():
         for title in region["camps"]:
             camps.append(node(title, placer.take(r)))
 
-    # The other modes' locations avoid everything but the story locations.
-    other_placer = Placer([], sites)
-    other_placer.cell = placer.cell
-    for site in sites:
-        other_placer.block(site)
-    other_placer.block(swamp_center, swamp_radius)
-    for p in crossings.values():
-        other_placer.block(p)
-    for n in factories + camps:
-        other_placer.block((n["X"], n["Y"]))
     story_points = {(n["X"], n["Y"]) for n in story}
-    # No location's panel over another's, whatever their levels: the crossings' first, as they cannot move.
     panels = location_panels()
-    shown = [(crossings[t], panels[t]) for region in regions for t in region["cities"] + region["structures"] if t in crossings]
-    others = []
-    for r, region in enumerate(regions):
-        for title in region["cities"] + region["structures"]:
-            if title in crossings:
-                others.append(node(title, crossings[title]))
-                continue
-            box = panels[title]
-            p = other_placer.take(r, avoid=story_points, fits=lambda q: all(panels_apart(q, box, s, b) for s, b in shown))
-            shown.append((p, box))
-            others.append(node(title, p))
 
-    for n in others:
-        placer.block((n["X"], n["Y"]))
-    # The museum's own node is not drawn where the other modes list it: it moves to the candidate that opens.
-    clear_of = [(n["X"], n["Y"], LABELLED_OBJECT) for n in mines + others + camps if n["Title"] != MUSEUM]
-    clear_of += [(n["X"], n["Y"], FACTORY_PICTURE) for n in factories]
-    museum = [point(placer.take(r, fits=lambda q: museum_panel_clear(q, clear_of))) for r in MUSEUM_CANDIDATE_REGIONS]
+    def place_others(museum_spots):
+        """The other modes' locations: they avoid everything but the story locations, and no location's panel lies
+        over another's whatever their levels (the crossings' first, as they cannot move) nor over the museum's at
+        any of museum_spots, which their pictures and names also keep clear of."""
+        other_placer = Placer([], sites)
+        other_placer.cell = placer.cell
+        for site in sites:
+            other_placer.block(site)
+        other_placer.block(swamp_center, swamp_radius)
+        for p in crossings.values():
+            other_placer.block(p)
+        for n in factories + camps:
+            other_placer.block((n["X"], n["Y"]))
+        shown = [(crossings[t], panels[t]) for region in regions for t in region["cities"] + region["structures"] if t in crossings]
+        placed = []
+        for r, region in enumerate(regions):
+            for title in region["cities"] + region["structures"]:
+                if title in crossings:
+                    placed.append(node(title, crossings[title]))
+                    continue
+                box = panels[title]
+                spots = [] if title == MUSEUM else museum_spots
+
+                def fits(q):
+                    return (all(panels_apart(q, box, s, b) for s, b in shown)
+                            and all(panels_apart(q, box, m, panels[MUSEUM]) and museum_panel_clear(m, [(q[0], q[1], LABELLED_OBJECT)]) for m in spots))
+
+                p = other_placer.take(r, avoid=story_points, fits=fits)
+                shown.append((p, box))
+                placed.append(node(title, p))
+        return placed
+
+    def place_museum(others, with_panels):
+        """The museum's spots; its own node is not drawn where the other modes list it: it moves to the spot that opens."""
+        spots_placer = copy.deepcopy(placer)
+        for n in others:
+            spots_placer.block((n["X"], n["Y"]))
+        clear_of = [(n["X"], n["Y"], LABELLED_OBJECT) for n in mines + others + camps if n["Title"] != MUSEUM]
+        clear_of += [(n["X"], n["Y"], FACTORY_PICTURE) for n in factories]
+        # Its panel is a location panel too: apart from every other location's.
+        shown = [((n["X"], n["Y"]), panels[n["Title"]]) for n in others if n["Title"] != MUSEUM] if with_panels else []
+
+        def fits(q):
+            return museum_panel_clear(q, clear_of) and all(panels_apart(q, panels[MUSEUM], p, b) for p, b in shown)
+
+        return [spots_placer.take(r, fits=fits) for r in MUSEUM_CANDIDATE_REGIONS]
+
+    # The museum's spots are found first among the locations as they would stand, then the locations make room
+    # for its panel there, so those spots stay open to it.
+    others = place_others(place_museum(place_others([]), with_panels=False))
+    museum = [point(q) for q in place_museum(others, with_panels=True)]
 
     def number(n):
         return int(n["Title"].split()[-1])

@@ -32,14 +32,19 @@ public sealed class LocationPanelPlacementTests
         var data = new EnvironmentDataLoading(new DataAssets(Path.Combine(FrontEndFixture.RepoRoot, "assets")));
         var balance = data.LoadSimulationBalanceData();
         var view = new MapPanelsView(new MuseumPanelPlacementTests.NoWidgets(), new MapFactoriesView(), new MapLocationsView(), new MapBanditCampsView());
-        var nodes = mode == "story" ? data.MapLayout.LocationsStoryMode : data.MapLayout.LocationsOtherModes;
-        var shown = nodes.Select(n => (n.Title, Panels: Panels(n.Title, n.X, n.Y, view, balance.LocationProgressions, balance.FinalBreakdownProgressions, atEveryLevel)))
-            .ToList();
+        var story = mode == "story";
+        var nodes = (story ? data.MapLayout.LocationsStoryMode : data.MapLayout.LocationsOtherModes).Select(n => (n.Title, n.X, n.Y));
+        // Outside the story the museum stands at one of its spots, not at its listed node; one spot at a time.
+        var museum = LocationTitles.Museum.StringName;
+        if (!story) nodes = nodes.Where(n => n.Title != museum).Concat(data.MapLayout.MuseumCandidates.Select(c => (museum, c.X, c.Y)));
+        var shown = nodes.Select(n => (Name: $"{n.Title} at ({n.X}, {n.Y})", n.Title,
+            Panels: Panels(n.Title, n.X, n.Y, view, balance.LocationProgressions, balance.FinalBreakdownProgressions, atEveryLevel))).ToList();
         var overlapping = new List<string>();
         for (var i = 0; i < shown.Count; i++)
         for (var j = i + 1; j < shown.Count; j++)
         {
-            if (shown[i].Panels.Any(a => shown[j].Panels.Any(b => Overlap(a, b)))) overlapping.Add($"{shown[i].Title} and {shown[j].Title}");
+            if (shown[i].Title == shown[j].Title) continue;
+            if (shown[i].Panels.Any(a => shown[j].Panels.Any(b => Overlap(a, b)))) overlapping.Add($"{shown[i].Name} and {shown[j].Name}");
         }
 
         Assert.Empty(overlapping);
