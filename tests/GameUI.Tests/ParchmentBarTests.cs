@@ -1,7 +1,13 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Platform;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.GameUI.Simulation.Maps;
+using Vellmark.Tz.GameUI.UIData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades.Special;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Image = Vellmark.Tz.Engine.UI.Image;
@@ -20,15 +26,22 @@ public sealed class ParchmentBarTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    public static TheoryData<string> Bars => new() { "special upgrade points", "game mode progress" };
+    /// <summary>A bar and the track it is drawn on: the card's channel on parchment, the dark groove on a dark panel.</summary>
+    public static TheoryData<string, string> Bars => new()
+    {
+        { "special upgrade points", "card_progress_track" },
+        { "game mode progress", "card_progress_track" },
+        { "city bonus production", "card_progress_track" },
+        { "city demand after its bonus", "progress_track" },
+    };
 
     [Theory]
     [MemberData(nameof(Bars))]
-    public void A_bar_on_a_parchment_card_is_drawn_on_the_cards_channel(string bar)
+    public void A_bar_on_a_parchment_card_is_drawn_on_the_cards_channel(string bar, string sprite)
     {
         var track = TrackOf(bar);
         Assert.NotNull(track.Sprite);
-        Assert.Same(_context.Theme.Sprite("card_progress_track"), track.Sprite);
+        Assert.Same(_context.Theme.Sprite(sprite), track.Sprite);
     }
 
     [Fact]
@@ -50,6 +63,20 @@ public sealed class ParchmentBarTests : IDisposable
     {
         "special upgrade points" => (Image)new MetaSpecialUpgradeCardUI(_context, "Card").Node.Children.Single(n => n.Name == "PointsBar").Components[0],
         "game mode progress" => new GameModePanelUI(_context, _ui.Root, GameMode.Sandbox, default).Root.Find("ContinueBlock/Progress")!.GetComponent<Image>()!,
+        "city bonus production" => CityPanelTrack(demandAfter: false),
+        "city demand after its bonus" => CityPanelTrack(demandAfter: true),
         _ => throw new ArgumentOutOfRangeException(nameof(bar)),
     };
+
+    private Image CityPanelTrack(bool demandAfter)
+    {
+        var layer = new MapPanelsLayer(_context, null!, _ui.Device, new FontHandle(1), _ => null, UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")).MaterialNames);
+        var panel = (MapMaterialsPanelUI)layer.CreateLocationMaterialsPanel();
+        panel.Initialize();
+        var city = LocationTitles.Get(0, isCity: true);
+        var coal = new MaterialType(MineralTypes.Coal);
+        panel.Show(city, Vector3.Zero, [new MaterialStorage(coal, 4, 10, 0)], 0, forBonus: true, forProduction: true);
+        if (demandAfter) panel.Show(city, Vector3.Zero, [new MaterialStorage(coal, 4, 10, 0)], 0, forBonus: false, forProduction: false);
+        return panel.Root.Find("Fill")!.GetComponent<Image>()!;
+    }
 }
