@@ -8,7 +8,9 @@ The regions of design/world.json are laid out as a Voronoi partition of the buil
 at the mines of design/terrain.json (the first next to the camera start, each next one beside the one before).
 Inside its region every object takes the free point farthest from everything placed so far, so the objects
 spread evenly round their mine; the bridge, canal and dam stand on their crossings of design/terrain.json in
-both location sets, and the swamp lies where the terrain puts it.
+both location sets, and the swamp lies where the terrain puts it. The other modes' locations also keep their
+panels (as large and as high as any level makes them) apart from each other's and from the museum's at its spots;
+the story's locations are placed with the factories and camps and keep the places its lessons were laid out on.
 """
 
 import copy
