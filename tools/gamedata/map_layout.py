@@ -276,12 +276,20 @@ def build():
         def fits(q):
             return museum_panel_clear(q, clear_of) and all(panels_apart(q, panels[MUSEUM], p, b) for p, b in shown)
 
-        return [spots_placer.take(r, fits=fits) for r in MUSEUM_CANDIDATE_REGIONS]
+        # None where a region has no such spot.
+        return [spots_placer.take(r, fits=fits) if any(fits(q) for q in spots_placer.cell[r]) else None for r in MUSEUM_CANDIDATE_REGIONS]
 
-    # The museum's spots are found first among the locations as they would stand, then the locations make room
-    # for its panel there, so those spots stay open to it.
-    others = place_others(place_museum(place_others([]), with_panels=False))
-    museum = [point(q) for q in place_museum(others, with_panels=True)]
+    # Where the locations leave the museum no spot clear of their panels, they make room for it at the spot it
+    # would take among them, and the spots are taken anew.
+    others = place_others([])
+    spots = place_museum(others, with_panels=True)
+    if None in spots:
+        without_panels = place_museum(others, with_panels=False)
+        others = place_others([q for q, s in zip(without_panels, spots) if s is None])
+        spots = place_museum(others, with_panels=True)
+    if None in spots:
+        raise SystemExit("the museum has no spot clear of the other locations' panels")
+    museum = [point(q) for q in spots]
 
     def number(n):
         return int(n["Title"].split()[-1])
