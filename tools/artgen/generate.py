@@ -80,6 +80,7 @@ def sprites():
     yield "scrollbar_track", W.pill(16, 48, "groove"), (0, 8, 0, 8), 1
     yield "scrollbar_handle", W.pill(16, 48, "handle"), (0, 8, 0, 8), 1
     yield "progress_track", W.pill(64, 28, "groove"), (14, 0, 14, 0), 1
+    yield "card_progress_track", W.pill(64, 28, "card_groove"), (14, 0, 14, 0), 1
     yield "progress_fill", W.pill(64, 28, "amber"), (14, 0, 14, 0), 1
     yield from hud.sprites()
     yield from hud_info.sprites()

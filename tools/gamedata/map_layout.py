@@ -8,9 +8,12 @@ The regions of design/world.json are laid out as a Voronoi partition of the buil
 at the mines of design/terrain.json (the first next to the camera start, each next one beside the one before).
 Inside its region every object takes the free point farthest from everything placed so far, so the objects
 spread evenly round their mine; the bridge, canal and dam stand on their crossings of design/terrain.json in
-both location sets, and the swamp lies where the terrain puts it.
+both location sets, and the swamp lies where the terrain puts it. The other modes' locations also keep their
+panels (as large and as high as any level makes them) apart from each other's and from the museum's at its spots;
+the story's locations are placed with the factories and camps and keep the places its lessons were laid out on.
 """
 
+import copy
 import json
 import math
 import os
@@ -34,6 +37,19 @@ MUSEUM = "Structure 5"
 MUSEUM_PANEL = (17.6, 5.5, 26.7)
 # What the panel must leave clear round a mine, location or camp: its picture and the name under it.
 LABELLED_OBJECT = (10.0, -8.0, 5.0)
+# And round a factory spot, bought or not: its picture (132 x 120 pixels at 10 a unit, foot at 0.12 of its height).
+FACTORY_PICTURE = (6.6, -1.44, 10.56)
+# The location panels, as MapPanelsLayer draws them: canvas units, map units a canvas unit at any zoom out from
+# the reference (camera size 160 over 1080 lines), and the heights above the object (MapPanelsView).
+PANEL_UNIT = 2 * 160 / 1080
+REQUEST_PANEL_WIDTHS = [62, 62, 112, 162, 212]   # by the number of materials asked, at most four slots
+BONUS_PANEL_WIDTH = 112                          # a city's bonus storages, or its production with the fill
+PANEL_HEIGHT = 70
+MARKET_PANEL_WIDTH = 142                         # the exchange panel; the price panel (120 x 40) lies inside it
+CITY_PANEL_OFFSETS = [5.0, 5.5, 6.0, 6.5, 7.0, 7.5]
+STRUCTURE_PANEL_OFFSET = 5.5
+MARKETS = {"Structure 4", "Structure 19", "Structure 20", "Structure 21", "Structure 22"}
+BALANCE_PATH = os.path.join(ROOT, "assets", "Simulation", "Simulation Balance Data.json")
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
 
@@ -119,14 +135,41 @@ class Placer:
         return best
 
 
-def museum_panel_clear(q, labelled):
-    """The museum's panel at q covers no picture or name of the objects that may stand round it."""
+def museum_panel_clear(q, objects):
+    """The museum's panel at q covers no picture or name of the objects that may stand round it: (x, y, box)."""
     hw, bottom, top = MUSEUM_PANEL
-    ow, below, above = LABELLED_OBJECT
-    for x, y in labelled:
+    for x, y, (ow, below, above) in objects:
         if abs(q[0] - x) < hw + ow and q[1] + bottom < y + above and q[1] + top > y + below:
             return False
     return True
+
+
+def location_panels():
+    """Per location title the box every panel it shows over its levels fits in: half width, bottom, top above it."""
+    with open(BALANCE_PATH, encoding="utf-8") as f:
+        data = json.load(f)["LocationProgressionsData"]
+    # A structure's final breakdown asks its own materials.
+    breakdowns = {e["Key"]: e["Value"]["UpgradeRequirements"] for e in data["FinalBreakdownProgressions"]}
+    boxes = {}
+    for entry in data["Progressions"]:
+        title, levels = entry["Key"], entry["Value"]["UpgradeRequirements"]
+        if title in MARKETS:
+            width, bottom, top = MARKET_PANEL_WIDTH, STRUCTURE_PANEL_OFFSET, STRUCTURE_PANEL_OFFSET
+        else:
+            asked = max((len(level["MaterialsForUpgrade"]) for level in levels + breakdowns.get(title, [])), default=0)
+            width = max(REQUEST_PANEL_WIDTHS[min(asked, len(REQUEST_PANEL_WIDTHS) - 1)], BONUS_PANEL_WIDTH)
+            if title.startswith("City"):
+                # Levels 0 and 1 share the first height, then one a level up to the city's last.
+                bottom, top = CITY_PANEL_OFFSETS[0], CITY_PANEL_OFFSETS[max(0, min(len(levels), len(CITY_PANEL_OFFSETS)) - 1)]
+            else:
+                bottom, top = STRUCTURE_PANEL_OFFSET, STRUCTURE_PANEL_OFFSET
+        boxes[title] = (width * PANEL_UNIT / 2, bottom, top + PANEL_HEIGHT * PANEL_UNIT)
+    return boxes
+
+
+def panels_apart(a, box_a, b, box_b):
+    """Two locations' panel boxes, each about its own location, do not overlap."""
+    return not (abs(a[0] - b[0]) < box_a[0] + box_b[0] and a[1] + box_a[1] < b[1] + box_b[2] and b[1] + box_b[1] < a[1] + box_a[2])
 
 
 def swamp_outline(center, radius):
@@ -185,27 +228,68 @@ def build():
         for title in region["camps"]:
             camps.append(node(title, placer.take(r)))
 
-    # The other modes' locations avoid everything but the story locations.
-    other_placer = Placer([], sites)
-    other_placer.cell = placer.cell
-    for site in sites:
-        other_placer.block(site)
-    other_placer.block(swamp_center, swamp_radius)
-    for p in crossings.values():
-        other_placer.block(p)
-    for n in factories + camps:
-        other_placer.block((n["X"], n["Y"]))
     story_points = {(n["X"], n["Y"]) for n in story}
-    others = []
-    for r, region in enumerate(regions):
-        for title in region["cities"] + region["structures"]:
-            others.append(node(title, crossings[title] if title in crossings else other_placer.take(r, avoid=story_points)))
+    panels = location_panels()
 
-    for n in others:
-        placer.block((n["X"], n["Y"]))
-    # The museum's own node is not drawn where the other modes list it: it moves to the candidate that opens.
-    labelled = [(n["X"], n["Y"]) for n in mines + others + camps if n["Title"] != MUSEUM]
-    museum = [point(placer.take(r, fits=lambda q: museum_panel_clear(q, labelled))) for r in MUSEUM_CANDIDATE_REGIONS]
+    def place_others(museum_spots):
+        """The other modes' locations: they avoid everything but the story locations, and no location's panel lies
+        over another's whatever their levels (the crossings' first, as they cannot move) nor over the museum's at
+        any of museum_spots, which their pictures and names also keep clear of."""
+        other_placer = Placer([], sites)
+        other_placer.cell = placer.cell
+        for site in sites:
+            other_placer.block(site)
+        other_placer.block(swamp_center, swamp_radius)
+        for p in crossings.values():
+            other_placer.block(p)
+        for n in factories + camps:
+            other_placer.block((n["X"], n["Y"]))
+        shown = [(crossings[t], panels[t]) for region in regions for t in region["cities"] + region["structures"] if t in crossings]
+        placed = []
+        for r, region in enumerate(regions):
+            for title in region["cities"] + region["structures"]:
+                if title in crossings:
+                    placed.append(node(title, crossings[title]))
+                    continue
+                box = panels[title]
+                spots = [] if title == MUSEUM else museum_spots
+
+                def fits(q):
+                    return (all(panels_apart(q, box, s, b) for s, b in shown)
+                            and all(panels_apart(q, box, m, panels[MUSEUM]) and museum_panel_clear(m, [(q[0], q[1], LABELLED_OBJECT)]) for m in spots))
+
+                p = other_placer.take(r, avoid=story_points, fits=fits)
+                shown.append((p, box))
+                placed.append(node(title, p))
+        return placed
+
+    def place_museum(others, with_panels):
+        """The museum's spots; its own node is not drawn where the other modes list it: it moves to the spot that opens."""
+        spots_placer = copy.deepcopy(placer)
+        for n in others:
+            spots_placer.block((n["X"], n["Y"]))
+        clear_of = [(n["X"], n["Y"], LABELLED_OBJECT) for n in mines + others + camps if n["Title"] != MUSEUM]
+        clear_of += [(n["X"], n["Y"], FACTORY_PICTURE) for n in factories]
+        # Its panel is a location panel too: apart from every other location's.
+        shown = [((n["X"], n["Y"]), panels[n["Title"]]) for n in others if n["Title"] != MUSEUM] if with_panels else []
+
+        def fits(q):
+            return museum_panel_clear(q, clear_of) and all(panels_apart(q, panels[MUSEUM], p, b) for p, b in shown)
+
+        # None where a region has no such spot.
+        return [spots_placer.take(r, fits=fits) if any(fits(q) for q in spots_placer.cell[r]) else None for r in MUSEUM_CANDIDATE_REGIONS]
+
+    # Where the locations leave the museum no spot clear of their panels, they make room for it at the spot it
+    # would take among them, and the spots are taken anew.
+    others = place_others([])
+    spots = place_museum(others, with_panels=True)
+    if None in spots:
+        without_panels = place_museum(others, with_panels=False)
+        others = place_others([q for q, s in zip(without_panels, spots) if s is None])
+        spots = place_museum(others, with_panels=True)
+    if None in spots:
+        raise SystemExit("the museum has no spot clear of the other locations' panels")
+    museum = [point(q) for q in spots]
 
     def number(n):
         return int(n["Title"].split()[-1])

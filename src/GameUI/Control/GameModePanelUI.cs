@@ -47,6 +47,8 @@ public sealed class GameModePanelUI : UiView
         var t = context.Theme;
         var key = ModeKey(mode);
         _cardImage = Ui.CardImage(t);
+        // The card's own sunk channel: the dark groove reads as a black pill on parchment.
+        var cardTrack = t.Sprite("card_progress_track") ?? t.Sprite("progress_track");
         var picture = t.Sprite(mode == GameMode.NewGamePlus ? "mode_newgameplus" : "mode_" + key);
         var title = Ui.Label(t, 40, UiTheme.TextDark, bold: true);
         var description = Ui.Label(t, 24, UiTheme.TextDarkMuted, UiAlignment.UpperCenter, wrap: true);
@@ -74,7 +76,7 @@ public sealed class GameModePanelUI : UiView
                 Ui.Node("Difficulty", Vector2.Zero, new Vector2(440, 40), Ui.TopCenter, _difficultyText),
                 Ui.Node("Date", new Vector2(0, 40), new Vector2(440, 36), Ui.TopCenter, _dateText),
                 Ui.Node("ProgressText", new Vector2(0, 80), new Vector2(90, 38), Ui.TopRight, _progressText),
-                Ui.Node("Progress", new Vector2(20, 84), new Vector2(320, 30), Ui.TopLeft, Ui.Image(t.Sprite("progress_track") != null ? Color.White : UiTheme.CardEdge, t.Sprite("progress_track")),
+                Ui.Node("Progress", new Vector2(20, 84), new Vector2(320, 30), Ui.TopLeft, Ui.Image(cardTrack != null ? Color.White : UiTheme.CardEdge, cardTrack),
                     Ui.Fill("Fill", default, _progressFill))),
             play, again, cont, older), parent, active: true);
         _lockedLabel = Root.FindChild("Locked")!;

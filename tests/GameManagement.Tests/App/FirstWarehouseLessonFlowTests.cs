@@ -316,13 +316,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     /// <summary>The lesson's warehouse dropped and paid for; the camera's resting place after the purchase.</summary>
     private Vector3 BuyTheLessonsWarehouse(GamePlatformType platform, int width, int height, bool waitForTheCamera)
     {
-        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
-        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        var (lessonIndex, camera) = DropTheLessonsWarehouse(platform, width, height);
         if (waitForTheCamera) _game.SettleCamera();
         else
         {
@@ -331,12 +325,31 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
             Assert.NotEqual(before, camera.Transform.Position);
         }
 
+        PayForTheDroppedWarehouse();
+        Assert.True(_game.State.StoryState.CurrentTaskIndex >= lessonIndex);
+        return camera.Transform.Position;
+    }
+
+    /// <summary>The game brought to the warehouse lesson and the warehouse card dragged onto its cell, its price asked.</summary>
+    private (int LessonIndex, Engine.World.Camera Camera) DropTheLessonsWarehouse(GamePlatformType platform, int width, int height)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        return (lessonIndex, camera);
+    }
+
+    /// <summary>Buy pressed on the price: the one warehouse stands and the camera has settled after it.</summary>
+    private void PayForTheDroppedWarehouse()
+    {
         _game.Host.ClickWidget("Buy");
         _game.Host.StepUntilInputDone();
         Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
         _game.SettleCamera();
-        Assert.True(_game.State.StoryState.CurrentTaskIndex >= lessonIndex);
-        return camera.Transform.Position;
     }
 
     [Theory]
@@ -394,13 +407,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     public void On_a_phone_the_dropped_warehouse_and_its_whole_price_popup_show_clear_of_the_hud_and_the_speech_and_the_bought_ones_door_after(
         GamePlatformType platform, int width, int height)
     {
-        var (cell, _) = ReachTheLesson(platform, width, height);
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
-        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
+        var (_, camera) = DropTheLessonsWarehouse(platform, width, height);
         _game.SettleCamera();
         // Between the top bar's foot and the bottom tools' top, left of the right-hand column.
         var top = OnScreen(((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect).YMax;
@@ -416,10 +423,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
             Assert.False(Overlap(speech, dropped), $"\"{part.Name}\" at {speech} lies over the dropped warehouse at {dropped}");
         }
 
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
-        _game.SettleCamera();
+        PayForTheDroppedWarehouse();
         // The view then makes room for the dig lesson's passage below: the warehouse's foot, its door, stays in sight.
         var bought = WarehouseOnScreen(camera);
         Assert.True(bought.YMax > top + 0.25f * bought.Height && bought.YMax < bottom && bought.X >= 0 && bought.XMax <= right,

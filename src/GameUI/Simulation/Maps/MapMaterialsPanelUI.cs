@@ -34,7 +34,8 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
         IReadOnlyList<Image> ProductImages, IReadOnlyList<RectTransform> ProductImageRectTransforms, IReadOnlyList<Label> ProductTexts,
         IReadOnlyList<Label> ProductNames, IReadOnlyList<Vector2> PanelSizes, Vector2 ProductionPanelSize, Image Background, UiSprite? BackgroundDefault,
         UiSprite? BackgroundForBonus, Button Button, Color CompleteColor, Color CommonColor, Color TwoDecrementArrowsColor, Color ThreeDecrementArrowsColor,
-        Func<MaterialType, UiSprite?> MaterialSprites, Func<MaterialType, string> MaterialName);
+        Func<MaterialType, UiSprite?> MaterialSprites, Func<MaterialType, string> MaterialName, Image? Track = null, UiSprite? TrackDefault = null,
+        UiSprite? TrackForBonus = null);
 
     public MapMaterialsPanelUI(SceneObject root, Parts parts, Action onClickSound) : base(root)
     {
@@ -51,8 +52,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
     public void Initialize()
     {
         WireClick(_parts.Button, OnClicked, _onClickSound);
-        _parts.Background.Sprite = _parts.BackgroundDefault;
-        _lastForBonus = false;
+        SetLook(false);
     }
 
     public void Show(LocationTitle locationTitle, Vector3 position, List<MaterialStorage> storages, int ratingDecrement, bool forBonus, bool forProduction)
@@ -67,8 +67,7 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
 
         if (forBonus != _lastForBonus)
         {
-            _parts.Background.Sprite = forBonus ? _parts.BackgroundForBonus : _parts.BackgroundDefault;
-            _lastForBonus = forBonus;
+            SetLook(forBonus);
         }
 
         SetActive(_parts.ArrowObject, forProduction);
@@ -150,6 +149,14 @@ public sealed class MapMaterialsPanelUI : MapPanelUI, IMapMaterialsPanelUI
     private static void SetText(Label label, string text)
     {
         if (label.Text != text) label.Text = text;
+    }
+
+    // The bonus form is a parchment card: the production fill's track turns to the card's channel with it.
+    private void SetLook(bool forBonus)
+    {
+        _parts.Background.Sprite = forBonus ? _parts.BackgroundForBonus : _parts.BackgroundDefault;
+        if (_parts.Track is { } track) track.Sprite = forBonus ? _parts.TrackForBonus ?? _parts.TrackDefault : _parts.TrackDefault;
+        _lastForBonus = forBonus;
     }
 
     private static void SetActive(SceneObject node, bool active)

@@ -142,6 +142,7 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         }
 
         var fill = FillImage();
+        var track = Track();
         UiNode fillNode, arrowNode;
         var background = Ui.PanelImage(t);
         var button = new Button { TargetGraphic = background };
@@ -150,7 +151,7 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         row.Children.Add(arrowNode = Ui.Node("Arrow", Vector2.Zero, new Vector2(46, 46), null, Icon("icon_arrow")));
         var node = PanelNode("LocationMaterialsPanel", MaterialsPanelSizes[1], background, button,
             row,
-            fillNode = Ui.Node("Fill", new Vector2(0, -6), new Vector2(MaterialsProductionSize.X - 2 * Padding, 6), Ui.BottomCenter, Track(), Ui.Fill("Bar", default, fill)));
+            fillNode = Ui.Node("Fill", new Vector2(0, -6), new Vector2(MaterialsProductionSize.X - 2 * Padding, 6), Ui.BottomCenter, track, Ui.Fill("Bar", default, fill)));
         var built = node.Build(_locationPanelsParent);
         foreach (var slot in slotNodes)
         {
@@ -161,7 +162,8 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         built.SetActive(false);
         var parts = new MapMaterialsPanelUI.Parts(fill, fillNode.Built!, arrowNode.Built!, objects, images, imageRects, texts, names, MaterialsPanelSizes,
             MaterialsProductionSize, background, t.Sprite("panel"), t.Sprite("card") ?? t.Sprite("panel"), button, CompleteColor, CommonColor,
-            TwoDecrementArrowsColor, ThreeDecrementArrowsColor, _materialSprites, MaterialName);
+            TwoDecrementArrowsColor, ThreeDecrementArrowsColor, _materialSprites, MaterialName, track, track.Sprite,
+            t.Sprite("card") != null ? t.Sprite("card_progress_track") : null);
         var panel = new MapMaterialsPanelUI(built, parts, _context.Sounds.OnClick);
         _materialsPanels.Add(panel);
         return panel;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Objects;
@@ -50,7 +51,49 @@ public sealed class MuseumPanelPlacementTests
         Assert.Empty(covered);
     }
 
-    private sealed class NoWidgets : IMapPanelWidgets
+    [Fact]
+    public void No_factory_spot_puts_its_picture_over_a_museum_spots_request_panel()
+    {
+        var layout = new EnvironmentDataLoading(new DataAssets(Path.Combine(FrontEndFixture.RepoRoot, "assets"))).MapLayout;
+        var (width, bottom, top) = FactoryPicture();
+        var covered = new List<string>();
+        foreach (var spot in layout.MuseumCandidates)
+        {
+            var panel = MuseumPanel(spot.X, spot.Y);
+            foreach (var factory in layout.Factories)
+            {
+                if (panel.Left < factory.X + width / 2f && panel.Right > factory.X - width / 2f && panel.Bottom < factory.Y + top && panel.Top > factory.Y + bottom)
+                    covered.Add($"{factory.Title} at ({factory.X}, {factory.Y}) covers the museum's panel at ({spot.X}, {spot.Y})");
+            }
+        }
+
+        Assert.Empty(covered);
+    }
+
+    /// <summary>The museum's two-material panel over a spot, in map units at any zoom the panels no longer grow from.</summary>
+    private static (float Left, float Right, float Bottom, float Top) MuseumPanel(float x, float y)
+    {
+        var panels = new MapPanelsView(new NoWidgets(), new MapFactoriesView(), new MapLocationsView(), new MapBanditCampsView());
+        var perUnit = 2f * MapPanelsLayer.ReferenceOrthographicSize / 1080f;
+        var size = MapPanelsLayer.MaterialsPanelSizes[2] * perUnit;
+        var bottom = y + panels.StructurePanelOffset;
+        return (x - size.X / 2f, x + size.X / 2f, bottom, bottom + size.Y);
+    }
+
+    /// <summary>A factory's picture, the larger of its two looks, from the map atlas: width, and bottom and top about its foot.</summary>
+    private static (float Width, float Bottom, float Top) FactoryPicture()
+    {
+        using var atlas = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "Map", "atlas.json")));
+        var perUnit = atlas.RootElement.GetProperty("pixelsPerUnit").GetSingle();
+        var looks = atlas.RootElement.GetProperty("sprites").EnumerateArray()
+            .Where(s => s.GetProperty("name").GetString() is "factory_available" or "factory_bought")
+            .Select(s => (Width: s.GetProperty("width").GetSingle() / perUnit, Height: s.GetProperty("height").GetSingle() / perUnit, Pivot: s.GetProperty("pivotY").GetSingle()))
+            .ToList();
+        Assert.Equal(2, looks.Count);
+        return (looks.Max(l => l.Width), looks.Min(l => -l.Pivot * l.Height), looks.Max(l => (1f - l.Pivot) * l.Height));
+    }
+
+    internal sealed class NoWidgets : IMapPanelWidgets
     {
         public IMapProductionPanelUI CreateFactoryProductionPanel() => throw new NotSupportedException();
         public IMapMaterialsPanelUI CreateLocationMaterialsPanel() => throw new NotSupportedException();

@@ -28,11 +28,15 @@ public static class MetaUpgradesLook
 
     public static UiSprite? Icon(UiContext context, MetaUpgradeType type) => context.Theme.Sprite(Sprites.GetSprite(type)) ?? context.Theme.Sprite(NoneSprite);
 
-    /// <summary>A pill bar: the track and, inside it from the left, the fill whose width the widget sets.</summary>
-    public static UiNode Bar(UiTheme theme, string name, Vector2 position, Vector2 size, Vector2 anchor, out UiNode fill)
+    /// <summary>
+    /// A pill bar: the track and, inside it from the left, the fill whose width the widget sets. On a parchment
+    /// card the track is the card's own sunk channel; the dark groove would read as a black pill there.
+    /// </summary>
+    public static UiNode Bar(UiTheme theme, string name, Vector2 position, Vector2 size, Vector2 anchor, out UiNode fill, bool onCard = false)
     {
+        var track = (onCard ? theme.Sprite("card_progress_track") : null) ?? theme.Sprite("progress_track");
         fill = Ui.Node("Fill", Vector2.Zero, new Vector2(0, size.Y), new Vector2(0, 0.5f), Ui.Image(Color.White, theme.Sprite("progress_fill"), false));
-        return Ui.Node(name, position, size, anchor, Ui.Image(Color.White, theme.Sprite("progress_track"), false), fill);
+        return Ui.Node(name, position, size, anchor, Ui.Image(Color.White, track, false), fill);
     }
 
     public static string Snake(string name)

@@ -65,7 +65,7 @@ public sealed class MetaSpecialUpgradeCardUI
         _pointsCountText = Ui.Label(theme, 24, PointsColorDefault, UiAlignment.MiddleLeft, bold: true);
         _nameNode = Ui.Node("Name", new Vector2(180, 20), new Vector2(520, 44), Ui.TopLeft, _name);
         _descriptionNode = Ui.Node("Description", new Vector2(180, 66), new Vector2(520, 60), Ui.TopLeft, _description);
-        _pointsBar = Bar(theme, "PointsBar", new Vector2(180, -34), new Vector2(MaskMaxWidth, MaskHeight), Ui.BottomLeft, out _pointsMask);
+        _pointsBar = Bar(theme, "PointsBar", new Vector2(180, -34), new Vector2(MaskMaxWidth, MaskHeight), Ui.BottomLeft, out _pointsMask, onCard: true);
         _pointsTextNode = Ui.Node("PointsText", new Vector2(616, -28), new Vector2(140, 36), Ui.BottomLeft, _pointsCountText);
         var unlock = Ui.StyledButton(theme, "Unlock", new Vector2(-24, 0), new Vector2(220, 64), out _unlockButton, out var unlockLabel, 26, new Vector2(1, 0.5f), "primary");
         _texts.Add(unlockLabel, "meta_special_unlock");
