@@ -8,6 +8,13 @@ namespace Vellmark.Tz.Engine.Raylib.Platform;
 /// </summary>
 public static partial class DisplayCheck
 {
+    // An X server started without -noreset (Xvfb under xvfb-run) resets when its last client leaves, and a
+    // window opened during the reset fails; raylib then goes on into OpenGL calls that were never loaded and the
+    // process dies natively. The first good probe of a display stays connected, so neither this process's own
+    // probes nor its closed windows ever leave that server without a client.
+    private static readonly Dictionary<string, IntPtr> Held = [];
+    private static readonly Lock HeldLock = new();
+
     /// <summary>True when DISPLAY is set and that X server accepts a connection (always true off Linux).</summary>
     public static bool IsAvailable(out string reason)
     {
@@ -16,12 +23,31 @@ public static partial class DisplayCheck
             reason = "";
             return true;
         }
-        return CanOpen(Environment.GetEnvironmentVariable("DISPLAY"), out reason);
+        return IsAvailable(Environment.GetEnvironmentVariable("DISPLAY"), out reason);
+    }
+
+    /// <summary>As <see cref="CanOpen"/>, and the first connection that succeeds stays open for the process.</summary>
+    internal static bool IsAvailable(string? display, out string reason)
+    {
+        lock (HeldLock)
+        {
+            if (!TryConnect(display, out reason, out var connection)) return false;
+            if (!Held.TryAdd(display!, connection)) XCloseDisplay(connection);
+            return true;
+        }
     }
 
     /// <summary>Tries to connect to the X server named by <paramref name="display"/> (for example ":0").</summary>
     public static bool CanOpen(string? display, out string reason)
     {
+        if (!TryConnect(display, out reason, out var connection)) return false;
+        XCloseDisplay(connection);
+        return true;
+    }
+
+    private static bool TryConnect(string? display, out string reason, out IntPtr connection)
+    {
+        connection = IntPtr.Zero;
         if (string.IsNullOrWhiteSpace(display))
         {
             reason = "No display: the DISPLAY environment variable is not set. The game needs a desktop session (or Xvfb: xvfb-run -a dotnet run --project src/App).";
@@ -29,13 +55,12 @@ public static partial class DisplayCheck
         }
         try
         {
-            var connection = XOpenDisplay(display);
+            connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 reason = $"No display: cannot open the X server at DISPLAY={display}.";
                 return false;
             }
-            XCloseDisplay(connection);
             reason = "";
             return true;
         }
