@@ -58,6 +58,23 @@ public sealed class DeliveriesTests
         Assert.Contains(analytics.Lines(), l => l.StartsWith("soft_currency value=30 ", StringComparison.Ordinal) && l.EndsWith("reason=sale", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_factory_making_nothing_takes_a_load_into_its_full_inputs_without_a_message_that_would_name_no_product()
+    {
+        using var rig = new CarriagesRig();
+        var route = rig.Route(RouteConnectionType.MineToFactory);
+        var factory = rig.F.Factory2;
+        factory.SetProduction(ProductTypes.Steel, 5);
+        factory.InputStorages[0].IncrementQuantity(8);
+        Arriving(rig, route, 6);
+        factory.SetProduction(ProductTypes.None, 0);
+
+        rig.Tick();
+
+        Assert.Equal(10, factory.InputStorages[0].Quantity);
+        Assert.Empty(rig.Messages.Sent);
+    }
+
     [Theory]
     [InlineData(2, "FactoryResourcesReceived Factory 2 Coal Iron Steel")]
     [InlineData(3, "FactoryResourcesReceived Factory 2 Coal Steel Steel")]

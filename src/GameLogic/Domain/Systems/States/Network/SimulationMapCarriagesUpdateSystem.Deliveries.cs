@@ -42,7 +42,8 @@ public sealed partial class SimulationMapCarriagesUpdateSystem
         FreeWhenNothingMoreToSend(route, carriage, m);
 
         var inputs = factory.InputStorages;
-        if (inputs.Count == 0)
+        // A factory whose order ended has no product to name: its toast could not be written.
+        if (inputs.Count == 0 || factory.ChosenProduction == ProductTypes.None)
         {
             return;
         }
