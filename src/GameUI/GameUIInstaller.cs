@@ -190,6 +190,7 @@ public sealed class GameUIInstaller : IInstaller
         var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
             StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
+        hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)

@@ -1,10 +1,16 @@
+using System.Numerics;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Story;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -66,6 +72,68 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         _game.Click(Question, "Window/Cancel");
         Assert.False(_game.State.StoryState.IsTutorialSkipped);
         Assert.True(dialogs.IsShown);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void While_a_window_is_open_the_skip_button_over_it_neither_draws_nor_takes_the_press(GamePlatformType platform)
+    {
+        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        else
+        {
+            _game.Dispose();
+            _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        }
+
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var button = ui.SimulationInterfaceUI.SkipTutorialButton;
+        var canvas = ui.StoryCanvas!;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var buyMine = tasks.FindIndex(t => t.Type == TaskType.BuyMine);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == buyMine && button.IsActive && _game.CanClick("SkipTutorial", "Button"));
+        var at = button.RectTransform.WorldRect.Center;
+        bool Pressable()
+        {
+            for (var hit = canvas.Raycast(at); hit != null; hit = hit.Parent)
+                if (hit == button.Root) return true;
+            return false;
+        }
+        // The button plate's top-left piece among the frame's drawing, in screen pixels.
+        bool Drawn()
+        {
+            var r = button.RectTransform.WorldRect;
+            var s = canvas.ScaleFactor;
+            foreach (var c in _game.Host.Output.Ui.Commands)
+                if (c.Kind == DrawKind.Sprite && MathF.Abs(c.Dest.X - r.X * s) < 2 && MathF.Abs(c.Dest.Y - r.Y * s) < 2)
+                    return true;
+            return false;
+        }
+        Assert.True(Pressable() && Drawn());
+
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (platform == GamePlatformType.Mobile)
+        {
+            var (width, height) = (_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight);
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
+        _game.ClickOnMap(_game.MapViews.MapScene.GetPosition(MineTitles.Get(0)));
+        Assert.True(_game.Shows("MineBuyModal"));
+        _game.Step(2);
+        Assert.False(Pressable(), "the skip button over the open window still takes the press");
+        Assert.False(Drawn(), "the skip button is drawn over the open window");
+
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 30);
+        _game.WaitForReveal();
+        // The bought mine's window follows; with it closed by entering the mine, the next lesson shows the button again.
+        _game.ReadOnUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter"));
+        Assert.False(Pressable() || Drawn(), "the skip button stands over the mine's window");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.ReadOnUntil(() => Pressable() && Drawn(), maxFrames: 600);
         Assert.Empty(_game.Errors());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
@@ -74,5 +75,29 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
         rect.AnchoredPosition = PhoneAt + new Vector2(0f, hudTopInset);
     }
 
+    /// <summary>
+    /// On the story's layer the button stands over the windows: while one is open it neither draws nor takes a press,
+    /// so it covers no window's title or buttons. A group of its own, apart from the one the masks dim and the story fades.
+    /// </summary>
+    public void GiveWayWhile(Func<bool> windowShown)
+    {
+        ArgumentNullException.ThrowIfNull(windowShown);
+        var target = _button.SceneObject;
+        var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent(new CanvasGroup());
+        target.AddComponent(new GiveWay(windowShown, group));
+    }
+
     protected override void OnLanguageChanged() => _label.Text = Context.Localization.GetString(SimulationInterfaceUI.Table, TextKey);
+
+    private sealed class GiveWay(Func<bool> windowShown, CanvasGroup group) : Component, IFrameUpdate
+    {
+        void IFrameUpdate.FrameUpdate(FrameTime time)
+        {
+            var shown = !windowShown();
+            if (group.Interactable == shown && group.BlocksRaycasts == shown) return;
+            group.Alpha = shown ? 1f : 0f;
+            group.Interactable = shown;
+            group.BlocksRaycasts = shown;
+        }
+    }
 }
