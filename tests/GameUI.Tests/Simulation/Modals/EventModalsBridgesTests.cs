@@ -13,6 +13,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals;
 
 /// <summary>The running game's systems reach the hub's bank, camp, statistics and fossil windows through the bridges.</summary>
+// Sets the hub up, which raises its static event: takes turns with the tests that count it.
+[Collection("Modal hub")]
 public sealed class EventModalsBridgesTests : IDisposable
 {
     private readonly FrontEndFixture _ui = new();

@@ -14,6 +14,8 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 namespace Vellmark.Tz.GameUI.Tests.Simulation.Modals.MetaUpgrades;
 
 /// <summary>The meta upgrades modal under the hub's rules, and the progression systems reaching it through the bridge.</summary>
+// Sets the hub up, which raises its static event: takes turns with the tests that count it.
+[Collection("Modal hub")]
 public sealed class MetaUpgradesHubTests : IDisposable
 {
     private static readonly string Assets = Path.Combine(FrontEndFixture.RepoRoot, "assets");
