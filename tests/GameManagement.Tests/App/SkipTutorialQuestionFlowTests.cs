@@ -36,10 +36,7 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         _folder.Dispose();
     }
 
-    [Theory]
-    [InlineData(GamePlatformType.Desktop)]
-    [InlineData(GamePlatformType.Mobile)]
-    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was(GamePlatformType platform)
+    private void StartStory(GamePlatformType platform)
     {
         if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         else
@@ -48,6 +45,14 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
             _game.Dispose();
             _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
         }
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_press_on_the_skip_button_during_the_opening_speech_asks_the_question_and_leaves_the_speech_where_it_was(GamePlatformType platform)
+    {
+        StartStory(platform);
 
         var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
         var button = ui.SimulationInterfaceUI.SkipTutorialButton;
@@ -80,12 +85,7 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
     [InlineData(GamePlatformType.Mobile)]
     public void While_a_window_is_open_the_skip_button_over_it_neither_draws_nor_takes_the_press(GamePlatformType platform)
     {
-        if (platform == GamePlatformType.Desktop) _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
-        else
-        {
-            _game.Dispose();
-            _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
-        }
+        StartStory(platform);
 
         var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
         var button = ui.SimulationInterfaceUI.SkipTutorialButton;
