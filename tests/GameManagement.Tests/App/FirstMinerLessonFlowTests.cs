@@ -207,13 +207,32 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         return hireIndex;
     }
 
-    /// <summary>The pointer pressed where the lesson's hand draws its tap ring: the lesson's cell answers with its miners popup.</summary>
+    /// <summary>
+    /// The pointer pressed where the lesson's hand draws its tap ring: the lesson's cell answers with its miners popup,
+    /// also once the player has dragged the view and the cell shows elsewhere.
+    /// </summary>
     [Theory]
-    [InlineData(GamePlatformType.Desktop)]
-    [InlineData(GamePlatformType.Mobile)]
-    public void A_tap_on_the_hands_ring_opens_the_lessons_miners_popup(GamePlatformType platform)
+    [InlineData(GamePlatformType.Desktop, false)]
+    [InlineData(GamePlatformType.Mobile, false)]
+    [InlineData(GamePlatformType.Desktop, true)]
+    [InlineData(GamePlatformType.Mobile, true)]
+    public void A_tap_on_the_hands_ring_opens_the_lessons_miners_popup(GamePlatformType platform, bool viewDragged)
     {
         var hireIndex = ReachTheHiringLesson(platform);
+        if (viewDragged)
+        {
+            // A drag over open ground to the right of the lesson's cells; the cell moves well over a cell's width.
+            var width = _game.Host.Input.ScreenWidth;
+            var height = _game.Host.Input.ScreenHeight;
+            var before = Screen(Centre(Cell(hireIndex, 0)));
+            _game.Drag(new Vector2(0.8f * width, 0.45f * height), new Vector2(0.65f * width, 0.35f * height));
+            _game.SettleCamera();
+            _game.Step(5);
+            var moved = Vector2.Distance(before, Screen(Centre(Cell(hireIndex, 0))));
+            Assert.True(moved > 2 * _game.Resolve<CommonObjects>().Camera.PixelsPerUnit, $"the drag moved the lesson's cell only {moved:0} px");
+            Assert.False(_game.Shows("MinersPopup", "Scaled/Popup"), "the drag of the view opened the miners popup");
+        }
+
         var hand = Ui.HandUI!.Animations;
         var picture = hand.PictureRect;
         var ring = (new Vector2(picture.X, picture.Y) + hand.RingInPicture) * Ui.Canvas.ScaleFactor;

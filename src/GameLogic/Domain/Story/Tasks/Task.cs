@@ -280,6 +280,12 @@ public abstract class Task
 
     protected Vector2 WorldHandPoint(Vector3 worldPosition) => Elements.Camera.WorldToHandPoint(worldPosition);
 
+    /// <summary>Canvas units a hand point over the world may drift under a moving camera before the hand is placed again.</summary>
+    protected const float HandFollowTolerance = 0.5f;
+
+    /// <summary>Whether a hand point worked out from the view now still stands where the hand was placed.</summary>
+    protected static bool HandPointHolds(Vector2 placed, Vector2 now) => Vector2.DistanceSquared(placed, now) <= HandFollowTolerance * HandFollowTolerance;
+
     protected Vector2 UIHandPoint(Vector2 uiPosition) => Elements.Camera.UIToHandPoint(uiPosition);
 
     protected void PointAt(Vector2 canvasPoint) => Elements.HandUI.ShowAt(canvasPoint);

@@ -17,9 +17,6 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
 {
     private const float HandDelay = 0.25f;
 
-    /// <summary>Canvas units the path may drift under a moving camera before the hand is placed again.</summary>
-    public const float FollowTolerance = 0.5f;
-
     private bool _handWasShown;
     private bool _selecting;
     private HandPath? _placed;
@@ -139,8 +136,6 @@ public sealed class TaskDigPassage(IStoryToolsUI storyToolsUI, StoryInstruments 
     {
         public bool IsNear(HandPath other) =>
             StartWorld == other.StartWorld && MiddleWorld == other.MiddleWorld && EndWorld == other.EndWorld && Middle.HasValue == other.Middle.HasValue
-            && Near(Start, other.Start) && Near(End, other.End) && Near(Middle ?? default, other.Middle ?? default);
-
-        private static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) <= FollowTolerance * FollowTolerance;
+            && HandPointHolds(Start, other.Start) && HandPointHolds(End, other.End) && HandPointHolds(Middle ?? default, other.Middle ?? default);
     }
 }

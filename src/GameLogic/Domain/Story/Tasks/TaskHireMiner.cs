@@ -8,7 +8,10 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>Hire a miner at the data's cell, all other cells locked; done when one is hired from that cell's popup.</summary>
+/// <summary>
+/// Hire a miner at the data's cell, all other cells locked; done when one is hired from that cell's popup. The hand
+/// follows the camera, so its ring stays over the cell when the player drags the view.
+/// </summary>
 public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private const float HandDelay = 0.5f;
@@ -16,6 +19,7 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
     private bool _handWasShown;
     private int _currentTaskPart;
     private GridIndex _minerPosition;
+    private Vector2? _placed;
 
     public override void Start()
     {
@@ -35,6 +39,8 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
 
     public override void Tick()
     {
+        // While the camera moves the ring is placed again each frame, so it keeps over the cell.
+        if (_currentTaskPart == 1 && _placed is { } placed && Checker.IsAtMine && !HandPointHolds(placed, CellPoint())) PointAtCell();
         if (_currentTaskPart != 2 || !Notifier.MinerWasBought) return;
         Restrictions.UnlockMinerPopupHiding();
         Views.WorkersPopup.Hide(false);
@@ -68,11 +74,18 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
 
     private void PointAtCell()
     {
+        var point = CellPoint();
+        _placed = point;
+        PointAt(point);
+    }
+
+    private Vector2 CellPoint()
+    {
         // The hand's ring marks the point it is given, and only this cell answers a tap: its centre, not the point
         // over it, which lies in the cell above.
         var centre = Views.MineGrid.Get(_minerPosition).Below;
         // The cell lies in the world; the hand takes the offset it has on interface targets there.
-        PointAt(Elements.Camera.WorldToUIHandPoint(centre));
+        return Elements.Camera.WorldToUIHandPoint(centre);
     }
 
     private void OnMinersPopupOpened(GridIndex cell)
@@ -81,6 +94,7 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
         Views.MineGrid.MinersPopupOpened -= OnMinersPopupOpened;
         HideDialog();
         ResetHand();
+        _placed = null;
         Restrictions.LockMinerPopupHiding();
         _currentTaskPart = 2;
     }
