@@ -24,6 +24,9 @@ DESKTOP_POSITION, DESKTOP_SIZE = (360, 40), (760, 190)
 # Flag 'U': a desktop bubble standing clear of the mine's bottom row of cards (which ends 148 units up).
 DESKTOP_RAISED_POSITION = (360, 150)
 MOBILE_POSITION, MOBILE_SIZE = (300, 30), (900, 240)
+# Flag 'P': a phone bubble standing clear of the route window's carriage choice (whose tiles start 350 units up)
+# and under its transfer rows, so the first level's price stays within reach.
+MOBILE_RAISED_POSITION = (300, 360)
 
 
 def read(path):
@@ -87,7 +90,7 @@ def speech(entry):
         "TextLocalized": key,
         "TextPositionDesktop": vector(DESKTOP_RAISED_POSITION if "U" in flags else DESKTOP_POSITION),
         "TextSizeDesktop": vector(DESKTOP_SIZE),
-        "TextPositionMobile": vector(MOBILE_POSITION),
+        "TextPositionMobile": vector(MOBILE_RAISED_POSITION if "P" in flags else MOBILE_POSITION),
         "TextSizeMobile": vector(MOBILE_SIZE),
         "LockedFromAutoHide": "L" in flags,
         "ShowOkButton": "O" in flags,
