@@ -143,7 +143,7 @@ public sealed class GameUIInstaller : IInstaller
         var holder = new SceneObject("Game UI", o => new RectTransform(o), _parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = HudSortOrder });
         // Rich text draws sprite 0 as the money icon.
-        if (theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
+        theme.AddMoneyTextSprite(canvas);
         var data = UIDataTables.Load(engine.Assets.Root);
         var materialIcons = new MaterialIcons(theme, data.MaterialSprites);
         materialIcons.AddTextSprites(canvas);
@@ -165,7 +165,7 @@ public sealed class GameUIInstaller : IInstaller
         // skip-tutorial button, then its two modals.
         var storyHolder = new SceneObject("Story UI", o => new RectTransform(o), _parent);
         var storyCanvas = storyHolder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = StorySortOrder });
-        if (theme.Sprite("icon_money") is { } storyMoney) storyCanvas.TextSprites.Add(storyMoney);
+        theme.AddMoneyTextSprite(storyCanvas);
         materialIcons.AddTextSprites(storyCanvas);
         var story = new SceneObject("Story", o => new RectTransform(o), storyHolder);
         ((RectTransform)story.Transform).Stretch();

@@ -53,4 +53,10 @@ public sealed class UiTheme
 
     /// <summary>The named sprite, or null when it was not generated (the image then draws as a plain rect).</summary>
     public UiSprite? Sprite(string name) => _sprites?.Get(name);
+
+    /// <summary>Makes the money icon the canvas's rich-text sprite 0, the one money texts show.</summary>
+    public void AddMoneyTextSprite(Canvas canvas)
+    {
+        if (Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
+    }
 }

@@ -68,7 +68,7 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         _materialNames = materialNames ?? throw new ArgumentNullException(nameof(materialNames));
         Holder = new SceneObject("Map Panels UI", o => new RectTransform(o), parent);
         Canvas = Holder.AddComponent(new Canvas(graphics!, font) { SortOrder = SortOrder });
-        if (context.Theme.Sprite("icon_money") is { } money) Canvas.TextSprites.Add(money);
+        context.Theme.AddMoneyTextSprite(Canvas);
         var root = Ui.Fill("MapPanels").Build(Holder);
         var scaled = Ui.Fill("Scaled").Build(root);
         _scaled = (RectTransform)scaled.Transform;

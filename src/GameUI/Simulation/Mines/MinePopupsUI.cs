@@ -30,7 +30,7 @@ public sealed class MinePopupsUI
         var holder = new SceneObject("Mine Popups", o => new RectTransform(o), parent);
         Canvas = holder.AddComponent(new Canvas(device, font) { SortOrder = CanvasSortOrder });
         // Rich text draws sprite 0 as the money icon.
-        if (context.Theme.Sprite("icon_money") is { } money) Canvas.TextSprites.Add(money);
+        context.Theme.AddMoneyTextSprite(Canvas);
         var anchor = cellAnchor ?? (cell => new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0f));
         MinersPopupUI = new WorkersPopupUI(context, holder, true, anchor);
         ArcheologistsPopupUI = new WorkersPopupUI(context, holder, false, anchor);

@@ -27,7 +27,7 @@ public static class SimulationModalsSetup
     {
         var holder = new SceneObject("Modals UI", o => new RectTransform(o), parent);
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = ModalsSortOrder });
-        if (context.Theme.Sprite("icon_money") is { } money) canvas.TextSprites.Add(money);
+        context.Theme.AddMoneyTextSprite(canvas);
         var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
         icons.AddTextSprites(canvas);
         var root = Ui.Fill("Modals").Build(holder);
