@@ -110,27 +110,44 @@ public sealed class RaylibPlatform : IDisposable
         return 0;
     }
 
-    /// <summary>Runs frames until the window is closed or <see cref="IFrameDriver.QuitRequested"/>, then calls Shutdown.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or <see cref="IFrameDriver.QuitRequested"/>, then calls Shutdown.
+    /// A frame's draws are sent and set going before the next frame's game work, and presented after it: software
+    /// GL fills the picture on its own threads meanwhile instead of waiting for the present.
+    /// </summary>
     public void Run(IFrameDriver driver)
     {
         ArgumentNullException.ThrowIfNull(driver);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        while (!RL.WindowShouldClose())
+        var drawn = false;
+        try
         {
-            ReadInput();
-            _frame.Clear();
-            driver.Frame(RL.GetFrameTime(), _input, _frame);
-            ShowSystemCursor(!_frame.HideSystemCursor);
+            while (!RL.WindowShouldClose())
+            {
+                ReadInput();
+                _frame.Clear();
+                driver.Frame(RL.GetFrameTime(), _input, _frame);
+                ShowSystemCursor(!_frame.HideSystemCursor);
+                // The frame before is presented now; presenting also gathers the input the next frame reads.
+                if (drawn) RL.EndDrawing();
+                drawn = false;
 
-            RL.BeginDrawing();
-            RL.ClearBackground(_frame.ClearColor.ToRaylib());
-            if (_frame.WorldPass.Weight <= 0f || !_worldPass.Draw(Graphics, _frame.World, _frame.WorldPass, _frame.ClearColor.ToRaylib()))
-                Graphics.ExecuteWorld(_frame.World, _frame.ClearColor.ToRaylib());
-            Graphics.Execute(_frame.Ui);
-            Display.CompleteFrame();
-            RL.EndDrawing();
+                RL.BeginDrawing();
+                drawn = true;
+                RL.ClearBackground(_frame.ClearColor.ToRaylib());
+                if (_frame.WorldPass.Weight <= 0f || !_worldPass.Draw(Graphics, _frame.World, _frame.WorldPass, _frame.ClearColor.ToRaylib()))
+                    Graphics.ExecuteWorld(_frame.World, _frame.ClearColor.ToRaylib());
+                Graphics.Execute(_frame.Ui);
+                Display.CompleteFrame();
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Send();
 
-            if (driver.QuitRequested) break;
+                if (driver.QuitRequested) break;
+            }
+        }
+        finally
+        {
+            if (drawn) RL.EndDrawing();
         }
         driver.Shutdown();
     }
