@@ -147,8 +147,8 @@ def write_mine_descriptions(design, texts):
         title = mine["Title"]
         key = "mine_" + title.split()[1] + "_description"
         texts[key] = [sentence(minerals(mine), i) for i in range(len(LOCALES))]
-        texts[key + "_new_game_plus"] = [parts["new_game_plus"][i] + (" " if LOCALES[i] != "zh-Hans" else "") + sentence(minerals(plus[title]), i)
-                                         for i in range(len(LOCALES))]
+        # Shown in Sandbox as well as New Game+: no word of the veins having shifted, which a first game never saw.
+        texts[key + "_new_game_plus"] = [sentence(minerals(plus[title]), i) for i in range(len(LOCALES))]
         entries.append({"Title": title, "Description": key, "DescriptionNewGamePlus": key + "_new_game_plus"})
     write_json(os.path.join(ROOT, "assets/UIData/Mine Descriptions.json"), {"Mines": entries})
 
