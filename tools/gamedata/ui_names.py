@@ -2,10 +2,12 @@
 """Writes the UI's name tables (assets/UIData) and their texts (the "UIData" table of each locale file)
 from tools/gamedata/design/ui_names.txt, the mine descriptions from the minerals of the simulation source data and
 the location pictures' names from the levels of the balance data. Deterministic; other tables of the locale files
-are kept."""
+are kept. With --check nothing is written: it exits 1 naming every shipped file that differs from what it would
+write."""
 import json
 import os
 import re
+import sys
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 LOCALES = ["en", "ru", "fr", "de", "pl", "zh-Hans", "es", "pt-BR"]
@@ -33,10 +35,12 @@ def read_design():
     return sections
 
 
+# What each file would hold; written (or compared, with --check) once everything is worked out.
+OUTPUTS = {}
+
+
 def write_json(path, data):
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(data, f, ensure_ascii=False, indent=2)
-        f.write("\n")
+    OUTPUTS[path] = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
 
 
 def read_asset(path):
@@ -195,6 +199,19 @@ def main():
             tables = json.load(f)
         tables["UIData"] = {key: values[i] for key, values in texts.items()}
         write_json(path, tables)
+    if "--check" in sys.argv[1:]:
+        stale = []
+        for path, content in OUTPUTS.items():
+            with open(path, encoding="utf-8") as f:
+                if f.read() != content:
+                    stale.append(os.path.relpath(path, ROOT))
+        if stale:
+            sys.exit("not what ui_names.py writes: " + ", ".join(stale))
+        print(f"ui names: the {len(OUTPUTS)} written files are up to date")
+        return
+    for path, content in OUTPUTS.items():
+        with open(path, "w", encoding="utf-8") as f:
+            f.write(content)
 
 
 if __name__ == "__main__":

@@ -3,15 +3,22 @@ using System.Diagnostics;
 namespace Vellmark.Tz.EnvironmentDataProvider.Tests.GameData;
 
 /// <summary>
-/// The story files are written by tools/gamedata/story.py from its design tables: a hand edit of a shipped file
-/// that never reached the design would be undone by the next run, so the generator must reproduce them exactly.
+/// The story files and the interface's name tables are written by tools/gamedata/story.py and ui_names.py from
+/// their design tables: a hand edit of a shipped file that never reached the design would be undone by the next
+/// run, so each generator must reproduce them exactly.
 /// </summary>
 public sealed class StoryGeneratorTests
 {
     [StoryGeneratorFact]
-    public void The_story_generator_reproduces_every_shipped_story_file()
+    public void The_story_generator_reproduces_every_shipped_story_file() => Check("story.py");
+
+    [StoryGeneratorFact]
+    public void The_name_table_generator_reproduces_every_shipped_name_table_and_its_texts() => Check("ui_names.py");
+
+    private static void Check(string generator)
     {
-        var start = new ProcessStartInfo(StoryGeneratorFactAttribute.Python!, [StoryGeneratorFactAttribute.Script!, "--check"])
+        var script = Path.Combine(Path.GetDirectoryName(StoryGeneratorFactAttribute.Script)!, generator);
+        var start = new ProcessStartInfo(StoryGeneratorFactAttribute.Python!, [script, "--check"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -25,7 +32,7 @@ public sealed class StoryGeneratorTests
     }
 }
 
-/// <summary>Runs where the source tree's generator and a python3 are found; skipped elsewhere.</summary>
+/// <summary>Runs where the source tree's generators and a python3 are found; skipped elsewhere.</summary>
 public sealed class StoryGeneratorFactAttribute : FactAttribute
 {
     public static readonly string? Script = Above(AppContext.BaseDirectory, Path.Combine("tools", "gamedata", "story.py"));
