@@ -10,7 +10,8 @@ Inside its region every object takes the free point farthest from everything pla
 spread evenly round their mine; the bridge, canal and dam stand on their crossings of design/terrain.json in
 both location sets, and the swamp lies where the terrain puts it. The other modes' locations also keep their
 panels (as large and as high as any level makes them) apart from each other's and from the museum's at its spots;
-the story's locations are placed with the factories and camps and keep the places its lessons were laid out on.
+the story's locations are placed with the factories and camps and keep the places its lessons were laid out on,
+but for the few its steps never name that move out of other story locations' panels.
 """
 
 import copy
@@ -29,6 +30,7 @@ SAMPLE_STEP = 2.0          # candidate spacing, map units
 EDGE_MARGIN = 6.0          # an icon stays this far inside buildable ground
 MAX_FROM_MINE = 78.0       # an object stands at most this far from its region's mine
 MIN_FROM_MINE = 22.0       # and leaves room round the mine
+NEIGHBOUR_GAP = 22.0       # a story location moved off another's panels keeps this far from every object
 TERRAIN_PATH = os.path.join(HERE, "design", "terrain.json")
 MUSEUM_CANDIDATE_REGIONS = [1, 0, 2, 3]
 MUSEUM = "Structure 5"
@@ -50,6 +52,7 @@ CITY_PANEL_OFFSETS = [5.0, 5.5, 6.0, 6.5, 7.0, 7.5]
 STRUCTURE_PANEL_OFFSET = 5.5
 MARKETS = {"Structure 4", "Structure 19", "Structure 20", "Structure 21", "Structure 22"}
 BALANCE_PATH = os.path.join(ROOT, "assets", "Simulation", "Simulation Balance Data.json")
+STORY_PATH = os.path.join(ROOT, "assets", "Story", "Story Data.json")
 FOCUS_UP = (0.0, 12.0)
 FOCUS_BOTTOM = (0.0, -12.0)
 
@@ -172,6 +175,58 @@ def panels_apart(a, box_a, b, box_b):
     return not (abs(a[0] - b[0]) < box_a[0] + box_b[0] and a[1] + box_a[1] < b[1] + box_b[2] and b[1] + box_b[1] < a[1] + box_a[2])
 
 
+def story_named_locations():
+    """The locations the story's steps name (route ends, objects the camera shows): they stay where the lessons were laid out."""
+    with open(STORY_PATH, encoding="utf-8") as f:
+        text = f.read()
+    named, key = set(), '"LocationTitle": "'
+    at = text.find(key)
+    while at >= 0:
+        named.add(text[at + len(key):text.index('"', at + len(key))])
+        at = text.find(key, at + 1)
+    return named
+
+
+def story_panels_apart(story, regions, crossings, panels, cells, stay, swamp):
+    """Moves story locations no step names out of each other's panels at every level: the fewest that part every
+    overlapping pair (most overlaps first), each to the spot of its region nearest its old one that keeps the
+    neighbours' distance from everything else (stay: points of the objects that do not move) and from the swamp
+    (centre, radius); where its region
+    has no such spot, to the one farthest from everything among those clear of the panels."""
+    where = {n["Title"]: (n["X"], n["Y"]) for n in story}
+    fixed = story_named_locations() | set(crossings)
+    pairs = [(a, b) for a in where for b in where
+             if a < b and not panels_apart(where[a], panels[a], where[b], panels[b])]
+    moving = []
+    while pairs:
+        counts = {}
+        for a, b in pairs:
+            for t in (a, b):
+                if t not in fixed:
+                    counts[t] = counts.get(t, 0) + 1
+        if not counts:
+            raise SystemExit(f"the story's {pairs[0][0]} and {pairs[0][1]} are both named by its steps and their panels overlap")
+        title = max(sorted(counts), key=lambda t: counts[t])
+        moving.append(title)
+        pairs = [pair for pair in pairs if title not in pair]
+    old = {t: where.pop(t) for t in moving}
+    for title in moving:
+        region = next(r for r, region in enumerate(regions) if title in region["cities"] + region["structures"])
+        others = stay + list(where.values())
+
+        def clearance(q):
+            return min(min(math.sqrt(d2(q, p)) for p in others), math.sqrt(d2(q, swamp[0])) - swamp[1])
+
+        fitting = [q for q in cells[region] if all(panels_apart(q, panels[title], p, panels[t]) for t, p in where.items())]
+        if not fitting:
+            raise SystemExit(f"region {region} has no spot for {title} clear of the story's panels")
+        roomy = [q for q in fitting if clearance(q) >= NEIGHBOUR_GAP]
+        where[title] = (min(roomy, key=lambda q: (d2(q, old[title]), q)) if roomy
+                        else max(fitting, key=lambda q: (clearance(q), -q[0], -q[1])))
+    for n in story:
+        n["X"], n["Y"] = round(where[n["Title"]][0], 2), round(where[n["Title"]][1], 2)
+
+
 def swamp_outline(center, radius):
     pts = []
     for k in range(10):
@@ -290,6 +345,9 @@ def build():
     if None in spots:
         raise SystemExit("the museum has no spot clear of the other locations' panels")
     museum = [point(q) for q in spots]
+    # Last, so the other modes and the museum's spots keep the places they were given against the story's first.
+    stay = list(crossings.values()) + [(n["X"], n["Y"]) for n in mines + factories + camps]
+    story_panels_apart(story, regions, crossings, panels, placer.cell, stay, (swamp_center, swamp_radius))
 
     def number(n):
         return int(n["Title"].split()[-1])

@@ -10,24 +10,19 @@ namespace Vellmark.Tz.GameUI.Tests.Simulation.Maps;
 
 /// <summary>
 /// On the shipped map no location's panel lies over another's: a city's request hidden under a market's price
-/// could not be read or clicked. From the start zoom out the panels keep their size in map units, so the check
-/// holds at every zoom a game starts at.
+/// could not be read or clicked. Every panel a location can show at any of its levels counts, in the story as in
+/// the other modes. From the start zoom out the panels keep their size in map units, so the check holds at every
+/// zoom a game starts at.
 /// </summary>
 public sealed class LocationPanelPlacementTests
 {
     private static readonly float PerUnit = 2f * MapPanelsLayer.ReferenceOrthographicSize / 1080f;
 
-    /// <summary>The locations of a mode, and whether every level's panels are checked or only those a game starts with.</summary>
-    public static TheoryData<string, bool> Layouts => new()
-    {
-        // The story's later panels are left where its lessons and routes were laid out.
-        { "story", false },
-        { "other modes", true },
-    };
+    public static TheoryData<string> Layouts => new() { "story", "other modes" };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_two_location_panels_overlap(string mode, bool atEveryLevel)
+    public void No_two_location_panels_overlap(string mode)
     {
         var data = new EnvironmentDataLoading(new DataAssets(Path.Combine(FrontEndFixture.RepoRoot, "assets")));
         var balance = data.LoadSimulationBalanceData();
@@ -38,7 +33,7 @@ public sealed class LocationPanelPlacementTests
         var museum = LocationTitles.Museum.StringName;
         if (!story) nodes = nodes.Where(n => n.Title != museum).Concat(data.MapLayout.MuseumCandidates.Select(c => (museum, c.X, c.Y)));
         var shown = nodes.Select(n => (Name: $"{n.Title} at ({n.X}, {n.Y})", n.Title,
-            Panels: Panels(n.Title, n.X, n.Y, view, balance.LocationProgressions, balance.FinalBreakdownProgressions, atEveryLevel))).ToList();
+            Panels: Panels(n.Title, n.X, n.Y, view, balance.LocationProgressions, balance.FinalBreakdownProgressions))).ToList();
         var overlapping = new List<string>();
         for (var i = 0; i < shown.Count; i++)
         for (var j = i + 1; j < shown.Count; j++)
@@ -52,8 +47,7 @@ public sealed class LocationPanelPlacementTests
 
     /// <summary>Every panel a location shows, in map units: its requests level by level, a city's bonus storages, a market's price and exchange.</summary>
     private static List<(float Left, float Right, float Bottom, float Top)> Panels(string name, float x, float y, MapPanelsView view,
-        IReadOnlyDictionary<LocationTitle, LocationProgressionData> progressions, IReadOnlyDictionary<LocationTitle, LocationProgressionData> breakdowns,
-        bool atEveryLevel)
+        IReadOnlyDictionary<LocationTitle, LocationProgressionData> progressions, IReadOnlyDictionary<LocationTitle, LocationProgressionData> breakdowns)
     {
         Assert.True(LocationTitles.TryGetByName(name, out var title), name);
         var panels = new List<(float, float, float, float)>();
@@ -66,15 +60,14 @@ public sealed class LocationPanelPlacementTests
         if (LocationTitles.IsMarket(title))
         {
             Add(MapPanelsLayer.BuyPanelSize, view.StructurePanelOffset);
-            if (atEveryLevel) Add(MapPanelsLayer.ProductionSizesByInputs[0], view.MarketPanelOffset);
+            Add(MapPanelsLayer.ProductionSizesByInputs[0], view.MarketPanelOffset);
             return panels;
         }
 
         var levels = progressions[title].UpgradeRequirements;
         var sizes = MapPanelsLayer.MaterialsPanelSizes;
-        for (var level = 0; level < (atEveryLevel ? levels.Count : 1); level++)
+        for (var level = 0; level < levels.Count; level++)
             Add(sizes[Math.Min(levels[level].MaterialsForUpgrade.Count, sizes.Count - 1)], Height(title, level, view));
-        if (!atEveryLevel) return panels;
         // Fully upgraded: a city's bonus storages or production, a structure's final breakdown.
         if (title.IsCity) Add(MapPanelsLayer.MaterialsProductionSize, Height(title, levels.Count, view));
         if (breakdowns.TryGetValue(title, out var breakdown))
