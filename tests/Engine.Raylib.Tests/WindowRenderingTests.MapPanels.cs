@@ -195,7 +195,7 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 9 when waited == 5:
-                    var name = $"map_panels_{Languages[_language].Code}";
+                    var name = $"map_{Languages[_language].Code}";
                     Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
                     Next();
                     break;

@@ -38,8 +38,8 @@ public partial class WindowRenderingTests
 
         Assert.True(script.Pictures.Count == 2, $"both pictures were taken ({script.Notes})");
         var (small, large) = (script.Pictures[0], script.Pictures[1]);
-        WritePicture("map_en_1280x720", small);
-        if (large.Width == 1920) WritePicture("map_en_1920x1080", large);
+        WritePicture("map_routes_en_1280x720", small);
+        if (large.Width == 1920) WritePicture("map_routes_en_1920x1080", large);
         Assert.True(script.RoutesDrawn >= 2, script.Notes);
         Assert.True(script.CarriagesRiding > 0, script.Notes);
     }
