@@ -277,7 +277,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             parameters.MineParameters.AllFossilsData, engine.Localization, engine.Input, context.Camera, frontEnd.WorldTextFont);
         var views = MineScreenSetup.Build(mapViews, parent, sprites, engine.Time,
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
-            message => engine.Log.Warning(message), frontEnd.WorldTextFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot);
+            message => engine.Log.Warning(message), frontEnd.WorldTextFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot,
+            UiPicture(engine, "icon_money"));
         builder.RegisterInstance<ISimulationViewObjects>(views);
 
         var storyViews = StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups);

@@ -49,9 +49,9 @@ public static class MineScreenSetup
         EngineCamera camera, int objectsLayer, int carriagesLayer, IGraphicsDevice? device = null, IMineInterfaceUI? mineInterfaceUI = null,
         RandomSource? random = null, Action<string>? log = null, FontHandle textFont = default, IMineGridView? gridView = null,
         IMineViewUtilities? utilities = null, SoundEffects? sounds = null, IMuseumView? museumView = null, MineScreenPopups? screenPopups = null,
-        SceneObject? mapRoot = null)
+        SceneObject? mapRoot = null, Sprite? moneyIcon = null)
     {
-        var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont };
+        var prefabs = new MineViewPrefabs(sprites, time, tweens, camera, objectsLayer, carriagesLayer, random) { TextFont = textFont, MoneyIcon = moneyIcon };
         var canvasHolder = new SceneObject("Mine Buttons", o => new RectTransform(o), parent);
         canvasHolder.AddComponent(new Canvas { Device = device, SortOrder = ButtonsCanvasSortOrder });
         prefabs.ButtonsCanvas = canvasHolder;

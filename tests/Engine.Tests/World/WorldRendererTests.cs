@@ -331,6 +331,42 @@ public sealed class WorldRendererTests
         Assert.Equal(-1, pass.BlurredCommands);
     }
 
+    [Theory]
+    [InlineData(TextAlignment.Center, -131.4f)]
+    [InlineData(TextAlignment.Left, 0f)]
+    [InlineData(TextAlignment.Right, -262.8f)]
+    public void A_text_s_icon_stands_one_line_high_before_it_and_the_pair_is_aligned_as_one(TextAlignment alignment, float start)
+    {
+        var text = _scene.CreateObject("price").AddComponent(new TextRenderer
+        {
+            Text = "250", FontSize = 1f, Alignment = alignment, Color = new Color(250, 200, 60, 128),
+            Icon = new Sprite(_texture, new Rect(0, 0, 64, 32), new Vector2(0.5f, 0.5f), 16f, name: "coin"),
+        });
+        Render();
+
+        // 72 pixels a unit; without a device a character is half a line wide: 108 of text, 144 of icon, a gap of 10.8.
+        Assert.Equal(2, _output.Count);
+        var (icon, label) = (_output.Commands[0], _output.Commands[1]);
+        Assert.Equal((DrawKind.Sprite, DrawKind.Text), (icon.Kind, label.Kind));
+        Assert.Equal(640 + start, icon.Dest.X, 3);
+        Assert.Equal((360f - 36f, 144f, 72f), (icon.Dest.Y, icon.Dest.Width, icon.Dest.Height));
+        Assert.Equal(new Rect(0, 0, 64, 32), icon.Source);
+        Assert.Equal(new Color(255, 255, 255, 128), icon.Color);
+        Assert.Equal(640 + start + 154.8f, label.Dest.X, 3);
+        Assert.Equal(108f, label.Dest.Width, 3);
+
+        // Without it the text alone takes the alignment; an empty text draws neither.
+        text.Icon = null;
+        Render();
+        Assert.Equal(1, _output.Count);
+        Assert.Equal(DrawKind.Text, _output.Commands[0].Kind);
+        Assert.Equal(640 + alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => -108f, _ => -54f }, _output.Commands[0].Dest.X, 3);
+        text.Icon = new Sprite(_texture, new Rect(0, 0, 64, 32), new Vector2(0.5f, 0.5f), 16f);
+        text.Text = "";
+        Render();
+        Assert.Equal(0, _output.Count);
+    }
+
     private SpriteRenderer Sprite(string name, string layer, int order, Vector2? at = null)
     {
         var r = _scene.CreateObject(name).AddComponent<SpriteRenderer>();

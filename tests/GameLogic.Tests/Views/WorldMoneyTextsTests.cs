@@ -27,9 +27,9 @@ public sealed class WorldMoneyTextsTests
             data.Add("factory cursor", culture, 2600, "2600");
             data.Add("income", culture, 26000, "26000");
             data.Add("income", culture, 2600, "2600");
-            // The dragged warehouse groups from four digits, as the mine's drag button under it does.
-            data.Add("dragged warehouse", culture, 26000, "26 000 $");
-            data.Add("dragged warehouse", culture, 2600, "2 600 $");
+            // The dragged warehouse groups from four digits, as the mine's drag button under it does, behind its coin.
+            data.Add("dragged warehouse", culture, 26000, "26 000");
+            data.Add("dragged warehouse", culture, 2600, "2 600");
         }
 
         return data;

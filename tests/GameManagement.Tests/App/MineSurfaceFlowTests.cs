@@ -144,6 +144,53 @@ public sealed class MineSurfaceFlowTests
         Assert.Empty(game.Errors());
     }
 
+    [Fact]
+    public void On_a_phone_the_carried_warehouse_s_price_stays_below_the_top_bar_and_over_the_roof_where_there_is_room()
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Mobile, new KeptFolder(folder.Path)).Boot();
+        var (_, mine) = EnterMineOne(game);
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var host = game.Host;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var canvas = ui.Mine!.Root.Parent!.GetComponent<Canvas>()!;
+        var card = ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
+        var barBottom = BarBottom(game);
+        var height = host.Input.ScreenHeight;
+        var x = camera.WorldToScreen(new Vector2(MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X) + 1f, 0f)).X;
+        host.MovePointer(card);
+        host.Step(2);
+        host.PressPointer();
+        host.Step(2);
+
+        // The finger from just under the bar down to above the bottom tools, clear of the bands that scroll the view.
+        var roomSeen = false;
+        foreach (var fraction in new[] { 0.2f, 0.3f, 0.45f, 0.6f, 0.75f, 0.85f })
+        {
+            var pointer = new Vector2(x, height * fraction);
+            host.MovePointer(pointer);
+            host.Step(20);
+            var ghost = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine);
+            var price = ghost.SceneObject.Find("Preview/Price")!.GetComponent<Engine.World.TextRenderer>()!;
+            // The amount behind the game's coin, not a dollar sign.
+            Assert.Equal("icon_money", price.Icon?.Name);
+            Assert.DoesNotContain("$", price.Text, StringComparison.Ordinal);
+            var line = price.FontSize * ghost.Transform.LossyScale.Y;
+            var lineTop = camera.WorldToScreen(new Vector2(price.Transform.Position.X, price.Transform.Position.Y + line / 2f)).Y;
+            Assert.True(lineTop >= barBottom - 0.5f, $"with the finger at {pointer} the price's line starts at {lineTop}, under the top bar to {barBottom}");
+            // Where the bar leaves room it keeps its place over the roof.
+            var overRoof = ghost.Transform.Position.Y + WarehouseView.PriceHeight * ghost.Transform.LossyScale.Y;
+            if (camera.WorldToScreen(new Vector2(0f, overRoof + line / 2f)).Y < barBottom) continue;
+            roomSeen = true;
+            Assert.Equal(overRoof, price.Transform.Position.Y, 3);
+        }
+
+        Assert.True(roomSeen, "the finger never went low enough to leave the price its place over the roof");
+        host.ReleasePointer();
+        host.Step(3);
+        Assert.Empty(game.Errors());
+    }
+
     private static bool IsOnTheGround(HeadlessGame game)
     {
         var leftBottom = Ghost(((SimulationViewObjects)game.Resolve<ISimulationViewObjects>()).Mine).Transform.Position + WarehouseView.LeftBottomOffset;

@@ -34,6 +34,9 @@ public interface IWarehouseObjectView : IWarehouseView
     /// <summary>The view follows the pointer unsnapped.</summary>
     void SetFloatingPosition(Vector3 worldPosition);
 
+    /// <summary>Keeps the dragged price at or below the world height.</summary>
+    void KeepPriceBelow(float worldTop);
+
     /// <summary>The placed look, waiting for the purchase.</summary>
     void Place();
 

@@ -32,6 +32,11 @@ public sealed class NullWarehouseView : IWarehouseObjectView
 
     public void SetFloatingPosition(Vector3 worldPosition) => Position = worldPosition;
 
+    /// <summary>The highest the price was last told to stand, if ever.</summary>
+    public float? PriceTop { get; private set; }
+
+    public void KeepPriceBelow(float worldTop) => PriceTop = worldTop;
+
     public void Place() => IsPlaced = true;
 
     public void Initialize(long uniqueIndex) => UniqueIndex = uniqueIndex;

@@ -28,6 +28,13 @@ public sealed class MineScreenRig : IDisposable
         return MineObjectSprites.Load(assets.FilePath, new HeadlessGraphicsDevice());
     });
 
+    // The coin the game puts before the dragged warehouse's price.
+    private static readonly Lazy<Sprite> SharedMoneyIcon = new(() =>
+    {
+        var assets = new DataAssets(DataAssets.FindDefaultRoot());
+        return Sprite.FromTexture(new HeadlessGraphicsDevice().LoadTexture(assets.FilePath("Sprites/UI/icon_money.png")), 16f, "icon_money");
+    });
+
     private readonly List<IDisposable> _effects = new();
 
     public MineScreenRig(GamePlatformType platform = GamePlatformType.Desktop, int seed = 7)
@@ -36,7 +43,7 @@ public sealed class MineScreenRig : IDisposable
         Camera = new SceneObject("Camera", Root).AddComponent(new EngineCamera { OrthographicSize = 8f, ViewportSize = new Vector2(1280, 720) });
         Random = new RandomSource(seed);
         Map = new NullSimulationViewObjects(ShippedMapLayout.Value);
-        Views = MineScreenSetup.Build(Map, Root, Sprites, Time, Tweens, Camera, 9, 10, null, null, Random, Logged.Add);
+        Views = MineScreenSetup.Build(Map, Root, Sprites, Time, Tweens, Camera, 9, 10, null, null, Random, Logged.Add, moneyIcon: SharedMoneyIcon.Value);
         Platform = new GamePlatform(platform);
         Views.Initialize(Vellmark.Tz.LibEnvironmentDataTypes.Game.GameMode.Sandbox, Parameters, Platform);
         Effects = new List<string>();

@@ -121,7 +121,9 @@ public sealed class WarehouseViewTests : IDisposable
         _rig.StepFor(0.4f, timeScale: 0f);
 
         Assert.Equal(1f, view.Transform.LocalScale.X, 3);
-        Assert.Equal("12 500 $", view.Parts.Price.Text);
+        Assert.Equal("12 500", view.Parts.Price.Text);
+        // The coin, drawn before the amount like every money text, in place of a dollar sign.
+        Assert.Equal("icon_money", view.Parts.Price.Icon?.Name);
         Assert.Empty(View.Pool);
     }
 

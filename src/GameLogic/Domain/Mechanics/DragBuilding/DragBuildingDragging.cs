@@ -23,6 +23,9 @@ public sealed class DragBuildingDragging
     /// <summary>On a phone, the room kept between the touch point and the snapped warehouse's bottom, as a fraction of the view's height.</summary>
     public const float MobileFingerRoom = 0.05f;
 
+    /// <summary>How much of a phone's view, from its top, the top bar and the strip above it cover (184 of 1080 canvas units).</summary>
+    public const float MobileTopBarFraction = 184f / 1080f;
+
     private readonly CameraControlMechanic _camera;
     private readonly MineRaycaster _raycaster;
     private readonly bool _isMobile;
@@ -52,10 +55,15 @@ public sealed class DragBuildingDragging
 
     public void SetCanPlaceChecker(Func<GridIndex, bool> canPlace) => _canPlace = canPlace ?? throw new ArgumentNullException(nameof(canPlace));
 
+    /// <summary>The world height of a phone's top bar foot: what lies above it is hidden.</summary>
+    public static float MobileFreeTop(float cameraY, float orthographicSize) => cameraY + orthographicSize * (1f - 2f * MobileTopBarFraction);
+
     public void Drag(IWarehouseObjectView view)
     {
         var worldPosition = HeldWorldPosition;
         TryMagnetToCells(view, view.GetLeftBottomPosition(worldPosition), worldPosition);
+        // Held above the finger, the price would often stand under the top bar.
+        if (_isMobile) view.KeepPriceBelow(MobileFreeTop(_camera.CameraTransform.Position.Y, _camera.Camera.OrthographicSize));
     }
 
     public void TryMagnetToCells(IWarehouseObjectView view, Vector3 leftBottomPosition, Vector3 worldPosition)

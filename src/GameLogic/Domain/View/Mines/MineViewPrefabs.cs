@@ -139,6 +139,9 @@ public sealed class MineViewPrefabs
     /// <summary>The font of the capacity and price texts.</summary>
     public FontHandle TextFont { get; set; }
 
+    /// <summary>The coin before the dragged warehouse's price; none leaves the bare amount.</summary>
+    public Sprite? MoneyIcon { get; set; }
+
     /// <summary>Where the clear buttons are made: a canvas of the mine screen, or the world when there is none.</summary>
     public SceneObject? ButtonsCanvas { get; set; }
 
@@ -181,9 +184,9 @@ public sealed class MineViewPrefabs
         var preview = new SceneObject("Preview", root);
         var price = new SceneObject("Price", preview).AddComponent(new TextRenderer
         {
-            Font = TextFont, FontSize = 0.4f, Color = new Color(245, 197, 66), SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 6,
+            Font = TextFont, FontSize = 0.4f, Color = new Color(245, 197, 66), Icon = MoneyIcon, SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 6,
         });
-        price.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        price.Transform.LocalPosition = new Vector3(0f, WarehouseView.PriceHeight, 0f);
         var mask = new SceneObject("Mask", root);
         var maskRenderer = mask.AddComponent(new SpriteRenderer
         {

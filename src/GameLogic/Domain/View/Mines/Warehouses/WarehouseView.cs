@@ -23,6 +23,9 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 
     public const string BuildingsLayer = "Buildings";
 
+    /// <summary>The dragged price's height above the view's origin, the warehouse's top centre.</summary>
+    public const float PriceHeight = 0.9f;
+
     private WarehouseViewParts _parts = null!;
     private TweenRunner _tweens = null!;
     private float _mineralSpritesPositionMax;
@@ -81,7 +84,8 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 
     public void Spawn(int price)
     {
-        _parts.Price.Text = NumberTexts.Grouped(price) + " $";
+        // The coin stands before the amount, as on the drag button.
+        _parts.Price.Text = NumberTexts.Grouped(price);
         _parts.Preview.SetActive(true);
         _parts.MineralObjects.SetActive(false);
         Transform.LocalScale = Vector3.One * 0.25f;
@@ -90,6 +94,19 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
         sequence.Append(TweenRunner.ScaleTween(Transform, Vector3.One, 0.09f));
         sequence.SetUpdate(true);
         _tweens.Play(sequence);
+    }
+
+    /// <summary>
+    /// Lowers the dragged price just enough that its line stays at or below the world height (a phone's top bar
+    /// covers what lies above); it returns above the roof when there is room.
+    /// </summary>
+    public void KeepPriceBelow(float worldTop)
+    {
+        var scale = Transform.LossyScale.Y;
+        if (scale <= 0f) return;
+        var price = _parts.Price;
+        var highest = (worldTop - Transform.Position.Y) / scale - price.FontSize / 2f;
+        price.Transform.LocalPosition = new Vector3(0f, MathF.Min(PriceHeight, highest), 0f);
     }
 
     public void Place()
