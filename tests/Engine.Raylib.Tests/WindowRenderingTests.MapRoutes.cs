@@ -30,18 +30,31 @@ public partial class WindowRenderingTests
 {
     /// <summary>
     /// A new sandbox game buys the first mine, two factories and routes with carriages through the modal request
-    /// fields, runs until carriages ride, and photographs the map at 1280 x 720 and, where the X screen allows, 1920 x 1080.
+    /// fields, runs until carriages ride, and photographs the map at 1280 x 720 and, where the X screen allows, 1920 x 1080;
+    /// then four carriages stand at one spot of a route and their labels stand apart.
     /// </summary>
     private static void MapShowsRoutesAndRidingCarriages(RaylibPlatform platform)
     {
         var script = RunInWindow(platform, engine => new MapRoutesWindowScript(engine));
 
-        Assert.True(script.Pictures.Count == 2, $"both pictures were taken ({script.Notes})");
+        Assert.True(script.Pictures.Count == 3, $"all pictures were taken ({script.Notes})");
         var (small, large) = (script.Pictures[0], script.Pictures[1]);
         WritePicture("map_routes_en_1280x720", small);
         if (large.Width == 1920) WritePicture("map_routes_en_1920x1080", large);
+        WritePicture("map_carriages_at_one_spot_en_1280x720", script.Pictures[2]);
         Assert.True(script.RoutesDrawn >= 2, script.Notes);
         Assert.True(script.CarriagesRiding > 0, script.Notes);
+
+        // Four carriages at one spot: every label shows, none over another.
+        var labels = script.SpotLabels;
+        Assert.True(labels.Count == script.AtOneSpot.Count, $"{labels.Count} labels show ({script.Notes})");
+        for (var i = 0; i < labels.Count; i++)
+        for (var j = i + 1; j < labels.Count; j++)
+        {
+            var (a, b) = (labels[i], labels[j]);
+            var overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+            Assert.False(overlap, $"carriage labels {i} {a} and {j} {b} overlap");
+        }
     }
 
     private sealed class MapRoutesWindowScript : WindowScript
@@ -61,7 +74,7 @@ public partial class WindowRenderingTests
 
         public string Notes { get; private set; } = "";
 
-        public override bool QuitRequested => Step == 9 || Failure != null || FrameCount > 9000;
+        public override bool QuitRequested => Step == 12 || Failure != null || FrameCount > 9000;
 
         protected override float StepTime => 1f / 30f;
 
@@ -133,8 +146,69 @@ public partial class WindowRenderingTests
                     Next();
                     break;
                 case 8 when Pictures.Count == 2:
+                    // Paused first, so the carriages stay where they are put.
+                    Services.Display.SetResolution(1280, 720, false);
+                    Resolve<GameLogic.Infrastructure.GameSession>().Pause();
                     Next();
                     break;
+                case 9 when waited > 10 && Services.Time.TimeScale == 0f:
+                    PutAtOneSpot();
+                    Next();
+                    break;
+                case 10 when waited > 30:
+                    LookAtTheSpot();
+                    Services.Display.CaptureScreen(Pictures.Add);
+                    Next();
+                    break;
+                case 11 when Pictures.Count == 3:
+                    Next();
+                    break;
+            }
+        }
+
+        /// <summary>
+        /// Carriages put at one spot of the first route, each with another load, in the paused game: riding there, as a
+        /// waiting one would be taken into the factory even while paused.
+        /// </summary>
+        public List<Carriage> AtOneSpot { get; } = new();
+
+        /// <summary>Canvas rects of the labels of <see cref="AtOneSpot"/> that show, when pictured.</summary>
+        public List<Engine.Mathematics.Rect> SpotLabels { get; } = new();
+
+        private void PutAtOneSpot()
+        {
+            var network = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Network;
+            var route = network.RoutesCollection.First(r => r.Title.Equals(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))));
+            for (var i = 0; i < 4; i++)
+            {
+                var carriage = network.CreateNewCarriage(0);
+                carriage.Capacity = 10;
+                carriage.Route = route;
+                carriage.RouteTitle = route.Title;
+                route.FirstTransfer.AddCarriage(carriage);
+                carriage.StateType = CarriageStateType.RidingToFactory;
+                carriage.DirectionType = CarriageDirectionType.Forward;
+                carriage.NormalizedT = 0.5f;
+                carriage.SetCarriedQuantity(2 * i + 1);
+                carriage.IsVisualDirty = true;
+                AtOneSpot.Add(carriage);
+            }
+
+            route.FirstTransfer.Carriages.IsCarriagesCountVisualDirty = true;
+        }
+
+        private void LookAtTheSpot()
+        {
+            var views = MapViews.MapView.CarriagesView;
+            Notes += $"; at one spot: {string.Join(",", AtOneSpot.Select(c => $"{c.UniqueIndex} {c.StateType}@{c.NormalizedT:0.00} view {views?.Has(c.UniqueIndex)}"))} "
+                + $"infos {MapViews.MapView.CarriageInfosView?.GetType().Name} time {Services.Time.TimeScale}";
+            if (MapViews.MapView.CarriageInfosView is not GameLogic.Domain.View.Maps.WorldSpaceUI.MapCarriageInfosView infos) return;
+            foreach (var carriage in AtOneSpot)
+            {
+                if (infos.Labels.TryGetValue(carriage.UniqueIndex, out var label) && label is GameUI.Simulation.Maps.MapCarriageInfoUI { IsShown: true } shown)
+                {
+                    SpotLabels.Add(shown.RectTransform.WorldRect);
+                }
             }
         }
 

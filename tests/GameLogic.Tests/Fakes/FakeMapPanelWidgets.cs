@@ -26,6 +26,9 @@ public sealed class FakeMapPanelWidgets : IMapPanelWidgets
 
     public IMapCarriageInfoUI CreateCarriageInfo() => Add(new FakeCarriageInfo());
 
+    /// <summary>A label's size on the map; none by default, so labels are not stacked.</summary>
+    public Vector2 CarriageInfoWorldSize { get; set; }
+
     public void DestroyAllPanels() => DestroyAllPanelsCalls++;
 
     public void DestroyAllCarriageInfos() => DestroyAllCarriageInfosCalls++;

@@ -111,11 +111,22 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
 
     public void Hide() => Holder.SetActive(false);
 
+    /// <summary>
+    /// A carriage label's size in world units at the camera's zoom: its canvas size scaled as the layer scales it,
+    /// over the canvas's height in world units. None before the first layout or without a camera.
+    /// </summary>
+    public Vector2 CarriageInfoWorldSize =>
+        Camera is { OrthographicSize: > 0f } camera && Canvas.Size.Y > 0f
+            ? CarriageInfoSize * (ScaleAt(camera.OrthographicSize) * 2f * camera.OrthographicSize / Canvas.Size.Y)
+            : Vector2.Zero;
+
+    private static float ScaleAt(float orthographicSize) => MathF.Min(MaxScale, ReferenceOrthographicSize / orthographicSize);
+
     /// <summary>At the reference zoom 1; half as large when the camera shows twice as much, and at most <see cref="MaxScale"/>.</summary>
     public void UpdateScale()
     {
         if (Camera is not { } camera || camera.OrthographicSize <= 0f) return;
-        var scale = MathF.Min(MaxScale, ReferenceOrthographicSize / camera.OrthographicSize);
+        var scale = ScaleAt(camera.OrthographicSize);
         if (MathF.Abs(_scaled.LocalScale.X - scale) > 1e-5f * scale) _scaled.LocalScale = new Vector3(scale, scale, 1f);
     }
 

@@ -155,6 +155,19 @@ public sealed class CarriageViewsTests : IDisposable
     }
 
     [Fact]
+    public void A_carriage_tick_stacks_the_labels_after_placing_them()
+    {
+        var (route, first) = Riding(CarriageStateType.Waiting);
+        var second = _rig.Net.Put(route, CarriageStateType.Waiting, CarriageDirectionType.Forward, 0.25f);
+        second.IsVisualDirty = true;
+        _rig.Frame();
+        var calls = _rig.MapView.Calls;
+        Assert.Equal("Stack", calls[^1]);
+        Assert.True(calls.IndexOf($"Label:{first.UniqueIndex}") < calls.LastIndexOf("Stack"));
+        Assert.True(calls.IndexOf($"Label:{second.UniqueIndex}") < calls.LastIndexOf("Stack"));
+    }
+
+    [Fact]
     public void The_click_box_follows_the_zoom_only_when_asked()
     {
         var view = OneView(out _);

@@ -118,5 +118,7 @@ public sealed class RoutesViewRig : IDisposable
         public void UpdatePosition(Vector3 localPosition, long uniqueIndex) => Calls.Add($"Label:{uniqueIndex}");
 
         public void UpdateInfo(Vellmark.Tz.GameLogic.Domain.State.Maps.Routes.Carriage carriage) => Calls.Add($"Info:{carriage.UniqueIndex}");
+
+        public void StackLabels() => Calls.Add("Stack");
     }
 }

@@ -101,6 +101,7 @@ public sealed class MuseumPanelPlacementTests
         public IMapBuyPanelUI CreateMarketBuyPanel() => throw new NotSupportedException();
         public IMapBanditCampDismantlePanelUI CreateBanditCampDismantlePanel() => throw new NotSupportedException();
         public IMapCarriageInfoUI CreateCarriageInfo() => throw new NotSupportedException();
+        public System.Numerics.Vector2 CarriageInfoWorldSize => default;
         public void DestroyAllPanels() { }
         public void DestroyAllCarriageInfos() { }
     }

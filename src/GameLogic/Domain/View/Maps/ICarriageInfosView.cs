@@ -11,4 +11,7 @@ public interface ICarriageInfosView
     void UpdatePosition(Vector3 localPosition, long uniqueIndex);
 
     void UpdateInfo(Carriage carriage);
+
+    /// <summary>After a tick's updates: labels that would cover each other stand stacked.</summary>
+    void StackLabels();
 }

@@ -66,6 +66,8 @@ public sealed class MapCarriagesUpdatingVisualSystem : IVisualSystem, IViewsPrep
             }
         }
 
+        infos?.StackLabels();
+
         _carriageView = null;
         _routeView = null;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 
 /// <summary>
@@ -17,6 +19,9 @@ public interface IMapPanelWidgets
     IMapBanditCampDismantlePanelUI CreateBanditCampDismantlePanel();
 
     IMapCarriageInfoUI CreateCarriageInfo();
+
+    /// <summary>Width and height a carriage label covers on the map at the present zoom, in world units.</summary>
+    Vector2 CarriageInfoWorldSize { get; }
 
     /// <summary>Destroys every panel of the four panel parents, last first.</summary>
     void DestroyAllPanels();
