@@ -188,6 +188,38 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>
+    /// A game left while the first warehouse keeps nothing yet (the lessons before coal is chosen) is continued where it
+    /// was: the toast's texts made before the first frame skip a warehouse that keeps nothing, which has no full
+    /// message to tell; the load failed on it and the phone set the save aside for a new game.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_game_left_while_the_first_warehouse_keeps_nothing_is_continued_in_its_lesson(GamePlatformType platform)
+    {
+        var hireIndex = ReachTheHiringLesson(platform);
+        var warehouse = _game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+        Assert.Equal(MineralTypes.None, warehouse.SelectedMineralType);
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Resolve<Vellmark.Tz.GameStorage.Files.SavesStorage>().WaitForPendingWrites();
+        _game.Dispose();
+
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        if (platform == GamePlatformType.Desktop)
+        {
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        }
+
+        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
+        Assert.Equal(hireIndex, _game.State.StoryState.CurrentTaskIndex);
+        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        Assert.False(_game.Logged(Vellmark.Tz.Engine.Diagnostics.LogLevel.Warning, "could not be loaded"), "the save was set aside");
+        Assert.Empty(_game.Errors());
+    }
+
     private Rect CellOnScreen(GridIndex cell)
     {
         var a = Screen(new Vector2(cell.X, cell.Y));
