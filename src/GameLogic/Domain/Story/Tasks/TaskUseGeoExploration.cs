@@ -14,10 +14,10 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     private const float ZoomPause = 0.5f;
     private const float ZoomDuration = 0.5f;
 
-    // The lesson's cell stands this share of the view's half height above its centre, clear of the speech below. On a
-    // phone the zoomed-out view is lower between its top bar and the raised speech: the line's end, where the tool's
-    // lens stands, comes to the middle of that band, left of the skip button.
-    private const float DesktopCellRise = 0.35f;
+    // The lesson's cell stands this share of the view's half height above its centre, clear of the speech below, with
+    // the line's end, where the tool's lens centres, about the middle of the band between the top bar and the speech
+    // (higher, the lens stood partly under the bar). The phone's raised speech leaves a lower band.
+    private const float DesktopCellRise = 0.2f;
     private const float PhoneCellRise = 0.05f;
 
     private static readonly List<GameUIElementType> HiddenWhileShowing = [GameUIElementType.DeleteTool, GameUIElementType.ApprovalRating, GameUIElementType.MetaUpgradesToggle];
