@@ -107,6 +107,127 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
     }
 
     /// <summary>
+    /// The coal lesson left for the map and the mine entered again from its window there: on the map neither its speech
+    /// nor its hand stays, back in the mine the lesson opens its popup again where the hand points; then the geologist's
+    /// lesson shows its cell and the line's end, where the tool's lens stands, between the top bar and the speech and
+    /// clear of the skip button, however the player came back.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, false)]
+    [InlineData(GamePlatformType.Mobile, false)]
+    [InlineData(GamePlatformType.Desktop, true)]
+    [InlineData(GamePlatformType.Mobile, true)]
+    public void The_coal_lesson_left_for_the_map_begins_again_in_the_mine_and_the_survey_lesson_shows_its_cell_in_the_open(GamePlatformType platform, bool leaveTheMine)
+    {
+        var hireIndex = ReachTheHiringLesson(platform);
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var keepIndex = tasks.FindIndex(t => t.Type == TaskType.ChooseWarehouseMineral);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        var hand = Ui.HandUI!;
+        var spot = Cell(hireIndex, 0);
+        _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
+        _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
+        const string choices = "Scaled/Popup/Main/Choices";
+        _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
+        if (leaveTheMine)
+        {
+            var switcher = Ui.SimulationInterfaceUI.PlaceSwitcherUI.Panel;
+            _game.Host.Click(switcher.WorldRect.Center * Ui.Canvas.ScaleFactor);
+            _game.Host.StepUntilInputDone();
+            _game.StepUntil(() => map.OnMap, maxFrames: 600);
+            _game.Step(120);
+            Assert.Equal(keepIndex, story.CurrentTaskIndex);
+            Assert.False(hand.IsShowing, "the coal lesson's hand points at nothing on the map");
+            Assert.False(dialogs.IsShown && dialogs.DialogType == tasks[keepIndex].DialogType, "the coal lesson's speech stays on the map");
+
+            // The market's speech takes the quiet map: read, then the mine entered from its window.
+            _game.ReadOnUntil(() => !dialogs.IsShown, maxFrames: 3000);
+            _game.Step(30);
+            _game.WaitForReveal();
+            _game.SettleCamera();
+            _game.ReadOnUntil(() => !dialogs.IsShown, maxFrames: 3000);
+            _game.ClickOnMap(_game.MapViews.MapScene.GetPosition(MineTitles.Get(0)));
+            _game.StepUntil(() => _game.CanClick("MineInfoModal", "MineInfo/Enter"), maxFrames: 120);
+            _game.Click("MineInfoModal", "MineInfo/Enter");
+            _game.StepUntil(() => map.AtMine, maxFrames: 600);
+            _game.ReadOnUntil(() => _game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing, maxFrames: 600);
+            Assert.Equal(keepIndex, story.CurrentTaskIndex);
+            Assert.True(dialogs.IsShown && dialogs.DialogType == tasks[keepIndex].DialogType, "back in the mine the coal lesson says nothing");
+        }
+
+        _game.Click("WarehousePopup", choices + "/Coal");
+        var surveyIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == surveyIndex && hand.IsShowing && dialogs.IsShown, maxFrames: 20000);
+        _game.SettleCamera();
+
+        var survey = Cell(surveyIndex, TaskParameters.UseGeoExploration.UsePositionIndex);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var lineEnd = camera.WorldToScreen(hand.Line!.Points[1]);
+        var cellRect = CellOnScreen(survey);
+        var speeches = SpeakingRects().ToList();
+        Assert.NotEmpty(speeches);
+        foreach (var rect in speeches)
+        {
+            Assert.False(Overlap(rect, cellRect), $"the speech at {rect} lies over the survey's cell at {cellRect}");
+            Assert.False(rect.Contains(lineEnd), $"the speech at {rect} lies over the survey line's end at {lineEnd}");
+        }
+
+        // The lens centres on the line's end: in the middle half of the band between the top bar and the speech, so
+        // the bar does not hide most of it, and a cell and a half or more from the skip button.
+        var scale = Ui.Canvas.ScaleFactor;
+        var top = ((RectTransform)_game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).WorldRect.YMax * scale;
+        var speechTop = speeches.Min(r => r.Y);
+        var quarter = (speechTop - top) / 4f;
+        Assert.True(lineEnd.Y > top + quarter && lineEnd.Y < speechTop - quarter, $"the survey line ends at {lineEnd}, outside the middle of the band from {top} to {speechTop}");
+        var skip = ((RectTransform)_game.Host.RequireObject("SkipTutorial").Find("Button")!.Transform).WorldRect;
+        var skipOnScreen = new Rect(skip.X * scale, skip.Y * scale, skip.Width * scale, skip.Height * scale);
+        var nearest = new Vector2(Math.Clamp(lineEnd.X, skipOnScreen.X, skipOnScreen.XMax), Math.Clamp(lineEnd.Y, skipOnScreen.Y, skipOnScreen.YMax));
+        Assert.True(Vector2.Distance(nearest, lineEnd) > 1.5f * camera.PixelsPerUnit, $"the survey line ends at {lineEnd}, by the skip button at {skipOnScreen}");
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// A game left while the first warehouse keeps nothing yet (the lessons before coal is chosen) is continued where it
+    /// was: the toast's texts made before the first frame skip a warehouse that keeps nothing, which has no full
+    /// message to tell; the load failed on it and the phone set the save aside for a new game.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_game_left_while_the_first_warehouse_keeps_nothing_is_continued_in_its_lesson(GamePlatformType platform)
+    {
+        var hireIndex = ReachTheHiringLesson(platform);
+        var warehouse = _game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
+        Assert.Equal(MineralTypes.None, warehouse.SelectedMineralType);
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Resolve<Vellmark.Tz.GameStorage.Files.SavesStorage>().WaitForPendingWrites();
+        _game.Dispose();
+
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path)).Boot();
+        if (platform == GamePlatformType.Desktop)
+        {
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        }
+
+        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
+        Assert.Equal(hireIndex, _game.State.StoryState.CurrentTaskIndex);
+        Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        Assert.False(_game.Logged(Vellmark.Tz.Engine.Diagnostics.LogLevel.Warning, "could not be loaded"), "the save was set aside");
+        Assert.Empty(_game.Errors());
+    }
+
+    private Rect CellOnScreen(GridIndex cell)
+    {
+        var a = Screen(new Vector2(cell.X, cell.Y));
+        var b = Screen(new Vector2(cell.X + 1, cell.Y + 1));
+        return new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>
     /// The story played with the pointer from its start to the hiring lesson's hand: the first mine bought and
     /// entered, the warehouse dragged onto its cell, the passage dragged along the lesson's segments and dug.
     /// </summary>

@@ -14,8 +14,11 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     private const float ZoomPause = 0.5f;
     private const float ZoomDuration = 0.5f;
 
-    // A desktop lesson's cell stands this share of the view's half height above its centre, clear of the speech below.
-    private const float DesktopCellRise = 0.35f;
+    // The lesson's cell stands this share of the view's half height above its centre, clear of the speech below, with
+    // the line's end, where the tool's lens centres, about the middle of the band between the top bar and the speech
+    // (higher, the lens stood partly under the bar). The phone's raised speech leaves a lower band.
+    private const float DesktopCellRise = 0.2f;
+    private const float PhoneCellRise = 0.05f;
 
     private static readonly List<GameUIElementType> HiddenWhileShowing = [GameUIElementType.DeleteTool, GameUIElementType.ApprovalRating, GameUIElementType.MetaUpgradesToggle];
 
@@ -90,18 +93,22 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
         ShowDialog(false, DialogType.None);
         RunStep(async () =>
         {
-            if (!Control.IsMobile) await BringCellIntoView();
+            await BringCellIntoView();
             await NextFrame();
             if (!Completed && !_geoExplorationUsed) PlaceHand();
         });
     }
 
-    /// <summary>The camera may stand anywhere the player or the warehouse lesson left it: the cell is shown above the speech first.</summary>
+    /// <summary>
+    /// The camera may stand anywhere the player or the warehouse lesson left it (a player back from the map finds the
+    /// mine's entry view): the cell is shown above the speech first.
+    /// </summary>
     private async Step BringCellIntoView()
     {
         if (Control.CameraControl is not { } camera) return;
         var cell = GetFromAdditionalVector2Int(P.UseGeoExploration.UsePositionIndex);
-        camera.MoveTo(new Vector3(cell.X + 0.5f, cell.Y + 0.5f - DesktopCellRise * camera.Camera.OrthographicSize, 0f));
+        var rise = Control.IsMobile ? PhoneCellRise : DesktopCellRise;
+        camera.MoveTo(new Vector3(cell.X + 0.5f, cell.Y + 0.5f - rise * camera.Camera.OrthographicSize, 0f));
         await WaitWhile(() => Elements.Camera.MovingToPosition);
     }
 

@@ -39,7 +39,7 @@ public sealed class GameMessagesVisualSystem : IVisualSystem, IViewsPreparingSys
 
     /// <summary>
     /// One message of every kind, with the map's own contents where they can be told now: every location's rating
-    /// notices, every owned mine's full minerals, what each factory and location waits for, each location's next
+    /// notices, every owned mine's full minerals (of warehouses that keep one), what each factory and location waits for, each location's next
     /// level and each route's load as its carriages carry it.
     /// </summary>
     public static List<GameMessageData> ExpectedMessages(Map map)
@@ -58,7 +58,12 @@ public sealed class GameMessagesVisualSystem : IVisualSystem, IViewsPreparingSys
         foreach (var mine in map.OwnedMines.Collection)
         {
             var warehouses = mine.Warehouses.Dictionary;
-            for (var i = 0; i < warehouses.Count; i++) Add(GameMessage.CreateWarehouseFull(mine.Title, new MaterialType(warehouses.GetAt(i).Value.SelectedMineralType)));
+            for (var i = 0; i < warehouses.Count; i++)
+            {
+                // A warehouse keeping nothing never fills, and "nothing" has no name to tell.
+                var kept = warehouses.GetAt(i).Value.SelectedMineralType;
+                if (kept != MineralTypes.None) Add(GameMessage.CreateWarehouseFull(mine.Title, new MaterialType(kept)));
+            }
         }
 
         foreach (var factory in map.OwnedFactories.Collection)
