@@ -197,6 +197,52 @@ public sealed class MapTutorialTaskTests
     }
 
     [Fact]
+    public void The_open_carriages_panel_has_the_hand_on_its_first_level_and_closed_unbought_sends_it_back_to_the_slot()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        var modal = rig.Views.RouteInfoModal;
+        modal.Show();
+        rig.Start().Frames(2).Seconds(0.5f);
+        Assert.Equal(new Vector2(100f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        // The slot pressed: the hand leaves it for the panel's first level.
+        modal.ShowCarriages();
+        Assert.False(rig.Views.HandShown);
+        rig.Seconds(0.5f);
+        Assert.True(rig.Views.HandShown);
+        Assert.Equal(new Vector2(300f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        // The panel closed without a carriage: back to the same slot, once.
+        modal.CarriagesPanelShown = false;
+        var shows = rig.Views.HandShows.Count;
+        rig.Seconds(0.5f);
+        Assert.Equal([new Vector2(100f, 0f)], rig.Views.HandShows.Skip(shows).Select(c => c.Points[0]));
+
+        // Reopened and a carriage bought for the first transfer: the panel closes and the hand goes to the second slot.
+        modal.ShowCarriages();
+        rig.Seconds(0.5f);
+        Assert.Equal(new Vector2(300f, 0f), rig.Views.HandShows[^1].Points[0]);
+        modal.Carriages[0] = true;
+        modal.CarriagesPanelShown = false;
+        shows = rig.Views.HandShows.Count;
+        rig.Seconds(0.5f);
+        Assert.Equal([new Vector2(101f, 0f)], rig.Views.HandShows.Skip(shows).Select(c => c.Points[0]));
+    }
+
+    [Fact]
+    public void A_slot_pressed_before_the_hand_reached_it_leaves_the_hand_on_the_panel()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        var modal = rig.Views.RouteInfoModal;
+        modal.Show();
+        rig.Start().Frames(2);
+        modal.ShowCarriages();
+        rig.Seconds(0.5f);
+
+        Assert.Equal([new Vector2(300f, 0f)], rig.Views.HandShows.Select(c => c.Points[0]));
+    }
+
+    [Fact]
     public void Buying_a_factory_already_owned_completes_in_the_start_without_dialog_hand_or_camera()
     {
         using var rig = Of(Of(TaskType.BuyFactory, "owned", dialog: DialogType.WelcomeGovernor, data: new TaskFactoryTitleData { FactoryTitle = Factory }))

@@ -397,6 +397,8 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
 
     public Vector2 GetAssignPosition(int transferIndex) => _tranferInfoUIs[transferIndex].AssignPosition;
 
+    public Vector2 CarriageChoicePosition => ((RectTransform)_carriagesInfoPanelUI.Tiles[0].Transform).WorldRect.Center;
+
     public void UpdateTexts() => OnLanguageChanged();
 
     public override void Dispose()
