@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
@@ -126,6 +127,35 @@ public sealed class MapTutorialTaskTests
         rig.Send(new TaskEvent(GameEventAction.RouteCreated)).Frames();
         Assert.True(rig.Made[0].Completed);
         Assert.Null(rig.State.Map.Points.OnlyAllowedMineToCreateRoute);
+    }
+
+    /// <summary>
+    /// The route's ends as a route drawn earlier and removed may leave them: the lesson's drag is refused when the end
+    /// asks for nothing the start offers, so the lesson ends at its start then, and runs while anything is asked.
+    /// </summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(10, true)]
+    public void A_route_lesson_whose_end_asks_for_nothing_the_start_offers_ends_at_its_start(int steelReceived, bool endsAtStart)
+    {
+        // The city asks for 10 steel; a route drawn earlier brought some or all of it and was removed.
+        var city = LocationTitles.Get(0, isCity: true);
+        using var rig = Of(Of(TaskType.CreateRoute, "route", dialog: DialogType.WelcomeGovernor,
+            data: [new TaskRouteConnectionTypeData { RouteConnectionType = RouteConnectionType.FactoryToLocation }, new TaskFactoryTitleData { FactoryTitle = Factory },
+                new TaskLocationTitleData { LocationTitle = city }, new TaskVector2IntData()])).Start(beforeFirstFrame: s =>
+        {
+            var foundry = new Factory(Factory);
+            foundry.SetProduction(ProductTypes.Steel, 5);
+            s.Map.AddOwnedFactory(foundry);
+            s.Map.Points.FactoryInfos[Factory].SetAsBought();
+            var hope = new Location(city, 1, false);
+            hope.SetupStorages([new MaterialQuantity { Material = new MaterialType(ProductTypes.Steel), Quantity = 10 }]);
+            hope.InputStorages[0].IncrementQuantity(steelReceived);
+            s.Map.AddOwnedLocation(hope);
+        }).Frames(2);
+
+        Assert.Equal(endsAtStart, rig.Made[0].Completed);
+        Assert.Equal(endsAtStart, rig.Views.Camera.Focuses.Count == 0);
     }
 
     [Fact]
