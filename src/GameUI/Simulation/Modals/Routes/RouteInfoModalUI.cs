@@ -397,7 +397,8 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
 
     public Vector2 GetAssignPosition(int transferIndex) => _tranferInfoUIs[transferIndex].AssignPosition;
 
-    public Vector2 CarriageChoicePosition => ((RectTransform)_carriagesInfoPanelUI.Tiles[0].Transform).WorldRect.Center;
+    // The tile's picture: a hand on the tile's centre hid the price under it.
+    public Vector2 CarriageChoicePosition => ((RectTransform)_carriagesInfoPanelUI.Tiles[0].SceneObject.Find("Picture")!.Transform).WorldRect.Center;
 
     public void UpdateTexts() => OnLanguageChanged();
 
