@@ -31,6 +31,8 @@ public sealed class Modal :
     public Vector2 ChooseBonusPosition { get; set; }
     public Vector2 CoalChoicePosition { get; set; }
     public Vector2 Position { get; set; }
+    public bool CarriagesPanelShown { get; set; }
+    public Vector2 CarriageChoicePosition => new(300f, 0f);
 
     public void Show()
     {
@@ -53,7 +55,12 @@ public sealed class Modal :
     }
 
     public void Click() => Clicked?.Invoke();
-    public void ShowCarriages() => CarriagesShown?.Invoke();
+    public void ShowCarriages()
+    {
+        CarriagesPanelShown = true;
+        CarriagesShown?.Invoke();
+    }
+
     public void ShowChoices() => ChoicesShown?.Invoke();
     public void RequestShow() => ShowRequests++;
     public void PreferCategory(MetaUpgradeCategory category) => PreferredCategory = category;

@@ -1,11 +1,15 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Routes;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Story.Hand;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -22,26 +26,12 @@ public sealed class CarriageLessonSpeechFlowTests
     [InlineData(GamePlatformType.Desktop, "RouteInfo/Transfers")]
     public void The_speech_stands_clear_of_the_slot_and_of_the_carriage_choices_buy_button(GamePlatformType platform, string transfers)
     {
-        var assets = Path.Combine(Path.GetTempPath(), "vellmark-carriage-lesson-" + Guid.NewGuid().ToString("N"));
+        var assets = LessonAssets();
         try
         {
-            StoryAssets.Build(assets, """
-                { "TaskDatas": [
-                    { "Name": "Carriages", "Type": "AssignCarriage", "DialogType": 25, "IsTutorial": true } ] }
-                """);
-            File.Delete(Path.Combine(assets, "Story", "Dialogs Data.json"));
-            File.CreateSymbolicLink(Path.Combine(assets, "Story", "Dialogs Data.json"), Path.Combine(DataAssets.FindDefaultRoot(), "Story", "Dialogs Data.json"));
             using var folder = new TempDataFolder();
             using var game = new HeadlessGame(platform, new KeptFolder(folder.Path), assetsRoot: assets).Boot();
-            // The phone goes straight into the story; the desktop starts it from the menu.
-            if (platform == GamePlatformType.Mobile) game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
-            else game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
-            var (mine, factory) = SurfaceRig.MineAndSteelFactory(game);
-            game.State.Map.Environment.SetMoneyBalance(100_000);
-            var route = MapPointerRig.DragAndBuyRoute(game, mine, factory, "Coal");
-            var line = ((MapRoutesView)game.MapViews.MapScene.MapRoutesView!).Get(route)!;
-            MapPointerRig.ClickWorld(game, line.Points[line.Points.Count / 2]);
-            game.StepUntil(() => game.Shows("RouteInfoModal"), maxFrames: 10);
+            var route = OpenTheRouteWindow(game, platform);
             var speeches = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).StoryToolsUI!.Dialogs.Speeches;
             game.StepUntil(() => speeches.IsShown && !speeches.IsShowingAnimation, maxFrames: 120);
 
@@ -67,6 +57,112 @@ public sealed class CarriageLessonSpeechFlowTests
         {
             Directory.Delete(assets, true);
         }
+    }
+
+    /// <summary>
+    /// The hand shows the slot, then, once the slot is pressed at its ring, the first level's tile in the carriage
+    /// choice; the choice closed unbought sends it back to the slot. Pressed at the ring, the tile buys the carriage.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, false)]
+    [InlineData(GamePlatformType.Desktop, true)]
+    // The phone's close of the choice stands under its third tile, which takes the press: closed on desktops only.
+    [InlineData(GamePlatformType.Mobile, false)]
+    public void The_hand_leads_from_the_slot_into_the_carriage_choice_and_back_when_it_closes(GamePlatformType platform, bool closedFirst)
+    {
+        var assets = LessonAssets();
+        try
+        {
+            using var folder = new TempDataFolder();
+            using var game = new HeadlessGame(platform, new KeptFolder(folder.Path), assetsRoot: assets).Boot();
+            var route = OpenTheRouteWindow(game, platform);
+            var hand = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).HandUI!;
+            var mobile = platform == GamePlatformType.Mobile;
+            var slot = (mobile ? "RouteInfo/TransfersVertical" : "RouteInfo/Transfers") + "/Transfer2/Carriages/Slot1";
+            var choice = mobile ? "RouteInfo/CarriagesMobile/Panel" : "RouteInfo/CarriagesHolder";
+            var tile = choice + (mobile ? "/CarriagesHolder" : "") + "/CarriagesPanel/Level1";
+
+            PressTheRingOn(game, hand, slot);
+            if (closedFirst)
+            {
+                RingOn(game, hand, tile);
+                game.Click("RouteInfoModal", choice + "/HideCarriages");
+                game.Step(3);
+                Assert.False(game.Shows("RouteInfoModal", tile), "the carriage choice stayed open");
+                PressTheRingOn(game, hand, slot);
+            }
+
+            PressTheRingOn(game, hand, tile);
+            var iron = game.State.Map.Network.Get(route).Transfers[1];
+            game.StepUntil(() => iron.Carriages.List.Count == 1, maxFrames: 10);
+            Assert.Empty(game.Errors());
+        }
+        finally
+        {
+            Directory.Delete(assets, true);
+        }
+    }
+
+    /// <summary>A story of the carriage lesson alone, with the shipped speeches.</summary>
+    private static string LessonAssets()
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "vellmark-carriage-lesson-" + Guid.NewGuid().ToString("N"));
+        StoryAssets.Build(assets, """
+            { "TaskDatas": [
+                { "Name": "Carriages", "Type": "AssignCarriage", "DialogType": 25, "IsTutorial": true } ] }
+            """);
+        File.Delete(Path.Combine(assets, "Story", "Dialogs Data.json"));
+        File.CreateSymbolicLink(Path.Combine(assets, "Story", "Dialogs Data.json"), Path.Combine(DataAssets.FindDefaultRoot(), "Story", "Dialogs Data.json"));
+        return assets;
+    }
+
+    /// <summary>The story started, a coal route bought between a mine and a steel factory and its window opened by a click on the route.</summary>
+    private static RouteTitle OpenTheRouteWindow(HeadlessGame game, GamePlatformType platform)
+    {
+        // The phone goes straight into the story; the desktop starts it from the menu.
+        if (platform == GamePlatformType.Mobile) game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
+        else game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var (mine, factory) = SurfaceRig.MineAndSteelFactory(game);
+        game.State.Map.Environment.SetMoneyBalance(100_000);
+        var route = MapPointerRig.DragAndBuyRoute(game, mine, factory, "Coal");
+        var line = ((MapRoutesView)game.MapViews.MapScene.MapRoutesView!).Get(route)!;
+        MapPointerRig.ClickWorld(game, line.Points[line.Points.Count / 2]);
+        game.StepUntil(() => game.Shows("RouteInfoModal"), maxFrames: 10);
+        return route;
+    }
+
+    /// <summary>Waits for the hand's ring to stand on the window's button at <paramref name="path"/>; returns the ring in screen pixels.</summary>
+    private static Vector2 RingOn(HeadlessGame game, HandUI hand, string path)
+    {
+        var scale = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+        Vector2 Ring() => (new Vector2(hand.Animations.PictureRect.X, hand.Animations.PictureRect.Y) + hand.Animations.RingInPicture) * scale;
+        Rect Button()
+        {
+            var r = ((RectTransform)game.Host.RequireObject("RouteInfoModal").Find(path)!.Transform).WorldRect;
+            return new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+        }
+
+        try
+        {
+            game.StepUntil(() => hand.IsShowing && game.Shows("RouteInfoModal", path) && Button().Contains(Ring()), maxFrames: 120);
+        }
+        catch (TimeoutException)
+        {
+            Assert.Fail($"the hand {(hand.IsShowing ? $"rings at {Ring()}" : "is hidden")}, not on \"{path}\" {Button()}");
+        }
+
+        return Ring();
+    }
+
+    private static void PressTheRingOn(HeadlessGame game, HandUI hand, string path)
+    {
+        var ring = RingOn(game, hand, path);
+        game.Host.MovePointer(ring);
+        game.Step();
+        game.Host.PressPointer();
+        game.Step();
+        game.Host.ReleasePointer();
+        game.Step(3);
     }
 
     /// <summary>

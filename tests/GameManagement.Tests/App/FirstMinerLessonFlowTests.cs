@@ -373,6 +373,35 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>
+    /// The window resized while the lesson's miners popup is open: the hand stays away from the popup until the hire;
+    /// a resize before the popup places the hand again on the cell.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_resize_brings_the_hand_back_on_the_cell_but_not_over_the_lessons_miners_popup(GamePlatformType platform)
+    {
+        var hireIndex = ReachTheHiringLesson(platform);
+        var hand = Ui.HandUI!;
+        var display = _game.Host.Display;
+        var size = display.ScreenSize;
+        display.SetResolution(size.X - 180, size.Y - 60, false);
+        _game.Step(5);
+        Assert.True(hand.IsShowing, "the resize before the popup took the lesson's hand away");
+
+        var spot = Cell(hireIndex, 0);
+        _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"), "the lesson's cell did not open the miners popup");
+        _game.Step(2);
+        Assert.False(hand.IsShowing, "the lesson's hand stays over the miners popup");
+        display.SetResolution(size.X, size.Y, false);
+        _game.Step(30);
+        Assert.False(hand.IsShowing, "the resize brought the lesson's hand back over the miners popup");
+        Assert.True(_game.Shows("MinersPopup", "Scaled/Popup"));
+        Assert.Empty(_game.Errors());
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private IEnumerable<Rect> SpeakingRects()

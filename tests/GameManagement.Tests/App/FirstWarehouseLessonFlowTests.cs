@@ -155,22 +155,11 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void Once_the_warehouse_is_bought_the_camera_shows_the_dig_lessons_cells_clear_of_its_speech(GamePlatformType platform, int width, int height)
     {
-        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var (_, lessonIndex, digIndex) = BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
         var story = _game.State.StoryState;
         var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var digIndex = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
         var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
-        // The price read while the camera brings the new warehouse's popup into view, then paid.
-        _game.SettleCamera();
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
         Assert.True(story.CurrentTaskIndex > lessonIndex);
-        _game.SettleCamera();
 
         // Every cell the lesson names shows between the top bar and the mine's bottom row, clear of the speech.
         var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
@@ -196,22 +185,13 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void A_warehouse_bought_during_the_dig_lesson_shows_its_price_and_then_its_popup_in_the_window_under_the_top_bar(GamePlatformType platform, int width, int height)
     {
-        var (cell, _) = ReachTheLesson(platform, width, height);
+        var (cell, _, digIndex) = BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
         var story = _game.State.StoryState;
-        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
         var camera = _game.Resolve<CommonObjects>().Camera;
         var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
-        _game.SettleCamera();
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
-        _game.SettleCamera();
 
         // A second warehouse six columns on, in view right of the first.
-        pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
+        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
         Assert.NotNull(pressAt);
         _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(new Vector2Int(cell.X + 6, cell.Y))));
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the second warehouse asks for its price");
@@ -239,19 +219,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void The_dig_lessons_hand_runs_along_its_guide_line_after_the_camera_step_and_a_drag_of_the_view(GamePlatformType platform, int width, int height)
     {
-        var (cell, _) = ReachTheLesson(platform, width, height);
-        var story = _game.State.StoryState;
-        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
-        _game.SettleCamera();
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-        // Taken as soon as the hand shows, while the camera still moves.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
-        _game.SettleCamera();
+        BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
         AssertTheHandKeepsToItsLine("after the purchase's camera step");
 
         // The view dragged a little to the side, in open ground right of the lesson's cells.
@@ -334,13 +302,34 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     private (int LessonIndex, Engine.World.Camera Camera) DropTheLessonsWarehouse(GamePlatformType platform, int width, int height)
     {
         var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform);
-        Assert.NotNull(pressAt);
-        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, camera.WorldToScreen(DropPoint(cell)));
+        DragTheCardOnto(cell);
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dropped warehouse asks for its price");
-        return (lessonIndex, camera);
+        return (lessonIndex, _game.Resolve<CommonObjects>().Camera);
+    }
+
+    /// <summary>
+    /// The game brought to the warehouse lesson, the card dragged onto its cell and the price paid once read while the
+    /// camera brings it into view; on at the dig lesson's hand, taken as soon as it shows, and the camera settled.
+    /// </summary>
+    private (Vector2Int Cell, int LessonIndex, int DigIndex) BuyTheLessonsWarehouseAndReachTheDigLesson(GamePlatformType platform, int width, int height)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, width, height);
+        var digIndex = _game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.DigPassage);
+        DragTheCardOnto(cell);
+        _game.SettleCamera();
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        _game.ReadOnUntil(() => _game.State.StoryState.CurrentTaskIndex == digIndex && Ui.HandUI!.IsShowing, maxFrames: 1500);
+        _game.SettleCamera();
+        return (cell, lessonIndex, digIndex);
+    }
+
+    /// <summary>The warehouse card pressed where it is uncovered and dragged to where it drops onto the cell.</summary>
+    private void DragTheCardOnto(Vector2Int cell)
+    {
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform);
+        Assert.NotNull(pressAt);
+        _game.Drag(pressAt.Value * Ui.Canvas.ScaleFactor, _game.Resolve<CommonObjects>().Camera.WorldToScreen(DropPoint(cell)));
     }
 
     /// <summary>Buy pressed on the price: the one warehouse stands and the camera has settled after it.</summary>

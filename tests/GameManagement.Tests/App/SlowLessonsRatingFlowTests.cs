@@ -129,8 +129,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var ends = hand.Line!.Points;
         _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
         Assert.True(_game.Shows("RouteBuyModal"), "the drag from the foundry to the city was refused");
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
         Assert.False(map.Environment.IsGameOver);
         Assert.Empty(_game.Errors());
@@ -161,8 +160,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var to = scene.GetPosition(city);
         _game.Drag(Screen(new Vector2(from.X, from.Y)), Screen(new Vector2(to.X, to.Y)));
         Assert.True(_game.Shows("RouteBuyModal"), "the drag from the mine to the city was refused");
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(mine, city, LocationType.Regular)), maxFrames: 60);
         // Faster, as a waiting player sets it.
         _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
@@ -186,9 +184,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
     /// <summary>The whole way from a new story game through the rating lesson, with the pointer.</summary>
     private void FollowTheMapLessonsThroughTheRating()
     {
-        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
-        FollowTheMineLessons(ref lowest);
-        FollowTheFirstMapLessons();
+        FollowTheLessonsToTheFirstMapLessonsEnd();
 
         var map = _game.State.Map;
         var story = _game.State.StoryState;
@@ -218,9 +214,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
     [Fact]
     public void A_route_drawn_on_the_map_while_a_goal_is_pending_lets_its_later_lesson_go_on()
     {
-        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
-        FollowTheMineLessons(ref lowest);
-        FollowTheFirstMapLessons();
+        FollowTheLessonsToTheFirstMapLessonsEnd();
 
         var map = _game.State.Map;
         var story = _game.State.StoryState;
@@ -266,8 +260,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var to = _game.WorldToScreen(scene.GetPosition(city));
         _game.Drag(from, to);
         Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the foundry at {from} to the city at {to} was refused (hits {Ui.Canvas.Raycast(from / Ui.Canvas.ScaleFactor)?.Name}, {Ui.Canvas.Raycast(to / Ui.Canvas.ScaleFactor)?.Name})");
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(foundry, city, CarriageDirectionType.Forward)), maxFrames: 60);
         Assert.Equal(goal, story.CurrentTaskIndex);
 
@@ -275,6 +268,21 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         _game.ReadOnUntil(() => Reached(() => story.CurrentTaskIndex > lesson), maxFrames: 40000);
         Assert.False(map.Environment.IsGameOver);
         Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>A new story game followed without dawdling through the mine's lessons and the first map lessons.</summary>
+    private void FollowTheLessonsToTheFirstMapLessonsEnd()
+    {
+        var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
+        FollowTheMineLessons(ref lowest);
+        FollowTheFirstMapLessons();
+    }
+
+    /// <summary>In the route's window the route's first material and a first-level carriage for it, which buys the route.</summary>
+    private void BuyTheDraggedRouteWithItsFirstMaterial()
+    {
+        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
+        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
     }
 
     /// <summary>
@@ -318,8 +326,7 @@ public sealed class SlowLessonsRatingFlowTests : IDisposable
         var ends = hand.Line!.Points;
         _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
         Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the mine to the foundry was refused: the foundry asks for {Inputs(factory)}");
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
+        BuyTheDraggedRouteWithItsFirstMaterial();
         var title = new RouteTitle(mine, factory);
         _game.StepUntil(() => map.Network.Has(title) && story.CurrentTaskIndex > route, maxFrames: 60);
 

@@ -52,6 +52,10 @@ public sealed class NullStoryModal :
 
     public Vector2 CoalChoicePosition => Vector2.Zero;
 
+    public bool CarriagesPanelShown => false;
+
+    public Vector2 CarriageChoicePosition => Vector2.Zero;
+
     public Vector2 Position => Vector2.Zero;
 
     public void Hide() { }

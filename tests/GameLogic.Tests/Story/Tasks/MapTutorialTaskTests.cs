@@ -3,6 +3,7 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.GameLogic.Common.Events;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Locations;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
@@ -128,6 +129,35 @@ public sealed class MapTutorialTaskTests
         Assert.Null(rig.State.Map.Points.OnlyAllowedMineToCreateRoute);
     }
 
+    /// <summary>
+    /// The route's ends as a route drawn earlier and removed may leave them: the lesson's drag is refused when the end
+    /// asks for nothing the start offers, so the lesson ends at its start then, and runs while anything is asked.
+    /// </summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(10, true)]
+    public void A_route_lesson_whose_end_asks_for_nothing_the_start_offers_ends_at_its_start(int steelReceived, bool endsAtStart)
+    {
+        // The city asks for 10 steel; a route drawn earlier brought some or all of it and was removed.
+        var city = LocationTitles.Get(0, isCity: true);
+        using var rig = Of(Of(TaskType.CreateRoute, "route", dialog: DialogType.WelcomeGovernor,
+            data: [new TaskRouteConnectionTypeData { RouteConnectionType = RouteConnectionType.FactoryToLocation }, new TaskFactoryTitleData { FactoryTitle = Factory },
+                new TaskLocationTitleData { LocationTitle = city }, new TaskVector2IntData()])).Start(beforeFirstFrame: s =>
+        {
+            var foundry = new Factory(Factory);
+            foundry.SetProduction(ProductTypes.Steel, 5);
+            s.Map.AddOwnedFactory(foundry);
+            s.Map.Points.FactoryInfos[Factory].SetAsBought();
+            var hope = new Location(city, 1, false);
+            hope.SetupStorages([new MaterialQuantity { Material = new MaterialType(ProductTypes.Steel), Quantity = 10 }]);
+            hope.InputStorages[0].IncrementQuantity(steelReceived);
+            s.Map.AddOwnedLocation(hope);
+        }).Frames(2);
+
+        Assert.Equal(endsAtStart, rig.Made[0].Completed);
+        Assert.Equal(endsAtStart, rig.Views.Camera.Focuses.Count == 0);
+    }
+
     [Fact]
     public void A_route_of_a_connection_type_the_tutorial_does_not_build_is_refused_at_the_start()
     {
@@ -194,6 +224,52 @@ public sealed class MapTutorialTaskTests
         Assert.True(rig.Made[0].Completed);
         Assert.False(rig.Views.RouteInfoModal.IsShown);
         Assert.False(rig.Views.RouteBuyModal.IsShown);
+    }
+
+    [Fact]
+    public void The_open_carriages_panel_has_the_hand_on_its_first_level_and_closed_unbought_sends_it_back_to_the_slot()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        var modal = rig.Views.RouteInfoModal;
+        modal.Show();
+        rig.Start().Frames(2).Seconds(0.5f);
+        Assert.Equal(new Vector2(100f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        // The slot pressed: the hand leaves it for the panel's first level.
+        modal.ShowCarriages();
+        Assert.False(rig.Views.HandShown);
+        rig.Seconds(0.5f);
+        Assert.True(rig.Views.HandShown);
+        Assert.Equal(new Vector2(300f, 0f), rig.Views.HandShows[^1].Points[0]);
+
+        // The panel closed without a carriage: back to the same slot, once.
+        modal.CarriagesPanelShown = false;
+        var shows = rig.Views.HandShows.Count;
+        rig.Seconds(0.5f);
+        Assert.Equal([new Vector2(100f, 0f)], rig.Views.HandShows.Skip(shows).Select(c => c.Points[0]));
+
+        // Reopened and a carriage bought for the first transfer: the panel closes and the hand goes to the second slot.
+        modal.ShowCarriages();
+        rig.Seconds(0.5f);
+        Assert.Equal(new Vector2(300f, 0f), rig.Views.HandShows[^1].Points[0]);
+        modal.Carriages[0] = true;
+        modal.CarriagesPanelShown = false;
+        shows = rig.Views.HandShows.Count;
+        rig.Seconds(0.5f);
+        Assert.Equal([new Vector2(101f, 0f)], rig.Views.HandShows.Skip(shows).Select(c => c.Points[0]));
+    }
+
+    [Fact]
+    public void A_slot_pressed_before_the_hand_reached_it_leaves_the_hand_on_the_panel()
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        var modal = rig.Views.RouteInfoModal;
+        modal.Show();
+        rig.Start().Frames(2);
+        modal.ShowCarriages();
+        rig.Seconds(0.5f);
+
+        Assert.Equal([new Vector2(300f, 0f)], rig.Views.HandShows.Select(c => c.Points[0]));
     }
 
     [Fact]

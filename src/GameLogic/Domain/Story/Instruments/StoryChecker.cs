@@ -1,4 +1,5 @@
 using Vellmark.Tz.GameLogic.Common.Storage;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Paths;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
@@ -105,6 +106,21 @@ public sealed class StoryChecker
         Map.Network.Has(new RouteTitle(factoryTitle, otherFactoryTitle, CarriageDirectionType.Forward))
         || Map.Network.Has(new RouteTitle(otherFactoryTitle, factoryTitle, CarriageDirectionType.Forward));
 
+    /// <summary>
+    /// A drag from the one to the other would be refused because the end asks for nothing the start offers (a route
+    /// drawn earlier delivered it all and was removed).
+    /// </summary>
+    public bool NothingToCarryBetween(MineTitle mineTitle, FactoryTitle factoryTitle) =>
+        NothingAsked(Map.Requests.IsPossibleToConnectFactory(DragFrom(c => c.BeginFromMine(mineTitle)), factoryTitle));
+
+    public bool NothingToCarryBetween(FactoryTitle factoryTitle, LocationTitle locationTitle) =>
+        NothingAsked(Map.Requests.IsPossibleToConnectLocation(DragFrom(c => c.BeginFromFactory(factoryTitle)), locationTitle));
+
+    /// <summary>Either way round, as the lesson lets either factory start the drag.</summary>
+    public bool NothingToCarryBetween(FactoryTitle factoryTitle, FactoryTitle otherFactoryTitle) =>
+        NothingAsked(Map.Requests.IsPossibleToConnectFactory(DragFrom(c => c.BeginFromFactory(factoryTitle)), otherFactoryTitle))
+        && NothingAsked(Map.Requests.IsPossibleToConnectFactory(DragFrom(c => c.BeginFromFactory(otherFactoryTitle)), factoryTitle));
+
     public bool ShouldStartObjective(int configIndex)
     {
         var objectives = Objectives;
@@ -142,4 +158,15 @@ public sealed class StoryChecker
     private State.Mines.Mine RequireMine() => ActiveMine.Mine ?? throw new InvalidOperationException("No mine is active");
 
     private static InvalidOperationException NotInitialized() => new("The story checker is initialised for each game before use");
+
+    // A drag of its own: the player's drag context stays as it is.
+    private static RouteDragContext DragFrom(Action<RouteDragContext> begin)
+    {
+        var context = new RouteDragContext();
+        begin(context);
+        return context;
+    }
+
+    private static bool NothingAsked((bool Allowed, ConnectionMessageType Message) answer) =>
+        !answer.Allowed && answer.Message is ConnectionMessageType.ResourceFromMineIsNotRequired or ConnectionMessageType.ProductIsNotRequired;
 }

@@ -8,7 +8,10 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>Leads the player to give each of the route's two transfers a carriage, transfer 0 first.</summary>
+/// <summary>
+/// Leads the player to give each of the route's two transfers a carriage, transfer 0 first. While the carriages panel
+/// is open the hand shows its first level, and it goes back to the transfer's slot when the panel closes unbought.
+/// </summary>
 public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     public const int CoalTransferIndex = 0;
@@ -21,6 +24,9 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
     private bool _assignFlowStarted;
     private bool _finishStarted;
     private int _hintTransferIndex = -1;
+    private bool _panelOpen;
+    // Only the newest of the delayed hand placements acts.
+    private int _handRequest;
 
     public override void Start()
     {
@@ -50,7 +56,13 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
             return;
         }
 
-        if (_assignFlowStarted && !_finishStarted) RefreshHint();
+        if (!_assignFlowStarted || _finishStarted) return;
+        var hint = _hintTransferIndex;
+        RefreshHint();
+        if (!_panelOpen || Views.RouteInfoModal.CarriagesPanelShown) return;
+        _panelOpen = false;
+        // A changed hint has placed the hand already.
+        if (!_finishStarted && hint == _hintTransferIndex) ShowHandOnAssignButton();
     }
 
     public override void SkipTutorial() => Complete(true);
@@ -58,7 +70,7 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
     public override void Dispose()
     {
         Views.RouteInfoModal.Shown -= BeginAssignFlow;
-        Views.RouteInfoModal.CarriagesShown -= ResetHand;
+        Views.RouteInfoModal.CarriagesShown -= OnCarriagesShown;
         Restrictions.UnlockCarriageInfoShowing();
         Restrictions.UnlockRouteInfoActions();
         Restrictions.UnlockChooseOrBuyCarriageHide();
@@ -86,7 +98,7 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
         ShowDialog(false, DialogType.None);
         ResetHand();
         Views.RouteInfoModal.Shown -= BeginAssignFlow;
-        Views.RouteInfoModal.CarriagesShown += ResetHand;
+        Views.RouteInfoModal.CarriagesShown += OnCarriagesShown;
         RefreshHint();
         ShowHandOnAssignButton();
     }
@@ -111,22 +123,38 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
     private void ShowHandOnAssignButton()
     {
         var hint = _hintTransferIndex;
-        RunStep(() => PointAtAssignLater(hint));
+        var request = ++_handRequest;
+        RunStep(() => PointAtAssignLater(hint, request));
     }
 
-    private async Step PointAtAssignLater(int hint)
+    private async Step PointAtAssignLater(int hint, int request)
     {
         await Delay(HandDelay);
         // A hint that changed meanwhile leaves the hand to the newer call.
-        if (Completed || _finished || _finishStarted || hint < 0 || hint != _hintTransferIndex) return;
+        if (Completed || _finished || _finishStarted || hint < 0 || hint != _hintTransferIndex || request != _handRequest) return;
         PointAt(UIHandPoint(Views.RouteInfoModal.GetAssignPosition(hint)));
+    }
+
+    private void OnCarriagesShown()
+    {
+        ResetHand();
+        _panelOpen = true;
+        var request = ++_handRequest;
+        RunStep(() => PointAtChoiceLater(request));
+    }
+
+    private async Step PointAtChoiceLater(int request)
+    {
+        await Delay(HandDelay);
+        if (Completed || _finished || _finishStarted || request != _handRequest || !Views.RouteInfoModal.CarriagesPanelShown) return;
+        PointAt(UIHandPoint(Views.RouteInfoModal.CarriageChoicePosition));
     }
 
     private void BeginFinish()
     {
         if (_finishStarted) return;
         _finishStarted = true;
-        Views.RouteInfoModal.CarriagesShown -= ResetHand;
+        Views.RouteInfoModal.CarriagesShown -= OnCarriagesShown;
         Views.RouteInfoModal.LockAllTransferAssignActions();
         ResetHand();
         RunStep(FinishLater);

@@ -8,7 +8,10 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>A route between the two objects of the data only; done when a route is created, at once when one joins them.</summary>
+/// <summary>
+/// A route between the two objects of the data only; done when a route is created, at once when one joins them or the
+/// end asks for nothing the start offers.
+/// </summary>
 public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private RouteConnectionType _routeConnectionType;
@@ -49,8 +52,9 @@ public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments
                 throw UnknownType();
         }
 
-        // Drawn earlier in a free moment: a route is bought once, so no new one would come to end the lesson.
-        if (RouteExists())
+        // Drawn earlier in a free moment: a route is bought once, so no new one would come to end the lesson. Drawn,
+        // emptied of all its end asked for and removed, it leaves a drag the map refuses.
+        if (RouteExists() || NothingToCarry())
         {
             Complete(true);
             return;
@@ -136,6 +140,14 @@ public sealed class TaskCreateRoute(IStoryToolsUI storyToolsUI, StoryInstruments
         RouteConnectionType.MineToFactory => Checker.HasRouteBetween(_mineTitle, _factoryTitle),
         RouteConnectionType.FactoryToFactory => Checker.HasRouteBetween(_factoryTitle, _connectedFactoryTitle),
         RouteConnectionType.FactoryToLocation => Checker.HasRouteBetween(_factoryTitle, _locationTitle),
+        _ => throw UnknownType(),
+    };
+
+    private bool NothingToCarry() => _routeConnectionType switch
+    {
+        RouteConnectionType.MineToFactory => Checker.NothingToCarryBetween(_mineTitle, _factoryTitle),
+        RouteConnectionType.FactoryToFactory => Checker.NothingToCarryBetween(_factoryTitle, _connectedFactoryTitle),
+        RouteConnectionType.FactoryToLocation => Checker.NothingToCarryBetween(_factoryTitle, _locationTitle),
         _ => throw UnknownType(),
     };
 

@@ -49,7 +49,8 @@ public sealed class TaskHireMiner(IStoryToolsUI storyToolsUI, StoryInstruments i
 
     public override void OnResolutionChanged()
     {
-        if (!_handWasShown) return;
+        // The miners popup, once open, stands where the hand would point.
+        if (!_handWasShown || _currentTaskPart != 1) return;
         ResetHand();
         PointAtCell();
     }

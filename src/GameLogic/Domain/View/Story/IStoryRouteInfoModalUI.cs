@@ -12,6 +12,12 @@ public interface IStoryRouteInfoModalUI : IStoryModalUI
 
     Vector2 GetAssignPosition(int transferIndex);
 
+    /// <summary>The carriages panel is open for a transfer.</summary>
+    bool CarriagesPanelShown { get; }
+
+    /// <summary>Where the panel's first carriage level is chosen.</summary>
+    Vector2 CarriageChoicePosition { get; }
+
     /// <summary>Closes the carriages panel and locks every transfer's carriage choice.</summary>
     void LockAllTransferAssignActions();
 }

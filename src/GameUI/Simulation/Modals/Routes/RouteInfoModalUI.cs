@@ -397,6 +397,9 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
 
     public Vector2 GetAssignPosition(int transferIndex) => _tranferInfoUIs[transferIndex].AssignPosition;
 
+    // The tile's picture: a hand on the tile's centre hid the price under it.
+    public Vector2 CarriageChoicePosition => ((RectTransform)_carriagesInfoPanelUI.Tiles[0].SceneObject.Find("Picture")!.Transform).WorldRect.Center;
+
     public void UpdateTexts() => OnLanguageChanged();
 
     public override void Dispose()

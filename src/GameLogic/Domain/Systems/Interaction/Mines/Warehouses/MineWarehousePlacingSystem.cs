@@ -164,6 +164,9 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         CurrencyPriceLookup.Nearest(mineParameters.WarehouseUpgradeCapacities[upgradesCount]
             * environment.MetaUpgradesState.GetMultiplier(MetaUpgradeType.WarehousesCapacity));
 
+    /// <summary>The story's first mine lessons, whose speech stands beside the new warehouse and which dig from it next.</summary>
+    private bool InStoryLessons => _gameMode == GameMode.StoryMode && _storyState.CurrentTaskIndex <= LastTutorialTaskIndex;
+
     private int GetPrice(Mine mine) => _currency.PriceLookup.GetWarehouseBuildingPrice(mine.Warehouses.Count, _gameMode);
 
     private void StopPlacing()
@@ -236,7 +239,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
             if (above < PhoneCameraAboveFootMin || above > PhoneCameraAboveFootMax || !view.IsPopupAnchorOnScreen)
             {
                 // The lesson's speech stands to the left: the story keeps the warehouse right of it.
-                var x = view.PopupAnchor.Position.X + (_gameMode == GameMode.StoryMode && _storyState.CurrentTaskIndex <= LastTutorialTaskIndex ? LessonOffsetMobile.X : 0f);
+                var x = view.PopupAnchor.Position.X + (InStoryLessons ? LessonOffsetMobile.X : 0f);
                 _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
             }
         }
@@ -311,7 +314,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         {
             // The downward look is for the lesson's own warehouse, the mine's first, whose popup the lesson closes;
             // another one bought during the dig lesson keeps its height, so its popup opens in view.
-            var offset = _gameMode == GameMode.StoryMode && count == 1
+            var offset = InStoryLessons && count == 1
                 ? _gamePlatform.IsMobile ? LessonOffsetMobile : LessonOffsetDesktop
                 : _gamePlatform.IsMobile ? TutorialOffsetMobile : TutorialOffsetDesktop;
             _cameraControl.MoveTo(focus + offset, moveSlowly: true);
