@@ -2,6 +2,7 @@ using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals.Miners;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.TestSupport;
@@ -49,5 +50,23 @@ public sealed class MinersCounterFlowTests : IDisposable
         }
 
         Assert.Equal([(true, 1f), (false, 0f)], shown);
+    }
+
+    [Fact]
+    public void The_open_panel_counts_the_free_miner_and_lays_out_no_empty_mineral_rows()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        _game.State.Map.Miners.AddNew(0);
+        _game.Step(3);
+        var ui = (SimulationUIObjects)_game.Resolve<ISimulationUIObjects>();
+        var panel = ui.MinersCounter!.DetailedInfo;
+
+        _game.Host.Click(((RectTransform)ui.SimulationInterfaceUI.MinersPlate.Plate.Transform).WorldRect.Center * ui.Canvas.ScaleFactor);
+        _game.Host.StepUntilInputDone();
+        _game.Step(3);
+
+        // The counter's update took lists where the info panels system hands read-only ones, so the system's
+        // call fell to the interface's empty default: every mineral cell stood blank under a panel of zeros.
+        Assert.Equal(("1", 0, MinersDetailedInfoUI.BaseSizeY), (panel.AvailableCell.CountText, panel.ShownRows, panel.Size.Y));
     }
 }

@@ -39,7 +39,7 @@ public sealed class MinersDetailedInfoUI : IDisposable
     private readonly Func<MineralType, UiSprite?> _icons;
     private readonly CompositeDisposable _listeners = new();
     private readonly int[] _shownCounts;
-    private List<List<MineTitle>> _restingByMines = new();
+    private IReadOnlyList<List<MineTitle>> _restingByMines = [];
 
     private MinersDetailedInfoUI(RectTransform rect, RectTransform mineralsPanel, List<SceneObject> rows, List<(SceneObject, Image, Label)> mineralInfos,
         MinerStatusInfoUI available, List<MinerStatusInfoUI> resting, Func<MineralType, UiSprite?> icons, CanvasGroup canvasGroup)
@@ -145,7 +145,7 @@ public sealed class MinersDetailedInfoUI : IDisposable
         foreach (var cell in _restingMinersByReason) cell.UpdateTexts();
     }
 
-    public void UpdateInfo(List<MineralType> mineralTypes, List<int> minerCounts, int availableCount, List<List<MineTitle>> restingByMines)
+    public void UpdateInfo(IReadOnlyList<MineralType> mineralTypes, IReadOnlyList<int> minerCounts, int availableCount, IReadOnlyList<List<MineTitle>> restingByMines)
     {
         _restingByMines = restingByMines;
         _pairs.Clear();
