@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using R3;
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
@@ -38,12 +39,14 @@ public sealed class MinersDetailedInfoUI : IDisposable
     private readonly RectTransform _mineralsPanel;
     private readonly Func<MineralType, UiSprite?> _icons;
     private readonly CompositeDisposable _listeners = new();
+    private readonly LocalizationService _localization;
     private readonly int[] _shownCounts;
     private IReadOnlyList<List<MineTitle>> _restingByMines = [];
 
     private MinersDetailedInfoUI(RectTransform rect, RectTransform mineralsPanel, List<SceneObject> rows, List<(SceneObject, Image, Label)> mineralInfos,
-        MinerStatusInfoUI available, List<MinerStatusInfoUI> resting, Func<MineralType, UiSprite?> icons, CanvasGroup canvasGroup)
+        MinerStatusInfoUI available, List<MinerStatusInfoUI> resting, Func<MineralType, UiSprite?> icons, CanvasGroup canvasGroup, LocalizationService localization)
     {
+        _localization = localization;
         _rect = rect;
         _mineralsPanel = mineralsPanel;
         _rows = rows;
@@ -124,7 +127,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
         }
 
         var statusCells = statusParts.Select(p => new MinerStatusInfoUI(p(), numbers, context.Localization)).ToList();
-        return new MinersDetailedInfoUI(rect, (RectTransform)mineralsPanel.Built!.Transform, rows, cells, statusCells[0], statusCells.Skip(1).ToList(), icons, group);
+        return new MinersDetailedInfoUI(rect, (RectTransform)mineralsPanel.Built!.Transform, rows, cells, statusCells[0], statusCells.Skip(1).ToList(), icons, group,
+            context.Localization);
     }
 
     public void Initialize()
@@ -136,6 +140,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
             cell.Clicked.Subscribe(_restingMinersClicked, static (mines, subject) => subject.OnNext(mines)).AddTo(_listeners);
         }
 
+        // The status cells have no language subscription of their own.
+        _localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts()).AddTo(_listeners);
         UpdateTexts();
     }
 
