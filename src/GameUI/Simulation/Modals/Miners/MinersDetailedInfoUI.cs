@@ -6,6 +6,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Common;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -111,7 +112,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
         }
 
         var group = new CanvasGroup();
-        var panel = Ui.Node("MinersDetailedInfo", new Vector2(0, 8), new Vector2(PanelWidth, BaseSizeY), new Vector2(0, 1), group, Ui.PanelImage(theme), mineralsPanel,
+        var panel = Ui.Node("MinersDetailedInfo", new Vector2(0, 8), new Vector2(PanelWidth, BaseSizeY), new Vector2(0, 1), group,
+            SimulationInterfaceUI.DropDownCanvas(), Ui.PanelImage(theme), mineralsPanel,
             statuses);
         // The panel hangs under the counter, off its parent's layout.
         var built = Ui.OnAnchors(panel).Build(parent);
