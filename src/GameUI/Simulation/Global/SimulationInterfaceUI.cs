@@ -24,6 +24,14 @@ public sealed class SimulationInterfaceUI : UiView
     public const string Table = "Hud";
     public const int LoanRows = 4;
 
+    /// <summary>
+    /// The top bar's drop-downs draw in their own sorting above the rest of the HUD canvas: the mine screen's panels
+    /// under the bar (the idle miners, the mine's info) are built after it and would stand over an open list.
+    /// </summary>
+    public const int DropDownSortOrder = 5;
+
+    public static Canvas DropDownCanvas() => new() { OverrideSorting = true, SortOrder = DropDownSortOrder };
+
     private sealed record Numbers
     {
         public float BarHeight { get; init; } = 104;
@@ -138,7 +146,7 @@ public sealed class SimulationInterfaceUI : UiView
                         Ui.Node("Balance", new Vector2(70, 0), new Vector2(n.MoneyPlate.X - 110, n.MoneyPlate.Y), new Vector2(0, 0.5f), balance),
                         Ui.Node("Arrow", new Vector2(-10, 0), new Vector2(28, 28), new Vector2(1, 0.5f), arrowGroup,
                             new Image { Sprite = t.Sprite("dropdown_arrow"), Color = UiTheme.TextMuted, RaycastTarget = false }),
-                        loansNode = Ui.Node("Loans", new Vector2(0, n.MoneyPlate.Y + 4), new Vector2(n.MoneyPlate.X, 0), Ui.TopLeft, loansGroup,
+                        loansNode = Ui.Node("Loans", new Vector2(0, n.MoneyPlate.Y + 4), new Vector2(n.MoneyPlate.X, 0), Ui.TopLeft, loansGroup, DropDownCanvas(),
                             Ui.Image(Color.White, t.Sprite("hud_plate")), Ui.Column(0, UiAlignment.UpperLeft, new UiInsets(0, 6, 0, 6)), Ui.FitContent(),
                             totalNode = Ui.Node("Total", Vector2.Zero, new Vector2(n.MoneyPlate.X, n.LoanRowHeight), Ui.TopLeft,
                                 Ui.Text("Caption", _loansCaption, new UiInsets(16, 0)), Ui.Text("Amount", totalLoans, new UiInsets(16, 0))),

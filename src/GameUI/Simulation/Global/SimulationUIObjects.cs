@@ -167,7 +167,8 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         GameMessages?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
         Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, AffordabilityTracker);
-        MinersCounter?.Initialize(gamePlatform);
+        // The miners counter is set up and torn down by the HUD's info panels system: a second set-up here
+        // subscribed its click twice.
         if (Mine is not { } mine) return;
         mine.Interface.Initialize(gamePlatform);
         mine.ConfirmPopups.Buying.Initialize(gamePlatform);
@@ -183,7 +184,6 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     {
         StoryToolsUI?.Dispose();
         Modals?.Dispose();
-        MinersCounter?.Dispose();
         SimulationInterfaceUI.Dispose();
         MinePopups?.Dispose();
         Objectives?.Dispose();

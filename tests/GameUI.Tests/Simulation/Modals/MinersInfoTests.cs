@@ -83,6 +83,19 @@ public sealed class MinersInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_language_change_rewrites_the_status_cells_names_and_the_mines_their_miners_rest_in()
+    {
+        _miners.UpdateMinersDetailedInfo([], [], 0, [[], [MineTitles.Get(0)], [], []]);
+        var root = _miners.DetailedInfo.SceneObject;
+        string Name(string cell) => root.Find($"Statuses/{cell}/Tooltip1/Text")!.GetComponentInChildren<Label>()!.Text;
+
+        _ui.Localization.SelectedLocale = Engine.Localization.Locale.German;
+
+        Assert.Equal(("Freie Bergleute", "Pause: kein Lager", "Lager voll in Mine 1"),
+            (Name("Available"), Name("RestingNoWarehouse"), _miners.DetailedInfo.RestingCells[1].MinesText));
+    }
+
+    [Fact]
     public void Unchanged_counts_allocate_nothing()
     {
         _miners.UpdateCount(3, 5, true);

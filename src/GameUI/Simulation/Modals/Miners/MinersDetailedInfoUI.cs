@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using R3;
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Simulation.Common;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.UIData;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -38,12 +40,14 @@ public sealed class MinersDetailedInfoUI : IDisposable
     private readonly RectTransform _mineralsPanel;
     private readonly Func<MineralType, UiSprite?> _icons;
     private readonly CompositeDisposable _listeners = new();
+    private readonly LocalizationService _localization;
     private readonly int[] _shownCounts;
-    private List<List<MineTitle>> _restingByMines = new();
+    private IReadOnlyList<List<MineTitle>> _restingByMines = [];
 
     private MinersDetailedInfoUI(RectTransform rect, RectTransform mineralsPanel, List<SceneObject> rows, List<(SceneObject, Image, Label)> mineralInfos,
-        MinerStatusInfoUI available, List<MinerStatusInfoUI> resting, Func<MineralType, UiSprite?> icons, CanvasGroup canvasGroup)
+        MinerStatusInfoUI available, List<MinerStatusInfoUI> resting, Func<MineralType, UiSprite?> icons, CanvasGroup canvasGroup, LocalizationService localization)
     {
+        _localization = localization;
         _rect = rect;
         _mineralsPanel = mineralsPanel;
         _rows = rows;
@@ -108,7 +112,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
         }
 
         var group = new CanvasGroup();
-        var panel = Ui.Node("MinersDetailedInfo", new Vector2(0, 8), new Vector2(PanelWidth, BaseSizeY), new Vector2(0, 1), group, Ui.PanelImage(theme), mineralsPanel,
+        var panel = Ui.Node("MinersDetailedInfo", new Vector2(0, 8), new Vector2(PanelWidth, BaseSizeY), new Vector2(0, 1), group,
+            SimulationInterfaceUI.DropDownCanvas(), Ui.PanelImage(theme), mineralsPanel,
             statuses);
         // The panel hangs under the counter, off its parent's layout.
         var built = Ui.OnAnchors(panel).Build(parent);
@@ -124,7 +129,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
         }
 
         var statusCells = statusParts.Select(p => new MinerStatusInfoUI(p(), numbers, context.Localization)).ToList();
-        return new MinersDetailedInfoUI(rect, (RectTransform)mineralsPanel.Built!.Transform, rows, cells, statusCells[0], statusCells.Skip(1).ToList(), icons, group);
+        return new MinersDetailedInfoUI(rect, (RectTransform)mineralsPanel.Built!.Transform, rows, cells, statusCells[0], statusCells.Skip(1).ToList(), icons, group,
+            context.Localization);
     }
 
     public void Initialize()
@@ -136,6 +142,8 @@ public sealed class MinersDetailedInfoUI : IDisposable
             cell.Clicked.Subscribe(_restingMinersClicked, static (mines, subject) => subject.OnNext(mines)).AddTo(_listeners);
         }
 
+        // The status cells have no language subscription of their own.
+        _localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts()).AddTo(_listeners);
         UpdateTexts();
     }
 
@@ -145,7 +153,7 @@ public sealed class MinersDetailedInfoUI : IDisposable
         foreach (var cell in _restingMinersByReason) cell.UpdateTexts();
     }
 
-    public void UpdateInfo(List<MineralType> mineralTypes, List<int> minerCounts, int availableCount, List<List<MineTitle>> restingByMines)
+    public void UpdateInfo(IReadOnlyList<MineralType> mineralTypes, IReadOnlyList<int> minerCounts, int availableCount, IReadOnlyList<List<MineTitle>> restingByMines)
     {
         _restingByMines = restingByMines;
         _pairs.Clear();

@@ -115,7 +115,8 @@ public sealed class MinersInfoUI : IMinersInfoUI
         _countText.Color = hasIdle ? _colorHasIdle : _colorNoIdle;
     }
 
-    public void UpdateMinersDetailedInfo(List<MineralType> mineralTypes, List<int> minerCounts, int availableCount, List<List<MineTitle>> restingByMines) =>
+    public void UpdateMinersDetailedInfo(IReadOnlyList<MineralType> mineralTypes, IReadOnlyList<int> minerCounts, int availableCount,
+        IReadOnlyList<List<MineTitle>> restingByMines) =>
         _detailedInfoUI.UpdateInfo(mineralTypes, minerCounts, availableCount, restingByMines);
 
     public void UpdateMineSellInfoMessage() => MineSellInfoMessageVisible?.Invoke(!IsDetailedInfoShownOrWillShow);
