@@ -19,6 +19,7 @@ public sealed class ObjectivesSystemTests : IDisposable
 {
     private static readonly LocationTitle City = LocationTitles.Get(0, isCity: true);
     private static readonly MineTitle SoldMine = MineTitles.Get(0);
+    private static readonly LocationTitle LateStructure = LocationTitles.Get(9, isCity: false);
 
     // One frame lays out the map's points; afterwards only the system under test ticks.
     private readonly StoryRig _rig = new StoryRig().Start().Frames();
@@ -28,6 +29,7 @@ public sealed class ObjectivesSystemTests : IDisposable
         new() { Type = ObjectiveType.CollectMineral, MineralType = MineralTypes.Coal, MineralTotal = 100 },
         new() { Type = ObjectiveType.UpgradeLocation, LocationTitle = City, LocationLevel = 2 },
         new() { Type = ObjectiveType.SellMine, MineTitle = SoldMine },
+        new() { Type = ObjectiveType.UpgradeLocation, LocationTitle = LateStructure, LocationLevel = 1 },
     ];
     private readonly List<int> _money = new();
     private ObjectivesSystem _system;
@@ -178,6 +180,32 @@ public sealed class ObjectivesSystemTests : IDisposable
         Assert.False(objective.IsCompleted);
 
         map.Points.UpgradedLocationsForRewards.Clear();
+        Tick();
+        Assert.True(objective.IsCompleted);
+    }
+
+    [Fact]
+    public void An_upgrade_objective_started_before_its_location_opens_waits_for_it_and_then_for_every_storage()
+    {
+        var map = _rig.State.Map;
+        Assert.False(map.OwnedLocations.Has(LateStructure));
+        var objective = Start(4);
+        Tick();
+        Assert.Empty(objective.Goals);
+        Assert.False(objective.IsCompleted);
+
+        // It opens with one storage full and one empty: the goals catch up a frame at a time, and one full goal is not the level.
+        var structure = new Location(LateStructure, 3, true);
+        structure.SetupStorages([new MaterialQuantity { Material = new MaterialType(ProductTypes.Steel), Quantity = 10 },
+            new MaterialQuantity { Material = new MaterialType(ProductTypes.Rails), Quantity = 10 }]);
+        structure.AddToInputStorages(new MaterialType(ProductTypes.Steel), 10);
+        map.AddOwnedLocation(structure);
+        Tick();
+        Tick();
+        Assert.Equal(2, objective.Goals.Count);
+        Assert.False(objective.IsCompleted);
+
+        structure.Level = 1;
         Tick();
         Assert.True(objective.IsCompleted);
     }

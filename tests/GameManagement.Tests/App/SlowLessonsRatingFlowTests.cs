@@ -26,7 +26,7 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// and drags the steel route from the foundry, where the first route ends, to the city.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
-public sealed class SlowLessonsRatingFlowTests : IDisposable
+public sealed partial class SlowLessonsRatingFlowTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
     private readonly HeadlessGame _game;

@@ -7,7 +7,11 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Objectives;
 
-/// <summary>One goal per input storage of the location, following its quantities until the level is reached.</summary>
+/// <summary>
+/// One goal per input storage of the location, following its quantities until the level is reached. The story may
+/// ask for a place that a later level-up opens (a region's structure, asked for as its mine is bought): until it is
+/// on the map the objective has no goals and waits.
+/// </summary>
 public sealed class UpgradeLocationObjectiveSubsystem(
     ObjectivesState objectivesState, IReadOnlyList<ObjectiveBalanceData> balanceData, MapPoints mapPoints, MapOwnedLocations ownedLocations)
     : ObjectiveSubsystem(objectivesState, balanceData)
@@ -16,14 +20,15 @@ public sealed class UpgradeLocationObjectiveSubsystem(
 
     protected override void AddGoals(Objective objective, ObjectiveBalanceData entry)
     {
-        foreach (var storage in Location(entry).InputStorages)
+        if (TryGetLocation(entry) is not { } location) return;
+        foreach (var storage in location.InputStorages)
             objective.Goals.Add(new ObjectiveGoal { Current = storage.Quantity, Total = storage.MaxQuantity });
     }
 
     public override void Tick(Objective objective, bool firstTick)
     {
         var entry = GetBalanceData(objective.ConfigIndex);
-        var location = Location(entry);
+        if (TryGetLocation(entry) is not { } location) return;
         var goals = objective.Goals;
         if (location.Level >= entry.LocationLevel)
         {
@@ -49,6 +54,11 @@ public sealed class UpgradeLocationObjectiveSubsystem(
     public override bool CheckCompletion(Objective objective)
     {
         if (mapPoints.UpgradedLocationsForRewards.Count > 0) return false;
+        var entry = GetBalanceData(objective.ConfigIndex);
+        if (TryGetLocation(entry) is not { } location) return false;
+        if (location.Level >= entry.LocationLevel) return true;
+        // Goals come one a frame once the place opens; until each storage has one, full goals are not the level.
+        if (objective.Goals.Count < location.InputStorages.Count) return false;
         foreach (var goal in objective.Goals)
         {
             if (!IsFull(goal)) return false;
@@ -57,6 +67,9 @@ public sealed class UpgradeLocationObjectiveSubsystem(
         return true;
     }
 
-    private Location Location(ObjectiveBalanceData entry) =>
-        ownedLocations.Get(entry.LocationTitle ?? throw new KeyNotFoundException($"The objective entry names no location"));
+    private Location? TryGetLocation(ObjectiveBalanceData entry)
+    {
+        var title = entry.LocationTitle ?? throw new KeyNotFoundException("The objective entry names no location");
+        return ownedLocations.Has(title) ? ownedLocations.Get(title) : null;
+    }
 }
