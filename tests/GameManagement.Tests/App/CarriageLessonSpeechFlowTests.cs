@@ -66,8 +66,8 @@ public sealed class CarriageLessonSpeechFlowTests
     [Theory]
     [InlineData(GamePlatformType.Desktop, false)]
     [InlineData(GamePlatformType.Desktop, true)]
-    // The phone's close of the choice stands under its third tile, which takes the press: closed on desktops only.
     [InlineData(GamePlatformType.Mobile, false)]
+    [InlineData(GamePlatformType.Mobile, true)]
     public void The_hand_leads_from_the_slot_into_the_carriage_choice_and_back_when_it_closes(GamePlatformType platform, bool closedFirst)
     {
         var assets = LessonAssets();
@@ -86,6 +86,7 @@ public sealed class CarriageLessonSpeechFlowTests
             if (closedFirst)
             {
                 RingOn(game, hand, tile);
+                AssertClearOfTheTiles(game, choice + "/HideCarriages", choice + (mobile ? "/CarriagesHolder" : "") + "/CarriagesPanel");
                 game.Click("RouteInfoModal", choice + "/HideCarriages");
                 game.Step(3);
                 Assert.False(game.Shows("RouteInfoModal", tile), "the carriage choice stayed open");
@@ -163,6 +164,19 @@ public sealed class CarriageLessonSpeechFlowTests
         game.Step();
         game.Host.ReleasePointer();
         game.Step(3);
+    }
+
+    /// <summary>The choice's close stands beside its tiles, not partly under one.</summary>
+    private static void AssertClearOfTheTiles(HeadlessGame game, string close, string tiles)
+    {
+        var window = game.Host.RequireObject("RouteInfoModal");
+        var button = ((RectTransform)window.Find(close)!.Transform).WorldRect;
+        for (var level = 1; level <= 3; level++)
+        {
+            var tile = ((RectTransform)window.Find(tiles + "/Level" + level)!.Transform).WorldRect;
+            var overlaps = tile.X < button.XMax && button.X < tile.XMax && tile.Y < button.YMax && button.Y < tile.YMax;
+            Assert.False(overlaps, $"the close {button} stands over level {level}'s tile {tile}");
+        }
     }
 
     /// <summary>

@@ -120,6 +120,40 @@ public sealed class StoryFlowTaskTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_map_objects_speech_resumed_from_a_save_made_in_a_mine_waits_for_the_map(bool lessonSpeechInTheMine)
+    {
+        var location = LocationTitles.Get(3, isCity: true);
+        var mine = new GameLogic.Domain.State.Mines.Mine(Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Grid(10, 10, sky: 2));
+        using var rig = Of(Of(TaskType.ShowMapObject, "reveal", tutorial: false, dialog: DialogType.BuildMarket,
+            data: [new TaskIntData { Int = 0 }, new TaskLocationTitleData { LocationTitle = location }, new TaskBoolData { Bool = true }, new TaskBoolData { Bool = true }]))
+            .Start(beforeFirstFrame: s =>
+            {
+                s.Map.Points.NewAvailableLocations.Clear();
+                s.Map.ActiveMine.Set(mine);
+            });
+        rig.Views.LocationsShownOnMap.Add(location);
+
+        // A lesson's speech in the mine goes away (a popup opened over it): the mine stays free of this one.
+        if (lessonSpeechInTheMine) rig.Views.Show(DialogType.AccumulateCoal, false);
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Revealed + 1f);
+        if (lessonSpeechInTheMine) rig.Views.Hide();
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Revealed + 1f);
+        Assert.DoesNotContain(DialogType.BuildMarket, rig.Views.DialogsShown);
+        Assert.Empty(rig.Views.Camera.Focuses);
+
+        // On the map the object is shown and spoken of.
+        rig.State.Map.ActiveMine.Set(null);
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.Single(rig.Views.Camera.Focuses);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+        rig.Views.FinishDialog();
+        rig.Frames(2);
+        Assert.True(rig.Made[0].Completed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_map_objects_speech_hidden_or_replaced_by_another_task_is_said_again_on_a_quiet_map_and_holds_the_reveals_until_then(bool replaced)
     {
         var location = LocationTitles.Get(3, isCity: true);

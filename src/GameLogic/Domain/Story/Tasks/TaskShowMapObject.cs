@@ -22,8 +22,13 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
     private bool _shouldFocusAfterDialog;
     private bool _forLocation;
     private bool _disposed;
+    private bool _resumed;
 
-    public override void PrepareFromGameStart() => _shouldFocusAfterDialog = true;
+    public override void PrepareFromGameStart()
+    {
+        _shouldFocusAfterDialog = true;
+        _resumed = true;
+    }
 
     public override void Start()
     {
@@ -72,6 +77,8 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
 
     private async Step Show()
     {
+        // Its story only starts on the map; resumed from a save made in a mine, it waits for the map as it would have.
+        await WaitWhile(() => _resumed && !Checker.IsMapShown);
         await WaitWhile(() => DialogsUI.IsShown);
         await WaitWhile(() => HasMarketDialog && Views.LocationBonusInfoModal.IsShown);
         if (_disposed) return;
@@ -79,7 +86,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
         {
             while (true)
             {
-                var fromMap = Checker.IsMapShown;
+                var fromMap = _resumed || Checker.IsMapShown;
                 await FocusOn(ObjectPosition());
                 if (_disposed) return;
                 // An object already on the map needs only a moment; one just let through needs its reveal.

@@ -36,7 +36,8 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     public static readonly Vector2 CarriagesPanelPositionDefault = new(0, -136);
     // Beside the levels' right edge, clear of the last tile.
     private static readonly Vector2 HideCarriagesPanelPosition = new(84, 0);
-    public static readonly Vector2 CarriagesInfoMobileSize = new(800, 300);
+    // Tall enough for a row above the tiles that holds the close, which would otherwise lie under the last tile.
+    public static readonly Vector2 CarriagesInfoMobileSize = new(800, 400);
     public static readonly Vector2 PopupMobileSize = new(900, 1000);
     public static readonly Vector2 PopupMobileSizeExtended = new(900, 1240);
     public static readonly Vector2 VerticalTransfersMobileSize = new(820, 420);
@@ -47,7 +48,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     private static readonly Vector2 LabelTileSize = new(120, 120);
     private static readonly Vector2 PanelHolderSize = new(740, 236);
     private static readonly Vector2 PopupMobilePosition = new(0, -14);
-    private static readonly Vector2 CarriagesPanelMobilePosition = new(0, 24);
+    private static readonly Vector2 CarriagesPanelMobilePosition = new(0, 124);
     private static readonly Vector2 InfoTextsMobilePosition = new(0, -24);
     private const float VerticalScaleLongScreen = 1.25f;
     private const float VerticalScaleOtherScreen = 1.028f;
