@@ -65,6 +65,9 @@ public sealed class StoryChecker
 
     public bool HasPendingMineralDiscoveries => Map.Environment.ToBeDiscoveredMinerals.Count > 0 || HasActiveGeoExplorationReveal;
 
+    /// <summary>A grown place's reward not yet confirmed, or its next level's materials not yet chosen: each has a window that blocks the HUD.</summary>
+    public bool HasLevelUpWindowsToCome => Map.Points.UpgradedLocationsForRewards.Count > 0 || Map.LocationUpgradeRequests.CurrentLocationTitle is not null;
+
     public bool MapAnimationNotFinished => Map.Points.HasNewAvailableObjects || Map.Points.ShowingNewMapObjectsAnimation;
 
     public bool ShowingNewAvailableObjectsAnimation => Map.Points.ShowingNewMapObjectsAnimation;
