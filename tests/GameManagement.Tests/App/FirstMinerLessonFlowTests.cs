@@ -298,19 +298,8 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         var path = new List<Vector2>();
         AddSegment(path, Cell(digIndex, 0), Cell(digIndex, 1));
         AddSegment(path, Cell(digIndex, 2), Cell(digIndex, 3));
+        _game.DragAlong(path);
         var host = _game.Host;
-        host.MovePointer(path[0]);
-        _game.Step();
-        host.PressPointer();
-        _game.Step(2);
-        foreach (var point in path)
-        {
-            host.MovePointer(point);
-            _game.Step();
-        }
-
-        host.ReleasePointer();
-        _game.Step(3);
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
         host.ClickWidget("Buy");
         host.StepUntilInputDone();

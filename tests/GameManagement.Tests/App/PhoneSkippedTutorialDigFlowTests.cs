@@ -90,19 +90,7 @@ public sealed class PhoneSkippedTutorialDigFlowTests : IDisposable
 
         var path = new List<Vector2>();
         LessonCells.AddSegment(_game, path, entry, new GridIndex(entry.X, entry.Y - 3));
-        var host = _game.Host;
-        host.MovePointer(path[0]);
-        _game.Step();
-        host.PressPointer();
-        _game.Step(2);
-        foreach (var point in path)
-        {
-            host.MovePointer(point);
-            _game.Step();
-        }
-
-        host.ReleasePointer();
-        _game.Step(3);
+        _game.DragAlong(path);
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, $"the passage dragged from {path[0]} asked for no price");
         Assert.Empty(_game.Errors());
     }

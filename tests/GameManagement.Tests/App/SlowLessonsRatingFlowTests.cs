@@ -450,19 +450,8 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         for (var leg = 0; leg < 2; leg++)
             for (var i = 0; i <= 12; i++)
                 path.Add(Screen(Vector2.Lerp(new Vector2(arrows[leg].X, arrows[leg].Y), new Vector2(arrows[leg + 1].X, arrows[leg + 1].Y), i / 12f)));
+        _game.DragAlong(path);
         var host = _game.Host;
-        host.MovePointer(path[0]);
-        _game.Step();
-        host.PressPointer();
-        _game.Step(2);
-        foreach (var point in path)
-        {
-            host.MovePointer(point);
-            _game.Step();
-        }
-
-        host.ReleasePointer();
-        _game.Step(3);
         Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
         host.ClickWidget("Buy");
         host.StepUntilInputDone();

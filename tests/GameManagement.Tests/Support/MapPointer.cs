@@ -67,6 +67,24 @@ public static class MapPointer
         game.Step(3);
     }
 
+    /// <summary>A press at the path's first point, a move to each of its points in turn and the release.</summary>
+    public static void DragAlong(this HeadlessGame game, IReadOnlyList<Vector2> path)
+    {
+        var host = game.Host;
+        host.MovePointer(path[0]);
+        game.Step();
+        host.PressPointer();
+        game.Step(2);
+        foreach (var point in path)
+        {
+            host.MovePointer(point);
+            game.Step();
+        }
+
+        host.ReleasePointer();
+        game.Step(3);
+    }
+
     /// <summary>Types a number over what the focused field holds and ends the edit.</summary>
     public static void TypeNumber(this HeadlessGame game, string text)
     {
