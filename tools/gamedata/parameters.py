@@ -149,7 +149,7 @@ def simulation_parameters():
             "ZoomSpeedSmoothingMobile": 8.0,
             "ZoomMultiplierOnMapDesktop": 6.0,
             "ZoomMultiplierOnMapMobile": 4.0,
-            "MapCameraStartPosition": v3(-250.0, -80.0),
+            "MapCameraStartPosition": v3(-250.0, -120.0),
             "StartMapZoomInViewDesktop": 110.0,
             "StartMapZoomInViewMobile": 90.0,
             "StartMapZoomInViewDesktopNewGamePlus": 160.0,

@@ -256,6 +256,13 @@ public sealed class FirstMinerLessonFlowTests : IDisposable
         _game.ReadOnUntil(() => dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine) && map.GetMine(mine) is null
                                 && story.CurrentTaskIndex == tasks.FindIndex(t => t.Type == TaskType.BuyMine));
         var height = _game.Host.Input.ScreenHeight;
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (mobile)
+        {
+            var width = _game.Host.Input.ScreenWidth;
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
         _game.ClickOnMap(scene.GetPosition(mine));
         _game.Click("MineBuyModal", "MineBuy/Buy");
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);

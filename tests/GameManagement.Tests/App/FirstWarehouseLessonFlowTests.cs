@@ -471,6 +471,12 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
         // The first mine's lesson waits at its speech for the purchase.
         _game.ReadOnUntil(() => story.CurrentTaskIndex == buyIndex && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false) && scene.IsShownOnMap(mine));
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (platform == GamePlatformType.Mobile)
+        {
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
         _game.ClickOnMap(scene.GetPosition(mine));
         _game.StepUntil(() => _game.CanClick("MineBuyModal", "MineBuy/Buy"), maxFrames: 120);
         _game.Click("MineBuyModal", "MineBuy/Buy");

@@ -51,8 +51,11 @@ public sealed class PhoneSkippedTutorialDigFlowTests : IDisposable
         _game.Resolve<CommonObjects>().StoryInstruments.Elements.OnSkipTutorialConfirm();
         _game.Step(5);
 
+        // The top bar may stand over the mine: the map dragged down a little, as a player would.
         var width = _game.Host.Input.ScreenWidth;
         var height = _game.Host.Input.ScreenHeight;
+        _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+        _game.Step(10);
         _game.ClickOnMap(scene.GetPosition(mine));
         _game.Click("MineBuyModal", "MineBuy/Buy");
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);

@@ -113,6 +113,13 @@ public sealed class SkipTutorialQuestionFlowTests : IDisposable
         }
         Assert.True(Pressable() && Drawn());
 
+        // The phone's top panel may stand over the mine: the map dragged down a little, as a player would.
+        if (platform == GamePlatformType.Mobile)
+        {
+            var (width, height) = (_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight);
+            _game.Drag(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f + height * 0.3f));
+            _game.Step(10);
+        }
         _game.ClickOnMap(_game.MapViews.MapScene.GetPosition(MineTitles.Get(0)));
         Assert.True(_game.Shows("MineBuyModal"));
         _game.Step(2);

@@ -71,7 +71,7 @@ public sealed class TaskBuyMine(IStoryToolsUI storyToolsUI, StoryInstruments ins
         if (_mineBuyModalWasShown || Completed) return;
         if (Control.IsMobile)
         {
-            // The map may have been dragged while the speech was read: bring the mine back into view before pointing.
+            // The phone's closer start view leaves the mine under the top bar: bring it into view before pointing.
             await FocusOn(Elements.MapView.GetMinePosition(_mineTitle));
             if (_mineBuyModalWasShown || Completed) return;
         }
