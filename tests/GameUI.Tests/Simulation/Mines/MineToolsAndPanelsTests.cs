@@ -212,11 +212,32 @@ public sealed class MineToolsAndPanelsTests
         var message = hud.Interface.NewMineralDiscoveredMessage;
         message.Show(MineHudFixture.Coal);
         hud.Host.Step();
-        Assert.Equal("Your miners found Coal. Give it a warehouse and carts will bring it up.", message.DescriptionText);
+        Assert.Equal("This mine holds Coal. Give it a warehouse and carts will bring it up.", message.DescriptionText);
         hud.Click("Confirm");
         Assert.True(message.Confirmed);
         message.Hide();
         Assert.False(message.IsShown);
+    }
+
+    /// <summary>The notice shows on first entering a mine, before anyone is hired: it may not say miners found the mineral.</summary>
+    [Theory]
+    [InlineData("en", "miner")]
+    [InlineData("de", "Bergleute")]
+    [InlineData("es", "minero")]
+    [InlineData("fr", "mineur")]
+    [InlineData("pl", "górnic")]
+    [InlineData("pt-BR", "mineiro")]
+    [InlineData("ru", "Шахтёр")]
+    [InlineData("zh-Hans", "矿工")]
+    public void The_discovery_message_names_the_mineral_without_crediting_miners(string locale, string miners)
+    {
+        using var hud = new MineHudFixture();
+        hud.Context.Localization.SelectedLocale = Engine.Localization.Locale.All.First(l => l.Code == locale);
+        var message = hud.Interface.NewMineralDiscoveredMessage;
+        message.Show(MineHudFixture.Coal);
+        hud.Host.Step();
+        Assert.Contains(hud.Context.Localization.GetString("UIData", "mineral_coal"), message.DescriptionText);
+        Assert.DoesNotContain(miners, message.DescriptionText, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
