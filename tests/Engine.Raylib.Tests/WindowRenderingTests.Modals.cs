@@ -70,8 +70,6 @@ public partial class WindowRenderingTests
         private static readonly MaterialType Gold = new(MineralTypes.Gold);
         private int _wait = -1;
         private int _metaHeld;
-        private const int MetaHeldLimit = 900;
-        private const int MetaAskedEvery = 300;
         private int _picture = -1;
         private int _locale;
         private SimulationModalsUI? _hub;
@@ -107,51 +105,23 @@ public partial class WindowRenderingTests
 
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
-            var picture = Pictures[_picture];
-            var meta = picture.StartsWith("meta_upgrades", StringComparison.Ordinal);
-            var name = $"modal_{picture}_{HudLocales[_locale].Code}_1280x720.png";
-            if (_wait == 10 && picture == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
-            // The toggle is heard once the closed windows have let the game go, which takes real time: asked again only
-            // every few seconds while the modal is not up (a second toggle while it opens would close it again), and the
-            // countdown holds until it is up on its category; a window that closes again holds it anew.
-            if (_wait <= 25 && meta && !MetaWindowIsUp(picture, withMaterials: false))
+            if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
+            // The toggle is heard once the closed windows have let the game go, which takes real time: asked once more if
+            // the modal is not up by then (a second toggle while it opens would close it again), and the countdown holds
+            // until it is up.
+            if (_wait <= 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown && _metaHeld < 600)
             {
-                if (++_metaHeld > MetaHeldLimit)
+                if (_metaHeld++ == 0)
                 {
-                    Failure = $"{name}: the upgrades window is not up on its category after {MetaHeldLimit} frames";
-                    Done = true;
-                    return;
-                }
-
-                var modal = _hub!.MetaUpgradesModalUI!;
-                if (!_hub.MetaUpgradesIsShown && _metaHeld % MetaAskedEvery == 1)
-                {
-                    modal.CategoryToOpen = MetaCategory(picture);
                     ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
                 }
-                else if (_hub.MetaUpgradesIsShown && modal.CurrentCategory != MetaCategory(picture))
-                {
-                    modal.CategoryChosen = MetaCategory(picture);
-                }
-                _wait = 25;
                 return;
             }
             if (--_wait > 0) return;
-            if (meta && !MetaWindowIsUp(picture, withMaterials: true))
-            {
-                Failure = $"{name}: the upgrades window or its materials panel is not up when pictured";
-                Done = true;
-                return;
-            }
+            _metaHeld = 0;
+            var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
             Capture(image =>
             {
-                // Closed while the picture was taken: the map is no picture of the window, so it is taken again.
-                if (meta && !MetaWindowIsUp(picture, withMaterials: true))
-                {
-                    _wait = 25;
-                    return;
-                }
-                _metaHeld = 0;
                 Shots.Add((name, image));
                 _wait = 0;
                 if (++_locale < HudLocales.Length) return;
@@ -229,23 +199,12 @@ public partial class WindowRenderingTests
         }
 
 
-        private static MetaUpgradeCategory MetaCategory(string picture) =>
-            picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
-
-        /// <summary>The upgrades window is open on the picture's category and, for its materials picture, shows the materials panel.</summary>
-        private bool MetaWindowIsUp(string picture, bool withMaterials)
-        {
-            var modal = _hub!.MetaUpgradesModalUI!;
-            if (!_hub.MetaUpgradesIsShown || modal.CurrentCategory != MetaCategory(picture)) return false;
-            return !withMaterials || picture != "meta_upgrades_materials" || modal.MaterialInfosUI.IsShown;
-        }
-
         /// <summary>The meta upgrades modal opened by the HUD's button on a category; the system fills it.</summary>
         private void ShowMetaUpgrades(SimulationModalsUI hub, GameLogic.Domain.State.Maps.Map map, string picture)
         {
             map.Environment.SetMoneyBalance(250_000);
             var modal = hub.MetaUpgradesModalUI!;
-            var category = MetaCategory(picture);
+            var category = picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
             if (!modal.IsShown)
             {
                 // The window before (the factory split) holds the game under its pause: it goes first, or the

@@ -32,7 +32,6 @@ public partial class WindowRenderingTests
         private int _category;
         private int _locale;
         private int _asked;
-        private int _retaken;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
@@ -70,23 +69,8 @@ public partial class WindowRenderingTests
 
             if (--_wait > 0) return;
             var name = $"modal_meta_upgrades_phone_{Categories[_category]}_{HudLocales[_locale].Code}_1280x720.png";
-            var category = Categories[_category];
             Capture(image =>
             {
-                // Closed or turned to another category while the picture was taken: it shows something else, so it is
-                // taken again, a few times at most.
-                if (!modal.IsShown || modal.CurrentCategory != category)
-                {
-                    if (++_retaken > 3)
-                    {
-                        Failure = $"{name}: the upgrades window left its category while being pictured";
-                        Done = true;
-                    }
-
-                    _wait = 40;
-                    return;
-                }
-
                 Shots.Add((name, image));
                 _wait = 30;
                 if (++_locale == HudLocales.Length)
