@@ -91,6 +91,39 @@ public sealed class MineHudFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_geo_tool_tapped_on_its_button_explores_nothing_the_interface_hides()
+    {
+        var (map, mine) = EnterMineOne();
+        StepUntil(() => false, 60, allowTimeout: true);
+        var geo = Ui.MineInterface.GeoExplorationTool;
+        var button = new Vector2(geo.Position.X, geo.Position.Y) * Canvas.ScaleFactor;
+        // A cell of the top ground row, which the tool may explore, brought right under its button.
+        var cell = new Vector2((mine.Grid.MinX + mine.Grid.MaxX) / 2 + 0.5f, -0.5f);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        void Bring(Vector2 world, Vector2 screen)
+        {
+            var d = world - camera.ScreenToWorld(screen);
+            camera.Transform.Position += new Vector3(d.X, d.Y, 0f);
+            _game.Step(2);
+        }
+
+        Bring(cell, button);
+        // The camera stops at the mine's side: the cell of that row the button covers then.
+        cell = new Vector2(MathF.Floor(camera.ScreenToWorld(button).X) + 0.5f, -0.5f);
+        Bring(cell, button);
+        Assert.True(Vector2.Distance(ScreenOf(cell), button) < 4f, $"the cell shows at {ScreenOf(cell)}, the button at {button}");
+        _game.Host.Click(button);
+        _game.Step(5);
+        Assert.Equal(0f, map.Environment.GeoExplorationCooldown);
+        Assert.True(geo.IsShown);
+
+        // Out from under the interface the same cell takes the tool dragged onto it.
+        Bring(cell, new Vector2(_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight) / 2f);
+        _game.Drag(button, ScreenOf(cell));
+        Assert.True(map.Environment.GeoExplorationCooldown > 0f, "the tool dragged onto the cell explored nothing");
+    }
+
+    [Fact]
     public void A_miner_is_hired_at_a_dug_collection_point_and_the_delivered_mineral_completes_an_objective()
     {
         // A mine with a known mineral under plain ground within the geo tool's reach; the search below still finds it in any mine.

@@ -93,6 +93,8 @@ public sealed class FactoriesDeletionSystem : IInteractionSystem
         if (_drag.Released)
         {
             _drag.FinishToolDrag();
+            // Let go over the interface (a tap on the tool): no factory the HUD hides is offered for sale.
+            if (_drag.OverInterface) Unmark();
             Stop();
             return;
         }

@@ -157,7 +157,7 @@ public sealed class MapFactoryCreatingSystem : IInteractionSystem
 
     private void TryPlace()
     {
-        if (!_map.OnMap)
+        if (!_map.OnMap || _drag.OverInterface)
         {
             return;
         }

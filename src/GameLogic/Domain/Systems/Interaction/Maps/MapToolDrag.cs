@@ -83,6 +83,12 @@ public sealed class MapToolDrag
 
     public Vector3 PointerWorldPosition => _camera.CursorWorldPosition;
 
+    /// <summary>
+    /// The pointer is over the interface, as when a tap on the tool lets go over its own button: no drop on the
+    /// ground the HUD hides.
+    /// </summary>
+    public bool OverInterface => _userInput.IsOverUI;
+
     public void FinishToolDrag() => _tool.FinishDrag();
 
     public void ForceToolDragEnd() => _tool.ForceDragEnd();

@@ -61,6 +61,12 @@ public abstract class DraggedToolSystem : IInteractionSystem
     /// <summary>The tool acts where it was released.</summary>
     protected abstract void TryActivate();
 
+    /// <summary>
+    /// The tool acts on what lies under the pointer, so let go over the interface (a tap on its own button) it is
+    /// put away instead: nothing the HUD hides is explored or deleted.
+    /// </summary>
+    protected virtual bool ActsUnderPointer => true;
+
     protected abstract void UpdateCursor(Vector3 worldPosition);
 
     public virtual void Initialize()
@@ -126,6 +132,12 @@ public abstract class DraggedToolSystem : IInteractionSystem
         if (IsDragging && _services.UserInput.NoClickInProgress)
         {
             ToolUI.FinishDrag();
+            if (ActsUnderPointer && _services.UserInput.IsOverUI)
+            {
+                Cancel();
+                return;
+            }
+
             TryActivate();
             StopDragging();
         }

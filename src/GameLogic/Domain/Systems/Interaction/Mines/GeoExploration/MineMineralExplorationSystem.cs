@@ -76,6 +76,9 @@ public sealed class MineMineralExplorationSystem : DraggedToolSystem
 
     protected override void UpdateCursor(Vector3 worldPosition) => CursorView.SetPosition(worldPosition, CameraControl.ZoomFraction);
 
+    // It opens the mine's mineral choice wherever it is let go.
+    protected override bool ActsUnderPointer => false;
+
     protected override void TryActivate()
     {
         if (ActiveMine.Mine is { } mine)

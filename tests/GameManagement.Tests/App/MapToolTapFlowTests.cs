@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameStorage.Files;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.TestSupport;
+
+namespace Vellmark.Tz.GameManagement.Tests.App;
+
+/// <summary>
+/// The factory tool let go over its own button (a tap, or a drag brought back) is no drop on the map: nothing is
+/// placed on the ground the HUD hides, even where a factory could stand.
+/// </summary>
+[Collection(ReactiveErrorsCollection.Name)]
+public sealed class MapToolTapFlowTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_factory_tool_let_go_over_its_button_places_nothing_under_it(bool draggedBack)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        var scene = game.MapViews.MapScene;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var (_, mine) = SurfaceRig.BuyMineOne(game);
+        game.BringIntoView(scene.GetPosition(mine));
+        var spot = game.FreeFactorySpotNear(scene.GetPosition(mine));
+
+        // The camera moved so the free spot lies right under the tool's button.
+        var tool = ui.MapInterface!.FactoryTool;
+        var button = new Vector2(tool.Position.X, tool.Position.Y) * ui.Canvas.ScaleFactor;
+        MoveCamera(camera, spot, button);
+        game.Step(2);
+        Assert.True(Vector2.Distance(game.WorldToScreen(spot), button) < 4f, $"the spot shows at {game.WorldToScreen(spot)}, the button at {button}");
+        var factories = map.OwnedFactories.Collection.Count;
+
+        if (draggedBack) game.DragAlong([button, button + new Vector2(300f, -200f), button + new Vector2(150f, -100f), button]);
+        else game.Host.Click(button);
+        game.Step(5);
+
+        Assert.False(game.Shows("FactoryBuyModal"), "the buy window opened for a factory under the button");
+        Assert.Equal(factories, map.OwnedFactories.Collection.Count);
+        Assert.True(tool.IsShown);
+        Assert.Empty(game.Errors());
+
+        // The same spot takes a factory dragged onto it once it is out from under the HUD.
+        MoveCamera(camera, spot, new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) / 2f);
+        game.Step(2);
+        game.Drag(button, game.WorldToScreen(spot));
+        Assert.True(game.Shows("FactoryBuyModal"), "the buy window did not open for a factory dragged onto the spot");
+        var factory = ui.Modals!.FactoryBuyModalUI!.FactoryTitle!;
+        game.Click("FactoryBuyModal", "FactoryBuy/Buy");
+        game.StepUntil(() => map.OwnedFactories.Has(factory), maxFrames: 10);
+
+        // The sell tool let go over its button, with the new factory under it, offers nothing for sale.
+        var sell = ui.MapInterface.FactoryDeleteTool;
+        var sellButton = new Vector2(sell.Position.X, sell.Position.Y) * ui.Canvas.ScaleFactor;
+        MoveCamera(camera, spot, sellButton);
+        game.Step(2);
+        Assert.True(Vector2.Distance(game.WorldToScreen(spot), sellButton) < 4f, $"the factory shows at {game.WorldToScreen(spot)}, the button at {sellButton}");
+        if (draggedBack) game.DragAlong([sellButton, sellButton + new Vector2(300f, -200f), sellButton]);
+        else game.Host.Click(sellButton);
+        game.Step(5);
+        Assert.False(game.Shows("FactoryDeleteModal"), "the sale window opened for a factory under the button");
+        Assert.False(map.OwnedFactories.Get(factory).IsDeleted);
+    }
+
+    private static void MoveCamera(Engine.World.Camera camera, Vector3 world, Vector2 screen)
+    {
+        var d = new Vector2(world.X, world.Y) - camera.ScreenToWorld(screen);
+        camera.Transform.Position += new Vector3(d.X, d.Y, 0f);
+    }
+}
