@@ -28,7 +28,6 @@ public sealed class MapToolTapFlowTests
         var map = game.State.Map;
         var scene = game.MapViews.MapScene;
         var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
-        var camera = game.Resolve<CommonObjects>().Camera;
         var (_, mine) = SurfaceRig.BuyMineOne(game);
         game.BringIntoView(scene.GetPosition(mine));
         var spot = game.FreeFactorySpotNear(scene.GetPosition(mine));
@@ -36,8 +35,7 @@ public sealed class MapToolTapFlowTests
         // The camera moved so the free spot lies right under the tool's button.
         var tool = ui.MapInterface!.FactoryTool;
         var button = new Vector2(tool.Position.X, tool.Position.Y) * ui.Canvas.ScaleFactor;
-        MoveCamera(camera, spot, button);
-        game.Step(2);
+        game.ShowAt(new Vector2(spot.X, spot.Y), button);
         Assert.True(Vector2.Distance(game.WorldToScreen(spot), button) < 4f, $"the spot shows at {game.WorldToScreen(spot)}, the button at {button}");
         var factories = map.OwnedFactories.Collection.Count;
 
@@ -51,8 +49,7 @@ public sealed class MapToolTapFlowTests
         Assert.Empty(game.Errors());
 
         // The same spot takes a factory dragged onto it once it is out from under the HUD.
-        MoveCamera(camera, spot, new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) / 2f);
-        game.Step(2);
+        game.ShowAt(new Vector2(spot.X, spot.Y), new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) / 2f);
         game.Drag(button, game.WorldToScreen(spot));
         Assert.True(game.Shows("FactoryBuyModal"), "the buy window did not open for a factory dragged onto the spot");
         var factory = ui.Modals!.FactoryBuyModalUI!.FactoryTitle!;
@@ -62,19 +59,12 @@ public sealed class MapToolTapFlowTests
         // The sell tool let go over its button, with the new factory under it, offers nothing for sale.
         var sell = ui.MapInterface.FactoryDeleteTool;
         var sellButton = new Vector2(sell.Position.X, sell.Position.Y) * ui.Canvas.ScaleFactor;
-        MoveCamera(camera, spot, sellButton);
-        game.Step(2);
+        game.ShowAt(new Vector2(spot.X, spot.Y), sellButton);
         Assert.True(Vector2.Distance(game.WorldToScreen(spot), sellButton) < 4f, $"the factory shows at {game.WorldToScreen(spot)}, the button at {sellButton}");
         if (draggedBack) game.DragAlong([sellButton, sellButton + new Vector2(300f, -200f), sellButton]);
         else game.Host.Click(sellButton);
         game.Step(5);
         Assert.False(game.Shows("FactoryDeleteModal"), "the sale window opened for a factory under the button");
         Assert.False(map.OwnedFactories.Get(factory).IsDeleted);
-    }
-
-    private static void MoveCamera(Engine.World.Camera camera, Vector3 world, Vector2 screen)
-    {
-        var d = new Vector2(world.X, world.Y) - camera.ScreenToWorld(screen);
-        camera.Transform.Position += new Vector3(d.X, d.Y, 0f);
     }
 }

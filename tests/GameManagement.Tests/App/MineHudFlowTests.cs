@@ -100,17 +100,10 @@ public sealed class MineHudFlowTests : IDisposable
         // A cell of the top ground row, which the tool may explore, brought right under its button.
         var cell = new Vector2((mine.Grid.MinX + mine.Grid.MaxX) / 2 + 0.5f, -0.5f);
         var camera = _game.Resolve<CommonObjects>().Camera;
-        void Bring(Vector2 world, Vector2 screen)
-        {
-            var d = world - camera.ScreenToWorld(screen);
-            camera.Transform.Position += new Vector3(d.X, d.Y, 0f);
-            _game.Step(2);
-        }
-
-        Bring(cell, button);
-        // The camera stops at the mine's side: the cell of that row the button covers then.
+        _game.ShowAt(cell, button);
+        // The camera's clamp holds it at the mine's side: the cell of that row the button covers then.
         cell = new Vector2(MathF.Floor(camera.ScreenToWorld(button).X) + 0.5f, -0.5f);
-        Bring(cell, button);
+        _game.ShowAt(cell, button);
         Assert.True(Vector2.Distance(ScreenOf(cell), button) < 4f, $"the cell shows at {ScreenOf(cell)}, the button at {button}");
         _game.Host.Click(button);
         _game.Step(5);
@@ -118,7 +111,7 @@ public sealed class MineHudFlowTests : IDisposable
         Assert.True(geo.IsShown);
 
         // Out from under the interface the same cell takes the tool dragged onto it.
-        Bring(cell, new Vector2(_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight) / 2f);
+        _game.ShowAt(cell, new Vector2(_game.Host.Input.ScreenWidth, _game.Host.Input.ScreenHeight) / 2f);
         _game.Drag(button, ScreenOf(cell));
         Assert.True(map.Environment.GeoExplorationCooldown > 0f, "the tool dragged onto the cell explored nothing");
     }

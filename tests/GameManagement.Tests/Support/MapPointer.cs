@@ -27,6 +27,15 @@ public static class MapPointer
         host.Step(3);
     }
 
+    /// <summary>The camera set straight (no flight, no clamp) so the world point shows at the screen point; two frames on.</summary>
+    public static void ShowAt(this HeadlessGame game, Vector2 world, Vector2 screen)
+    {
+        var camera = game.Resolve<CommonObjects>().Camera;
+        var d = world - camera.ScreenToWorld(screen);
+        camera.Transform.Position += new Vector3(d.X, d.Y, 0f);
+        game.Step(2);
+    }
+
     public static Vector2 WorldToScreen(this HeadlessGame game, Vector3 world)
     {
         var camera = game.Resolve<SimulationMechanicsObjects>().Camera;
