@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Mathematics;
+using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
@@ -99,6 +101,32 @@ public sealed class MapNamesAndCursorTests
         cursor.SetPosition(new Vector3(4f, 5f, 0f), 3f);
         Assert.Equal(new Vector3(4f, 5f, FactoryToolCursorView.ZOffsetOverUi), cursor.Transform.Position);
         Assert.Equal(Vector3.One, cursor.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(110f)]
+    [InlineData(206f)]
+    public void The_ghosts_coin_and_price_end_left_of_the_pointer_where_its_arrow_cannot_hide_them(float cameraSize)
+    {
+        var camera = new SceneObject("Camera").AddComponent<Engine.World.Camera>();
+        camera.OrthographicSize = cameraSize;
+        var coin = new Sprite(new TextureHandle(7, 64, 64), new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 64f, name: "coin");
+        var cursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(new SceneObject("Map"), null, null, coin, default, null);
+        cursor.Initialize(new GamePlatform(GamePlatformType.Desktop));
+        cursor.ShowPlacingAllowed(false, false, false, false, 12500);
+        cursor.SetPosition(new Vector3(3f, -2f, 0f), 1f);
+
+        var view = new WorldProjection(camera);
+        var drawn = new DrawList();
+        cursor.SceneObject.Find("Price")!.GetComponent<TextRenderer>()!.Emit(drawn, view, null);
+        var pointer = view.WorldToScreen(new Vector2(3f, -2f));
+        Assert.Equal(2, drawn.Count);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var c = drawn.Commands[i];
+            Assert.True(c.Dest.X + c.Dest.Width < pointer.X, $"{c.Kind} reaches {c.Dest.X + c.Dest.Width}, the pointer stands at {pointer.X}");
+        }
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public static class MapWorldSpaceUIPrefab
     public const float StructureNameOffset = -5f;
     public const string CursorSortingLayer = "Effects";
     public static readonly Vector3 CannotPlaceSignPosition = new(0f, 6f, 0f);
-    public static readonly Vector3 PricePosition = new(1.6f, -5.4f, 0f);
+    public static readonly Vector3 PricePosition = new(-1f, -5.4f, 0f);
     public const float CursorTextSize = 4.4f;
     public const float SignIconSize = 5f;
 
@@ -127,15 +127,12 @@ public static class MapWorldSpaceUIPrefab
         });
         var priceNode = new SceneObject("Price", root);
         priceNode.Transform.LocalPosition = PricePosition;
-        var price = priceNode.AddComponent(new TextRenderer { Font = font, FontSize = CursorTextSize, SortingLayerName = CursorSortingLayer, SortingOrder = 22 });
-        if (money is not null)
+        // Coin and price end left of the pointer: the arrow drawn down-right from its tip would hide them.
+        var price = priceNode.AddComponent(new TextRenderer
         {
-            var coin = new SceneObject("Money", priceNode);
-            // Left of a four- or five-digit price.
-            coin.Transform.LocalPosition = new Vector3(-8.5f, 0f, 0f);
-            coin.Transform.LocalScale = Vector3.One * (CursorTextSize / MathF.Max(money.WorldSize.X, 0.01f));
-            coin.AddComponent(new SpriteRenderer { Sprite = money, SortingLayerName = CursorSortingLayer, SortingOrder = 22 });
-        }
+            Font = font, FontSize = CursorTextSize, Icon = money, Alignment = TextAlignment.Right, SortingLayerName = CursorSortingLayer,
+            SortingOrder = 22,
+        });
 
         cursor.Setup(ghostRenderer, null, signNode, price, reason, localization);
         signNode.SetActive(false);
