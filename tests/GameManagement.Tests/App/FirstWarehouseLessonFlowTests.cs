@@ -216,6 +216,43 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     /// <summary>
+    /// On a phone the price of the lesson's passage, once dragged, stands whole in the free band and over none of the
+    /// cells it prices, so the player sees what Buy digs.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void On_a_phone_the_dragged_passages_price_leaves_its_cells_in_sight(GamePlatformType platform, int width, int height)
+    {
+        var (_, _, digIndex) = BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
+        var path = new List<Vector2>();
+        LessonCells.AddSegment(_game, path, LessonCells.Cell(_game, digIndex, 0), LessonCells.Cell(_game, digIndex, 1));
+        LessonCells.AddSegment(_game, path, LessonCells.Cell(_game, digIndex, 2), LessonCells.Cell(_game, digIndex, 3));
+        _game.DragAlong(path);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
+        _game.SettleCamera();
+
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var hud = _game.Host.RequireObject("Hud");
+        var top = OnScreen(((RectTransform)hud.Find("TopPanel")!.Transform).WorldRect).YMax;
+        var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
+        var right = OnScreen(((RectTransform)hud.Find("MobileRightPanel")!.Transform).WorldRect).X;
+        var price = OnScreen(((RectTransform)_game.Host.RequireObject("ConfirmBuying").Transform).WorldRect);
+        AssertWhole("the passage's price", price, new Rect(0, top, right, bottom - top));
+        var selected = _game.State.Map.ActiveMine.Mine!.Grid.Digging.SelectedCellsForDigging;
+        Assert.NotEmpty(selected);
+        foreach (var cell in selected)
+        {
+            var a = camera.WorldToScreen(new Vector2(cell.GridIndex.X, cell.GridIndex.Y));
+            var b = camera.WorldToScreen(new Vector2(cell.GridIndex.X + 1, cell.GridIndex.Y + 1));
+            var rect = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            Assert.False(Overlap(price, rect), $"the passage's price at {price} lies over its cell {cell.GridIndex} at {rect}");
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
     /// The camera's downward look after a purchase is the dig lesson's, for the lesson's own warehouse: another one
     /// dropped during the dig lesson, on the surface that look leaves near the top bar, shows its price in view, and
     /// once bought opens its popup in view, as it does outside the story.
