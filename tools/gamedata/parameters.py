@@ -150,6 +150,8 @@ def simulation_parameters():
             "ZoomMultiplierOnMapDesktop": 6.0,
             "ZoomMultiplierOnMapMobile": 4.0,
             "MapCameraStartPosition": v3(-250.0, -120.0),
+            # The phone opens at the first mine's height: its closer zoom and taller top bar hid the mine at -120.
+            "MapCameraStartPositionMobile": v3(-250.0, -50.0),
             "StartMapZoomInViewDesktop": 110.0,
             "StartMapZoomInViewMobile": 90.0,
             "StartMapZoomInViewDesktopNewGamePlus": 160.0,

@@ -177,6 +177,82 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     }
 
     /// <summary>
+    /// On a phone every cell of both legs of the dig lesson's passage shows whole under the top bar and left of the
+    /// right-hand column, its middle above the bottom tools and clear of the speech: the passage's end stood under the
+    /// column and the map button. (The view is too short for the last row to clear the tools too while the bought
+    /// warehouse's door shows.)
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void On_a_phone_the_bought_warehouse_leaves_every_cell_of_the_dig_lessons_passage_whole_in_the_free_band(GamePlatformType platform, int width, int height)
+    {
+        var (_, _, digIndex) = BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var hud = _game.Host.RequireObject("Hud");
+        var top = OnScreen(((RectTransform)hud.Find("TopPanel")!.Transform).WorldRect).YMax;
+        var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
+        var right = OnScreen(((RectTransform)hud.Find("MobileRightPanel")!.Transform).WorldRect).X;
+        var free = new Rect(0, top, right, height - top);
+        var speech = SpeakingParts().Select(p => OnScreen(((RectTransform)p.Transform).WorldRect)).ToList();
+        Assert.NotEmpty(speech);
+        Vector2Int Entry(int i) => ((TaskVector2IntData)tasks[digIndex].AdditionalData[i]).Vector2Int;
+        foreach (var (from, to) in new[] { (Entry(0), Entry(1)), (Entry(2), Entry(3)) })
+        {
+            for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
+                for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
+                {
+                    var a = camera.WorldToScreen(new Vector2(x, y));
+                    var b = camera.WorldToScreen(new Vector2(x + 1, y + 1));
+                    var cell = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+                    AssertWhole($"the passage's cell ({x}, {y})", cell, free);
+                    Assert.True(cell.Center.Y < bottom, $"the passage's cell ({x}, {y}) at {cell} lies under the bottom tools from {bottom}");
+                    Assert.False(speech.Any(r => r.Contains(cell.Center)), $"the passage's cell ({x}, {y}) at {cell} lies under the speech");
+                }
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// On a phone the price of the lesson's passage, once dragged, stands whole in the free band and over none of the
+    /// cells it prices, so the player sees what Buy digs.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    public void On_a_phone_the_dragged_passages_price_leaves_its_cells_in_sight(GamePlatformType platform, int width, int height)
+    {
+        var (_, _, digIndex) = BuyTheLessonsWarehouseAndReachTheDigLesson(platform, width, height);
+        var path = new List<Vector2>();
+        LessonCells.AddSegment(_game, path, LessonCells.Cell(_game, digIndex, 0), LessonCells.Cell(_game, digIndex, 1));
+        LessonCells.AddSegment(_game, path, LessonCells.Cell(_game, digIndex, 2), LessonCells.Cell(_game, digIndex, 3));
+        _game.DragAlong(path);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the dragged passage asked for its price");
+        _game.SettleCamera();
+
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var hud = _game.Host.RequireObject("Hud");
+        var top = OnScreen(((RectTransform)hud.Find("TopPanel")!.Transform).WorldRect).YMax;
+        var bottom = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect).Y;
+        var right = OnScreen(((RectTransform)hud.Find("MobileRightPanel")!.Transform).WorldRect).X;
+        var price = OnScreen(((RectTransform)_game.Host.RequireObject("ConfirmBuying").Transform).WorldRect);
+        AssertWhole("the passage's price", price, new Rect(0, top, right, bottom - top));
+        var selected = _game.State.Map.ActiveMine.Mine!.Grid.Digging.SelectedCellsForDigging;
+        Assert.NotEmpty(selected);
+        foreach (var cell in selected)
+        {
+            var a = camera.WorldToScreen(new Vector2(cell.GridIndex.X, cell.GridIndex.Y));
+            var b = camera.WorldToScreen(new Vector2(cell.GridIndex.X + 1, cell.GridIndex.Y + 1));
+            var rect = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            Assert.False(Overlap(price, rect), $"the passage's price at {price} lies over its cell {cell.GridIndex} at {rect}");
+        }
+
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
     /// The camera's downward look after a purchase is the dig lesson's, for the lesson's own warehouse: another one
     /// dropped during the dig lesson, on the surface that look leaves near the top bar, shows its price in view, and
     /// once bought opens its popup in view, as it does outside the story.

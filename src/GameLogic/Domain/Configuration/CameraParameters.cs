@@ -66,7 +66,11 @@ public sealed class CameraParameters
     /// <summary>Factor on the zoom step and speed on the map.</summary>
     public float ZoomMultiplierOnMapDesktop { get; set; }
     public float ZoomMultiplierOnMapMobile { get; set; }
+
+    /// <summary>Map camera at the start of a new game. The phone's closer zoom and taller top bar need the view lower
+    /// for the first mine to stand clear of the bar.</summary>
     public Vector3 MapCameraStartPosition { get; set; }
+    public Vector3 MapCameraStartPositionMobile { get; set; }
 
     /// <summary>Map zoom at the start of a Story or Sandbox game; also the default map zoom.</summary>
     public float StartMapZoomInViewDesktop { get; set; }
@@ -100,6 +104,9 @@ public sealed class CameraParameters
 
     public float GetFocusingSpeed(GamePlatform gamePlatform) =>
         (gamePlatform.IsDesktop ? FocusingSpeedDesktop : FocusingSpeedMobile) * _animationsMultiplier;
+
+    public Vector3 MapCameraStartPositionByPlatform(GamePlatform gamePlatform) =>
+        gamePlatform.IsDesktop ? MapCameraStartPosition : MapCameraStartPositionMobile;
 
     public Vector3 CameraStartPositionByPlatform(GamePlatform gamePlatform) =>
         gamePlatform.IsDesktop ? MineCameraStartPositionDesktop : MineCameraStartPositionMobile;

@@ -264,6 +264,26 @@ public sealed class MineVisualSystemsTests : IDisposable
         Assert.Equal(bottom, showAtBottom);
     }
 
+    /// <summary>Passages as the drag leaves them, from their first cell to the last one, the popup's place named by side.</summary>
+    [Theory]
+    [InlineData("along to the right", new[] { 0, -1, 1, -1, 2, -1, 3, -1 }, "above")]
+    [InlineData("down, then along to the right", new[] { 0, -1, 0, -2, 0, -3, 1, -3, 2, -3, 3, -3, 4, -3 }, "above")]
+    [InlineData("down, then a short way along", new[] { 0, -1, 0, -2, 0, -3, 1, -3, 2, -3 }, "right")]
+    [InlineData("straight down", new[] { 0, -1, 0, -2, 0, -3, 0, -4 }, "right")]
+    [InlineData("down, then a short way left", new[] { 5, -1, 5, -2, 5, -3, 4, -3, 3, -3 }, "left")]
+    [InlineData("straight up", new[] { 0, -5, 0, -4, 0, -3, 0, -2 }, "above")]
+    public void On_a_phone_the_passages_price_goes_beside_its_last_cell_where_it_covers_none_of_the_cells(string passage, int[] xy, string side)
+    {
+        var cells = Enumerable.Range(0, xy.Length / 2).Select(i => new GridIndex(xy[2 * i], xy[2 * i + 1])).ToList();
+        var last = cells[^1];
+        var anchor = MinePassageDigSelectionVisualSystem.PhonePriceAnchor(last, cells);
+        var size = MinePassageDigSelectionVisualSystem.PhonePricePopupSize;
+        var (left, bottom) = (anchor.X - size.X / 2f, anchor.Y);
+        Assert.DoesNotContain(cells, c => c.X < left + size.X && c.X + 1 > left && c.Y < bottom + size.Y && c.Y + 1 > bottom);
+        var placed = bottom >= last.Y + 1 ? "above" : left >= last.X + 1 ? "right" : left + size.X <= last.X ? "left" : "below";
+        Assert.True(side == placed, $"{passage}: the price stands {placed} of the last cell, not {side}");
+    }
+
     [Theory]
     [InlineData(32, 32)]
     [InlineData(0, 0)]

@@ -120,7 +120,7 @@ public sealed class SimulationLoadSystem : ISimulationLoadSystem
         _stateRoot.Map.FillStartData(
             money,
             _balanceData.AvailableProductsFromStart,
-            _cameraParameters.MapCameraStartPosition,
+            _cameraParameters.MapCameraStartPositionByPlatform(_gamePlatform),
             _cameraParameters.StartMapZoomByPlatform(_stateRoot.GameMode, _gamePlatform));
     }
 

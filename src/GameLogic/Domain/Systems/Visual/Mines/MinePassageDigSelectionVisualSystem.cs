@@ -116,8 +116,48 @@ public sealed class MinePassageDigSelectionVisualSystem : IVisualSystem
     private void ShowConfirmPopup(Mine mine, LibEnvironmentDataTypes.Grid.GridIndex cell)
     {
         _tooltipsView.Hide();
-        var cellView = CellView(cell);
-        if (_popupsView.ShowConfirmBuyingPassagesPopup(cellView.FocusPosition, mine.ActionInfos.DigPassagePrice))
-            _cameraControl.MoveToPopup(cellView.FocusPosition);
+        var anchor = CellView(cell).FocusPosition;
+        if (_gamePlatform.IsMobile) anchor = PhonePriceAnchor(cell, mine.Grid.Digging.SelectedCellsForDigging.Select(c => c.GridIndex).ToList());
+        if (_popupsView.ShowConfirmBuyingPassagesPopup(anchor, mine.ActionInfos.DigPassagePrice))
+            _cameraControl.MoveToPopup(anchor);
+    }
+
+    /// <summary>The price popup's size in world units: the mine's popups scale with the zoom. It stands centred above its anchor.</summary>
+    public static readonly Vector2 PhonePricePopupSize = new(3.4f, 1.9f);
+
+    private const float PhonePricePopupGap = 0.1f;
+
+    /// <summary>
+    /// On a phone the finger and the popup's bulk would hide the passage it prices (on its anchor, the last cell's middle,
+    /// it covers that cell and those beside it): it goes above the last cell, else right, left or below it, the first
+    /// place that covers none of the selected cells.
+    /// </summary>
+    public static Vector3 PhonePriceAnchor(LibEnvironmentDataTypes.Grid.GridIndex last, IReadOnlyList<LibEnvironmentDataTypes.Grid.GridIndex> selected)
+    {
+        var (w, h, gap) = (PhonePricePopupSize.X, PhonePricePopupSize.Y, PhonePricePopupGap);
+        var centreX = last.X + 0.5f;
+        var centreY = last.Y + 0.5f;
+        Vector3[] places =
+        [
+            new(centreX, last.Y + 1 + gap, 0f),
+            new(last.X + 1 + gap + w / 2f, centreY - h / 2f, 0f),
+            new(last.X - gap - w / 2f, centreY - h / 2f, 0f),
+            new(centreX, last.Y - gap - h, 0f),
+        ];
+        foreach (var place in places)
+        {
+            var (left, bottom) = (place.X - w / 2f, place.Y);
+            var covers = false;
+            foreach (var cell in selected)
+                if (cell.X < left + w && cell.X + 1 > left && cell.Y < bottom + h && cell.Y + 1 > bottom)
+                {
+                    covers = true;
+                    break;
+                }
+
+            if (!covers) return place;
+        }
+
+        return places[0];
     }
 }

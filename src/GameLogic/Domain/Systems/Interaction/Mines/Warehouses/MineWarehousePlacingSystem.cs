@@ -37,9 +37,13 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
 
     /// <summary>
     /// A phone's view is too short for the whole new warehouse and the first dig lesson's passage: its foot and door
-    /// show under the top bar, the passage to its far end above the bottom tools, right of the lesson's speech.
+    /// show under the top bar, the passage's last row above the bottom tools, its bend right of the lesson's speech
+    /// and its far end left of the right-hand column (at 3.5 left, the end stood under the column and the map button).
     /// </summary>
-    private static readonly Vector3 LessonOffsetMobile = new(-3.5f, -5.5f, 0f);
+    private static readonly Vector3 LessonOffsetMobile = new(-1.95f, -5.5f, 0f);
+
+    /// <summary>While the lesson's warehouse waits for its price on a phone, the camera stands this far left of it, clear of the speech.</summary>
+    private const float DroppedLessonWarehouseShiftMobile = -3.5f;
 
     private static readonly Vector3 TutorialOffsetDesktop = new(3.5f, 0f, 0f);
     private static readonly Vector3 TutorialOffsetMobile = new(0f, -1.8f, 0f);
@@ -239,7 +243,7 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
             if (above < PhoneCameraAboveFootMin || above > PhoneCameraAboveFootMax || !view.IsPopupAnchorOnScreen)
             {
                 // The lesson's speech stands to the left: the story keeps the warehouse right of it.
-                var x = view.PopupAnchor.Position.X + (InStoryLessons ? LessonOffsetMobile.X : 0f);
+                var x = view.PopupAnchor.Position.X + (InStoryLessons ? DroppedLessonWarehouseShiftMobile : 0f);
                 _cameraControl.MoveTo(new Vector3(x, cell.Y + (PhoneCameraAboveFootMin + PhoneCameraAboveFootMax) / 2f, camera.Z));
             }
         }
