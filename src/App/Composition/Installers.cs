@@ -224,7 +224,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         mapScene.IncomeView = MapWorldSpaceUIPrefab.BuildIncomeView(mapRoot, engine.Tweens, frontEnd.WorldTextFont, UiPicture(engine, "icon_money"),
             UiPicture(engine, "icon_check"), UiPicture(engine, "icon_police"));
         var routes = MapRoutesScene.Build(mapRoot, engine, parameters, mapLayout, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer,
-            frontEnd.WorldTextFont, panels);
+            frontEnd.WorldTextFont, panels, context.Platform.IsMobile);
         var mapViews = new NullSimulationViewObjects(mapLayout, new CurrenciesView(hud.SimulationInterfaceUI.MoneyPanelUI), mapScene, routes.Routes, routes.Carriages,
             routes.CreatePathView, routes.CarriageInfos, routes.Fog)
         {

@@ -21,9 +21,12 @@ public sealed class MapRoutesScene
     private MapBezierPathView? _pathView;
 
     private readonly FontHandle _font;
+    private readonly bool _phone;
 
-    private MapRoutesScene(SceneObject parent, EngineServices engine, MapRoutesView routes, CarriagesView carriages, MapCarriageInfosView? infos, FontHandle font)
+    private MapRoutesScene(SceneObject parent, EngineServices engine, MapRoutesView routes, CarriagesView carriages, MapCarriageInfosView? infos, FontHandle font,
+        bool phone)
     {
+        _phone = phone;
         _parent = parent;
         _engine = engine;
         _font = font;
@@ -43,8 +46,9 @@ public sealed class MapRoutesScene
 
     /// <param name="font">The map's world-text font with every language's glyphs (the UI's bold face, loaded once).</param>
     /// <param name="panels">Where the carriage labels are made; none leaves the carriages without labels.</param>
+    /// <param name="phone">The drag path's message is read past a finger rather than a mouse pointer.</param>
     public static MapRoutesScene Build(SceneObject parent, EngineServices engine, SimulationParameters parameters, MapLayout layout, int objectsLayer,
-        int carriagesLayer, FontHandle font, IMapPanelWidgets? panels = null)
+        int carriagesLayer, FontHandle font, IMapPanelWidgets? panels = null, bool phone = false)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(engine);
@@ -59,13 +63,13 @@ public sealed class MapRoutesScene
         var fog = MapRoutesPrefabs.BuildFogView(parent, engine.Graphics, engine.Shaders.CreateMaterial(MapFOWView.FogShaderName, "Map fog"), engine.Log,
             layout.TopRightCorner.X - layout.BottomLeftCorner.X, layout.TopRightCorner.Y - layout.BottomLeftCorner.Y,
             engine.Shaders.CreateMaterial(MapFOWView.RevealShaderName, "Map fog reveal"), engine.Shaders.CreateMaterial(MapFOWView.ShowShaderName, "Map fog shown"));
-        return new MapRoutesScene(parent, engine, routes, carriages, infos, font) { Fog = fog };
+        return new MapRoutesScene(parent, engine, routes, carriages, infos, font, phone) { Fog = fog };
     }
 
     public IMapBezierPathView CreatePathView()
     {
         if (_pathView is not null) return _pathView;
-        _pathView = MapRoutesPrefabs.BuildPathView(_parent, _engine.Localization, _font);
+        _pathView = MapRoutesPrefabs.BuildPathView(_parent, _engine.Localization, _font, _phone);
         return _pathView;
     }
 }

@@ -13,7 +13,9 @@ namespace Vellmark.Tz.GameManagement.Presenters;
 
 /// <summary>
 /// The device-wide settings: read at start-up, applied to the language, music and sounds, and stored on every
-/// change made in the settings view.
+/// change made in the settings view. A choice (language, toggle, resolution) goes to disk at once, so a crash or a
+/// phone ending the game keeps it; slider moves are written at the next choice, background or quit rather than
+/// on every frame of a drag.
 /// </summary>
 public sealed class GameSettings : IDisposable
 {
@@ -69,17 +71,24 @@ public sealed class GameSettings : IDisposable
         _view.FullscreenToggled.Subscribe(b =>
         {
             _storage.SetBoolForDevice(FullScreenKey, b);
+            _storage.SaveDevicePreferences();
             _display.FullScreen = b;
         }).AddTo(_bag);
         _view.VSyncToggled.Subscribe(b =>
         {
             _storage.SetBoolForDevice(VSyncKey, b);
+            _storage.SaveDevicePreferences();
             _display.VSyncCount = b ? 1 : 0;
         }).AddTo(_bag);
-        _view.OnlyImportantNotificationsToggled.Subscribe(b => _storage.SetBoolForDevice(ImportantNotificationsKey, b)).AddTo(_bag);
+        _view.OnlyImportantNotificationsToggled.Subscribe(b =>
+        {
+            _storage.SetBoolForDevice(ImportantNotificationsKey, b);
+            _storage.SaveDevicePreferences();
+        }).AddTo(_bag);
         _view.StreamerModeToggled.Subscribe(b =>
         {
             _storage.SetBoolForDevice(StreamerModeKey, b);
+            _storage.SaveDevicePreferences();
             ApplyMusicVolume();
         }).AddTo(_bag);
         _view.SoundVolumeChanged.Subscribe(v =>
@@ -145,6 +154,7 @@ public sealed class GameSettings : IDisposable
     {
         var locale = Locale.FromIndex(language);
         _storage.SetIntForDevice(GameLanguageIndexKey, language);
+        _storage.SaveDevicePreferences();
         _localization.SelectedLocale = locale;
         _view.UpdateGameLanguage(language);
     }
@@ -168,6 +178,7 @@ public sealed class GameSettings : IDisposable
             return;
         }
         _storage.SetStringForDevice(GameResolutionKey, string.Format(CultureInfo.InvariantCulture, "{0}X{1}", mode.Width, mode.Height));
+        _storage.SaveDevicePreferences();
     }
 
     public void Dispose()

@@ -14,19 +14,30 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 
 /// <summary>
 /// A route dragged with the real pointer onto a factory that makes nothing yet: the reason it is refused must be
-/// readable at the start zoom, as large as the map's names, and stand clear above the pointer.
+/// readable at the start zoom, as large as the map's names, and stand clear above the pointer, on a phone clear of
+/// the fingertip pressing there.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class RouteDragMessageFlowTests
 {
+    /// <summary>A fingertip covers about this share of a phone screen's height above the point it presses.</summary>
+    private const float FingertipShare = 0.08f;
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void A_refused_route_says_why_as_large_as_the_names_and_above_the_pointer(int width, int height)
+    [InlineData(GamePlatformType.Desktop, 1280, 720)]
+    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
+    [InlineData(GamePlatformType.Mobile, 1280, 720)]
+    [InlineData(GamePlatformType.Mobile, 2400, 1080)]
+    public void A_refused_route_says_why_as_large_as_the_names_and_above_the_pointer(GamePlatformType platform, int width, int height)
     {
         using var folder = new TempDataFolder();
-        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path), screenWidth: width, screenHeight: height).Boot();
-        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var assets = Path.Combine(folder.Path, "assets");
+        var phone = platform == GamePlatformType.Mobile;
+        // A phone starts straight into the story: one free task, which sets no route restrictions.
+        if (phone) StoryAssets.Build(assets, """{ "TaskDatas": [ { "Name": "Free play", "Type": "BuyMine", "IsTutorial": false, "AdditionalData": [{"MineTitle": "Mine 3"}] } ] }""");
+        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path), assetsRoot: phone ? assets : null, screenWidth: width, screenHeight: height).Boot();
+        if (phone) game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
+        else game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         var map = game.State.Map;
         var (mine, factory) = (MineTitles.Get(0), FactoryTitles.Get(0));
         map.Points.MineInfos.Clear();
@@ -51,6 +62,12 @@ public sealed class RouteDragMessageFlowTests
         // The dragged end snaps to the factory's middle; its picture, with the pointer on it, reaches about 5 units up.
         var messageBottom = path.InfoGameObject.Transform.Position.Y - path.Text.FontSize / 2f;
         Assert.True(messageBottom > to.Y + 5f, $"the message reaches down to {messageBottom}, the factory's middle stands at {to.Y}");
+        if (phone)
+        {
+            var camera = game.Resolve<CommonObjects>().Camera;
+            var clear = (messageBottom - to.Y) * camera.PixelsPerUnit / camera.ViewportSize.Y;
+            Assert.True(clear >= FingertipShare, $"the message's lower edge stands {clear:P0} of the screen over the finger");
+        }
         host.ReleasePointer();
         host.Step(2);
         Assert.Empty(game.Errors());

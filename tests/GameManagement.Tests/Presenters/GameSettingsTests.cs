@@ -108,6 +108,45 @@ public sealed class GameSettingsTests
         Assert.True(s.F.Storage.GetBoolForDevice(GameSettings.StreamerModeKey, false));
     }
 
+    // A crash or a phone ending the game in the background must not undo a choice made in the window.
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, "language")]
+    [InlineData(GamePlatformType.Mobile, "language")]
+    [InlineData(GamePlatformType.Desktop, "StreamerMode")]
+    [InlineData(GamePlatformType.Mobile, "ImportantOnly")]
+    [InlineData(GamePlatformType.Desktop, "resolution")]
+    public void A_choice_in_the_window_is_on_disk_before_any_quit(GamePlatformType platform, string choice)
+    {
+        using var s = new Scene(platform: platform);
+        var view = s.F.Objects.GameSettingsUI;
+        view.Show(forMainMenu: true);
+        Func<bool> kept;
+        switch (choice)
+        {
+            case "language":
+                s.F.Click("GameSettings/Popup/LanguageBlock/Language");
+                s.F.Click($"Dropdown List/Item {(int)GameLanguage.Polish}");
+                Assert.Equal(Locale.Polish, s.F.Localization.SelectedLocale);
+                kept = () => s.Settings.CurrentGameLanguage() == GameLanguage.Polish && s.F.Localization.SelectedLocale == Locale.Polish;
+                break;
+            case "resolution":
+                s.F.Click("GameSettings/Popup/Main/ResolutionRow/Resolution");
+                s.F.Click("Dropdown List/Item 1");
+                kept = () => s.F.Storage.GetStringForDevice(GameSettings.GameResolutionKey, "") == "1600X900";
+                break;
+            default:
+                s.F.Click($"GameSettings/Popup/Main/{choice}/Box");
+                var key = choice == "StreamerMode" ? GameSettings.StreamerModeKey : GameSettings.ImportantNotificationsKey;
+                kept = () => s.F.Storage.GetBoolForDevice(key, false);
+                break;
+        }
+
+        s.F.Crash();
+        s.F.Localization.SelectedLocale = Locale.English;
+        s.Start();
+        Assert.True(kept());
+    }
+
     [Fact]
     public void A_resolution_the_display_refuses_leaves_the_old_one()
     {

@@ -58,6 +58,12 @@ internal sealed class PresenterFixture : IDisposable
     public void Restart()
     {
         Storage.SaveDevicePreferences();
+        Crash();
+    }
+
+    /// <summary>A fresh run after the last one ended without saving anything: only what is already on disk comes back.</summary>
+    public void Crash()
+    {
         Preferences = new PreferencesStore(DataFolder, Log);
         Storage = new LocalStorage(DataFolder, Preferences, Log);
     }

@@ -49,6 +49,12 @@ public sealed class MapBezierPathView : Component, IMapBezierPathView
 
     public float PanelOffset { get; set; } = 1.2f;
 
+    /// <summary>
+    /// On a phone, the least height of the message's middle over the dragged end as a share of the view's height:
+    /// the finger pressing on the end hides what lies within a fingertip of it, whatever the zoom. 0 elsewhere.
+    /// </summary>
+    public float FingerClearance { get; set; }
+
     /// <summary>How far the message reaches on each side of its anchor; that much must stay on the screen.</summary>
     public float TextWidth { get; set; } = 9f;
 
@@ -110,6 +116,7 @@ public sealed class MapBezierPathView : Component, IMapBezierPathView
     {
         var anchor = _bezierSpline[0].Position;
         var y = anchor.Y + InfoDistance + (hasPanel ? PanelOffset : 0f);
+        if (FingerClearance > 0f && _camera is not null) y = MathF.Max(y, anchor.Y + FingerClearance * 2f * _camera.OrthographicSize);
         var x = _camera is null ? anchor.X : KeepInside(anchor with { Y = y }, TextWidth, _camera);
         _infoGameObject.Transform.Position = new Vector3(x, y, anchor.Z);
         var index = (int)messageType;

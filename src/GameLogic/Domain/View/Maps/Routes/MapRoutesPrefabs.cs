@@ -33,6 +33,13 @@ public static class MapRoutesPrefabs
     /// </summary>
     public const float MessageInfoDistance = 8f;
 
+    /// <summary>
+    /// On phones the message's middle stands at least this share of the view's height over the dragged end (about 85
+    /// pixels of a 720-pixel-high screen), where a fingertip on the end no longer covers it; 8 units were some 30 pixels
+    /// at the start zoom.
+    /// </summary>
+    public const float PhoneMessageClearance = 0.12f;
+
     /// <summary>Half the longest message (53 letters) at that size, so it stays inside the view.</summary>
     public const float MessageHalfWidth = 50f;
     public static readonly Color MessageColor = Color.FromHex("#F7EBD8");
@@ -65,8 +72,8 @@ public static class MapRoutesPrefabs
         return routes;
     }
 
-    /// <summary>The drag path, hidden, with its message node.</summary>
-    public static MapBezierPathView BuildPathView(SceneObject parent, LocalizationService? localization, FontHandle font)
+    /// <summary>The drag path, hidden, with its message node; on a phone the message keeps clear of the finger.</summary>
+    public static MapBezierPathView BuildPathView(SceneObject parent, LocalizationService? localization, FontHandle font, bool phone = false)
     {
         var root = new SceneObject("MapBezierPathView", parent);
         var line = new SceneObject("Line", root).AddComponent(new LineStripRenderer
@@ -85,7 +92,10 @@ public static class MapRoutesPrefabs
             SortingOrder = 100,
         });
         info.SetActive(false);
-        var view = root.AddComponent(new MapBezierPathView { InfoDistance = MessageInfoDistance, TextWidth = MessageHalfWidth });
+        var view = root.AddComponent(new MapBezierPathView
+        {
+            InfoDistance = MessageInfoDistance, TextWidth = MessageHalfWidth, FingerClearance = phone ? PhoneMessageClearance : 0f,
+        });
         view.Setup(line, info, text, localization);
         return view;
     }
