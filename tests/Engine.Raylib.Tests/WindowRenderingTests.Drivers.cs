@@ -128,14 +128,14 @@ public partial class WindowRenderingTests
         private readonly string _data;
         private readonly EngineLog _log;
 
-        public GameWindow(RaylibPlatform platform, string name, GamePlatformType flavour = GamePlatformType.Desktop)
+        public GameWindow(RaylibPlatform platform, string name, GamePlatformType flavour = GamePlatformType.Desktop, string? assetsRoot = null)
         {
             _data = Directory.CreateTempSubdirectory(name).FullName;
             _log = new EngineLog(Path.Combine(_data, "Player.log"), console: false);
             try
             {
                 Display = platform.Display;
-                Services = new EngineServices(_data, Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, _log);
+                Services = new EngineServices(_data, assetsRoot ?? Path.Combine(RepositoryRoot, "assets"), platform.Graphics, platform.Audio, platform.Display, _log);
                 Host = new EngineHost(Services);
                 App = GameApplication.Boot(Services, new GamePlatform(flavour), "en-US");
             }
@@ -163,13 +163,14 @@ public partial class WindowRenderingTests
 
     /// <summary>
     /// Runs a driver over the whole program in its own window data folder and fails with what the driver reports;
-    /// <paramref name="startSmall"/> sets the window to 1280 x 720 before the run.
+    /// <paramref name="startSmall"/> sets the window to 1280 x 720 before the run; <paramref name="assetsRoot"/> replaces the
+    /// repository's assets.
     /// </summary>
     private static TDriver RunGameWindow<TDriver>(RaylibPlatform platform, string name, Func<GameWindow, TDriver> driver,
-        GamePlatformType flavour = GamePlatformType.Desktop, bool startSmall = false)
+        GamePlatformType flavour = GamePlatformType.Desktop, bool startSmall = false, string? assetsRoot = null)
         where TDriver : GameWindowDriver
     {
-        using var window = new GameWindow(platform, name, flavour);
+        using var window = new GameWindow(platform, name, flavour, assetsRoot);
         var run = driver(window);
         if (startSmall) platform.Display.SetResolution(1280, 720, fullScreen: false);
         platform.Run(run);

@@ -36,13 +36,22 @@ public partial class WindowRenderingTests
             // The popup's timber panel stands out in the middle of the dimmed map, or its amber title plate does over a dark map;
             // the miners panel hangs from the HUD instead.
             if (name.StartsWith("modal_miners_panel", StringComparison.Ordinal)) continue;
-            // The meta upgrades' parchment cards stand where the other popups' panel is.
-            var meta = name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal) && !name.Contains("materials", StringComparison.Ordinal);
-            var panel = MeanColour(shot, meta ? new Rect(shot.Width * 0.38f, shot.Height * 0.3f, 40, 20) : new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
+            // The upgrades window's first card (its materials panel's first tile) is parchment where the map is never
+            // that light.
+            if (name.StartsWith("modal_meta_upgrades_", StringComparison.Ordinal))
+            {
+                var card = MeanColour(shot, new Rect(shot.Width * 0.38f, shot.Height * 0.28f, 40, 12));
+                Assert.True(IsParchment(card), $"{name}: no upgrade card ({card})");
+                continue;
+            }
+            var panel = MeanColour(shot, new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f, 80, 20));
             var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
             Assert.True(ColourDistance(panel, dimmed) > 10 || HasTitlePlate(shot), $"{name}: no popup ({panel} over {dimmed})");
         }
     }
+
+    /// <summary>The light cream of the upgrade cards and the material tiles.</summary>
+    private static bool IsParchment(System.Numerics.Vector3 colour) => colour.X > 200 && colour.Y > 185 && colour.Z > 150;
 
     /// <summary>An amber run down a column left of the middle, beside the title text: a modal's title plate.</summary>
     private static bool HasTitlePlate(EngineImage shot)
@@ -58,7 +67,28 @@ public partial class WindowRenderingTests
         return false;
     }
 
-    private sealed partial class ModalsDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 12000)
+    /// <summary>
+    /// The phone's route window with its carriage choice open, pictured in English, Russian and Chinese; then the
+    /// choice's close, in its own row above the tiles, is pressed through the window's pointer.
+    /// </summary>
+    private static void RouteCarriageChoiceShowsOnThePhone(RaylibPlatform platform)
+    {
+        var driver = RunGameWindow(platform, "phone-route-window", window => new ModalsDriver(window, ["route_info_3"], pressCarriagesClose: true),
+            GamePlatformType.Mobile, startSmall: true);
+
+        Assert.Equal(HudLocales.Length, driver.Shots.Count);
+        foreach (var (name, shot) in driver.Shots)
+        {
+            SaveShot(name.Replace("route_info_3", "route_info_carriages_phone", StringComparison.Ordinal), shot);
+            // The close is drawn where it is laid out: its light cross stands out of its dark button.
+            var close = driver.CarriagesCloseRect;
+            Assert.True(CountInk(shot, close, new Color(0x5A, 0x3E, 0x2A)) > close.Width * close.Height / 20, $"{name}: no close at {close}");
+        }
+        Assert.True(driver.CarriagesClosedByPress, driver.Failure ?? "the press on the close left the carriage choice open");
+    }
+
+    private sealed partial class ModalsDriver(GameWindow window, string[]? pictures = null, bool pressCarriagesClose = false)
+        : GameWindowDriver(window, GameMode.Sandbox, 12000)
     {
         public static readonly string[] Pictures =
         [
@@ -68,8 +98,10 @@ public partial class WindowRenderingTests
         private static readonly MaterialType Coal = new(MineralTypes.Coal);
         private static readonly MaterialType Iron = new(MineralTypes.Iron);
         private static readonly MaterialType Gold = new(MineralTypes.Gold);
+        private readonly string[] _pictures = pictures ?? Pictures;
         private int _wait = -1;
         private int _metaHeld;
+        private int _pressed = -1;
         private int _picture = -1;
         private int _locale;
         private SimulationModalsUI? _hub;
@@ -77,9 +109,19 @@ public partial class WindowRenderingTests
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
 
+        /// <summary>The phone's carriage choice close in screen pixels, as laid out when its pictures were taken.</summary>
+        public Rect CarriagesCloseRect { get; private set; }
+
+        public bool CarriagesClosedByPress { get; private set; }
+
         protected override void Advance()
         {
             var scopeNow = App.GameScope!.Scope!;
+            if (_pressed >= 0)
+            {
+                PressTheCarriagesClose();
+                return;
+            }
             if (_hub == null)
             {
                 if (!scopeNow.Resolve<GameSession>().IsActive) return;
@@ -105,33 +147,80 @@ public partial class WindowRenderingTests
 
             if (_picture < 0 || _wait == 0) ShowNext();
             if (Done) return;
-            if (_wait == 10 && Pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
-            // The toggle is heard once the closed windows have let the game go, which takes real time: asked once more if
-            // the modal is not up by then (a second toggle while it opens would close it again), and the countdown holds
-            // until it is up.
-            if (_wait <= 25 && Pictures[_picture].StartsWith("meta_upgrades", StringComparison.Ordinal) && !_hub!.MetaUpgradesIsShown && _metaHeld < 600)
+            if (_wait == 10 && _pictures[_picture] == "meta_upgrades_materials") ShowMaterialInfos(_hub!);
+            var picture = _pictures[_picture];
+            var meta = picture.StartsWith("meta_upgrades", StringComparison.Ordinal);
+            // The toggle is heard once the closed windows have let the game go, which takes real time, and a second one
+            // heard while the window opens would close it again: it is asked anew only when the last one was heard and
+            // the window is still not up, and the countdown holds until the window is up on its category.
+            if (_wait <= 25 && meta && !MetaWindowIsUp(picture, withMaterials: false))
             {
-                if (_metaHeld++ == 0)
-                {
-                    ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
-                }
+                HoldForMetaWindow(picture);
                 return;
             }
             if (--_wait > 0) return;
             _metaHeld = 0;
-            var name = $"modal_{Pictures[_picture]}_{HudLocales[_locale].Code}_1280x720.png";
+            var name = $"modal_{picture}_{HudLocales[_locale].Code}_1280x720.png";
             Capture(image =>
             {
+                // Closed or turned while the picture was taken: it shows something else, so it is taken again.
+                if (meta && !MetaWindowIsUp(picture, withMaterials: true))
+                {
+                    _wait = 25;
+                    return;
+                }
                 Shots.Add((name, image));
                 _wait = 0;
                 if (++_locale < HudLocales.Length) return;
                 _locale = 0;
-                if (++_picture == Pictures.Length) Done = true;
+                if (++_picture < _pictures.Length) return;
+                if (pressCarriagesClose) _pressed = 0;
+                else Done = true;
             });
+            if (pressCarriagesClose) CarriagesCloseRect = ScreenRect(CarriagesClose());
+        }
+
+        private Engine.Scene.SceneObject CarriagesClose() =>
+            _hub!.RouteInfoModalUI!.Root.Find("RouteInfo/CarriagesMobile/Panel/HideCarriages")
+            ?? throw new InvalidOperationException("the route window has no carriage choice close");
+
+        private Rect ScreenRect(Engine.Scene.SceneObject node)
+        {
+            var rect = ((Engine.UI.RectTransform)node.Transform).WorldRect;
+            var scale = ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
+            return new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        }
+
+        /// <summary>The pointer goes to the close, presses and lets go; the choice must close and the route window stay.</summary>
+        private void PressTheCarriagesClose()
+        {
+            if (++_pressed < 30) return;
+            var route = _hub!.RouteInfoModalUI!;
+            if (!route.CarriagesPanelShown)
+            {
+                CarriagesClosedByPress = _hub.IsRouteInfoPopupOpened;
+                if (!CarriagesClosedByPress) Failure = "the press on the carriage choice's close closed the route window";
+                Done = true;
+            }
+            else if (_pressed > 300)
+            {
+                Failure = "the carriage choice is still open 270 frames after the press on its close";
+                Done = true;
+            }
         }
 
         protected override void Feed(InputFrame input)
         {
+            if (_pressed is > 0 and < 40)
+            {
+                input.MousePosition = CarriagesCloseRect.Center;
+                // Down for a few frames from the tenth, then up: one press and one release.
+                var down = _pressed is >= 10 and < 14;
+                input.MousePressed[(int)MouseButton.Left] = _pressed == 10;
+                input.MouseDown[(int)MouseButton.Left] = down;
+                return;
+            }
+
             if (_pointedTile is { } tile) input.MousePosition = tile.WorldRect.Center * ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).Canvas.ScaleFactor;
         }
 
@@ -141,20 +230,20 @@ public partial class WindowRenderingTests
             _pointedTile = null;
             Services.Localization.SelectedLocale = HudLocales[_locale];
             var hub = _hub!;
-            if (ShowEventModal(hub, Pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!))
+            if (ShowEventModal(hub, _pictures[_picture], App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!))
             {
                 _wait = 30;
                 return;
             }
 
-            if (ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, Pictures[_picture]))
+            if (ShowMineModal(hub, (App.GameScope!.Scope!.Resolve<ISimulationUIObjects>() as SimulationUIObjects)?.MinersCounter, _pictures[_picture]))
             {
                 _wait = 30;
                 return;
             }
 
             _wait = 30;
-            if (ShowLocationPicture(Pictures[_picture], hub, _locale == 0)) return;
+            if (ShowLocationPicture(_pictures[_picture], hub, _locale == 0)) return;
 
             // A factory that takes coal and iron, so the map offers both for a route from the first mine.
             var map = App.GameScope!.Scope!.Resolve<SimulationRuntimeAccess>().StateRoot!.Map;
@@ -166,7 +255,7 @@ public partial class WindowRenderingTests
                 map.AddOwnedFactory(factory);
             }
 
-            var picture = Pictures[_picture];
+            var picture = _pictures[_picture];
             _wait = 30;
             if (picture.StartsWith("meta_upgrades", StringComparison.Ordinal))
             {
@@ -199,12 +288,42 @@ public partial class WindowRenderingTests
         }
 
 
+        private static MetaUpgradeCategory MetaCategory(string picture) =>
+            picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
+
+        /// <summary>The upgrades window is open on the picture's category and, for its materials picture, shows the materials panel.</summary>
+        private bool MetaWindowIsUp(string picture, bool withMaterials)
+        {
+            var modal = _hub!.MetaUpgradesModalUI!;
+            if (!_hub.MetaUpgradesIsShown || modal.CurrentCategory != MetaCategory(picture)) return false;
+            return !withMaterials || picture != "meta_upgrades_materials" || modal.MaterialInfosUI.IsShown;
+        }
+
+        /// <summary>Asks for the window on the picture's category when no toggle is waiting to be heard; never a second toggle.</summary>
+        private void HoldForMetaWindow(string picture)
+        {
+            var modal = _hub!.MetaUpgradesModalUI!;
+            var toggle = ((SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.MetaUpgradesToggleUI;
+            _wait = 25;
+            if (_hub.MetaUpgradesIsShown)
+            {
+                if (modal.CurrentCategory != MetaCategory(picture)) modal.CategoryChosen = MetaCategory(picture);
+                return;
+            }
+            if (toggle.ToggleRequested) return;
+            // A toggle heard without opening (a window before still held the game) is asked again after a while.
+            if (_metaHeld++ % 60 != 0) return;
+            _hub.ForceHideAll();
+            modal.CategoryToOpen = MetaCategory(picture);
+            toggle.ToggleRequested = true;
+        }
+
         /// <summary>The meta upgrades modal opened by the HUD's button on a category; the system fills it.</summary>
         private void ShowMetaUpgrades(SimulationModalsUI hub, GameLogic.Domain.State.Maps.Map map, string picture)
         {
             map.Environment.SetMoneyBalance(250_000);
             var modal = hub.MetaUpgradesModalUI!;
-            var category = picture == "meta_upgrades" ? MetaUpgradeCategory.GeologicalSurvey : MetaUpgradeCategory.ProductionFacilities;
+            var category = MetaCategory(picture);
             if (!modal.IsShown)
             {
                 // The window before (the factory split) holds the game under its pause: it goes first, or the

@@ -1,7 +1,11 @@
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.GameLogic.Domain.Setup;
+using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Infrastructure;
 using Vellmark.Tz.GameUI.Control;
+using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Modals;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
@@ -18,8 +22,15 @@ public partial class WindowRenderingTests
     {
         var driver = RunGameWindow(platform, "story-end-window", window => new StoryEndDriver(window), GamePlatformType.Mobile, startSmall: true);
         Assert.True(driver.Shot != null, driver.Failure ?? "no picture of the ending");
-        SaveShot("story_end_phone_hint.png", driver.Shot!);
+        var shot = driver.Shot!;
+        SaveShot("story_end_phone_hint.png", shot);
         Assert.True(driver.HandWasShowing, "the hint's hand was not showing");
+        // The popup's amber title plate left of its title and its dark timber panel below the text, where the map
+        // and the opening's speech are light.
+        var plate = MeanColour(shot, new Rect(shot.Width * 0.35f, shot.Height * 0.2f, 30, 12));
+        var panel = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.65f, 40, 20));
+        Assert.True(plate.X > 200 && plate.Y is > 120 and < 200 && plate.Z < 100, $"no title plate on the ending ({plate})");
+        Assert.True(panel.X < 90 && panel.Y < 70 && panel.Z < 60, $"no popup panel on the ending ({panel})");
     }
 
     private sealed class StoryEndDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 6000)
@@ -42,13 +53,20 @@ public partial class WindowRenderingTests
             }
 
             if (--_wait > 0) return;
+            var ui = (SimulationUIObjects)scope.Resolve<ISimulationUIObjects>();
             if (!_finished)
             {
+                // The story is over by its end: the opening's speech and skip hint are not left standing over the ending.
+                ui.StoryToolsUI!.Dialogs.Hide();
+                ui.SimulationInterfaceUI.SkipTutorialButton.IsActive = false;
                 scope.Resolve<SimulationRuntimeAccess>().StateRoot!.GameFinishRequested = true;
                 _finished = true;
                 return;
             }
 
+            // The ending's popup is up and its fade has settled on the dimmed backdrop.
+            var ending = ui.Modals!.GameFinishedModalUI!;
+            if (!ending.PopupIsShown || ending.BackgroundAlpha > GameFinishedModalUI.BackgroundDimmedAlpha + 0.01f) return;
             var control = scope.Resolve<ControlUIObjects>();
             if (control.TutorialStep != "pause") return;
             // The hand's press animation settles before the picture.

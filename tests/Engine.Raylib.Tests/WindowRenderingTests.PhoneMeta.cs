@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Raylib.Platform;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.View;
@@ -22,7 +23,13 @@ public partial class WindowRenderingTests
         var driver = RunGameWindow(platform, "phone-meta-window", window => new PhoneMetaDriver(window), GamePlatformType.Mobile, startSmall: true);
 
         Assert.Equal(PhoneMetaDriver.Categories.Length * HudLocales.Length, driver.Shots.Count);
-        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
+        foreach (var (name, shot) in driver.Shots)
+        {
+            SaveShot(name, shot);
+            // The carousel's card is parchment where the map is never that light.
+            var card = MeanColour(shot, new Rect(shot.Width * 0.55f, shot.Height * 0.56f, 40, 12));
+            Assert.True(IsParchment(card), $"{name}: no upgrade card ({card})");
+        }
     }
 
     private sealed class PhoneMetaDriver(GameWindow window) : GameWindowDriver(window, GameMode.Sandbox, 6000)
@@ -49,8 +56,10 @@ public partial class WindowRenderingTests
 
             if (!modal.IsShown)
             {
-                // Asked again only after a while: a second toggle while it opens would close it.
-                if (_asked++ % 30 == 0)
+                // A second toggle heard while it opens would close it: asked again only once the last one was heard,
+                // and then after a while.
+                var toggle = ui.SimulationInterfaceUI.MetaUpgradesToggleUI;
+                if (!toggle.ToggleRequested && _asked++ % 30 == 0)
                 {
                     modal.CategoryToOpen = Categories[_category];
                     ui.SimulationInterfaceUI.MetaUpgradesToggleUI.ToggleRequested = true;
@@ -69,8 +78,16 @@ public partial class WindowRenderingTests
 
             if (--_wait > 0) return;
             var name = $"modal_meta_upgrades_phone_{Categories[_category]}_{HudLocales[_locale].Code}_1280x720.png";
+            var category = Categories[_category];
             Capture(image =>
             {
+                // Closed or turned while the picture was taken: it shows something else, so it is taken again.
+                if (!modal.IsShown || modal.CurrentCategory != category)
+                {
+                    _wait = 40;
+                    return;
+                }
+
                 Shots.Add((name, image));
                 _wait = 30;
                 if (++_locale == HudLocales.Length)

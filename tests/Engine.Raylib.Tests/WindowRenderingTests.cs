@@ -140,7 +140,9 @@ public partial class WindowRenderingTests
         RateUsModalShowsOnAPhone(platform);
         MuseumShowsItsExhibits(platform);
         StoryWidgetsShowInAStoryGame(platform);
+        BankLessonWaitsForTheLevelUpWindows(platform);
         ModalsShowInASandboxGame(platform);
+        RouteCarriageChoiceShowsOnThePhone(platform);
         MetaUpgradesShowOnThePhone(platform);
         HudInfoShowsInASandboxGame(platform);
         LocalAdScreensShowInTheWindow(platform);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.EnvironmentDataProvider.Loading;
@@ -127,6 +128,27 @@ public sealed class RouteInfoModalTests : IDisposable
         Assert.Equal(staysOpen, _modal.Rows[0].Carriages.Slots[2].IsSelected);
     }
 
+    /// <summary>The phone's carriage choice is narrower than the window and stood over the delete button but for its left edge.</summary>
+    [Fact]
+    public void On_the_phone_the_route_is_not_deleted_through_the_open_carriage_choice_and_is_again_once_it_closes()
+    {
+        Build(GamePlatformType.Mobile);
+        Show([Transfer(Coal, 1)]);
+        _frame += 10;
+        _ui.Frame();
+        var delete = ((Engine.UI.RectTransform)_ui.Root.Find(Popup + "Delete")!.Transform).WorldRect;
+        _ui.Click(Popup + "TransfersVertical/Transfer1/Carriages/Slot2");
+        Assert.True(_modal.CarriagesPanelShown);
+
+        Press(new Vector2(delete.X + 4, delete.Center.Y) * _ui.Canvas.ScaleFactor);
+        Assert.Empty(_calls);
+        Assert.True(_modal.CarriagesPanelShown);
+
+        _ui.Click(Popup + "CarriagesMobile/Panel/HideCarriages");
+        _ui.Click(Popup + "Delete");
+        Assert.Equal(["delete False"], _calls);
+    }
+
     [Fact]
     public void Under_the_tutorial_lock_only_the_allowed_transfer_opens_the_levels_and_close_delete_and_remove_do_nothing()
     {
@@ -243,6 +265,16 @@ public sealed class RouteInfoModalTests : IDisposable
         Assert.Equal(RouteInfoModalUI.SlotsPerTransfer, parameters.MapParameters.CarriageParameters.MaxCarriageCountOnTransfer);
         Assert.True(Math.Max(recipeInputs, cityMaterials) <= RouteInfoModalUI.TransferRowsCount, $"{recipeInputs} inputs, {cityMaterials} city materials");
         Assert.True(Math.Max(recipeInputs, cityMaterials) <= CarriageInfoModalUI.MaterialChoicesCount);
+    }
+
+    private void Press(Vector2 screen)
+    {
+        _ui.MoveTo(screen);
+        _ui.Input.MouseDown[0] = true;
+        _ui.Input.MousePressed[0] = true;
+        _ui.Frame();
+        _ui.Input.MouseDown[0] = false;
+        _ui.Frame();
     }
 
     private void Build(GamePlatformType platform, Func<MaterialType, Engine.UI.UiSprite?>? icons = null)

@@ -79,6 +79,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     private CarriagesInfoPanelUI _carriagesInfoPanelUI = null!;
     private UiNode _carriagesInfoPanelRectTransform = null!;
     private UiNode _carriagesInfoMobile = null!;
+    private UiNode _deleteNode = null!;
     private UiNode _carriagesInfoPanelParentMobile = null!;
     private Button _delete = null!;
     private Button _hideCarriagesPanel = null!;
@@ -171,7 +172,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
         _materialSprites = materialSprites;
         _name = Ui.Label(theme, 40, UiTheme.Text, bold: true);
         var maxCount = Ui.Label(theme, 24, UiTheme.Warning, wrap: true);
-        var deleteLabelNode = Ui.StyledButton(theme, "Delete", new Vector2(40, -36), new Vector2(300, 76), out _delete, out var deleteLabel, 26, Ui.BottomLeft);
+        var deleteLabelNode = _deleteNode = Ui.StyledButton(theme, "Delete", new Vector2(40, -36), new Vector2(300, 76), out _delete, out var deleteLabel, 26, Ui.BottomLeft);
         _unlockUpgradeText = Ui.Label(theme, 24, UiTheme.Text, wrap: true);
         _unlockUpgradeText.RaycastTarget = true;
         _texts.AddRange([maxCount, deleteLabel]);
@@ -277,7 +278,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
             foreach (var row in _tranferInfoUIs) row.ResetSelection();
             _carriagesInfoPanelUI.Hide();
             _hideCarriagesPanelNode.Built!.SetActive(false);
-            if (_gamePlatform.IsMobile) _carriagesInfoMobile.Built!.SetActive(false);
+            if (_gamePlatform.IsMobile) SetMobileChoiceShown(false);
         }
 
         UpdateInfo(transferInfos, canAddCarriage, isMaxCarriagesCount, carriagesOfLevelCounts, carriagesOfLevelPrices, canBuyOfLastLevel, false, false);
@@ -350,7 +351,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
         if (_routeDeleteConfirm.IsShown) RouteDeleteConfirmWasHidden = true;
         _carriageRemoveConfirm.Hide();
         _routeDeleteConfirm.Hide();
-        if (_gamePlatform.IsMobile) _carriagesInfoMobile.Built!.SetActive(false);
+        if (_gamePlatform.IsMobile) SetMobileChoiceShown(false);
         Root.SetActive(false);
         if (wasShown) Hidden?.Invoke();
     }
@@ -488,14 +489,21 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
 
         _selectedMaterialType = material;
         _carriagesInfoPanelUI.Show();
-        if (_gamePlatform.IsMobile) _carriagesInfoMobile.Built!.SetActive(true);
+        if (_gamePlatform.IsMobile) SetMobileChoiceShown(true);
         else _hideCarriagesPanelNode.Built!.SetActive(true);
         CarriagesShown?.Invoke();
     }
 
+    private void SetMobileChoiceShown(bool shown)
+    {
+        _carriagesInfoMobile.Built!.SetActive(shown);
+        // The choice is narrower than the window and stands over the delete button, whose edge would still take a press.
+        _deleteNode.Built!.SetActive(!shown);
+    }
+
     private void HideCarriagesPanel()
     {
-        if (_gamePlatform.IsMobile) _carriagesInfoMobile.Built!.SetActive(false);
+        if (_gamePlatform.IsMobile) SetMobileChoiceShown(false);
         else _carriagesInfoPanelUI.Hide();
         foreach (var row in _tranferInfoUIs) row.ResetSelection();
         _hideCarriagesPanelNode.Built!.SetActive(false);
