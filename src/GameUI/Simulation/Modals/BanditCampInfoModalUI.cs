@@ -82,6 +82,8 @@ public sealed class BanditCampInfoModalUI : ModalView, IBanditCampInfoModalUI, G
 
     public string HeaderText => _header.Text;
 
+    public string RaidsText => _raidsFrequency.Text;
+
     public bool UpgradeRowShown => _upgradeRow.Built!.ActiveSelf;
 
     public bool DismantleRowShown => _dismantleRow.Built!.ActiveSelf;

@@ -95,6 +95,23 @@ public sealed class EventModalsTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => _w.CampInfo.UpdateInfo(3, 30, -1, 2, 400, false, 0));
     }
 
+    // The interval handed over is the mean of the level's raid pair in whole minutes.
+    [Theory]
+    [InlineData("en", "One raid every 4 min")]
+    [InlineData("ru", "Один набег каждые 4 мин")]
+    [InlineData("fr", "Une attaque toutes les 4 min")]
+    [InlineData("de", "Ein Überfall alle 4 Min.")]
+    [InlineData("pl", "Jeden napad co 4 min")]
+    [InlineData("zh-Hans", "每 4 分钟袭击一次")]
+    [InlineData("es", "Un asalto cada 4 min")]
+    [InlineData("pt-BR", "Um ataque a cada 4 min")]
+    public void The_raids_row_reads_its_interval_in_minutes_in_every_language(string locale, string expected)
+    {
+        _ui.Localization.SelectedLocale = Engine.Localization.Locale.FromCultureName(locale);
+        _w.CampInfo.Show(Camp, 0, 4, 100, 1, 2000, false, 0, Vector2.Zero);
+        Assert.Equal(expected, _w.CampInfo.RaidsText);
+    }
+
     [Fact]
     public void A_locked_camp_window_ignores_its_close_and_hiding_clears_both_requests()
     {
