@@ -82,6 +82,41 @@ public sealed class ShippedStoryTests
     }
 
     [Fact]
+    public void A_mine_is_asked_for_only_after_the_level_that_opens_it_and_a_sale_only_after_the_market_that_allows_it()
+    {
+        var balance = Shipped.Value.Data.BalanceAsset.GetBalanceData();
+        var objectives = balance.AllObjectivesBalanceData;
+        var order = Tasks.Where(t => t.Type == TaskType.WaitObjectiveCompletion).Select(t => ((TaskIntData)t.AdditionalData[0]).Int).ToList();
+        int AskedAt(LocationTitle location, int level) =>
+            order.FindIndex(i => objectives[i] is { Type: ObjectiveType.UpgradeLocation } o && o.LocationTitle == location && o.LocationLevel >= level);
+
+        for (var at = 0; at < order.Count; at++)
+        {
+            var objective = objectives[order[at]];
+            if (objective.Type == ObjectiveType.SellMine)
+            {
+                // Selling stays locked until the first market is built; a goal has to send the player there.
+                var market = AskedAt(LocationTitles.Market1, 1);
+                Assert.InRange(market, 0, at - 1);
+                continue;
+            }
+
+            if (objective.Type != ObjectiveType.BuyMine) continue;
+            foreach (var entry in balance.MapPointsAccess.Locations)
+            {
+                var maxLevel = balance.LocationProgressions[entry.Key].UpgradeRequirements.Count;
+                var levels = entry.Value.ByLevels.Select((set, i) => (set, level: i + 1)).Append((set: entry.Value.AfterBuilt, level: maxLevel));
+                foreach (var (set, level) in levels.Where(l => l.set.Mines.Contains(objective.MineTitle!)))
+                {
+                    // A goal that grows the opening place, set after the purchase, leaves the player a mine not yet on the map.
+                    var opening = AskedAt(entry.Key, level);
+                    Assert.True(opening < at, $"{objective.MineTitle} is asked for at {at}, before {entry.Key} level {level} at {opening}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Carriages_are_assigned_right_after_a_mine_route_to_a_two_mineral_production()
     {
         var assign = Tasks.FindIndex(t => t.Type == TaskType.AssignCarriage);

@@ -117,6 +117,39 @@ public sealed class StoryFlowTaskTests
         Assert.True(rig.Made[0].Completed);
     }
 
+    [Fact]
+    public void A_map_objects_speech_hidden_by_a_lesson_that_ends_in_a_mine_is_said_again_only_back_on_the_map()
+    {
+        var location = LocationTitles.Get(3, isCity: true);
+        var mine = new GameLogic.Domain.State.Mines.Mine(Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Title, Tests.State.Mines.TestMines.Grid(10, 10, sky: 2));
+        // Begun after another task, as a context story begins, not resumed from a save.
+        using var rig = Of(Of(TaskType.ShowDialog, "before", tutorial: false, dialog: (DialogType)2), Of(TaskType.ShowMapObject, "reveal", tutorial: false, dialog: DialogType.BuildMarket,
+            data: [new TaskIntData { Int = 0 }, new TaskLocationTitleData { LocationTitle = location }, new TaskBoolData { Bool = true }, new TaskBoolData { Bool = true }]))
+            .Start(beforeFirstFrame: s => s.Map.Points.NewAvailableLocations.Clear());
+        rig.Views.LocationsShownOnMap.Add(location);
+        rig.Frames(3);
+        rig.Views.FinishDialog();
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.True(rig.Made[0].Completed);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+
+        // The player goes into the mine; the lesson that led there ends, hiding every speech (as a skip does too).
+        rig.State.Map.ActiveMine.Set(mine);
+        rig.Frames(2);
+        rig.Views.Hide();
+        rig.Frames(3).Seconds(TaskShowMapObjectWaits.Revealed + 1f);
+        Assert.Single(rig.Views.DialogsShown, d => d == DialogType.BuildMarket);
+        Assert.Null(rig.Views.DialogShown);
+
+        // Back on the map the object is shown and spoken of again.
+        rig.State.Map.ActiveMine.Set(null);
+        rig.Frames(2).Seconds(TaskShowMapObjectWaits.Shown + 0.05f);
+        Assert.Equal(DialogType.BuildMarket, rig.Views.DialogShown);
+        rig.Views.FinishDialog();
+        rig.Frames(2);
+        Assert.True(rig.Made[1].Completed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -23,6 +23,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
     private bool _forLocation;
     private bool _disposed;
     private bool _resumed;
+    private bool _beganOnMap;
 
     public override void PrepareFromGameStart()
     {
@@ -33,6 +34,7 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
     public override void Start()
     {
         _forLocation = GetFromAdditionalBool(P.ShowMapObject.ForLocationIndex);
+        _beganOnMap = Checker.IsMapShown;
         Control.LockShowingNewAvailableMapObjects();
         RunStep(Show);
     }
@@ -86,7 +88,9 @@ public sealed class TaskShowMapObject(IStoryToolsUI storyToolsUI, StoryInstrumen
         {
             while (true)
             {
-                var fromMap = _resumed || Checker.IsMapShown;
+                // Where the task began, not where the player is now: a speech hidden in a mine it was led to
+                // (the lesson there ended) is said again on the map, not in the mine.
+                var fromMap = _resumed || _beganOnMap;
                 await FocusOn(ObjectPosition());
                 if (_disposed) return;
                 // An object already on the map needs only a moment; one just let through needs its reveal.
