@@ -9,6 +9,7 @@ using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Common.Extensions;
 using Vellmark.Tz.GameLogic.Domain.View.Common;
 using Vellmark.Tz.GameLogic.Domain.View.Museums;
+using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.LibAssetsDataTypes.Fossils;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
@@ -35,8 +36,8 @@ public static class MuseumViewPrefab
         public const float Left = -216f, Right = 216f, Bottom = -42.2f, Top = 42.2f;
         public const float WallTileScale = 6f;
         public const float FloorY = -24f;
-        /// <summary>The least distance between two exhibits; each stands as near its camera place as that allows.</summary>
-        public const float ExhibitSpacing = 24f;
+        /// <summary>Half the widest part of an exhibit, its description card.</summary>
+        public const float ExhibitHalfWidth = 13.2f;
         public const float PlateScale = 3.6f;
         /// <summary>The exhibits' parts, one fossil cell being this many units.</summary>
         public const float ExhibitScale = 1.9f;
@@ -87,26 +88,19 @@ public static class MuseumViewPrefab
     }
 
     /// <summary>
-    /// Each exhibit's x: in the order of the museum camera's place for the animal, each at its camera place or
-    /// <see cref="Hall.ExhibitSpacing"/> right of the one before, the row then centred on the camera places, so a
-    /// newly shown animal is in view when the camera moves to it.
+    /// Each exhibit's x: in the order of the museum camera's place for the animal, evenly spread over the stretch
+    /// the camera can show (its bounds, less half an exhibit at each end). The camera's places lie beyond what its
+    /// clamp lets it reach, so a row laid out on them left the end exhibits cut off at the hall's edges; spread
+    /// this way each exhibit is whole in view once the camera has gone to its animal.
     /// </summary>
     public static List<(FossilType Root, float X)> ExhibitPositions()
     {
-        var roots = new List<FossilType>(AnimalRoots());
-        roots.Sort((a, b) => a.GetCameraPosition().CompareTo(b.GetCameraPosition()));
-        var placed = new List<(FossilType Root, float X)>();
-        var offsets = 0f;
-        foreach (var root in roots)
-        {
-            var x = root.GetCameraPosition();
-            if (placed.Count > 0) x = MathF.Max(x, placed[^1].X + Hall.ExhibitSpacing);
-            offsets += x - root.GetCameraPosition();
-            placed.Add((root, x));
-        }
-
-        var shift = -offsets / placed.Count;
-        for (var i = 0; i < placed.Count; i++) placed[i] = (placed[i].Root, placed[i].X + shift);
+        var roots = AnimalRoots().OrderBy(r => r.GetCameraPosition()).ToList();
+        var left = CameraPlaceGeometry.Museum.BottomLeft.X + Hall.ExhibitHalfWidth;
+        var right = CameraPlaceGeometry.Museum.TopRight.X - Hall.ExhibitHalfWidth;
+        var step = roots.Count > 1 ? (right - left) / (roots.Count - 1) : 0f;
+        var placed = new List<(FossilType Root, float X)>(roots.Count);
+        for (var i = 0; i < roots.Count; i++) placed.Add((roots[i], roots.Count > 1 ? left + i * step : 0f));
         return placed;
     }
 
