@@ -70,25 +70,18 @@ public sealed class GameSettings : IDisposable
         _view.GameResolutionChosen.Subscribe(ChangeResolution).AddTo(_bag);
         _view.FullscreenToggled.Subscribe(b =>
         {
-            _storage.SetBoolForDevice(FullScreenKey, b);
-            _storage.SaveDevicePreferences();
+            StoreChoice(FullScreenKey, b);
             _display.FullScreen = b;
         }).AddTo(_bag);
         _view.VSyncToggled.Subscribe(b =>
         {
-            _storage.SetBoolForDevice(VSyncKey, b);
-            _storage.SaveDevicePreferences();
+            StoreChoice(VSyncKey, b);
             _display.VSyncCount = b ? 1 : 0;
         }).AddTo(_bag);
-        _view.OnlyImportantNotificationsToggled.Subscribe(b =>
-        {
-            _storage.SetBoolForDevice(ImportantNotificationsKey, b);
-            _storage.SaveDevicePreferences();
-        }).AddTo(_bag);
+        _view.OnlyImportantNotificationsToggled.Subscribe(b => StoreChoice(ImportantNotificationsKey, b)).AddTo(_bag);
         _view.StreamerModeToggled.Subscribe(b =>
         {
-            _storage.SetBoolForDevice(StreamerModeKey, b);
-            _storage.SaveDevicePreferences();
+            StoreChoice(StreamerModeKey, b);
             ApplyMusicVolume();
         }).AddTo(_bag);
         _view.SoundVolumeChanged.Subscribe(v =>
@@ -102,7 +95,11 @@ public sealed class GameSettings : IDisposable
             ApplyMusicVolume();
         }).AddTo(_bag);
         _view.AuthorsRequested.Subscribe(_ => _authors.Show(false)).AddTo(_bag);
-        _view.GameLanguageChoosingRequested.Subscribe(ChangeLanguage).AddTo(_bag);
+        _view.GameLanguageChoosingRequested.Subscribe(language =>
+        {
+            ChangeLanguage(language);
+            _storage.SaveDevicePreferences();
+        }).AddTo(_bag);
     }
 
     public GameLanguage CurrentGameLanguage() => (GameLanguage)_storage.GetIntForDevice(GameLanguageIndexKey, 0);
@@ -150,11 +147,17 @@ public sealed class GameSettings : IDisposable
                && width > 0 && height > 0;
     }
 
+    // A choice in the window goes to disk at once; start-up only brings back what is stored.
+    private void StoreChoice(string key, bool value)
+    {
+        _storage.SetBoolForDevice(key, value);
+        _storage.SaveDevicePreferences();
+    }
+
     private void ChangeLanguage(int language)
     {
         var locale = Locale.FromIndex(language);
         _storage.SetIntForDevice(GameLanguageIndexKey, language);
-        _storage.SaveDevicePreferences();
         _localization.SelectedLocale = locale;
         _view.UpdateGameLanguage(language);
     }

@@ -23,6 +23,9 @@ public sealed class MapOwnedLocations
 
     public Location Get(LocationTitle title) => _locations[title];
 
+    /// <summary>The owned location, or none while it is not on the map yet.</summary>
+    public Location? Find(LocationTitle title) => _locations.GetValueOrDefault(title);
+
     public void Add(Location location)
     {
         ArgumentNullException.ThrowIfNull(location);

@@ -246,5 +246,5 @@ public sealed class LocationBonusesInteractingSystem : IInteractionSystem
 
     private int ProductionTime(MineralType mineral) => _parameters.GetRequiredTimeToProduce(_exchangeRates.GetFrequencyFor(mineral));
 
-    private Location? OwnedOrNone(LocationTitle? title) => title is not null && _ownedLocations.Has(title) ? _ownedLocations.Get(title) : null;
+    private Location? OwnedOrNone(LocationTitle? title) => title is null ? null : _ownedLocations.Find(title);
 }

@@ -67,9 +67,6 @@ public sealed class UpgradeLocationObjectiveSubsystem(
         return true;
     }
 
-    private Location? TryGetLocation(ObjectiveBalanceData entry)
-    {
-        var title = entry.LocationTitle ?? throw new KeyNotFoundException("The objective entry names no location");
-        return ownedLocations.Has(title) ? ownedLocations.Get(title) : null;
-    }
+    private Location? TryGetLocation(ObjectiveBalanceData entry) =>
+        ownedLocations.Find(entry.LocationTitle ?? throw new KeyNotFoundException("The objective entry names no location"));
 }

@@ -104,9 +104,8 @@ public sealed class ObjectivesVisualSystem : IVisualSystem
             case ObjectiveType.UpgradeLocation:
                 var title = balance.LocationTitle ?? throw new InvalidDataException($"objective {objective.ConfigIndex}: a location upgrade without its location");
                 // A place a later level-up opens shows at level 0 with nothing asked yet.
-                return _ownedLocations.Has(title)
-                    ? card.FillForUpgradeLocation(objective.IsCompleted, title, balance.LocationLevel, objective.Goals, _ownedLocations.Get(title).Level, _ownedLocations.Get(title).InputStorages)
-                    : card.FillForUpgradeLocation(objective.IsCompleted, title, balance.LocationLevel, objective.Goals, 0, []);
+                var location = _ownedLocations.Find(title);
+                return card.FillForUpgradeLocation(objective.IsCompleted, title, balance.LocationLevel, objective.Goals, location?.Level ?? 0, location?.InputStorages ?? []);
             case ObjectiveType.BuyMine:
                 card.FillForBuyMine(balance.MineTitle ?? throw new InvalidDataException($"objective {objective.ConfigIndex}: a mine purchase without its mine"));
                 return false;
