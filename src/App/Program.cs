@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vellmark.Tz.App.Boot;
+using Vellmark.Tz.App.Diagnostics;
 using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Diagnostics;
@@ -26,7 +27,7 @@ public static class Program
         var dataFolder = DataFolder.Ensure(DataFolder.Resolve());
         // "--debug-log" keeps the Debug lines too (the playlist's clip changes, for one).
         using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"), minimumLevel: args.Contains(DebugLogArgument) ? LogLevel.Debug : LogLevel.Info);
-        return RaylibPlatform.RunWindowed(platform =>
+        return FatalErrors.Run(log, dataFolder, () => RaylibPlatform.RunWindowed(platform =>
         {
             var engine = new EngineServices(dataFolder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, log,
                 new SortingLayers(MineSortingLayers.Names));
@@ -37,6 +38,6 @@ public static class Program
             GameApplication.Boot(engine, gamePlatform, locale, sinceLaunch, loadEntry: !gamePlatform.IsMobile);
             if (gamePlatform.IsMobile) MobileBoot.Start(engine, locale);
             return host;
-        });
+        }));
     }
 }

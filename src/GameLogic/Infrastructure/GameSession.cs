@@ -43,6 +43,12 @@ public sealed class GameSession
 
     public bool NotGameOver => Running.NotGameOver;
 
+    /// <summary>
+    /// A game started from a save until it has run every state cadence, the interaction pass and the visual pass once
+    /// without a failure: until then a failure is the load's, which the caller handles (no error screen).
+    /// </summary>
+    public bool IsLoadOnTrial { get; private set; }
+
     private Simulation Running => _simulation ?? throw new InvalidOperationException("No game is running");
 
     public void Initialize(Func<GameLanguage> currentGameLanguageGetter)
@@ -63,6 +69,13 @@ public sealed class GameSession
         StopCurrentSilently();
         CurrentGameMode = setupData.GameMode;
         StartNew(setupData);
+    }
+
+    /// <summary>Starts a game built from a save, on trial until its first whole frame (<see cref="IsLoadOnTrial"/>).</summary>
+    public void StartLoaded(SimulationSetupData setupData)
+    {
+        Start(setupData);
+        IsLoadOnTrial = true;
     }
 
     public void Restart(SimulationSetupData setupData)
@@ -86,6 +99,7 @@ public sealed class GameSession
 
         var simulation = _simulation;
         _simulation = null;
+        IsLoadOnTrial = false;
         simulation.Stop();
         Stopped.OnNext(Unit.Default);
     }
@@ -99,13 +113,15 @@ public sealed class GameSession
         }
         catch (Exception exception)
         {
-            if (_gamePlatform.IsDesktop)
+            if (_gamePlatform.IsDesktop && !IsLoadOnTrial)
             {
                 ShowErrorScreen(simulation, exception);
             }
 
             throw;
         }
+
+        if (IsLoadOnTrial && simulation.SystemsRunner.HasRunEveryPass) IsLoadOnTrial = false;
 
         if (simulation.TogglePauseMenuRequested) TogglePauseMenuRequested.OnNext(Unit.Default);
         if (simulation.ResetGameRequested) ResetGameRequested.OnNext(Unit.Default);
@@ -157,6 +173,7 @@ public sealed class GameSession
 
         var simulation = _simulation;
         _simulation = null;
+        IsLoadOnTrial = false;
         simulation.Stop();
     }
 

@@ -163,6 +163,14 @@ public sealed class GameControl : IDisposable
         Presenters.PauseMenu.ShowSaveFailure();
     }
 
+    /// <summary>The running game could not be saved before a load: it goes on under the pause menu, which says so.</summary>
+    public void ShowLoadSaveFailure(GameMode mode)
+    {
+        _log.Info("[GameControl] The player is told the running game was not saved, so the load did not start");
+        Presenters.PauseMenu.ShowSaveFailure(mode);
+        IsPauseMenuShown = Presenters.PauseMenu.IsShown;
+    }
+
     /// <summary>The save on leaving failed: the player may try again or leave without saving.</summary>
     public void ShowLeaveSaveFailure(GameMode mode)
     {

@@ -35,6 +35,7 @@ public sealed class GameFlow : IDisposable
     private readonly EngineLog _log;
     private readonly GameFlowAutoSaveChecker _autoSave = new();
     private readonly CompositeDisposable _subscriptions = new();
+    private PendingLoad? _pendingLoad;
     private bool _disposed;
 
     public GameFlow(GameControl gameControl, GameSessionFlow gameSessionFlow, SetupDataLoading setupDataLoading, SaveHandler saveHandler,
@@ -99,8 +100,16 @@ public sealed class GameFlow : IDisposable
         else CreateSave(GameMode.StoryMode, GameDifficulty.Relaxed);
     }
 
+    /// <summary>Whether a loaded game is still on trial: it has not yet run a whole frame.</summary>
+    public bool IsLoadPending => _pendingLoad != null;
+
     public void Tick()
     {
+        if (_pendingLoad is { } pending)
+        {
+            TickLoadOnTrial(pending);
+            return;
+        }
         _gameSessionFlow.Tick();
         if (!_gameSessionFlow.HasActiveSession || !_gameSessionFlow.NotGameOver) return;
         if (_autoSave.Advance(_time.UnscaledDeltaTime)) Save(async: true);
@@ -109,7 +118,8 @@ public sealed class GameFlow : IDisposable
     /// <summary>Quit, focus loss: a synchronous save of a running game, over or not.</summary>
     public void ForceSave()
     {
-        if (_gameSessionFlow.HasActiveSession) Save(async: false);
+        // A loaded game on trial is still the file it came from.
+        if (_gameSessionFlow.HasActiveSession && _pendingLoad == null) Save(async: false);
     }
 
     public void Dispose()
@@ -164,20 +174,18 @@ public sealed class GameFlow : IDisposable
         else _gameControl.ShowStartFailure(mode);
     }
 
+    /// <summary>The phone's resume: a save that cannot be played, even one failing in its first frame, is set aside for a new game.</summary>
     private void LoadGameMode(GameMode mode, GameDifficulty fallbackDifficulty)
     {
-        try
-        {
-            LoadFromSaveIdentifier(new SaveIdentifier(mode));
-        }
-        catch (Exception e) when (!_platform.IsDesktop)
+        var id = new SaveIdentifier(mode);
+        StartLoad(id, $"The {mode} save", () => _loadHandler.Load(mode), adopt: null, e =>
         {
             _log.Warning($"[GameFlow] The {mode} save could not be loaded ({e.Message}); a new game starts at {fallbackDifficulty}");
             // Keep the unreadable file: the new game's first autosave would otherwise erase the only copy.
             var setAside = _savesStorage.SetAsideSave(mode);
             CreateSave(mode, fallbackDifficulty);
             if (setAside != null) _gameControl.ShowSaveSetAside(Path.GetFileName(setAside));
-        }
+        });
     }
 
     private void LoadFromSaveIdentifier(SaveIdentifier id)
@@ -197,73 +205,136 @@ public sealed class GameFlow : IDisposable
 
     private void LoadSave(GameMode mode)
     {
-        try
-        {
-            Load(_loadHandler.Load(mode));
-        }
-        catch (Exception e)
-        {
-            _gameSessionFlow.StopSession();
-            if (!_platform.IsDesktop) throw;
-            _log.Exception(e, $"[GameFlow] The {mode} save could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode), e is NewerSaveVersionException);
-        }
+        var id = new SaveIdentifier(mode);
+        StartLoad(id, $"The {mode} save", () => _loadHandler.Load(mode), adopt: null, e => ShowLoadFailure(id, e));
     }
 
     private void LoadOlderSave(GameMode mode, int index)
     {
-        try
-        {
-            Load(_loadHandler.LoadOlderSave(mode, index));
-        }
-        catch (Exception e)
-        {
-            _gameSessionFlow.StopSession();
-            _log.Exception(e, $"[GameFlow] Older save {index + 1} of {mode} could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(mode, index), e is NewerSaveVersionException);
-        }
+        var id = new SaveIdentifier(mode, index);
+        StartLoad(id, $"Older save {index + 1} of {mode}", () => _loadHandler.LoadOlderSave(mode, index), adopt: null, e => ShowLoadFailure(id, e));
     }
 
     /// <summary>
-    /// The slot replaces its mode's save only once the game built from it runs: a slot the game cannot use leaves
-    /// every file of the mode as it was.
+    /// The slot replaces its mode's save only once the game built from it has run a whole frame: a slot the game
+    /// cannot use leaves every file of the mode as it was.
     /// </summary>
     private void LoadFromSaveSlot(int slot)
     {
-        SimulationSaveData loaded;
+        var id = new SaveIdentifier(slot);
+        StartLoad(id, $"Save slot {slot + 1}", () => _loadHandler.LoadSaveSlot(slot), loaded =>
+        {
+            try
+            {
+                _loadHandler.AdoptSaveSlot(slot, loaded);
+            }
+            catch (Exception e)
+            {
+                // The game runs from the slot all the same; its first autosave writes the mode's save.
+                _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be copied over the {(GameMode)loaded.GameMode} save");
+            }
+        }, e => ShowLoadFailure(id, e));
+    }
+
+    /// <summary>
+    /// Reads a save and starts the game built from it, on trial: the load is done only once that game has run a
+    /// whole frame (<see cref="CompleteLoad"/>). Until then nothing on disk changes, and a failure at any point,
+    /// the first frame's included, goes to <paramref name="fail"/> with the game stopped.
+    /// A running game is saved first, so a load that fails costs none of its play.
+    /// </summary>
+    private void StartLoad(SaveIdentifier id, string what, Func<SimulationSaveData> read, Action<SimulationSaveData>? adopt, Action<Exception> fail)
+    {
+        if (!SaveBeforeLoad(id)) return;
+        SimulationSaveData saveData;
         try
         {
-            loaded = _loadHandler.LoadSaveSlot(slot);
-            Load(loaded);
+            saveData = read();
+            // The route network's loading reads the version to migrate older saves.
+            SimulationSetup.SaveVersion = saveData.Version;
+            var setup = _setupDataLoading.LoadForSave(saveData);
+            _gameSessionFlow.StartSession(setup);
         }
         catch (Exception e)
         {
             _gameSessionFlow.StopSession();
-            _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be loaded");
-            _gameControl.ShowSaveLoadError(new SaveIdentifier(slot), e is NewerSaveVersionException);
+            _log.Exception(e, $"[GameFlow] {what} could not be loaded");
+            fail(e);
+            return;
+        }
+        _pendingLoad = new PendingLoad(what, saveData, adopt, fail);
+        _gameControl.HideMainMenu();
+    }
+
+    /// <summary>
+    /// The game that runs when a load is asked for is saved before it stops; if that fails, the load waits and the
+    /// pause menu says the game could not be saved, so the player decides with nothing lost.
+    /// </summary>
+    private bool SaveBeforeLoad(SaveIdentifier id)
+    {
+        if (!_gameSessionFlow.HasActiveSession || _pendingLoad != null) return true;
+        try
+        {
+            Save(async: false);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, $"[GameFlow] The running game could not be saved before loading {id}; it goes on");
+            _gameControl.HideLoadingScreen();
+            _gameControl.ShowLoadSaveFailure(_gameSessionFlow.GetCurrentGameMode());
+            return false;
+        }
+    }
+
+    /// <summary>One frame of a game on trial: a failure is the load's; a whole frame done counts the load as done at the next.</summary>
+    private void TickLoadOnTrial(PendingLoad pending)
+    {
+        if (pending.Proven)
+        {
+            CompleteLoad(pending);
             return;
         }
         try
         {
-            _loadHandler.AdoptSaveSlot(slot, loaded);
+            _gameSessionFlow.Tick();
         }
         catch (Exception e)
         {
-            // The game runs from the slot all the same; its first autosave writes the mode's save.
-            _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be copied over the {(GameMode)loaded.GameMode} save");
+            _pendingLoad = null;
+            _log.Exception(e, $"[GameFlow] {pending.What} could not be played: its first frame failed");
+            StopFailedGame();
+            pending.Fail(e);
+            return;
         }
+        // The frame itself may have stopped the game (a stop request raised in it).
+        if (!_gameSessionFlow.HasActiveSession) _pendingLoad = null;
+        else if (!_gameSessionFlow.IsLoadOnTrial) pending.Proven = true;
     }
 
-    /// <summary>The last game mode changes only once the game has started, so a failed load leaves it as it was.</summary>
-    private void Load(SimulationSaveData saveData)
+    /// <summary>The last game mode and a slot's copy change only once a loaded game runs, so a failed load leaves them as they were.</summary>
+    private void CompleteLoad(PendingLoad pending)
     {
-        // The route network's loading reads the version to migrate older saves.
-        SimulationSetup.SaveVersion = saveData.Version;
-        var setup = _setupDataLoading.LoadForSave(saveData);
-        _gameSessionFlow.StartSession(setup);
-        _localStorage.SetLastGameMode((GameMode)saveData.GameMode);
-        _gameControl.HideMainMenu();
+        _pendingLoad = null;
+        _localStorage.SetLastGameMode((GameMode)pending.SaveData.GameMode);
+        pending.Adopt?.Invoke(pending.SaveData);
+        _autoSave.Reset();
     }
+
+    private void StopFailedGame()
+    {
+        try
+        {
+            _gameSessionFlow.StopSession();
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, "[GameFlow] Stopping a game whose load failed also failed");
+        }
+        _time.TimeScale = 1f;
+    }
+
+    private void ShowLoadFailure(SaveIdentifier id, Exception e) =>
+        _gameControl.ShowSaveLoadError(id, e is NewerSaveVersionException);
 
     private void DeleteSave(SaveIdentifier id)
     {
@@ -294,7 +365,7 @@ public sealed class GameFlow : IDisposable
     /// <summary>A save on leaving that fails keeps the game running and lets the player retry or leave without saving.</summary>
     private void OnStopGame()
     {
-        if (_gameSessionFlow.HasActiveSession)
+        if (_gameSessionFlow.HasActiveSession && _pendingLoad == null)
         {
             try
             {
@@ -312,6 +383,7 @@ public sealed class GameFlow : IDisposable
 
     private void LeaveToMainMenu()
     {
+        _pendingLoad = null;
         _gameSessionFlow.StopSession();
         _gameControl.ShowMainMenuAgain();
         _time.TimeScale = 1f;
@@ -352,5 +424,17 @@ public sealed class GameFlow : IDisposable
         saveData.Version = SaveRecordSerializer.CurrentVersion;
         saveData.SaveDateTime = DateTime.Now.Ticks;
         return saveData;
+    }
+
+    /// <summary>A loaded game on trial and what to do once it has run a whole frame, or failed to.</summary>
+    private sealed class PendingLoad(string what, SimulationSaveData saveData, Action<SimulationSaveData>? adopt, Action<Exception> fail)
+    {
+        public string What { get; } = what;
+        public SimulationSaveData SaveData { get; } = saveData;
+        public Action<SimulationSaveData>? Adopt { get; } = adopt;
+        public Action<Exception> Fail { get; } = fail;
+
+        /// <summary>The whole frame ran; the load completes at the next frame, after the rest of this one was drawn.</summary>
+        public bool Proven { get; set; }
     }
 }

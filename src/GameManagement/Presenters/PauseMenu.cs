@@ -106,6 +106,13 @@ public sealed class PauseMenu : IDisposable
     /// <summary>A slot save failed: the menu stays open and says so.</summary>
     public void ShowSaveFailure() => _view.ShowSaveFailure(true);
 
+    /// <summary>The running game could not be saved before another was loaded: the menu (opened if need be) says so.</summary>
+    public void ShowSaveFailure(GameMode current)
+    {
+        if (!_shown) Toggle(current);
+        _view.ShowSaveFailure(true);
+    }
+
     /// <summary>The save on leaving failed: the menu (opened when a stop came from the game itself) asks what to do.</summary>
     public void ShowLeaveSaveFailure(GameMode current)
     {

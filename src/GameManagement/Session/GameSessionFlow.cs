@@ -50,7 +50,10 @@ public sealed class GameSessionFlow : IDisposable
         if (_gameSession.IsActive) _gameSession.Tick();
     }
 
-    public void StartSession(SimulationSetupData setupData) => _gameSession.Start(setupData);
+    /// <summary>A game from a save: on trial until its first whole frame (<see cref="IsLoadOnTrial"/>).</summary>
+    public void StartSession(SimulationSetupData setupData) => _gameSession.StartLoaded(setupData);
+
+    public bool IsLoadOnTrial => _gameSession.IsLoadOnTrial;
 
     public void PlayNewSession(SimulationSetupData setupData) => _gameSession.Start(setupData);
 

@@ -76,9 +76,9 @@ public sealed class SavesStorage
     public string GetOlderSaveInfoPath(GameMode mode, int index) => InFolder(Filenames.GetOlderSaveInfoName(mode, index));
 
     /// <summary>Reads a mode's save for play; the file's container becomes the current one. Failures go to the caller.</summary>
-    public SimulationSaveData LoadSave(GameMode mode) => LoadForPlay(GetSavePath(mode));
+    public SimulationSaveData LoadSave(GameMode mode) => LoadForPlay(GetSavePath(mode), mode);
 
-    public SimulationSaveData LoadOlderSave(GameMode mode, int index) => LoadForPlay(GetOlderSavePath(mode, index));
+    public SimulationSaveData LoadOlderSave(GameMode mode, int index) => LoadForPlay(GetOlderSavePath(mode, index), mode);
 
     public SaveInfo? LoadSaveInfo(GameMode mode) => LoadOrCreateSaveInfo(GetSaveInfoPath(mode), GetSavePath(mode), new SaveIdentifier(mode), NotLoadedSaveIdentifiers.Add);
 
@@ -271,12 +271,17 @@ public sealed class SavesStorage
         }
     }
 
-    /// <summary>A refused save never becomes the current container.</summary>
-    private SimulationSaveData LoadForPlay(string path)
+    /// <summary>
+    /// A refused save never becomes the current container. A game is saved to the files of its own mode, so a
+    /// record of another mode in a mode's file is damaged: played, it would be saved over that other mode's game.
+    /// </summary>
+    private SimulationSaveData LoadForPlay(string path, GameMode mode)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"No save file {Path.GetFileName(path)}", path);
         var model = Gateway.DecodeModel(File.ReadAllBytes(path));
         var data = ReadForPlay(model, path);
+        if (data.GameMode != (int)mode)
+            throw new SaveLoadException($"{Path.GetFileName(path)} is damaged: it should hold a {mode} game, it holds {Describe(data.GameMode, data.GameDifficulty)}.");
         Gateway.SetCurrent(model);
         return data;
     }

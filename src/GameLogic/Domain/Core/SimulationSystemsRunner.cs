@@ -33,6 +33,19 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     private MechanicsRoot? _mechanicsRoot;
     private ITimeManager? _timeManager;
     private readonly InputHotkeys _inputHotkeys;
+    private Passes _passesRun;
+
+    [Flags]
+    private enum Passes
+    {
+        None = 0,
+        Normal = 1,
+        Fast = 2,
+        Slow = 4,
+        Interaction = 8,
+        Visual = 16,
+        All = Normal | Fast | Slow | Interaction | Visual,
+    }
 
     public SimulationSystemsRunner(InputHotkeys inputHotkeys)
     {
@@ -72,6 +85,12 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
 
     /// <summary>How long the start spent making the views before the first frame.</summary>
     public TimeSpan PreparationTime { get; private set; }
+
+    /// <summary>
+    /// Whether every state cadence, the interaction pass and the visual pass have each run at least once since the
+    /// start: a loaded game counts as loaded only then.
+    /// </summary>
+    public bool HasRunEveryPass => _passesRun == Passes.All;
 
     public StateRoot StateRoot => _stateRoot ?? throw new InvalidOperationException("The simulation is not started");
 
@@ -114,6 +133,7 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
     public void Start(ITimeManager timeManager)
     {
         _timeManager = timeManager ?? throw new ArgumentNullException(nameof(timeManager));
+        _passesRun = Passes.None;
         var createSystem = _simulationCreateSystem ?? throw new InvalidOperationException("No create system is set");
         _stateRoot = createSystem.Start();
         _simulationLoadSystem?.Initialize();
@@ -209,23 +229,28 @@ public sealed class SimulationSystemsRunner : ISystemsRunner
         if (shouldTickNormal)
         {
             RunNormalPass(stateElapsedDeltaNormal, unscaledElapsedDelta);
+            _passesRun |= Passes.Normal;
         }
 
         if (shouldTickFast)
         {
             RunFastPass(stateElapsedDeltaFast);
+            _passesRun |= Passes.Fast;
         }
 
         if (shouldTickSlow)
         {
             RunSlowPass(stateElapsedDeltaSlow);
+            _passesRun |= Passes.Slow;
         }
 
         var interacting = Stopwatch.GetTimestamp();
         RunInteractionPass(elapsedDelta);
+        _passesRun |= Passes.Interaction;
         var visual = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RunVisualPass(elapsedDelta);
+        _passesRun |= Passes.Visual;
         LastVisualPassAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         LastPassTimes = (Stopwatch.GetElapsedTime(started, interacting), Stopwatch.GetElapsedTime(interacting, visual), Stopwatch.GetElapsedTime(visual));
 
