@@ -206,13 +206,15 @@ public sealed class GameFlow : IDisposable
     private void LoadSave(GameMode mode)
     {
         var id = new SaveIdentifier(mode);
-        StartLoad(id, $"The {mode} save", () => _loadHandler.Load(mode), adopt: null, e => ShowLoadFailure(id, e));
+        var what = $"The {mode} save";
+        StartLoad(id, what, () => _loadHandler.Load(mode), adopt: null, e => ShowLoadFailure(id, what, e));
     }
 
     private void LoadOlderSave(GameMode mode, int index)
     {
         var id = new SaveIdentifier(mode, index);
-        StartLoad(id, $"Older save {index + 1} of {mode}", () => _loadHandler.LoadOlderSave(mode, index), adopt: null, e => ShowLoadFailure(id, e));
+        var what = $"Older save {index + 1} of {mode}";
+        StartLoad(id, what, () => _loadHandler.LoadOlderSave(mode, index), adopt: null, e => ShowLoadFailure(id, what, e));
     }
 
     /// <summary>
@@ -222,7 +224,8 @@ public sealed class GameFlow : IDisposable
     private void LoadFromSaveSlot(int slot)
     {
         var id = new SaveIdentifier(slot);
-        StartLoad(id, $"Save slot {slot + 1}", () => _loadHandler.LoadSaveSlot(slot), loaded =>
+        var what = $"Save slot {slot + 1}";
+        StartLoad(id, what, () => _loadHandler.LoadSaveSlot(slot), loaded =>
         {
             try
             {
@@ -233,7 +236,7 @@ public sealed class GameFlow : IDisposable
                 // The game runs from the slot all the same; its first autosave writes the mode's save.
                 _log.Exception(e, $"[GameFlow] Save slot {slot + 1} could not be copied over the {(GameMode)loaded.GameMode} save");
             }
-        }, e => ShowLoadFailure(id, e));
+        }, e => ShowLoadFailure(id, what, e));
     }
 
     /// <summary>
@@ -257,7 +260,6 @@ public sealed class GameFlow : IDisposable
         catch (Exception e)
         {
             _gameSessionFlow.StopSession();
-            _log.Exception(e, $"[GameFlow] {what} could not be loaded");
             fail(e);
             return;
         }
@@ -333,8 +335,11 @@ public sealed class GameFlow : IDisposable
         _time.TimeScale = 1f;
     }
 
-    private void ShowLoadFailure(SaveIdentifier id, Exception e) =>
+    private void ShowLoadFailure(SaveIdentifier id, string what, Exception e)
+    {
+        _log.Exception(e, $"[GameFlow] {what} could not be loaded");
         _gameControl.ShowSaveLoadError(id, e is NewerSaveVersionException);
+    }
 
     private void DeleteSave(SaveIdentifier id)
     {

@@ -84,10 +84,11 @@ public sealed class FrontEndPresenters : IDisposable
         PauseMenu.LoadRequested.Subscribe(_ => SavePanel.ShowForLoading());
         // The game flow answers through the game control: the picture and the way back to the game only for a save that worked.
         SavePanel.SaveToSlotRequested.Subscribe(slot => to.SaveToSlot.OnNext(slot));
+        // The menu goes first: a load that cannot start (the running game could not be saved) opens it again.
         SavePanel.LoadFromSaveIdentifierRequested.Subscribe(id =>
         {
-            to.LoadFromSaveIdentifier.OnNext(id);
             PauseMenu.ForceHide();
+            to.LoadFromSaveIdentifier.OnNext(id);
         });
         SavePanel.DeleteSaveRequested.Subscribe(id => to.DeleteSaveConfirmed.OnNext(id));
     }

@@ -63,7 +63,7 @@ public sealed class LoadOnTrialTests
         if (way == Way.SlotFromARunningGame)
         {
             // The running game was saved before it stopped, and nothing else changed.
-            Assert.True(ReadGame(folder, "sandbox_save").PlayTimeInSeconds >= playedBefore, "the running game's play was lost");
+            Assert.True(StorageFixture.ReadGame(File.ReadAllBytes(folder.SavesFile("sandbox_save"))).PlayTimeInSeconds >= playedBefore, "the running game's play was lost");
             before.Remove("sandbox_save");
             before.Remove("sandbox_info");
             after.Remove("sandbox_save");
@@ -126,6 +126,28 @@ public sealed class LoadOnTrialTests
         AssertSameFiles(before, SaveFiles(folder));
     }
 
+    [Fact]
+    public void A_phone_resuming_a_save_whose_first_frame_fails_keeps_it_aside_and_starts_a_new_game()
+    {
+        using var folder = new TempDataFolder();
+        using (var first = new HeadlessGame(GamePlatformType.Mobile, new KeptFolder(folder.Path)).Boot())
+            first.Step(11 * 60);
+        var saved = File.ReadAllBytes(folder.SavesFile("storymode_save_mobile"));
+
+        using var game = new HeadlessGame(GamePlatformType.Mobile, new KeptFolder(folder.Path));
+        game.StepUntil(() => game.App.GameScope != null, maxFrames: 2000);
+        using (FailFirstFrameOfNextGame(game, FailingPass.SlowCadence))
+        {
+            game.Boot();
+            game.Step(90);
+        }
+
+        Assert.True(game.Shows("SaveSetAside"));
+        Assert.True(game.Session.IsActive);
+        var aside = Assert.Single(Directory.GetFiles(folder.Saves, "storymode_save_mobile.*" + SavesStorage.SetAsideSuffix));
+        Assert.Equal(saved, File.ReadAllBytes(aside));
+    }
+
     private static void Load(HeadlessGame game, Way way)
     {
         switch (way)
@@ -152,7 +174,7 @@ public sealed class LoadOnTrialTests
 
     /// <summary>The next game started gets a system that throws in the pass named: as a save that passes every check but cannot run.</summary>
     private static IDisposable FailFirstFrameOfNextGame(HeadlessGame game, FailingPass pass) =>
-        game.Session.Started.Subscribe(_ =>
+        game.Session.Started.Take(1).Subscribe(_ =>
         {
             var runner = game.Session.SystemsRunner!;
             if (pass == FailingPass.SlowCadence) runner.AddToStateSystems([new FailingStateSystem()]);
@@ -171,14 +193,6 @@ public sealed class LoadOnTrialTests
         game.Click("SavePanel", "Popup/Confirm");
         game.Resolve<SavesStorage>().WaitForPendingWrites();
         game.Step(3);
-    }
-
-    private static SimulationSaveData ReadGame(TempDataFolder folder, string name)
-    {
-        var gateway = new SaveGateway();
-        gateway.Initialize(StorageFixture.Key);
-        gateway.SetSaveData(File.ReadAllBytes(folder.SavesFile(name)));
-        return gateway.GetSimulationSaveData();
     }
 
     private static Dictionary<string, byte[]> SaveFiles(TempDataFolder folder)

@@ -48,13 +48,22 @@ public sealed class SlotSafetyTests
         p.Game.Click("SavePanel", "Popup/Confirm");
         p.Saves.WaitForPendingWrites();
         var before = p.SaveFiles();
+        var played = p.Game.State.PlayTimeInSeconds;
         p.Game.Click("ConfirmLoad", "Popup/Confirm");
         p.Saves.WaitForPendingWrites();
 
         Assert.True(p.Game.Shows("SaveLoadError"), damage);
         Assert.Equal("This save could not be loaded", p.Game.TextOf("SaveLoadError", "Popup/Header"));
         Assert.False(p.Game.Session.IsActive);
-        AssertSameFiles(before, p.SaveFiles());
+        // The running game was saved before the load, so it lost no play; the slot replaced nothing.
+        var after = p.SaveFiles();
+        Assert.True(StorageFixture.ReadGame(after[StorySave]).PlayTimeInSeconds >= played, "the running game's play was lost");
+        foreach (var running in (string[])[StorySave, StoryInfo])
+        {
+            before.Remove(running);
+            after.Remove(running);
+        }
+        AssertSameFiles(before, after);
         Assert.Equal(GameMode.StoryMode, p.Game.Resolve<GameStorage.Local.LocalStorage>().GetLastGameMode());
     }
 
@@ -175,6 +184,35 @@ public sealed class SlotSafetyTests
 
     [SmallFileSystemFact]
     public void A_failed_save_on_the_way_to_the_main_menu_can_be_tried_again_once_there_is_room() => LeavingWhenTheSaveFails(fullDisk: true, retry: true);
+
+    [Fact]
+    public void A_slot_load_while_the_running_game_cannot_be_saved_keeps_that_game_running_and_says_so()
+    {
+        using var p = new Player();
+        PlayUntilSaved(p);
+        p.SaveIntoSlot(1);
+        p.Game.Host.Step(5 * 60);
+        var before = p.SaveFiles();
+        var played = p.Game.State.PlayTimeInSeconds;
+
+        using (new UnwritableFolder(p.Folder.Saves))
+        {
+            p.Game.Escape();
+            p.Game.Click("PauseMenu", "Popup/Buttons/Load");
+            p.Game.Click("SavePanel", "Popup/Slots/Slot1");
+            p.Game.Click("SavePanel", "Popup/Confirm");
+            p.Game.Click("ConfirmLoad", "Popup/Confirm");
+            p.Game.Host.Step(30);
+
+            Assert.True(p.Game.Session.IsActive);
+            Assert.True(p.Game.State.PlayTimeInSeconds >= played, "the running game was replaced");
+            Assert.True(p.Game.Control.IsPauseMenuShown && p.Game.Shows("PauseMenu", "Popup/SaveFailed"));
+            Assert.Equal(0f, p.Game.Host.Engine.Time.TimeScale);
+            Assert.False(p.Game.Shows("LoadingScreen"));
+            Assert.Contains(p.Game.Errors(), e => e.Contains("could not be saved before loading", StringComparison.Ordinal));
+        }
+        AssertSameFiles(before, p.SaveFiles());
+    }
 
     public static TheoryData<string, Action<SimulationSaveData>, bool> OddSaves => new()
     {

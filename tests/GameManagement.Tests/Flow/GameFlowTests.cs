@@ -138,7 +138,7 @@ public sealed class GameFlowTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void Loading_a_broken_save_on_desktop_ends_the_running_game_unsaved_and_reports_it(string damage)
+    public void Loading_a_broken_save_on_desktop_saves_the_running_game_first_and_reports_it(string damage)
     {
         using var f = Playing(GamePlatformType.Desktop, GameMode.Sandbox);
         f.Saves.SaveSaveData(StorageFixture.Game(GameMode.StoryMode));
@@ -156,7 +156,7 @@ public sealed class GameFlowTests
         f.Control.ContinueRequested.OnNext(GameMode.StoryMode);
 
         Assert.False(f.Session.IsActive);
-        Assert.False(File.Exists(f.Folder.SavesFile("sandbox_save")));
+        Assert.True(File.Exists(f.Folder.SavesFile("sandbox_save")), "the running game was not saved before the load");
         Assert.Equal(new SaveIdentifier(GameMode.StoryMode), f.Control.ShownSaveLoadError);
         Assert.True(f.Control.IsMainMenuShown);
         Assert.True(f.Logged(LogLevel.Error, "The StoryMode save could not be loaded"));
@@ -193,11 +193,15 @@ public sealed class GameFlowTests
         f.Saves.WaitForPendingWrites();
         f.SaveHandler.SaveToSaveSlot(3, GameMode.Sandbox);
 
+        var lastMode = f.Local.GetLastGameMode();
         f.Control.LoadFromSaveIdentifierRequested.OnNext(id);
 
         Assert.Equal(expected, f.Starts.Last());
-        Assert.Equal(GameMode.Sandbox, f.Local.GetLastGameMode());
         Assert.False(f.Control.IsMainMenuShown);
+        // Remembered once the loaded game has run a whole frame.
+        Assert.Equal(lastMode, f.Local.GetLastGameMode());
+        f.Run(1);
+        Assert.Equal(GameMode.Sandbox, f.Local.GetLastGameMode());
     }
 
     [Theory]
@@ -221,9 +225,10 @@ public sealed class GameFlowTests
         f.Control.LoadFromSaveIdentifierRequested.OnNext(new SaveIdentifier((SaveType)9, 2));
         f.Control.ContinueRequested.OnNext(GameMode.Sandbox);
 
-        // The program's handler of failed requests logs them.
+        // The program's handler of failed requests logs them; a save that is not there is the load's own failure.
         Assert.True(f.Logged(LogLevel.Error, "Unhandled error in a request: System.InvalidOperationException: Unknown save type 9, index: 2"));
-        Assert.True(f.Logged(LogLevel.Error, "Unhandled error in a request: System.IO.FileNotFoundException"));
+        Assert.Equal(new SaveIdentifier(GameMode.Sandbox), f.Control.ShownSaveLoadError);
+        Assert.True(f.Logged(LogLevel.Error, "The Sandbox save could not be loaded: System.IO.FileNotFoundException"));
         Assert.False(f.Session.IsActive);
     }
 

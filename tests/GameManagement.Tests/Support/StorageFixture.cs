@@ -67,6 +67,14 @@ public sealed class StorageFixture : IDisposable
     public SimulationSaveData ReadSaveFile(string name) =>
         SaveGateway.ReadSimulation(Storage.Gateway.DecodeModel(File.ReadAllBytes(Folder.SavesFile(name))));
 
+    /// <summary>Decodes save bytes with the game's key, outside any storage.</summary>
+    public static SimulationSaveData ReadGame(byte[] save)
+    {
+        var gateway = new SaveGateway();
+        gateway.Initialize(Key);
+        return SaveGateway.ReadSimulation(gateway.DecodeModel(save));
+    }
+
     public SaveInfo? ReadInfoFile(string name) => Storage.Gateway.ConvertDataToSaveSlotInfo(File.ReadAllBytes(Folder.SavesFile(name)));
 
     public void Dispose()
