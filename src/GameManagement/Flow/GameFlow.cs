@@ -178,7 +178,7 @@ public sealed class GameFlow : IDisposable
     private void LoadGameMode(GameMode mode, GameDifficulty fallbackDifficulty)
     {
         var id = new SaveIdentifier(mode);
-        StartLoad(id, $"The {mode} save", () => _loadHandler.Load(mode), adopt: null, e =>
+        StartLoad(id, () => _loadHandler.Load(mode), adopt: null, e =>
         {
             _log.Warning($"[GameFlow] The {mode} save could not be loaded ({e.Message}); a new game starts at {fallbackDifficulty}");
             // Keep the unreadable file: the new game's first autosave would otherwise erase the only copy.
@@ -207,14 +207,14 @@ public sealed class GameFlow : IDisposable
     {
         var id = new SaveIdentifier(mode);
         var what = $"The {mode} save";
-        StartLoad(id, what, () => _loadHandler.Load(mode), adopt: null, e => ShowLoadFailure(id, what, e));
+        StartLoad(id, () => _loadHandler.Load(mode), adopt: null, e => ShowLoadFailure(id, what, e));
     }
 
     private void LoadOlderSave(GameMode mode, int index)
     {
         var id = new SaveIdentifier(mode, index);
         var what = $"Older save {index + 1} of {mode}";
-        StartLoad(id, what, () => _loadHandler.LoadOlderSave(mode, index), adopt: null, e => ShowLoadFailure(id, what, e));
+        StartLoad(id, () => _loadHandler.LoadOlderSave(mode, index), adopt: null, e => ShowLoadFailure(id, what, e));
     }
 
     /// <summary>
@@ -225,7 +225,7 @@ public sealed class GameFlow : IDisposable
     {
         var id = new SaveIdentifier(slot);
         var what = $"Save slot {slot + 1}";
-        StartLoad(id, what, () => _loadHandler.LoadSaveSlot(slot), loaded =>
+        StartLoad(id, () => _loadHandler.LoadSaveSlot(slot), loaded =>
         {
             try
             {
@@ -245,7 +245,7 @@ public sealed class GameFlow : IDisposable
     /// the first frame's included, goes to <paramref name="fail"/> with the game stopped.
     /// A running game is saved first, so a load that fails costs none of its play.
     /// </summary>
-    private void StartLoad(SaveIdentifier id, string what, Func<SimulationSaveData> read, Action<SimulationSaveData>? adopt, Action<Exception> fail)
+    private void StartLoad(SaveIdentifier id, Func<SimulationSaveData> read, Action<SimulationSaveData>? adopt, Action<Exception> fail)
     {
         if (!SaveBeforeLoad(id)) return;
         SimulationSaveData saveData;
@@ -263,7 +263,7 @@ public sealed class GameFlow : IDisposable
             fail(e);
             return;
         }
-        _pendingLoad = new PendingLoad(what, saveData, adopt, fail);
+        _pendingLoad = new PendingLoad(saveData, adopt, fail);
         _gameControl.HideMainMenu();
     }
 
@@ -303,9 +303,8 @@ public sealed class GameFlow : IDisposable
         catch (Exception e)
         {
             _pendingLoad = null;
-            _log.Exception(e, $"[GameFlow] {pending.What} could not be played: its first frame failed");
             StopFailedGame();
-            pending.Fail(e);
+            pending.Fail(new SaveLoadException($"The game built from it failed in its first frame: {e.GetType().Name}: {e.Message}", e));
             return;
         }
         // The frame itself may have stopped the game (a stop request raised in it).
@@ -432,9 +431,8 @@ public sealed class GameFlow : IDisposable
     }
 
     /// <summary>A loaded game on trial and what to do once it has run a whole frame, or failed to.</summary>
-    private sealed class PendingLoad(string what, SimulationSaveData saveData, Action<SimulationSaveData>? adopt, Action<Exception> fail)
+    private sealed class PendingLoad(SimulationSaveData saveData, Action<SimulationSaveData>? adopt, Action<Exception> fail)
     {
-        public string What { get; } = what;
         public SimulationSaveData SaveData { get; } = saveData;
         public Action<SimulationSaveData>? Adopt { get; } = adopt;
         public Action<Exception> Fail { get; } = fail;

@@ -58,7 +58,7 @@ public sealed class LoadOnTrialTests
         Assert.Equal("This save could not be loaded", game.TextOf("SaveLoadError", "Popup/Header"));
         Assert.False(game.Session.IsActive);
         game.StepUntil(() => !game.Shows("LoadingScreen"), maxFrames: 120);
-        Assert.True(game.Logged(Engine.Diagnostics.LogLevel.Error, "its first frame failed"));
+        Assert.True(game.Logged(Engine.Diagnostics.LogLevel.Error, "failed in its first frame"));
         var after = SaveFiles(folder);
         if (way == Way.SlotFromARunningGame)
         {
