@@ -37,9 +37,27 @@ public sealed class EngineLog : IDisposable
         if (filePath == null) return;
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        KeepPrevious(FilePath);
         // A new log per run, as an engine does; shared read so the error report can copy it while we write.
         var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>The log a run before this one wrote ("Player.log" becomes "Player-prev.log"): it tells what a crash ended.</summary>
+    public static string PreviousPath(string filePath) =>
+        Path.Combine(Path.GetDirectoryName(filePath) ?? string.Empty, Path.GetFileNameWithoutExtension(filePath) + "-prev" + Path.GetExtension(filePath));
+
+    private static void KeepPrevious(string filePath)
+    {
+        if (!File.Exists(filePath)) return;
+        try
+        {
+            File.Move(filePath, PreviousPath(filePath), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new log then starts over the old one, as before.
+        }
     }
 
     /// <summary>A log that writes nowhere, for tests that do not look at it.</summary>

@@ -28,6 +28,22 @@ public sealed class EngineLogTests : IDisposable
     }
 
     [Fact]
+    public void Each_run_keeps_the_log_of_the_run_before_beside_its_own()
+    {
+        var path = Path.Combine(_folder, "Player.log");
+        using (var first = new EngineLog(path, console: false)) first.Error("the first run crashed here");
+        using (var second = new EngineLog(path, console: false)) second.Info("the second run");
+        using (var third = new EngineLog(path, console: false)) third.Info("the third run");
+
+        var previous = Path.Combine(_folder, "Player-prev.log");
+        Assert.Equal(previous, EngineLog.PreviousPath(path));
+        Assert.Contains("the second run", File.ReadAllText(previous));
+        Assert.DoesNotContain("the first run", File.ReadAllText(previous));
+        Assert.Contains("the third run", File.ReadAllText(path));
+        Assert.DoesNotContain("the second run", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_failure_is_one_console_line_while_the_file_keeps_its_stack_trace()
     {
         var path = Path.Combine(_folder, EngineLog.DefaultFileName);
