@@ -193,10 +193,11 @@ public sealed class GameUIInstaller : IInstaller
         hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
+        var saveFailure = new SaveFailureNoticeUI(context, hud.Root);
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
         {
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
-            SkipTutorialModal = skipTutorial, StoryCanvas = storyCanvas,
+            SkipTutorialModal = skipTutorial, StoryCanvas = storyCanvas, SaveFailureNotice = saveFailure,
         };
     }
 
