@@ -18,16 +18,16 @@ public sealed class SaveFailureNoticeUI : UiView
 
     private sealed record Numbers
     {
-        public Vector2 Size { get; init; } = new(720, 84);
-        public float Font { get; init; } = 26;
-        public UiInsets TextMargin { get; init; } = new(24, 8);
-        // Canvas units from the bottom centre, y down: pushed right of the mine's tools and the warehouse (666 units
-        // from the left edge) and left of the place switcher (198 from the right).
-        public Vector2 DesktopAt { get; init; } = new(100, -36);
-        public Vector2 DesktopAnchor { get; init; } = Ui.BottomCenter;
-        // Phones: from the top centre of the HUD (already 80 units below the phone's free band), under the top bar.
+        public float Font { get; init; } = 24;
+        public UiInsets TextMargin { get; init; } = new(20, 6);
+        // Canvas units from the top centre, y down, just under the top bar: right of the objectives (24 + 420), left
+        // of the approval rating's cards and the skip-tutorial button. The story's speeches hold the bottom; a game
+        // message's toast may come down over it for a while.
+        public Vector2 DesktopAt { get; init; } = new(-220, 116);
+        public Vector2 DesktopSize { get; init; } = new(560, 84);
+        // Phones: the HUD already stands 80 units below the free band; under the top bar, right of the objectives.
         public Vector2 PhoneAt { get; init; } = new(0, 120);
-        public Vector2 PhoneAnchor { get; init; } = Ui.TopCenter;
+        public Vector2 PhoneSize { get; init; } = new(900, 84);
     }
 
     private static readonly Numbers N = new();
@@ -40,7 +40,7 @@ public sealed class SaveFailureNoticeUI : UiView
         var t = context.Theme;
         _text = Ui.Label(t, N.Font, UiTheme.Warning, bold: true, wrap: true);
         var plate = t.Sprite("hud_plate");
-        Build(Ui.Node("SaveFailureNotice", N.DesktopAt, N.Size, N.DesktopAnchor, Ui.Image(plate != null ? Color.White : UiTheme.PanelDark, plate, raycast: false),
+        Build(Ui.Node("SaveFailureNotice", N.DesktopAt, N.DesktopSize, Ui.TopCenter, Ui.Image(plate != null ? Color.White : UiTheme.PanelDark, plate, raycast: false),
             Ui.Text("Text", _text, N.TextMargin)), parent);
     }
 
@@ -51,9 +51,8 @@ public sealed class SaveFailureNoticeUI : UiView
     public void Initialize(GamePlatform platform)
     {
         var rect = (RectTransform)Root.Transform;
-        var anchor = platform.IsMobile ? N.PhoneAnchor : N.DesktopAnchor;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
         rect.AnchoredPosition = platform.IsMobile ? N.PhoneAt : N.DesktopAt;
+        rect.SizeDelta = platform.IsMobile ? N.PhoneSize : N.DesktopSize;
         ListenToLanguage();
     }
 
