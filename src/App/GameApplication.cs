@@ -80,6 +80,7 @@ public sealed class GameApplication : IApplicationQuit
         ObservableSystem.RegisterUnhandledExceptionHandler(e => engine.Log.Exception(e, "Unhandled error in a request"));
         engine.Quitting += () => app.Notify(app.LifecycleEvents.OnApplicationQuit, "quitting");
         engine.FocusChanged += focused => app.Notify(() => app.LifecycleEvents.OnFocusChanged(focused), "losing focus");
+        engine.CloseRequestAnswer = app.AnswerCloseRequest;
         // Events reported without a flush (the video ones) wait in the primary SDK's buffer; a phone leaving the
         // foreground or the game quitting sends them rather than losing them.
         engine.FocusChanged += focused =>
@@ -171,6 +172,20 @@ public sealed class GameApplication : IApplicationQuit
         catch (Exception e)
         {
             _engine.Log.Exception(e, "[GameApplication] Sending the analytics buffer failed");
+        }
+    }
+
+    /// <summary>An answer that fails lets the window close as before; the quit still tries its save.</summary>
+    private bool AnswerCloseRequest()
+    {
+        try
+        {
+            return LifecycleEvents.AnswerCloseRequest();
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e, "[GameApplication] Answering the window's close failed");
+            return true;
         }
     }
 

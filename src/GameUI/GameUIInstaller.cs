@@ -191,12 +191,14 @@ public sealed class GameUIInstaller : IInstaller
             StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
         hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true);
+        // Before the toast, which on phones may come down over it for a while.
+        var saveFailure = new SaveFailureNoticeUI(context, hud.Root);
         var messages = new GameMessagesUI(context, hud.Root, data);
         hud.ApprovalRatingPanelUI = new ApprovalRatingPanelUI(context, hud.TopPanelLeft, data.LocationNames, data.LocationSprites);
         return new SimulationUIObjects(canvas, hud, data, mine, new StoryToolsUI(name, newspaper, dialogs), masks, hand, cheatPanel)
         {
             Objectives = objectives, ObjectiveReward = reward, Modals = modals, MapInterface = mapInterface, GameMessages = messages,
-            SkipTutorialModal = skipTutorial, StoryCanvas = storyCanvas,
+            SkipTutorialModal = skipTutorial, StoryCanvas = storyCanvas, SaveFailureNotice = saveFailure,
         };
     }
 

@@ -147,6 +147,17 @@ public sealed class HeadlessGame : IDisposable
         return (widget, canvas!, ((RectTransform)widget.Transform).WorldRect.Center);
     }
 
+    /// <summary>
+    /// The player presses the window's close button: true when the window closed (the engine shut down), false when
+    /// the game kept it open to ask something, which shows two frames later.
+    /// </summary>
+    public bool CloseWindow()
+    {
+        if (Host.CloseWindow()) return true;
+        Host.Step(2);
+        return false;
+    }
+
     public void Escape()
     {
         Host.TapKey(Key.Escape);

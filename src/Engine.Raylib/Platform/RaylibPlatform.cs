@@ -111,7 +111,8 @@ public sealed class RaylibPlatform : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed or <see cref="IFrameDriver.QuitRequested"/>, then calls Shutdown.
+    /// Runs frames until the window is closed (a close the driver accepts) or <see cref="IFrameDriver.QuitRequested"/>,
+    /// then calls Shutdown.
     /// A frame's draws are sent and set going before the next frame's game work, and presented after it: software
     /// GL fills the picture on its own threads meanwhile instead of waiting for the present.
     /// </summary>
@@ -122,8 +123,11 @@ public sealed class RaylibPlatform : IDisposable
         var drawn = false;
         try
         {
-            while (!RL.WindowShouldClose())
+            while (true)
             {
+                // raylib raises its close flag for one frame per press of the close button, so a declined close
+                // lets the loop run on.
+                if (RL.WindowShouldClose() && driver.AcceptClose()) break;
                 ReadInput();
                 _frame.Clear();
                 driver.Frame(RL.GetFrameTime(), _input, _frame);

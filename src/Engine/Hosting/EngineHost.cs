@@ -47,6 +47,22 @@ public sealed class EngineHost : IFrameDriver
         }
     }
 
+    /// <summary>Asks the game's <see cref="EngineServices.CloseRequestAnswer"/> with the main thread's scheduler installed.</summary>
+    public bool AcceptClose()
+    {
+        if (_shutDown || _engine.CloseRequestAnswer is not { } answer) return true;
+        var previousContext = SynchronizationContext.Current;
+        _engine.Scheduler.Install();
+        try
+        {
+            return answer();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
     public void Shutdown()
     {
         if (_shutDown) return;

@@ -120,6 +120,12 @@ public sealed class EngineServices
     /// <summary>Asks the platform loop to end after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Answers a press of the window's close button on the main thread: true lets the window close, false keeps it
+    /// open (the game asks the player and quits later through <see cref="RequestQuit"/>). Without one the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequestAnswer { get; set; }
+
     internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
 
     internal void RaiseQuitting() => Quitting?.Invoke();

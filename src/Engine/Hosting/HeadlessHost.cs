@@ -163,6 +163,22 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetClipboard(string text) => Clipboard.SetText(text);
 
+    /// <summary>Whether a close of the window was accepted; the engine has then shut down.</summary>
+    public bool IsClosed { get; private set; }
+
+    /// <summary>
+    /// The player presses the window's close button between two frames: the game answers as in the window, and an
+    /// accepted close ends the run (the engine shuts down, as after the window loop). Returns whether it closed.
+    /// </summary>
+    public bool CloseWindow()
+    {
+        if (IsClosed) throw new InvalidOperationException("The window is already closed");
+        if (!Host.AcceptClose()) return false;
+        IsClosed = true;
+        Host.Shutdown();
+        return true;
+    }
+
     public void SetFocus(bool focused) => Input.HasFocus = focused;
 
     public void SetMinimized(bool minimized) => Input.IsMinimized = minimized;

@@ -12,6 +12,12 @@ public interface IFrameDriver
     /// <summary>Set when the game asked to quit; the platform loop ends after the current frame.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>
+    /// The window's close button was pressed (between two frames): true ends the platform loop now, false keeps it
+    /// running (the game asks the player first).
+    /// </summary>
+    bool AcceptClose() => true;
+
     /// <summary>Called once after the last frame (also when the window was closed by the user).</summary>
     void Shutdown();
 }

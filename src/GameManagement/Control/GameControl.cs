@@ -50,6 +50,12 @@ public sealed class GameControl : IDisposable
 
     /// <summary>The save on leaving failed and the player chose to leave all the same.</summary>
     public Subject<Unit> LeaveWithoutSavingRequested { get; private set; } = null!;
+
+    /// <summary>The save on closing the window failed and the player chose to try again.</summary>
+    public Subject<Unit> CloseRetryRequested { get; private set; } = null!;
+
+    /// <summary>The save on closing the window failed and the player chose to close all the same.</summary>
+    public Subject<Unit> CloseWithoutSavingRequested { get; private set; } = null!;
     public Subject<Unit> SelectGameModeRequested { get; private set; } = null!;
     public Subject<Unit> ExitRequested { get; private set; } = null!;
     public Subject<int> SaveToSlotRequested { get; private set; } = null!;
@@ -81,6 +87,9 @@ public sealed class GameControl : IDisposable
     /// <summary>Whether the player is being asked to retry the save on leaving or to leave without saving.</summary>
     public bool IsLeaveSaveFailureShown { get; private set; }
 
+    /// <summary>Whether the HUD says that the game cannot be saved.</summary>
+    public bool IsSaveFailureNoticeShown { get; private set; }
+
     /// <summary>The name the unreadable save was set aside under, while the player is told.</summary>
     public string? ShownSaveSetAside { get; private set; }
 
@@ -96,6 +105,8 @@ public sealed class GameControl : IDisposable
         RestartRequested = new Subject<Unit>().AddTo(_disposables);
         MainMenuRequested = new Subject<Unit>().AddTo(_disposables);
         LeaveWithoutSavingRequested = new Subject<Unit>().AddTo(_disposables);
+        CloseRetryRequested = new Subject<Unit>().AddTo(_disposables);
+        CloseWithoutSavingRequested = new Subject<Unit>().AddTo(_disposables);
         SelectGameModeRequested = new Subject<Unit>().AddTo(_disposables);
         ExitRequested = new Subject<Unit>().AddTo(_disposables);
         SaveToSlotRequested = new Subject<int>().AddTo(_disposables);
@@ -107,7 +118,7 @@ public sealed class GameControl : IDisposable
         _presenters.Initialize(savesInfo, notLoaded, GetCurrentGameLanguage, new FrontEndPresenters.Requests(
             PlayRequested, AgainRequested, ContinueRequested, OlderSaveLoadRequested, DeleteSaveConfirmed, PauseRequested, ResumeRequested,
             RestartRequested, MainMenuRequested, SelectGameModeRequested, ExitRequested, SaveToSlotRequested, LoadFromSaveIdentifierRequested,
-            LeaveWithoutSavingRequested));
+            LeaveWithoutSavingRequested, CloseRetryRequested, CloseWithoutSavingRequested));
     }
 
     public void ShowMainMenu(SavesInfo savesInfo)
@@ -122,6 +133,8 @@ public sealed class GameControl : IDisposable
     public void ShowMainMenuAgain()
     {
         IsLeaveSaveFailureShown = false;
+        // The notice is about the game that ran; the next one tries its own saves.
+        HideSaveFailureNotice();
         ForceHidePauseMenu();
         IsMainMenuShown = true;
         _log.Info("[GameControl] Main menu requested again");
@@ -171,13 +184,33 @@ public sealed class GameControl : IDisposable
         IsPauseMenuShown = Presenters.PauseMenu.IsShown;
     }
 
-    /// <summary>The save on leaving failed: the player may try again or leave without saving.</summary>
-    public void ShowLeaveSaveFailure(GameMode mode)
+    /// <summary>
+    /// The save on leaving failed (on the way to the main menu, or on closing the window): the player may try again
+    /// or leave without saving.
+    /// </summary>
+    public void ShowLeaveSaveFailure(GameMode mode, bool closingWindow = false)
     {
         IsLeaveSaveFailureShown = true;
-        _log.Info("[GameControl] The player is asked to retry the save or to leave without saving");
-        Presenters.PauseMenu.ShowLeaveSaveFailure(mode);
+        _log.Info($"[GameControl] The player is asked to retry the save or to {(closingWindow ? "close" : "leave")} without saving");
+        Presenters.PauseMenu.ShowLeaveSaveFailure(mode, closingWindow);
         IsPauseMenuShown = Presenters.PauseMenu.IsShown;
+    }
+
+    /// <summary>A save failed: the HUD says so, with the reason, until <see cref="HideSaveFailureNotice"/>.</summary>
+    public void ShowSaveFailureNotice(bool diskRefused)
+    {
+        if (!IsSaveFailureNoticeShown) _log.Info("[GameControl] The HUD tells the player that the game cannot be saved");
+        IsSaveFailureNoticeShown = true;
+        _frontEnd.Hud?.SaveFailureNotice?.Show(diskRefused);
+    }
+
+    /// <summary>A save worked.</summary>
+    public void HideSaveFailureNotice()
+    {
+        if (!IsSaveFailureNoticeShown) return;
+        IsSaveFailureNoticeShown = false;
+        _log.Info("[GameControl] The game was saved again; the HUD's notice goes");
+        _frontEnd.Hud?.SaveFailureNotice?.Hide();
     }
 
     /// <summary>Mobile start-up: the unreadable save was set aside and a new game began in its place.</summary>

@@ -36,6 +36,7 @@ public sealed class GameFlow : IDisposable
     private readonly GameFlowAutoSaveChecker _autoSave = new();
     private readonly CompositeDisposable _subscriptions = new();
     private PendingLoad? _pendingLoad;
+    private bool _closeDecided;
     private bool _disposed;
 
     public GameFlow(GameControl gameControl, GameSessionFlow gameSessionFlow, SetupDataLoading setupDataLoading, SaveHandler saveHandler,
@@ -75,6 +76,9 @@ public sealed class GameFlow : IDisposable
         c.RestartRequested.Subscribe(_ => RestartGame()).AddTo(_subscriptions);
         c.MainMenuRequested.Subscribe(_ => OnStopGame()).AddTo(_subscriptions);
         c.LeaveWithoutSavingRequested.Subscribe(_ => LeaveToMainMenu()).AddTo(_subscriptions);
+        c.CloseRetryRequested.Subscribe(_ => RetryClose()).AddTo(_subscriptions);
+        c.CloseWithoutSavingRequested.Subscribe(_ => CloseWithoutSaving()).AddTo(_subscriptions);
+        _savesStorage.SaveOutcomes.Subscribe(OnSaveOutcome).AddTo(_subscriptions);
         c.SelectGameModeRequested.Subscribe(_ => ShowSelectGameMode()).AddTo(_subscriptions);
         c.ExitRequested.Subscribe(_ => _application.Quit()).AddTo(_subscriptions);
         c.SaveToSlotRequested.Subscribe(SaveToSaveSlot).AddTo(_subscriptions);
@@ -115,12 +119,21 @@ public sealed class GameFlow : IDisposable
         if (_autoSave.Advance(_time.UnscaledDeltaTime)) Save(async: true);
     }
 
-    /// <summary>Quit, focus loss: a synchronous save of a running game, over or not.</summary>
+    /// <summary>
+    /// Quit, focus loss: a synchronous save of a running game, over or not; none once closing the window has saved
+    /// or the player chose to close without saving.
+    /// </summary>
     public void ForceSave()
     {
         // A loaded game on trial is still the file it came from.
-        if (_gameSessionFlow.HasActiveSession && _pendingLoad == null) Save(async: false);
+        if (_gameSessionFlow.HasActiveSession && _pendingLoad == null && !_closeDecided) Save(async: false);
     }
+
+    /// <summary>
+    /// The window's close button: a running game is saved first and the window closes once that worked; a failed save
+    /// keeps it open and asks the player to try again or to close without saving. Without a game it closes at once.
+    /// </summary>
+    public bool AnswerCloseRequest() => !_gameSessionFlow.HasActiveSession || _pendingLoad != null || TrySaveForClose();
 
     public void Dispose()
     {
@@ -383,6 +396,41 @@ public sealed class GameFlow : IDisposable
             }
         }
         LeaveToMainMenu();
+    }
+
+    private bool TrySaveForClose()
+    {
+        try
+        {
+            Save(async: false);
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, "[GameFlow] The game could not be saved on closing the window");
+            _gameControl.ShowLeaveSaveFailure(_gameSessionFlow.GetCurrentGameMode(), closingWindow: true);
+            return false;
+        }
+        // The quit's own save would only write the same game again.
+        _closeDecided = true;
+        return true;
+    }
+
+    private void RetryClose()
+    {
+        if (!_gameSessionFlow.HasActiveSession || TrySaveForClose()) _application.Quit();
+    }
+
+    private void CloseWithoutSaving()
+    {
+        _closeDecided = true;
+        _application.Quit();
+    }
+
+    /// <summary>The HUD tells a running game's player while saves fail; any save that works takes the notice away.</summary>
+    private void OnSaveOutcome(SaveOutcome outcome)
+    {
+        if (outcome.Succeeded) _gameControl.HideSaveFailureNotice();
+        else if (_gameSessionFlow.HasActiveSession) _gameControl.ShowSaveFailureNotice(outcome.DiskRefused);
     }
 
     private void LeaveToMainMenu()

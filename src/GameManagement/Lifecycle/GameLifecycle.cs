@@ -43,6 +43,7 @@ public sealed class GameLifecycle : IDisposable
         _controlUIObjects.Initialize(_platform);
         _events.AddApplicationToQuit(OnApplicationQuit);
         _events.AddApplicationToUnfocus(ForceSave);
+        _events.SetCloseRequestAnswer(_gameFlow.AnswerCloseRequest);
         _gameFlow.Initialize();
     }
 
@@ -68,6 +69,7 @@ public sealed class GameLifecycle : IDisposable
         _disposed = true;
         _events.RemoveApplicationToQuit(OnApplicationQuit);
         _events.RemoveApplicationToUnfocus(ForceSave);
+        _events.SetCloseRequestAnswer(null);
         _gameFlow.Dispose();
         _commonObjects.Dispose();
         _controlUIObjects.Dispose();

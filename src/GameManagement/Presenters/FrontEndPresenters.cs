@@ -51,7 +51,9 @@ public sealed class FrontEndPresenters : IDisposable
         Subject<Unit> Exit,
         Subject<int> SaveToSlot,
         Subject<SaveIdentifier> LoadFromSaveIdentifier,
-        Subject<Unit> LeaveWithoutSaving);
+        Subject<Unit> LeaveWithoutSaving,
+        Subject<Unit> CloseRetry,
+        Subject<Unit> CloseWithoutSaving);
 
     public void Initialize(SavesInfo saves, List<SaveIdentifier> notLoaded, Func<GameLanguage> language, Requests to)
     {
@@ -78,6 +80,8 @@ public sealed class FrontEndPresenters : IDisposable
         PauseMenu.RestartRequested.Subscribe(_ => to.Restart.OnNext(Unit.Default));
         PauseMenu.MainMenuRequested.Subscribe(_ => to.MainMenu.OnNext(Unit.Default));
         PauseMenu.LeaveWithoutSavingRequested.Subscribe(_ => to.LeaveWithoutSaving.OnNext(Unit.Default));
+        PauseMenu.CloseRetryRequested.Subscribe(_ => to.CloseRetry.OnNext(Unit.Default));
+        PauseMenu.CloseWithoutSavingRequested.Subscribe(_ => to.CloseWithoutSaving.OnNext(Unit.Default));
         PauseMenu.SelectGameModeRequested.Subscribe(_ => to.SelectGameMode.OnNext(Unit.Default));
         PauseMenu.ExitGameRequested.Subscribe(_ => to.Exit.OnNext(Unit.Default));
         PauseMenu.SaveRequested.Subscribe(_ => SavePanel.ShowForSaving());

@@ -23,6 +23,8 @@ public sealed class PauseMenu : IDisposable
     private readonly Subject<Unit> _saveRequested = new();
     private readonly Subject<Unit> _loadRequested = new();
     private readonly Subject<Unit> _leaveWithoutSavingRequested = new();
+    private readonly Subject<Unit> _closeRetryRequested = new();
+    private readonly Subject<Unit> _closeWithoutSavingRequested = new();
     private bool _shown;
     private bool _disposed;
 
@@ -34,7 +36,8 @@ public sealed class PauseMenu : IDisposable
         _gameFinished = gameFinished;
         _platform = platform;
         _events = events ?? (() => GameEventsService.Instance);
-        foreach (var s in new[] { _pauseRequested, _resumeRequested, _restartRequested, _mainMenuRequested, _selectGameModeRequested, _exitGameRequested, _saveRequested, _loadRequested, _leaveWithoutSavingRequested })
+        foreach (var s in new[] { _pauseRequested, _resumeRequested, _restartRequested, _mainMenuRequested, _selectGameModeRequested, _exitGameRequested, _saveRequested, _loadRequested, _leaveWithoutSavingRequested,
+                     _closeRetryRequested, _closeWithoutSavingRequested })
             _bag.Add(s);
     }
 
@@ -47,6 +50,8 @@ public sealed class PauseMenu : IDisposable
     public Observable<Unit> SaveRequested => _saveRequested;
     public Observable<Unit> LoadRequested => _loadRequested;
     public Observable<Unit> LeaveWithoutSavingRequested => _leaveWithoutSavingRequested;
+    public Observable<Unit> CloseRetryRequested => _closeRetryRequested;
+    public Observable<Unit> CloseWithoutSavingRequested => _closeWithoutSavingRequested;
 
     public bool IsShown => _shown;
 
@@ -70,6 +75,8 @@ public sealed class PauseMenu : IDisposable
         _view.SaveRequested.Subscribe(_saveRequested.AsObserver()).AddTo(_bag);
         _view.LoadRequested.Subscribe(_loadRequested.AsObserver()).AddTo(_bag);
         _view.LeaveWithoutSavingRequested.Subscribe(_leaveWithoutSavingRequested.AsObserver()).AddTo(_bag);
+        _view.CloseRetryRequested.Subscribe(_closeRetryRequested.AsObserver()).AddTo(_bag);
+        _view.CloseWithoutSavingRequested.Subscribe(_closeWithoutSavingRequested.AsObserver()).AddTo(_bag);
         if (_gameOver is not null)
         {
             _gameOver.RestartRequested += Restart;
@@ -113,11 +120,14 @@ public sealed class PauseMenu : IDisposable
         _view.ShowSaveFailure(true);
     }
 
-    /// <summary>The save on leaving failed: the menu (opened when a stop came from the game itself) asks what to do.</summary>
-    public void ShowLeaveSaveFailure(GameMode current)
+    /// <summary>
+    /// The save on leaving (to the main menu, or out of the game when the window closes) failed: the menu, opened when
+    /// the stop came from the game itself or from the window, asks what to do.
+    /// </summary>
+    public void ShowLeaveSaveFailure(GameMode current, bool closesWindow = false)
     {
         if (!_shown) Toggle(current);
-        _view.LeaveSaveFailed.Show();
+        _view.AskAfterLeaveSaveFailure(closesWindow);
     }
 
     private void Restart()

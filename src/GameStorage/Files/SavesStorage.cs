@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using R3;
 using Vellmark.Tz.Engine.Diagnostics;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -13,7 +14,8 @@ namespace Vellmark.Tz.GameStorage.Files;
 /// <para>
 /// Every write goes through one ordered queue, run on pool threads one at a time under the storage lock: a
 /// synchronous save first waits for the writes queued before it, so an older autosave can never land after a
-/// newer save. Index changes made by a pool write are queued and applied on the main thread.
+/// newer save. Index changes made by a pool write are queued and applied on the main thread, and so is the outcome
+/// of every save (<see cref="SaveOutcomes"/>).
 /// </para>
 /// </summary>
 public sealed class SavesStorage
@@ -28,6 +30,7 @@ public sealed class SavesStorage
     private readonly object _lock = new();
     private readonly object _queueGate = new();
     private readonly ConcurrentQueue<Action> _pendingIndexChanges = new();
+    private readonly Subject<SaveOutcome> _saveOutcomes = new();
     private readonly EngineLog _log;
     private readonly string _saveKey;
     private Task _tail = Task.CompletedTask;
@@ -54,6 +57,12 @@ public sealed class SavesStorage
     public SavesInfo SavesInfo { get; private set; } = new();
 
     public List<SaveIdentifier> NotLoadedSaveIdentifiers { get; private set; } = new();
+
+    /// <summary>
+    /// The outcome of every save of a game, on the main thread: a synchronous save's before it returns (or throws),
+    /// an autosave's once its pool write has ended, always after the outcomes of the saves queued before it.
+    /// </summary>
+    public Observable<SaveOutcome> SaveOutcomes => _saveOutcomes;
 
     /// <summary>Set by an asynchronous save that rotated the older saves; read and cleared by the game flow.</summary>
     public bool OlderSaveWasCreated { get; set; }
@@ -103,21 +112,31 @@ public sealed class SavesStorage
     /// <summary>Synchronous save on the calling (main) thread, after every queued write; never rotates the older saves.</summary>
     public void SaveSaveData(SimulationSaveData saveData)
     {
-        var bytes = Serialize(saveData);
-        WaitForPendingWrites();
         try
         {
-            Save(saveData, bytes, saveData.Progress, false);
+            var bytes = Serialize(saveData);
+            WaitForPendingWrites();
+            try
+            {
+                Save(saveData, bytes, saveData.Progress, false);
+            }
+            finally
+            {
+                PublishIndexChanges();
+            }
         }
-        finally
+        catch (Exception e)
         {
-            PublishIndexChanges();
+            _saveOutcomes.OnNext(new SaveOutcome((GameMode)saveData.GameMode, e));
+            throw;
         }
+        _saveOutcomes.OnNext(new SaveOutcome((GameMode)saveData.GameMode, null));
     }
 
     /// <summary>
-    /// Serialises here (the container is the main thread's) and queues the disk work. A failed write is logged on
-    /// the thread whose context queued it (the main thread in the game).
+    /// Serialises here (the container is the main thread's) and queues the disk work. A failed write is logged, and
+    /// the outcome told, on the thread whose context queued it (the main thread in the game); without a context the
+    /// failure is logged at once and the outcome told at the next <see cref="PublishIndexChanges"/>.
     /// </summary>
     public Task SaveSaveDataAsync(SimulationSaveData saveData)
     {
@@ -127,7 +146,16 @@ public sealed class SavesStorage
             saveData.LastOlderSaveInSeconds = saveData.PlayTimeInSeconds;
             OlderSaveWasCreated = true;
         }
-        var bytes = Serialize(saveData);
+        byte[] bytes;
+        try
+        {
+            bytes = Serialize(saveData);
+        }
+        catch (Exception e)
+        {
+            _saveOutcomes.OnNext(new SaveOutcome((GameMode)saveData.GameMode, e));
+            throw;
+        }
         var context = SynchronizationContext.Current;
         Task write;
         lock (_queueGate)
@@ -155,7 +183,7 @@ public sealed class SavesStorage
         PublishIndexChanges();
     }
 
-    /// <summary>Applies index changes of finished pool writes; main thread only.</summary>
+    /// <summary>Applies index changes of finished pool writes and tells their outcomes; main thread only.</summary>
     public void PublishIndexChanges()
     {
         while (_pendingIndexChanges.TryDequeue(out var change)) change();
@@ -373,19 +401,28 @@ public sealed class SavesStorage
         }
     }
 
+    /// <summary>
+    /// Queued behind the write's own index changes, so a synchronous save that waits for the queue tells this outcome
+    /// before its own.
+    /// </summary>
     private void AfterPoolWrite(Task write, SynchronizationContext? context, int gameMode)
     {
+        var outcome = new SaveOutcome((GameMode)gameMode, write.IsFaulted ? write.Exception!.GetBaseException() : null);
         if (context == null)
         {
-            if (write.IsFaulted) _log.Exception(write.Exception!.GetBaseException(), $"[SavesStorage] Autosave of {(GameMode)gameMode} failed");
+            if (!outcome.Succeeded) LogAutosaveFailure(outcome);
+            _pendingIndexChanges.Enqueue(() => _saveOutcomes.OnNext(outcome));
             return;
         }
-        context.Post(_ =>
+        _pendingIndexChanges.Enqueue(() =>
         {
-            if (write.IsFaulted) _log.Exception(write.Exception!.GetBaseException(), $"[SavesStorage] Autosave of {(GameMode)gameMode} failed");
-            PublishIndexChanges();
-        }, null);
+            if (!outcome.Succeeded) LogAutosaveFailure(outcome);
+            _saveOutcomes.OnNext(outcome);
+        });
+        context.Post(_ => PublishIndexChanges(), null);
     }
+
+    private void LogAutosaveFailure(SaveOutcome outcome) => _log.Exception(outcome.Error!, $"[SavesStorage] Autosave of {outcome.Mode} failed");
 
     private string InFolder(string name) => Path.Combine(SavesFolder, name);
 }

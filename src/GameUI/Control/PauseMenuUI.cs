@@ -43,6 +43,9 @@ public sealed class PauseMenuUI : UiView
     private readonly Subject<Unit> _saveRequested = new();
     private readonly Subject<Unit> _loadRequested = new();
     private readonly Subject<Unit> _leaveWithoutSavingRequested = new();
+    private readonly Subject<Unit> _closeRetryRequested = new();
+    private readonly Subject<Unit> _closeWithoutSavingRequested = new();
+    private bool _leaveClosesWindow;
     private readonly Button[] _buttons = new Button[7];
     private readonly Label _caption;
     private readonly Label _version;
@@ -108,6 +111,18 @@ public sealed class PauseMenuUI : UiView
 
     public Observable<Unit> LeaveWithoutSavingRequested => _leaveWithoutSavingRequested;
 
+    /// <summary>The question asked on closing the window: "try again" saves and closes, the other button closes without saving.</summary>
+    public Observable<Unit> CloseRetryRequested => _closeRetryRequested;
+
+    public Observable<Unit> CloseWithoutSavingRequested => _closeWithoutSavingRequested;
+
+    /// <summary>Asks what to do about the failed save, on the way to the main menu or on closing the window.</summary>
+    public void AskAfterLeaveSaveFailure(bool closesWindow)
+    {
+        _leaveClosesWindow = closesWindow;
+        LeaveSaveFailed.Show();
+    }
+
     public bool IsSaveFailureShown => _saveFailed.SceneObject.ActiveSelf;
     public Button SelectGameModeButton => _buttons[6];
     public Button ButtonNamed(string name) => _buttons[Array.IndexOf(Names, name)];
@@ -141,13 +156,13 @@ public sealed class PauseMenuUI : UiView
         {
             Context.Sounds.OnClick();
             LeaveSaveFailed.Hide();
-            _mainMenuRequested.OnNext(Unit.Default);
+            (_leaveClosesWindow ? _closeRetryRequested : _mainMenuRequested).OnNext(Unit.Default);
         }).AddTo(Listeners);
         LeaveSaveFailed.AlternativeButton!.OnClick.Subscribe(_ =>
         {
             Context.Sounds.OnClick();
             LeaveSaveFailed.Hide();
-            _leaveWithoutSavingRequested.OnNext(Unit.Default);
+            (_leaveClosesWindow ? _closeWithoutSavingRequested : _leaveWithoutSavingRequested).OnNext(Unit.Default);
         }).AddTo(Listeners);
         ListenToLanguage();
     }
@@ -252,6 +267,8 @@ public sealed class PauseMenuUI : UiView
         ConfirmRestart.Dispose();
         LeaveSaveFailed.Dispose();
         _leaveWithoutSavingRequested.Dispose();
+        _closeRetryRequested.Dispose();
+        _closeWithoutSavingRequested.Dispose();
         _shown.Dispose();
         _hidden.Dispose();
         _restartRequested.Dispose();

@@ -16,7 +16,7 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// files and failed saves, each through the program in the headless host over the real save files.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
-public sealed class SlotSafetyTests
+public sealed partial class SlotSafetyTests
 {
     private const string Slot1Save = "saveslot1_save";
     private const string Slot1Info = "saveslot1_info";

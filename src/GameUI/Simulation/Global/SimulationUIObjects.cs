@@ -148,6 +148,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
     /// <summary>The window that hands out an objective's reward, when the program built it.</summary>
     public ObjectiveRewardUI? ObjectiveReward { get; set; }
 
+    /// <summary>The notice that the game cannot be saved, when the program built it.</summary>
+    public SaveFailureNoticeUI? SaveFailureNotice { get; init; }
+
     /// <summary>The popups over the mine's world objects, when the program built them.</summary>
     public MinePopupsUI? MinePopups { get; set; }
 
@@ -165,6 +168,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
         MinePopups?.Initialize(gamePlatform, _canvas.ReferenceResolution);
         Objectives?.Initialize(gamePlatform);
         GameMessages?.Initialize(gamePlatform);
+        SaveFailureNotice?.Initialize(gamePlatform);
         ObjectiveReward?.Initialize(gamePlatform);
         Modals?.Initialize(gameMode, null, gamePlatform, cheatsActivated, AffordabilityTracker);
         // The miners counter is set up and torn down by the HUD's info panels system: a second set-up here
