@@ -1,6 +1,8 @@
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using System.Globalization;
+using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -31,6 +33,7 @@ public static class SaveRecordValidator
     private const int PassageTypeCount = (int)PassageType.Cross4 + 1;
     private const int MetaUpgradeCategoryCount = (int)MetaUpgradeCategory.Miscellaneous + 1;
     private const int MetaUpgradeTypeCount = (int)MetaUpgradeType.FavorableLoanRate + 1;
+    private const int ObjectiveTypeCount = (int)ObjectiveType.SellMine + 1;
 
     public static void Validate(object record, ISaveVocabulary? vocabulary)
     {
@@ -45,6 +48,22 @@ public static class SaveRecordValidator
             case MineSaveData mine: v.Mine(mine, "Mine"); break;
             case GridSaveData grid: v.Grid(grid, "Grid"); break;
         }
+    }
+
+    /// <summary>
+    /// As <see cref="Validate"/> for a save about to be played: it must hold a map, and every objective, carriage
+    /// level and fossil it names must be in this game's data.
+    /// </summary>
+    public static void ValidateForPlay(SimulationSaveData record, ISaveVocabulary vocabulary)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(vocabulary);
+        if (record.Map is null)
+        {
+            throw new SaveLoadException("Save: the map is missing.");
+        }
+
+        Validate(record, vocabulary);
     }
 
     // The last id of each kind a grid's cells were found to use: runs of cells share a few ids, so the vocabulary
@@ -109,6 +128,41 @@ public static class SaveRecordValidator
                 // One past the story's tasks is a finished story; below the first task is no position at all.
                 Link(story.CurrentTaskIndex, "Story", "task index");
             }
+
+            if (s.ObjectivesState is { } objectives)
+            {
+                Objectives(objectives);
+            }
+        }
+
+        private void Objectives(ObjectivesStateSaveData state)
+        {
+            if (state.Objective is { } single)
+            {
+                Enum((int)single.Type, ObjectiveTypeCount, "Objectives", "objective type");
+            }
+
+            if (state.Objectives is null)
+            {
+                return;
+            }
+
+            var seen = new HashSet<int>();
+            foreach (var objective in state.Objectives)
+            {
+                var o = Need(objective, "Objectives", "objective");
+                Enum((int)o.Type, ObjectiveTypeCount, "Objectives", "objective type");
+                // The index is the objective's place in the balance data's list and its identity.
+                if (o.ConfigIndex < 0 || (vocabulary is not null && o.ConfigIndex >= vocabulary.ObjectiveCount))
+                {
+                    throw new SaveLoadException($"Objectives: objective configuration index {o.ConfigIndex} is not in the game's {vocabulary?.ObjectiveCount} objectives.");
+                }
+
+                if (!seen.Add(o.ConfigIndex))
+                {
+                    throw new SaveLoadException($"Objectives: objective configuration index {o.ConfigIndex} is saved twice.");
+                }
+            }
         }
 
         private static void ContextStories(List<int>? list, string what)
@@ -161,6 +215,7 @@ public static class SaveRecordValidator
                 {
                     FactoryKey(key, "Map", "owned factory");
                     var f = Need(factory, $"Factory {key}", "record");
+                    Finite(f.WorldPosition, $"Factory {key}", "world position");
                     Storages(f.InputStorages, $"Factory {key}");
                     Storage(f.OutputStorage, $"Factory {key}");
                 }
@@ -189,6 +244,15 @@ public static class SaveRecordValidator
             if (map.Network is { } network)
             {
                 Network(network);
+            }
+
+            Fossils(map.FossilRootsGenerationOrder, "fossil in the generation order");
+            Fossils(map.GeneratedFossils, "generated fossil");
+            Fossils(map.ExcavatedFossils, "excavated fossil");
+            Fossils(map.ExcavatedAnimals, "excavated animal");
+            if (map.Museum is { } museum)
+            {
+                Museum(museum);
             }
 
             if (map.Markets is not null)
@@ -333,8 +397,77 @@ public static class SaveRecordValidator
             }
         }
 
+        private void Fossils(List<int>? list, string what)
+        {
+            if (list is null || vocabulary is null)
+            {
+                return;
+            }
+
+            foreach (int fossil in list)
+            {
+                Fossil(fossil, "Map", what);
+            }
+        }
+
+        private void Fossil(int fossil, string where, string what)
+        {
+            if (vocabulary is not null && !vocabulary.IsFossilType(fossil))
+            {
+                throw new SaveLoadException($"{where}: unknown {what} {fossil}.");
+            }
+        }
+
+        private void Museum(MuseumSaveData museum)
+        {
+            if (museum.Exhibits is not null)
+            {
+                foreach (var (root, parts) in museum.Exhibits)
+                {
+                    Fossil(root, "Museum", "exhibit");
+                    foreach (int part in parts ?? [])
+                    {
+                        Fossil(part, "Museum", "exhibit part");
+                    }
+                }
+            }
+
+            // None: nothing new to show.
+            if (museum.NewShown != 0)
+            {
+                Fossil(museum.NewShown, "Museum", "new fossil");
+            }
+
+            foreach (int fossil in museum.ChangedFromLastVisit ?? [])
+            {
+                Fossil(fossil, "Museum", "changed fossil");
+            }
+        }
+
+        // A point off the map (infinite or not a number) leaves every search and layout over the map without an end.
+        private static void Finite(Vector2 position, string where, string what)
+        {
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+            {
+                throw new SaveLoadException(string.Create(CultureInfo.InvariantCulture, $"{where}: {what} ({position.X}, {position.Y}) is not a point on the map."));
+            }
+        }
+
+        private static void PointPositions<TValue>(Dictionary<string, TValue>? infos, Func<TValue, Vector2> position, string what)
+        {
+            foreach (var (key, info) in infos ?? [])
+            {
+                if (info is not null)
+                {
+                    Finite(position(info), $"Map points {what} {key}", "position");
+                }
+            }
+        }
+
         private void Points(MapPointsSaveData points)
         {
+            PointPositions(points.FactoryInfos, i => i.Position, "factory");
+            PointPositions(points.LocationInfos, i => i.Position, "location");
             KeysOf(points.MineInfos, MineKey, "mine point");
             KeysOf(points.FactoryInfos, FactoryKey, "factory point");
             KeysOf(points.LocationInfos, LocationKey, "location point");
@@ -363,6 +496,7 @@ public static class SaveRecordValidator
 
         private void Network(MapNetworkSaveData network)
         {
+            var seen = new HashSet<long>();
             if (network.RouteTitles is not null)
             {
                 foreach (var title in network.RouteTitles)
@@ -391,15 +525,15 @@ public static class SaveRecordValidator
                     {
                         var t = Need(transfer, $"Route {key}", "transfer");
                         OptionalMaterial(t.MaterialType, $"Route {key}");
-                        Carriages(t.Carriages?.Carriages, $"Route {key}");
+                        Carriages(t.Carriages?.Carriages, $"Route {key}", seen);
                     }
                 }
             }
 
-            Carriages(network.AvailableCarriages, "Routes");
+            Carriages(network.AvailableCarriages, "Map network pool", seen);
         }
 
-        private void Carriages(List<CarriageSaveData>? list, string where)
+        private void Carriages(List<CarriageSaveData>? list, string where, HashSet<long> seen)
         {
             if (list is null)
             {
@@ -409,6 +543,17 @@ public static class SaveRecordValidator
             foreach (var carriage in list)
             {
                 var c = Need(carriage, where, "carriage");
+                // Mines, factories and locations find a carriage by its number: one number, one carriage.
+                if (!seen.Add(c.UniqueIndex))
+                {
+                    throw new SaveLoadException($"{where}: carriage {c.UniqueIndex} is saved twice in the network.");
+                }
+
+                if (c.Level < 0 || (vocabulary is not null && c.Level >= vocabulary.CarriageLevelCount))
+                {
+                    throw new SaveLoadException($"{where}: carriage {c.UniqueIndex} has level {c.Level}, not one of the game's {vocabulary?.CarriageLevelCount} carriage levels.");
+                }
+
                 Enum(c.StateType, CarriageStateCount, where, "carriage state");
                 Enum(c.DirectionType, CarriageDirectionCount, where, "carriage direction");
                 OptionalMaterial(c.CarriedMaterial, where);
