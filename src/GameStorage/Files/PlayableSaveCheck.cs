@@ -78,8 +78,9 @@ public static class PlayableSaveCheck
         if (list is null || list.Count < 2) return;
         var seen = new HashSet<T>(list.Count);
         var kept = 0;
-        foreach (var item in list)
+        for (var i = 0; i < list.Count; i++)
         {
+            var item = list[i];
             if (seen.Add(item)) list[kept++] = item;
             else warn(field, Convert.ToString(item, CultureInfo.InvariantCulture) ?? "");
         }

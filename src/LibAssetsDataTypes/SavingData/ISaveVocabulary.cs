@@ -25,7 +25,7 @@ public interface ISaveVocabulary
     /// <summary>A bandit camp title's number string.</summary>
     bool IsBanditCampKey(string key);
 
-    /// <summary>A fossil part's type number (never "None").</summary>
+    /// <summary>A fossil type's number; "None" (0) too, which the game saves as the root of no animal in the generation order.</summary>
     bool IsFossilType(int value);
 
     /// <summary>How many objectives the balance data lists: an objective's configuration index lies below it.</summary>

@@ -52,5 +52,5 @@ public sealed class RegistrySaveVocabulary : ISaveVocabulary
 
     public bool IsBanditCampKey(string key) => CampKeys.Contains(key);
 
-    public bool IsFossilType(int value) => value != (int)FossilType.None && Enum.IsDefined((FossilType)value);
+    public bool IsFossilType(int value) => Enum.IsDefined((FossilType)value);
 }

@@ -432,11 +432,7 @@ public static class SaveRecordValidator
                 }
             }
 
-            // None: nothing new to show.
-            if (museum.NewShown != 0)
-            {
-                Fossil(museum.NewShown, "Museum", "new fossil");
-            }
+            Fossil(museum.NewShown, "Museum", "new fossil");
 
             foreach (int fossil in museum.ChangedFromLastVisit ?? [])
             {

@@ -29,11 +29,12 @@ public class RegistrySaveVocabularyTests
     }
 
     [Fact]
-    public void Knows_fossil_parts_but_not_none_and_the_counts_of_the_balance_data()
+    public void Knows_fossil_types_and_the_counts_of_the_balance_data()
     {
         Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.AllosaurusHead));
         Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.Anomalocaris));
-        Assert.False(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.None));
+        Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.None));
+        Assert.False(Vocabulary.IsFossilType(105));
         Assert.False(Vocabulary.IsFossilType(12345));
         Assert.Equal(12, Vocabulary.ObjectiveCount);
         Assert.Equal(3, Vocabulary.CarriageLevelCount);

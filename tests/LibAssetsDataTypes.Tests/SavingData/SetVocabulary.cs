@@ -31,7 +31,7 @@ internal sealed class SetVocabulary : ISaveVocabulary
 
     public bool IsBanditCampKey(string key) => key is "1";
 
-    public bool IsFossilType(int value) => value is >= 100 and < 1200;
+    public bool IsFossilType(int value) => value is 0 or (>= 100 and < 1200);
 
     public int ObjectiveCount => 40;
 
