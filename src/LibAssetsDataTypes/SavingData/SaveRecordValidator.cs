@@ -228,6 +228,7 @@ public static class SaveRecordValidator
                     LocationKey(key, "Map", "owned location");
                     var l = Need(location, $"Location {key}", "record");
                     Enum(l.ChosenBonus, LocationBonusCount, $"Location {key}", "bonus");
+                    LocationLevels(l, key);
                     Storages(l.InputStorages, $"Location {key}");
                     Storage(l.WarehouseStorage, $"Location {key}");
                     Storage(l.ProductionStorage, $"Location {key}");
@@ -291,6 +292,21 @@ public static class SaveRecordValidator
                 {
                     OptionalMaterial(Need(choice, "Map", "upgrade choice").MaterialType, "Map upgrade choice");
                 }
+            }
+        }
+
+        // The level picks the location's name placement and next demands from tables as long as its levels.
+        private void LocationLevels(LocationSaveData location, string key)
+        {
+            var top = vocabulary?.LocationTopLevel(key) ?? int.MaxValue;
+            if (location.MaxLevel < 0 || location.MaxLevel > top)
+            {
+                throw new SaveLoadException($"Location {key}: top level {location.MaxLevel} is not in 0 … {top}.");
+            }
+
+            if (location.Level < 0 || location.Level > location.MaxLevel)
+            {
+                throw new SaveLoadException($"Location {key}: level {location.Level} is not in 0 … {location.MaxLevel}.");
             }
         }
 

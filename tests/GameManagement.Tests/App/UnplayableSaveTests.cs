@@ -29,6 +29,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         { GameMode.Sandbox, "has level 2147483647", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: int.MaxValue)] },
         { GameMode.Sandbox, "is saved twice in the network", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: 0), RouteCarriage(d)] },
         { GameMode.Sandbox, "position (Infinity, Infinity) is not a point on the map", d => d.Map!.Points!.FactoryInfos!.Values.First().Position = new(float.PositiveInfinity, float.PositiveInfinity) },
+        { GameMode.Sandbox, "level 2147483647 is not in 0 … ", d => d.Map!.OwnedLocations!.Values.First().Level = int.MaxValue },
         { GameMode.Sandbox, "Save: the map is missing.", d => d.Map = null },
     };
 

@@ -36,4 +36,6 @@ internal sealed class SetVocabulary : ISaveVocabulary
     public int ObjectiveCount => 40;
 
     public int CarriageLevelCount => 3;
+
+    public int LocationTopLevel(string key) => 5;
 }
