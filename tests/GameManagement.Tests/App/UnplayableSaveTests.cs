@@ -26,6 +26,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         { GameMode.Sandbox, "Map: unknown excavated fossil 12345", d => d.Map!.ExcavatedFossils = [12345] },
         { GameMode.Sandbox, "mining cell (-5, 9999) is outside the grid", d => AddMiner(d, new MinerSaveData { UniqueIndex = 77, HomePosition = new(0, 0), MiningPosition = new(-5, 9999) }) },
         { GameMode.Sandbox, "home cell (-5, 9999) is outside the grid", d => AddMiner(d, new MinerSaveData { UniqueIndex = 77, HomePosition = new(-5, 9999) }) },
+        { GameMode.Sandbox, "excavating cell (40, -3) is outside the grid", d => AddArcheologist(d, new ArcheologistSaveData { UniqueIndex = 78, HomePosition = new(0, 0), ExcavatingPosition = new(40, -3) }) },
         { GameMode.Sandbox, "has level 2147483647", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: int.MaxValue)] },
         { GameMode.Sandbox, "is saved twice in the network", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: 0), RouteCarriage(d)] },
         { GameMode.Sandbox, "position (Infinity, Infinity) is not a point on the map", d => d.Map!.Points!.FactoryInfos!.Values.First().Position = new(float.PositiveInfinity, float.PositiveInfinity) },
@@ -124,6 +125,15 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         var key = d.Map.OwnedMines!.Keys.First();
         if (!miners.Working.TryGetValue(key, out var list)) miners.Working[key] = list = [];
         list.Add(miner);
+    }
+
+    private static void AddArcheologist(SimulationSaveData d, ArcheologistSaveData archeologist)
+    {
+        var archeologists = d.Map!.Archeologists ??= new MapArcheologistsSaveData();
+        archeologists.Working ??= [];
+        var key = d.Map.OwnedMines!.Keys.First();
+        if (!archeologists.Working.TryGetValue(key, out var list)) archeologists.Working[key] = list = [];
+        list.Add(archeologist);
     }
 
     private static Dictionary<string, byte[]> Files(TempDataFolder folder) =>

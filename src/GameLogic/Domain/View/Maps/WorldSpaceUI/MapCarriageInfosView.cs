@@ -85,11 +85,17 @@ public sealed class MapCarriageInfosView : ICarriageInfosView
             var x = point.X;
             var bottom = point.Y + CarriedMaterialOffsetY;
             var raise = 0f;
-            if (width > 0f && step > 0f && float.IsFinite(x) && float.IsFinite(bottom))
+            // A point off the map (not a number, infinite) overlaps nothing and lifts nothing.
+            if (!float.IsFinite(x) || !float.IsFinite(bottom))
             {
-                // Each pass lifts the label above one it overlaps, so it ends above every one it met. A pass that
-                // moves it clears at least one more placed label, so there are at most as many passes as labels.
-                for (var (moved, passes) = (true, 0); moved && passes <= _placed.Count; passes++)
+                label.UpdatePosition(point, CarriedMaterialOffsetY);
+                continue;
+            }
+
+            if (width > 0f && step > 0f)
+            {
+                // Each pass lifts the label above one it overlaps, so it ends above every one it met.
+                for (var moved = true; moved;)
                 {
                     moved = false;
                     for (var j = 0; j < _placed.Count; j++)
