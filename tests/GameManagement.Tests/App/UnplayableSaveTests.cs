@@ -1,11 +1,15 @@
 using R3;
 using Vellmark.Tz.Engine.Diagnostics;
+using Vellmark.Tz.EnvironmentDataProvider.Data;
+using Vellmark.Tz.EnvironmentDataProvider.Loading;
+using Vellmark.Tz.GameManagement.Session;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -41,6 +45,38 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         await Task.Yield();
         using var folder = saves.Copy(mode, (gateway, data) => { change(data); gateway.SetSimulationSaveData(data); });
         AssertRefused(folder, mode, field);
+    }
+
+    public static TheoryData<GameMode, string, Func<SimulationBalanceData, int>, Action<SimulationSaveData, int>> JustPastTheData => new()
+    {
+        {
+            GameMode.StoryMode, "objective configuration index", b => b.AllObjectivesBalanceData.Count,
+            (d, n) => d.ObjectivesState!.Objectives = [new Objective { Type = ObjectiveType.BuyMine, ConfigIndex = n }]
+        },
+        { GameMode.Sandbox, "has level", b => b.CurrencyBalanceData.Prices.CarriageBasePrice.Count, (d, n) => RouteCarriage(d).Level = n },
+        {
+            GameMode.Sandbox, "top level", b => b.LocationProgressions[LocationTitles.GetAll().First(t => t.IsCity)].UpgradeRequirements.Count + 1,
+            (d, n) => d.Map!.OwnedLocations![LocationTitles.GetAll().First(t => t.IsCity).StringId].MaxLevel = n
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(JustPastTheData))]
+    public void The_set_up_of_a_loaded_game_takes_the_last_entry_of_the_balance_data_and_refuses_the_one_past_it(
+        GameMode mode, string field, Func<SimulationBalanceData, int> count, Action<SimulationSaveData, int> change)
+    {
+        using var game = new HeadlessGame(GamePlatformType.Desktop).Boot();
+        var setup = game.Resolve<SetupDataLoading>();
+        var past = count(game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData());
+
+        var last = saves.Read(mode);
+        change(last, past - 1);
+        setup.LoadForSave(last);
+        var beyond = saves.Read(mode);
+        change(beyond, past);
+        var refusal = Assert.Throws<SaveLoadException>(() => setup.LoadForSave(beyond));
+
+        Assert.Contains($"{field} {past}", refusal.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, byte[]> Cut => new()
@@ -170,6 +206,15 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
             rewrite(gateway, gateway.GetSimulationSaveData());
             File.WriteAllBytes(path, gateway.GetSaveData());
             return folder;
+        }
+
+        /// <summary>The saved game of the mode, decoded afresh.</summary>
+        public SimulationSaveData Read(GameMode mode)
+        {
+            var gateway = new SaveGateway();
+            gateway.Initialize(StorageFixture.Key);
+            gateway.SetSaveData(File.ReadAllBytes(_folder.SavesFile(mode == GameMode.StoryMode ? "storymode_save" : "sandbox_save")));
+            return gateway.GetSimulationSaveData();
         }
 
         public void Dispose() => _folder.Dispose();
