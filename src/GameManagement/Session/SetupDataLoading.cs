@@ -38,7 +38,7 @@ public sealed class SetupDataLoading
         var source = _environmentDataLoading.LoadSimulationSourceData();
         var balance = _environmentDataLoading.LoadSimulationBalanceData();
         SaveRecordValidator.ValidateForPlay(saveData, new RegistrySaveVocabulary(_environmentDataLoading.FillTypeRegistry,
-            balance.AllObjectivesBalanceData.Count, balance.CurrencyBalanceData.Prices.CarriageBasePrice.Count, balance.LocationProgressions));
+            balance.AllObjectivesBalanceData.Count, balance.CurrencyBalanceData.Prices.CarriageBasePrice.Count));
         var repositories = _assetsDataLoading.LoadRepositories();
         var data = new SimulationSetupData((GameMode)saveData.GameMode, (GameDifficulty)saveData.GameDifficulty).CreateForSave(source, saveData, balance);
         if (repositories != null) data.FillRepositories(repositories);

@@ -33,7 +33,4 @@ public interface ISaveVocabulary
 
     /// <summary>How many carriage levels the balance data prices: a carriage's level lies below it.</summary>
     int CarriageLevelCount { get; }
-
-    /// <summary>The top level of a location (its key) in the balance data: its saved levels lie in 0 … this.</summary>
-    int LocationTopLevel(string key);
 }

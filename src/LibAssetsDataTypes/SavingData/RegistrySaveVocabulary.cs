@@ -1,4 +1,3 @@
-using Vellmark.Tz.LibEnvironmentDataTypes.Balance;
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
@@ -10,7 +9,7 @@ namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 /// The game's own registries as a save vocabulary: the fill types of the loaded data, the fixed minerals,
 /// products and obstacles (their "None" entries included), and every mine, factory, location and bandit-camp
 /// title in its saved form; the fossil types; and, from the loaded balance data, the objective and carriage level
-/// counts and the locations' top levels.
+/// counts.
 /// </summary>
 public sealed class RegistrySaveVocabulary : ISaveVocabulary
 {
@@ -20,20 +19,15 @@ public sealed class RegistrySaveVocabulary : ISaveVocabulary
     private static readonly HashSet<string> CampKeys = [.. BanditCampTitles.GetAll().Select(t => t.StringNumber)];
 
     private readonly FillTypeRegistry _fillTypes;
-    private readonly Dictionary<string, int> _locationTopLevels;
 
-    /// <param name="locationProgressions">The levels of each location; a location without an entry has no level above 0.</param>
-    public RegistrySaveVocabulary(FillTypeRegistry fillTypes, int objectiveCount, int carriageLevelCount,
-        IReadOnlyDictionary<LocationTitle, LocationProgressionData> locationProgressions)
+    public RegistrySaveVocabulary(FillTypeRegistry fillTypes, int objectiveCount, int carriageLevelCount)
     {
         ArgumentNullException.ThrowIfNull(fillTypes);
         ArgumentOutOfRangeException.ThrowIfNegative(objectiveCount);
         ArgumentOutOfRangeException.ThrowIfNegative(carriageLevelCount);
-        ArgumentNullException.ThrowIfNull(locationProgressions);
         _fillTypes = fillTypes;
         ObjectiveCount = objectiveCount;
         CarriageLevelCount = carriageLevelCount;
-        _locationTopLevels = locationProgressions.ToDictionary(p => p.Key.StringId, p => p.Value.UpgradeRequirements.Count);
     }
 
     public int ObjectiveCount { get; }
@@ -57,8 +51,6 @@ public sealed class RegistrySaveVocabulary : ISaveVocabulary
     public bool IsLocationKey(string key) => LocationKeys.Contains(key);
 
     public bool IsBanditCampKey(string key) => CampKeys.Contains(key);
-
-    public int LocationTopLevel(string key) => _locationTopLevels.GetValueOrDefault(key);
 
     public bool IsFossilType(int value) => Enum.IsDefined((FossilType)value);
 }

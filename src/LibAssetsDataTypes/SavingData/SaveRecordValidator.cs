@@ -295,18 +295,13 @@ public static class SaveRecordValidator
             }
         }
 
-        // The level picks the location's name placement and next demands from tables as long as its levels.
-        private void LocationLevels(LocationSaveData location, string key)
+        // The level picks the location's name placement and next demands from tables of its levels. A final
+        // breakdown takes a structure past its top level, so only a level below the first is impossible.
+        private static void LocationLevels(LocationSaveData location, string key)
         {
-            var top = vocabulary?.LocationTopLevel(key) ?? int.MaxValue;
-            if (location.MaxLevel < 0 || location.MaxLevel > top)
+            if (location.Level < 0 || location.MaxLevel < 0)
             {
-                throw new SaveLoadException($"Location {key}: top level {location.MaxLevel} is not in 0 … {top}.");
-            }
-
-            if (location.Level < 0 || location.Level > location.MaxLevel)
-            {
-                throw new SaveLoadException($"Location {key}: level {location.Level} is not in 0 … {location.MaxLevel}.");
+                throw new SaveLoadException($"Location {key}: level {location.Level} of top level {location.MaxLevel} is below the first.");
             }
         }
 

@@ -9,7 +9,6 @@ using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
-using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.App;
@@ -34,7 +33,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         { GameMode.Sandbox, "has level 2147483647", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: int.MaxValue)] },
         { GameMode.Sandbox, "is saved twice in the network", d => d.Map!.Network!.AvailableCarriages = [MovedToThePool(d, level: 0), RouteCarriage(d)] },
         { GameMode.Sandbox, "position (Infinity, Infinity) is not a point on the map", d => d.Map!.Points!.FactoryInfos!.Values.First().Position = new(float.PositiveInfinity, float.PositiveInfinity) },
-        { GameMode.Sandbox, "level 2147483647 is not in 0 … ", d => d.Map!.OwnedLocations!.Values.First().Level = int.MaxValue },
+        { GameMode.Sandbox, "level -1 of top level", d => d.Map!.OwnedLocations!.Values.First().Level = -1 },
         { GameMode.Sandbox, "Save: the map is missing.", d => d.Map = null },
     };
 
@@ -54,10 +53,6 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
             (d, n) => d.ObjectivesState!.Objectives = [new Objective { Type = ObjectiveType.BuyMine, ConfigIndex = n }]
         },
         { GameMode.Sandbox, "has level", b => b.CurrencyBalanceData.Prices.CarriageBasePrice.Count, (d, n) => RouteCarriage(d).Level = n },
-        {
-            GameMode.Sandbox, "top level", b => b.LocationProgressions[LocationTitles.GetAll().First(t => t.IsCity)].UpgradeRequirements.Count + 1,
-            (d, n) => d.Map!.OwnedLocations![LocationTitles.GetAll().First(t => t.IsCity).StringId].MaxLevel = n
-        },
     };
 
     [Theory]
@@ -154,22 +149,18 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         return carriage;
     }
 
-    private static void AddMiner(SimulationSaveData d, MinerSaveData miner)
-    {
-        var miners = d.Map!.Miners ??= new MapMinersSaveData();
-        miners.Working ??= [];
-        var key = d.Map.OwnedMines!.Keys.First();
-        if (!miners.Working.TryGetValue(key, out var list)) miners.Working[key] = list = [];
-        list.Add(miner);
-    }
+    private static void AddMiner(SimulationSaveData d, MinerSaveData miner) =>
+        AddWorking((d.Map!.Miners ??= new MapMinersSaveData()).Working ??= [], d, miner);
 
-    private static void AddArcheologist(SimulationSaveData d, ArcheologistSaveData archeologist)
+    private static void AddArcheologist(SimulationSaveData d, ArcheologistSaveData archeologist) =>
+        AddWorking((d.Map!.Archeologists ??= new MapArcheologistsSaveData()).Working ??= [], d, archeologist);
+
+    /// <summary>Puts the worker to work in the first owned mine.</summary>
+    private static void AddWorking<T>(Dictionary<string, List<T>> working, SimulationSaveData d, T worker)
     {
-        var archeologists = d.Map!.Archeologists ??= new MapArcheologistsSaveData();
-        archeologists.Working ??= [];
-        var key = d.Map.OwnedMines!.Keys.First();
-        if (!archeologists.Working.TryGetValue(key, out var list)) archeologists.Working[key] = list = [];
-        list.Add(archeologist);
+        var key = d.Map!.OwnedMines!.Keys.First();
+        if (!working.TryGetValue(key, out var list)) working[key] = list = [];
+        list.Add(worker);
     }
 
     private static Dictionary<string, byte[]> Files(TempDataFolder folder) =>

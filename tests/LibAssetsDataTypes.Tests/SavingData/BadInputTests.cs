@@ -129,9 +129,8 @@ public class BadInputTests
             "Map points factory 1: position (Infinity, Infinity) is not a point on the map"
         },
         { "location point not a number", s => s.Map!.Points!.LocationInfos!["C1"].Position = new(float.NaN, 5), "Map points location C1: position (NaN, 5)" },
-        { "location above its own top level", s => s.Map!.OwnedLocations!["C1"].Level = 6, "Location C1: level 6 is not in 0 … 5" },
-        { "location below its first level", s => s.Map!.OwnedLocations!["S2"].Level = -1, "Location S2: level -1 is not in 0 … 5" },
-        { "location above the game's top level", s => { s.Map!.OwnedLocations!["C1"].Level = int.MaxValue; s.Map.OwnedLocations["C1"].MaxLevel = int.MaxValue; }, "Location C1: top level 2147483647 is not in 0 … 5" },
+        { "location below its first level", s => s.Map!.OwnedLocations!["S2"].Level = -1, "Location S2: level -1 of top level 5 is below the first" },
+        { "location whose top is below the first level", s => s.Map!.OwnedLocations!["C1"].MaxLevel = -3, "Location C1: level 2 of top level -3" },
         { "factory off the map", s => s.Map!.OwnedFactories!["1"].WorldPosition = new(3, float.NegativeInfinity), "Factory 1: world position (3, -Infinity)" },
     };
 

@@ -7,11 +7,7 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
 public class RegistrySaveVocabularyTests
 {
-    private static readonly RegistrySaveVocabulary Vocabulary = new(FillTypeRegistry.Empty, objectiveCount: 12, carriageLevelCount: 3,
-        new Dictionary<LocationTitle, LibEnvironmentDataTypes.Balance.LocationProgressionData>
-        {
-            [LocationTitles.GetAll()[0]] = new() { UpgradeRequirements = [new(), new()] },
-        });
+    private static readonly RegistrySaveVocabulary Vocabulary = new(FillTypeRegistry.Empty, objectiveCount: 12, carriageLevelCount: 3);
 
     [Fact]
     public void Knows_titles_only_in_their_saved_forms()
@@ -42,8 +38,6 @@ public class RegistrySaveVocabularyTests
         Assert.False(Vocabulary.IsFossilType(12345));
         Assert.Equal(12, Vocabulary.ObjectiveCount);
         Assert.Equal(3, Vocabulary.CarriageLevelCount);
-        Assert.Equal(2, Vocabulary.LocationTopLevel(LocationTitles.GetAll()[0].StringId));
-        Assert.Equal(0, Vocabulary.LocationTopLevel(LocationTitles.GetAll()[1].StringId));
     }
 
     [Fact]

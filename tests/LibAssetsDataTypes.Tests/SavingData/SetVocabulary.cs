@@ -36,6 +36,4 @@ internal sealed class SetVocabulary : ISaveVocabulary
     public int ObjectiveCount => 40;
 
     public int CarriageLevelCount => 3;
-
-    public int LocationTopLevel(string key) => 5;
 }

@@ -15,37 +15,10 @@ internal static class SavedPlacesChecks
 {
     public static void Check(Map map)
     {
-        foreach (var (title, miners) in map.Miners.Working)
-        {
-            if (map.OwnedMines.Get(title)?.Grid is not { } grid)
-            {
-                continue;
-            }
-
-            foreach (var miner in miners)
-            {
-                var who = $"Miners of mine {title.StringNumber}: miner {miner.UniqueIndex}";
-                Cell(miner.HomePosition, grid, who, "home cell");
-                Cell(miner.MiningPosition, grid, who, "mining cell");
-                Cell(miner.MineralPosition, grid, who, "mineral cell");
-            }
-        }
-
-        foreach (var (title, archeologists) in map.Archeologists.Working)
-        {
-            if (map.OwnedMines.Get(title)?.Grid is not { } grid)
-            {
-                continue;
-            }
-
-            foreach (var archeologist in archeologists)
-            {
-                var who = $"Archeologists of mine {title.StringNumber}: archeologist {archeologist.UniqueIndex}";
-                Cell(archeologist.HomePosition, grid, who, "home cell");
-                Cell(archeologist.ExcavatingPosition, grid, who, "excavating cell");
-                Cell(archeologist.FossilPosition, grid, who, "fossil cell");
-            }
-        }
+        Workers(map, map.Miners.Working, "Miners", "miner",
+            m => (m.UniqueIndex, [("home cell", m.HomePosition), ("mining cell", m.MiningPosition), ("mineral cell", m.MineralPosition)]));
+        Workers(map, map.Archeologists.Working, "Archeologists", "archeologist",
+            a => (a.UniqueIndex, [("home cell", a.HomePosition), ("excavating cell", a.ExcavatingPosition), ("fossil cell", a.FossilPosition)]));
 
         var atMines = new Dictionary<long, MineTitle>();
         foreach (var mine in map.OwnedMines.Collection)
@@ -57,11 +30,27 @@ internal static class SavedPlacesChecks
         }
     }
 
-    private static void Cell(GridIndex? cell, MineGrid grid, string who, string what)
+    private static void Workers<T>(Map map, IReadOnlyDictionary<MineTitle, List<T>> working, string record, string kind,
+        Func<T, (long Index, (string What, GridIndex? Cell)[] Cells)> cells)
     {
-        if (cell is { } at && !grid.Has(at))
+        foreach (var (title, workers) in working)
         {
-            throw new SaveLoadException($"{who}: {what} {at} is outside the grid.");
+            if (map.OwnedMines.Get(title)?.Grid is not { } grid)
+            {
+                continue;
+            }
+
+            foreach (var worker in workers)
+            {
+                var (index, places) = cells(worker);
+                foreach (var (what, cell) in places)
+                {
+                    if (cell is { } at && !grid.Has(at))
+                    {
+                        throw new SaveLoadException($"{record} of mine {title.StringNumber}: {kind} {index}: {what} {at} is outside the grid.");
+                    }
+                }
+            }
         }
     }
 
