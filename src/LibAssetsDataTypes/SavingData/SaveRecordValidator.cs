@@ -1,8 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
-using System.Globalization;
-using System.Numerics;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
@@ -93,6 +93,20 @@ public static class SaveRecordValidator
             }
         }
 
+        /// <summary>An index into a table of the game's data: never below 0, below the table's length when it is known.</summary>
+        private static void InTable(int index, int? count, string where, string what, string table)
+        {
+            if (index < 0)
+            {
+                throw new SaveLoadException($"{where}: {what} {index}, below the first of the game's {table}.");
+            }
+
+            if (index >= count)
+            {
+                throw new SaveLoadException($"{where}: {what} {index}, past the game's {count} {table}.");
+            }
+        }
+
         private static T Need<T>(T? item, string where, string what)
             where T : class =>
             item ?? throw new SaveLoadException($"{where}: {what} is missing.");
@@ -153,10 +167,7 @@ public static class SaveRecordValidator
                 var o = Need(objective, "Objectives", "objective");
                 Enum((int)o.Type, ObjectiveTypeCount, "Objectives", "objective type");
                 // The index is the objective's place in the balance data's list and its identity.
-                if (o.ConfigIndex < 0 || (vocabulary is not null && o.ConfigIndex >= vocabulary.ObjectiveCount))
-                {
-                    throw new SaveLoadException($"Objectives: objective configuration index {o.ConfigIndex} is not in the game's {vocabulary?.ObjectiveCount} objectives.");
-                }
+                InTable(o.ConfigIndex, vocabulary?.ObjectiveCount, "Objectives", "objective configuration index", "objectives");
 
                 if (!seen.Add(o.ConfigIndex))
                 {
@@ -556,10 +567,7 @@ public static class SaveRecordValidator
                     throw new SaveLoadException($"{where}: carriage {c.UniqueIndex} is saved twice in the network.");
                 }
 
-                if (c.Level < 0 || (vocabulary is not null && c.Level >= vocabulary.CarriageLevelCount))
-                {
-                    throw new SaveLoadException($"{where}: carriage {c.UniqueIndex} has level {c.Level}, not one of the game's {vocabulary?.CarriageLevelCount} carriage levels.");
-                }
+                InTable(c.Level, vocabulary?.CarriageLevelCount, where, $"carriage {c.UniqueIndex} has level", "carriage levels");
 
                 Enum(c.StateType, CarriageStateCount, where, "carriage state");
                 Enum(c.DirectionType, CarriageDirectionCount, where, "carriage direction");
