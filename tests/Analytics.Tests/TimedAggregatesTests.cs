@@ -48,6 +48,23 @@ public sealed class TimedAggregatesTests
         Assert.Equal(240, _aggregates.NextMinedFlushTime);
     }
 
+    [Theory(Timeout = 10_000)]
+    [InlineData(1e300)]
+    [InlineData(1e17)]
+    [InlineData(3.2e9)]
+    public async Task A_play_time_no_minute_changes_flushes_once_and_schedules_the_next_flush_after_it(double playTime)
+    {
+        await Task.Yield();
+        Tick(1);
+        _aggregates.RecordSoftCurrency("sale", 10, 10);
+
+        Tick(playTime);
+        Tick(playTime);
+
+        Assert.Equal(["soft_currency value=10 balance=10 reason=sale"], _reported);
+        Assert.True(_aggregates.NextSoftFlushTime > playTime && _aggregates.NextMinedFlushTime > playTime);
+    }
+
     [Fact]
     public void A_fraction_mined_within_a_minute_is_dropped_not_carried_over()
     {

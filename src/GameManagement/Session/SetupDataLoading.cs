@@ -10,13 +10,11 @@ public sealed class SetupDataLoading
 {
     private readonly EnvironmentDataLoading _environmentDataLoading;
     private readonly AssetsDataLoading _assetsDataLoading;
-    private readonly RegistrySaveVocabulary _vocabulary;
 
     public SetupDataLoading(EnvironmentDataLoading environmentDataLoading, AssetsDataLoading assetsDataLoading)
     {
         _environmentDataLoading = environmentDataLoading;
         _assetsDataLoading = assetsDataLoading;
-        _vocabulary = new RegistrySaveVocabulary(environmentDataLoading.FillTypeRegistry);
     }
 
     /// <summary>A new game or a restart.</summary>
@@ -30,12 +28,17 @@ public sealed class SetupDataLoading
         return data;
     }
 
-    /// <summary>A save naming what this game's data does not know (a product, a mineral, a mine...) fails here, before any game is built.</summary>
+    /// <summary>
+    /// A save naming what this game's data does not know (a product, a mineral, a mine, an objective, a carriage
+    /// level...) fails here, before any game is built.
+    /// </summary>
     public SimulationSetupData LoadForSave(SimulationSaveData saveData)
     {
-        SaveRecordValidator.Validate(saveData, _vocabulary);
+        ArgumentNullException.ThrowIfNull(saveData);
         var source = _environmentDataLoading.LoadSimulationSourceData();
         var balance = _environmentDataLoading.LoadSimulationBalanceData();
+        SaveRecordValidator.ValidateForPlay(saveData, new RegistrySaveVocabulary(_environmentDataLoading.FillTypeRegistry,
+            balance.AllObjectivesBalanceData.Count, balance.CurrencyBalanceData.Prices.CarriageBasePrice.Count));
         var repositories = _assetsDataLoading.LoadRepositories();
         var data = new SimulationSetupData((GameMode)saveData.GameMode, (GameDifficulty)saveData.GameDifficulty).CreateForSave(source, saveData, balance);
         if (repositories != null) data.FillRepositories(repositories);

@@ -15,6 +15,9 @@ public sealed class SaveGateway
 {
     public const string SimulationSaveDataKey = "simulation_save_data";
 
+    // The key of SimulationSaveData.GameMode.
+    private const int GameModeKey = 2;
+
     private static readonly MessagePackSerializerOptions ContainerOptions = MessagePackSerializerOptions.Standard
         .WithResolver(CompositeResolver.Create(StorageRecordsResolver.Instance, BuiltinResolver.Instance))
         .WithSecurity(MessagePackSecurity.UntrustedData);
@@ -189,12 +192,19 @@ public sealed class SaveGateway
         }
     }
 
-    /// <summary>The simulation record a container carries; fails when it has none or it does not decode.</summary>
+    /// <summary>
+    /// The simulation record a container carries; fails when it has none, it does not decode or it ends before its
+    /// game mode (such a record would read as a new story game with nothing in it).
+    /// </summary>
     public static SimulationSaveData ReadSimulation(SaveModel model)
     {
         var bytes = model.GetBytes(SimulationSaveDataKey, null);
         if (bytes is null) throw new SaveLoadException($"The save file has no \"{SimulationSaveDataKey}\" entry.");
-        return SaveRecordSerializer.Deserialize<SimulationSaveData>(bytes);
+        var data = SaveRecordSerializer.Deserialize<SimulationSaveData>(bytes);
+        // It decoded, so the header is whole.
+        var fields = new MessagePackReader(bytes).ReadArrayHeader();
+        if (fields <= GameModeKey) throw new SaveLoadException($"The simulation record has {fields} fields and ends before its game mode.");
+        return data;
     }
 
     public byte[] ConvertSaveSlotInfoToData(SaveInfo info)

@@ -24,4 +24,13 @@ public interface ISaveVocabulary
 
     /// <summary>A bandit camp title's number string.</summary>
     bool IsBanditCampKey(string key);
+
+    /// <summary>A fossil type's number; "None" (0) too, which the game saves as the root of no animal in the generation order.</summary>
+    bool IsFossilType(int value);
+
+    /// <summary>How many objectives the balance data lists: an objective's configuration index lies below it.</summary>
+    int ObjectiveCount { get; }
+
+    /// <summary>How many carriage levels the balance data prices: a carriage's level lies below it.</summary>
+    int CarriageLevelCount { get; }
 }

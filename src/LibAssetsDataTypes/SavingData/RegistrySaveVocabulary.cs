@@ -1,5 +1,6 @@
 using Vellmark.Tz.LibEnvironmentDataTypes.Cells;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
+using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
@@ -7,7 +8,8 @@ namespace Vellmark.Tz.LibAssetsDataTypes.SavingData;
 /// <summary>
 /// The game's own registries as a save vocabulary: the fill types of the loaded data, the fixed minerals,
 /// products and obstacles (their "None" entries included), and every mine, factory, location and bandit-camp
-/// title in its saved form.
+/// title in its saved form; the fossil types; and, from the loaded balance data, the objective and carriage level
+/// counts.
 /// </summary>
 public sealed class RegistrySaveVocabulary : ISaveVocabulary
 {
@@ -18,11 +20,19 @@ public sealed class RegistrySaveVocabulary : ISaveVocabulary
 
     private readonly FillTypeRegistry _fillTypes;
 
-    public RegistrySaveVocabulary(FillTypeRegistry fillTypes)
+    public RegistrySaveVocabulary(FillTypeRegistry fillTypes, int objectiveCount, int carriageLevelCount)
     {
         ArgumentNullException.ThrowIfNull(fillTypes);
+        ArgumentOutOfRangeException.ThrowIfNegative(objectiveCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(carriageLevelCount);
         _fillTypes = fillTypes;
+        ObjectiveCount = objectiveCount;
+        CarriageLevelCount = carriageLevelCount;
     }
+
+    public int ObjectiveCount { get; }
+
+    public int CarriageLevelCount { get; }
 
     public bool IsFillTypeId(ushort id) => _fillTypes.GetById(id) is not null;
 
@@ -41,4 +51,6 @@ public sealed class RegistrySaveVocabulary : ISaveVocabulary
     public bool IsLocationKey(string key) => LocationKeys.Contains(key);
 
     public bool IsBanditCampKey(string key) => CampKeys.Contains(key);
+
+    public bool IsFossilType(int value) => Enum.IsDefined((FossilType)value);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Vellmark.Tz.LibAssetsDataTypes.Views;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
@@ -31,6 +33,7 @@ public static class SaveRecordValidator
     private const int PassageTypeCount = (int)PassageType.Cross4 + 1;
     private const int MetaUpgradeCategoryCount = (int)MetaUpgradeCategory.Miscellaneous + 1;
     private const int MetaUpgradeTypeCount = (int)MetaUpgradeType.FavorableLoanRate + 1;
+    private const int ObjectiveTypeCount = (int)ObjectiveType.SellMine + 1;
 
     public static void Validate(object record, ISaveVocabulary? vocabulary)
     {
@@ -45,6 +48,22 @@ public static class SaveRecordValidator
             case MineSaveData mine: v.Mine(mine, "Mine"); break;
             case GridSaveData grid: v.Grid(grid, "Grid"); break;
         }
+    }
+
+    /// <summary>
+    /// As <see cref="Validate"/> for a save about to be played: it must hold a map, and every objective, carriage
+    /// level and fossil it names must be in this game's data.
+    /// </summary>
+    public static void ValidateForPlay(SimulationSaveData record, ISaveVocabulary vocabulary)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(vocabulary);
+        if (record.Map is null)
+        {
+            throw new SaveLoadException("Save: the map is missing.");
+        }
+
+        Validate(record, vocabulary);
     }
 
     // The last id of each kind a grid's cells were found to use: runs of cells share a few ids, so the vocabulary
@@ -71,6 +90,20 @@ public static class SaveRecordValidator
             if (value is int v)
             {
                 Enum(v, count, where, what);
+            }
+        }
+
+        /// <summary>An index into a table of the game's data: never below 0, below the table's length when it is known.</summary>
+        private static void InTable(int index, int? count, string where, string what, string table)
+        {
+            if (index < 0)
+            {
+                throw new SaveLoadException($"{where}: {what} {index}, below the first of the game's {table}.");
+            }
+
+            if (index >= count)
+            {
+                throw new SaveLoadException($"{where}: {what} {index}, past the game's {count} {table}.");
             }
         }
 
@@ -108,6 +141,38 @@ public static class SaveRecordValidator
                 Enum(story.CurrentContextStory, ContextStoryCount, "Story", "context story");
                 // One past the story's tasks is a finished story; below the first task is no position at all.
                 Link(story.CurrentTaskIndex, "Story", "task index");
+            }
+
+            if (s.ObjectivesState is { } objectives)
+            {
+                Objectives(objectives);
+            }
+        }
+
+        private void Objectives(ObjectivesStateSaveData state)
+        {
+            if (state.Objective is { } single)
+            {
+                Enum((int)single.Type, ObjectiveTypeCount, "Objectives", "objective type");
+            }
+
+            if (state.Objectives is null)
+            {
+                return;
+            }
+
+            var seen = new HashSet<int>();
+            foreach (var objective in state.Objectives)
+            {
+                var o = Need(objective, "Objectives", "objective");
+                Enum((int)o.Type, ObjectiveTypeCount, "Objectives", "objective type");
+                // The index is the objective's place in the balance data's list and its identity.
+                InTable(o.ConfigIndex, vocabulary?.ObjectiveCount, "Objectives", "objective configuration index", "objectives");
+
+                if (!seen.Add(o.ConfigIndex))
+                {
+                    throw new SaveLoadException($"Objectives: objective configuration index {o.ConfigIndex} is saved twice.");
+                }
             }
         }
 
@@ -161,6 +226,7 @@ public static class SaveRecordValidator
                 {
                     FactoryKey(key, "Map", "owned factory");
                     var f = Need(factory, $"Factory {key}", "record");
+                    Finite(f.WorldPosition, $"Factory {key}", "world position");
                     Storages(f.InputStorages, $"Factory {key}");
                     Storage(f.OutputStorage, $"Factory {key}");
                 }
@@ -173,6 +239,7 @@ public static class SaveRecordValidator
                     LocationKey(key, "Map", "owned location");
                     var l = Need(location, $"Location {key}", "record");
                     Enum(l.ChosenBonus, LocationBonusCount, $"Location {key}", "bonus");
+                    LocationLevels(l, key);
                     Storages(l.InputStorages, $"Location {key}");
                     Storage(l.WarehouseStorage, $"Location {key}");
                     Storage(l.ProductionStorage, $"Location {key}");
@@ -189,6 +256,15 @@ public static class SaveRecordValidator
             if (map.Network is { } network)
             {
                 Network(network);
+            }
+
+            Fossils(map.FossilRootsGenerationOrder, "fossil in the generation order");
+            Fossils(map.GeneratedFossils, "generated fossil");
+            Fossils(map.ExcavatedFossils, "excavated fossil");
+            Fossils(map.ExcavatedAnimals, "excavated animal");
+            if (map.Museum is { } museum)
+            {
+                Museum(museum);
             }
 
             if (map.Markets is not null)
@@ -227,6 +303,16 @@ public static class SaveRecordValidator
                 {
                     OptionalMaterial(Need(choice, "Map", "upgrade choice").MaterialType, "Map upgrade choice");
                 }
+            }
+        }
+
+        // The level picks the location's name placement and next demands from tables of its levels. A final
+        // breakdown takes a structure past its top level, so only a level below the first is impossible.
+        private static void LocationLevels(LocationSaveData location, string key)
+        {
+            if (location.Level < 0 || location.MaxLevel < 0)
+            {
+                throw new SaveLoadException($"Location {key}: level {location.Level} of top level {location.MaxLevel} is below the first.");
             }
         }
 
@@ -333,8 +419,73 @@ public static class SaveRecordValidator
             }
         }
 
+        private void Fossils(List<int>? list, string what)
+        {
+            if (list is null || vocabulary is null)
+            {
+                return;
+            }
+
+            foreach (int fossil in list)
+            {
+                Fossil(fossil, "Map", what);
+            }
+        }
+
+        private void Fossil(int fossil, string where, string what)
+        {
+            if (vocabulary is not null && !vocabulary.IsFossilType(fossil))
+            {
+                throw new SaveLoadException($"{where}: unknown {what} {fossil}.");
+            }
+        }
+
+        private void Museum(MuseumSaveData museum)
+        {
+            if (museum.Exhibits is not null)
+            {
+                foreach (var (root, parts) in museum.Exhibits)
+                {
+                    Fossil(root, "Museum", "exhibit");
+                    foreach (int part in parts ?? [])
+                    {
+                        Fossil(part, "Museum", "exhibit part");
+                    }
+                }
+            }
+
+            Fossil(museum.NewShown, "Museum", "new fossil");
+
+            foreach (int fossil in museum.ChangedFromLastVisit ?? [])
+            {
+                Fossil(fossil, "Museum", "changed fossil");
+            }
+        }
+
+        // A point off the map (infinite or not a number) leaves every search and layout over the map without an end.
+        private static void Finite(Vector2 position, string where, string what)
+        {
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+            {
+                throw new SaveLoadException(string.Create(CultureInfo.InvariantCulture, $"{where}: {what} ({position.X}, {position.Y}) is not a point on the map."));
+            }
+        }
+
+        private static void PointPositions<TValue>(Dictionary<string, TValue>? infos, Func<TValue, Vector2> position, string what)
+        {
+            foreach (var (key, info) in infos ?? [])
+            {
+                if (info is not null)
+                {
+                    Finite(position(info), $"Map points {what} {key}", "position");
+                }
+            }
+        }
+
         private void Points(MapPointsSaveData points)
         {
+            PointPositions(points.FactoryInfos, i => i.Position, "factory");
+            PointPositions(points.LocationInfos, i => i.Position, "location");
             KeysOf(points.MineInfos, MineKey, "mine point");
             KeysOf(points.FactoryInfos, FactoryKey, "factory point");
             KeysOf(points.LocationInfos, LocationKey, "location point");
@@ -363,6 +514,7 @@ public static class SaveRecordValidator
 
         private void Network(MapNetworkSaveData network)
         {
+            var seen = new HashSet<long>();
             if (network.RouteTitles is not null)
             {
                 foreach (var title in network.RouteTitles)
@@ -391,15 +543,15 @@ public static class SaveRecordValidator
                     {
                         var t = Need(transfer, $"Route {key}", "transfer");
                         OptionalMaterial(t.MaterialType, $"Route {key}");
-                        Carriages(t.Carriages?.Carriages, $"Route {key}");
+                        Carriages(t.Carriages?.Carriages, $"Route {key}", seen);
                     }
                 }
             }
 
-            Carriages(network.AvailableCarriages, "Routes");
+            Carriages(network.AvailableCarriages, "Map network pool", seen);
         }
 
-        private void Carriages(List<CarriageSaveData>? list, string where)
+        private void Carriages(List<CarriageSaveData>? list, string where, HashSet<long> seen)
         {
             if (list is null)
             {
@@ -409,6 +561,14 @@ public static class SaveRecordValidator
             foreach (var carriage in list)
             {
                 var c = Need(carriage, where, "carriage");
+                // Mines, factories and locations find a carriage by its number: one number, one carriage.
+                if (!seen.Add(c.UniqueIndex))
+                {
+                    throw new SaveLoadException($"{where}: carriage {c.UniqueIndex} is saved twice in the network.");
+                }
+
+                InTable(c.Level, vocabulary?.CarriageLevelCount, where, $"carriage {c.UniqueIndex} has level", "carriage levels");
+
                 Enum(c.StateType, CarriageStateCount, where, "carriage state");
                 Enum(c.DirectionType, CarriageDirectionCount, where, "carriage direction");
                 OptionalMaterial(c.CarriedMaterial, where);

@@ -61,6 +61,8 @@ public sealed class StorageFixture : IDisposable
         PlayTimeInSeconds = playTime,
         LastOlderSaveInSeconds = lastOlder,
         Progress = progress,
+        // A game is played on a map; a save without one is damaged.
+        Map = new MapSaveData(),
     };
 
     /// <summary>Decodes a file the way the game reads it, with a container of its own.</summary>

@@ -1,6 +1,7 @@
 using MessagePack;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
+using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
 namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
@@ -109,6 +110,28 @@ public class BadInputTests
         { "unknown meta upgrade", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor!.Type = 37, "upgrade type 37" },
         { "meta upgrade without descriptor", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor = null, "upgrade descriptor is missing" },
         { "unknown meta target", s => s.Map!.Environment!.MetaUpgradesState!.CategoryStatuses![0].UpgradeStatuses![0].Descriptor!.MaterialTypeString = "Nothing", "\"Nothing\"" },
+        { "unknown objective kind", s => s.ObjectivesState!.Objectives![0].Type = (ObjectiveType)7, "Objectives: objective type 7" },
+        { "objective before the first configuration", s => s.ObjectivesState!.Objectives![0].ConfigIndex = -1, "objective configuration index -1" },
+        { "objective past the last configuration", s => s.ObjectivesState!.Objectives![0].ConfigIndex = SetVocabulary.Instance.ObjectiveCount, "objective configuration index 40" },
+        {
+            "one objective configuration twice", s => s.ObjectivesState!.Objectives!.Add(new Objective { Type = ObjectiveType.BuyMine, ConfigIndex = 4 }),
+            "objective configuration index 4 is saved twice"
+        },
+        { "pool carriage of no level", s => s.Map!.Network!.AvailableCarriages![0].Level = int.MaxValue, "Map network pool: carriage 3 has level 2147483647" },
+        { "route carriage of a negative level", s => s.Map!.Network!.Routes!["Mine 1 - C1"].RouteTransfers![0].Carriages!.Carriages![1].Level = -1, "Route Mine 1 - C1: carriage 2 has level -1" },
+        { "carriage on a route and in the pool", s => s.Map!.Network!.AvailableCarriages![0].UniqueIndex = 1, "carriage 1 is saved twice" },
+        { "unknown excavated fossil", s => s.Map!.ExcavatedFossils = [12345], "Map: unknown excavated fossil 12345" },
+        { "unknown generated fossil", s => s.Map!.GeneratedFossils!.Add(-1), "Map: unknown generated fossil -1" },
+        { "unknown museum exhibit part", s => s.Map!.Museum!.Exhibits![300].Add(99), "Museum: unknown exhibit part 99" },
+        { "unknown new museum fossil", s => s.Map!.Museum!.NewShown = 5000, "Museum: unknown new fossil 5000" },
+        {
+            "factory point at infinity", s => s.Map!.Points!.FactoryInfos!["1"].Position = new(float.PositiveInfinity, float.PositiveInfinity),
+            "Map points factory 1: position (Infinity, Infinity) is not a point on the map"
+        },
+        { "location point not a number", s => s.Map!.Points!.LocationInfos!["C1"].Position = new(float.NaN, 5), "Map points location C1: position (NaN, 5)" },
+        { "location below its first level", s => s.Map!.OwnedLocations!["S2"].Level = -1, "Location S2: level -1 of top level 5 is below the first" },
+        { "location whose top is below the first level", s => s.Map!.OwnedLocations!["C1"].MaxLevel = -3, "Location C1: level 2 of top level -3" },
+        { "factory off the map", s => s.Map!.OwnedFactories!["1"].WorldPosition = new(3, float.NegativeInfinity), "Factory 1: world position (3, -Infinity)" },
     };
 
     [Theory]
@@ -176,6 +199,18 @@ public class BadInputTests
         var back = SaveRecordSerializer.Deserialize<SimulationSaveData>(SaveRecordSerializer.Serialize(save), SetVocabulary.Instance);
 
         Assert.Equal(rows, back.Map!.OwnedMines!["1"].Grid!.FOW!.GetLength(1));
+    }
+
+    [Fact]
+    public void A_save_for_play_without_a_map_is_refused_and_with_one_is_checked_whole()
+    {
+        var save = SmallGame();
+        SaveRecordValidator.ValidateForPlay(save, SetVocabulary.Instance);
+        save.ObjectivesState!.Objectives![0].ConfigIndex = 99;
+        Assert.Contains("objective configuration index 99", Assert.Throws<SaveLoadException>(() => SaveRecordValidator.ValidateForPlay(save, SetVocabulary.Instance)).Message);
+
+        save.Map = null;
+        Assert.Equal("Save: the map is missing.", Assert.Throws<SaveLoadException>(() => SaveRecordValidator.ValidateForPlay(save, SetVocabulary.Instance)).Message);
     }
 
     [Fact]

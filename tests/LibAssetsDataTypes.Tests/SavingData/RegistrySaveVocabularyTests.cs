@@ -7,7 +7,7 @@ namespace Vellmark.Tz.LibAssetsDataTypes.Tests.SavingData;
 
 public class RegistrySaveVocabularyTests
 {
-    private static readonly RegistrySaveVocabulary Vocabulary = new(FillTypeRegistry.Empty);
+    private static readonly RegistrySaveVocabulary Vocabulary = new(FillTypeRegistry.Empty, objectiveCount: 12, carriageLevelCount: 3);
 
     [Fact]
     public void Knows_titles_only_in_their_saved_forms()
@@ -26,6 +26,18 @@ public class RegistrySaveVocabularyTests
         Assert.True(Vocabulary.IsFactoryKey(FactoryTitles.Get(0).StringNumber));
         Assert.True(Vocabulary.IsBanditCampKey(BanditCampTitles.Get(0).StringNumber));
         Assert.False(Vocabulary.IsBanditCampKey(""));
+    }
+
+    [Fact]
+    public void Knows_fossil_types_and_the_counts_of_the_balance_data()
+    {
+        Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.AllosaurusHead));
+        Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.Anomalocaris));
+        Assert.True(Vocabulary.IsFossilType((int)LibEnvironmentDataTypes.Mines.FossilType.None));
+        Assert.False(Vocabulary.IsFossilType(105));
+        Assert.False(Vocabulary.IsFossilType(12345));
+        Assert.Equal(12, Vocabulary.ObjectiveCount);
+        Assert.Equal(3, Vocabulary.CarriageLevelCount);
     }
 
     [Fact]

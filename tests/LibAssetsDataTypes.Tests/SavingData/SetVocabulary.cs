@@ -30,4 +30,10 @@ internal sealed class SetVocabulary : ISaveVocabulary
     public bool IsLocationKey(string key) => key is "C1" or "S2";
 
     public bool IsBanditCampKey(string key) => key is "1";
+
+    public bool IsFossilType(int value) => value is 0 or (>= 100 and < 1200);
+
+    public int ObjectiveCount => 40;
+
+    public int CarriageLevelCount => 3;
 }

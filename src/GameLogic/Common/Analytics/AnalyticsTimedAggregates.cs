@@ -54,17 +54,25 @@ public sealed class AnalyticsTimedAggregates
         if (playTimeSeconds >= _nextSoftFlush)
         {
             FlushSoft(report);
-            // After a jump in play time the schedule catches up a minute at a time.
-            do _nextSoftFlush += ReportIntervalSeconds;
-            while (_nextSoftFlush <= playTimeSeconds);
+            _nextSoftFlush = NextFlush(_nextSoftFlush, playTimeSeconds);
         }
 
         if (playTimeSeconds >= _nextMinedFlush)
         {
             FlushMined(extractedTotals, warehouseBalances, report);
-            do _nextMinedFlush += ReportIntervalSeconds;
-            while (_nextMinedFlush <= playTimeSeconds);
+            _nextMinedFlush = NextFlush(_nextMinedFlush, playTimeSeconds);
         }
+    }
+
+    /// <summary>
+    /// After a jump in play time the schedule catches up to the first whole minute past it in one step: a minute at a
+    /// time took as many steps as minutes, and none at all ended once a minute no longer changed so large a time.
+    /// </summary>
+    private static double NextFlush(double next, double playTimeSeconds)
+    {
+        var skipped = Math.Floor((playTimeSeconds - next) / ReportIntervalSeconds) + 1;
+        var caughtUp = next + skipped * ReportIntervalSeconds;
+        return caughtUp > playTimeSeconds ? caughtUp : Math.BitIncrement(playTimeSeconds);
     }
 
     /// <summary>Reports what is pending at once (the application lost focus), leaving the schedules as they are.</summary>

@@ -26,7 +26,7 @@ public sealed class MetaUpgradesSavingTests
             {
                 MetaUpgradesState = SaveRecordSerializer.Deserialize<MetaUpgradesStateSaveData>(bytes),
             } }),
-            new RegistrySaveVocabulary(LibEnvironmentDataTypes.Cells.FillTypeRegistry.Empty));
+            new RegistrySaveVocabulary(LibEnvironmentDataTypes.Cells.FillTypeRegistry.Empty, 0, 0));
         Assert.Null(record.Environment!.MetaUpgradesState!.Grid);
 
         var loaded = MetaUpgradesFixture.Create(fill: false);

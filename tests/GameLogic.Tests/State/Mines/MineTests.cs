@@ -164,6 +164,8 @@ public sealed class MineTests
         { "mineral cluster index past the list", s => Grid(s).Cells!.First(c => c.MineralData is not null).MineralData!.MineralClusterIndex = 1, "mineral cluster index 1 outside its 1 clusters" },
         { "fossil cluster index below none", s => Grid(s).Cells!.First(c => c.FossilData is not null).FossilData!.FossilClusterIndex = -2, "fossil cluster index -2" },
         { "collection point cluster past the list", s => Grid(s).Cells!.First(c => c.CollectionPointData is not null).CollectionPointData!.CollectionPointClusterIndex = 4, "collection point cluster index 4" },
+        { "collection point holding more than any play gathers", s => Grid(s).Cells!.First(c => c.CollectionPointData is not null).CollectionPointData!.AccumulatedMinedMineralAmount = 1e30f, "collection point holds 1E+30 mined" },
+        { "collection point holding no number", s => Grid(s).Cells!.First(c => c.CollectionPointData is not null).CollectionPointData!.AccumulatedMinedMineralAmount = float.NaN, "collection point holds NaN mined" },
         { "dig queue outside", s => Grid(s).Digging!.CellIndexesForDigging!.Add(new GridIndex(9, -1)), "dig queue cell (9, -1) is outside the grid" },
         { "miner link outside", s => Grid(s).CellsMinerWorking![new GridIndex(0, -9)] = 1, "miner link cell (0, -9)" },
         { "warehouse link outside", s => Grid(s).CellsConnectedToWarehouse![new GridIndex(-5, 0)] = 1, "warehouse link cell (-5, 0)" },

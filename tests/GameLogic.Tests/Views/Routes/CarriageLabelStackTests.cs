@@ -113,4 +113,21 @@ public sealed class CarriageLabelStackTests
         _infos.StackLabels();
         Assert.Equal(0f, Raise(2, 5f), 4);
     }
+
+    [Theory(Timeout = 10_000)]
+    [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
+    [InlineData(float.NaN, 5f)]
+    public async Task A_carriage_off_the_map_is_stacked_with_no_one_and_the_others_still_stack(float x, float y)
+    {
+        await Task.Yield();
+        Show(1, x, y);
+        Show(2, x, y);
+        Show(3, 5f, 5f);
+        Show(4, 5f, 5f);
+
+        _infos.StackLabels();
+
+        Assert.Equal(0f, Raise(3, 5f), 4);
+        Assert.Equal(Step, Raise(4, 5f), 4);
+    }
 }

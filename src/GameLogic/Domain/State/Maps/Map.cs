@@ -408,6 +408,7 @@ public sealed class Map : IMapObjectGetter
         Miners.LoadSaveData(save.Miners ?? new MapMinersSaveData());
         Archeologists.LoadSaveData(save.Archeologists ?? new MapArcheologistsSaveData());
         OwnedMines.LoadSaveData(save.OwnedMines, mineParameters, frames, Network.GetCarriage);
+        SavedPlacesChecks.Check(this);
         OwnedMarkets.LoadSaveData(save.Markets, Network);
         ActiveBanditCamps.LoadSaveData(save.ActiveBanditCamps);
         Refill(FossilRootsGenerationOrder, save.FossilRootsGenerationOrder);

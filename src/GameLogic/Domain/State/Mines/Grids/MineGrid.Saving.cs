@@ -247,6 +247,12 @@ public sealed partial class MineGrid
             ClusterIndex(point.CollectionPointClusterIndex, clusters.Minerals, i, "collection point cluster index");
             cell.SetCollectionPointStatus(true, Mineral(point.CollectionPointMineralTypeId, i), point.CollectionPointClusterIndex);
             cell.SetCollectionPointAssignedMinerIndex(point.CollectionPointAssignedMinerIndex - 1L);
+            // Carts leave with it a load at a time until it is below one load: an amount no load changes never ends.
+            if (point.AccumulatedMinedMineralAmount is not (>= 0f and <= MaxAccumulatedMinedAmount))
+            {
+                throw Fault($"cell {i} collection point holds {point.AccumulatedMinedMineralAmount} mined, not 0 … {MaxAccumulatedMinedAmount}");
+            }
+
             cell.IncrementAccumulatedMinedMineral(Mineral(point.AccumulatedMinedMineralTypeId, i), point.AccumulatedMinedMineralAmount);
         }
 
@@ -395,6 +401,9 @@ public sealed partial class MineGrid
     private GridIndex Inside(GridIndex at, string what) => Has(at) ? at : throw Fault($"{what} {at} is outside the grid");
 
     private static int Link(long index) => checked((int)(index + 1));
+
+    /// <summary>Far above what play gathers at one point between two carts, far below where a load no longer changes a float.</summary>
+    private const float MaxAccumulatedMinedAmount = 1_000_000f;
 
     private SaveLoadException Fault(string what) => new(string.Create(CultureInfo.InvariantCulture, $"{SaveName}: {what}."));
 

@@ -85,6 +85,13 @@ public sealed class MapCarriageInfosView : ICarriageInfosView
             var x = point.X;
             var bottom = point.Y + CarriedMaterialOffsetY;
             var raise = 0f;
+            // A point off the map (not a number, infinite) overlaps nothing and lifts nothing.
+            if (!float.IsFinite(x) || !float.IsFinite(bottom))
+            {
+                label.UpdatePosition(point, CarriedMaterialOffsetY);
+                continue;
+            }
+
             if (width > 0f && step > 0f)
             {
                 // Each pass lifts the label above one it overlaps, so it ends above every one it met.
