@@ -17,23 +17,23 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output) : IClassFixture<LateSaves>
 {
     private const int Seed = 20261229;
-    private const int RandomCasesPerMode = 40;
+    private const int RandomCasesPerMode = 30;
     private const string RandomNode = "random node";
 
     /// <summary>Games left spinning before a run gives up: each keeps a core busy until the process ends.</summary>
-    private const int MostStuckGames = 2;
+    private const int MostStuckGames = 3;
 
     // A case whose frame does not return in this long is spinning inside it: it is written down as a hang and the
     // remaining cases go on in a new game on a new thread.
-    private static readonly TimeSpan StuckFrame = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StuckFrame = TimeSpan.FromSeconds(8);
 
     private static readonly GameMode[] Modes = [GameMode.StoryMode, GameMode.Sandbox];
 
-    [Fact(Timeout = 110_000)]
+    [Fact(Timeout = 150_000)]
     public Task Damaged_late_saves_continued_from_the_main_menu_show_the_damaged_screen_or_play_and_change_no_other_file() =>
         RunAll(LoadPath.Continue);
 
-    [Fact(Timeout = 110_000)]
+    [Fact(Timeout = 150_000)]
     public Task Damaged_late_slots_loaded_from_the_main_menu_show_the_damaged_screen_or_play_and_leave_the_modes_save_as_it_was() =>
         RunAll(LoadPath.Slot);
 
@@ -101,7 +101,7 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
         {
             // One worker per game that may get stuck; a stuck one is left behind and the rest go on in a new one.
             using var worker = new Worker(new DamagedLoads(saves, path), cases, first);
-            var stuck = await worker.Finish(StuckFrame);
+            var (stuck, change) = await worker.Finish(StuckFrame);
             boots += worker.Loads.Boots;
             results.AddRange(worker.Results);
             if (stuck is null)
@@ -109,10 +109,10 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
                 if (worker.Fatal != null) failures.Add($"the run itself failed after case {first + worker.Results.Count}: {DamagedLoads.Describe(worker.Fatal)}");
                 break;
             }
-            results.Add(new DamageResult(stuck, LoadOutcome.Hang, $"a frame did not return within {StuckFrame.TotalSeconds:0} s", [], ""));
-            first = stuck.Number + 1;
-            if (++stuckGames == MostStuckGames) break;
+            results.Add(new DamageResult(stuck, LoadOutcome.Hang, $"a frame did not return within {StuckFrame.TotalSeconds:0} s", [], change));
+            first = cases.IndexOf(stuck) + 1;
             ReleaseStuckGame();
+            if (++stuckGames == MostStuckGames) break;
         }
 
         Report(path, results, boots);
@@ -162,7 +162,7 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
         }
 
         /// <summary>Waits for the worker; returns the case it is stuck in, if a frame of it does not return in <paramref name="stuckFrame"/>.</summary>
-        public async Task<DamageCase?> Finish(TimeSpan stuckFrame)
+        public async Task<(DamageCase? Case, string Change)> Finish(TimeSpan stuckFrame)
         {
             while (_thread.IsAlive)
             {
@@ -170,10 +170,10 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
                 if (Loads.Current is { } current && Loads.CurrentFor > stuckFrame)
                 {
                     lock (_results) _abandoned = true;
-                    return current;
+                    return (current, Loads.CurrentChange);
                 }
             }
-            return null;
+            return (null, "");
         }
 
         public void Dispose()

@@ -73,6 +73,9 @@ public sealed class DamagedLoads : IDisposable
     /// <summary>The case being opened, for a watchdog on another thread.</summary>
     public DamageCase? Current { get; private set; }
 
+    /// <summary>What the current case's damage changed, when it was drawn at random.</summary>
+    public string CurrentChange { get; private set; } = "";
+
     /// <summary>Programs booted, the first included.</summary>
     public int Boots { get; private set; }
 
@@ -86,6 +89,7 @@ public sealed class DamagedLoads : IDisposable
         if (file is null) return new DamageResult(damage, LoadOutcome.Loaded, NotApplicable, [], "");
 
         Volatile.Write(ref _caseStarted, Stopwatch.GetTimestamp());
+        CurrentChange = file.Change;
         Current = damage;
         try
         {
@@ -137,7 +141,7 @@ public sealed class DamagedLoads : IDisposable
     /// <summary>Clicks through to the load and steps until the damaged screen shows or the game runs.</summary>
     private (LoadOutcome, string) Open(HeadlessGame game, GameMode mode, int linesBefore)
     {
-        var phase = "opening the save";
+        var phase = "in the clicks that open the save (its load and first frames run within them)";
         try
         {
             if (_path == LoadPath.Continue)
@@ -152,7 +156,7 @@ public sealed class DamagedLoads : IDisposable
                 game.Click("SavePanel", "Popup/Confirm");
                 if (game.Shows("ConfirmLoad")) game.Click("ConfirmLoad", "Popup/Confirm");
             }
-            phase = "loading";
+            phase = "while loading";
             var frames = 0;
             while (!game.Shows("SaveLoadError") && !IsRunning(game))
             {
@@ -166,11 +170,14 @@ public sealed class DamagedLoads : IDisposable
                 for (var i = 0; i < LoadFrames && !game.CanClick("SaveLoadError", "Popup/Close"); i++) game.Step();
                 return (LoadOutcome.DamagedScreen, "");
             }
-            phase = "the loaded game's first frames";
+            phase = "in the loaded game's first frames";
             for (var i = 0; i < RunningFrames; i++) game.Step();
             if (!IsRunning(game)) return (LoadOutcome.WrongOutcome, $"the loaded game stopped within {RunningFrames} frames{Screens(game)}");
             var errors = game.Lines().Skip(linesBefore).Where(l => l.Level >= LogLevel.Error).Select(l => FirstLines(l.Message, 6)).ToList();
-            return errors.Count == 0 ? (LoadOutcome.Loaded, "") : (LoadOutcome.WrongOutcome, "the loaded game logged errors: " + string.Join(" | ", errors.Distinct().Take(3)));
+            if (errors.Count > 0) return (LoadOutcome.WrongOutcome, "the loaded game logged errors: " + string.Join(" | ", errors.Distinct().Take(3)));
+            // A game of another mode would write its saves over that mode's current game.
+            var playing = game.Session.GetGameInfo().GameMode;
+            return playing == mode ? (LoadOutcome.Loaded, "") : (LoadOutcome.WrongOutcome, $"the {mode} save plays as a {playing} game");
         }
         catch (Xunit.Sdk.XunitException e)
         {

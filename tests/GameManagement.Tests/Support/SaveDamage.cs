@@ -178,7 +178,7 @@ public sealed class SaveDamage
             Add("fossil", $"an unknown fossil id {id} in the root order", d => (Map(d).FossilRootsGenerationOrder ??= []).Insert(0, id));
             Add("fossil", $"a cell holding the unknown fossil {id}", d =>
             {
-                var cell = First(Need(Busy(d).Grid, "grid").Cells?.Where(c => c?.FossilData != null), "fossil cell");
+                var cell = First(Mines(d).SelectMany(m => m.Grid?.Cells ?? []).Where(c => c?.FossilData != null), "fossil cell");
                 cell.FossilData!.FossilType = (short)id;
             });
         }
