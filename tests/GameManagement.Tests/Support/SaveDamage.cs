@@ -1,5 +1,6 @@
 using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.LibAssetsDataTypes.SavingData;
+using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Progression;
 
@@ -354,10 +355,11 @@ public sealed class SaveDamage
         }
 
         // The record's frame: its mode, its sections.
-        Add("mode", "the record in the other mode", d => d.GameMode = d.GameMode == 0 ? 2 : 0);
-        Add("mode", "the record in New Game+", d => d.GameMode = 1);
+        Add("mode", "the record in the other mode", d => d.GameMode = d.GameMode == (int)GameMode.StoryMode ? (int)GameMode.Sandbox : (int)GameMode.StoryMode);
+        Add("mode", "the record in New Game+", d => d.GameMode = (int)GameMode.NewGamePlus);
         Add("mode", "the record in mode 7", d => d.GameMode = 7);
-        Add("mode", "the record at another difficulty", d => d.GameDifficulty = d.GameDifficulty == 0 ? 1 : 0);
+        Add("mode", "the record at another difficulty",
+            d => d.GameDifficulty = d.GameDifficulty == (int)GameDifficulty.Classic ? (int)GameDifficulty.Hard : (int)GameDifficulty.Classic);
         Add("mode", "the record at difficulty -1", d => d.GameDifficulty = -1);
         Add("section", "no map", d => d.Map = null);
         Add("section", "no story state", d => d.StoryState = null);
