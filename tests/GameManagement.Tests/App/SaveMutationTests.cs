@@ -1,7 +1,6 @@
 using System.Reflection;
 using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameManagement.Tests.Support;
-using Vellmark.Tz.GameStorage.Container;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Xunit.Abstractions;
 
@@ -72,20 +71,16 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
         var random = new Random(seed);
         for (var attempt = 0; attempt < 20; attempt++)
         {
-            var gateway = new SaveGateway();
-            gateway.Initialize(StorageFixture.Key);
-            gateway.SetSaveData((byte[])file.Clone());
-            var data = gateway.GetSimulationSaveData();
-            if (RecordNodeMutation.Apply(data, random) is not { } change) continue;
+            string? change = null;
             try
             {
-                gateway.SetSimulationSaveData(data);
+                var bytes = SaveDamage.WithRecord(file, d => change = RecordNodeMutation.Apply(d, random));
+                if (change != null) return new DamagedFile(bytes, change);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                continue;
+                // The writer refused the value (a narrowing it checks): draw another.
             }
-            return new DamagedFile(gateway.GetSaveData(), change);
         }
         return null;
     }

@@ -1,19 +1,14 @@
-using System.Numerics;
 using R3;
-using Vellmark.Tz.EnvironmentDataProvider.Loading;
-using Vellmark.Tz.GameLogic.Domain.Configuration;
-using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
-using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
 
 /// <summary>
 /// The saves folder of a player with two late games, written by the program itself: a story game and a sandbox
-/// game, each on the late map with four busy mines, each also in a slot (story in slot 1, sandbox in slot 2).
+/// game, each on the late map with four mines (three of them busy), each also in a slot (story in slot 1, sandbox in slot 2).
 /// Built once; tests copy its files into a folder of their own.
 /// </summary>
 public sealed class LateSaves : IDisposable
@@ -31,7 +26,7 @@ public sealed class LateSaves : IDisposable
         {
             foreach (var mode in (ReadOnlySpan<GameMode>)[GameMode.StoryMode, GameMode.Sandbox])
             {
-                StartAndBuild(game, mode);
+                LateMap.StartAndBuild(game, mode, BusyMines);
                 game.Step(30);
                 game.Control.MainMenuRequested.OnNext(Unit.Default);
                 game.StepUntil(() => game.Control.IsMainMenuShown && !game.Session.IsActive, maxFrames: 60);
@@ -58,20 +53,4 @@ public sealed class LateSaves : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
-
-    /// <summary>The late map in a new game of this mode, with three more mines bought and made busy.</summary>
-    private static void StartAndBuild(HeadlessGame game, GameMode mode)
-    {
-        game.StartGame(mode, GameDifficulty.Classic);
-        var map = game.State.Map;
-        map.Points.ShowingNewMapObjectsLockedByTask = true;
-        game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!.IncrementMoney(10_000_000, Vector3.Zero, "test");
-        game.MapViews.MapModalRequests.MineForBuyRequested = MineTitles.Get(0);
-        game.StepUntil(() => map.GetMine(MineTitles.Get(0)) is not null, maxFrames: 60);
-        game.Step(10);
-        var scope = game.App.GameScope!.Scope!;
-        for (var i = 1; i <= BusyMines; i++)
-            BusyMine.Build(map, scope.Resolve<SimulationParameters>(), scope.Resolve<EnvironmentDataLoading>(), MineTitles.Get(i), seed: 5 + i);
-        LateMap.Build(scope);
-    }
 }

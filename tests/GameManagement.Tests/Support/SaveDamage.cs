@@ -35,21 +35,28 @@ public sealed class SaveDamage
     /// <summary>The damaged file; throws <see cref="NotApplicableException"/> when the save has nothing to damage this way.</summary>
     public byte[] Apply(byte[] file)
     {
+        if (_record != null) return WithRecord(file, _record);
+        var gateway = Open(file);
+        gateway.SetBytes(SaveGateway.SimulationSaveDataKey, _recordBytes!(gateway.GetBytes(SaveGateway.SimulationSaveDataKey, null)!));
+        return gateway.GetSaveData();
+    }
+
+    /// <summary>The save file with its simulation record decoded, changed and written back as the game writes it.</summary>
+    public static byte[] WithRecord(byte[] file, Action<SimulationSaveData> change)
+    {
+        var gateway = Open(file);
+        var data = gateway.GetSimulationSaveData();
+        change(data);
+        gateway.SetSimulationSaveData(data);
+        return gateway.GetSaveData();
+    }
+
+    private static SaveGateway Open(byte[] file)
+    {
         var gateway = new SaveGateway();
         gateway.Initialize(StorageFixture.Key);
         gateway.SetSaveData((byte[])file.Clone());
-        if (_record != null)
-        {
-            var data = gateway.GetSimulationSaveData();
-            _record(data);
-            gateway.SetSimulationSaveData(data);
-        }
-        else
-        {
-            var bytes = gateway.GetBytes(SaveGateway.SimulationSaveDataKey, null)!;
-            gateway.SetBytes(SaveGateway.SimulationSaveDataKey, _recordBytes!(bytes));
-        }
-        return gateway.GetSaveData();
+        return gateway;
     }
 
     public override string ToString() => $"{Category}: {Name}";
@@ -188,30 +195,10 @@ public sealed class SaveDamage
         foreach (var (x, y) in ((int, int)[])[(10_000, -10_000), (-1, 1), (int.MinValue, int.MaxValue)])
         {
             var cell = new GridIndex(x, y);
-            Add("grid", $"working miners mining from cell {cell}", d =>
-            {
-                foreach (var miner in WorkingMiners(d)) miner.MiningPosition = cell;
-            });
-            Add("grid", $"working miners at home in cell {cell}", d =>
-            {
-                foreach (var miner in WorkingMiners(d)) miner.HomePosition = cell;
-            });
-            Add("grid", $"working miners mining the mineral in cell {cell}", d =>
-            {
-                foreach (var miner in WorkingMiners(d)) miner.MineralPosition = cell;
-            });
-            Add("grid", $"working archeologists excavating from cell {cell}", d =>
-            {
-                foreach (var archeologist in WorkingArcheologists(d)) archeologist.ExcavatingPosition = cell;
-            });
-            Add("grid", $"working archeologists at home in cell {cell}", d =>
-            {
-                foreach (var archeologist in WorkingArcheologists(d)) archeologist.HomePosition = cell;
-            });
-            Add("grid", $"working archeologists brushing the fossil in cell {cell}", d =>
-            {
-                foreach (var archeologist in WorkingArcheologists(d)) archeologist.FossilPosition = cell;
-            });
+            foreach (var (what, set) in MinerCells)
+                Add("grid", $"working miners {what} cell {cell}", d => WorkingMiners(d).ForEach(m => set(m, cell)));
+            foreach (var (what, set) in ArcheologistCells)
+                Add("grid", $"working archeologists {what} cell {cell}", d => WorkingArcheologists(d).ForEach(a => set(a, cell)));
             Add("grid", $"a warehouse in cell {cell}", d => First(Need(Busy(d).Warehouses, "warehouses").Warehouses, "warehouse").Position = cell);
             Add("grid", $"a cart's path through cell {cell}", d => (First(Carts(d), "cart").Path ??= []).Add(cell));
             Add("grid", $"a cart occupying cell {cell}", d => First(Carts(d), "cart").OccupiedCellIndex = cell);
@@ -382,6 +369,20 @@ public sealed class SaveDamage
         list.Add(OfRecordBytes("record", "the simulation record as an info record", _ => SaveRecordSerializer.Serialize(new SaveInfo { GameMode = 2 })));
         return list;
     }
+
+    private static readonly (string What, Action<MinerSaveData, GridIndex> Set)[] MinerCells =
+    [
+        ("mining from", (m, c) => m.MiningPosition = c),
+        ("at home in", (m, c) => m.HomePosition = c),
+        ("mining the mineral in", (m, c) => m.MineralPosition = c),
+    ];
+
+    private static readonly (string What, Action<ArcheologistSaveData, GridIndex> Set)[] ArcheologistCells =
+    [
+        ("excavating from", (a, c) => a.ExcavatingPosition = c),
+        ("at home in", (a, c) => a.HomePosition = c),
+        ("brushing the fossil in", (a, c) => a.FossilPosition = c),
+    ];
 
     private static MapSaveData Map(SimulationSaveData d) => Need(d.Map, "map");
 
