@@ -2,6 +2,7 @@ using R3;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
+using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
 
 namespace Vellmark.Tz.GameManagement.Tests.Support;
@@ -17,6 +18,7 @@ public sealed class LateSaves : IDisposable
     public const int SandboxSlot = 1;
 
     private const int BusyMines = 3;
+    private const int CartsPerMine = 12;
 
     private readonly TempDataFolder _folder = new();
 
@@ -28,6 +30,8 @@ public sealed class LateSaves : IDisposable
             {
                 LateMap.StartAndBuild(game, mode, BusyMines);
                 game.Step(30);
+                // The game soon takes carts to the warehouses and away: the saves get fresh ones.
+                for (var i = 1; i <= BusyMines; i++) BusyMine.AddCarts(game.State.Map.GetMine(MineTitles.Get(i))!, CartsPerMine);
                 game.Control.MainMenuRequested.OnNext(Unit.Default);
                 game.StepUntil(() => game.Control.IsMainMenuShown && !game.Session.IsActive, maxFrames: 60);
             }

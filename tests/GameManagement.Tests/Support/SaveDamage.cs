@@ -70,7 +70,10 @@ public sealed class SaveDamage
         : items.FirstOrDefault() is { } item ? item : throw new NotApplicableException($"no {what}");
 
     /// <summary>The damages named one by one: each field or list a hand-edited or half-written file may get wrong.</summary>
-    public static IReadOnlyList<SaveDamage> Named { get; } = BuildNamed();
+    public static IReadOnlyList<SaveDamage> Named => NamedDamages.Value;
+
+    // Built on first use, after the tables below.
+    private static readonly Lazy<IReadOnlyList<SaveDamage>> NamedDamages = new(BuildNamed);
 
     private static IReadOnlyList<SaveDamage> BuildNamed()
     {
