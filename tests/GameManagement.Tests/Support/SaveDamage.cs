@@ -64,9 +64,9 @@ public sealed class SaveDamage
     /// <summary>The save holds nothing this damage could change.</summary>
     public sealed class NotApplicableException(string message) : Exception(message);
 
-    public static T Need<T>(T? value, string what) where T : class => value ?? throw new NotApplicableException($"no {what}");
+    private static T Need<T>(T? value, string what) where T : class => value ?? throw new NotApplicableException($"no {what}");
 
-    public static T First<T>(IEnumerable<T>? items, string what) => items is null ? throw new NotApplicableException($"no {what}")
+    private static T First<T>(IEnumerable<T>? items, string what) => items is null ? throw new NotApplicableException($"no {what}")
         : items.FirstOrDefault() is { } item ? item : throw new NotApplicableException($"no {what}");
 
     /// <summary>The damages named one by one: each field or list a hand-edited or half-written file may get wrong.</summary>
