@@ -216,7 +216,9 @@ public static class SaveRecordValidator
                 foreach (var (key, mine) in map.OwnedMines)
                 {
                     MineKey(key, "Map", "owned mine");
-                    Mine(Need(mine, $"Mine {key}", "record"), $"Mine {key}");
+                    var saved = Need(mine, $"Mine {key}", "record");
+                    Camera(saved.CameraPosition, saved.CameraZoom, $"Mine {key}");
+                    Mine(saved, $"Mine {key}");
                 }
             }
 
@@ -318,6 +320,7 @@ public static class SaveRecordValidator
 
         private void Environment(MapEnvironmentSaveData env)
         {
+            Camera(env.CameraPosition, env.CameraZoom, "Map");
             Keys(env.AvailableProducts, ProductName, "Map", "available product");
             Keys(env.DiscoveredMinerals, MineralName, "Map", "discovered mineral");
             Keys(env.ToBeDiscoveredMinerals, MineralName, "Map", "mineral to discover");
@@ -442,6 +445,7 @@ public static class SaveRecordValidator
 
         private void Museum(MuseumSaveData museum)
         {
+            Camera(museum.CameraPosition, 1f, "Museum");
             if (museum.Exhibits is not null)
             {
                 foreach (var (root, parts) in museum.Exhibits)
@@ -459,6 +463,16 @@ public static class SaveRecordValidator
             foreach (int fossil in museum.ChangedFromLastVisit ?? [])
             {
                 Fossil(fossil, "Museum", "changed fossil");
+            }
+        }
+
+        // A camera placed or zoomed at a value that is not a number takes the whole view with it in its first moves.
+        private static void Camera(Vector3Simple position, float zoom, string where)
+        {
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z) || !float.IsFinite(zoom))
+            {
+                throw new SaveLoadException(string.Create(CultureInfo.InvariantCulture,
+                    $"{where}: the camera at ({position.X}, {position.Y}, {position.Z}) with zoom {zoom} is not a place to look from."));
             }
         }
 

@@ -22,9 +22,9 @@ public sealed class SaveMutationTests(LateSaves saves, ITestOutputHelper output)
     /// <summary>Games left spinning before a run gives up: each keeps a core busy until the process ends.</summary>
     private const int MostStuckGames = 3;
 
-    // A case whose frame does not return in this long is spinning inside it: it is written down as a hang and the
-    // remaining cases go on in a new game on a new thread.
-    private static readonly TimeSpan StuckFrame = TimeSpan.FromSeconds(8);
+    // A case takes about 0.2 s, a few seconds on a loaded machine; one that does not return in this long is spinning
+    // inside a frame: it is written down as a hang and the remaining cases go on in a new game on a new thread.
+    private static readonly TimeSpan StuckFrame = TimeSpan.FromSeconds(30);
 
     private static readonly GameMode[] Modes = [GameMode.StoryMode, GameMode.Sandbox];
 

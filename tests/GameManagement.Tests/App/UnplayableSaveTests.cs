@@ -35,6 +35,8 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         { GameMode.Sandbox, "position (Infinity, Infinity) is not a point on the map", d => d.Map!.Points!.FactoryInfos!.Values.First().Position = new(float.PositiveInfinity, float.PositiveInfinity) },
         { GameMode.Sandbox, "level -1 of top level", d => d.Map!.OwnedLocations!.Values.First().Level = -1 },
         { GameMode.Sandbox, "Save: the map is missing.", d => d.Map = null },
+        { GameMode.StoryMode, "Story: task index 9999 lies past the story's", d => d.StoryState!.CurrentTaskIndex = 9999 },
+        { GameMode.Sandbox, "Map: the camera at (NaN, 2, 3) with zoom", d => d.Map!.Environment!.CameraPosition = new Vector3Simple(float.NaN, 2, 3) },
     };
 
     [Theory(Timeout = 60_000)]

@@ -189,7 +189,9 @@ public sealed class DamagedLoads : IDisposable
         }
     }
 
-    private static bool IsRunning(HeadlessGame game) => game.Session.IsActive && !game.Control.IsMainMenuShown;
+    /// <summary>A loaded game counts as running once its load is done: it has run a whole frame.</summary>
+    private static bool IsRunning(HeadlessGame game) =>
+        game.Session.IsActive && !game.Control.IsMainMenuShown && !game.Resolve<GameManagement.Flow.GameFlow>().IsLoadPending;
 
     /// <summary>Back to the main menu for the next case: the damaged screen closed (its save kept), a loaded game left without saving.</summary>
     private static bool TryLeave(HeadlessGame game, LoadOutcome outcome, out string stuck)

@@ -47,6 +47,16 @@ internal static class SavedMineChecks
 
             Cells(cart.Path, grid, where, cart.UniqueIndex, "path");
             Cells(cart.PendingPath, grid, where, cart.UniqueIndex, "pending path");
+            Segment(cart.CurrentSegmentIndex, cart.Path, where, cart.UniqueIndex);
+        }
+    }
+
+    // A cart stands on a cell of its path (the first of an empty one); moving on from elsewhere reads past its ends.
+    private static void Segment(int index, List<GridIndex>? path, string where, long cart)
+    {
+        if (index < 0 || index >= Math.Max(1, path?.Count ?? 0))
+        {
+            throw new SaveLoadException($"{where}: cart {cart} stands on segment {index} of its path of {path?.Count ?? 0} cells.");
         }
     }
 

@@ -13,6 +13,7 @@ using Vellmark.Tz.GameLogic.Domain.Story.Instruments;
 using Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Story;
+using Vellmark.Tz.LibAssetsDataTypes.SavingData;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using StoryTask = Vellmark.Tz.GameLogic.Domain.Story.Tasks.Task;
@@ -115,6 +116,9 @@ public sealed class BaseStorySystem : IInteractionSystem
 
         var factory = new TasksFactory(_storyToolsUI, _instruments, _taskConstructor);
         foreach (var taskData in _storyData.TaskDatas) _tasks.Add(factory.Create(taskData));
+        // One past the last task is a finished story; further than that no game of this story ever got.
+        if (_storyState.CurrentTaskIndex > _tasks.Count)
+            throw new SaveLoadException($"Story: task index {_storyState.CurrentTaskIndex} lies past the story's {_tasks.Count} tasks.");
 
         _firstTick = true;
         _events = GameEventsService.Instance;
