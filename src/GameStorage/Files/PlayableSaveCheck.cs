@@ -47,7 +47,6 @@ public static class PlayableSaveCheck
         var warn = (string field, string value) => log?.Warning($"[SavesStorage] {fileName}: {field} \"{value}\" is listed twice; it counts once");
         if (map.Environment is { } environment)
         {
-            Once(environment.AvailableProducts, "Map environment: available product", warn);
             Once(environment.DiscoveredMinerals, "Map environment: discovered mineral", warn);
             Once(environment.ToBeDiscoveredMinerals, "Map environment: mineral to discover", warn);
             Once(environment.EasyToDiscoverMinerals, "Map environment: easy mineral", warn);

@@ -322,6 +322,8 @@ public static class SaveRecordValidator
         {
             Camera(env.CameraPosition, env.CameraZoom, "Map");
             Keys(env.AvailableProducts, ProductName, "Map", "available product");
+            // Each product is one factory recipe and one line of every product table: a second one breaks them all.
+            Unique(env.AvailableProducts, "Map", "available product");
             Keys(env.DiscoveredMinerals, MineralName, "Map", "discovered mineral");
             Keys(env.ToBeDiscoveredMinerals, MineralName, "Map", "mineral to discover");
             Keys(env.EasyToDiscoverMinerals, MineralName, "Map", "easy mineral");
@@ -912,6 +914,23 @@ public static class SaveRecordValidator
         }
 
         private delegate void KeyCheck(string key, string where, string what);
+
+        private static void Unique(List<string>? list, string where, string what)
+        {
+            if (list is null)
+            {
+                return;
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var key in list)
+            {
+                if (!seen.Add(key))
+                {
+                    throw new SaveLoadException($"{where}: {what} \"{key}\" is listed twice.");
+                }
+            }
+        }
 
         private static void Keys(List<string>? list, KeyCheck check, string where, string what)
         {

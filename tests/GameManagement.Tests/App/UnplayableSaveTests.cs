@@ -35,6 +35,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         { GameMode.Sandbox, "position (Infinity, Infinity) is not a point on the map", d => d.Map!.Points!.FactoryInfos!.Values.First().Position = new(float.PositiveInfinity, float.PositiveInfinity) },
         { GameMode.Sandbox, "level -1 of top level", d => d.Map!.OwnedLocations!.Values.First().Level = -1 },
         { GameMode.Sandbox, "Save: the map is missing.", d => d.Map = null },
+        { GameMode.Sandbox, "Map: available product \"Steel\" is listed twice.", d => d.Map!.Environment!.AvailableProducts!.Add("Steel") },
         { GameMode.StoryMode, "Story: task index 9999 lies past the story's", d => d.StoryState!.CurrentTaskIndex = 9999 },
         { GameMode.Sandbox, "Map: the camera at (NaN, 2, 3) with zoom", d => d.Map!.Environment!.CameraPosition = new Vector3Simple(float.NaN, 2, 3) },
     };
@@ -94,7 +95,6 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
 
     public static TheoryData<string, string, Action<SimulationSaveData>> Mended => new()
     {
-        { "a product listed twice", "available product \"Steel\" is listed twice", d => d.Map!.Environment!.AvailableProducts!.Add("Steel") },
         { "an excavated fossil listed twice", "excavated fossil \"101\" is listed twice", d => d.Map!.ExcavatedFossils = [101, 101] },
         { "a play time of 1e300 seconds", "play time 1E+300 counts as 0", d => d.PlayTimeInSeconds = 1e300 },
     };
