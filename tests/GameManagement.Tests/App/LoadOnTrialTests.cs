@@ -48,7 +48,7 @@ public sealed class LoadOnTrialTests
         using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
         if (way == Way.SlotFromARunningGame) game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
         game.Resolve<SavesStorage>().WaitForPendingWrites();
-        var before = SaveFiles(folder);
+        var before = SaveFolderFiles.Read(folder);
         var playedBefore = way == Way.SlotFromARunningGame ? game.State.PlayTimeInSeconds : 0;
 
         using (FailFirstFrameOfNextGame(game, pass)) Load(game, way);
@@ -59,7 +59,7 @@ public sealed class LoadOnTrialTests
         Assert.False(game.Session.IsActive);
         game.StepUntil(() => !game.Shows("LoadingScreen"), maxFrames: 120);
         Assert.True(game.Logged(Engine.Diagnostics.LogLevel.Error, "failed in its first frame"));
-        var after = SaveFiles(folder);
+        var after = SaveFolderFiles.Read(folder);
         if (way == Way.SlotFromARunningGame)
         {
             // The running game was saved before it stopped, and nothing else changed.
@@ -69,7 +69,7 @@ public sealed class LoadOnTrialTests
             after.Remove("sandbox_save");
             after.Remove("sandbox_info");
         }
-        AssertSameFiles(before, after);
+        SaveFolderFiles.AssertSame(before, after);
         Assert.Equal(way == Way.SlotFromARunningGame ? GameMode.Sandbox : GameMode.StoryMode, game.Resolve<GameStorage.Local.LocalStorage>().GetLastGameMode());
 
         // The menu works again: the error closes, the same save is refused again, and one that runs loads.
@@ -114,7 +114,7 @@ public sealed class LoadOnTrialTests
         File.Copy(folder.SavesFile("storymode_save"), folder.SavesFile("sandbox_save"));
         File.Copy(folder.SavesFile("storymode_info"), folder.SavesFile("sandbox_info"));
         using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
-        var before = SaveFiles(folder);
+        var before = SaveFolderFiles.Read(folder);
 
         game.Control.ContinueRequested.OnNext(GameMode.Sandbox);
         game.Step(3);
@@ -123,7 +123,7 @@ public sealed class LoadOnTrialTests
         Assert.False(game.Session.IsActive);
         Assert.True(game.Logged(Engine.Diagnostics.LogLevel.Error, "sandbox_save is damaged: it should hold a Sandbox game, it holds StoryMode at Classic"));
         game.Dispose();
-        AssertSameFiles(before, SaveFiles(folder));
+        SaveFolderFiles.AssertSame(before, SaveFolderFiles.Read(folder));
     }
 
     [Fact]
@@ -193,18 +193,6 @@ public sealed class LoadOnTrialTests
         game.Click("SavePanel", "Popup/Confirm");
         game.Resolve<SavesStorage>().WaitForPendingWrites();
         game.Step(3);
-    }
-
-    private static Dictionary<string, byte[]> SaveFiles(TempDataFolder folder)
-    {
-        // The saves and globaldata (the last game mode) alike.
-        return Directory.GetFiles(folder.Saves).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllBytes);
-    }
-
-    private static void AssertSameFiles(Dictionary<string, byte[]> before, Dictionary<string, byte[]> after)
-    {
-        Assert.Equal(before.Keys.Order(), after.Keys.Order());
-        foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), name + " changed");
     }
 
     private sealed class FailingStateSystem : IStateSystem

@@ -419,11 +419,7 @@ public sealed partial class SlotSafetyTests
     private static void WritePicture(string dataFolder) =>
         File.WriteAllBytes(Path.Combine(dataFolder, Slot1Picture), PngCodec.Encode(new Image(4, 4)));
 
-    private static void AssertSameFiles(Dictionary<string, byte[]> before, Dictionary<string, byte[]> after)
-    {
-        Assert.Equal(before.Keys.Order(), after.Keys.Order());
-        foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), name + " changed");
-    }
+    private static void AssertSameFiles(Dictionary<string, byte[]> before, Dictionary<string, byte[]> after) => SaveFolderFiles.AssertSame(before, after);
 
     [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi)]
     private static extern int mkfifo(string path, uint mode);
@@ -462,8 +458,7 @@ public sealed partial class SlotSafetyTests
         }
 
         /// <summary>Every file of the saves folder, by name.</summary>
-        public Dictionary<string, byte[]> SaveFiles() =>
-            Directory.GetFiles(Folder.Saves).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllBytes);
+        public Dictionary<string, byte[]> SaveFiles() => SaveFolderFiles.Read(Folder);
 
         public void Dispose()
         {

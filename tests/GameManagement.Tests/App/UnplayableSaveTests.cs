@@ -120,7 +120,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
 
     private static void AssertRefused(TempDataFolder folder, GameMode mode, string field)
     {
-        var before = Files(folder);
+        var before = SaveFolderFiles.Read(folder);
         using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
 
         game.Control.ContinueRequested.OnNext(mode);
@@ -132,9 +132,7 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         var refusal = Assert.Single(game.Errors(), e => e.StartsWith("[GameFlow]", StringComparison.Ordinal));
         Assert.Contains(field, refusal, StringComparison.Ordinal);
         Assert.Contains(nameof(SaveLoadException), refusal, StringComparison.Ordinal);
-        var after = Files(folder);
-        Assert.Equal(before.Keys.Order(), after.Keys.Order());
-        foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), name + " changed");
+        SaveFolderFiles.AssertSame(before, SaveFolderFiles.Read(folder));
     }
 
     private static MineSaveData FirstMine(SimulationSaveData d) => d.Map!.OwnedMines!.Values.First();
@@ -165,8 +163,6 @@ public sealed class UnplayableSaveTests(UnplayableSaveTests.LateSaves saves) : I
         list.Add(worker);
     }
 
-    private static Dictionary<string, byte[]> Files(TempDataFolder folder) =>
-        Directory.GetFiles(folder.Saves).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllBytes);
 
     /// <summary>A late sandbox map and an early story game, saved once for every case.</summary>
     public sealed class LateSaves : IDisposable
