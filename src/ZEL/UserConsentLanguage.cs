@@ -39,6 +39,23 @@ public sealed class UserConsentLanguage
     [JsonRequired, JsonPropertyName("GDPRPrivacyButton")]
     public string GDPRPrivacyButton { get; set; } = "";
 
+    // The consent platform's form; an entry without them shows the English texts.
+    [JsonPropertyName("ConsentFormHeader")]
+    public string ConsentFormHeader { get; set; } = "";
+
+    [JsonPropertyName("PrivacyOptionsHeader")]
+    public string PrivacyOptionsHeader { get; set; } = "";
+
+    /// <summary>Lines broken by "\n"; a line that is only the company placeholder stays as the name is written (right-to-left languages).</summary>
+    [JsonPropertyName("ConsentFormDescription")]
+    public string ConsentFormDescription { get; set; } = "";
+
+    [JsonPropertyName("ConsentButton")]
+    public string ConsentButton { get; set; } = "";
+
+    [JsonPropertyName("DoNotConsentButton")]
+    public string DoNotConsentButton { get; set; } = "";
+
     public bool IsArabic() => LanguageIso == ArabicIso;
     public bool IsHebrew() => LanguageIso == HebrewIso;
     public bool IsHindi() => LanguageIso == HindiIso;
@@ -58,6 +75,23 @@ public sealed class UserConsentLanguage
     public string Terms(bool fromSettings) => Prepared(GDPRTermsButton);
     public string Privacy(bool fromSettings) => Prepared(GDPRPrivacyButton);
     public string Accept(bool fromSettings) => Prepared(GDPRAcceptButton);
+
+    public string ConsentHeader(bool privacyOptions) =>
+        privacyOptions ? Prepared(Or(PrivacyOptionsHeader, ConsentFormTexts.PrivacyOptionsTitle)) : Prepared(Or(ConsentFormHeader, ConsentFormTexts.Title));
+
+    public string Consent() => Prepared(Or(ConsentButton, ConsentFormTexts.Consent));
+
+    public string DoNotConsent() => Prepared(Or(DoNotConsentButton, ConsentFormTexts.DoNotConsent));
+
+    public string ConsentDescription(string companyName)
+    {
+        var lines = Or(ConsentFormDescription, ConsentFormTexts.Message).Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+            lines[i] = lines[i].Trim() == PlaceholderCompany ? companyName : Prepared(lines[i].Replace(PlaceholderCompany, companyName));
+        return string.Join('\n', lines);
+    }
+
+    private static string Or(string text, string english) => string.IsNullOrWhiteSpace(text) ? english : text;
 
     public string Description(string companyName, bool fromSettings)
     {

@@ -98,7 +98,8 @@ public sealed class UserConsentLocalization : IUserConsentLocalization
 
     /// <summary>Every text the window can show for this language, as prepared for drawing (for the font atlas).</summary>
     public static IEnumerable<string> DisplayTexts(UserConsentLanguage language, string companyName) =>
-        [language.Header(false), language.Description(companyName, false), language.Terms(false), language.Privacy(false), language.Accept(false)];
+        [language.Header(false), language.Description(companyName, false), language.Terms(false), language.Privacy(false), language.Accept(false),
+            language.ConsentHeader(false), language.ConsentHeader(true), language.ConsentDescription(companyName), language.Consent(), language.DoNotConsent()];
 
     public bool IsOverflowRequired() => Selected.GoesOverflow();
     public bool GetIsHindi() => Selected.IsHindi();

@@ -35,7 +35,9 @@ public class FontFilesTests
         if (!Directory.Exists(folder)) return;
         var cmap = Coverage(subsetFile);
         var missing = new SortedSet<string>();
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        // The phone's terms window and consent form have their texts in a table of their own.
+        var consent = Path.Combine(FindRepoRoot(), "assets", "Settings", "UserConsentLocalization.json");
+        foreach (var file in Directory.GetFiles(folder, "*.json").Append(consent))
             foreach (var text in Strings(JsonDocument.Parse(File.ReadAllText(file)).RootElement))
                 foreach (var rune in text.EnumerateRunes())
                     if (rune.Value is >= 0x3400 and <= 0x9FFF && !cmap.Contains(rune.Value)) missing.Add(rune.ToString());

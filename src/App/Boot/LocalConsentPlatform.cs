@@ -8,6 +8,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.ZEL;
+using Vellmark.Tz.ZEL.Window;
 
 namespace Vellmark.Tz.App.Boot;
 
@@ -88,28 +89,31 @@ public sealed class LocalConsentPlatform(PreferencesStore defaultPreferences, Ma
     }
 }
 
-/// <summary>Builds the consent platform's forms: a title, what the data is used for, consent and refusal.</summary>
-public sealed class ConsentFormTemplate(IGraphicsDevice graphics, UiTheme theme, Func<GameScene> scene)
+/// <summary>
+/// Builds the consent platform's forms: a title, what the data is used for, consent and refusal, in the language the
+/// terms window chose for the device (English without one).
+/// </summary>
+public sealed class ConsentFormTemplate(IGraphicsDevice graphics, UiTheme theme, GDPRWindowFonts fonts, Func<UserConsentLanguage?> language, string companyName,
+    Func<GameScene> scene)
 {
     public const string ObjectName = "ConsentForm";
-    public const string Title = "Your privacy choices";
-    public const string PrivacyOptionsTitle = "Privacy options";
-    public const string Message = "Vellmark Games and its partners would like to store and read information on your device and use your data to show "
-        + "personalised ads and measure them. You can change your choice at any time in the settings.";
 
     public ConsentFormView Instantiate(bool privacyOptions)
     {
-        var canvas = new Canvas(graphics, theme.Regular) { SortOrder = ZEL.Window.GDPRWindowTemplate.CanvasSortOrder + 1, MatchWidthOrHeight = 0.5f };
-        var title = Ui.Label(theme, 56, UiTheme.Accent, bold: true, text: privacyOptions ? PrivacyOptionsTitle : Title);
-        var message = Ui.Label(theme, 40, UiTheme.Text, wrap: true, text: Message);
+        var texts = language() ?? new UserConsentLanguage { LanguageIso = UserConsentLocalization.EnglishIso };
+        var font = texts.IsThai() && fonts.Thai.IsValid ? fonts.Thai : fonts.Default;
+        var canvas = new Canvas(graphics, font) { SortOrder = ZEL.Window.GDPRWindowTemplate.CanvasSortOrder + 1, MatchWidthOrHeight = 0.5f };
+        var title = Ui.Label(theme, 56, UiTheme.Accent, bold: true, text: texts.ConsentHeader(privacyOptions));
+        var message = Ui.Label(theme, 40, UiTheme.Text, wrap: true, text: texts.ConsentDescription(companyName));
         var size = new Vector2(1240, 760);
         var popup = Ui.Node("Popup", Vector2.Zero, size, null, Ui.PanelImage(theme),
             Ui.Node("Title", new Vector2(0, 48), new Vector2(1100, 90), Ui.TopCenter, title),
             Ui.Node("Message", new Vector2(0, 170), new Vector2(1100, 330), Ui.TopCenter, message),
             Ui.StyledButton(theme, "DoNotConsent", new Vector2(-290, -56), new Vector2(520, 120), out var refuse, out var refuseLabel, 44, Ui.BottomCenter),
             Ui.StyledButton(theme, "Consent", new Vector2(290, -56), new Vector2(520, 120), out var consent, out var consentLabel, 44, Ui.BottomCenter, "primary"));
-        refuseLabel.Text = "Do not consent";
-        consentLabel.Text = "Consent";
+        refuseLabel.Text = texts.DoNotConsent();
+        consentLabel.Text = texts.Consent();
+        foreach (var label in (Label[])[title, message, refuseLabel, consentLabel]) label.Font = font;
         var root = new UiNode(ObjectName);
         root.Components.Add(canvas);
         root.Children.Add(Ui.Fill("Backdrop", default, Ui.Image(UiTheme.Dim)));

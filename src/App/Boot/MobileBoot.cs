@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Analytics;
 using Vellmark.Tz.Analytics.Sdk;
+using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
@@ -51,7 +52,20 @@ public static class MobileBoot
 
         GameScene Top() => engine.Scenes.Scenes[^1];
         var window = new GDPRWindowTemplate(engine.Graphics, theme, fonts, address => engine.UrlOpener.Open(address), engine.Log);
-        var platform = new LocalConsentPlatform(engine.DefaultApplicationPreferences, engine.Scheduler, new ConsentFormTemplate(engine.Graphics, theme, Top), engine.Log);
+        // The form speaks the language the terms window chose; a broken asset is the manager's to report.
+        UserConsentLanguage? FormLanguage()
+        {
+            try
+            {
+                return UserConsentLocalization.Load(engine.Assets, () => localeCode, null).Selected;
+            }
+            catch (Exception e) when (e is DataAssetException or IOException or System.Text.Json.JsonException)
+            {
+                return null;
+            }
+        }
+        var forms = new ConsentFormTemplate(engine.Graphics, theme, fonts, FormLanguage, CompanyName(engine), Top);
+        var platform = new LocalConsentPlatform(engine.DefaultApplicationPreferences, engine.Scheduler, forms, engine.Log);
         UserConsentManager.Configure(new UserConsentEnvironment(engine.Assets, engine.Preferences, engine.DefaultApplicationPreferences, engine.Log, engine.Time,
             engine.Scheduler, platform, new GDPRWindowFactory(window, Top, engine.Log), () => UserConsentLocalization.Load(engine.Assets, () => localeCode, engine.Log))
         {
@@ -83,13 +97,15 @@ public static class MobileBoot
     /// <summary>Every text of every language of the window and the consent form, in one atlas; Thai in its own.</summary>
     private static GDPRWindowFonts LoadFonts(EngineServices engine)
     {
-        var texts = new List<string> { ConsentFormTemplate.Title, ConsentFormTemplate.PrivacyOptionsTitle, ConsentFormTemplate.Message, "Consent", "Do not consent" };
+        var english = new UserConsentLanguage { LanguageIso = UserConsentLocalization.EnglishIso };
+        var texts = new List<string> { english.ConsentHeader(false), english.ConsentHeader(true), english.Consent(), english.DoNotConsent() };
         var thai = new List<string>();
         try
         {
             var localization = UserConsentLocalization.Load(engine.Assets, () => null, null);
             var company = CompanyName(engine);
             texts.Add(company);
+            texts.Add(english.ConsentDescription(company));
             thai.Add(company);
             foreach (var language in localization.Localizations) (language.IsThai() ? thai : texts).AddRange(UserConsentLocalization.DisplayTexts(language, company));
         }

@@ -23,6 +23,28 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 [Collection(ReactiveErrorsCollection.Name)]
 public sealed class MobileBootFlowTests
 {
+    [Theory]
+    [InlineData("en-US", "Your privacy choices", "Consent", "Do not consent", "Vellmark Games and its partners")]
+    [InlineData("ru-RU", "Ваш выбор конфиденциальности", "Согласиться", "Не соглашаться", "Vellmark Games и партнёры")]
+    [InlineData("zh-CN", "您的隐私选择", "同意", "不同意", "Vellmark Games及其合作伙伴")]
+    [InlineData("pt-PT", "Suas escolhas de privacidade", "Concordo", "Não concordo", "Vellmark Games e seus parceiros")]
+    public void The_consent_form_speaks_the_language_of_the_terms_window_before_it(string locale, string title, string consent, string refuse, string message)
+    {
+        using var run = new PhoneBootRun(locale: locale);
+        run.StepUntil(() => run.Window != null && run.Window.Opacity == 1f);
+        run.Click(GDPRWindowTemplate.ObjectName, "Popup/AcceptButton");
+        run.StepUntil(() => run.Host.FindObject(ConsentFormTemplate.ObjectName) != null);
+        run.Host.Step(2);
+
+        var form = run.Host.RequireObject(ConsentFormTemplate.ObjectName);
+        string Text(string path) => form.Find(path)!.GetComponentInChildren<Label>()!.Text;
+        Assert.Equal(title, Text("Popup/Title"));
+        Assert.StartsWith(message, Text("Popup/Message"), StringComparison.Ordinal);
+        Assert.Equal(consent, Text("Popup/Consent"));
+        Assert.Equal(refuse, Text("Popup/DoNotConsent"));
+        run.Click(ConsentFormTemplate.ObjectName, "Popup/Consent");
+    }
+
     [Fact]
     public void A_first_run_accepting_the_terms_and_declining_the_form_loads_the_entry_once()
     {

@@ -22,7 +22,7 @@ public sealed class PhoneBootRun : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
-    public PhoneBootRun(Action<EngineServices>? before = null, string? assetsRoot = null, TempDataFolder? folder = null)
+    public PhoneBootRun(Action<EngineServices>? before = null, string? assetsRoot = null, TempDataFolder? folder = null, string locale = "en-US")
     {
         ResetProcessState();
         Folder = folder ?? new TempDataFolder();
@@ -42,7 +42,7 @@ public sealed class PhoneBootRun : IDisposable
         Host = new HeadlessHost(Folder.Path, assetsRoot ?? DataAssets.FindDefaultRoot(), 1280, 720, log);
         before?.Invoke(Engine);
         App = GameApplication.Boot(Engine, new GamePlatform(GamePlatformType.Mobile), "en-US", loadEntry: false);
-        Boot = MobileBoot.Start(Engine, "en-US");
+        Boot = MobileBoot.Start(Engine, locale);
     }
 
     public TempDataFolder Folder { get; }
