@@ -149,7 +149,7 @@ public sealed class MetaUpgradesTests : IDisposable
         Assert.Equal([MetaUpgradeType.MinersSpeed], _ui.MetaUpgrades.Bought);
         Assert.Equal(MetaUpgradeType.MinersSpeed, _ui.MetaUpgrades.LastChanged);
         Assert.Contains((-1000, "upgrade_purchase"), MoneyReasons.Changes(_rig));
-        Assert.Contains("upgrade_bought name=MinersSpeed total_count=1 price=0", _rig.Analytics.Lines());
+        Assert.Contains("upgrade_bought name=MinersSpeed total_count=1 price=1000", _rig.Analytics.Lines());
     }
 
     [Fact]

@@ -47,8 +47,13 @@ public sealed class CurrencyTransactor
     public bool CanBuyMetaUpgrade(MetaUpgradeType upgradeType, int boughtUpgradesCount) =>
         CanPay(_priceLookup.GetMetaUpgradePrice(upgradeType, boughtUpgradesCount));
 
-    public void BuyMetaUpgrade(MetaUpgradeType upgradeType, int boughtUpgradesCount) =>
-        Charge(_priceLookup.GetMetaUpgradePrice(upgradeType, boughtUpgradesCount), MoneyChangeReasons.UpgradePurchase);
+    /// <summary>Charges the upgrade's price and returns it.</summary>
+    public int BuyMetaUpgrade(MetaUpgradeType upgradeType, int boughtUpgradesCount)
+    {
+        var price = _priceLookup.GetMetaUpgradePrice(upgradeType, boughtUpgradesCount);
+        Charge(price, MoneyChangeReasons.UpgradePurchase);
+        return price;
+    }
 
     public bool CanBuyMine(MineTitle mineTitle, int boughtMinesCount, GameMode gameMode) =>
         CanPay(_priceLookup.GetMinePrice(mineTitle, boughtMinesCount, gameMode));

@@ -188,7 +188,7 @@ public sealed class MetaUpgradesInteractingSystem : IInteractionSystem
             return;
         }
 
-        _transactor.BuyMetaUpgrade(type, count);
+        var price = _transactor.BuyMetaUpgrade(type, count);
         var status = _metaUpgrades.Upgrade(type, _environment.DiscoveredMinerals, _environment.AvailableProducts, null);
         _ui.MetaUpgradesModal.ShowBuying(type);
         if (type == MetaUpgradeType.DiscoveredDensityOfSomeMineral && status.MaterialStatuses is { } materials)
@@ -198,7 +198,7 @@ public sealed class MetaUpgradesInteractingSystem : IInteractionSystem
 
         FillFor(_ui.MetaUpgradesModal.CurrentCategory, type);
         UISoundEffectsService.OnUpgrade();
-        GameEventsService.Instance?.SendMetaUpgradeBought(type, _metaUpgrades.GetTotalUpgradeCount(type), 0);
+        GameEventsService.Instance?.SendMetaUpgradeBought(type, _metaUpgrades.GetTotalUpgradeCount(type), price);
         UpdateBonusDepthMark();
     }
 
@@ -216,6 +216,7 @@ public sealed class MetaUpgradesInteractingSystem : IInteractionSystem
         FillFor(_ui.MetaUpgradesModal.CurrentCategory, type);
         if (type == MetaUpgradeType.FavorableExchangeRates) UpdateMarketExchangeRates();
         UISoundEffectsService.OnUpgrade();
+        // A special upgrade is paid in points, not money.
         GameEventsService.Instance?.SendMetaUpgradeBought(type, _metaUpgrades.GetTotalUpgradeCount(type), 0);
     }
 
