@@ -95,7 +95,7 @@ public sealed class FossilExcavationResultTests : IDisposable
     }
 
     [Fact]
-    public void Two_parts_in_one_frame_offer_the_museum_only_on_the_second_and_pay_once_for_both()
+    public void Two_parts_in_one_frame_offer_the_museum_only_on_the_second_and_pay_for_each_as_its_window_goes()
     {
         Map.AddExcavatedFossil(FossilType.ApatosaurusHead);
         Map.AddExcavatedFossil(FossilType.ApatosaurusChest);
@@ -110,11 +110,11 @@ public sealed class FossilExcavationResultTests : IDisposable
         Assert.Equal(FossilType.ApatosaurusChest, _ui.FossilModal.FossilType);
         Assert.True(_ui.FossilModal.ShowsSeeInMuseum);
         Assert.Equal(33, _ui.FossilModal.AssembledPercent);
-        Assert.Empty(FossilRewards);
+        Assert.Equal([150], FossilRewards);
 
         _ui.FossilModal.SeeInMuseumRequest = true;
         Frame();
-        Assert.Equal([150], FossilRewards);
+        Assert.Equal([150, 150], FossilRewards);
         Assert.True(Map.SwitchRequests.EnterMuseumRequested);
         Assert.Empty(_runner.Holders);
         Assert.Equal(2, Map.Museum.Exhibits[FossilType.ApatosaurusHead].Count);
@@ -155,8 +155,8 @@ public sealed class FossilExcavationResultTests : IDisposable
         Assert.False(_ui.AnimalModal.IsShown);
         Assert.Empty(_runner.Holders);
         Assert.Empty(Map.ExcavatedAnimals);
-        Assert.Equal([10, 600, 300], FossilRewards);
-        Assert.Equal([(910, "fossil_reward")], MoneyReasons.Changes(_rig));
+        Assert.Equal([40, 10, 600, 300], FossilRewards);
+        Assert.Equal([(950, "fossil_reward")], MoneyReasons.Changes(_rig));
         Assert.True(_rig.GameActions.IsAllowed(GameActionType.TogglePauseMenu));
     }
 

@@ -63,13 +63,14 @@ public sealed class FossilExcavationResultSystem : IInteractionSystem
         {
             fossilModal.ContinueRequest = false;
             MoveFossilToMuseum();
+            // Each part's window shows its reward, so each part is paid as its window goes.
+            PayForPart(fossilModal.FossilType);
             if (fossils.Count > 0)
             {
                 CheckAssemblyPercentAndShowFossilModal();
             }
             else
             {
-                PayForPart(fossilModal.FossilType);
                 CloseFossilModal(systemsRunner);
             }
         }
