@@ -87,11 +87,11 @@ public sealed class HudInfoFlowTests : IDisposable
         money.IncrementMoney(700, "story_reward");
         _game.Step();
         Assert.True(_game.Shows("Hud", gain));
-        Assert.Equal("+<sprite index=0>700", _game.TextOf("Hud", gain + "/Amount"));
+        Assert.Equal("<sprite index=0>+700", _game.TextOf("Hud", gain + "/Amount"));
         // A second payment while the first shows adds to it.
         money.IncrementMoney(200, "story_reward");
         _game.Step();
-        Assert.Equal("+<sprite index=0>900", _game.TextOf("Hud", gain + "/Amount"));
+        Assert.Equal("<sprite index=0>+900", _game.TextOf("Hud", gain + "/Amount"));
         _game.StepUntil(() => !_game.Shows("Hud", gain), maxFrames: 300);
 
         // Spending shows nothing here, and a sale rises over the factory that made it instead.

@@ -48,7 +48,7 @@ public sealed class MoneyGainUI
         if (amount <= 0) return;
         ShownAmount = IsShown ? ShownAmount + amount : amount;
         StopTweens();
-        _text.Text = "+" + ShownAmount.WithMoneyIcon();
+        _text.Text = ("+" + ShownAmount.AsPrice()).WithMoneyIcon();
         _rect.AnchoredPosition = _start;
         _group.Alpha = 1f;
         _root.SetActive(true);

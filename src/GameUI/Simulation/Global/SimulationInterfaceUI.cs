@@ -165,7 +165,7 @@ public sealed class SimulationInterfaceUI : UiView
                                 Ui.Text("Caption", _loansCaption, new UiInsets(16, 0)), Ui.Text("Amount", totalLoans, new UiInsets(16, 0))),
                             loanRows[0], loanRows[1], loanRows[2], loanRows[3]),
                         // Just under the plate, above the panels under the bar; it rises towards the balance.
-                        gainNode = Ui.Node("Gain", new Vector2(40, n.MoneyPlate.Y + 6 + MoneyGainUI.RiseDistance), n.GainPlate, Ui.TopLeft, gainGroup, DropDownCanvas(),
+                        gainNode = Ui.Node("Gain", new Vector2(0, n.MoneyPlate.Y + 6 + MoneyGainUI.RiseDistance), n.GainPlate, Ui.TopCenter, gainGroup, DropDownCanvas(),
                             Ui.Image(UiTheme.PanelDark, t.Sprite("hud_plate"), raycast: false), Ui.Text("Amount", gain, new UiInsets(10, 0)))),
                     minersNode = Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
                     carriagesNode = Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
