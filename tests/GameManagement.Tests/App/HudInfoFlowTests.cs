@@ -73,4 +73,32 @@ public sealed class HudInfoFlowTests : IDisposable
         Assert.NotEqual(before, camera.Position);
         Assert.Empty(_game.Errors());
     }
+
+    [Fact]
+    public void A_payment_with_no_place_on_the_map_shows_as_a_gain_under_the_money_counter_and_a_sale_does_not()
+    {
+        const string gain = "TopPanel/Left/Money/Gain";
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        _game.StepUntil(() => !_game.Resolve<FrontEnd>().Objects.LoadingScreenUI.IsShown);
+        _game.WaitForReveal();
+        var money = _game.Resolve<SimulationRuntimeAccess>().CurrencyTransactor!;
+        Assert.False(_game.Shows("Hud", gain));
+
+        money.IncrementMoney(700, "story_reward");
+        _game.Step();
+        Assert.True(_game.Shows("Hud", gain));
+        Assert.Equal("<sprite index=0>+700", _game.TextOf("Hud", gain + "/Amount"));
+        // A second payment while the first shows adds to it.
+        money.IncrementMoney(200, "story_reward");
+        _game.Step();
+        Assert.Equal("<sprite index=0>+900", _game.TextOf("Hud", gain + "/Amount"));
+        _game.StepUntil(() => !_game.Shows("Hud", gain), maxFrames: 300);
+
+        // Spending shows nothing here, and a sale rises over the factory that made it instead.
+        money.DecrementMoney(300, "mine_purchase");
+        money.IncrementMoney(500, System.Numerics.Vector3.Zero, "sale");
+        _game.Step();
+        Assert.False(_game.Shows("Hud", gain));
+        Assert.Empty(_game.Errors());
+    }
 }

@@ -12,6 +12,8 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 public sealed class HudSpeedFlowTests : IDisposable
 {
     private const string Speed = "TopPanel/Right/SpeedControl/Speed";
+    private const string ActivePause = "TopPanel/Right/ActivePause";
+    private const string StoppedTag = ActivePause + "/StoppedTag";
 
     private readonly TempDataFolder _folder = new();
     private readonly HeadlessGame _game;
@@ -59,6 +61,59 @@ public sealed class HudSpeedFlowTests : IDisposable
         Assert.False(pause.IsShownActive);
         _game.Step(30);
         Assert.True(statistics.GameTimePassed > time);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void Time_stopped_by_the_active_pause_shows_an_amber_button_and_a_Paused_tag_until_it_runs_again()
+    {
+        var pause = (ActivePauseToggleUI)_game.Resolve<ISimulationUIObjects>().ActivePauseToggleUI;
+        var face = _game.Host.RequireObject("Hud").Find(ActivePause)!.GetComponent<Vellmark.Tz.Engine.UI.Image>()!;
+        var running = face.Sprite;
+        Assert.False(_game.Shows("Hud", StoppedTag));
+
+        _game.Click("Hud", ActivePause);
+        Assert.True(_game.Shows("Hud", StoppedTag));
+        Assert.Equal("Paused", _game.TextOf("Hud", StoppedTag + "/Text"));
+        Assert.True(pause.IsShownActive);
+        Assert.NotSame(running, face.Sprite);
+
+        _game.Click("Hud", ActivePause);
+        Assert.False(_game.Shows("Hud", StoppedTag));
+        Assert.Same(running, face.Sprite);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// Resume ends the pause menu's stop only: a pause the player set with the toggle outlives the menu, still shown
+    /// as stopped, and the toggle lifts it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resume_from_the_pause_menu_runs_time_unless_the_player_stopped_it_with_the_toggle(bool stoppedByPlayer)
+    {
+        var statuses = _game.State.GameStatuses;
+        var statistics = _game.State.Map.Environment.GameStatistics;
+        if (stoppedByPlayer) _game.Click("Hud", ActivePause);
+
+        _game.Click("Hud", "TopPanel/Left/PauseMenuToggle");
+        Assert.True(_game.Control.IsPauseMenuShown && statuses.IsPaused);
+        _game.Click("PauseMenu", "Popup/Buttons/Resume");
+        Assert.False(_game.Control.IsPauseMenuShown || statuses.IsPaused);
+
+        var time = statistics.GameTimePassed;
+        _game.Step(30);
+        Assert.Equal(stoppedByPlayer, time == statistics.GameTimePassed);
+        Assert.Equal(stoppedByPlayer, _game.Shows("Hud", StoppedTag));
+        if (stoppedByPlayer)
+        {
+            _game.Click("Hud", ActivePause);
+            _game.Step(30);
+            Assert.True(statistics.GameTimePassed > time);
+            Assert.False(_game.Shows("Hud", StoppedTag));
+        }
+
         Assert.Empty(_game.Errors());
     }
 }

@@ -64,6 +64,9 @@ public sealed class StoryFlowTests : IDisposable
         _game.Step(3);
 
         Assert.Equal(beforeReward + ObjectiveMoney, state.Map.Environment.MoneyBalance);
+        // The reward taken shows under the money counter; the deliveries rose over the map instead.
+        Assert.True(_game.Shows("Hud", "TopPanel/Left/Money/Gain"));
+        Assert.EndsWith("+" + ObjectiveMoney, _game.TextOf("Hud", "TopPanel/Left/Money/Gain/Amount"));
         Assert.True(beforeReward > money, "the deliveries were paid");
         Assert.Equal(1, state.ObjectivesState.CurrentIndex);
         Assert.Equal(2, state.StoryState.CurrentTaskIndex);

@@ -7,6 +7,11 @@ public interface IMoneyPanelUI
 
     void SetMoneyBalance(int money);
 
+    /// <summary>Shows a payment beside the balance for a moment: "+700" under the counter.</summary>
+    void ShowGain(int amount)
+    {
+    }
+
     /// <param name="loans">The outstanding amount of each open loan, in loan order.</param>
     void UpdateLoans(IReadOnlyList<int> loans);
 }

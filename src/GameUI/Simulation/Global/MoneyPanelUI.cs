@@ -11,7 +11,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>
-/// The money counter: the balance with its thousands apart, a drop-down of the open loans with their total, and on
+/// The money counter: the balance with its thousands apart, a payment's "+N" under it for a moment, a drop-down of the open loans with their total, and on
 /// mobile a pulse towards the bank every 30 s of real time while the bank waits to be opened for the first time.
 /// </summary>
 public sealed class MoneyPanelUI : IMoneyPanelUI
@@ -45,8 +45,9 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
 
     public MoneyPanelUI(RectTransform rectTransform, Label moneyBalance, ExpandablePanelUI expandablePanel, IReadOnlyList<SceneObject> loans,
         IReadOnlyList<Label> loanAmounts, SceneObject totalLoans, Label totalLoansText, CanvasGroup arrowCanvasGroup, Image iconImage,
-        UiSprite? iconDefault, UiSprite? iconBank, MainThreadScheduler scheduler, TweenRunner tweens)
+        UiSprite? iconDefault, UiSprite? iconBank, MainThreadScheduler scheduler, TweenRunner tweens, MoneyGainUI? gain = null)
     {
+        Gain = gain;
         _rectTransform = rectTransform;
         _moneyBalance = moneyBalance;
         _expandablePanel = expandablePanel;
@@ -64,6 +65,9 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
     }
 
     public ExpandablePanelUI ExpandablePanel => _expandablePanel;
+
+    /// <summary>The payment shown under the balance.</summary>
+    public MoneyGainUI? Gain { get; }
 
     public bool IsPulseRunning => _bankAnimationRoutine != null;
 
@@ -93,6 +97,7 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
         StopPulse();
         _expandablePanel.Dispose();
         HideRows();
+        Gain?.Hide();
     }
 
     public void SetMoneyBalance(int money)
@@ -101,6 +106,8 @@ public sealed class MoneyPanelUI : IMoneyPanelUI
         _shownBalance = money;
         _moneyBalance.Text = money.WithWhitespaces();
     }
+
+    public void ShowGain(int amount) => Gain?.Show(amount);
 
     public void UpdateLoans(IReadOnlyList<int> loans)
     {

@@ -42,6 +42,10 @@ public sealed class SimulationInterfaceUI : UiView
         public Vector2 MoneyPlate { get; init; } = new(300, 72);
         public Vector2 CounterPlate { get; init; } = new(200, 72);
         public Vector2 PolicePlate { get; init; } = new(150, 72);
+        public Vector2 GainPlate { get; init; } = new(210, 44);
+        public float GainFont { get; init; } = 28;
+        public Vector2 StoppedPlate { get; init; } = new(170, 44);
+        public float StoppedFont { get; init; } = 26;
         public float PlateIcon { get; init; } = 44;
         public float CounterFont { get; init; } = 30;
         public float LoanRowHeight { get; init; } = 40;
@@ -89,6 +93,8 @@ public sealed class SimulationInterfaceUI : UiView
     private readonly Button _pauseButton;
     private readonly PauseMenuToggleUI _pauseMenuToggle;
     private readonly Label _loansCaption;
+    private readonly Label _stoppedCaption;
+    private readonly RectTransform _stoppedTag;
     private GamePlatform? _gamePlatform;
     private IDisposable? _pauseListeners;
 
@@ -128,7 +134,10 @@ public sealed class SimulationInterfaceUI : UiView
         var focus = new UiFocusTrigger();
         var moneyButton = new Button { NormalColor = Color.White };
         var moneyIcon = new Image { Sprite = t.Sprite("icon_money"), RaycastTarget = false };
-        UiNode loansNode, totalNode, moneyNode;
+        UiNode loansNode, totalNode, moneyNode, gainNode;
+        var gain = Ui.Label(t, n.GainFont, UiTheme.Good, UiAlignment.MiddleCenter, bold: true);
+        gain.RichText = true;
+        var gainGroup = new CanvasGroup { BlocksRaycasts = false };
         var mapFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
         var mineFace = Ui.Image(Color.White, t.Sprite("hud_switcher"));
         var switcherButton = new Button { TargetGraphic = mapFace };
@@ -136,6 +145,10 @@ public sealed class SimulationInterfaceUI : UiView
         var mineNumber = Ui.Label(t, n.SwitcherFont, UiTheme.Text, bold: true);
         var speedIcon = Icon(t, "icon_speed_1x");
         var pauseIcon = Icon(t, "icon_active_pause_off");
+        _stoppedCaption = Ui.Label(t, n.StoppedFont, UiTheme.TextDark, bold: true);
+        var stoppedTag = Ui.Node("StoppedTag", new Vector2(0, n.StoppedPlate.Y + 8), n.StoppedPlate, Ui.BottomCenter, new CanvasGroup { BlocksRaycasts = false },
+            Ui.Image(t.Sprite("button_primary_normal") != null ? Color.White : UiTheme.Accent, t.Sprite("button_primary_normal"), raycast: false),
+            Ui.Text("Text", _stoppedCaption, new UiInsets(8, 0, 8, 6)));
 
         Build(hudNode = Ui.Fill("Hud", default,
             TopStretch("TopPanel", n.BarHeight, BarImage(t), topGroup,
@@ -150,7 +163,10 @@ public sealed class SimulationInterfaceUI : UiView
                             Ui.Image(Color.White, t.Sprite("hud_plate")), Ui.Column(0, UiAlignment.UpperLeft, new UiInsets(0, 6, 0, 6)), Ui.FitContent(),
                             totalNode = Ui.Node("Total", Vector2.Zero, new Vector2(n.MoneyPlate.X, n.LoanRowHeight), Ui.TopLeft,
                                 Ui.Text("Caption", _loansCaption, new UiInsets(16, 0)), Ui.Text("Amount", totalLoans, new UiInsets(16, 0))),
-                            loanRows[0], loanRows[1], loanRows[2], loanRows[3])),
+                            loanRows[0], loanRows[1], loanRows[2], loanRows[3]),
+                        // Just under the plate, above the panels under the bar; it rises towards the balance.
+                        gainNode = Ui.Node("Gain", new Vector2(0, n.MoneyPlate.Y + 6 + MoneyGainUI.RiseDistance), n.GainPlate, Ui.TopCenter, gainGroup, DropDownCanvas(),
+                            Ui.Image(UiTheme.PanelDark, t.Sprite("hud_plate"), raycast: false), Ui.Text("Amount", gain, new UiInsets(10, 0)))),
                     minersNode = Counter(t, "Miners", n, n.CounterPlate, "icon_miners", miners, null),
                     carriagesNode = Counter(t, "Carriages", n, n.CounterPlate, "icon_carriages", carriages, null),
                     policeNode = Counter(t, "Police", n, n.PolicePlate, "icon_police", police, policeGroup),
@@ -159,7 +175,7 @@ public sealed class SimulationInterfaceUI : UiView
                     metaNode = IconButton(t, "MetaUpgrades", n, "icon_meta_upgrades", out var metaButton, out _),
                     IconButton(t, "Statistics", n, "icon_statistics", out var statisticsButton, out _),
                     IconButton(t, "Bank", n, "icon_bank", out var bankButton, out _),
-                    activePauseNode = IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton),
+                    activePauseNode = IconButton(t, "ActivePause", n, pauseIcon, out var activePauseButton, stoppedTag),
                     speedControlNode = Ui.Node("SpeedControl", Vector2.Zero, new Vector2(n.IconButton, n.IconButton), null, speedGroup,
                         IconButton(t, "Speed", n, speedIcon, out var speedButton)))),
             switcherNode = Ui.Node("PlaceSwitcher", new Vector2(-n.Margin - 24, -n.Margin - 24), new Vector2(n.Switcher, n.Switcher), Ui.BottomRight,
@@ -184,7 +200,11 @@ public sealed class SimulationInterfaceUI : UiView
                         withMapParent = Ui.Fill("WithMap"))))), parent, active: false);
 
         moneyButton.TargetGraphic = moneyNode.Built!.GetComponent<Image>();
-        ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"));
+        _stoppedTag = Rect(activePauseNode.Built!.Find("StoppedTag")!);
+        ActivePauseToggleUI = new ActivePauseToggleUI(activePauseButton, pauseIcon, t.Sprite("icon_active_pause_on"), t.Sprite("icon_active_pause_off"),
+            new ActivePauseToggleUI.StoppedLook((Image)activePauseButton.TargetGraphic!, t.Sprite("button_secondary_normal"), t.Sprite("button_primary_normal"),
+                _stoppedTag.SceneObject));
+
         SpeedToggleUI = new SpeedToggleUI(speedButton, speedIcon, t.Sprite("icon_speed_1x"), t.Sprite("icon_speed_3x"), t.Sprite("icon_speed_10x"));
         MetaUpgradesToggleUI = new ModalToggleUI(metaButton, metaButton.RectTransform);
         GameStatisticsToggleUI = new ModalToggleUI(statisticsButton, statisticsButton.RectTransform);
@@ -200,7 +220,7 @@ public sealed class SimulationInterfaceUI : UiView
         foreach (var row in loanRows) rows.Add(row.Built!);
         MoneyPanelUI = new MoneyPanelUI(moneyNode.Built!.Transform as RectTransform ?? throw new InvalidOperationException(), balance,
             new ExpandablePanelUI(focus, moneyButton, loansNode.Built!, loansGroup, scheduler), rows, loanAmounts, totalNode.Built!, totalLoans, arrowGroup,
-            moneyIcon, t.Sprite("icon_money"), t.Sprite("icon_bank"), scheduler, context.Tweens);
+            moneyIcon, t.Sprite("icon_money"), t.Sprite("icon_bank"), scheduler, context.Tweens, new MoneyGainUI(gainNode.Built!, gain, gainGroup, context.Tweens));
         MinersInfoUI = new HudCounterUI(miners);
         MinersPlate = (minersNode.Built!, miners);
         Scheduler = scheduler;
@@ -344,6 +364,10 @@ public sealed class SimulationInterfaceUI : UiView
         MoveUnder(p.MetaUpgrades, p.MetaUpgradesParent);
         MoveUnder(p.SpeedControl, p.SpeedParent);
         MoveUnder(p.ActivePause, p.ActivePauseParent);
+        // Beside the button in the side column, where the button below it would be covered.
+        _stoppedTag.AnchorMin = _stoppedTag.AnchorMax = new Vector2(0, 0.5f);
+        _stoppedTag.Pivot = new Vector2(1, 0.5f);
+        _stoppedTag.AnchoredPosition = new Vector2(-12, 0);
         MoveUnder(p.Switcher, p.SwitcherParent.Find("WithMine")!);
         p.SwitcherParent.Find("WithMap")!.SetActive(true);
         p.SwitcherParent.Find("WithMine")!.SetActive(true);
@@ -409,7 +433,11 @@ public sealed class SimulationInterfaceUI : UiView
     /// <summary>The platform the HUD was set up for, once a game started.</summary>
     public GamePlatform? GamePlatform => _gamePlatform;
 
-    protected override void OnLanguageChanged() => _loansCaption.Text = Context.Localization.GetString(Table, "loans");
+    protected override void OnLanguageChanged()
+    {
+        _loansCaption.Text = Context.Localization.GetString(Table, "loans");
+        _stoppedCaption.Text = Context.Localization.GetString(Table, "active_pause_on");
+    }
 
     /// <summary>A bar across the top edge of its parent.</summary>
     private static UiNode TopStretch(string name, float height, params object[] parts)
@@ -433,11 +461,12 @@ public sealed class SimulationInterfaceUI : UiView
     private static UiNode IconButton(UiTheme theme, string name, Numbers n, string sprite, out Button button, out Image icon) =>
         IconButton(theme, name, n, icon = Icon(theme, sprite), out button);
 
-    private static UiNode IconButton(UiTheme theme, string name, Numbers n, Image icon, out Button button)
+    private static UiNode IconButton(UiTheme theme, string name, Numbers n, Image icon, out Button button, UiNode? tag = null)
     {
         var node = Ui.StyledButton(theme, name, Vector2.Zero, new Vector2(n.IconButton, n.IconButton), out button, out _);
         // The face sits above the 8-unit lip of the button sprite.
         node.Children.Add(Ui.Node("Icon", new Vector2(0, -4), new Vector2(n.Icon, n.Icon), null, icon));
+        if (tag is not null) node.Children.Add(tag);
         return node;
     }
 

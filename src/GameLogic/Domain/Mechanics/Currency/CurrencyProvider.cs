@@ -2,7 +2,7 @@ using R3;
 
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 
-/// <summary>Passes every new balance to the HUD money display.</summary>
+/// <summary>Passes every new balance to the HUD money display, and every payment that no map text shows.</summary>
 public sealed class CurrencyProvider : IDisposable
 {
     private readonly ICurrencyEvents _events;
@@ -18,7 +18,14 @@ public sealed class CurrencyProvider : IDisposable
     public void Initialize()
     {
         _subscription?.Dispose();
-        _subscription = _events.MoneyBalanceChanged.Subscribe(change => _currenciesView.UpdateMoneyBalance(change.Balance));
+        _subscription = _events.MoneyBalanceChanged.Subscribe(this, static (change, self) => self.Show(change));
+    }
+
+    private void Show(CurrencyChange change)
+    {
+        _currenciesView.UpdateMoneyBalance(change.Balance);
+        // A payment with an origin already rises as a text over the map object that earned it.
+        if (change.Change > 0 && change.Origin is null) _currenciesView.ShowMoneyGain(change.Change);
     }
 
     public void Dispose()

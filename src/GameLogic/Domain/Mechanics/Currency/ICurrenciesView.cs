@@ -4,4 +4,9 @@ namespace Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 public interface ICurrenciesView
 {
     void UpdateMoneyBalance(int balance);
+
+    /// <summary>Money paid with no place on the map to rise from (a story reward, an objective's money): the counter shows the gain.</summary>
+    void ShowMoneyGain(int amount)
+    {
+    }
 }

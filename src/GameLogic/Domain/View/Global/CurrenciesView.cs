@@ -10,4 +10,6 @@ public sealed class CurrenciesView : ICurrenciesView
     public CurrenciesView(IMoneyPanelUI moneyPanelUI) => _moneyPanelUI = moneyPanelUI ?? throw new ArgumentNullException(nameof(moneyPanelUI));
 
     public void UpdateMoneyBalance(int balance) => _moneyPanelUI.SetMoneyBalance(balance);
+
+    public void ShowMoneyGain(int amount) => _moneyPanelUI.ShowGain(amount);
 }
