@@ -132,7 +132,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
 
         var floating = WarehouseOnScreen(camera);
         var held = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 5f));
-        Assert.True(floating.Contains(held), $"the floating warehouse at {floating} is not drawn round the point it is held by at {held}");
+        Assert.True(Vector2.Distance(floating.Center, held) < floating.Height / 4f, $"the floating warehouse at {floating} is not drawn round the point it is held by at {held}");
         for (var i = 1; i <= 10; i++)
         {
             host.MovePointer(Vector2.Lerp(floatingAt, to, i / 10f));

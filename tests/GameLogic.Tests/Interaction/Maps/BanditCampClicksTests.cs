@@ -53,6 +53,31 @@ public sealed class BanditCampClicksTests
         Assert.Equal(new Vector3(3f * best.X, 3f * best.Y, 0f), view.FocusPosition.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_click_on_a_camp_whose_window_the_story_keeps_shut_neither_zooms_nor_focuses(GamePlatformType platform)
+    {
+        using var rig = new MapActionsRig(GameMode.Sandbox, platform);
+        var title = BanditCampTitles.Get(2);
+        var camp = new BanditCamp(title, false);
+        camp.SetLevel(1, 100);
+        rig.Map.AddActiveBanditCamp(camp);
+        rig.Place(Offset, new StandInBanditCampView(title, 3f));
+        // Another object is the only one the step lets open.
+        rig.Modals.HasOnlyOpenBanditCamp = true;
+        var camera = rig.Direct.Mechanics.CameraControl;
+        var (size, position) = (camera.Camera.OrthographicSize, camera.CameraTransform.Position);
+
+        rig.Drag(rig.Centre + Offset);
+        rig.Game.Frame();
+
+        Assert.Empty(rig.Modals.Log);
+        Assert.Equal(size, camera.Camera.OrthographicSize);
+        Assert.Equal(position, camera.CameraTransform.Position);
+        Assert.False(camera.Focusing);
+    }
+
     [Fact]
     public void A_camp_that_is_not_active_opens_nothing()
     {
