@@ -551,27 +551,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void The_geologists_lesson_line_starts_on_the_tool_and_ends_at_its_cell(GamePlatformType platform, int width, int height)
     {
-        // A game kept in the first mine with its story at the geologist's lesson, continued.
-        ReachTheLesson(platform, width, height);
-        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
-        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.UseGeoExploration.UsePositionIndex]).Vector2Int;
-        _game.State.StoryState.CurrentTaskIndex = lessonIndex;
-        _game.Host.SetFocus(false);
-        _game.Step();
-        _game.Resolve<SavesStorage>().WaitForPendingWrites();
-        _game.Dispose();
-        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
-        if (platform == GamePlatformType.Desktop)
-        {
-            _game.Click("MainMenu", "Buttons/Play");
-            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
-        }
-        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
-        var dialogs = Ui.StoryToolsUI!.Dialogs;
-        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 1500);
-        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
-
+        var cell = ReachTheGeologistsLesson(platform, width, height);
         var line = Ui.HandUI!.Line!;
         Assert.True(line.Enabled);
         var camera = _game.Resolve<CommonObjects>().Camera;
@@ -593,6 +573,55 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
             Assert.False(Overlap(rect, tool), $"\"{part.Name}\" at {rect} lies over the tool at {tool}");
             Assert.False(OnScreen(rect).Contains(centre) || OnScreen(rect).Contains(end), $"\"{part.Name}\" at {OnScreen(rect)} lies over the cell at {centre} or the line's end at {end}");
         }
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>A game kept in the first mine with its story at the geologist's lesson, continued until the hand shows; the lesson's cell.</summary>
+    private Vector2Int ReachTheGeologistsLesson(GamePlatformType platform, int width, int height)
+    {
+        // A game kept in the first mine with its story at the geologist's lesson, continued.
+        ReachTheLesson(platform, width, height);
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.UseGeoExploration.UsePositionIndex]).Vector2Int;
+        _game.State.StoryState.CurrentTaskIndex = lessonIndex;
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Resolve<SavesStorage>().WaitForPendingWrites();
+        _game.Dispose();
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
+        if (platform == GamePlatformType.Desktop)
+        {
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        }
+        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 1500);
+        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
+
+        return cell;
+    }
+
+    /// <summary>The view dragged aside during the geologist's lesson: its guide line is drawn again from the tool to the cell.</summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void After_a_pan_the_geologists_guide_line_still_runs_from_the_tool_to_its_cell(GamePlatformType platform)
+    {
+        var cell = ReachTheGeologistsLesson(platform, 1280, 720);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var before = camera.Transform.Position;
+        _game.Drag(new Vector2(0.6f * 1280, 0.3f * 720), new Vector2(0.45f * 1280, 0.35f * 720));
+        _game.SettleCamera();
+        _game.Step(2);
+        Assert.NotEqual(before, camera.Transform.Position);
+        var line = Ui.HandUI!.Line!;
+        Assert.True(line.Enabled);
+        var start = camera.WorldToScreen(line.Points[0]);
+        var tool = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect);
+        Assert.True(tool.Contains(start), $"the line starts at {start}, the tool is at {tool}");
+        Assert.True(Vector2.Distance(new Vector2(cell.X + 0.5f, cell.Y + 1.25f), line.Points[1]) < 1f, $"the line ends at {line.Points[1]}, the cell is {cell}");
         Assert.Empty(_game.Errors());
     }
 
