@@ -207,14 +207,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     public void After_a_pan_the_lessons_guide_line_still_runs_from_the_card_to_the_cell(GamePlatformType platform)
     {
         var (cell, _) = ReachTheLesson(platform, 1280, 720);
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var before = camera.Transform.Position;
-        _game.Drag(new Vector2(0.6f * 1280, 0.3f * 720), new Vector2(0.45f * 1280, 0.35f * 720));
-        _game.SettleCamera();
-        _game.Step(2);
-        Assert.NotEqual(before, camera.Transform.Position);
-        var line = Ui.HandUI!.Line!;
-        Assert.True(line.Enabled);
+        var (camera, line) = PanTheView();
         var start = camera.WorldToScreen(line.Points[0]);
         var end = camera.WorldToScreen(line.Points[1]);
         var cardOnScreen = OnScreen(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect);
@@ -576,6 +569,20 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    /// <summary>The view dragged aside in open ground at 1280 x 720 and settled; the camera and the hand's guide line, which shows.</summary>
+    private (Engine.World.Camera Camera, Engine.World.LineRenderer Line) PanTheView()
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var before = camera.Transform.Position;
+        _game.Drag(new Vector2(0.6f * 1280, 0.3f * 720), new Vector2(0.45f * 1280, 0.35f * 720));
+        _game.SettleCamera();
+        _game.Step(2);
+        Assert.NotEqual(before, camera.Transform.Position);
+        var line = Ui.HandUI!.Line!;
+        Assert.True(line.Enabled);
+        return (camera, line);
+    }
+
     /// <summary>A game kept in the first mine with its story at the geologist's lesson, continued until the hand shows; the lesson's cell.</summary>
     private Vector2Int ReachTheGeologistsLesson(GamePlatformType platform, int width, int height)
     {
@@ -610,14 +617,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     public void After_a_pan_the_geologists_guide_line_still_runs_from_the_tool_to_its_cell(GamePlatformType platform)
     {
         var cell = ReachTheGeologistsLesson(platform, 1280, 720);
-        var camera = _game.Resolve<CommonObjects>().Camera;
-        var before = camera.Transform.Position;
-        _game.Drag(new Vector2(0.6f * 1280, 0.3f * 720), new Vector2(0.45f * 1280, 0.35f * 720));
-        _game.SettleCamera();
-        _game.Step(2);
-        Assert.NotEqual(before, camera.Transform.Position);
-        var line = Ui.HandUI!.Line!;
-        Assert.True(line.Enabled);
+        var (camera, line) = PanTheView();
         var start = camera.WorldToScreen(line.Points[0]);
         var tool = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect);
         Assert.True(tool.Contains(start), $"the line starts at {start}, the tool is at {tool}");

@@ -74,12 +74,15 @@ public sealed class DragBuildingDragging
 
     /// <summary>
     /// Snaps the view to the allowed corner nearest its floating corner, within the reach; ties keep the lower left one.
-    /// The cell found under the floating corner tells where the grid's corners lie.
+    /// The cell found under the floating corner, or a row below it, tells where the grid's corners lie.
     /// </summary>
     public void TryMagnetToCells(IWarehouseObjectView view, Vector3 leftBottomPosition, Vector3 worldPosition)
     {
-        var hits = _raycaster.BoxCastCells(leftBottomPosition);
-        var cellObject = hits == 0 ? null : _raycaster.FindClosestCellHit(leftBottomPosition, hits).Collider?.SceneObject;
+        // Above the surface row the cells take no hits: a corner there finds the grid one row lower.
+        var probe = leftBottomPosition;
+        var hits = _raycaster.BoxCastCells(probe);
+        if (hits == 0) hits = _raycaster.BoxCastCells(probe -= Vector3.UnitY);
+        var cellObject = hits == 0 ? null : _raycaster.FindClosestCellHit(probe, hits).Collider?.SceneObject;
         NearestCorner = null;
         if (cellObject?.GetComponent<IGridCellView>() is { } cell)
         {
