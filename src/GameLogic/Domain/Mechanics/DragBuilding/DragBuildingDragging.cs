@@ -105,9 +105,11 @@ public sealed class DragBuildingDragging
     {
         GridIndex? best = null;
         var bestDistance = float.PositiveInfinity;
-        for (var y = (int)MathF.Ceiling(corner.Y - SnapReach); y <= (int)MathF.Floor(corner.Y + SnapReach); y++)
+        // A hair more than the reach: a pointer at the reach's edge must not fall out to a rounding error.
+        const float edge = 0.001f;
+        for (var y = (int)MathF.Ceiling(corner.Y - SnapReach - edge); y <= (int)MathF.Floor(corner.Y + SnapReach + edge); y++)
         {
-            for (var x = (int)MathF.Ceiling(corner.X - SnapReachSideways); x <= (int)MathF.Floor(corner.X + SnapReachSideways); x++)
+            for (var x = (int)MathF.Ceiling(corner.X - SnapReachSideways - edge); x <= (int)MathF.Floor(corner.X + SnapReachSideways + edge); x++)
             {
                 var distance = (x - corner.X) * (x - corner.X) + (y - corner.Y) * (y - corner.Y);
                 if (distance >= bestDistance || !_canPlace(new GridIndex(x, y))) continue;
