@@ -10,6 +10,7 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Warehouses;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
+using Vellmark.Tz.GameUI.Simulation.Mines;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -91,6 +92,128 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         Assert.Equal(new GridIndex(cell.X, cell.Y), warehouse.Position);
         _game.StepUntil(() => story.CurrentTaskIndex > lessonIndex, maxFrames: 30);
         Assert.Null(_game.Host.FindObject(WarehousePreviewView.Name));
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>
+    /// Points of the marked outline (as shares of its width and height from its left bottom corner) where the
+    /// warehouse's middle is let go, on both platforms: every one asks for the price of the warehouse on the spot.
+    /// </summary>
+    public static TheoryData<GamePlatformType, float, float> InsideTheOutline => new()
+    {
+        { GamePlatformType.Desktop, 0.5f, 0.5f }, { GamePlatformType.Desktop, 0.08f, 0.08f }, { GamePlatformType.Desktop, 0.92f, 0.92f },
+        { GamePlatformType.Desktop, 0.08f, 0.92f }, { GamePlatformType.Desktop, 0.92f, 0.08f },
+        { GamePlatformType.Mobile, 0.5f, 0.5f }, { GamePlatformType.Mobile, 0.08f, 0.08f }, { GamePlatformType.Mobile, 0.92f, 0.92f },
+    };
+
+    [Theory]
+    [MemberData(nameof(InsideTheOutline))]
+    public void The_dragged_warehouse_is_drawn_round_the_pointer_and_a_drop_anywhere_inside_the_marked_outline_asks_for_its_price(
+        GamePlatformType platform, float across, float up)
+    {
+        var (cell, _) = ReachTheLesson(platform, 1280, 720);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        // The outline is a first warehouse, 3 wide and 2 high, standing on the cell.
+        var middle = new Vector2(cell.X + 3f * across, cell.Y + 2f * up);
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform)!.Value * Ui.Canvas.ScaleFactor;
+        var to = camera.WorldToScreen(DropPoint(middle));
+        var host = _game.Host;
+        host.MovePointer(pressAt);
+        _game.Step();
+        host.PressPointer();
+        _game.Step(2);
+        // Carried first over open ground above the surface, where it floats, then onto the outline.
+        var floatingAt = camera.WorldToScreen(DropPoint(new Vector2(cell.X + 1.5f, cell.Y + 5f)));
+        for (var i = 1; i <= 10; i++)
+        {
+            host.MovePointer(Vector2.Lerp(pressAt, floatingAt, i / 10f));
+            _game.Step();
+        }
+
+        var floating = WarehouseOnScreen(camera);
+        var held = camera.WorldToScreen(new Vector2(cell.X + 1.5f, cell.Y + 5f));
+        Assert.True(Vector2.Distance(floating.Center, held) < floating.Height / 4f, $"the floating warehouse at {floating} is not drawn round the point it is held by at {held}");
+        for (var i = 1; i <= 10; i++)
+        {
+            host.MovePointer(Vector2.Lerp(floatingAt, to, i / 10f));
+            _game.Step();
+        }
+
+        _game.Step(2);
+        var snapped = WarehouseOnScreen(camera);
+        var outline = OnScreenOfWorld(camera, new Vector2(cell.X, cell.Y), new Vector2(cell.X + 3f, cell.Y + 2f));
+        Assert.True(Near(snapped, outline), $"the warehouse held over the outline at {camera.WorldToScreen(middle)} is drawn at {snapped}, the outline at {outline}");
+        host.ReleasePointer();
+        _game.Step(3);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, $"a drop at {across:P0} across and {up:P0} up the outline asked for no price");
+        Assert.False(Ui.MineInterface.NothingWasFoundShown);
+        _game.Host.ClickWidget("Buy");
+        _game.Host.StepUntilInputDone();
+        var warehouse = Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values);
+        Assert.Equal(new GridIndex(cell.X, cell.Y), warehouse.Position);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>Where the warehouse's middle is let go, from the outline's middle, and what the mine's notice then says.</summary>
+    public static TheoryData<GamePlatformType, float, float, WarehouseDropRefusal> Refused => new()
+    {
+        { GamePlatformType.Desktop, 0f, -6f, WarehouseDropRefusal.NotOnSurface },
+        { GamePlatformType.Desktop, 6f, 0f, WarehouseDropRefusal.NotTheMarkedSpot },
+        { GamePlatformType.Mobile, 6f, 0f, WarehouseDropRefusal.NotTheMarkedSpot },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_drop_that_places_nothing_says_why(GamePlatformType platform, float right, float up, WarehouseDropRefusal reason)
+    {
+        var (cell, lessonIndex) = ReachTheLesson(platform, 1280, 720);
+        var money = _game.State.Map.Environment.MoneyBalance;
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform)!.Value * Ui.Canvas.ScaleFactor;
+        _game.Drag(pressAt, camera.WorldToScreen(DropPoint(new Vector2(cell.X + 1.5f + right, cell.Y + 1f + up))));
+        Assert.False(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the refused drop asked for a price");
+        Assert.True(Ui.MineInterface.NothingWasFoundShown, "the refused drop said nothing");
+        var expected = _game.Host.Engine.Localization.GetString(MineHudPrefab.Table, MineInterfaceUI.DropRefusalTexts[reason].Key);
+        Assert.Equal(expected, Ui.MineInterface.NoticeText);
+        Assert.Equal(money, _game.State.Map.Environment.MoneyBalance);
+        Assert.Empty(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary);
+        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
+        // The notice goes by itself, and the card still takes the drop on the spot.
+        _game.Step(200);
+        Assert.False(Ui.MineInterface.NothingWasFoundShown);
+        DragTheCardOnto(cell);
+        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the drop on the spot after a refused one asked for no price");
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_second_warehouse_dropped_on_the_first_says_it_stands_too_close()
+    {
+        BuyTheLessonsWarehouse(GamePlatformType.Desktop, 1280, 720, waitForTheCamera: true);
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var first = Assert.Single(_game.State.Map.ActiveMine.Mine!.Warehouses.Dictionary.Values).Position;
+        var pressAt = Ui.Canvas.UncoveredPoint(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform)!.Value * Ui.Canvas.ScaleFactor;
+        _game.Drag(pressAt, camera.WorldToScreen(DropPoint(new Vector2Int(first.X, first.Y))));
+        Assert.False(Ui.Mine!.ConfirmPopups.Buying.IsShown);
+        Assert.Equal(_game.Host.Engine.Localization.GetString(MineHudPrefab.Table, "warehouse_too_close"), Ui.MineInterface.NoticeText);
+        Assert.True(Ui.MineInterface.NothingWasFoundShown);
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The view dragged aside during the lesson: its guide line is drawn again from the card to the cell.</summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void After_a_pan_the_lessons_guide_line_still_runs_from_the_card_to_the_cell(GamePlatformType platform)
+    {
+        var (cell, _) = ReachTheLesson(platform, 1280, 720);
+        var (camera, line) = PanTheView();
+        var start = camera.WorldToScreen(line.Points[0]);
+        var end = camera.WorldToScreen(line.Points[1]);
+        var cardOnScreen = OnScreen(Ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect);
+        Assert.True(cardOnScreen.Contains(start), $"the line starts at {start}, the card is at {cardOnScreen}");
+        var drop = camera.WorldToScreen(DropPoint(cell));
+        Assert.True(Vector2.Distance(drop, end) < camera.PixelsPerUnit * 1.5f, $"the line ends at {end}, the cell is at {drop}");
         Assert.Empty(_game.Errors());
     }
 
@@ -421,27 +544,7 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void The_geologists_lesson_line_starts_on_the_tool_and_ends_at_its_cell(GamePlatformType platform, int width, int height)
     {
-        // A game kept in the first mine with its story at the geologist's lesson, continued.
-        ReachTheLesson(platform, width, height);
-        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
-        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.UseGeoExploration.UsePositionIndex]).Vector2Int;
-        _game.State.StoryState.CurrentTaskIndex = lessonIndex;
-        _game.Host.SetFocus(false);
-        _game.Step();
-        _game.Resolve<SavesStorage>().WaitForPendingWrites();
-        _game.Dispose();
-        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
-        if (platform == GamePlatformType.Desktop)
-        {
-            _game.Click("MainMenu", "Buttons/Play");
-            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
-        }
-        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
-        var dialogs = Ui.StoryToolsUI!.Dialogs;
-        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 1500);
-        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
-
+        var cell = ReachTheGeologistsLesson(platform, width, height);
         var line = Ui.HandUI!.Line!;
         Assert.True(line.Enabled);
         var camera = _game.Resolve<CommonObjects>().Camera;
@@ -463,6 +566,62 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
             Assert.False(Overlap(rect, tool), $"\"{part.Name}\" at {rect} lies over the tool at {tool}");
             Assert.False(OnScreen(rect).Contains(centre) || OnScreen(rect).Contains(end), $"\"{part.Name}\" at {OnScreen(rect)} lies over the cell at {centre} or the line's end at {end}");
         }
+        Assert.Empty(_game.Errors());
+    }
+
+    /// <summary>The view dragged aside in open ground at 1280 x 720 and settled; the camera and the hand's guide line, which shows.</summary>
+    private (Engine.World.Camera Camera, Engine.World.LineRenderer Line) PanTheView()
+    {
+        var camera = _game.Resolve<CommonObjects>().Camera;
+        var before = camera.Transform.Position;
+        _game.Drag(new Vector2(0.6f * 1280, 0.3f * 720), new Vector2(0.45f * 1280, 0.35f * 720));
+        _game.SettleCamera();
+        _game.Step(2);
+        Assert.NotEqual(before, camera.Transform.Position);
+        var line = Ui.HandUI!.Line!;
+        Assert.True(line.Enabled);
+        return (camera, line);
+    }
+
+    /// <summary>A game kept in the first mine with its story at the geologist's lesson, continued until the hand shows; the lesson's cell.</summary>
+    private Vector2Int ReachTheGeologistsLesson(GamePlatformType platform, int width, int height)
+    {
+        // A game kept in the first mine with its story at the geologist's lesson, continued.
+        ReachTheLesson(platform, width, height);
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var lessonIndex = tasks.FindIndex(t => t.Type == TaskType.UseGeoExploration);
+        var cell = ((TaskVector2IntData)tasks[lessonIndex].AdditionalData[TaskParameters.UseGeoExploration.UsePositionIndex]).Vector2Int;
+        _game.State.StoryState.CurrentTaskIndex = lessonIndex;
+        _game.Host.SetFocus(false);
+        _game.Step();
+        _game.Resolve<SavesStorage>().WaitForPendingWrites();
+        _game.Dispose();
+        _game = new HeadlessGame(platform, new KeptFolder(_folder.Path), screenWidth: width, screenHeight: height).Boot();
+        if (platform == GamePlatformType.Desktop)
+        {
+            _game.Click("MainMenu", "Buttons/Play");
+            _game.Click("SelectGameMode", "Popup/Cards/CardStoryMode/ContinueButton");
+        }
+        _game.StepUntil(() => _game.Session.IsActive && _game.State.Map.AtMine, maxFrames: 2000);
+        var dialogs = Ui.StoryToolsUI!.Dialogs;
+        _game.ReadOnUntil(() => Ui.HandUI!.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 1500);
+        Assert.Equal(lessonIndex, _game.State.StoryState.CurrentTaskIndex);
+
+        return cell;
+    }
+
+    /// <summary>The view dragged aside during the geologist's lesson: its guide line is drawn again from the tool to the cell.</summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void After_a_pan_the_geologists_guide_line_still_runs_from_the_tool_to_its_cell(GamePlatformType platform)
+    {
+        var cell = ReachTheGeologistsLesson(platform, 1280, 720);
+        var (camera, line) = PanTheView();
+        var start = camera.WorldToScreen(line.Points[0]);
+        var tool = OnScreen(((RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform).WorldRect);
+        Assert.True(tool.Contains(start), $"the line starts at {start}, the tool is at {tool}");
+        Assert.True(Vector2.Distance(new Vector2(cell.X + 0.5f, cell.Y + 1.25f), line.Points[1]) < 1f, $"the line ends at {line.Points[1]}, the cell is {cell}");
         Assert.Empty(_game.Errors());
     }
 
@@ -581,12 +740,18 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         return (cell, lessonIndex);
     }
 
-    /// <summary>Where the pointer lets go of a warehouse meant for the cell: on a phone the warehouse is held above the finger.</summary>
-    private Vector2 DropPoint(Vector2Int cell)
+    /// <summary>
+    /// Where the pointer lets go of a warehouse meant for the cell: the middle of the warehouse standing there; on a
+    /// phone the warehouse is held above the finger.
+    /// </summary>
+    private Vector2 DropPoint(Vector2Int cell) => DropPoint(new Vector2(cell.X + 1.5f, cell.Y + 1f));
+
+    /// <summary>Where the pointer lets go for the warehouse's middle to stand at the world point.</summary>
+    private Vector2 DropPoint(Vector2 middle)
     {
         var camera = _game.Resolve<CommonObjects>().Camera;
         var lift = DragBuildingDragging.PointerLift(_game.Resolve<GamePlatform>().IsMobile, camera.OrthographicSize);
-        return new Vector2(cell.X + 1.5f, cell.Y + 2.25f - lift.Y);
+        return new Vector2(middle.X, middle.Y - lift.Y);
     }
 
     /// <summary>The bubbles and portraits of the speech up now.</summary>
@@ -604,6 +769,17 @@ public sealed class FirstWarehouseLessonFlowTests : IDisposable
         var scale = Ui.Canvas.ScaleFactor;
         return new Rect(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
     }
+
+    /// <summary>The screen rectangle between two world corners.</summary>
+    private static Rect OnScreenOfWorld(Engine.World.Camera camera, Vector2 min, Vector2 max)
+    {
+        var (a, b) = (camera.WorldToScreen(min), camera.WorldToScreen(max));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>Two rectangles alike within two pixels on every side.</summary>
+    private static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.X - b.X) < 2f && MathF.Abs(a.Y - b.Y) < 2f && MathF.Abs(a.XMax - b.XMax) < 2f && MathF.Abs(a.YMax - b.YMax) < 2f;
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Maps;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameStorage.Files;
 using Vellmark.Tz.GameUI.Simulation.Global;
@@ -66,5 +67,38 @@ public sealed class MapToolTapFlowTests
         game.Step(5);
         Assert.False(game.Shows("FactoryDeleteModal"), "the sale window opened for a factory under the button");
         Assert.False(map.OwnedFactories.Get(factory).IsDeleted);
+    }
+
+    [Fact]
+    public void A_factory_let_go_on_a_mine_places_nothing_and_its_sign_stays_a_while_to_say_why()
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(GamePlatformType.Desktop, new KeptFolder(folder.Path)).Boot();
+        game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = game.State.Map;
+        var scene = game.MapViews.MapScene;
+        var ui = (SimulationUIObjects)game.Resolve<ISimulationUIObjects>();
+        var (_, mine) = SurfaceRig.BuyMineOne(game);
+        var at = scene.GetPosition(mine);
+        game.ShowAt(new Vector2(at.X, at.Y), new Vector2(game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) / 2f);
+        var tool = ui.MapInterface!.FactoryTool;
+        var button = new Vector2(tool.Position.X, tool.Position.Y) * ui.Canvas.ScaleFactor;
+        var onMine = game.WorldToScreen(at);
+        var factories = map.OwnedFactories.Collection.Count;
+
+        game.Drag(button, onMine);
+
+        Assert.False(game.Shows("FactoryBuyModal"), "the buy window opened for a factory on the mine");
+        Assert.Equal(factories, map.OwnedFactories.Collection.Count);
+        var cursor = scene.FactoryCursor!;
+        Assert.True(cursor.RefusalShown && cursor.IsShown && cursor.SignShown, "the refused drop said nothing");
+        Assert.Equal(game.Host.Engine.Localization.GetString(FactoryToolCursorView.Table, cursor.TooCloseToAnotherObjectKey), cursor.ReasonText);
+        Assert.False(cursor.SpriteRenderer.Enabled, "the ghost factory stayed after the drop");
+        Assert.True(tool.IsShown);
+        // The sign goes by itself; the next drag shows the ghost again.
+        game.Step(240);
+        Assert.False(cursor.IsShown);
+        Assert.True(cursor.SpriteRenderer.Enabled);
+        Assert.Empty(game.Errors());
     }
 }

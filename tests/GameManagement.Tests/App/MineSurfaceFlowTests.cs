@@ -110,12 +110,15 @@ public sealed class MineSurfaceFlowTests
             host.MovePointer(pointer);
             host.Step(20);
             var (top, bottom, centreX) = GhostOnScreen(game, camera);
-            // Snapped to a cell the ghost stands up to a cell off the pointer; floating it follows the pointer exactly.
+            // Floating the ghost is held by its middle exactly; snapped to a cell the pointer stays on it, or within half a cell.
             var slack = IsOnTheGround(game) ? cell : 1f;
             if (platform == GamePlatformType.Mobile)
                 Assert.True(bottom < pointer.Y - cell * 0.5f, $"the ghost ({top}..{bottom}) stands clear above the finger at {pointer}");
             else
-                Assert.True(Math.Abs(top - pointer.Y) < slack && bottom > pointer.Y, $"the ghost ({top}..{bottom}) hangs from the pointer at {pointer}");
+                Assert.True(IsOnTheGround(game)
+                        ? pointer.Y > top - cell * 0.5f && pointer.Y < bottom + cell * 0.5f
+                        : Math.Abs((top + bottom) / 2f - pointer.Y) < slack,
+                    $"the ghost ({top}..{bottom}) is drawn round the pointer at {pointer}");
             Assert.True(Math.Abs(centreX - pointer.X) < slack, $"the ghost is centred on the pointer: {centreX} against {pointer.X}");
         }
 
@@ -157,6 +160,11 @@ public sealed class MineSurfaceFlowTests
         var card = ui.MineInterface.DragBuildingPanelUI.WarehouseUI.RectTransform.WorldRect.Center * canvas.ScaleFactor;
         var barBottom = BarBottom(game);
         var height = host.Input.ScreenHeight;
+        // The view dragged down first, so the ground stands low enough for a warehouse snapped onto it to leave the
+        // price room over its roof (the held warehouse snaps onto the ground from up to 1.5 below it).
+        var width = host.Input.ScreenWidth;
+        game.Drag(new Vector2(width * 0.5f, height * 0.35f), new Vector2(width * 0.5f, height * 0.7f));
+        MineHudFlowTests.SettleCamera(game);
         var x = camera.WorldToScreen(new Vector2(MineHudFlowTests.PlainColumn(mine, camera.Transform.Position.X) + 1f, 0f)).X;
         host.MovePointer(card);
         host.Step(2);

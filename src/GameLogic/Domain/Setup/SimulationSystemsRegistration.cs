@@ -167,7 +167,7 @@ public static class SimulationSystemsRegistration
                 viewObjects.MinePopups.WarehousePopupUI), // 21
             new MineWarehousePlacingSystem(stateRoot.GameMode, stateRoot.GameActions, map.Environment, stateRoot.StoryState, map.ActiveMine,
                 mechanicsRoot.DragBuilding, camera, parameters.MineParameters, currency, mineInterface.DragBuildingPanel, mineView.WarehousesView,
-                viewObjects.MinePopups, mineView.Utilities, gamePlatform, pathfinding), // 22
+                viewObjects.MinePopups, mineView.Utilities, gamePlatform, pathfinding, userInput, mineInterface), // 22
             new MinePassageDigSelectingSystem(stateRoot.GameStatuses, stateRoot.StoryState, stateRoot.GameActions, map.ActiveMine, userInput, camera,
                 mineView.GridView, mineView.Utilities, mechanicsRoot.Clock), // 23
             new MinePassageDigSelectionValidatingSystem(map.ActiveMine, currency.PriceLookup, currency.Transactor, currency.Events), // 24

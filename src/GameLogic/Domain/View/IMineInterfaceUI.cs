@@ -21,6 +21,11 @@ public interface IMineInterfaceUI
     /// <summary>Shows the nothing-was-found label for a while.</summary>
     void ShowNothingWasFound();
 
+    /// <summary>Says for a while, where the nothing-was-found label shows, why a dropped warehouse was not placed.</summary>
+    void ShowWarehouseDropRefused(WarehouseDropRefusal reason)
+    {
+    }
+
     /// <summary>The information panel of a carriage standing at the mine, with what its route carries.</summary>
     void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo info, IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials, int upgradePrice,
         bool lastLevelLocked);

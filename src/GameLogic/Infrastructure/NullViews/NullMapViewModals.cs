@@ -102,6 +102,13 @@ public sealed class NullMapViewModals : IMapViewModals, IRouteInfoModalUI, IMapP
     public void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
         bool showResourceProduction) => Add($"LocationBonusInfo {locationTitle.StringName} {chosenBonusType}");
 
+    /// <summary>The one camp whose window may open, as a story step sets it; none lets every camp's open.</summary>
+    public BanditCampTitle? OnlyOpenBanditCamp { get; set; }
+
+    public bool HasOnlyOpenBanditCamp { get; set; }
+
+    public bool MayShowBanditCampInfo(BanditCampTitle title) => !HasOnlyOpenBanditCamp || title == OnlyOpenBanditCamp;
+
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
     {

@@ -37,6 +37,11 @@ public sealed class NullMineInterfaceUI : IMineInterfaceUI
 
     public void ShowNothingWasFound() => NothingWasFoundCount++;
 
+    /// <summary>The reasons of the refused drops told so far.</summary>
+    public List<WarehouseDropRefusal> DropRefusals { get; } = new();
+
+    public void ShowWarehouseDropRefused(WarehouseDropRefusal reason) => DropRefusals.Add(reason);
+
     public void ShowCarriageInfo(RouteTitle routeTitle, CarriageInfo info, IReadOnlyList<(MaterialType Material, bool StillNeeded)> materials, int upgradePrice,
         bool lastLevelLocked)
     {

@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.DragBuilding;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.GameUI.Simulation.Modals.Carriages;
@@ -49,6 +50,8 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
     private IDisposable? _languageSubscription;
     private DragBuildingPanelView? _dragBuildingPanel;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
+    // The refusal the notice label tells; none for nothing-found.
+    private LocalizedString? _notice;
 
     public MineInterfaceUI(Layout layout, MainThreadScheduler scheduler, Func<Vector2> screenSize, DragBuildingPanelUI dragBuildingPanelUI,
         DraggedToolUI geoExplorationToolUI, DraggedToolUI mineralExplorationToolUI, DraggedToolUI deleteToolUI,
@@ -181,6 +184,28 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
     {
         if (Context is not { } context) return;
         foreach (var texts in Texts) texts.Fill(context.Localization);
+        // The static fill gives the label its nothing-found text; a refusal shown keeps its own.
+        if (_notice is { } notice && NoticeLabel is { } label) label.Text = notice.Get(context.Localization);
+    }
+
+    /// <summary>The texts of a refused warehouse drop, by reason.</summary>
+    public static readonly IReadOnlyDictionary<WarehouseDropRefusal, LocalizedString> DropRefusalTexts = new Dictionary<WarehouseDropRefusal, LocalizedString>
+    {
+        [WarehouseDropRefusal.NotOnSurface] = new(MineHudPrefab.Table, "warehouse_on_surface"),
+        [WarehouseDropRefusal.TooCloseToWarehouse] = new(MineHudPrefab.Table, "warehouse_too_close"),
+        [WarehouseDropRefusal.NotTheMarkedSpot] = new(MineHudPrefab.Table, "warehouse_marked_spot"),
+        [WarehouseDropRefusal.NoRoom] = new(MineHudPrefab.Table, "warehouse_no_room"),
+    };
+
+    /// <summary>What the notice label says now.</summary>
+    public string NoticeText => NoticeLabel?.Text ?? "";
+
+    private Label? NoticeLabel => _layout.NothingWasFound.Find("Text")?.GetComponent<Label>();
+
+    public void ShowWarehouseDropRefused(WarehouseDropRefusal reason)
+    {
+        _notice = DropRefusalTexts[reason];
+        ShowNotice();
     }
 
     public void Dispose()
@@ -261,6 +286,14 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
     public void ShowNothingWasFound()
     {
+        _notice = null;
+        ShowNotice();
+    }
+
+    /// <summary>The notice label up for a while with the text of <see cref="_notice"/>, or nothing-found.</summary>
+    private void ShowNotice()
+    {
+        UpdateTexts();
         if (_cts != null)
         {
             _cts.Cancel();

@@ -202,6 +202,9 @@ public sealed class MapModalsBridge : IMapViewModals, IMapRoutePanelsView, IMapM
         _hub.ShowLocationBonusInfo(locationTitle, chosenBonusType, difficulty, hadBanditCamps, showResourceProduction);
     }
 
+    public bool MayShowBanditCampInfo(BanditCampTitle title) =>
+        _hub.BanditCampInfoModalUI is null ? _others.MayShowBanditCampInfo(title) : _hub.MayShowBanditCampInfo(title);
+
     public void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
     {

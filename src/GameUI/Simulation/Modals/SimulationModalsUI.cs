@@ -588,11 +588,14 @@ public sealed class SimulationModalsUI : ISimulationModalsUI, IMapModalsView, IM
     public void ShowBanditCampInfo(BanditCampTitle banditCampTitle, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector)
     {
-        if (HasMapObjectRestrictions && banditCampTitle != _onlyAvailableBanditCampTitle) return;
+        if (!MayShowBanditCampInfo(banditCampTitle)) return;
         HideAll(false);
         BanditCampInfoModalUI?.Show(banditCampTitle, level, raidsFrequency, secondsBeforeUpgrade, policeCountToDismantle, moneyCountToDismantle, dismantlingStarted,
             secondsBeforeDismantle, focusVector);
     }
+
+    /// <summary>Whether the camp's window may open: not while the story keeps the map's windows to another object.</summary>
+    public bool MayShowBanditCampInfo(BanditCampTitle banditCampTitle) => !HasMapObjectRestrictions || banditCampTitle == _onlyAvailableBanditCampTitle;
 
     public void BlinkMineBuy() => MineBuyModalUI?.Blink();
 

@@ -16,13 +16,8 @@ public sealed class BanditCampClicksTests
     public void A_click_on_a_camp_focuses_beside_it_and_opens_its_modal_with_the_focus_offset(GamePlatformType platform)
     {
         using var rig = new MapActionsRig(GameMode.Sandbox, platform);
-        var title = BanditCampTitles.Get(2);
-        var camp = new BanditCamp(title, false);
-        camp.SetLevel(1, 100);
-        rig.Map.AddActiveBanditCamp(camp);
-        var view = new StandInBanditCampView(title, 3f);
+        var (title, view) = ActiveCamp(rig);
         var position = rig.Centre + Offset;
-        rig.Place(Offset, view);
 
         rig.Drag(position);
 
@@ -51,6 +46,39 @@ public sealed class BanditCampClicksTests
 
         Assert.Equal(new Vector2(best.X, best.Y), rig.Modals.BanditCampFocus);
         Assert.Equal(new Vector3(3f * best.X, 3f * best.Y, 0f), view.FocusPosition.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void A_click_on_a_camp_whose_window_the_story_keeps_shut_neither_zooms_nor_focuses(GamePlatformType platform)
+    {
+        using var rig = new MapActionsRig(GameMode.Sandbox, platform);
+        ActiveCamp(rig);
+        // Another object is the only one the step lets open.
+        rig.Modals.HasOnlyOpenBanditCamp = true;
+        var camera = rig.Direct.Mechanics.CameraControl;
+        var (size, position) = (camera.Camera.OrthographicSize, camera.CameraTransform.Position);
+
+        rig.Drag(rig.Centre + Offset);
+        rig.Game.Frame();
+
+        Assert.Empty(rig.Modals.Log);
+        Assert.Equal(size, camera.Camera.OrthographicSize);
+        Assert.Equal(position, camera.CameraTransform.Position);
+        Assert.False(camera.Focusing);
+    }
+
+    /// <summary>A camp at level 1, active and placed at the offset from the rig's centre.</summary>
+    private static (BanditCampTitle Title, StandInBanditCampView View) ActiveCamp(MapActionsRig rig)
+    {
+        var title = BanditCampTitles.Get(2);
+        var camp = new BanditCamp(title, false);
+        camp.SetLevel(1, 100);
+        rig.Map.AddActiveBanditCamp(camp);
+        var view = new StandInBanditCampView(title, 3f);
+        rig.Place(Offset, view);
+        return (title, view);
     }
 
     [Fact]

@@ -164,7 +164,8 @@ public sealed class MineTutorialTaskTests
 
         rig.Seconds(1.1f);
         var hand = Assert.Single(rig.Views.HandShows);
-        Assert.Equal([new Vector2(9f, 9f), new Vector2(0f, 2f)], hand.Points);
+        // From the card to the middle of the warehouse on the cell, where it is held by: over the cell right of it.
+        Assert.Equal([new Vector2(9f, 9f), new Vector2(0f, 0.6f)], hand.Points);
 
         rig.Views.WarehouseBuilding.StartDrag();
         Assert.Equal("fade", rig.Views.Hand[^1].Kind);

@@ -8,17 +8,20 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 namespace Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 
 /// <summary>
-/// Moves a dragged warehouse with the pointer and snaps it to the cell under its left-bottom corner when it may stand there.
-/// The view hangs from the pointer by its top centre; on a phone it is held above the finger, which would
-/// otherwise cover it and the cell it snaps to.
+/// Moves a dragged warehouse with the pointer and snaps it to the nearest corner where it may stand, so a drop with
+/// the pointer anywhere on a spot's outline takes it. The view is held by its middle, drawn round the pointer where
+/// it lands; on a phone it is held above the finger, which would otherwise cover it and the cell it snaps to.
 /// </summary>
 public sealed class DragBuildingDragging
 {
-    /// <summary>World units from the held point down to the bottom of the warehouse hanging from it.</summary>
-    public const float HangingHeight = 2f;
+    /// <summary>World units from the held point, the warehouse's middle, down to its bottom.</summary>
+    public const float HalfHeight = 1f;
 
-    /// <summary>How far below its floating bottom a warehouse may snap: the 1 x 1 probe at its corner finds a cell 1.5 below.</summary>
+    /// <summary>How far up or down from its floating corner a warehouse may snap: the pointer may stray half a unit off its outline.</summary>
     public const float SnapReach = 1.5f;
+
+    /// <summary>How far left or right from its floating corner a warehouse may snap: half its width and half a unit.</summary>
+    public const float SnapReachSideways = 2f;
 
     /// <summary>On a phone, the room kept between the touch point and the snapped warehouse's bottom, as a fraction of the view's height.</summary>
     public const float MobileFingerRoom = 0.05f;
@@ -43,7 +46,7 @@ public sealed class DragBuildingDragging
     /// the ground the warehouse stands clear above the finger, with room kept as tall on screen at any zoom.
     /// </summary>
     public static Vector3 PointerLift(bool isMobile, float orthographicSize) =>
-        isMobile ? new Vector3(0f, HangingHeight + SnapReach + MobileFingerRoom * 2f * orthographicSize, 0f) : Vector3.Zero;
+        isMobile ? new Vector3(0f, HalfHeight + SnapReach + MobileFingerRoom * 2f * orthographicSize, 0f) : Vector3.Zero;
 
     /// <summary>The world point the dragged view is held at.</summary>
     public Vector3 HeldWorldPosition => (_camera.CursorWorldPosition with { Z = 0f }) + PointerLift(_isMobile, _camera.Camera.OrthographicSize);
@@ -52,6 +55,9 @@ public sealed class DragBuildingDragging
     public GridIndex? GridIndexMagnetized { get; private set; }
 
     public bool Magnetized => GridIndexMagnetized.HasValue;
+
+    /// <summary>The grid's corner nearest the floating corner, allowed or not, when the pointer is over the grid; else none.</summary>
+    public GridIndex? NearestCorner { get; private set; }
 
     public void SetCanPlaceChecker(Func<GridIndex, bool> canPlace) => _canPlace = canPlace ?? throw new ArgumentNullException(nameof(canPlace));
 
@@ -66,18 +72,53 @@ public sealed class DragBuildingDragging
         if (_isMobile) view.KeepPriceBelow(MobileFreeTop(_camera.CameraTransform.Position.Y, _camera.Camera.OrthographicSize));
     }
 
+    /// <summary>
+    /// Snaps the view to the allowed corner nearest its floating corner, within the reach; ties keep the lower left one.
+    /// The cell found under the floating corner, or a row below it, tells where the grid's corners lie.
+    /// </summary>
     public void TryMagnetToCells(IWarehouseObjectView view, Vector3 leftBottomPosition, Vector3 worldPosition)
     {
-        var hits = _raycaster.BoxCastCells(leftBottomPosition);
-        var cellObject = hits == 0 ? null : _raycaster.FindClosestCellHit(leftBottomPosition, hits).Collider?.SceneObject;
-        if (cellObject?.GetComponent<IGridCellView>() is { } cell && _canPlace(cell.GridIndex))
+        // Above the surface row the cells take no hits: a corner there finds the grid one row lower.
+        var probe = leftBottomPosition;
+        var hits = _raycaster.BoxCastCells(probe);
+        if (hits == 0) hits = _raycaster.BoxCastCells(probe -= Vector3.UnitY);
+        var cellObject = hits == 0 ? null : _raycaster.FindClosestCellHit(probe, hits).Collider?.SceneObject;
+        NearestCorner = null;
+        if (cellObject?.GetComponent<IGridCellView>() is { } cell)
         {
-            view.SetLeftBottomTo(cellObject.Transform.Position);
-            GridIndexMagnetized = cell.GridIndex;
-            return;
+            var origin = cellObject.Transform.Position - new Vector3(cell.GridIndex.X, cell.GridIndex.Y, 0f);
+            var corner = leftBottomPosition - origin;
+            NearestCorner = new GridIndex((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
+            if (NearestAllowed(corner) is { } snapped)
+            {
+                view.SetLeftBottomTo(origin + new Vector3(snapped.X, snapped.Y, 0f));
+                GridIndexMagnetized = snapped;
+                return;
+            }
         }
 
         ChangeToFloatingPosition(view, worldPosition);
+    }
+
+    /// <summary>The grid's corner nearest to <paramref name="corner"/> (in grid units) where a warehouse may stand, within the reach.</summary>
+    private GridIndex? NearestAllowed(Vector3 corner)
+    {
+        GridIndex? best = null;
+        var bestDistance = float.PositiveInfinity;
+        // A hair more than the reach: a pointer at the reach's edge must not fall out to a rounding error.
+        const float edge = 0.001f;
+        for (var y = (int)MathF.Ceiling(corner.Y - SnapReach - edge); y <= (int)MathF.Floor(corner.Y + SnapReach + edge); y++)
+        {
+            for (var x = (int)MathF.Ceiling(corner.X - SnapReachSideways - edge); x <= (int)MathF.Floor(corner.X + SnapReachSideways + edge); x++)
+            {
+                var distance = (x - corner.X) * (x - corner.X) + (y - corner.Y) * (y - corner.Y);
+                if (distance >= bestDistance || !_canPlace(new GridIndex(x, y))) continue;
+                best = new GridIndex(x, y);
+                bestDistance = distance;
+            }
+        }
+
+        return best;
     }
 
     public void ChangeToFloatingPosition(IWarehouseObjectView view, Vector3 worldPosition)
@@ -86,5 +127,9 @@ public sealed class DragBuildingDragging
         GridIndexMagnetized = null;
     }
 
-    public void ResetDrag() => GridIndexMagnetized = null;
+    public void ResetDrag()
+    {
+        GridIndexMagnetized = null;
+        NearestCorner = null;
+    }
 }

@@ -42,6 +42,9 @@ public sealed class DragBuildingMechanic
 
     public bool Dragging { get; private set; }
 
+    /// <summary>A warehouse was let go where it may not stand: the grid's corner nearest it, or none off the grid. Read once by the placing system.</summary>
+    public (bool Refused, GridIndex? Corner) RefusedDrop { get; private set; }
+
     /// <summary>The panel reported the start of a drag; the placing system consumes it.</summary>
     public bool ShouldCreateWarehouseDragged { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class DragBuildingMechanic
             }
             else
             {
+                RefusedDrop = (true, BuildingDragging.NearestCorner);
                 DestroyWarehouseDragged();
             }
 
@@ -120,6 +124,8 @@ public sealed class DragBuildingMechanic
     }
 
     public void ResetCreatingWarehouse() => ShouldCreateWarehouseDragged = false;
+
+    public void ResetRefusedDrop() => RefusedDrop = default;
 
     /// <summary>Lets go of the view, which now belongs to its warehouse, and forgets the drop cell.</summary>
     public void ResetWarehousePlaced()

@@ -16,6 +16,8 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
 
     private bool _handWasShown;
     private bool _finished;
+    // Where the hand's end was placed while it shows; none once a drag put it away.
+    private Vector2? _placedEnd;
 
     private IDragBuildingElementUI Element => Elements.WarehouseBuildingElementUI;
 
@@ -43,8 +45,14 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
 
     public override void Tick()
     {
-        if (!Notifier.WarehouseWasPlaced && !Checker.HasAnyWarehouse) return;
-        Finish();
+        if (Notifier.WarehouseWasPlaced || Checker.HasAnyWarehouse)
+        {
+            Finish();
+            return;
+        }
+
+        // A pan moves the cell under the card's fixed place: the line is drawn again from the card to the cell.
+        if (_placedEnd is { } placed && Checker.IsAtMine && !HandPointHolds(placed, WorldHandPoint(Target()))) PlaceHand();
     }
 
     public override void OnResolutionChanged()
@@ -93,7 +101,11 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
         PlaceHand();
     }
 
-    private void FadeHandOut() => Elements.HandUI.FadeOut();
+    private void FadeHandOut()
+    {
+        _placedEnd = null;
+        Elements.HandUI.FadeOut();
+    }
 
     private void PlaceHandNextFrame() => RunStep(async () =>
     {
@@ -104,10 +116,19 @@ public sealed class TaskPlaceWarehouse(IStoryToolsUI storyToolsUI, StoryInstrume
     private void PlaceHand()
     {
         _handWasShown = true;
+        var target = Target();
+        _placedEnd = WorldHandPoint(target);
+        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(Element.Position), target, UIHandPoint(Element.Position), _placedEnd.Value, false);
+    }
+
+    /// <summary>
+    /// Where the finger lets go: the middle of the marked warehouse, which is held by its middle; on a phone the
+    /// warehouse is held above the touch point.
+    /// </summary>
+    private Vector3 Target()
+    {
         var cell = GetFromAdditionalVector2Int(P.PlaceWarehouse.PlacePositionIndex);
-        // The hand ends where the finger lets go: on a phone the warehouse is held above the touch point.
         var lift = DragBuildingDragging.PointerLift(Control.IsMobile, Control.CameraControl?.Camera.OrthographicSize ?? 0f);
-        var target = Views.MineGrid.Get(new GridIndex(cell.X + 1, cell.Y + 2)).Below - lift;
-        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(Element.Position), target, UIHandPoint(Element.Position), WorldHandPoint(target), false);
+        return Views.MineGrid.Get(new GridIndex(cell.X + 1, cell.Y)).On - lift;
     }
 }

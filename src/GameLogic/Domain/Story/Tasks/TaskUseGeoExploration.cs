@@ -25,6 +25,8 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     private bool _handWasShown;
     private bool _geoExplorationUsed;
     private bool _revealFinishedObserved;
+    // Where the hand's end was placed while it shows.
+    private Vector2? _placedEnd;
 
     public override void Start()
     {
@@ -43,7 +45,14 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     public override void Tick()
     {
         if (Notifier.GeoExplorationWasUsed) _geoExplorationUsed = true;
-        if (!_geoExplorationUsed) return;
+        if (!_geoExplorationUsed)
+        {
+            // A pan moves the cell under the tool's fixed place: the line is drawn again from the tool to the cell.
+            if (_placedEnd is { } placed && Checker.IsAtMine && !HandPointHolds(placed, WorldHandPoint(Target()))) PlaceHand();
+            return;
+        }
+
+        _placedEnd = null;
         ResetHand();
         if (Checker.HasActiveGeoExplorationReveal)
         {
@@ -116,8 +125,14 @@ public sealed class TaskUseGeoExploration(IStoryToolsUI storyToolsUI, StoryInstr
     {
         _handWasShown = true;
         var tool = Elements.GeoExplorationToolUI.Position;
+        var target = Target();
+        _placedEnd = WorldHandPoint(target);
+        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(tool), target, UIHandPoint(tool), _placedEnd.Value, false);
+    }
+
+    private Vector3 Target()
+    {
         var cell = GetFromAdditionalVector2Int(P.UseGeoExploration.UsePositionIndex);
-        var target = Views.MineGrid.Get(new GridIndex(cell.X, cell.Y + 1)).BelowLower;
-        Elements.HandUI.ShowBetween(false, Elements.Camera.UIToWorld(tool), target, UIHandPoint(tool), WorldHandPoint(target), false);
+        return Views.MineGrid.Get(new GridIndex(cell.X, cell.Y + 1)).BelowLower;
     }
 }

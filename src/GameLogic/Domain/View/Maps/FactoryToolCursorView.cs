@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using R3;
+using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
@@ -12,9 +13,10 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Maps;
 /// <summary>
 /// The ghost factory under the pointer while the factory tool is dragged over the map: its price, coloured when
 /// money is short, and where it cannot stand the refused tint with a sign naming why (too far first, then too
-/// close, then the ground). Texts are rebuilt only when a reason or the price changes.
+/// close, then the ground). Texts are rebuilt only when a reason or the price changes. A refused drop leaves the sign
+/// standing where the factory was let go for a while.
 /// </summary>
-public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
+public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView, IFrameUpdate
 {
     public const int ZOffsetOverUi = -2;
     public const string Table = "MapPanels";
@@ -32,6 +34,8 @@ public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
     private bool _tooFarAwayFromObjects;
     private int _price;
     private GamePlatform _gamePlatform = new(GamePlatformType.Desktop);
+    private bool _sayWhyOnHide;
+    private float _refusalLeft;
 
     // Designer values.
     public float DefaultScaleDesktop { get; set; } = 1f;
@@ -43,6 +47,9 @@ public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
     public Color CanPlaceColorText { get; set; } = Color.FromHex("#FFF6E6");
 
     public Color CannotPlaceColorText { get; set; } = Color.FromHex("#FF7A5C");
+
+    /// <summary>Real seconds the sign stays after a refused drop.</summary>
+    public float RefusalSeconds { get; set; } = 2.5f;
 
     public string CannotBuiltDueToTerrainKey { get; set; } = "cannot_build_terrain";
 
@@ -64,6 +71,9 @@ public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
     public int TextUpdates { get; private set; }
 
     public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>Only the sign stands, after a refused drop.</summary>
+    public bool RefusalShown => _refusalLeft > 0f;
 
     /// <summary>Once per scene: the ghost, the optional effect, the sign with its text, the price and the texts' source.</summary>
     public void Setup(SpriteRenderer ghost, SceneObject? effect, SceneObject cannotPlaceHere, TextRenderer priceText, TextRenderer reasonText,
@@ -95,11 +105,44 @@ public sealed class FactoryToolCursorView : Component, IFactoryToolCursorView
 
     public void Show()
     {
+        EndRefusal();
         SetActivation(false, 0f);
         SceneObject.SetActive(true);
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        if (_sayWhyOnHide && SignShown && SceneObject.ActiveSelf)
+        {
+            _sayWhyOnHide = false;
+            _refusalLeft = RefusalSeconds;
+            _spriteRenderer.Enabled = false;
+            _priceText.Enabled = false;
+            return;
+        }
+
+        _sayWhyOnHide = false;
+        EndRefusal();
+        SceneObject.SetActive(false);
+    }
+
+    public void SayWhyAfterDrop() => _sayWhyOnHide = true;
+
+    public void FrameUpdate(FrameTime time)
+    {
+        if (_refusalLeft <= 0f) return;
+        _refusalLeft -= time.UnscaledDeltaTime;
+        if (_refusalLeft > 0f) return;
+        EndRefusal();
+        SceneObject.SetActive(false);
+    }
+
+    private void EndRefusal()
+    {
+        _refusalLeft = 0f;
+        _spriteRenderer.Enabled = true;
+        _priceText.Enabled = true;
+    }
 
     public void SetActivation(bool status, float scale)
     {

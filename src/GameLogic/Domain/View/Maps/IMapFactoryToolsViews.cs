@@ -43,6 +43,11 @@ public interface IMapFactoryToolsViews
 public interface IFactoryToolCursorView : IDraggedToolCursorView
 {
     void ShowPlacingAllowed(bool badTerrain, bool tooClose, bool tooFar, bool notAffordable, int price);
+
+    /// <summary>The factory was let go where it may not stand: when the cursor hides next, its sign stays a while to say why.</summary>
+    void SayWhyAfterDrop()
+    {
+    }
 }
 
 public interface IFactoryBuyModalUI

@@ -76,6 +76,9 @@ public interface IMapViewModals
     void ShowLocationBonusInfo(LocationTitle locationTitle, LocationBonusType chosenBonusType, GameDifficulty difficulty, bool hadBanditCamps,
         bool showResourceProduction);
 
+    /// <summary>Whether the camp's window may open now: the story may keep every window but one shut.</summary>
+    bool MayShowBanditCampInfo(BanditCampTitle title) => true;
+
     void ShowBanditCampInfo(BanditCampTitle title, int level, int raidsFrequency, int secondsBeforeUpgrade, int policeCountToDismantle,
         int moneyCountToDismantle, bool dismantlingStarted, int secondsBeforeDismantle, Vector2 focusVector);
 

@@ -165,6 +165,7 @@ public sealed class MapFactoryCreatingSystem : IInteractionSystem
         _position = _drag.PointerWorldPosition;
         if (!CanPlace(_position))
         {
+            _views.FactoryCursor.SayWhyAfterDrop();
             return;
         }
 

@@ -54,7 +54,7 @@ public sealed class MineWarehousesView : Component, IMineWarehousesView
     {
         var template = _warehouseViewPrefab ?? throw new InvalidOperationException("The warehouses view has no template");
         var view = template(_dragged ?? SceneObject);
-        view.Transform.Position = worldPosition;
+        view.SetFloatingPosition(worldPosition);
         view.Activate();
         return view;
     }

@@ -7,6 +7,7 @@ using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.Tweening;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Common.Formatting;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
 using Vellmark.Tz.GameLogic.Domain.View.Mines.Interaction;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -20,6 +21,9 @@ namespace Vellmark.Tz.GameLogic.Domain.View.Mines.Warehouses;
 public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 {
     public static readonly Vector3 LeftBottomOffset = new(-1.5f, -2f, 0f);
+
+    /// <summary>From the point a dragged view is held by, its middle, up to its origin: the pointer stays on the warehouse.</summary>
+    public static readonly Vector3 HeldPointOffset = new(0f, DragBuildingDragging.HalfHeight, 0f);
 
     public const string BuildingsLayer = "Buildings";
 
@@ -213,9 +217,9 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
 
     public Vector3 GetLeftBottomPositionFrom(Vector3 worldPosition) => worldPosition + LeftBottomOffset;
 
-    public Vector3 GetLeftBottomPosition(Vector3 worldPosition) => GetLeftBottomPositionFrom(worldPosition);
+    public Vector3 GetLeftBottomPosition(Vector3 worldPosition) => GetLeftBottomPositionFrom(worldPosition + HeldPointOffset);
 
-    public void SetFloatingPosition(Vector3 targetPosition) => Transform.Position = targetPosition;
+    public void SetFloatingPosition(Vector3 targetPosition) => Transform.Position = targetPosition + HeldPointOffset;
 
     private void Tint(Color color)
     {

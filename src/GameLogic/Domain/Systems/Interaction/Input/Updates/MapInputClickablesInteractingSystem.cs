@@ -633,7 +633,8 @@ public sealed class MapInputClickablesInteractingSystem : IInteractionSystem
     private void ActOnBanditCampClick(IMapBanditCampView view)
     {
         var title = view.BanditCampTitle;
-        if (!_gameActions.IsAllowed(GameActionType.ViewingLocation) || !_map.ActiveBanditCamps.Has(title))
+        // A window the story keeps shut is not flown to either.
+        if (!_gameActions.IsAllowed(GameActionType.ViewingLocation) || !_map.ActiveBanditCamps.Has(title) || !_modals.MayShowBanditCampInfo(title))
         {
             return;
         }

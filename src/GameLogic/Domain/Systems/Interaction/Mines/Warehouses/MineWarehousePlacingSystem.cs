@@ -7,6 +7,7 @@ using Vellmark.Tz.GameLogic.Domain.Events;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Camera;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.Currency;
 using Vellmark.Tz.GameLogic.Domain.Mechanics.DragBuilding;
+using Vellmark.Tz.GameLogic.Domain.Mechanics.Input;
 using Vellmark.Tz.GameLogic.Domain.State;
 using Vellmark.Tz.GameLogic.Domain.State.Maps;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
@@ -77,6 +78,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
     private readonly IMineViewUtilities _viewUtilities;
     private readonly GamePlatform _gamePlatform;
     private readonly PathfindingService _pathfinding;
+    private readonly UserInputMechanic _userInput;
+    private readonly IMineInterfaceUI _mineInterface;
 
     public MineWarehousePlacingSystem(
         GameMode gameMode,
@@ -93,7 +96,9 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         IMinePopupsView minePopups,
         IMineViewUtilities viewUtilities,
         GamePlatform gamePlatform,
-        PathfindingService pathfinding)
+        PathfindingService pathfinding,
+        UserInputMechanic userInput,
+        IMineInterfaceUI mineInterface)
     {
         _gameMode = gameMode;
         _gameActions = gameActions ?? throw new ArgumentNullException(nameof(gameActions));
@@ -110,6 +115,8 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         _viewUtilities = viewUtilities ?? throw new ArgumentNullException(nameof(viewUtilities));
         _gamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
         _pathfinding = pathfinding ?? throw new ArgumentNullException(nameof(pathfinding));
+        _userInput = userInput ?? throw new ArgumentNullException(nameof(userInput));
+        _mineInterface = mineInterface ?? throw new ArgumentNullException(nameof(mineInterface));
     }
 
     public SystemUpdateMode UpdateMode => SystemUpdateMode.AtMine;
@@ -163,6 +170,28 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         return true;
     }
 
+    /// <summary>Why a warehouse let go with its corner nearest <paramref name="corner"/> (none: off the grid) may not stand there.</summary>
+    public static WarehouseDropRefusal RefusalOf(Mine mine, GridIndex? corner)
+    {
+        ArgumentNullException.ThrowIfNull(mine);
+        if (corner is not { } c || Math.Abs(c.Y) > 1) return WarehouseDropRefusal.NotOnSurface;
+        var cell = new GridIndex(c.X, 0);
+        foreach (var warehouse in mine.Warehouses.Dictionary.Values)
+        {
+            if (Math.Abs(cell.X - warehouse.Position.X) < MinColumnsApart) return WarehouseDropRefusal.TooCloseToWarehouse;
+        }
+
+        if (mine.Grid.Cells.TryGetValue(cell, out var gridCell) && gridCell.PlacingWarehouseLocked)
+        {
+            for (var x = mine.Grid.MinX; x <= mine.Grid.MaxX; x++)
+            {
+                if (mine.Grid.Cells.TryGetValue(new GridIndex(x, 0), out var other) && !other.PlacingWarehouseLocked) return WarehouseDropRefusal.NotTheMarkedSpot;
+            }
+        }
+
+        return WarehouseDropRefusal.NoRoom;
+    }
+
     /// <summary>A new warehouse's capacity, or an upgraded one's, with the capacity meta upgrade.</summary>
     public static int GetCapacity(MineParameters mineParameters, MapEnvironment environment, int upgradesCount) =>
         CurrencyPriceLookup.Nearest(mineParameters.WarehouseUpgradeCapacities[upgradesCount]
@@ -197,6 +226,13 @@ public sealed class MineWarehousePlacingSystem : IInteractionSystem
         }
 
         _dragBuilding.UpdateDragging();
+        if (_dragBuilding.RefusedDrop is (true, var corner))
+        {
+            _dragBuilding.ResetRefusedDrop();
+            // Let go over the interface, as back on the card, is a drag given up, not a drop.
+            if (!_userInput.IsOverUI) _mineInterface.ShowWarehouseDropRefused(RefusalOf(mine, corner));
+        }
+
         if (_dragBuilding.WarehouseView is not null && _dragBuilding.CanScroll)
         {
             _cameraControl.ScrollAtBorders(_viewUtilities.GetPointerFractionOnUI(), false);
