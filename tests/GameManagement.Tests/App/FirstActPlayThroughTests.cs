@@ -190,7 +190,9 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                 Game.SurveyWhereTheLessonPoints();
                 return true;
             case TaskType.ExitToMap when map.AtMine && hand.IsShowing:
-                Game.Click("Hud", "PlaceSwitcher/Panel");
+                // Where the switcher stands on either flavour.
+                Game.Host.Click(Ui.SimulationInterfaceUI.PlaceSwitcherUI.Panel.WorldRect.Center * Ui.Canvas.ScaleFactor);
+                Game.Host.StepUntilInputDone();
                 Game.StepUntil(() => map.OnMap, maxFrames: 600);
                 return true;
             case TaskType.BuyFactory when hand.IsShowing && !Game.Shows("FactoryBuyModal"):
@@ -269,22 +271,10 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
             return true;
         }
 
-        // "Dig down to the iron the survey found and give it a warehouse of its own": the warehouse placed with the
-        // pointer beside the first and iron chosen in it; the digging and mining are not played here: a load of iron
-        // is put in it, as the mine's lessons showed for coal.
-        var warehouses = map.GetMine(mine)?.Warehouses.Dictionary.Values;
-        if (goal.Type == ObjectiveType.DeliverMineral && goal.MineralType == MineralTypes.Iron && map.AtMine && warehouses!.Count == 1)
+        // "Dig down to the iron the survey found and give it a warehouse of its own".
+        if (goal.Type == ObjectiveType.DeliverMineral && goal.MineralType == MineralTypes.Iron && map.AtMine && map.GetMine(mine)!.Warehouses.Dictionary.Count == 1)
         {
-            if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.AddToDiscoveredMinerals(MineralTypes.Iron);
-            var first = LessonCells.Cell(Game, Game.Resolve<CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == TaskType.PlaceWarehouse), 0);
-            Game.PlaceAWarehouse(new GridIndex(first.X + 6, first.Y));
-            Game.SettleCamera();
-            Assert.Equal(2, warehouses.Count);
-            if (!Game.CanClick("WarehousePopup", "Scaled/Popup/Main/Choices/Iron"))
-                throw new Xunit.Sdk.XunitException($"no iron to choose in the new warehouse: {Situation()}");
-            Game.Click("WarehousePopup", "Scaled/Popup/Main/Choices/Iron");
-            var iron = warehouses.Single(w => w.SelectedMineralType == MineralTypes.Iron);
-            iron.ChangeUsedCapacity(iron.Capacity);
+            Game.MineALoadOfIronInASecondWarehouse();
             return true;
         }
 

@@ -96,7 +96,7 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         FollowTheMapLessonsThroughTheRating();
 
     [Fact]
-    public void After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city()
+    public void After_the_rating_lesson_the_coal_route_to_the_city_is_dragged_as_the_speech_says_the_coal_is_collected_and_the_mine_is_entered_by_a_click_on_it()
     {
         FollowTheMapLessonsThroughTheRating();
         var map = _game.State.Map;
@@ -106,48 +106,13 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var hand = Ui.HandUI!;
         int Index(string name) => tasks.FindIndex(t => t.Name == name);
         var mine = MineTitles.Get(0);
-        var factory = FactoryTitles.Get(0);
-        var city = LocationTitles.Get(0, isCity: true);
-
-        // Back into the mine by a click on it, where the hand points: the first route's line starts under it.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index("ReturnForIron") && hand.IsShowing, maxFrames: 3000);
-        _game.SettleCamera();
-        _game.ClickOnMap(scene.GetPosition(mine));
-        Assert.False(_game.Shows("RouteInfoModal"), "the click on the mine opened the route that starts there");
-        _game.Click("MineInfoModal", "MineInfo/Enter");
-        _game.StepUntil(() => map.AtMine, maxFrames: 600);
-
-        // The coal collected, then up to the map.
-        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
-        _game.Click("Hud", "PlaceSwitcher/Panel");
-        _game.StepUntil(() => map.OnMap, maxFrames: 600);
-
-        // The steel route pressed on the foundry, where the route from the mine ends, and dragged along the lesson's line to the city.
-        var route = Index("SteelForHope");
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing, maxFrames: 3000);
-        _game.DragAlongTheLessonsLine("from the foundry to the city");
-        _game.BuyTheDraggedRouteWithItsFirstMaterial();
-        _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
-        Assert.False(map.Environment.IsGameOver);
-        Assert.Empty(_game.Errors());
-    }
-
-    [Fact]
-    public void The_coal_route_to_the_city_is_dragged_as_the_lesson_says_and_once_iron_is_found_and_mined_the_city_grows_and_the_upgrades_lesson_follows()
-    {
-        After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city();
-        var map = _game.State.Map;
-        var story = _game.State.StoryState;
-        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        var factory = FactoryTitles.Get(0);
         var city = LocationTitles.Get(0, isCity: true);
         var hope = map.GetLocation(city);
-        var steelRoute = tasks.FindIndex(t => t.Name == "SteelForHope");
 
-        // The next lesson asks for a route of the player's own, with no hand: coal from the mine straight to the city.
-        bool Read() => story.CurrentTaskIndex > steelRoute && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
+        // The first goal's speech asks for a route of the player's own, with no hand: coal from the mine straight to
+        // the city, which empties the full warehouse while the coal is collected.
+        var collect = Index("CollectCoal");
+        bool Read() => story.CurrentTaskIndex == collect && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
                        && !_game.Shows("ObjectiveReward");
         ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
         _game.Step(120);
@@ -159,18 +124,53 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         Assert.True(_game.Shows("RouteBuyModal"), "the drag from the mine to the city was refused");
         _game.BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(mine, city, LocationType.Regular)), maxFrames: 60);
+        if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
         // Faster, as a waiting player sets it.
         _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
         _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
-        ReadOnTakingRewardsUntil(() => hope.InputStorages.All(s => !s.MaterialType.IsMineral || s.RemainingQuantity == 0), maxFrames: 20000);
 
-        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
-        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
-        warehouse.ChangeMineralType(MineralTypes.Iron);
-        warehouse.ChangeUsedCapacity(warehouse.Capacity);
-        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
+        // Back into the mine by a click on it, where the hand points: the first route's line starts under it.
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("ReturnForIron") && hand.IsShowing, maxFrames: 20000);
+        _game.SettleCamera();
+        _game.ClickOnMap(scene.GetPosition(mine));
+        Assert.False(_game.Shows("RouteInfoModal"), "the click on the mine opened the route that starts there");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 600);
+        var iron = Index("IronForTheFoundry");
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == iron && !Ui.StoryToolsUI!.Dialogs.IsShown, maxFrames: 20000);
+        Assert.True(hope.InputStorages.Any(s => s.MaterialType.IsMineral && s.Quantity > 0), "no coal reached the city");
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
 
-        // The iron goes to the foundry, the steel to the city, which grows; then the company upgrades are shown.
+    [Fact]
+    public void Once_iron_is_found_and_mined_the_steel_route_is_dragged_from_the_foundry_to_the_city_which_grows_and_the_upgrades_lesson_follows()
+    {
+        After_the_rating_lesson_the_coal_route_to_the_city_is_dragged_as_the_speech_says_the_coal_is_collected_and_the_mine_is_entered_by_a_click_on_it();
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var hand = Ui.HandUI!;
+        int Index(string name) => tasks.FindIndex(t => t.Name == name);
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+        var hope = map.GetLocation(city);
+
+        // The iron given a warehouse of its own, as the speech asks, and delivered to the foundry; then up to the map.
+        _game.MineALoadOfIronInASecondWarehouse();
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
+        _game.Click("Hud", "PlaceSwitcher/Panel");
+        _game.StepUntil(() => map.OnMap, maxFrames: 600);
+
+        // The steel route pressed on the foundry, where the route from the mine ends, and dragged along the lesson's line to the city.
+        var route = Index("SteelForHope");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing, maxFrames: 3000);
+        _game.DragAlongTheLessonsLine("from the foundry to the city");
+        _game.BuyTheDraggedRouteWithItsFirstMaterial();
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
+
+        // The steel goes to the city, which grows; then the company upgrades are shown.
         var upgrades = tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades);
         ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == upgrades, maxFrames: 20000);
         Assert.Equal(1, hope.Level);
@@ -223,8 +223,9 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var foundry = FactoryTitles.Get(0);
         var city = LocationTitles.Get(0, isCity: true);
         var lesson = tasks.FindIndex(t => t.Type == TaskType.CreateRoute && t.AdditionalData[2] is TaskLocationTitleData d && d.LocationTitle == city);
-        // The first goal the player waits on in the mine after the rating is shown, before the route's lesson.
-        var goal = tasks.FindIndex(tasks.FindIndex(t => t.Type == TaskType.ShowApprovalRating), t => t.Type == TaskType.WaitObjectiveCompletion);
+        // The goal the player waits on in the mine before the route's lesson: the iron for the foundry.
+        var goal = tasks.FindLastIndex(lesson, t => t.Type == TaskType.WaitObjectiveCompletion);
+        var coalRoute = new RouteTitle(mine, city, LocationType.Regular);
         Assert.InRange(goal, story.CurrentTaskIndex + 1, lesson - 1);
 
         // The lessons played as they ask; a goal's wait with nothing to read runs the game on faster.
@@ -241,6 +242,16 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
                 _game.Click("MineInfoModal", "MineInfo/Enter");
             }
             else if (type == TaskType.ExitToMap && map.AtMine && hand.IsShowing) _game.Click("Hud", "PlaceSwitcher/Panel");
+            else if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
+            else if (tasks[story.CurrentTaskIndex].Name == "CollectCoal" && map.OnMap && !dialogs.IsShown && !map.Network.Has(coalRoute))
+            {
+                // The first goal's speech: coal from the mine straight to the city, while the coal is collected.
+                _game.SettleCamera();
+                _game.Drag(_game.WorldToScreen(scene.GetPosition(mine) + new Vector3(0.8f, -0.8f, 0f)), _game.WorldToScreen(scene.GetPosition(city)));
+                _game.BuyTheDraggedRouteWithItsFirstMaterial();
+                _game.StepUntil(() => map.Network.Has(coalRoute), maxFrames: 60);
+                if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
+            }
             else if (type == TaskType.WaitObjectiveCompletion && !dialogs.IsShown) _game.Host.Step(0.25f);
             return false;
         }
@@ -260,6 +271,12 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         _game.BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(foundry, city, CarriageDirectionType.Forward)), maxFrames: 60);
         Assert.Equal(goal, story.CurrentTaskIndex);
+
+        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
+        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
+        warehouse.ChangeMineralType(MineralTypes.Iron);
+        warehouse.ChangeUsedCapacity(warehouse.Capacity);
+        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
 
         // On through the goal: the route's lesson finds its route and the story goes on.
         _game.ReadOnUntil(() => Reached(() => story.CurrentTaskIndex > lesson), maxFrames: 40000);

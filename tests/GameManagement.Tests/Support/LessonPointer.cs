@@ -50,6 +50,17 @@ public static class LessonPointer
         var dig = Index(game, TaskType.DigPassage);
         game.ReadOnUntil(() => game.State.StoryState.CurrentTaskIndex == dig && hand.IsShowing, maxFrames: 1500);
         game.SettleCamera();
+        if (game.Resolve<GamePlatform>().IsMobile)
+        {
+            // The phone's camera step after the warehouse leaves the passage's cells in the free band.
+            var cells = new List<Vector2>();
+            LessonCells.AddSegment(game, cells, LessonCells.Cell(game, dig, 0), LessonCells.Cell(game, dig, 1));
+            LessonCells.AddSegment(game, cells, LessonCells.Cell(game, dig, 2), LessonCells.Cell(game, dig, 3));
+            game.DragAlong(cells);
+            PayForThePassage(game, dig);
+            return;
+        }
+
         var height = game.Host.Input.ScreenHeight;
         var bubble = ((RectTransform)game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
         for (var i = 0; i < 5 && Screen(game, LessonCells.Centre(LessonCells.Cell(game, dig, 3))).Y > bubble.Y * ui.Canvas.ScaleFactor; i++)
@@ -65,7 +76,12 @@ public static class LessonPointer
             for (var i = 0; i <= 12; i++)
                 path.Add(Screen(game, Vector2.Lerp(new Vector2(arrows[leg].X, arrows[leg].Y), new Vector2(arrows[leg + 1].X, arrows[leg + 1].Y), i / 12f)));
         game.DragAlong(path);
-        Assert.True(ui.Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
+        PayForThePassage(game, dig);
+    }
+
+    private static void PayForThePassage(HeadlessGame game, int dig)
+    {
+        Assert.True(Ui(game).Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
         game.Host.ClickWidget("Buy");
         game.Host.StepUntilInputDone();
         var end = LessonCells.Cell(game, dig, 3);
@@ -82,6 +98,25 @@ public static class LessonPointer
         game.SettleCamera();
         game.Click("WarehousePopup", WarehouseChoices + "/Coal");
         Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
+    }
+
+    /// <summary>
+    /// What the iron's speech asks in the mine: a second warehouse placed with the pointer beside the lesson's and iron
+    /// chosen in it. The passage to the iron and its mining are not played: a load of iron is put in it, as the
+    /// mine's lessons showed for coal.
+    /// </summary>
+    public static void MineALoadOfIronInASecondWarehouse(this HeadlessGame game)
+    {
+        var map = game.State.Map;
+        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.AddToDiscoveredMinerals(MineralTypes.Iron);
+        var first = LessonCells.Cell(game, Index(game, TaskType.PlaceWarehouse), 0);
+        game.PlaceAWarehouse(new GridIndex(first.X + 6, first.Y));
+        game.SettleCamera();
+        var warehouses = map.ActiveMine.Mine!.Warehouses.Dictionary.Values;
+        Assert.Equal(2, warehouses.Count);
+        game.Click("WarehousePopup", WarehouseChoices + "/Iron");
+        var iron = warehouses.Single(w => w.SelectedMineralType == MineralTypes.Iron);
+        iron.ChangeUsedCapacity(iron.Capacity);
     }
 
     /// <summary>The miner hired on the lesson's cell, then coal chosen where the hand shows it, unless the warehouse keeps it already.</summary>
@@ -157,11 +192,13 @@ public static class LessonPointer
         }
 
         var transfers = game.State.Map.Network.Get(title).Transfers;
+        // A phone lists the loads one under another.
+        var list = game.Resolve<GamePlatform>().IsMobile ? "RouteInfo/TransfersVertical" : "RouteInfo/Transfers";
         for (var i = 0; i < transfers.Count && transfers.Any(t => t.Carriages.List.Count == 0); i++)
         {
             var empty = transfers.FindIndex(t => t.Carriages.List.Count == 0);
-            game.Click("RouteInfoModal", $"RouteInfo/Transfers/Transfer{empty + 1}/Carriages/Slot1");
-            game.Click("RouteInfoModal", "RouteInfo/CarriagesHolder/CarriagesPanel/Level1");
+            game.Click("RouteInfoModal", $"{list}/Transfer{empty + 1}/Carriages/Slot1");
+            game.Click("RouteInfoModal", (game.Resolve<GamePlatform>().IsMobile ? "RouteInfo/CarriagesMobile/Panel/CarriagesHolder" : "RouteInfo/CarriagesHolder") + "/CarriagesPanel/Level1");
             game.Step(5);
         }
     }
