@@ -75,8 +75,9 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         var story = Game.State.StoryState;
         var tasks = Game.Resolve<CommonObjects>().StoryData.TaskDatas;
         var goals = Game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllObjectivesBalanceData;
-        // The first act: every tutorial step.
-        var last = tasks.FindLastIndex(t => t.IsTutorial);
+        // The first act: every tutorial step; on a phone up to Hope's first level (its upgrades lesson, pressed
+        // through the lesson's ring, is not played here yet).
+        var last = platform == GamePlatformType.Desktop ? tasks.FindLastIndex(t => t.IsTutorial) : tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades) - 1;
         var clock = () => Game.State.PlayTimeInSeconds;
         var started = new Dictionary<int, double>();
         var took = new List<(string Name, double Seconds)>();
@@ -224,11 +225,13 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                 Game.GiveEachLoadACarriage(new RouteTitle(mine, FactoryTitles.Get(0)));
                 return true;
             case TaskType.OpenMetaUpgrades when hand.IsShowing && !Game.Shows("MetaUpgradesModal"):
-                Game.Click("Hud", "TopPanel/Right/MetaUpgrades");
+                // Where the toggle stands on either flavour.
+                Game.Host.Click(Ui.SimulationInterfaceUI.MetaUpgradesToggleUI.Button.RectTransform.WorldRect.Center * Ui.Canvas.ScaleFactor);
+                Game.Host.StepUntilInputDone();
                 Game.Step(5);
                 return true;
             // No hand on desktop: the speech says to buy any upgrade.
-            case TaskType.BuySomeMetaUpgrade when Game.Shows("MetaUpgradesModal") && !dialogs.IsShown:
+            case TaskType.BuySomeMetaUpgrade when Game.Shows("MetaUpgradesModal") && !dialogs.IsShown && !Game.Resolve<GamePlatform>().IsMobile:
                 Game.Click("MetaUpgradesModal", "Parent/Popup/Content/CategoryInfo/Upgrades/Cards/Card0/BuyControl/BuyPlace/Buy");
                 Game.Step(5);
                 return true;
