@@ -98,25 +98,24 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
 
         void PlayTheFirstAct()
         {
-        for (var frame = 0; frame < 400_000 && story.CurrentTaskIndex <= last; frame++)
-        {
-            var index = story.CurrentTaskIndex;
-            if (index != current)
+            for (var frame = 0; frame < 400_000 && story.CurrentTaskIndex <= last; frame++)
             {
-                if (current >= 0) took.Add((tasks[current].Name, clock() - started[current]));
-                started[index] = clock();
-                current = index;
+                var index = story.CurrentTaskIndex;
+                if (index != current)
+                {
+                    if (current >= 0) took.Add((tasks[current].Name, clock() - started[current]));
+                    started[index] = clock();
+                    current = index;
+                }
+
+                Assert.False(map.Environment.IsGameOver, $"the game was lost in {tasks[index].Name}");
+                lowest = Math.Min(lowest, map.Environment.ApprovalRating);
+                Assert.True(clock() - started[index] < StepLimit, $"{tasks[index].Name} stands after {clock() - started[index]:0} s: {Situation()}");
+                foreach (var objective in Game.State.ObjectivesState.Objectives)
+                    if (objective.IsCompleted && !goalsDone.ContainsKey(objective.ConfigIndex)) goalsDone[objective.ConfigIndex] = clock();
+                if (ReadOrAnswer()) continue;
+                if (!Act(tasks[index], goals)) Game.Step();
             }
-
-            Assert.False(map.Environment.IsGameOver, $"the game was lost in {tasks[index].Name}");
-            lowest = Math.Min(lowest, map.Environment.ApprovalRating);
-            Assert.True(clock() - started[index] < StepLimit, $"{tasks[index].Name} stands after {clock() - started[index]:0} s: {Situation()}");
-            foreach (var objective in Game.State.ObjectivesState.Objectives)
-                if (objective.IsCompleted && !goalsDone.ContainsKey(objective.ConfigIndex)) goalsDone[objective.ConfigIndex] = clock();
-            if (ReadOrAnswer()) continue;
-            if (!Act(tasks[index], goals)) Game.Step();
-        }
-
         }
 
         Assert.True(story.CurrentTaskIndex > last, $"the first act stopped in {tasks[story.CurrentTaskIndex].Name}");
