@@ -29,7 +29,7 @@ public sealed partial class SlowLessonsRatingFlowTests
     [Fact]
     public void Past_the_upgrades_lesson_the_later_chapters_play_on_to_the_ending()
     {
-        The_coal_route_to_the_city_is_dragged_as_the_lesson_says_and_once_iron_is_found_and_mined_the_city_grows_and_the_upgrades_lesson_follows();
+        Once_iron_is_found_and_mined_the_steel_route_is_dragged_from_the_foundry_to_the_city_which_grows_and_the_upgrades_lesson_follows();
         var map = _game.State.Map;
         var story = _game.State.StoryState;
         var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;

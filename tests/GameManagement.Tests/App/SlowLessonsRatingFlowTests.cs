@@ -96,7 +96,7 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         FollowTheMapLessonsThroughTheRating();
 
     [Fact]
-    public void After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city()
+    public void After_the_rating_lesson_the_coal_route_to_the_city_is_dragged_as_the_speech_says_the_coal_is_collected_and_the_mine_is_entered_by_a_click_on_it()
     {
         FollowTheMapLessonsThroughTheRating();
         var map = _game.State.Map;
@@ -106,51 +106,13 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var hand = Ui.HandUI!;
         int Index(string name) => tasks.FindIndex(t => t.Name == name);
         var mine = MineTitles.Get(0);
-        var factory = FactoryTitles.Get(0);
-        var city = LocationTitles.Get(0, isCity: true);
-
-        // Back into the mine by a click on it, where the hand points: the first route's line starts under it.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == Index("ReturnForIron") && hand.IsShowing, maxFrames: 3000);
-        _game.SettleCamera();
-        _game.ClickOnMap(scene.GetPosition(mine));
-        Assert.False(_game.Shows("RouteInfoModal"), "the click on the mine opened the route that starts there");
-        _game.Click("MineInfoModal", "MineInfo/Enter");
-        _game.StepUntil(() => map.AtMine, maxFrames: 600);
-
-        // The coal collected, then up to the map.
-        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
-        _game.Click("Hud", "PlaceSwitcher/Panel");
-        _game.StepUntil(() => map.OnMap, maxFrames: 600);
-
-        // The steel route pressed on the foundry, where the route from the mine ends, and dragged along the lesson's line to the city.
-        var route = Index("SteelForHope");
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing, maxFrames: 3000);
-        _game.SettleCamera();
-        var ends = hand.Line!.Points;
-        _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
-        Assert.True(_game.Shows("RouteBuyModal"), "the drag from the foundry to the city was refused");
-        BuyTheDraggedRouteWithItsFirstMaterial();
-        _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
-        Assert.False(map.Environment.IsGameOver);
-        Assert.Empty(_game.Errors());
-    }
-
-    [Fact]
-    public void The_coal_route_to_the_city_is_dragged_as_the_lesson_says_and_once_iron_is_found_and_mined_the_city_grows_and_the_upgrades_lesson_follows()
-    {
-        After_the_rating_lesson_the_mine_is_entered_by_a_click_on_it_and_the_steel_route_is_dragged_from_the_foundry_to_the_city();
-        var map = _game.State.Map;
-        var story = _game.State.StoryState;
-        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
-        var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        var factory = FactoryTitles.Get(0);
         var city = LocationTitles.Get(0, isCity: true);
         var hope = map.GetLocation(city);
-        var steelRoute = tasks.FindIndex(t => t.Name == "SteelForHope");
 
-        // The next lesson asks for a route of the player's own, with no hand: coal from the mine straight to the city.
-        bool Read() => story.CurrentTaskIndex > steelRoute && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
+        // The first goal's speech asks for a route of the player's own, with no hand: coal from the mine straight to
+        // the city, which empties the full warehouse while the coal is collected.
+        var collect = Index("CollectCoal");
+        bool Read() => story.CurrentTaskIndex == collect && !_game.CanClick("DialogSpeeches", "Background") && !_game.CanClick("DialogSpeeches", "Ok")
                        && !_game.Shows("ObjectiveReward");
         ReadOnTakingRewardsUntil(Read, maxFrames: 3000);
         _game.Step(120);
@@ -160,20 +122,55 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var to = scene.GetPosition(city);
         _game.Drag(Screen(new Vector2(from.X, from.Y)), Screen(new Vector2(to.X, to.Y)));
         Assert.True(_game.Shows("RouteBuyModal"), "the drag from the mine to the city was refused");
-        BuyTheDraggedRouteWithItsFirstMaterial();
+        _game.BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(mine, city, LocationType.Regular)), maxFrames: 60);
+        if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
         // Faster, as a waiting player sets it.
         _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
         _game.Click("Hud", "TopPanel/Right/SpeedControl/Speed");
-        ReadOnTakingRewardsUntil(() => hope.InputStorages.All(s => !s.MaterialType.IsMineral || s.RemainingQuantity == 0), maxFrames: 20000);
 
-        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
-        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
-        warehouse.ChangeMineralType(MineralTypes.Iron);
-        warehouse.ChangeUsedCapacity(warehouse.Capacity);
-        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
+        // Back into the mine by a click on it, where the hand points: the first route's line starts under it.
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("ReturnForIron") && hand.IsShowing, maxFrames: 20000);
+        _game.SettleCamera();
+        _game.ClickOnMap(scene.GetPosition(mine));
+        Assert.False(_game.Shows("RouteInfoModal"), "the click on the mine opened the route that starts there");
+        _game.Click("MineInfoModal", "MineInfo/Enter");
+        _game.StepUntil(() => map.AtMine, maxFrames: 600);
+        var iron = Index("IronForTheFoundry");
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == iron && !Ui.StoryToolsUI!.Dialogs.IsShown, maxFrames: 20000);
+        Assert.True(hope.InputStorages.Any(s => s.MaterialType.IsMineral && s.Quantity > 0), "no coal reached the city");
+        Assert.False(map.Environment.IsGameOver);
+        Assert.Empty(_game.Errors());
+    }
 
-        // The iron goes to the foundry, the steel to the city, which grows; then the company upgrades are shown.
+    [Fact]
+    public void Once_iron_is_found_and_mined_the_steel_route_is_dragged_from_the_foundry_to_the_city_which_grows_and_the_upgrades_lesson_follows()
+    {
+        After_the_rating_lesson_the_coal_route_to_the_city_is_dragged_as_the_speech_says_the_coal_is_collected_and_the_mine_is_entered_by_a_click_on_it();
+        var map = _game.State.Map;
+        var story = _game.State.StoryState;
+        var tasks = _game.Resolve<CommonObjects>().StoryData.TaskDatas;
+        var hand = Ui.HandUI!;
+        int Index(string name) => tasks.FindIndex(t => t.Name == name);
+        var mine = MineTitles.Get(0);
+        var factory = FactoryTitles.Get(0);
+        var city = LocationTitles.Get(0, isCity: true);
+        var hope = map.GetLocation(city);
+
+        // The iron given a warehouse of its own, as the speech asks, and delivered to the foundry; then up to the map.
+        _game.MineALoadOfIronInASecondWarehouse();
+        ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
+        _game.Click("Hud", "PlaceSwitcher/Panel");
+        _game.StepUntil(() => map.OnMap, maxFrames: 600);
+
+        // The steel route pressed on the foundry, where the route from the mine ends, and dragged along the lesson's line to the city.
+        var route = Index("SteelForHope");
+        _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing, maxFrames: 3000);
+        _game.DragAlongTheLessonsLine("from the foundry to the city");
+        _game.BuyTheDraggedRouteWithItsFirstMaterial();
+        _game.StepUntil(() => map.Network.Has(new RouteTitle(factory, city, CarriageDirectionType.Forward)) && story.CurrentTaskIndex > route, maxFrames: 60);
+
+        // The steel goes to the city, which grows; then the company upgrades are shown.
         var upgrades = tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades);
         ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == upgrades, maxFrames: 20000);
         Assert.Equal(1, hope.Level);
@@ -226,8 +223,9 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var foundry = FactoryTitles.Get(0);
         var city = LocationTitles.Get(0, isCity: true);
         var lesson = tasks.FindIndex(t => t.Type == TaskType.CreateRoute && t.AdditionalData[2] is TaskLocationTitleData d && d.LocationTitle == city);
-        // The first goal the player waits on in the mine after the rating is shown, before the route's lesson.
-        var goal = tasks.FindIndex(tasks.FindIndex(t => t.Type == TaskType.ShowApprovalRating), t => t.Type == TaskType.WaitObjectiveCompletion);
+        // The goal the player waits on in the mine before the route's lesson: the iron for the foundry.
+        var goal = tasks.FindLastIndex(lesson, t => t.Type == TaskType.WaitObjectiveCompletion);
+        var coalRoute = new RouteTitle(mine, city, LocationType.Regular);
         Assert.InRange(goal, story.CurrentTaskIndex + 1, lesson - 1);
 
         // The lessons played as they ask; a goal's wait with nothing to read runs the game on faster.
@@ -244,6 +242,16 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
                 _game.Click("MineInfoModal", "MineInfo/Enter");
             }
             else if (type == TaskType.ExitToMap && map.AtMine && hand.IsShowing) _game.Click("Hud", "PlaceSwitcher/Panel");
+            else if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
+            else if (tasks[story.CurrentTaskIndex].Name == "CollectCoal" && map.OnMap && !dialogs.IsShown && !map.Network.Has(coalRoute))
+            {
+                // The first goal's speech: coal from the mine straight to the city, while the coal is collected.
+                _game.SettleCamera();
+                _game.Drag(_game.WorldToScreen(scene.GetPosition(mine) + new Vector3(0.8f, -0.8f, 0f)), _game.WorldToScreen(scene.GetPosition(city)));
+                _game.BuyTheDraggedRouteWithItsFirstMaterial();
+                _game.StepUntil(() => map.Network.Has(coalRoute), maxFrames: 60);
+                if (_game.CanClick("RouteInfoModal", "RouteInfo/Close")) _game.Click("RouteInfoModal", "RouteInfo/Close");
+            }
             else if (type == TaskType.WaitObjectiveCompletion && !dialogs.IsShown) _game.Host.Step(0.25f);
             return false;
         }
@@ -260,9 +268,15 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var to = _game.WorldToScreen(scene.GetPosition(city));
         _game.Drag(from, to);
         Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the foundry at {from} to the city at {to} was refused (hits {Ui.Canvas.Raycast(from / Ui.Canvas.ScaleFactor)?.Name}, {Ui.Canvas.Raycast(to / Ui.Canvas.ScaleFactor)?.Name})");
-        BuyTheDraggedRouteWithItsFirstMaterial();
+        _game.BuyTheDraggedRouteWithItsFirstMaterial();
         _game.StepUntil(() => map.Network.Has(new RouteTitle(foundry, city, CarriageDirectionType.Forward)), maxFrames: 60);
         Assert.Equal(goal, story.CurrentTaskIndex);
+
+        // Iron found and mined, as the mine lessons showed for coal: the warehouse holds a load of it.
+        var warehouse = map.GetMine(mine)!.Warehouses.Dictionary.Values.First();
+        warehouse.ChangeMineralType(MineralTypes.Iron);
+        warehouse.ChangeUsedCapacity(warehouse.Capacity);
+        if (!map.Environment.DiscoveredMinerals.Contains(MineralTypes.Iron)) map.Environment.DiscoveredMinerals.Add(MineralTypes.Iron);
 
         // On through the goal: the route's lesson finds its route and the story goes on.
         _game.ReadOnUntil(() => Reached(() => story.CurrentTaskIndex > lesson), maxFrames: 40000);
@@ -276,13 +290,6 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var lowest = BuyTheMineAndDawdleOnTheMap(until: 0f);
         FollowTheMineLessons(ref lowest);
         FollowTheFirstMapLessons();
-    }
-
-    /// <summary>In the route's window the route's first material and a first-level carriage for it, which buys the route.</summary>
-    private void BuyTheDraggedRouteWithItsFirstMaterial()
-    {
-        _game.Click("RouteBuyModal", "RouteBuy/Materials/Material1");
-        _game.Click("RouteBuyModal", "RouteBuy/CarriagesHolder/CarriagesPanel/Level1");
     }
 
     /// <summary>
@@ -322,34 +329,17 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         // The route dragged along the lesson's line, from the mine to the foundry: the foundry has an order to fill, so the drag opens the route's window.
         var route = Index(TaskType.CreateRoute);
         _game.ReadOnUntil(() => story.CurrentTaskIndex == route && hand.IsShowing && !_game.Shows("FactoryInfoModal"), maxFrames: 3000);
-        _game.SettleCamera();
-        var ends = hand.Line!.Points;
-        _game.Drag(Screen(new Vector2(ends[0].X, ends[0].Y)), Screen(new Vector2(ends[^1].X, ends[^1].Y)));
-        Assert.True(_game.Shows("RouteBuyModal"), $"the drag from the mine to the foundry was refused: the foundry asks for {Inputs(factory)}");
-        BuyTheDraggedRouteWithItsFirstMaterial();
+        _game.DragAlongTheLessonsLine($"from the mine to the foundry (it asks for {Inputs(factory)})");
+        _game.BuyTheDraggedRouteWithItsFirstMaterial();
         var title = new RouteTitle(mine, factory);
         _game.StepUntil(() => map.Network.Has(title) && story.CurrentTaskIndex > route, maxFrames: 60);
 
         // Each load its own carriage, in the route's window, as the hand shows.
         var assign = Index(TaskType.AssignCarriage);
         Assert.Equal(assign, story.CurrentTaskIndex);
-        if (!_game.Shows("RouteInfoModal"))
-        {
-            var line = ((MapRoutesView)scene.MapRoutesView!).Get(title)!;
-            _game.StepUntil(() => hand.IsShowing, maxFrames: 600);
-            _game.ClickOnMap(line.Points[line.Points.Count / 2]);
-            _game.StepUntil(() => _game.Shows("RouteInfoModal"), maxFrames: 10);
-        }
-
         var transfers = map.Network.Get(title).Transfers;
         Assert.Equal(2, transfers.Count);
-        for (var i = 0; i < 2 && transfers.Any(t => t.Carriages.List.Count == 0); i++)
-        {
-            var empty = transfers.FindIndex(t => t.Carriages.List.Count == 0);
-            _game.Click("RouteInfoModal", $"RouteInfo/Transfers/Transfer{empty + 1}/Carriages/Slot1");
-            _game.Click("RouteInfoModal", "RouteInfo/CarriagesHolder/CarriagesPanel/Level1");
-            _game.Step(5);
-        }
+        _game.GiveEachLoadACarriage(title);
 
         _game.StepUntil(() => story.CurrentTaskIndex > assign, maxFrames: 600);
         Assert.All(transfers, t => Assert.NotEmpty(t.Carriages.List));
@@ -421,67 +411,16 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine && story.CurrentTaskIndex == Index(TaskType.PlaceWarehouse), maxFrames: 600);
 
-        // The warehouse card dragged onto the lesson's cell.
-        var card = Ui.MineInterface.DragBuildingPanelUI.WarehouseUI;
-        Vector2? pressAt = null;
-        _game.ReadOnUntil(() => hand.IsShowing && card.Interactable && !Ui.MineInterface.NewMineralDiscoveredMessage.IsShown
-                                && (pressAt = Ui.Canvas.UncoveredPoint(card.RectTransform)) is not null, maxFrames: 1500);
-        _game.SettleCamera();
-        var cell = Cell(Index(TaskType.PlaceWarehouse), 0);
-        _game.Drag(pressAt!.Value * Ui.Canvas.ScaleFactor, Screen(new Vector2(cell.X + 1.5f, cell.Y + 2.25f)));
-        _game.Host.ClickWidget("Buy");
-        _game.Host.StepUntilInputDone();
-
-        // The passage dragged along the lesson's arrows, as a player follows them, and paid for.
-        var dig = Index(TaskType.DigPassage);
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == dig && hand.IsShowing, maxFrames: 1500);
-        _game.SettleCamera();
-        var height = _game.Host.Input.ScreenHeight;
-        var bubble = ((RectTransform)_game.Host.RequireObject("DialogSpeeches").Find("BubbleLeft")!.Transform).WorldRect;
-        for (var i = 0; i < 5 && Screen(Centre(Cell(dig, 3))).Y > bubble.Y * Ui.Canvas.ScaleFactor; i++)
-        {
-            _game.Drag(new Vector2(900f, 0.6f * height), new Vector2(900f, 0.3f * height));
-            _game.SettleCamera();
-        }
-
-        var arrows = hand.Line!.Points;
-        Assert.Equal(3, arrows.Count);
-        var path = new List<Vector2>();
-        for (var leg = 0; leg < 2; leg++)
-            for (var i = 0; i <= 12; i++)
-                path.Add(Screen(Vector2.Lerp(new Vector2(arrows[leg].X, arrows[leg].Y), new Vector2(arrows[leg + 1].X, arrows[leg + 1].Y), i / 12f)));
-        _game.DragAlong(path);
-        var host = _game.Host;
-        Assert.True(Ui.Mine!.ConfirmPopups.Buying.IsShown, "the passage along the arrows asked for no price");
-        host.ClickWidget("Buy");
-        host.StepUntilInputDone();
-        var end = Cell(dig, 3);
-        Assert.True(map.ActiveMine.Mine!.Grid.Get(end.X, end.Y).IsPassageOrPlannedPassage, "the passage along the arrows stops short of the lesson's end");
-        const string choices = "Scaled/Popup/Main/Choices";
+        _game.PlaceTheLessonsWarehouse();
+        _game.DigTheLessonsPassage();
         if (keepCoalWhileThePassageIsDug)
         {
             Assert.Equal(Index(TaskType.WaitPassageDigging), story.CurrentTaskIndex);
-            var warehouse = map.ActiveMine.Mine!.Warehouses.Dictionary.Values.Single();
-            host.Click(Screen(new Vector2(warehouse.EntryPosition.X + 0.5f, warehouse.EntryPosition.Y + 1.75f)));
-            host.StepUntilInputDone();
-            // The camera brings the opened popup into view.
-            _game.SettleCamera();
-            _game.Click("WarehousePopup", choices + "/Coal");
-            Assert.Equal(MineralTypes.Coal, warehouse.SelectedMineralType);
+            _game.KeepCoalInTheWarehouse();
         }
 
         // The miner hired beside the coal, coal chosen for the warehouse, and its first coal in.
-        var hire = Index(TaskType.HireMiner);
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == hire && hand.IsShowing, maxFrames: 20000);
-        _game.SettleCamera();
-        var spot = Cell(hire, 0);
-        _game.ClickOnMap(new Vector3(spot.X + 0.5f, spot.Y + 0.5f, 0f));
-        _game.Click("MinersPopup", "Scaled/Popup/HireAndAssign");
-        var keep = Index(TaskType.ChooseWarehouseMineral);
-        // Coal chosen where the lesson's hand shows it, unless the lesson found it kept already.
-        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep || (_game.CanClick("WarehousePopup", choices + "/Coal") && hand.IsShowing), maxFrames: 600);
-        if (story.CurrentTaskIndex <= keep) _game.Click("WarehousePopup", choices + "/Coal");
-        _game.ReadOnUntil(() => story.CurrentTaskIndex > keep, maxFrames: 600);
+        _game.HireTheLessonsMinerAndKeepCoal();
         var coalWait = Index(TaskType.WaitWarehouseNotEmpty);
         var frames = 0;
         while (story.CurrentTaskIndex <= coalWait && frames++ < 20000)
@@ -495,24 +434,7 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
 
         // The survey: the tool dragged to where the lesson's line ends, on the row under the surface.
         var survey = Index(TaskType.UseGeoExploration);
-        var dialogs = Ui.StoryToolsUI!.Dialogs;
-        _game.ReadOnUntil(() => story.CurrentTaskIndex == survey && hand.IsShowing && dialogs.IsShown && !dialogs.Speeches.IsBackgroundShown(false), maxFrames: 20000);
-        _game.SettleCamera();
-        var tool = (RectTransform)_game.Host.RequireObject("GeoExplorationTool").Transform;
-        var from = Ui.Canvas.UncoveredPoint(tool)!.Value * Ui.Canvas.ScaleFactor;
-        var to = _game.Resolve<CommonObjects>().Camera.WorldToScreen(hand.Line!.Points[1]);
-        host.MovePointer(from);
-        _game.Step();
-        host.PressPointer();
-        _game.Step(3);
-        for (var i = 1; i <= 20; i++)
-        {
-            host.MovePointer(Vector2.Lerp(from, to, i / 20f));
-            _game.Step();
-        }
-
-        _game.Step(3);
-        host.ReleasePointer();
+        _game.SurveyWhereTheLessonPoints();
         // What the survey finds is told in its notices, read on.
         var seen = lowest;
         _game.ReadOnUntil(() =>
@@ -530,11 +452,5 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         return tasks[_game.State.StoryState.CurrentTaskIndex].HiddenUIElements.Contains(GameUIElementType.ApprovalRating);
     }
 
-    private GridIndex Cell(int task, int entry) => LessonCells.Cell(_game, task, entry);
-
-    private static Vector2 Centre(GridIndex cell) => LessonCells.Centre(cell);
-
     private Vector2 Screen(Vector2 world) => _game.Resolve<CommonObjects>().Camera.WorldToScreen(world);
-
-    private void AddSegment(List<Vector2> path, GridIndex from, GridIndex to) => LessonCells.AddSegment(_game, path, from, to);
 }
