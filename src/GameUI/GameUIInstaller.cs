@@ -190,7 +190,10 @@ public sealed class GameUIInstaller : IInstaller
         var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
             StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
-        hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true);
+        // A warehouse dropped near the top bar shows its price there, and the town list hangs under the approval plate.
+        hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true,
+            () => mine.ConfirmPopups.Buying.Binding.PopupRect, () => mine.ConfirmPopups.Selling.Binding.PopupRect,
+            () => hud.ApprovalRatingPanelUI is { IsShowing: true } approval ? approval.CardsContainer : null);
         // Before the toast, which on phones may come down over it for a while.
         var saveFailure = new SaveFailureNoticeUI(context, hud.Root);
         var messages = new GameMessagesUI(context, hud.Root, data);

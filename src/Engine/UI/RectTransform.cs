@@ -68,6 +68,20 @@ public sealed class RectTransform : Transform
 
     public Vector2 WorldScale { get; private set; } = Vector2.One;
 
+    /// <summary>
+    /// <see cref="WorldRect"/> in screen pixels, by the scale of the outermost canvas above it: rects of different
+    /// canvases compare only there, as each canvas scales from its own reference resolution.
+    /// </summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var scale = UiComponent.FindCanvas(SceneObject)?.ScaleFactor ?? 1f;
+            var r = WorldRect;
+            return new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+        }
+    }
+
     /// <summary>True while a parent's layout group places this rect.</summary>
     public bool IsDrivenByLayout { get; internal set; }
 

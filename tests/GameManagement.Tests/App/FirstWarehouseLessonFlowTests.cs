@@ -28,7 +28,7 @@ namespace Vellmark.Tz.GameManagement.Tests.App;
 /// that lesson's speech and guide line stand on both platforms and screen sizes, and the geologist's guide line.
 /// </summary>
 [Collection(ReactiveErrorsCollection.Name)]
-public sealed class FirstWarehouseLessonFlowTests : IDisposable
+public sealed partial class FirstWarehouseLessonFlowTests : IDisposable
 {
     private TempDataFolder _folder = new();
     private HeadlessGame _game = null!;

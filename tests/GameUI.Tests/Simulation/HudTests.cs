@@ -314,6 +314,51 @@ public sealed class HudTests : IDisposable
         Assert.False(skip.IsActive);
     }
 
+    // A popup that comes up under the button (a price dropped near the top bar, the town list) keeps its title and
+    // close button: the button neither draws nor takes a press there, and comes back once the popup goes or moves off.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_skip_tutorial_button_gives_way_to_a_popup_under_it_and_comes_back_when_it_goes(bool mobile)
+    {
+        using var phone = mobile ? new HudFixture(mobile: true) : null;
+        var fixture = phone ?? _hud;
+        var skip = fixture.Interface.SkipTutorialButton;
+        var clicks = 0;
+        skip.Clicked += () => clicks++;
+        skip.IsActive = true;
+        fixture.Host.Step();
+        var place = skip.RectTransform.WorldRect;
+        // Its close button's corner under the button's lower left corner.
+        var popup = GameUI.Common.Ui.Node("Popup", new Vector2(place.X - 300 + 20, place.YMax - 20), new Vector2(300, 200), GameUI.Common.Ui.TopLeft)
+            .Build(fixture.Canvas.SceneObject);
+        var popupRect = (RectTransform)popup.Transform;
+        var windowShown = false;
+        skip.GiveWayWhile(() => windowShown, () => popupRect);
+        bool Shows() => UiQuery.Find(fixture.Canvas, "Hud/SkipTutorial/Button") is { Visible: true };
+        fixture.Host.Step(2);
+        Assert.True(skip.LiesOverAny([() => popupRect]));
+        Assert.False(Shows());
+        fixture.Host.Click(skip.RectTransform.ScreenRect.Center);
+        fixture.Host.StepUntilInputDone();
+        Assert.Equal(0, clicks);
+
+        popup.SetActive(false);
+        fixture.Host.Step(2);
+        Assert.True(Shows());
+        popup.SetActive(true);
+        popupRect.AnchoredPosition = new Vector2(place.X - 300 - 1, place.YMax - 20);
+        fixture.Host.Step(2);
+        Assert.True(Shows());
+        fixture.Click("SkipTutorial");
+        Assert.Equal(1, clicks);
+
+        // A window of the hub open anywhere still sends it away.
+        windowShown = true;
+        fixture.Host.Step(2);
+        Assert.False(Shows());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -25,8 +25,11 @@ public sealed class GameMessageUI
     public const float HideDuration = 0.4f;
     public const float SlideOffset = 200f;
 
-    /// <summary>Where the phone's toast rests, and the top and bottom offsets of its rectangle there.</summary>
-    public static readonly Vector2 MobilePosition = new(0, 50);
+    /// <summary>
+    /// Where the phone's toast rests, and the top and bottom offsets of its rectangle there: 12 under the HUD's top bar
+    /// (104 high), as at 50 its background hung over the bar's counters and buttons.
+    /// </summary>
+    public static readonly Vector2 MobilePosition = new(0, 116);
 
     /// <summary>The background reaches this far below the text block on each platform.</summary>
     public const float DesktopBackgroundMargin = 10f;

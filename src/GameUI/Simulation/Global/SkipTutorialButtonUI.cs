@@ -76,15 +76,25 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
     }
 
     /// <summary>
-    /// On the story's layer the button stands over the windows: while one is open it neither draws nor takes a press,
-    /// so it covers no window's title or buttons. A group of its own, apart from the one the masks dim and the story fades.
+    /// On the story's layer the button stands over the windows: while one is open, or while it would lie over one of
+    /// the popups and lists given (the mine's price popups, the town list), it neither draws nor takes a press, so it
+    /// covers no window's title or buttons. A group of its own, apart from the one the masks dim and the story fades.
     /// </summary>
-    public void GiveWayWhile(Func<bool> windowShown)
+    public void GiveWayWhile(Func<bool> windowShown, params Func<RectTransform?>[] keepClearOf)
     {
         ArgumentNullException.ThrowIfNull(windowShown);
         var target = _button.SceneObject;
         var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent(new CanvasGroup());
-        target.AddComponent(new GiveWay(windowShown, group));
+        target.AddComponent(new GiveWay(() => windowShown() || LiesOverAny(keepClearOf), group));
+    }
+
+    /// <summary>Whether the button's place overlaps one of these while it shows; compared on screen, as they stand on other canvases.</summary>
+    public bool LiesOverAny(IReadOnlyList<Func<RectTransform?>> others)
+    {
+        var own = RectTransform.ScreenRect;
+        foreach (var other in others)
+            if (other() is { SceneObject.ActiveInHierarchy: true } rect && rect.ScreenRect.Overlaps(own)) return true;
+        return false;
     }
 
     protected override void OnLanguageChanged() => _label.Text = Context.Localization.GetString(SimulationInterfaceUI.Table, TextKey);

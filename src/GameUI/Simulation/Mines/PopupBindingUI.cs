@@ -42,6 +42,9 @@ public sealed class PopupBindingUI
 
     public bool IsShown => _sceneObject.ActiveSelf;
 
+    /// <summary>The popup's body, where it stands on screen while shown.</summary>
+    public RectTransform PopupRect => _rectTransform;
+
     /// <summary>The world point the shown popup follows, with its correction; for tests and the off-screen check.</summary>
     public Vector3 AnchorPosition => _anchor is { } a ? (a.Target is { } t ? t.Position : a.WorldPosition) : Vector3.Zero;
 
