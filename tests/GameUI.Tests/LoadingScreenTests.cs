@@ -161,6 +161,33 @@ public sealed class LoadingScreenTests
         screen.Dispose();
     }
 
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, 1920, 1080)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080)]
+    [InlineData(GamePlatformType.Mobile, 2400, 1080)]
+    public void The_running_cart_never_passes_over_loading_and_the_text_stays_on_the_screen(GamePlatformType platform, int width, int height)
+    {
+        using var ui = new FrontEndFixture();
+        (ui.Input.ScreenWidth, ui.Input.ScreenHeight) = (width, height);
+        var screen = new LoadingScreenUI(WithArt(ui), ui.Root, LoadingScreenStyle.Game);
+        screen.Initialize(new GamePlatform(platform));
+        screen.ShowSmoothly(null);
+        var cart = (RectTransform)ui.Root.Find("LoadingScreen/Track/Cart")!.Transform;
+        var text = (RectTransform)ui.Root.Find("LoadingScreen/Text")!.Transform;
+        var crossed = new List<string>();
+        for (var t = 0f; t < LoadingScreenStyle.Game.ShowSeconds + LoadingScreenStyle.CartRun + 0.2f; t += Frame)
+        {
+            ui.Frame(Frame);
+            var (c, l) = (cart.WorldRect, text.WorldRect);
+            if (c.XMax > l.X && c.X < l.XMax && c.YMax > l.Y && c.Y < l.YMax) crossed.Add($"{t:F2} s: cart {c} over text {l}");
+        }
+
+        Assert.Empty(crossed);
+        var screenRect = ((RectTransform)ui.Root.Transform).WorldRect;
+        Assert.True(text.WorldRect.YMax <= screenRect.YMax && text.WorldRect.Y >= screenRect.Y, $"text {text.WorldRect} off {screenRect}");
+        screen.Dispose();
+    }
+
     /// <summary>The fixture's context over the shipped UI pictures.</summary>
     private static UiContext WithArt(FrontEndFixture ui) =>
         new(ui.Localization, ui.Tweens, new UiTheme(sprites: new UiSprites(ui.Device, Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI"), ui.Log)),

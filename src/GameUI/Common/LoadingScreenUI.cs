@@ -19,9 +19,11 @@ public sealed class LoadingScreenUI : UiView, ILoadingScreenUI
     private static readonly Vector2 CartSize = new(241.92f, 151.2f);
     private const int CartFrames = 6;
     private const float CartFramesPerSecond = 12f;
-    // Under the rail, clear of the running cart.
-    private static readonly Vector2 TextPosition = new(0, 330);
+    // "Loading..." hangs this far under the line the cart's wheels run on, so the cart never passes over it.
+    private const float TextGap = 14f;
     private static readonly Vector2 TextSize = new(900, 80);
+    // The wheels run along the middle of the rail's strip.
+    private static readonly Vector2 TextUnderTheWheels = new(0, RailHeight / 2 + TextGap);
     /// <summary>The cart and the logo are drawn at this share of their size.</summary>
     public const float PartsScale = 0.8f;
     private static readonly Vector3 PartsScaleVector = new(PartsScale, PartsScale, 1f);
@@ -42,6 +44,7 @@ public sealed class LoadingScreenUI : UiView, ILoadingScreenUI
     private readonly UiSprite?[] _cartFrames = new UiSprite?[CartFrames];
     private readonly SceneObject _track;
     private readonly RectTransform _cartRect;
+    private readonly RectTransform _textRect;
     private readonly RectTransform _logoRect;
     private Tween? _fade;
     private Tween? _logoSequence;
@@ -96,8 +99,14 @@ public sealed class LoadingScreenUI : UiView, ILoadingScreenUI
                     },
                 },
             },
-            new UiNode("Text") { Active = style.WithText, AnchoredPosition = TextPosition, SizeDelta = TextSize, Components = { text } }), parent);
+            new UiNode("Text")
+            {
+                Active = style.WithText,
+                AnchorMin = new Vector2(0.5f, layout.RailAnchorY), AnchorMax = new Vector2(0.5f, layout.RailAnchorY), Pivot = new Vector2(0.5f, 0),
+                AnchoredPosition = TextUnderTheWheels, SizeDelta = TextSize, Components = { text },
+            }), parent);
         _track = Root.Find("Track")!;
+        _textRect = (RectTransform)Root.Find("Text")!.Transform;
         _cartRect = (RectTransform)_track.Find("Cart")!.Transform;
         _logoRect = (RectTransform)Root.Find("Logo")!.Transform;
         if (style.WithText) Bind(text, "loading");
@@ -125,6 +134,8 @@ public sealed class LoadingScreenUI : UiView, ILoadingScreenUI
         var track = (RectTransform)_track.Transform;
         track.AnchorMin = track.AnchorMin with { Y = layout.RailAnchorY };
         track.AnchorMax = track.AnchorMax with { Y = layout.RailAnchorY };
+        _textRect.AnchorMin = _textRect.AnchorMin with { Y = layout.RailAnchorY };
+        _textRect.AnchorMax = _textRect.AnchorMax with { Y = layout.RailAnchorY };
         // A background with its own rail hides the screen's.
         _rail.Color = layout.ShowRail ? _rail.Color with { A = 255 } : _rail.Color with { A = 0 };
         _cartStartPosition = layout.CartStartPosition;
