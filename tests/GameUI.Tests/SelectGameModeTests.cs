@@ -74,6 +74,37 @@ public sealed class SelectGameModeTests
         Assert.True(s.Shown(GameMode.Sandbox, "ContinueButton"));
     }
 
+    // A card with a continue block is taller; the cards beside it take its height, so the row reads as one, and
+    // every card stays inside the popup with its buttons on it.
+    [Theory]
+    [InlineData(false, GameMode.Sandbox)]
+    [InlineData(false, GameMode.StoryMode)]
+    [InlineData(true, GameMode.StoryMode)]
+    public void Cards_side_by_side_share_one_height_inside_the_popup(bool mobile, GameMode saved)
+    {
+        using var s = new Scene(mobile);
+        var saves = new SavesInfo();
+        if (saved == GameMode.Sandbox) saves.SandboxInfo = Info(GameMode.Sandbox);
+        else saves.StoryModeInfo = Info(GameMode.StoryMode);
+        s.Panel.Show(saves, GameLanguage.English, isStoryModeCompleted: true);
+        s.Ui.Frame();
+        var shown = s.Panel.Cards.Where(c => c.Root.ActiveInHierarchy).ToList();
+        Assert.Equal(mobile ? 2 : 3, shown.Count);
+        Assert.Single(shown.Select(c => c.Rect.WorldRect.Height).Distinct());
+        Assert.Single(shown.Select(c => c.Rect.WorldRect.Y).Distinct());
+        var popup = s.Panel.Popup.WorldRect;
+        foreach (var card in shown)
+        {
+            var rect = card.Rect.WorldRect;
+            Assert.True(rect.X >= popup.X && rect.XMax <= popup.XMax && rect.Y >= popup.Y && rect.YMax <= popup.YMax, $"{card.Mode} {rect} outside {popup}");
+            foreach (var button in card.AllButtons.Where(b => b.SceneObject.ActiveInHierarchy))
+            {
+                var b = ((Vellmark.Tz.Engine.UI.RectTransform)button.Transform).WorldRect;
+                Assert.True(b.Y >= rect.Y && b.YMax <= rect.YMax, $"{card.Mode}'s {button.SceneObject.Name} {b} outside the card {rect}");
+            }
+        }
+    }
+
     [Fact]
     public void New_game_plus_is_locked_until_the_story_is_completed()
     {

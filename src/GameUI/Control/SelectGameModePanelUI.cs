@@ -107,6 +107,7 @@ public sealed class SelectGameModePanelUI : UiView
         _cards[1].Fill(saves.NewGamePlusInfo, saves.HasNewGamePlusOlderSaves, current);
         _cards[2].Fill(saves.SandboxInfo, saves.HasSandboxOlderSaves, current);
         NewGamePlusCard.UpdateLockStatus(isStoryModeCompleted);
+        MatchCardHeights();
         var rows = (saves.SandboxInfo != null ? 1 : 0) + (saves.StoryModeInfo != null || saves.NewGamePlusInfo != null ? 1 : 0);
         var size = (rows, _platform.IsMobile) switch
         {
@@ -122,6 +123,19 @@ public sealed class SelectGameModePanelUI : UiView
         _actionRequested = false;
         Root.SetActive(true);
         WasShown?.Invoke();
+    }
+
+    /// <summary>Cards side by side take the tallest one's height, so a card with a continue block does not stand out below the others.</summary>
+    private void MatchCardHeights()
+    {
+        foreach (var card in _cards)
+        {
+            if (!card.Root.ActiveSelf) continue;
+            var height = card.Rect.SizeDelta.Y;
+            foreach (var other in _cards)
+                if (other.Root.ActiveSelf && other.Rect.AnchoredPosition.Y == card.Rect.AnchoredPosition.Y) height = MathF.Max(height, other.Rect.SizeDelta.Y);
+            card.Rect.SizeDelta = card.Rect.SizeDelta with { Y = height };
+        }
     }
 
     public void Hide()
