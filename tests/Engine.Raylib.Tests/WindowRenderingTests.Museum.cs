@@ -87,7 +87,7 @@ public partial class WindowRenderingTests
                 if (scene.Find("Museum", activeOnly: true)?.GetComponent<Engine.World.PostProcessVolume>() is { } volume) volume.Enabled = enabled;
         }
 
-        private static void Enter(Museum museum)
+        internal static void Enter(Museum museum)
         {
             // Every animal, the first four complete, the others in part; the last complete one is the newest.
             var roots = MuseumViewPrefab.AnimalRoots();

@@ -12,6 +12,7 @@ using Vellmark.Tz.GameLogic.Domain.View.Museums;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Camera;
 using Vellmark.Tz.LibAssetsDataTypes.Fossils;
 using Vellmark.Tz.LibEnvironmentDataTypes.Mines;
+using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Infrastructure;
@@ -38,12 +39,27 @@ public static class MuseumViewPrefab
         public const float FloorY = -24f;
         /// <summary>Half the widest part of an exhibit, its description card.</summary>
         public const float ExhibitHalfWidth = 13.2f;
-        public const float PlateScale = 3.6f;
+        public const float PlateScale = 3.3f;
+        /// <summary>Half the info plate (5.36 units of sprite at its scale), which the HUD must leave whole at the hall's right end.</summary>
+        public const float PlateHalfWidth = 5.36f * PlateScale / 2f;
+        /// <summary>
+        /// How far in from the screen's right edge the HUD covers the plates' row: the round place switcher (150 and
+        /// its two margins of 24) or the phone's side column, of the screen's 1080 units, 0.078 world units each.
+        /// </summary>
+        public const float HudRightReach = 15.5f;
+        /// <summary>The phone's HUD keeps its top 80 units free and hangs its bar below them: the lamps and cards hang lower by as much.</summary>
+        public const float PhoneTopInset = 80f * 2f * 42.1875f / 1080f;
         /// <summary>The exhibits' parts, one fossil cell being this many units.</summary>
         public const float ExhibitScale = 1.9f;
         public const float PlinthY = -19f;
         public const float PanelY = -31f;
         public const float DescriptionY = 22f;
+        public const float DescriptionScale = 3.5f;
+        /// <summary>The card's text area inside its border (the card is 7.5 × 3.57 units of sprite), and the text's sizes.</summary>
+        public static readonly Vector2 DescriptionInner = new(7.5f * DescriptionScale - 3.6f, 3.57f * DescriptionScale - 3f);
+        public const float DescriptionLargestText = TextSize;
+        public const float DescriptionSmallestText = TextSize * 0.5f;
+        public const float NameLargestText = TextSize * 0.8f;
         public const float LampY = 42.2f;
         public const float LampSpacing = 56f;
         public const float LampScale = 4f;
@@ -60,8 +76,9 @@ public static class MuseumViewPrefab
     }
 
     public static MuseumView Build(SceneObject parent, Sprites sprites, AllFossilsDataSO fossils, LocalizationService localization,
-        InputService input, EngineCamera camera, FontHandle font)
+        InputService input, EngineCamera camera, FontHandle font, GamePlatform? platform = null)
     {
+        var drop = platform is { IsMobile: true } ? Hall.PhoneTopInset : 0f;
         var root = new SceneObject("Museum", parent);
         var hall = new SceneObject("Hall", root);
         BuildWalls(hall, sprites.Museum);
@@ -70,12 +87,12 @@ public static class MuseumViewPrefab
         var exhibitsParent = new SceneObject("Exhibits", root);
         var exhibits = new Dictionary<FossilType, ExhibitView>();
         foreach (var (animal, x) in ExhibitPositions())
-            exhibits.Add(animal, BuildExhibit(exhibitsParent, animal, x, sprites, fossils, localization, font, hover));
+            exhibits.Add(animal, BuildExhibit(exhibitsParent, animal, x, sprites, fossils, localization, font, hover, drop));
 
         var animators = new List<MuseumLampAnimator?>();
         var lampsParent = new SceneObject("Lamps", root);
         var index = 0;
-        for (var x = Hall.Left + Hall.LampSpacing / 2; x < Hall.Right; x += Hall.LampSpacing) animators.Add(BuildLamp(lampsParent, x, index++, sprites.Museum));
+        for (var x = Hall.Left + Hall.LampSpacing / 2; x < Hall.Right; x += Hall.LampSpacing) animators.Add(BuildLamp(lampsParent, new Vector2(x, Hall.LampY - drop), index++, sprites.Museum));
         var bindings = root.AddComponent(new MuseumLampAnimatorBindings(animators.ToArray()));
         var volume = root.AddComponent(new PostProcessVolume
         {
@@ -97,7 +114,8 @@ public static class MuseumViewPrefab
     {
         var roots = AnimalRoots().OrderBy(r => r.GetCameraPosition()).ToList();
         var left = CameraPlaceGeometry.Museum.BottomLeft.X + Hall.ExhibitHalfWidth;
-        var right = CameraPlaceGeometry.Museum.TopRight.X - Hall.ExhibitHalfWidth;
+        // At the right end the last plate stays left of the HUD's bottom-right corner.
+        var right = CameraPlaceGeometry.Museum.TopRight.X - MathF.Max(Hall.ExhibitHalfWidth, Hall.PlateHalfWidth + Hall.HudRightReach);
         var step = roots.Count > 1 ? (right - left) / (roots.Count - 1) : 0f;
         var placed = new List<(FossilType Root, float X)>(roots.Count);
         for (var i = 0; i < roots.Count; i++) placed.Add((roots[i], roots.Count > 1 ? left + i * step : 0f));
@@ -128,7 +146,7 @@ public static class MuseumViewPrefab
     }
 
     private static ExhibitView BuildExhibit(SceneObject parent, FossilType root, float x, Sprites sprites, AllFossilsDataSO fossils,
-        LocalizationService localization, FontHandle font, MuseumPointerHover hover)
+        LocalizationService localization, FontHandle font, MuseumPointerHover hover, float drop)
     {
         var exhibit = new SceneObject(root.ToString(), parent);
         exhibit.Transform.LocalPosition = new Vector3(x, 0, 0);
@@ -157,43 +175,46 @@ public static class MuseumViewPrefab
         var total = parts.Count;
         var stages = total > 1 ? new List<(SceneObject, int, int)> { (scaffold, 1, total - 1) } : new List<(SceneObject, int, int)>();
         if (total <= 1) scaffold.SetActive(false);
-        var panel = BuildInfoPanel(exhibit, root, sprites.Museum, localization, font, hover);
+        var panel = BuildInfoPanel(exhibit, root, sprites.Museum, localization, font, hover, drop);
         return exhibit.AddComponent(new ExhibitView([plinth], highlight, parts, stages, panel));
     }
 
     private static ExhibitInfoPanelView BuildInfoPanel(SceneObject exhibit, FossilType root, SpriteAtlas atlas, LocalizationService localization,
-        FontHandle font, MuseumPointerHover hover)
+        FontHandle font, MuseumPointerHover hover, float drop)
     {
         var panel = new SceneObject("InfoPanel", exhibit);
         panel.Transform.LocalPosition = new Vector3(0, Hall.PanelY, 0);
         Sprite(panel, "Plate", atlas["museum_info_plate"], Vector2.Zero, Hall.PlateScale, 5);
-        var name = Text(panel, "Name", new Vector2(0, 1.4f), Hall.TextSize * 0.8f, font, new Color(247, 235, 216));
+        var name = Text(panel, "Name", new Vector2(0, 1.4f), Hall.NameLargestText, font, new Color(247, 235, 216));
         var count = new SceneObject("PartsCount", panel);
         var countText = Text(count, "Text", new Vector2(0, -1.8f), Hall.TextSize * 0.75f, font, new Color(242, 162, 58));
         var assembled = Sprite(panel, "Assembled", atlas["museum_assembled"], new Vector2(0, -1.7f), 3f, 6);
         var redCircle = Sprite(panel, "RedCircle", atlas["museum_red_circle"], new Vector2(8.6f, 2.9f), 3f, 7);
-        var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(19, 6) });
+        var hoverBox = panel.AddComponent(new BoxCollider2D { Size = new Vector2(Hall.PlateHalfWidth * 2f, 6) });
         redCircle.SetActive(false);
         assembled.SetActive(false);
 
         var description = new SceneObject("Description", exhibit);
-        description.Transform.LocalPosition = new Vector3(0, Hall.DescriptionY, 0);
-        Sprite(description, "Card", atlas["museum_description"], Vector2.Zero, 3.5f, 20);
-        var descriptionText = Text(description, "Text", new Vector2(0, 1.6f), Hall.TextSize * 0.6f, font, new Color(43, 29, 18), 21);
+        description.Transform.LocalPosition = new Vector3(0, Hall.DescriptionY - drop, 0);
+        Sprite(description, "Card", atlas["museum_description"], Vector2.Zero, Hall.DescriptionScale, 20);
+        var descriptionText = Text(description, "Text", Vector2.Zero, Hall.DescriptionLargestText, font, new Color(43, 29, 18), 21);
         var descriptionBox = description.AddComponent(new BoxCollider2D { Size = new Vector2(26, 12) });
         var key = AnimalKey(root);
         var view = panel.AddComponent(new ExhibitInfoPanelView(
             new ExhibitInfoPanelView.Parts(name, hoverBox, descriptionBox, count, countText, assembled, redCircle, description, descriptionText),
-            localization, (NamesTable, key), (DescriptionsTable, "description_" + key["animal_".Length..])));
+            localization, (NamesTable, key), (DescriptionsTable, "description_" + key["animal_".Length..]),
+            descriptionArea: new DescriptionCardArea(Hall.DescriptionInner, Hall.DescriptionLargestText, Hall.DescriptionSmallestText),
+            nameArea: new DescriptionCardArea(new Vector2(Hall.PlateHalfWidth * 2f - 1.6f, Hall.NameLargestText * DescriptionCardText.LineHeight),
+                Hall.NameLargestText, Hall.NameLargestText * 0.6f)));
         hover.Add(hoverBox);
         hover.Add(descriptionBox);
         return view;
     }
 
-    private static MuseumLampAnimator BuildLamp(SceneObject parent, float x, int index, SpriteAtlas atlas)
+    private static MuseumLampAnimator BuildLamp(SceneObject parent, Vector2 at, int index, SpriteAtlas atlas)
     {
         var lamp = new SceneObject("Lamp" + index, parent);
-        lamp.Transform.LocalPosition = new Vector3(x, Hall.LampY, 0);
+        lamp.Transform.LocalPosition = new Vector3(at, 0);
         Sprite(lamp, "Body", atlas["museum_lamp"], Vector2.Zero, Hall.LampScale, 30);
         var beam = Sprite(lamp, "Beam", atlas["museum_beam"], new Vector2(0, -9.2f), Hall.LampScale * 1.4f, 29);
         var settings = new MuseumLamp { Lamp = lamp.Transform, BeamSprite = beam.GetComponent<SpriteRenderer>(), PhaseOffset = index * 0.7f };

@@ -19,13 +19,13 @@ internal sealed class MuseumRig
     private static readonly Lazy<MuseumViewPrefab.Sprites> SharedSprites = new(() =>
         MuseumViewPrefab.Sprites.Load(new DataAssets(DataAssets.FindDefaultRoot()).FilePath, new HeadlessGraphicsDevice()));
 
-    public MuseumRig()
+    public MuseumRig(LibEnvironmentDataTypes.Platform.GamePlatform? platform = null)
     {
         var root = new SceneObject("Scene");
         Camera = new SceneObject("Camera", root).AddComponent(new EngineCamera { OrthographicSize = 42.1875f, ViewportSize = new Vector2(1280, 720) });
         Localization = new LocalizationService(Path.Combine(DataAssets.FindDefaultRoot(), "Localization"), EngineLog.Silent(), Locale.English);
         View = MuseumViewPrefab.Build(root, SharedSprites.Value, MineScreenRig.Parameters.MineParameters.AllFossilsData, Localization, Input, Camera,
-            new FontHandle(1));
+            new FontHandle(1), platform);
         View.Initialize();
     }
 

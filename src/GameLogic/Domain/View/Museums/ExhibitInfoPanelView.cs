@@ -25,12 +25,17 @@ public sealed class ExhibitInfoPanelView : Component, IFrameUpdate
     private bool _isCompleted;
     private bool _isPinnedByAutoOpen;
     private DescriptionFadeTargets? _descriptionFadeTargets;
+    private readonly DescriptionCardArea? _descriptionArea;
+    private readonly DescriptionCardArea? _nameArea;
     private bool _fading;
     private float _fadeStart, _fadeEnd, _fadeElapsed, _fadeDuration;
 
     public ExhibitInfoPanelView(Parts parts, LocalizationService localization, (string Table, string Key) nameLocalized,
-        (string Table, string Key) descriptionLocalized, float descriptionAnimDuration = 0.2f)
+        (string Table, string Key) descriptionLocalized, float descriptionAnimDuration = 0.2f, DescriptionCardArea? descriptionArea = null,
+        DescriptionCardArea? nameArea = null)
     {
+        _descriptionArea = descriptionArea;
+        _nameArea = nameArea;
         _parts = parts;
         _localization = localization;
         _nameLocalized = nameLocalized;
@@ -93,11 +98,19 @@ public sealed class ExhibitInfoPanelView : Component, IFrameUpdate
         ResetDescription();
     }
 
-    public void UpdateName() => _parts.Name.Text = _localization.GetString(_nameLocalized.Table, _nameLocalized.Key);
+    public void UpdateName()
+    {
+        var name = _localization.GetString(_nameLocalized.Table, _nameLocalized.Key);
+        if (_nameArea is { } area) (_parts.Name.Text, _parts.Name.FontSize) = DescriptionCardText.Fit(name, area.Inner, area.LargestSize, area.SmallestSize);
+        else _parts.Name.Text = name;
+    }
 
     public void UpdateDescription()
     {
-        if (_parts.DescriptionText is { } text) text.Text = _localization.GetString(_descriptionLocalized.Table, _descriptionLocalized.Key);
+        if (_parts.DescriptionText is not { } text) return;
+        var description = _localization.GetString(_descriptionLocalized.Table, _descriptionLocalized.Key);
+        if (_descriptionArea is { } area) (text.Text, text.FontSize) = DescriptionCardText.Fit(description, area.Inner, area.LargestSize, area.SmallestSize);
+        else text.Text = description;
     }
 
     public void TryAutoOpenDescription()
