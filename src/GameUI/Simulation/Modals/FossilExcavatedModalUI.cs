@@ -22,7 +22,13 @@ public sealed class FossilExcavatedModalUI : ModalView, IFossilExcavatedModalUI
     public const int GridRows = 4;
     public const int GridColumns = 4;
     public const int CellSize = 100;
+    /// <summary>The popup's size for the tallest part; a shorter part's popup is shorter by the cells it lacks.</summary>
     public static readonly Vector2 PopupSize = new(800, 860);
+    // From the popup's top to the picture, and from the picture's bottom to the assembled line (which sits above the buttons).
+    private const float PictureTop = 190;
+    private const float AssembledGap = 40;
+    private const float AssembledFromBottom = 150;
+    private const float AssembledHeight = 80;
 
     private readonly LocalizedString _assembledPartsLocalized = new(ModalTexts.Table, "fossil_assembled");
     private readonly List<List<Image>> _partImages = new();
@@ -91,7 +97,7 @@ public sealed class FossilExcavatedModalUI : ModalView, IFossilExcavatedModalUI
             _partImages.Add(row);
         }
 
-        _picture = Ui.Node("Picture", new Vector2(0, 190), new Vector2(CellSize, CellSize), Ui.TopCenter, Ui.Image(UiTheme.PanelDark.WithAlpha(0.45f), null, false), grid);
+        _picture = Ui.Node("Picture", new Vector2(0, PictureTop), new Vector2(CellSize, CellSize), Ui.TopCenter, Ui.Image(UiTheme.PanelDark.WithAlpha(0.45f), null, false), grid);
         var buttons = Ui.Node("Buttons", new Vector2(0, -36), new Vector2(720, 96), Ui.BottomCenter, Ui.Row(24, UiAlignment.MiddleCenter),
             Ui.StyledButton(t, "Continue", Vector2.Zero, new Vector2(320, 96), out _continueButton, out _continue, style: "primary"),
             _seeInMuseumNode = Ui.StyledButton(t, "SeeInMuseum", Vector2.Zero, new Vector2(340, 96), out _seeInMuseumButton, out _seeInMuseum));
@@ -99,7 +105,7 @@ public sealed class FossilExcavatedModalUI : ModalView, IFossilExcavatedModalUI
             ModalFrames.Line("Animal", new Vector2(0, 70), new Vector2(700, 56), _animalName),
             Ui.Node("Money", new Vector2(0, 128), new Vector2(400, 50), Ui.TopCenter, Ui.Text("Text", _money)),
             _picture,
-            ModalFrames.Line("Assembled", new Vector2(0, -150), new Vector2(700, 80), _assembled, Ui.BottomCenter),
+            ModalFrames.Line("Assembled", new Vector2(0, -AssembledFromBottom), new Vector2(700, AssembledHeight), _assembled, Ui.BottomCenter),
             buttons);
         return Build(Ui.Fill("FossilExcavatedModal", default, Ui.Image(UiTheme.Dim), popup), parent);
     }
@@ -128,6 +134,9 @@ public sealed class FossilExcavatedModalUI : ModalView, IFossilExcavatedModalUI
         _animalName.Text = _animalLocalizedNames[animalRoot].Get(Context.Localization);
         _money.Text = reward.WithMoneyIcon();
         ((RectTransform)_picture.Built!.Transform).SizeDelta = new Vector2(data.Width * CellSize, data.Height * CellSize);
+        // The assembled line follows the picture: no band of empty panel under a short part.
+        var height = MathF.Min(PopupSize.Y, PictureTop + data.Height * CellSize + AssembledGap + AssembledHeight + AssembledFromBottom);
+        ((RectTransform)_picture.Built.Transform.Parent!).SizeDelta = PopupSize with { Y = height };
         for (var i = 0; i < _partImages.Count; i++)
         {
             for (var j = 0; j < _partImages[0].Count; j++)

@@ -150,6 +150,29 @@ public sealed class EventModalsTests : IDisposable
         Assert.False(_w.Fossil.SeeInMuseumRequest || _w.Fossil.SeeInMuseumShown);
     }
 
+    // Whatever its height, a part's picture is followed closely by the assembled line, the line stays clear of the
+    // buttons, and all of it sits inside the popup.
+    [Fact]
+    public void Every_shipped_part_has_its_assembled_line_close_under_its_picture_and_above_the_buttons()
+    {
+        var faults = new List<string>();
+        foreach (var height in Fossils.Value.Fossils.Select(f => f.Height).Distinct())
+        {
+            var part = Fossils.Value.Fossils.First(f => f.Height == height);
+            _w.Fossil.Show(part.FossilType, FossilType.AllosaurusHead, 40, true, 250);
+            _ui.Frame();
+            Engine.Mathematics.Rect At(string path) => ((Engine.UI.RectTransform)_ui.Root.Find("FossilExcavatedModal/Fossil/" + path)!.Transform).WorldRect;
+            var popup = ((Engine.UI.RectTransform)_ui.Root.Find("FossilExcavatedModal/Fossil")!.Transform).WorldRect;
+            var (picture, line, buttons) = (At("Picture"), At("Assembled"), At("Buttons"));
+            var gap = line.Y - picture.YMax;
+            if (gap is < 10 or > 60) faults.Add($"{height} cells high: {gap:0} units between the picture and the assembled line");
+            if (line.YMax > buttons.Y) faults.Add($"{height} cells high: the assembled line runs into the buttons");
+            if (buttons.YMax > popup.YMax || picture.Y < popup.Y) faults.Add($"{height} cells high: the content leaves the popup {popup}");
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void The_image_grid_holds_the_largest_shipped_fossil_part()
     {
