@@ -132,6 +132,7 @@ public sealed class NewspaperModalUI : UiView, INewspaperModalUI
         page.Header.Text = Context.Localization.GetString(table, _headerLocalized);
         page.Text.Text = Context.Localization.GetString(table, _textLocalized!).Replace("[name]", PlayerNameCleaning.Clean(_nameGetter()));
         page.Text.WordWrappingRatio = DialogSpeechesUI.WordWrappingRatioFor(Context.Localization.SelectedLocale.Code);
+        page.FitToArticle();
     }
 
     private int IndexOf(NewspaperType type)
@@ -145,8 +146,16 @@ public sealed class NewspaperModalUI : UiView, INewspaperModalUI
     /// <summary>One platform's page: masthead, picture on the left, headline and article on the right, close button.</summary>
     private sealed class Page
     {
+        // From the page's top to the picture and to the article; under the lower of the two the page keeps this margin.
+        private const float PictureTop = 170;
+        private const float BottomMargin = 80;
+        private readonly Vector2 _size;
+        private readonly float _pictureHeight;
+        private readonly float _textTop;
+
         public Page(UiTheme t, string name, Vector2 size, float headerSize, float textSize)
         {
+            _size = size;
             Header = Ui.Label(t, headerSize, UiTheme.TextDark, UiAlignment.UpperLeft, bold: true, wrap: true);
             Text = Ui.Label(t, textSize, UiTheme.TextDark, UiAlignment.UpperLeft, wrap: true);
             Text.RichText = false;
@@ -154,12 +163,14 @@ public sealed class NewspaperModalUI : UiView, INewspaperModalUI
             Image = new Image { Color = Color.White, RaycastTarget = false };
             var page = t.Sprite("newspaper_page");
             var pictureWidth = size.X * 0.4f;
+            _pictureHeight = pictureWidth * 0.75f;
+            _textTop = PictureTop + headerSize * 2.8f;
             var masthead = t.Sprite("newspaper_masthead");
             Node = Ui.Node(name, Vector2.Zero, size, Ui.Center, Ui.Image(page != null ? Color.White : UiTheme.Card, page),
                 Ui.Node("Masthead", new Vector2(0, 34), new Vector2(560, 70), Ui.TopCenter, new Image { Sprite = masthead, Color = masthead != null ? Color.White : Color.Clear, RaycastTarget = false }),
-                Ui.Node("Picture", new Vector2(60, 170), new Vector2(pictureWidth, pictureWidth * 0.75f), Ui.TopLeft, Image),
+                Ui.Node("Picture", new Vector2(60, PictureTop), new Vector2(pictureWidth, _pictureHeight), Ui.TopLeft, Image),
                 Ui.Node("Header", new Vector2(pictureWidth + 100, 160), new Vector2(size.X - pictureWidth - 160, headerSize * 2.6f), Ui.TopLeft, Header),
-                Ui.Node("Text", new Vector2(pictureWidth + 100, 170 + headerSize * 2.8f), new Vector2(size.X - pictureWidth - 160, size.Y - 250 - headerSize * 2.8f), Ui.TopLeft, Text),
+                Ui.Node("Text", new Vector2(pictureWidth + 100, _textTop), new Vector2(size.X - pictureWidth - 160, size.Y - 250 - headerSize * 2.8f), Ui.TopLeft, Text),
                 CloseButton(t, out Close));
         }
 
@@ -177,6 +188,14 @@ public sealed class NewspaperModalUI : UiView, INewspaperModalUI
         public Image Image { get; }
         public Button Close;
         public SceneObject Root { get; private set; } = null!;
+
+        /// <summary>The page ends a margin under the picture or the article, whichever reaches lower: no empty half page under a short article.</summary>
+        public void FitToArticle()
+        {
+            Text.RebuildLineCount();
+            var bottom = MathF.Max(PictureTop + _pictureHeight, _textTop + Text.TextSize.Y) + BottomMargin;
+            ((RectTransform)Root.Transform).SizeDelta = _size with { Y = MathF.Min(_size.Y, bottom) };
+        }
 
         public void Built()
         {

@@ -49,6 +49,37 @@ public sealed class StoryModalsTests : IDisposable
         Assert.Equal("ScreenMaskCircle", _story.Canvas.Raycast(new Vector2(1200, 500))?.Name);
     }
 
+    // The page ends under its picture or its article, whichever is lower, for every issue in the three scripts and
+    // on both platforms: the article stays on the page and no empty half page hangs under it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_newspaper_page_ends_close_under_its_picture_or_article(bool mobile)
+    {
+        using var story = new StoryFixture(mobile);
+        var page = mobile ? "PageMobile" : "PageDesktop";
+        Engine.Scene.SceneObject Node(string path) => story.Canvas.SceneObject.Find("NewspaperModal/" + page + path)!;
+        Engine.Mathematics.Rect At(string path) => ((Engine.UI.RectTransform)Node(path).Transform).WorldRect;
+        var faults = new List<string>();
+        foreach (var locale in new[] { Locale.English, Locale.Russian, Locale.Chinese })
+        {
+            story.Host.Engine.Localization.SelectedLocale = locale;
+            for (var type = (NewspaperType)0; type <= NewspaperType.ElectionsVictory; type++)
+            {
+                story.Newspaper.Show(type);
+                story.Host.Step();
+                var (sheet, picture, text) = (At(""), At("/Picture"), At("/Text"));
+                var label = Node("/Text").GetComponent<Engine.UI.Label>()!;
+                var lowest = MathF.Max(picture.YMax, text.Y + label.TextSize.Y);
+                if (lowest > sheet.YMax - 40 || sheet.YMax - lowest > 120)
+                    faults.Add($"{locale.Code} {type}: the page ends {sheet.YMax - lowest:0} units under its picture or article");
+                story.Newspaper.Hide();
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(6, false)]
