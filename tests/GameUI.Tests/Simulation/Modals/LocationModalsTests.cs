@@ -65,9 +65,17 @@ public sealed class LocationModalsTests : IDisposable
         var pictureHeight = LocationInfoModalUI.ImageHeight * Data.LocationSprites.Get(1, City).SizeMultiplier;
         var (y, size) = layout == "price"
             ? (LocationInfoModalUI.PictureYWithPrice, LocationInfoModalUI.BasePopupSizeWithPrice)
-            : (LocationInfoModalUI.PictureYWithProducts, LocationInfoModalUI.BasePopupSize);
+            : (LocationInfoModalUI.PictureYWithProducts, layout == "level" ? LocationInfoModalUI.BasePopupSizeLevelOnly : LocationInfoModalUI.BasePopupSize);
         Assert.Equal(y, _info.PicturePosition.Y);
         Assert.Equal(size + new Vector2(0, pictureHeight), _info.PopupSize);
+
+        // Whatever it shows, the window ends a margin under its lowest part: no empty band under the level alone.
+        _ui.Frame();
+        Engine.Mathematics.Rect At(string path) => ((Engine.UI.RectTransform)_ui.Root.Find("LocationInfoModal/LocationInfo/" + path)!.Transform).WorldRect;
+        var popup = ((Engine.UI.RectTransform)_ui.Root.Find("LocationInfoModal/LocationInfo")!.Transform).WorldRect;
+        var lowest = layout switch { "price" => At("BuyPanel/Buy"), "products" => At("Products/Slots"), _ => At("Picture") };
+        Assert.InRange(popup.YMax - lowest.YMax, 20f, 64f);
+        Assert.True(At("Picture").YMax <= lowest.YMax + 0.01f, $"the picture {At("Picture")} runs under {lowest}");
         if (layout == "products") Assert.Equal(slots, _info.SlotObjects.Count(o => o.ActiveSelf));
         if (slots > 0) Assert.Equal("3/10", _info.UpgradeSlots[0].Amounts.Text);
     }

@@ -28,6 +28,8 @@ public sealed class LocationInfoModalUI : ModalView, ILocationInfoModalView, ISt
     public const int SlotsCount = 2;
     public static readonly Vector2 BasePopupSize = new(760, 470);
     public static readonly Vector2 BasePopupSizeWithPrice = new(760, 326);
+    /// <summary>The products layout without a list (the level alone): the slots' band goes, the picture keeps a margin under it.</summary>
+    public static readonly Vector2 BasePopupSizeLevelOnly = new(760, PictureYWithProducts + 48);
     private static readonly Vector2 SlotSize = new(300, 140);
 
     private readonly LocationLocalizedNames _locationLocalizedNames;
@@ -240,10 +242,10 @@ public sealed class LocationInfoModalUI : ModalView, ILocationInfoModalView, ISt
         _productsForUpgradePanel.SetActive(true);
         _buyPanel.SetActive(false);
         _levelPanel.SetActive(true);
-        _rectTransform.SizeDelta = BasePopupSize + new Vector2(0, PictureHeight);
+        var withList = storages != null;
+        _rectTransform.SizeDelta = (withList ? BasePopupSize : BasePopupSizeLevelOnly) + new Vector2(0, PictureHeight);
         _imageRectTransform.AnchoredPosition = new Vector2(0, PictureYWithProducts);
         _storages = storages;
-        var withList = storages != null;
         _upgradeTextGameObject.SetActive(withList);
         _upgradeRectTransform.SceneObject.SetActive(withList);
         if (storages == null) return;
