@@ -30,6 +30,8 @@ public sealed class UiTheme
     public static readonly Color TextDarkMuted = new(0x6B, 0x54, 0x42);
     public static readonly Color Disabled = new(0x9A, 0x8E, 0x80);
     public static readonly Color DisabledFill = new(0x5A, 0x4E, 0x44);
+    /// <summary>A locked tool's opacity: dim enough to read as out of reach, enough to read its icon and name.</summary>
+    public const float DisabledAlpha = 0.5f;
     public static readonly Color Danger = new(0xE0, 0x58, 0x3E);
     public static readonly Color Good = new(0x6B, 0xBF, 0x59);
     public static readonly Color Warning = new(0xF2, 0xC9, 0x4C);

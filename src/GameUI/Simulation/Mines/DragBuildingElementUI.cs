@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 
 namespace Vellmark.Tz.GameUI.Simulation.Mines;
@@ -8,7 +9,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 /// <summary>The warehouse on the building panel: pressed, it starts a drag; released, it ends one. It shows the build price.</summary>
 public sealed class DragBuildingElementUI : UiComponent, IPointerHandler, GameLogic.Domain.View.Story.IDragBuildingElementUI
 {
-    public const float LockedAlpha = 0.15f;
+    public const float LockedAlpha = UiTheme.DisabledAlpha;
 
     private readonly Label _price;
     private readonly RectTransform _center;

@@ -4,6 +4,7 @@ using Vellmark.Tz.Engine.Input;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.Helpers;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 
@@ -16,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Mines;
 public sealed class DraggedToolUI : UiComponent, IPointerHandler, IDraggedToolUI, GameLogic.Domain.View.Story.IInteractabilityToggleUI
 {
     public const float DraggedEnoughToStartScrolling = 0.3f;
-    public const float LockedAlpha = 0.15f;
+    public const float LockedAlpha = UiTheme.DisabledAlpha;
 
     private readonly Image _image;
     private readonly RectTransform _center;

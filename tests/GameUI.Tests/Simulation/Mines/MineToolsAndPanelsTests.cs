@@ -48,6 +48,8 @@ public sealed class MineToolsAndPanelsTests
         Assert.False(tool.DragStartRequested);
         tool.ToggleInteractability(false);
         Assert.Equal(DraggedToolUI.LockedAlpha, hud.Rect("DeleteTool").SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+        // Locked, it reads as out of reach, yet its icon and name stay legible (it once faded to 0.15).
+        Assert.InRange(DraggedToolUI.LockedAlpha, 0.4f, 0.7f);
     }
 
     [Fact]
