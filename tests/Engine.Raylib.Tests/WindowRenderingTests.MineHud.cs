@@ -69,12 +69,18 @@ public sealed partial class WindowRenderingTests
         private Mine? _mine;
         private (RouteTitle Title, GameLogic.Domain.State.Maps.Routes.Carriage Carriage)? _carriageToOpen;
 
-        public MineHudWindowScript(EngineServices engine, GamePlatformType platform, string[] shots, bool both)
+        private readonly GameMode _mode;
+
+        public MineHudWindowScript(EngineServices engine, GamePlatformType platform, string[] shots, bool both, GameMode mode = GameMode.Sandbox)
             : base(engine, platform)
         {
             Shots = shots;
             _both = both;
+            _mode = mode;
         }
+
+        /// <summary>For each picture, the delete tool's rect on the screen and its opacity as the story left it.</summary>
+        public List<(Engine.Mathematics.Rect Rect, float Alpha)> DeleteTools { get; } = new();
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
 
@@ -119,7 +125,7 @@ public sealed partial class WindowRenderingTests
             switch (Step)
             {
                 case 0 when App.Entry is { Done: true }:
-                    Resolve<GameControl>().PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
+                    Resolve<GameControl>().PlayRequested.OnNext((_mode, GameDifficulty.Classic));
                     GoTo(1);
                     break;
                 case 1 when !_paused && Resolve<GameSession>().IsActive && !Resolve<GameControl>().IsMainMenuShown && waited > 30:
@@ -154,6 +160,11 @@ public sealed partial class WindowRenderingTests
                     }
                     if (!_large && Ui.MineInterface.IsCarriagePopupOpened) CarriageWindowShown.Add(Shots[_shot]);
                     var name = Shots[_shot];
+                    var delete = Ui.MineInterface.DeleteTool;
+                    var world = ((RectTransform)delete.Transform).WorldRect;
+                    var scale = Ui.Mine!.Root.Parent!.GetComponent<Canvas>()!.ScaleFactor;
+                    DeleteTools.Add((new Engine.Mathematics.Rect(world.X * scale, world.Y * scale, world.Width * scale, world.Height * scale),
+                        delete.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
                     Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
                     GoTo(5);
                     break;
