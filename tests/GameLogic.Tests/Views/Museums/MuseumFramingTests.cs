@@ -25,10 +25,7 @@ public sealed class MuseumFramingTests
     [InlineData(2340, 1080)]
     public void Every_exhibit_is_whole_in_view_when_the_camera_goes_to_its_animal(int width, int height)
     {
-        _rig.Camera.ViewportSize = new Vector2(width, height);
-        var clamping = new CameraControlClamping(_rig.Camera, new NoReveal(), () => new Vector2(width, height), new GamePlatform(GamePlatformType.Desktop));
-        clamping.SetIsInMuseum();
-        clamping.SetBounds(CameraPlaceGeometry.Museum);
+        var clamping = MuseumClamp(width, height);
         foreach (var root in MuseumViewPrefab.AnimalRoots())
         {
             _rig.Camera.Transform.Position = clamping.Clamp(new Vector3(root.GetCameraPosition(), 0f, CameraControlClamping.CameraZ));
@@ -50,10 +47,7 @@ public sealed class MuseumFramingTests
     [InlineData(2340, 1080)]
     public void At_the_halls_right_end_the_last_info_plate_stays_clear_of_the_huds_corner(int width, int height)
     {
-        _rig.Camera.ViewportSize = new Vector2(width, height);
-        var clamping = new CameraControlClamping(_rig.Camera, new NoReveal(), () => new Vector2(width, height), new GamePlatform(GamePlatformType.Desktop));
-        clamping.SetIsInMuseum();
-        clamping.SetBounds(CameraPlaceGeometry.Museum);
+        var clamping = MuseumClamp(width, height);
         _rig.Camera.Transform.Position = clamping.Clamp(new Vector3(1000f, 0f, CameraControlClamping.CameraZ));
         var view = _rig.Camera.WorldRect;
         var last = MuseumViewPrefab.ExhibitPositions()[^1].Root;
@@ -109,6 +103,16 @@ public sealed class MuseumFramingTests
         }
 
         Assert.Empty(faults);
+    }
+
+    /// <summary>The museum camera's clamp on a screen of that size.</summary>
+    private CameraControlClamping MuseumClamp(int width, int height)
+    {
+        _rig.Camera.ViewportSize = new Vector2(width, height);
+        var clamping = new CameraControlClamping(_rig.Camera, new NoReveal(), () => new Vector2(width, height), new GamePlatform(GamePlatformType.Desktop));
+        clamping.SetIsInMuseum();
+        clamping.SetBounds(CameraPlaceGeometry.Museum);
+        return clamping;
     }
 
     private static Rect Bounds(Engine.Scene.SceneObject node)
