@@ -44,6 +44,7 @@ public sealed class GameApplication : IApplicationQuit
     private readonly Stopwatch _sinceLaunch;
     private readonly SaveSettings _saveSettings;
     private readonly GameEntryConfig _entryConfig;
+    private readonly GameScenePreload _preload;
     private ScreenText? _text;
 
     private GameApplication(EngineServices engine, GamePlatform platform, string localeCode, Stopwatch sinceLaunch)
@@ -55,6 +56,7 @@ public sealed class GameApplication : IApplicationQuit
         // Both settings are checked before anything runs, so a broken asset stops the game with its name.
         _saveSettings = SaveSettingsLoading.Load(engine.Assets);
         _entryConfig = engine.Assets.Load(GameEntryConfig.AssetPath, GameEntryConfigJsonContext.Default.GameEntryConfig);
+        _preload = GameScenePreload.Start(engine);
     }
 
     public GameLifecycleEvents LifecycleEvents { get; } = new();
@@ -136,10 +138,17 @@ public sealed class GameApplication : IApplicationQuit
     {
         var camera = scene.CreateObject("Main Camera").AddComponent(new Camera());
         var scope = scene.CreateObject("GameAppLifetimeScope").AddComponent(new GameAppLifetimeScope());
-        scope.Setup(new GameAppContext(_engine, _platform, _saveSettings, _entryConfig, LifecycleEvents, this, camera));
+        scope.Setup(new GameAppContext(_engine, _platform, _saveSettings, _entryConfig, LifecycleEvents, this, camera, _preload));
         GameScope = scope;
         var started = _sinceLaunch.ElapsedMilliseconds;
-        scope.Build(_engine.Log);
+        try
+        {
+            scope.Build(_engine.Log);
+        }
+        finally
+        {
+            _preload.Finish(_engine);
+        }
         _engine.Log.Info($"[GameApplication] The game scene's services started in {_sinceLaunch.ElapsedMilliseconds - started} ms");
     }
 
