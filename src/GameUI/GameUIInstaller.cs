@@ -95,6 +95,9 @@ public sealed class GameUIInstaller : IInstaller
     /// <summary>The codepoints of the front end's fonts, worked out ahead (off the main thread); null works them out here.</summary>
     public int[]? KnownCodepoints { get; init; }
 
+    /// <summary>The UI's data tables, read ahead (off the main thread); null reads them here.</summary>
+    public UIDataTables? KnownData { get; init; }
+
     /// <summary>The front end's two fonts: files (the first that has a character draws it) and pixel size.</summary>
     public static (string[] Files, int PixelSize)[] Fonts(IDataAssets assets)
     {
@@ -162,7 +165,7 @@ public sealed class GameUIInstaller : IInstaller
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = HudSortOrder });
         // Rich text draws sprite 0 as the money icon.
         theme.AddMoneyTextSprite(canvas);
-        var data = UIDataTables.Load(engine.Assets.Root);
+        var data = KnownData ?? UIDataTables.Load(engine.Assets.Root);
         var materialIcons = new MaterialIcons(theme, data.MaterialSprites);
         materialIcons.AddTextSprites(canvas);
         var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);

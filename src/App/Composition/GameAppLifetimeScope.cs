@@ -57,6 +57,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData)
         {
             KnownCodepoints = context.Preload.Codepoints.GetAwaiter().GetResult(),
+            KnownData = context.Preload.UIData.GetAwaiter().GetResult(),
         };
         // The store games service exists on phones only, as the local stand-in; the desktop flavour has none.
         var mobileIntegrations = context.Platform.IsMobile

@@ -6,12 +6,13 @@ using Vellmark.Tz.EnvironmentDataProvider.Loading;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.UIData;
 
 namespace Vellmark.Tz.App.Entry;
 
 /// <summary>
 /// What the game scene is built from that needs no main thread, made on worker threads while the splash and the
-/// entry's loading screen play: the data assets read and checked, the front end's fonts rasterised and the world's
+/// entry's loading screen play: the data assets and the interface's tables read and checked, the front end's fonts rasterised and the world's
 /// pictures decoded. The scene's build takes the results (waiting for any still running), so it only uploads and
 /// puts objects together; a broken asset still fails there, with the same message.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class GameScenePreload
             var data = new EnvironmentDataLoading(assets);
             return new GameSceneData(data, SimulationParametersLoading.Load(assets, data), new StoryDataLoading(assets, data));
         });
+        UIData = Task.Run(() => UIDataTables.Load(assets.Root));
         // Its own tables: the engine's are read on the main thread meanwhile.
         Codepoints = Task.Run(() => FontCodepoints.Build(GameUIInstaller.FontTexts(new LocalizationService(Path.Combine(assets.Root, "Localization"), EngineLog.Silent()))));
         _fonts = Codepoints.ContinueWith(codepoints =>
@@ -54,6 +56,8 @@ public sealed class GameScenePreload
     public Task<GameSceneData> Data { get; }
 
     public Task<int[]> Codepoints { get; }
+
+    public Task<UIDataTables> UIData { get; }
 
     /// <summary>After the scene is built: waits for the workers and frees anything they made that the build did not take.</summary>
     public void Finish(EngineServices engine)
