@@ -108,7 +108,7 @@ public sealed class GameApplication : IApplicationQuit
         var camera = scene.CreateObject("Entry Camera");
         camera.AddComponent(new Camera());
         _text ??= new ScreenText(_engine.Graphics, _engine.Graphics.LoadFont([_engine.Assets.FilePath(FontPath)], 72,
-            FontCodepoints.Build([SplashAndLanguageChoosingUI.Title, "Streamer mode: onf"])));
+            FontCodepoints.Of([SplashAndLanguageChoosingUI.Title, "Streamer mode: onf"])));
 
         var art = EntryArt.Load(_engine.Graphics, _engine.Assets, _engine.Log);
         var splash = scene.CreateObject("Splash").AddComponent(new SplashAndLanguageChoosingUI());

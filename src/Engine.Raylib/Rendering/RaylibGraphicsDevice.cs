@@ -92,6 +92,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _preparedImages.Forget();
         _preparedFonts.Forget();
+        // The decoded pixels were freed as they were uploaded; their pages go back to the system now.
+        Platform.NativeHeap.Trim();
     }
 
     private static string FontKey(IReadOnlyList<string> paths, int pixelSize, SortedSet<int> requested) =>
@@ -437,7 +439,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + AtlasPadding);
                 usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + AtlasPadding);
             }
-            rgba = Raylib_cs.Raylib.ImageFromImage(atlas, new Rectangle(0, 0, Math.Min(usedWidth, atlas.Width), Math.Min(usedHeight, atlas.Height)));
+            // The font's own texture is cut to that part too: the rest is empty, and software GL keeps it in the process.
+            Raylib_cs.Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, Math.Min(usedWidth, atlas.Width), Math.Min(usedHeight, atlas.Height)));
+            rgba = Raylib_cs.Raylib.ImageCopy(atlas);
             Raylib_cs.Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
         }
         return new RasterizedFont(glyphs, recs, count, atlas, rgba);
