@@ -46,6 +46,12 @@ public static class Program
             return;
         }
 
+        if (args is [MapFrameBudget.GrowthArgument, ..])
+        {
+            MapFrameBudget.Run(growthFrames: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 36_000);
+            return;
+        }
+
         if (args is [MapFrameBudget.FirstFrameArgument])
         {
             MapFrameBudget.Run(firstFrameOnly: true);

@@ -167,6 +167,8 @@ public sealed class GameApplication : IApplicationQuit
     private void OnEntryFinished()
     {
         StartUpMilliseconds = _sinceLaunch.ElapsedMilliseconds;
+        // What start-up compiled is written now, however the process ends later (see Program).
+        System.Runtime.ProfileOptimization.StartProfile(null);
         var waits = SplashAndLanguageChoosingUI.SoundDelay + SplashAndLanguageChoosingUI.ShowTime + 0.6f + LoadingScreenStyle.Entry.CartRunSeconds + LoadingScreenStyle.Entry.HideSeconds;
         _engine.Log.Info($"[GameApplication] Start-up: first interactive frame {StartUpMilliseconds} ms after launch ({waits * 1000:0} ms of it the splash and loading animations)");
     }
