@@ -44,16 +44,23 @@ public static class StartUpBench
             {
                 var raw = new List<Sample>();
                 var game = new List<Sample>();
+                // A data folder of its own per build: its first start has no record of what start-up compiles yet.
+                var folder = Path.Combine(data, name.Split(' ')[0]);
+                Sample? first = null;
                 // One of each first, not counted: the disk cache and the X server warm up.
                 for (var round = -1; round < Rounds; round++)
                 {
-                    var r = Start(bench, memory ? [RawWindowArgument, RawQuads.ToString(CultureInfo.InvariantCulture)] : [RawWindowArgument], RawReady, data, memory);
-                    var g = Start(dll, [], GameReady, data, memory);
-                    if (round < 0) continue;
+                    var r = Start(bench, memory ? [RawWindowArgument, RawQuads.ToString(CultureInfo.InvariantCulture)] : [RawWindowArgument], RawReady, folder, memory);
+                    var g = Start(dll, [], GameReady, folder, memory);
+                    if (round < 0)
+                    {
+                        first = g;
+                        continue;
+                    }
                     raw.Add(r);
                     game.Add(g);
                 }
-                Console.WriteLine(memory ? MemoryLine(name, game, raw) : TimeLine(name, game, raw));
+                Console.WriteLine(memory ? MemoryLine(name, game, raw) : TimeLine(name, game, raw) + $"; the very first start (a new data folder) {first!.ReadyMs:F0} ms");
             }
         }
         finally
@@ -114,9 +121,8 @@ public static class StartUpBench
     }
 
     /// <summary>Starts <c>dotnet dll args</c>, waits for its ready line, measures it, and ends it.</summary>
-    private static Sample Start(string dll, string[] args, string ready, string dataRoot, bool memory)
+    private static Sample Start(string dll, string[] args, string ready, string folder, bool memory)
     {
-        var folder = Path.Combine(dataRoot, "xdg");
         Directory.CreateDirectory(folder);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Path.GetDirectoryName(dll)! };
         info.ArgumentList.Add(dll);
