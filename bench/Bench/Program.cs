@@ -6,7 +6,7 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Bench -- --filter '*'
     // The windowed frame budget of the mine grid: -- --grid-frame-budget (under xvfb-run); of the whole mine screen: -- --mine-frame-budget.
-    // Start-up to the menu and its memory against a raw window: -- --start-up, -- --menu-memory.
+    // Start-up to the menu and its memory against a raw window: -- --start-up, -- --menu-memory; the late map's memory at turbo: -- --map-memory-growth [frames].
     public static void Main(string[] args)
     {
         // First, so the baseline window's start-up loads nothing else.

@@ -44,7 +44,7 @@ public sealed class GameApplication : IApplicationQuit
     private readonly Stopwatch _sinceLaunch;
     private readonly SaveSettings _saveSettings;
     private readonly GameEntryConfig _entryConfig;
-    private readonly GameScenePreload _preload;
+    private GameScenePreload _preload = null!;
     private ScreenText? _text;
 
     private GameApplication(EngineServices engine, GamePlatform platform, string localeCode, Stopwatch sinceLaunch)
@@ -56,7 +56,6 @@ public sealed class GameApplication : IApplicationQuit
         // Both settings are checked before anything runs, so a broken asset stops the game with its name.
         _saveSettings = SaveSettingsLoading.Load(engine.Assets);
         _entryConfig = engine.Assets.Load(GameEntryConfig.AssetPath, GameEntryConfigJsonContext.Default.GameEntryConfig);
-        _preload = GameScenePreload.Start(engine);
     }
 
     public GameLifecycleEvents LifecycleEvents { get; } = new();
@@ -93,6 +92,8 @@ public sealed class GameApplication : IApplicationQuit
         engine.Scenes.Register(EntrySceneName, app.BuildEntryScene);
         engine.Scenes.Register(AppEntryPoint.GameSceneName, app.BuildGameScene);
         if (loadEntry) engine.Scenes.LoadScene(EntrySceneName);
+        // After the splash's own scene, which is on the way to its first frame; the game scene is needed seconds later.
+        app._preload = GameScenePreload.Start(engine);
         return app;
     }
 
