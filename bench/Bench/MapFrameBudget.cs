@@ -366,6 +366,7 @@ public static class MapFrameBudget
             const int sample = 600, firstMinute = 3600;
             if (Waited == 1)
             {
+                _clock.Restart();
                 Resolve<GameSession>().SystemsRunner!.ChangeSpeed(SimulationSpeed.Turbo);
                 MapViews.MapView.MapFOWView?.Show();
             }
@@ -374,6 +375,8 @@ public static class MapFrameBudget
             var resident = double.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
                 System.Globalization.CultureInfo.InvariantCulture) / 1024;
             _growth.Add((Waited, resident, GC.GetTotalMemory(false) / 1048576.0));
+            // As it goes, so a run cut short still tells.
+            Console.WriteLine($"  frame {Waited}: resident {resident:F0} MB, managed {_growth[^1].ManagedMb:F0} MB, {_clock.Elapsed.TotalSeconds:F0} s");
             if (Waited < _growthFrames) return;
             var start = _growth.First(g => g.Frame >= Math.Min(firstMinute, _growthFrames / 2));
             var end = _growth[^1];
