@@ -83,7 +83,8 @@ public static class StartUpBench
         var (gMin, gMed) = MinMedian(game.Select(s => s.RssMb));
         var (rMin, rMed) = MinMedian(raw.Select(s => s.RssMb));
         var parts = game.OrderBy(s => s.RssMb).ElementAt(game.Count / 2).Parts;
-        return $"menu memory {build}: game resident {gMin:F0} MB min, {gMed:F0} MB median ({parts}); raw window with {RawQuads} quads {rMin:F0} MB min, {rMed:F0} MB median; " +
+        var rawParts = raw.OrderBy(s => s.RssMb).ElementAt(raw.Count / 2).Parts;
+        return $"menu memory {build}: game resident {gMin:F0} MB min, {gMed:F0} MB median ({parts}); raw window with {RawQuads} quads {rMin:F0} MB min, {rMed:F0} MB median ({rawParts}); " +
                $"game / raw = {gMed / rMed:F2} (median), {gMin / rMin:F2} (min)";
     }
 
