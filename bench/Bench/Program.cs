@@ -16,9 +16,9 @@ public static class Program
             return;
         }
 
-        if (args is [StartUpBench.Argument or StartUpBench.MemoryArgument])
+        if (args is [StartUpBench.Argument or StartUpBench.MemoryArgument, ..])
         {
-            StartUpBench.Run(memory: args[0] == StartUpBench.MemoryArgument);
+            StartUpBench.Run(memory: args[0] == StartUpBench.MemoryArgument, others: args[1..]);
             return;
         }
 

@@ -13,7 +13,8 @@ namespace Vellmark.Tz.Bench;
 /// <c>--start-up</c>: process start to the first frame the main menu takes input in (the game logs that frame on its
 /// console), against a window's first presented frame. <c>--menu-memory</c>: resident memory three seconds into the
 /// main menu against a window drawing 5,000 textured quads a frame. Both time the Debug build that the README's run
-/// command leaves in src/App/bin/Debug (when it is there) and the build beside this bench.
+/// command leaves in src/App/bin/Debug (when it is there), the build of this bench's configuration, and any build named
+/// after the mode as <c>name=path/to/Vellmark.Tz.App.dll</c>.
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Bench -- --start-up</c>
 /// </summary>
 public static class StartUpBench
@@ -32,10 +33,11 @@ public static class StartUpBench
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan MenuSettle = TimeSpan.FromSeconds(3);
 
-    public static void Run(bool memory)
+    /// <param name="others">More builds to time in the same run, each as <c>name=path/to/Vellmark.Tz.App.dll</c> (an older commit's, say).</param>
+    public static void Run(bool memory, string[] others)
     {
         var bench = typeof(StartUpBench).Assembly.Location;
-        var builds = GameBuilds().ToList();
+        var builds = GameBuilds().Concat(others.Select(o => o.Split('=', 2)).Select(p => (p[0], Path.GetFullPath(p[1])))).ToList();
         if (builds.Count == 0) throw new InvalidOperationException("No build of the game found beside the bench or under src/App/bin");
         var data = Path.Combine(Path.GetTempPath(), $"deepway-start-up-{Environment.ProcessId}");
         try
