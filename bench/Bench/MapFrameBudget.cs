@@ -42,7 +42,13 @@ public static class MapFrameBudget
     /// <summary>Only the first frame after loading, the late map saved soon after it is built: no frame rates, no turbo.</summary>
     public const string FirstFrameArgument = "--map-first-frame";
 
-    public static void Run(bool layers = false, bool firstFrameOnly = false)
+    /// <summary>
+    /// Resident memory of the late map played at turbo (speed 50), frames of 1/60 s: <c>--map-memory-growth [frames]</c>,
+    /// 36,000 (ten minutes of play) unless given; growth is counted from the end of the first minute.
+    /// </summary>
+    public const string GrowthArgument = "--map-memory-growth";
+
+    public static void Run(bool layers = false, bool firstFrameOnly = false, int growthFrames = 0)
     {
         using var platform = RaylibPlatform.Open();
         platform.Display.SetResolution(1280, 720, false);
@@ -52,7 +58,7 @@ public static class MapFrameBudget
         {
             var engine = new EngineServices(folder, DataAssets.FindDefaultRoot(), platform.Graphics, platform.Audio, platform.Display, EngineLog.Silent(),
                 new SortingLayers(MineSortingLayers.Names));
-            var driver = new LateMapDriver(engine, layers, firstFrameOnly);
+            var driver = new LateMapDriver(engine, layers, firstFrameOnly, growthFrames);
             MapFrameLayers.Source = g => g.Kind switch
             {
                 DrawKind.Sprite => platform.Graphics.DescribeTexture(g.Texture),
@@ -62,6 +68,11 @@ public static class MapFrameBudget
             platform.Run(driver);
             if (driver.Failure is not null) throw new InvalidOperationException($"the late map did not run: {driver.Notes}", driver.Failure);
             Console.WriteLine($"late map: {driver.Notes}");
+            if (growthFrames > 0)
+            {
+                Console.WriteLine($"  memory at turbo: {driver.GrowthNotes}");
+                return;
+            }
             Console.WriteLine($"  turbo: {driver.TurboNotes}");
             Console.WriteLine($"  loaded: {driver.LoadedNotes}");
             if (layers) Console.Write(driver.LayerNotes);
@@ -102,6 +113,8 @@ public static class MapFrameBudget
         private int _steady;
         private readonly bool _layers;
         private readonly bool _firstFrameOnly;
+        private readonly int _growthFrames;
+        private readonly List<(int Frame, double ResidentMb, double ManagedMb)> _growth = new();
         // One group of draws left out at a time, to time what it costs.
         private List<(string Name, Action<RenderFrame> Drop)>? _drops;
         private int _drop;
@@ -109,8 +122,9 @@ public static class MapFrameBudget
 
         public System.Text.StringBuilder LayerNotes { get; } = new();
 
-        public LateMapDriver(EngineServices engine, bool layers, bool firstFrameOnly)
+        public LateMapDriver(EngineServices engine, bool layers, bool firstFrameOnly, int growthFrames)
         {
+            _growthFrames = growthFrames;
             _layers = layers;
             _firstFrameOnly = firstFrameOnly;
             _engine = engine;
@@ -128,7 +142,9 @@ public static class MapFrameBudget
 
         public string LoadedNotes { get; private set; } = "not reached";
 
-        public bool QuitRequested => Failure is not null || _step > 7 || _frame > 20000;
+        public bool QuitRequested => Failure is not null || _step > 7 || _frame > 20000 + _growthFrames;
+
+        public string GrowthNotes { get; private set; } = "not reached";
 
         private readonly List<LoadedFrame> _loadedFrames = new();
         private FirstRunCompiles? _compiles;
@@ -231,7 +247,7 @@ public static class MapFrameBudget
                     _engine.Display.TargetFrameRate = 0;
                     Next();
                     break;
-                case 4 when _firstFrameOnly:
+                case 4 when _firstFrameOnly || _growthFrames > 0:
                     Next();
                     break;
                 case 4:
@@ -240,7 +256,13 @@ public static class MapFrameBudget
                     break;
                 case 5:
                     if (_firstFrameOnly) Next();
+                    else if (_growthFrames > 0) MeasureGrowth();
                     else MeasureTurbo();
+                    if (_growthFrames > 0)
+                    {
+                        if (_step == 6) _step = 8;
+                        break;
+                    }
                     if (_step == 6)
                     {
                         // Saved on the way to the main menu, then continued: the late map comes back from its save.
@@ -338,6 +360,35 @@ public static class MapFrameBudget
         }
 
         /// <summary>At turbo, with the fog shown again, what each frame's visual pass allocates once warm.</summary>
+        /// <summary>Plays on at turbo, kept supplied, sampling resident and managed memory every 600 frames (ten seconds of play).</summary>
+        private void MeasureGrowth()
+        {
+            const int sample = 600, firstMinute = 3600;
+            if (Waited == 1)
+            {
+                _clock.Restart();
+                Resolve<GameSession>().SystemsRunner!.ChangeSpeed(SimulationSpeed.Turbo);
+                MapViews.MapView.MapFOWView?.Show();
+            }
+
+            if (Waited % sample != 0) return;
+            var resident = double.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
+                System.Globalization.CultureInfo.InvariantCulture) / 1024;
+            _growth.Add((Waited, resident, GC.GetTotalMemory(false) / 1048576.0));
+            // As it goes, so a run cut short still tells.
+            Console.WriteLine($"  frame {Waited}: resident {resident:F0} MB, managed {_growth[^1].ManagedMb:F0} MB, {_clock.Elapsed.TotalSeconds:F0} s");
+            if (Waited < _growthFrames) return;
+            var start = _growth.First(g => g.Frame >= Math.Min(firstMinute, _growthFrames / 2));
+            var end = _growth[^1];
+            var minutes = (end.Frame - start.Frame) / 3600.0;
+            var rate = (end.ResidentMb - start.ResidentMb) / minutes;
+            GrowthNotes = $"{_growthFrames} frames ({_growthFrames / 3600.0:F1} minutes of play at 60 frames a second, game time {Map.Environment.GameStatistics.GameTimePassed:F0} s); " +
+                $"resident {_growth[0].ResidentMb:F0} MB after 10 s, {start.ResidentMb:F0} MB at {start.Frame / 3600.0:F1} min, {end.ResidentMb:F0} MB at the end: " +
+                $"{(end.ResidentMb / start.ResidentMb - 1) * 100:F1} % over {minutes:F1} min, {rate:F2} MB a minute ({rate * 9 / start.ResidentMb * 100:F1} % over nine minutes at that rate); " +
+                $"managed heap {start.ManagedMb:F0} → {end.ManagedMb:F0} MB; samples: {string.Join(" ", _growth.Select(g => $"{g.ResidentMb:F0}"))}";
+            Next();
+        }
+
         private void MeasureTurbo()
         {
             // The supply changes the factories' orders at first: the warm frames let them settle and their texts be made.

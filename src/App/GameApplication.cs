@@ -44,6 +44,7 @@ public sealed class GameApplication : IApplicationQuit
     private readonly Stopwatch _sinceLaunch;
     private readonly SaveSettings _saveSettings;
     private readonly GameEntryConfig _entryConfig;
+    private GameScenePreload _preload = null!;
     private ScreenText? _text;
 
     private GameApplication(EngineServices engine, GamePlatform platform, string localeCode, Stopwatch sinceLaunch)
@@ -91,6 +92,8 @@ public sealed class GameApplication : IApplicationQuit
         engine.Scenes.Register(EntrySceneName, app.BuildEntryScene);
         engine.Scenes.Register(AppEntryPoint.GameSceneName, app.BuildGameScene);
         if (loadEntry) engine.Scenes.LoadScene(EntrySceneName);
+        // After the splash's own scene, which is on the way to its first frame; the game scene is needed seconds later.
+        app._preload = GameScenePreload.Start(engine);
         return app;
     }
 
@@ -106,7 +109,7 @@ public sealed class GameApplication : IApplicationQuit
         var camera = scene.CreateObject("Entry Camera");
         camera.AddComponent(new Camera());
         _text ??= new ScreenText(_engine.Graphics, _engine.Graphics.LoadFont([_engine.Assets.FilePath(FontPath)], 72,
-            FontCodepoints.Build([SplashAndLanguageChoosingUI.Title, "Streamer mode: onf"])));
+            FontCodepoints.Of([SplashAndLanguageChoosingUI.Title, "Streamer mode: onf"])));
 
         var art = EntryArt.Load(_engine.Graphics, _engine.Assets, _engine.Log);
         var splash = scene.CreateObject("Splash").AddComponent(new SplashAndLanguageChoosingUI());
@@ -136,10 +139,17 @@ public sealed class GameApplication : IApplicationQuit
     {
         var camera = scene.CreateObject("Main Camera").AddComponent(new Camera());
         var scope = scene.CreateObject("GameAppLifetimeScope").AddComponent(new GameAppLifetimeScope());
-        scope.Setup(new GameAppContext(_engine, _platform, _saveSettings, _entryConfig, LifecycleEvents, this, camera));
+        scope.Setup(new GameAppContext(_engine, _platform, _saveSettings, _entryConfig, LifecycleEvents, this, camera, _preload));
         GameScope = scope;
         var started = _sinceLaunch.ElapsedMilliseconds;
-        scope.Build(_engine.Log);
+        try
+        {
+            scope.Build(_engine.Log);
+        }
+        finally
+        {
+            _preload.Finish(_engine);
+        }
         _engine.Log.Info($"[GameApplication] The game scene's services started in {_sinceLaunch.ElapsedMilliseconds - started} ms");
     }
 
@@ -158,6 +168,8 @@ public sealed class GameApplication : IApplicationQuit
     private void OnEntryFinished()
     {
         StartUpMilliseconds = _sinceLaunch.ElapsedMilliseconds;
+        // What start-up compiled is written now, however the process ends later (see Program).
+        System.Runtime.ProfileOptimization.StartProfile(null);
         var waits = SplashAndLanguageChoosingUI.SoundDelay + SplashAndLanguageChoosingUI.ShowTime + 0.6f + LoadingScreenStyle.Entry.CartRunSeconds + LoadingScreenStyle.Entry.HideSeconds;
         _engine.Log.Info($"[GameApplication] Start-up: first interactive frame {StartUpMilliseconds} ms after launch ({waits * 1000:0} ms of it the splash and loading animations)");
     }

@@ -18,6 +18,9 @@ public static class Program
 {
     public const string DebugLogArgument = "--debug-log";
 
+    /// <summary>The runtime's record of what start-up compiles, in the data folder.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var sinceLaunch = Stopwatch.StartNew();
@@ -25,6 +28,11 @@ public static class Program
         // player text is formatted with the chosen language's culture wherever it is built.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var dataFolder = DataFolder.Ensure(DataFolder.Resolve());
+        // The runtime records which methods start-up compiles, up to the menu's first interactive frame, and on
+        // the next start compiles them on background threads ahead of the main thread (half the game scene's build
+        // was compiling).
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
         // "--debug-log" keeps the Debug lines too (the playlist's clip changes, for one).
         using var log = new EngineLog(Path.Combine(dataFolder, "Player.log"), minimumLevel: args.Contains(DebugLogArgument) ? LogLevel.Debug : LogLevel.Info);
         return FatalErrors.Run(log, dataFolder, () => RaylibPlatform.RunWindowed(platform =>

@@ -1,4 +1,6 @@
+using Vellmark.Tz.Engine.Assets;
 using Vellmark.Tz.Engine.Composition;
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -90,17 +92,36 @@ public sealed class GameUIInstaller : IInstaller
         return (menu, game);
     }
 
+    /// <summary>The codepoints of the front end's fonts, worked out ahead (off the main thread); null works them out here.</summary>
+    public int[]? KnownCodepoints { get; init; }
+
+    /// <summary>The UI's data tables, read ahead (off the main thread); null reads them here.</summary>
+    public UIDataTables? KnownData { get; init; }
+
+    /// <summary>The front end's two fonts: files (the first that has a character draws it) and pixel size.</summary>
+    public static (string[] Files, int PixelSize)[] Fonts(IDataAssets assets)
+    {
+        string Font(string file) => assets.FilePath("Fonts/" + file);
+        // Chinese in its own bold, so a bold name matches the bold digits and Latin beside it.
+        return [([Font("DejaVuSans.ttf"), Font("NotoSansSC-Subset.otf")], 40), ([Font("DejaVuSans-Bold.ttf"), Font("NotoSansSC-Bold-Subset.otf")], 48)];
+    }
+
+    /// <summary>Every text the front end's fonts must draw: the localisation tables' characters and the front end's own.</summary>
+    public static List<string> FontTexts(LocalizationService localization)
+    {
+        var texts = new List<string>();
+        foreach (var cp in localization.CollectCodepoints()) texts.Add(char.ConvertFromUtf32(cp));
+        texts.AddRange(FrontEndGlyphs.Texts());
+        return texts;
+    }
+
     private FrontEnd BuildNew()
     {
         var engine = _engine;
-        var texts = new List<string>();
-        foreach (var cp in engine.Localization.CollectCodepoints()) texts.Add(char.ConvertFromUtf32(cp));
-        texts.AddRange(FrontEndGlyphs.Texts());
-        var codepoints = _codepoints(texts);
-        string Font(string file) => engine.Assets.FilePath("Fonts/" + file);
-        var regular = engine.Graphics.LoadFont([Font("DejaVuSans.ttf"), Font("NotoSansSC-Subset.otf")], 40, codepoints);
-        // Chinese in its own bold, so a bold name matches the bold digits and Latin beside it.
-        var bold = engine.Graphics.LoadFont([Font("DejaVuSans-Bold.ttf"), Font("NotoSansSC-Bold-Subset.otf")], 48, codepoints);
+        var codepoints = KnownCodepoints ?? _codepoints(FontTexts(engine.Localization));
+        var fonts = Fonts(engine.Assets);
+        var regular = engine.Graphics.LoadFont(fonts[0].Files, fonts[0].PixelSize, codepoints);
+        var bold = engine.Graphics.LoadFont(fonts[1].Files, fonts[1].PixelSize, codepoints);
         var theme = new UiTheme(regular, bold, new UiSprites(engine.Graphics, engine.Assets.FilePath("Sprites/UI"), engine.Log));
         var sounds = new UiSoundEffectsService();
         var context = new UiContext(engine.Localization, engine.Tweens, theme, sounds, engine.UrlOpener);
@@ -144,7 +165,7 @@ public sealed class GameUIInstaller : IInstaller
         var canvas = holder.AddComponent(new Canvas(engine.Graphics, font) { SortOrder = HudSortOrder });
         // Rich text draws sprite 0 as the money icon.
         theme.AddMoneyTextSprite(canvas);
-        var data = UIDataTables.Load(engine.Assets.Root);
+        var data = KnownData ?? UIDataTables.Load(engine.Assets.Root);
         var materialIcons = new MaterialIcons(theme, data.MaterialSprites);
         materialIcons.AddTextSprites(canvas);
         var hud = new SimulationInterfaceUI(context, holder, engine.Scheduler, data.VisualNumbers, _builtPauseToggle!, engine.Preferences);

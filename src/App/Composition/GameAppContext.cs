@@ -1,3 +1,4 @@
+using Vellmark.Tz.App.Entry;
 using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameManagement.Entry;
@@ -7,7 +8,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 
 namespace Vellmark.Tz.App.Composition;
 
-/// <summary>What the game scene's container is built over: the engine, the platform and the settings assets.</summary>
+/// <summary>What the game scene's container is built over: the engine, the platform, the settings assets and what was loaded ahead.</summary>
 public sealed record GameAppContext(
     EngineServices Engine,
     GamePlatform Platform,
@@ -15,4 +16,5 @@ public sealed record GameAppContext(
     GameEntryConfig EntryConfig,
     GameLifecycleEvents LifecycleEvents,
     IApplicationQuit Application,
-    Camera Camera);
+    Camera Camera,
+    GameScenePreload Preload);

@@ -49,13 +49,16 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
         var analytics = AnalyticsInstaller.Create(engine, context.Platform);
         var events = new GameEventsService(analytics.Analytics);
         _eventsInstance = GameEventsService.SetInstance(events);
-        var data = new EnvironmentDataLoading(engine.Assets);
-        var parameters = SimulationParametersLoading.Load(engine.Assets, data);
-        var story = new StoryDataLoading(engine.Assets, data);
+        // Read and checked on a worker during the splash; a broken asset throws here as it would have loading now.
+        var (data, parameters, story) = context.Preload.Data.GetAwaiter().GetResult();
         // One settings file for the report address, its key and the community page both error screens open.
         var errorReport = ErrorReportSettings.Load(engine.DataFolder, engine.Log);
         // Built ahead of its place in the order: the game's error screen and Escape use its views.
-        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData);
+        var gameUI = new GameUIInstaller(engine, SceneObject, context.Platform, FontCodepoints.Build, errorReport.CommunityInviteUrl, events.Achievements, story.NewspapersData)
+        {
+            KnownCodepoints = context.Preload.Codepoints.GetAwaiter().GetResult(),
+            KnownData = context.Preload.UIData.GetAwaiter().GetResult(),
+        };
         // The store games service exists on phones only, as the local stand-in; the desktop flavour has none.
         var mobileIntegrations = context.Platform.IsMobile
             ? MobileIntegrationsInstaller.TryCreate(engine.Assets, engine.Log, new LocalStoreGamesService(engine.DataFolder, engine.Log))

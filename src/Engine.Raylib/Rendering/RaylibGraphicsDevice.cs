@@ -33,6 +33,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly Dictionary<string, List<(int[] Codepoints, FontHandle Handle)>> _fontCache = new();
     private readonly DrawListRenderer _renderer;
     private readonly TexturePages _pages = new();
+    private readonly PreparedStore<Image> _preparedImages = new(Raylib_cs.Raylib.UnloadImage);
+    private readonly PreparedStore<RasterizedFont> _preparedFonts = new(f => f.Free());
     private int _nextId = 1;
     private bool _disposed;
 
@@ -49,7 +51,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var key = Path.GetFullPath(path);
         if (_texturesByPath.TryGetValue(key, out var cached)) return cached;
         if (!File.Exists(key)) throw new FileNotFoundException($"Texture not found: {path}", path);
-        var image = Raylib_cs.Raylib.LoadImage(key);
+        var image = _preparedImages.Take(key, () => Raylib_cs.Raylib.LoadImage(key));
         try
         {
             var texture = image.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(image);
@@ -70,6 +72,32 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib_cs.Raylib.UnloadImage(image);
         }
     }
+
+    public void PrepareTextures(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var key = Path.GetFullPath(path);
+            if (File.Exists(key)) _preparedImages.Prepare(key, () => Raylib_cs.Raylib.LoadImage(key));
+        }
+    }
+
+    public void PrepareFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints)
+    {
+        var requested = new SortedSet<int>(codepoints);
+        _preparedFonts.Prepare(FontKey(paths, pixelSize, requested), () => Rasterize(paths, pixelSize, requested));
+    }
+
+    public void ForgetPrepared()
+    {
+        _preparedImages.Forget();
+        _preparedFonts.Forget();
+        // The decoded pixels were freed as they were uploaded; their pages go back to the system now.
+        Platform.NativeHeap.Trim();
+    }
+
+    private static string FontKey(IReadOnlyList<string> paths, int pixelSize, SortedSet<int> requested) =>
+        $"{pixelSize}|{string.Join("|", paths.Select(Path.GetFullPath))}#{string.Join(",", requested)}";
 
     public void ClampTextureEdges(TextureHandle texture)
     {
@@ -290,6 +318,53 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             foreach (var (cps, handle) in sameFiles)
                 if (cps.AsSpan().SequenceEqual(requestedArray)) return handle;
 
+        var raster = _preparedFonts.Take(FontKey(paths, pixelSize, requested), () => Rasterize(paths, pixelSize, requested));
+        var glyphs = raster.Glyphs;
+        var recs = raster.Recs;
+        var count = raster.Count;
+        var atlas = raster.Atlas;
+        var rgba = raster.Rgba;
+        var texture = atlas.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+        var onPage = false;
+        Texture2D page = default;
+        Vector2Int at = default;
+        // Texts drawn between pictures share their page's draw call.
+        if (texture.Id != 0 && rgba.Data != null)
+            onPage = _pages.TryAdd(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height, Raylib_cs.TextureFilter.Bilinear, out page, out at, TexturePages.Whole);
+        if (rgba.Data != null) Raylib_cs.Raylib.UnloadImage(rgba);
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        if (texture.Id == 0 || texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        {
+            if (texture.Id != 0 && texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadTexture(texture);
+            Raylib_cs.Raylib.UnloadFontData(glyphs, count);
+            if (recs != null) Raylib_cs.Raylib.MemFree(recs);
+            throw new InvalidDataException($"Font atlas for {string.Join(", ", paths)} could not be built (raylib would fall back to its default font)");
+        }
+        Raylib_cs.Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = AtlasPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        var result = new FontHandle(_nextId++);
+        var loadedFont = new LoadedFont(font);
+        if (onPage) loadedFont.PlaceOnPage(page, at.X, at.Y);
+        _fonts[result.Id] = loadedFont;
+        if (!_fontCache.TryGetValue(cacheKey, out sameFiles)) _fontCache[cacheKey] = sameFiles = new();
+        sameFiles.Add((requestedArray, result));
+        return result;
+    }
+
+    /// <summary>
+    /// A font's glyphs and atlas in CPU memory, with the atlas's used part in RGBA for a page: no GL call, so any
+    /// thread may build it.
+    /// </summary>
+    private unsafe RasterizedFont Rasterize(IReadOnlyList<string> paths, int pixelSize, SortedSet<int> requested)
+    {
         // Each codepoint comes from the first file that has it: raylib draws a requested glyph that a
         // file lacks as nothing, so no file is ever asked for one it does not have.
         // Space and the '?' shown for anything outside the atlas are always wanted.
@@ -353,51 +428,23 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rectangle* recs = null;
         // Skyline packing places glyphs by their real size; rows of the pixel size would let taller ones overlap.
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, AtlasPadding, 1);
-        var texture = atlas.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(atlas);
-        var onPage = false;
-        Texture2D page = default;
-        Vector2Int at = default;
-        if (texture.Id != 0)
+        Image rgba = default;
+        if (atlas.Data != null)
         {
-            // Texts drawn between pictures share their page's draw call.
-            var rgba = Raylib_cs.Raylib.ImageCopy(atlas);
-            Raylib_cs.Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
-            // raylib sizes the atlas by powers of two: only the part the glyphs (with their padding) use goes on the page.
+            // raylib sizes the atlas by powers of two: only the part the glyphs (with their padding) use goes on the
+            // page, cut before it is widened to RGBA.
             var (usedWidth, usedHeight) = (1, 1);
             for (var i = 0; i < count; i++)
             {
                 usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + AtlasPadding);
                 usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + AtlasPadding);
             }
-            Raylib_cs.Raylib.ImageCrop(ref rgba, new Rectangle(0, 0, Math.Min(usedWidth, rgba.Width), Math.Min(usedHeight, rgba.Height)));
-            onPage = _pages.TryAdd(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height, Raylib_cs.TextureFilter.Bilinear, out page, out at, TexturePages.Whole);
-            Raylib_cs.Raylib.UnloadImage(rgba);
+            // The font's own texture is cut to that part too: the rest is empty, and software GL keeps it in the process.
+            Raylib_cs.Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, Math.Min(usedWidth, atlas.Width), Math.Min(usedHeight, atlas.Height)));
+            rgba = Raylib_cs.Raylib.ImageCopy(atlas);
+            Raylib_cs.Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
         }
-        Raylib_cs.Raylib.UnloadImage(atlas);
-        if (texture.Id == 0 || texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-        {
-            if (texture.Id != 0 && texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadTexture(texture);
-            Raylib_cs.Raylib.UnloadFontData(glyphs, count);
-            if (recs != null) Raylib_cs.Raylib.MemFree(recs);
-            throw new InvalidDataException($"Font atlas for {string.Join(", ", paths)} could not be built (raylib would fall back to its default font)");
-        }
-        Raylib_cs.Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
-        var font = new Font
-        {
-            BaseSize = pixelSize,
-            GlyphCount = count,
-            GlyphPadding = AtlasPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        var result = new FontHandle(_nextId++);
-        var loadedFont = new LoadedFont(font);
-        if (onPage) loadedFont.PlaceOnPage(page, at.X, at.Y);
-        _fonts[result.Id] = loadedFont;
-        if (!_fontCache.TryGetValue(cacheKey, out sameFiles)) _fontCache[cacheKey] = sameFiles = new();
-        sameFiles.Add((requestedArray, result));
-        return result;
+        return new RasterizedFont(glyphs, recs, count, atlas, rgba);
     }
 
     public float GlyphAdvance(FontHandle font, int codepoint, float fontSize) =>

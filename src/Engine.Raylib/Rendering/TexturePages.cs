@@ -14,16 +14,24 @@ internal sealed class TexturePages : IDisposable
     public const int Gutter = 2;
 
     private readonly int _size;
+    private readonly int _unfilteredSize;
     private readonly int _largest;
     private readonly List<Page> _pages = new();
 
     /// <param name="size">Side of a page in pixels.</param>
     /// <param name="largest">Pictures with a side longer than this keep to their own texture.</param>
-    public TexturePages(int size = 4096, int largest = 256)
+    /// <param name="unfilteredSize">
+    /// Side of a page of point-filtered pictures: only a few are (the cursors), and software GL keeps every page's
+    /// pixels in the process, so theirs is smaller.
+    /// </param>
+    public TexturePages(int size = 4096, int largest = 256, int unfilteredSize = 1024)
     {
         _size = size;
+        _unfilteredSize = Math.Min(size, Math.Max(unfilteredSize, largest + 2 * Gutter));
         _largest = Math.Min(largest, size - 2 * Gutter);
     }
+
+    private int SizeOf(Raylib_cs.TextureFilter filter) => filter == Raylib_cs.TextureFilter.Point ? _unfilteredSize : _size;
 
     /// <summary>Takes anything that fits a page (a font's glyph atlas).</summary>
     public const int Whole = -1;
@@ -47,7 +55,7 @@ internal sealed class TexturePages : IDisposable
         at = default;
         // A glyph atlas keeps its own padding round each glyph: it needs no gutter.
         var gutter = largest == Whole ? 0 : Gutter;
-        largest = largest == Whole ? _size : _largest;
+        largest = largest == Whole ? SizeOf(filter) : _largest;
         if (width <= 0 || height <= 0 || width > largest || height > largest || rgba.Length != width * height * 4) return false;
         var (w, h) = (width + 2 * gutter, height + 2 * gutter);
         Page? target = null;
@@ -64,7 +72,7 @@ internal sealed class TexturePages : IDisposable
         {
             var texture = NewPage(filter);
             if (texture.Id == 0) return false;
-            target = new Page(texture, filter, _size);
+            target = new Page(texture, filter, SizeOf(filter));
             _pages.Add(target);
             if (!target.Room.TryPlace(w, h, out x, out y)) return false;
         }
@@ -101,8 +109,9 @@ internal sealed class TexturePages : IDisposable
     private unsafe Texture2D NewPage(Raylib_cs.TextureFilter filter)
     {
         // Left unset: nothing samples outside a picture and its gutter.
-        var id = Rlgl.LoadTexture(null, _size, _size, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = _size, Height = _size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var size = SizeOf(filter);
+        var id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (id == 0) return texture;
         Raylib_cs.Raylib.SetTextureFilter(texture, filter);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

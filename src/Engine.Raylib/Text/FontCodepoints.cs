@@ -37,6 +37,16 @@ public static class FontCodepoints
         return result;
     }
 
+    /// <summary>Only the printable characters of <paramref name="texts"/>, sorted: an atlas for a few fixed texts.</summary>
+    public static int[] Of(IEnumerable<string> texts)
+    {
+        var set = new SortedSet<int>();
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (IsDrawable(rune)) set.Add(rune.Value);
+        return [.. set];
+    }
+
     // Combining marks of the base blocks (Cyrillic titlos and the like) are not drawn on their own; a text
     // that uses one still gets it.
     private static bool IsCombining(Rune rune) =>

@@ -14,6 +14,25 @@ public interface IGraphicsDevice
     TextureHandle LoadTexture(string path, TextureFilter filter = TextureFilter.Bilinear);
 
     /// <summary>
+    /// Decodes pictures ahead on the calling thread, which may be any thread, so a later <see cref="LoadTexture"/>
+    /// of each only uploads it (waiting if the decode is still running). Nothing is decoded twice; a file that fails
+    /// is left for the load to report. The pixels go when the texture is made, or at <see cref="ForgetPrepared"/>.
+    /// </summary>
+    void PrepareTextures(IEnumerable<string> paths)
+    {
+    }
+
+    /// <summary>Builds a font's glyph atlas ahead on the calling thread, as <see cref="PrepareTextures"/> does for pictures.</summary>
+    void PrepareFont(IReadOnlyList<string> paths, int pixelSize, IReadOnlyCollection<int> codepoints)
+    {
+    }
+
+    /// <summary>Frees what was prepared and not loaded; call it once no preparation runs any more.</summary>
+    void ForgetPrepared()
+    {
+    }
+
+    /// <summary>
     /// Samples a loaded texture clamped at its edges instead of wrapping, so pictures laid edge to edge
     /// show no seam.
     /// </summary>
