@@ -67,12 +67,12 @@ public sealed partial class SlotSafetyTests
         using (MakeWritesFail(p, disk))
         {
             Assert.False(p.Game.Shows(NoticeName));
-            p.Game.StepUntil(() => p.Game.Control.IsSaveFailureNoticeShown, maxFrames: 11 * 60);
+            StepUntilWritten(p, () => p.Game.Control.IsSaveFailureNoticeShown);
             Assert.True(p.Game.Shows(NoticeName), "the notice is not on screen");
             Assert.Equal(NoticeText, Notice(p).Text);
             Assert.Contains("Autosave of StoryMode failed", Assert.Single(p.Game.Errors()), StringComparison.Ordinal);
 
-            p.Game.StepUntil(() => p.Game.Errors().Count == 2, maxFrames: 11 * 60);
+            StepUntilWritten(p, () => p.Game.Errors().Count == 2);
             p.Game.Step(2);
             Assert.True(p.Game.Shows(NoticeName), "the notice went while the saves still failed");
             AssertNothingUnderTheNoticeTakesThePointer(p);
@@ -80,7 +80,7 @@ public sealed partial class SlotSafetyTests
         AssertSameFiles(before, p.SaveFiles());
 
         if (workingSaveIsSlot) p.SaveIntoSlot(1);
-        else p.Game.StepUntil(() => !p.Game.Control.IsSaveFailureNoticeShown, maxFrames: 11 * 60);
+        else StepUntilWritten(p, () => !p.Game.Control.IsSaveFailureNoticeShown);
         p.Game.Step(2);
         Assert.False(p.Game.Control.IsSaveFailureNoticeShown);
         Assert.False(p.Game.Shows(NoticeName), "the notice stayed after a save worked");
@@ -131,6 +131,21 @@ public sealed partial class SlotSafetyTests
         AssertSameFiles(saved, p.SaveFiles());
     }
 
+    /// <summary>
+    /// Steps frame by frame, letting each frame's save writes finish before the next, so when a write's outcome
+    /// reaches the game depends on frames alone and not on how busy the machine is.
+    /// </summary>
+    private static void StepUntilWritten(Player p, Func<bool> condition, int maxFrames = 11 * 60)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return;
+            p.Game.Step();
+            p.Saves.WaitForPendingWrites();
+        }
+        Assert.True(condition(), $"Condition not met within {maxFrames} frames");
+    }
+
     private const string NoticeName = "SaveFailureNotice";
 
     private static SaveFailureNoticeUI Notice(Player p) => p.Game.Resolve<SimulationUIObjects>().SaveFailureNotice!;
@@ -153,7 +168,7 @@ public sealed partial class SlotSafetyTests
             return StorySave;
         }
         p.Boot(GamePlatformType.Mobile);
-        p.Game.StepUntil(() => File.Exists(p.Folder.SavesFile("storymode_info_mobile")), maxFrames: 11 * 60);
+        StepUntilWritten(p, () => File.Exists(p.Folder.SavesFile("storymode_info_mobile")));
         p.Saves.WaitForPendingWrites();
         p.Game.Step(2);
         return "storymode_save_mobile";
