@@ -1,8 +1,11 @@
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -76,6 +79,56 @@ public sealed class EscapeClosesWindowsFlowTests
         game.Escape();
         Assert.False(game.Shows("RouteInfoModal"));
         Assert.False(game.Control.IsPauseMenuShown);
+        game.Escape();
+        Assert.True(game.Control.IsPauseMenuShown);
+        Assert.Empty(game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void Escape_collapses_the_developer_panel_before_it_pauses(GamePlatformType platform)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
+        game.Resolve<SimulationParameters>().CheatParameters.ActivateCheating();
+        SurfaceRig.StartSandbox(game);
+        var panel = game.Resolve<SimulationUIObjects>().CheatPanelUI!;
+        if (!panel.IsShown)
+        {
+            game.Host.TapKey(Engine.Input.Key.Equal);
+            game.StepUntil(() => panel.IsShown, maxFrames: 10);
+        }
+        game.Click("CheatPanel", "Open");
+        Assert.True(game.Shows("CheatPanel", "Panel"), "the developer panel did not expand");
+
+        game.Escape();
+        Assert.False(game.Shows("CheatPanel", "Panel"), "Escape left the developer panel expanded");
+        Assert.False(game.Control.IsPauseMenuShown, "Escape opened the pause menu over the developer panel");
+        game.Escape();
+        Assert.True(game.Control.IsPauseMenuShown);
+        Assert.Empty(game.Errors());
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Desktop)]
+    [InlineData(GamePlatformType.Mobile)]
+    public void Escape_closes_a_toast_before_it_pauses(GamePlatformType platform)
+    {
+        using var folder = new TempDataFolder();
+        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
+        SurfaceRig.StartSandbox(game);
+        var messages = game.Resolve<SimulationUIObjects>().GameMessages!;
+        Assert.True(game.Resolve<SimulationSetup>().MessageService!.SendMessage(GameMessage.CreateRatingCriticallyLow()));
+        game.StepUntil(() => messages.IsMessageVisible && !messages.MessageUI.IsHiding, maxFrames: 60);
+
+        game.Escape();
+        Assert.True(messages.MessageUI.IsHiding || !messages.IsMessageVisible, "Escape left the toast up");
+        Assert.False(game.Control.IsPauseMenuShown, "Escape opened the pause menu over the toast");
+        // The one closed message is gone, not shown again.
+        game.StepUntil(() => !messages.IsMessageVisible, maxFrames: 120);
+        game.Step(30);
+        Assert.False(messages.IsMessageVisible);
         game.Escape();
         Assert.True(game.Control.IsPauseMenuShown);
         Assert.Empty(game.Errors());
