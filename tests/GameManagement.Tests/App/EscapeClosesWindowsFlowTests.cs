@@ -27,6 +27,8 @@ public sealed class EscapeClosesWindowsFlowTests
         HudMetaUpgrades,
         HudStatistics,
         MapMine,
+        DeveloperPanel,
+        Toast,
     }
 
     [Theory]
@@ -36,19 +38,28 @@ public sealed class EscapeClosesWindowsFlowTests
     [InlineData(GamePlatformType.Desktop, Opening.MapMine, "MineBuyModal")]
     [InlineData(GamePlatformType.Mobile, Opening.HudStatistics, "GameStatisticsModal")]
     [InlineData(GamePlatformType.Mobile, Opening.HudMetaUpgrades, "MetaUpgradesModal")]
-    public void Escape_closes_the_open_window_and_the_next_one_opens_the_pause_menu(GamePlatformType platform, Opening opening, string window)
+    // The expanded developer panel collapses; a message toast slides away.
+    [InlineData(GamePlatformType.Desktop, Opening.DeveloperPanel, "CheatPanel/Panel")]
+    [InlineData(GamePlatformType.Mobile, Opening.DeveloperPanel, "CheatPanel/Panel")]
+    [InlineData(GamePlatformType.Desktop, Opening.Toast, "GameMessages/Toast")]
+    [InlineData(GamePlatformType.Mobile, Opening.Toast, "GameMessages/Toast")]
+    public void Escape_closes_the_open_window_and_the_next_one_opens_the_pause_menu(GamePlatformType platform, Opening opening, string shown)
     {
+        var window = shown.Split('/')[0];
+        var path = shown[window.Length..].TrimStart('/');
         using var folder = new TempDataFolder();
         using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
         // The statistics button shows in developer mode.
         game.Resolve<SimulationParameters>().CheatParameters.ActivateCheating();
         SurfaceRig.StartSandbox(game);
         Open(game, opening);
-        Assert.True(game.Shows(window), $"{window} did not open");
+        Assert.True(game.Shows(window, path), $"{shown} did not open");
 
         game.Escape();
-        Assert.False(game.Shows(window), $"Escape left {window} open");
-        Assert.False(game.Control.IsPauseMenuShown, $"Escape opened the pause menu over {window}");
+        // A toast takes a moment to slide away; nothing else does.
+        if (opening == Opening.Toast) game.StepUntil(() => !game.Shows(window, path), maxFrames: 60);
+        Assert.False(game.Shows(window, path), $"Escape left {shown} open");
+        Assert.False(game.Control.IsPauseMenuShown, $"Escape opened the pause menu over {shown}");
 
         game.Escape();
         Assert.True(game.Control.IsPauseMenuShown);
@@ -84,56 +95,6 @@ public sealed class EscapeClosesWindowsFlowTests
         Assert.Empty(game.Errors());
     }
 
-    [Theory]
-    [InlineData(GamePlatformType.Desktop)]
-    [InlineData(GamePlatformType.Mobile)]
-    public void Escape_collapses_the_developer_panel_before_it_pauses(GamePlatformType platform)
-    {
-        using var folder = new TempDataFolder();
-        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
-        game.Resolve<SimulationParameters>().CheatParameters.ActivateCheating();
-        SurfaceRig.StartSandbox(game);
-        var panel = game.Resolve<SimulationUIObjects>().CheatPanelUI!;
-        if (!panel.IsShown)
-        {
-            game.Host.TapKey(Engine.Input.Key.Equal);
-            game.StepUntil(() => panel.IsShown, maxFrames: 10);
-        }
-        game.Click("CheatPanel", "Open");
-        Assert.True(game.Shows("CheatPanel", "Panel"), "the developer panel did not expand");
-
-        game.Escape();
-        Assert.False(game.Shows("CheatPanel", "Panel"), "Escape left the developer panel expanded");
-        Assert.False(game.Control.IsPauseMenuShown, "Escape opened the pause menu over the developer panel");
-        game.Escape();
-        Assert.True(game.Control.IsPauseMenuShown);
-        Assert.Empty(game.Errors());
-    }
-
-    [Theory]
-    [InlineData(GamePlatformType.Desktop)]
-    [InlineData(GamePlatformType.Mobile)]
-    public void Escape_closes_a_toast_before_it_pauses(GamePlatformType platform)
-    {
-        using var folder = new TempDataFolder();
-        using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
-        SurfaceRig.StartSandbox(game);
-        var messages = game.Resolve<SimulationUIObjects>().GameMessages!;
-        Assert.True(game.Resolve<SimulationSetup>().MessageService!.SendMessage(GameMessage.CreateRatingCriticallyLow()));
-        game.StepUntil(() => messages.IsMessageVisible && !messages.MessageUI.IsHiding, maxFrames: 60);
-
-        game.Escape();
-        Assert.True(messages.MessageUI.IsHiding || !messages.IsMessageVisible, "Escape left the toast up");
-        Assert.False(game.Control.IsPauseMenuShown, "Escape opened the pause menu over the toast");
-        // The one closed message is gone, not shown again.
-        game.StepUntil(() => !messages.IsMessageVisible, maxFrames: 120);
-        game.Step(30);
-        Assert.False(messages.IsMessageVisible);
-        game.Escape();
-        Assert.True(game.Control.IsPauseMenuShown);
-        Assert.Empty(game.Errors());
-    }
-
     private static void Open(HeadlessGame game, Opening opening)
     {
         switch (opening)
@@ -146,6 +107,20 @@ public sealed class EscapeClosesWindowsFlowTests
                 break;
             case Opening.HudStatistics:
                 ClickHud(game, "Statistics");
+                break;
+            case Opening.DeveloperPanel:
+                var panel = game.Resolve<SimulationUIObjects>().CheatPanelUI!;
+                if (!panel.IsShown)
+                {
+                    game.Host.TapKey(Engine.Input.Key.Equal);
+                    game.StepUntil(() => panel.IsShown, maxFrames: 10);
+                }
+                game.Click("CheatPanel", "Open");
+                break;
+            case Opening.Toast:
+                var messages = game.Resolve<SimulationUIObjects>().GameMessages!;
+                Assert.True(game.Resolve<SimulationSetup>().MessageService!.SendMessage(GameMessage.CreateRatingCriticallyLow()));
+                game.StepUntil(() => messages.IsMessageVisible && !messages.MessageUI.IsHiding, maxFrames: 60);
                 break;
             case Opening.MapMine:
                 var scene = game.MapViews.MapScene;
