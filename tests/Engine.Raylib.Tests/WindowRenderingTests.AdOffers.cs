@@ -31,7 +31,11 @@ public partial class WindowRenderingTests
         var script = RunInWindow(platform, engine => new AdOffersScript(engine));
 
         Assert.Equal(["ads_archeologists_offer", "ads_bank_offer_available", "ads_bank_offer_disabled"], script.Pictures.Select(p => p.Name));
-        foreach (var (name, picture) in script.Pictures) WritePicture(name, picture);
+        foreach (var (name, picture) in script.Pictures)
+        {
+            script.Windows.AssertShown(name, picture);
+            WritePicture(name, picture);
+        }
         Assert.True(script.ArcheologistsOfferShown, "the archeologists popup carried its offer");
         Assert.Equal([true, false], script.BankOfferInteractable);
     }
@@ -41,6 +45,8 @@ public partial class WindowRenderingTests
         private Mine? _mine;
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         public bool ArcheologistsOfferShown { get; private set; }
 
@@ -82,6 +88,7 @@ public partial class WindowRenderingTests
                     break;
                 case 4 when waited > 20:
                     ArcheologistsOfferShown = Hud.MinePopups!.ArcheologistsPopupUI.IsShown;
+                    Windows.Note("ads_archeologists_offer", Hud.MinePopups!.ArcheologistsPopupUI.Root, Services.Display.ScreenSize);
                     Services.Display.CaptureScreen(p => Pictures.Add(("ads_archeologists_offer", p)));
                     Next();
                     break;
@@ -96,6 +103,7 @@ public partial class WindowRenderingTests
                     break;
                 case 6 when waited > 20:
                     BankOfferInteractable.Add(OfferInteractable());
+                    Windows.Note("ads_bank_offer_available", Hud.Modals!.BankModalUI!.Root, Services.Display.ScreenSize);
                     Services.Display.CaptureScreen(p => Pictures.Add(("ads_bank_offer_available", p)));
                     Next();
                     break;
@@ -107,6 +115,7 @@ public partial class WindowRenderingTests
                     break;
                 case 8 when waited > 20:
                     BankOfferInteractable.Add(OfferInteractable());
+                    Windows.Note("ads_bank_offer_disabled", Hud.Modals!.BankModalUI!.Root, Services.Display.ScreenSize);
                     Services.Display.CaptureScreen(p => Pictures.Add(("ads_bank_offer_disabled", p)));
                     Next();
                     break;

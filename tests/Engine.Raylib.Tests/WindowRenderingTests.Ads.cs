@@ -20,7 +20,6 @@ public partial class WindowRenderingTests
         platform.Run(driver);
 
         Assert.Equal(2, driver.Shots.Count);
-        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
         var ad = driver.Shots[0].Shot;
         // The card's navy face in the middle, the dark backdrop at the edge, ink of the countdown between.
         var card = MeanColour(ad, new Rect(ad.Width * 0.5f - 200, ad.Height * 0.5f + 40, 40, 10));
@@ -31,6 +30,8 @@ public partial class WindowRenderingTests
         var debugger = driver.Shots[1].Shot;
         Assert.True(ColourDistance(MeanColour(debugger, new Rect(60, 60, 40, 10)), MeanColour(debugger, new Rect(debugger.Width - 60, debugger.Height - 60, 40, 10))) > 8,
             "no debugger panel");
+        // Written once each shows its screen.
+        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
     }
 
     private sealed class LocalAdScreensDriver : IFrameDriver, IDisposable

@@ -32,8 +32,7 @@ public partial class WindowRenderingTests
             Assert.True(driver.Failure is null, driver.Failure);
             Assert.Equal(2, driver.Closed);
             Assert.True(driver.LevelUp is not null && driver.Speech is not null, "no pictures of the bank lesson");
-            SaveShot("story_bank_lesson_levelup.png", driver.LevelUp!);
-            SaveShot("story_bank_lesson_speech.png", driver.Speech!);
+            driver.Windows.AssertShown("story_bank_lesson_levelup.png", driver.LevelUp!);
             // The grown place's OK stands in its own bright amber, not dimmed by a mask over it.
             var ok = MeanColour(driver.LevelUp!, driver.OkRect);
             Assert.True(ok.X > 200 && ok.Y > 120 && ok.Z < 110, $"the grown place's OK is dimmed or missing ({ok})");
@@ -44,6 +43,8 @@ public partial class WindowRenderingTests
             var bank = MeanColour(speech, driver.BankRect);
             var pause = MeanColour(speech, new Rect(speech.Width * 0.025f, speech.Height * 0.03f, 20, 20));
             Assert.True(bank.X + bank.Y + bank.Z > pause.X + pause.Y + pause.Z + 60, $"the bank's button is not lit through the mask ({bank} against {pause})");
+            SaveShot("story_bank_lesson_levelup.png", driver.LevelUp!);
+            SaveShot("story_bank_lesson_speech.png", driver.Speech!);
         }
         finally
         {
@@ -88,6 +89,8 @@ public partial class WindowRenderingTests
         public EngineImage? LevelUp { get; private set; }
 
         public EngineImage? Speech { get; private set; }
+
+        public PictureWindows Windows { get; } = new();
 
         /// <summary>The first grown place's OK in screen pixels when it was pictured.</summary>
         public Rect OkRect { get; private set; }
@@ -140,6 +143,7 @@ public partial class WindowRenderingTests
                 {
                     _wait = 30;
                     OkRect = ok;
+                    Windows.Note("story_bank_lesson_levelup.png", upgraded.Root, Display.ScreenSize);
                     Capture(image => LevelUp = image);
                     return;
                 }

@@ -19,9 +19,12 @@ public partial class WindowRenderingTests
     private static bool ShowEventModal(SimulationModalsUI hub, string picture, StateRoot state)
     {
         if (!EventModalPictures.Contains(picture)) return false;
-        // The windows of the pictures before stay out of these.
+        // The windows of the pictures before stay out of these. Hiding all asks a shown bank to close; the bank is
+        // closed here at once, so that request is dropped as the bank's system drops it when it closes the bank, or
+        // the system would close the next bank on its first tick and the picture would show only the map.
         hub.ForceHideAll();
         hub.HideBank();
+        hub.BankModalUI!.HideRequested = false;
         hub.BanditCampAppearedModalUI!.Hide();
         hub.BanditCampInfoModalUI!.Hide();
         hub.FossilExcavatedModalUI!.Hide();

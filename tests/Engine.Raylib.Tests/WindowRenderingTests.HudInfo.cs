@@ -31,13 +31,16 @@ public partial class WindowRenderingTests
         Assert.Contains(driver.Shots, s => s.Name == "toast_zh-Hans_1280x720.png");
         foreach (var (name, shot) in driver.Shots)
         {
+            if (name.StartsWith("toast_", StringComparison.Ordinal))
+            {
+                driver.Windows.AssertShown(name, shot);
+                // The dark toast stands out under the bar, left of the middle: a patch of its header band right of the header.
+                var patch = new Rect(shot.Width * 0.42f, shot.Height * 0.115f, shot.Width * 0.08f, shot.Height * 0.015f);
+                var toast = MeanColour(shot, patch);
+                var world = MeanColour(shot, patch with { Y = shot.Height * 0.6f });
+                Assert.True(ColourDistance(toast, world) > 20, $"{name}: no toast ({toast} over {world})");
+            }
             SaveShot(name, shot);
-            if (!name.StartsWith("toast_", StringComparison.Ordinal)) continue;
-            // The dark toast stands out under the bar, left of the middle: a patch of its header band right of the header.
-            var patch = new Rect(shot.Width * 0.42f, shot.Height * 0.115f, shot.Width * 0.08f, shot.Height * 0.015f);
-            var toast = MeanColour(shot, patch);
-            var world = MeanColour(shot, patch with { Y = shot.Height * 0.6f });
-            Assert.True(ColourDistance(toast, world) > 20, $"{name}: no toast ({toast} over {world})");
         }
     }
 
@@ -50,6 +53,8 @@ public partial class WindowRenderingTests
         private bool _coverGone;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         private string Name(string kind) => $"{kind}_{HudLocales[_locale].Code}_1280x720.png";
 
@@ -94,6 +99,7 @@ public partial class WindowRenderingTests
                     var toast = toasts.MessageUI;
                     if (toasts.ActiveMessageData?.Type != GameMessageType.CarriageWasRobbed || toast.IsHiding || toast.Alpha < 1f
                         || toast.RectTransform.AnchoredPosition != toast.VisiblePosition) return;
+                    Windows.Note(Name("toast"), toast.RectTransform.SceneObject, Display.ScreenSize);
                     Capture(image =>
                     {
                         Shots.Add((Name("toast"), image));

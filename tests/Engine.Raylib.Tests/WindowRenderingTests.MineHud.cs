@@ -43,6 +43,8 @@ public sealed partial class WindowRenderingTests
         WritePictures(phone.Pictures);
         Assert.Single(phone.Pictures);
 
+        foreach (var (name, picture) in script.Pictures.Where(p => p.Name.StartsWith("mine_carriage_info", StringComparison.Ordinal)))
+            script.Windows.AssertShown($"{name}_{picture.Width}x{picture.Height}", picture);
         // The window grows to 1920 x 1080 only where the X screen is that large.
         WritePictures(script.Pictures.Where((p, i) => i < DesktopMineHudShots.Length || p.Picture.Width == 1920));
         Assert.Contains(script.Pictures, p => p.Name == "mine_hud" && p.Picture.Width == 1280);
@@ -83,6 +85,8 @@ public sealed partial class WindowRenderingTests
         public List<(Engine.Mathematics.Rect Rect, float Alpha)> DeleteTools { get; } = new();
 
         public List<(string Name, Image Picture)> Pictures { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         public bool CellPopupShown { get; private set; }
 
@@ -165,6 +169,8 @@ public sealed partial class WindowRenderingTests
                     var scale = Ui.Mine!.Root.Parent!.GetComponent<Canvas>()!.ScaleFactor;
                     DeleteTools.Add((new Engine.Mathematics.Rect(world.X * scale, world.Y * scale, world.Width * scale, world.Height * scale),
                         delete.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
+                    var screen = Services.Display.ScreenSize;
+                    if (Ui.MineInterface.CarriageWindow is { IsShown: true } carriages) Windows.Note($"{name}_{screen.X}x{screen.Y}", carriages.Root, screen);
                     Services.Display.CaptureScreen(p => Pictures.Add((name, p)));
                     GoTo(5);
                     break;

@@ -36,6 +36,8 @@ public partial class WindowRenderingTests
         Assert.True(script.Pictures.Count >= 2, "the popup and the objectives were pictured");
         Assert.True(script.Pictures.Count == 4 || script.Pictures[^1].Picture.Width == 1280,
             "pictured at " + string.Join(", ", script.Pictures.Select(p => $"{p.Picture.Width}x{p.Picture.Height}")));
+        foreach (var (name, picture) in script.Pictures.Where(p => p.Name == "mine_warehouse_popup"))
+            script.Windows.AssertShown($"{name}_{picture.Width}x{picture.Height}", picture);
         WritePictures(script.Pictures);
 
         Assert.True(script.PopupWasShown, "the warehouse popup was shown");
@@ -55,6 +57,8 @@ public partial class WindowRenderingTests
         public List<(string Name, Image Picture)> Pictures { get; } = new();
 
         public bool PopupWasShown { get; private set; }
+
+        public PictureWindows Windows { get; } = new();
 
         public int ObjectiveCards { get; private set; }
 
@@ -87,6 +91,8 @@ public partial class WindowRenderingTests
                     break;
                 case 3 when waited > 20:
                     PopupWasShown = Hud.MinePopups!.WarehousePopupUI.IsShown;
+                    var screen = Services.Display.ScreenSize;
+                    Windows.Note($"mine_warehouse_popup_{screen.X}x{screen.Y}", Hud.MinePopups!.WarehousePopupUI.Root, screen);
                     Services.Display.CaptureScreen(p => Pictures.Add(("mine_warehouse_popup", p)));
                     Next();
                     break;

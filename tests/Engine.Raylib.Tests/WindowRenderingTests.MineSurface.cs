@@ -35,6 +35,8 @@ public sealed partial class WindowRenderingTests
         foreach (var (flavour, suffix) in new[] { (GamePlatformType.Desktop, ""), (GamePlatformType.Mobile, "_mobile") })
         {
             var script = RunInWindow(platform, engine => new MineSurfaceWindowScript(engine, flavour, suffix));
+            foreach (var (name, picture) in script.Pictures.Where(p => p.Name.StartsWith("mine_surface_confirm", StringComparison.Ordinal)))
+                script.Windows.AssertShown(name, picture);
             WritePictures(script.Pictures);
             Assert.Equal(new[] { "mine_surface_entered", "mine_surface_ghost", "mine_surface_confirm" }.Select(n => n + suffix), script.Pictures.Select(p => p.Name));
             Assert.True(script.PopupShown, $"the buy popup was open for its picture{suffix}");
@@ -53,6 +55,8 @@ public sealed partial class WindowRenderingTests
         public List<(string Name, Image Picture)> Pictures { get; } = new();
 
         public bool PopupShown { get; private set; }
+
+        public PictureWindows Windows { get; } = new();
 
         public override bool QuitRequested => Step == 20 || Failure != null || FrameCount > 6000;
 
@@ -121,6 +125,7 @@ public sealed partial class WindowRenderingTests
                     break;
                 case 5 when waited > 90:
                     PopupShown = Ui.Mine!.ConfirmPopups.Buying.IsShown;
+                    Windows.Note("mine_surface_confirm" + suffix, Ui.Mine.ConfirmPopups.Buying.Binding.PopupRect.SceneObject, Services.Display.ScreenSize);
                     Capture("mine_surface_confirm");
                     GoTo(6);
                     break;

@@ -32,6 +32,7 @@ public partial class WindowRenderingTests
         Assert.Equal(ModalsDriver.Pictures.Length * HudLocales.Length, driver.Shots.Count);
         foreach (var (name, shot) in driver.Shots)
         {
+            driver.Windows.AssertShown(name, shot);
             SaveShot(name, shot);
             // The popup's timber panel stands out in the middle of the dimmed map, or its amber title plate does over a dark map;
             // the miners panel hangs from the HUD instead.
@@ -79,6 +80,7 @@ public partial class WindowRenderingTests
         Assert.Equal(HudLocales.Length, driver.Shots.Count);
         foreach (var (name, shot) in driver.Shots)
         {
+            driver.Windows.AssertShown(name, shot);
             SaveShot(name.Replace("route_info_3", "route_info_carriages_phone", StringComparison.Ordinal), shot);
             // The close is drawn where it is laid out: its light cross stands out of its dark button.
             var close = driver.CarriagesCloseRect;
@@ -108,6 +110,8 @@ public partial class WindowRenderingTests
         private Engine.UI.RectTransform? _pointedTile;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         /// <summary>The phone's carriage choice close in screen pixels, as laid out when its pictures were taken.</summary>
         public Rect CarriagesCloseRect { get; private set; }
@@ -161,6 +165,7 @@ public partial class WindowRenderingTests
             if (--_wait > 0) return;
             _metaHeld = 0;
             var name = $"modal_{picture}_{HudLocales[_locale].Code}_1280x720.png";
+            var window = ShownWindowRect(picture);
             Capture(image =>
             {
                 // Closed or turned while the picture was taken: it shows something else, so it is taken again.
@@ -170,6 +175,7 @@ public partial class WindowRenderingTests
                     return;
                 }
                 Shots.Add((name, image));
+                Windows.Note(name, window);
                 _wait = 0;
                 if (++_locale < HudLocales.Length) return;
                 _locale = 0;
@@ -178,6 +184,16 @@ public partial class WindowRenderingTests
                 else Done = true;
             });
             if (pressCarriagesClose) CarriagesCloseRect = ScreenRect(CarriagesClose());
+        }
+
+        /// <summary>The picture's window: the topmost shown window of the hub, or the miners panel that hangs from the HUD.</summary>
+        private Rect ShownWindowRect(string picture)
+        {
+            var ui = (SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>();
+            var screen = new System.Numerics.Vector2(Display.ScreenSize.X, Display.ScreenSize.Y);
+            if (picture == "miners_panel") return WindowRect(ui.MinersCounter!.DetailedInfo.SceneObject, screen);
+            var shown = _hub!.Root.Children.LastOrDefault(c => c.ActiveInHierarchy && WindowRect(c, screen).Width > 0);
+            return shown == null ? default : WindowRect(shown, screen);
         }
 
         private Engine.Scene.SceneObject CarriagesClose() =>

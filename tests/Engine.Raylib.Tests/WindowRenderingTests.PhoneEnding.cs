@@ -23,7 +23,7 @@ public partial class WindowRenderingTests
         var driver = RunGameWindow(platform, "story-end-window", window => new StoryEndDriver(window), GamePlatformType.Mobile, startSmall: true);
         Assert.True(driver.Shot != null, driver.Failure ?? "no picture of the ending");
         var shot = driver.Shot!;
-        SaveShot("story_end_phone_hint.png", shot);
+        driver.Windows.AssertShown("story_end_phone_hint.png", shot);
         Assert.True(driver.HandWasShowing, "the hint's hand was not showing");
         // The popup's amber title plate left of its title and its dark timber panel below the text, where the map
         // and the opening's speech are light.
@@ -31,6 +31,7 @@ public partial class WindowRenderingTests
         var panel = MeanColour(shot, new Rect(shot.Width * 0.3f, shot.Height * 0.65f, 40, 20));
         Assert.True(plate.X > 200 && plate.Y is > 120 and < 200 && plate.Z < 100, $"no title plate on the ending ({plate})");
         Assert.True(panel.X < 90 && panel.Y < 70 && panel.Z < 60, $"no popup panel on the ending ({panel})");
+        SaveShot("story_end_phone_hint.png", shot);
     }
 
     private sealed class StoryEndDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 6000)
@@ -42,6 +43,8 @@ public partial class WindowRenderingTests
         public EngineImage? Shot { get; private set; }
 
         public bool HandWasShowing { get; private set; }
+
+        public PictureWindows Windows { get; } = new();
 
         protected override void Advance()
         {
@@ -72,6 +75,7 @@ public partial class WindowRenderingTests
             // The hand's press animation settles before the picture.
             if (++_hintFrames < 60) return;
             HandWasShowing = control.HandUI.IsShowing;
+            Windows.Note("story_end_phone_hint.png", ending.Root, Display.ScreenSize);
             Capture(image =>
             {
                 Shot = image;

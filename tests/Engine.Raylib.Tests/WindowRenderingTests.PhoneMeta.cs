@@ -25,6 +25,7 @@ public partial class WindowRenderingTests
         Assert.Equal(PhoneMetaDriver.Categories.Length * HudLocales.Length, driver.Shots.Count);
         foreach (var (name, shot) in driver.Shots)
         {
+            driver.Windows.AssertShown(name, shot);
             SaveShot(name, shot);
             // The carousel's card is parchment where the map is never that light.
             var card = MeanColour(shot, new Rect(shot.Width * 0.55f, shot.Height * 0.56f, 40, 12));
@@ -41,6 +42,8 @@ public partial class WindowRenderingTests
         private int _asked;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         protected override void Advance()
         {
@@ -79,6 +82,7 @@ public partial class WindowRenderingTests
             if (--_wait > 0) return;
             var name = $"modal_meta_upgrades_phone_{Categories[_category]}_{HudLocales[_locale].Code}_1280x720.png";
             var category = Categories[_category];
+            Windows.Note(name, ui.Modals.Root.Find("MetaUpgradesModal")!, Display.ScreenSize);
             Capture(image =>
             {
                 // Closed or turned while the picture was taken: it shows something else, so it is taken again.

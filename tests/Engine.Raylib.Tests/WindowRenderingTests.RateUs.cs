@@ -22,6 +22,7 @@ public partial class WindowRenderingTests
         Assert.Equal(HudLocales.Length * 2, driver.Shots.Count);
         foreach (var (name, shot, stars) in driver.Shots)
         {
+            driver.Windows.AssertShown(name, shot);
             SaveShot(name, shot);
             var panel = MeanColour(shot, new Rect(shot.Width * 0.5f - 40, shot.Height * 0.5f - 60, 80, 16));
             var dimmed = MeanColour(shot, new Rect(10, shot.Height * 0.5f, 60, 20));
@@ -57,6 +58,8 @@ public partial class WindowRenderingTests
 
         public List<(string Name, EngineImage Shot, int Stars)> Shots { get; } = new();
 
+        public PictureWindows Windows { get; } = new();
+
         protected override void Advance()
         {
             var scope = App.GameScope!.Scope!;
@@ -78,6 +81,7 @@ public partial class WindowRenderingTests
             if (--_wait > 0) return;
             var stars = _shot % 2 == 1 ? 0 : 3;
             var name = $"rate_us_{(stars > 0 ? "stars" : "never")}_{HudLocales[_shot / 2].Code}_1280x720.png";
+            Windows.Note(name, scope.Resolve<RateUsModalUI>().Root, Display.ScreenSize);
             Capture(image =>
             {
                 Shots.Add((name, image, stars));

@@ -34,7 +34,11 @@ public partial class WindowRenderingTests
         var driver = RunGameWindow(platform, "story-window", window => new StoryDriver(window), startSmall: true);
 
         Assert.Contains(driver.Shots, s => s.Name == "name_entry_en_1280x720.png");
-        foreach (var (name, shot) in driver.Shots) SaveShot(name, shot);
+        foreach (var (name, shot) in driver.Shots)
+        {
+            driver.Windows.AssertShown(name, shot);
+            SaveShot(name, shot);
+        }
     }
 
     private sealed class StoryDriver(GameWindow window) : GameWindowDriver(window, GameMode.StoryMode, 8000)
@@ -46,6 +50,8 @@ public partial class WindowRenderingTests
         private int _step;
 
         public List<(string Name, EngineImage Shot)> Shots { get; } = new();
+
+        public PictureWindows Windows { get; } = new();
 
         protected override void Advance()
         {
@@ -62,6 +68,7 @@ public partial class WindowRenderingTests
             if (WindowIsNotAt(_size)) return;
 
             var name = $"{Steps[_step]}_{HudLocales[_locale].Code}_{Sizes[_size].Width}x{Sizes[_size].Height}.png";
+            Windows.Note(name, ShownWindow(), Display.ScreenSize);
             Capture(image =>
             {
                 Shots.Add((name, image));
@@ -72,6 +79,19 @@ public partial class WindowRenderingTests
         private SimulationUIObjects Ui => (SimulationUIObjects)App.GameScope!.Scope!.Resolve<ISimulationUIObjects>();
 
         private StoryToolsUI Tools => Ui.StoryToolsUI!;
+
+        /// <summary>The window the step's picture shows.</summary>
+        private Engine.Scene.SceneObject ShownWindow()
+        {
+            var story = (Ui.StoryCanvas ?? Ui.Canvas).SceneObject;
+            return Steps[_step] switch
+            {
+                "name_entry" => Tools.NameChooseModal.Root,
+                "newspaper" => Tools.NewspaperModal.Root,
+                "skip_question" => story.Find("Story/SkipTutorialModal")!,
+                _ => story.Find("Story/Dialogs")!,
+            };
+        }
 
         /// <summary>Puts up what the next picture shows.</summary>
         private void Prepare()

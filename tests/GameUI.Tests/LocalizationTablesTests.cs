@@ -37,6 +37,27 @@ public sealed partial class LocalizationTablesTests
         Assert.Contains("继续游戏", text);
     }
 
+    // The material upgrades' titles count minerals or products ("Faster production: 3 minerals"); a bare "3" says
+    // nothing of what it counts.
+    [Theory]
+    [InlineData("en", "minerals", "products")]
+    [InlineData("de", "Minerale", "Produkte")]
+    [InlineData("es", "minerales", "productos")]
+    [InlineData("fr", "minerais", "produits")]
+    [InlineData("pl", "minerały", "produkty")]
+    [InlineData("pt-BR", "minerais", "produtos")]
+    [InlineData("ru", "минералов", "товаров")]
+    [InlineData("zh-Hans", "矿物", "产品")]
+    public void The_material_upgrades_say_what_they_count_in_every_language(string code, string minerals, string products)
+    {
+        var folder = Path.Combine(FrontEndFixture.RepoRoot, "assets", "Localization");
+        var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(Path.Combine(folder, code + ".json")))!["UIData"];
+
+        Assert.Contains(minerals, table["meta_with_mineral_density"], StringComparison.Ordinal);
+        Assert.Contains(minerals, table["meta_with_mineral_production"], StringComparison.Ordinal);
+        Assert.Contains(products, table["meta_with_product_delivery"], StringComparison.Ordinal);
+    }
+
     private static string Arguments(string text) => string.Join(",", ArgumentPattern().Matches(text).Select(m => m.Value).Order());
 
     [GeneratedRegex(@"\{\d+\}")]

@@ -181,7 +181,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         if (hud.Modals is { } escapeModals)
         {
             var pauseMenu = frontEnd.Objects.PauseMenuUI;
-            GameEscapePopups.Fill(escapeHider, (hud.StoryCanvas ?? hud.Canvas).SceneObject, escapeModals.Root, hud.Canvas.SceneObject, popups.Canvas.SceneObject, () => !pauseMenu.IsShown);
+            GameEscapePopups.Fill(escapeHider, (hud.StoryCanvas ?? hud.Canvas).SceneObject, escapeModals.Root, hud.Canvas.SceneObject, popups.Canvas.SceneObject, () => !pauseMenu.IsShown,
+                hud.CheatPanelUI, hud.GameMessages);
         }
         if (commonObjects.AffordabilityTracker is AffordabilityTracker prices)
         {

@@ -24,7 +24,7 @@ public static class StringExtensions
 
     public static string WithMoneyIcon(this int price) => MoneyIcon + price.AsPrice();
 
-    /// <summary>A money amount as every price and sum shows it: 1500, 12 000.</summary>
+    /// <summary>A money amount as every price and sum shows it: 1500, 12000.</summary>
     public static string AsPrice(this int price) => NumberTexts.Price(price);
 
     /// <summary>The text with a small green "(+n%)" when the multiplier raises something; unchanged otherwise.</summary>

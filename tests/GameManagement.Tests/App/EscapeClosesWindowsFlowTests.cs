@@ -1,8 +1,11 @@
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.GameLogic.Domain.Configuration;
+using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Factories;
+using Vellmark.Tz.GameLogic.Domain.State.Messages;
 using Vellmark.Tz.GameLogic.Domain.State.Mines;
 using Vellmark.Tz.GameManagement.Tests.Support;
+using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
@@ -24,6 +27,8 @@ public sealed class EscapeClosesWindowsFlowTests
         HudMetaUpgrades,
         HudStatistics,
         MapMine,
+        DeveloperPanel,
+        Toast,
     }
 
     [Theory]
@@ -33,19 +38,28 @@ public sealed class EscapeClosesWindowsFlowTests
     [InlineData(GamePlatformType.Desktop, Opening.MapMine, "MineBuyModal")]
     [InlineData(GamePlatformType.Mobile, Opening.HudStatistics, "GameStatisticsModal")]
     [InlineData(GamePlatformType.Mobile, Opening.HudMetaUpgrades, "MetaUpgradesModal")]
-    public void Escape_closes_the_open_window_and_the_next_one_opens_the_pause_menu(GamePlatformType platform, Opening opening, string window)
+    // The expanded developer panel collapses; a message toast slides away.
+    [InlineData(GamePlatformType.Desktop, Opening.DeveloperPanel, "CheatPanel/Panel")]
+    [InlineData(GamePlatformType.Mobile, Opening.DeveloperPanel, "CheatPanel/Panel")]
+    [InlineData(GamePlatformType.Desktop, Opening.Toast, "GameMessages/Toast")]
+    [InlineData(GamePlatformType.Mobile, Opening.Toast, "GameMessages/Toast")]
+    public void Escape_closes_the_open_window_and_the_next_one_opens_the_pause_menu(GamePlatformType platform, Opening opening, string shown)
     {
+        var window = shown.Split('/')[0];
+        var path = shown[window.Length..].TrimStart('/');
         using var folder = new TempDataFolder();
         using var game = new HeadlessGame(platform, new KeptFolder(folder.Path)).Boot();
         // The statistics button shows in developer mode.
         game.Resolve<SimulationParameters>().CheatParameters.ActivateCheating();
         SurfaceRig.StartSandbox(game);
         Open(game, opening);
-        Assert.True(game.Shows(window), $"{window} did not open");
+        Assert.True(game.Shows(window, path), $"{shown} did not open");
 
         game.Escape();
-        Assert.False(game.Shows(window), $"Escape left {window} open");
-        Assert.False(game.Control.IsPauseMenuShown, $"Escape opened the pause menu over {window}");
+        // A toast takes a moment to slide away; nothing else does.
+        if (opening == Opening.Toast) game.StepUntil(() => !game.Shows(window, path), maxFrames: 60);
+        Assert.False(game.Shows(window, path), $"Escape left {shown} open");
+        Assert.False(game.Control.IsPauseMenuShown, $"Escape opened the pause menu over {shown}");
 
         game.Escape();
         Assert.True(game.Control.IsPauseMenuShown);
@@ -93,6 +107,20 @@ public sealed class EscapeClosesWindowsFlowTests
                 break;
             case Opening.HudStatistics:
                 ClickHud(game, "Statistics");
+                break;
+            case Opening.DeveloperPanel:
+                var panel = game.Resolve<SimulationUIObjects>().CheatPanelUI!;
+                if (!panel.IsShown)
+                {
+                    game.Host.TapKey(Engine.Input.Key.Equal);
+                    game.StepUntil(() => panel.IsShown, maxFrames: 10);
+                }
+                game.Click("CheatPanel", "Open");
+                break;
+            case Opening.Toast:
+                var messages = game.Resolve<SimulationUIObjects>().GameMessages!;
+                Assert.True(game.Resolve<SimulationSetup>().MessageService!.SendMessage(GameMessage.CreateRatingCriticallyLow()));
+                game.StepUntil(() => messages.IsMessageVisible && !messages.MessageUI.IsHiding, maxFrames: 60);
                 break;
             case Opening.MapMine:
                 var scene = game.MapViews.MapScene;

@@ -63,6 +63,33 @@ public sealed class RouteBuyFlowTests : IDisposable
         Assert.Empty(_game.Errors());
     }
 
+    [Fact]
+    public void A_window_closed_and_shown_again_under_a_resting_pointer_gives_the_tile_its_frame_and_its_tint_together()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var (mine, factory) = SurfaceRig.MineAndSteelFactory(_game);
+        MapPointerRig.DragRoute(_game, mine, factory);
+        var host = _game.Host;
+        host.MovePointer(Centre(2));
+        host.Step(2);
+
+        // Closed and asked for again while the pointer never moves off the tile's place.
+        _game.Escape();
+        Assert.False(_game.Shows(Window));
+        _game.State.Map.ShowRouteBuy(new RouteTitle(mine, factory));
+        host.Step(2);
+
+        Assert.True(_game.Shows(Window));
+        Assert.Equal([false, true, false], Hovers());
+        for (var level = 1; level <= 3; level++)
+        {
+            var tile = Tile(level);
+            Assert.True(tile.BorderImage.Enabled == tile.IsHovered && tile.Button.IsPointerInside == tile.IsHovered,
+                $"tile {level}: frame {tile.BorderImage.Enabled}, hover {tile.IsHovered}, button under the pointer {tile.Button.IsPointerInside}");
+        }
+        Assert.Empty(_game.Errors());
+    }
+
     private CarriagesOfLevelInfoUI Tile(int level) =>
         _game.Host.RequireObject(Window).Find(Tiles + level)!.GetComponent<CarriagesOfLevelInfoUI>()!;
 

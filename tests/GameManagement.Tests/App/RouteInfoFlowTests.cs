@@ -76,7 +76,7 @@ public sealed class RouteInfoFlowTests : IDisposable
         first.SetCarriedQuantity(3);
         _game.Click(RouteInfo, "RouteInfo/Transfers/Transfer1/Carriages/Slot1/Filled/Remove");
         _game.StepUntil(() => _game.Shows(RouteInfo, "RouteInfo/CarriageRemoveConfirm"), maxFrames: 10);
-        Assert.Contains("3 ", _game.TextOf(RouteInfo, "RouteInfo/CarriageRemoveConfirm/Window/Description/Text"));
+        Assert.Contains("×3", _game.TextOf(RouteInfo, "RouteInfo/CarriageRemoveConfirm/Window/Description/Text"));
         Assert.Contains(first, network.Get(route).FirstTransfer.Carriages.List);
         _game.Click(RouteInfo, "RouteInfo/CarriageRemoveConfirm/Window/Confirm");
         // A removed carriage waits in the pool, empty, for the next route.

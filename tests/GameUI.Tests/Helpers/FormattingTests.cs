@@ -49,11 +49,11 @@ public sealed class FormattingTests
     [InlineData(0, "0")]
     [InlineData(1500, "1500")]
     [InlineData(9999, "9999")]
-    [InlineData(10000, "10 000")]
-    [InlineData(12000, "12 000")]
-    [InlineData(-12000, "-12 000")]
-    [InlineData(int.MaxValue, "2 147 483 647")]
-    public void Prices_are_grouped_from_five_digits(int price, string expected)
+    [InlineData(10000, "10000")]
+    [InlineData(12000, "12000")]
+    [InlineData(-12000, "-12000")]
+    [InlineData(int.MaxValue, "2147483647")]
+    public void Prices_are_written_whole_without_separators(int price, string expected)
     {
         Assert.Equal(expected, price.AsPrice());
         Assert.Equal("<sprite index=0>" + expected, price.WithMoneyIcon());

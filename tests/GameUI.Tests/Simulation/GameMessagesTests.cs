@@ -80,9 +80,9 @@ public sealed class GameMessagesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", "A carriage of Coal was robbed!", "7 <sprite name=\"Coal\"> Coal.")]
-    [InlineData("ru", "Ограблена повозка: Уголь!", "7 <sprite name=\"Coal\"> Уголь.")]
-    [InlineData("zh-Hans", "运载煤的马车遭劫！", "7 <sprite name=\"Coal\"> 煤。")]
+    [InlineData("en", "A carriage of Coal was robbed!", "<sprite name=\"Coal\"> Coal ×7.")]
+    [InlineData("ru", "Ограблена повозка: Уголь!", "<sprite name=\"Coal\"> Уголь ×7.")]
+    [InlineData("zh-Hans", "运载煤的马车遭劫！", "<sprite name=\"Coal\"> 煤 ×7。")]
     public void A_robbery_names_the_material_in_the_selected_language_in_its_header_and_text(string locale, string header, string textEnd)
     {
         _ui.Localization.SelectedLocale = Locale.All.Single(l => l.Code == locale);

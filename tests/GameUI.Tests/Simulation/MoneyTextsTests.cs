@@ -11,7 +11,7 @@ using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
 namespace Vellmark.Tz.GameUI.Tests.Simulation;
 
-/// <summary>Money in the windows' texts reads as on the price buttons: 2600 plain, 26 000 grouped, in every language.</summary>
+/// <summary>Money in the windows' texts reads as on the price buttons: whole digits (26000), in every language.</summary>
 public sealed class MoneyTextsTests : IDisposable
 {
     private static readonly Lazy<UIDataTables> Data = new(() => UIDataTables.Load(Path.Combine(FrontEndFixture.RepoRoot, "assets")));
@@ -30,11 +30,13 @@ public sealed class MoneyTextsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void A_money_text_groups_five_digit_amounts_and_leaves_four_digits_whole(string text, string code)
+    public void A_money_text_writes_its_amount_whole_without_separators(string text, string code)
     {
         _ui.Localization.SelectedLocale = Locale.All.Single(l => l.Code == code);
 
-        Assert.Contains("26 000", Shown(text, 26000));
+        var large = Shown(text, 26000);
+        Assert.Contains("26000", large);
+        Assert.DoesNotContain("26 000", large);
         var small = Shown(text, 2600);
         Assert.Contains("2600", small);
         Assert.DoesNotContain("2 600", small);

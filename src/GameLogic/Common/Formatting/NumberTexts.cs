@@ -12,8 +12,8 @@ public static class NumberTexts
     public static string Grouped(int num) => num.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
 
     /// <summary>
-    /// A money amount: up to four digits plain (1500), from five digits grouped (12 000), so a long price stays
-    /// readable on a small button.
+    /// A money amount as prices, buy buttons and sums write it: whole digits without separators (12000), whatever
+    /// the system's culture. Only the balance and the dragged warehouse group their thousands.
     /// </summary>
-    public static string Price(int price) => price is > 9999 or < -9999 ? Grouped(price) : price.ToString(CultureInfo.InvariantCulture);
+    public static string Price(int price) => price.ToString(CultureInfo.InvariantCulture);
 }

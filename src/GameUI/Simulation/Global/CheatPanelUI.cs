@@ -74,6 +74,8 @@ public sealed class CheatPanelUI : ICheatPanelUI
 
     public bool IsShown => _canvasGroup.Alpha > 0;
 
+    public SceneObject Root => _root;
+
     public bool Active => _root.ActiveSelf;
 
     public bool IsExpanded => _panel.ActiveSelf;

@@ -5,7 +5,8 @@ namespace Vellmark.Tz.GameUI.Simulation.Global;
 
 /// <summary>
 /// The game's windows that Escape (a phone's back key) closes through their own close buttons, topmost first: the
-/// story's canvas lies over the modal hub's, the hub's over the HUD's, the HUD's over the popups on the mine. Inside a window its own question
+/// story's canvas lies over the modal hub's, the hub's over the HUD's, the HUD's over the popups on the mine. On the
+/// HUD's canvas the developer panel lies over the mine's popups, and those over the message toast. Inside a window its own question
 /// comes before it, and a window opened from another before that one. Windows without a close button (story dialogs,
 /// forced choices, the end of the game) are not listed, so Escape leaves them up.
 /// </summary>
@@ -75,11 +76,20 @@ public static class GameEscapePopups
     /// shows); a root without one of them is a wrongly built scene. Each is closed only while <paramref name="reachable"/>
     /// holds: under the pause menu Escape belongs to the menu.
     /// </summary>
-    public static void Fill(EscapePopupHider hider, SceneObject story, SceneObject modals, SceneObject hud, SceneObject? minePopups, Func<bool> reachable)
+    public static void Fill(EscapePopupHider hider, SceneObject story, SceneObject modals, SceneObject hud, SceneObject? minePopups, Func<bool> reachable,
+        CheatPanelUI? developerPanel = null, GameMessagesUI? messages = null)
     {
         Add(hider, story, Story, reachable);
         Add(hider, modals, Modals, reachable);
+        // The expanded panel closes through its "X", shown only while it is expanded; a panel faded out is not there.
+        if (developerPanel != null) hider.Add(developerPanel.Root, "Close", () => reachable() && developerPanel.IsShown);
         Add(hider, hud, Hud, reachable);
+        if (messages != null)
+        {
+            var toast = messages.Root.Find("Toast") ?? throw new InvalidOperationException("The messages have no toast for Escape to close");
+            // A toast already sliding away has been closed: the next Escape is the pause menu's.
+            hider.Add(toast, "Close", () => reachable() && !messages.MessageUI.IsHiding);
+        }
         if (minePopups != null) Add(hider, minePopups, MinePopups, reachable);
     }
 

@@ -81,7 +81,7 @@ public sealed class PriceTooltipUI : DigTooltipUI, IDigTooltipUI, IDisposable
 
     private void WritePrice()
     {
-        _price.Text = _priceLocalized.Get(_context.Localization, _lastPrice.WithWhitespaces());
+        _price.Text = _priceLocalized.Get(_context.Localization, _lastPrice.AsPrice());
         PriceWrites++;
     }
 

@@ -1,3 +1,4 @@
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 
@@ -29,6 +30,22 @@ public sealed class MaterialLocalizedNames
     }
 
     public LocalizedString this[ProductType product] => ProductLocalizedNames[product];
+
+    /// <summary>A quantity of a material, as recipes and loads write it; the language orders the two.</summary>
+    public static readonly LocalizedString AmountLocalized = new("UIData", "material_amount");
+
+    /// <summary>
+    /// "Sand ×2": each language writes an amount in a form that needs no number agreement with the name, which
+    /// "2 Sand" would in Russian or Polish. <paramref name="icon"/>, when given, goes before the name.
+    /// </summary>
+    public string Amount(LocalizationService localization, int quantity, MaterialType material, string? icon = null)
+    {
+        var name = this[material].Get(localization);
+        return AmountLocalized.Get(localization, quantity, icon == null ? name : icon + " " + name);
+    }
+
+    public string Amount(LocalizationService localization, int quantity, ProductType product) =>
+        AmountLocalized.Get(localization, quantity, this[product].Get(localization));
 
     /// <remarks>The rich-text sprite asset holds one icon per mineral and product name, and one named "Empty".</remarks>
     public static string GetSpriteNameFor(MaterialType material) => Tag(material.StringName);

@@ -23,7 +23,7 @@ public sealed class DigTooltipsTests
         hud.Host.Step();
 
         Assert.Equal(1, tooltip.PriceWrites);
-        Assert.Equal("Dig: <sprite index=0>12 000", tooltip.PriceText);
+        Assert.Equal("Dig: <sprite index=0>12000", tooltip.PriceText);
         Assert.Equal(MineHudPrefab.NotEnoughColor, tooltip.PriceColor);
         Assert.True(tooltip.NotEnoughMoneyShown);
         var rect = hud.Rect("PriceTooltip").WorldRect;

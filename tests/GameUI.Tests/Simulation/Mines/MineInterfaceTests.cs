@@ -119,7 +119,7 @@ public sealed class MineInterfaceTests
         Assert.True(ui.IsCarriagePopupOpened && bridge.IsMineCarriagePopupOpened);
         Assert.False(window.BackgroundShown);
         Assert.Equal((route, 7L), (bridge.CarriagePopupRouteTitle, bridge.CarriagePopupUniqueIndex));
-        Assert.Equal("Upgrade <sprite index=0>12 000", window.UpgradeButton.Text.Text);
+        Assert.Equal("Upgrade <sprite index=0>12000", window.UpgradeButton.Text.Text);
 
         ClickOn(hud, "CarriageInfoModal/CarriageInfo/Upgrade");
         ClickOn(hud, "CarriageInfoModal/CarriageInfo/Materials/Material2");

@@ -111,7 +111,7 @@ public sealed class MinePopupsTests
 
         Assert.True(popups.ConfirmRequested);
         Assert.True(popups.IsShown);
-        Assert.Equal("<sprite index=0>90 000", popups.Buying.BuyButton.Text.Text);
+        Assert.Equal("<sprite index=0>90000", popups.Buying.BuyButton.Text.Text);
         popups.Blink();
         Assert.True(popups.Buying.BuyButton.IsBlinking);
         popups.ResetConfirmRequested();

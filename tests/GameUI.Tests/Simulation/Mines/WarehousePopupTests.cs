@@ -143,12 +143,12 @@ public sealed class WarehousePopupTests : IDisposable
         if (priceShown) Assert.Equal("<sprite index=0>4000", _ui.Warehouse.UpgradeButton!.Text.Text);
     }
 
-    // Long prices are grouped so "12000" does not read as 1200 on the button; four digits stay whole.
+    // A buy button writes its price whole, long or short.
     [Theory]
     [InlineData(9999, "<sprite index=0>9999")]
-    [InlineData(12000, "<sprite index=0>12 000")]
-    [InlineData(1250000, "<sprite index=0>1 250 000")]
-    public void The_upgrade_price_groups_amounts_from_five_digits(int price, string expected)
+    [InlineData(12000, "<sprite index=0>12000")]
+    [InlineData(1250000, "<sprite index=0>1250000")]
+    public void The_upgrade_price_is_written_without_separators(int price, string expected)
     {
         ShowFor(2, price: price);
         _ui.Warehouse.UpdateCapacitiesInfo(price, false);

@@ -199,7 +199,7 @@ public sealed class RouteInfoModalTests : IDisposable
 
         _ui.Click(Popup + "Transfers/Transfer1/Carriages/Slot2/Filled/Remove");
         _modal.ShowCarriageRemoveConfirm(101, 12, Coal);
-        Assert.Equal("The carriage carries:\n12 Coal\nThis load will be lost.", _modal.CarriageRemoveDescription);
+        Assert.Equal("The carriage carries:\nCoal ×12\nThis load will be lost.", _modal.CarriageRemoveDescription);
         _ui.Click(Popup + "CarriageRemoveConfirm/Window/Confirm");
 
         Assert.Equal(["remove 101 False", "remove 101 True"], _calls);
@@ -208,9 +208,11 @@ public sealed class RouteInfoModalTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", true, "Its carriages carry:\n12 <sprite name=\"Coal\"> Coal,\n5 <sprite name=\"Iron\"> Iron\nThese loads will be lost.")]
-    [InlineData("zh-Hans", true, "路线上的矿车载有：\n12 <sprite name=\"Coal\"> 煤、\n5 <sprite name=\"Iron\"> 铁这些货物将会丢失。")]
-    [InlineData("en", false, "Its carriages carry:\n12 Coal,\n5 Iron\nThese loads will be lost.")]
+    [InlineData("en", true, "Its carriages carry:\n<sprite name=\"Coal\"> Coal ×12,\n<sprite name=\"Iron\"> Iron ×5\nThese loads will be lost.")]
+    [InlineData("zh-Hans", true, "路线上的矿车载有：\n<sprite name=\"Coal\"> 煤 ×12、\n<sprite name=\"Iron\"> 铁 ×5这些货物将会丢失。")]
+    [InlineData("en", false, "Its carriages carry:\nCoal ×12,\nIron ×5\nThese loads will be lost.")]
+    // The amount follows the name, so no language has to make the name agree with the number.
+    [InlineData("ru", false, "Его вагоны везут:\nУголь ×12,\nЖелезо ×5\nЭти грузы пропадут.")]
     public void The_deletion_lists_every_load_joined_the_way_the_language_writes_lists(string locale, bool icons, string description)
     {
         _ui.Localization.SelectedLocale = Locale.All.First(l => l.Code == locale);

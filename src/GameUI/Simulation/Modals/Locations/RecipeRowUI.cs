@@ -245,11 +245,11 @@ public sealed class RecipeRowUI
             for (var i = 0; i < SourcesCount; i++)
             {
                 if (i > 0) _formula.Append(" + ");
-                _formula.Append(i < recipe.SourceQuantities.Count ? recipe.SourceQuantities[i] : 0).Append(' ')
-                    .Append(_materialLocalizedNames[recipe.SourceMaterials[i]].Get(_localization));
+                _formula.Append(_materialLocalizedNames.Amount(_localization, i < recipe.SourceQuantities.Count ? recipe.SourceQuantities[i] : 0,
+                    recipe.SourceMaterials[i]));
             }
 
-            _formula.Append(" = ").Append(recipe.OutputQuantity).Append(' ').Append(_materialLocalizedNames[recipe.OutputProduct].Get(_localization));
+            _formula.Append(" = ").Append(_materialLocalizedNames.Amount(_localization, recipe.OutputQuantity, recipe.OutputProduct));
             _formulaText.Text = _formula.ToString();
         }
 

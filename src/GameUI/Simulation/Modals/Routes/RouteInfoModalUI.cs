@@ -439,10 +439,8 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     private bool IsChinese => Context.Language == GameLanguage.Chinese;
 
     // Without an icon for the material the tag would show as typed: the item is then quantity and name.
-    private string Item(int quantity, MaterialType material) => _materialSprites(material) == null
-        ? string.Format(CultureInfo.InvariantCulture, "{0} {1}", quantity, _materialLocalizedNames[material].Get(Context.Localization))
-        : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", quantity, MaterialLocalizedNames.GetSpriteNameFor(material),
-            _materialLocalizedNames[material].Get(Context.Localization));
+    private string Item(int quantity, MaterialType material) => _materialLocalizedNames.Amount(Context.Localization, quantity, material,
+        _materialSprites(material) == null ? null : MaterialLocalizedNames.GetSpriteNameFor(material));
 
     private void WriteCarriageRemoveDescription()
     {

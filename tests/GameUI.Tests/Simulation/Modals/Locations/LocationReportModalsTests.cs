@@ -188,7 +188,7 @@ public sealed class LocationReportModalsTests : IDisposable
         Assert.False(row.Inputs[1].Root.ActiveSelf);
         Assert.False(row.Inputs[2].Root.ActiveSelf);
         Assert.Equal(4, row.RevealPieces.Count);
-        Assert.Equal("2 " + Name("Iron") + " = 3 " + Name("Rails"), row.FormulaText);
+        Assert.Equal(Name("Iron") + " ×2 = " + Name("Rails") + " ×3", row.FormulaText);
         Assert.All(row.RevealPieces, p => Assert.Equal(0f, p.Alpha));
         // Scaled time stands still; the reveal runs on unscaled time.
         var step = 0.01f;
@@ -211,6 +211,9 @@ public sealed class LocationReportModalsTests : IDisposable
         _ui.Localization.SelectedLocale = Vellmark.Tz.Engine.Localization.Locale.Russian;
 
         Assert.NotEqual(english, (_upgraded.TitleText, _upgraded.RecipeRows[0].FormulaText));
+        // "2 Железо" would need the name to agree with the number; the amount follows the name instead.
+        Assert.DoesNotMatch(@"\d [А-ЯЁ]", _upgraded.RecipeRows[0].FormulaText);
+        Assert.Contains(" ×", _upgraded.RecipeRows[0].FormulaText, StringComparison.Ordinal);
         Assert.Equal(alpha, _upgraded.RecipeRows[0].RevealPieces[0].Alpha);
         Assert.True(_upgraded.IsRevealing);
     }
