@@ -60,8 +60,9 @@ public sealed class SaveSlotUI : UiView
         _screenshot = Ui.Image(_emptyPicture != null ? Color.White : UiTheme.PanelDark, _emptyPicture, false);
         _name = Ui.Label(t, withScreenshot ? SlotNameSize : StoryNameSize, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
         _date = Ui.Label(t, DateSize, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
-        var emptySave = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
-        var emptyLoad = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
+        // The empty rows' card is a greyed beige: their note takes the dark ink to stay readable on it.
+        var emptySave = Ui.Label(t, NoteSize, UiTheme.TextDark);
+        var emptyLoad = Ui.Label(t, NoteSize, UiTheme.TextDark);
         var damaged = Ui.Label(t, NoteSize, UiTheme.Danger, bold: true);
         _button = new Button { TargetGraphic = _background };
         _withScreenshot = withScreenshot;

@@ -18,10 +18,10 @@ public sealed class SelectGameModePanelUI : UiView
     public static readonly Vector2 PopupSizeDefault = new(1700, 850);
     public static readonly Vector2 PopupSizeWithOneRowContinue = new(1700, 950);
     public static readonly Vector2 PopupSizeWithTwoRowsContinue = new(1700, 950);
-    public static readonly Vector2 PopupSizeDefaultMobile = new(1100, 1000);
+    public static readonly Vector2 PopupSizeDefaultMobile = new(1100, 900);
     public static readonly Vector2 PopupSizeWithOneRowContinueMobile = new(1100, 1000);
     public static readonly Vector2 PopupSizeWithTwoRowsContinueMobile = new(1100, 1000);
-    public const float ScaleMobile = 0.95f;
+    public const float ScaleMobile = 1.05f;
 
     private readonly Subject<(GameMode, GameDifficulty)> _playRequested = new();
     private readonly Subject<(GameMode, GameDifficulty)> _playAgainRequested = new();
