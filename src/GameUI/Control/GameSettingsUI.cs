@@ -75,7 +75,7 @@ public sealed class GameSettingsUI : UiView
         /// <summary>The room between the buttons of the bottom row (credits, privacy, consent), centred as a row.</summary>
         public float BottomButtonsGap { get; init; } = 40;
         public float CreditsFontSize { get; init; } = 32;
-        public float ConsentFontSize { get; init; } = 28;
+        public float ConsentFontSize { get; init; } = 32;
     }
 
     private static readonly Numbers Desktop = new();

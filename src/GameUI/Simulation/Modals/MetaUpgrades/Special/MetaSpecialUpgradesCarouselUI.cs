@@ -259,7 +259,9 @@ public sealed class MetaSpecialUpgradesCarouselUI
     {
         var image = Ui.Image(Color.White, theme.Sprite("button_secondary_normal"));
         button.TargetGraphic = image;
-        var icon = new UiNode("Icon") { Stretch = new UiInsets(14, 12, 14, 18), Scale = new Vector2(mirrored ? -1 : 1, 1), Components = { Ui.Image(UiTheme.Text, theme.Sprite("icon_arrow"), false) } };
-        return Ui.Node(name, Vector2.Zero, new Vector2(64, 64), anchor, image, button, icon);
+        var arrow = theme.Sprite("icon_arrow");
+        // A negative source width draws the picture mirrored.
+        if (mirrored && arrow != null) arrow = arrow with { Source = new Rect(arrow.Source.X, arrow.Source.Y, -arrow.Source.Width, arrow.Source.Height) };
+        return Ui.Node(name, Vector2.Zero, new Vector2(64, 64), anchor, image, button, Ui.Fill("Icon", new UiInsets(14, 12, 14, 18), Ui.Image(UiTheme.Text, arrow, false)));
     }
 }
