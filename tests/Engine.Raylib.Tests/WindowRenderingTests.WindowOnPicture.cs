@@ -1,16 +1,17 @@
+using System.Numerics;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Platform;
-using Vellmark.Tz.Engine.Rendering;
 using EngineImage = Vellmark.Tz.Engine.Platform.Image;
 
 namespace Vellmark.Tz.Engine.Raylib.Tests;
 
 public partial class WindowRenderingTests
 {
-    private static readonly Lazy<Color> PanelInterior = new(() =>
+    /// <summary>The brown of the windows' timber panel, read from the middle of its picture.</summary>
+    private static readonly Lazy<Vector3> PanelInterior = new(() =>
     {
         var panel = PngCodec.Decode(File.ReadAllBytes(Path.Combine(RepositoryRoot, "assets", "Sprites", "UI", "panel.png")));
-        return MeanOf(panel, new Rect(panel.Width * 0.4f, panel.Height * 0.4f, panel.Width * 0.2f, panel.Height * 0.2f));
+        return MeanColour(panel, new Rect(panel.Width * 0.4f, panel.Height * 0.4f, panel.Width * 0.2f, panel.Height * 0.2f));
     });
 
     /// <summary>A strip inside a window's left edge, between its frame and its content, as parts of the window.</summary>
@@ -33,30 +34,8 @@ public partial class WindowRenderingTests
         if (window.Width < 40 || window.Height < 40 || window.X < -1 || window.Y < -1 || window.XMax > shot.Width + 1 || window.YMax > shot.Height + 1) return false;
         var part = bare ?? InsideTheLeftEdge;
         var strip = new Rect(window.X + window.Width * part.X, window.Y + window.Height * part.Y, Math.Max(4, window.Width * part.Width), Math.Max(4, window.Height * part.Height));
-        var expected = PanelInterior.Value;
-        var (near, all) = (0, 0);
-        for (var y = (int)strip.Y; y < (int)strip.YMax; y++)
-            for (var x = (int)strip.X; x < (int)strip.XMax; x++)
-            {
-                var p = Pixel(shot, x, y);
-                all++;
-                if (Math.Abs(p.R - expected.R) + Math.Abs(p.G - expected.G) + Math.Abs(p.B - expected.B) <= 36) near++;
-            }
-
-        why = $"{near} of {all} pixels of the bare panel at {strip} in the window at {window} are of its brown {expected}; their mean is {MeanOf(shot, strip)}";
-        return near >= all * 0.8f;
-    }
-
-    private static Color MeanOf(EngineImage image, Rect area)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = (int)area.Y; y < (int)area.YMax; y++)
-            for (var x = (int)area.X; x < (int)area.XMax; x++)
-            {
-                var i = (y * image.Width + x) * 4;
-                (r, g, b, n) = (r + image.Rgba[i], g + image.Rgba[i + 1], b + image.Rgba[i + 2], n + 1);
-            }
-
-        return n == 0 ? default : new Color((byte)(r / n), (byte)(g / n), (byte)(b / n));
+        var share = ShareNear(shot, strip, PanelInterior.Value);
+        why = $"{share:P0} of the bare panel at {strip} in the window at {window} is of its brown {PanelInterior.Value}; its mean is {MeanColour(shot, strip)}";
+        return share >= 0.8f;
     }
 }

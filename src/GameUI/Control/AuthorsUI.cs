@@ -15,7 +15,7 @@ public sealed class AuthorsUI : UiView
     private static readonly Vector2 PopupSize = new(1100, 660);
     private static readonly Vector2 PhonePopupSize = new(1100, 810);
     private const float PhoneBodyFontSize = 34;
-    private const float PhoneNoteFontSize = 28;
+    private const float PhoneNoteFontSize = 32;
     private static readonly Vector2 PhoneNoteSize = new(1000, 150);
 
     private readonly Button _music;
