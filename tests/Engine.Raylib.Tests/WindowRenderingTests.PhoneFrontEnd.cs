@@ -96,6 +96,8 @@ public partial class WindowRenderingTests
             Capture(image =>
             {
                 Shots.Add((name, image, rect));
+                // The first saving form fills slot 1, so the later pictures show a filled row beside the empty ones.
+                if (Shots.Count == 2) SaveIntoTheFirstSlot(control.SavePanelUI);
                 Next(control);
             });
         }
@@ -121,6 +123,12 @@ public partial class WindowRenderingTests
             _locale = 0;
             SelectLanguage(control, 0);
             if (++_size == Sizes.Length || !Display.SetResolution(Sizes[_size].Width, Sizes[_size].Height, fullScreen: false)) Done = true;
+        }
+
+        private static void SaveIntoTheFirstSlot(SavePanelUI panel)
+        {
+            panel.Slots[0].Button.Press();
+            panel.ConfirmButton.Press();
         }
 
         /// <summary>The language as the settings' list chooses it, so the list shows it too.</summary>

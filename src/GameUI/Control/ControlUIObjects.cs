@@ -114,12 +114,15 @@ public sealed class ControlUIObjects : IDisposable
     /// <summary>Desktop matches the height; a phone matches the width unless its screen is wider than 0.6875.</summary>
     public static void ApplyScaling(Canvas canvas, GamePlatform platform, int screenWidth, int screenHeight)
     {
-        canvas.ReferenceResolution = platform.IsDesktop ? DesktopReferenceResolution
-            : screenWidth > screenHeight ? MobileLandscapeReferenceResolution : MobileReferenceResolution;
+        canvas.ReferenceResolution = ReferenceResolution(platform, screenWidth, screenHeight);
         var match = platform.IsDesktop ? 1f : 0f;
         if (platform.IsMobile && screenHeight > 0 && (float)screenWidth / screenHeight > MobileWidthMatchLimit) match = 1f;
         canvas.MatchWidthOrHeight = match;
     }
+
+    /// <summary>The canvas the front end is laid out on for the platform and the screen.</summary>
+    public static Vector2 ReferenceResolution(GamePlatform platform, int screenWidth, int screenHeight) =>
+        platform.IsDesktop ? DesktopReferenceResolution : screenWidth > screenHeight ? MobileLandscapeReferenceResolution : MobileReferenceResolution;
 
     public void Tick(float deltaTime)
     {

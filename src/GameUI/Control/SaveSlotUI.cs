@@ -18,9 +18,8 @@ public sealed class SaveSlotUI : UiView
     private const float StoryNameSize = 26;
     private const float DateSize = 22;
     private const float NoteSize = 28;
-    // A phone's rows are drawn at 0.9 of a 1.04 popup: their notes and dates are set larger to read as the HUD's texts.
+    // A phone's rows are drawn at 0.9 of a 1.04 popup: the empty rows' notes are set larger to read as the HUD's texts.
     private const float PhoneNoteSize = 36;
-    private const float PhoneDateSize = 28;
     private const float PictureInset = 8;
     private const float TextGap = 24;
     private const float TextRightMargin = 16;
@@ -113,10 +112,7 @@ public sealed class SaveSlotUI : UiView
         OnClick(_button, () => _clicked.OnNext(this));
         if (mobile && _withScreenshot) _screenshot.RectTransform.SizeDelta = PhonePictureSize;
         if (mobile)
-        {
             foreach (var note in (Label[])[_emptySaveNote, _emptyLoadNote]) (note.FontSize, note.MaxSize) = (PhoneNoteSize, PhoneNoteSize);
-            (_date.FontSize, _date.MaxSize) = (PhoneDateSize, PhoneDateSize);
-        }
         ListenToLanguage();
     }
 
