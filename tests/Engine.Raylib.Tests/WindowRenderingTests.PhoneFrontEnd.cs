@@ -31,6 +31,8 @@ public partial class WindowRenderingTests
         {
             // Between the mode choice's title and its cards: its cards reach almost to its sides.
             AssertWindowIsOnThePicture(name, shot, window, name.Contains("_modes_", StringComparison.Ordinal) ? new Rect(0.05f, 0.115f, 0.15f, 0.03f) : null);
+            // Clear of the top 80 units of the 1080 that the phone HUD keeps free, as the HUD is.
+            Assert.True(window.Y >= shot.Height * 80f / 1080f - 1, $"{name}: the window at {window} reaches into the phone's top band");
             SaveShot(name, shot);
         }
     }
