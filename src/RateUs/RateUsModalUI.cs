@@ -28,7 +28,7 @@ public sealed class RateUsModalUI : UiView
     private SceneObject _laterObject = null!;
     private SceneObject _neverObject = null!;
 
-    /// <summary>How much larger the popup is drawn on a phone's canvas (1920 units high where a desktop's is 1080).</summary>
+    /// <summary>How much larger the popup is drawn on a phone's upright canvas (1920 units high where a desktop's is 1080).</summary>
     public const float PhoneScale = 1.75f;
 
     /// <param name="scale">The popup's scale on its canvas.</param>

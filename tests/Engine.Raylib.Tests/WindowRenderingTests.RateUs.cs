@@ -40,11 +40,11 @@ public partial class WindowRenderingTests
 
     /// <summary>
     /// Where star n (from 0) sits on the screen: the row of 128-unit stars 24 apart, 250 units under the top of the
-    /// popup, which is scaled up on the phone's canvas of 1920 units high.
+    /// popup, on the phone's sideways canvas of 1080 units high.
     /// </summary>
     private static System.Numerics.Vector2 StarCentre(EngineImage shot, int index)
     {
-        var scale = shot.Height / 1920f * RateUsModalUI.PhoneScale;
+        var scale = shot.Height / 1080f;
         var rowWidth = RateUsModalUI.StarCount * 128 + (RateUsModalUI.StarCount - 1) * 24;
         var x = -rowWidth / 2f + 64 + index * 152;
         var y = -RateUsModalUI.PopupSize.Y / 2 + 250 + 64;

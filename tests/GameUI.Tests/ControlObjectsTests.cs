@@ -14,13 +14,48 @@ public sealed class ControlObjectsTests
     [InlineData(GamePlatformType.Desktop, 1080, 1920, 1f)]
     [InlineData(GamePlatformType.Mobile, 1080, 1920, 0f)]
     [InlineData(GamePlatformType.Mobile, 1536, 2048, 1f)]
+    [InlineData(GamePlatformType.Mobile, 1280, 720, 1f)]
+    [InlineData(GamePlatformType.Mobile, 1920, 1080, 1f)]
     public void The_canvas_matches_height_on_desktop_and_width_on_narrow_phones(GamePlatformType platform, int width, int height, float match)
     {
         var canvas = new Canvas();
         ControlUIObjects.ApplyScaling(canvas, new GamePlatform(platform), width, height);
         Assert.Equal(match, canvas.MatchWidthOrHeight);
-        Assert.Equal(platform == GamePlatformType.Desktop ? ControlUIObjects.DesktopReferenceResolution : ControlUIObjects.MobileReferenceResolution,
-            canvas.ReferenceResolution);
+        // A phone held sideways takes the landscape canvas its HUD has, so the menus are drawn at the HUD's scale.
+        var reference = platform == GamePlatformType.Desktop ? ControlUIObjects.DesktopReferenceResolution
+            : width > height ? ControlUIObjects.MobileLandscapeReferenceResolution : ControlUIObjects.MobileReferenceResolution;
+        Assert.Equal(reference, canvas.ReferenceResolution);
+    }
+
+    [Theory]
+    [InlineData(GamePlatformType.Mobile)]
+    [InlineData(GamePlatformType.Desktop)]
+    public void On_a_phone_the_pause_menu_s_popup_steps_aside_while_a_window_it_opened_stands_over_it(GamePlatformType type)
+    {
+        using var ui = new FrontEndFixture();
+        var objects = ui.Objects();
+        var platform = new GamePlatform(type);
+        objects.Initialize(platform);
+        objects.PauseMenuUI.Initialize(platform);
+        objects.PauseMenuUI.Show(GameMode.StoryMode);
+        var popup = objects.PauseMenuUI.Popup.SceneObject;
+        objects.Tick(0.02f);
+        Assert.True(popup.ActiveSelf);
+        foreach (var (open, close) in new (Action Open, Action Close)[]
+                 {
+                     (() => objects.GameSettingsUI.Show(false), objects.GameSettingsUI.ForceHide),
+                     (() => objects.SavePanelUI.Root.SetActive(true), objects.SavePanelUI.Hide),
+                     (() => objects.SelectGameModePanelUI.Root.SetActive(true), objects.SelectGameModePanelUI.Hide),
+                 })
+        {
+            open();
+            objects.Tick(0.02f);
+            Assert.Equal(type == GamePlatformType.Desktop, popup.ActiveSelf);
+            Assert.True(objects.PauseMenuUI.IsShown);
+            close();
+            objects.Tick(0.02f);
+            Assert.True(popup.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -60,6 +60,39 @@ public sealed class SettingsAndCreditsViewTests
             Assert.True(a == b || !Part(a).WorldRect.Overlaps(Part(b).WorldRect), $"{a} overlaps {b}");
     }
 
+    /// <summary>
+    /// A phone's settings put their credits, privacy and (when asked for) consent buttons side by side in one row
+    /// centred under the switches; the credits opened from them, with no backdrop of their own, cover the settings' popup.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void On_a_phone_the_bottom_buttons_share_one_centred_row_and_the_credits_cover_the_settings(bool consent, bool fromMainMenu)
+    {
+        using var ui = new FrontEndFixture();
+        var phone = new GamePlatform(GamePlatformType.Mobile);
+        var view = new GameSettingsUI(ui.Context, ui.Root, new HeadlessDisplay()) { NeedsConsentButton = () => consent };
+        var credits = new AuthorsUI(ui.Context, ui.Root, MusicAttributions.Default);
+        view.Initialize(phone, streamerMode: false);
+        credits.Initialize(phone);
+        view.Show(fromMainMenu);
+        credits.Show(false);
+        ui.Frame();
+        RectTransform Part(string name) => (RectTransform)ui.Root.Find("GameSettings/Popup/" + name)!.Transform;
+        string[] shown = [.. new[] { "Authors", "Privacy", "Consent" }.Where(n => Part(n).SceneObject.ActiveSelf)];
+        Assert.Equal((fromMainMenu ? 0 : 1) + 1 + (consent ? 1 : 0), shown.Length);
+        var row = shown.Select(n => Part(n).WorldRect).ToList();
+        var popup = view.Popup.WorldRect;
+        Assert.All(row, r => Assert.Equal(row[0].Y, r.Y, 0.01f));
+        for (var i = 1; i < row.Count; i++) Assert.True(row[i - 1].XMax < row[i].X, $"{shown[i - 1]} meets {shown[i]}");
+        Assert.Equal(popup.Center.X, (row[0].X + row[^1].XMax) / 2, 0.5f);
+        Assert.True(row[0].X > popup.X && row[^1].XMax < popup.XMax && row[0].Y > Part("Main").WorldRect.YMax, "the row leaves the popup or meets the switches");
+        var cover = credits.Popup.WorldRect;
+        Assert.True(cover.X <= popup.X && cover.Y <= popup.Y && cover.XMax >= popup.XMax && cover.YMax >= popup.YMax || fromMainMenu,
+            $"the credits at {cover} leave the settings at {popup} showing");
+    }
+
     [Fact]
     public void V_sync_toggle_shows_what_the_display_took_and_closing_goes_to_sub_windows_first()
     {

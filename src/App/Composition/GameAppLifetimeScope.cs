@@ -23,6 +23,7 @@ using Vellmark.Tz.GameManagement.Lifecycle;
 using Vellmark.Tz.GameSaving;
 using Vellmark.Tz.GameStorage;
 using Vellmark.Tz.GameUI;
+using Vellmark.Tz.GameUI.Control;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.DesktopIntegrations;
 using Vellmark.Tz.MobileIntegrations;
@@ -64,7 +65,7 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
             ? MobileIntegrationsInstaller.TryCreate(engine.Assets, engine.Log, new LocalStoreGamesService(engine.DataFolder, engine.Log))
             : null;
         // The rate-us window exists on phones only; on desktop the prompt's rules count, and nothing shows.
-        var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build()) : null);
+        var rateUs = RateUsInstaller.TryCreate(engine.Assets, engine.Log, context.Platform.IsMobile ? () => RateUsModal(gameUI.Build(), context.Platform) : null);
 
         builder.RegisterEntryPoint<GameAppLoop>();
         builder.RegisterEntryPoint<Boot.ConsentSettingsHooks>();
@@ -121,8 +122,16 @@ public sealed class GameAppLifetimeScope : SceneLifetimeScope
             new AdTimerClock(engine.Time, engine.Input), sdk);
     }
 
-    /// <summary>The rate-us window on the front end's canvas, where it covers the game and its menus.</summary>
-    private static RateUsModalUI RateUsModal(FrontEnd frontEnd) => new(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject, RateUsModalUI.PhoneScale);
+    /// <summary>
+    /// The rate-us window on the front end's canvas, where it covers the game and its menus; drawn larger only on a
+    /// phone's upright canvas, 1920 units high.
+    /// </summary>
+    private static RateUsModalUI RateUsModal(FrontEnd frontEnd, GamePlatform platform)
+    {
+        var screen = frontEnd.Objects.Display.ScreenSize;
+        var upright = ControlUIObjects.ReferenceResolution(platform, screen.X, screen.Y).Y > ControlUIObjects.DesktopReferenceResolution.Y;
+        return new RateUsModalUI(frontEnd.Objects.MainMenuUI.Context, frontEnd.Objects.Canvas.SceneObject, upright ? RateUsModalUI.PhoneScale : 1f);
+    }
 
     protected override void OnDestroyed()
     {

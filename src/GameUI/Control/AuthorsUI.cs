@@ -10,24 +10,34 @@ namespace Vellmark.Tz.GameUI.Control;
 /// <summary>The credits: who made the game, and the windows crediting its music, sounds and fonts.</summary>
 public sealed class AuthorsUI : UiView
 {
+    // On a phone the credits open over the settings without a backdrop: their popup covers the settings' whole
+    // popup (900 × 660 at 1.15), and their texts are as large as the HUD's.
+    private static readonly Vector2 PopupSize = new(1100, 660);
+    private static readonly Vector2 PhonePopupSize = new(1100, 810);
+    private const float PhoneBodyFontSize = 34;
+    private const float PhoneNoteFontSize = 32;
+    private static readonly Vector2 PhoneNoteSize = new(1000, 150);
+
     private readonly Button _music;
     private readonly Button _fonts;
     private readonly Button _close;
     private readonly Image _background;
+    private readonly Label _body;
+    private readonly Label _note;
 
     public AuthorsUI(UiContext context, SceneObject parent, MusicAttributions attributions) : base(context)
     {
         var t = context.Theme;
         var title = Ui.Label(t, 52, UiTheme.Accent, bold: true);
-        var body = Ui.Label(t, 30, UiTheme.Text, UiAlignment.UpperCenter, wrap: true);
+        var body = _body = Ui.Label(t, 30, UiTheme.Text, UiAlignment.UpperCenter, wrap: true);
         body.BestFit = false;
         body.RichText = true;
-        var note = Ui.Label(t, 22, UiTheme.TextMuted, UiAlignment.LowerCenter, wrap: true);
+        var note = _note = Ui.Label(t, 22, UiTheme.TextMuted, UiAlignment.LowerCenter, wrap: true);
         note.BestFit = false;
         _background = Ui.Image(UiTheme.Backdrop);
         Build(Ui.Fill("Authors", default, _background,
             Ui.Node("Parent", Vector2.Zero, new Vector2(1920, 1080), null,
-                Ui.Node("Popup", Vector2.Zero, new Vector2(1100, 660), null, Ui.PanelImage(t),
+                Ui.Node("Popup", Vector2.Zero, PopupSize, null, Ui.PanelImage(t),
                     Ui.Node("Title", new Vector2(0, 24), new Vector2(900, 70), Ui.TopCenter, title),
                     Ui.StyledButton(t, "Close", new Vector2(-24, 24), new Vector2(64, 64), out _close, out var x, 36, Ui.TopRight),
                     Ui.Node("Body", new Vector2(0, 120), new Vector2(960, 260), Ui.TopCenter, body),
@@ -52,7 +62,13 @@ public sealed class AuthorsUI : UiView
 
     public void Initialize(GamePlatform platform)
     {
-        if (platform.IsMobile) Root.FindChild("Parent")!.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
+        if (platform.IsMobile)
+        {
+            Root.FindChild("Parent")!.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
+            Popup.SizeDelta = PhonePopupSize;
+            (_body.FontSize, _note.FontSize) = (PhoneBodyFontSize, PhoneNoteFontSize);
+            ((RectTransform)_note.SceneObject.Transform).SizeDelta = PhoneNoteSize;
+        }
         OnClick(_music, Music.Show);
         OnClick(_fonts, Fonts.Show);
         OnClick(_close, Hide);

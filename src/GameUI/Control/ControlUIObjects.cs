@@ -22,9 +22,13 @@ public sealed class ControlUIObjects : IDisposable
 {
     public static readonly Vector2 DesktopReferenceResolution = new(1920, 1080);
     public static readonly Vector2 MobileReferenceResolution = new(1080, 1920);
+
+    /// <summary>A phone held sideways (the flavour's own window) takes the HUD's landscape canvas, so the menus read as large as the HUD.</summary>
+    public static readonly Vector2 MobileLandscapeReferenceResolution = new(1920, 1080);
     public const float MobileWidthMatchLimit = 0.6875f;
 
     private bool _disposed;
+    private GamePlatform _platform = new(GamePlatformType.Desktop);
 
     /// <summary>Builds every view under the canvas, in drawing order (later ones above).</summary>
     public ControlUIObjects(UiContext context, Canvas canvas, IDisplay display, SaveFilenames filenames, string savesFolder,
@@ -93,6 +97,7 @@ public sealed class ControlUIObjects : IDisposable
 
     public void Initialize(GamePlatform platform)
     {
+        _platform = platform;
         ApplyScaling(Canvas, platform, Display.ScreenSize.X, Display.ScreenSize.Y);
         LoadingScreenUI.Initialize();
         HandUI.Initialize(platform);
@@ -109,13 +114,23 @@ public sealed class ControlUIObjects : IDisposable
     /// <summary>Desktop matches the height; a phone matches the width unless its screen is wider than 0.6875.</summary>
     public static void ApplyScaling(Canvas canvas, GamePlatform platform, int screenWidth, int screenHeight)
     {
-        canvas.ReferenceResolution = platform.IsDesktop ? DesktopReferenceResolution : MobileReferenceResolution;
+        canvas.ReferenceResolution = ReferenceResolution(platform, screenWidth, screenHeight);
         var match = platform.IsDesktop ? 1f : 0f;
         if (platform.IsMobile && screenHeight > 0 && (float)screenWidth / screenHeight > MobileWidthMatchLimit) match = 1f;
         canvas.MatchWidthOrHeight = match;
     }
 
-    public void Tick(float deltaTime) => HandUI.Tick();
+    /// <summary>The canvas the front end is laid out on for the platform and the screen.</summary>
+    public static Vector2 ReferenceResolution(GamePlatform platform, int screenWidth, int screenHeight) =>
+        platform.IsDesktop ? DesktopReferenceResolution : screenWidth > screenHeight ? MobileLandscapeReferenceResolution : MobileReferenceResolution;
+
+    public void Tick(float deltaTime)
+    {
+        HandUI.Tick();
+        // A phone shows one window at a time: the pause menu's popup steps aside while a window it opened stands over it.
+        if (_platform.IsMobile && PauseMenuUI.IsShown)
+            PauseMenuUI.SetPopupCovered(SavePanelUI.IsShown || GameSettingsUI.IsShown || SelectGameModePanelUI.IsShown);
+    }
 
     public void StartNewGamePlusTutorial()
     {

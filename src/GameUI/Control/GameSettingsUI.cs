@@ -72,22 +72,23 @@ public sealed class GameSettingsUI : UiView
         public float ResolutionTop { get; init; } = 10;
         public Vector2 BottomButtonSize { get; init; } = new(400, 80);
         public float BottomButtonsBottom { get; init; } = 36;
-        public float ConsentButtonsApart { get; init; } = 220;
+        /// <summary>The room between the buttons of the bottom row (credits, privacy, consent), centred as a row.</summary>
+        public float BottomButtonsGap { get; init; } = 40;
         public float CreditsFontSize { get; init; } = 32;
-        public float ConsentFontSize { get; init; } = 28;
-        /// <summary>The credits button's distance from the bottom; phones lift it above the consent buttons.</summary>
-        public float CreditsBottom { get; init; } = 36;
+        public float ConsentFontSize { get; init; } = 32;
     }
 
     private static readonly Numbers Desktop = new();
 
     // The language on top, the switches under it on the left and the volumes beside the language on the right;
-    // the volumes' block is 228 high: two 90-high blocks 48 apart.
+    // the volumes' block is 228 high: two 90-high blocks 48 apart. The language list is a finger's height, which
+    // also fills the room the volumes leave under it; the bottom row's buttons sit side by side under the switches.
     private static readonly Numbers Phone = Desktop with
     {
-        PopupSize = new(900, 760), PopupScale = 1.15f, LanguageAt = new(55, 110), VolumesAt = new(605, 110),
+        PopupSize = new(900, 660), PopupScale = 1.15f, LanguageAt = new(55, 110), VolumesAt = new(605, 110),
         VolumeBlockSize = new(250, 90), VolumeGap = 48, SliderSize = new(250, 40),
-        SwitchesAnchor = Ui.TopLeft, SwitchesAt = new(50, 340), CreditsBottom = 130, ShowsDisplayRows = false,
+        DropdownSize = new(540, 96), DropdownFontSize = 36, DropdownBlockSize = new(540, 160), DropdownItemHeight = 72, DropdownItemFontSize = 34,
+        SwitchesAnchor = Ui.TopLeft, SwitchesAt = new(50, 340), ShowsDisplayRows = false,
     };
 
     private readonly IDisplay _display;
@@ -125,7 +126,9 @@ public sealed class GameSettingsUI : UiView
     private readonly List<DisplayMode> _offered = new();
     private readonly Dictionary<Toggle, (Image Track, Image Knob)> _toggleLooks = new();
     private readonly List<(Slider Slider, Image Fill, Image Handle)> _sliderParts = new();
+    private readonly List<Button> _bottomRow = new();
     private GamePlatform _platform = new(GamePlatformType.Desktop);
+    private Numbers _numbers = Desktop;
 
     public GameSettingsUI(UiContext context, SceneObject parent, IDisplay display) : base(context)
     {
@@ -174,11 +177,11 @@ public sealed class GameSettingsUI : UiView
                                 (_resolutionRow = DropdownBlock(t, "ResolutionRow", "resolution", "Resolution", _resolution, n.ResolutionTop)),
                             },
                         },
-                        Ui.StyledButton(t, "Authors", new Vector2(0, -n.CreditsBottom), n.BottomButtonSize, out _authors, out var authorsLabel,
+                        Ui.StyledButton(t, "Authors", new Vector2(0, -n.BottomButtonsBottom), n.BottomButtonSize, out _authors, out var authorsLabel,
                             n.CreditsFontSize, Ui.BottomCenter),
-                        Ui.StyledButton(t, "Privacy", new Vector2(-n.ConsentButtonsApart, -n.BottomButtonsBottom), n.BottomButtonSize, out _privacy, out var privacyLabel,
+                        Ui.StyledButton(t, "Privacy", new Vector2(0, -n.BottomButtonsBottom), n.BottomButtonSize, out _privacy, out var privacyLabel,
                             n.ConsentFontSize, Ui.BottomCenter),
-                        Ui.StyledButton(t, "Consent", new Vector2(n.ConsentButtonsApart, -n.BottomButtonsBottom), n.BottomButtonSize, out _consent, out var consentLabel,
+                        Ui.StyledButton(t, "Consent", new Vector2(0, -n.BottomButtonsBottom), n.BottomButtonSize, out _consent, out var consentLabel,
                             n.ConsentFontSize, Ui.BottomCenter),
                     },
                 },
@@ -275,6 +278,7 @@ public sealed class GameSettingsUI : UiView
     {
         Root.SetActive(true);
         _authors.SceneObject.SetActive(!forMainMenu);
+        LayOutBottomRow();
         Popup.AnchoredPosition = forMainMenu ? new Vector2(0, -Desktop.LiftOverMenu) : Vector2.Zero;
         _background.Enabled = forMainMenu;
     }
@@ -382,6 +386,7 @@ public sealed class GameSettingsUI : UiView
         var needed = NeedsConsentButton?.Invoke() ?? false;
         _consent.SceneObject.SetActive(needed);
         if (needed) _consent.OnClick.Subscribe(_ => RunConsentStep(ShowConsentOptions)).AddTo(Listeners);
+        LayOutBottomRow();
     }
 
     private async void RunConsentStep(Func<Task>? step)
@@ -415,7 +420,32 @@ public sealed class GameSettingsUI : UiView
         _fullScreenRow.Built!.SetActive(n.ShowsDisplayRows);
         _vSyncRow.Built!.SetActive(n.ShowsDisplayRows);
         _resolutionRow.Built!.SetActive(n.ShowsDisplayRows);
-        _authors.RectTransform.AnchoredPosition = new Vector2(0, -n.CreditsBottom);
+        var language = (RectTransform)_languageBlock.Built!.Transform;
+        language.SizeDelta = n.DropdownBlockSize;
+        _language.RectTransform.SizeDelta = n.DropdownSize;
+        (_language.ItemHeight, _language.ItemFontSize) = (n.DropdownItemHeight, n.DropdownItemFontSize);
+        if (_language.CaptionLabel is { } caption) (caption.FontSize, caption.MaxSize) = (n.DropdownFontSize, n.DropdownFontSize);
+        _numbers = n;
+        LayOutBottomRow();
+    }
+
+    /// <summary>The shown buttons of the bottom row side by side, centred, narrowed when the popup is too small for them.</summary>
+    private void LayOutBottomRow()
+    {
+        var n = _numbers;
+        _bottomRow.Clear();
+        foreach (var b in (Button[])[_authors, _privacy, _consent])
+            if (b.SceneObject.ActiveSelf) _bottomRow.Add(b);
+        if (_bottomRow.Count == 0) return;
+        var room = n.PopupSize.X - 2 * n.BottomButtonsGap;
+        var width = Math.Min(n.BottomButtonSize.X, (room - (_bottomRow.Count - 1) * n.BottomButtonsGap) / _bottomRow.Count);
+        var x = -(_bottomRow.Count * width + (_bottomRow.Count - 1) * n.BottomButtonsGap) / 2 + width / 2;
+        foreach (var b in _bottomRow)
+        {
+            b.RectTransform.AnchoredPosition = new Vector2(x, -n.BottomButtonsBottom);
+            b.RectTransform.SizeDelta = new Vector2(width, n.BottomButtonSize.Y);
+            x += width + n.BottomButtonsGap;
+        }
     }
 
     private UiNode Caption(UiTheme t, string key)

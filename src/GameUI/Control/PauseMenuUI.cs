@@ -12,8 +12,8 @@ namespace Vellmark.Tz.GameUI.Control;
 /// <summary>The in-game menu: resume, save, load, restart, settings and the way back to the main menu (or, on phones, the mode choice).</summary>
 public sealed class PauseMenuUI : UiView
 {
-    public static readonly Vector2 SizeMobile = new(700, 900);
-    public const float MobileScale = 1.1f;
+    public static readonly Vector2 SizeMobile = new(700, 740);
+    public const float MobileScale = 1.2f;
     private const float ButtonHeight = 84;
     private const float ButtonsTop = 150;
     private const float SaveFailedHeight = 64;
@@ -172,6 +172,7 @@ public sealed class PauseMenuUI : UiView
         _mode = mode;
         if (_gameOverShown()) return;
         ShowSaveFailure(false);
+        SetPopupCovered(false);
         Root.SetActive(true);
         _shown.OnNext(Unit.Default);
         WasShown?.Invoke();
@@ -222,6 +223,13 @@ public sealed class PauseMenuUI : UiView
         ((RectTransform)_saveFailed.SceneObject.Transform).AnchoredPosition = new Vector2(0, _buttonsBottom + 12);
         var needed = _buttonsBottom + 12 + SaveFailedHeight + 56;
         Popup.SizeDelta = shown && needed > _popupSize.Y ? new Vector2(_popupSize.X, needed) : _popupSize;
+    }
+
+    /// <summary>Hides the popup (the dim stays) while another window covers it; the menu itself stays open.</summary>
+    public void SetPopupCovered(bool covered)
+    {
+        var popup = Popup.SceneObject;
+        if (popup.ActiveSelf == covered) popup.SetActive(!covered);
     }
 
     /// <summary>Asks the running game to toggle the menu, as the HUD's pause button would.</summary>

@@ -18,6 +18,8 @@ public sealed class SaveSlotUI : UiView
     private const float StoryNameSize = 26;
     private const float DateSize = 22;
     private const float NoteSize = 28;
+    // A phone's rows are drawn at 0.9 of a 1.04 popup: the empty rows' notes are set larger to read as the HUD's texts.
+    private const float PhoneNoteSize = 36;
     private const float PictureInset = 8;
     private const float TextGap = 24;
     private const float TextRightMargin = 16;
@@ -36,6 +38,8 @@ public sealed class SaveSlotUI : UiView
     private readonly Label _date;
     private readonly UiNode _filled;
     private readonly UiNode _emptySave;
+    private readonly Label _emptySaveNote;
+    private readonly Label _emptyLoadNote;
     private readonly UiNode _emptyLoad;
     private readonly UiNode _damaged;
     private readonly bool _withScreenshot;
@@ -60,8 +64,9 @@ public sealed class SaveSlotUI : UiView
         _screenshot = Ui.Image(_emptyPicture != null ? Color.White : UiTheme.PanelDark, _emptyPicture, false);
         _name = Ui.Label(t, withScreenshot ? SlotNameSize : StoryNameSize, UiTheme.TextDark, UiAlignment.MiddleLeft, bold: true);
         _date = Ui.Label(t, DateSize, UiTheme.TextDarkMuted, withScreenshot ? UiAlignment.MiddleLeft : UiAlignment.MiddleRight);
-        var emptySave = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
-        var emptyLoad = Ui.Label(t, NoteSize, UiTheme.TextDarkMuted);
+        // The empty rows' card is a greyed beige: their note takes the dark ink to stay readable on it.
+        var emptySave = _emptySaveNote = Ui.Label(t, NoteSize, UiTheme.TextDark);
+        var emptyLoad = _emptyLoadNote = Ui.Label(t, NoteSize, UiTheme.TextDark);
         var damaged = Ui.Label(t, NoteSize, UiTheme.Danger, bold: true);
         _button = new Button { TargetGraphic = _background };
         _withScreenshot = withScreenshot;
@@ -106,6 +111,8 @@ public sealed class SaveSlotUI : UiView
         _mobile = mobile;
         OnClick(_button, () => _clicked.OnNext(this));
         if (mobile && _withScreenshot) _screenshot.RectTransform.SizeDelta = PhonePictureSize;
+        if (mobile)
+            foreach (var note in (Label[])[_emptySaveNote, _emptyLoadNote]) (note.FontSize, note.MaxSize) = (PhoneNoteSize, PhoneNoteSize);
         ListenToLanguage();
     }
 

@@ -18,10 +18,13 @@ public sealed class SelectGameModePanelUI : UiView
     public static readonly Vector2 PopupSizeDefault = new(1700, 850);
     public static readonly Vector2 PopupSizeWithOneRowContinue = new(1700, 950);
     public static readonly Vector2 PopupSizeWithTwoRowsContinue = new(1700, 950);
-    public static readonly Vector2 PopupSizeDefaultMobile = new(1100, 1000);
+    public static readonly Vector2 PopupSizeDefaultMobile = new(1100, 900);
     public static readonly Vector2 PopupSizeWithOneRowContinueMobile = new(1100, 1000);
     public static readonly Vector2 PopupSizeWithTwoRowsContinueMobile = new(1100, 1000);
     public const float ScaleMobile = 0.95f;
+
+    /// <summary>On a phone the popup sits lower, clear of the top 80 units of the 1080 that the phone HUD keeps free.</summary>
+    public static readonly Vector2 PopupPositionMobile = new(0, 40);
 
     private readonly Subject<(GameMode, GameDifficulty)> _playRequested = new();
     private readonly Subject<(GameMode, GameDifficulty)> _playAgainRequested = new();
@@ -76,6 +79,7 @@ public sealed class SelectGameModePanelUI : UiView
         if (platform.IsMobile)
         {
             Popup.LocalScale = new Vector3(ScaleMobile, ScaleMobile, 1);
+            Popup.AnchoredPosition = PopupPositionMobile;
             // New Game+ goes below the story card; the sandbox is not offered on phones.
             _cards[0].Rect.AnchoredPosition = new Vector2(270, 0);
             _cards[1].Rect.AnchoredPosition = new Vector2(810, 0);

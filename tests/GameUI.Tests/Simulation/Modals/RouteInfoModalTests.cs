@@ -128,6 +128,22 @@ public sealed class RouteInfoModalTests : IDisposable
         Assert.Equal(staysOpen, _modal.Rows[0].Carriages.Slots[2].IsSelected);
     }
 
+    /// <summary>The phone HUD keeps the top 80 units of its 1080 free: the window's title plate starts below them, its foot on the screen.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void On_the_phone_the_window_and_its_title_plate_stay_between_the_hud_s_top_band_and_the_screen_s_foot(int transfers)
+    {
+        Build(GamePlatformType.Mobile);
+        MaterialType[] loads = [Coal, Iron, new(MineralTypes.Gold)];
+        Show([.. loads.Take(transfers).Select(m => Transfer(m, 1))]);
+        _ui.Frame();
+        Engine.Mathematics.Rect Part(string path) => ((Engine.UI.RectTransform)_ui.Root.Find(path)!.Transform).WorldRect;
+        var header = Part(Popup + "Header");
+        var popup = Part("RouteInfoModal/RouteInfo");
+        Assert.True(header.Y >= 80 && popup.YMax <= 1080, $"plate at {header}, window at {popup}");
+    }
+
     /// <summary>The phone's carriage choice is narrower than the window and stood over the delete button but for its left edge.</summary>
     [Fact]
     public void On_the_phone_the_route_is_not_deleted_through_the_open_carriage_choice_and_is_again_once_it_closes()

@@ -47,7 +47,10 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     private const float RowGap = 4;
     private static readonly Vector2 LabelTileSize = new(120, 120);
     private static readonly Vector2 PanelHolderSize = new(740, 236);
-    private static readonly Vector2 PopupMobilePosition = new(0, -14);
+    // The phone HUD keeps the top 80 units of its 1080 free: the popup is made smaller and lowered so its title plate,
+    // which stands 36 units above it, starts below that band, while its second row stays above the lessons' speech.
+    private static readonly Vector2 PopupMobilePosition = new(0, 25);
+    private const float PopupMobileScale = 0.9f;
     private static readonly Vector2 CarriagesPanelMobilePosition = new(0, 124);
     private static readonly Vector2 InfoTextsMobilePosition = new(0, -24);
     private const float VerticalScaleLongScreen = 1.25f;
@@ -580,6 +583,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     {
         _mobileApplied = true;
         ((RectTransform)_popup.Built!.Transform).AnchoredPosition = PopupMobilePosition;
+        _popup.Built!.Transform.LocalScale = new Vector3(PopupMobileScale, PopupMobileScale, 1f);
         ((RectTransform)_closeRectTransform.Built!.Transform).SizeDelta *= CloseScaleMobile;
         ((RectTransform)_closeRectTransformSecond.Built!.Transform).SizeDelta *= CloseScaleMobile;
         _carriagesSeparator.Built!.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameUI.Common;
 using System.Text.Json;
 using R3;
 using Vellmark.Tz.GameUI.Simulation.Modals.MetaUpgrades;
@@ -352,6 +353,19 @@ public sealed class MetaUpgradesModalTests : IDisposable
         carousel.ShowNext();
         Assert.Equal(2, carousel.CurrentIndex);
         Assert.False(carousel.ForwardInteractable);
+    }
+
+    [Fact]
+    public void The_phone_carousel_s_previous_arrow_is_its_next_arrow_drawn_the_other_way()
+    {
+        var sprites = new UiSprites(_ui.Device, Path.Combine(FrontEndFixture.RepoRoot, "assets", "Sprites", "UI"), _ui.Log);
+        var context = new UiContext(_ui.Localization, _ui.Tweens, new UiTheme(sprites: sprites), _ui.Sounds, _ui.Context.Urls);
+        var arrows = new MetaSpecialUpgradesCarouselUI(context).Node.Build(_ui.Root);
+        var back = arrows.Find("Backward/Icon")!.GetComponent<Engine.UI.Image>()!.Sprite!;
+        var forward = arrows.Find("Forward/Icon")!.GetComponent<Engine.UI.Image>()!.Sprite!;
+        Assert.Equal(sprites.Get("icon_arrow"), forward);
+        Assert.Equal(forward.Texture, back.Texture);
+        Assert.Equal(forward.Source with { Width = -forward.Source.Width }, back.Source);
     }
 
     [Theory]

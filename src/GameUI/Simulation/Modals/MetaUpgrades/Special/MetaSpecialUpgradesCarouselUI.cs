@@ -65,7 +65,7 @@ public sealed class MetaSpecialUpgradesCarouselUI
         }
 
         Node = Ui.Node("Carousel", Vector2.Zero, new Vector2(1100, 260), Ui.TopCenter, _allUpgradesNode, indicators,
-            Arrow(theme, "Backward", _buttonBackward, new Vector2(0, 0.5f), "icon_back"), Arrow(theme, "Forward", _buttonForward, new Vector2(1, 0.5f), "icon_arrow"));
+            Arrow(theme, "Backward", _buttonBackward, new Vector2(0, 0.5f), mirrored: true), Arrow(theme, "Forward", _buttonForward, new Vector2(1, 0.5f), mirrored: false));
     }
 
     public UiNode Node { get; }
@@ -254,10 +254,14 @@ public sealed class MetaSpecialUpgradesCarouselUI
         _buttonForward.Interactable = _currentIndex < _activeCardsCount - 1;
     }
 
-    private static UiNode Arrow(UiTheme theme, string name, Button button, Vector2 anchor, string icon)
+    /// <summary>One arrow drawn both ways, so "previous" and "next" read as a pair.</summary>
+    private static UiNode Arrow(UiTheme theme, string name, Button button, Vector2 anchor, bool mirrored)
     {
         var image = Ui.Image(Color.White, theme.Sprite("button_secondary_normal"));
         button.TargetGraphic = image;
-        return Ui.Node(name, Vector2.Zero, new Vector2(64, 64), anchor, image, button, Ui.Fill("Icon", new UiInsets(14, 12, 14, 18), Ui.Image(UiTheme.Text, theme.Sprite(icon), false)));
+        var arrow = theme.Sprite("icon_arrow");
+        // A negative source width draws the picture mirrored.
+        if (mirrored && arrow != null) arrow = arrow with { Source = new Rect(arrow.Source.X, arrow.Source.Y, -arrow.Source.Width, arrow.Source.Height) };
+        return Ui.Node(name, Vector2.Zero, new Vector2(64, 64), anchor, image, button, Ui.Fill("Icon", new UiInsets(14, 12, 14, 18), Ui.Image(UiTheme.Text, arrow, false)));
     }
 }
