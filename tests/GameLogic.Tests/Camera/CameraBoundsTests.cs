@@ -82,8 +82,10 @@ public sealed class CameraBoundsTests
         clamping.SetBounds(new CameraBounds(new Vector2(-100, -100), new Vector2(100, 100)));
 
         Assert.Equal(westmost, clamping.Clamp(new Vector3(-1000, 0, 0)).X, 3);
-        // The east edge stays where it was.
+        // The east edge stays where it was, and the view is not pushed back in when the column goes for a while.
         Assert.Equal(100f - 160f / 9f, clamping.Clamp(new Vector3(1000, 0, 0)).X, 3);
+        rig.LeftColumn = 0f;
+        Assert.Equal(westmost, clamping.Clamp(new Vector3(-1000, 0, 0)).X, 3);
     }
 
     [Theory]

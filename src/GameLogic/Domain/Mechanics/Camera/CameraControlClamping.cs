@@ -16,12 +16,14 @@ public sealed class CameraControlClamping
     private readonly Func<Vector2> _canvasSize;
     private readonly GamePlatform _gamePlatform;
     private readonly Func<float>? _mapLeftColumn;
+    private float _mapLeftColumnSeen;
     private bool _isOnMap;
     private bool _isAtMine;
 
     /// <param name="mapLeftColumn">
-    /// Canvas units of the HUD's column that lies over the map's west side now (the objectives panel); the map's view
-    /// may run past the west edge by as much, so a town near that edge can stand beside the column. None: no column.
+    /// Canvas units of the HUD's column that lies over the map's west side now (the objectives panel); once it came up,
+    /// the map's view may run past the west edge by as much for the rest of the game, so a town near that edge can
+    /// stand beside the column. None: no column.
     /// </param>
     public CameraControlClamping(EngineCamera camera, IMapCameraInfo mapPoints, Func<Vector2> canvasSize, GamePlatform gamePlatform,
         Func<float>? mapLeftColumn = null)
@@ -82,11 +84,14 @@ public sealed class CameraControlClamping
         return new Vector3(x, y, CameraZ);
     }
 
-    /// <summary>World units the HUD's left column takes of the map's view now; zero away from the map.</summary>
+    /// <summary>World units the HUD's left column takes, or took, of the map's view; zero away from the map.</summary>
     public float MapLeftColumnWidth()
     {
-        if (!_isOnMap || _mapLeftColumn is null) return 0f;
-        var column = _mapLeftColumn();
+        if (_mapLeftColumn is null) return 0f;
+        // Kept once it came up: the panel goes and comes back with each goal, and the view would be pushed in and out.
+        _mapLeftColumnSeen = MathF.Max(_mapLeftColumnSeen, _mapLeftColumn());
+        if (!_isOnMap) return 0f;
+        var column = _mapLeftColumnSeen;
         var canvasWidth = _canvasSize().X;
         return column > 0f && canvasWidth > 0f ? column / canvasWidth * 2f * _camera.OrthographicSize * _camera.Aspect() : 0f;
     }
