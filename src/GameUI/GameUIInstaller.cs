@@ -211,10 +211,11 @@ public sealed class GameUIInstaller : IInstaller
         var skipTutorial = ModalParts.QuestionWindow(context, story, SkipTutorialModalName, StoryTextKeys.StoryTable, StoryTextKeys.SkipTitle,
             StoryTextKeys.SkipText, StoryTextKeys.SkipCancel, StoryTextKeys.SkipConfirm);
         var modals = SimulationModalsSetup.Build(engine, context, font, data, hud.InterfaceTopPanelUI, _parent);
-        // A warehouse dropped near the top bar shows its price there, and the town list hangs under the approval plate.
+        // A warehouse dropped near the top bar shows its price there for a moment.
         hud.SkipTutorialButton.GiveWayWhile(() => modals.SomethingShown || modals.SomethingControlBlockedIsShown || modals.MarketInfoModalUI?.IsShown == true,
-            () => mine.ConfirmPopups.Buying.Binding.PopupRect, () => mine.ConfirmPopups.Selling.Binding.PopupRect,
-            () => hud.ApprovalRatingPanelUI is { IsShowing: true } approval ? approval.CardsContainer : null);
+            () => mine.ConfirmPopups.Buying.Binding.PopupRect, () => mine.ConfirmPopups.Selling.Binding.PopupRect);
+        // The town list hangs under the approval plate across the button's place for good.
+        hud.SkipTutorialButton.StepBelow(() => hud.ApprovalRatingPanelUI is { IsShowing: true } approval ? approval.CardsContainer : null);
         // Before the toast, which on phones may come down over it for a while.
         var saveFailure = new SaveFailureNoticeUI(context, hud.Root);
         var messages = new GameMessagesUI(context, hud.Root, data);

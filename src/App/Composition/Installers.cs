@@ -324,7 +324,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         }
         if (hud.HandUI is not { } hand) return views;
         var storyHud = new StoryHudUI(interfaceUI, interfaceUI.PlaceSwitcherUI.Panel, hand.Area, camera, () => hud.Objectives, () => hud.GameMessages);
-        return views with { Camera = new StoryCamera(camera, hand.Area, () => utilities.CurrentCameraControl, hand), Hud = storyHud, SimulationInterfaceUI = storyHud };
+        return views with { Camera = new StoryCamera(camera, hand.Area, () => utilities.CurrentCameraControl, hand, storyHud.FocusLanding), Hud = storyHud, SimulationInterfaceUI = storyHud };
     }
 
     /// <summary>The world-space panels' layer over the map, following the game camera, with the interface's material icons.</summary>

@@ -20,11 +20,18 @@ public sealed class StoryCamera : IStoryCamera
     private readonly Func<CameraControlMechanic?> _control;
     private readonly SceneObject _focusTarget = new("StoryFocusTarget");
     private readonly HandUI? _hand;
+    private readonly Func<Vector2?>? _landing;
 
     /// <param name="hand">The hand the points are for: its platform's offsets, read when a point is asked for; without it, the game's.</param>
-    public StoryCamera(EngineCamera camera, RectTransform canvasArea, Func<CameraControlMechanic?> control, HandUI? hand = null)
+    /// <param name="landing">
+    /// The screen point, in pixels from the top-left, where a focused point comes to rest; without it (or when it gives
+    /// none), the screen's middle.
+    /// </param>
+    public StoryCamera(EngineCamera camera, RectTransform canvasArea, Func<CameraControlMechanic?> control, HandUI? hand = null,
+        Func<Vector2?>? landing = null)
     {
         _hand = hand;
+        _landing = landing;
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _area = canvasArea ?? throw new ArgumentNullException(nameof(canvasArea));
         _control = control ?? throw new ArgumentNullException(nameof(control));
@@ -60,11 +67,19 @@ public sealed class StoryCamera : IStoryCamera
     public void FocusTo(Vector3 worldPosition, bool instantly)
     {
         if (_control() is not { CameraClamping.IsOnMap: true } control) return;
-        _focusTarget.Transform.Position = worldPosition;
+        _focusTarget.Transform.Position = worldPosition - LandingShift();
         control.FocusTo(_focusTarget.Transform, instantly);
     }
 
     public void SetAnimationZoomDuringTime(float maxZoom, float time) => _control()?.SetAnimationZoomDuringTime(maxZoom, time);
+
+    /// <summary>How far the camera stands from a focused point for the point to rest at the landing place, in world units.</summary>
+    public Vector3 LandingShift()
+    {
+        if (_landing?.Invoke() is not { } landing) return Vector3.Zero;
+        var shift = _camera.ScreenToWorld(landing) - _camera.ScreenToWorld(_camera.ViewportSize / 2f);
+        return new Vector3(shift, 0f);
+    }
 
     // The hand's canvas as laid out: its rectangle, not its size delta.
     private Vector2 FromScreen(Vector3 worldPosition, Vector3 offset)

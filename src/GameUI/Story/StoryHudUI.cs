@@ -47,6 +47,21 @@ public sealed class StoryHudUI : IStoryHudUI, ISimulationInterfaceUI
         }
     }
 
+    /// <summary>
+    /// Where on the screen, in pixels, the tutorial's camera flights bring what they show on a desktop: the middle of
+    /// the map left open by the top bar and the objectives panel's column, so the panel, shown or still to come, lies
+    /// over none of it. None on a phone, whose lessons are framed for its own side column.
+    /// </summary>
+    public Vector2? FocusLanding()
+    {
+        var area = _canvasArea.Rect;
+        if (_hud.GamePlatform is not { IsDesktop: true } || area.Width <= 0f || area.Height <= 0f) return null;
+        var left = _objectives()?.RightEdge ?? 0f;
+        var top = _hud.TopPanel.WorldRect.YMax;
+        var canvas = new Vector2((left + area.Width) / 2f, (top + area.Height) / 2f);
+        return new Vector2(canvas.X * _camera.ViewportSize.X / area.Width, canvas.Y * _camera.ViewportSize.Y / area.Height);
+    }
+
     public bool ObjectiveAnimationInProcess => _objectives()?.AnimationInProcess ?? false;
 
     public void HideGameMessages() => _messages()?.Hide();

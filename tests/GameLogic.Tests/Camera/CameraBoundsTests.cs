@@ -69,6 +69,42 @@ public sealed class CameraBoundsTests
         Assert.Equal(-97f - 148f / 1080f * 2f * 3f, LowestY(GamePlatformType.Mobile), 4);
     }
 
+    // Size 10 over a 16:9 screen: half the view is 17.78 wide; the column takes 444 of the canvas's 1920.
+    [Theory]
+    [InlineData(444f, true, -100f + 160f / 9f - 444f / 1920f * 2f * 160f / 9f)]
+    [InlineData(0f, true, -100f + 160f / 9f)]
+    [InlineData(444f, false, -100f + 160f / 9f)]
+    public void On_the_map_the_view_may_run_past_the_west_edge_by_the_huds_left_column(float column, bool onMap, float westmost)
+    {
+        var rig = new CameraRig { LeftColumn = column };
+        var clamping = rig.Mechanic.CameraClamping;
+        if (!onMap) clamping.SetIsInMuseum();
+        clamping.SetBounds(new CameraBounds(new Vector2(-100, -100), new Vector2(100, 100)));
+
+        Assert.Equal(westmost, clamping.Clamp(new Vector3(-1000, 0, 0)).X, 3);
+        // The east edge stays where it was, and the view is not pushed back in when the column goes for a while.
+        Assert.Equal(100f - 160f / 9f, clamping.Clamp(new Vector3(1000, 0, 0)).X, 3);
+        rig.LeftColumn = 0f;
+        Assert.Equal(westmost, clamping.Clamp(new Vector3(-1000, 0, 0)).X, 3);
+    }
+
+    [Theory]
+    [InlineData(-1000f, -100f + 160f / 9f - 444f / 1920f * 2f * 160f / 9f)]
+    [InlineData(0f, 0f)]
+    public void A_view_at_the_west_edge_flies_out_from_under_the_column_when_it_comes_up_and_one_away_from_it_stays(float from, float expected)
+    {
+        var rig = new CameraRig();
+        rig.Mechanic.SetBounds(new CameraBounds(new Vector2(-100, -100), new Vector2(100, 100)));
+        rig.Camera.Transform.Position = new Vector3(from, 0, -10);
+        rig.Frame();
+
+        rig.LeftColumn = 444f;
+        for (var i = 0; i < 100; i++) rig.Frame();
+
+        Assert.Equal(expected, rig.Position.X, 2);
+        Assert.False(rig.Mechanic.Focusing);
+    }
+
     [Fact]
     public void The_museum_keeps_the_camera_level()
     {

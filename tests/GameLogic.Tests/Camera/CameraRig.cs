@@ -29,7 +29,7 @@ public sealed class CameraRig
             new SceneManager(Vellmark.Tz.Engine.Diagnostics.EngineLog.Silent()), new Vellmark.Tz.Engine.Physics2D.PhysicsLayers()));
         Mechanic = new CameraControlMechanic(
             mode, Camera, State.GameStatuses, State.GameActions, Parameters,
-            new CameraPlaceViews(MapInfo, Views, Views, () => new Vector2(1920, 1080)),
+            new CameraPlaceViews(MapInfo, Views, Views, () => new Vector2(1920, 1080), () => LeftColumn),
             new CameraInput(Driver.PlayerInput, Hotkeys, raycasts, mineRaycaster),
             Platform, Driver.Time, Tweens);
         Mechanic.Initialize();
@@ -67,6 +67,9 @@ public sealed class CameraRig
     public CameraControlMechanic Mechanic { get; }
 
     public Vector3 Position => Camera.Transform.Position;
+
+    /// <summary>Canvas units of the HUD column over the map's west side, as the objectives panel gives them.</summary>
+    public float LeftColumn { get; set; }
 
     /// <summary>One frame: devices, tweens, hotkeys, then the camera's frame update.</summary>
     public (bool ZoomChanged, bool Dragged) Frame(float scroll = 0f, bool zoomAllowed = true, bool isMap = true, bool isMuseum = false, float dt = 0.1f)

@@ -87,4 +87,26 @@ public sealed class StoryCameraTests
         Assert.Equal(Vector3.Zero, camera.Transform.Position);
         Assert.False(story.Focusing || story.MovingToPosition || story.Zooming);
     }
+
+    [Fact]
+    public void A_landing_place_off_the_middle_moves_the_camera_so_a_focused_point_rests_there()
+    {
+        var canvas = new SceneObject("Canvas", o => new RectTransform(o)).AddComponent(new Canvas());
+        canvas.Layout(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent(new EngineCamera { ViewportSize = new Vector2(1280, 720), OrthographicSize = 10 });
+        camera.Transform.Position = new Vector3(100, 50, -10);
+        Vector2? landing = new Vector2(800, 400);
+        var story = new StoryCamera(camera, canvas.RectTransform, () => null, landing: () => landing);
+
+        // 160 pixels right and 40 down of the middle, at 36 pixels a unit.
+        var shift = story.LandingShift();
+        Assert.Equal(160f / 36f, shift.X, 3);
+        Assert.Equal(-40f / 36f, shift.Y, 3);
+        camera.Transform.Position = new Vector3(new Vector2(7, 3) - new Vector2(shift.X, shift.Y), -10);
+        var rests = camera.WorldToScreen(new Vector2(7, 3));
+        Assert.True(Vector2.Distance(rests, new Vector2(800, 400)) < 0.01f, $"the point rests at {rests}");
+
+        landing = null;
+        Assert.Equal(Vector3.Zero, story.LandingShift());
+    }
 }

@@ -79,7 +79,7 @@ public sealed class MechanicsRoot
             stateRoot.GameStatuses,
             stateRoot.GameActions,
             parameters.CameraParameters,
-            new CameraPlaceViews(MapCameraInfo, viewObjects.MinePopups, viewObjects.MapModals, () => uiObjects.CanvasSize),
+            new CameraPlaceViews(MapCameraInfo, viewObjects.MinePopups, viewObjects.MapModals, () => uiObjects.CanvasSize, () => uiObjects.MapLeftColumnSize),
             new CameraInput(mechanicsObjects.PlayerInput, UserInput.InputHotkeys, mechanicsObjects.GraphicRaycastChecks, mechanicsObjects.MineRaycaster),
             gamePlatform,
             mechanicsObjects.FrameTime,

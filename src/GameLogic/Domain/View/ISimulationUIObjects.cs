@@ -54,6 +54,9 @@ public interface ISimulationUIObjects
     /// <summary>Size of the UI canvas in canvas units.</summary>
     Vector2 CanvasSize { get; }
 
+    /// <summary>Canvas units from the left edge that a HUD column (the objectives panel) takes over the map's view now.</summary>
+    float MapLeftColumnSize => 0f;
+
     void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated);
 
     /// <summary>Shows the HUD.</summary>

@@ -27,6 +27,10 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
 
     /// <summary>A pale day sky that sits with every mine's skyline palette.</summary>
     public static readonly Color MineSkyColor = new(0xBF, 0xD8, 0xE4);
+
+    /// <summary>The open sea off the map's west coast, where the desktop view may run past the map's edge beside the HUD's left column.</summary>
+    public static readonly Color MapSeaColor = new(0x36, 0x4C, 0x50);
+
     private readonly IMineInterfaceUI? _mineInterfaceUI;
     private readonly SoundEffects? _sounds;
     private readonly Action<string>? _log;
@@ -121,7 +125,7 @@ public sealed class SimulationViewObjects : ISimulationViewObjects
     {
         // The mine's world-bound popups live on their own canvas and would stay over the next place.
         MinePopups.HideAll();
-        if (_camera is not null) _camera.BackgroundColor = _defaultBackground;
+        if (_camera is not null) _camera.BackgroundColor = MapSeaColor;
         (MapView as MapView)?.Show();
         _mapIsShown = true;
         _mapRoot?.SetActive(true);

@@ -258,6 +258,9 @@ public sealed class SimulationInterfaceUI : UiView
     public ModalToggleUI BankToggleUI { get; }
     public MoneyPanelUI MoneyPanelUI { get; }
     public InterfaceTopPanelUI InterfaceTopPanelUI { get; }
+
+    /// <summary>The bar across the top of the screen.</summary>
+    public RectTransform TopPanel => (RectTransform)_topPanelGroup.SceneObject.Transform;
     public HudCounterUI MinersInfoUI { get; }
 
     /// <summary>The miners counter's plate and its count, which the miners panel hangs under.</summary>

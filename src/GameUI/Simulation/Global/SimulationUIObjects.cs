@@ -26,6 +26,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Global;
 public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 {
     private readonly Canvas _canvas;
+    private GamePlatform? _platform;
     private readonly Vector2 _desktopResolution = new(1920, 1080);
     private readonly Vector2 _mobileResolution = new(1920, 1080);
     private readonly NullPlaceNavigationUI _modals = new();
@@ -132,6 +133,9 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public Vector2 CanvasSize => _canvas.Size;
 
+    /// <summary>The desktop's objectives panel while it shows; a phone's lessons are framed for its own columns.</summary>
+    public float MapLeftColumnSize => _platform is { IsDesktop: true } && Objectives is { IsShown: true } objectives ? objectives.RightEdge : 0f;
+
     /// <summary>The font the HUD's canvas draws its texts with.</summary>
     public Vellmark.Tz.Engine.Rendering.FontHandle CanvasFont => _canvas.DefaultFont;
 
@@ -159,6 +163,7 @@ public sealed class SimulationUIObjects : ISimulationUIObjects, IInterfaceSounds
 
     public void Initialize(GameMode gameMode, Func<GameLanguage> currentGameLanguageGetter, GamePlatform gamePlatform, bool cheatsActivated)
     {
+        _platform = gamePlatform;
         _canvas.ReferenceResolution = gamePlatform.IsMobile ? _mobileResolution : _desktopResolution;
         // The location pictures follow the running mode: New Game+ draws its own harbour stage.
         Data?.LocationSprites.Initialize(gameMode);

@@ -21,11 +21,15 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
     // which takes the corner itself.
     public static readonly Vector2 PhoneAt = new(-196, 202);
     public const float Font = 24;
+    /// <summary>Canvas units kept between the button and a list it steps below.</summary>
+    public const float ListGap = 12;
 
     private readonly CanvasGroup _group = new();
     private readonly Button _button;
     private readonly Label _label;
     private IDisposable? _click;
+    // Where the platform puts it; a list hanging into that place pushes it down from here.
+    private Vector2 _restAt = DesktopAt;
 
     public SkipTutorialButtonUI(UiContext context, SceneObject parent) : base(context)
     {
@@ -72,7 +76,7 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
         rect.Pivot = Ui.TopRight;
         rect.AnchorMin = Ui.TopRight;
         rect.AnchorMax = Ui.TopRight;
-        rect.AnchoredPosition = PhoneAt + new Vector2(0f, hudTopInset);
+        rect.AnchoredPosition = _restAt = PhoneAt + new Vector2(0f, hudTopInset);
     }
 
     /// <summary>
@@ -97,7 +101,42 @@ public sealed class SkipTutorialButtonUI : UiView, ISkipTutorialButtonUI
         return false;
     }
 
+    /// <summary>
+    /// Keeps the button below a list that hangs from the top bar across its place (the town list under the approval
+    /// rating, one card per town, shown for the rest of the game): it stands its gap under the list's last card while
+    /// they share columns, and goes back to its place when the list is gone or shorter.
+    /// </summary>
+    public void StepBelow(Func<RectTransform?> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Root.AddComponent(new Below(this, list));
+    }
+
+    /// <summary>The place the button takes under <paramref name="list"/>, in its anchored units; its own place when clear.</summary>
+    public Vector2 PlaceBelow(RectTransform? list)
+    {
+        var rect = RectTransform;
+        if (list is not { SceneObject.ActiveInHierarchy: true } || list.WorldRect.Height <= 0f) return _restAt;
+        var own = rect.ScreenRect;
+        var other = list.ScreenRect;
+        if (own.Height <= 0f || other.XMax <= own.X || own.XMax <= other.X) return _restAt;
+        // Screen pixels to the button's own units, whatever the canvas's scale.
+        var units = rect.WorldRect.Height / own.Height;
+        var restTop = own.Y - (rect.AnchoredPosition.Y - _restAt.Y) / units;
+        var push = (other.YMax - restTop) * units + ListGap;
+        return push > 0f ? _restAt + new Vector2(0f, push) : _restAt;
+    }
+
     protected override void OnLanguageChanged() => _label.Text = Context.Localization.GetString(SimulationInterfaceUI.Table, TextKey);
+
+    private sealed class Below(SkipTutorialButtonUI button, Func<RectTransform?> list) : Component, IFrameUpdate
+    {
+        void IFrameUpdate.FrameUpdate(FrameTime time)
+        {
+            var at = button.PlaceBelow(list());
+            if (button.RectTransform.AnchoredPosition != at) button.RectTransform.AnchoredPosition = at;
+        }
+    }
 
     private sealed class GiveWay(Func<bool> windowShown, CanvasGroup group) : Component, IFrameUpdate
     {

@@ -189,6 +189,9 @@ public sealed class ObjectivesUI : HudTextsView, IObjectivesUI
 
     public Vector2 AnchoredPosition => _mainRectTransform.AnchoredPosition;
 
+    /// <summary>Canvas units from the HUD's left edge to the panel's right edge, whether it shows or not.</summary>
+    public float RightEdge => _mainRectTransform.AnchoredPosition.X + _mainRectTransform.SizeDelta.X;
+
     public bool ListMasked => _viewportMask.Enabled;
 
     public IReadOnlyList<CanvasGroup> PanelCanvasGroups => _canvasGroups;

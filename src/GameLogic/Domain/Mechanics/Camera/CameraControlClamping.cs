@@ -15,11 +15,20 @@ public sealed class CameraControlClamping
     private readonly IMapCameraInfo _mapPoints;
     private readonly Func<Vector2> _canvasSize;
     private readonly GamePlatform _gamePlatform;
+    private readonly Func<float>? _mapLeftColumn;
+    private float _mapLeftColumnSeen;
     private bool _isOnMap;
     private bool _isAtMine;
 
-    public CameraControlClamping(EngineCamera camera, IMapCameraInfo mapPoints, Func<Vector2> canvasSize, GamePlatform gamePlatform)
+    /// <param name="mapLeftColumn">
+    /// Canvas units of the HUD's column that lies over the map's west side now (the objectives panel); once it came up,
+    /// the map's view may run past the west edge by as much for the rest of the game, so a town near that edge can
+    /// stand beside the column. None: no column.
+    /// </param>
+    public CameraControlClamping(EngineCamera camera, IMapCameraInfo mapPoints, Func<Vector2> canvasSize, GamePlatform gamePlatform,
+        Func<float>? mapLeftColumn = null)
     {
+        _mapLeftColumn = mapLeftColumn;
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _mapPoints = mapPoints ?? throw new ArgumentNullException(nameof(mapPoints));
         _canvasSize = canvasSize ?? throw new ArgumentNullException(nameof(canvasSize));
@@ -55,7 +64,7 @@ public sealed class CameraControlClamping
         var bl = bounds.BottomLeft;
         var tr = bounds.TopRight;
 
-        var minX = c + bl.X + size * aspect;
+        var minX = c + bl.X + size * aspect - MapLeftColumnWidth();
         var maxX = c + tr.X - size * aspect;
         var x = minX > maxX ? c + (bl.X + tr.X) / 2f : Math.Clamp(position.X, minX, maxX);
 
@@ -73,6 +82,18 @@ public sealed class CameraControlClamping
         }
 
         return new Vector3(x, y, CameraZ);
+    }
+
+    /// <summary>World units the HUD's left column takes, or took, of the map's view; zero away from the map.</summary>
+    public float MapLeftColumnWidth()
+    {
+        if (_mapLeftColumn is null) return 0f;
+        // Kept once it came up: the panel goes and comes back with each goal, and the view would be pushed in and out.
+        _mapLeftColumnSeen = MathF.Max(_mapLeftColumnSeen, _mapLeftColumn());
+        if (!_isOnMap) return 0f;
+        var column = _mapLeftColumnSeen;
+        var canvasWidth = _canvasSize().X;
+        return column > 0f && canvasWidth > 0f ? column / canvasWidth * 2f * _camera.OrthographicSize * _camera.Aspect() : 0f;
     }
 
     public void ClampCamera()

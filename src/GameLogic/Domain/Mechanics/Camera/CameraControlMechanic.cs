@@ -37,6 +37,8 @@ public sealed class CameraControlMechanic : ICameraFlights
     private readonly CameraParameters _cameraParameters;
     private readonly InputHotkeys _inputHotkeys;
     private readonly Func<Vector2> _canvasSize;
+    private readonly SceneObject _stepOutTarget = new("CameraStepOutTarget");
+    private float _lastMapLeftColumn;
     private readonly GamePlatform _gamePlatform;
     private readonly PlayerInput _playerInput;
     private readonly FrameTime _frameTime;
@@ -73,7 +75,7 @@ public sealed class CameraControlMechanic : ICameraFlights
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         var mapPoints = views.MapPoints ?? throw new ArgumentNullException(nameof(views));
         var graphicRaycastChecks = input.GraphicRaycastChecks ?? throw new ArgumentNullException(nameof(input));
-        CameraClamping = new CameraControlClamping(camera, mapPoints, _canvasSize, gamePlatform);
+        CameraClamping = new CameraControlClamping(camera, mapPoints, _canvasSize, gamePlatform, views.MapLeftColumn);
         CameraZooming = new CameraControlZooming(gameMode, camera, cameraParameters, _modals, gamePlatform, CameraClamping, _playerInput, frameTime, tweens);
         _dragging = new CameraControlDragging(CameraClamping, camera, graphicRaycastChecks, cameraParameters, _inputHotkeys, _modals, gamePlatform, _playerInput);
         Events = new CameraControlEvents();
@@ -175,6 +177,7 @@ public sealed class CameraControlMechanic : ICameraFlights
             Events.ZoomChanged.OnNext(Unit.Default);
         }
 
+        StepOutFromUnderTheLeftColumn();
         var before = CameraTransform.Position;
         AdvanceFocus();
         CheckMoveCompletion();
@@ -186,6 +189,23 @@ public sealed class CameraControlMechanic : ICameraFlights
         }
 
         return (zoomChanged, dragged);
+    }
+
+    /// <summary>
+    /// When the HUD's left column comes up over a view that stands at the map's west edge, the view flies out from
+    /// under it by the column's width, so what stood at the edge (the first town) is not covered.
+    /// </summary>
+    private void StepOutFromUnderTheLeftColumn()
+    {
+        var column = CameraClamping.MapLeftColumnWidth();
+        var cameAlong = column > 0f && _lastMapLeftColumn <= 0f;
+        _lastMapLeftColumn = column;
+        if (!cameAlong || _dragging.InProcess || Focusing) return;
+        var position = CameraTransform.Position;
+        var westmost = CameraClamping.Clamp(position with { X = float.MinValue }).X;
+        if (position.X > westmost + column + CameraControlDragging.DistanceDelta) return;
+        _stepOutTarget.Transform.Position = position with { X = position.X - column };
+        FocusTo(_stepOutTarget.Transform);
     }
 
     public void TryStartDrag()
