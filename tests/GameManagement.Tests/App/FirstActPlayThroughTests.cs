@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -75,9 +76,8 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         var story = Game.State.StoryState;
         var tasks = Game.Resolve<CommonObjects>().StoryData.TaskDatas;
         var goals = Game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllObjectivesBalanceData;
-        // The first act: every tutorial step; on a phone up to Hope's first level (its upgrades lesson, pressed
-        // through the lesson's ring, is not played here yet).
-        var last = platform == GamePlatformType.Desktop ? tasks.FindLastIndex(t => t.IsTutorial) : tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades) - 1;
+        // The first act: every tutorial step.
+        var last = tasks.FindLastIndex(t => t.IsTutorial);
         var clock = () => Game.State.PlayTimeInSeconds;
         var started = new Dictionary<int, double>();
         var took = new List<(string Name, double Seconds)>();
@@ -234,6 +234,12 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                 Game.Click("MetaUpgradesModal", "Parent/Popup/Content/CategoryInfo/Upgrades/Cards/Card0/BuyControl/BuyPlace/Buy");
                 Game.Step(5);
                 return true;
+            // On a phone the hand and its ring show the upgrade to buy, then the window's close.
+            case TaskType.BuySomeMetaUpgrade when Game.Resolve<GamePlatform>().IsMobile && hand.IsShowing && Game.Shows("ScreenMaskCircle"):
+                Game.Host.Click(Game.ThroughTheRing("MetaUpgradesModal"));
+                Game.Host.StepUntilInputDone();
+                Game.Step(30);
+                return true;
             case not (TaskType.OpenMetaUpgrades or TaskType.BuySomeMetaUpgrade) when Game.CanClick("MetaUpgradesModal", "Parent/Popup/Close"):
                 Game.Click("MetaUpgradesModal", "Parent/Popup/Close");
                 return true;
@@ -276,7 +282,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         // "Dig down to the iron the survey found and give it a warehouse of its own".
         if (goal.Type == ObjectiveType.DeliverMineral && goal.MineralType == MineralTypes.Iron && map.AtMine && map.GetMine(mine)!.Warehouses.Dictionary.Count == 1)
         {
-            Game.MineALoadOfIronInASecondWarehouse();
+            Game.DigDownToTheIronAndMineIt();
             return true;
         }
 
