@@ -115,4 +115,57 @@ public sealed class MineModalsFlowTests : IDisposable
         _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Empty(_game.Errors());
     }
+
+    [Fact]
+    public void After_a_skip_before_the_first_mine_is_bought_its_window_offers_it_for_free_and_gives_it()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var button = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.SkipTutorialButton;
+        _game.ReadOnUntil(() => button.IsActive && _game.CanClick("SkipTutorial", "Button"));
+        _game.Click("SkipTutorial", "Button");
+        _game.Click(GameUI.GameUIInstaller.SkipTutorialModalName, "Window/Confirm");
+        Assert.True(_game.State.StoryState.IsTutorialSkipped);
+        Assert.Null(map.GetMine(mine));
+
+        // The name is still asked; the skipped purchase then waits.
+        var dialogs = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).StoryToolsUI!.Dialogs;
+        var buy = _game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == GameLogic.Domain.Story.Data.TaskType.BuyMine);
+        _game.ReadOnUntil(() => _game.State.StoryState.CurrentTaskIndex == buy && scene.IsShownOnMap(mine) && !dialogs.IsShown && !_game.Shows("NameChooseModal"), maxFrames: 3000);
+        _game.SettleCamera();
+        var money = map.Environment.MoneyBalance;
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"), $"the click on the mine opened nothing; task {_game.State.StoryState.CurrentTaskIndex}, dialog {dialogs.IsShown}");
+        Assert.Equal("Take it for free", _game.TextOf("MineBuyModal", "MineBuy/Buy/Text"));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        Assert.Equal(money, map.Environment.MoneyBalance);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_mine_whose_sale_a_goal_asks_for_early_says_when_it_can_be_sold_without_calling_it_almost_dug_out()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        // What a goal to sell the mine does while the mine is still full.
+        map.OwnedMines.GetInfo(mine).ForceShowingSellPanel = true;
+
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.Step(3);
+        Assert.True(_game.Shows("MineInfoModal", "MineInfo/SellPanel/Condition"), "the sell panel did not show");
+        var text = _game.TextOf("MineInfoModal", "MineInfo/SellPanel/Condition/Text");
+        Assert.DoesNotContain("almost", text);
+        Assert.StartsWith("Once no mineral and no fossil is left in it, the mine can be sold for", text);
+        Assert.Empty(_game.Errors());
+    }
 }

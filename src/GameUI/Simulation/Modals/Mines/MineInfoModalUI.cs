@@ -33,6 +33,8 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private readonly MineModalTexts _texts;
     private readonly MaterialLocalizedNames _mineralNames;
     private readonly LocalizedString _sellConditionLocalized = new(ModalTexts.Table, "mine_sell_condition");
+    // A goal may show the sell panel long before the mine is nearly dug out: its text then says nothing of that.
+    private readonly LocalizedString _sellConditionEarlyLocalized = new(ModalTexts.Table, "mine_sell_condition_early");
     private readonly LocalizedString _sellLocalized = new(ModalTexts.Table, "mine_sell_price");
     private readonly List<Label> _staticTexts = new();
     private readonly List<string> _staticKeys = new();
@@ -57,6 +59,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private MineTitle? _mineTitle;
     private MineTitle? _mineSourceTitle;
     private int _sellPrice;
+    private bool _almostDugOut;
     private Action? _enterCallback;
     private Action? _sellCallback;
     private bool _enterLocked;
@@ -180,6 +183,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
         _mineTitle = mineTitle;
         _mineSourceTitle = mineSourceTitle;
         _sellPrice = sellPrice;
+        _almostDugOut = remainingMineralsFraction <= SellPanelThreshold;
         _enterCallback = enterCallback;
         _sellCallback = sellCallback;
         OnLanguageChanged();
@@ -205,9 +209,11 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
             ShowSellPanel(!sellingIsLocked && remainingMineralsFraction == 0f && remainingFossilsFraction == 0f);
         else
             HideSellPanel();
-        if (sellPrice != _sellPrice)
+        var almostDugOut = remainingMineralsFraction <= SellPanelThreshold;
+        if (sellPrice != _sellPrice || almostDugOut != _almostDugOut)
         {
             _sellPrice = sellPrice;
+            _almostDugOut = almostDugOut;
             UpdateSellTexts();
         }
 
@@ -241,7 +247,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private void UpdateSellTexts()
     {
         var price = _sellPrice.WithMoneyIcon();
-        _conditionPriceText.Text = _sellConditionLocalized.Get(Context.Localization, price);
+        _conditionPriceText.Text = (_almostDugOut ? _sellConditionLocalized : _sellConditionEarlyLocalized).Get(Context.Localization, price);
         _priceText.Text = _sellLocalized.Get(Context.Localization, price);
     }
 
