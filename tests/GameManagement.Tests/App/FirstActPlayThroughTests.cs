@@ -40,6 +40,12 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
     private readonly TempDataFolder _folder = new();
     private HeadlessGame? _game;
 
+    /// <summary>The found minerals' notices, in the order they came.</summary>
+    private readonly List<string> _notices = [];
+
+    /// <summary>The step in which each mineral became known or waited to be announced.</summary>
+    private readonly Dictionary<MineralType, int> _found = [];
+
     public void Dispose()
     {
         _game?.Dispose();
@@ -93,6 +99,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
             if (current >= 0) took.Add((tasks[current].Name, clock() - started[current]));
             foreach (var (name, seconds) in took) output.WriteLine($"{name,-28} {seconds,7:0} s");
             foreach (var (config, at) in goalsDone.OrderBy(g => g.Value)) output.WriteLine($"objective {config} ({goals[config].Type}) done at {at:0} s");
+            output.WriteLine($"notices: {string.Join(", ", _notices)}; found {string.Join(", ", _found.Select(f => $"{f.Key} in {tasks[f.Value].Name}"))}");
             output.WriteLine($"{platform} {difficulty}: the first act took {clock():0} s, the lowest rating {lowest:0.0}");
         }
 
@@ -108,6 +115,8 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                     current = index;
                 }
 
+                foreach (var mineral in map.Environment.ToBeDiscoveredMinerals.Concat(map.Environment.DiscoveredMinerals))
+                    _found.TryAdd(mineral, index);
                 Assert.False(map.Environment.IsGameOver, $"the game was lost in {tasks[index].Name}");
                 lowest = Math.Min(lowest, map.Environment.ApprovalRating);
                 Assert.True(clock() - started[index] < StepLimit, $"{tasks[index].Name} stands after {clock() - started[index]:0} s: {Situation()}");
@@ -124,6 +133,9 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         foreach (var config in tasks.Take(last + 1).Where(t => t.Type == TaskType.WaitObjectiveCompletion).Select(t => ((TaskIntData)t.AdditionalData[0]).Int))
             Assert.True(goalsDone.ContainsKey(config), $"objective {config} ({goals[config].Type}) never completed");
         Assert.True(lowest >= LowestRating, $"the rating fell to {lowest}");
+        // The lesson is about coal: no other new mineral is announced before it.
+        var coal = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
+        Assert.All(_found.Where(f => f.Key != MineralTypes.Coal && f.Key != MineralTypes.Iron), f => Assert.True(f.Value >= coal, $"{f.Key} was found in {tasks[f.Value].Name}"));
         Assert.Empty(Game.Errors());
     }
 
@@ -137,6 +149,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                  })
         {
             if (!Game.CanClick(window, path)) continue;
+            if (window == "NewMineralDiscovered") _notices.Add(Ui.MineInterface.NewMineralDiscoveredMessage.MineralType!.ToString()!);
             Game.Click(window, path);
             return true;
         }
