@@ -64,7 +64,7 @@ public sealed class MineModalsFlowTests : IDisposable
     }
 
     [Fact]
-    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer()
+    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer_through_its_window_where_the_hand_points()
     {
         _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var map = _game.State.Map;
@@ -109,8 +109,11 @@ public sealed class MineModalsFlowTests : IDisposable
         _game.WaitForReveal();
         _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 600);
 
-        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
-        Assert.True(_game.Shows("MineInfoModal"), "the mine info modal did not open");
+        // The bought mine's window opens at once and the speech gives way to it: the hand shows the way in.
+        _game.StepUntil(() => _game.Shows("MineInfoModal") && hand.IsShowing, maxFrames: 600);
+        var enter = ((Engine.UI.RectTransform)_game.Host.RequireObject("MineInfoModal").Find("MineInfo/Enter")!.Transform).WorldRect.Center;
+        var fingertip = new System.Numerics.Vector2(enter.X + hand.UIOffset.X, hand.Area.Rect.Height - enter.Y + hand.UIOffset.Y);
+        Assert.True(System.Numerics.Vector2.Distance(fingertip, hand.Animations.Position) < 1f, $"the hand is at {hand.Animations.Position}, the enter button's point {fingertip}");
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Empty(_game.Errors());

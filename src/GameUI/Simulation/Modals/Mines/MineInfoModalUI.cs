@@ -17,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 /// A bought mine: what its warehouses hold of each mineral against their capacity, the way in, and once the mine
 /// is nearly dug out the sell panel. Entering and selling lock each other until the next show.
 /// </summary>
-public sealed class MineInfoModalUI : ModalView, IStoryModalUI
+public sealed class MineInfoModalUI : ModalView, IStoryMineInfoModalUI
 {
     // Designer numbers.
     public const float SellPanelThreshold = 0.1f;
@@ -85,6 +85,8 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     public IReadOnlyList<MineMineralAmountMinedUI> MinedMinerals => _minedMinerals;
 
     public bool SellPanelShown => _sellPanel.ActiveSelf;
+
+    public Vector2 EnterButtonPosition => ((RectTransform)_enter.SceneObject.Transform).WorldRect.Center;
 
     public bool SellButtonShown => _sellButtonObject.ActiveSelf && _sellPanel.ActiveSelf;
 
