@@ -28,11 +28,9 @@ public sealed class MineModalsFlowTests : IDisposable
     [Fact]
     public void A_mine_clicked_on_the_map_is_bought_in_its_modal_blinking_while_money_is_short_and_entered_from_its_info()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var mine = StartASandboxGameWithTheFirstMineShown();
         var map = _game.State.Map;
         var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
         var hub = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
         var prices = _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().CurrencyBalanceData.Prices;
         var money = map.Environment.MoneyBalance;
@@ -151,11 +149,9 @@ public sealed class MineModalsFlowTests : IDisposable
     [Fact]
     public void A_mine_whose_sale_a_goal_asks_for_early_says_when_it_can_be_sold_without_calling_it_almost_dug_out()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var mine = StartASandboxGameWithTheFirstMineShown();
         var map = _game.State.Map;
         var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
         _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
         _game.Click("MineBuyModal", "MineBuy/Buy");
         _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
@@ -170,5 +166,13 @@ public sealed class MineModalsFlowTests : IDisposable
         Assert.DoesNotContain("almost", text);
         Assert.StartsWith("Once no mineral and no fossil is left in it, the mine can be sold for", text);
         Assert.Empty(_game.Errors());
+    }
+
+    private MineTitle StartASandboxGameWithTheFirstMineShown()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => _game.MapViews.MapScene.IsShownOnMap(mine), maxFrames: 60);
+        return mine;
     }
 }
