@@ -9,7 +9,7 @@ namespace Vellmark.Tz.GameLogic.Tests.Story;
 /// <summary>A modal, popup or toggle the test opens, closes and clicks, raising the events the story watches.</summary>
 public sealed class Modal :
     IStoryFactoryInfoModalUI, IStoryRouteInfoModalUI, IStoryMetaUpgradesModalUI, IStoryBanditCampInfoModalUI, IStoryLocationBonusInfoModalUI,
-    IStoryMinePopupUI, IModalToggleUI
+    IStoryMinePopupUI, IModalToggleUI, IStoryMineInfoModalUI
 {
     public event Action? Shown;
     public event Action? Hidden;
@@ -28,6 +28,7 @@ public sealed class Modal :
     public bool[] Carriages { get; } = new bool[2];
     public Vector2? BuyButton { get; set; }
     public Vector2 CloseButtonPosition { get; set; }
+    public Vector2 EnterButtonPosition { get; set; }
     public Vector2 ChooseBonusPosition { get; set; }
     public Vector2 CoalChoicePosition { get; set; }
     public Vector2 Position { get; set; }

@@ -5,6 +5,7 @@ using Vellmark.Tz.GameLogic.Domain.State.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
 using Vellmark.Tz.GameLogic.Domain.Systems.Interaction.Mines.Warehouses;
 using Vellmark.Tz.GameLogic.Tests.Mechanics.MineGeneration;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Grid;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 
@@ -68,6 +69,28 @@ public sealed class TutorialMineCellsTests
                 Assert.True(grid.Has(cell) && Free(grid.Get(cell)), $"seed {seed}: {cell} of the passage holds a mineral, an obstacle or a fossil");
             Assert.True(AdjacentMineral(grid, miner), $"seed {seed}: no mineral beside the miner's cell {miner}");
             Assert.True(grid.Has(survey) && grid.Has(new GridIndex(survey.X, survey.Y + 1)), $"seed {seed}: the survey cell {survey} is outside the mine");
+        }
+    }
+
+    [Fact]
+    public void Entering_the_first_mine_of_any_seed_shows_no_new_mineral_and_its_lesson_passage_reaches_no_sand()
+    {
+        var parameters = GenerationRig.ShippedMineParameters;
+        var passage = Segment(Cell(TaskType.DigPassage, 0), Cell(TaskType.DigPassage, 1)).Concat(Segment(Cell(TaskType.DigPassage, 2), Cell(TaskType.DigPassage, 3))).ToList();
+        var reach = parameters.PassageVisibilityDistance + parameters.FogOfWarDistance;
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var grid = new GenerationRig(seed).Mechanic.Generate(MineTitles.Get(0), GenerationRig.Mine(1), null).Grid;
+            foreach (var cell in grid.Cells.Values.Where(c => c.IsMineralPresent))
+            {
+                var at = cell.GridIndex;
+                // The story makes coal and iron known from the start; anything else seen from the surface would be
+                // announced as the player comes down for the coal lesson.
+                if (-at.Y < parameters.GroundVisibilityDistance + parameters.FogOfWarDistance)
+                    Assert.True(cell.MineralType == MineralTypes.Coal || cell.MineralType == MineralTypes.Iron, $"seed {seed}: {cell.MineralType} at {at} shows from the surface");
+                if (cell.MineralType == MineralTypes.Sand)
+                    Assert.True(passage.All(p => Math.Sqrt(Math.Pow(p.X - at.X, 2) + Math.Pow(p.Y - at.Y, 2)) >= reach), $"seed {seed}: sand at {at} shows from the lesson's passage");
+            }
         }
     }
 

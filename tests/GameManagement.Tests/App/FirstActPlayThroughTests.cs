@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.GameLogic.Domain.Setup;
 using Vellmark.Tz.GameLogic.Domain.State.Maps.Routes;
 using Vellmark.Tz.GameLogic.Domain.Story.Data;
@@ -39,6 +40,12 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
     private readonly TempDataFolder _folder = new();
     private HeadlessGame? _game;
 
+    /// <summary>The found minerals' notices, in the order they came.</summary>
+    private readonly List<string> _notices = [];
+
+    /// <summary>The step in which each mineral became known or waited to be announced.</summary>
+    private readonly Dictionary<MineralType, int> _found = [];
+
     public void Dispose()
     {
         _game?.Dispose();
@@ -75,9 +82,8 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         var story = Game.State.StoryState;
         var tasks = Game.Resolve<CommonObjects>().StoryData.TaskDatas;
         var goals = Game.Resolve<EnvironmentDataLoading>().LoadSimulationBalanceData().AllObjectivesBalanceData;
-        // The first act: every tutorial step; on a phone up to Hope's first level (its upgrades lesson, pressed
-        // through the lesson's ring, is not played here yet).
-        var last = platform == GamePlatformType.Desktop ? tasks.FindLastIndex(t => t.IsTutorial) : tasks.FindIndex(t => t.Type == TaskType.OpenMetaUpgrades) - 1;
+        // The first act: every tutorial step.
+        var last = tasks.FindLastIndex(t => t.IsTutorial);
         var clock = () => Game.State.PlayTimeInSeconds;
         var started = new Dictionary<int, double>();
         var took = new List<(string Name, double Seconds)>();
@@ -93,6 +99,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
             if (current >= 0) took.Add((tasks[current].Name, clock() - started[current]));
             foreach (var (name, seconds) in took) output.WriteLine($"{name,-28} {seconds,7:0} s");
             foreach (var (config, at) in goalsDone.OrderBy(g => g.Value)) output.WriteLine($"objective {config} ({goals[config].Type}) done at {at:0} s");
+            output.WriteLine($"notices: {string.Join(", ", _notices)}; found {string.Join(", ", _found.Select(f => $"{f.Key} in {tasks[f.Value].Name}"))}");
             output.WriteLine($"{platform} {difficulty}: the first act took {clock():0} s, the lowest rating {lowest:0.0}");
         }
 
@@ -108,6 +115,8 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                     current = index;
                 }
 
+                foreach (var mineral in map.Environment.ToBeDiscoveredMinerals.Concat(map.Environment.DiscoveredMinerals))
+                    _found.TryAdd(mineral, index);
                 Assert.False(map.Environment.IsGameOver, $"the game was lost in {tasks[index].Name}");
                 lowest = Math.Min(lowest, map.Environment.ApprovalRating);
                 Assert.True(clock() - started[index] < StepLimit, $"{tasks[index].Name} stands after {clock() - started[index]:0} s: {Situation()}");
@@ -124,6 +133,9 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         foreach (var config in tasks.Take(last + 1).Where(t => t.Type == TaskType.WaitObjectiveCompletion).Select(t => ((TaskIntData)t.AdditionalData[0]).Int))
             Assert.True(goalsDone.ContainsKey(config), $"objective {config} ({goals[config].Type}) never completed");
         Assert.True(lowest >= LowestRating, $"the rating fell to {lowest}");
+        // The lesson is about coal: no other new mineral is announced before it.
+        var coal = tasks.FindIndex(t => t.Type == TaskType.DigPassage);
+        Assert.All(_found.Where(f => f.Key != MineralTypes.Coal && f.Key != MineralTypes.Iron), f => Assert.True(f.Value >= coal, $"{f.Key} was found in {tasks[f.Value].Name}"));
         Assert.Empty(Game.Errors());
     }
 
@@ -137,6 +149,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                  })
         {
             if (!Game.CanClick(window, path)) continue;
+            if (window == "NewMineralDiscovered") _notices.Add(Ui.MineInterface.NewMineralDiscoveredMessage.MineralType!.ToString()!);
             Game.Click(window, path);
             return true;
         }
@@ -234,6 +247,12 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
                 Game.Click("MetaUpgradesModal", "Parent/Popup/Content/CategoryInfo/Upgrades/Cards/Card0/BuyControl/BuyPlace/Buy");
                 Game.Step(5);
                 return true;
+            // On a phone the hand and its ring show the upgrade to buy, then the window's close.
+            case TaskType.BuySomeMetaUpgrade when Game.Resolve<GamePlatform>().IsMobile && hand.IsShowing && Game.Shows("ScreenMaskCircle"):
+                Game.Host.Click(Game.ThroughTheRing("MetaUpgradesModal"));
+                Game.Host.StepUntilInputDone();
+                Game.Step(30);
+                return true;
             case not (TaskType.OpenMetaUpgrades or TaskType.BuySomeMetaUpgrade) when Game.CanClick("MetaUpgradesModal", "Parent/Popup/Close"):
                 Game.Click("MetaUpgradesModal", "Parent/Popup/Close");
                 return true;
@@ -276,7 +295,7 @@ public sealed class FirstActPlayThroughTests(ITestOutputHelper output) : IDispos
         // "Dig down to the iron the survey found and give it a warehouse of its own".
         if (goal.Type == ObjectiveType.DeliverMineral && goal.MineralType == MineralTypes.Iron && map.AtMine && map.GetMine(mine)!.Warehouses.Dictionary.Count == 1)
         {
-            Game.MineALoadOfIronInASecondWarehouse();
+            Game.DigDownToTheIronAndMineIt();
             return true;
         }
 

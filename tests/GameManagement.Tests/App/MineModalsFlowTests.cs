@@ -28,11 +28,9 @@ public sealed class MineModalsFlowTests : IDisposable
     [Fact]
     public void A_mine_clicked_on_the_map_is_bought_in_its_modal_blinking_while_money_is_short_and_entered_from_its_info()
     {
-        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var mine = StartASandboxGameWithTheFirstMineShown();
         var map = _game.State.Map;
         var scene = _game.MapViews.MapScene;
-        var mine = MineTitles.Get(0);
-        _game.StepUntil(() => scene.IsShownOnMap(mine), maxFrames: 60);
         var hub = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).Modals!;
         var prices = _game.Resolve<EnvironmentDataProvider.Loading.EnvironmentDataLoading>().LoadSimulationBalanceData().CurrencyBalanceData.Prices;
         var money = map.Environment.MoneyBalance;
@@ -64,7 +62,7 @@ public sealed class MineModalsFlowTests : IDisposable
     }
 
     [Fact]
-    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer()
+    public void After_Play_in_a_story_game_the_first_mine_is_bought_and_entered_with_the_pointer_through_its_window_where_the_hand_points()
     {
         _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var map = _game.State.Map;
@@ -109,10 +107,72 @@ public sealed class MineModalsFlowTests : IDisposable
         _game.WaitForReveal();
         _game.StepUntil(() => !_game.Shows("MineBuyModal"), maxFrames: 600);
 
-        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
-        Assert.True(_game.Shows("MineInfoModal"), "the mine info modal did not open");
+        // The bought mine's window opens at once and the speech gives way to it: the hand shows the way in.
+        _game.StepUntil(() => _game.Shows("MineInfoModal") && hand.IsShowing, maxFrames: 600);
+        var enter = ((Engine.UI.RectTransform)_game.Host.RequireObject("MineInfoModal").Find("MineInfo/Enter")!.Transform).WorldRect.Center;
+        var fingertip = new System.Numerics.Vector2(enter.X + hand.UIOffset.X, hand.Area.Rect.Height - enter.Y + hand.UIOffset.Y);
+        Assert.True(System.Numerics.Vector2.Distance(fingertip, hand.Animations.Position) < 1f, $"the hand is at {hand.Animations.Position}, the enter button's point {fingertip}");
         _game.Click("MineInfoModal", "MineInfo/Enter");
         _game.StepUntil(() => map.AtMine, maxFrames: 30);
         Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void After_a_skip_before_the_first_mine_is_bought_its_window_offers_it_for_free_and_gives_it()
+    {
+        _game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        var mine = MineTitles.Get(0);
+        var button = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).SimulationInterfaceUI.SkipTutorialButton;
+        _game.ReadOnUntil(() => button.IsActive && _game.CanClick("SkipTutorial", "Button"));
+        _game.Click("SkipTutorial", "Button");
+        _game.Click(GameUI.GameUIInstaller.SkipTutorialModalName, "Window/Confirm");
+        Assert.True(_game.State.StoryState.IsTutorialSkipped);
+        Assert.Null(map.GetMine(mine));
+
+        // The name is still asked; the skipped purchase then waits.
+        var dialogs = ((SimulationUIObjects)_game.Resolve<ISimulationUIObjects>()).StoryToolsUI!.Dialogs;
+        var buy = _game.Resolve<GameLogic.Domain.Setup.CommonObjects>().StoryData.TaskDatas.FindIndex(t => t.Type == GameLogic.Domain.Story.Data.TaskType.BuyMine);
+        _game.ReadOnUntil(() => _game.State.StoryState.CurrentTaskIndex == buy && scene.IsShownOnMap(mine) && !dialogs.IsShown && !_game.Shows("NameChooseModal"), maxFrames: 3000);
+        _game.SettleCamera();
+        var money = map.Environment.MoneyBalance;
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        Assert.True(_game.Shows("MineBuyModal"), $"the click on the mine opened nothing; task {_game.State.StoryState.CurrentTaskIndex}, dialog {dialogs.IsShown}");
+        Assert.Equal("Take it for free", _game.TextOf("MineBuyModal", "MineBuy/Buy/Text"));
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        Assert.Equal(money, map.Environment.MoneyBalance);
+        Assert.Empty(_game.Errors());
+    }
+
+    [Fact]
+    public void A_mine_whose_sale_a_goal_asks_for_early_says_when_it_can_be_sold_without_calling_it_almost_dug_out()
+    {
+        var mine = StartASandboxGameWithTheFirstMineShown();
+        var map = _game.State.Map;
+        var scene = _game.MapViews.MapScene;
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.Click("MineBuyModal", "MineBuy/Buy");
+        _game.StepUntil(() => map.GetMine(mine) is not null, maxFrames: 10);
+        _game.WaitForReveal();
+        // What a goal to sell the mine does while the mine is still full.
+        map.OwnedMines.GetInfo(mine).ForceShowingSellPanel = true;
+
+        _game.ClickOnMap(scene.GetMapMineView(mine).SceneObject.Transform.Position);
+        _game.Step(3);
+        Assert.True(_game.Shows("MineInfoModal", "MineInfo/SellPanel/Condition"), "the sell panel did not show");
+        var text = _game.TextOf("MineInfoModal", "MineInfo/SellPanel/Condition/Text");
+        Assert.DoesNotContain("almost", text);
+        Assert.StartsWith("Once no mineral and no fossil is left in it, the mine can be sold for", text);
+        Assert.Empty(_game.Errors());
+    }
+
+    private MineTitle StartASandboxGameWithTheFirstMineShown()
+    {
+        _game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        var mine = MineTitles.Get(0);
+        _game.StepUntil(() => _game.MapViews.MapScene.IsShownOnMap(mine), maxFrames: 60);
+        return mine;
     }
 }

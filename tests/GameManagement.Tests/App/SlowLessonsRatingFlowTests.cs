@@ -157,8 +157,8 @@ public sealed partial class SlowLessonsRatingFlowTests : IDisposable
         var city = LocationTitles.Get(0, isCity: true);
         var hope = map.GetLocation(city);
 
-        // The iron given a warehouse of its own, as the speech asks, and delivered to the foundry; then up to the map.
-        _game.MineALoadOfIronInASecondWarehouse();
+        // The iron dug down to, mined and given a warehouse of its own, as the speech asks, and delivered to the foundry; then up to the map.
+        _game.DigDownToTheIronAndMineIt();
         ReadOnTakingRewardsUntil(() => story.CurrentTaskIndex == Index("UpToHope") && hand.IsShowing, maxFrames: 40000);
         _game.Click("Hud", "PlaceSwitcher/Panel");
         _game.StepUntil(() => map.OnMap, maxFrames: 600);

@@ -8,7 +8,7 @@ namespace Vellmark.Tz.GameLogic.Infrastructure.NullViews;
 /// <summary>A modal, popup or toggle of the story that never opens, for runs without the story UI.</summary>
 public sealed class NullStoryModal :
     IStoryFactoryInfoModalUI, IStoryRouteInfoModalUI, IStoryMetaUpgradesModalUI, IStoryBanditCampInfoModalUI, IStoryLocationBonusInfoModalUI,
-    IStoryMinePopupUI, IModalToggleUI
+    IStoryMinePopupUI, IModalToggleUI, IStoryMineInfoModalUI
 {
     public event Action? Shown
     {
@@ -47,6 +47,8 @@ public sealed class NullStoryModal :
     public bool LockAnythingExceptChoices { get; set; }
 
     public Vector2 CloseButtonPosition => Vector2.Zero;
+
+    public Vector2 EnterButtonPosition => Vector2.Zero;
 
     public Vector2 ChooseBonusPosition => Vector2.Zero;
 

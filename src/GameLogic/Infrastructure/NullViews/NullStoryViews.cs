@@ -176,7 +176,7 @@ public sealed class NullStoryViews :
 }
 
 /// <summary>The story's windows and locks that exist already; the others stay stand-ins.</summary>
-public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryModalUI? MineInfoModal = null,
+public sealed record BuiltStoryWindows(IStoryRestrictionsUI? Restrictions = null, IStoryModalUI? MineBuyModal = null, IStoryMineInfoModalUI? MineInfoModal = null,
     IStoryModalUI? LocationInfoModal = null, IStoryLocationBonusInfoModalUI? LocationBonusInfoModal = null, IStoryModalUI? FactoryBuyModal = null,
     IStoryFactoryInfoModalUI? FactoryInfoModal = null, IFactoryInfoModalUI? FactoryInfoModalUI = null, IStoryModalUI? RouteBuyModal = null,
     IStoryRouteInfoModalUI? RouteInfoModal = null);

@@ -82,8 +82,8 @@ public sealed class MineGenerationTests
         Assert.Equal(manual.ManuallyPlacedMinerals.Select(m => new GridIndex(m.GridIndex.X, m.GridIndex.Y)), grid.MineralClusters[0].CellGridIndexes);
         Assert.All(grid.MineralClusters[0].CellGridIndexes, cell => Assert.Equal(manual.MineralAmount, grid.Get(cell).CollectibleAmount));
         MineGenerationAssert.ClustersKeepApart(grid.ObstacleClusters.Concat(grid.MineralClusters).ToList());
-        var sandArea = source.MineLayers[0].MineralTypeExcludedAreas.Single();
-        Assert.DoesNotContain(grid.Cells.Values, c => c.MineralType == MineralTypes.Sand && sandArea.Contains(c.GridIndex.X, c.GridIndex.Y));
+        foreach (var area in source.MineLayers[0].MineralTypeExcludedAreas)
+            Assert.DoesNotContain(grid.Cells.Values, c => c.MineralType == area.MineralType && area.Contains(c.GridIndex.X, c.GridIndex.Y));
     }
 
     [Fact]

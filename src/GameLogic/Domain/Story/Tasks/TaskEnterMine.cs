@@ -8,7 +8,10 @@ using Step = System.Threading.Tasks.Task;
 
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
-/// <summary>Leads the player into the mine of the data; done when a mine is entered or the player is at one.</summary>
+/// <summary>
+/// Leads the player into the mine of the data; done when a mine is entered or the player is at one. While the mine's
+/// window stands open (as it does right after the purchase, hiding the speech), the hand points at its enter button.
+/// </summary>
 public sealed class TaskEnterMine(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
     private bool _handWasShown;
@@ -28,6 +31,10 @@ public sealed class TaskEnterMine(IStoryToolsUI storyToolsUI, StoryInstruments i
     {
         if (!IsSkippedTutorialTask)
         {
+            // The purchase opens the mine's window, and the new map objects wait behind it: the hand shows the way in meanwhile.
+            Views.MineInfoModal.Shown += PointAtEnter;
+            Views.MineInfoModal.Hidden += ResetHand;
+            if (Views.MineInfoModal.IsShown) PointAtEnter();
             RunStep(Prepare);
             return;
         }
@@ -77,7 +84,8 @@ public sealed class TaskEnterMine(IStoryToolsUI storyToolsUI, StoryInstruments i
     public override void Dispose()
     {
         DialogsUI.DialogWentToLockedSpeech -= StartShowing;
-        Views.MineInfoModal.Shown -= ResetHand;
+        Views.MineInfoModal.Shown -= PointAtEnter;
+        Views.MineInfoModal.Hidden -= ResetHand;
         HideDialog();
         Restrictions.ResetOnlyAvailableMapObjects();
         Restrictions.UnlockMineWorkingInfoHide();
@@ -111,13 +119,25 @@ public sealed class TaskEnterMine(IStoryToolsUI storyToolsUI, StoryInstruments i
     {
         DialogsUI.DialogWentToLockedSpeech -= StartShowing;
         if (!WorkingInfoShouldBeShown) PointAtMine();
-        Views.MineInfoModal.Shown += ResetHand;
     }
 
     private void PointAtMine()
     {
-        if (Views.MineInfoModal.IsShown) return;
+        if (Views.MineInfoModal.IsShown)
+        {
+            PointAtEnter();
+            return;
+        }
+
         _handWasShown = true;
         PointAt(WorldHandPoint(Elements.MapView.GetMinePosition(MineTitle)));
+    }
+
+    private void PointAtEnter()
+    {
+        ResetHand();
+        if (WorkingInfoShouldBeShown || Completed) return;
+        _handWasShown = true;
+        PointAt(UIHandPoint(Views.MineInfoModal.EnterButtonPosition));
     }
 }

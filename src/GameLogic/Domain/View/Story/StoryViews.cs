@@ -53,7 +53,7 @@ public sealed record StoryViews
 
     public required IStoryModalUI FactoryBuyModal { get; init; }
 
-    public required IStoryModalUI MineInfoModal { get; init; }
+    public required IStoryMineInfoModalUI MineInfoModal { get; init; }
 
     public required IStoryFactoryInfoModalUI FactoryInfoModal { get; init; }
 

@@ -24,6 +24,8 @@ public sealed class MineBuyModalUI : ModalView, IStoryModalUI
     private readonly MineModalTexts _texts;
     private readonly UiSprite? _picture;
     private readonly LocalizedString _priceLocalized = new(ModalTexts.Table, "mine_buy_price");
+    // The first mine is given, not sold: its button says so rather than "Buy 0".
+    private readonly LocalizedString _freeLocalized = new(ModalTexts.Table, "mine_buy_free");
     private BuyModalUI _buyModalUI = null!;
     private BlinkButtonUI _buyButton = null!;
     private SceneObject _close = null!;
@@ -64,7 +66,7 @@ public sealed class MineBuyModalUI : ModalView, IStoryModalUI
         var priceNode = Ui.StyledButton(theme, "Buy", new Vector2(0, -40), PriceSize, out var priceButton, out var priceLabel, 34, Ui.BottomCenter, "primary");
         _buyButton = new BlinkButtonUI
         {
-            Button = priceButton, Text = priceLabel, PriceLocalized = _priceLocalized, ShouldChangeTextColor = true, DefaultColor = UiTheme.TextDark,
+            Button = priceButton, Text = priceLabel, PriceLocalized = _priceLocalized, GetLocalized = _freeLocalized, ShouldChangeTextColor = true, DefaultColor = UiTheme.TextDark,
             DefaultTextColor = UiTheme.TextDark, NotEnoughMoneyTextColor = UiTheme.Danger, DontToggleImage = true,
         };
         priceNode.Components.Add(_buyButton);

@@ -17,7 +17,7 @@ namespace Vellmark.Tz.GameUI.Simulation.Modals.Mines;
 /// A bought mine: what its warehouses hold of each mineral against their capacity, the way in, and once the mine
 /// is nearly dug out the sell panel. Entering and selling lock each other until the next show.
 /// </summary>
-public sealed class MineInfoModalUI : ModalView, IStoryModalUI
+public sealed class MineInfoModalUI : ModalView, IStoryMineInfoModalUI
 {
     // Designer numbers.
     public const float SellPanelThreshold = 0.1f;
@@ -33,6 +33,8 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private readonly MineModalTexts _texts;
     private readonly MaterialLocalizedNames _mineralNames;
     private readonly LocalizedString _sellConditionLocalized = new(ModalTexts.Table, "mine_sell_condition");
+    // A goal may show the sell panel long before the mine is nearly dug out: its text then says nothing of that.
+    private readonly LocalizedString _sellConditionEarlyLocalized = new(ModalTexts.Table, "mine_sell_condition_early");
     private readonly LocalizedString _sellLocalized = new(ModalTexts.Table, "mine_sell_price");
     private readonly List<Label> _staticTexts = new();
     private readonly List<string> _staticKeys = new();
@@ -57,6 +59,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private MineTitle? _mineTitle;
     private MineTitle? _mineSourceTitle;
     private int _sellPrice;
+    private bool _almostDugOut;
     private Action? _enterCallback;
     private Action? _sellCallback;
     private bool _enterLocked;
@@ -82,6 +85,8 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     public IReadOnlyList<MineMineralAmountMinedUI> MinedMinerals => _minedMinerals;
 
     public bool SellPanelShown => _sellPanel.ActiveSelf;
+
+    public Vector2 EnterButtonPosition => ((RectTransform)_enter.SceneObject.Transform).WorldRect.Center;
 
     public bool SellButtonShown => _sellButtonObject.ActiveSelf && _sellPanel.ActiveSelf;
 
@@ -180,6 +185,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
         _mineTitle = mineTitle;
         _mineSourceTitle = mineSourceTitle;
         _sellPrice = sellPrice;
+        _almostDugOut = remainingMineralsFraction <= SellPanelThreshold;
         _enterCallback = enterCallback;
         _sellCallback = sellCallback;
         OnLanguageChanged();
@@ -205,9 +211,11 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
             ShowSellPanel(!sellingIsLocked && remainingMineralsFraction == 0f && remainingFossilsFraction == 0f);
         else
             HideSellPanel();
-        if (sellPrice != _sellPrice)
+        var almostDugOut = remainingMineralsFraction <= SellPanelThreshold;
+        if (sellPrice != _sellPrice || almostDugOut != _almostDugOut)
         {
             _sellPrice = sellPrice;
+            _almostDugOut = almostDugOut;
             UpdateSellTexts();
         }
 
@@ -241,7 +249,7 @@ public sealed class MineInfoModalUI : ModalView, IStoryModalUI
     private void UpdateSellTexts()
     {
         var price = _sellPrice.WithMoneyIcon();
-        _conditionPriceText.Text = _sellConditionLocalized.Get(Context.Localization, price);
+        _conditionPriceText.Text = (_almostDugOut ? _sellConditionLocalized : _sellConditionEarlyLocalized).Get(Context.Localization, price);
         _priceText.Text = _sellLocalized.Get(Context.Localization, price);
     }
 
