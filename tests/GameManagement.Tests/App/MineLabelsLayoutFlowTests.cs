@@ -105,8 +105,9 @@ public sealed class MineLabelsLayoutFlowTests
         var size = camera.ViewportSize;
         var bounds = new Rect(0f, 0f, size.X, size.Y);
         var bars = new List<Rect>();
-        new HudBarsOverWorld([game.Host.RequireObject("Hud").Find("TopPanel")!, .. ui.MineInterface.BarsOverWorld]).AddShownBars(bars);
-        Assert.NotEmpty(bars);
+        new HudBarsOverWorld([.. ui.SimulationInterfaceUI.BarsOverWorld, .. ui.MineInterface.BarsOverWorld]).AddShownBars(bars);
+        var top = ((RectTransform)game.Host.RequireObject("Hud").Find("TopPanel")!.Transform).ScreenRect;
+        Assert.Contains(top, bars);
 
         var labels = new List<(string Name, TextRenderer Label, Vector3 Home)>();
         foreach (var (index, warehouse) in screen.Warehouses.Views)
