@@ -30,6 +30,12 @@ public sealed class TextRenderer : Renderer
     /// <summary>The plate's room round the text, in line heights: across, then up and down.</summary>
     public Vector2 PlatePadding { get; set; } = new(0.35f, 0.12f);
 
+    /// <summary>A dark rim round the letters, so a name reads over light and dark ground alike; transparent draws none.</summary>
+    public Color OutlineColor { get; set; }
+
+    /// <summary>The rim's width, in line heights; at least one pixel is drawn.</summary>
+    public float OutlineWidth { get; set; } = 0.06f;
+
     /// <summary>The rectangle drawn last, plate included, in screen pixels (origin top-left, y down).</summary>
     public Rect DrawnRect { get; private set; }
 
@@ -103,13 +109,31 @@ public sealed class TextRenderer : Renderer
             x += lead;
         }
 
+        var dest = new Rect(x, anchor.Y - measured.Y / 2f, measured.X, measured.Y);
+        if (OutlineColor.A > 0)
+        {
+            // Four copies moved diagonally make the rim: each covers a stroke's side and its top or bottom.
+            var rim = MathF.Max(1f, OutlineWidth * sizePx);
+            var rimColor = OutlineColor.WithAlpha(OutlineColor.A / 255f * (Color.A / 255f));
+            foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-rim, -rim), (rim, -rim), (-rim, rim), (rim, rim)])
+            {
+                ref var o = ref output.Add(DrawKind.Text);
+                o.Text = Text;
+                o.Font = Font;
+                o.FontSize = sizePx;
+                o.Spacing = spacing;
+                o.Color = rimColor;
+                o.Dest = dest with { X = dest.X + dx, Y = dest.Y + dy };
+            }
+        }
+
         ref var c = ref output.Add(DrawKind.Text);
         c.Text = Text;
         c.Font = Font;
         c.FontSize = sizePx;
         c.Spacing = spacing;
         c.Color = Color;
-        c.Dest = new Rect(x, anchor.Y - measured.Y / 2f, measured.X, measured.Y);
+        c.Dest = dest;
     }
 
     // A pill: round ends of the plate's height, a rectangle between them.
