@@ -116,23 +116,20 @@ public sealed class TextRenderer : Renderer
             var rim = MathF.Max(1f, OutlineWidth * sizePx);
             var rimColor = OutlineColor.WithAlpha(OutlineColor.A / 255f * (Color.A / 255f));
             foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-rim, -rim), (rim, -rim), (-rim, rim), (rim, rim)])
-            {
-                ref var o = ref output.Add(DrawKind.Text);
-                o.Text = Text;
-                o.Font = Font;
-                o.FontSize = sizePx;
-                o.Spacing = spacing;
-                o.Color = rimColor;
-                o.Dest = dest with { X = dest.X + dx, Y = dest.Y + dy };
-            }
+                EmitText(output, dest with { X = dest.X + dx, Y = dest.Y + dy }, rimColor, sizePx, spacing);
         }
 
+        EmitText(output, dest, Color, sizePx, spacing);
+    }
+
+    private void EmitText(DrawList output, in Rect dest, Color color, float sizePx, float spacing)
+    {
         ref var c = ref output.Add(DrawKind.Text);
         c.Text = Text;
         c.Font = Font;
         c.FontSize = sizePx;
         c.Spacing = spacing;
-        c.Color = Color;
+        c.Color = color;
         c.Dest = dest;
     }
 
