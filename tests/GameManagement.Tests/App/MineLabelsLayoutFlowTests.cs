@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellmark.Tz.Engine.Hosting;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.UI;
 using Vellmark.Tz.Engine.World;
@@ -10,7 +9,6 @@ using Vellmark.Tz.GameLogic.Domain.View;
 using Vellmark.Tz.GameLogic.Domain.View.Mines;
 using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
-using Vellmark.Tz.LibEnvironmentDataTypes.Game;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -62,15 +60,7 @@ public sealed class MineLabelsLayoutFlowTests
 
     private static MineView EnterBusyMine(HeadlessGame game)
     {
-        if (game.Resolve<GamePlatform>().IsMobile)
-        {
-            // A phone opens its story game by itself; a sandbox is asked for over it.
-            game.StepUntil(() => game.Session.IsActive, maxFrames: 2000);
-            game.Control.PlayRequested.OnNext((GameMode.Sandbox, GameDifficulty.Classic));
-            game.StepUntil(() => game.Session.IsActive && game.State.GameMode == GameMode.Sandbox, maxFrames: 2000);
-            game.Step(30);
-        }
-        else game.StartGame(GameMode.Sandbox, GameDifficulty.Classic);
+        SurfaceRig.StartSandbox(game);
 
         // Held still, so the carriages stand at the warehouses they stopped at.
         game.Session.Pause();
