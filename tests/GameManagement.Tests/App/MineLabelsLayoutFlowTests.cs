@@ -127,6 +127,12 @@ public sealed class MineLabelsLayoutFlowTests
                 if (wanted.X < 0f || wanted.XMax > size.X) moved.Add("the screen's edge");
                 if (bars.Any(wanted.Overlaps)) moved.Add("a bar");
                 if (homes.Any(wanted.Overlaps) || drawn.Any(d => d.Rect != rect && d.Rect.Overlaps(wanted))) moved.Add("a neighbour");
+                // With room above, a load that met another climbs over it or steps aside, never under it onto its own carriage.
+                if (where == "on entering")
+                    foreach (var (other, otherRect) in drawn)
+                        if (other != name && otherRect.Overlaps(wanted))
+                            Assert.False(rect.Y >= otherRect.YMax - 0.5f && rect.X < otherRect.XMax && otherRect.X < rect.XMax,
+                                $"{where}: {name} at {rect} went below {other} at {otherRect}");
             }
 
             homes.Add(wanted);

@@ -33,7 +33,7 @@ public sealed class ScreenLabelLayout
         var y = Math.Clamp(home.Y, inner.Y, MathF.Max(inner.Y, inner.YMax - home.Height));
         var start = new Rect(x, y, home.Width, home.Height);
         // The nearest free place straight up, down, left or right. A label stands over its object, so going down (over
-        // the object) counts three times and aside one and a half: it climbs over a neighbour rather than under it.
+        // the object) counts five times and aside one and a half: it climbs over a neighbour rather than under it.
         Rect? placed = null;
         var best = float.MaxValue;
         foreach (var (direction, weight) in Directions)
@@ -49,7 +49,7 @@ public sealed class ScreenLabelLayout
         return result;
     }
 
-    private static readonly (Vector2 Direction, float Weight)[] Directions = [(new(0f, -1f), 1f), (new(-1f, 0f), 1.5f), (new(1f, 0f), 1.5f), (new(0f, 1f), 3f)];
+    private static readonly (Vector2 Direction, float Weight)[] Directions = [(new(0f, -1f), 1f), (new(-1f, 0f), 1.5f), (new(1f, 0f), 1.5f), (new(0f, 1f), 5f)];
 
     private Rect? Sweep(Rect rect, Rect inner, Vector2 direction)
     {
