@@ -24,7 +24,7 @@ ATLASES = (
     ("Fossils", mine_fossils.sprites, 2048),
     ("MineCells", mine_cells.sprites, 1024),
     ("MineObjects", mine_objects.sprites, 2048),
-    ("MineDecorations", mine_objects.decorations, 1024, 14),
+    ("MineDecorations", mine_objects.decorations, 2700, mine_objects.DECORATION_PIXELS),
 )
 
 

@@ -32,6 +32,9 @@ WORK_FRAMES = 6
 MOVE_FRAMES = 4
 OBSTACLE_FRAMES = 4
 WAREHOUSE_LEVELS = 5
+# Texture pixels a cell of the skylines: a screen of 1920 x 1080 shows a cell about 87 pixels high, which a
+# quarter-cell drawing stretched into steps.
+DECORATION_PIXELS = 28
 
 
 def col(c, f=0.0, a=255):
@@ -39,28 +42,29 @@ def col(c, f=0.0, a=255):
 
 
 class Pic:
-    """A supersampled picture w x h sprite pixels; y grows downwards as in PIL."""
+    """A supersampled picture of w x h drawing units, scale sprite pixels each; y grows downwards as in PIL."""
 
-    def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.img = Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
+    def __init__(self, w, h, scale=1):
+        self.w, self.h = w * scale, h * scale
+        self.k = SS * scale
+        self.img = Image.new("RGBA", (self.w * SS, self.h * SS), (0, 0, 0, 0))
         self.d = ImageDraw.Draw(self.img)
 
     def rect(self, x0, y0, x1, y1, fill, r=0):
-        box = [x0 * SS, y0 * SS, x1 * SS - 1, y1 * SS - 1]
+        box = [x0 * self.k, y0 * self.k, x1 * self.k - 1, y1 * self.k - 1]
         if r:
-            self.d.rounded_rectangle(box, r * SS, fill=fill)
+            self.d.rounded_rectangle(box, r * self.k, fill=fill)
         else:
             self.d.rectangle(box, fill=fill)
 
     def ellipse(self, x0, y0, x1, y1, fill):
-        self.d.ellipse([x0 * SS, y0 * SS, x1 * SS - 1, y1 * SS - 1], fill=fill)
+        self.d.ellipse([x0 * self.k, y0 * self.k, x1 * self.k - 1, y1 * self.k - 1], fill=fill)
 
     def poly(self, pts, fill):
-        self.d.polygon([(x * SS, y * SS) for x, y in pts], fill=fill)
+        self.d.polygon([(x * self.k, y * self.k) for x, y in pts], fill=fill)
 
     def line(self, pts, fill, width):
-        self.d.line([(x * SS, y * SS) for x, y in pts], fill=fill, width=max(1, int(width * SS)), joint="curve")
+        self.d.line([(x * self.k, y * self.k) for x, y in pts], fill=fill, width=max(1, int(width * self.k)), joint="curve")
 
     def done(self, outline=True):
         img = outline_under(self.img, 1.0) if outline else self.img
@@ -281,22 +285,23 @@ def sky_object(kind):
         p = Pic(28, 14)
         p.line([(2, 4), (14, 11), (26, 4)], col("#2B2018"), 2.5)
         return p.done(outline=False)
-    p = Pic(120, 44)
-    for x, y, r in ((30, 28, 16), (56, 20, 22), (84, 26, 18), (100, 32, 12)):
+    # Puffs over a base with round ends, every part inside the picture, so no edge of it is cut straight.
+    p = Pic(120, 48)
+    for x, y, r in ((32, 28, 12), (54, 22, 17), (80, 24, 14), (98, 30, 10)):
         p.ellipse(x - r * 1.3, y - r, x + r * 1.3, y + r, col("#FBE1B0", 0.4, 230))
-    p.rect(10, 30, 112, 44, col("#FBE1B0", 0.4, 230), r=8)
+    p.rect(10, 28, 112, 42, col("#FBE1B0", 0.4, 230), r=7)
     return p.done(outline=False)
 
 
 def decoration(index):
     """The skyline behind a mine's surface: hills, trees and a headframe, one look per mine."""
-    w, h = 48 * CELL // 4, 8 * CELL // 4  # drawn at a quarter of the cell size, scaled up by the view
+    w, h = 48 * CELL // 4, 8 * CELL // 4  # laid out in quarter cells, drawn at DECORATION_PIXELS a cell
     rng = np.random.default_rng(1000 + index)
     hue = [("#C98A52", "#8A5A3A"), ("#9AB07A", "#5E7A4A"), ("#B07ACF", "#6E4A8A"), ("#C9A45A", "#8A6A30"),
            ("#8FA9C9", "#5B7396"), ("#D9783A", "#8E3B2A"), ("#7FBF4A", "#4A7A2A"), ("#C0613F", "#7A3A26"),
            ("#A7A68A", "#6E6C54"), ("#E3C07A", "#B8935A"), ("#6FD8C8", "#24877B"), ("#D9B8CF", "#9A7A92"),
            ("#8D8274", "#5A5248")][index % 13]
-    p = Pic(w, h)
+    p = Pic(w, h, DECORATION_PIXELS * 4 // CELL)
     for layer, (c, base) in enumerate(((hue[0], 0.55), (hue[1], 0.75))):
         pts = [(0, h)]
         for x in range(0, w + 20, 20):
@@ -369,6 +374,6 @@ def sprites():
 
 
 def decorations():
-    """One skyline per mine, Mine 1 .. Mine 13, drawn at a quarter of the cell (pixelsPerUnit 14)."""
+    """One skyline per mine, Mine 1 .. Mine 13, drawn at half the cell (pixelsPerUnit DECORATION_PIXELS)."""
     for i in range(13):
         yield f"Decoration_Mine_{i + 1}", decoration(i), (0.5, 0.0)

@@ -280,6 +280,8 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
             engine.Tweens, context.Camera, GameApplication.ObjectsLayer, GameApplication.CarriagesLayer, engine.Graphics, hud.MineInterfaceUI, null,
             message => engine.Log.Warning(message), frontEnd.WorldTextFont, grid, utilities, sounds, museum, MinePopups(hud, context.Camera, utilities, commonObjects), mapRoot,
             UiPicture(engine, "icon_money"));
+        if (hud.Mine?.Interface is { } mineBars)
+            views.Mine.Labels.HudBars = new HudBarsOverWorld([.. hud.SimulationInterfaceUI.BarsOverWorld, .. mineBars.BarsOverWorld]);
         builder.RegisterInstance<ISimulationViewObjects>(views);
 
         var storyViews = StoryViewsOver(hud, context.Camera, mapScene, views.Mine, grid, utilities, popups);

@@ -32,6 +32,14 @@ public sealed class Camera : Component
 
     public float PixelsPerUnit => ViewportSize.Y / (2f * _orthographicSize);
 
+    /// <summary>
+    /// Raised when the world renderer is about to draw with this camera, its viewport set and the UI laid out for the
+    /// frame: the last moment to place things by where they land on the screen (labels kept clear of the HUD).
+    /// </summary>
+    public event Action<Camera>? Culling;
+
+    internal void RaiseCulling() => Culling?.Invoke(this);
+
     public Vector2 Center
     {
         get

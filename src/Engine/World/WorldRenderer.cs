@@ -124,6 +124,7 @@ public sealed class WorldRenderer
         VisibleCount = CulledCount = 0;
         if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;
         camera.ViewportSize = new System.Numerics.Vector2(screenWidth, screenHeight);
+        camera.RaiseCulling();
         var view = camera.WorldRect;
 
         if (_cachedLayers != _layers.Version)

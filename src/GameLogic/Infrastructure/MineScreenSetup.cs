@@ -61,6 +61,7 @@ public static class MineScreenSetup
         var mineView = MineView.Create(parent, prefabs, gridView ?? map.MineView.GridView, utilities ?? map.MineView.Utilities, popups);
         // The clear buttons live and die with the mine screen.
         mineView.ButtonsCanvas = canvasHolder;
+        mineView.Labels.Attach(camera, device);
         mineView.SceneObject.SetActive(false);
         canvasHolder.SetActive(false);
         return new SimulationViewObjects(map, mineView, museumView ?? new NullMuseumView(), camera, mineInterfaceUI, sounds, log, mapRoot);

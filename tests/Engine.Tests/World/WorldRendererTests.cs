@@ -16,13 +16,14 @@ public sealed class WorldRendererTests
     private readonly DrawList _output = new();
     private readonly TextureHandle _texture = new(7, 256, 256);
     private readonly Dictionary<Color, string> _byTint = new();
+    private readonly Camera _camera;
 
     public WorldRendererTests()
     {
         _renderer = new WorldRenderer(_layers);
         _scene = _scenes.CreateScene("World");
-        var cam = _scene.CreateObject("Camera").AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
+        _camera = _scene.CreateObject("Camera").AddComponent<Camera>();
+        _camera.OrthographicSize = 5f;
     }
 
     [Fact]
@@ -365,6 +366,48 @@ public sealed class WorldRendererTests
         text.Text = "";
         Render();
         Assert.Equal(0, _output.Count);
+    }
+
+    [Fact]
+    public void A_text_s_plate_lies_under_it_its_rim_round_it_and_the_camera_is_asked_first()
+    {
+        var text = _scene.CreateObject("load").AddComponent(new TextRenderer
+        {
+            Text = "26/40", FontSize = 1f, Color = new Color(247, 235, 216, 128), PlateColor = new Color(43, 32, 24), PlatePadding = new Vector2(0.5f, 0.25f),
+            OutlineColor = new Color(0, 0, 0),
+        });
+        var asked = 0;
+        Camera? askedBy = null;
+        var camera = _camera;
+        camera.Culling += c =>
+        {
+            asked++;
+            askedBy = c;
+            // Moved while asked: drawn where it was moved to.
+            text.Transform.Position = new Vector3(1f, 0f, 0f);
+        };
+        Render();
+
+        // 72 pixels a unit, no device: 5 characters of half a line make 180 by 72, padded 36 across and 18 up and down.
+        Assert.Equal((1, camera), (asked, askedBy));
+        var plate = new Rect(640 + 72 - 90 - 36, 360 - 36 - 18, 180 + 72, 72 + 36);
+        Assert.Equal(plate, text.DrawnRect);
+        Assert.Equal(plate.Size, text.ScreenSize(null, 72f));
+        var kinds = _output.Commands.ToArray().Select(c => c.Kind);
+        Assert.Equal([DrawKind.Rect, DrawKind.Circle, DrawKind.Circle, DrawKind.Text, DrawKind.Text, DrawKind.Text, DrawKind.Text, DrawKind.Text], kinds);
+        // A pill of the plate's height, half-faded with the text, and a rim of 0.06 lines (4.32 pixels) under the letters.
+        var (body, end) = (_output.Commands[0], _output.Commands[2]);
+        Assert.Equal(new Rect(plate.X + 54, plate.Y, plate.Width - 108, plate.Height), body.Dest);
+        Assert.Equal((plate.XMax - 54, 54f), (end.From.X, end.Thickness));
+        Assert.Equal(128, body.Color.A);
+        var letters = _output.Commands[7];
+        Assert.Equal(new Color(247, 235, 216, 128), letters.Color);
+        for (var i = 3; i < 7; i++)
+        {
+            var rim = _output.Commands[i];
+            Assert.Equal((4.32f, 4.32f), (MathF.Round(MathF.Abs(rim.Dest.X - letters.Dest.X), 3), MathF.Round(MathF.Abs(rim.Dest.Y - letters.Dest.Y), 3)));
+            Assert.Equal(new Color(0, 0, 0, 128), rim.Color);
+        }
     }
 
     private SpriteRenderer Sprite(string name, string layer, int order, Vector2? at = null)

@@ -287,6 +287,10 @@ public sealed class SimulationInterfaceUI : UiView
     /// <summary>The pause menu's button on the HUD, where the New Game+ hint points.</summary>
     public SceneObject PauseMenuButton => _pauseButton.SceneObject;
 
+    /// <summary>The HUD's bars and plates over the world, shown or not: the top bar, the phone's side column, the place switcher.</summary>
+    public IReadOnlyList<SceneObject> BarsOverWorld =>
+        [.. ((string[])["TopPanel", "MobileRightPanel/Controls", "MobileRightPanel/SwitcherPanel", "PlaceSwitcher"]).Select(Root.Find).OfType<SceneObject>()];
+
     public CanvasGroup SpeedControlGroup => _speedControlGroup;
 
     public void Initialize(GameMode gameMode, GamePlatform gamePlatform, bool cheatsActivated)

@@ -90,6 +90,9 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
 
     public MineTransportationView TransportationView { get; private set; } = null!;
 
+    /// <summary>The loads over warehouses and carriages, kept apart and on the screen.</summary>
+    public MineLabelsView Labels { get; private set; } = null!;
+
     public BackgroundObjectsMovementView BackgroundObjectsMovement { get; private set; } = null!;
 
     public BackgroundElementsView BackgroundElements { get; private set; } = null!;
@@ -126,6 +129,7 @@ public sealed class MineView : Component, IMineView, Story.IStoryMinePopupsView
         transportation.CartsView = new SceneObject("Carts", transportation.SceneObject).AddComponent<TransportationCartsView>();
         transportation.CarriagesAtMineView = new SceneObject("Carriages", transportation.SceneObject).AddComponent<TransportationCarriagesAtMineView>();
         view.TransportationView = transportation;
+        view.Labels = new MineLabelsView(root, view.Warehouses, transportation.CarriagesAtMineView);
         view.Dragged = new SceneObject("Dragged", root);
         view.GeoExplorationToolCursor = prefabs.ToolCursor("GeoExploration", root);
         view.MineralExplorationToolCursor = prefabs.ToolCursor("MineralExploration", root);

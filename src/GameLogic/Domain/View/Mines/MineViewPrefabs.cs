@@ -42,6 +42,11 @@ public sealed class MineViewPrefabs
     private const int StockColumns = 5;
     private const int StockRows = 5;
 
+    // The loads over warehouses and carriages: cream on a dark plate, which reads over sky, rock and grass alike.
+    private static readonly Color LabelText = new(247, 235, 216);
+    private static readonly Color LabelPlate = new(43, 32, 24);
+    private static readonly Vector3 CarriageLabelHome = new(0.2f, 2.05f, 0f);
+
     private static readonly Color WarehouseSelected = new(255, 236, 170);
     private static readonly Color WarehouseDeletionSelected = new(255, 120, 100);
     private static readonly Color WarehouseNotSelected = Color.White;
@@ -179,7 +184,7 @@ public sealed class MineViewPrefabs
         var icon = new SceneObject("Icon", root).AddComponent(new SpriteRenderer { SortingLayerName = MineSortingLayers.Dragged, SortingOrder = 4 });
         var capacity = new SceneObject("Capacity", root).AddComponent(new TextRenderer
         {
-            Font = TextFont, FontSize = 0.36f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Buildings, SortingOrder = 5,
+            Font = TextFont, FontSize = 0.36f, Color = LabelText, PlateColor = LabelPlate, SortingLayerName = MineSortingLayers.Buildings, SortingOrder = 5,
         });
         var preview = new SceneObject("Preview", root);
         var price = new SceneObject("Price", preview).AddComponent(new TextRenderer
@@ -293,9 +298,9 @@ public sealed class MineViewPrefabs
         var signRenderer = sign.AddComponent(new SpriteRenderer { SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2 });
         var text = new SceneObject("Capacity", root).AddComponent(new TextRenderer
         {
-            Font = TextFont, FontSize = 0.34f, Color = new Color(247, 235, 216), SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2,
+            Font = TextFont, FontSize = 0.34f, Color = LabelText, PlateColor = LabelPlate, SortingLayerName = MineSortingLayers.Carriages, SortingOrder = 2,
         });
-        text.Transform.LocalPosition = new Vector3(0.2f, 2.05f, 0f);
+        text.Transform.LocalPosition = CarriageLabelHome;
         Transform Point(string name, float x, float y, SceneObject? under = null)
         {
             var o = new SceneObject(name, under ?? root);
@@ -306,6 +311,7 @@ public sealed class MineViewPrefabs
         view.Setup(new CarriageAtMineViewParts
         {
             CapacityText = text,
+            CapacityTextHome = CarriageLabelHome,
             CarriageObject = carriage,
             MineralObject = mineralObject,
             Mineral = mineral,

@@ -58,6 +58,9 @@ public sealed class MapNamesView : Component
 
     public Color NameColor { get; set; } = Color.FromHex("#FFF6E6");
 
+    /// <summary>The dark rim that keeps a light name readable over grass, sand, water and fog.</summary>
+    public Color NameOutlineColor { get; set; } = Color.FromHex("#2B2018");
+
     public float FontSize { get; set; } = 4.4f;
 
     public IReadOnlyDictionary<MineTitle, TextRenderer> MineNames => _mineNames;
@@ -196,6 +199,7 @@ public sealed class MapNamesView : Component
             Font = _font,
             FontSize = FontSize,
             Color = color,
+            OutlineColor = NameOutlineColor,
             SortingLayerName = SortingLayer,
             SortingOrder = SortingOrder,
         });

@@ -125,6 +125,12 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
 
     public bool IsMineralShown => _parts.MineralObject.ActiveSelf;
 
+    /// <summary>The "used/capacity" text, which the mine's label layout moves off its neighbours.</summary>
+    public TextRenderer CapacityLabel => _parts.CapacityText;
+
+    /// <summary>Where the text stands over the carriage when nothing is in its way, in the view's own units.</summary>
+    public Vector3 CapacityLabelHome => _parts.CapacityTextHome;
+
     public bool FacesRight => _parts.CarriageObject.Transform.LocalScale.X > 0f;
 
     public void PlayUpgradeEffect() => VFXService.OnCarriageUpgradeMine(_parts.UpgradePoint);
@@ -158,6 +164,7 @@ public sealed class CarriageAtMineView : Component, IClickable, ICarriageAtMineV
 internal sealed class CarriageAtMineViewParts
 {
     public required TextRenderer CapacityText { get; init; }
+    public required Vector3 CapacityTextHome { get; init; }
     public required SceneObject CarriageObject { get; init; }
     public required SceneObject MineralObject { get; init; }
     public required SpriteRenderer Mineral { get; init; }

@@ -21,6 +21,9 @@ public sealed class TransportationCarriagesAtMineView : Component
 
     public IReadOnlyDictionary<long, CarriageAtMineView> Views => _carriageAtMineViews;
 
+    /// <summary>The views, walked without allocating.</summary>
+    internal Dictionary<long, CarriageAtMineView>.ValueCollection ShownViews => _carriageAtMineViews.Values;
+
     /// <summary>The templates by level 0..2, the libraries per colour and level, and where they are found by name.</summary>
     public void Initialize(IReadOnlyList<Func<SceneObject, CarriageAtMineView>> prefabs, CarriageAtMineLibraryAssetsSO libraryAssets,
         Func<string, Engine.Animation.SpriteLibraryAsset> libraries, RandomSource? random = null)

@@ -17,6 +17,11 @@ public sealed class MineWarehousesView : Component, IMineWarehousesView
 
     public int Count => _warehouseViews.Count;
 
+    public IReadOnlyDictionary<long, WarehouseView> Views => _warehouseViews;
+
+    /// <summary>The placed warehouses' views, walked without allocating.</summary>
+    internal Dictionary<long, WarehouseView>.ValueCollection ShownViews => _warehouseViews.Values;
+
     /// <summary>The template, and the parent under which the dragged warehouse is made.</summary>
     public void Initialize(Func<SceneObject, WarehouseView> warehouseViewPrefab, SceneObject? dragged = null)
     {

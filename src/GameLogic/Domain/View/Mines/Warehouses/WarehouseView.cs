@@ -36,6 +36,7 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
     private bool _selectionStatus;
     private bool _deletionStatus;
     private bool _destroying;
+    private int _upgradesCount;
 
     public ClickableType ClickableType => ClickableType.Warehouse;
 
@@ -144,6 +145,7 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
     public void SetUpgradesCount(int upgradesCount)
     {
         var look = _parts.Looks[upgradesCount];
+        _upgradesCount = upgradesCount;
         _parts.Back.Sprite = look.Back;
         _parts.Floor.Sprite = look.Floor;
         _parts.Front.Sprite = look.Front;
@@ -189,6 +191,15 @@ public sealed class WarehouseView : Component, IClickable, IWarehouseObjectView
     }
 
     public void ShowCapacity(int usedCapacity, int capacity) => UpdateCapacities(usedCapacity, capacity);
+
+    /// <summary>The "used/capacity" text, which the mine's label layout moves off its neighbours.</summary>
+    public TextRenderer CapacityLabel => _parts.Capacity;
+
+    /// <summary>Where the text stands over the roof when nothing is in its way, in the view's own units.</summary>
+    public Vector3 CapacityLabelHome => _parts.Looks[_upgradesCount].CapacityPosition;
+
+    /// <summary>A placed warehouse standing still shows its text; a dragged or vanishing one is left to itself.</summary>
+    public bool CapacityLabelShown => Placed && Active && !_destroying && _parts.Capacity.Enabled && _parts.Capacity.Text.Length > 0 && SceneObject.ActiveInHierarchy;
 
     /// <summary>The stock rises with the used fraction along the template's curve; tiles that would sink below the floor are not drawn.</summary>
     public void UpdateMineralSprites(float usedFraction)
