@@ -98,7 +98,6 @@ public sealed class LocationBuiltModalUI : ModalTextsView, ILocationBuiltModalUI
         var select = Ui.StyledButton(t, "Select", new Vector2(0, -36), new Vector2(300, 84), out _selectButton, out var selectLabel, 32, Ui.BottomCenter, "primary");
         BindModal(selectLabel, "location_built_select");
         var rewards = _rewards.Node(t, "Rewards");
-        BindModal(_rewards.PoliceCaption, "location_police_gained");
         var body = Ui.Node("Body", new Vector2(0, 84), new Vector2(PopupSizeWithPolice.X - 40, 520), Ui.TopCenter, Ui.Column(20, UiAlignment.UpperCenter),
             Ui.Node("Caption", Vector2.Zero, new Vector2(900, 40), null, caption), rowOne, rowTwo, rewards);
         var popupNode = Ui.Node("Popup", Vector2.Zero, PopupSizeWithPolice, Ui.Center, Ui.PanelImage(t),
@@ -187,6 +186,7 @@ public sealed class LocationBuiltModalUI : ModalTextsView, ILocationBuiltModalUI
         UpdateHeader();
         LocationBonusTexts.Fill(_choicesUI, _policeTrainingMinutes, Context.Localization);
         _rewards.FreeCarriage.UpdateHeaderText();
+        _rewards.UpdatePoliceCaption();
     }
 
     private void OnChoiceClicked(LocationBonusType type)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Tz.Engine.Localization;
 using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
@@ -23,6 +24,8 @@ public sealed class LocationRewardsLine
     private Label _policeCaption = null!;
     private Label _carriageHeader = null!;
     private readonly List<UiNode> _carriageLevels = new();
+    private LocalizationService _localization = null!;
+    private int _newPoliceCount;
 
     public SceneObject Root => _node.Built!;
 
@@ -59,6 +62,7 @@ public sealed class LocationRewardsLine
     /// <summary>After the tree is built.</summary>
     public void Bind(UiContext context)
     {
+        _localization = context.Localization;
         var pictures = new List<SceneObject>();
         foreach (var level in _carriageLevels) pictures.Add(level.Built!);
         FreeCarriage = new FreeCarriagePanelUI
@@ -72,6 +76,8 @@ public sealed class LocationRewardsLine
     /// <summary>Police shown above 0; a carriage level of −1 hides the free carriage. The line itself hides when both are.</summary>
     public void Show(int newPoliceCount, int freeCarriageLevel)
     {
+        _newPoliceCount = newPoliceCount;
+        UpdatePoliceCaption();
         if (newPoliceCount > 0)
         {
             _policeCount.Text = newPoliceCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -86,6 +92,10 @@ public sealed class LocationRewardsLine
         else FreeCarriage.Show(freeCarriageLevel);
         Root.SetActive(newPoliceCount > 0 || freeCarriageLevel != -1);
     }
+
+    /// <summary>The caption agrees with the count beside it: a city sends one officer, or three at its last level.</summary>
+    public void UpdatePoliceCaption() =>
+        _policeCaption.Text = _localization.GetString(ModalTexts.Table, _newPoliceCount == 1 ? "location_police_gained_one" : "location_police_gained");
 
     private static LocalizedString Free(int level) => new(ModalTexts.Table, "free_carriage_level" + level);
 }

@@ -101,7 +101,6 @@ public sealed class LocationUpgradedModalUI : ModalTextsView, ILocationUpgradedM
         var ok = Ui.StyledButton(t, "OK", new Vector2(0, -36), new Vector2(260, 84), out _okButton, out var okLabel, 32, Ui.BottomCenter, "primary");
         BindModal(okLabel, "location_upgraded_ok");
         var rewards = _rewards.Node(t, "Rewards");
-        BindModal(_rewards.PoliceCaption, "location_police_gained");
         var body = Ui.Node("Body", new Vector2(0, BodyTop), new Vector2(RowWidth, 600), Ui.TopCenter, Ui.Column(Gap, UiAlignment.UpperCenter),
             Ui.Node("Level", Vector2.Zero, new Vector2(RowWidth, LevelHeight), null, _levelText),
             Ui.Node("NewProducts", Vector2.Zero, new Vector2(RowWidth, ProductsHeaderHeight), null, _newProductsText),
@@ -213,6 +212,7 @@ public sealed class LocationUpgradedModalUI : ModalTextsView, ILocationUpgradedM
         }
 
         _rewards.FreeCarriage.UpdateHeaderText();
+        _rewards.UpdatePoliceCaption();
     }
 
     private void ShowRecipes()

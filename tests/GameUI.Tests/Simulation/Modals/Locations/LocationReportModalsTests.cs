@@ -165,6 +165,21 @@ public sealed class LocationReportModalsTests : IDisposable
         Assert.Equal(police > 0, _ui.IsShown("LocationUpgradedModal/Popup/Body/Rewards/Police"));
     }
 
+    [Theory]
+    [InlineData("en", 1, "new police officer")]
+    [InlineData("en", 3, "new police officers")]
+    [InlineData("ru", 1, "новый полицейский")]
+    [InlineData("ru", 3, "новых полицейских")]
+    public void The_police_caption_agrees_with_the_count_beside_it_in_both_windows_and_after_a_language_switch(string language, int police, string caption)
+    {
+        _upgraded.Show(City, 1, false, [], Recipes(), false, false, police, -1);
+        _built.Show(City, true, true, false, police, -1);
+        _ui.Context.Localization.SelectedLocale = Engine.Localization.Locale.All.Single(l => l.Code == language);
+
+        Assert.Equal(caption, _upgraded.Rewards.PoliceCaption.Text);
+        Assert.Equal(caption, _built.Rewards.PoliceCaption.Text);
+    }
+
     [Fact]
     public void An_additional_market_confirms_at_once_and_ok_confirms_otherwise()
     {
