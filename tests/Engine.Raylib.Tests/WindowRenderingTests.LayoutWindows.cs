@@ -34,7 +34,9 @@ public partial class WindowRenderingTests
         foreach (var flavour in new[] { GamePlatformType.Desktop, GamePlatformType.Mobile })
         {
             var driver = RunGameWindow(platform, "layout-windows-" + flavour, window => new LayoutWindowsDriver(window, flavour), flavour, startSmall: true);
-            Assert.Equal(LayoutWindowsDriver.WindowsOf(flavour).Length * 2 * 2, driver.Shots.Count);
+            // Both languages at each size; a screen smaller than 1920 × 1080 (as the CI's) takes the first size only.
+            var perSize = LayoutWindowsDriver.WindowsOf(flavour).Length * 2;
+            Assert.Contains(driver.Shots.Count, new[] { perSize, perSize * 2 });
             foreach (var (name, shot, window, parchment) in driver.Shots)
             {
                 // A strip inside the window, clear of its texts: the timber panel (brown, the dimmed map behind it is green
@@ -54,9 +56,10 @@ public partial class WindowRenderingTests
 
         /// <summary>
         /// The game's windows on both flavours; the front end's (the mode choice, whose sandbox card phones do not offer,
-        /// and the loading screen, laid out by the flavour the program was built for) on the desktop only.
+        /// and the loading screen, laid out by the flavour the program was built for) on the desktop of a desktop build only.
         /// </summary>
-        public static string[] WindowsOf(GamePlatformType flavour) => flavour == GamePlatformType.Mobile ? GameWindows : [.. GameWindows, "mode_choice", "loading"];
+        public static string[] WindowsOf(GamePlatformType flavour) =>
+            flavour == GamePlatformType.Mobile || GamePlatformResolution.BuiltFor == GamePlatformType.Mobile ? GameWindows : [.. GameWindows, "mode_choice", "loading"];
 
         private readonly string[] _windows = WindowsOf(flavour);
         private static readonly Locale[] Locales = [Locale.English, Locale.Russian];

@@ -160,8 +160,10 @@ def write_mine_descriptions(design, texts):
 def main():
     design = read_design()
     texts = {}
+    # The first row is the empty material's name; the rows after it are formats shared by every material name.
     empty_key = design["empty"][0][0]
-    texts[empty_key] = design["empty"][0][1]
+    for key, values in design["empty"]:
+        texts[key] = values
     minerals, products, animals = [], [], []
     for kind, target, prefix in (("minerals", minerals, "mineral_"), ("products", products, "product_"), ("animals", animals, "animal_")):
         for name, values in design.get(kind, []):
