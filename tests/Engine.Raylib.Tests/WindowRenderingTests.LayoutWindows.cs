@@ -23,8 +23,8 @@ public partial class WindowRenderingTests
     /// <summary>
     /// The windows whose layout was fitted to what they hold, on the desktop and on the phone, in English and Russian, at
     /// 1280 × 720 and 1920 × 1080: a bridge's window at its stage, a short fossil part, the first newspaper, the mode
-    /// choice with a sandbox save, and the loading screen with its cart under way; as
-    /// `layout_&lt;flavour&gt;_&lt;window&gt;_&lt;locale&gt;_&lt;w&gt;x&lt;h&gt;.png` (the front end's two on the desktop only). Each picture must show
+    /// choice with a sandbox save (the loading screen's cart is checked frame by frame in its own layout test); as
+    /// `layout_&lt;flavour&gt;_&lt;window&gt;_&lt;locale&gt;_&lt;w&gt;x&lt;h&gt;.png` (the mode choice on the desktop only). Each picture must show
     /// its window where it is laid out.
     /// </summary>
     [WindowFact]
@@ -36,7 +36,8 @@ public partial class WindowRenderingTests
             var driver = RunGameWindow(platform, "layout-windows-" + flavour, window => new LayoutWindowsDriver(window, flavour), flavour, startSmall: true);
             // Both languages at each size; a screen smaller than 1920 × 1080 (as the CI's) takes the first size only.
             var perSize = LayoutWindowsDriver.WindowsOf(flavour).Length * 2;
-            Assert.Contains(driver.Shots.Count, new[] { perSize, perSize * 2 });
+            Assert.True(driver.Shots.Count == perSize || driver.Shots.Count == perSize * 2,
+                $"{flavour}: {driver.Shots.Count} pictures ({string.Join(", ", driver.Shots.Select(s => s.Name))}); {driver.Progress}");
             foreach (var (name, shot, window, parchment) in driver.Shots)
             {
                 // A strip inside the window, clear of its texts: the timber panel (brown, the dimmed map behind it is green
@@ -56,10 +57,10 @@ public partial class WindowRenderingTests
 
         /// <summary>
         /// The game's windows on both flavours; the front end's (the mode choice, whose sandbox card phones do not offer,
-        /// and the loading screen, laid out by the flavour the program was built for) on the desktop of a desktop build only.
+        /// laid out by the flavour the program was built for) on the desktop of a desktop build only.
         /// </summary>
         public static string[] WindowsOf(GamePlatformType flavour) =>
-            flavour == GamePlatformType.Mobile || GamePlatformResolution.BuiltFor == GamePlatformType.Mobile ? GameWindows : [.. GameWindows, "mode_choice", "loading"];
+            flavour == GamePlatformType.Mobile || GamePlatformResolution.BuiltFor == GamePlatformType.Mobile ? GameWindows : [.. GameWindows, "mode_choice"];
 
         private readonly string[] _windows = WindowsOf(flavour);
         private static readonly Locale[] Locales = [Locale.English, Locale.Russian];
@@ -71,6 +72,9 @@ public partial class WindowRenderingTests
         private int _waited;
 
         public List<(string Name, EngineImage Shot, Rect Window, bool Parchment)> Shots { get; } = new();
+
+        /// <summary>Where the pictures stood when the run ended, for a failure's message.</summary>
+        public string Progress => $"window {_window}, language {_locale}, size {_size}, waited {_waited}, wait {_wait}";
 
         private SimulationUIObjects Hud => (SimulationUIObjects)App.GameScope!.Scope!.Resolve<GameLogic.Domain.View.ISimulationUIObjects>();
 
@@ -135,13 +139,10 @@ public partial class WindowRenderingTests
                     var saves = new SavesInfo { SandboxInfo = new SaveInfo { GameMode = (int)GameMode.Sandbox, GameDifficulty = (int)GameDifficulty.Hard, SaveDateTime = new DateTime(2026, 3, 14, 9, 5, 0).Ticks } };
                     FrontEnd.SelectGameModePanelUI.Show(saves, GameLanguage.English, isStoryModeCompleted: false);
                     break;
-                case "loading":
-                    FrontEnd.LoadingScreenUI.ShowFast(null);
-                    break;
             }
         }
 
-        /// <summary>The window's rect on the screen once it is up (the loading screen's once its cart is under "Loading..."), and whether it is parchment.</summary>
+        /// <summary>The window's rect on the screen once it is up, and whether it is parchment.</summary>
         private (Rect?, bool) Shown(string name)
         {
             RectTransform? Node(Engine.Scene.SceneObject? root, string path) => root?.Find(path)?.Transform as RectTransform;
@@ -158,12 +159,7 @@ public partial class WindowRenderingTests
                     var cards = FrontEnd.SelectGameModePanelUI.Cards.Where(c => c.Root.ActiveInHierarchy).Select(c => c.Rect.ScreenRect).ToList();
                     return (cards.Count > 0 ? cards[0] : null, true);
                 default:
-                    var loading = FrontEnd.LoadingScreenUI;
-                    var cart = Node(loading.Root, "Track/Cart")!.ScreenRect;
-                    var text = Node(loading.Root, "Text")!.ScreenRect;
-                    // The picture waits for the cart to pass the middle of "Loading...".
-                    if (!loading.IsAnimating || cart.Center.X < text.Center.X) return (null, false);
-                    return (new Rect(0, 0, Display.ScreenSize.X, Display.ScreenSize.Y), false);
+                    throw new ArgumentOutOfRangeException(nameof(name), name, null);
             }
         }
 
@@ -175,8 +171,7 @@ public partial class WindowRenderingTests
                 case "location_level": hub.LocationInfoModalUI!.Hide(); break;
                 case "fossil": hub.FossilExcavatedModalUI!.Hide(); break;
                 case "newspaper": Hud.StoryToolsUI!.NewspaperModal.Hide(); break;
-                case "mode_choice": FrontEnd.SelectGameModePanelUI.Hide(); break;
-                default: FrontEnd.LoadingScreenUI.Hide(null); break;
+                default: FrontEnd.SelectGameModePanelUI.Hide(); break;
             }
         }
 
