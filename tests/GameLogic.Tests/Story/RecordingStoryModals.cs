@@ -26,6 +26,8 @@ public sealed class Modal :
     public bool AssignLocked { get; private set; }
     public MetaUpgradeCategory? PreferredCategory { get; private set; }
     public bool[] Carriages { get; } = new bool[2];
+
+    public bool[] NeedNoCarriage { get; } = new bool[2];
     public Vector2? BuyButton { get; set; }
     public Vector2 CloseButtonPosition { get; set; }
     public Vector2 EnterButtonPosition { get; set; }
@@ -67,6 +69,7 @@ public sealed class Modal :
     public void PreferCategory(MetaUpgradeCategory category) => PreferredCategory = category;
     public void LockAllTransferAssignActions() => AssignLocked = true;
     public bool TransferHasCarriage(int transferIndex) => Carriages[transferIndex];
+    public bool TransferNeedsNoCarriage(int transferIndex) => NeedNoCarriage[transferIndex];
     public Vector2 GetAssignPosition(int transferIndex) => new(100f + transferIndex, 0f);
     public Vector2 GetActiveProductionPosition(ProductType productType) => new(200f, 0f);
 

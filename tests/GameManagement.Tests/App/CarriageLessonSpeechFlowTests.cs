@@ -8,6 +8,7 @@ using Vellmark.Tz.GameManagement.Tests.Support;
 using Vellmark.Tz.GameUI.Simulation.Global;
 using Vellmark.Tz.GameUI.Story.Hand;
 using Vellmark.Tz.LibEnvironmentDataTypes.Game;
+using Vellmark.Tz.LibEnvironmentDataTypes.Goods;
 using Vellmark.Tz.LibEnvironmentDataTypes.Platform;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
 using Vellmark.Tz.TestSupport;
@@ -104,6 +105,63 @@ public sealed class CarriageLessonSpeechFlowTests
         }
     }
 
+    /// <summary>
+    /// The foundry's coal is full, before the route's window opens or while it stands open: the coal row offers no slot,
+    /// so the hand shows none there, and the lesson ends once the iron has its carriage.
+    /// </summary>
+    [Theory]
+    [InlineData(GamePlatformType.Desktop, false)]
+    [InlineData(GamePlatformType.Desktop, true)]
+    [InlineData(GamePlatformType.Mobile, false)]
+    public void A_foundry_full_of_coal_leaves_the_coal_without_a_carriage_and_the_lesson_goes_on(GamePlatformType platform, bool fillsWhileOpen)
+    {
+        var assets = LessonAssets();
+        try
+        {
+            using var folder = new TempDataFolder();
+            using var game = new HeadlessGame(platform, new KeptFolder(folder.Path), assetsRoot: assets).Boot();
+            var mobile = platform == GamePlatformType.Mobile;
+            var hand = ((SimulationUIObjects)game.Resolve<ISimulationUIObjects>()).HandUI!;
+            void FillTheCoal()
+            {
+                var coal = game.State.Map.GetFactory(FactoryTitles.Get(0)).InputStorages.Single(s => s.MaterialType.Equals(new MaterialType(MineralTypes.Coal)));
+                coal.IncrementQuantity(coal.RemainingQuantity);
+            }
+
+            var route = OpenTheRouteWindow(game, platform, "Iron", fillsWhileOpen ? null : FillTheCoal);
+            var story = game.State.StoryState;
+            var lesson = story.CurrentTaskIndex;
+            var transfers = game.State.Map.Network.Get(route).Transfers;
+            var coalRow = transfers.FindIndex(t => t.MaterialType.Equals(new MaterialType(MineralTypes.Coal))) + 1;
+            var ironRow = transfers.FindIndex(t => t.MaterialType.Equals(new MaterialType(MineralTypes.Iron))) + 1;
+            var list = mobile ? "RouteInfo/TransfersVertical" : "RouteInfo/Transfers";
+            if (fillsWhileOpen)
+            {
+                // The hand has gone to the coal's slot first.
+                RingOn(game, hand, $"{list}/Transfer{coalRow}/Carriages/Slot1");
+                FillTheCoal();
+            }
+
+            game.StepUntil(() => game.Shows("RouteInfoModal", $"{list}/Transfer{coalRow}/AllDelivered"), maxFrames: 30);
+            try
+            {
+                game.StepUntil(() => story.CurrentTaskIndex > lesson, maxFrames: 240);
+            }
+            catch (TimeoutException)
+            {
+                Assert.Fail($"the lesson stands with the coal full: the hand {(hand.IsShowing ? "shows" : "hides")}, the iron's carriages {transfers[ironRow - 1].Carriages.List.Count}");
+            }
+
+            Assert.Empty(transfers[coalRow - 1].Carriages.List);
+            Assert.False(game.Shows("RouteInfoModal"), "the lesson left the route's window open");
+            Assert.Empty(game.Errors());
+        }
+        finally
+        {
+            Directory.Delete(assets, true);
+        }
+    }
+
     /// <summary>A story of the carriage lesson alone, with the shipped speeches.</summary>
     private static string LessonAssets()
     {
@@ -117,15 +175,16 @@ public sealed class CarriageLessonSpeechFlowTests
         return assets;
     }
 
-    /// <summary>The story started, a coal route bought between a mine and a steel factory and its window opened by a click on the route.</summary>
-    private static RouteTitle OpenTheRouteWindow(HeadlessGame game, GamePlatformType platform)
+    /// <summary>The story started, a route bought with a carriage for the material between a mine and a steel factory and its window opened by a click on the route.</summary>
+    private static RouteTitle OpenTheRouteWindow(HeadlessGame game, GamePlatformType platform, string material = "Coal", Action? beforeOpening = null)
     {
         // The phone goes straight into the story; the desktop starts it from the menu.
         if (platform == GamePlatformType.Mobile) game.StepUntil(() => game.Session.IsActive && !game.Control.IsMainMenuShown, maxFrames: 2000);
         else game.StartGame(GameMode.StoryMode, GameDifficulty.Classic);
         var (mine, factory) = SurfaceRig.MineAndSteelFactory(game);
         game.State.Map.Environment.SetMoneyBalance(100_000);
-        var route = MapPointerRig.DragAndBuyRoute(game, mine, factory, "Coal");
+        var route = MapPointerRig.DragAndBuyRoute(game, mine, factory, material);
+        beforeOpening?.Invoke();
         var line = ((MapRoutesView)game.MapViews.MapScene.MapRoutesView!).Get(route)!;
         MapPointerRig.ClickWorld(game, line.Points[line.Points.Count / 2]);
         game.StepUntil(() => game.Shows("RouteInfoModal"), maxFrames: 10);

@@ -66,6 +66,7 @@ public sealed class NullStoryModal :
     public void PreferCategory(MetaUpgradeCategory category) { }
     public void LockAllTransferAssignActions() { }
     public bool TransferHasCarriage(int transferIndex) => false;
+    public bool TransferNeedsNoCarriage(int transferIndex) => false;
     public Vector2 GetAssignPosition(int transferIndex) => Vector2.Zero;
     public Vector2 GetActiveProductionPosition(ProductType productType) => Vector2.Zero;
 

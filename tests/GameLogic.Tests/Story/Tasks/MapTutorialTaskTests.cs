@@ -226,6 +226,25 @@ public sealed class MapTutorialTaskTests
         Assert.False(rig.Views.RouteBuyModal.IsShown);
     }
 
+    /// <summary>A load the destination holds in full shows no slot: the hand goes to the other one, and without one the lesson ends.</summary>
+    [Theory]
+    [InlineData(0, 101f)]
+    [InlineData(1, 100f)]
+    public void A_transfer_that_needs_nothing_is_passed_over_and_the_lesson_ends_once_the_other_has_its_carriage(int full, float otherSlot)
+    {
+        using var rig = Of(Of(TaskType.AssignCarriage, "carriages"));
+        var modal = rig.Views.RouteInfoModal;
+        modal.NeedNoCarriage[full] = true;
+        modal.Show();
+        rig.Start().Frames(2).Seconds(0.5f);
+        Assert.All(rig.Views.HandShows, h => Assert.Equal(new Vector2(otherSlot, 0f), h.Points[0]));
+
+        modal.Carriages[1 - full] = true;
+        rig.Seconds(1.2f);
+        Assert.True(rig.Made[0].Completed);
+        Assert.False(modal.IsShown);
+    }
+
     [Fact]
     public void The_open_carriages_panel_has_the_hand_on_its_first_level_and_closed_unbought_sends_it_back_to_the_slot()
     {

@@ -9,8 +9,9 @@ using Step = System.Threading.Tasks.Task;
 namespace Vellmark.Tz.GameLogic.Domain.Story.Tasks;
 
 /// <summary>
-/// Leads the player to give each of the route's two transfers a carriage, transfer 0 first. While the carriages panel
-/// is open the hand shows its first level, and it goes back to the transfer's slot when the panel closes unbought.
+/// Leads the player to give each of the route's two transfers a carriage, transfer 0 first; a transfer whose load is
+/// all sent or delivered offers no slot and needs none. While the carriages panel is open the hand shows its first
+/// level, and it goes back to the transfer's slot when the panel closes unbought.
 /// </summary>
 public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstruments instruments) : Task(storyToolsUI, instruments)
 {
@@ -105,9 +106,8 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
 
     private void RefreshHint()
     {
-        var modal = Views.RouteInfoModal;
-        var first = modal.TransferHasCarriage(CoalTransferIndex);
-        if (first && modal.TransferHasCarriage(IronTransferIndex))
+        var first = IsServed(CoalTransferIndex);
+        if (first && IsServed(IronTransferIndex))
         {
             BeginFinish();
             return;
@@ -119,6 +119,10 @@ public sealed class TaskAssignCarriage(IStoryToolsUI storyToolsUI, StoryInstrume
         Restrictions.LockRouteInfoActionsExceptTransferAssign(hint);
         if (_assignFlowStarted) ShowHandOnAssignButton();
     }
+
+    // A load the destination needs no more of shows no slot to press, so the lesson counts it as given.
+    private bool IsServed(int transferIndex) =>
+        Views.RouteInfoModal.TransferHasCarriage(transferIndex) || Views.RouteInfoModal.TransferNeedsNoCarriage(transferIndex);
 
     private void ShowHandOnAssignButton()
     {

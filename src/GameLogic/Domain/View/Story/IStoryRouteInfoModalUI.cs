@@ -10,6 +10,9 @@ public interface IStoryRouteInfoModalUI : IStoryModalUI
 
     bool TransferHasCarriage(int transferIndex);
 
+    /// <summary>The transfer's row offers no slot: everything it carries is sent or delivered already.</summary>
+    bool TransferNeedsNoCarriage(int transferIndex);
+
     Vector2 GetAssignPosition(int transferIndex);
 
     /// <summary>The carriages panel is open for a transfer.</summary>

@@ -105,6 +105,7 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
     private bool _tutorialAssignLocked;
     private int _tutorialAllowedTransferIndex = -1;
     private bool[] _transferHasCarriage = [];
+    private bool[] _transferNeedsNoCarriage = [];
     private bool _hideLocked;
     private int _wasShownFrame;
     private int _transfersCount;
@@ -307,8 +308,13 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
         if (transferInfos.Count == 0) throw new ArgumentException("A route has at least one transfer, got 0", nameof(transferInfos));
         if (transferInfos.Count > _tranferInfoUIs.Count)
             throw new ArgumentException($"The modal has {_tranferInfoUIs.Count} transfer rows, got {transferInfos.Count} transfers", nameof(transferInfos));
-        if (_transferHasCarriage.Length != transferInfos.Count) _transferHasCarriage = new bool[transferInfos.Count];
-        for (var i = 0; i < transferInfos.Count; i++) _transferHasCarriage[i] = transferInfos[i].CarriageIndexes.Count > 0;
+        if (_transferHasCarriage.Length != transferInfos.Count)
+            (_transferHasCarriage, _transferNeedsNoCarriage) = (new bool[transferInfos.Count], new bool[transferInfos.Count]);
+        for (var i = 0; i < transferInfos.Count; i++)
+        {
+            _transferHasCarriage[i] = transferInfos[i].CarriageIndexes.Count > 0;
+            _transferNeedsNoCarriage[i] = transferInfos[i].AllSent || transferInfos[i].AllDelivered;
+        }
         _transfersCount = transferInfos.Count;
         for (var i = 0; i < _tranferInfoUIs.Count; i++)
         {
@@ -399,6 +405,9 @@ public sealed class RouteInfoModalUI : ModalView, IRouteInfoModalUI, IStoryRoute
 
     public bool TransferHasCarriage(int transferIndex) =>
         transferIndex >= 0 && transferIndex < _transferHasCarriage.Length && _transferHasCarriage[transferIndex];
+
+    public bool TransferNeedsNoCarriage(int transferIndex) =>
+        transferIndex >= 0 && transferIndex < _transferNeedsNoCarriage.Length && _transferNeedsNoCarriage[transferIndex];
 
     public Vector2 GetAssignPosition(int transferIndex) => _tranferInfoUIs[transferIndex].AssignPosition;
 
