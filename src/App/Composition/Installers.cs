@@ -337,7 +337,7 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
         return new MapPanelsLayer(context, parent, engine.Graphics, hud.CanvasFont, material => icons[material], data.MaterialNames)
         {
-            Camera = camera, HudBars = new HudBarsOverWorld(hud.SimulationInterfaceUI.BarsOverWorld),
+            Camera = camera, HudBars = new HudBarsOverWorld([.. hud.SimulationInterfaceUI.BarsOverWorld, .. hud.MapInterface?.BarsOverWorld ?? []]),
         };
     }
 

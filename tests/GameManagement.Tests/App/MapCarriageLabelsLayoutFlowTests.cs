@@ -52,8 +52,9 @@ public sealed class MapCarriageLabelsLayoutFlowTests
             map.RouteRequests!.BuyRoute(title, new MaterialType(MineralTypes.Coal), map.Network.CreateNewCarriage(0), view.GetPosition(from), view.GetPosition(factory));
         game.Session.Pause();
         game.Step(3);
-        Crowd(map.Network, map.Network.RoutesCollection.First(r => r.Title.Equals(route)), 0.97f);
-        Crowd(map.Network, map.Network.RoutesCollection.First(r => r.Title.Equals(highRoute)), 0.03f);
+        // Riding at either end, so the game held keeps them there and each shows a label.
+        MapCarriageCrowd.PutAt(map.Network, map.Network.RoutesCollection.First(r => r.Title.Equals(route)), 0.97f, CrowdSize);
+        MapCarriageCrowd.PutAt(map.Network, map.Network.RoutesCollection.First(r => r.Title.Equals(highRoute)), 0.03f, CrowdSize);
         var camera = game.Resolve<CommonObjects>().Camera;
         var factoryAt = view.GetPosition(factory);
         LookAt(game, factoryAt.X, factoryAt.Y);
@@ -75,30 +76,10 @@ public sealed class MapCarriageLabelsLayoutFlowTests
         Assert.Empty(game.Errors());
     }
 
-    // Riding at one point of the route, so the game held keeps them there and each shows a label.
-    private static void Crowd(MapNetwork network, Route route, float at)
-    {
-        for (var i = 0; i < CrowdSize; i++)
-        {
-            var carriage = network.CreateNewCarriage(0);
-            carriage.Capacity = 10;
-            carriage.Route = route;
-            carriage.RouteTitle = route.Title;
-            route.FirstTransfer.AddCarriage(carriage);
-            carriage.StateType = CarriageStateType.RidingToFactory;
-            carriage.DirectionType = CarriageDirectionType.Forward;
-            carriage.NormalizedT = at;
-            carriage.SetCarriedQuantity(i + 1);
-            carriage.IsVisualDirty = true;
-        }
-
-        route.FirstTransfer.Carriages.IsCarriagesCountVisualDirty = true;
-    }
-
     private static List<Rect> BarsOf(SimulationUIObjects ui)
     {
         var bars = new List<Rect>();
-        new HudBarsOverWorld(ui.SimulationInterfaceUI.BarsOverWorld).AddShownBars(bars);
+        new HudBarsOverWorld([.. ui.SimulationInterfaceUI.BarsOverWorld, .. ui.MapInterface!.BarsOverWorld]).AddShownBars(bars);
         return bars;
     }
 
