@@ -179,22 +179,7 @@ public partial class WindowRenderingTests
         {
             var network = Resolve<SimulationRuntimeAccess>().StateRoot!.Map.Network;
             var route = network.RoutesCollection.First(r => r.Title.Equals(new RouteTitle(MineTitles.Get(0), FactoryTitles.Get(0))));
-            for (var i = 0; i < 4; i++)
-            {
-                var carriage = network.CreateNewCarriage(0);
-                carriage.Capacity = 10;
-                carriage.Route = route;
-                carriage.RouteTitle = route.Title;
-                route.FirstTransfer.AddCarriage(carriage);
-                carriage.StateType = CarriageStateType.RidingToFactory;
-                carriage.DirectionType = CarriageDirectionType.Forward;
-                carriage.NormalizedT = 0.5f;
-                carriage.SetCarriedQuantity(2 * i + 1);
-                carriage.IsVisualDirty = true;
-                AtOneSpot.Add(carriage);
-            }
-
-            route.FirstTransfer.Carriages.IsCarriagesCountVisualDirty = true;
+            AtOneSpot.AddRange(MapCarriageCrowd.PutAt(network, route, 0.5f, 4, firstLoad: 1, loadStep: 2));
         }
 
         private void LookAtTheSpot()

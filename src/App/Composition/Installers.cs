@@ -335,7 +335,10 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var data = hud.Data ?? throw new InvalidOperationException("The game's interface was built without its data tables");
         var context = hud.SimulationInterfaceUI.Context;
         var icons = new MaterialIcons(context.Theme, data.MaterialSprites);
-        return new MapPanelsLayer(context, parent, engine.Graphics, hud.CanvasFont, material => icons[material], data.MaterialNames) { Camera = camera };
+        return new MapPanelsLayer(context, parent, engine.Graphics, hud.CanvasFont, material => icons[material], data.MaterialNames)
+        {
+            Camera = camera, HudBars = new HudBarsOverWorld([.. hud.SimulationInterfaceUI.BarsOverWorld, .. hud.MapInterface?.BarsOverWorld ?? []]),
+        };
     }
 
     /// <summary>The bought factory's picture, which the factory tool's ghost shows.</summary>

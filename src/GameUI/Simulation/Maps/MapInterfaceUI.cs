@@ -124,6 +124,9 @@ public sealed class MapInterfaceUI : IMapInterfaceUI
 
     public bool FactoryDragPanelActive => _factoryDragPanel.ActiveSelf;
 
+    /// <summary>The map's own bars over the world, shown or not: the factory tools' panel and the phone's bottom panel.</summary>
+    public IReadOnlyList<SceneObject> BarsOverWorld => [_factoryDragPanel, _mobileBottomPanel];
+
     public CanvasGroup FactoryDragPanelGroup => _factoryDragPanelCanvasGroup;
 
     public CanvasGroup FactoryToolGroup => _factoryToolCanvasGroup;

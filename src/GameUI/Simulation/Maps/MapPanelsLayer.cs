@@ -5,6 +5,8 @@ using Vellmark.Tz.Engine.Mathematics;
 using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.UI;
+using Vellmark.Tz.GameLogic.Domain.View;
+using Vellmark.Tz.GameLogic.Domain.View.Common;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 using Vellmark.Tz.GameUI.Common;
 using Vellmark.Tz.GameUI.UIData.Materials;
@@ -79,6 +81,8 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
         _marketPanelsParent = Ui.Fill("MarketPanels").Build(scaled);
         _factoryPanelsParent = Ui.Fill("FactoryPanels").Build(scaled);
         Holder.AddComponent(new ZoomScaler(this));
+        // After the zoom's scale, so the labels are placed at this frame's size.
+        Holder.AddComponent(new CarriageInfoSpacer(this));
         Holder.SetActive(false);
         _languageSubscription = context.Localization.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
     }
@@ -101,6 +105,9 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
     public EngineCamera? Camera { get; set; }
 
     public float Scale => _scaled.LocalScale.X;
+
+    /// <summary>The HUD's bars the carriage labels keep clear of; none leaves the screen's edges and the panels.</summary>
+    public IHudBarsOverWorld? HudBars { get; set; }
 
     public IEnumerable<SceneObject> Panels =>
         _factoryPanelsParent.Children.Concat(_locationPanelsParent.Children).Concat(_marketPanelsParent.Children).Concat(_banditCampPanelsParent.Children);
@@ -350,5 +357,60 @@ public sealed class MapPanelsLayer : IMapPanelWidgets
     private sealed class ZoomScaler(MapPanelsLayer layer) : Component, IFrameUpdate
     {
         public void FrameUpdate(FrameTime time) => layer.UpdateScale();
+    }
+
+    private readonly ScreenLabelLayout _labelLayout = new();
+    private readonly List<Rect> _bars = new();
+
+    /// <summary>
+    /// Moves every shown carriage label, in screen pixels, onto the screen and off the HUD's bars, the panels of the
+    /// mines, factories, towns and camps, and the labels placed before it, before the canvas hangs them over their
+    /// carriages this frame. Each label starts over its carriage; the oldest carriages' labels go first.
+    /// </summary>
+    public void SpaceCarriageInfos()
+    {
+        if (Camera is not { IsActiveAndEnabled: true } camera || !Holder.ActiveInHierarchy || Canvas.Size.Y <= 0f) return;
+        var pixels = Canvas.Size * Canvas.ScaleFactor;
+        var screen = new Rect(0f, 0f, pixels.X, pixels.Y);
+        _labelLayout.Begin();
+        _bars.Clear();
+        HudBars?.AddShownBars(_bars);
+        foreach (var bar in _bars) _labelLayout.AddFixed(bar);
+        AddPanels(_factoryPanelsParent, camera, pixels);
+        AddPanels(_locationPanelsParent, camera, pixels);
+        AddPanels(_marketPanelsParent, camera, pixels);
+        AddPanels(_banditCampPanelsParent, camera, pixels);
+        // Walked by index, every frame, without an enumerator.
+        var labels = _carriageInfosParent.Transform.Children;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            if (labels[i].SceneObject is not { ActiveSelf: true } label || label.GetComponent<WorldAnchor>() is not { } anchor) continue;
+            var home = HomeRect(label, anchor, camera, pixels);
+            var placed = _labelLayout.Place(home, screen);
+            var offset = new Vector2(placed.X - home.X, placed.Y - home.Y) / Canvas.ScaleFactor;
+            if (anchor.Offset != offset) anchor.Offset = offset;
+        }
+    }
+
+    private void AddPanels(SceneObject parent, EngineCamera camera, Vector2 pixels)
+    {
+        var panels = parent.Transform.Children;
+        for (var i = 0; i < panels.Count; i++)
+            if (panels[i].SceneObject is { ActiveSelf: true } panel && panel.GetComponent<WorldAnchor>() is { } anchor) _labelLayout.AddFixed(HomeRect(panel, anchor, camera, pixels));
+    }
+
+    // Where the canvas hangs the node this frame without an offset of its own, in screen pixels: its pivot over its point.
+    private Rect HomeRect(SceneObject node, WorldAnchor anchor, EngineCamera camera, Vector2 pixels)
+    {
+        var rect = (RectTransform)node.Transform;
+        var world = anchor.WorldPosition + anchor.WorldOffset;
+        var at = camera.WorldToScreen(new Vector2(world.X, world.Y), pixels);
+        var size = rect.SizeDelta * (Scale * Canvas.ScaleFactor);
+        return new Rect(at.X - size.X * rect.Pivot.X, at.Y - size.Y * rect.Pivot.Y, size.X, size.Y);
+    }
+
+    private sealed class CarriageInfoSpacer(MapPanelsLayer layer) : Component, IFrameUpdate
+    {
+        public void FrameUpdate(FrameTime time) => layer.SpaceCarriageInfos();
     }
 }

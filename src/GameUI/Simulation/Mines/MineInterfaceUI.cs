@@ -150,11 +150,11 @@ public sealed class MineInterfaceUI : IMineInterfaceUI, IDisposable
 
     public bool IsShown => _layout.Screen.ActiveSelf;
 
-    /// <summary>The mine info panel, idle miners panel and phone bottom panel, which a dialog's bubble keeps clear of.</summary>
     /// <summary>The mine's own bars and plates over the world, shown or not: the labels under them keep clear.</summary>
     public IReadOnlyList<SceneObject> BarsOverWorld =>
         [_layout.MobileBottomPanel, _layout.MinePanel, _layout.MineInfoPanel, _layout.IdleMinersPanel, _layout.DragBuildingPanel];
 
+    /// <summary>The mine info panel, idle miners panel and phone bottom panel, which a dialog's bubble keeps clear of.</summary>
     public (SceneObject MineInfo, SceneObject IdleMiners, SceneObject MobileBottomPanel) DialogNeighbours =>
         (_layout.MineInfoPanel, _layout.IdleMinersPanel, _layout.MobileBottomPanel);
 
