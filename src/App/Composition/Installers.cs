@@ -217,6 +217,11 @@ public sealed class GameLogicInstaller(GameAppContext context, GameEventsService
         var panels = MapPanels(hud, parent, engine, context.Camera);
         MapWorldSpaceUIPrefab.Bind(mapScene, panels, panels.Holder, frontEnd.WorldTextFont,
             new MapNameTexts(engine.Localization, hud.Data.VisualNumbers, hud.Data.LocationNames), engine.Localization, hud.MapInterface);
+        if (mapScene.NamesView is { } names)
+        {
+            names.HudBars = new HudBarsOverWorld([.. hud.SimulationInterfaceUI.BarsOverWorld, .. hud.MapInterface?.BarsOverWorld ?? []]);
+            names.Attach(context.Camera, engine.Graphics);
+        }
         mapScene.FactoryCursor = MapWorldSpaceUIPrefab.BuildFactoryCursor(mapRoot, FactoryGhost(mapScene), UiPicture(engine, "icon_warning"),
             UiPicture(engine, "icon_money"), frontEnd.WorldTextFont, engine.Localization);
         // The mine's delete cursor, as wide as a factory on the map.

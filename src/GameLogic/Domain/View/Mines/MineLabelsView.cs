@@ -59,16 +59,6 @@ public sealed class MineLabelsView
             if (carriage.SceneObject.ActiveInHierarchy) Place(camera, screen, carriage.CapacityLabel, carriage.CapacityLabelHome);
     }
 
-    private void Place(EngineCamera camera, Rect screen, TextRenderer label, Vector3 home)
-    {
-        label.Transform.LocalPosition = home;
-        var size = label.ScreenSize(_device, camera.PixelsPerUnit);
-        if (size.X <= 0f) return;
-        var at = camera.WorldToScreen(label.Transform.Position);
-        var wanted = new Rect(at.X - size.X / 2f, at.Y - size.Y / 2f, size.X, size.Y);
-        var placed = _layout.Place(wanted, screen);
-        if (placed == wanted) return;
-        var world = camera.ScreenToWorld(placed.Center);
-        label.Transform.Position = new Vector3(world.X, world.Y, label.Transform.Position.Z);
-    }
+    private void Place(EngineCamera camera, Rect screen, TextRenderer label, Vector3 home) =>
+        WorldLabelPlacement.Place(_layout, camera, screen, label, home, _device);
 }

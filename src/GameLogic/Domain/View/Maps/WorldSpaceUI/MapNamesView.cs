@@ -6,14 +6,17 @@ using Vellmark.Tz.Engine.Rendering;
 using Vellmark.Tz.Engine.Scene;
 using Vellmark.Tz.Engine.World;
 using Vellmark.Tz.GameLogic.Domain.State.Locations;
+using Vellmark.Tz.GameLogic.Domain.View.Common;
 using Vellmark.Tz.GameLogic.Domain.View.Maps.Objects;
 using Vellmark.Tz.LibEnvironmentDataTypes.Titles;
+using EngineCamera = Vellmark.Tz.Engine.World.Camera;
 
 namespace Vellmark.Tz.GameLogic.Domain.View.Maps.WorldSpaceUI;
 
 /// <summary>
 /// The names over the map's mines (numbered), locations (raised by the city's level) and bandit camps, made on
-/// first need and rewritten on a language change. A location's name moves only when its level changes.
+/// first need and rewritten on a language change. A location's name moves only when its level changes; each frame a
+/// name starts from that place and is moved onto the screen and off the HUD's bars and the names placed before it.
 /// </summary>
 public sealed class MapNamesView : Component
 {
@@ -26,6 +29,11 @@ public sealed class MapNamesView : Component
     private readonly Dictionary<LocationTitle, Vector3> _locationPositions = new();
     private readonly Dictionary<LocationTitle, int> _locationLastLevels = new();
     private readonly Dictionary<BanditCampTitle, Vector3> _banditCampPositions = new();
+    private readonly Dictionary<TextRenderer, Vector3> _homes = new();
+    private readonly ScreenLabelLayout _layout = new();
+    private readonly List<Rect> _bars = new();
+    private EngineCamera? _camera;
+    private IGraphicsDevice? _device;
     private SceneObject _mineNamesParent = null!;
     private SceneObject _locationNamesParent = null!;
     private SceneObject _banditCampNamesParent = null!;
@@ -65,6 +73,18 @@ public sealed class MapNamesView : Component
 
     public IReadOnlyDictionary<MineTitle, TextRenderer> MineNames => _mineNames;
 
+    /// <summary>The HUD's bars the names keep clear of; none leaves only the screen's edges.</summary>
+    public IHudBarsOverWorld? HudBars { get; set; }
+
+    /// <summary>Lays the names out whenever <paramref name="camera"/> draws; the device measures them as they are drawn.</summary>
+    public void Attach(EngineCamera camera, IGraphicsDevice? device)
+    {
+        if (_camera is { } old) old.Culling -= Lay;
+        _camera = camera;
+        _device = device;
+        camera.Culling += Lay;
+    }
+
     public IReadOnlyDictionary<LocationTitle, TextRenderer> LocationNames => _locationNames;
 
     public IReadOnlyDictionary<BanditCampTitle, TextRenderer> BanditCampNames => _banditCampNames;
@@ -95,6 +115,7 @@ public sealed class MapNamesView : Component
         _locationPositions.Clear();
         _locationLastLevels.Clear();
         _banditCampPositions.Clear();
+        _homes.Clear();
         UpdateTexts();
         _languageSubscription?.Dispose();
         _languageSubscription = _localization?.SelectedLocaleChanged.Subscribe(this, static (_, self) => self.UpdateTexts());
@@ -142,7 +163,7 @@ public sealed class MapNamesView : Component
             _locationNames.Add(title, name);
         }
 
-        name.SceneObject.Transform.LocalPosition = _locationPositions[title] + new Vector3(0f, NameHeight(title, location.Level), 0f);
+        SetHome(name, _locationPositions[title] + new Vector3(0f, NameHeight(title, location.Level), 0f));
         _locationLastLevels[title] = location.Level;
     }
 
@@ -158,7 +179,7 @@ public sealed class MapNamesView : Component
             _banditCampNames.Add(banditCampTitle, name);
         }
 
-        name.SceneObject.Transform.LocalPosition = _banditCampPositions[banditCampTitle] + BanditCampOffset;
+        SetHome(name, _banditCampPositions[banditCampTitle] + BanditCampOffset);
         SetActive(name, !isDismantled);
     }
 
@@ -193,8 +214,7 @@ public sealed class MapNamesView : Component
     private TextRenderer CreateName(SceneObject parent, Vector3 position, Color color)
     {
         var node = new SceneObject("Name", parent);
-        node.Transform.LocalPosition = position;
-        return node.AddComponent(new TextRenderer
+        var name = node.AddComponent(new TextRenderer
         {
             Font = _font,
             FontSize = FontSize,
@@ -203,6 +223,26 @@ public sealed class MapNamesView : Component
             SortingLayerName = SortingLayer,
             SortingOrder = SortingOrder,
         });
+        SetHome(name, position);
+        return name;
+    }
+
+    private void SetHome(TextRenderer name, Vector3 position)
+    {
+        _homes[name] = position;
+        name.SceneObject.Transform.LocalPosition = position;
+    }
+
+    private void Lay(EngineCamera camera)
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        var screen = new Rect(0f, 0f, camera.ViewportSize.X, camera.ViewportSize.Y);
+        _layout.Begin();
+        _bars.Clear();
+        HudBars?.AddShownBars(_bars);
+        foreach (var bar in _bars) _layout.AddFixed(bar);
+        foreach (var (name, home) in _homes)
+            if (name.SceneObject.ActiveInHierarchy) WorldLabelPlacement.Place(_layout, camera, screen, name, home, _device);
     }
 
     private static void SetActive(TextRenderer name, bool active)
